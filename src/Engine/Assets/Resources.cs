@@ -1,0 +1,211 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+
+namespace Lakeside.Engine.Assets;
+
+/// <summary>
+/// Assets by path under the content folder: "Data/FishInfo" is content/Data/FishInfo.json read into the asked type;
+/// texts, textures (PNG), sound clips (WAV/OGG) and object templates load by path too.
+/// A missing file or one of the wrong shape gives null and a logged error, never an exception.
+/// </summary>
+public static class Resources
+{
+    private static readonly ConcurrentDictionary<(string, Type), object> Cache = new();
+    private static readonly Dictionary<Type, Func<string, object?>> Loaders = new();
+    private static readonly List<ResourceRequest> Requests = new();
+    private static string? _root;
+
+    /// <summary>Options for every JSON asset: public fields and properties, enums by name or number, comments allowed.</summary>
+    public static JsonSerializerOptions JsonOptions { get; } = CreateJsonOptions();
+
+    /// <summary>The content folder; by default "content" beside the program.</summary>
+    public static string ContentRoot
+    {
+        get => _root ??= Path.Combine(AppContext.BaseDirectory, "content");
+        set
+        {
+            _root = value;
+            Cache.Clear();
+        }
+    }
+
+    /// <summary>Adds a loader for an asset type the engine does not know (sprite collections, fonts, ...).</summary>
+    public static void RegisterLoader<T>(Func<string, T?> loader) where T : class =>
+        Loaders[typeof(T)] = path => loader(path);
+
+    /// <summary>Loads and caches an asset; null with a logged error when it is missing or malformed.</summary>
+    public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    public static object? Load(string path, Type type)
+    {
+        if (!IsSafePath(path))
+        {
+            Log.Error($"Resources.Load: \"{path}\" is not a content path.");
+            return null;
+        }
+
+        if (Cache.TryGetValue((path, type), out var cached)) return cached;
+        var asset = LoadUncached(path, type);
+        if (asset is not null) Cache[(path, type)] = asset;
+        return asset;
+    }
+
+    /// <summary>Loads over the next frame; the request's Asset is set when it is done.</summary>
+    public static ResourceRequest LoadAsync<T>(string path) where T : class
+    {
+        var request = new ResourceRequest(() => Load<T>(path));
+        Requests.Add(request);
+        return request;
+    }
+
+    /// <summary>True when a file for the path exists in content (any known extension).</summary>
+    public static bool Exists(string path) => IsSafePath(path) && FindFile(path, JsonExtensions.Concat(TextExtensions).Concat(ImageExtensions).Concat(SoundExtensions).ToArray()) is not null;
+
+    /// <summary>Forgets cached assets (after content changed on disk, or between tests).</summary>
+    public static void ClearCache() => Cache.Clear();
+
+    /// <summary>The file of a path with one of the extensions, or null.</summary>
+    public static string? FindFile(string path, params string[] extensions)
+    {
+        if (!IsSafePath(path)) return null;
+        var basePath = Path.Combine(ContentRoot, path.Replace('/', Path.DirectorySeparatorChar));
+        if (Path.HasExtension(basePath) && File.Exists(basePath)) return basePath;
+        foreach (var extension in extensions)
+        {
+            var candidate = basePath + extension;
+            if (File.Exists(candidate)) return candidate;
+        }
+
+        return null;
+    }
+
+    internal static void ProcessRequests()
+    {
+        if (Requests.Count == 0) return;
+        foreach (var request in Requests.ToArray())
+        {
+            if (request.Progress < 0.9f)
+            {
+                request.Progress = 0.9f;
+                continue;
+            }
+
+            Requests.Remove(request);
+            request.Asset = request.Load();
+            request.Finish();
+        }
+    }
+
+    internal static void ResetRequests() => Requests.Clear();
+
+    private static readonly string[] JsonExtensions = [".json"];
+    private static readonly string[] TextExtensions = [".txt", ".json", ".csv", ".bytes"];
+    private static readonly string[] ImageExtensions = [".png"];
+    private static readonly string[] SoundExtensions = [".wav", ".ogg"];
+
+    private static object? LoadUncached(string path, Type type)
+    {
+        try
+        {
+            if (Loaders.TryGetValue(type, out var custom)) return custom(path);
+            if (type == typeof(TextAsset)) return LoadText(path);
+            if (type == typeof(Texture2D)) return LoadTexture(path);
+            if (type == typeof(AudioClip)) return LoadClip(path);
+            return LoadJson(path, type);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resources.Load: reading \"{path}\" failed: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static TextAsset? LoadText(string path)
+    {
+        var file = FindFile(path, TextExtensions);
+        if (file is null) return Missing<TextAsset>(path, "text");
+        return new TextAsset(path, File.ReadAllBytes(file));
+    }
+
+    private static Texture2D? LoadTexture(string path)
+    {
+        var file = FindFile(path, ImageExtensions);
+        if (file is null) return Missing<Texture2D>(path, "texture");
+        Span<byte> header = stackalloc byte[24];
+        using (var stream = File.OpenRead(file))
+        {
+            int read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            header = header[..read];
+        }
+
+        var size = Texture2D.ReadPngSize(header);
+        if (size is null)
+        {
+            Log.Error($"Resources.Load: \"{path}\" is not a PNG picture.");
+            return null;
+        }
+
+        return new Texture2D(path, file, size.Value.Width, size.Value.Height);
+    }
+
+    private static AudioClip? LoadClip(string path)
+    {
+        var file = FindFile(path, SoundExtensions);
+        if (file is null) return Missing<AudioClip>(path, "sound clip");
+        return new AudioClip(Path.GetFileNameWithoutExtension(file), path, file, WaveInfo.ReadLength(file));
+    }
+
+    private static object? LoadJson(string path, Type type)
+    {
+        var file = FindFile(path, JsonExtensions);
+        if (file is null) return Missing(path, type.Name);
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var asset = JsonSerializer.Deserialize(stream, type, JsonOptions);
+            if (asset is null) Log.Error($"Resources.Load: \"{path}\" holds no {type.Name}.");
+            return asset;
+        }
+        catch (JsonException ex)
+        {
+            Log.Error($"Resources.Load: \"{path}\" is not a valid {type.Name}: {ex.Message}");
+            return null;
+        }
+        catch (NotSupportedException ex)
+        {
+            Log.Error($"Resources.Load: {type.Name} cannot be read from \"{path}\": {ex.Message}");
+            return null;
+        }
+    }
+
+    private static T? Missing<T>(string path, string kind) where T : class
+    {
+        Log.Error($"Resources.Load: no {kind} at \"{path}\".");
+        return null;
+    }
+
+    private static object? Missing(string path, string kind) => Missing<object>(path, kind);
+
+    /// <summary>Content paths are relative and stay inside the content folder.</summary>
+    private static bool IsSafePath(string path) =>
+        !string.IsNullOrWhiteSpace(path)
+        && !Path.IsPathRooted(path)
+        && !path.Split('/', '\\').Any(part => part == "..");
+
+    private static JsonSerializerOptions CreateJsonOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            WriteIndented = true,
+        };
+        options.Converters.Add(new JsonStringEnumConverter());
+        return options;
+    }
+}

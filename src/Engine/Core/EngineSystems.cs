@@ -1,0 +1,87 @@
+namespace Lakeside.Engine.Core;
+
+/// <summary>
+/// An engine facility that runs at fixed points of the frame (physics, animation, tweens, audio, ...).
+/// Every hook has an empty default so a system implements only what it needs.
+/// </summary>
+public interface IEngineSystem
+{
+    /// <summary>Lower runs first among systems at the same hook.</summary>
+    int Order => 0;
+
+    /// <summary>Start of the frame, before Start and Update callbacks.</summary>
+    void BeginFrame()
+    {
+    }
+
+    /// <summary>After the behaviours' FixedUpdate of each fixed step.</summary>
+    void FixedStep(float fixedDeltaTime)
+    {
+    }
+
+    /// <summary>After Update, delayed calls and routines.</summary>
+    void AfterUpdate()
+    {
+    }
+
+    /// <summary>After LateUpdate, before drawing.</summary>
+    void AfterLateUpdate()
+    {
+    }
+
+    /// <summary>Back to a clean state (tests, world reset).</summary>
+    void Reset()
+    {
+    }
+}
+
+/// <summary>The registered engine systems, in order.</summary>
+public static class EngineSystems
+{
+    private static readonly List<IEngineSystem> Systems = new();
+
+    public static IReadOnlyList<IEngineSystem> All => Systems;
+
+    /// <summary>Registers a system once; a second registration of the same instance is ignored.</summary>
+    public static void Register(IEngineSystem system)
+    {
+        if (Systems.Contains(system)) return;
+        Systems.Add(system);
+        Systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public static T? Get<T>() where T : class, IEngineSystem
+    {
+        foreach (var system in Systems)
+        {
+            if (system is T match) return match;
+        }
+
+        return null;
+    }
+
+    internal static void BeginFrame()
+    {
+        foreach (var system in Systems) system.BeginFrame();
+    }
+
+    internal static void FixedStep(float dt)
+    {
+        foreach (var system in Systems) system.FixedStep(dt);
+    }
+
+    internal static void AfterUpdate()
+    {
+        foreach (var system in Systems) system.AfterUpdate();
+    }
+
+    internal static void AfterLateUpdate()
+    {
+        foreach (var system in Systems) system.AfterLateUpdate();
+    }
+
+    internal static void ResetAll()
+    {
+        foreach (var system in Systems) system.Reset();
+    }
+}

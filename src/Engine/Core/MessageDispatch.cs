@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using Lakeside.Engine.Diagnostics;
+
+namespace Lakeside.Engine.Core;
+
+/// <summary>Calls methods by name, resolved once per type and name and cached.</summary>
+public static class MessageDispatch
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly ConcurrentDictionary<(Type, string), MethodPair> Cache = new();
+
+    /// <summary>Calls the method on every component of the object that has it; returns how many did.</summary>
+    public static int Send(GameObject target, string methodName, object? argument)
+    {
+        int received = 0;
+        var components = target.Components;
+        // Snapshot by index: a receiver may add or remove components.
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            if (Call(component, methodName, argument)) received++;
+        }
+
+        return received;
+    }
+
+    /// <summary>Calls the named method on one object if it has it; exceptions are logged, not thrown.</summary>
+    public static bool Call(object target, string methodName, object? argument = null)
+    {
+        var method = Resolve(target.GetType(), methodName).Pick(argument);
+        if (method is null) return false;
+        try
+        {
+            method.Invoke(target, method.GetParameters().Length == 0 ? null : [ConvertArgument(method, argument)]);
+        }
+        catch (TargetInvocationException ex)
+        {
+            Log.Error($"{target.GetType().Name}.{methodName} failed: {ex.InnerException}");
+        }
+
+        return true;
+    }
+
+    public static bool HasMethod(Type type, string methodName) => Resolve(type, methodName).Any;
+
+    internal static IEnumerator? CallForRoutine(object target, string methodName, object? argument)
+    {
+        var method = Resolve(target.GetType(), methodName).Pick(argument);
+        if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType)) return null;
+        return method.Invoke(target, method.GetParameters().Length == 0 ? null : [ConvertArgument(method, argument)]) as IEnumerator;
+    }
+
+    private static object? ConvertArgument(MethodInfo method, object? argument)
+    {
+        var parameterType = method.GetParameters()[0].ParameterType;
+        if (argument is null) return parameterType.IsValueType ? Activator.CreateInstance(parameterType) : null;
+        if (parameterType.IsInstanceOfType(argument)) return argument;
+        try
+        {
+            return parameterType.IsEnum ? Enum.ToObject(parameterType, argument) : Convert.ChangeType(argument, parameterType);
+        }
+        catch (Exception ex) when (ex is InvalidCastException or FormatException or OverflowException)
+        {
+            return parameterType.IsValueType ? Activator.CreateInstance(parameterType) : null;
+        }
+    }
+
+    private static MethodPair Resolve(Type type, string name) => Cache.GetOrAdd((type, name), key =>
+    {
+        MethodInfo? none = null;
+        MethodInfo? one = null;
+        for (var t = key.Item1; t is not null && none is null | one is null; t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != key.Item2 || m.IsGenericMethodDefinition) continue;
+                int count = m.GetParameters().Length;
+                if (count == 0) none ??= m;
+                else if (count == 1) one ??= m;
+            }
+        }
+
+        return new MethodPair(none, one);
+    });
+
+    private sealed record MethodPair(MethodInfo? None, MethodInfo? One)
+    {
+        public bool Any => None is not null || One is not null;
+
+        public MethodInfo? Pick(object? argument) => argument is not null ? One ?? None : None ?? One;
+    }
+}

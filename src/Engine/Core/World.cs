@@ -1,0 +1,493 @@
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Scenes;
+using Lakeside.Engine.Timing;
+
+namespace Lakeside.Engine.Core;
+
+/// <summary>
+/// The live scene graph: every object, the behaviours in callback order, delayed calls, routines and pending destroys.
+/// One per run; <see cref="Reset"/> gives tests a clean start.
+/// </summary>
+public static class World
+{
+    private static readonly List<GameObject> Objects = new();
+    private static readonly BehaviourList UpdateList = new();
+    private static readonly BehaviourList LateUpdateList = new();
+    private static readonly BehaviourList FixedUpdateList = new();
+    private static readonly BehaviourList GuiList = new();
+    private static readonly List<Behaviour> PendingStart = new();
+    private static readonly List<Component> BatchedActivations = new();
+    private static readonly List<(EngineObject Target, float Remaining)> PendingDestroys = new();
+    private static int _batchDepth;
+
+    internal static Invoker Invoker { get; } = new();
+
+    internal static RoutineScheduler Routines { get; } = new();
+
+    /// <summary>Every object alive, in creation order.</summary>
+    public static IReadOnlyList<GameObject> AllObjects => Objects;
+
+    public static int ObjectCount => Objects.Count;
+
+    /// <summary>
+    /// Defers creation callbacks until the matching <see cref="EndBatch"/>, so objects built together
+    /// (a scene, a template) all exist before any of them runs Awake.
+    /// </summary>
+    public static void BeginBatch() => _batchDepth++;
+
+    public static void EndBatch()
+    {
+        if (_batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch.");
+        if (--_batchDepth > 0) return;
+        var batch = BatchedActivations.ToArray();
+        BatchedActivations.Clear();
+        Array.Sort(batch, CompareOrder);
+        foreach (var component in batch)
+        {
+            if (component.IsDestroyed || !component.GameObject.ActiveInHierarchy) continue;
+            Activate(component);
+        }
+    }
+
+    /// <summary>Clears the whole world without callbacks; for tests and host start-up.</summary>
+    public static void Reset()
+    {
+        foreach (var go in Objects.ToArray()) go.IsDestroyed = true;
+        Objects.Clear();
+        UpdateList.Clear();
+        LateUpdateList.Clear();
+        FixedUpdateList.Clear();
+        GuiList.Clear();
+        PendingStart.Clear();
+        BatchedActivations.Clear();
+        PendingDestroys.Clear();
+        Invoker.Clear();
+        Routines.Clear();
+        _batchDepth = 0;
+        SceneManager.Reset();
+        EngineSystems.ResetAll();
+        Time.Reset();
+    }
+
+    internal static Scene SceneForNewObjects() => SceneManager.SceneForNewObjects;
+
+    internal static void Register(GameObject go) => Objects.Add(go);
+
+    internal static void OnComponentAdded(Component component)
+    {
+        if (!component.GameObject.ActiveInHierarchy) return;
+        if (_batchDepth > 0) BatchedActivations.Add(component);
+        else Activate(component);
+    }
+
+    internal static void Propagate(GameObject go, bool active)
+    {
+        var components = go.Components.ToArray();
+        foreach (var component in components)
+        {
+            if (component.IsDestroyed) continue;
+            if (active)
+            {
+                if (_batchDepth > 0 && component is Behaviour { IsAwake: false }) BatchedActivations.Add(component);
+                else Activate(component);
+            }
+            else
+            {
+                Deactivate(component);
+            }
+        }
+
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            if (child.GameObject.ActiveSelf) Propagate(child.GameObject, active);
+        }
+    }
+
+    internal static void CallEnable(Behaviour b)
+    {
+        if (b.IsEnableCalled || !b.IsAwake) return;
+        b.IsEnableCalled = true;
+        Safe(b, static x => x.OnEnable(), "OnEnable");
+    }
+
+    internal static void CallDisable(Behaviour b)
+    {
+        if (!b.IsEnableCalled) return;
+        b.IsEnableCalled = false;
+        Routines.StopAll(b);
+        Safe(b, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal static void OnParentChanged(GameObject go, Transform? oldParent, Transform? newParent)
+    {
+        if (oldParent is null) go.Scene.RemoveRoot(go);
+        if (newParent is null)
+        {
+            go.Scene.AddRoot(go);
+        }
+        else if (!ReferenceEquals(newParent.GameObject.Scene, go.Scene))
+        {
+            SetSceneRecursive(go, newParent.GameObject.Scene);
+        }
+    }
+
+    internal static void MakePersistent(GameObject root)
+    {
+        var persistent = SceneManager.PersistentScene;
+        if (ReferenceEquals(root.Scene, persistent)) return;
+        root.Scene.RemoveRoot(root);
+        SetSceneRecursive(root, persistent);
+        persistent.AddRoot(root);
+    }
+
+    internal static void ScheduleDestroy(EngineObject target, float delay)
+    {
+        foreach (var pending in PendingDestroys)
+        {
+            if (ReferenceEquals(pending.Target, target) && pending.Remaining <= delay) return;
+        }
+
+        PendingDestroys.Add((target, delay));
+    }
+
+    internal static void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject go:
+                DestroyGameObject(go);
+                break;
+            case Transform t:
+                DestroyGameObject(t.GameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    internal static GameObject? FindActiveByName(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var trimmed = name.TrimStart('/');
+            bool rootOnly = name.StartsWith('/');
+            int slash = trimmed.IndexOf('/');
+            var first = slash < 0 ? trimmed : trimmed[..slash];
+            var rest = slash < 0 ? "" : trimmed[(slash + 1)..];
+            foreach (var go in Objects)
+            {
+                if (go.Name != first || (rootOnly && go.Transform.Parent is not null) || !go.ActiveInHierarchy) continue;
+                var found = rest.Length == 0 ? go.Transform : go.Transform.Find(rest);
+                if (found is not null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+            }
+
+            return null;
+        }
+
+        foreach (var go in Objects)
+        {
+            if (go.Name == name && go.ActiveInHierarchy) return go;
+        }
+
+        return null;
+    }
+
+    internal static GameObject? FindActiveByTag(string tag)
+    {
+        foreach (var go in Objects)
+        {
+            if (go.CompareTag(tag) && go.ActiveInHierarchy) return go;
+        }
+
+        return null;
+    }
+
+    internal static GameObject[] FindAllActiveByTag(string tag) =>
+        Objects.Where(go => go.CompareTag(tag) && go.ActiveInHierarchy).ToArray();
+
+    internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var go in Objects)
+        {
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            foreach (var component in go.Components)
+            {
+                if (component is not T match || component.IsDestroyed) continue;
+                if (!includeInactive && component is Behaviour { Enabled: false }) continue;
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    internal static T[] FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (var go in Objects)
+        {
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            foreach (var component in go.Components)
+            {
+                if (component is not T match || component.IsDestroyed) continue;
+                if (!includeInactive && component is Behaviour { Enabled: false }) continue;
+                result.Add(match);
+            }
+        }
+
+        return result.ToArray();
+    }
+
+    // ---- The frame's phases, called by the game loop in this order. ----
+
+    internal static void RunStarts()
+    {
+        if (PendingStart.Count == 0) return;
+        var ready = new List<Behaviour>();
+        for (int i = PendingStart.Count - 1; i >= 0; i--)
+        {
+            var b = PendingStart[i];
+            if (b.IsDestroyed)
+            {
+                PendingStart.RemoveAt(i);
+            }
+            else if (b.IsEnableCalled)
+            {
+                ready.Add(b);
+                PendingStart.RemoveAt(i);
+            }
+        }
+
+        ready.Sort(CompareOrder);
+        foreach (var b in ready)
+        {
+            if (b.IsDestroyed || b.IsStarted) continue;
+            b.IsStarted = true;
+            Safe(b, static x => x.Start(), "Start");
+        }
+    }
+
+    internal static void RunFixedUpdate() => FixedUpdateList.Run(static b => b.FixedUpdate(), "FixedUpdate");
+
+    internal static void RunUpdate() => UpdateList.Run(static b => b.Update(), "Update");
+
+    internal static void RunLateUpdate() => LateUpdateList.Run(static b => b.LateUpdate(), "LateUpdate");
+
+    internal static void RunGui() => GuiList.Run(static b => b.OnGUI(), "OnGUI");
+
+    internal static void RunInvokesAndRoutines()
+    {
+        Invoker.Run();
+        Routines.Run(endOfFrame: false);
+    }
+
+    internal static void RunEndOfFrameRoutines() => Routines.Run(endOfFrame: true);
+
+    internal static void FlushDestroys()
+    {
+        if (PendingDestroys.Count == 0) return;
+        float delta = Time.DeltaTime;
+        var due = new List<EngineObject>();
+        for (int i = PendingDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, remaining) = PendingDestroys[i];
+            if (remaining <= 0f)
+            {
+                due.Add(target);
+                PendingDestroys.RemoveAt(i);
+            }
+            else
+            {
+                PendingDestroys[i] = (target, remaining - delta);
+            }
+        }
+
+        due.Reverse();
+        foreach (var target in due)
+        {
+            if (!target.IsDestroyed) DestroyNow(target);
+        }
+    }
+
+    /// <summary>Tells every live behaviour that the app is going to the background (true) or back (false).</summary>
+    public static void SendApplicationPause(bool paused) =>
+        ForEachAwake(b => b.OnApplicationPause(paused), "OnApplicationPause");
+
+    public static void SendApplicationQuit() => ForEachAwake(static b => b.OnApplicationQuit(), "OnApplicationQuit");
+
+    private static void ForEachAwake(Action<Behaviour> call, string name)
+    {
+        foreach (var go in Objects.ToArray())
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            foreach (var component in go.Components.ToArray())
+            {
+                if (component is Behaviour { IsAwake: true, IsDestroyed: false } b) Safe(b, call, name);
+            }
+        }
+    }
+
+    private static void Activate(Component component)
+    {
+        if (component is not Behaviour b)
+        {
+            component.OnOwnerActivated();
+            return;
+        }
+
+        if (!b.IsAwake)
+        {
+            b.IsAwake = true;
+            var table = b.Callbacks;
+            if (table.HasUpdate) UpdateList.Add(b);
+            if (table.HasLateUpdate) LateUpdateList.Add(b);
+            if (table.HasFixedUpdate) FixedUpdateList.Add(b);
+            if (table.HasGui) GuiList.Add(b);
+            PendingStart.Add(b);
+            Safe(b, static x => x.Awake(), "Awake");
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
+        }
+
+        if (b.Enabled) CallEnable(b);
+    }
+
+    private static void Deactivate(Component component)
+    {
+        if (component is Behaviour b) CallDisable(b);
+        else component.OnOwnerDeactivated();
+    }
+
+    private static void DestroyGameObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        if (go.ActiveInHierarchy) Propagate(go, false);
+        DestroySubtree(go);
+        var parent = go.Transform.Parent;
+        if (parent is null) go.Scene.RemoveRoot(go);
+        go.Transform.DetachFromParentForDestroy();
+    }
+
+    private static void DestroySubtree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) DestroySubtree(child.GameObject);
+        foreach (var component in go.Components.ToArray())
+        {
+            if (component is Behaviour { IsAwake: true } b && !b.IsDestroyed) Safe(b, static x => x.OnDestroy(), "OnDestroy");
+            MarkComponentDestroyed(component);
+        }
+
+        go.IsDestroyed = true;
+        Objects.Remove(go);
+    }
+
+    private static void DestroyComponent(Component component)
+    {
+        if (component is Transform) return;
+        if (component is Behaviour b)
+        {
+            CallDisable(b);
+            if (b.IsAwake) Safe(b, static x => x.OnDestroy(), "OnDestroy");
+        }
+        else if (component.GameObject.ActiveInHierarchy)
+        {
+            component.OnOwnerDeactivated();
+        }
+
+        MarkComponentDestroyed(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    private static void MarkComponentDestroyed(Component component)
+    {
+        if (component.IsDestroyed) return;
+        component.IsDestroyed = true;
+        component.OnRemoved();
+        if (component is Behaviour b)
+        {
+            Routines.StopAll(b);
+            Invoker.Cancel(b, null);
+        }
+    }
+
+    private static void SetSceneRecursive(GameObject go, Scene scene)
+    {
+        go.Scene = scene;
+        foreach (var child in go.Transform.Children) SetSceneRecursive(child.GameObject, scene);
+    }
+
+    private static int CompareOrder(Component a, Component b)
+    {
+        int orderA = a is Behaviour ba ? ba.Callbacks.Order : 0;
+        int orderB = b is Behaviour bb ? bb.Callbacks.Order : 0;
+        return orderA != orderB ? orderA.CompareTo(orderB) : a.InstanceId.CompareTo(b.InstanceId);
+    }
+
+    internal static void Safe(Behaviour b, Action<Behaviour> call, string name)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{b.GetType().Name}.{name} on '{b.GameObject.Name}' failed: {ex}");
+        }
+    }
+
+    /// <summary>Behaviours with one callback, kept in execution order; additions land before the next pass.</summary>
+    private sealed class BehaviourList
+    {
+        private readonly List<Behaviour> _items = new();
+        private readonly List<Behaviour> _added = new();
+        private bool _hasDead;
+
+        public void Add(Behaviour b) => _added.Add(b);
+
+        public void Clear()
+        {
+            _items.Clear();
+            _added.Clear();
+        }
+
+        public void Run(Action<Behaviour> call, string name)
+        {
+            Merge();
+            var items = _items;
+            int count = items.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var b = items[i];
+                if (b.IsDestroyed)
+                {
+                    _hasDead = true;
+                    continue;
+                }
+
+                if (!b.IsEnableCalled || !b.IsStarted) continue;
+                try
+                {
+                    call(b);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"{b.GetType().Name}.{name} on '{b.GameObject.Name}' failed: {ex}");
+                }
+            }
+
+            if (_hasDead)
+            {
+                items.RemoveAll(static b => b.IsDestroyed);
+                _hasDead = false;
+            }
+        }
+
+        private void Merge()
+        {
+            if (_added.Count == 0) return;
+            _items.AddRange(_added);
+            _added.Clear();
+            _items.Sort(CompareOrder);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Lakeside.Engine.Platform;
+using Lakeside.Engine.Timing;
+
+namespace Lakeside.Engine.Hosting;
+
+/// <summary>
+/// The loop without a window: a fixed frame time of one target frame, injected input, nothing drawn.
+/// Tests step it frame by frame; the App runs it with --headless.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions { Headless = true };
+        Session = new HostSession(Options);
+        Application.IsHeadless = true;
+    }
+
+    public HostOptions Options { get; }
+
+    public HostSession Session { get; }
+
+    /// <summary>Frame time used for each step; by default one frame at the target rate (1/30 s).</summary>
+    public float? FixedFrameTime { get; set; }
+
+    public float FrameTime => FixedFrameTime ?? Time.TargetFrameTime;
+
+    /// <summary>Runs frames one after another with the fixed frame time.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Session.RunFrame(FrameTime);
+    }
+
+    /// <summary>Steps until the condition holds or the frame limit passes; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 1000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Runs until the frame budget is spent or the game quits, then ends the run.</summary>
+    public int Run()
+    {
+        while (!Session.ShouldStop) Step();
+        Session.End();
+        return 0;
+    }
+}

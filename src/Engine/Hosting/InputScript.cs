@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Lakeside.Engine.Input;
+
+namespace Lakeside.Engine.Hosting;
+
+/// <summary>
+/// A script of timed input events, one per line: "FRAME key down|up KEY", "FRAME touch down|move|up X Y [FINGER]",
+/// "FRAME text TEXT...". X and Y are screen pixels from the top-left corner, as in a screenshot.
+/// Blank lines and lines starting with '#' are ignored.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<ScriptEvent> _events;
+    private int _next;
+
+    private InputScript(List<ScriptEvent> events)
+    {
+        _events = events;
+    }
+
+    public int Count => _events.Count;
+
+    public static InputScript Load(string path) => Parse(File.ReadAllLines(path));
+
+    /// <summary>Parses script lines; throws <see cref="FormatException"/> naming the bad line.</summary>
+    public static InputScript Parse(IEnumerable<string> lines)
+    {
+        var events = new List<ScriptEvent>();
+        int lineNumber = 0;
+        foreach (var raw in lines)
+        {
+            lineNumber++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            try
+            {
+                events.Add(ParseLine(line));
+            }
+            catch (FormatException ex)
+            {
+                throw new FormatException($"Input script line {lineNumber}: {ex.Message} (\"{line}\")");
+            }
+        }
+
+        // Stable: events of one frame keep their written order.
+        return new InputScript(events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i).Select(p => p.e).ToList());
+    }
+
+    /// <summary>Applies every event due at or before this frame (1 is the first frame).</summary>
+    public void Apply(int frame)
+    {
+        while (_next < _events.Count && _events[_next].Frame <= frame)
+        {
+            _events[_next].Apply();
+            _next++;
+        }
+    }
+
+    private static ScriptEvent ParseLine(string line)
+    {
+        var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2) throw new FormatException("expected FRAME and an event");
+        int frame = int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f >= 0
+            ? f
+            : throw new FormatException("the frame must be a whole number");
+        string kind = parts[1];
+        string rest = parts.Length > 2 ? parts[2] : "";
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        switch (kind)
+        {
+            case "key":
+                if (words.Length != 2 || words[0] is not ("down" or "up")) throw new FormatException("expected key down|up KEY");
+                if (!Enum.TryParse<Key>(words[1], true, out var key) || key is Key.None or Key.Count) throw new FormatException($"unknown key \"{words[1]}\"");
+                bool down = words[0] == "down";
+                return new ScriptEvent(frame, () => Input.Input.SetKeyState(key, down));
+            case "touch":
+                if (words.Length is < 3 or > 4 || words[0] is not ("down" or "move" or "up")) throw new FormatException("expected touch down|move|up X Y [FINGER]");
+                float x = ParseFloat(words[1]);
+                float y = ParseFloat(words[2]);
+                int finger = words.Length == 4 ? (int)ParseFloat(words[3]) : Input.Input.MouseFinger;
+                string phase = words[0];
+                return new ScriptEvent(frame, () =>
+                {
+                    var point = new Vector2(x, Screen.Height - y);
+                    if (phase == "up") Input.Input.SetPointerUp(finger, point);
+                    else Input.Input.SetPointerDown(finger, point);
+                });
+            case "text":
+                string text = rest.Length >= 2 && rest.StartsWith('"') && rest.EndsWith('"') ? rest[1..^1] : rest;
+                return new ScriptEvent(frame, () => TextEntry.Type(text));
+            default:
+                throw new FormatException($"unknown event \"{kind}\"");
+        }
+    }
+
+    private static float ParseFloat(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+            ? value
+            : throw new FormatException($"\"{text}\" is not a number");
+
+    private sealed record ScriptEvent(int Frame, Action Apply);
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Lakeside.Engine.Timing;
+
+namespace Lakeside.Engine.Input;
+
+/// <summary>
+/// Touches, keys and the back key as the game reads them. Hosts (window, headless, input scripts)
+/// write raw pointer and key states; <see cref="BeginFrame"/> turns them into this frame's touches and key edges.
+/// </summary>
+public static class Input
+{
+    /// <summary>Finger id of the mouse (or the first scripted finger).</summary>
+    public const int MouseFinger = 0;
+
+    /// <summary>Virtual fingers of key bindings start here so they never clash with pointer fingers.</summary>
+    public const int BindingFingerBase = 100;
+
+    private static readonly bool[] KeysHeld = new bool[(int)Key.Count];
+    private static readonly bool[] KeysRaw = new bool[(int)Key.Count];
+    private static readonly bool[] KeysDown = new bool[(int)Key.Count];
+    private static readonly bool[] KeysUp = new bool[(int)Key.Count];
+    private static readonly Dictionary<int, Pointer> Pointers = new();
+    private static readonly List<Touch> CurrentTouches = new();
+    private static readonly List<int> Released = new();
+
+    public static int TouchCount => CurrentTouches.Count;
+
+    public static IReadOnlyList<Touch> Touches => CurrentTouches;
+
+    /// <summary>Mouse position in screen pixels, y up.</summary>
+    public static Vector2 MousePosition { get; private set; }
+
+    /// <summary>Wheel movement this frame.</summary>
+    public static float ScrollDelta { get; private set; }
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public static bool BackPressed => KeysDown[(int)Key.Escape];
+
+    /// <summary>Any key, click or touch began this frame.</summary>
+    public static bool AnyDown { get; private set; }
+
+    /// <summary>The touch at an index; an index past the end gives a canceled empty touch instead of throwing.</summary>
+    public static Touch GetTouch(int index) =>
+        index >= 0 && index < CurrentTouches.Count ? CurrentTouches[index] : new Touch(-1, TouchPhase.Canceled, Vector2.Zero, Vector2.Zero, 0f, 0);
+
+    public static bool TryGetTouchByFinger(int fingerId, out Touch touch)
+    {
+        foreach (var t in CurrentTouches)
+        {
+            if (t.FingerId == fingerId)
+            {
+                touch = t;
+                return true;
+            }
+        }
+
+        touch = default;
+        return false;
+    }
+
+    public static bool GetKey(Key key) => KeysHeld[(int)key];
+
+    public static bool GetKeyDown(Key key) => KeysDown[(int)key];
+
+    public static bool GetKeyUp(Key key) => KeysUp[(int)key];
+
+    public static bool GetMouseButton(int button) => button == 0 && TryGetTouchByFinger(MouseFinger, out var t) && t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && TryGetTouchByFinger(MouseFinger, out var t) && t.Phase == TouchPhase.Began;
+
+    public static bool GetMouseButtonUp(int button) => button == 0 && TryGetTouchByFinger(MouseFinger, out var t) && t.Phase == TouchPhase.Ended;
+
+    // ---- Host side ----
+
+    public static void SetKeyState(Key key, bool held)
+    {
+        if (key is > Key.None and < Key.Count) KeysRaw[(int)key] = held;
+    }
+
+    /// <summary>Sets a finger down (or moves it) at a screen point (pixels, y up).</summary>
+    public static void SetPointerDown(int fingerId, Vector2 position)
+    {
+        if (!Pointers.TryGetValue(fingerId, out var pointer))
+        {
+            pointer = new Pointer { Position = position, Previous = position, IsNew = true };
+            Pointers[fingerId] = pointer;
+        }
+
+        pointer.Position = position;
+        pointer.Held = true;
+        pointer.ReleaseRequested = false;
+        if (fingerId == MouseFinger) MousePosition = position;
+    }
+
+    public static void SetPointerUp(int fingerId, Vector2? position = null)
+    {
+        if (!Pointers.TryGetValue(fingerId, out var pointer)) return;
+        if (position is { } p) pointer.Position = p;
+        pointer.ReleaseRequested = true;
+        if (fingerId == MouseFinger && position is { } mp) MousePosition = mp;
+    }
+
+    public static void SetMousePosition(Vector2 position)
+    {
+        MousePosition = position;
+        if (Pointers.TryGetValue(MouseFinger, out var pointer) && pointer.Held) pointer.Position = position;
+    }
+
+    public static void AddScroll(float delta) => ScrollDelta += delta;
+
+    /// <summary>Builds this frame's touches and key edges from the raw states; called by the game loop.</summary>
+    internal static void BeginFrame()
+    {
+        AnyDown = false;
+        for (int i = 0; i < KeysRaw.Length; i++)
+        {
+            KeysDown[i] = KeysRaw[i] && !KeysHeld[i];
+            KeysUp[i] = !KeysRaw[i] && KeysHeld[i];
+            KeysHeld[i] = KeysRaw[i];
+            AnyDown |= KeysDown[i];
+        }
+
+        if (TextEntry.IsOpen)
+        {
+            // The on-screen keyboard takes Enter, Escape and Backspace while it is open.
+            if (KeysDown[(int)Key.Backspace]) TextEntry.Backspace();
+            if (KeysDown[(int)Key.Enter]) TextEntry.Submit();
+            else if (KeysDown[(int)Key.Escape]) TextEntry.Cancel();
+            KeysDown[(int)Key.Escape] = false;
+            KeysDown[(int)Key.Enter] = false;
+        }
+
+        KeyBindings.Apply();
+
+        foreach (var id in Released) Pointers.Remove(id);
+        Released.Clear();
+        CurrentTouches.Clear();
+        float dt = Time.UnscaledDeltaTime;
+        foreach (var (id, pointer) in Pointers)
+        {
+            TouchPhase phase;
+            var delta = pointer.Position - pointer.Previous;
+            if (pointer.IsNew)
+            {
+                phase = TouchPhase.Began;
+                delta = Vector2.Zero;
+                pointer.IsNew = false;
+                AnyDown = true;
+                if (pointer.ReleaseRequested)
+                {
+                    // Down and up in one frame: report the press now, the release next frame.
+                    pointer.ReleaseRequested = false;
+                    pointer.ReleaseNext = true;
+                }
+            }
+            else if (pointer.ReleaseRequested || pointer.ReleaseNext)
+            {
+                phase = TouchPhase.Ended;
+                pointer.Held = false;
+                Released.Add(id);
+            }
+            else
+            {
+                phase = delta.LengthSquared() > 0f ? TouchPhase.Moved : TouchPhase.Stationary;
+            }
+
+            CurrentTouches.Add(new Touch(id, phase, pointer.Position, delta, dt));
+            pointer.Previous = pointer.Position;
+        }
+
+        CurrentTouches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+    }
+
+    internal static void EndFrame() => ScrollDelta = 0f;
+
+    /// <summary>Lifts every finger and key (focus lost, tests).</summary>
+    public static void Reset()
+    {
+        Array.Clear(KeysHeld);
+        Array.Clear(KeysRaw);
+        Array.Clear(KeysDown);
+        Array.Clear(KeysUp);
+        Pointers.Clear();
+        CurrentTouches.Clear();
+        Released.Clear();
+        ScrollDelta = 0f;
+        AnyDown = false;
+        MousePosition = Vector2.Zero;
+    }
+
+    private sealed class Pointer
+    {
+        public Vector2 Position;
+        public Vector2 Previous;
+        public bool Held;
+        public bool IsNew;
+        public bool ReleaseRequested;
+        public bool ReleaseNext;
+    }
+}

@@ -1,0 +1,195 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+
+namespace Lakeside.Engine.Scenes;
+
+/// <summary>
+/// Scenes are code: a builder per scene name creates the objects the scene holds.
+/// Loads replace or add scenes; asynchronous loads report progress and wait for activation.
+/// </summary>
+public static class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    /// <summary>Progress at which an asynchronous load waits for its activation to be allowed.</summary>
+    public const float ActivationHoldProgress = 0.9f;
+
+    private const float ProgressPerFrame = 0.3f;
+
+    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+    private static readonly List<Scene> Loaded = new();
+    private static readonly List<PendingLoad> Pending = new();
+    private static Scene? _active;
+    private static Scene? _building;
+    private static Scene? _persistent;
+
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public static event Action<Scene>? SceneUnloaded;
+
+    public static Scene ActiveScene => _active ??= CreateLoaded("Untitled");
+
+    public static int SceneCount => Loaded.Count;
+
+    /// <summary>True while a load or unload is under way.</summary>
+    public static bool IsBusy => Pending.Count > 0;
+
+    public static IEnumerable<string> RegisteredNames => Builders.Keys;
+
+    internal static Scene PersistentScene => _persistent ??= new Scene(PersistentSceneName) { IsLoaded = true };
+
+    internal static Scene SceneForNewObjects => _building ?? ActiveScene;
+
+    public static void Register(string name, Action<Scene> builder) => Builders[name] = builder;
+
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+
+    public static Scene GetSceneAt(int index) => Loaded[index];
+
+    public static Scene? GetSceneByName(string name) => Loaded.FirstOrDefault(s => s.Name == name);
+
+    public static bool IsLoaded(string name) => GetSceneByName(name) is not null;
+
+    public static void SetActiveScene(Scene scene)
+    {
+        if (scene.IsLoaded && Loaded.Contains(scene)) _active = scene;
+    }
+
+    /// <summary>Loads a scene at once (start-up, tools, tests). Unknown names log an error and change nothing.</summary>
+    public static bool LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!Builders.TryGetValue(name, out var builder))
+        {
+            Log.Error($"Scene \"{name}\" is not registered.");
+            return false;
+        }
+
+        Activate(name, builder, mode);
+        return true;
+    }
+
+    /// <summary>Starts an asynchronous load; null (with an error logged) when no scene has that name.</summary>
+    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!Builders.TryGetValue(name, out var builder))
+        {
+            Log.Error($"Scene \"{name}\" is not registered.");
+            return null;
+        }
+
+        var operation = new AsyncOperation();
+        Pending.Add(new PendingLoad(operation, name, builder, mode, Unload: false));
+        return operation;
+    }
+
+    /// <summary>Unloads a loaded scene on the next frame; null when it is not loaded.</summary>
+    public static AsyncOperation? UnloadSceneAsync(string name)
+    {
+        if (!IsLoaded(name))
+        {
+            Log.Warning($"Scene \"{name}\" is not loaded; nothing to unload.");
+            return null;
+        }
+
+        var operation = new AsyncOperation();
+        Pending.Add(new PendingLoad(operation, name, null, LoadSceneMode.Additive, Unload: true));
+        return operation;
+    }
+
+    /// <summary>Loads the active scene again.</summary>
+    public static AsyncOperation? ReloadActiveScene() => LoadSceneAsync(ActiveScene.Name);
+
+    /// <summary>Advances pending loads by one frame; called by the game loop.</summary>
+    internal static void Process()
+    {
+        if (Pending.Count == 0) return;
+        foreach (var load in Pending.ToArray())
+        {
+            var operation = load.Operation;
+            if (load.Unload)
+            {
+                Pending.Remove(load);
+                var scene = GetSceneByName(load.Name);
+                if (scene is not null) Unload(scene);
+                operation.Finish();
+                continue;
+            }
+
+            if (operation.Progress < ActivationHoldProgress)
+            {
+                operation.Progress = MathF.Min(ActivationHoldProgress, operation.Progress + ProgressPerFrame);
+                continue;
+            }
+
+            if (!operation.AllowSceneActivation) continue;
+            Pending.Remove(load);
+            Activate(load.Name, load.Builder!, load.Mode);
+            operation.Finish();
+        }
+    }
+
+    internal static void Reset()
+    {
+        Loaded.Clear();
+        Pending.Clear();
+        _active = null;
+        _building = null;
+        _persistent = null;
+        SceneLoaded = null;
+        SceneUnloaded = null;
+    }
+
+    private static void Activate(string name, Action<Scene> builder, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var old in Loaded.ToArray()) Unload(old);
+            _active = null;
+        }
+        else
+        {
+            // The "Untitled" placeholder only exists until a real scene arrives.
+            var placeholder = GetSceneByName("Untitled");
+            if (placeholder is not null && placeholder.RootCount == 0) Unload(placeholder);
+        }
+
+        var scene = CreateLoaded(name);
+        if (mode == LoadSceneMode.Single || _active is null) _active = scene;
+        var previous = _building;
+        _building = scene;
+        World.BeginBatch();
+        try
+        {
+            builder(scene);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Building scene \"{name}\" failed: {ex}");
+        }
+        finally
+        {
+            World.EndBatch();
+            _building = previous;
+        }
+
+        SceneLoaded?.Invoke(scene, mode);
+    }
+
+    private static void Unload(Scene scene)
+    {
+        foreach (var root in scene.GetRootGameObjects()) EngineObject.DestroyImmediate(root);
+        scene.IsLoaded = false;
+        Loaded.Remove(scene);
+        if (ReferenceEquals(_active, scene)) _active = Loaded.FirstOrDefault();
+        SceneUnloaded?.Invoke(scene);
+    }
+
+    private static Scene CreateLoaded(string name)
+    {
+        var scene = new Scene(name) { IsLoaded = true };
+        Loaded.Add(scene);
+        return scene;
+    }
+
+    private sealed record PendingLoad(AsyncOperation Operation, string Name, Action<Scene>? Builder, LoadSceneMode Mode, bool Unload);
+}

@@ -1,0 +1,72 @@
+namespace Lakeside.Engine.Timing;
+
+/// <summary>Frame timing. The host advances it once per frame; game code reads it.</summary>
+public static class Time
+{
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    private static float _timeScale = 1f;
+
+    private static float _deltaTime;
+
+    /// <summary>Scaled seconds of this frame (0 while the time scale is 0); the fixed step inside fixed-step callbacks.</summary>
+    public static float DeltaTime
+    {
+        get => InFixedStep ? FixedDeltaTime : _deltaTime;
+        private set => _deltaTime = value;
+    }
+
+    /// <summary>Real seconds of this frame.</summary>
+    public static float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the start of the run.</summary>
+    public static float TimeSinceStart { get; private set; }
+
+    /// <summary>Real seconds since the start of the run.</summary>
+    public static float UnscaledTime { get; private set; }
+
+    public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    /// <summary>True while fixed steps are running, so <see cref="DeltaTime"/> reads the fixed step.</summary>
+    public static bool InFixedStep { get; internal set; }
+
+    public static int FrameCount { get; private set; }
+
+    /// <summary>Frames per second the host holds to; the game sets 30.</summary>
+    public static int TargetFrameRate { get; set; } = 30;
+
+    /// <summary>0 pauses scaled time; 1 is normal speed. Negative values are clamped to 0.</summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>Frame time a host should aim for, from the target frame rate.</summary>
+    public static float TargetFrameTime => TargetFrameRate > 0 ? 1f / TargetFrameRate : 1f / 30f;
+
+    internal static void BeginFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0f) unscaledDelta = 0f;
+        // A long stall (debugger, window drag) must not turn into a huge jump in game time.
+        if (unscaledDelta > 0.25f) unscaledDelta = 0.25f;
+        UnscaledDeltaTime = unscaledDelta;
+        DeltaTime = unscaledDelta * _timeScale;
+        UnscaledTime += unscaledDelta;
+        TimeSinceStart += DeltaTime;
+        FrameCount++;
+    }
+
+    internal static void Reset()
+    {
+        _timeScale = 1f;
+        DeltaTime = 0f;
+        UnscaledDeltaTime = 0f;
+        TimeSinceStart = 0f;
+        UnscaledTime = 0f;
+        FrameCount = 0;
+        FixedDeltaTime = DefaultFixedDeltaTime;
+        TargetFrameRate = 30;
+        InFixedStep = false;
+    }
+}
