@@ -1,0 +1,186 @@
+using System.Collections;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Scenes;
+using Lakeside.Engine.Timing;
+
+namespace Lakeside.Engine.Tests.Core;
+
+public sealed class CallsByNameTests
+{
+    public CallsByNameTests() => GameLoop.ResetEngine();
+
+    [Fact]
+    public void MessageReachesEveryComponentThatHasTheMethod()
+    {
+        var go = new GameObject("Target");
+        var first = go.AddComponent<Counter>();
+        var second = go.AddComponent<Counter>();
+        go.AddComponent<Silent>();
+        var child = new GameObject("Child", go.Transform).AddComponent<Counter>();
+
+        go.SendMessage("Hit", 3);
+        Assert.Equal((3, 3, 0), (first.Total, second.Total, child.Total));
+
+        go.BroadcastMessage("Hit", 2);
+        Assert.Equal((5, 5, 2), (first.Total, second.Total, child.Total));
+    }
+
+    [Fact]
+    public void DelayedCallsWaitScaledTimeAndHoldAtTimeScaleZero()
+    {
+        var host = new HeadlessHost();
+        var counter = new GameObject("C").AddComponent<Counter>();
+        host.Step();
+        counter.Invoke(nameof(Counter.Tick), 0.5f);
+
+        Time.TimeScale = 0f;
+        host.Step(60);
+        Assert.Equal(0, counter.Ticks);
+        Assert.True(counter.IsInvoking(nameof(Counter.Tick)));
+
+        Time.TimeScale = 1f;
+        host.Step(16);
+        Assert.Equal(1, counter.Ticks);
+        Assert.False(counter.IsInvoking());
+    }
+
+    [Fact]
+    public void RepeatingCallsRepeatUntilCancelled()
+    {
+        var host = new HeadlessHost();
+        var counter = new GameObject("C").AddComponent<Counter>();
+        host.Step();
+        counter.InvokeRepeating(nameof(Counter.Tick), 0f, 0.1f);
+
+        host.Step(30);
+        Assert.InRange(counter.Ticks, 9, 11);
+
+        counter.CancelInvoke(nameof(Counter.Tick));
+        int ticks = counter.Ticks;
+        host.Step(30);
+        Assert.Equal(ticks, counter.Ticks);
+    }
+
+    [Fact]
+    public void RoutinesWaitScaledAndRealTime()
+    {
+        var host = new HeadlessHost();
+        var runner = new GameObject("R").AddComponent<RoutineRunner>();
+        host.Step();
+        runner.StartRoutine(runner.WaitBoth());
+
+        Time.TimeScale = 0f;
+        host.Step(20);
+        Assert.Equal(["start", "real"], runner.Steps);
+
+        Time.TimeScale = 1f;
+        host.Step(20);
+        Assert.Equal(["start", "real", "scaled", "nested", "done"], runner.Steps);
+    }
+
+    [Fact]
+    public void RoutinesStopWhenTheirComponentIsDisabledOrDestroyed()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("R");
+        var runner = go.AddComponent<RoutineRunner>();
+        host.Step();
+        runner.StartRoutine(runner.CountFrames());
+        host.Step(3);
+        int counted = runner.Frames;
+
+        runner.Enabled = false;
+        host.Step(3);
+        Assert.Equal(counted, runner.Frames);
+
+        runner.Enabled = true;
+        var routine = runner.StartRoutine(runner.CountFrames());
+        EngineObject.Destroy(go);
+        host.Step(3);
+        Assert.True(routine.IsFinished);
+    }
+
+    [Fact]
+    public void RoutineOnASurvivingObjectContinuesThroughASceneLoad()
+    {
+        SceneManager.Register("Next", _ => new GameObject("InNext"));
+        var host = new HeadlessHost();
+        var go = new GameObject("Keeper");
+        var runner = go.AddComponent<RoutineRunner>();
+        EngineObject.DontDestroyOnLoad(go);
+        var scoped = new GameObject("Scoped");
+        host.Step();
+        runner.StartRoutine(runner.CountFrames());
+
+        SceneManager.LoadScene("Next");
+        host.Step(5);
+
+        Assert.True(scoped == null);
+        Assert.False(go == null);
+        Assert.True(runner.Frames >= 5);
+        Assert.NotNull(GameObject.Find("InNext"));
+    }
+
+    [Fact]
+    public void RoutineStartedByNameCanBeStoppedByName()
+    {
+        var host = new HeadlessHost();
+        var runner = new GameObject("R").AddComponent<RoutineRunner>();
+        host.Step();
+        runner.StartRoutine(nameof(RoutineRunner.CountFrames));
+        host.Step(2);
+        runner.StopRoutine(nameof(RoutineRunner.CountFrames));
+        int counted = runner.Frames;
+        host.Step(3);
+        Assert.Equal(counted, runner.Frames);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Total { get; private set; }
+
+        public int Ticks { get; private set; }
+
+        public void Hit(int amount) => Total += amount;
+
+        public void Tick() => Ticks++;
+    }
+
+    private sealed class Silent : Behaviour
+    {
+    }
+
+    private sealed class RoutineRunner : Behaviour
+    {
+        public List<string> Steps { get; } = new();
+
+        public int Frames { get; private set; }
+
+        public IEnumerator WaitBoth()
+        {
+            Steps.Add("start");
+            yield return new WaitForSecondsRealtime(0.2f);
+            Steps.Add("real");
+            yield return new WaitForSeconds(0.2f);
+            Steps.Add("scaled");
+            yield return Nested();
+            Steps.Add("done");
+        }
+
+        public IEnumerator CountFrames()
+        {
+            while (true)
+            {
+                Frames++;
+                yield return null;
+            }
+        }
+
+        private IEnumerator Nested()
+        {
+            yield return null;
+            Steps.Add("nested");
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Scenes;
+
+namespace Lakeside.Engine.Tests.Core;
+
+public sealed class LifecycleTests
+{
+    private static readonly List<string> Calls = new();
+
+    public LifecycleTests()
+    {
+        GameLoop.ResetEngine();
+        Calls.Clear();
+    }
+
+    [Fact]
+    public void AllCreationsOfASceneRunBeforeAnyFirstFrameCall()
+    {
+        SceneManager.Register("LifecycleScene", _ =>
+        {
+            new GameObject("A").AddComponent<Recorder>().Label = "A";
+            new GameObject("B").AddComponent<Recorder>().Label = "B";
+        });
+
+        SceneManager.LoadScene("LifecycleScene");
+        new HeadlessHost().Step();
+
+        Assert.Equal(["A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable", "A.Start", "B.Start", "A.Update", "B.Update"], Calls);
+    }
+
+    [Fact]
+    public void AwakeInsideASceneSeesObjectsBuiltAfterIt()
+    {
+        GameObject? seen = null;
+        SceneManager.Register("FindScene", _ =>
+        {
+            new GameObject("First").AddComponent<FindsLater>().Found = go => seen = go;
+            new GameObject("Later");
+        });
+
+        SceneManager.LoadScene("FindScene");
+
+        Assert.NotNull(seen);
+    }
+
+    [Fact]
+    public void InactiveObjectWaitsForActivationBeforeItsCallbacks()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("Sleeper");
+        go.SetActive(false);
+        go.AddComponent<Recorder>().Label = "S";
+        host.Step(3);
+        Assert.Empty(Calls);
+
+        go.SetActive(true);
+        host.Step();
+
+        Assert.Equal(["S.Awake", "S.OnEnable", "S.Start", "S.Update"], Calls);
+    }
+
+    [Fact]
+    public void ExecutionOrderBeatsCreationOrder()
+    {
+        var host = new HeadlessHost();
+        new GameObject("Late").AddComponent<Recorder>().Label = "Plain";
+        new GameObject("Early").AddComponent<EarlyRecorder>().Label = "Early";
+        host.Step();
+
+        var updates = Calls.Where(c => c.EndsWith(".Update")).ToList();
+        Assert.Equal(["Early.Update", "Plain.Update"], updates);
+    }
+
+    [Fact]
+    public void DisablingAParentDisablesChildrenAndStopsTheirUpdates()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("Parent");
+        var child = new GameObject("Child", parent.Transform);
+        child.AddComponent<Recorder>().Label = "C";
+        host.Step();
+        Calls.Clear();
+
+        parent.SetActive(false);
+        host.Step();
+
+        Assert.Equal(["C.OnDisable"], Calls);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+    }
+
+    [Fact]
+    public void DestroyedObjectsAndComponentsCompareEqualToNull()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("Doomed");
+        var recorder = go.AddComponent<Recorder>();
+        recorder.Label = "D";
+        EngineObject.Destroy(go);
+        Assert.False(go == null);
+
+        host.Step();
+
+        Assert.True(go == null);
+        Assert.True(recorder == null);
+        Assert.False(go);
+        Assert.Contains("D.OnDestroy", Calls);
+        Assert.Null(GameObject.Find("Doomed"));
+    }
+
+    [Fact]
+    public void DestroyWithDelayWaitsScaledTime()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("Later");
+        EngineObject.Destroy(go, 0.5f);
+
+        host.Step(10);
+        Assert.False(go == null);
+        host.Step(10);
+        Assert.True(go == null);
+    }
+
+    [Fact]
+    public void ComponentLookupsFindInactiveOnesOnlyWhenAsked()
+    {
+        var root = new GameObject("Root");
+        var hidden = new GameObject("Hidden", root.Transform);
+        hidden.SetActive(false);
+        hidden.AddComponent<Recorder>();
+
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.NotNull(root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Single(root.GetComponentsInChildren<Recorder>(includeInactive: true));
+        Assert.NotNull(hidden.GetComponentInParent<Transform>(includeInactive: true));
+        Assert.Null(GameObject.FindObjectOfType<Recorder>());
+        Assert.NotNull(GameObject.FindObjectOfType<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void FindsByNameAndPathAmongActiveObjects()
+    {
+        var a = new GameObject("A");
+        var b = new GameObject("B", a.Transform);
+        var c = new GameObject("C", b.Transform);
+
+        Assert.Same(c, GameObject.Find("A/B/C"));
+        Assert.Same(c.Transform, a.Transform.Find("B/C"));
+        Assert.Same(b, GameObject.Find("B"));
+
+        b.SetActive(false);
+        Assert.Null(GameObject.Find("A/B/C"));
+        Assert.Same(c.Transform, a.Transform.Find("B/C"));
+    }
+
+    private class Recorder : Behaviour
+    {
+        public string Label { get; set; } = "?";
+
+        public override void Awake() => Calls.Add(Label + ".Awake");
+
+        public override void OnEnable() => Calls.Add(Label + ".OnEnable");
+
+        public override void Start() => Calls.Add(Label + ".Start");
+
+        public override void Update() => Calls.Add(Label + ".Update");
+
+        public override void OnDisable() => Calls.Add(Label + ".OnDisable");
+
+        public override void OnDestroy() => Calls.Add(Label + ".OnDestroy");
+    }
+
+    [ExecutionOrder(-100)]
+    private sealed class EarlyRecorder : Recorder
+    {
+    }
+
+    private sealed class FindsLater : Behaviour
+    {
+        public Action<GameObject?>? Found { get; set; }
+
+        public override void Awake() => Found?.Invoke(GameObject.Find("Later"));
+    }
+}

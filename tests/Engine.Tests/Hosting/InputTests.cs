@@ -1,0 +1,146 @@
+using System.Numerics;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Input;
+
+namespace Lakeside.Engine.Tests.Hosting;
+
+public sealed class InputTests
+{
+    public InputTests() => GameLoop.ResetEngine();
+
+    [Fact]
+    public void PointerBecomesATouchThatBeginsMovesAndEnds()
+    {
+        var host = new HeadlessHost();
+        var phases = new List<TouchPhase>();
+
+        Input.Input.SetPointerDown(0, new Vector2(100, 100));
+        host.Step();
+        phases.Add(Input.Input.GetTouch(0).Phase);
+        Input.Input.SetPointerDown(0, new Vector2(130, 100));
+        host.Step();
+        var moved = Input.Input.GetTouch(0);
+        phases.Add(moved.Phase);
+        host.Step();
+        phases.Add(Input.Input.GetTouch(0).Phase);
+        Input.Input.SetPointerUp(0);
+        host.Step();
+        phases.Add(Input.Input.GetTouch(0).Phase);
+        host.Step();
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Stationary, TouchPhase.Ended], phases);
+        Assert.Equal(new Vector2(30, 0), moved.DeltaPosition);
+        Assert.Equal(0, Input.Input.TouchCount);
+        Assert.Equal(TouchPhase.Canceled, Input.Input.GetTouch(5).Phase);
+    }
+
+    [Fact]
+    public void TapWithinOneFrameStillReportsBothEdges()
+    {
+        var host = new HeadlessHost();
+        Input.Input.SetPointerDown(0, new Vector2(10, 10));
+        Input.Input.SetPointerUp(0);
+
+        host.Step();
+        Assert.Equal(TouchPhase.Began, Input.Input.GetTouch(0).Phase);
+        host.Step();
+        Assert.Equal(TouchPhase.Ended, Input.Input.GetTouch(0).Phase);
+    }
+
+    [Fact]
+    public void KeyBindingHoldsAVirtualFingerOnItsControlBesideTheMouse()
+    {
+        var host = new HeadlessHost();
+        KeyBindings.Bind(Key.J, () => new Vector2(800, 100), "reel");
+        Input.Input.SetPointerDown(0, new Vector2(100, 100));
+        Input.Input.SetKeyState(Key.J, true);
+        host.Step();
+
+        Assert.Equal(2, Input.Input.TouchCount);
+        Assert.True(Input.Input.TryGetTouchByFinger(Input.Input.BindingFingerBase + (int)Key.J, out var bound));
+        Assert.Equal(new Vector2(800, 100), bound.Position);
+
+        Input.Input.SetKeyState(Key.J, false);
+        host.Step();
+        Assert.True(Input.Input.TryGetTouchByFinger(Input.Input.BindingFingerBase + (int)Key.J, out bound));
+        Assert.Equal(TouchPhase.Ended, bound.Phase);
+    }
+
+    [Fact]
+    public void TextEntryTakesTypedTextAndEnterFinishesIt()
+    {
+        var host = new HeadlessHost();
+        TextEntry.Open("", maxLength: 6);
+        TextEntry.Type("Angler42");
+        Input.Input.SetKeyState(Key.Enter, true);
+        host.Step();
+
+        Assert.True(TextEntry.IsDone);
+        Assert.Equal("Angler", TextEntry.Text);
+    }
+
+    [Fact]
+    public void InputScriptDrivesKeysTouchesAndTextByFrame()
+    {
+        var script = InputScript.Parse(
+        [
+            "# a tap and a key",
+            "2 touch down 480 140",
+            "3 touch up 480 140",
+            "4 key down Escape",
+            "5 text \"hi there\"",
+        ]);
+        var host = new HeadlessHost();
+        TextEntry.Open();
+        bool back = false;
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            script.Apply(frame);
+            host.Step();
+            if (frame == 2)
+            {
+                // Script y is from the top, touches are y up.
+                Assert.Equal(new Vector2(480, Screen.Height - 140), Input.Input.GetTouch(0).Position);
+            }
+
+            back |= Input.Input.BackPressed;
+        }
+
+        Assert.True(TextEntry.WasCanceled);
+        Assert.False(back);
+    }
+
+    [Theory]
+    [InlineData("x key down A", "frame must be a whole number")]
+    [InlineData("3 key press A", "expected key down|up KEY")]
+    [InlineData("3 key down Banana", "unknown key")]
+    [InlineData("3 touch down 10", "expected touch down|move|up")]
+    [InlineData("3 wiggle", "unknown event")]
+    public void BadScriptLinesAreReportedWithTheirLineNumber(string line, string expected)
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse(["# header", line]));
+        Assert.Contains("line 2", ex.Message);
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "10", "--seed", "7", "--screenshot-at", "60:out/a.png", "--check-content" }, true)]
+    [InlineData(new[] { "--frames", "0" }, false)]
+    [InlineData(new[] { "--screenshot-at", "sixty:a.png" }, false)]
+    [InlineData(new[] { "stray" }, false)]
+    public void CommandLineParsesOrExplains(string[] args, bool valid)
+    {
+        if (!valid)
+        {
+            Assert.Throws<FormatException>(() => HostOptions.Parse(args));
+            return;
+        }
+
+        var options = HostOptions.Parse(args);
+        Assert.True(options.Headless);
+        Assert.Equal(10, options.Frames);
+        Assert.Equal(7, options.Seed);
+        Assert.Equal((60, "out/a.png"), options.Screenshots.Single());
+        Assert.True(options.HasFlag("--check-content"));
+    }
+}
