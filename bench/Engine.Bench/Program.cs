@@ -1,6 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Timing;
+
 namespace Lakeside.Bench;
 
+/// <summary>
+/// Headless frame benchmark: a scene of N objects with behaviours, stepped at the game's frame time.
+/// Prints the median and 99th-percentile frame time and the bytes allocated per frame in steady state.
+/// Usage: dotnet run -c Release --project bench/Engine.Bench -- [objects=2000] [frames=3000]
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        int objects = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
+        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
+
+        GameLoop.ResetEngine();
+        FrameScene.Build(objects);
+        var host = new HeadlessHost();
+        host.Step(300); // warm-up: JIT, first-frame calls, list growth
+
+        var times = new double[frames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        int gcBefore = GC.CollectionCount(0);
+        var watch = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            host.Step();
+            watch.Stop();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Array.Sort(times);
+        Console.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "objects={0} frames={1} median={2:0.000}ms p99={3:0.000}ms alloc/frame={4:0.0}B gen0={5} frame-count={6}",
+            objects,
+            frames,
+            times[frames / 2],
+            times[(int)(frames * 0.99)],
+            (double)allocated / frames,
+            GC.CollectionCount(0) - gcBefore,
+            Time.FrameCount));
+        return 0;
+    }
+}
+
+/// <summary>A scene shaped like a stage play: swimmers that move every frame, with idle children.</summary>
+internal static class FrameScene
+{
+    public static void Build(int objects)
+    {
+        var root = new GameObject("Fish");
+        for (int i = 0; i < objects; i++)
+        {
+            var go = new GameObject("Fish" + i, i % 4 == 0 ? null : root.Transform);
+            go.Transform.Position = new Vector3(i % 50, 0f, i / 50);
+            go.AddComponent<Swimmer>().Phase = i * 0.1f;
+            if (i % 2 == 0) go.AddComponent<Follower>();
+            new GameObject("Fin", go.Transform);
+        }
+    }
+}
+
+internal sealed class Swimmer : Behaviour
+{
+    public float Phase { get; set; }
+
+    public override void Update()
+    {
+        Phase += Time.DeltaTime;
+        var t = Transform;
+        t.LocalPosition += new Vector3(MathF.Sin(Phase) * 0.01f, 0f, 0.02f);
+        t.Rotate(new Vector3(0f, 30f * Time.DeltaTime, 0f));
+    }
+}
+
+internal sealed class Follower : Behaviour
+{
+    private Vector3 _seen;
+
+    public override void LateUpdate() => _seen = Transform.Position;
+
+    public override void FixedUpdate() => _seen.Y = 0f;
 }

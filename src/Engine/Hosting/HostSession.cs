@@ -38,7 +38,7 @@ public sealed class HostSession
         _watch.Restart();
         Loop.RunFrame(unscaledDeltaTime, draw);
         _watch.Stop();
-        _stats.Add(_watch.Elapsed.TotalMilliseconds);
+        if (_options.Stats) _stats.Add(_watch.Elapsed.TotalMilliseconds);
         FramesRun++;
     }
 

@@ -1,0 +1,65 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+
+namespace Lakeside.Game.Frame;
+
+/// <summary>
+/// Access to the one live scene manager of a type. The manager comes from the scene; the first access after a load
+/// finds it among active objects and remembers it until it is destroyed.
+/// </summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>
+{
+    private static T? mInstance;
+
+    /// <summary>The manager, or null (with an error logged) when no active one is in the loaded scenes.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            if (mInstance != null) return mInstance;
+            mInstance = GameObject.FindObjectOfType<T>();
+            if (mInstance == null)
+            {
+                mInstance = null;
+                Log.Error("An instance of " + typeof(T).Name + " is needed in the scene, but there is none.");
+            }
+
+            return mInstance;
+        }
+    }
+
+    /// <summary>True when a manager is remembered; never searches.</summary>
+    public static bool IsAlive => mInstance != null;
+
+    /// <summary>True when a manager is remembered or can be found now; never logs.</summary>
+    public static bool IsCreateAlive
+    {
+        get
+        {
+            if (mInstance != null) return true;
+            mInstance = GameObject.FindObjectOfType<T>();
+            return mInstance != null;
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(mInstance, this)) mInstance = null;
+    }
+
+    /// <summary>
+    /// The keep-across-scenes check a surviving manager runs first at creation: the first copy stays for the app's
+    /// life; a later copy destroys its whole object and must do no set-up (returns false).
+    /// </summary>
+    protected bool KeepAcrossScenes()
+    {
+        if (!ReferenceEquals(Instance, this))
+        {
+            Destroy(GameObject);
+            return false;
+        }
+
+        DontDestroyOnLoad(GameObject);
+        return true;
+    }
+}

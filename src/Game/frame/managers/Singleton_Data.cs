@@ -1,0 +1,9 @@
+namespace Lakeside.Game.Frame;
+
+/// <summary>A plain-object manager, created on first use and kept for the life of the app.</summary>
+public abstract class Singleton_Data<T> : SingletonBase where T : Singleton_Data<T>, new()
+{
+    private static T? mInstance;
+
+    public static T Instance => mInstance ??= new T();
+}

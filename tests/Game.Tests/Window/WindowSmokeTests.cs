@@ -1,0 +1,34 @@
+using StbImageSharp;
+
+namespace Lakeside.Game.Tests.Window;
+
+/// <summary>The game in a real window: it opens, draws frames and writes screenshots.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(_folder);
+
+    [Fact]
+    public void DemoSceneDrawsAScreenshotThatIsNotASingleColour()
+    {
+        var shot = Path.Combine(_folder, "demo.png");
+
+        var (exitCode, output) = AppProcess.Run(_folder, "--scene", "EngineDemo", "--frames", "60", "--screenshot-at", "60:" + shot);
+
+        Assert.True(exitCode == 0, output);
+        Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((960, 540), (image.Width, image.Height));
+        Assert.True(CountColours(image.Data) > 50, "the screenshot is nearly one colour");
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static int CountColours(byte[] rgb)
+    {
+        var colours = new HashSet<int>();
+        for (int i = 0; i + 2 < rgb.Length; i += 3 * 7) colours.Add(rgb[i] << 16 | rgb[i + 1] << 8 | rgb[i + 2]);
+        return colours.Count;
+    }
+}
