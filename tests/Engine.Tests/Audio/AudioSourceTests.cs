@@ -1,0 +1,184 @@
+using Lakeside.Engine.Audio;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Timing;
+
+namespace Lakeside.Engine.Tests.Audio;
+
+public sealed class AudioSourceTests : IDisposable
+{
+    private readonly SoundFolder _sounds = new();
+    private readonly HeadlessHost _host;
+
+    public AudioSourceTests()
+    {
+        GameLoop.ResetEngine();
+        _sounds.AddWave("seButton", 0.5f);
+        _host = new HeadlessHost();
+    }
+
+    public void Dispose() => _sounds.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SilentBackendEndsANonLoopingClipAfterItsLengthAndKeepsALoop(bool loop)
+    {
+        var source = NewSource(loop);
+        source.Play();
+
+        _host.Step(14);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(14f / 30f, source.Time, 3);
+
+        _host.Step(2);
+        Assert.Equal(loop, source.IsPlaying);
+        Assert.Equal(loop ? 16f / 30f - 0.5f : 0f, source.Time, 3);
+    }
+
+    [Fact]
+    public void PauseKeepsTheTimeAndUnPauseGoesOnFromIt()
+    {
+        var source = NewSource(loop: false);
+        source.Play();
+        _host.Step(6);
+
+        source.Pause();
+        _host.Step(30);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.2f, source.Time, 3);
+
+        source.UnPause();
+        Assert.True(source.IsPlaying);
+        _host.Step(3);
+        Assert.Equal(0.3f, source.Time, 3);
+
+        // Play restarts, from a pause as from a run.
+        source.Pause();
+        source.Play();
+        Assert.Equal(0f, source.Time);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void SoundPlaysOnRealTimeWhileTheGameIsPaused()
+    {
+        var source = NewSource(loop: false);
+        Time.TimeScale = 0f;
+        source.Play();
+        _host.Step(6);
+        Assert.Equal(0.2f, source.Time, 3);
+    }
+
+    [Fact]
+    public void StopDisableAndTheListenerPause()
+    {
+        var source = NewSource(loop: true);
+        source.Play();
+        _host.Step(3);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+
+        source.Play();
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+
+        source.Enabled = true;
+        source.Play();
+        AudioListener.Pause = true;
+        _host.Step(10);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+        AudioListener.Pause = false;
+        _host.Step(3);
+        Assert.Equal(0.1f, source.Time, 3);
+    }
+
+    [Fact]
+    public void OneShotsPlayOverTheClipAndEndOnTheirOwn()
+    {
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        var clip = AudioSource.LoadClip("seButton");
+
+        source.PlayOneShot(clip, 0.5f);
+        Assert.True(source.IsPlaying);
+        Assert.Null(source.Clip);
+
+        _host.Step(16);
+        Assert.False(source.IsPlaying);
+
+        source.PlayOneShot(clip);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void ClipsLoadByNameAndAMissingOneLeavesTheSourceQuiet()
+    {
+        using var log = new LogCapture();
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+
+        source.Clip = AudioSource.LoadClip("seButton");
+        Assert.Equal("seButton", source.ClipName);
+        Assert.Equal(0.5f, source.Clip!.Length, 3);
+
+        source.Clip = AudioSource.LoadClip("seMissing");
+        Assert.Contains(log.Errors, e => e.Contains("Sound/seMissing"));
+        Assert.Equal("", source.ClipName);
+        source.Play();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void PlayOnAwakePlaysAClipSetWhileTheObjectIsBuilt()
+    {
+        World.BeginBatch();
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.Clip = AudioSource.LoadClip("seButton");
+        World.EndBatch();
+
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void ANewBackendTakesOverPlayingSourcesAtTheirTime()
+    {
+        var source = NewSource(loop: false);
+        source.Play();
+        _host.Step(6);
+        var previous = AudioSystem.Backend;
+        try
+        {
+            AudioSystem.UseBackend(new SilentAudioBackend());
+            Assert.True(source.IsPlaying);
+            Assert.Equal(0.2f, source.Time, 3);
+            _host.Step(3);
+            Assert.Equal(0.3f, source.Time, 3);
+        }
+        finally
+        {
+            AudioSystem.UseBackend(previous);
+        }
+    }
+
+    [Fact]
+    public void OggLengthComesFromItsLastPage()
+    {
+        string file = _sounds.AddOggVorbisSkeleton("bgmFishing", 44100, 44100 * 3);
+        Assert.Equal(3f, AudioClipLength.ReadOggLength(file), 3);
+
+        var clip = AudioSource.LoadClip("bgmFishing");
+        Assert.NotNull(clip);
+        Assert.Equal(3f, AudioClipLength.Of(clip!), 3);
+    }
+
+    private static AudioSource NewSource(bool loop)
+    {
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = AudioSource.LoadClip("seButton");
+        source.Loop = loop;
+        return source;
+    }
+}
