@@ -62,26 +62,31 @@ public static class EngineSystems
 
     internal static void BeginFrame()
     {
-        foreach (var system in Systems) system.BeginFrame();
+        // By index: a system may register another the first time it runs.
+        for (int i = 0; i < Systems.Count; i++) Systems[i].BeginFrame();
     }
 
     internal static void FixedStep(float dt)
     {
-        foreach (var system in Systems) system.FixedStep(dt);
+        // By index: a system may register another the first time it runs.
+        for (int i = 0; i < Systems.Count; i++) Systems[i].FixedStep(dt);
     }
 
     internal static void AfterUpdate()
     {
-        foreach (var system in Systems) system.AfterUpdate();
+        // By index: a system may register another the first time it runs.
+        for (int i = 0; i < Systems.Count; i++) Systems[i].AfterUpdate();
     }
 
     internal static void AfterLateUpdate()
     {
-        foreach (var system in Systems) system.AfterLateUpdate();
+        // By index: a system may register another the first time it runs.
+        for (int i = 0; i < Systems.Count; i++) Systems[i].AfterLateUpdate();
     }
 
     internal static void ResetAll()
     {
-        foreach (var system in Systems) system.Reset();
+        // By index: a system may register another the first time it runs.
+        for (int i = 0; i < Systems.Count; i++) Systems[i].Reset();
     }
 }

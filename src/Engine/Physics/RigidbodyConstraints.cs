@@ -1,0 +1,17 @@
+namespace Lakeside.Engine.Physics;
+
+/// <summary>Axes along which a body may not move or about which it may not turn (world axes).</summary>
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 2,
+    FreezePositionY = 4,
+    FreezePositionZ = 8,
+    FreezeRotationX = 16,
+    FreezeRotationY = 32,
+    FreezeRotationZ = 64,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
