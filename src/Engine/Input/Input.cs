@@ -173,6 +173,16 @@ public static class Input
 
     internal static void EndFrame() => ScrollDelta = 0f;
 
+    /// <summary>Hides this frame's touches, key presses and scroll from the game (a full-screen ad panel took them).</summary>
+    internal static void SwallowFrame()
+    {
+        CurrentTouches.Clear();
+        Array.Clear(KeysDown);
+        Array.Clear(KeysUp);
+        ScrollDelta = 0f;
+        AnyDown = false;
+    }
+
     /// <summary>Lifts every finger and key (focus lost, tests).</summary>
     public static void Reset()
     {

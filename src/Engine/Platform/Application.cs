@@ -21,5 +21,6 @@ public static class Application
         QuitRequested = false;
         IsFocused = true;
         IsPaused = false;
+        PlatformServices.ResetRuntimeState();
     }
 }

@@ -1,0 +1,52 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Platform;
+
+namespace Lakeside.Engine.Backend;
+
+/// <summary>
+/// The cloud backend of the game: which client answers (the offline one unless a test picks another) and the
+/// service keys. Replies reach the game on the main thread in a later frame, never inside the call.
+/// </summary>
+public static class Backend
+{
+    private static IBackendClient _client = OfflineBackendClient.Instance;
+    private static string? _applicationKey;
+    private static string? _clientKey;
+
+    static Backend() => EngineSystems.Register(new BackendSystem());
+
+    /// <summary>The client every backend call goes to; setting null restores the offline client.</summary>
+    public static IBackendClient Client
+    {
+        get => _client;
+        set => _client = value ?? OfflineBackendClient.Instance;
+    }
+
+    public static bool IsInitialized => _applicationKey is not null;
+
+    /// <summary>True when the service keys given at start-up are both present.</summary>
+    public static bool HasKeys => !string.IsNullOrEmpty(_applicationKey) && !string.IsNullOrEmpty(_clientKey);
+
+    /// <summary>Takes the service keys from the app's settings. They stay in memory and are never logged.</summary>
+    public static void Initialize(string? applicationKey, string? clientKey)
+    {
+        _applicationKey = applicationKey ?? "";
+        _clientKey = clientKey ?? "";
+        Log.Info($"Backend client ready ({(_client is OfflineBackendClient ? "offline: requests are switched off" : _client.GetType().Name)}).");
+    }
+
+    /// <summary>Hands a reply to the game on the main thread at the start of the next frame.</summary>
+    internal static void Deliver(Action reply) => MainThreadDispatcher.Post(reply);
+
+    private sealed class BackendSystem : IEngineSystem
+    {
+        public void Reset()
+        {
+            _client = OfflineBackendClient.Instance;
+            _applicationKey = null;
+            _clientKey = null;
+            BackendPush.Reset();
+        }
+    }
+}

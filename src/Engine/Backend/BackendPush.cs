@@ -1,0 +1,30 @@
+namespace Lakeside.Engine.Backend;
+
+/// <summary>
+/// Push notices of the backend service: the result of the device's registration and the notices it receives.
+/// Handlers run on the main thread in a later frame.
+/// </summary>
+public static class BackendPush
+{
+    /// <summary>Registration ended: null on success, else the error message.</summary>
+    public static event Action<string?>? RegistrationCompleted;
+
+    public static event Action<BackendPushNotice>? NotificationReceived;
+
+    /// <summary>Registers the device with the current client; the outcome goes to <see cref="RegistrationCompleted"/>.</summary>
+    public static void Register() =>
+        Backend.Client.RegisterPush(error => Backend.Deliver(() => RegistrationCompleted?.Invoke(error?.Message)));
+
+    /// <summary>A client received a notice; listeners hear of it in a later frame.</summary>
+    public static void Receive(BackendPushNotice notice)
+    {
+        ArgumentNullException.ThrowIfNull(notice);
+        Backend.Deliver(() => NotificationReceived?.Invoke(notice));
+    }
+
+    internal static void Reset()
+    {
+        RegistrationCompleted = null;
+        NotificationReceived = null;
+    }
+}

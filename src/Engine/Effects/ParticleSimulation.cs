@@ -1,0 +1,43 @@
+namespace Lakeside.Engine.Effects;
+
+/// <summary>The particle systems alive and the generator of their looks.</summary>
+internal static class ParticleSimulation
+{
+    private const int Seed = 0x5EED;
+
+    private static readonly List<ParticleSystem> Systems = new();
+
+    /// <summary>The generator of particle looks. Kept apart from the game's generator so effects never shift the game's draws.</summary>
+    public static Random Random { get; private set; } = new(Seed);
+
+    public static IReadOnlyList<ParticleSystem> All => Systems;
+
+    public static void Add(ParticleSystem system)
+    {
+        EffectsSystem.EnsureRegistered();
+        if (!Systems.Contains(system)) Systems.Add(system);
+    }
+
+    public static void Remove(ParticleSystem system) => Systems.Remove(system);
+
+    public static void Step(float scaled, float unscaled)
+    {
+        for (int i = Systems.Count - 1; i >= 0; i--)
+        {
+            var system = Systems[i];
+            if (system.IsDestroyed)
+            {
+                Systems.RemoveAt(i);
+                continue;
+            }
+
+            if (system.IsActiveAndEnabled) system.Simulate(scaled, unscaled);
+        }
+    }
+
+    public static void Reset()
+    {
+        Systems.Clear();
+        Random = new Random(Seed);
+    }
+}
