@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Text;
+using Lakeside.Engine.Input;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using MouseButton = Raylib_cs.MouseButton;
+using RL = Raylib_cs.Raylib;
+using EngineInput = Lakeside.Engine.Input.Input;
+
+namespace Lakeside.Engine.Raylib;
+
+/// <summary>
+/// Turns raylib's mouse and keyboard into the engine's touches, keys and typed text, once per frame.
+/// Only changes are passed on, so an input script can drive the same keys and finger without being overridden.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private readonly KeyboardKey[] _raylibKeys = new KeyboardKey[(int)Key.Count];
+    private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly StringBuilder _typed = new();
+    private bool _mouseHeld;
+    private Vector2 _lastMouse = new(float.NaN);
+
+    public RaylibInput()
+    {
+        for (int k = (int)Key.None + 1; k < (int)Key.Count; k++) _raylibKeys[k] = KeyMap.ToRaylib((Key)k);
+    }
+
+    public void Poll()
+    {
+        PollMouse();
+        PollKeys();
+        PollText();
+    }
+
+    /// <summary>Lets go of everything (focus lost), so no key stays stuck down.</summary>
+    public void ReleaseAll()
+    {
+        for (int k = 1; k < _held.Length; k++)
+        {
+            if (!_held[k]) continue;
+            _held[k] = false;
+            EngineInput.SetKeyState((Key)k, false);
+        }
+
+        if (_mouseHeld) EngineInput.SetPointerUp(EngineInput.MouseFinger);
+        _mouseHeld = false;
+    }
+
+    private void PollMouse()
+    {
+        var raw = RL.GetMousePosition();
+        var position = new Vector2(raw.X, Screen.Height - raw.Y);
+        bool down = RL.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        if (down || pressed)
+        {
+            EngineInput.SetPointerDown(EngineInput.MouseFinger, position);
+            _mouseHeld = true;
+            // Pressed and released between two frames: the engine reports the press now and the release next frame.
+            if (!down)
+            {
+                EngineInput.SetPointerUp(EngineInput.MouseFinger, position);
+                _mouseHeld = false;
+            }
+        }
+        else if (_mouseHeld)
+        {
+            EngineInput.SetPointerUp(EngineInput.MouseFinger, position);
+            _mouseHeld = false;
+        }
+        else if (position != _lastMouse)
+        {
+            EngineInput.SetMousePosition(position);
+        }
+
+        _lastMouse = position;
+        float wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f) EngineInput.AddScroll(wheel);
+    }
+
+    private void PollKeys()
+    {
+        for (int k = 1; k < _raylibKeys.Length; k++)
+        {
+            var raylibKey = _raylibKeys[k];
+            if (raylibKey == KeyboardKey.Null) continue;
+            // A tap shorter than a frame still counts as held for this one frame.
+            bool held = RL.IsKeyDown(raylibKey) || RL.IsKeyPressed(raylibKey);
+            if (held == _held[k]) continue;
+            _held[k] = held;
+            EngineInput.SetKeyState((Key)k, held);
+        }
+    }
+
+    private void PollText()
+    {
+        int codepoint = RL.GetCharPressed();
+        if (codepoint == 0) return;
+        _typed.Clear();
+        while (codepoint != 0)
+        {
+            if (Rune.IsValid(codepoint)) _typed.Append(new Rune(codepoint).ToString());
+            codepoint = RL.GetCharPressed();
+        }
+
+        TextEntry.Type(_typed.ToString());
+    }
+}

@@ -1,0 +1,353 @@
+using System.Numerics;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Rendering;
+using DrawMode = Raylib_cs.DrawMode;
+using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Lakeside.Engine.Raylib;
+
+/// <summary>
+/// Draws the world through every camera, lowest depth first (cameras with a target texture before the screen's),
+/// each with its culling mask, viewport, clear flags, lights and fog.
+/// <para>
+/// The left-handed world is not mirrored: the camera's own row-vector matrices (world to camera frame with z ahead,
+/// then projection to GL clip space) are loaded as they are, transposed into raylib's column form. Clip space has no
+/// handedness, so the picture comes out unflipped (+x right, +y up on screen). What does change is the winding on screen:
+/// front faces, clockwise in the world, stay clockwise in window space, so GL's "front" (counter-clockwise) faces
+/// are the ones culled.
+/// </para>
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+
+    private readonly MeshCache _meshes = new();
+    private readonly RenderTargetCache _targets = new();
+    private readonly List<TransparentItem> _transparent = new();
+    private readonly List<Camera> _cameraOrder = new();
+    private readonly Light[] _pointLights = new Light[LitShader.MaxPointLights];
+    private readonly Comparison<TransparentItem> _farthestFirst = static (a, b) =>
+    {
+        int byDistance = b.Distance.CompareTo(a.Distance);
+        return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+    };
+
+    private readonly HashSet<Camera> _failedCameras = new();
+    private LitShader? _shader;
+    private int _frame;
+
+    public SceneRenderer()
+    {
+        Textures = new TextureCache(_targets);
+    }
+
+    public TextureCache Textures { get; }
+
+    /// <summary>Loads the shader; call once the window (and its GL context) exists.</summary>
+    public void Initialise()
+    {
+        _shader = new LitShader();
+        if (!_shader.IsValid) Log.Error("The surface shader did not compile; meshes draw unlit without fog.");
+    }
+
+    /// <summary>Draws every camera of this frame into its target.</summary>
+    public void DrawCameras()
+    {
+        CollectCameras();
+        foreach (var camera in _cameraOrder)
+        {
+            if (camera.IsDestroyed) continue;
+            try
+            {
+                DrawCamera(camera);
+            }
+            catch (Exception ex)
+            {
+                if (_failedCameras.Add(camera)) Log.Error($"Drawing camera '{camera.Name}' failed: {ex}");
+            }
+        }
+
+        RenderWorld.ClearRenderRequests();
+        Camera.Current = null;
+        if (++_frame % 300 == 0)
+        {
+            _meshes.Sweep();
+            Textures.Sweep();
+            _targets.Sweep();
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Textures.Dispose();
+        _targets.Dispose();
+        _shader?.Dispose();
+        _shader = null;
+    }
+
+    private void CollectCameras()
+    {
+        _cameraOrder.Clear();
+        var cameras = RenderWorld.Cameras;
+        // Pictures first, so materials showing them this frame see this frame's picture.
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is not null) _cameraOrder.Add(cameras[i]);
+        }
+
+        var requests = RenderWorld.RenderRequests;
+        for (int i = 0; i < requests.Count; i++)
+        {
+            if (!_cameraOrder.Contains(requests[i]) && !requests[i].IsDestroyed) _cameraOrder.Add(requests[i]);
+        }
+
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is null && !_cameraOrder.Contains(cameras[i])) _cameraOrder.Add(cameras[i]);
+        }
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        Camera.Current = camera;
+        var target = camera.TargetTexture;
+        int targetWidth = target?.Width ?? RL.GetRenderWidth();
+        int targetHeight = target?.Height ?? RL.GetRenderHeight();
+        var r = camera.Rect.ClampedToUnit();
+        int x = (int)MathF.Round(r.X * targetWidth), y = (int)MathF.Round(r.Y * targetHeight);
+        int w = (int)MathF.Round(r.Width * targetWidth), h = (int)MathF.Round(r.Height * targetHeight);
+        if (w <= 0 || h <= 0) return;
+
+        if (target is not null) RL.BeginTextureMode(_targets.Get(target));
+        Rlgl.DrawRenderBatchActive();
+        // The 2D matrices are put back by hand: rlgl's matrix stack swaps in its CPU transform for the modelview.
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        try
+        {
+            Rlgl.Viewport(x, y, w, h);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+            Clear(camera);
+
+            var view = camera.WorldToCameraMatrix;
+            var projection = camera.ProjectionMatrix;
+            Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
+            Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
+            Rlgl.EnableDepthTest();
+            Rlgl.SetCullFace(CullGlFront);
+
+            var cameraPosition = camera.CameraToWorldMatrix.Translation;
+            SetLights(cameraPosition);
+            DrawRenderers(camera, view * projection, cameraPosition);
+            WorldDrawers.DrawAll(camera);
+        }
+        finally
+        {
+            RestoreDefaultState();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelview);
+            if (target is not null) RL.EndTextureMode();
+            else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
+    }
+
+    private static void RestoreDefaultState()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlBack);
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                ClearBuffers(RenderSettings.SkyboxBottomColor, clearColour: true);
+                DrawSky(RenderSettings.SkyboxTopColor, RenderSettings.SkyboxBottomColor);
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearBuffers(camera.BackgroundColor, clearColour: true);
+                break;
+            case CameraClearFlags.DepthOnly:
+                ClearBuffers(default, clearColour: false);
+                break;
+        }
+    }
+
+    /// <summary>Clears the scissored viewport: colour and depth, or depth alone.</summary>
+    private static void ClearBuffers(Color colour, bool clearColour)
+    {
+        var (r, g, b, a) = colour.ToBytes();
+        Rlgl.ClearColor(r, g, b, a);
+        if (!clearColour) Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (!clearColour) Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>A vertical gradient over the viewport, drawn in clip space behind everything.</summary>
+    private static void DrawSky(Color top, Color bottom)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        SkyVertex(-1f, -1f, bottom);
+        SkyVertex(1f, 1f, top);
+        SkyVertex(-1f, 1f, top);
+        SkyVertex(-1f, -1f, bottom);
+        SkyVertex(1f, -1f, bottom);
+        SkyVertex(1f, 1f, top);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void SkyVertex(float x, float y, Color c)
+    {
+        Rlgl.Color4f(c.R, c.G, c.B, 1f);
+        Rlgl.Vertex3f(x, y, 0f);
+    }
+
+    private void SetLights(Vector3 cameraPosition)
+    {
+        if (_shader is null) return;
+        Light? sun = null;
+        int points = 0;
+        var lights = RenderWorld.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.IsDestroyed) continue;
+            if (light.Type == LightType.Directional)
+            {
+                sun ??= light;
+            }
+            else if (points < _pointLights.Length)
+            {
+                _pointLights[points++] = light;
+            }
+        }
+
+        var sunDirection = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var sunColour = sun is null ? Color.Black : sun.Color * sun.Intensity;
+        _shader.SetScene(cameraPosition, sunDirection, new Vector3(sunColour.R, sunColour.G, sunColour.B), _pointLights.AsSpan(0, points));
+        Array.Clear(_pointLights);
+    }
+
+    private void DrawRenderers(Camera camera, Matrix4x4 worldToClip, Vector3 cameraPosition)
+    {
+        var frustum = Frustum.FromWorldToClip(worldToClip);
+        int mask = camera.CullingMask;
+        var renderers = RenderWorld.Renderers;
+        _transparent.Clear();
+        int order = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Enabled || renderer.IsDestroyed) continue;
+            var go = renderer.GameObject;
+            if ((mask & (1 << go.Layer)) == 0) continue;
+            switch (renderer)
+            {
+                case MeshRenderer meshRenderer:
+                {
+                    if (meshRenderer.Mesh is not { } mesh) continue;
+                    var toWorld = renderer.Transform.LocalToWorldMatrix;
+                    var bounds = mesh.Bounds.Transformed(toWorld);
+                    if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) continue;
+                    var materials = renderer.SharedMaterials;
+                    int materialCount = Math.Max(1, materials.Length);
+                    for (int m = 0; m < materialCount; m++)
+                    {
+                        var material = (m < materials.Length ? materials[m] : null) ?? RenderWorld.DefaultMaterial;
+                        if (material.IsTransparent)
+                        {
+                            _transparent.Add(new TransparentItem(meshRenderer, mesh, material, Vector3.DistanceSquared(bounds.Center, cameraPosition), order++));
+                        }
+                        else
+                        {
+                            DrawMesh(mesh, material, toWorld, opaque: true);
+                        }
+                    }
+
+                    break;
+                }
+
+                case LineRenderer line:
+                {
+                    var bounds = line.Bounds;
+                    if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) continue;
+                    Rlgl.DisableBackfaceCulling();
+                    LineDrawer.Draw(line, cameraPosition);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                    break;
+                }
+            }
+        }
+
+        DrawImmediateLines(mask);
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(_farthestFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var item in _transparent)
+        {
+            DrawMesh(item.Mesh, item.Material, item.Renderer.Transform.LocalToWorldMatrix, opaque: false);
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawImmediateLines(int mask)
+    {
+        var segments = ImmediateLines.Segments;
+        if (segments.Count == 0) return;
+        Rlgl.Begin(DrawMode.Lines);
+        for (int i = 0; i < segments.Count; i++)
+        {
+            var segment = segments[i];
+            if ((mask & (1 << (segment.Layer & 31))) == 0) continue;
+            var c = segment.Color;
+            Rlgl.Color4f(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(segment.From.X, segment.From.Y, segment.From.Z);
+            Rlgl.Vertex3f(segment.To.X, segment.To.Y, segment.To.Z);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 toWorld, bool opaque)
+    {
+        if (_shader is null || !_meshes.TryGet(mesh, out var native)) return;
+        bool flipV = true;
+        RlTexture texture = default;
+        bool textured = material.MainTexture is not null && Textures.TryGet(material.MainTexture, out texture, out flipV);
+        if (!textured)
+        {
+            texture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+        }
+
+        _shader.SetMaterial(material, flipV, opaque);
+        _shader.RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        // A mirroring transform turns the winding over; cull the other side for it.
+        else if (toWorld.GetDeterminant() < 0f) Rlgl.SetCullFace(CullGlBack);
+        RL.DrawMesh(native, _shader.RaylibMaterial, RaylibConvert.ToRaylib(toWorld));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFront);
+    }
+
+    private readonly record struct TransparentItem(MeshRenderer Renderer, Mesh Mesh, Material Material, float Distance, int Order);
+}

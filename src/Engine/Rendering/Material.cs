@@ -1,0 +1,179 @@
+using System.Numerics;
+using Lakeside.Engine.Assets;
+
+namespace Lakeside.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a colour with alpha, a main texture with tiling, named shader parameters and keywords,
+/// and the render queue that puts it among the opaque or the transparent surfaces.
+/// The window host reads the colour, texture, tiling, flags and <see cref="CutoffProperty"/>; the rest is data
+/// for the game and for effects that read it back.
+/// </summary>
+public sealed class Material
+{
+    public const string ColorProperty = "_Color";
+    public const string MainTextureProperty = "_MainTex";
+    public const string CutoffProperty = "_Cutoff";
+
+    /// <summary>Queue of ordinary opaque surfaces.</summary>
+    public const int GeometryQueue = 2000;
+
+    /// <summary>Surfaces at or above this queue are drawn after the opaque ones, back to front.</summary>
+    public const int TransparentQueue = 3000;
+
+    private const int FirstTransparentQueue = 2501;
+
+    private readonly Dictionary<string, float> _floats;
+    private readonly Dictionary<string, Vector4> _vectors;
+    private readonly Dictionary<string, Color> _colors;
+    private readonly Dictionary<string, Texture2D?> _textures;
+    private readonly HashSet<string> _keywords;
+
+    public Material(string name = "Material")
+    {
+        Name = name;
+        _floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        _vectors = new Dictionary<string, Vector4>(StringComparer.Ordinal);
+        _colors = new Dictionary<string, Color>(StringComparer.Ordinal);
+        _textures = new Dictionary<string, Texture2D?>(StringComparer.Ordinal);
+        _keywords = new HashSet<string>(StringComparer.Ordinal);
+    }
+
+    public Material(Color color, string name = "Material")
+        : this(name)
+    {
+        Color = color;
+    }
+
+    /// <summary>A copy with its own parameters (the texture itself is shared).</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Name = source.Name;
+        Color = source.Color;
+        MainTexture = source.MainTexture;
+        MainTextureScale = source.MainTextureScale;
+        MainTextureOffset = source.MainTextureOffset;
+        RenderQueue = source.RenderQueue;
+        Unlit = source.Unlit;
+        DoubleSided = source.DoubleSided;
+        ShaderName = source.ShaderName;
+        _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
+        _vectors = new Dictionary<string, Vector4>(source._vectors, StringComparer.Ordinal);
+        _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
+        _textures = new Dictionary<string, Texture2D?>(source._textures, StringComparer.Ordinal);
+        _keywords = new HashSet<string>(source._keywords, StringComparer.Ordinal);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Free text naming the look the game asked for ("Standard", "Unlit/Transparent", ...); informative only.</summary>
+    public string ShaderName { get; set; } = "Standard";
+
+    /// <summary>Main colour; its alpha matters for transparent materials.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public Texture2D? MainTexture { get; set; }
+
+    /// <summary>Texture tiling (UV multiplied by this).</summary>
+    public Vector2 MainTextureScale { get; set; } = Vector2.One;
+
+    /// <summary>Texture scroll (added to UV after tiling).</summary>
+    public Vector2 MainTextureOffset { get; set; }
+
+    /// <summary>Draw order group: below 2501 opaque, from 2501 transparent (blended, back to front).</summary>
+    public int RenderQueue { get; set; } = GeometryQueue;
+
+    public bool IsTransparent
+    {
+        get => RenderQueue >= FirstTransparentQueue;
+        set => RenderQueue = value ? Math.Max(RenderQueue, TransparentQueue) : Math.Min(RenderQueue, GeometryQueue);
+    }
+
+    /// <summary>Ignores lights: the surface shows its colour and texture as they are (fog still applies).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Draws both faces (water seen from below, thin leaves).</summary>
+    public bool DoubleSided { get; set; }
+
+    /// <summary>Alpha-test threshold from "_Cutoff": pixels with less alpha are not drawn. 0 disables it.</summary>
+    public float AlphaCutoff => _floats.TryGetValue(CutoffProperty, out var cutoff) ? cutoff : 0f;
+
+    public IReadOnlyCollection<string> EnabledKeywords => _keywords;
+
+    /// <summary>A blended material of a colour (glass, water tint, fades); its alpha sets the see-through amount.</summary>
+    public static Material CreateTransparent(Color color, string name = "Transparent") =>
+        new(color, name) { IsTransparent = true };
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var value) ? value : 0f;
+
+    public void SetInt(string name, int value) => SetFloat(name, value);
+
+    public int GetInt(string name) => (int)GetFloat(name);
+
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var value) ? value : Vector4.Zero;
+
+    public void SetColor(string name, Color value)
+    {
+        if (name == ColorProperty) Color = value;
+        else _colors[name] = value;
+    }
+
+    public Color GetColor(string name)
+    {
+        if (name == ColorProperty) return Color;
+        return _colors.TryGetValue(name, out var value) ? value : Color.Black;
+    }
+
+    public void SetTexture(string name, Texture2D? texture)
+    {
+        if (name == MainTextureProperty) MainTexture = texture;
+        else _textures[name] = texture;
+    }
+
+    public Texture2D? GetTexture(string name) =>
+        name == MainTextureProperty ? MainTexture : _textures.GetValueOrDefault(name);
+
+    /// <summary>True when the material holds a parameter of that name (of any kind).</summary>
+    public bool HasProperty(string name) =>
+        name is ColorProperty or MainTextureProperty
+        || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+
+    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+
+    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+
+    /// <summary>Copies every parameter and flag of another material into this one.</summary>
+    public void CopyPropertiesFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Color = source.Color;
+        MainTexture = source.MainTexture;
+        MainTextureScale = source.MainTextureScale;
+        MainTextureOffset = source.MainTextureOffset;
+        RenderQueue = source.RenderQueue;
+        Unlit = source.Unlit;
+        DoubleSided = source.DoubleSided;
+        ShaderName = source.ShaderName;
+        Replace(_floats, source._floats);
+        Replace(_vectors, source._vectors);
+        Replace(_colors, source._colors);
+        Replace(_textures, source._textures);
+        _keywords.Clear();
+        _keywords.UnionWith(source._keywords);
+    }
+
+    public override string ToString() => $"{Name} (Material)";
+
+    private static void Replace<T>(Dictionary<string, T> target, Dictionary<string, T> source)
+    {
+        target.Clear();
+        foreach (var (key, value) in source) target[key] = value;
+    }
+}

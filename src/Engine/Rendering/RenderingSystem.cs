@@ -1,0 +1,28 @@
+using Lakeside.Engine.Core;
+
+namespace Lakeside.Engine.Rendering;
+
+/// <summary>Joins the rendering statics to the engine: one-frame lines empty as a frame begins, and a reset (tests, host start) clears everything.</summary>
+internal sealed class RenderingSystem : IEngineSystem
+{
+    private static readonly RenderingSystem Instance = new();
+    private static bool _registered;
+
+    public static void EnsureRegistered()
+    {
+        if (_registered) return;
+        _registered = true;
+        EngineSystems.Register(Instance);
+    }
+
+    public void BeginFrame() => ImmediateLines.Clear();
+
+    public void Reset()
+    {
+        RenderWorld.Clear();
+        RenderSettings.Reset();
+        ScreenCapture.Reset();
+        ImmediateLines.Clear();
+        Camera.Current = null;
+    }
+}
