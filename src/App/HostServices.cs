@@ -14,6 +14,7 @@ internal static class HostServices
         AudioSystem.UseBackend(RaylibAudioBackend.OpenOrSilent());
         EffectDrawers.Register();
         AdDrawers.Register();
+        Engine.Raylib.Sprites.SpriteKitOverlay.Register();
     }
 
     public static void Stop(HostOptions options)

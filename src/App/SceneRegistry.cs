@@ -6,5 +6,6 @@ internal static class SceneRegistry
     public static void RegisterAll()
     {
         EngineDemoScene.Register();
+        Engine.UI.Gallery.EngineGallery.Register();
     }
 }

@@ -80,6 +80,8 @@ public static class Input
     /// <summary>Sets a finger down (or moves it) at a screen point (pixels, y up).</summary>
     public static void SetPointerDown(int fingerId, Vector2 position)
     {
+        // A finger lifted last frame and pressed again now is a new touch, not the old one's end.
+        if (Released.Remove(fingerId)) Pointers.Remove(fingerId);
         if (!Pointers.TryGetValue(fingerId, out var pointer))
         {
             pointer = new Pointer { Position = position, Previous = position, IsNew = true };

@@ -48,6 +48,21 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void PressRightAfterALiftIsANewTouch()
+    {
+        var host = new HeadlessHost();
+        Input.Input.SetPointerDown(0, new Vector2(10, 10));
+        host.Step();
+        Input.Input.SetPointerUp(0);
+        host.Step();
+        Input.Input.SetPointerDown(0, new Vector2(50, 50));
+        host.Step();
+
+        Assert.Equal(TouchPhase.Began, Input.Input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(50, 50), Input.Input.GetTouch(0).Position);
+    }
+
+    [Fact]
     public void KeyBindingHoldsAVirtualFingerOnItsControlBesideTheMouse()
     {
         var host = new HeadlessHost();

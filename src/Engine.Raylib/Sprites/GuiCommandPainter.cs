@@ -1,0 +1,133 @@
+using System.Numerics;
+using Lakeside.Engine.Raylib.Fonts;
+using Lakeside.Engine.Sprites;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Lakeside.Engine.Raylib.Sprites;
+
+/// <summary>Draws GUI draw commands with raylib: rounded shapes, tinted texture regions and text, each turned about its origin.</summary>
+internal sealed class GuiCommandPainter
+{
+    private const int CornerSegments = 8;
+
+    private readonly RaylibFontCache _fonts;
+
+    public GuiCommandPainter(RaylibFontCache fonts)
+    {
+        _fonts = fonts;
+    }
+
+    public void Paint(IReadOnlyList<GuiDrawCommand> commands)
+    {
+        foreach (var command in commands) Paint(command);
+    }
+
+    public void Paint(in GuiDrawCommand command)
+    {
+        if (command.Clip is { } clip)
+        {
+            if (clip.Width < 1f || clip.Height < 1f) return;
+            RL.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        }
+
+        try
+        {
+            switch (command.Kind)
+            {
+                case GuiDrawKind.Shape:
+                    PaintShape(command);
+                    break;
+                case GuiDrawKind.Image:
+                    PaintImage(command);
+                    break;
+                case GuiDrawKind.Text:
+                    PaintText(command);
+                    break;
+            }
+        }
+        finally
+        {
+            if (command.Clip is not null) RL.EndScissorMode();
+        }
+    }
+
+    private static void PaintShape(in GuiDrawCommand command)
+    {
+        var rect = Normalised(command.Rect);
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(command.Origin.X, command.Origin.Y, 0f);
+        if (command.Rotation != 0f) Rlgl.Rotatef(command.Rotation, 0f, 0f, 1f);
+        var fill = RaylibConvert.ToRaylib(command.Color);
+        var border = RaylibConvert.ToRaylib(command.BorderColor);
+        float radius = MathF.Min(command.CornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var box = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (radius >= 0.5f)
+        {
+            if (fill.A > 0) RL.DrawRectangleRounded(box, Roundness(radius, rect), CornerSegments, fill);
+            if (command.BorderWidth > 0f && border.A > 0)
+            {
+                // Raylib strokes outside the rectangle given; the border stays inside the shape's size.
+                float width = MathF.Min(command.BorderWidth, MathF.Min(rect.Width, rect.Height) * 0.5f);
+                var inner = rect.Inflate(-width);
+                float innerRadius = MathF.Max(0f, radius - width);
+                if (inner.Width > 0f && inner.Height > 0f)
+                {
+                    RL.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), Roundness(innerRadius, inner), CornerSegments, width, border);
+                }
+            }
+        }
+        else
+        {
+            if (fill.A > 0) RL.DrawRectangleRec(box, fill);
+            if (command.BorderWidth > 0f && border.A > 0) RL.DrawRectangleLinesEx(box, command.BorderWidth, border);
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    private static void PaintImage(in GuiDrawCommand command)
+    {
+        var cache = RaylibHost.Textures;
+        if (cache is null || !cache.TryGet(command.Texture, out var texture, out bool storedTopFirst)) return;
+        var rect = command.Rect;
+        var source = command.Source;
+        if (source.Width > 1f && source.Height > 1f && (source.Width < texture.Width || source.Height < texture.Height))
+        {
+            // Half a texel in from an atlas region's edge, so filtering does not pull in the neighbouring picture.
+            source = source.Inflate(-0.5f);
+        }
+
+        float sw = source.Width;
+        float sh = source.Height;
+        bool flipY = command.FlipY ^ !storedTopFirst;
+        if (command.FlipX) sw = -sw;
+        if (flipY) sh = -sh;
+        var origin = new Vector2(-rect.X, -rect.Y);
+        RL.DrawTexturePro(
+            texture,
+            new Rectangle(source.X, source.Y, sw, sh),
+            new Rectangle(command.Origin.X, command.Origin.Y, rect.Width, rect.Height),
+            origin,
+            command.Rotation,
+            RaylibConvert.ToRaylib(command.Color));
+    }
+
+    private void PaintText(in GuiDrawCommand command)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.FontSize < 0.5f) return;
+        var font = _fonts.Get(command.Font);
+        var origin = new Vector2(-command.Rect.X, -command.Rect.Y);
+        RL.DrawTextPro(font, command.Text, command.Origin, origin, command.Rotation, command.FontSize, RaylibTextMeasurer.Spacing, RaylibConvert.ToRaylib(command.Color));
+    }
+
+    private static float Roundness(float radius, GuiRect rect) => Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+
+    private static GuiRect Normalised(GuiRect rect)
+    {
+        float x = rect.Width < 0f ? rect.X + rect.Width : rect.X;
+        float y = rect.Height < 0f ? rect.Y + rect.Height : rect.Y;
+        return new GuiRect(x, y, MathF.Abs(rect.Width), MathF.Abs(rect.Height));
+    }
+}

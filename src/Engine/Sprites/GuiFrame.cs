@@ -1,0 +1,79 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+
+namespace Lakeside.Engine.Sprites;
+
+/// <summary>
+/// How an element's local GUI space lands on the screen: an origin, a turn and a scale per axis
+/// (shear is dropped). Local rectangles are y up; the draw rectangles it gives are y down.
+/// </summary>
+internal readonly struct GuiFrame
+{
+    private GuiFrame(Vector2 origin, float rotation, float scaleX, float scaleY, bool mirrored)
+    {
+        Origin = origin;
+        Rotation = rotation;
+        ScaleX = scaleX;
+        ScaleY = scaleY;
+        Mirrored = mirrored;
+    }
+
+    public Vector2 Origin { get; }
+
+    public float Rotation { get; }
+
+    public float ScaleX { get; }
+
+    public float ScaleY { get; }
+
+    /// <summary>The local space is mirrored on screen (one negative scale).</summary>
+    public bool Mirrored { get; }
+
+    /// <summary>Pixels per local unit in height, for text sizes.</summary>
+    public float TextScale => ScaleY;
+
+    public static GuiFrame Of(Transform transform, Vector3 ownScale, GuiProjection projection)
+    {
+        var matrix = transform.LocalToWorldMatrix;
+        Vector2 Map(float x, float y)
+        {
+            var world = Vector3.Transform(new Vector3(x * ownScale.X, y * ownScale.Y, 0f), matrix);
+            return projection.GuiToDraw(new Vector2(world.X, world.Y));
+        }
+
+        var origin = Map(0f, 0f);
+        var ex = Map(1f, 0f) - origin;
+        var ey = Map(0f, 1f) - origin;
+        float rotation = MathF.Atan2(ex.Y, ex.X) * (180f / MathF.PI);
+        // On a y-down screen an unmirrored frame has its local up pointing up: a negative cross product.
+        bool mirrored = ex.X * ey.Y - ex.Y * ey.X > 0f;
+        return new GuiFrame(origin, rotation, ex.Length(), ey.Length(), mirrored);
+    }
+
+    /// <summary>A local rectangle (y up) as a draw rectangle relative to the origin (y down, before the turn).</summary>
+    public GuiRect ToDraw(GuiRect local)
+    {
+        float top = Mirrored ? local.Y * ScaleY : -local.YMax * ScaleY;
+        return new GuiRect(local.X * ScaleX, top, local.Width * ScaleX, local.Height * ScaleY);
+    }
+
+    /// <summary>A local point (y up) as a draw point on screen.</summary>
+    public Vector2 ToScreen(Vector2 local)
+    {
+        var d = new Vector2(local.X * ScaleX, Mirrored ? local.Y * ScaleY : -local.Y * ScaleY);
+        float radians = Rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians);
+        float sin = MathF.Sin(radians);
+        return Origin + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+    }
+
+    /// <summary>The axis-aligned screen box of a local rectangle (draw pixels).</summary>
+    public GuiRect ScreenBox(GuiRect local)
+    {
+        var a = ToScreen(local.Min);
+        var b = ToScreen(local.Max);
+        var c = ToScreen(new Vector2(local.X, local.YMax));
+        var d = ToScreen(new Vector2(local.XMax, local.Y));
+        return GuiRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+}

@@ -1,0 +1,42 @@
+namespace Lakeside.Engine.Sprites;
+
+/// <summary>The GUI elements created so far; destroyed ones drop out as they are met.</summary>
+internal static class GuiRegistry
+{
+    private static readonly List<GuiElement> Elements = new();
+    private static readonly HashSet<GuiElement> Known = new(ReferenceEqualityComparer.Instance);
+
+    public static void Add(GuiElement element)
+    {
+        SpriteKitSystem.EnsureRegistered();
+        if (Known.Add(element)) Elements.Add(element);
+    }
+
+    /// <summary>The live elements that are active and enabled, in creation order.</summary>
+    public static List<GuiElement> Visible()
+    {
+        Prune();
+        var result = new List<GuiElement>(Elements.Count);
+        foreach (var element in Elements)
+        {
+            if (element.IsActiveAndEnabled) result.Add(element);
+        }
+
+        return result;
+    }
+
+    /// <summary>Visible elements that stop touches although they are no control.</summary>
+    public static List<GuiElement> Blocking() => Visible().FindAll(static e => e.BlocksTouches);
+
+    public static void Clear()
+    {
+        Elements.Clear();
+        Known.Clear();
+    }
+
+    private static void Prune()
+    {
+        int removed = Elements.RemoveAll(static e => e.IsDestroyed);
+        if (removed > 0) Known.RemoveWhere(static e => e.IsDestroyed);
+    }
+}

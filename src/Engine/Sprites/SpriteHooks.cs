@@ -1,0 +1,14 @@
+namespace Lakeside.Engine.Sprites;
+
+/// <summary>
+/// Where the game joins the sprite kit: its language switch renames every picture set by name
+/// (the "_jp" and "_en" variants) and looks at every sprite when it is created.
+/// </summary>
+public static class SpriteHooks
+{
+    /// <summary>Called by <see cref="Sprite.SetSprite(string)"/> with the sprite and the asked name; returns the name to use.</summary>
+    public static Func<Sprite, string, string>? LocalizeName { get; set; }
+
+    /// <summary>Called once for every sprite at its creation (its Awake), after the kit has set it up.</summary>
+    public static Action<Sprite>? OnSpriteAwake { get; set; }
+}

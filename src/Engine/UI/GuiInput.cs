@@ -1,0 +1,128 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Sprites;
+
+namespace Lakeside.Engine.UI;
+
+/// <summary>
+/// Routes touches to GUI controls at the start of every frame, before Start and Update: each new touch goes to the
+/// front-most control under it (nothing behind it reacts), then every control follows its touches, then the
+/// slide-push buttons release and pick up fingers. Control events therefore fire before the frame's Update.
+/// </summary>
+internal sealed class GuiInput : IEngineSystem
+{
+    private static readonly GuiInput Instance = new();
+    private static readonly List<Behaviour> Targets = new();
+    private static readonly List<SlidePushButton> SlideButtons = new();
+    private static readonly List<GuiHitBox> HitBoxes = new();
+
+    /// <summary>After the sprite kit's own systems.</summary>
+    public int Order => 100;
+
+    public static void EnsureRegistered()
+    {
+        EngineSystems.Register(Instance);
+        GuiControls.Install();
+    }
+
+    public static void Track(Behaviour target)
+    {
+        EnsureRegistered();
+        if (target is SlidePushButton slide)
+        {
+            if (!SlideButtons.Contains(slide)) SlideButtons.Add(slide);
+        }
+        else if (target is GuiHitBox box)
+        {
+            if (!HitBoxes.Contains(box)) HitBoxes.Add(box);
+        }
+        else if (target is IGuiTouchTarget && !Targets.Contains(target))
+        {
+            Targets.Add(target);
+        }
+    }
+
+    /// <summary>Objects a touch can land on: controls taking touches, blocking elements, hit boxes.</summary>
+    internal static List<GameObject> Candidates()
+    {
+        Prune();
+        var set = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        var result = new List<GameObject>();
+        void Add(GameObject go)
+        {
+            if (set.Add(go)) result.Add(go);
+        }
+
+        foreach (var target in Targets)
+        {
+            if (((IGuiTouchTarget)target).AcceptsTouches) Add(target.GameObject);
+        }
+
+        foreach (var slide in SlideButtons)
+        {
+            if (slide.IsActiveAndEnabled) Add(slide.GameObject);
+        }
+
+        foreach (var box in HitBoxes)
+        {
+            if (box.IsActiveAndEnabled) Add(box.GameObject);
+        }
+
+        foreach (var element in GuiRegistry.Blocking()) Add(element.GameObject);
+        return result;
+    }
+
+    public void BeginFrame()
+    {
+        Prune();
+        if (Targets.Count == 0 && SlideButtons.Count == 0) return;
+        foreach (var touch in Input.Input.Touches.ToArray())
+        {
+            if (touch.Phase != TouchPhase.Began) continue;
+            if (GuiHitTest.FrontMost(touch.Position) is not { } hit) continue;
+            foreach (var component in hit.GameObject.Components)
+            {
+                if (component is IGuiTouchTarget { AcceptsTouches: true } target && component is not SlidePushButton)
+                {
+                    Safely(component, () => target.TouchBegan(touch, hit.Camera));
+                    break;
+                }
+            }
+        }
+
+        foreach (var target in Targets.ToArray())
+        {
+            if (!target.IsDestroyed) Safely(target, ((IGuiTouchTarget)target).UpdateTouches);
+        }
+
+        SlidePushButton.UpdateAll(SlideButtons.ToArray());
+    }
+
+    public void Reset()
+    {
+        Targets.Clear();
+        SlideButtons.Clear();
+        HitBoxes.Clear();
+        UIInputField.ResetEditing();
+    }
+
+    private static void Prune()
+    {
+        Targets.RemoveAll(static t => t.IsDestroyed);
+        SlideButtons.RemoveAll(static s => s.IsDestroyed);
+        HitBoxes.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    private static void Safely(Component owner, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{owner.GetType().Name} on '{owner.GameObject.Name}' failed handling touches: {ex}");
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Lakeside.Engine.Assets;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Sprites;
+
+namespace Lakeside.Engine.Tests.Sprites;
+
+public sealed class TextTests
+{
+    public TextTests() => GameLoop.ResetEngine();
+
+    [Theory]
+    // Words stay whole and wrap at spaces.
+    [InlineData("cast the lure far", 50f, new[] { "cast the", "lure far" })]
+    // Japanese breaks between characters; a closing mark stays with the character before it.
+    [InlineData("あいうえお。かきく", 50f, new[] { "あいうえ", "お。かきく" })]
+    // An opening bracket stays with what follows it.
+    [InlineData("あいう「えお」", 40f, new[] { "あいう", "「えお」" })]
+    // A word wider than the box is cut.
+    [InlineData("aaaaaaaaaaaaaaaaaaaa", 30f, new[] { "aaaaa", "aaaaa", "aaaaa", "aaaaa" })]
+    // Line breaks always break, empty lines included.
+    [InlineData("one\n\ntwo", 0f, new[] { "one", "", "two" })]
+    public void LinesBreakAtTheRightPlaces(string text, float maxWidth, string[] expected)
+    {
+        var layout = TextLayout.Create(text, FontLibrary.Resolve(null, text), 10f, 1f, maxWidth);
+
+        Assert.Equal(expected, layout.Lines.Select(l => l.Text));
+        if (maxWidth > 0f) Assert.All(layout.Lines, l => Assert.True(l.Width <= maxWidth + 0.01f, l.Text));
+        Assert.Equal(10f + (expected.Length - 1) * 12f, layout.Height, 3);
+    }
+
+    [Fact]
+    public void FontsAreChosenByNameOrByTheCharacters()
+    {
+        var digits = FontLibrary.Register("Digits", FontScript.Latin);
+        using var log = new LogCapture();
+
+        Assert.Same(FontLibrary.Latin, FontLibrary.Resolve(null, "Score 100"));
+        Assert.Same(FontLibrary.Japanese, FontLibrary.Resolve(null, "スコア 100"));
+        Assert.Same(digits, FontLibrary.Resolve("Digits", "100"));
+        // A Latin face cannot show kana, so the Japanese face takes over.
+        Assert.Same(FontLibrary.Japanese, FontLibrary.Resolve("Digits", "100匹"));
+        Assert.Same(FontLibrary.Latin, FontLibrary.Resolve("Fancy", "x"));
+        Assert.Same(FontLibrary.Latin, FontLibrary.Resolve("Fancy", "y"));
+        Assert.Equal(1, log.Count("\"Fancy\""));
+    }
+
+    [Fact]
+    public void ContentTextsArePreparedInTheFonts()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "lakeside-fonts-" + Guid.NewGuid().ToString("N"));
+        string previous = Resources.ContentRoot;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Text", "jp"));
+            Directory.CreateDirectory(Path.Combine(root, "Data"));
+            File.WriteAllText(Path.Combine(root, "Text", "jp", "title.txt"), "鱒釣り大会\n");
+            File.WriteAllText(Path.Combine(root, "Data", "FishInfo.json"), "{ \"name\": \"\\u9BC9\", \"english\": \"Çarp\" }");
+            Resources.ContentRoot = root;
+
+            Assert.True(FontLibrary.GatherContentText() > 0);
+
+            Assert.True(FontLibrary.Japanese.Has('鱒'));
+            Assert.True(FontLibrary.Japanese.Has('鯉'));
+            Assert.True(FontLibrary.Latin.Has('Ç'));
+            Assert.False(FontLibrary.Latin.Has('鱒'));
+        }
+        finally
+        {
+            Resources.ContentRoot = previous;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}
