@@ -1,0 +1,139 @@
+namespace Lakeside.Game.Data.Save;
+
+public partial class SaveData
+{
+    /// <summary>
+    /// The records per fish kind: heaviest and longest catch, monster count, caught-kind flags per course and the
+    /// weekly best per day slot. Kept in "fish.dat" as plain fixed fields, not packed or enciphered.
+    /// </summary>
+    public sealed class FishData
+    {
+        public const int Weekly = 7;
+        public const long offsetWeek = 100000000000;
+        public const long offsetWeight = 100000;
+
+        /// <summary>Length of the fixed body every reader knows.</summary>
+        public const int FileLength = 2224;
+
+        /// <summary>The body plus the flag rows of courses 6-9, which the fixed body has no room for.</summary>
+        public const int ExtendedFileLength = FileLength + ExtendedFlagRows * FlagColumns;
+
+        public const int FlagRows = SaveLimits.CourseNum;
+        public const int FlagColumns = 8;
+
+        private const int FishKinds = SaveLimits.FishKindNum;
+        private const int FixedFlagRows = 6;
+        private const int ExtendedFlagRows = FlagRows - FixedFlagRows;
+        private const int MaxMonsterSizeNum = 99999;
+
+        private readonly int[] maxWeight = new int[FishKinds];
+        private readonly int[] maxLength = new int[FishKinds];
+        private readonly int[] monsterSizeNum = new int[FishKinds];
+        private readonly bool[,] getFishFlagArrangement = new bool[FlagRows, FlagColumns];
+        private readonly long[,] weeklyFishData = new long[Weekly, FishKinds];
+
+        /// <summary>Stores kilograms as hundredths, cut toward zero.</summary>
+        public void setMaxWeight(int kind, float kilograms) => maxWeight[kind] = (int)(kilograms * 100f);
+
+        public float getMaxWeight(int kind) => maxWeight[kind] / 100f;
+
+        /// <summary>Stores centimetres as hundredths, cut toward zero.</summary>
+        public void setMaxLength(int kind, float centimetres) => maxLength[kind] = (int)(centimetres * 100f);
+
+        public float getMaxLength(int kind) => maxLength[kind] / 100f;
+
+        public void addMonsterSizeFishing(int kind)
+        {
+            if (monsterSizeNum[kind] < MaxMonsterSizeNum) monsterSizeNum[kind]++;
+        }
+
+        public int getMonsterSizeFishing(int kind) => monsterSizeNum[kind];
+
+        public void setMonsterSizeFishing(int kind, int count) => monsterSizeNum[kind] = count;
+
+        public void setFishFlag(int course, int column, bool flag) => getFishFlagArrangement[course, column] = flag;
+
+        public bool getFishFlag(int course, int column) => getFishFlagArrangement[course, column];
+
+        /// <summary>
+        /// Enters a catch into the weekly bests of the backend course day d. A slot holds week x 10^11 + weight
+        /// hundredths x 10^5 + length hundredths; true when a slot changed.
+        /// </summary>
+        public bool setWeeklyFishData(int kind, float kilograms, float centimetres)
+        {
+            long d = SaveDataLinks.EventCourseDay;
+            var value = (long)(int)(kilograms * 100f) * offsetWeight + (int)(centimetres * 100f);
+            for (long k = 0; k < Weekly; k++)
+            {
+                var day = d + k;
+                var slot = (int)(day % Weekly);
+                var candidate = day / Weekly * offsetWeek + value;
+                if (weeklyFishData[slot, kind] >= candidate) continue;
+
+                // The value part carries over only while the chosen day is still in the week of d.
+                var h = d % Weekly + Weekly * ((d + k) / Weekly);
+                var carried = value > 0 && d - Weekly < h && h <= d ? value : 0;
+                for (var j = 0; j < Weekly; j++)
+                    weeklyFishData[(d % Weekly + j) % Weekly, kind] = (d / Weekly + (d % Weekly + j > Weekly - 1 ? 1 : 0)) * offsetWeek + carried;
+                weeklyFishData[slot, kind] = candidate;
+                return true;
+            }
+
+            return false;
+        }
+
+        public long getWeeklyFishData(int kind, int slot) => weeklyFishData[slot, kind];
+
+        public void InitWeeklyFishData(int kind)
+        {
+            for (var slot = 0; slot < Weekly; slot++) weeklyFishData[slot, kind] = 0;
+        }
+
+        public void setWeeklyFishDataIndex(int slot, int kind, long value) => weeklyFishData[slot, kind] = value;
+
+        /// <summary>Writes the fixed body (2224 bytes) and then the flag rows of courses 6-9.</summary>
+        public void Save(BinaryWriter writer)
+        {
+            foreach (var value in maxWeight) writer.Write(value);
+            foreach (var value in maxLength) writer.Write(value);
+            foreach (var value in monsterSizeNum) writer.Write(value);
+            WriteFlagRows(writer, 0, FixedFlagRows);
+            for (var slot = 0; slot < Weekly; slot++)
+                for (var kind = 0; kind < FishKinds; kind++)
+                    writer.Write(weeklyFishData[slot, kind]);
+            WriteFlagRows(writer, FixedFlagRows, FlagRows);
+        }
+
+        /// <summary>
+        /// Reads the fixed body (an end-of-stream error when it is short) and, when the file goes on far enough, the
+        /// flag rows of courses 6-9; older files without them leave those rows false.
+        /// </summary>
+        public void Load(BinaryReader reader)
+        {
+            for (var i = 0; i < FishKinds; i++) maxWeight[i] = reader.ReadInt32();
+            for (var i = 0; i < FishKinds; i++) maxLength[i] = reader.ReadInt32();
+            for (var i = 0; i < FishKinds; i++) monsterSizeNum[i] = reader.ReadInt32();
+            ReadFlagRows(reader, 0, FixedFlagRows);
+            for (var slot = 0; slot < Weekly; slot++)
+                for (var kind = 0; kind < FishKinds; kind++)
+                    weeklyFishData[slot, kind] = reader.ReadInt64();
+
+            var stream = reader.BaseStream;
+            if (stream.Length - stream.Position >= ExtendedFlagRows * FlagColumns) ReadFlagRows(reader, FixedFlagRows, FlagRows);
+        }
+
+        private void WriteFlagRows(BinaryWriter writer, int first, int end)
+        {
+            for (var row = first; row < end; row++)
+                for (var column = 0; column < FlagColumns; column++)
+                    writer.Write(getFishFlagArrangement[row, column]);
+        }
+
+        private void ReadFlagRows(BinaryReader reader, int first, int end)
+        {
+            for (var row = first; row < end; row++)
+                for (var column = 0; column < FlagColumns; column++)
+                    getFishFlagArrangement[row, column] = reader.ReadByte() != 0;
+        }
+    }
+}
