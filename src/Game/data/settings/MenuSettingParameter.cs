@@ -1,0 +1,70 @@
+using System.Text.Json.Serialization;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Data;
+
+/// <summary>The menu setting asset: menu camera swipes, the aquarium's courses, status and mission icon names.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+public class MenuSettingParameter
+{
+    public MenuControllerParameter m_ControllerParame = new();
+    public GameStatusParameter m_GameStatusParameter = new();
+    public MissionSelectParameter m_MissionSelectParame = new();
+    public CourseSelectParameter m_CourseSelectParame = new();
+
+    public class MenuControllerParameter
+    {
+        public float SlideAngleMagnification = 1f;
+        public float SwipeMagnification = 1f;
+        public float SlideAngleTime;
+        public float SwipeMaxAngle;
+        public GameManager.CourseType[] AquariumCourse = [];
+    }
+
+    public class GameStatusParameter
+    {
+        public string mStatusIconDefault = "";
+        public string[] mStatusIcon = [];
+        public string m_FishIcon = "";
+    }
+
+    public class MissionSelectParameter
+    {
+        public string m_MissionIcon_FishIcon = "";
+        public string m_MissionIcon_CrossNum = "";
+        public string m_MissionIcon_CastingFishIcon = "";
+        public string m_MissionIcon_GramIcon = "";
+        public string m_MissionIcon_SizeIcon = "";
+        public string m_MissionIcon_Vs = "";
+    }
+
+    public class CourseSelectParameter
+    {
+        public string m_CourseIcon = "";
+        public string[] m_StatusNumName = [];
+    }
+
+    public float SlideAngleMagnification => m_ControllerParame.SlideAngleMagnification;
+    public float SwipeMagnification => m_ControllerParame.SwipeMagnification;
+    public float SlideAngleTime => m_ControllerParame.SlideAngleTime;
+    public float SwipeMaxAngle => m_ControllerParame.SwipeMaxAngle;
+    public GameManager.CourseType[] AquariumCourse => m_ControllerParame.AquariumCourse;
+    public string Profile_FishIcon => m_GameStatusParameter.m_FishIcon;
+    public string MissionIcon_FishIcon => m_MissionSelectParame.m_MissionIcon_FishIcon;
+    public string MissionIcon_CrossNum => m_MissionSelectParame.m_MissionIcon_CrossNum;
+    public string MissionIcon_CastingFishIcon => m_MissionSelectParame.m_MissionIcon_CastingFishIcon;
+    public string MissionIcon_GramIcon => m_MissionSelectParame.m_MissionIcon_GramIcon;
+    public string MissionIcon_SizeIcon => m_MissionSelectParame.m_MissionIcon_SizeIcon;
+    public string MissionIcon_Vs => m_MissionSelectParame.m_MissionIcon_Vs;
+    public string CourseSelect_CourseIcon => m_CourseSelectParame.m_CourseIcon;
+    public string[] CourseSelect_StatusNumName => m_CourseSelectParame.m_StatusNumName;
+
+    /// <summary>The status icon's sprite name (always the "_jp" variant); past the list: logged and the empty text.</summary>
+    public string GetStatusIconName(int Num)
+    {
+        var icons = m_GameStatusParameter.mStatusIcon;
+        if (icons is not null && Num >= 0 && Num < icons.Length) return m_GameStatusParameter.mStatusIconDefault + icons[Num] + "_jp";
+        DataContext.DebugLog("MenuSettingParameter(GetStatusIconName):配列オーバー");
+        return "";
+    }
+}

@@ -1,0 +1,134 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Lakeside.Engine.Assets;
+
+namespace Lakeside.Game.Data;
+
+/// <summary>
+/// The shipped content read for validation: every asset the game loads, parsed strictly (a field name the
+/// code does not know is reported, so a typo cannot silently leave a value at its default).
+/// </summary>
+internal sealed class ContentSet
+{
+    private readonly string _root;
+    private readonly List<string> _problems;
+    private readonly JsonSerializerOptions _strict;
+
+    public ContentSet(string root, List<string> problems)
+    {
+        _root = root;
+        _problems = problems;
+        _strict = new JsonSerializerOptions(Resources.JsonOptions) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+
+        Fish = Read<FishExcelData>(FishExcelData.AssetPath);
+        Generation = Read<FishGenerationExcelData>(FishGenerationExcelData.AssetPath);
+        SpotTable = Read<InitFishingPointExcelData>(InitFishingPointExcelData.AssetPath);
+        SpotSizes = Read<InitFishingPointFishSizeExcelData>(InitFishingPointFishSizeExcelData.AssetPath);
+        Map = Read<MapExcelData>(MapExcelData.AssetPath);
+        MissionNpc = Read<MissionNPCExcelData>(MissionNPCExcelData.AssetPath);
+        Npc = Read<BaseNPCExcelData>(BaseNPCExcelData.AssetPath);
+        Player = Read<PlayerInfoData>(PlayerInfoData.AssetPath);
+        Lure = Read<LureExcelData>(LureExcelData.AssetPath);
+        Localize = Read<LocalizeInfoData>(LocalizeInfoData.AssetPath);
+        App = Read<AppExcelData>(AppExcelData.AssetPath);
+
+        WaterTemperature = Read<WaterTemperatureTbl>(WaterTemperatureTbl.AssetPath);
+        StartPoses = Read<FreeFishingInitTransTbl>(FreeFishingInitTransTbl.AssetPath);
+        BoatPoses = Read<SettingBoatParamPositionTbl>(SettingBoatParamPositionTbl.AssetPath);
+        Tutorial = Read<TutorialInitTbl>(TutorialInitTbl.AssetPath);
+        Release = Read<MissionInfoReleaseTbl[]>(MissionInfoReleaseTbl.AssetPath);
+        Exp = Read<PlayerExpTbl>(PlayerExpTbl.AssetPath);
+        Dress = Read<DressInfoTbl>(DressInfoTbl.AssetPath);
+        AnglerModels = Read<AnglerModelTbl>(AnglerModelTbl.AssetPath);
+        LureTable = Read<LureInfoTbl>(LureInfoTbl.AssetPath);
+        LureDistance = Read<LureDistanceRangeTbl>(LureDistanceRangeTbl.AssetPath);
+        LureDiving = Read<LureDivingFlameTbl>(LureDivingFlameTbl.AssetPath);
+
+        GameSettings = Read<GameSettingParameter>(SettingAsset.PathOf<GameSettingParameter>());
+        FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
+        CameraSettings = Read<CameraSettingParameter>(SettingAsset.PathOf<CameraSettingParameter>());
+        MapColors = Read<MapColorSettingParameter>(SettingAsset.PathOf<MapColorSettingParameter>());
+        MenuSettings = Read<MenuSettingParameter>(SettingAsset.PathOf<MenuSettingParameter>());
+        MapSettings = Read<MapSettingParameter>(SettingAsset.PathOf<MapSettingParameter>());
+        PlayerSettings = Read<PlayerSettingParameter>(SettingAsset.PathOf<PlayerSettingParameter>());
+        LureSettings = Read<LureSettingParameter>(SettingAsset.PathOf<LureSettingParameter>());
+        NetworkSettings = Read<NetworkSettingParameter>(SettingAsset.PathOf<NetworkSettingParameter>());
+    }
+
+    public string Root => _root;
+
+    public FishExcelData? Fish { get; }
+    public FishGenerationExcelData? Generation { get; }
+    public InitFishingPointExcelData? SpotTable { get; }
+    public InitFishingPointFishSizeExcelData? SpotSizes { get; }
+    public MapExcelData? Map { get; }
+    public MissionNPCExcelData? MissionNpc { get; }
+    public BaseNPCExcelData? Npc { get; }
+    public PlayerInfoData? Player { get; }
+    public LureExcelData? Lure { get; }
+    public LocalizeInfoData? Localize { get; }
+    public AppExcelData? App { get; }
+    public WaterTemperatureTbl? WaterTemperature { get; }
+    public FreeFishingInitTransTbl? StartPoses { get; }
+    public SettingBoatParamPositionTbl? BoatPoses { get; }
+    public TutorialInitTbl? Tutorial { get; }
+    public MissionInfoReleaseTbl[]? Release { get; }
+    public PlayerExpTbl? Exp { get; }
+    public DressInfoTbl? Dress { get; }
+    public AnglerModelTbl? AnglerModels { get; }
+    public LureInfoTbl? LureTable { get; }
+    public LureDistanceRangeTbl? LureDistance { get; }
+    public LureDivingFlameTbl? LureDiving { get; }
+    public GameSettingParameter? GameSettings { get; }
+    public FishSettingParameter? FishSettings { get; }
+    public CameraSettingParameter? CameraSettings { get; }
+    public MapColorSettingParameter? MapColors { get; }
+    public MenuSettingParameter? MenuSettings { get; }
+    public MapSettingParameter? MapSettings { get; }
+    public PlayerSettingParameter? PlayerSettings { get; }
+    public LureSettingParameter? LureSettings { get; }
+    public NetworkSettingParameter? NetworkSettings { get; }
+
+    /// <summary>The missions of every course (solo), element 0 of the map data's mission list.</summary>
+    public MissionInfoTbl.MissionInfo[][] SoloMissions => Missions(Map?.m_MissionInfo);
+
+    public MissionInfoTbl.MissionInfo[][] VsMissions => Missions(Map?.m_MapVSInfo);
+
+    /// <summary>Whether a text page exists for a language folder ("jp" or "en").</summary>
+    public bool TextExists(string language, string key) => File.Exists(FilePath("Text/" + language + "/" + key, ".txt"));
+
+    public bool FileExists(string path, string extension) => File.Exists(FilePath(path, extension));
+
+    public string FilePath(string path, string extension) =>
+        Path.Combine(_root, (path + extension).Replace('/', Path.DirectorySeparatorChar));
+
+    private static MissionInfoTbl.MissionInfo[][] Missions(MapMissionInfo[]? entries)
+    {
+        var courses = entries is { Length: > 0 } ? entries[0]?.m_MissionInfoTbl : null;
+        return courses is null ? [] : [.. courses.Select(c => c?.m_MissionInfo ?? [])];
+    }
+
+    private T? Read<T>(string path)
+        where T : class
+    {
+        string file = FilePath(path, ".json");
+        if (!File.Exists(file))
+        {
+            _problems.Add($"[assets] \"{path}\" is missing ({file}).");
+            return null;
+        }
+
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var value = JsonSerializer.Deserialize<T>(stream, _strict);
+            if (value is null) _problems.Add($"[assets] \"{path}\" holds no {typeof(T).Name}.");
+            return value;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or IOException)
+        {
+            _problems.Add($"[assets] \"{path}\" is not a valid {typeof(T).Name}: {ex.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Text.Json;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Data;
+
+public static partial class ContentValidator
+{
+    private static readonly string[] Languages = ["jp", "en"];
+
+    /// <summary>Every text page a content record names exists in both language folders.</summary>
+    private static void CheckTexts(ContentSet content, Report report)
+    {
+        var keys = new List<string>();
+        for (int k = 0; k < FishKindCount; k++) keys.Add($"common/fish_name_{k:00}");
+        keys.Add("common/fish_name_any");
+        keys.Add("common/fish_name_species");
+
+        var free = content.Map?.GetBaseMapData()?.m_FreeMapData ?? [];
+        foreach (var course in free)
+        {
+            foreach (var kind in course?.m_FishType ?? []) keys.Add($"common/fish_abbreviated_name_{(int)kind:00}");
+        }
+
+        for (int c = 0; c < CourseCount; c++) keys.Add($"common/course_name_{c:00}");
+
+        var enOnly = new List<string>();
+        var bands = new HashSet<int>();
+        foreach (var (missions, kind) in new[] { (content.SoloMissions, "mission"), (content.VsMissions, "vs") })
+        {
+            for (int c = 0; c < missions.Length; c++)
+            {
+                foreach (var mission in missions[c])
+                {
+                    string key = $"mission/hr{c:00}_{kind}_{mission.missionNumber:00}";
+                    keys.Add(key);
+                    // English outside the USA reads the metric wording of a goal with a weight or length.
+                    if (mission.necessaryFishWeight != 0 || mission.fishGrossWeight != 0 || mission.necessaryFishLength != 0) enOnly.Add(key + ZelvanDefine.ChangeText);
+                    if (mission.lureTypeRestriction != GameManager.LureConditionType.ALL) bands.Add((int)mission.lureTypeRestriction);
+                }
+            }
+        }
+
+        foreach (var band in bands) keys.Add($"mission/lure_limit_{band:00}");
+        for (int i = 0; i < 3; i++) keys.Add($"mission/weather_{i:00}");
+        for (int i = 0; i < 4; i++) keys.Add($"mission/season_{i:00}");
+        for (int i = 0; i < 3; i++) keys.Add($"mission/water_temperature_{i:00}");
+
+        var roster = content.Npc?.m_NpcInfoTable?.m_NPCInfo ?? [];
+        for (int i = 0; i < roster.Length; i++)
+        {
+            keys.Add($"mission/npc_name_{i:00}");
+            if (!string.IsNullOrEmpty(roster[i].NpcNamePass)) keys.Add(roster[i].NpcNamePass);
+        }
+
+        for (int t = 0; t < LureTypeCount; t++)
+        {
+            keys.Add($"common/lure_name_{t:00}");
+            keys.Add($"common/beit_description_{t:00}");
+            // A big lure's description has a variant per course.
+            if (content.LureSettings?.GetLureShapeStatus(t) == LureAction.LureShapeStatus.Big)
+            {
+                for (int c = 0; c < CourseCount; c++) keys.Add($"common/beit_description_{t:00}_hr{c:00}");
+            }
+        }
+
+        int items = content.Player?.m_ItemBaseInfo?.list?.Count ?? 0;
+        for (int i = 0; i < items; i++)
+        {
+            keys.Add($"common/item_name_{i:00}");
+            keys.Add($"common/item_description_{i:00}");
+            keys.Add($"common/item_description_use_{i:00}");
+            keys.Add($"common/item_effect_end_{i:00}");
+        }
+
+        int ranks = content.Player?.m_PlayerRank?.Length ?? 0;
+        for (int i = 0; i < ranks; i++) keys.Add($"common/player_rank_{i:00}");
+
+        for (int i = 0; i <= ZelvanDefine.TutorialTextNumMax; i++) keys.Add($"tutorial/tutorial{i:00}");
+        foreach (var step in new[] { "casting", "action", "fight" }) keys.Add(ZelvanDefine.InstructionTextPass + step);
+
+        foreach (var key in keys.Distinct())
+        {
+            foreach (var language in Languages)
+            {
+                if (!content.TextExists(language, key)) report.Fail("text-names", $"the text \"Text/{language}/{key}\" is missing.");
+            }
+        }
+
+        foreach (var key in enOnly.Distinct())
+        {
+            if (!content.TextExists("en", key)) report.Fail("text-names", $"the text \"Text/en/{key}\" is missing.");
+        }
+    }
+
+    /// <summary>
+    /// Sprites and textures named by the content exist. The pictures arrive with the screens that show them,
+    /// so a family is checked once any of its names exists: then all of them must.
+    /// </summary>
+    private static void CheckPictures(ContentSet content, Report report)
+    {
+        var sprites = SpriteNames(content.Root);
+        var families = new List<(string Family, List<string> Names)>();
+
+        if (content.GameSettings?.Sonar_IconSprite is { } sonar) families.Add(("sonar icons", [.. sonar]));
+        if (content.MenuSettings?.m_GameStatusParameter is { } status)
+        {
+            families.Add(("status icons", [.. (status.mStatusIcon ?? []).Select(icon => status.mStatusIconDefault + icon + "_jp")]));
+        }
+
+        if (content.FishSettings?.m_FishCommons is { } commons)
+        {
+            var icons = Enumerable.Range(0, FishKindCount).Select(k => commons.m_FishIconName + k.ToString("00")).ToList();
+            icons.Add(commons.m_FishIconNonName);
+            families.Add(("fish icons", icons));
+        }
+
+        foreach (var (family, names) in families)
+        {
+            if (!names.Any(sprites.Contains)) continue;
+            foreach (var name in names.Where(n => !sprites.Contains(n)))
+            {
+                report.Fail("sprite-names", $"the sprite \"{name}\" ({family}) is in no sprite collection.");
+            }
+        }
+
+        var textures = new List<(string Family, List<string> Paths)>();
+        if (content.FishSettings?.FishIconData is { } fishIcons) textures.Add(("fish icon textures", [.. fishIcons]));
+        if (content.Dress?.m_DressInfo is { } dress)
+        {
+            textures.Add(("face textures", [.. dress.Select(d => "Texture/Face/" + d.faceTexturePath)]));
+            textures.Add(("clothes textures", [.. dress.Select(d => "Texture/Clothes/" + d.bodyTexturePath)]));
+        }
+
+        foreach (var (family, paths) in textures)
+        {
+            if (!paths.Any(p => content.FileExists(p, ".png"))) continue;
+            foreach (var path in paths.Where(p => !content.FileExists(p, ".png")))
+            {
+                report.Fail("texture-names", $"the texture \"{path}\" ({family}) is missing.");
+            }
+        }
+    }
+
+    private static HashSet<string> SpriteNames(string root)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        string folder = Path.Combine(root, "Sprites");
+        if (!Directory.Exists(folder)) return names;
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+        {
+            try
+            {
+                using var document = JsonDocument.Parse(File.ReadAllText(file), options);
+                if (!document.RootElement.TryGetProperty("sprites", out var list) || list.ValueKind != JsonValueKind.Array) continue;
+                foreach (var sprite in list.EnumerateArray())
+                {
+                    if (sprite.ValueKind == JsonValueKind.Object && sprite.TryGetProperty("name", out var name) && name.GetString() is { } text) names.Add(text);
+                }
+            }
+            catch (Exception ex) when (ex is JsonException or IOException)
+            {
+                // A broken collection is the sprite kit's to report; its names just count as absent here.
+            }
+        }
+
+        return names;
+    }
+}

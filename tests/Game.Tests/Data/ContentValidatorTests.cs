@@ -1,0 +1,203 @@
+using System.Text.Json.Nodes;
+using Lakeside.Game.Data;
+
+namespace Lakeside.Game.Tests.Data;
+
+public class ContentValidatorTests
+{
+    [Fact]
+    public void ShippedContentPassesEveryRule()
+    {
+        using var scope = new DataTestScope();
+        var problems = ContentValidator.Validate(DataTestScope.ShippedContent);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    public static TheoryData<string, string> BrokenFixtures => new()
+    {
+        { "course-order", "two courses share a display position" },
+        { "start-poses", "a course has eight start poses" },
+        { "course-kinds", "a course lists nine kinds" },
+        { "course-kinds", "a course lists kind 30" },
+        { "us-units", "a mission weight has no US pair" },
+        { "us-units", "a mission length has no US pair" },
+        { "lure-masks", "a lure type has no shape" },
+        { "start-lure", "the starting lure is not the angler's default" },
+        { "start-lure", "the starting lure is not owned at the start" },
+        { "angler-models", "no angler model holds a fly rod" },
+        { "range-rows", "a range row leaves a gap" },
+        { "range-rows", "a range table has no open end" },
+        { "size-ranges", "a size range is larger than its average" },
+        { "size-ranges", "a size range is zero" },
+        { "spot-weights", "a spot's kind weights sum to zero" },
+        { "play-hours", "a mission ends at 9, between the time bands" },
+        { "play-hours", "a mission starts before 5" },
+        { "aquarium", "the aquarium has no course" },
+        { "text-names", "a mission text is missing" },
+        { "text-names", "a metric English mission text is missing" },
+        { "text-names", "a fish name is missing in Japanese" },
+        { "rivals", "a VS mission names a rival the roster lacks" },
+        { "rivals", "a rival row's kind shares sum below 100" },
+        { "mission-count", "a course has nine missions" },
+        { "lure-tables", "a button action has no appeal status" },
+        { "fish-kinds", "a fish kind has three size grades" },
+        { "map-colours", "a camera type is in no camera row" },
+        { "assets", "an asset field is misspelt" },
+        { "assets", "an asset is missing" },
+        { "sprite-names", "the game's sprites arrived without one fish icon" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFixtures))]
+    public void BrokenFixtureFailsItsRule(string rule, string breakage)
+    {
+        using var scope = new DataTestScope();
+        using var content = new ContentCopy();
+        Break(content, breakage);
+
+        var problems = ContentValidator.Validate(content.Root);
+
+        Assert.Contains(problems, p => p.StartsWith($"[{rule}]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MissingContentFolderIsReported()
+    {
+        var problems = ContentValidator.Validate(Path.Combine(Path.GetTempPath(), "lakeside-no-such-content-" + Guid.NewGuid().ToString("N")));
+        Assert.Single(problems);
+        Assert.StartsWith("[assets]", problems[0]);
+    }
+
+    private static JsonNode Map(JsonNode root) => root["m_MapInfo"]![0]!;
+
+    private static JsonNode SoloMission(JsonNode root, int course, int mission) =>
+        root["m_MissionInfo"]![0]!["m_MissionInfoTbl"]![course]!["m_MissionInfo"]![mission]!;
+
+    private static void Break(ContentCopy content, string breakage)
+    {
+        switch (breakage)
+        {
+            case "two courses share a display position":
+                content.Edit("Data/MapInfo", r => Map(r)["m_MapInfoTbl"]![1]!["mapSegment"] = 0);
+                break;
+            case "a course has eight start poses":
+                content.Edit("Data/Tables/FreeFishingInitTransTbl", r =>
+                {
+                    var row = r["m_FreeFishingTransInfo"]![3]!;
+                    foreach (var list in new[] { row["initPosition"]!.AsArray(), row["initRotation"]!.AsArray() })
+                    {
+                        while (list.Count > 8) list.RemoveAt(list.Count - 1);
+                    }
+                });
+                break;
+            case "a course lists nine kinds":
+                content.Edit("Data/MapInfo", r =>
+                {
+                    var free = Map(r)["m_FreeMapData"]![6]!;
+                    free["m_FishType"] = new JsonArray(0, 1, 2, 3, 4, 5, 6, 7, 8);
+                    free["m_FishNum"] = 9;
+                });
+                break;
+            case "a course lists kind 30":
+                content.Edit("Data/MapInfo", r => Map(r)["m_FreeMapData"]![0]!["m_FishType"]![1] = 30);
+                break;
+            case "a mission weight has no US pair":
+                content.Edit("Data/MapInfo", r => SoloMission(r, 2, 5)["necessaryFishWeight"] = 99);
+                break;
+            case "a mission length has no US pair":
+                content.Edit("Data/MapInfo", r => SoloMission(r, 2, 6)["necessaryFishLength"] = 999);
+                break;
+            case "a lure type has no shape":
+                content.Edit("Settings/LureSettingParameter", r =>
+                    r["m_CommonLureParameter"]!["m_MiniLureMask"] = r["m_CommonLureParameter"]!["m_MiniLureMask"]!.GetValue<int>() & ~(1 << 9));
+                break;
+            case "the starting lure is not the angler's default":
+                content.Edit("Settings/LureSettingParameter", r => r["m_CommonLureParameter"]!["m_InitEquipLure"] = "Spoon");
+                break;
+            case "the starting lure is not owned at the start":
+                content.Edit("Settings/LureSettingParameter", r => r["m_CommonLureOtherParameter"]!["m_InitLureSet"] = 1 << 8);
+                break;
+            case "no angler model holds a fly rod":
+                content.Edit("Data/Tables/AnglerModelTbl", r => r["m_AnglerModel"]![0]!["_RodType"] = "Lure");
+                break;
+            case "a range row leaves a gap":
+                content.Edit("Data/FishInfo", r => r["m_FishFightParameterSet"]!["m_ReelWeightChangeRate"]![1]!["m_SizeDecision"]![1] = 2.5);
+                break;
+            case "a range table has no open end":
+                content.Edit("Data/FishInfo", r =>
+                {
+                    var rows = r["m_FishFightParameterSet"]!["m_TensionSizeSpeed"]!.AsArray();
+                    rows[^1]!["m_SizeDecision"]![1] = 50.0;
+                });
+                break;
+            case "a size range is larger than its average":
+                content.Edit("Data/FishInfo", r => r["m_BassFishData"]![5]!["m_WeightRange"]![2]!["m_Range"] = 5.0);
+                break;
+            case "a size range is zero":
+                content.Edit("Data/FishInfo", r => r["m_BassFishData"]![18]!["m_SizeRange"]![0]!["m_Range"] = 0.0);
+                break;
+            case "a spot's kind weights sum to zero":
+                content.Edit("Data/InitFishingPointExcelData", r =>
+                {
+                    var weights = r["sheets"]![4]!["list"]![1]!["mSpotTargetProbability"]!.AsArray();
+                    for (int i = 0; i < weights.Count; i++) weights[i] = 0;
+                });
+                break;
+            case "a mission ends at 9, between the time bands":
+                content.Edit("Data/MapInfo", r => SoloMission(r, 1, 0)["endTimeHour"] = 9);
+                break;
+            case "a mission starts before 5":
+                content.Edit("Data/MapInfo", r => SoloMission(r, 1, 1)["startTimeHour"] = 4);
+                break;
+            case "the aquarium has no course":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["AquariumCourse"] = new JsonArray());
+                break;
+            case "a mission text is missing":
+                content.Delete("Text/en/mission/hr04_mission_03.txt");
+                break;
+            case "a metric English mission text is missing":
+                content.Delete("Text/en/mission/hr04_mission_03_g.txt");
+                break;
+            case "a fish name is missing in Japanese":
+                content.Delete("Text/jp/common/fish_name_31.txt");
+                break;
+            case "a VS mission names a rival the roster lacks":
+                content.Edit("Data/MapInfo", r => r["m_MapVSInfo"]![0]!["m_MissionInfoTbl"]![3]!["m_MissionInfo"]![0]!["npcDataNum"]![0]!["npcActorNum"] = 40);
+                break;
+            case "a rival row's kind shares sum below 100":
+                content.Edit("Data/MissionNPCInfo", r => r["m_StageNpcInfoTable"]![2]!["m_NpcFishingData"]![0]!["fishInfo"]![0]!["fishOnEstablishment"] = 0);
+                break;
+            case "a course has nine missions":
+                content.Edit("Data/MapInfo", r => r["m_MissionInfo"]![0]!["m_MissionInfoTbl"]![7]!["m_MissionInfo"]!.AsArray().RemoveAt(9));
+                break;
+            case "a button action has no appeal status":
+                content.Edit("Data/LureInfo", r => r["lureAppealPoint"]![0]!["LureActionTypeInfo"]![0]!["ActionType"] = "Tornado");
+                break;
+            case "a fish kind has three size grades":
+                content.Edit("Data/FishInfo", r => r["m_BassFishData"]![22]!["m_SizeRange"]!.AsArray().RemoveAt(3));
+                break;
+            case "a camera type is in no camera row":
+                content.Edit("Settings/MapColorSettingParameter", r =>
+                    r["m_CameraMaskParameter"]![1]!["CameraType"] = r["m_CameraMaskParameter"]![1]!["CameraType"]!.GetValue<int>() & ~(1 << 13));
+                break;
+            case "an asset field is misspelt":
+                content.Edit("Settings/GameSettingParameter", r =>
+                {
+                    var preview = r["mPreviewParame"]!.AsObject();
+                    var value = preview["EndLine"]!.DeepClone();
+                    preview.Remove("EndLine");
+                    preview["EndLien"] = value;
+                });
+                break;
+            case "an asset is missing":
+                content.Delete("Data/Tables/WaterTemperatureTbl.json");
+                break;
+            case "the game's sprites arrived without one fish icon":
+                var names = string.Join(",", Enumerable.Range(0, 31).Select(k => $"{{\"name\":\"fish_icon_{k:00}\"}}"));
+                content.Write("Sprites/fish_icons.json", $"{{\"name\":\"FishIcons\",\"sprites\":[{names},{{\"name\":\"fish_icon_none\"}}]}}");
+                break;
+            default:
+                throw new ArgumentException("no such breakage: " + breakage);
+        }
+    }
+}

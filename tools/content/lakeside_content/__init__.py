@@ -1,0 +1,1 @@
+"""Authoring sources of the shipped content set (see tools/content/README.md)."""
