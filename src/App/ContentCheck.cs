@@ -1,3 +1,6 @@
+using Lakeside.Engine.Assets;
+using Lakeside.Game.Data;
+
 namespace Lakeside.App;
 
 /// <summary>--check-content: checks the shipped content against the rules the code relies on.</summary>
@@ -5,7 +8,9 @@ internal static class ContentCheck
 {
     public static int Run()
     {
-        Console.WriteLine("content: no validator rules yet");
-        return 0;
+        var problems = ContentValidator.Validate(Resources.ContentRoot);
+        foreach (var problem in problems) Console.Error.WriteLine(problem);
+        Console.WriteLine(problems.Count == 0 ? "content: all rules hold" : $"content: {problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
     }
 }
