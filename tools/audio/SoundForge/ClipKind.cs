@@ -1,0 +1,8 @@
+namespace Lakeside.Tools.SoundForge;
+
+public enum ClipKind
+{
+    Music,
+    Jingle,
+    Effect,
+}
