@@ -262,7 +262,7 @@ public class DataLookupTests
     }
 
     [Fact]
-    public void UsUnitsReadThePairsAndAMissingPairIsMinusOne()
+    public void UsUnitsReadThePairsAndAMissingPairIsConvertedNotMinusOne()
     {
         using var scope = new DataTestScope();
         var localize = LocalizeInfoData.Load()!;
@@ -272,10 +272,10 @@ public class DataLookupTests
         DataContext.UsesUsUnits = () => true;
         Assert.Equal(4.5f, localize.GetLbsToGlamb(2));
         Assert.Equal(16f, localize.GetFtToLength(40));
-        Assert.Equal(-1f, localize.GetLbsToGlamb(1000));
-        Assert.Equal(-1f, localize.GetFtToLength(5000));
-        Assert.Contains(log.Errors, e => e == "重量が存在しません:1000kg");
-        Assert.Contains(log.Errors, e => e == "長さが存在しません:5000cm");
+        Assert.Equal(2204.62f, localize.GetLbsToGlamb(1000), 2);
+        Assert.Equal(1968.5f, localize.GetFtToLength(5000), 2);
+        Assert.Contains(log.Errors, e => e.StartsWith("重量が存在しません:1000kg", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith("長さが存在しません:5000cm", StringComparison.Ordinal));
     }
 
     [Fact]

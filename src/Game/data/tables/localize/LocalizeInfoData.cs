@@ -19,23 +19,32 @@ public class LocalizeInfoData : BaseExcelData
 
     public static LocalizeInfoData? Load() => LoadAsset<LocalizeInfoData>(AssetPath);
 
-    /// <summary>A weight threshold (kilograms) in the units shown: unchanged unless US units apply; -1 (logged) without a pair.</summary>
+    /// <summary>
+    /// A weight threshold (kilograms) in the units shown: unchanged unless US units apply. A threshold without a US
+    /// pair is converted and logged, so a mission check never compares against a meaningless -1.
+    /// </summary>
     public float GetLbsToGlamb(int glamb)
     {
         if (!DataContext.UsesUsUnits()) return glamb;
         if (FindPair(m_FishLocalize?.m_WaitLocalize, glamb) is { } pair) return pair.LocalizeNum;
-        Log.Error("重量が存在しません:" + glamb + "kg");
-        return -1f;
+        float pounds = KilogramsToPounds(glamb);
+        Log.Error("重量が存在しません:" + glamb + "kg (converted to " + pounds + " lbs)");
+        return pounds;
     }
 
-    /// <summary>A length threshold (centimetres) in the units shown; the flag has no effect.</summary>
+    /// <summary>A length threshold (centimetres) in the units shown; converted and logged without a pair. The flag has no effect.</summary>
     public float GetFtToLength(int length, bool flag = false)
     {
         if (!DataContext.UsesUsUnits()) return length;
         if (FindPair(m_FishLocalize?.m_SizeLocalize, length) is { } pair) return pair.LocalizeNum;
-        Log.Error("長さが存在しません:" + length + "cm");
-        return -1f;
+        float inches = CentimetresToInches(length);
+        Log.Error("長さが存在しません:" + length + "cm (converted to " + inches + " in)");
+        return inches;
     }
+
+    public static float KilogramsToPounds(float kilograms) => Frame.Utility.ToHalfAdjust(kilograms * ZelvanDefine.OneLbs, 2);
+
+    public static float CentimetresToInches(float centimetres) => Frame.Utility.ToHalfAdjust(centimetres / ZelvanDefine.OneInch, 2);
 
     private static UnitValueLocalize_32f? FindPair(UnitValueLocalize_32f[]? pairs, int decision)
     {
