@@ -52,7 +52,12 @@ public static class World
     /// <summary>Clears the whole world without callbacks; for tests and host start-up.</summary>
     public static void Reset()
     {
-        foreach (var go in Objects.ToArray()) go.IsDestroyed = true;
+        foreach (var go in Objects.ToArray())
+        {
+            // Components too, so anything that remembered one (a cached manager) sees it as gone.
+            foreach (var component in go.Components) component.IsDestroyed = true;
+            go.IsDestroyed = true;
+        }
         Objects.Clear();
         UpdateList.Clear();
         LateUpdateList.Clear();

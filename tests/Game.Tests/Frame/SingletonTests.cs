@@ -1,0 +1,105 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Tests.Frame;
+
+public sealed class SingletonTests : IDisposable
+{
+    private readonly FrameWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void InstanceIsTheFirstActiveManagerAndIsAliveWaitsForTheFirstLookup()
+    {
+        var inactive = FrameWorld.Create<SceneProbe>("Inactive");
+        inactive.GameObject.SetActive(false);
+        var first = FrameWorld.Create<SceneProbe>("First");
+        FrameWorld.Create<SceneProbe>("Second");
+
+        Assert.False(SceneProbe.IsAlive);
+        Assert.Same(first, SceneProbe.Instance);
+        Assert.True(SceneProbe.IsAlive);
+    }
+
+    [Fact]
+    public void AMissIsLoggedOnEveryAccessButIsCreateAliveStaysQuiet()
+    {
+        using var log = new LogCapture();
+        const string Text = "An instance of SceneProbe is needed in the scene, but there is none.";
+
+        Assert.Null(SceneProbe.Instance);
+        Assert.Null(SceneProbe.Instance);
+        Assert.False(SceneProbe.IsCreateAlive);
+
+        Assert.Equal(2, log.Count(Text));
+        var late = FrameWorld.Create<SceneProbe>();
+        Assert.True(SceneProbe.IsCreateAlive);
+        Assert.Same(late, SceneProbe.Instance);
+    }
+
+    [Fact]
+    public void ADestroyedManagerIsForgottenAndTheNextLookupSearchesAgain()
+    {
+        var first = FrameWorld.Create<SceneProbe>("First");
+        var second = FrameWorld.Create<SceneProbe>("Second");
+        Assert.Same(first, SceneProbe.Instance);
+
+        EngineObject.DestroyImmediate(second.GameObject);
+        Assert.True(SceneProbe.IsAlive);
+        EngineObject.DestroyImmediate(first.GameObject);
+        Assert.False(SceneProbe.IsAlive);
+
+        var third = FrameWorld.Create<SceneProbe>("Third");
+        Assert.Same(third, SceneProbe.Instance);
+    }
+
+    [Fact]
+    public void ASecondKeptCopyDestroysItselfBeforeItsSetUp()
+    {
+        var first = FrameWorld.Create<KeptProbe>("First");
+        var copy = FrameWorld.Create<KeptProbe>("Copy");
+        var sound = FrameWorld.Create<SoundManager>("Sound");
+        var soundCopy = FrameWorld.Create<SoundManager>("SoundCopy");
+        _world.Step();
+
+        Assert.Equal(1, first.SetUps);
+        Assert.Equal(0, copy.SetUps);
+        Assert.True(copy.GameObject.IsDestroyed);
+        Assert.Same(first, KeptProbe.Instance);
+        Assert.Equal(8, sound.SESources.Count);
+        Assert.Empty(soundCopy.SESources);
+        Assert.True(soundCopy.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void ASceneCarryingItsOwnResidentSystemKeepsTheFirst()
+    {
+        SceneManager.Register("Carrier", _ => new GameObject("Resident").AddComponent<ResidentSystem>());
+        SceneManager.LoadScene("Carrier");
+        _world.Step();
+        var kept = ResidentSystem.Instance;
+
+        SceneManager.LoadScene("Carrier");
+        _world.Step();
+
+        Assert.NotNull(kept);
+        Assert.Same(kept, ResidentSystem.Instance);
+        Assert.Single(GameObject.FindObjectsOfType<ResidentSystem>());
+    }
+
+    public sealed class SceneProbe : Singleton<SceneProbe>;
+
+    public sealed class KeptProbe : Singleton<KeptProbe>
+    {
+        public int SetUps { get; private set; }
+
+        public override void Awake()
+        {
+            if (!KeepAcrossScenes()) return;
+            SetUps++;
+        }
+    }
+}
