@@ -1,0 +1,57 @@
+using System.Collections;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Platform;
+
+namespace Lakeside.Game.Frame;
+
+// The device: the maker test, vibration and the screenshot share.
+public partial class GameManager
+{
+    public const string VibrationUnsupportedText = "対象の機種は対応しておりません";
+    public const string ShareImageName = "/shareimage.png";
+    public const string ShareText = "Pellam \n";
+
+    /// <summary>Seconds between writing the picture and handing it to the share sheet.</summary>
+    public const float ShareWait = 2f;
+
+    /// <summary>The game's store page, put in every share (a setting of the scene).</summary>
+    public string m_StorePageAddress = "";
+
+    /// <summary>The device maker is exactly "Amazon".</summary>
+    public bool KindleCheck() => PlatformServices.DeviceManufacturer == "Amazon";
+
+    /// <summary>The vibration switch of the settings.</summary>
+    public bool IsVibration
+    {
+        get => SystemRecord.IsVibration;
+        set => SystemRecord.IsVibration = value;
+    }
+
+    /// <summary>The device can vibrate, the switch is on and the debug switch does not silence it.</summary>
+    public bool IsVibrationActive => HandheldUtil.IsSupported && IsVibration && !DebugManager.Params.IsNotVibration;
+
+    public void VibrationActive(long msec)
+    {
+        if (!HandheldUtil.IsSupported)
+        {
+            DebugManager.DebugLogError(VibrationUnsupportedText);
+            return;
+        }
+
+        if (IsVibrationActive) HandheldUtil.Instance.Vibrate(msec);
+    }
+
+    /// <summary>Shares a picture of the screen with the game's text and store page.</summary>
+    public void ShareAction() => StartRoutine(ShareRoutine());
+
+    private IEnumerator ShareRoutine()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var path = PlatformServices.DataFolder.TrimEnd('/', '\\') + ShareImageName;
+        if (!PlatformServices.CaptureScreenToPng(path)) Log.Warning("GameManager: no picture of the screen could be taken for the share.");
+        yield return new WaitForSecondsRealtime(ShareWait);
+        yield return WaitForEndOfFrame.Instance;
+        ShareSheet.Share(ShareText, m_StorePageAddress + " \n", path);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Platform;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Data.Save;
+
+namespace Lakeside.Game.Frame;
+
+// Saving, the owned records, the cloud-save copy, the data-takeover reset and the version record.
+public partial class GameManager
+{
+    public const string SaveNiftyStartText = "SaveNifty開始";
+    public const string SaveNiftyEndText = "SaveNifty終了";
+
+    /// <summary>The player record, for the screens that read or change fields the game state has no property for.</summary>
+    public SaveData.PlayerData? PlayerData => Records.playerData;
+
+    /// <summary>The backend-id record ("cloudpack.dat").</summary>
+    public SaveData.NiftyCloudData? NiftyCloudData => Records.m_NiftyCloud;
+
+    /// <summary>The stored version number (major x 10000 + minor x 100 + patch).</summary>
+    public int VersionInfo => SystemRecord.ApplyVersion;
+
+    // The records, loaded on first need: after creation they are always there.
+    private SaveData Records
+    {
+        get
+        {
+            if (_SaveData.systemData is null) Load();
+            return _SaveData;
+        }
+    }
+
+    private SaveData.SystemData SystemRecord => Records.systemData!;
+
+    private SaveData.PlayerData PlayerRecord => Records.playerData!;
+
+    /// <summary>Reads every save file into the owned records (missing or damaged ones start again).</summary>
+    public void Load()
+    {
+        _SaveData.Load();
+        if (_SaveData.IsNewSystemData) isGameCloudInit = true;
+    }
+
+    /// <summary>Writes all ten save files.</summary>
+    public void Save() => Records.Save();
+
+    /// <summary>Writes only the backend-id file.</summary>
+    public void SaveNifty()
+    {
+        DebugManager.DebugLog(SaveNiftyStartText);
+        Records.SaveNiftyCloudData();
+        DebugManager.DebugLog(SaveNiftyEndText);
+    }
+
+    /// <summary>The per-user data folder followed by "/".</summary>
+    /// <remarks>Every platform gets the data folder: an empty path would put the file in the working folder.</remarks>
+    public static string GetDocumentPath() => Common.GetDocumentPath();
+
+    /// <summary>
+    /// Resets this device to a fresh save after its data was handed over: the files are deleted and every record
+    /// starts again. It runs only once the backend has confirmed the handover; anything else would wipe the
+    /// player's progress for nothing, so it is refused with an error.
+    /// </summary>
+    public void DataTakeoverInitData()
+    {
+        if (ReceiveDataTakeoverSendState != (int)NCMBEventManager.DATAMIGRATION_TYPE.SUCCESS)
+        {
+            Log.Error("GameManager: the data-takeover reset was asked for without a confirmed handover; the save data is kept.");
+            return;
+        }
+
+        _SaveData.DeleteData();
+        _SaveData = new SaveData();
+        Load();
+    }
+
+    public void SetCloudData() => Records.SetCloudData();
+
+    public void CloudDataConnect() => Records.CloudDataConnect();
+
+    public void SetCloudData_SetNsData()
+    {
+        Records.SetCloudData();
+        _SaveData.CloudDataSaveSet();
+    }
+
+    public void SetCloudData_SaveConnect()
+    {
+        Records.SetCloudData();
+        _SaveData.CloudDataSaveSet();
+        _SaveData.SendCloudData();
+    }
+
+    public void CreateCloudSave()
+    {
+        Records.SetCloudData();
+        _SaveData.CloudDataSaveSet();
+        _SaveData.SaveCreate();
+    }
+
+    public void CloudLodeSucces()
+    {
+        LowerSyncCount();
+        if (isGameCloudInit || isRestore) Records.CloudDataLode();
+        else Records.SetCloudData();
+        isGameCloudInit = false;
+        isRestore = false;
+    }
+
+    public void CloudLodeFailure() => LowerSyncCount();
+
+    public void CloudSaveEnd() => LowerSyncCount();
+
+    /// <summary>Stores the running version (1.2.3 gives 10203) and saves when it changed.</summary>
+    /// <remarks>A version text without three whole-number parts keeps the stored number.</remarks>
+    public void NowVersionCheck()
+    {
+        var text = PlatformServices.AppVersion;
+        if (!TryParseVersion(text, out int version))
+        {
+            Log.Warning($"GameManager: the version \"{text}\" is not major.minor.patch; the stored version {VersionInfo} is kept.");
+            return;
+        }
+
+        if (version == SystemRecord.ApplyVersion) return;
+        SystemRecord.ApplyVersion = version;
+        Save();
+    }
+
+    internal static bool TryParseVersion(string? text, out int version)
+    {
+        version = 0;
+        var parts = (text ?? "").Split('.');
+        if (parts.Length < 3) return false;
+        var numbers = new int[3];
+        for (int i = 0; i < 3; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i])) return false;
+        }
+
+        long value = numbers[0] * 10000L + numbers[1] * 100L + numbers[2];
+        if (value > int.MaxValue) return false;
+        version = (int)value;
+        return true;
+    }
+
+    // Connects what the save records ask of the game state and the tuning, before the first load.
+    private void ConnectSaveLinks()
+    {
+        SaveDataLinks.GameState = this;
+        SaveDataLinks.Tuning ??= new SaveTuningLink();
+        ConnectDataContext();
+    }
+
+    private static void LowerSyncCount()
+    {
+        if (NCMBEventManager.IsCreateAlive) NCMBEventManager.Instance!.AddSyncConnectingCount_publicAdd(-1);
+    }
+}

@@ -1,0 +1,19 @@
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Scenes;
+
+/// <summary>Registers the game's scenes with the engine, in build order. Each subsystem adds its scenes here.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll()
+    {
+        Add(TitleScene.Name, TitleScene.Register);
+        Add(MainMenuScene.Name, MainMenuScene.Register);
+    }
+
+    private static void Add(string name, Action register)
+    {
+        register();
+        SceneBuildList.Add(name);
+    }
+}

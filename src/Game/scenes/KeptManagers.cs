@@ -1,0 +1,45 @@
+using Lakeside.Engine.Core;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Scenes;
+
+/// <summary>
+/// The managers every scene needs and that live for the whole run: the game state, the fader, the sound manager,
+/// the message bus, and the resident object holding the debug manager and the setting tables. The first scene
+/// builds them; later scenes find them alive and build none.
+/// </summary>
+public static class KeptManagers
+{
+    public static void EnsureCreated()
+    {
+        World.BeginBatch();
+        try
+        {
+            // Created in dependency order: the game state reads the debug switches and sets the sound volumes.
+            if (!ResidentSystem.IsCreateAlive) CreateResident();
+            if (!SoundManager.IsCreateAlive) CreateSound();
+            if (!Fade.IsCreateAlive) new GameObject(nameof(Fade)).AddComponent<Fade>();
+            if (!EventManager.IsCreateAlive) new GameObject(nameof(EventManager)).AddComponent<EventManager>();
+            if (!GameManager.IsCreateAlive) new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+        }
+        finally
+        {
+            World.EndBatch();
+        }
+    }
+
+    private static void CreateResident()
+    {
+        var resident = new GameObject(nameof(ResidentSystem));
+        resident.AddComponent<ResidentSystem>();
+        new GameObject(nameof(DebugManager), resident.Transform).AddComponent<DebugManager>();
+        new GameObject(nameof(DefineTable), resident.Transform).AddComponent<DefineTable>();
+    }
+
+    private static void CreateSound()
+    {
+        var sound = new GameObject(nameof(SoundManager)).AddComponent<SoundManager>();
+        sound.infos = SceneSounds.Registrations();
+    }
+}

@@ -1,0 +1,87 @@
+using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Platform;
+using Lakeside.Game.Data;
+using Lakeside.Game.Data.Save;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Scenes;
+
+namespace Lakeside.Game.Tests.GameState;
+
+/// <summary>
+/// A clean engine with the shipped content and a private data folder for the save files; the game's scenes are
+/// registered and a headless host steps them at 30 frames per second.
+/// </summary>
+internal sealed class GameStateWorld : IDisposable
+{
+    private readonly string _previousContentRoot = Resources.ContentRoot;
+
+    public GameStateWorld()
+    {
+        GameLoop.ResetEngine();
+        ResetStatics();
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        DataFolder = Path.Combine(Path.GetTempPath(), "lakeside-gamestate-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        PlatformServices.OverrideDataFolder(DataFolder);
+        RandomSource.Reseed(1234);
+        GameScenes.RegisterAll();
+        Host = new HeadlessHost();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataFolder { get; }
+
+    public GameLoop Loop => Host.Session.Loop;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>A game state on its own object, created as the first scene creates it.</summary>
+    public static GameManager CreateGameManager() => new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+
+    /// <summary>The save files now in the data folder.</summary>
+    public string[] SaveFiles() => SaveData.FileNames.Where(name => File.Exists(Path.Combine(DataFolder, name))).ToArray();
+
+    public void DeleteSaveFiles()
+    {
+        foreach (var name in SaveData.FileNames) File.Delete(Path.Combine(DataFolder, name));
+    }
+
+    /// <summary>The records as a new start would read them from the folder.</summary>
+    public static SaveData ReadBack()
+    {
+        var data = new SaveData();
+        data.Load();
+        return data;
+    }
+
+    public void Dispose()
+    {
+        GameLoop.ResetEngine();
+        ResetStatics();
+        Resources.ContentRoot = _previousContentRoot;
+        PlatformServices.OverrideDataFolder(null);
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void ResetStatics()
+    {
+        DebugManager.ResetStatics();
+        LanguageManager.ResetInstance();
+        HandheldUtil.ResetInstance();
+        DataContext.Reset();
+        GameTuning.Reset();
+        SaveDataLinks.GameState = null;
+        SaveDataLinks.Tuning = null;
+        SaveDataLinks.ResetReports();
+    }
+}

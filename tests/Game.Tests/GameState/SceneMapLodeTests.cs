@@ -1,0 +1,58 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Tests.GameState;
+
+public sealed class SceneMapLodeTests : IDisposable
+{
+    private readonly GameStateWorld _world = new();
+    private readonly SceneMapLodeManager _maps = new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
+
+    public SceneMapLodeTests()
+    {
+        SceneManager.Register("Map02", _ => new GameObject("Course02"));
+        SceneManager.Register("Map05", _ => new GameObject("Course05"));
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void ANewMapReplacesTheOneAddedBeforeWhileTheLoaderReportsLoading()
+    {
+        _maps.MapSceneLode(5);
+        Assert.True(_world.Host.StepUntil(() => !_maps.IsNowLoading, 30));
+        Assert.True(SceneManager.IsLoaded("Map05"));
+
+        _maps.MapSceneLode(2);
+        var loadingFrames = new List<bool>();
+        bool sawNeither = false;
+        for (int frame = 0; frame < 30 && _maps.IsNowLoading; frame++)
+        {
+            _world.Step();
+            sawNeither |= !SceneManager.IsLoaded("Map05") && !SceneManager.IsLoaded("Map02");
+            if (SceneManager.IsLoaded("Map02")) break;
+            loadingFrames.Add(_maps.IsNowLoading);
+        }
+
+        Assert.All(loadingFrames, Assert.True);
+        Assert.True(sawNeither);
+        _world.Step();
+        Assert.False(_maps.IsNowLoading);
+        Assert.True(SceneManager.IsLoaded("Map02"));
+        Assert.False(SceneManager.IsLoaded("Map05"));
+        Assert.Equal("Map02", _maps.LodeMapName);
+    }
+
+    [Fact]
+    public void AMissingMapIsReportedAndTheLoaderDoesNotHang()
+    {
+        using var log = new LogCapture();
+        _maps.MapSceneLode(7);
+        _world.Step(2);
+
+        Assert.False(_maps.IsNowLoading);
+        Assert.Contains(log.Errors, e => e.Contains("Map07"));
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+using Lakeside.Engine.Timing;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Scenes;
+
+namespace Lakeside.Game.Tests.GameState;
+
+public sealed class TitleFlowTests : IDisposable
+{
+    private static readonly Vector2 ScreenCentre = new(Screen.Width / 2f, Screen.Height / 2f);
+
+    private readonly GameStateWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private static GameManager Game => GameManager.Instance!;
+
+    private static Fade Fader => Fade.Instance!;
+
+    [Fact]
+    public void TheTitleFadesInWithTheMenuMusicAndATouchGoesToTheMainMenuThroughBlack()
+    {
+        SceneManager.LoadScene(TitleScene.Name);
+        _world.Step();
+        Assert.Equal(GameManager.GameStatusNum.Title, Game.GameStatus);
+        Assert.True(Fader.filter!.ActiveSelf);
+        Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf, 30));
+        var music = SoundManager.Instance!.BGMSources[0];
+        Assert.Equal("bgmMenu", music.ClipName);
+        Assert.True(music.IsPlaying);
+
+        Click(ScreenCentre);
+        Click(ScreenCentre);
+        Assert.True(Game.IsSceneChanging);
+        Assert.Equal("MainMenu", Game.NextSceneName);
+
+        // Black after the fade-out, with the loading indicator, for the second of hold.
+        Assert.True(_world.Host.StepUntil(() => Fader.LoadingIndicator!.IsShown, 30));
+        float faded = Time.UnscaledTime;
+        Assert.True(Fader.filter!.ActiveSelf);
+        Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 60));
+        Assert.InRange(Time.UnscaledTime - faded, 1f, 1f + 6f / 30f);
+
+        _world.Step();
+        Assert.Equal(GameManager.GameStatusNum.MainMenu, Game.GameStatus);
+        Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf, 30));
+        Assert.False(Fader.LoadingIndicator!.IsShown);
+        Assert.False(Game.IsSceneChanging);
+        Assert.Equal(new[] { "MainMenu" }, SceneBuildNamesLoaded());
+        Assert.Equal(1, GameManagersAlive());
+    }
+
+    [Fact]
+    public void TheMainMenuButtonLeadsBackToTheTitleWithTheSameManagers()
+    {
+        SceneManager.LoadScene(MainMenuScene.Name);
+        var game = Game;
+        _world.Step();
+        Assert.True(_world.Host.StepUntil(() => !Fader.IsFading, 30));
+        Assert.Equal(GameManager.GameStatusNum.MainMenu, game.GameStatus);
+
+        // The button lies 150 below the centre of the 960 x 540 design screen.
+        Click(ScreenCentre - new Vector2(0f, 150f));
+        Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == TitleScene.Name, 120));
+        _world.Step();
+
+        Assert.Same(game, Game);
+        Assert.Equal(GameManager.GameStatusNum.Title, game.GameStatus);
+        Assert.Equal(1, GameManagersAlive());
+    }
+
+    private void Click(Vector2 screen)
+    {
+        Input.SetPointerDown(0, screen);
+        _world.Step();
+        Input.SetPointerUp(0, screen);
+        _world.Step();
+    }
+
+    private static int GameManagersAlive() => Engine.Core.GameObject.FindObjectsOfType<GameManager>().Length;
+
+    private static string[] SceneBuildNamesLoaded() =>
+        Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name).ToArray();
+}
