@@ -9,7 +9,7 @@ namespace Lakeside.App;
 public static class Program
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string DefaultScene = EngineDemoScene.Name;
+    public const string DefaultScene = "Title";
 
     public static int Main(string[] args)
     {
@@ -28,6 +28,7 @@ public static class Program
         if (options.HasFlag("--check-content")) return ContentCheck.Run();
 
         RandomSource.Reseed(options.Seed ?? Environment.TickCount);
+        Game.Frame.DebugManager.ForceDebugMode = options.Debug;
         SceneRegistry.RegisterAll();
         string scene = options.Scene ?? DefaultScene;
         if (!SceneManager.IsRegistered(scene))

@@ -8,5 +8,6 @@ internal static class SceneRegistry
         EngineDemoScene.Register();
         Engine.UI.Gallery.EngineGallery.Register();
         Engine.UI.Gallery.EngineEffectsGallery.Register();
+        Game.Scenes.GameScenes.RegisterAll();
     }
 }
