@@ -12,8 +12,7 @@ public partial class GameManager
 
     // moved to the game state: IsReReceiveEventDataFlag
 
-    /// <summary>The index 0 to 9 of the tournament being shown.</summary>
-    public int GetTournamentNum { get; set; }
+    // moved to the game state: GetTournamentNum
 
     // moved to the game state: RewardSucces
 

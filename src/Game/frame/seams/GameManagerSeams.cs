@@ -11,13 +11,7 @@ public partial class GameManager
         English = 1,
     }
 
-    public void setCourseRelease(int course, int mission)
-    {
-        // filled by the game state
-    }
+    // moved to the game state: setCourseRelease
 
-    public void setCourseRelease_VS(int course, int mission)
-    {
-        // filled by the game state
-    }
+    // moved to the game state: setCourseRelease_VS
 }

@@ -1,0 +1,77 @@
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Sprites;
+
+namespace Lakeside.Game.Frame;
+
+/// <summary>
+/// Swaps sprite pictures between their Japanese and English variants by the name suffixes "_jp" and "_en". Joined
+/// to the sprite kit by <see cref="Install"/>: every sprite is looked at when it is created and every picture set
+/// by name is localised on the way. A sprite's <see cref="Sprite.m_IsEnglishLocalize"/> keeps its English picture
+/// for US English only.
+/// </summary>
+public static class SpriteLocalization
+{
+    public const string JAPANESE_SUFFIX = "_jp";
+
+    public const string ENGLISH_SUFFIX = "_en";
+
+    /// <summary>Joins the sprite kit's two hooks (once at start-up).</summary>
+    public static void Install()
+    {
+        SpriteHooks.LocalizeName = static (sprite, name) => SetLocalizeName(name, sprite.IsEnglishLocalize);
+        SpriteHooks.OnSpriteAwake = OnSpriteAwake;
+    }
+
+    /// <summary>Leaves the sprite kit's hooks empty again.</summary>
+    public static void Uninstall()
+    {
+        SpriteHooks.LocalizeName = null;
+        SpriteHooks.OnSpriteAwake = null;
+    }
+
+    /// <summary>Localises a sprite's current picture at its creation.</summary>
+    public static void OnSpriteAwake(Sprite sprite)
+    {
+        string name = sprite.SpriteName;
+        if (!sprite.HasSprite)
+        {
+            Log.Error("sprite = " + sprite.GameObject.Name);
+            name = "";
+        }
+
+        if (MakeLocalizedSpriteName(name, out string localized, sprite.IsEnglishLocalize)) sprite.SpriteName = localized;
+    }
+
+    public static string SetLocalizeName(string name, bool isLanguageEnglish)
+    {
+        MakeLocalizedSpriteName(name, out string localized, isLanguageEnglish);
+        return localized;
+    }
+
+    public static void SetSpriteWrapper(Sprite sprite, string name) => sprite.SpriteName = SetLocalizeName(name, sprite.IsEnglishLocalize);
+
+    /// <summary>
+    /// The picture for the current language: a "_jp" name becomes "_en" for English (for US English only, when
+    /// <paramref name="isLanguageEnglish"/> is set); an "_en" name becomes "_jp" in Japanese. True when it changed.
+    /// </summary>
+    public static bool MakeLocalizedSpriteName(string name, out string localized, bool isLanguageEnglish)
+    {
+        localized = name ?? "";
+        var language = LanguageManager.Instance;
+        if (localized.EndsWith(JAPANESE_SUFFIX, StringComparison.Ordinal))
+        {
+            bool keep = isLanguageEnglish ? !language.CheckUSAEnglish() : language.ActiveJapaneseLanguage();
+            if (keep) return false;
+            localized = localized[..^JAPANESE_SUFFIX.Length] + ENGLISH_SUFFIX;
+            return true;
+        }
+
+        if (localized.EndsWith(ENGLISH_SUFFIX, StringComparison.Ordinal) && language.ActiveJapaneseLanguage())
+        {
+            localized = localized[..^ENGLISH_SUFFIX.Length] + JAPANESE_SUFFIX;
+            return true;
+        }
+
+        return false;
+    }
+}
