@@ -7,8 +7,11 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        // Every sprite's picture follows the language from its creation on.
+        SpriteLocalization.Install();
         Add(TitleScene.Name, TitleScene.Register);
         Add(MainMenuScene.Name, MainMenuScene.Register);
+        UiToolkitGallery.Register();
     }
 
     private static void Add(string name, Action register)
