@@ -1,0 +1,58 @@
+using Lakeside.Engine.Core;
+
+namespace Lakeside.Game.Ads;
+
+/// <summary>
+/// Builds the ad managers' objects as the first scene holds them, each on a root object of its own that lives for
+/// the whole run. The unit ids set here are the components' scene settings; the desktop ads stand-in accepts any
+/// id that is not empty.
+/// </summary>
+public static class AdsObjects
+{
+    public const string RewardedVideoUnitId = "lakeside-rewarded-video";
+    public const string RewardedVideoTestUnitId = "test-rewarded-video";
+    public const string AdsApplicationId = "lakeside-ads";
+
+    public static AdMobInterstitialManager CreateInterstitialManager() =>
+        new GameObject(nameof(AdMobInterstitialManager)).AddComponent<AdMobInterstitialManager>();
+
+    public static AdmobRectangleManager CreateRectangleManager()
+    {
+        World.BeginBatch();
+        try
+        {
+            var manager = new GameObject(nameof(AdmobRectangleManager)).AddComponent<AdmobRectangleManager>();
+            manager.m_AdsApplicationId = AdsApplicationId;
+            return manager;
+        }
+        finally
+        {
+            World.EndBatch();
+        }
+    }
+
+    public static AdmobRewardManager CreateRewardManager()
+    {
+        World.BeginBatch();
+        try
+        {
+            var manager = new GameObject(nameof(AdmobRewardManager)).AddComponent<AdmobRewardManager>();
+            manager.m_AdUnitId_Android = RewardedVideoUnitId;
+            manager.m_TestAdUnitId = RewardedVideoTestUnitId;
+            return manager;
+        }
+        finally
+        {
+            World.EndBatch();
+        }
+    }
+
+    /// <summary>All four managers (interstitial, rectangle, rewarded video and the kept-alive example).</summary>
+    public static void CreateAll()
+    {
+        CreateInterstitialManager();
+        CreateRectangleManager();
+        CreateRewardManager();
+        new GameObject(nameof(VessaAdsExample)).AddComponent<VessaAdsExample>();
+    }
+}

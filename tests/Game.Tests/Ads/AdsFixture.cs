@@ -1,0 +1,68 @@
+using Lakeside.Engine.Ads;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Platform;
+using Lakeside.Game.Ads;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Tests.Ads;
+
+/// <summary>A clean engine with a private data folder, Japanese texts, a 1 s rewarded video and a headless host.</summary>
+internal sealed class AdsFixture : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-ads-" + Guid.NewGuid().ToString("N"));
+
+    public AdsFixture(bool noFill = false)
+    {
+        GameLoop.ResetEngine();
+        Frame.FrameWorld.ForgetSingletons();
+        DebugManager.ResetStatics();
+        Directory.CreateDirectory(_folder);
+        PlatformServices.OverrideDataFolder(_folder);
+        LanguageManager.ResetInstance();
+        LanguageManager.Instance.SetLanguage(LanguageManager.Japanese);
+        AdsSettings.NoFill = noFill;
+        AdsSettings.RewardedVideoSeconds = 1f;
+        Host = new HeadlessHost();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public RewardRecorder Results { get; } = new();
+
+    /// <summary>The rewarded-video manager, reporting to <see cref="Results"/>, after its first load has answered.</summary>
+    public AdmobRewardManager CreateRewardManager()
+    {
+        var manager = AdsObjects.CreateRewardManager();
+        manager.ResultReceiver = Results;
+        Host.Step(2);
+        return manager;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Dispose()
+    {
+        LanguageManager.ResetInstance();
+        PlatformServices.OverrideDataFolder(null);
+        GameLoop.ResetEngine();
+        Frame.FrameWorld.ForgetSingletons();
+        DebugManager.ResetStatics();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>Writes down the reward results in order, with the frame they came in.</summary>
+internal sealed class RewardRecorder : IRewardResultReceiver
+{
+    public List<(string Result, AdmobRewardManager.RewardState State, int Frame)> Results { get; } = new();
+
+    public void RewardSucces(AdmobRewardManager.RewardState status) => Results.Add(("success", status, Lakeside.Engine.Timing.Time.FrameCount));
+
+    public void RewardFailure(AdmobRewardManager.RewardState status) => Results.Add(("failure", status, Lakeside.Engine.Timing.Time.FrameCount));
+}
