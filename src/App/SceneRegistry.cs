@@ -9,5 +9,6 @@ internal static class SceneRegistry
         Engine.UI.Gallery.EngineGallery.Register();
         Engine.UI.Gallery.EngineEffectsGallery.Register();
         Game.Scenes.GameScenes.RegisterAll();
+        Game.Backend.BackendWindowsScene.Register();
     }
 }

@@ -1,4 +1,6 @@
 using Lakeside.Engine.Core;
+using Lakeside.Game.Ads;
+using Lakeside.Game.Backend;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 
@@ -22,6 +24,8 @@ public static class KeptManagers
             if (!Fade.IsCreateAlive) new GameObject(nameof(Fade)).AddComponent<Fade>();
             if (!EventManager.IsCreateAlive) new GameObject(nameof(EventManager)).AddComponent<EventManager>();
             if (!GameManager.IsCreateAlive) new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+            if (!NCMBEventManager.IsCreateAlive) BackendObjects.CreateManager();
+            if (AdmobRewardManager.Instance is null) AdsObjects.CreateAll();
         }
         finally
         {

@@ -23,6 +23,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(CountColours(image.Data) > 50, "the screenshot is nearly one colour");
     }
 
+    [Fact]
+    public void TheGameOpensAtTheTitleAndSavesWhenTheRunEnds()
+    {
+        var shot = Path.Combine(_folder, "title.png");
+
+        var (exitCode, output) = AppProcess.Run(_folder, "--frames", "45", "--screenshot-at", "45:" + shot);
+
+        Assert.True(exitCode == 0, output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.True(CountColours(image.Data) > 20, "the title screenshot is nearly one colour");
+        // The end of a run is the app being closed: the game saves every file on the way out.
+        Assert.True(File.Exists(Path.Combine(_folder, "system.dat")), output);
+        Assert.True(File.Exists(Path.Combine(_folder, "cloudpack.dat")), output);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static int CountColours(byte[] rgb)
