@@ -1,3 +1,4 @@
+using Lakeside.Game.Backend;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Timing;
@@ -158,6 +159,9 @@ public sealed class SceneChangeTests : IDisposable
     [Fact]
     public void ATournamentChangeWaitsFadedOutUntilTheBackendCallsForTheLoad()
     {
+        // A blocking backend operation (the rival data) is still under way.
+        var backend = NCMBEventManager.Instance!;
+        backend.AddSyncConnectingCount(1);
         Game.LoadGameTournamentScene();
         _world.Step(60);
 
@@ -165,7 +169,8 @@ public sealed class SceneChangeTests : IDisposable
         Assert.Equal(TitleScene.Name, SceneManager.ActiveScene.Name);
         Game.LoadNextScene("MainMenu");
 
-        Game.LoadTournamentScene();
+        // Once nothing blocks, the backend calls for the load.
+        backend.AddSyncConnectingCount(-1);
         Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == "Demo", 90));
         Assert.False(Game.LoadNpcDataFadeOutFlag);
         Assert.Equal(new[] { "Demo" }, _loads);
