@@ -11,6 +11,7 @@ public static class GameScenes
         SpriteLocalization.Install();
         Add(TitleScene.Name, TitleScene.Register);
         Add(MainMenuScene.Name, MainMenuScene.Register);
+        Add(GameSceneBuilder.Name, GameSceneBuilder.Register);
         UiToolkitGallery.Register();
     }
 

@@ -37,7 +37,7 @@ public class AssetLoadingTests
 
         Assert.Equal(100f, table.GameParame.FightControl_MaxLockGauge);
         Assert.Equal(1000f, table.FishParame.DefaultLife);
-        Assert.Equal("Map", table.MapParameter.MapSceneHeaderName);
+        Assert.Equal("HR_", table.MapParameter.MapSceneHeaderName);
         Assert.Equal(10, table.MapColorParame.m_MapColorParameter.Length);
         Assert.NotEmpty(table.MenuParameter.AquariumCourse);
         Assert.Equal(Lakeside.Game.Angler.BassLure.LureType.Popper, table.LureParame.Common_InitEquipLure);

@@ -12,8 +12,8 @@ public sealed class SceneMapLodeTests : IDisposable
 
     public SceneMapLodeTests()
     {
-        SceneManager.Register("Map02", _ => new GameObject("Course02"));
-        SceneManager.Register("Map05", _ => new GameObject("Course05"));
+        SceneManager.Register("HR_02", _ => new GameObject("Course02"));
+        SceneManager.Register("HR_05", _ => new GameObject("Course05"));
     }
 
     public void Dispose() => _world.Dispose();
@@ -23,7 +23,7 @@ public sealed class SceneMapLodeTests : IDisposable
     {
         _maps.MapSceneLode(5);
         Assert.True(_world.Host.StepUntil(() => !_maps.IsNowLoading, 30));
-        Assert.True(SceneManager.IsLoaded("Map05"));
+        Assert.True(SceneManager.IsLoaded("HR_05"));
 
         _maps.MapSceneLode(2);
         var loadingFrames = new List<bool>();
@@ -31,8 +31,8 @@ public sealed class SceneMapLodeTests : IDisposable
         for (int frame = 0; frame < 30 && _maps.IsNowLoading; frame++)
         {
             _world.Step();
-            sawNeither |= !SceneManager.IsLoaded("Map05") && !SceneManager.IsLoaded("Map02");
-            if (SceneManager.IsLoaded("Map02")) break;
+            sawNeither |= !SceneManager.IsLoaded("HR_05") && !SceneManager.IsLoaded("HR_02");
+            if (SceneManager.IsLoaded("HR_02")) break;
             loadingFrames.Add(_maps.IsNowLoading);
         }
 
@@ -40,9 +40,9 @@ public sealed class SceneMapLodeTests : IDisposable
         Assert.True(sawNeither);
         _world.Step();
         Assert.False(_maps.IsNowLoading);
-        Assert.True(SceneManager.IsLoaded("Map02"));
-        Assert.False(SceneManager.IsLoaded("Map05"));
-        Assert.Equal("Map02", _maps.LodeMapName);
+        Assert.True(SceneManager.IsLoaded("HR_02"));
+        Assert.False(SceneManager.IsLoaded("HR_05"));
+        Assert.Equal("HR_02", _maps.LodeMapName);
     }
 
     [Fact]
@@ -53,6 +53,6 @@ public sealed class SceneMapLodeTests : IDisposable
         _world.Step(2);
 
         Assert.False(_maps.IsNowLoading);
-        Assert.Contains(log.Errors, e => e.Contains("Map07"));
+        Assert.Contains(log.Errors, e => e.Contains("HR_07"));
     }
 }

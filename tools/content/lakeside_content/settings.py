@@ -177,7 +177,7 @@ def menu_setting():
 
 
 def map_setting():
-    return {"m_MapSceneLodeParameter": {"MapSceneHeaderName": "Map"}}
+    return {"m_MapSceneLodeParameter": {"MapSceneHeaderName": "HR_"}}
 
 
 def network_setting():

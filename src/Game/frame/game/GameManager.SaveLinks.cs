@@ -9,7 +9,7 @@ namespace Lakeside.Game.Frame;
 // What the save records and the data lookups ask of the running game.
 public partial class GameManager
 {
-    int ISaveGameState.EventCourseDay => NCMBEventManager.IsCreateAlive ? NCMBEventManager.Instance!.EventCourseDay : 0;
+    int ISaveGameState.EventCourseDay => CourseDay;
 
     int ISaveGameState.CurrentEvent => (int)CurrentEvent;
 

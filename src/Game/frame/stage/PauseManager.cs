@@ -1,0 +1,200 @@
+using Lakeside.Engine.Animation;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Physics;
+
+namespace Lakeside.Game.Frame;
+
+/// <summary>
+/// Freezes parts of a stage play without touching the time scale (the lull system): under every registered parent
+/// it puts the moving bodies to sleep with their velocities kept, and disables the game's scripts and the animators,
+/// except those on the not-pause list; the resume gives all of it back. The in-fishing tutorial and the hook-off
+/// retry offer use it.
+/// </summary>
+public sealed class PauseManager : Singleton<PauseManager>
+{
+    public const string NullObjectText = "addParentObject null object ";
+
+    /// <summary>Objects added to the not-pause list at every pause start (scene values).</summary>
+    public List<GameObject?> m_NotPauseObject = new();
+
+    /// <summary>Parents added at every pause start (scene values).</summary>
+    public List<GameObject?> m_serchObject = new();
+
+    // Made with the manager, so a registration before its first frame is kept too.
+    private List<PauseObjectList> m_PauseObjectList = new();
+    private List<PauseNotObjectList> m_NotPauseList = new();
+    private bool m_pause;
+    private bool m_prevPause;
+
+    /// <summary>One registered parent and what the last pause took under it.</summary>
+    public sealed class PauseObjectList
+    {
+        public List<RigidbodyVelocity> m_rigidbodyVelocities = new();
+        public List<Rigidbody> m_pausingRigidbodies = new();
+        public List<Behaviour> m_pausingBehaviours = new();
+        public List<Animator> m_pausingAnimator = new();
+        public List<string> m_ClassName = new();
+        public GameObject? m_serchParentObject;
+    }
+
+    /// <summary>An object whose component of the named type keeps running through a pause.</summary>
+    public sealed class PauseNotObjectList
+    {
+        public GameObject? m_notPauseObject;
+        public string m_notPauseScriptName = "";
+    }
+
+    public bool IsPause => m_pause;
+
+    public override void Update() => m_prevPause = m_pause;
+
+    /// <summary>Freezes everything under the parents; nothing when a pause is on.</summary>
+    public void startPause()
+    {
+        if (m_pause) return;
+        m_pause = true;
+        foreach (var parent in m_serchObject)
+        {
+            if (parent != null) addParentObject(parent, "");
+        }
+
+        foreach (var spared in m_NotPauseObject)
+        {
+            if (spared != null) addNotObject(spared, "");
+        }
+
+        foreach (var record in m_PauseObjectList) Freeze(record);
+    }
+
+    /// <summary>Wakes and restores everything the pause took; nothing when no pause is on.</summary>
+    public void endPause()
+    {
+        if (!m_pause) return;
+        foreach (var record in m_PauseObjectList) Restore(record);
+        m_pause = false;
+    }
+
+    public void addParentObject(GameObject? obj, string className) => addParentObject(obj, [className]);
+
+    /// <summary>Adds a parent; the class names are kept but do not filter anything.</summary>
+    public void addParentObject(GameObject? obj, List<string> className)
+    {
+        if (obj is null) Log.Error(NullObjectText);
+        var record = new PauseObjectList { m_serchParentObject = obj };
+        record.m_ClassName.AddRange(className ?? []);
+        m_PauseObjectList.Add(record);
+    }
+
+    public void subParentObject(GameObject? obj)
+    {
+        if (obj is null) Log.Error(NullObjectText);
+        m_PauseObjectList.RemoveAll(record => ReferenceEquals(record.m_serchParentObject, obj));
+    }
+
+    /// <summary>Spares the component of the type named <paramref name="className"/> on the object (every one when empty).</summary>
+    public void addNotObject(GameObject? obj, string className)
+    {
+        if (obj is null) Log.Error(NullObjectText);
+        m_NotPauseList.Add(new PauseNotObjectList { m_notPauseObject = obj, m_notPauseScriptName = className ?? "" });
+    }
+
+    /// <summary>Removes the object's entries of that script name, or all of the object's entries when it is empty.</summary>
+    public void subNotObject(GameObject? obj, string className)
+    {
+        if (obj is null) Log.Error(NullObjectText);
+        m_NotPauseList.RemoveAll(entry => ReferenceEquals(entry.m_notPauseObject, obj)
+            && (string.IsNullOrEmpty(className) || entry.m_notPauseScriptName == className));
+    }
+
+    public void crearParentObject() => m_PauseObjectList.Clear();
+
+    public void crearNotObject() => m_NotPauseList.Clear();
+
+    /// <summary>
+    /// Whether the object has a not-pause entry for the script (any entry when the name is empty). An entry
+    /// without a script name, as the scene's not-pause objects get, spares every script of its object.
+    /// </summary>
+    public bool checkNotPause(GameObject? obj, string className)
+    {
+        foreach (var entry in m_NotPauseList)
+        {
+            if (!ReferenceEquals(entry.m_notPauseObject, obj)) continue;
+            if (string.IsNullOrEmpty(className) || string.IsNullOrEmpty(entry.m_notPauseScriptName)
+                || entry.m_notPauseScriptName == className)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The full type name or the plain one: the scenes name a script either way ("FogOnCamera").
+    private bool IsSpared(Component component)
+    {
+        var type = component.GetType();
+        return checkNotPause(component.GameObject, type.FullName ?? type.Name) || checkNotPause(component.GameObject, type.Name);
+    }
+
+    private void Freeze(PauseObjectList record)
+    {
+        record.m_rigidbodyVelocities.Clear();
+        record.m_pausingRigidbodies.Clear();
+        record.m_pausingBehaviours.Clear();
+        record.m_pausingAnimator.Clear();
+
+        // A parent destroyed since it was registered, or registered without an object, holds nothing.
+        var parent = record.m_serchParentObject;
+        if (parent == null) return;
+
+        foreach (var body in parent.GetComponentsInChildren<Rigidbody>())
+        {
+            if (body.IsSleeping()) continue;
+            record.m_rigidbodyVelocities.Add(new RigidbodyVelocity(body));
+            record.m_pausingRigidbodies.Add(body);
+            body.Sleep();
+        }
+
+        foreach (var script in parent.GetComponentsInChildren<Behaviour>())
+        {
+            if (!IsScript(script) || !script.Enabled || ReferenceEquals(script, this)) continue;
+            record.m_pausingBehaviours.Add(script);
+            if (!IsSpared(script)) script.Enabled = false;
+        }
+
+        foreach (var animator in parent.GetComponentsInChildren<Animator>())
+        {
+            if (!animator.Enabled) continue;
+            record.m_pausingAnimator.Add(animator);
+            if (!IsSpared(animator)) animator.Enabled = false;
+        }
+    }
+
+    private static void Restore(PauseObjectList record)
+    {
+        for (int i = 0; i < record.m_pausingRigidbodies.Count; i++)
+        {
+            var body = record.m_pausingRigidbodies[i];
+            if (body == null) continue;
+            var saved = record.m_rigidbodyVelocities[i];
+            body.WakeUp();
+            body.Velocity = saved.velocity;
+            body.AngularVelocity = saved.angularVeloccity;
+        }
+
+        foreach (var script in record.m_pausingBehaviours)
+        {
+            if (script != null) script.Enabled = true;
+        }
+
+        foreach (var animator in record.m_pausingAnimator)
+        {
+            if (animator != null) animator.Enabled = true;
+        }
+    }
+
+    // The game's own scripts: the engine's built-in components (cameras, lights, sound, sprites, particles) keep
+    // drawing and playing; animators are taken on their own.
+    private static bool IsScript(Behaviour behaviour) => behaviour.GetType().Assembly != typeof(Behaviour).Assembly;
+}

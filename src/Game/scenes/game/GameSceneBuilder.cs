@@ -1,0 +1,138 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Rendering;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Visuals;
+
+namespace Lakeside.Game.Scenes;
+
+/// <summary>
+/// The scene "Game", the stage play. For now it holds what a free-fishing play needs: the stage flow with its sky,
+/// the start point, the pause, mission and map-loader managers, the GUI camera with the clock, and a camera over
+/// the water at the boat's height; the stage flow adds the course's map scene. Stand-ins report the angler and
+/// the cameras ready and fade the play in until those parts of the game are in.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string Name = "Game";
+
+    /// <summary>The type name of the stage's preparation message.</summary>
+    public const string CompletePreparationEvent = "CompletePreparation";
+
+    public const string ReceiveCompletePreparationMethod = nameof(StartPoint.ReceiveCompletePreparation);
+
+    /// <summary>The angler's eye above the water, standing in the boat.</summary>
+    public const float BoatEyeHeight = 1.6f;
+
+    /// <summary>How far the camera looks down at the water.</summary>
+    public const float LookDownAngle = 6f;
+
+    private const float SkyRadius = 420f;
+
+    public static void Register()
+    {
+        GameLayers.Register();
+        FishPlacements.Register();
+        SceneManager.Register(Name, Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        KeptManagers.EnsureCreated();
+        RenderSettings.Fog = false;
+        RenderSettings.AmbientLight = new Color(0.42f, 0.44f, 0.48f);
+
+        new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
+        new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
+        new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
+
+        var stage = new GameObject(nameof(StageFlow));
+        var flow = stage.AddComponent<StageFlow>();
+        var message = stage.AddComponent<SimpleEventData>();
+        message._EventType = CompletePreparationEvent;
+        flow._EventCompletePreparation = message;
+        flow.m_SkyTexture = BuildSky(stage.Transform);
+
+        var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
+        AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
+
+        // Stand-ins for the angler hub, the camera switch, the fish manager and the HUD's start.
+        new GameObject(nameof(AnglerStandIn)).AddComponent<AnglerStandIn>();
+        new GameObject(nameof(FishHostStandIn)).AddComponent<FishHostStandIn>();
+        var hud = new GameObject(nameof(StageStartFade));
+        hud.AddComponent<StageStartFade>();
+        AddReceiver(hud, ReceiveCompletePreparationMethod);
+
+        var camera = BuildCamera();
+        camera.GameObject.AddComponent<StageCamerasStandIn>();
+        BuildSun();
+        BuildClock();
+    }
+
+    /// <summary>Where the boat starts: the free-fishing choice, else the course's first start pose.</summary>
+    public static (Vector3 Position, Vector3 Euler) BoatStartPose()
+    {
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        if (game is not null)
+        {
+            var free = game.GetFreeFishingInfo();
+            if (free.initPosition != Vector3.Zero || free.initRotation != Vector3.Zero) return (free.initPosition, free.initRotation);
+            var poses = FreeFishingInitTransTbl.Load().getFreeFishingTransInfo((int)game.getCourseType());
+            if (poses.initPosition is { Length: > 0 } positions)
+            {
+                var euler = poses.initRotation is { Length: > 0 } rotations ? rotations[0] : Vector3.Zero;
+                return (positions[0], euler);
+            }
+        }
+
+        return (Vector3.Zero, Vector3.Zero);
+    }
+
+    private static Camera BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = ZelvanDefine.MainCameraPerspective1;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = SkyRadius * 2f;
+        camera.ClearFlags = CameraClearFlags.Skybox;
+        var (position, euler) = BoatStartPose();
+        go.Transform.Position = new Vector3(position.X, BoatEyeHeight, position.Z);
+        go.Transform.Rotation = Rotation.Euler(LookDownAngle, euler.Y, 0f);
+        return camera;
+    }
+
+    // A panorama on the inside of a far sphere around the lake; the stage flow puts the weather's picture on it.
+    private static MeshRenderer BuildSky(Transform parent)
+    {
+        var material = new Material(Color.White, "Sky") { Unlit = true, DoubleSided = true, ShaderName = "Unlit/Texture" };
+        var sky = Primitive.Create(MeshFactory.Sphere(SkyRadius, 48, 24), material, "Sky", parent);
+        sky.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        return sky.GetComponent<MeshRenderer>()!;
+    }
+
+    private static void BuildSun()
+    {
+        var sun = new GameObject("Directional Light").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = Color.FromBytes(255, 244, 226);
+        sun.Intensity = 0.9f;
+        sun.Transform.Rotation = Rotation.Euler(42f, 30f, 0f);
+    }
+
+    private static void BuildClock()
+    {
+        var page = PlaceholderScreen.CreatePage();
+        var text = PlaceholderScreen.AddText(page, "Clock", "", new Vector3(400f, 236f, 0f), 30f, Color.White);
+        page.GameObject.AddComponent<StageClockLabel>().Text = text;
+    }
+
+    private static void AddReceiver(GameObject target, string method)
+    {
+        var receiver = target.AddComponent<EventReceiver>();
+        receiver._RecieveInfoArray.Add(new EventRecieveInfo(CompletePreparationEvent, method));
+    }
+}

@@ -1,0 +1,138 @@
+using System.Reflection;
+using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Platform;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Data;
+using Lakeside.Game.Data.Save;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Tests.Stage;
+
+/// <summary>
+/// A clean engine with the shipped content, a private data folder for the save files, every manager lookup and
+/// frame static forgotten, and a game state with its message bus; a headless host steps at 30 frames per second.
+/// </summary>
+internal sealed class StageWorld : IDisposable
+{
+    private readonly string _previousContentRoot = Resources.ContentRoot;
+    private readonly string _dataFolder;
+
+    public StageWorld()
+    {
+        GameLoop.ResetEngine();
+        ResetStatics();
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        _dataFolder = Path.Combine(Path.GetTempPath(), "lakeside-stage-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataFolder);
+        PlatformServices.OverrideDataFolder(_dataFolder);
+        RandomSource.Reseed(7);
+        Host = new HeadlessHost();
+        Bus = new GameObject(nameof(EventManager)).AddComponent<EventManager>();
+        Game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Game { get; }
+
+    public EventManager Bus { get; }
+
+    /// <summary>Chooses the language and units through the player's settings file, as a player would.</summary>
+    public void UseLanguage(string language, string units)
+    {
+        File.WriteAllText(Path.Combine(_dataFolder, PlatformSettings.FileName), $"{{ \"language\": \"{language}\", \"units\": \"{units}\" }}");
+        PlatformServices.ReloadSettings();
+        LanguageManager.ResetInstance();
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Sets the backend's course day through a backend manager, as its server-time reply would.</summary>
+    public void SetCourseDay(int day)
+    {
+        var backend = NCMBEventManager.IsCreateAlive
+            ? NCMBEventManager.Instance!
+            : new GameObject(nameof(NCMBEventManager)).AddComponent<NCMBEventManager>();
+        backend.eventCourseDay = day;
+    }
+
+    public void Dispose()
+    {
+        GameLoop.ResetEngine();
+        ResetStatics();
+        Resources.ContentRoot = _previousContentRoot;
+        PlatformServices.OverrideDataFolder(null);
+        PlatformServices.ReloadSettings();
+        try
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void ResetStatics()
+    {
+        ForgetSingletons();
+        DebugManager.ResetStatics();
+        LanguageManager.ResetInstance();
+        HandheldUtil.ResetInstance();
+        DataContext.Reset();
+        GameTuning.Reset();
+        SaveDataLinks.GameState = null;
+        SaveDataLinks.Tuning = null;
+        SaveDataLinks.ResetReports();
+    }
+
+    // A world reset marks the old objects destroyed, but a manager remembered by an earlier test must be forgotten.
+    private static void ForgetSingletons()
+    {
+        foreach (var type in typeof(Singleton<>).Assembly.GetTypes())
+        {
+            if (type.BaseType is not { IsGenericType: true } baseType || baseType.GetGenericTypeDefinition() != typeof(Singleton<>)) continue;
+            baseType.GetField("mInstance", BindingFlags.NonPublic | BindingFlags.Static)?.SetValue(null, null);
+        }
+    }
+}
+
+/// <summary>An angler hub whose readiness the test sets.</summary>
+internal sealed class FakeAngler : Behaviour, IAnglerHub
+{
+    public bool Ready;
+    public StartPoint.StartData? Received;
+
+    public bool isCompletePreparation() => Ready;
+
+    public void SetStartData(StartPoint.StartData startData) => Received = startData;
+}
+
+/// <summary>A camera switch whose readiness the test sets.</summary>
+internal sealed class FakeCameras : Behaviour, IStageCameraSwitch
+{
+    public bool Ready;
+
+    public bool isCompletePreparation() => Ready;
+}
+
+/// <summary>A water surface of a map scene.</summary>
+internal sealed class FakeWater : Behaviour, IWaterSurface
+{
+}
+
+/// <summary>A fish manager that only keeps its placement parent.</summary>
+internal sealed class FakeFishHost : Behaviour, IFishHost
+{
+    public GameObject? Summary { get; set; }
+}
+
+/// <summary>A script that counts its frames, to see a pause stop it.</summary>
+internal sealed class Ticker : Behaviour
+{
+    public int Ticks;
+
+    public override void Update() => Ticks++;
+}
