@@ -7,11 +7,15 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        Visuals.GameLayers.Register();
+        Visuals.Models.ModelTemplates.Register();
         // Every sprite's picture follows the language from its creation on.
         SpriteLocalization.Install();
         Add(TitleScene.Name, TitleScene.Register);
         Add(MainMenuScene.Name, MainMenuScene.Register);
         Add(GameSceneBuilder.Name, GameSceneBuilder.Register);
+        Maps.MapScenes.RegisterAll();
+        Visuals.Models.ModelGallery.Register();
         UiToolkitGallery.Register();
     }
 

@@ -49,10 +49,11 @@ public sealed class SceneMapLodeTests : IDisposable
     public void AMissingMapIsReportedAndTheLoaderDoesNotHang()
     {
         using var log = new LogCapture();
-        _maps.MapSceneLode(7);
+        // No course has number 42, so no map scene carries its name.
+        _maps.MapSceneLode(42);
         _world.Step(2);
 
         Assert.False(_maps.IsNowLoading);
-        Assert.Contains(log.Errors, e => e.Contains("HR_07"));
+        Assert.Contains(log.Errors, e => e.Contains("HR_42"));
     }
 }

@@ -1,0 +1,336 @@
+using System.Globalization;
+using System.Numerics;
+using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Physics;
+using Lakeside.Engine.Rendering;
+using Lakeside.Game.Visuals;
+using Lakeside.Game.Visuals.Models;
+
+namespace Lakeside.Game.Scenes.Maps;
+
+/// <summary>
+/// Builds a course map scene from its layout (content/Maps/HR_0N.json). The scene holds:
+/// <code>
+/// Map                   (CourseMap)
+///   Terrain             (layer "Ground": the bottom and the banks, a height field)
+///   Water
+///     FrontWater        (layer "Water": the translucent, drifting surface; WaterSurface)
+///     WaterCollision    (layer "WaterMove", tag "Water": the solid top the lure lands on)
+///     WaterLevel        (layer "Water": a trigger at the surface for height checks by ray)
+///   Scenery             (woods, reeds, weeds, pads, stumps, rocks, docks, cabins, works)
+///   Obstacles           (layer "AquaticGround": boxes round what stands in the water)
+///   FishSpots/FishSpot_NN, StartPoint/MovePoint_NN, ScenePoint
+///   Sun
+/// </code>
+/// The heavy parts (terrain and scenery meshes) are made once per course and shared by later loads.
+/// </summary>
+public static class CourseBuilder
+{
+    public const int CourseCount = 10;
+
+    private static readonly Dictionary<int, CourseParts> Cache = new();
+
+    /// <summary>The scene name of a course ("HR_00" to "HR_09").</summary>
+    public static string SceneName(int course) => "HR_" + course.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>The layout of a course, read from content; a missing or broken file gives a plain round lake (logged).</summary>
+    public static CourseLayout Layout(int course)
+    {
+        var name = SceneName(course);
+        var layout = Resources.Load<CourseLayout>("Maps/" + name);
+        if (layout is null || layout.Water.Length == 0)
+        {
+            if (layout is not null) Log.Error($"Course {name}: its layout has no water shapes; building a plain round lake.");
+            return Fallback(name);
+        }
+
+        return layout;
+    }
+
+    /// <summary>Forgets the built meshes (after the layouts changed).</summary>
+    public static void ClearCache() => Cache.Clear();
+
+    /// <summary>Builds the course into the scene being loaded and returns its root.</summary>
+    public static CourseMap Build(int course)
+    {
+        GameLayers.Register();
+        var parts = Parts(course);
+        var layout = parts.Layout;
+        ApplyLight(layout.Light ?? new CourseLight());
+
+        var root = new GameObject("Map");
+        var map = root.AddComponent<CourseMap>();
+        map.Layout = layout;
+        map.Course = course;
+        map.Ground = parts.Ground;
+
+        var terrain = ModelObjects.AddMesh("Terrain", root.Transform, parts.Terrain);
+        terrain.Layer = GameLayers.Ground;
+        var field = terrain.AddComponent<HeightFieldCollider>();
+        field.SetHeights(parts.Ground.Columns + 1, parts.Ground.Rows + 1, parts.Heights, parts.Ground.Size.X, parts.Ground.Size.Y);
+        field.Origin = new Vector3(-parts.Ground.Size.X * 0.5f, 0f, -parts.Ground.Size.Y * 0.5f);
+        field.Thickness = layout.MaxDepth + 20f;
+
+        map.Water = BuildWater(root.Transform, layout, parts.Ground.Size);
+
+        var scenery = ModelObjects.AddEmpty("Scenery", root.Transform);
+        foreach (var (name, mesh) in parts.Solid) ModelObjects.AddMesh(name, scenery.Transform, mesh);
+        foreach (var (name, mesh) in parts.Sheets) ModelObjects.AddMesh(name, scenery.Transform, mesh);
+
+        var obstacles = ModelObjects.AddEmpty("Obstacles", root.Transform);
+        obstacles.Layer = GameLayers.AquaticGround;
+        for (int i = 0; i < parts.Obstacles.Count; i++)
+        {
+            var (center, size, heading, kind) = parts.Obstacles[i];
+            var box = ModelObjects.AddEmpty($"{kind}_{i:000}", obstacles.Transform, center, new Vector3(0f, heading, 0f));
+            box.Layer = GameLayers.AquaticGround;
+            box.AddComponent<BoxCollider>().Size = size;
+        }
+
+        map.FishSpots = BuildFishSpots(root.Transform, layout, parts);
+        BuildRoute(root.Transform, layout, map);
+        var scene = layout.ScenePoint.Length >= 3 ? layout.ScenePoint : [-6f, 2.5f, -8f, 35f, 8f];
+        map.ScenePoint = ModelObjects.AddEmpty("ScenePoint", root.Transform, new Vector3(scene[0], scene[1], scene[2]),
+            new Vector3(scene.Length > 4 ? scene[4] : 8f, scene.Length > 3 ? scene[3] : 0f, 0f)).Transform;
+
+        var light = layout.Light ?? new CourseLight();
+        var sun = new GameObject("Sun", root.Transform).AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = ModelColors.Hex(light.Sun);
+        sun.Intensity = light.SunIntensity;
+        sun.Transform.Rotation = Rotation.Euler(light.SunPitch, light.SunHeading, 0f);
+        return map;
+    }
+
+    /// <summary>Sets the scene's fog, ambient light and sky colours for a course.</summary>
+    public static void ApplyLight(CourseLight light)
+    {
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = ModelColors.Hex(light.Fog);
+        RenderSettings.FogStartDistance = light.FogStart;
+        RenderSettings.FogEndDistance = MathF.Max(light.FogStart + 1f, light.FogEnd);
+        RenderSettings.AmbientLight = ModelColors.Hex(light.Ambient);
+        RenderSettings.SkyboxTopColor = ModelColors.Hex(light.SkyTop);
+        RenderSettings.SkyboxBottomColor = ModelColors.Hex(light.SkyBottom);
+    }
+
+    private static WaterSurface BuildWater(Transform root, CourseLayout layout, Vector2 size)
+    {
+        var palette = layout.Palette ?? new CoursePalette();
+        var light = layout.Light ?? new CourseLight();
+        var water = ModelObjects.AddEmpty("Water", root);
+        var surfaceMesh = MeshFactory.Plane(size.X, size.Y, 16, 16);
+        var tint = ModelColors.Hex(palette.Water).WithAlpha(Math.Clamp(palette.WaterAlpha, 0.2f, 1f));
+        var swell = Material.CreateTransparent(tint, "WaterSwell");
+        swell.MainTexture = WaterTexture.Ripples;
+        swell.MainTextureScale = new Vector2(size.X / 14f, size.Y / 14f);
+        var speed = light.WaveSpeed.Length >= 4 ? new Vector4(light.WaveSpeed[0], light.WaveSpeed[1], light.WaveSpeed[2], light.WaveSpeed[3]) : new Vector4(0.012f, 0.007f, -0.006f, 0.011f);
+        swell.SetVector(WaterSurface.WaveSpeedProperty, speed);
+        swell.SetFloat("_WaveScale", 0.07f);
+        var glints = Material.CreateTransparent(new Color(1f, 1f, 1f, 0.22f), "WaterGlints");
+        glints.MainTexture = WaterTexture.Glints;
+        glints.MainTextureScale = new Vector2(size.X / 5f, size.Y / 5f);
+        glints.RenderQueue = Material.TransparentQueue + 1;
+
+        var front = new GameObject("FrontWater", water.Transform);
+        front.Layer = GameLayers.Water;
+        front.AddComponent<MeshFilter>().SharedMesh = surfaceMesh;
+        front.AddComponent<MeshRenderer>().SharedMaterials = [swell, glints];
+        var surface = front.AddComponent<WaterSurface>();
+
+        var collision = ModelObjects.AddEmpty("WaterCollision", water.Transform);
+        collision.Tag = GameLayers.WaterTag;
+        collision.Layer = GameLayers.WaterMove;
+        var solid = collision.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(size.X, 1f, size.Y);
+        solid.Center = new Vector3(0f, -0.5f, 0f);
+
+        var level = ModelObjects.AddEmpty("WaterLevel", water.Transform);
+        level.Layer = GameLayers.Water;
+        var trigger = level.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(size.X, 0.5f, size.Y);
+        trigger.Center = new Vector3(0f, -0.25f, 0f);
+        return surface;
+    }
+
+    private static List<FishSpot> BuildFishSpots(Transform root, CourseLayout layout, CourseParts parts)
+    {
+        var holder = ModelObjects.AddEmpty("FishSpots", root);
+        var spots = new List<FishSpot>();
+        for (int i = 0; i < layout.FishSpots.Length; i++)
+        {
+            var info = layout.FishSpots[i];
+            if (info?.Position is not { Length: >= 2 } p) continue;
+            var go = ModelObjects.AddEmpty($"FishSpot_{i:00}", holder.Transform, new Vector3(p[0], 0f, p[1]));
+            var spot = go.AddComponent<FishSpot>();
+            spot.Index = i;
+            spot.Kind = info.Kind;
+            spot.Depth = MathF.Max(0f, -parts.Ground.SampleHeight(p[0], p[1]));
+            spots.Add(spot);
+        }
+
+        return spots;
+    }
+
+    private static void BuildRoute(Transform root, CourseLayout layout, CourseMap map)
+    {
+        var start = layout.StartPoint.Length >= 2 ? layout.StartPoint : [0f, 0f, 0f];
+        var point = ModelObjects.AddEmpty("StartPoint", root, new Vector3(start[0], 0f, start[1]), new Vector3(0f, start.Length > 2 ? start[2] : 0f, 0f));
+        map.StartPoint = point.Transform;
+        var moves = new List<Transform>();
+        for (int i = 0; i < layout.MovePath.Length; i++)
+        {
+            if (layout.MovePath[i] is not { Length: >= 2 } p) continue;
+            // Move points sit under the start point but keep their world places.
+            var mp = new GameObject($"MovePoint_{i:00}");
+            mp.Transform.Position = new Vector3(p[0], 0f, p[1]);
+            mp.Transform.SetParent(point.Transform, worldPositionStays: true);
+            moves.Add(mp.Transform);
+        }
+
+        map.MovePoints = moves;
+    }
+
+    // ---- The heavy part, made once per course ----
+
+    private sealed class CourseParts
+    {
+        public required CourseLayout Layout { get; init; }
+
+        public required CourseShape Shape { get; init; }
+
+        public required HeightMap Ground { get; init; }
+
+        public required float[] Heights { get; init; }
+
+        public required Mesh Terrain { get; init; }
+
+        public required List<(string Name, Mesh Mesh)> Solid { get; init; }
+
+        public required List<(string Name, Mesh Mesh)> Sheets { get; init; }
+
+        public required List<(Vector3 Center, Vector3 Size, float Heading, string Kind)> Obstacles { get; init; }
+    }
+
+    private static CourseParts Parts(int course)
+    {
+        if (Cache.TryGetValue(course, out var cached)) return cached;
+        var layout = Layout(course);
+        var shape = new CourseShape(layout);
+        float cell = Math.Clamp(layout.CellSize, 1f, 10f);
+        int cols = Math.Max(8, (int)MathF.Round(shape.SizeX / cell));
+        int rows = Math.Max(8, (int)MathF.Round(shape.SizeZ / cell));
+        var heights = new float[(cols + 1) * (rows + 1)];
+        for (int j = 0; j <= rows; j++)
+        {
+            float z = -shape.SizeZ * 0.5f + shape.SizeZ * j / rows;
+            for (int i = 0; i <= cols; i++)
+            {
+                float x = -shape.SizeX * 0.5f + shape.SizeX * i / cols;
+                heights[j * (cols + 1) + i] = shape.Height(x, z);
+            }
+        }
+
+        var ground = new HeightMap(cols, rows, new Vector2(shape.SizeX, shape.SizeZ), heights);
+        var terrain = ground.ToMesh(SceneName(course) + " terrain");
+        terrain.Colors = TerrainColors(layout, shape, terrain);
+        var scenery = new CourseScenery(layout, shape, ground);
+        scenery.Build();
+        var murk = Color.Lerp(ModelColors.Hex((layout.Palette ?? new CoursePalette()).Water), ModelColors.Hex((layout.Palette ?? new CoursePalette()).DeepBottom), 0.5f);
+        foreach (var (_, mesh) in scenery.Solid) Submerge(mesh, murk);
+        foreach (var (_, mesh) in scenery.Sheets) Submerge(mesh, murk);
+        var parts = new CourseParts
+        {
+            Layout = layout,
+            Shape = shape,
+            Ground = ground,
+            Heights = heights,
+            Terrain = terrain,
+            Solid = scenery.Solid,
+            Sheets = scenery.Sheets,
+            Obstacles = scenery.Obstacles,
+        };
+        Cache[course] = parts;
+        return parts;
+    }
+
+    /// <summary>
+    /// Fades what lies under the surface into the water's murk with depth: the surface is one even sheet, so without
+    /// this a post ten metres down would show as clearly as one just under the top.
+    /// </summary>
+    private static void Submerge(Mesh mesh, Color murk)
+    {
+        var vertices = mesh.Vertices;
+        var colors = mesh.Colors;
+        if (colors.Length != vertices.Length) return;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            float y = vertices[i].Y;
+            if (y >= 0f) continue;
+            colors[i] = Color.Lerp(colors[i], murk, 0.25f + 0.7f * FishSurface.SmoothStep(0f, 5f, -y));
+        }
+
+        mesh.Colors = colors;
+    }
+
+    /// <summary>Paints the ground: dark deeps, sandy shallows and beaches, meadows, woodland floor and bare rock.</summary>
+    private static Color[] TerrainColors(CourseLayout layout, CourseShape shape, Mesh terrain)
+    {
+        var p = layout.Palette ?? new CoursePalette();
+        var deep = ModelColors.Hex(p.DeepBottom);
+        var shallow = ModelColors.Hex(p.ShallowBottom);
+        var sand = ModelColors.Hex(p.Sand);
+        var grass = ModelColors.Hex(p.Grass);
+        var meadow = ModelColors.Hex(p.Meadow);
+        var forest = ModelColors.Hex(p.Forest);
+        var rock = ModelColors.Hex(p.Rock);
+        var vertices = terrain.Vertices;
+        var normals = terrain.Normals;
+        var colors = new Color[vertices.Length];
+        float clumping = (layout.Trees ?? new CourseTrees()).Clumping;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            float h = v.Y;
+            float n = ModelNoise.Fractal(v.X * 0.05f, v.Z * 0.05f, layout.Seed + 41, 3);
+            float slope = normals.Length > i ? normals[i].Y : 1f;
+            Color c;
+            if (h < -0.05f)
+            {
+                float t = Math.Clamp(-h / MathF.Max(1f, layout.MaxDepth), 0f, 1f);
+                c = Color.Lerp(Color.Lerp(sand, shallow, FishSurface.SmoothStep(0f, 0.08f, t)), deep, FishSurface.SmoothStep(0.06f, 0.65f, t));
+            }
+            else
+            {
+                float d = shape.ShoreDistance(v.X, v.Z);
+                // Beaches only where the shore is gentle; steep banks show earth and rock instead.
+                float beach = (1f - FishSurface.SmoothStep(0.3f, 1.4f + 0.6f * n, h)) * FishSurface.SmoothStep(0.55f, 0.85f, slope);
+                float grove = ModelNoise.Value(v.X * 0.025f + 3f, v.Z * 0.025f, layout.Seed + 21);
+                var green = Color.Lerp(grass, meadow, FishSurface.SmoothStep(-0.3f, 0.5f, n));
+                if (grove > clumping * 0.55f && d < -5f) green = Color.Lerp(green, forest, 0.75f);
+                c = Color.Lerp(green, sand, beach);
+                float rocky = Math.Max(1f - FishSurface.SmoothStep(0.5f, 0.72f, slope), FishSurface.SmoothStep(layout.RimHeight * 0.55f, layout.RimHeight * 0.9f, h));
+                c = Color.Lerp(c, rock, rocky);
+            }
+
+            colors[i] = ModelShapes.Tint(c, 0.93f + 0.1f * n);
+        }
+
+        return colors;
+    }
+
+    private static CourseLayout Fallback(string name) => new()
+    {
+        Name = name,
+        Title = name,
+        Size = [300f, 300f],
+        Water = [new CourseWaterShape { Shape = "Ellipse", Center = [0f, 20f], Radius = [100f, 90f] }],
+        StartPoint = [0f, 0f, 0f],
+        MovePath = [[0f, 0f], [40f, 40f], [0f, 70f], [-40f, 40f]],
+        FishSpots = [new CourseFishSpot { Position = [30f, 50f], Kind = "Open" }],
+    };
+}
