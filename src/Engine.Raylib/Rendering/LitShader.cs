@@ -188,6 +188,9 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, _opaque, opaque ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, _doubleSided, material.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, _alphaCutoff, material.AlphaCutoff, ShaderUniformDataType.Float);
+        // A sky dome sits beyond any fog; it says so with a keyword.
+        bool fog = RenderSettings.Fog && !material.IsKeywordEnabled(Material.NoFogKeyword);
+        RL.SetShaderValue(Shader, _fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     public unsafe void Dispose()

@@ -15,6 +15,9 @@ public sealed class Material
     public const string MainTextureProperty = "_MainTex";
     public const string CutoffProperty = "_Cutoff";
 
+    /// <summary>Keyword that keeps scene fog off this material (sky domes).</summary>
+    public const string NoFogKeyword = "NO_FOG";
+
     /// <summary>Queue of ordinary opaque surfaces.</summary>
     public const int GeometryQueue = 2000;
 

@@ -56,6 +56,12 @@ public static class PlaceholderScreen
         AddShape(page, "Lake", WaterSprite, new Vector3(0f, -200f, 28f), new Vector3(1100f, 300f, 1f));
     }
 
+    /// <summary>A see-through band behind the texts, so they read over the course shown behind the menu.</summary>
+    public static void AddVeil(Transform page, float centreY, float height)
+    {
+        AddShape(page, "Veil", BackdropSprite, new Vector3(0f, centreY, 30f), new Vector3(1100f, height, 1f)).Alpha = 0.55f;
+    }
+
     public static Sprite AddShape(Transform parent, string name, string spriteName, Vector3 position, Vector3 scale)
     {
         var sprite = Sprite.Create(name, spriteName, parent, position);

@@ -19,7 +19,8 @@ public sealed class SceneChangeTests : IDisposable
         SceneManager.Register("Game", _ => FadesInAtStart.Build());
         SceneManager.Register("Demo", _ => FadesInAtStart.Build());
         SceneManager.LoadScene(TitleScene.Name);
-        SceneManager.SceneLoaded += (scene, _) => _loads.Add(scene.Name);
+        // The course maps behind the menus come and go on their own; the tests follow the main scenes.
+        SceneManager.SceneLoaded += (scene, _) => { if (!scene.Name.StartsWith("HR_", StringComparison.Ordinal)) _loads.Add(scene.Name); };
         _world.Step();
     }
 

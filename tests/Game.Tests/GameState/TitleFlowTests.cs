@@ -26,7 +26,7 @@ public sealed class TitleFlowTests : IDisposable
         _world.Step();
         Assert.Equal(GameManager.GameStatusNum.Title, Game.GameStatus);
         Assert.True(Fader.filter!.ActiveSelf);
-        Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf, 30));
+        Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf, 120));
         var music = SoundManager.Instance!.BGMSources[0];
         Assert.Equal("bgmMenu", music.ClipName);
         Assert.True(music.IsPlaying);
@@ -45,10 +45,11 @@ public sealed class TitleFlowTests : IDisposable
 
         _world.Step();
         Assert.Equal(GameManager.GameStatusNum.MainMenu, Game.GameStatus);
-        Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf, 30));
+        Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf, 120));
         Assert.False(Fader.LoadingIndicator!.IsShown);
         Assert.False(Game.IsSceneChanging);
-        Assert.Equal(new[] { "MainMenu" }, SceneBuildNamesLoaded());
+        // The main menu and the saved course behind it (a new player starts on HR_01).
+        Assert.Equal(new[] { "MainMenu", "HR_01" }, SceneBuildNamesLoaded());
         Assert.Equal(1, GameManagersAlive());
     }
 
@@ -58,7 +59,7 @@ public sealed class TitleFlowTests : IDisposable
         SceneManager.LoadScene(MainMenuScene.Name);
         var game = Game;
         _world.Step();
-        Assert.True(_world.Host.StepUntil(() => !Fader.IsFading, 30));
+        Assert.True(_world.Host.StepUntil(() => !Fader.IsFading && !Fader.filter!.ActiveSelf, 120));
         Assert.Equal(GameManager.GameStatusNum.MainMenu, game.GameStatus);
 
         // The button lies 150 below the centre of the 960 x 540 design screen.

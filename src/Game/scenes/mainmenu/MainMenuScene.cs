@@ -17,7 +17,8 @@ public static class MainMenuScene
     {
         KeptManagers.EnsureCreated();
         var page = PlaceholderScreen.CreatePage();
-        PlaceholderScreen.AddBackdrop(page);
+        MenuBackdrop.Create();
+        PlaceholderScreen.AddVeil(page, 140f, 200f);
         PlaceholderScreen.AddText(page, "MenuTitle", MenuTitleText, new Vector3(0f, 170f, 0f), 64f, Color.FromBytes(250, 244, 228));
         PlaceholderScreen.AddText(page, "Notice", "Courses, missions and the shop open here soon.", new Vector3(0f, 100f, 0f), 24f, Color.FromBytes(190, 214, 232));
         var screen = new GameObject("MainMenuGUI", page).AddComponent<MainMenuScreen>();

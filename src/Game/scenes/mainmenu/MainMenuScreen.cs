@@ -20,7 +20,8 @@ public sealed class MainMenuScreen : Behaviour
     public override void Start()
     {
         if (GameManager.Instance is { } game) game.GameStatus = GameManager.GameStatusNum.MainMenu;
-        if (Fade.IsCreateAlive) Fade.Instance!.FadeIn();
+        // With a course behind the menu, the stage background fades in once the course is there.
+        if (Fade.IsCreateAlive && !StageParent.IsCreateAlive) Fade.Instance!.FadeIn();
         if (!SoundManager.IsCreateAlive) return;
         var sound = SoundManager.Instance!;
         sound.StopAllSE();

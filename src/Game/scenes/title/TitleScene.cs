@@ -21,7 +21,8 @@ public static class TitleScene
     {
         KeptManagers.EnsureCreated();
         var page = PlaceholderScreen.CreatePage();
-        PlaceholderScreen.AddBackdrop(page);
+        MenuBackdrop.Create();
+        PlaceholderScreen.AddVeil(page, 60f, 260f);
         PlaceholderScreen.AddText(page, "GameTitle", GameTitleText, new Vector3(0f, 90f, 0f), 96f, Color.FromBytes(250, 244, 228));
         PlaceholderScreen.AddText(page, "Subtitle", "Freshwater fishing", new Vector3(0f, 18f, 0f), 26f, Color.FromBytes(190, 214, 232));
 

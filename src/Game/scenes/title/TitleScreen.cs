@@ -33,7 +33,8 @@ public sealed class TitleScreen : Behaviour
             if (SoundManager.IsCreateAlive) SoundManager.Instance!.SEVolume = game.SEVolume;
         }
 
-        if (Fade.IsCreateAlive) Fade.Instance!.FadeIn();
+        // With a course behind the menu, the stage background fades in once the course is there.
+        if (Fade.IsCreateAlive && !StageParent.IsCreateAlive) Fade.Instance!.FadeIn();
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlayBGM(MenuMusic, SoundManager.BGMType.Primary);
     }
 

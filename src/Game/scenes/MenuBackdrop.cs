@@ -1,0 +1,37 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Rendering;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Scenes;
+
+/// <summary>
+/// The course behind the title and the main menu: a menu camera with its fog, a sky dome carrying the course's sky
+/// picture, and the stage background that adds the saved course's map and fades the screen in once it is there.
+/// </summary>
+public static class MenuBackdrop
+{
+    /// <summary>Far enough that the course's fog does not reach it, so the sky picture shows.</summary>
+    public const float SkyRadius = 900f;
+
+    public static StageParent Create()
+    {
+        new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
+        var camera = new GameObject("MenuCamera") { Tag = Camera.MainCameraTag };
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 50f;
+        lens.FarClipPlane = 2000f;
+        camera.AddComponent<MenuCameraFog>();
+
+        var skyMaterial = new Material(Color.White, "MenuSky") { Unlit = true, DoubleSided = true };
+        skyMaterial.EnableKeyword(Material.NoFogKeyword);
+        var sky = Primitive.Create(MeshFactory.Sphere(SkyRadius, 32, 16), skyMaterial, "Sky", camera.Transform);
+        sky.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+
+        var parent = new GameObject(nameof(StageParent)).AddComponent<StageParent>();
+        parent.mCamera = camera;
+        parent.m_SkyTexture = sky.GetComponent<MeshRenderer>();
+        parent.GameObject.AddComponent<MenuBackdropStarter>();
+        return parent;
+    }
+}
