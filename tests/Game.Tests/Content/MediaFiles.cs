@@ -15,20 +15,24 @@ internal static class MediaFiles
 
     public static string Sky(string name) => Path.Combine(Root, "Texture", "Sky", name + ".png");
 
-    private static IReadOnlyList<string> ReadClipNames()
+    private static IReadOnlyList<string> ReadClipNames() => ReadListedNames("tools/audio/clips.md", '"');
+
+    /// <summary>Names listed in a tools/ markdown file, one per line as "- " + quote + name + quote + the rest.</summary>
+    public static IReadOnlyList<string> ReadListedNames(string relativePath, char quote)
     {
         var names = new List<string>();
-        foreach (var line in File.ReadLines(FindRepositoryFile("tools/audio/clips.md")))
+        string prefix = "- " + quote;
+        foreach (var line in File.ReadLines(FindRepositoryFile(relativePath)))
         {
-            if (!line.StartsWith("- \"", StringComparison.Ordinal)) continue;
-            int end = line.IndexOf('"', 3);
+            if (!line.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            int end = line.IndexOf(quote, 3);
             if (end > 3) names.Add(line[3..end]);
         }
 
         return names;
     }
 
-    private static string FindRepositoryFile(string relative)
+    public static string FindRepositoryFile(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
