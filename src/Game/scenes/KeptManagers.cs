@@ -18,11 +18,13 @@ public static class KeptManagers
         World.BeginBatch();
         try
         {
-            // Created in dependency order: the game state reads the debug switches and sets the sound volumes.
+            // Created in dependency order: the game state reads the debug switches and sets the sound volumes;
+            // the ad managers read their unit ids from the app settings.
             if (!ResidentSystem.IsCreateAlive) CreateResident();
             if (!SoundManager.IsCreateAlive) CreateSound();
             if (!Fade.IsCreateAlive) new GameObject(nameof(Fade)).AddComponent<Fade>();
             if (!EventManager.IsCreateAlive) new GameObject(nameof(EventManager)).AddComponent<EventManager>();
+            if (!AppInfo.IsCreateAlive) new GameObject(nameof(AppInfo)).AddComponent<AppInfo>();
             if (!GameManager.IsCreateAlive) new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             if (!NCMBEventManager.IsCreateAlive) BackendObjects.CreateManager();
             if (AdmobRewardManager.Instance is null) AdsObjects.CreateAll();
