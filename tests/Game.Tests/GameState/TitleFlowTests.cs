@@ -72,6 +72,28 @@ public sealed class TitleFlowTests : IDisposable
         Assert.Equal(1, GameManagersAlive());
     }
 
+    [Fact]
+    public void EnterStartsFromTheTitleAndEscapeLeadsBackFromTheMainMenu()
+    {
+        SceneManager.LoadScene(TitleScene.Name);
+        Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf, 120));
+
+        Press(Key.Enter);
+        Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 120));
+        Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf && !Game.IsSceneChanging, 150));
+
+        Press(Key.Escape);
+        Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == TitleScene.Name, 120));
+    }
+
+    private void Press(Key key)
+    {
+        Input.SetKeyState(key, true);
+        _world.Step(2);
+        Input.SetKeyState(key, false);
+        _world.Step(2);
+    }
+
     private void Click(Vector2 screen)
     {
         Input.SetPointerDown(0, screen);

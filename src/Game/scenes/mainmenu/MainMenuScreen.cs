@@ -1,3 +1,4 @@
+using Lakeside.Engine.Input;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Frame;
@@ -31,6 +32,19 @@ public sealed class MainMenuScreen : Behaviour
             sound.BGMDelete();
             sound.PlayFadeBGM(MenuMusic, SoundManager.BGMType.Primary, MusicFadeStep);
         }
+    }
+
+    public override void OnEnable()
+    {
+        if (BackButton is not null) KeyBindings.Bind(Key.Enter, BackButton.GameObject.Name);
+    }
+
+    public override void OnDisable() => KeyBindings.Unbind(Key.Enter);
+
+    // Escape is the back key: the placeholder menu's only way back is the title.
+    public override void Update()
+    {
+        if (Input.BackPressed) BackToTitle();
     }
 
     public void BackToTitle()

@@ -1,3 +1,4 @@
+using Lakeside.Engine.Input;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
@@ -26,7 +27,13 @@ public sealed class TitleScreen : Behaviour
 
     public override void Start()
     {
-        if (TouchArea is not null) TouchArea.Pressed += _ => OnTouch();
+        if (TouchArea is not null)
+        {
+            TouchArea.Pressed += _ => OnTouch();
+            // The keyboard presses the same control a touch would.
+            KeyBindings.Bind(Key.Enter, TouchArea.GameObject.Name);
+            KeyBindings.Bind(Key.Space, TouchArea.GameObject.Name);
+        }
         if (GameManager.Instance is { } game)
         {
             game.GameStatus = GameManager.GameStatusNum.Title;
@@ -36,6 +43,12 @@ public sealed class TitleScreen : Behaviour
         // With a course behind the menu, the stage background fades in once the course is there.
         if (Fade.IsCreateAlive && !StageParent.IsCreateAlive) Fade.Instance!.FadeIn();
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlayBGM(MenuMusic, SoundManager.BGMType.Primary);
+    }
+
+    public override void OnDestroy()
+    {
+        KeyBindings.Unbind(Key.Enter);
+        KeyBindings.Unbind(Key.Space);
     }
 
     public override void Update()
