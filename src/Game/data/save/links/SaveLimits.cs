@@ -15,11 +15,4 @@ internal static class SaveLimits
     public const int TackleTypeNum = (int)TackleManager.TackleType.Num;
     public const int PlayerRankMax = (int)GameManager.PlayerRankNum.Champio;
     public const int BingoTypeNum = (int)EventBingoCardGUI.BingoType.Snakehead_Big + 1;
-
-    /// <summary>Rounds half away from zero to a number of decimals, in single precision like every shown size.</summary>
-    public static float HalfAdjust(float value, int digits)
-    {
-        var p = MathF.Pow(10f, digits);
-        return value > 0 ? MathF.Floor(p * value + 0.5f) / p : MathF.Ceiling(p * value - 0.5f) / p;
-    }
 }

@@ -20,7 +20,7 @@ public partial class SaveData
 
             public void SetFishRankingData(FishManager.FishType fish, float length, float weight)
             {
-                length = SaveLimits.HalfAdjust(length, 2);
+                length = Frame.Utility.ToHalfAdjust(length, 2);
                 if (!m_FishSizeRanking.Any(e => length > e.FishLength)) return;
                 m_FishSizeRanking = Ranked(m_FishSizeRanking, new FishSizeRanking(fish, length, weight));
             }

@@ -286,7 +286,7 @@ public partial class SaveData
         /// </summary>
         public void SetFishRankingData(FishManager.FishType fish, float length, float weight)
         {
-            length = SaveLimits.HalfAdjust(length, 2);
+            length = Frame.Utility.ToHalfAdjust(length, 2);
             var same = Array.FindLastIndex(m_FishSizeRanking, e => e.Fish == fish);
             if (same >= 0)
             {
