@@ -17,6 +17,7 @@ public static class GameScenes
         Maps.MapScenes.RegisterAll();
         Visuals.Models.ModelGallery.Register();
         UiToolkitGallery.Register();
+        Hud.HudGallery.Register();
     }
 
     private static void Add(string name, Action register)

@@ -26,7 +26,6 @@ public static class MenuBackdrop
         var skyMaterial = new Material(Color.White, "MenuSky") { Unlit = true, DoubleSided = true };
         skyMaterial.EnableKeyword(Material.NoFogKeyword);
         var sky = Primitive.Create(MeshFactory.Sphere(SkyRadius, 32, 16), skyMaterial, "Sky", camera.Transform);
-        sky.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
 
         var parent = new GameObject(nameof(StageParent)).AddComponent<StageParent>();
         parent.mCamera = camera;

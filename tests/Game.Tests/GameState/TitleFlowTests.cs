@@ -1,6 +1,8 @@
 using System.Numerics;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Scenes;
+using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Scenes;
@@ -84,6 +86,22 @@ public sealed class TitleFlowTests : IDisposable
 
         Press(Key.Escape);
         Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == TitleScene.Name, 120));
+    }
+
+    [Theory]
+    [InlineData(LanguageManager.Japanese, "title_logo_jp", "title_subtitle_jp", "画面をタッチしてスタート")]
+    [InlineData(LanguageManager.English, "title_logo_en", "title_subtitle_en", "Touch to start")]
+    public void TheTitleShowsItsLogoRibbonAndPromptInThePlayersLanguage(int language, string logo, string ribbon, string prompt)
+    {
+        LanguageManager.Instance.SetLanguage(language);
+        using var log = new LogCapture();
+        SceneManager.LoadScene(TitleScene.Name);
+        _world.Step();
+
+        Assert.Equal(logo, Engine.Core.GameObject.Find("Logo")!.GetComponent<Sprite>()!.SpriteName);
+        Assert.Equal(ribbon, Engine.Core.GameObject.Find("SubTitle")!.GetComponent<Sprite>()!.SpriteName);
+        Assert.Equal(prompt, Engine.Core.GameObject.Find("TouchToStart")!.GetComponent<TextMesh>()!.Text);
+        Assert.Empty(log.Errors);
     }
 
     private void Press(Key key)

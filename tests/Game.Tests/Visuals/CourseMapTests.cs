@@ -50,6 +50,11 @@ public sealed class CourseMapTests
         Assert.NotNull(front);
         Assert.Equal(0f, front!.GetComponent<WaterSurface>()!.WaterHeight);
         Assert.True(front.GetComponent<Lakeside.Engine.Rendering.MeshRenderer>()!.SharedMaterial!.IsTransparent);
+        // The menus and the underwater views hide the top sheet; the lake's body stays and is no water surface.
+        var body = GameObject.Find("Map/Water/BaseWater");
+        Assert.NotNull(body);
+        Assert.NotNull(body!.GetComponent<WaterDrift>());
+        Assert.Null(body.GetComponent<Lakeside.Game.Frame.IWaterSurface>());
         Assert.NotNull(GameObject.Find("ScenePoint"));
         Assert.NotNull(GameObject.Find("StartPoint"));
         Assert.NotEmpty(map!.MovePoints);

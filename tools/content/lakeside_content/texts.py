@@ -116,6 +116,7 @@ def common_texts(t):
           "Fish as you like!\nPick the season, time, weather and water temperature, and go after your favourite fish.")
     t.add("common/level_up_text", "レベルアップ！", "Level up!")
     t.add("common/level_up_text_energy", "レベルアップ！\nスタミナの上限が上がった！", "Level up!\nYour stamina limit went up!")
+    t.add("title/touch_start", "画面をタッチしてスタート", "Touch to start")
     t.add("common/app_end_dialog", "ゲームを終了しますか？", "Quit the game?")
     t.add("common/fish_end_dialog", "釣りを終了しますか？", "Stop fishing?")
     for kind, (jp, en) in enumerate([

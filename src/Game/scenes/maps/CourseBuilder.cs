@@ -17,7 +17,8 @@ namespace Lakeside.Game.Scenes.Maps;
 /// Map                   (CourseMap)
 ///   Terrain             (layer "Ground": the bottom and the banks, a height field)
 ///   Water
-///     FrontWater        (layer "Water": the translucent, drifting surface; WaterSurface)
+///     BaseWater         (layer "Water": the lake's translucent, drifting body; always shown)
+///     FrontWater        (layer "Water": the glinting top sheet; WaterSurface, off in menus and under water)
 ///     WaterCollision    (layer "WaterMove", tag "Water": the solid top the lure lands on)
 ///     WaterLevel        (layer "Water": a trigger at the surface for height checks by ray)
 ///   Scenery             (woods, reeds, weeds, pads, stumps, rocks, docks, cabins, works)
@@ -128,17 +129,25 @@ public static class CourseBuilder
         swell.MainTexture = WaterTexture.Ripples;
         swell.MainTextureScale = new Vector2(size.X / 14f, size.Y / 14f);
         var speed = light.WaveSpeed.Length >= 4 ? new Vector4(light.WaveSpeed[0], light.WaveSpeed[1], light.WaveSpeed[2], light.WaveSpeed[3]) : new Vector4(0.012f, 0.007f, -0.006f, 0.011f);
-        swell.SetVector(WaterSurface.WaveSpeedProperty, speed);
+        swell.SetVector(WaterDrift.WaveSpeedProperty, speed);
         swell.SetFloat("_WaveScale", 0.07f);
         var glints = Material.CreateTransparent(new Color(1f, 1f, 1f, 0.22f), "WaterGlints");
         glints.MainTexture = WaterTexture.Glints;
         glints.MainTextureScale = new Vector2(size.X / 5f, size.Y / 5f);
         glints.RenderQueue = Material.TransparentQueue + 1;
+        // The top sheet drifts at the second wave speed: it moves its only layer at the material's (x, y).
+        glints.SetVector(WaterDrift.WaveSpeedProperty, new Vector4(speed.Z, speed.W, 0f, 0f));
+
+        var body = new GameObject("BaseWater", water.Transform);
+        body.Layer = GameLayers.Water;
+        body.AddComponent<MeshFilter>().SharedMesh = surfaceMesh;
+        body.AddComponent<MeshRenderer>().SharedMaterial = swell;
+        body.AddComponent<WaterDrift>();
 
         var front = new GameObject("FrontWater", water.Transform);
         front.Layer = GameLayers.Water;
         front.AddComponent<MeshFilter>().SharedMesh = surfaceMesh;
-        front.AddComponent<MeshRenderer>().SharedMaterials = [swell, glints];
+        front.AddComponent<MeshRenderer>().SharedMaterial = glints;
         var surface = front.AddComponent<WaterSurface>();
 
         var collision = ModelObjects.AddEmpty("WaterCollision", water.Transform);

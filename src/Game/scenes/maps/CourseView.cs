@@ -22,11 +22,21 @@ public static class CourseView
     /// <summary>Turns the view from the start heading, degrees.</summary>
     public static float Heading { get; set; }
 
-    public static void Register() => SceneManager.Register(SceneName, _ => Build());
-
-    private static void Build()
+    /// <summary>Registers "CourseView" (the course of <see cref="Course"/>) and "CourseView/0" to "CourseView/9".</summary>
+    public static void Register()
     {
-        int course = Math.Clamp(Course, 0, CourseBuilder.CourseCount - 1);
+        SceneManager.Register(SceneName, _ => Build(Course));
+        for (int c = 0; c < CourseBuilder.CourseCount; c++)
+        {
+            int course = c;
+            SceneManager.Register($"{SceneName}/{course}", _ => Build(course));
+        }
+    }
+
+    /// <summary>Builds the course, the boats and the camera into the scene being loaded; returns the camera.</summary>
+    public static Camera Build(int course)
+    {
+        course = Math.Clamp(course, 0, CourseBuilder.CourseCount - 1);
         var map = CourseBuilder.Build(course);
         var start = map.StartPoint!;
         float heading = start.EulerAngles.Y + Heading;
@@ -60,5 +70,6 @@ public static class CourseView
         camera.FarClipPlane = 1200f;
         go.Transform.Position = boat.Transform.TransformPoint(new Vector3(0.35f, parts.DriverPoint!.LocalPosition.Y + 1.55f, -parts.Length * 0.5f - 0.6f));
         go.Transform.LookAt(go.Transform.Position + forward * 30f - new Vector3(0f, 2.3f, 0f));
+        return camera;
     }
 }

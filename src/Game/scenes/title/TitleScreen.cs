@@ -23,6 +23,9 @@ public sealed class TitleScreen : Behaviour
 
     public TextMesh? TouchToStart { get; set; }
 
+    /// <summary>The ribbon under the logo.</summary>
+    public Sprite? SubTitle { get; set; }
+
     public UIButton? TouchArea { get; set; }
 
     public override void Start()

@@ -51,12 +51,55 @@ public static class ModelGallery
     /// <summary>The species (0-11) or lure (0-9) a close-up shows.</summary>
     public static int Focus { get; set; }
 
-    /// <summary>Registers the "ModelGallery" scene (and the model templates it shows, so it runs on its own).</summary>
+    /// <summary>
+    /// Registers the "ModelGallery" scene (and the model templates it shows, so it runs on its own), plus one scene per
+    /// view for opening from the command line: "ModelGallery/Fish", "ModelGallery/FishCloseUp/3" and so on.
+    /// </summary>
     public static void Register()
     {
         GameLayers.Register();
         ModelTemplates.Register();
         SceneManager.Register(SceneName, _ => Build());
+        foreach (var view in Enum.GetValues<GalleryView>())
+        {
+            int count = FocusCount(view);
+            if (count == 0)
+            {
+                SceneManager.Register($"{SceneName}/{view}", _ => BuildView(view, 0));
+                continue;
+            }
+
+            for (int i = 0; i < count; i++)
+            {
+                int focus = i;
+                SceneManager.Register($"{SceneName}/{view}/{focus}", _ => BuildView(view, focus));
+            }
+        }
+    }
+
+    /// <summary>How many subjects a close-up view can pick from (0 for the views of a whole group).</summary>
+    public static int FocusCount(GalleryView view) => view switch
+    {
+        GalleryView.FishCloseUp => FishCatalog.SpeciesNames.Length,
+        GalleryView.LureCloseUp => 10,
+        GalleryView.BoatCloseUp => 6,
+        GalleryView.AnglerCloseUp => 6,
+        _ => 0,
+    };
+
+    // A view scene frames its own subject and leaves the plain scene's choice as it was.
+    private static void BuildView(GalleryView view, int focus)
+    {
+        var (oldView, oldFocus) = (View, Focus);
+        (View, Focus) = (view, focus);
+        try
+        {
+            Build();
+        }
+        finally
+        {
+            (View, Focus) = (oldView, oldFocus);
+        }
     }
 
     private static void Build()

@@ -21,6 +21,7 @@ public static class HudSheet
     {
         var sheet = new Sheet("hud", "Hud", "The fishing HUD: rod and lure action buttons, grade and fight messages, gauges, pad, mini-maps and sonar.");
         RodButtons(sheet);
+        Controls(sheet);
         ActionButtons(sheet);
         Messages(sheet);
         FightFrame(sheet);
@@ -61,6 +62,41 @@ public static class HudSheet
             var ring = c.MaskOf(Shape.Circle(84, 84, 70)).Blurred(8f);
             c.Fill(ring, Palette.Sun, 0.85f);
         });
+    }
+
+    /// <summary>The play's other round controls: reel, cast, start fishing, pause and the camera pad.</summary>
+    private static void Controls(Sheet sheet)
+    {
+        void Reel(Canvas c, float cx, float cy, float s) => Glyphs.Paint(c, Glyphs.Reel(cx, cy, s * 1.1f), outline: 3.5f);
+        sheet.Add("button_reel", 190, 196, c => Kit.RoundButton(c, Palette.Action, false, Reel));
+        sheet.Add("button_reel_down", 190, 196, c => Kit.RoundButton(c, Palette.Action, true, Reel));
+        sheet.Add("g_reel_glow", 236, 236, c =>
+        {
+            var ring = c.MaskOf(Shape.Arc(118, 118, 84, 108, 0f, MathF.Tau)).Blurred(9f);
+            c.Fill(ring, Palette.Sun, 0.9f);
+        });
+
+        sheet.Add("button_cast", 150, 156, c => Kit.RoundButton(c, Palette.Go, false, (cc, x, y, s) =>
+        {
+            // A lure thrown in an arc from the rod tip.
+            static float Arch(float u) => 2.2f * u * u - 0.2f;
+            var pieces = Glyphs.Curve(x, y + s * 0.06f, s, 0.085f, -0.34f, 0.24f, Arch);
+            pieces.Add(Glyphs.Arrowhead(x + s * 0.3f, y + s * (0.06f + Arch(0.3f)), 1f, 0, 0, MathF.Atan(4.4f * 0.3f), s * 0.28f));
+            pieces.Add(Shape.Circle(x - s * 0.34f, y + s * (0.06f + Arch(-0.34f)), s * 0.08f));
+            Glyphs.Paint(cc, pieces, outline: 3.5f);
+        }));
+        sheet.Add("button_fishing", 150, 156, c => Kit.RoundButton(c, Palette.Action, false, (cc, x, y, s) => Glyphs.Paint(cc, Glyphs.Hook(x, y, s * 1.05f), outline: 3.5f)));
+        sheet.Add("button_pause", 84, 90, c => Kit.RoundButton(c, Palette.Night, false, (cc, x, y, s) =>
+            Glyphs.Paint(cc, [Shape.RoundRect(x - s * 0.26f, y - s * 0.3f, s * 0.18f, s * 0.6f, 3f), Shape.RoundRect(x + s * 0.08f, y - s * 0.3f, s * 0.18f, s * 0.6f, 3f)], outline: 2.5f)));
+        sheet.Add("button_camera", 96, 102, c => Kit.RoundButton(c, Palette.Night, false, (cc, x, y, s) =>
+        {
+            // An eye: look around.
+            var eye = new Shape();
+            eye.MoveTo(x - s * 0.42f, y).QuadTo(x, y - s * 0.42f, x + s * 0.42f, y).QuadTo(x, y + s * 0.42f, x - s * 0.42f, y).Close();
+            Glyphs.Paint(cc, eye, outline: 2.5f);
+            cc.Fill(Shape.Circle(x, y, s * 0.15f), Palette.Ink);
+            cc.Fill(Shape.Circle(x - s * 0.05f, y - s * 0.05f, s * 0.05f), Rgba.White);
+        }));
     }
 
     private static void ActionButtons(Sheet sheet)

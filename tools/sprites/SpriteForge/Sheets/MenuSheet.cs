@@ -14,13 +14,25 @@ public static class MenuSheet
 
     public static Sheet Build()
     {
-        var sheet = new Sheet("menu", "Menu", "The menus: mission cards and goal icons, course select, shop tabs, options, ranking tabs and rows, page titles.");
+        var sheet = new Sheet("menu", "Menu", "The menus: title logo, mission cards and goal icons, course select, shop tabs, options, ranking tabs and rows, page titles.");
+        Title(sheet);
         MissionCards(sheet);
         CourseSelect(sheet);
         Shop(sheet);
         Options(sheet);
         Ranking(sheet);
         return sheet;
+    }
+
+    private static void Title(Sheet sheet)
+    {
+        foreach (var lang in Lang.Both)
+        {
+            var l = lang;
+            sheet.Add("title_logo" + l.Suffix, TitleArt.LogoWidth, TitleArt.LogoHeight,
+                c => TitleArt.Logo(c, l.Pick("レイクサイド", "LAKESIDE"), l.Japanese ? "LAKESIDE" : null));
+            sheet.Add("title_subtitle" + l.Suffix, 520, 72, c => TitleArt.Ribbon(c, l.Pick("淡水フィッシング", "Freshwater Fishing")));
+        }
     }
 
     private static void MissionCards(Sheet sheet)

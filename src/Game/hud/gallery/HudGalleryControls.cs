@@ -1,0 +1,16 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+
+namespace Lakeside.Game.Hud;
+
+/// <summary>Tab flips the HUD gallery between its retrieve and fight pages.</summary>
+public sealed class HudGalleryControls : Behaviour
+{
+    public string OtherPage { get; set; } = HudGallery.SceneName;
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(Key.Tab)) SceneManager.LoadScene(OtherPage);
+    }
+}

@@ -1,0 +1,48 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Hud;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Visuals;
+
+namespace Lakeside.Game.Tests.Hud;
+
+public sealed class HudGalleryTests
+{
+    [Theory]
+    [InlineData(HudGallery.SceneName, "Reel", "PadBase")]
+    [InlineData(HudGallery.FightSceneName, "TensionFrame", "RodLeft")]
+    public void EachPageShowsItsPicturesWithoutPlaceholders(string scene, string first, string second)
+    {
+        using var scope = new VisualsTestScope();
+        using var log = new LogCapture();
+        GameScenes.RegisterAll();
+        Assert.True(SceneManager.LoadScene(scene));
+        new HeadlessHost().Step();
+
+        Assert.NotNull(GameObject.Find(first));
+        Assert.NotNull(GameObject.Find(second));
+        var sprites = GameObject.FindObjectsOfType<Sprite>();
+        Assert.True(sprites.Length > 20);
+        Assert.All(sprites, s => Assert.True(SpriteCollections.Exists(s.SpriteName), s.SpriteName));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TabFlipsToTheOtherPage()
+    {
+        using var scope = new VisualsTestScope();
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(HudGallery.SceneName);
+        var host = new HeadlessHost();
+        host.Step();
+
+        Input.SetKeyState(Key.Tab, true);
+        host.Step();
+        Input.SetKeyState(Key.Tab, false);
+        Assert.True(host.StepUntil(() => SceneManager.ActiveScene.Name == HudGallery.FightSceneName, 10));
+    }
+}
