@@ -15,18 +15,12 @@ internal sealed class MeshCache : IDisposable
     /// <summary>Raylib indexes with 16 bits; larger meshes are uploaded as plain triangle lists.</summary>
     private const int MaxIndexedVertices = ushort.MaxValue;
 
-    private readonly List<Entry> _entries = new();
+    private readonly HostCopies<Mesh, Entry> _copies = new(mesh => new Entry(mesh));
 
     /// <summary>The uploaded mesh, or false when the mesh is empty or malformed (logged once per version).</summary>
     public bool TryGet(Mesh mesh, out RlMesh native)
     {
-        if (mesh.HostData is not Entry entry)
-        {
-            entry = new Entry(mesh);
-            mesh.HostData = entry;
-            _entries.Add(entry);
-        }
-
+        var entry = _copies.For(mesh);
         if (entry.Version != mesh.Version || !entry.Checked)
         {
             entry.Release();
@@ -42,33 +36,13 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>Frees GPU copies of meshes no longer referenced anywhere.</summary>
-    public void Sweep()
+    public void Sweep() => _copies.Sweep();
+
+    public void Dispose() => _copies.Dispose();
+
+    private sealed class Entry(Mesh owner) : HostCopy<Mesh>(owner)
     {
-        for (int i = _entries.Count - 1; i >= 0; i--)
-        {
-            if (_entries[i].Owner.TryGetTarget(out _)) continue;
-            _entries[i].Release();
-            _entries.RemoveAt(i);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries) entry.Release();
-        _entries.Clear();
-    }
-
-    private sealed class Entry
-    {
-        public Entry(Mesh owner)
-        {
-            Owner = new WeakReference<Mesh>(owner);
-            Version = owner.Version;
-        }
-
-        public WeakReference<Mesh> Owner { get; }
-
-        public int Version { get; set; }
+        public int Version { get; set; } = owner.Version;
 
         public bool Checked { get; set; }
 
@@ -119,7 +93,7 @@ internal sealed class MeshCache : IDisposable
             Uploaded = true;
         }
 
-        public void Release()
+        public override void Release()
         {
             if (!Uploaded) return;
             RL.UnloadMesh(Native);

@@ -8,17 +8,11 @@ namespace Lakeside.Engine.Raylib;
 /// <summary>GPU render targets of the engine's render textures, made on first use and again after a release.</summary>
 internal sealed class RenderTargetCache : IDisposable
 {
-    private readonly List<Entry> _entries = new();
+    private readonly HostCopies<RenderTexture, Entry> _copies = new(texture => new Entry(texture));
 
     public RlRenderTexture Get(RenderTexture texture)
     {
-        if (texture.HostData is not Entry entry)
-        {
-            entry = new Entry(texture);
-            texture.HostData = entry;
-            _entries.Add(entry);
-        }
-
+        var entry = _copies.For(texture);
         if (!entry.Created || entry.Version != texture.Version)
         {
             entry.Release();
@@ -31,35 +25,19 @@ internal sealed class RenderTargetCache : IDisposable
         return entry.Native;
     }
 
-    public void Sweep()
+    public void Sweep() => _copies.Sweep();
+
+    public void Dispose() => _copies.Dispose();
+
+    private sealed class Entry(RenderTexture owner) : HostCopy<RenderTexture>(owner)
     {
-        for (int i = _entries.Count - 1; i >= 0; i--)
-        {
-            if (_entries[i].Owner.TryGetTarget(out _)) continue;
-            _entries[i].Release();
-            _entries.RemoveAt(i);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries) entry.Release();
-        _entries.Clear();
-    }
-
-    private sealed class Entry
-    {
-        public Entry(RenderTexture owner) => Owner = new WeakReference<RenderTexture>(owner);
-
-        public WeakReference<RenderTexture> Owner { get; }
-
         public int Version { get; set; }
 
         public bool Created { get; set; }
 
         public RlRenderTexture Native;
 
-        public void Release()
+        public override void Release()
         {
             if (!Created) return;
             RL.UnloadRenderTexture(Native);

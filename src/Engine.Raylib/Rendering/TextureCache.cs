@@ -17,7 +17,7 @@ namespace Lakeside.Engine.Raylib;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly List<Entry> _entries = new();
+    private readonly HostCopies<Texture2D, Entry> _copies = new(texture => new Entry(texture));
     private readonly RenderTargetCache _targets;
 
     internal TextureCache(RenderTargetCache targets)
@@ -38,43 +38,18 @@ public sealed class TextureCache : IDisposable
             return true;
         }
 
-        if (texture.HostData is not Entry entry)
-        {
-            entry = new Entry(texture);
-            texture.HostData = entry;
-            _entries.Add(entry);
-        }
-
+        var entry = _copies.For(texture);
         if (!entry.Checked || entry.Version != texture.Version) entry.Load(texture);
         native = entry.Native;
         return entry.Loaded;
     }
 
-    public void Sweep()
+    public void Sweep() => _copies.Sweep();
+
+    public void Dispose() => _copies.Dispose();
+
+    private sealed class Entry(Texture2D owner) : HostCopy<Texture2D>(owner)
     {
-        for (int i = _entries.Count - 1; i >= 0; i--)
-        {
-            if (_entries[i].Owner.TryGetTarget(out _)) continue;
-            _entries[i].Release();
-            _entries.RemoveAt(i);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries) entry.Release();
-        _entries.Clear();
-    }
-
-    private sealed class Entry
-    {
-        public Entry(Texture2D owner)
-        {
-            Owner = new WeakReference<Texture2D>(owner);
-        }
-
-        public WeakReference<Texture2D> Owner { get; }
-
         public int Version { get; private set; }
 
         public bool Checked { get; private set; }
@@ -129,7 +104,7 @@ public sealed class TextureCache : IDisposable
             Loaded = true;
         }
 
-        public void Release()
+        public override void Release()
         {
             if (!Loaded) return;
             RL.UnloadTexture(Native);

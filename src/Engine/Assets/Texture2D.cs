@@ -6,7 +6,7 @@ namespace Lakeside.Engine.Assets;
 /// A picture by path. The engine keeps its file and size; the window host uploads the pixels when it first draws it.
 /// Generated textures (render targets, code-drawn pictures) carry their RGBA pixels instead of a file.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : IHostCopied
 {
     public Texture2D(string path, string? filePath, int width, int height)
     {

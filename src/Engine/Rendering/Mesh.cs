@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Assets;
 
 namespace Lakeside.Engine.Rendering;
 
@@ -7,7 +8,7 @@ namespace Lakeside.Engine.Rendering;
 /// Triangles wind clockwise seen from their front (the left-handed frame's convention).
 /// Every change bumps <see cref="Version"/>, so the window host uploads the mesh again.
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : IHostCopied
 {
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];

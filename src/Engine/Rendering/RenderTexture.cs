@@ -7,7 +7,7 @@ namespace Lakeside.Engine.Rendering;
 /// A picture a camera draws into (<see cref="Camera.TargetTexture"/>). <see cref="Texture"/> shows it anywhere a texture
 /// goes: a material's main texture, a raw image in the UI.
 /// </summary>
-public sealed class RenderTexture
+public sealed class RenderTexture : IHostCopied
 {
     private static readonly ConditionalWeakTable<Texture2D, RenderTexture> Owners = new();
 

@@ -1,24 +1,18 @@
 using Lakeside.Engine.Ads;
 using Lakeside.Engine.Hosting;
-using Lakeside.Engine.Platform;
 using Lakeside.Game.Ads;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Ads;
 
 /// <summary>A clean engine with a private data folder, Japanese texts, a 1 s rewarded video and a headless host.</summary>
 internal sealed class AdsFixture : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-ads-" + Guid.NewGuid().ToString("N"));
+    private readonly CleanEngine _engine = new("ads");
 
     public AdsFixture(bool noFill = false)
     {
-        GameLoop.ResetEngine();
-        Frame.FrameWorld.ForgetSingletons();
-        DebugManager.ResetStatics();
-        Directory.CreateDirectory(_folder);
-        PlatformServices.OverrideDataFolder(_folder);
-        LanguageManager.ResetInstance();
         LanguageManager.Instance.SetLanguage(LanguageManager.Japanese);
         AdsSettings.NoFill = noFill;
         AdsSettings.RewardedVideoSeconds = 1f;
@@ -40,21 +34,7 @@ internal sealed class AdsFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose()
-    {
-        LanguageManager.ResetInstance();
-        PlatformServices.OverrideDataFolder(null);
-        GameLoop.ResetEngine();
-        Frame.FrameWorld.ForgetSingletons();
-        DebugManager.ResetStatics();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _engine.Dispose();
 }
 
 /// <summary>Writes down the reward results in order, with the frame they came in.</summary>

@@ -2,10 +2,10 @@ using System.Numerics;
 using Lakeside.Engine.Backend;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
-using Lakeside.Engine.Platform;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Tests.Support;
 using EngineInput = Lakeside.Engine.Input.Input;
 
 namespace Lakeside.Game.Tests.Backend;
@@ -16,16 +16,10 @@ namespace Lakeside.Game.Tests.Backend;
 /// </summary>
 internal sealed class BackendFixture : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-backend-" + Guid.NewGuid().ToString("N"));
+    private readonly CleanEngine _engine = new("backend");
 
     public BackendFixture(IBackendClient? client = null)
     {
-        GameLoop.ResetEngine();
-        Frame.FrameWorld.ForgetSingletons();
-        DebugManager.ResetStatics();
-        Directory.CreateDirectory(_folder);
-        PlatformServices.OverrideDataFolder(_folder);
-        LanguageManager.ResetInstance();
         LanguageManager.Instance.SetLanguage(LanguageManager.Japanese);
         if (client is not null) Lakeside.Engine.Backend.Backend.Client = client;
         Manager = BackendObjects.CreateManager();
@@ -56,18 +50,7 @@ internal sealed class BackendFixture : IDisposable
     public void Dispose()
     {
         Lakeside.Engine.Backend.Backend.Client = OfflineBackendClient.Instance;
-        LanguageManager.ResetInstance();
-        PlatformServices.OverrideDataFolder(null);
-        GameLoop.ResetEngine();
-        Frame.FrameWorld.ForgetSingletons();
-        DebugManager.ResetStatics();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _engine.Dispose();
     }
 }
 

@@ -1,10 +1,8 @@
-using System.Reflection;
-using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Platform;
-using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Frame;
 
@@ -14,26 +12,16 @@ namespace Lakeside.Game.Tests.Frame;
 /// </summary>
 internal sealed class FrameWorld : IDisposable
 {
-    private readonly string _previousContentRoot = Resources.ContentRoot;
+    private readonly CleanEngine _engine = new("frame");
 
     public FrameWorld()
     {
-        GameLoop.ResetEngine();
-        ForgetSingletons();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        DataFolder = Path.Combine(Path.GetTempPath(), "lakeside-frame-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        PlatformServices.OverrideDataFolder(DataFolder);
-        DebugManager.ResetStatics();
-        LanguageManager.ResetInstance();
-        HandheldUtil.ResetInstance();
-        DataContext.Reset();
         Host = new HeadlessHost();
     }
 
     public HeadlessHost Host { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => _engine.DataFolder;
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -52,42 +40,10 @@ internal sealed class FrameWorld : IDisposable
     /// <summary>Turns the debug log on so the managers' debug lines can be read.</summary>
     public static void LogDebugLines() => DebugManager.Params = new DebugParams { isDebugLogMode = true };
 
-    /// <summary>
-    /// Clears every manager lookup. A world reset marks the cleared objects destroyed but not their components, so a
-    /// manager remembered by an earlier test would still look alive to <see cref="Singleton{T}"/>.
-    /// </summary>
-    public static void ForgetSingletons()
-    {
-        var assemblies = new[] { typeof(Singleton<>).Assembly, typeof(FrameWorld).Assembly };
-        foreach (var type in assemblies.SelectMany(a => a.GetTypes()))
-        {
-            var baseType = type.BaseType;
-            if (baseType is not { IsGenericType: true } || baseType.GetGenericTypeDefinition() != typeof(Singleton<>)) continue;
-            baseType.GetField("mInstance", BindingFlags.NonPublic | BindingFlags.Static)?.SetValue(null, null);
-        }
-    }
-
     public static T Create<T>(string name = "Manager")
         where T : Component, new() => new GameObject(name).AddComponent<T>();
 
-    public void Dispose()
-    {
-        GameLoop.ResetEngine();
-        ForgetSingletons();
-        Resources.ContentRoot = _previousContentRoot;
-        PlatformServices.OverrideDataFolder(null);
-        DebugManager.ResetStatics();
-        LanguageManager.ResetInstance();
-        HandheldUtil.ResetInstance();
-        DataContext.Reset();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _engine.Dispose();
 }
 
 /// <summary>Counts the calls of its methods by name.</summary>

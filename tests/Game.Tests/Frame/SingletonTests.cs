@@ -57,6 +57,20 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void AWorldResetForgetsTheRememberedManager()
+    {
+        var before = FrameWorld.Create<SceneProbe>("Before");
+        Assert.Same(before, SceneProbe.Instance);
+
+        Lakeside.Engine.Hosting.GameLoop.ResetEngine();
+        Assert.False(SceneProbe.IsAlive);
+        Assert.False(SceneProbe.IsCreateAlive);
+
+        var after = FrameWorld.Create<SceneProbe>("After");
+        Assert.Same(after, SceneProbe.Instance);
+    }
+
+    [Fact]
     public void ASecondKeptCopyDestroysItselfBeforeItsSetUp()
     {
         var first = FrameWorld.Create<KeptProbe>("First");

@@ -1,12 +1,10 @@
-using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Mathematics;
-using Lakeside.Engine.Platform;
-using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.GameState;
 
@@ -16,16 +14,10 @@ namespace Lakeside.Game.Tests.GameState;
 /// </summary>
 internal sealed class GameStateWorld : IDisposable
 {
-    private readonly string _previousContentRoot = Resources.ContentRoot;
+    private readonly CleanEngine _engine = new("gamestate");
 
     public GameStateWorld()
     {
-        GameLoop.ResetEngine();
-        ResetStatics();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        DataFolder = Path.Combine(Path.GetTempPath(), "lakeside-gamestate-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        PlatformServices.OverrideDataFolder(DataFolder);
         RandomSource.Reseed(1234);
         GameScenes.RegisterAll();
         Host = new HeadlessHost();
@@ -33,7 +25,7 @@ internal sealed class GameStateWorld : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => _engine.DataFolder;
 
     public GameLoop Loop => Host.Session.Loop;
 
@@ -58,30 +50,5 @@ internal sealed class GameStateWorld : IDisposable
         return data;
     }
 
-    public void Dispose()
-    {
-        GameLoop.ResetEngine();
-        ResetStatics();
-        Resources.ContentRoot = _previousContentRoot;
-        PlatformServices.OverrideDataFolder(null);
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void ResetStatics()
-    {
-        DebugManager.ResetStatics();
-        LanguageManager.ResetInstance();
-        HandheldUtil.ResetInstance();
-        DataContext.Reset();
-        GameTuning.Reset();
-        SaveDataLinks.GameState = null;
-        SaveDataLinks.Tuning = null;
-        SaveDataLinks.ResetReports();
-    }
+    public void Dispose() => _engine.Dispose();
 }

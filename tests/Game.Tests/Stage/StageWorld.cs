@@ -1,13 +1,10 @@
-using System.Reflection;
-using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Platform;
 using Lakeside.Game.Backend;
-using Lakeside.Game.Data;
-using Lakeside.Game.Data.Save;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Stage;
 
@@ -17,17 +14,10 @@ namespace Lakeside.Game.Tests.Stage;
 /// </summary>
 internal sealed class StageWorld : IDisposable
 {
-    private readonly string _previousContentRoot = Resources.ContentRoot;
-    private readonly string _dataFolder;
+    private readonly CleanEngine _engine = new("stage");
 
     public StageWorld()
     {
-        GameLoop.ResetEngine();
-        ResetStatics();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        _dataFolder = Path.Combine(Path.GetTempPath(), "lakeside-stage-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataFolder);
-        PlatformServices.OverrideDataFolder(_dataFolder);
         RandomSource.Reseed(7);
         Host = new HeadlessHost();
         Bus = new GameObject(nameof(EventManager)).AddComponent<EventManager>();
@@ -43,7 +33,7 @@ internal sealed class StageWorld : IDisposable
     /// <summary>Chooses the language and units through the player's settings file, as a player would.</summary>
     public void UseLanguage(string language, string units)
     {
-        File.WriteAllText(Path.Combine(_dataFolder, PlatformSettings.FileName), $"{{ \"language\": \"{language}\", \"units\": \"{units}\" }}");
+        File.WriteAllText(Path.Combine(_engine.DataFolder, PlatformSettings.FileName), $"{{ \"language\": \"{language}\", \"units\": \"{units}\" }}");
         PlatformServices.ReloadSettings();
         LanguageManager.ResetInstance();
     }
@@ -61,41 +51,8 @@ internal sealed class StageWorld : IDisposable
 
     public void Dispose()
     {
-        GameLoop.ResetEngine();
-        ResetStatics();
-        Resources.ContentRoot = _previousContentRoot;
-        PlatformServices.OverrideDataFolder(null);
+        _engine.Dispose();
         PlatformServices.ReloadSettings();
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void ResetStatics()
-    {
-        ForgetSingletons();
-        DebugManager.ResetStatics();
-        LanguageManager.ResetInstance();
-        HandheldUtil.ResetInstance();
-        DataContext.Reset();
-        GameTuning.Reset();
-        SaveDataLinks.GameState = null;
-        SaveDataLinks.Tuning = null;
-        SaveDataLinks.ResetReports();
-    }
-
-    // A world reset marks the old objects destroyed, but a manager remembered by an earlier test must be forgotten.
-    private static void ForgetSingletons()
-    {
-        foreach (var type in typeof(Singleton<>).Assembly.GetTypes())
-        {
-            if (type.BaseType is not { IsGenericType: true } baseType || baseType.GetGenericTypeDefinition() != typeof(Singleton<>)) continue;
-            baseType.GetField("mInstance", BindingFlags.NonPublic | BindingFlags.Static)?.SetValue(null, null);
-        }
     }
 }
 

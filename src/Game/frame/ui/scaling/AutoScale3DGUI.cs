@@ -25,9 +25,6 @@ public class AutoScale3DGUI : Behaviour
         Local = 1,
     }
 
-    /// <summary>Depth scaling of the layouts' own depths (the menus' cameras look at 1.125 times the layout depth).</summary>
-    private const float LayoutDepthScale = 1.125f;
-
     public GuiCamera? viewCamera;
 
     public ScalingMode scalingMode;
@@ -43,11 +40,11 @@ public class AutoScale3DGUI : Behaviour
         float min = MathF.Min(r.X, r.Y);
         float max = MathF.Max(r.X, r.Y);
         bool is3D = scalingMode is ScalingMode.UseMin3D or ScalingMode.UseMax3D;
-        var p = positionScalingMode == PositionScalingMode.Global ? Transform.Position : Transform.LocalPosition;
-        float z = mZpos != 0f ? p.Z : p.Z * (is3D ? r.X : LayoutDepthScale);
-        p = new Vector3(r.X * p.X, r.Y * p.Y, z);
-        if (positionScalingMode == PositionScalingMode.Global) Transform.Position = p;
-        else Transform.LocalPosition = p;
+        bool global = positionScalingMode == PositionScalingMode.Global;
+        var p = ScaleFactors.PositionOf(Transform, global);
+        var fitted = ScaleFactors.OnCamera(p, r, is3D);
+        if (mZpos != 0f) fitted.Z = p.Z;
+        ScaleFactors.Place(Transform, global, fitted);
 
         float mean = (r.X + r.Y) / 2f;
         var factor = scalingMode switch

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Lakeside.Engine.Core;
-using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
-using Lakeside.Engine.UI;
 
 namespace Lakeside.Game.Frame;
 
@@ -34,7 +32,6 @@ public class AutoScaleVessaGUI : Behaviour
         Right = 2,
     }
 
-    private const float LayoutDepthScale = 1.125f;
     private const float WideDepthScale = 1.333333f;
 
     public GuiCamera? viewCamera;
@@ -50,26 +47,21 @@ public class AutoScaleVessaGUI : Behaviour
 
     public override void Awake()
     {
-        var rect = GetComponent<UIRect>();
-        if (rect is null)
-        {
-            Log.Error($"AutoScaleVessaGUI on '{GameObject.Name}' needs a UI rectangle; nothing is scaled.");
-            return;
-        }
+        var rect = ScaleFactors.RequiredRect(this);
+        if (rect is null) return;
 
         var r = ScaleFactors.OwnCamera(ref viewCamera, GameObject);
         float min = MathF.Min(r.X, r.Y);
         float max = MathF.Max(r.X, r.Y);
         float halfWidth = rect.Width / 2f;
         bool global = positionScalingMode == PositionScalingMode.Global;
-        var p = global ? Transform.Position : Transform.LocalPosition;
+        var p = ScaleFactors.PositionOf(Transform, global);
         if (mStringPosYFlag) p.Y += DebugStringPosY();
-        float k = scalingMode is ScalingMode.UseMin3D or ScalingMode.UseMax3D ? r.X : LayoutDepthScale;
-        p = new Vector3(r.X * p.X, r.Y * p.Y, p.Z * k);
+        p = ScaleFactors.OnCamera(p, r, scalingMode is ScalingMode.UseMin3D or ScalingMode.UseMax3D);
 
         var factor = scalingMode switch
         {
-            ScalingMode.UseMin => new Vector3(min, min, LayoutDepthScale),
+            ScalingMode.UseMin => new Vector3(min, min, ScaleFactors.LayoutDepthScale),
             ScalingMode.UseMax => new Vector3(max, max, WideDepthScale),
             ScalingMode.UseMin3D => new Vector3(min),
             ScalingMode.UseMax3D => new Vector3(max),
@@ -84,8 +76,7 @@ public class AutoScaleVessaGUI : Behaviour
             ScalingCenter.Right => -halfWidth * (s - r.X),
             _ => 0f,
         };
-        if (global) Transform.Position = p;
-        else Transform.LocalPosition = p;
+        ScaleFactors.Place(Transform, global, p);
     }
 
     private static float DebugStringPosY() => GameManager.IsCreateAlive ? GameManager.Instance!.getDebugStringPosY : 0f;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Lakeside.Engine.Core;
-using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
-using Lakeside.Engine.UI;
 
 namespace Lakeside.Game.Frame;
 
@@ -31,8 +29,6 @@ public class AutoScaleVessaScrollGui : Behaviour
         Right = 2,
     }
 
-    private const float LayoutDepthScale = 1.125f;
-
     public GuiCamera? viewCamera;
 
     public ScalingMode scalingMode = ScalingMode.UseMin;
@@ -44,22 +40,15 @@ public class AutoScaleVessaScrollGui : Behaviour
 
     public override void Awake()
     {
-        var rect = GetComponent<UIRect>();
-        if (rect is null)
-        {
-            Log.Error($"AutoScaleVessaScrollGui on '{GameObject.Name}' needs a UI rectangle; nothing is scaled.");
-            return;
-        }
+        var rect = ScaleFactors.RequiredRect(this);
+        if (rect is null) return;
 
         var r = ScaleFactors.OwnCamera(ref viewCamera, GameObject);
         float min = MathF.Min(r.X, r.Y);
         float max = MathF.Max(r.X, r.Y);
         bool global = positionScalingMode == PositionScalingMode.Global;
-        var p = global ? Transform.Position : Transform.LocalPosition;
-        float k = scalingMode is ScalingMode.UseMin3D or ScalingMode.UseMax3D ? r.X : LayoutDepthScale;
-        p = new Vector3(r.X * p.X, r.Y * p.Y, p.Z * k);
-        if (global) Transform.Position = p;
-        else Transform.LocalPosition = p;
+        bool is3D = scalingMode is ScalingMode.UseMin3D or ScalingMode.UseMax3D;
+        ScaleFactors.Place(Transform, global, ScaleFactors.OnCamera(ScaleFactors.PositionOf(Transform, global), r, is3D));
 
         var factor = scalingMode switch
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
+using Lakeside.Engine.UI;
 
 namespace Lakeside.Game.Frame;
 
@@ -14,6 +15,9 @@ internal readonly record struct AppScale(Vector2 Scale, float Min, float Max)
 /// <summary>Where the layout components take their factors from, and the sprite and ancestor lookups they share.</summary>
 internal static class ScaleFactors
 {
+    /// <summary>Depth scaling of the layouts' own depths (the menus' cameras look at 1.125 times the layout depth).</summary>
+    public const float LayoutDepthScale = 1.125f;
+
     /// <summary>The app scale; without app settings in the scene (logged by the lookup) nothing is scaled.</summary>
     public static AppScale App()
     {
@@ -58,6 +62,30 @@ internal static class ScaleFactors
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A layout position fitted to a 2D camera's factors: x and y per axis, the depth by the width factor for the 3D
+    /// modes and by the layouts' depth scaling otherwise.
+    /// </summary>
+    public static Vector3 OnCamera(Vector3 p, Vector2 r, bool depthByWidth) =>
+        new(r.X * p.X, r.Y * p.Y, p.Z * (depthByWidth ? r.X : LayoutDepthScale));
+
+    /// <summary>The world or the local position, as a layout component's position mode says.</summary>
+    public static Vector3 PositionOf(Transform t, bool global) => global ? t.Position : t.LocalPosition;
+
+    public static void Place(Transform t, bool global, Vector3 p)
+    {
+        if (global) t.Position = p;
+        else t.LocalPosition = p;
+    }
+
+    /// <summary>The UI rectangle a layout component fits; without one it logs and the caller scales nothing.</summary>
+    public static UIRect? RequiredRect(Component owner)
+    {
+        var rect = owner.GetComponent<UIRect>();
+        if (rect is null) Log.Error($"{owner.GetType().Name} on '{owner.GameObject.Name}' needs a UI rectangle; nothing is scaled.");
+        return rect;
     }
 
     public static Vector3 Times(Vector3 v, float x, float y) => new(v.X * x, v.Y * y, v.Z);

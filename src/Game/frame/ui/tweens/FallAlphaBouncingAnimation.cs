@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Tweens;
@@ -11,7 +10,7 @@ namespace Lakeside.Game.Frame;
 /// Moves its object through a list of steps while its sprite fades to each step's opacity, sending a completion
 /// message after every arrival; may start over from the first step when the last has arrived.
 /// </summary>
-public class FallAlphaBouncingAnimation : Behaviour
+public class FallAlphaBouncingAnimation : SteppedMoveAnimation
 {
     /// <summary>Whether the whole list starts over once it has been played (through <see cref="OnAnimationCompleted2"/>).</summary>
     public enum LoopType
@@ -29,69 +28,9 @@ public class FallAlphaBouncingAnimation : Behaviour
 
     public Sprite? sprite;
 
-    public Ease easeType = Ease.InQuad;
-
-    public GameObject? targetObject;
-
-    public string? methodName;
-
-    public TweenLoop loopType = TweenLoop.None;
-
-    public int mAnimCount;
-
-    public Vector2 mPositionScale = Vector2.One;
-
-    public bool started;
-
-    public Vector3 startPosition;
-
-    public string? MethodName
-    {
-        set => methodName = value;
-    }
-
-    public GameObject? TargetObject
-    {
-        set => targetObject = value;
-    }
+    protected override int StepCount => targetStatus.Length;
 
     public void StartAnimation() => StartAnimation(Vector2.One);
-
-    public void StartAnimation(Vector2 scale)
-    {
-        CheckStarted();
-        mAnimCount = 0;
-        mPositionScale = scale;
-        StartTween();
-    }
-
-    public void StartAnimation(TweenLoop type, Vector2 scale)
-    {
-        CheckStarted();
-        Tween.Stop(GameObject);
-        loopType = type;
-        mAnimCount = 0;
-        mPositionScale = scale;
-        StartTween();
-    }
-
-    public void StartAnimationAutoScale()
-    {
-        mAnimCount = 0;
-        var scaler = GetComponent<AutoScaleSprite>();
-        if (scaler is null)
-        {
-            Log.Error($"FallAlphaBouncingAnimation on '{GameObject.Name}' needs an AutoScaleSprite; the targets are not scaled.");
-            mPositionScale = Vector2.One;
-        }
-        else
-        {
-            scaler.Scaling(false);
-            mPositionScale = scaler.Scale;
-        }
-
-        StartTween();
-    }
 
     /// <summary>Prepares the start, takes the sprite branch's factors and starts the steps a moment later.</summary>
     public void StartAnimationAutoScaleXY()
@@ -103,15 +42,6 @@ public class FallAlphaBouncingAnimation : Behaviour
         mPositionScale = scaler?.Scale ?? Vector2.One;
         Invoke(nameof(StartTween), 0.001f);
     }
-
-    public void StopTween()
-    {
-        if (Tween.IsRunning(GameObject)) Tween.Stop(GameObject);
-    }
-
-    public void PauseTween() => Tween.PauseAll();
-
-    public void ResumeTween() => Tween.ResumeAll();
 
     public void SetTargetPos(Vector2 pos)
     {
@@ -129,26 +59,17 @@ public class FallAlphaBouncingAnimation : Behaviour
         targetStatus = BouncingSteps.WithFirst(targetStatus, first);
     }
 
-    public void SetAnimCount(int count) => mAnimCount = count;
-
-    public void StartPosition(Vector3 position) => startPosition = position;
-
-    public void ResetPosition() => Transform.Position = startPosition;
-
-    public void OnAnimationCompleted()
+    public override void OnAnimationCompleted()
     {
         FinishFade();
-        if (loopType == TweenLoop.None) mAnimCount++;
-        if (mAnimCount < targetStatus.Length) StartTween();
-        SendCompletion();
+        base.OnAnimationCompleted();
     }
 
     /// <summary>As a step's completion, starting the list over when it is played through and set to loop.</summary>
     public void OnAnimationCompleted2()
     {
         FinishFade();
-        if (loopType == TweenLoop.None) mAnimCount++;
-        if (mAnimCount < targetStatus.Length) StartTween();
+        AdvanceStep();
         if (mAnimCount >= targetStatus.Length && loopStatus == LoopType.Loop)
         {
             mAnimCount = 0;
@@ -195,6 +116,8 @@ public class FallAlphaBouncingAnimation : Behaviour
         });
     }
 
+    protected override void PlayStep() => StartTween();
+
     /// <summary>
     /// The move of a step arrived: its fade, of the same length, ends with it, so the next step's fade starts from
     /// this step's opacity rather than from one frame short of it.
@@ -205,23 +128,5 @@ public class FallAlphaBouncingAnimation : Behaviour
         if (!Tween.IsRunning(GameObject, AlphaTweenName)) return;
         Tween.Stop(GameObject, AlphaTweenName);
         OnAnimationUpdateAlpha(targetStatus[mAnimCount].lastAlpha);
-    }
-
-    private void CheckStarted()
-    {
-        if (started)
-        {
-            Transform.Position = startPosition;
-            return;
-        }
-
-        GetComponent<AutoScaleSpriteXY>()?.Scaling(false);
-        startPosition = Transform.Position;
-        started = true;
-    }
-
-    private void SendCompletion()
-    {
-        if (targetObject != null && !string.IsNullOrEmpty(methodName)) targetObject.SendMessage(methodName);
     }
 }

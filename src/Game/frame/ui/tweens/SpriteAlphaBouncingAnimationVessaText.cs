@@ -1,37 +1,14 @@
-using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
-using Lakeside.Engine.Tweens;
 using Lakeside.Engine.UI;
 
 namespace Lakeside.Game.Frame;
 
 /// <summary>Fades a UI text from its current opacity to a set one, then sends a completion message.</summary>
-public class SpriteAlphaBouncingAnimationVessaText : Behaviour
+public class SpriteAlphaBouncingAnimationVessaText : AlphaFadeAnimation
 {
     public UILabel? text;
 
-    public float lastAlpha;
-
-    public LoopType loopType = LoopType.None;
-
-    public Ease easeType = Ease.Linear;
-
-    public float scalingTime = 1f;
-
-    public bool beginningStart;
-
-    public GameObject? targetObject;
-
-    public string? methodName;
-
-    public override void Start()
-    {
-        if (beginningStart) StartAnimation();
-    }
-
-    public void SetlastAlpha(float alpha) => lastAlpha = alpha;
-
-    public void StartAnimation()
+    public override void StartAnimation()
     {
         if (text is null || text.IsDestroyed)
         {
@@ -39,14 +16,7 @@ public class SpriteAlphaBouncingAnimationVessaText : Behaviour
             return;
         }
 
-        Tween.ValueTo(GameObject, text.Alpha, lastAlpha, new TweenOptions
-        {
-            Time = scalingTime,
-            Easing = easeType,
-            LoopType = loopType,
-            OnUpdate = nameof(OnAnimationUpdate),
-            OnComplete = nameof(OnAnimationCompleted),
-        });
+        Fade(text.Alpha, nameof(OnAnimationUpdate), nameof(OnAnimationCompleted));
     }
 
     public void OnAnimationUpdate(float value)
@@ -54,5 +24,5 @@ public class SpriteAlphaBouncingAnimationVessaText : Behaviour
         if (text is not null && !text.IsDestroyed) text.Alpha = value;
     }
 
-    public void OnAnimationCompleted() => OneShotTweens.SendCompletion(targetObject, methodName);
+    public void OnAnimationCompleted() => SendCompletion();
 }

@@ -1,0 +1,58 @@
+using Lakeside.Engine.Assets;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Platform;
+using Lakeside.Game.Data;
+using Lakeside.Game.Data.Save;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Tests.Support;
+
+/// <summary>
+/// The clean start the game fixtures share: a reset engine (which also makes every remembered manager look gone),
+/// the game's statics forgotten, the shipped content and a private data folder. Disposing resets again, puts the
+/// content folder back and deletes the data folder.
+/// </summary>
+internal sealed class CleanEngine : IDisposable
+{
+    private readonly string _previousContentRoot = Resources.ContentRoot;
+
+    /// <param name="name">Names the data folder, so a left-over one shows which fixture made it.</param>
+    public CleanEngine(string name)
+    {
+        GameLoop.ResetEngine();
+        ResetStatics();
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        DataFolder = Path.Combine(Path.GetTempPath(), $"lakeside-{name}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(DataFolder);
+        PlatformServices.OverrideDataFolder(DataFolder);
+    }
+
+    public string DataFolder { get; }
+
+    public void Dispose()
+    {
+        GameLoop.ResetEngine();
+        ResetStatics();
+        Resources.ContentRoot = _previousContentRoot;
+        PlatformServices.OverrideDataFolder(null);
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void ResetStatics()
+    {
+        DebugManager.ResetStatics();
+        LanguageManager.ResetInstance();
+        HandheldUtil.ResetInstance();
+        DataContext.Reset();
+        GameTuning.Reset();
+        SaveDataLinks.GameState = null;
+        SaveDataLinks.Tuning = null;
+        SaveDataLinks.ResetReports();
+    }
+}
