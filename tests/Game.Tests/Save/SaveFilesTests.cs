@@ -44,7 +44,7 @@ public sealed class SaveFilesTests : IDisposable
         Assert.Equal(80, again.systemData!.BGMVolume);
         Assert.False(again.IsNewSystemData);
         Assert.False(log.Contains("created."));
-        Assert.Empty(log.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Fact]
