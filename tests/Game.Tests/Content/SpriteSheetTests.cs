@@ -169,6 +169,67 @@ public sealed class SpriteSheetTests : IDisposable
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void EveryMissionGoalOfTheShippedTables_HasItsChipPicture()
+    {
+        using var menu = ReadJson("Settings/MenuSettingParameter.json");
+        var icons = menu.RootElement.GetProperty("m_MissionSelectParame");
+        string gram = icons.GetProperty("m_MissionIcon_GramIcon").GetString()!;
+        string size = icons.GetProperty("m_MissionIcon_SizeIcon").GetString()!;
+        string cross = icons.GetProperty("m_MissionIcon_CrossNum").GetString()!;
+
+        using var maps = ReadJson("Data/MapInfo.json");
+        var expected = new List<string>();
+        foreach (var goal in ObjectsWith(maps.RootElement, "conditionType"))
+        {
+            int count = Math.Max(1, goal.GetProperty("necessaryFishNum").GetInt32());
+            switch (goal.GetProperty("conditionType").GetString())
+            {
+                case "Solo_FishNum" or "Solo_FishNumKide":
+                    expected.Add(cross + count);
+                    break;
+                case "Solo_FishTotalWeigtht":
+                    expected.Add(gram + goal.GetProperty("fishGrossWeight").GetInt32() + "kg_jp");
+                    break;
+                case "Solo_FishWeigthtThatsAll":
+                    expected.Add(gram + goal.GetProperty("necessaryFishWeight").GetInt32() + "kg_jp");
+                    expected.Add(cross + count);
+                    break;
+                case "Solo_FishSize":
+                    expected.Add(size + goal.GetProperty("necessaryFishLength").GetInt32().ToString("00") + "cm_jp");
+                    if (count >= 2) expected.Add(cross + count);
+                    break;
+                case "Solo_FishSizeType":
+                    expected.Add(size + goal.GetProperty("necessarySizeType").GetString()!.ToLowerInvariant());
+                    expected.Add(cross + count);
+                    break;
+            }
+        }
+
+        Assert.NotEmpty(expected);
+        var missing = expected.Where(n => SpriteCollections.Find(n) is null).Distinct().ToList();
+        Assert.Empty(missing);
+    }
+
+    private static IEnumerable<JsonElement> ObjectsWith(JsonElement element, string property)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            if (element.TryGetProperty(property, out _)) yield return element;
+            foreach (var p in element.EnumerateObject())
+            {
+                foreach (var inner in ObjectsWith(p.Value, property)) yield return inner;
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray())
+            {
+                foreach (var inner in ObjectsWith(item, property)) yield return inner;
+            }
+        }
+    }
+
     private sealed record SheetFile(string File, string Collection, string Atlas, List<(string Name, int X, int Y, int W, int H)> Regions);
 
     /// <summary>The collection files that hold listed pictures (those the generator writes).</summary>
