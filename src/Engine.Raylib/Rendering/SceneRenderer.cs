@@ -263,22 +263,18 @@ internal sealed class SceneRenderer : IDisposable
                 case MeshRenderer meshRenderer:
                 {
                     if (meshRenderer.Mesh is not { } mesh) continue;
-                    var toWorld = renderer.Transform.LocalToWorldMatrix;
-                    var bounds = mesh.Bounds.Transformed(toWorld);
-                    if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) continue;
-                    var materials = renderer.SharedMaterials;
-                    int materialCount = Math.Max(1, materials.Length);
-                    for (int m = 0; m < materialCount; m++)
+                    DrawPart(renderer, mesh, renderer.Transform.LocalToWorldMatrix, frustum, cameraPosition, ref order);
+                    break;
+                }
+
+                case SkinnedMeshRenderer skinned:
+                {
+                    var parts = skinned.Parts;
+                    for (int p = 0; p < parts.Count; p++)
                     {
-                        var material = (m < materials.Length ? materials[m] : null) ?? RenderWorld.DefaultMaterial;
-                        if (material.IsTransparent)
-                        {
-                            _transparent.Add(new TransparentItem(meshRenderer, mesh, material, Vector3.DistanceSquared(bounds.Center, cameraPosition), order++));
-                        }
-                        else
-                        {
-                            DrawMesh(mesh, material, toWorld, opaque: true);
-                        }
+                        var (bone, mesh) = parts[p];
+                        if (bone.IsDestroyed || !bone.GameObject.ActiveInHierarchy) continue;
+                        DrawPart(renderer, mesh, bone.LocalToWorldMatrix, frustum, cameraPosition, ref order);
                     }
 
                     break;
@@ -303,10 +299,31 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
-            DrawMesh(item.Mesh, item.Material, item.Renderer.Transform.LocalToWorldMatrix, opaque: false);
+            DrawMesh(item.Mesh, item.Material, item.ToWorld, opaque: false);
         }
 
         Rlgl.EnableDepthMask();
+    }
+
+    // One mesh of a renderer: opaque materials draw now, transparent ones wait to be drawn back to front.
+    private void DrawPart(Renderer renderer, Mesh mesh, Matrix4x4 toWorld, Frustum frustum, Vector3 cameraPosition, ref int order)
+    {
+        var bounds = mesh.Bounds.Transformed(toWorld);
+        if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) return;
+        var materials = renderer.SharedMaterials;
+        int materialCount = Math.Max(1, materials.Length);
+        for (int m = 0; m < materialCount; m++)
+        {
+            var material = (m < materials.Length ? materials[m] : null) ?? RenderWorld.DefaultMaterial;
+            if (material.IsTransparent)
+            {
+                _transparent.Add(new TransparentItem(mesh, material, toWorld, Vector3.DistanceSquared(bounds.Center, cameraPosition), order++));
+            }
+            else
+            {
+                DrawMesh(mesh, material, toWorld, opaque: true);
+            }
+        }
     }
 
     private static void DrawImmediateLines(int mask)
@@ -349,5 +366,5 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFront);
     }
 
-    private readonly record struct TransparentItem(MeshRenderer Renderer, Mesh Mesh, Material Material, float Distance, int Order);
+    private readonly record struct TransparentItem(Mesh Mesh, Material Material, Matrix4x4 ToWorld, float Distance, int Order);
 }
