@@ -1,11 +1,25 @@
 using Lakeside.Tools.SpriteForge.Atlas;
 using Lakeside.Tools.SpriteForge.Raster;
 using Lakeside.Tools.SpriteForge.Sheets;
+using Lakeside.Tools.SpriteForge.Textures;
 
 // SpriteForge draws every 2D picture of the game into atlases by screen group and writes them with their collection
 // files: `SpriteForge OUTPUT_DIR [SHEET...]`, `SpriteForge --check OUTPUT_DIR` (compare with what is committed),
 // `SpriteForge --preview PREVIEW_DIR` (the atlases over a dark backdrop, for looking at them).
+// `SpriteForge [--check] --textures CONTENT_DIR` writes (or compares) the stand-alone textures under CONTENT_DIR.
 bool check = args.Contains("--check");
+int texturesAt = Array.IndexOf(args, "--textures");
+if (texturesAt >= 0)
+{
+    if (texturesAt + 1 >= args.Length)
+    {
+        Console.Error.WriteLine("usage: SpriteForge [--check] --textures CONTENT_DIR");
+        return 2;
+    }
+
+    return WriteTextures(args[texturesAt + 1], check);
+}
+
 string? previewDir = null;
 string? pick = null;
 var rest = new List<string>();
@@ -109,3 +123,28 @@ foreach (var sheet in sheets)
 }
 
 return differences == 0 ? 0 : 1;
+
+static int WriteTextures(string contentDir, bool check)
+{
+    int differences = 0;
+    var jobs = TextureCatalog.All();
+    var rendered = new byte[jobs.Count][];
+    Parallel.For(0, jobs.Count, i => rendered[i] = jobs[i].Render());
+    for (int i = 0; i < jobs.Count; i++)
+    {
+        string file = System.IO.Path.Combine(contentDir, jobs[i].Path + ".png");
+        if (check)
+        {
+            if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(rendered[i])) continue;
+            differences++;
+            Console.WriteLine($"  differs from {file}");
+            continue;
+        }
+
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, rendered[i]);
+    }
+
+    Console.WriteLine($"textures     {jobs.Count,4} files{(check ? $", {differences} differ" : " written")}");
+    return differences == 0 ? 0 : 1;
+}
