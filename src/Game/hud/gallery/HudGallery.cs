@@ -43,6 +43,7 @@ public static class HudGallery
         }
         else
         {
+            StageRetrieve();
             BuildRetrieve(hud);
         }
     }
@@ -152,18 +153,29 @@ public static class HudGallery
         foreach (var rod in boat.GameObject.GetComponentsInChildren<RodModel>()) rod.SetBend(34f, -10f);
 
         // The taut line from the rod tip to the fish's mouth, sagging a little.
-        if (FindDeep(boat, "Tip") is not { } tip) return;
-        var from = tip.Position;
-        var to = (FindDeep(fish.Transform, "head") ?? fish.Transform).Position;
+        if (FindDeep(boat, "Tip") is { } tip) Line(tip.Position, (FindDeep(fish.Transform, "head") ?? fish.Transform).Position, 0.25f);
+    }
+
+    // The retrieve's moment: the line runs slack from the rod tip to the lure out on the water.
+    private static void StageRetrieve()
+    {
+        var boat = GameObject.Find("PlayerPoint")?.Transform.Parent;
+        if (boat is null || FindDeep(boat, "Tip") is not { } tip) return;
+        var lure = (boat.Position + boat.Forward * 22f - boat.Right * 6f) with { Y = 0.01f };
+        Line(tip.Position, lure, 0.9f);
+    }
+
+    private static void Line(Vector3 from, Vector3 to, float sag)
+    {
         var line = new GameObject("Line").AddComponent<LineRenderer>();
         line.Width = 0.012f;
         line.StartColor = line.EndColor = new Color(0.92f, 0.96f, 1f, 0.9f);
-        const int points = 12;
+        const int points = 16;
         line.PositionCount = points;
         for (int i = 0; i < points; i++)
         {
             float t = i / (points - 1f);
-            line.SetPosition(i, Vector3.Lerp(from, to, t) - new Vector3(0f, MathF.Sin(MathF.PI * t) * 0.25f, 0f));
+            line.SetPosition(i, Vector3.Lerp(from, to, t) - new Vector3(0f, MathF.Sin(MathF.PI * t) * sag, 0f));
         }
     }
 
