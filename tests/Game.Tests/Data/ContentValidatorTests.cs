@@ -45,6 +45,9 @@ public class ContentValidatorTests
         { "assets", "an asset field is misspelt" },
         { "assets", "an asset is missing" },
         { "sprite-names", "the game's sprites arrived without one fish icon" },
+        { "texture-names", "a clothes texture is missing" },
+        { "texture-names", "a rival's face texture is misnamed" },
+        { "face-models", "a dress row names a face model the game does not build" },
     };
 
     [Theory]
@@ -195,6 +198,15 @@ public class ContentValidatorTests
             case "the game's sprites arrived without one fish icon":
                 var names = string.Join(",", Enumerable.Range(0, 31).Select(k => $"{{\"name\":\"fish_icon_{k:00}\"}}"));
                 content.Write("Sprites/fish_icons.json", $"{{\"name\":\"FishIcons\",\"sprites\":[{names},{{\"name\":\"fish_icon_none\"}}]}}");
+                break;
+            case "a clothes texture is missing":
+                content.Delete("Texture/Clothes/zelvan_man_body07.png");
+                break;
+            case "a rival's face texture is misnamed":
+                content.Edit("Data/NPCInfo", r => r["m_NpcInfoTable"]!["m_NPCInfo"]![3]!["faceTexturePath"] = "zelvan_man_face3");
+                break;
+            case "a dress row names a face model the game does not build":
+                content.Edit("Data/Tables/DressInfoTbl", r => r["m_DressInfo"]![4]!["faceUseModel"] = "zelvan_man_head20");
                 break;
             default:
                 throw new ArgumentException("no such breakage: " + breakage);

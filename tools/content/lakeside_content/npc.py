@@ -57,7 +57,7 @@ def npc_info():
             "retrieveSpeed": fishing["retrieveSpeed"],
             "fightSpeed": fishing["fightSpeed"],
             "faceTexturePath": f"zelvan_man_face{face:02d}",
-            "faceUseModel": f"zelvan_man_head{face % 4:02d}",
+            "faceUseModel": f"zelvan_man_head{face:02d}",
             "bodyTexturePath": f"zelvan_man_body{clothes:02d}",
             "fishInfo": fishing["fishInfo"],
             "npcFaceNumber": face,

@@ -92,7 +92,7 @@ def player_exp_tbl():
 
 
 def dress_info_tbl():
-    return {"m_DressInfo": [{"faceTexturePath": f"zelvan_man_face{i:02d}", "faceUseModel": f"zelvan_man_head{i % 4:02d}",
+    return {"m_DressInfo": [{"faceTexturePath": f"zelvan_man_face{i:02d}", "faceUseModel": f"zelvan_man_head{i:02d}",
                              "bodyTexturePath": f"zelvan_man_body{i:02d}"} for i in range(20)]}
 
 

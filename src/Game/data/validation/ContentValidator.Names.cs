@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Visuals.Models;
 
 namespace Lakeside.Game.Data;
 
@@ -126,11 +127,6 @@ public static partial class ContentValidator
 
         var textures = new List<(string Family, List<string> Paths)>();
         if (content.FishSettings?.FishIconData is { } fishIcons) textures.Add(("fish icon textures", [.. fishIcons]));
-        if (content.Dress?.m_DressInfo is { } dress)
-        {
-            textures.Add(("face textures", [.. dress.Select(d => "Texture/Face/" + d.faceTexturePath)]));
-            textures.Add(("clothes textures", [.. dress.Select(d => "Texture/Clothes/" + d.bodyTexturePath)]));
-        }
 
         foreach (var (family, paths) in textures)
         {
@@ -139,6 +135,56 @@ public static partial class ContentValidator
             {
                 report.Fail("texture-names", $"the texture \"{path}\" ({family}) is missing.");
             }
+        }
+
+        CheckDress(content, report);
+    }
+
+    /// <summary>
+    /// Every angler the dress table and the rival roster dress has its face texture, its clothes texture and a face
+    /// model the game builds: "zelvan_man_headNN" for each face of the angler model table.
+    /// </summary>
+    private static void CheckDress(ContentSet content, Report report)
+    {
+        var models = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < Math.Min(AnglerModelFactory.FaceCount, AnglerFaceCount(content)); i++) models.Add(AnglerFaceModel.ModelName(i));
+
+        var anglers = new List<(string Where, string Face, string Model, string Body)>();
+        var dress = content.Dress?.m_DressInfo ?? [];
+        for (int i = 0; i < dress.Length; i++) anglers.Add(($"DressInfoTbl row {i}", dress[i].faceTexturePath, dress[i].faceUseModel, dress[i].bodyTexturePath));
+        var roster = content.Npc?.m_NpcInfoTable?.m_NPCInfo ?? [];
+        for (int i = 0; i < roster.Length; i++) anglers.Add(($"rival {i}", roster[i].faceTexturePath, roster[i].faceUseModel, roster[i].bodyTexturePath));
+
+        foreach (var (where, face, model, body) in anglers)
+        {
+            foreach (var path in new[] { AnglerFaceModel.TextureFolder + face, AnglerModelFactory.ClothesTextureFolder + body })
+            {
+                if (!content.FileExists(path, ".png")) report.Fail("texture-names", $"the texture \"{path}\" ({where}) is missing.");
+            }
+
+            if (!models.Contains(model ?? ""))
+            {
+                string known = models.Count == 0 ? "none" : $"{AnglerFaceModel.ModelName(0)} to {AnglerFaceModel.ModelName(models.Count - 1)}";
+                report.Fail("face-models", $"{where} names the face model \"{model}\", which the game does not build (it builds {known}).");
+            }
+        }
+    }
+
+    /// <summary>How many faces the angler model table holds (0 when it is missing or unreadable).</summary>
+    private static int AnglerFaceCount(ContentSet content)
+    {
+        string file = content.FilePath(AnglerModelFactory.TablePath, ".json");
+        if (!File.Exists(file)) return 0;
+
+        try
+        {
+            var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+            using var document = JsonDocument.Parse(File.ReadAllText(file), options);
+            return document.RootElement.TryGetProperty("Faces", out var faces) && faces.ValueKind == JsonValueKind.Array ? faces.GetArrayLength() : 0;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException)
+        {
+            return 0;
         }
     }
 

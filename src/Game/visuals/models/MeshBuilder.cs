@@ -9,19 +9,26 @@ namespace Lakeside.Game.Visuals.Models;
 /// (row-vector matrix), which lets a part be modelled around its own origin and dropped into place.
 /// Flat pieces get their face normal; smooth pieces share vertices and get area-weighted normals at the end of a
 /// <see cref="BeginSmooth"/> / <see cref="EndSmooth"/> pair.
+/// Texture coordinates are optional: while <see cref="Uv"/> is set, every added vertex takes it (palette-textured
+/// models point whole pieces at one colour cell); a mesh gets coordinates only when some vertex had one.
 /// </summary>
 public sealed class MeshBuilder
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Color> _colors = new();
+    private readonly List<Vector2> _uvs = new();
     private readonly List<int> _triangles = new();
+    private bool _hasUv;
     private Matrix4x4 _placement = Matrix4x4.Identity;
     private Matrix4x4 _normalPlacement = Matrix4x4.Identity;
 
     public int VertexCount => _vertices.Count;
 
     public int TriangleCount => _triangles.Count / 3;
+
+    /// <summary>The texture coordinate given to vertices added from now on; null adds none.</summary>
+    public Vector2? Uv { get; set; }
 
     /// <summary>Where added points land (identity by default); normals follow its rotation.</summary>
     public Matrix4x4 Placement
@@ -42,6 +49,7 @@ public sealed class MeshBuilder
         float length = n.Length();
         _normals.Add(length > 1e-9f ? n / length : Vector3.UnitY);
         _colors.Add(color);
+        AddUv(Uv);
         return _vertices.Count - 1;
     }
 
@@ -161,11 +169,16 @@ public sealed class MeshBuilder
         Placement = transform * saved;
         int start = _vertices.Count;
         var normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : Mesh.ComputeNormals(mesh.Vertices, mesh.Triangles);
+        var brush = Uv;
+        bool meshUv = mesh.Uv.Length == mesh.VertexCount;
         for (int i = 0; i < mesh.VertexCount; i++)
         {
             var c = color ?? (mesh.Colors.Length == mesh.VertexCount ? mesh.Colors[i] : Color.White);
+            if (meshUv) Uv = mesh.Uv[i];
             AddVertex(mesh.Vertices[i], normals[i], c);
         }
+
+        Uv = brush;
 
         bool mirrored = transform.GetDeterminant() < 0f;
         var triangles = mesh.Triangles;
@@ -185,6 +198,8 @@ public sealed class MeshBuilder
         _vertices.AddRange(other._vertices);
         _normals.AddRange(other._normals);
         _colors.AddRange(other._colors);
+        _uvs.AddRange(other._uvs);
+        _hasUv |= other._hasUv;
         foreach (int index in other._triangles) _triangles.Add(start + index);
     }
 
@@ -193,6 +208,7 @@ public sealed class MeshBuilder
         Vertices = _vertices.ToArray(),
         Normals = _normals.ToArray(),
         Colors = _colors.ToArray(),
+        Uv = _hasUv ? _uvs.ToArray() : [],
         Triangles = _triangles.ToArray(),
     };
 
@@ -201,8 +217,17 @@ public sealed class MeshBuilder
         _vertices.Clear();
         _normals.Clear();
         _colors.Clear();
+        _uvs.Clear();
         _triangles.Clear();
+        _hasUv = false;
+        Uv = null;
         Placement = Matrix4x4.Identity;
+    }
+
+    private void AddUv(Vector2? uv)
+    {
+        _uvs.Add(uv ?? Vector2.Zero);
+        _hasUv |= uv.HasValue;
     }
 
     private static void Accumulate(Vector3[] sums, int local, Vector3 face)

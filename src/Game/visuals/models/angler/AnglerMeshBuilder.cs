@@ -1,12 +1,21 @@
 using System.Numerics;
 using Lakeside.Engine.Rendering;
+using FaceRole = Lakeside.Game.Visuals.Models.AnglerPalette.FaceRole;
+using ClothesRole = Lakeside.Game.Visuals.Models.AnglerPalette.ClothesRole;
 
 namespace Lakeside.Game.Visuals.Models;
 
 /// <summary>
-/// The faceted meshes of the angler: a head with a face, hair, glasses and hat; a torso in a shirt (and vest); arms,
-/// hands, legs and shoes. Each part is modelled in its joint's space (limbs hang down -y from their joint), so the
-/// model can be posed and animated joint by joint.
+/// The faceted meshes of the angler, each modelled in its joint's space (limbs hang down -y from their joint) so the
+/// figure can be posed joint by joint. Pieces carry no colour of their own: each points at a cell of the dress
+/// textures (<see cref="AnglerPalette"/>) and keeps only its shading in the vertex colour.
+/// <list type="bullet">
+/// <item>Face texture: the head (face, hair, beard, glasses) and the bare skin of neck, arms and hands. The skin limbs
+/// run the whole arm under the sleeves, so any sleeve length shows skin below it.</item>
+/// <item>Clothes texture: torso with every pattern slot, vest, belt, sleeves, legs, shoes and all four hats; the cells
+/// of what an outfit does not wear are transparent and cut those pieces away.</item>
+/// </list>
+/// Hats are modelled on the reference head (shape 0); <see cref="HatFit"/> stretches them over the others.
 /// </summary>
 public static class AnglerMeshBuilder
 {
@@ -15,31 +24,54 @@ public static class AnglerMeshBuilder
     public const float Thigh = 0.4f;
     public const float Shin = 0.38f;
 
+    /// <summary>Where the short sleeve ends, as a share of the upper arm.</summary>
+    public const float ShortSleeveEnd = 0.55f;
+
+    /// <summary>Where the long sleeve ends, as a share of the forearm.</summary>
+    public const float LongSleeveEnd = 0.88f;
+
     /// <summary>Head centre in the head joint's space.</summary>
     public static readonly Vector3 HeadCenter = new(0f, 0.12f, 0.01f);
 
-    public static Mesh Head(AnglerFaceInfo face, AnglerClothesInfo clothes)
+    /// <summary>The hat kinds the body carries (one shows, by the clothes texture).</summary>
+    public static readonly string[] HatKinds = ["Cap", "Bucket", "Visor", "Beanie"];
+
+    private const int ReferenceHead = 0;
+
+    /// <summary>Half-sizes of a head shape (0 round, 1 square, 2 long, 3 broad) and how its jaw widens.</summary>
+    public static (Vector3 Radii, float Jaw) HeadShape(int head) => head switch
+    {
+        1 => (new Vector3(0.108f, 0.12f, 0.11f), 1.06f),
+        2 => (new Vector3(0.097f, 0.134f, 0.107f), 0.9f),
+        3 => (new Vector3(0.118f, 0.117f, 0.112f), 1.1f),
+        _ => (new Vector3(0.105f, 0.122f, 0.112f), 0.95f),
+    };
+
+    /// <summary>
+    /// The hat joint's pose in the head joint's space for a head shape: a stretch about the head centre that puts the
+    /// hats, modelled on the reference head, over this one.
+    /// </summary>
+    public static (Vector3 Position, Vector3 Scale) HatFit(int head)
+    {
+        var scale = HeadShape(head).Radii / HeadShape(ReferenceHead).Radii;
+        return (HeadCenter - HeadCenter * scale, scale);
+    }
+
+    // ---- Face texture ----------------------------------------------------------------------------------------------
+
+    public static Mesh Head(AnglerFaceInfo face)
     {
         var b = new MeshBuilder();
-        var skin = ModelColors.Hex(face.Skin);
-        var hair = ModelColors.Hex(face.Hair);
-        var (radii, jaw) = face.Head switch
-        {
-            1 => (new Vector3(0.108f, 0.12f, 0.11f), 1.06f),
-            2 => (new Vector3(0.097f, 0.134f, 0.107f), 0.9f),
-            3 => (new Vector3(0.118f, 0.117f, 0.112f), 1.1f),
-            _ => (new Vector3(0.105f, 0.122f, 0.112f), 0.95f),
-        };
+        var (radii, jaw) = HeadShape(face.Head);
         int segments = face.Head == 1 ? 10 : 14;
         var c = HeadCenter;
         bool stubble = face.Beard == "Stubble";
-        var stubbleColor = Color.Lerp(skin, hair, 0.35f);
         FacetedBlob(b, c, radii, segments, 10, u =>
         {
             // The lower face widens or narrows into the jaw.
             float k = u.Y < 0f ? 1f + (jaw - 1f) * MathF.Min(1f, -u.Y * 1.6f) : 1f;
             return new Vector3(u.X * k, u.Y, u.Z);
-        }, u => stubble && u.Y < -0.25f && u.Z > -0.2f ? stubbleColor : skin);
+        }, u => AnglerPalette.Uv(stubble && u.Y < -0.25f && u.Z > -0.2f ? FaceRole.Stubble : FaceRole.Skin));
 
         float Front(float x, float y)
         {
@@ -48,30 +80,34 @@ public static class AnglerMeshBuilder
         }
 
         // Ears.
+        Paint(b, FaceRole.Skin);
         for (int side = -1; side <= 1; side += 2)
         {
-            ModelShapes.Ellipsoid(b, c + new Vector3(side * radii.X * 0.98f, -0.005f, -0.01f), new Vector3(0.016f, 0.03f, 0.022f), ModelShapes.Tint(skin, 0.93f), 8, 5, smooth: false);
+            ModelShapes.Ellipsoid(b, c + new Vector3(side * radii.X * 0.98f, -0.005f, -0.01f), new Vector3(0.016f, 0.03f, 0.022f), Shade(0.93f), 8, 5, smooth: false);
         }
 
         // Eyes, brows, cheeks.
-        var eyeWhite = Color.FromBytes(248, 248, 244);
-        var pupil = ModelColors.Hex(face.Eyes);
         for (int side = -1; side <= 1; side += 2)
         {
             float ex = side * 0.038f, ey = 0.012f;
             var eye = new Vector3(c.X + ex, c.Y + ey, Front(ex, ey) - 0.004f);
-            ModelShapes.Ellipsoid(b, eye, new Vector3(0.017f, 0.014f, 0.009f), eyeWhite, 10, 6);
-            ModelShapes.Ellipsoid(b, eye + new Vector3(0f, -0.001f, 0.006f), new Vector3(0.0095f, 0.0105f, 0.005f), pupil, 8, 5);
+            Paint(b, FaceRole.EyeWhite);
+            ModelShapes.Ellipsoid(b, eye, new Vector3(0.017f, 0.014f, 0.009f), Color.White, 10, 6);
+            Paint(b, FaceRole.Iris);
+            ModelShapes.Ellipsoid(b, eye + new Vector3(0f, -0.001f, 0.006f), new Vector3(0.0095f, 0.0105f, 0.005f), Color.White, 8, 5);
+            Paint(b, FaceRole.Glint);
             ModelShapes.Ellipsoid(b, eye + new Vector3(side * 0.003f, 0.004f, 0.0105f), new Vector3(0.0028f), Color.White, 5, 4);
             var brow = new Vector3(c.X + ex, c.Y + ey + 0.032f, Front(ex, ey + 0.032f) + 0.002f);
-            ModelShapes.Box(b, brow, new Vector3(0.032f, 0.008f, 0.01f), ModelShapes.Tint(hair, 0.9f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -0.12f));
+            Paint(b, FaceRole.Brow);
+            ModelShapes.Box(b, brow, new Vector3(0.032f, 0.008f, 0.01f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -0.12f));
             var cheek = new Vector3(c.X + side * 0.058f, c.Y - 0.03f, Front(side * 0.058f, -0.03f) - 0.004f);
-            ModelShapes.Ellipsoid(b, cheek, new Vector3(0.018f, 0.011f, 0.006f), Color.Lerp(skin, Color.FromBytes(230, 120, 110), 0.45f), 8, 5);
+            Paint(b, FaceRole.Blush);
+            ModelShapes.Ellipsoid(b, cheek, new Vector3(0.018f, 0.011f, 0.006f), Color.White, 8, 5);
         }
 
         // Nose and mouth.
-        ModelShapes.Ellipsoid(b, new Vector3(c.X, c.Y - 0.018f, Front(0f, -0.018f) + 0.006f), new Vector3(0.014f, 0.02f, 0.017f), ModelShapes.Tint(skin, 0.95f), 8, 6, smooth: false);
-        var lip = Color.FromBytes(150, 70, 60);
+        Paint(b, FaceRole.Skin);
+        ModelShapes.Ellipsoid(b, new Vector3(c.X, c.Y - 0.018f, Front(0f, -0.018f) + 0.006f), new Vector3(0.014f, 0.02f, 0.017f), Shade(0.95f), 8, 6, smooth: false);
         var mouth = new List<Vector3>();
         float width = 0.024f + 0.012f * face.Smile;
         for (int i = 0; i <= 6; i++)
@@ -81,62 +117,71 @@ public static class AnglerMeshBuilder
             mouth.Add(new Vector3(c.X + x, c.Y + y, Front(x, y) + 0.0015f));
         }
 
-        ModelShapes.Tube(b, mouth, [0.0032f], lip, 4);
+        Paint(b, FaceRole.Lip);
+        ModelShapes.Tube(b, mouth, [0.0032f], Color.White, 4);
 
-        Hair(b, face, hair, c, radii, Front);
+        Hair(b, face, c, radii, Front);
         Glasses(b, face, c, Front);
-        Hat(b, clothes, hair, c, radii, face.HairStyle);
         return b.ToMesh("AnglerHead");
     }
 
-    private static void Hair(MeshBuilder b, AnglerFaceInfo face, Color hair, Vector3 c, Vector3 radii, Func<float, float, float> front)
+    /// <summary>
+    /// Hair kept inside the crown every hat leaves for it: whatever the outfit's hat, the hair shows only below the
+    /// hat's rim (and through a visor's open top), and a bare head still reads as the hair style.
+    /// </summary>
+    private static void Hair(MeshBuilder b, AnglerFaceInfo face, Vector3 c, Vector3 radii, Func<float, float, float> front)
     {
+        Paint(b, FaceRole.Hair);
+        var white = Color.White;
         switch (face.HairStyle)
         {
             case "Bald":
                 // A fringe round the back of the head.
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, -0.01f, -0.03f), new Vector3(radii.X * 1.03f, radii.Y * 0.55f, radii.Z * 0.92f), hair, 12, 6, smooth: false);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, -0.01f, -0.03f), new Vector3(radii.X * 1.03f, radii.Y * 0.55f, radii.Z * 0.92f), white, 12, 6, smooth: false);
                 break;
             case "Long":
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.02f, -0.018f), radii * new Vector3(1.07f, 0.95f, 1.02f), hair, 12, 8, smooth: false);
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, -0.09f, -0.06f), new Vector3(radii.X * 0.95f, 0.11f, 0.05f), hair, 10, 6, smooth: false);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.016f, -0.018f), radii * new Vector3(1.06f, 0.93f, 1.02f), white, 12, 8, smooth: false);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, -0.09f, -0.06f), new Vector3(radii.X * 0.95f, 0.11f, 0.05f), white, 10, 6, smooth: false);
                 break;
             case "Ponytail":
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.02f, -0.015f), radii * new Vector3(1.06f, 0.94f, 1.02f), hair, 12, 8, smooth: false);
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, -0.04f, -radii.Z - 0.03f), new Vector3(0.03f, 0.07f, 0.03f), hair, 8, 6, smooth: false);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.016f, -0.015f), radii * new Vector3(1.05f, 0.93f, 1.02f), white, 12, 8, smooth: false);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, -0.075f, -radii.Z - 0.028f), new Vector3(0.03f, 0.07f, 0.03f), white, 8, 6, smooth: false);
                 break;
             case "Curly":
-                for (int i = 0; i < 16; i++)
+                // A lumpy mop that stays inside the hats, and curls round the nape below any hat's rim.
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.014f, -0.016f), radii * new Vector3(1.04f, 0.92f, 1.02f), white, 12, 8, smooth: false);
+                ModelShapes.Rock(b, c + new Vector3(0f, 0.012f, -0.014f), 2f * radii * new Vector3(1.02f, 0.95f, 1.02f), white, 31, 0.09f);
+                for (int i = 0; i < 9; i++)
                 {
-                    float a = i * MathF.PI * 2f / 16f;
-                    var p = c + new Vector3(MathF.Sin(a) * radii.X * 0.92f, 0.06f + 0.03f * MathF.Cos(a * 3f), MathF.Cos(a) * radii.Z * 0.85f - 0.02f);
-                    ModelShapes.Rock(b, p, new Vector3(0.06f), hair, 31 + i, 0.15f);
+                    float a = MathF.PI * (0.6f + 0.8f * i / 8f);
+                    var p = c + new Vector3(MathF.Sin(a) * radii.X * 0.86f, -0.02f + 0.008f * MathF.Cos(a * 3f), MathF.Cos(a) * radii.Z * 0.86f - 0.015f);
+                    ModelShapes.Rock(b, p, new Vector3(0.045f), white, 41 + i, 0.15f);
                 }
 
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.02f, -0.02f), radii * new Vector3(1.04f, 0.95f, 1.0f), hair, 12, 8, smooth: false);
                 break;
             default:
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.022f, -0.016f), radii * new Vector3(1.05f, 0.93f, 1.02f), hair, 12, 8, smooth: false);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.016f, -0.016f), radii * new Vector3(1.05f, 0.92f, 1.02f), white, 12, 8, smooth: false);
                 break;
         }
 
         // Sideburns in front of the ears.
         if (face.HairStyle != "Bald")
         {
-            for (int side = -1; side <= 1; side += 2) ModelShapes.Box(b, c + new Vector3(side * radii.X * 0.93f, 0.005f, 0.03f), new Vector3(0.014f, 0.05f, 0.03f), hair);
+            for (int side = -1; side <= 1; side += 2) ModelShapes.Box(b, c + new Vector3(side * radii.X * 0.93f, 0f, 0.03f), new Vector3(0.014f, 0.05f, 0.03f), white);
         }
 
+        Paint(b, FaceRole.Beard);
         switch (face.Beard)
         {
             case "Full":
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, -0.075f, 0.012f), new Vector3(radii.X * 0.98f, radii.Y * 0.5f, radii.Z * 0.96f), hair, 12, 6, smooth: false);
-                ModelShapes.Box(b, new Vector3(c.X, c.Y - 0.04f, front(0f, -0.04f) + 0.004f), new Vector3(0.06f, 0.014f, 0.012f), hair);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, -0.075f, 0.012f), new Vector3(radii.X * 0.98f, radii.Y * 0.5f, radii.Z * 0.96f), white, 12, 6, smooth: false);
+                ModelShapes.Box(b, new Vector3(c.X, c.Y - 0.04f, front(0f, -0.04f) + 0.004f), new Vector3(0.06f, 0.014f, 0.012f), white);
                 break;
             case "Moustache":
-                ModelShapes.Box(b, new Vector3(c.X, c.Y - 0.04f, front(0f, -0.04f) + 0.003f), new Vector3(0.058f, 0.014f, 0.012f), hair, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f));
+                ModelShapes.Box(b, new Vector3(c.X, c.Y - 0.04f, front(0f, -0.04f) + 0.003f), new Vector3(0.058f, 0.014f, 0.012f), white, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f));
                 break;
             case "Goatee":
-                ModelShapes.Ellipsoid(b, new Vector3(c.X, c.Y - 0.095f, front(0f, -0.095f) - 0.01f), new Vector3(0.028f, 0.03f, 0.02f), hair, 8, 5, smooth: false);
+                ModelShapes.Ellipsoid(b, new Vector3(c.X, c.Y - 0.095f, front(0f, -0.095f) - 0.01f), new Vector3(0.028f, 0.03f, 0.02f), white, 8, 5, smooth: false);
                 break;
         }
     }
@@ -144,14 +189,15 @@ public static class AnglerMeshBuilder
     private static void Glasses(MeshBuilder b, AnglerFaceInfo face, Vector3 c, Func<float, float, float> front)
     {
         if (face.Glasses is "None" or "") return;
-        var frame = face.Glasses == "Sun" ? Color.FromBytes(30, 30, 34) : Color.FromBytes(60, 50, 40);
+        var white = Color.White;
         for (int side = -1; side <= 1; side += 2)
         {
             float ex = side * 0.038f, ey = 0.012f;
             var center = new Vector3(c.X + ex, c.Y + ey, front(ex, ey) + 0.008f);
             if (face.Glasses == "Sun")
             {
-                ModelShapes.Box(b, center, new Vector3(0.034f, 0.024f, 0.004f), Color.FromBytes(24, 30, 40));
+                Paint(b, FaceRole.Lens);
+                ModelShapes.Box(b, center, new Vector3(0.034f, 0.024f, 0.004f), white);
                 continue;
             }
 
@@ -164,49 +210,125 @@ public static class AnglerMeshBuilder
                 ring.Add(center + new Vector3(rx, ry, 0f));
             }
 
-            ModelShapes.Tube(b, ring, [0.0022f], frame, 4);
+            Paint(b, FaceRole.Frame);
+            ModelShapes.Tube(b, ring, [0.0022f], white, 4);
             // The temple arm back to the ear.
-            ModelShapes.Cylinder(b, center + new Vector3(side * 0.019f, 0.004f, 0f), new Vector3(c.X + side * 0.1f, c.Y + 0.015f, c.Z - 0.02f), 0.002f, 0.002f, frame, 4);
+            ModelShapes.Cylinder(b, center + new Vector3(side * 0.019f, 0.004f, 0f), new Vector3(c.X + side * 0.1f, c.Y + 0.015f, c.Z - 0.02f), 0.002f, 0.002f, white, 4);
         }
 
-        ModelShapes.Cylinder(b, new Vector3(c.X - 0.02f, c.Y + 0.016f, front(0f, 0.016f) + 0.008f), new Vector3(c.X + 0.02f, c.Y + 0.016f, front(0f, 0.016f) + 0.008f), 0.002f, 0.002f, frame, 4);
+        Paint(b, FaceRole.Frame);
+        ModelShapes.Cylinder(b, new Vector3(c.X - 0.02f, c.Y + 0.016f, front(0f, 0.016f) + 0.008f), new Vector3(c.X + 0.02f, c.Y + 0.016f, front(0f, 0.016f) + 0.008f), 0.002f, 0.002f, white, 4);
     }
 
-    private static void Hat(MeshBuilder b, AnglerClothesInfo clothes, Color hair, Vector3 c, Vector3 radii, string hairStyle)
+    /// <summary>The neck, in the neck joint's space.</summary>
+    public static Mesh Neck()
     {
-        var color = ModelColors.Hex(clothes.HatColor);
-        var accent = ModelColors.Hex(clothes.HatAccent);
-        switch (clothes.Hat)
+        var b = new MeshBuilder();
+        Paint(b, FaceRole.Skin);
+        Limb(b, 0f, 0.08f, 0.045f, 0.045f, Color.White, ball: true);
+        return b.ToMesh("AnglerNeck");
+    }
+
+    /// <summary>The bare upper arm, a little slimmer than any sleeve so it stays inside one.</summary>
+    public static Mesh UpperArmSkin()
+    {
+        var b = new MeshBuilder();
+        Paint(b, FaceRole.Skin);
+        Limb(b, 0f, UpperArm, 0.048f, 0.043f, Color.White, ball: true, ballRadius: 0.044f);
+        return b.ToMesh("AnglerUpperArmSkin");
+    }
+
+    public static Mesh ForeArmSkin()
+    {
+        var b = new MeshBuilder();
+        Paint(b, FaceRole.Skin);
+        Limb(b, 0f, ForeArm, 0.0425f, 0.034f, Color.White, ball: true, ballRadius: 0.042f);
+        return b.ToMesh("AnglerForeArmSkin");
+    }
+
+    public static Mesh Hand()
+    {
+        var b = new MeshBuilder();
+        Paint(b, FaceRole.Skin);
+        ModelShapes.Ellipsoid(b, new Vector3(0f, -0.045f, 0.005f), new Vector3(0.04f, 0.05f, 0.035f), Color.White, 8, 6, smooth: false);
+        ModelShapes.Ellipsoid(b, new Vector3(0f, -0.04f, 0.03f), new Vector3(0.016f, 0.03f, 0.014f), Shade(0.95f), 6, 4, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f), smooth: false);
+        return b.ToMesh("AnglerHand");
+    }
+
+    // ---- Clothes texture -------------------------------------------------------------------------------------------
+
+    /// <summary>Every hat kind, modelled on the reference head in the hat joint's space.</summary>
+    public static Mesh Hats()
+    {
+        var b = new MeshBuilder();
+        foreach (var kind in HatKinds) Hat(b, kind);
+        return b.ToMesh("AnglerHats");
+    }
+
+    /// <summary>
+    /// Height above the head centre (on the reference head) from which a hat covers the head: hair above it must stay
+    /// inside the hat. A visor has no crown and covers nothing.
+    /// </summary>
+    public static float HatRim(string kind) => kind switch
+    {
+        "Cap" => 0.035f,
+        "Bucket" => 0.025f,
+        "Beanie" => 0f,
+        _ => float.PositiveInfinity,
+    };
+
+    /// <summary>One hat kind alone (the hats mesh holds them all).</summary>
+    public static Mesh Hat(string kind)
+    {
+        var b = new MeshBuilder();
+        Hat(b, kind);
+        return b.ToMesh("AnglerHat" + kind);
+    }
+
+    private static void Hat(MeshBuilder b, string kind)
+    {
+        var c = HeadCenter;
+        var radii = HeadShape(ReferenceHead).Radii;
+        var white = Color.White;
+        switch (kind)
         {
             case "Cap":
             {
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.035f, -0.008f), new Vector3(radii.X * 1.1f, radii.Y * 0.72f, radii.Z * 1.1f), color, 14, 8, smooth: false);
-                Brim(b, c + new Vector3(0f, 0.045f, radii.Z * 0.92f), 0.085f, 0.17f, -0.22f, accent);
-                ModelShapes.Box(b, c + new Vector3(0f, 0.075f, radii.Z * 0.96f), new Vector3(0.045f, 0.026f, 0.008f), accent, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.45f));
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, radii.Y * 0.78f, -0.005f), new Vector3(0.012f, 0.008f, 0.012f), accent, 6, 4);
+                Paint(b, ClothesRole.CapCrown);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.035f, -0.01f), new Vector3(radii.X * 1.12f, radii.Y * 0.86f, radii.Z * 1.12f), white, 14, 8, smooth: false);
+                Paint(b, ClothesRole.CapPeak);
+                Brim(b, c + new Vector3(0f, 0.045f, radii.Z * 0.92f), 0.085f, 0.17f, -0.22f, white);
+                ModelShapes.Box(b, c + new Vector3(0f, 0.08f, radii.Z * 0.96f), new Vector3(0.045f, 0.026f, 0.008f), white, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f));
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.035f + radii.Y * 0.86f, -0.01f), new Vector3(0.012f, 0.008f, 0.012f), white, 6, 4);
                 break;
             }
 
             case "Bucket":
             {
-                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.02f, -0.005f), c + new Vector3(0f, 0.14f, -0.005f), radii.X * 1.13f, radii.X * 0.95f, color, 12, smooth: false);
-                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.02f, -0.005f), c + new Vector3(0f, 0.045f, -0.005f), radii.X * 1.15f, radii.X * 1.15f, accent, 12, smooth: false);
-                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.005f, -0.005f), c + new Vector3(0f, 0.025f, -0.005f), radii.X * 1.75f, radii.X * 1.15f, color, 14, smooth: false);
+                Paint(b, ClothesRole.BucketCrown);
+                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.02f, -0.008f), c + new Vector3(0f, 0.145f, -0.008f), radii.X * 1.18f, radii.X * 0.98f, white, 12, smooth: false);
+                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.005f, -0.008f), c + new Vector3(0f, 0.025f, -0.008f), radii.X * 1.78f, radii.X * 1.19f, white, 14, smooth: false);
+                Paint(b, ClothesRole.BucketBand);
+                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.02f, -0.008f), c + new Vector3(0f, 0.045f, -0.008f), radii.X * 1.2f, radii.X * 1.2f, white, 12, smooth: false);
                 break;
             }
 
             case "Visor":
             {
-                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.04f, -0.005f), c + new Vector3(0f, 0.07f, -0.005f), radii.X * 1.06f, radii.X * 1.05f, color, 14, caps: false, smooth: false);
-                Brim(b, c + new Vector3(0f, 0.045f, radii.Z * 0.95f), 0.08f, 0.16f, -0.2f, accent);
+                Paint(b, ClothesRole.VisorBand);
+                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.04f, -0.008f), c + new Vector3(0f, 0.07f, -0.008f), radii.X * 1.08f, radii.X * 1.07f, white, 14, caps: false, smooth: false);
+                Paint(b, ClothesRole.VisorPeak);
+                Brim(b, c + new Vector3(0f, 0.045f, radii.Z * 0.95f), 0.08f, 0.16f, -0.2f, white);
                 break;
             }
 
             case "Beanie":
             {
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.03f, -0.01f), new Vector3(radii.X * 1.1f, radii.Y * 0.85f, radii.Z * 1.1f), color, 12, 8, smooth: false);
-                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.0f, -0.01f), c + new Vector3(0f, 0.04f, -0.01f), radii.X * 1.13f, radii.X * 1.12f, accent, 12, smooth: false);
-                ModelShapes.Ellipsoid(b, c + new Vector3(0f, radii.Y * 0.95f, -0.01f), new Vector3(0.025f), accent, 6, 5, smooth: false);
+                Paint(b, ClothesRole.BeanieCrown);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.03f, -0.012f), new Vector3(radii.X * 1.12f, radii.Y * 0.92f, radii.Z * 1.12f), white, 12, 8, smooth: false);
+                Paint(b, ClothesRole.BeanieCuff);
+                ModelShapes.Cylinder(b, c + new Vector3(0f, 0.0f, -0.012f), c + new Vector3(0f, 0.04f, -0.012f), radii.X * 1.17f, radii.X * 1.16f, white, 12, smooth: false);
+                ModelShapes.Ellipsoid(b, c + new Vector3(0f, 0.03f + radii.Y * 0.92f, -0.012f), new Vector3(0.025f), white, 6, 5, smooth: false);
                 break;
             }
         }
@@ -225,89 +347,110 @@ public static class AnglerMeshBuilder
         }
     }
 
-    /// <summary>The torso (shirt, maybe a vest), modelled from the spine joint up.</summary>
-    public static Mesh Torso(AnglerClothesInfo clothes)
+    /// <summary>The torso, modelled from the spine joint up: shirt (every facet in a pattern slot), vest, belt.</summary>
+    public static Mesh Torso()
     {
         var b = new MeshBuilder();
-        var shirt = ModelColors.Hex(clothes.Shirt);
-        var accent = ModelColors.Hex(clothes.ShirtAccent);
-        Func<Vector3, Color> paint = clothes.ShirtPattern switch
-        {
-            "Camo" => u => Camo(u, shirt, accent),
-            "Check" => u => (((int)MathF.Floor(u.X * 5f + 5f) + (int)MathF.Floor(u.Y * 5f + 5f)) & 1) == 0 ? shirt : accent,
-            _ => _ => shirt,
-        };
-        FacetedBlob(b, new Vector3(0f, 0.25f, 0f), new Vector3(0.2f, 0.29f, 0.13f), 12, 8, u =>
-        {
-            // Broad shoulders, a waist, a little belly.
-            float shoulders = 1f + 0.12f * MathF.Max(0f, u.Y);
-            float belly = u.Z > 0f && u.Y < 0.1f ? 1.08f : 1f;
-            return new Vector3(u.X * shoulders, u.Y, u.Z * belly);
-        }, paint);
+        FacetedBlob(b, new Vector3(0f, 0.25f, 0f), new Vector3(0.2f, 0.29f, 0.13f), 12, 8, TorsoShape, u => AnglerPalette.Uv(AnglerPalette.PatternSlot(u)));
         // Collar.
-        ModelShapes.Cylinder(b, new Vector3(0f, 0.49f, 0f), new Vector3(0f, 0.53f, 0f), 0.075f, 0.07f, ModelShapes.Tint(shirt, 0.9f), 10, smooth: false);
-        if (!string.IsNullOrEmpty(clothes.Vest))
+        Paint(b, ClothesRole.Shirt);
+        ModelShapes.Cylinder(b, new Vector3(0f, 0.49f, 0f), new Vector3(0f, 0.53f, 0f), 0.075f, 0.07f, Shade(0.9f), 10, smooth: false);
+
+        // The vest follows the torso's shape a little proud of it, open down the front where the shirt shows.
+        var vest = AnglerPalette.Uv(ClothesRole.Vest);
+        FacetedBlob(b, new Vector3(0f, 0.245f, 0f), new Vector3(0.212f, 0.27f, 0.141f), 12, 8, TorsoShape, u => MathF.Abs(u.X) < 0.17f && u.Z > 0.5f ? null : vest);
+        // Pockets on the chest and lower front.
+        Paint(b, ClothesRole.Vest);
+        for (int side = -1; side <= 1; side += 2)
         {
-            var vest = ModelColors.Hex(clothes.Vest);
-            // The vest follows the torso's shape a little proud of it, open down the front.
-            FacetedBlob(b, new Vector3(0f, 0.245f, 0f), new Vector3(0.212f, 0.27f, 0.141f), 12, 8, u =>
-            {
-                float shoulders = 1f + 0.12f * MathF.Max(0f, u.Y);
-                float belly = u.Z > 0f && u.Y < 0.1f ? 1.08f : 1f;
-                return new Vector3(u.X * shoulders, u.Y, u.Z * belly);
-            }, u => MathF.Abs(u.X) < 0.17f && u.Z > 0.5f ? shirt : vest);
-            // Pockets on the chest and lower front.
-            for (int side = -1; side <= 1; side += 2)
-            {
-                ModelShapes.Box(b, new Vector3(side * 0.085f, 0.33f, 0.125f), new Vector3(0.07f, 0.07f, 0.02f), ModelShapes.Tint(vest, 0.85f));
-                ModelShapes.Box(b, new Vector3(side * 0.1f, 0.16f, 0.13f), new Vector3(0.08f, 0.07f, 0.02f), ModelShapes.Tint(vest, 0.85f));
-            }
+            ModelShapes.Box(b, new Vector3(side * 0.085f, 0.33f, 0.125f), new Vector3(0.07f, 0.07f, 0.02f), Shade(0.85f));
+            ModelShapes.Box(b, new Vector3(side * 0.1f, 0.16f, 0.13f), new Vector3(0.08f, 0.07f, 0.02f), Shade(0.85f));
         }
 
-        // Belt.
-        ModelShapes.Cylinder(b, new Vector3(0f, -0.03f, 0f), new Vector3(0f, 0.02f, 0f), 0.17f, 0.17f, Color.FromBytes(50, 38, 30), 12, smooth: false);
-        ModelShapes.Box(b, new Vector3(0f, -0.005f, 0.165f), new Vector3(0.05f, 0.04f, 0.01f), Color.FromBytes(190, 170, 110));
+        Paint(b, ClothesRole.Belt);
+        ModelShapes.Cylinder(b, new Vector3(0f, -0.03f, 0f), new Vector3(0f, 0.02f, 0f), 0.17f, 0.17f, Color.White, 12, smooth: false);
+        Paint(b, ClothesRole.Buckle);
+        ModelShapes.Box(b, new Vector3(0f, -0.005f, 0.165f), new Vector3(0.05f, 0.04f, 0.01f), Color.White);
         return b.ToMesh("AnglerTorso");
     }
 
-    private static Color Camo(Vector3 u, Color a, Color b)
+    // Broad shoulders, a waist, a little belly.
+    private static Vector3 TorsoShape(Vector3 u)
     {
-        float n = ModelNoise.Value(u.X * 3.1f + 7f, u.Y * 3.1f + u.Z * 2.3f, 91);
-        var dark = ModelShapes.Tint(b, 0.6f);
-        return n < 0.38f ? a : n < 0.66f ? b : dark;
+        float shoulders = 1f + 0.12f * MathF.Max(0f, u.Y);
+        float belly = u.Z > 0f && u.Y < 0.1f ? 1.08f : 1f;
+        return new Vector3(u.X * shoulders, u.Y, u.Z * belly);
     }
 
-    /// <summary>A limb segment hanging down from its joint: a faceted tapering tube.</summary>
-    public static Mesh Limb(float length, float topRadius, float bottomRadius, Color color, Color? lower = null, float lowerFrom = 1f, string name = "Limb")
+    /// <summary>The upper arm's sleeve: the shoulder part every shirt has, then the part only long sleeves show.</summary>
+    public static Mesh UpperSleeve()
     {
         var b = new MeshBuilder();
-        float split = length * Math.Clamp(lowerFrom, 0f, 1f);
-        float mid = topRadius + (bottomRadius - topRadius) * Math.Clamp(lowerFrom, 0f, 1f);
-        ModelShapes.Cylinder(b, Vector3.Zero, new Vector3(0f, -split, 0f), topRadius, mid, color, 8, smooth: false);
-        if (lower is { } c && split < length) ModelShapes.Cylinder(b, new Vector3(0f, -split, 0f), new Vector3(0f, -length, 0f), mid * 0.92f, bottomRadius, c, 8, smooth: false);
-        // A ball at the joint keeps bent limbs closed.
-        ModelShapes.Ellipsoid(b, Vector3.Zero, new Vector3(topRadius * 0.98f), color, 8, 5, smooth: false);
+        const float top = 0.055f, bottom = 0.045f;
+        float split = UpperArm * ShortSleeveEnd;
+        float mid = top + (bottom - top) * ShortSleeveEnd;
+        Paint(b, ClothesRole.Shirt);
+        Limb(b, 0f, split, top, mid, Color.White, ball: true);
+        Paint(b, ClothesRole.LongSleeve);
+        Limb(b, split, UpperArm, mid, bottom, Color.White, ball: false);
+        return b.ToMesh("AnglerUpperSleeve");
+    }
+
+    /// <summary>The forearm's long sleeve, ending short of the wrist.</summary>
+    public static Mesh ForeSleeve()
+    {
+        var b = new MeshBuilder();
+        const float top = 0.045f, bottom = 0.036f;
+        Paint(b, ClothesRole.LongSleeve);
+        Limb(b, 0f, ForeArm * LongSleeveEnd, top, top + (bottom - top) * LongSleeveEnd, Color.White, ball: true);
+        return b.ToMesh("AnglerForeSleeve");
+    }
+
+    public static Mesh ThighMesh() => PantsLeg(Thigh, 0.095f, 0.072f, "AnglerThigh");
+
+    public static Mesh ShinMesh() => PantsLeg(Shin, 0.072f, 0.058f, "AnglerShin");
+
+    private static Mesh PantsLeg(float length, float top, float bottom, string name)
+    {
+        var b = new MeshBuilder();
+        Paint(b, ClothesRole.Pants);
+        Limb(b, 0f, length, top, bottom, Color.White, ball: true);
         return b.ToMesh(name);
     }
 
-    public static Mesh Hand(Color skin)
+    /// <summary>A shoe in the foot joint's space (the sole under the ankle, reaching forward).</summary>
+    public static Mesh Shoe()
     {
         var b = new MeshBuilder();
-        ModelShapes.Ellipsoid(b, new Vector3(0f, -0.045f, 0.005f), new Vector3(0.04f, 0.05f, 0.035f), skin, 8, 6, smooth: false);
-        ModelShapes.Ellipsoid(b, new Vector3(0f, -0.04f, 0.03f), new Vector3(0.016f, 0.03f, 0.014f), ModelShapes.Tint(skin, 0.95f), 6, 4, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f), smooth: false);
-        return b.ToMesh("AnglerHand");
-    }
-
-    public static Mesh Shoe(Color color)
-    {
-        var b = new MeshBuilder();
-        ModelShapes.Ellipsoid(b, new Vector3(0f, 0.035f, 0.05f), new Vector3(0.055f, 0.045f, 0.13f), color, 10, 6, smooth: false);
-        ModelShapes.Box(b, new Vector3(0f, 0.006f, 0.05f), new Vector3(0.105f, 0.014f, 0.25f), Color.FromBytes(240, 236, 226));
+        var offset = new Vector3(0f, -0.05f, -0.02f);
+        Paint(b, ClothesRole.Shoes);
+        ModelShapes.Ellipsoid(b, offset + new Vector3(0f, 0.035f, 0.05f), new Vector3(0.055f, 0.045f, 0.13f), Color.White, 10, 6, smooth: false);
+        Paint(b, ClothesRole.Sole);
+        ModelShapes.Box(b, offset + new Vector3(0f, 0.006f, 0.05f), new Vector3(0.105f, 0.014f, 0.25f), Color.White);
         return b.ToMesh("AnglerShoe");
     }
 
-    /// <summary>A faceted blob: a unit sphere's facets pushed into shape, each painted by its centre's unit position.</summary>
-    private static void FacetedBlob(MeshBuilder b, Vector3 center, Vector3 radii, int segments, int rings, Func<Vector3, Vector3> shape, Func<Vector3, Color> paint)
+    // ---- Shared pieces ---------------------------------------------------------------------------------------------
+
+    /// <summary>A faceted tapering tube hanging down the joint's -y from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    private static void Limb(MeshBuilder b, float from, float to, float topRadius, float bottomRadius, Color shade, bool ball, float? ballRadius = null)
+    {
+        ModelShapes.Cylinder(b, new Vector3(0f, -from, 0f), new Vector3(0f, -to, 0f), topRadius, bottomRadius, shade, 8, smooth: false);
+        // A ball at the joint keeps bent limbs closed.
+        if (ball) ModelShapes.Ellipsoid(b, new Vector3(0f, -from, 0f), new Vector3(ballRadius ?? topRadius * 0.98f), shade, 8, 5, smooth: false);
+    }
+
+    private static Color Shade(float factor) => new(factor, factor, factor);
+
+    private static void Paint(MeshBuilder b, FaceRole role) => b.Uv = AnglerPalette.Uv(role);
+
+    private static void Paint(MeshBuilder b, ClothesRole role) => b.Uv = AnglerPalette.Uv(role);
+
+    /// <summary>
+    /// A faceted blob: a unit sphere's facets pushed into shape, each pointed at a palette cell by its centre's unit
+    /// position (null leaves the facet out).
+    /// </summary>
+    private static void FacetedBlob(MeshBuilder b, Vector3 center, Vector3 radii, int segments, int rings, Func<Vector3, Vector3> shape, Func<Vector3, Vector2?> cell)
     {
         var grid = new Vector3[rings + 1, segments];
         var unit = new Vector3[rings + 1, segments];
@@ -329,10 +472,11 @@ public static class AnglerMeshBuilder
             {
                 int s1 = (s + 1) % segments;
                 var mid = Vector3.Normalize(unit[r, s] + unit[r + 1, s] + unit[r + 1, s1] + unit[r, s1]);
-                var color = paint(mid);
+                if (cell(mid) is not { } uv) continue;
+                b.Uv = uv;
                 // Facets at the poles fold to triangles; the folded halves have no area and are dropped.
-                b.AddFlatTriangle(grid[r, s], grid[r + 1, s], grid[r + 1, s1], color);
-                b.AddFlatTriangle(grid[r, s], grid[r + 1, s1], grid[r, s1], color);
+                b.AddFlatTriangle(grid[r, s], grid[r + 1, s], grid[r + 1, s1], Color.White);
+                b.AddFlatTriangle(grid[r, s], grid[r + 1, s1], grid[r, s1], Color.White);
             }
         }
     }

@@ -11,13 +11,16 @@ namespace Lakeside.Game.Visuals.Models;
 /// Builds the angler: a jointed low-poly figure in one of 20 faces and 20 outfits (content/Models/Anglers.json),
 /// standing at the origin facing +z, holding a rod in a fishing stance.
 /// <code>
-/// Angler                (AnglerModelParts)
-///   Hips                (thighs, knees and shoes below)
-///     Spine             (torso)
-///       Neck / Head
+/// Angler                        (AnglerModelParts)
+///   orj_ctr:zelvan_pl_body00    (SkinnedMeshRenderer: the clothes on every joint; clothes texture)
+///   Hips                        (thighs, knees and feet below)
+///     Spine                     (torso)
+///       Neck / Head / HatFit    (the face model "zelvan_man_headNN(Clone)" hangs under Head)
 ///       ShoulderR / ElbowR / HandR / RodHolder / Rod
 ///       ShoulderL / ElbowL / HandL
 /// </code>
+/// The body's geometry is the same for every outfit; the clothes texture decides what shows (its colours, and the
+/// hat, vest and sleeves it wears). The face model brings the head's geometry and the face texture.
 /// </summary>
 public static class AnglerModelFactory
 {
@@ -25,9 +28,18 @@ public static class AnglerModelFactory
     public const int FaceCount = 20;
     public const int ClothesCount = 20;
 
+    /// <summary>The body renderer's object, as the dressing code finds it under the angler.</summary>
+    public const string BodyRendererName = "orj_ctr:zelvan_pl_body00";
+
+    public const string ClothesTexturePrefix = "zelvan_man_body";
+    public const string ClothesTextureFolder = "Texture/Clothes/";
+
+    /// <summary>Clothes cells below this alpha are cut away (what the outfit does not wear).</summary>
+    public const float ClothesCutoff = 0.5f;
+
     private static AnglerModelTable? _table;
-    private static readonly Dictionary<(int, int), Mesh> Heads = new();
-    private static readonly Dictionary<int, ClothesMeshes> Outfits = new();
+    private static BodyMeshes? _body;
+    private static readonly Dictionary<int, Material> ClothesMaterials = new();
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
     public static AnglerFaceInfo Face(int face)
@@ -46,46 +58,68 @@ public static class AnglerModelFactory
         return all.Length > 0 && all[0] is { } first ? first : new AnglerClothesInfo();
     }
 
+    /// <summary>The clothes texture's name under "Texture/Clothes/" ("zelvan_man_body07").</summary>
+    public static string ClothesTextureName(int clothes) => $"{ClothesTexturePrefix}{clothes:00}";
+
     /// <summary>An angler with a face (0-19) and an outfit (0-19); <paramref name="rod"/> adds the rod in the right hand.</summary>
     public static GameObject Build(int face, int clothes, bool rod = true, bool flyRod = false, Transform? parent = null)
     {
-        var faceInfo = Face(face);
-        var clothesInfo = Clothes(clothes);
-        var outfit = OutfitMeshes(clothes, clothesInfo, faceInfo);
+        // An unknown number is reported once and drawn as the first face or outfit.
+        if ((uint)face >= (uint)Table().Faces.Length)
+        {
+            Face(face);
+            face = 0;
+        }
+
+        if ((uint)clothes >= (uint)Table().Clothes.Length)
+        {
+            Clothes(clothes);
+            clothes = 0;
+        }
+
+        var meshes = Body();
         var go = new GameObject("Angler", parent);
         var parts = go.AddComponent<AnglerModelParts>();
         parts.Face = face;
         parts.Clothes = clothes;
+        var bodyObject = new GameObject(BodyRendererName, go.Transform);
+        var body = bodyObject.AddComponent<SkinnedMeshRenderer>();
+        body.SharedMaterial = ClothesMaterial(clothes);
+        parts.Body = body;
 
         var hips = ModelObjects.AddEmpty("Hips", go.Transform, new Vector3(0f, AnglerMeshBuilder.Thigh + AnglerMeshBuilder.Shin + 0.1f, 0f));
         var spine = ModelObjects.AddEmpty("Spine", hips.Transform, new Vector3(0f, 0.06f, 0f));
-        ModelObjects.AddMesh("torso", spine.Transform, outfit.Torso);
+        body.AddPart(spine.Transform, meshes.Torso);
         var neck = ModelObjects.AddEmpty("Neck", spine.Transform, new Vector3(0f, 0.5f, 0.005f));
-        ModelObjects.AddMesh("neck", neck.Transform, outfit.Neck);
         var head = ModelObjects.AddEmpty("Head", neck.Transform, new Vector3(0f, 0.06f, 0f));
         // A slightly big head reads better from the boat camera and gives the figure its charm.
         head.Transform.LocalScale = new Vector3(1.32f);
-        ModelObjects.AddMesh("head", head.Transform, HeadMesh(face, clothes, faceInfo, clothesInfo));
+        var hatFit = ModelObjects.AddEmpty("HatFit", head.Transform);
+        body.AddPart(hatFit.Transform, meshes.Hats);
         parts.Head = head.Transform;
+        parts.Neck = neck.Transform;
+        parts.HatFit = hatFit.Transform;
 
         // Arms in the stance of an angler working a lure: both hands forward at the waist.
-        var handR = Arm(spine.Transform, "R", 1f, outfit, new Vector3(-28f, -12f, 6f), new Vector3(-58f, 0f, 0f));
-        var handL = Arm(spine.Transform, "L", -1f, outfit, new Vector3(-22f, 18f, -10f), new Vector3(-66f, 0f, 0f));
-        parts.RightHand = handR;
-        parts.LeftHand = handL;
+        (parts.ShoulderR, parts.ElbowR, parts.RightHand) = Arm(spine.Transform, "R", 1f, body, meshes, new Vector3(-28f, -12f, 6f), new Vector3(-58f, 0f, 0f));
+        (parts.ShoulderL, parts.ElbowL, parts.LeftHand) = Arm(spine.Transform, "L", -1f, body, meshes, new Vector3(-22f, 18f, -10f), new Vector3(-66f, 0f, 0f));
         for (int side = -1; side <= 1; side += 2)
         {
             string s = side > 0 ? "R" : "L";
             var thigh = ModelObjects.AddEmpty("Thigh" + s, hips.Transform, new Vector3(side * 0.095f, 0f, 0f), new Vector3(0f, 0f, side * 2f));
-            ModelObjects.AddMesh("thigh", thigh.Transform, outfit.Thigh);
+            body.AddPart(thigh.Transform, meshes.Thigh);
             var knee = ModelObjects.AddEmpty("Knee" + s, thigh.Transform, new Vector3(0f, -AnglerMeshBuilder.Thigh, 0f));
-            ModelObjects.AddMesh("shin", knee.Transform, outfit.Shin);
+            body.AddPart(knee.Transform, meshes.Shin);
             var foot = ModelObjects.AddEmpty("Foot" + s, knee.Transform, new Vector3(0f, -AnglerMeshBuilder.Shin - 0.02f, 0f), new Vector3(0f, side * 8f, 0f));
-            ModelObjects.AddMesh("shoe", foot.Transform, outfit.Shoe, localPosition: new Vector3(0f, -0.05f, -0.02f));
+            body.AddPart(foot.Transform, meshes.Shoe);
         }
+
+        // The face model hangs under the head joint and binds itself to this angler's joints.
+        AnglerFaceModel.Create(face, head.Transform);
 
         if (rod)
         {
+            var handR = parts.RightHand!;
             var holder = ModelObjects.AddEmpty("RodHolder", handR, new Vector3(0f, -0.05f, 0.02f));
             // Point the rod forward and up whatever the arm's pose: undo the hand's own turn, then tilt 35 degrees up.
             var handWorld = handR.Rotation;
@@ -100,48 +134,42 @@ public static class AnglerModelFactory
         return go;
     }
 
-    private static Transform Arm(Transform spine, string side, float sign, ClothesMeshes outfit, Vector3 shoulderEuler, Vector3 elbowEuler)
+    private static (Transform Shoulder, Transform Elbow, Transform Hand) Arm(Transform spine, string side, float sign, SkinnedMeshRenderer body, BodyMeshes meshes, Vector3 shoulderEuler, Vector3 elbowEuler)
     {
         var shoulder = ModelObjects.AddEmpty("Shoulder" + side, spine, new Vector3(sign * 0.205f, 0.44f, 0f), shoulderEuler * new Vector3(1f, sign, sign));
-        ModelObjects.AddMesh("upperarm", shoulder.Transform, outfit.UpperArm);
+        body.AddPart(shoulder.Transform, meshes.UpperSleeve);
         var elbow = ModelObjects.AddEmpty("Elbow" + side, shoulder.Transform, new Vector3(0f, -AnglerMeshBuilder.UpperArm, 0f), elbowEuler);
-        ModelObjects.AddMesh("forearm", elbow.Transform, outfit.ForeArm);
+        body.AddPart(elbow.Transform, meshes.ForeSleeve);
         var hand = ModelObjects.AddEmpty("Hand" + side, elbow.Transform, new Vector3(0f, -AnglerMeshBuilder.ForeArm, 0f));
-        ModelObjects.AddMesh("hand", hand.Transform, outfit.Hand);
-        return hand.Transform;
+        return (shoulder.Transform, elbow.Transform, hand.Transform);
     }
 
-    private static Mesh HeadMesh(int face, int clothes, AnglerFaceInfo faceInfo, AnglerClothesInfo clothesInfo)
+    /// <summary>The shared body material of an outfit: white, lit, the clothes texture, cutting out what is not worn.</summary>
+    public static Material ClothesMaterial(int clothes)
     {
-        if (Heads.TryGetValue((face, clothes), out var mesh)) return mesh;
-        mesh = AnglerMeshBuilder.Head(faceInfo, clothesInfo);
-        Heads[(face, clothes)] = mesh;
-        return mesh;
+        if (ClothesMaterials.TryGetValue(clothes, out var material)) return material;
+        material = new Material(Color.White, ClothesTextureName(clothes)) { MainTexture = ClothesTexture(clothes) };
+        material.SetFloat(Material.CutoffProperty, ClothesCutoff);
+        ClothesMaterials[clothes] = material;
+        return material;
     }
 
-    private sealed record ClothesMeshes(Mesh Torso, Mesh Neck, Mesh UpperArm, Mesh ForeArm, Mesh Hand, Mesh Thigh, Mesh Shin, Mesh Shoe);
+    /// <summary>The clothes texture from content; when it is missing (logged), the same picture painted in memory.</summary>
+    public static Texture2D ClothesTexture(int clothes) =>
+        Resources.Load<Texture2D>(ClothesTextureFolder + ClothesTextureName(clothes))
+        ?? new Texture2D(ClothesTextureFolder + ClothesTextureName(clothes), AnglerPalette.Size, AnglerPalette.Size, AnglerPalette.ClothesTexels(Clothes(clothes)));
 
-    /// <summary>Body meshes depend on the outfit and the skin; they are shared per outfit and skin tone.</summary>
-    private static ClothesMeshes OutfitMeshes(int clothes, AnglerClothesInfo info, AnglerFaceInfo face)
-    {
-        int key = clothes * 1000 + (face.Skin.GetHashCode() & 0x3FF);
-        if (Outfits.TryGetValue(key, out var meshes)) return meshes;
-        var skin = ModelColors.Hex(face.Skin);
-        var shirt = ModelColors.Hex(info.Shirt);
-        var pants = ModelColors.Hex(info.Pants);
-        var sleeve = shirt;
-        meshes = new ClothesMeshes(
-            AnglerMeshBuilder.Torso(info),
-            AnglerMeshBuilder.Limb(0.08f, 0.045f, 0.045f, skin, name: "AnglerNeck"),
-            AnglerMeshBuilder.Limb(AnglerMeshBuilder.UpperArm, 0.055f, 0.045f, sleeve, info.ShortSleeves ? skin : null, info.ShortSleeves ? 0.55f : 1f, "AnglerUpperArm"),
-            AnglerMeshBuilder.Limb(AnglerMeshBuilder.ForeArm, 0.045f, 0.036f, info.ShortSleeves ? skin : sleeve, skin, 0.88f, "AnglerForeArm"),
-            AnglerMeshBuilder.Hand(skin),
-            AnglerMeshBuilder.Limb(AnglerMeshBuilder.Thigh, 0.095f, 0.072f, pants, name: "AnglerThigh"),
-            AnglerMeshBuilder.Limb(AnglerMeshBuilder.Shin, 0.072f, 0.058f, pants, name: "AnglerShin"),
-            AnglerMeshBuilder.Shoe(ModelColors.Hex(info.Shoes)));
-        Outfits[key] = meshes;
-        return meshes;
-    }
+    internal sealed record BodyMeshes(Mesh Torso, Mesh Hats, Mesh UpperSleeve, Mesh ForeSleeve, Mesh Thigh, Mesh Shin, Mesh Shoe);
+
+    /// <summary>The body's meshes, the same for every outfit.</summary>
+    internal static BodyMeshes Body() => _body ??= new BodyMeshes(
+        AnglerMeshBuilder.Torso(),
+        AnglerMeshBuilder.Hats(),
+        AnglerMeshBuilder.UpperSleeve(),
+        AnglerMeshBuilder.ForeSleeve(),
+        AnglerMeshBuilder.ThighMesh(),
+        AnglerMeshBuilder.ShinMesh(),
+        AnglerMeshBuilder.Shoe());
 
     private static AnglerModelTable Table()
     {
@@ -158,8 +186,9 @@ public static class AnglerModelFactory
     public static void ClearCache()
     {
         _table = null;
-        Heads.Clear();
-        Outfits.Clear();
+        _body = null;
+        ClothesMaterials.Clear();
         Reported.Clear();
+        AnglerFaceModel.ClearCache();
     }
 }
