@@ -1,7 +1,6 @@
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Rendering;
 using Lakeside.Game.Visuals.Models;
-using Lakeside.Tools.DressForge;
 
 // Paints the angler's dress textures from content/Models/Anglers.json:
 //   Texture/Face/zelvan_man_faceNN.png and Texture/Clothes/zelvan_man_bodyNN.png.
@@ -42,7 +41,7 @@ foreach (var (path, pixels) in pictures)
     if (!check)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, PngFile.Encode(size, size, pixels));
+        File.WriteAllBytes(file, PngEncoder.Encode(size, size, pixels));
         continue;
     }
 

@@ -44,7 +44,7 @@ public static class AtlasBuilder
 
         var atlas = new Canvas(width, height);
         for (int i = 0; i < placed.Count; i++) atlas.Draw(canvases[i], placed[i].X, placed[i].Y);
-        var png = PngFile.Encode(width, height, atlas.ToRgba8());
+        var png = Lakeside.Engine.Rendering.PngEncoder.Encode(width, height, atlas.ToRgba8());
         return new Result(sheet, width, height, placed, png, Json(sheet, placed), atlas);
     }
 

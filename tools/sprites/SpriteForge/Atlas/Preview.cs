@@ -41,7 +41,7 @@ public static class Preview
 
         canvas.Draw(result.Atlas, 0, 0);
         if (zoom > 1) canvas = Zoom(canvas, zoom);
-        return PngFile.Encode(canvas.Width, canvas.Height, canvas.ToRgba8());
+        return Lakeside.Engine.Rendering.PngEncoder.Encode(canvas.Width, canvas.Height, canvas.ToRgba8());
     }
 
     private static Canvas Zoom(Canvas source, int zoom)

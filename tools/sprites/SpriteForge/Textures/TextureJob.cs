@@ -10,6 +10,6 @@ public sealed record TextureJob(string Path, int Width, int Height, Action<Canva
     {
         var canvas = new Canvas(Width, Height);
         Draw(canvas);
-        return PngFile.Encode(Width, Height, canvas.ToRgba8());
+        return Lakeside.Engine.Rendering.PngEncoder.Encode(Width, Height, canvas.ToRgba8());
     }
 }
