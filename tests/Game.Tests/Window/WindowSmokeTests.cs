@@ -38,7 +38,30 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "cloudpack.dat")), output);
     }
 
+    [Fact]
+    public void TheFightHudDrawsItsButtonsOverTheAnglerOnTheBoat()
+    {
+        var shot = Path.Combine(_folder, "hud.png");
+
+        var (exitCode, output) = AppProcess.Run(_folder, "--scene", "HudGallery/Fight", "--frames", "20", "--screenshot-at", "20:" + shot);
+
+        Assert.True(exitCode == 0, output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        // The reel button's orange face in the lower right corner, and the angler's white shirt (a skinned figure)
+        // in the middle of the view.
+        var (r, g, b) = Pixel(image, 820, 475);
+        Assert.True(r > 200 && g is > 90 and < 210 && b < 90, $"the reel button is not there: {r},{g},{b}");
+        (r, g, b) = Pixel(image, 445, 285);
+        Assert.True(r > 170 && g > 170 && b > 170, $"the angler's shirt is not there: {r},{g},{b}");
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
 
     private static int CountColours(byte[] rgb)
     {
