@@ -122,6 +122,48 @@ public sealed class TackleModelTests
     }
 
     [Theory]
+    [MemberData(nameof(BoatTypes))]
+    public void TheDriversViewOverSeatsAndConsoleReachesTheAnglersLegs(int boat)
+    {
+        using var scope = new VisualsTestScope();
+        var set = BoatModelFactory.MeshesOf(boat);
+        // The main camera, above and behind the driver's seat as the course view places it.
+        var eye = new Vector3(0.35f, set.DriverPoint.Y + 1.55f, -set.Length * 0.5f - 0.6f);
+        foreach (float height in new[] { 0.7f, 1.1f, 1.5f })
+        {
+            var target = set.PlayerPoint + new Vector3(0f, height, 0f);
+            Assert.False(SegmentHits(set.Hull, eye, target), $"the hull's fittings hide the angler {height} m above the deck");
+        }
+    }
+
+    /// <summary>Whether the segment from a to b passes through any triangle of the mesh.</summary>
+    private static bool SegmentHits(Mesh mesh, Vector3 a, Vector3 b)
+    {
+        var dir = b - a;
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var p0 = v[t[i]];
+            var e1 = v[t[i + 1]] - p0;
+            var e2 = v[t[i + 2]] - p0;
+            var h = Vector3.Cross(dir, e2);
+            float det = Vector3.Dot(e1, h);
+            if (MathF.Abs(det) < 1e-12f) continue;
+            var s = a - p0;
+            float u = Vector3.Dot(s, h) / det;
+            if (u < 0f || u > 1f) continue;
+            var q = Vector3.Cross(s, e1);
+            float w = Vector3.Dot(dir, q) / det;
+            if (w < 0f || u + w > 1f) continue;
+            float along = Vector3.Dot(e2, q) / det;
+            if (along > 0f && along < 1f) return true;
+        }
+
+        return false;
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(7, 13)]
     [InlineData(19, 19)]
