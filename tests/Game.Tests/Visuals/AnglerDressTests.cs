@@ -203,19 +203,10 @@ public sealed class AnglerDressTests
         float best = 0f;
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
-            var a = vertices[triangles[t]];
-            var e1 = vertices[triangles[t + 1]] - a;
-            var e2 = vertices[triangles[t + 2]] - a;
-            var p = Vector3.Cross(direction, e2);
-            float det = Vector3.Dot(e1, p);
-            if (MathF.Abs(det) < 1e-12f) continue;
-            var s = origin - a;
-            float u = Vector3.Dot(s, p) / det;
-            if (u < -Edge || u > 1f + Edge) continue;
-            var q = Vector3.Cross(s, e1);
-            float v = Vector3.Dot(direction, q) / det;
-            if (v < -Edge || u + v > 1f + Edge) continue;
-            best = MathF.Max(best, Vector3.Dot(e2, q) / det);
+            if (VisualsTestScope.RayHit(origin, direction, vertices[triangles[t]], vertices[triangles[t + 1]], vertices[triangles[t + 2]], Edge) is { } hit)
+            {
+                best = MathF.Max(best, hit);
+            }
         }
 
         return best;

@@ -139,25 +139,11 @@ public sealed class TackleModelTests
     /// <summary>Whether the segment from a to b passes through any triangle of the mesh.</summary>
     private static bool SegmentHits(Mesh mesh, Vector3 a, Vector3 b)
     {
-        var dir = b - a;
         var v = mesh.Vertices;
         var t = mesh.Triangles;
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
-            var p0 = v[t[i]];
-            var e1 = v[t[i + 1]] - p0;
-            var e2 = v[t[i + 2]] - p0;
-            var h = Vector3.Cross(dir, e2);
-            float det = Vector3.Dot(e1, h);
-            if (MathF.Abs(det) < 1e-12f) continue;
-            var s = a - p0;
-            float u = Vector3.Dot(s, h) / det;
-            if (u < 0f || u > 1f) continue;
-            var q = Vector3.Cross(s, e1);
-            float w = Vector3.Dot(dir, q) / det;
-            if (w < 0f || u + w > 1f) continue;
-            float along = Vector3.Dot(e2, q) / det;
-            if (along > 0f && along < 1f) return true;
+            if (VisualsTestScope.RayHit(a, b - a, v[t[i]], v[t[i + 1]], v[t[i + 2]]) is > 0f and < 1f) return true;
         }
 
         return false;

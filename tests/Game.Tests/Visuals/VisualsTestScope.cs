@@ -82,4 +82,24 @@ public sealed class VisualsTestScope : IDisposable
 
         return total > 0f ? outward / total : 0f;
     }
+
+    /// <summary>
+    /// Where a ray meets a triangle (two-sided), as a multiple of <paramref name="direction"/>; null when it misses.
+    /// <paramref name="edge"/> widens the triangle a little, so a ray through a shared edge cannot slip between two.
+    /// </summary>
+    public static float? RayHit(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c, float edge = 0f)
+    {
+        var e1 = b - a;
+        var e2 = c - a;
+        var p = Vector3.Cross(direction, e2);
+        float det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-12f) return null;
+        var s = origin - a;
+        float u = Vector3.Dot(s, p) / det;
+        if (u < -edge || u > 1f + edge) return null;
+        var q = Vector3.Cross(s, e1);
+        float v = Vector3.Dot(direction, q) / det;
+        if (v < -edge || u + v > 1f + edge) return null;
+        return Vector3.Dot(e2, q) / det;
+    }
 }
