@@ -426,13 +426,10 @@ public sealed class Animator : Behaviour
         if (Resolve(path, a?.State ?? b!.State) is not { } target) return;
         float timeA = a is null ? 0f : Seconds(a);
         float timeB = b is null ? 0f : Seconds(b);
-        var positionA = AnimationTrack.Sample(trackA?.Position, timeA);
-        var positionB = AnimationTrack.Sample(trackB?.Position, timeB);
-        if (positionA is not null || positionB is not null)
+        var position = AnimationTrack.Sample(trackA?.Position, timeA);
+        if (BlendVector(target.LocalPosition, position, AnimationTrack.Sample(trackB?.Position, timeB), b is null, fade, weight) is { } moved)
         {
-            var now = target.LocalPosition;
-            var value = b is null ? positionA ?? now : Vector3.Lerp(positionA ?? now, positionB ?? now, fade);
-            target.LocalPosition = Vector3.Lerp(now, value, weight);
+            target.LocalPosition = moved;
         }
 
         var rotationA = AnimationTrack.SampleRotation(trackA?.Rotation, timeA);
@@ -444,14 +441,19 @@ public sealed class Animator : Behaviour
             target.LocalRotation = Quaternion.Slerp(now, value, weight);
         }
 
-        var scaleA = AnimationTrack.Sample(trackA?.Scale, timeA);
-        var scaleB = AnimationTrack.Sample(trackB?.Scale, timeB);
-        if (scaleA is not null || scaleB is not null)
+        var scale = AnimationTrack.Sample(trackA?.Scale, timeA);
+        if (BlendVector(target.LocalScale, scale, AnimationTrack.Sample(trackB?.Scale, timeB), b is null, fade, weight) is { } scaled)
         {
-            var now = target.LocalScale;
-            var value = b is null ? scaleA ?? now : Vector3.Lerp(scaleA ?? now, scaleB ?? now, fade);
-            target.LocalScale = Vector3.Lerp(now, value, weight);
+            target.LocalScale = scaled;
         }
+    }
+
+    // The value a position or scale track pair gives the target, or null when neither track keys it.
+    private static Vector3? BlendVector(Vector3 now, Vector3? a, Vector3? b, bool onlyA, float fade, float weight)
+    {
+        if (a is null && b is null) return null;
+        var value = onlyA ? a ?? now : Vector3.Lerp(a ?? now, b ?? now, fade);
+        return Vector3.Lerp(now, value, weight);
     }
 
     /// <summary>Seconds into the state's cycle: a loop wraps, anything else holds its last pose after the end.</summary>
