@@ -47,11 +47,8 @@ internal sealed class SaveRepair
         return fallback;
     }
 
-    public TEnum InRange<TEnum>(TEnum value, int min, int max, TEnum fallback, string field) where TEnum : struct, Enum
-    {
-        var number = Convert.ToInt32(value);
-        return number >= min && number <= max ? value : (TEnum)Enum.ToObject(typeof(TEnum), InRange(number, min, max, Convert.ToInt32(fallback), field));
-    }
+    public TEnum InRange<TEnum>(TEnum value, int min, int max, TEnum fallback, string field) where TEnum : struct, Enum =>
+        (TEnum)Enum.ToObject(typeof(TEnum), InRange(Convert.ToInt32(value), min, max, Convert.ToInt32(fallback), field));
 
     /// <summary>True once any repair changed the record from what was read.</summary>
     public bool Changed { get; private set; }
