@@ -45,6 +45,7 @@ public static partial class ContentValidator
         CheckCourseTables(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
+        CheckSounds(content, report);
         return problems;
     }
 
