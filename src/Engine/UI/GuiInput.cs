@@ -103,6 +103,9 @@ internal sealed class GuiInput : IEngineSystem
                     break;
                 }
             }
+
+            // A list around the control follows the finger too, and takes it over once it drags.
+            ScrollView.Around(hit.GameObject)?.Watch(touch, hit.View);
         }
 
         TargetBuffer.Clear();
