@@ -27,6 +27,8 @@ public sealed class ScrollViewTests
 
         if (drag != 0f) Drag(new Vector2(0f, 0f), new Vector2(0f, drag), frames: 6);
         if (wheel != 0f) Wheel(Vector2.Zero, wheel);
+        // Not even stretched while the finger was on it.
+        Assert.Equal(0f, list.ContentPosition);
         _gui.Step(30);
 
         Assert.Equal(0f, list.ContentPosition);
