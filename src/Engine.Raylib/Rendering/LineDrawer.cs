@@ -8,7 +8,7 @@ namespace Lakeside.Engine.Raylib;
 /// <summary>Draws line renderers as ribbons turned toward the camera, coloured and fogged per point.</summary>
 internal static class LineDrawer
 {
-    public static void Draw(LineRenderer line, Vector3 cameraPosition)
+    public static void Draw(LineRenderer line, Vector3 cameraPosition, in CameraRenderState state)
     {
         int count = line.PositionCount;
         if (count < 2) return;
@@ -25,8 +25,8 @@ internal static class LineDrawer
             if (along.LengthSquared() < 1e-12f) continue;
             var side0 = Side(along, cameraPosition - p0) * (0.5f * float.Lerp(line.StartWidth, line.EndWidth, t0));
             var side1 = Side(along, cameraPosition - p1) * (0.5f * float.Lerp(line.StartWidth, line.EndWidth, t1));
-            var c0 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t0) * tint, Vector3.Distance(p0, cameraPosition));
-            var c1 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t1) * tint, Vector3.Distance(p1, cameraPosition));
+            var c0 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t0) * tint, Vector3.Distance(p0, cameraPosition), state);
+            var c1 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t1) * tint, Vector3.Distance(p1, cameraPosition), state);
             Vertex(p0 - side0, c0);
             Vertex(p0 + side0, c0);
             Vertex(p1 + side1, c1);
@@ -52,11 +52,11 @@ internal static class LineDrawer
         return side / length;
     }
 
-    private static Color Shade(Color color, float distance)
+    private static Color Shade(Color color, float distance, in CameraRenderState state)
     {
-        float fog = RenderSettings.FogAmount(distance);
+        float fog = state.FogAmount(distance);
         if (fog <= 0f) return color;
-        var mixed = Color.LerpUnclamped(color, RenderSettings.FogColor, fog);
+        var mixed = Color.LerpUnclamped(color, state.FogColor, fog);
         mixed.A = color.A;
         return mixed;
     }

@@ -10,8 +10,9 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Lakeside.Engine.Raylib;
 
 /// <summary>
-/// Draws the world through every camera, lowest depth first (cameras with a target texture before the screen's),
-/// each with its culling mask, viewport, clear flags, lights and fog.
+/// Draws the world through every camera of the engine's render pass (<see cref="RenderFrame"/>: cameras with a target
+/// texture before the screen's, each by depth), each with its culling mask, viewport, clear flags, lights, and the fog
+/// and ambient light of its own render state.
 /// <para>
 /// The left-handed world is not mirrored: the camera's own row-vector matrices (world to camera frame with z ahead,
 /// then projection to GL clip space) are loaded as they are, transposed into raylib's column form. Clip space has no
@@ -20,7 +21,7 @@ namespace Lakeside.Engine.Raylib;
 /// are the ones culled.
 /// </para>
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : ICameraDrawer, IDisposable
 {
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
@@ -28,7 +29,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly RenderTargetCache _targets = new();
     private readonly List<TransparentItem> _transparent = new();
-    private readonly List<Camera> _cameraOrder = new();
     private readonly Light[] _pointLights = new Light[LitShader.MaxPointLights];
     private readonly Comparison<TransparentItem> _farthestFirst = static (a, b) =>
     {
@@ -36,7 +36,6 @@ internal sealed class SceneRenderer : IDisposable
         return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
     };
 
-    private readonly HashSet<Camera> _failedCameras = new();
     private LitShader? _shader;
     private int _frame;
 
@@ -57,22 +56,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws every camera of this frame into its target.</summary>
     public void DrawCameras()
     {
-        CollectCameras();
-        foreach (var camera in _cameraOrder)
-        {
-            if (camera.IsDestroyed) continue;
-            try
-            {
-                DrawCamera(camera);
-            }
-            catch (Exception ex)
-            {
-                if (_failedCameras.Add(camera)) Log.Error($"Drawing camera '{camera.Name}' failed: {ex}");
-            }
-        }
-
-        RenderWorld.ClearRenderRequests();
-        Camera.Current = null;
+        RenderFrame.Run(this);
         if (++_frame % 300 == 0)
         {
             _meshes.Sweep();
@@ -90,31 +74,8 @@ internal sealed class SceneRenderer : IDisposable
         _shader = null;
     }
 
-    private void CollectCameras()
+    public void DrawCamera(Camera camera, in CameraRenderState state)
     {
-        _cameraOrder.Clear();
-        var cameras = RenderWorld.Cameras;
-        // Pictures first, so materials showing them this frame see this frame's picture.
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            if (cameras[i].TargetTexture is not null) _cameraOrder.Add(cameras[i]);
-        }
-
-        var requests = RenderWorld.RenderRequests;
-        for (int i = 0; i < requests.Count; i++)
-        {
-            if (!_cameraOrder.Contains(requests[i]) && !requests[i].IsDestroyed) _cameraOrder.Add(requests[i]);
-        }
-
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            if (cameras[i].TargetTexture is null && !_cameraOrder.Contains(cameras[i])) _cameraOrder.Add(cameras[i]);
-        }
-    }
-
-    private void DrawCamera(Camera camera)
-    {
-        Camera.Current = camera;
         var target = camera.TargetTexture;
         int targetWidth = target?.Width ?? RL.GetRenderWidth();
         int targetHeight = target?.Height ?? RL.GetRenderHeight();
@@ -143,8 +104,8 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(CullGlFront);
 
             var cameraPosition = camera.CameraToWorldMatrix.Translation;
-            SetLights(cameraPosition);
-            DrawRenderers(camera, view * projection, cameraPosition);
+            SetLights(cameraPosition, state);
+            DrawRenderers(camera, view * projection, cameraPosition, state);
             WorldDrawers.DrawAll(camera);
         }
         finally
@@ -219,7 +180,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(x, y, 0f);
     }
 
-    private void SetLights(Vector3 cameraPosition)
+    private void SetLights(Vector3 cameraPosition, in CameraRenderState state)
     {
         if (_shader is null) return;
         Light? sun = null;
@@ -241,11 +202,11 @@ internal sealed class SceneRenderer : IDisposable
 
         var sunDirection = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var sunColour = sun is null ? Color.Black : sun.Color * sun.Intensity;
-        _shader.SetScene(cameraPosition, sunDirection, new Vector3(sunColour.R, sunColour.G, sunColour.B), _pointLights.AsSpan(0, points));
+        _shader.SetScene(state, cameraPosition, sunDirection, new Vector3(sunColour.R, sunColour.G, sunColour.B), _pointLights.AsSpan(0, points));
         Array.Clear(_pointLights);
     }
 
-    private void DrawRenderers(Camera camera, Matrix4x4 worldToClip, Vector3 cameraPosition)
+    private void DrawRenderers(Camera camera, Matrix4x4 worldToClip, Vector3 cameraPosition, in CameraRenderState state)
     {
         var frustum = Frustum.FromWorldToClip(worldToClip);
         int mask = camera.CullingMask;
@@ -285,7 +246,7 @@ internal sealed class SceneRenderer : IDisposable
                     var bounds = line.Bounds;
                     if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) continue;
                     Rlgl.DisableBackfaceCulling();
-                    LineDrawer.Draw(line, cameraPosition);
+                    LineDrawer.Draw(line, cameraPosition, state);
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableBackfaceCulling();
                     break;
