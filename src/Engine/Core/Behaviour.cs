@@ -109,6 +109,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Called by an <see cref="Animation.Animator"/> on this object after it posed the figure, once per layer with an
+    /// IK pass: the place to set its IK goals and hints, which are solved right after.
+    /// </summary>
+    public virtual void OnAnimatorIK(int layerIndex)
+    {
+    }
+
     /// <summary>Calls the named method of this component after a delay in scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => World.Invoker.Schedule(this, methodName, delay, -1f);
 

@@ -16,6 +16,9 @@ internal sealed class GuiInput : IEngineSystem
     private static readonly List<Behaviour> Targets = new();
     private static readonly List<SlidePushButton> SlideButtons = new();
     private static readonly List<GuiHitBox> HitBoxes = new();
+    private static readonly List<Touch> TouchBuffer = new();
+    private static readonly List<Behaviour> TargetBuffer = new();
+    private static readonly List<SlidePushButton> SlideBuffer = new();
 
     /// <summary>After the sprite kit's own systems.</summary>
     public int Order => 100;
@@ -77,7 +80,10 @@ internal sealed class GuiInput : IEngineSystem
     {
         Prune();
         if (Targets.Count == 0 && SlideButtons.Count == 0) return;
-        foreach (var touch in Input.Input.Touches.ToArray())
+        // Copies of the lists (reused, so a steady frame allocates nothing): handlers may add or remove controls.
+        TouchBuffer.Clear();
+        TouchBuffer.AddRange(Input.Input.Touches);
+        foreach (var touch in TouchBuffer)
         {
             if (touch.Phase != TouchPhase.Began) continue;
             if (GuiHitTest.FrontMost(touch.Position) is not { } hit) continue;
@@ -85,18 +91,55 @@ internal sealed class GuiInput : IEngineSystem
             {
                 if (component is IGuiTouchTarget { AcceptsTouches: true } target && component is not SlidePushButton)
                 {
-                    Safely(component, () => target.TouchBegan(touch, hit.Camera));
+                    try
+                    {
+                        target.TouchBegan(touch, hit.View);
+                    }
+                    catch (Exception ex)
+                    {
+                        Report(component, ex);
+                    }
+
                     break;
                 }
             }
         }
 
-        foreach (var target in Targets.ToArray())
+        TargetBuffer.Clear();
+        TargetBuffer.AddRange(Targets);
+        foreach (var target in TargetBuffer)
         {
-            if (!target.IsDestroyed) Safely(target, ((IGuiTouchTarget)target).UpdateTouches);
+            if (target.IsDestroyed) continue;
+            try
+            {
+                ((IGuiTouchTarget)target).UpdateTouches();
+            }
+            catch (Exception ex)
+            {
+                Report(target, ex);
+            }
         }
 
-        SlidePushButton.UpdateAll(SlideButtons.ToArray());
+        SlideBuffer.Clear();
+        SlideBuffer.AddRange(SlideButtons);
+        SlidePushButton.UpdateAll(SlideBuffer);
+    }
+
+    /// <summary>Every control but the taker lets go of the finger (a scroll view began dragging it).</summary>
+    internal static void CancelFinger(int fingerId, Behaviour taker)
+    {
+        foreach (var target in Targets)
+        {
+            if (ReferenceEquals(target, taker) || target.IsDestroyed) continue;
+            try
+            {
+                ((IGuiTouchTarget)target).CancelTouch(fingerId);
+            }
+            catch (Exception ex)
+            {
+                Report(target, ex);
+            }
+        }
     }
 
     public void Reset()
@@ -104,6 +147,9 @@ internal sealed class GuiInput : IEngineSystem
         Targets.Clear();
         SlideButtons.Clear();
         HitBoxes.Clear();
+        TouchBuffer.Clear();
+        TargetBuffer.Clear();
+        SlideBuffer.Clear();
         UIInputField.ResetEditing();
     }
 
@@ -114,15 +160,6 @@ internal sealed class GuiInput : IEngineSystem
         HitBoxes.RemoveAll(static b => b.IsDestroyed);
     }
 
-    private static void Safely(Component owner, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"{owner.GetType().Name} on '{owner.GameObject.Name}' failed handling touches: {ex}");
-        }
-    }
+    private static void Report(Component owner, Exception ex) =>
+        Log.Error($"{owner.GetType().Name} on '{owner.GameObject.Name}' failed handling touches: {ex}");
 }
