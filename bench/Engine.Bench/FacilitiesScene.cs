@@ -9,13 +9,17 @@ namespace Lakeside.Bench;
 
 /// <summary>
 /// A scene of the engine's gameplay facilities running together, each in its steady state: a skinned figure
-/// whose animated arms reach moving targets by IK every frame.
+/// whose animated arms reach moving targets by IK every frame; two cameras with per-camera fog, boats with world-text
+/// name plates turned to each camera in their render calls, textured lines and sorted transparent panes; a GUI list
+/// of buttons dragged, flicked and sprung back by a scripted finger, inside nested clip groups.
 /// </summary>
-internal static class FacilitiesScene
+internal static partial class FacilitiesScene
 {
     public static void Build()
     {
         for (int i = 0; i < 4; i++) IKFigure(i);
+        BuildRendering();
+        BuildScrolling();
     }
 
     private static void IKFigure(int index)

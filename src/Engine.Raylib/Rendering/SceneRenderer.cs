@@ -30,11 +30,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private readonly RenderTargetCache _targets = new();
     private readonly List<TransparentItem> _transparent = new();
     private readonly Light[] _pointLights = new Light[LitShader.MaxPointLights];
-    private readonly Comparison<TransparentItem> _farthestFirst = static (a, b) =>
-    {
-        int byDistance = b.Distance.CompareTo(a.Distance);
-        return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
-    };
+    private readonly Comparison<TransparentItem> _drawOrder = static (a, b) => a.Key.CompareTo(b.Key);
 
     private LitShader? _shader;
     private int _frame;
@@ -245,10 +241,20 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
                 {
                     var bounds = line.Bounds;
                     if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) continue;
-                    Rlgl.DisableBackfaceCulling();
-                    LineDrawer.Draw(line, cameraPosition, state);
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableBackfaceCulling();
+                    if (line.SharedMaterial is { IsTransparent: true })
+                    {
+                        AddTransparent(line, bounds, cameraPosition, ref order);
+                        continue;
+                    }
+
+                    DrawLine(line, cameraPosition, state);
+                    break;
+                }
+
+                case WorldText text:
+                {
+                    var bounds = text.Bounds;
+                    if (text.Text.Length > 0 && frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) AddTransparent(text, bounds, cameraPosition, ref order);
                     break;
                 }
             }
@@ -256,15 +262,41 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
 
         DrawImmediateLines(mask);
         if (_transparent.Count == 0) return;
-        _transparent.Sort(_farthestFirst);
+        _transparent.Sort(_drawOrder);
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
-            DrawMesh(item.Mesh, item.Material, item.ToWorld, opaque: false);
+            switch (item.Renderer)
+            {
+                case WorldText text:
+                    WorldTextDrawer.Draw(text, camera);
+                    break;
+                case LineRenderer line:
+                    DrawLine(line, cameraPosition, state);
+                    break;
+                default:
+                    DrawMesh(item.Mesh!, item.Material!, item.ToWorld, opaque: false);
+                    break;
+            }
         }
 
         Rlgl.EnableDepthMask();
     }
+
+    private void DrawLine(LineRenderer line, Vector3 cameraPosition, in CameraRenderState state)
+    {
+        uint textureId = 0;
+        bool flipV = true;
+        if (line.SharedMaterial?.MainTexture is { } texture && Textures.TryGet(texture, out var native, out flipV)) textureId = native.Id;
+        Rlgl.DisableBackfaceCulling();
+        LineDrawer.Draw(line, cameraPosition, state, textureId, flipV);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // A renderer drawn whole in the transparent pass (lines, world text), sorted with the transparent meshes.
+    private void AddTransparent(Renderer renderer, Bounds bounds, Vector3 cameraPosition, ref int order) =>
+        _transparent.Add(new TransparentItem(null, null, default, renderer, new TransparentSortKey(renderer.SortingOrder, Vector3.DistanceSquared(bounds.Center, cameraPosition), order++)));
 
     // One mesh of a renderer: opaque materials draw now, transparent ones wait to be drawn back to front.
     private void DrawPart(Renderer renderer, Mesh mesh, Matrix4x4 toWorld, Frustum frustum, Vector3 cameraPosition, ref int order)
@@ -278,7 +310,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             var material = (m < materials.Length ? materials[m] : null) ?? RenderWorld.DefaultMaterial;
             if (material.IsTransparent)
             {
-                _transparent.Add(new TransparentItem(mesh, material, toWorld, Vector3.DistanceSquared(bounds.Center, cameraPosition), order++));
+                _transparent.Add(new TransparentItem(mesh, material, toWorld, null, new TransparentSortKey(renderer.SortingOrder, Vector3.DistanceSquared(bounds.Center, cameraPosition), order++)));
             }
             else
             {
@@ -327,5 +359,6 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         Rlgl.SetCullFace(CullGlFront);
     }
 
-    private readonly record struct TransparentItem(Mesh Mesh, Material Material, Matrix4x4 ToWorld, float Distance, int Order);
+    /// <summary>A transparent mesh of a renderer, or (with <see cref="Renderer"/> set) a line or text drawn whole.</summary>
+    private readonly record struct TransparentItem(Mesh? Mesh, Material? Material, Matrix4x4 ToWorld, Renderer? Renderer, TransparentSortKey Key);
 }

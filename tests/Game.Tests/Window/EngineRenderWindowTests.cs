@@ -23,6 +23,43 @@ public sealed class EngineRenderWindowTests : IDisposable
         Assert.True(r is > 150 and < 210 && g > 170 && b > 180, $"the marker is not hidden by fog in the fogged view: {r},{g},{b}");
     }
 
+    [Fact]
+    public void NamePlatesOfWorldTextAreDrawnOverTheBoatsInBothViews()
+    {
+        var image = Shoot("EngineRenderGallery");
+
+        // "Rival: Ken" in yellow above the near boat, and "Target" in red above the fish, in the clear view.
+        int yellow = Count(image, 585, 262, 660, 286, (r, g, b) => r > 200 && g > 180 && b < 150);
+        int red = Count(image, 715, 296, 785, 320, (r, g, b) => r > 180 && g < 130 && b < 130);
+        Assert.True(yellow > 15, $"the rival's name plate is not drawn ({yellow} yellow pixels)");
+        Assert.True(red > 15, $"the target label is not drawn ({red} red pixels)");
+    }
+
+    [Fact]
+    public void AHigherSortingOrderDrawsAFartherTransparentPaneOverANearerOne()
+    {
+        var image = Shoot("EngineRenderGallery/Lines");
+
+        // Where the near red pane and the far blue one overlap, blue was drawn last.
+        var (r, _, b) = Pixel(image, 267, 200);
+        Assert.True(b > r + 60, $"the red pane is drawn over the blue one: {r},{b}");
+    }
+
+    private static int Count(ImageResult image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b) = Pixel(image, x, y);
+                if (match(r, g, b)) count++;
+            }
+        }
+
+        return count;
+    }
+
     private ImageResult Shoot(string scene, int frames = 10)
     {
         var shot = Path.Combine(_folder, "shot.png");
