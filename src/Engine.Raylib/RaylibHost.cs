@@ -54,6 +54,7 @@ public sealed class RaylibHost
         RaylibLog.Route();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(width, height, WindowTitle);
+        X11Display.Release();
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display? try --headless or xvfb-run).");

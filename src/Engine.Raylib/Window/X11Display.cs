@@ -10,6 +10,8 @@ internal static partial class X11Display
 {
     private const string LibX11 = "libX11.so.6";
 
+    private static IntPtr _held;
+
     /// <summary>The default screen's size in pixels; false when the display cannot be opened (the reason is given).</summary>
     public static bool TryGetSize(out int width, out int height, out string problem)
     {
@@ -31,23 +33,27 @@ internal static partial class X11Display
                 return false;
             }
 
-            try
-            {
-                int screen = XDefaultScreen(display);
-                width = XDisplayWidth(display, screen);
-                height = XDisplayHeight(display, screen);
-                return true;
-            }
-            finally
-            {
-                XCloseDisplay(display);
-            }
+            int screen = XDefaultScreen(display);
+            width = XDisplayWidth(display, screen);
+            height = XDisplayHeight(display, screen);
+            // Held until the window is open: an X server resets when its last client leaves, and a window
+            // opened during that reset fails to connect.
+            _held = display;
+            return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             problem = $"the X11 library ({LibX11}) is not installed (Debian: apt-get install libx11-6)";
             return false;
         }
+    }
+
+    /// <summary>Lets go of the connection <see cref="TryGetSize"/> held, once the window has its own.</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero) return;
+        XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     /// <summary>The size that fits the display: the asked size when it fits, else scaled down keeping its shape.</summary>
