@@ -10,7 +10,7 @@ public sealed class SignalTests : IDisposable
     public SignalTests() => Directory.CreateDirectory(_folder);
 
     [Fact]
-    public void SigTermToAHeadlessRunSavesAllTenFilesAndExitsWithZero()
+    public async Task SigTermToAHeadlessRunSavesAllTenFilesAndExitsWithZero()
     {
         // No --frames: without the signal this run would go on for ever.
         using var process = AppProcess.Start(_folder, ["--headless"], out var stdout, out var stderr);
@@ -33,7 +33,7 @@ public sealed class SignalTests : IDisposable
             if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
 
-        var output = stdout.Result + stderr.Result;
+        var output = await stdout + await stderr;
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}:\n{output}");
         Assert.Contains("SIGTERM: ending the run", output);
         Assert.All(SaveData.FileNames, name => Assert.True(File.Exists(Path.Combine(_folder, name)), $"{name} was not written:\n{output}"));
