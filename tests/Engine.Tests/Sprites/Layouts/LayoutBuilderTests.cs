@@ -125,6 +125,22 @@ public sealed class LayoutBuilderTests : IDisposable
         Assert.Equal(expectedY, fresh.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void AScreenBuiltInOneBatchWithItsCameraIsPlacedForThatCamera()
+    {
+        Lakeside.Engine.Input.Screen.SetSize(1280, 540);
+        _fixture.Write("Batched", """{ "empty@Hud": { "sprite@Piece": { "anchor": "TopLeft", "pos": [98, -38], "sprite": "box" } } }""");
+
+        World.BeginBatch();
+        var camera = new GameObject("SceneCamera").AddComponent<GuiCamera>();
+        LayoutBuilder.Build("Batched", camera.Transform);
+        World.EndBatch();
+        _fixture.Gui.Step();
+
+        var piece = camera.Transform.Find("Hud/Piece")!.LocalPosition;
+        Assert.Equal((-542f, 232f), (piece.X, piece.Y));
+    }
+
     public static TheoryData<string?, string> BadFiles => new()
     {
         { null, "no file content/Layouts/Broken.json" },
