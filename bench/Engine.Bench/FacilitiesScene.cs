@@ -10,7 +10,8 @@ namespace Lakeside.Bench;
 /// <summary>
 /// A scene of the engine's gameplay facilities running together, each in its steady state: a skinned figure
 /// whose animated arms reach moving targets by IK every frame; two cameras with per-camera fog, boats with world-text
-/// name plates turned to each camera in their render calls, textured lines and sorted transparent panes.
+/// name plates turned to each camera in their render calls, textured lines and sorted transparent panes; a GUI list
+/// of buttons dragged, flicked and sprung back by a scripted finger, inside nested clip groups.
 /// </summary>
 internal static partial class FacilitiesScene
 {
@@ -18,6 +19,7 @@ internal static partial class FacilitiesScene
     {
         for (int i = 0; i < 4; i++) IKFigure(i);
         BuildRendering();
+        BuildScrolling();
     }
 
     private static void IKFigure(int index)
