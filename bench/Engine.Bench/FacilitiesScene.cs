@@ -11,7 +11,8 @@ namespace Lakeside.Bench;
 /// A scene of the engine's gameplay facilities running together, each in its steady state: a skinned figure
 /// whose animated arms reach moving targets by IK every frame; two cameras with per-camera fog, boats with world-text
 /// name plates turned to each camera in their render calls, textured lines and sorted transparent panes; a GUI list
-/// of buttons dragged, flicked and sprung back by a scripted finger, inside nested clip groups.
+/// of buttons dragged, flicked and sprung back by a scripted finger, inside nested clip groups; a HUD-sized screen
+/// built from a layout file.
 /// </summary>
 internal static partial class FacilitiesScene
 {
@@ -20,6 +21,7 @@ internal static partial class FacilitiesScene
         for (int i = 0; i < 4; i++) IKFigure(i);
         BuildRendering();
         BuildScrolling();
+        BuildLayouts();
     }
 
     private static void IKFigure(int index)

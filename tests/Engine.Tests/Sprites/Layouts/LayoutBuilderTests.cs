@@ -23,7 +23,9 @@ public sealed class LayoutBuilderTests : IDisposable
               "text@Label": { "text": "Go", "pos": [0, 0, -1] } },
             "empty@Results": { "active": false, "rotation": 90, "scale": [2, 3],
               "hitbox@Area": { "size": [40, 60], "center": [5, 0] } },
-            "clip@Window": { "size": [200, 100], "center": [0, 10] }
+            "clip@Window": { "size": [200, 100], "center": [0, 10] },
+            "scroll@List": { "size": [300, 200], "direction": "Horizontal", "contentSize": [900, 200], "inertia": false,
+              "empty@Content": { "sprite@Row0": { "pos": [50, -20], "sprite": "wide" } } }
           }
         }
         """;
@@ -75,6 +77,10 @@ public sealed class LayoutBuilderTests : IDisposable
         Assert.Equal((new Vector2(40f, 60f), new Vector2(5f, 0f)), (area.Size, area.Center));
         var window = camera.Find("Screen/Window")!.GameObject.GetComponent<ClipGroup>()!;
         Assert.Equal((new Vector2(200f, 100f), new Vector2(0f, 10f)), (window.Size, window.Center));
+        var list = camera.Find("Screen/List")!.GameObject.GetComponent<ScrollView>()!;
+        Assert.Equal((ScrollDirection.Horizontal, false, new Vector2(300f, 200f), 600f), (list.Direction, list.Inertia, list.Viewport.Size, list.MaxPosition));
+        Assert.Same(camera.Find("Screen/List/Content"), list.Content);
+        Assert.NotNull(list.Content.Find("Row0"));
     }
 
     public static TheoryData<string, float, float, int, int, float, float> Anchors => new()
