@@ -141,6 +141,22 @@ public sealed class SaveDamageTests : IDisposable
     }
 
     [Fact]
+    public void InAReadOnlyDataFolderNothingIsWrittenAndNoSaveComplainsAgain()
+    {
+        File.WriteAllBytes(_env.PathOf("player.dat.tmp"), [1]);
+        PlatformServices.MarkDataFolderReadOnly();
+        using var log = new LogCapture();
+
+        var data = _env.LoadNew();
+        var saved = data.Save();
+
+        Assert.False(saved);
+        Assert.Equal(["player.dat.tmp"], _env.FileNames());
+        Assert.Equal(1, data.playerData!.LV);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void TemporaryFilesOfAnInterruptedSaveAreRemovedUnreadAtStartUp()
     {
         var data = _env.LoadNew();

@@ -369,6 +369,8 @@ public partial class SaveData
     /// </summary>
     private bool WriteFiles(IReadOnlyList<(string Name, object? Record)> files)
     {
+        // The start-up check has said once that nothing will be saved; every save need not fail and say it again.
+        if (PlatformServices.IsDataFolderReadOnly) return false;
         var store = OpenStore();
         if (store is null) return false;
         var batch = new List<(string Name, byte[] Bytes)>(files.Count);
@@ -444,7 +446,7 @@ public partial class SaveData
                     Log.Error($"Save data: \"{folder}\" is a folder where a save file belongs; \"{name}\" is neither read nor written until it is moved away.");
                     _untouchable.Add(name);
                 }
-                else if (store.RemoveStaleTemporary(name))
+                else if (!PlatformServices.IsDataFolderReadOnly && store.RemoveStaleTemporary(name))
                 {
                     Log.Info($"Save data: removed \"{name}{SaveFileStore.TemporarySuffix}\", left unread by an interrupted save.");
                 }
