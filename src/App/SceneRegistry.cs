@@ -10,6 +10,7 @@ internal static class SceneRegistry
         Engine.UI.Gallery.EngineEffectsGallery.Register();
         Engine.UI.Gallery.EngineAnimationGallery.Register();
         Engine.UI.Gallery.EngineRenderGallery.Register();
+        Engine.UI.Gallery.EngineScrollGallery.Register();
         Game.Scenes.GameScenes.RegisterAll();
         Game.Backend.BackendWindowsScene.Register();
     }

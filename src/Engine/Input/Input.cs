@@ -20,6 +20,9 @@ public static class Input
     private static readonly bool[] KeysDown = new bool[(int)Key.Count];
     private static readonly bool[] KeysUp = new bool[(int)Key.Count];
     private static readonly Dictionary<int, Pointer> Pointers = new();
+
+    // Lifted fingers' records, kept for the next press so a tap allocates nothing.
+    private static readonly Stack<Pointer> FreePointers = new();
     private static readonly List<Touch> CurrentTouches = new();
     private static readonly List<int> Released = new();
 
@@ -96,14 +99,15 @@ public static class Input
         // A finger lifted last frame and pressed again now is a new touch, not the old one's end.
         if (Released.Remove(fingerId))
         {
-            Pointers.Remove(fingerId);
+            Forget(fingerId);
             Ignored.Remove(fingerId);
             if (fingerId == _primaryFinger) _primaryFinger = -1;
         }
 
         if (!Pointers.TryGetValue(fingerId, out var pointer))
         {
-            pointer = new Pointer { Position = position, Previous = position, IsNew = true, DownOrder = ++_downCounter };
+            pointer = FreePointers.Count > 0 ? FreePointers.Pop() : new Pointer();
+            pointer.Start(position, ++_downCounter);
             Pointers[fingerId] = pointer;
         }
 
@@ -155,7 +159,7 @@ public static class Input
 
         foreach (var id in Released)
         {
-            Pointers.Remove(id);
+            Forget(id);
             Ignored.Remove(id);
             if (id == _primaryFinger) _primaryFinger = -1;
         }
@@ -230,6 +234,11 @@ public static class Input
         }
     }
 
+    private static void Forget(int fingerId)
+    {
+        if (Pointers.Remove(fingerId, out var pointer)) FreePointers.Push(pointer);
+    }
+
     private static void FollowUnreported(int id, Pointer pointer)
     {
         if (pointer.IsNew)
@@ -286,5 +295,16 @@ public static class Input
         public bool ReleaseRequested;
         public bool ReleaseNext;
         public long DownOrder;
+
+        public void Start(Vector2 position, long downOrder)
+        {
+            Position = position;
+            Previous = position;
+            Held = false;
+            IsNew = true;
+            ReleaseRequested = false;
+            ReleaseNext = false;
+            DownOrder = downOrder;
+        }
     }
 }

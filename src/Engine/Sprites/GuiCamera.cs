@@ -39,9 +39,8 @@ public sealed class GuiCamera : Behaviour
     {
         get
         {
-            Cameras.RemoveAll(static c => c.IsDestroyed);
-            var live = Cameras.Where(static c => c.IsActiveAndEnabled).ToList();
-            live.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId));
+            var live = new List<GuiCamera>(Cameras.Count);
+            CopyLive(live);
             return live;
         }
     }
@@ -146,6 +145,19 @@ public sealed class GuiCamera : Behaviour
     public override void OnEnable() => Track(this);
 
     internal static void ResetForWorld() => Cameras.Clear();
+
+    /// <summary>Fills the list with <see cref="All"/> without making a new one (touch routing runs every frame).</summary>
+    internal static void CopyLive(List<GuiCamera> into)
+    {
+        Cameras.RemoveAll(static c => c.IsDestroyed);
+        into.Clear();
+        foreach (var camera in Cameras)
+        {
+            if (camera.IsActiveAndEnabled) into.Add(camera);
+        }
+
+        into.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId));
+    }
 
     private static void Track(GuiCamera camera)
     {

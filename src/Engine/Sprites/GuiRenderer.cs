@@ -20,7 +20,8 @@ public static class GuiRenderer
     {
         var commands = new List<GuiDrawCommand>();
         var elements = GuiRegistry.Visible();
-        var views = GuiView.LiveViews(elements.ConvertAll(static e => e.GameObject));
+        var views = new List<GuiView>();
+        GuiView.LiveViews(elements.ConvertAll(static e => e.GameObject), views);
         foreach (var view in views)
         {
             var mapping = view.Mapping(screenSize);

@@ -13,6 +13,8 @@ namespace Lakeside.Engine.Sprites;
 /// </summary>
 public readonly struct GuiView : IEquatable<GuiView>
 {
+    private static readonly List<GuiCamera> CameraBuffer = new();
+
     private GuiView(GuiCamera? guiCamera, Camera? camera)
     {
         GuiCamera = guiCamera;
@@ -82,10 +84,11 @@ public readonly struct GuiView : IEquatable<GuiView>
     /// The live views of a set of objects, back to front: every GUI camera, and the 3D cameras owning one of the
     /// objects. At equal depth a 3D view comes first, so the flat GUI stays over cards seen in depth.
     /// </summary>
-    internal static List<GuiView> LiveViews(List<GameObject> objects)
+    internal static void LiveViews(List<GameObject> objects, List<GuiView> views)
     {
-        var views = new List<GuiView>();
-        foreach (var camera in GuiCamera.All) views.Add(new GuiView(camera, null));
+        views.Clear();
+        GuiCamera.CopyLive(CameraBuffer);
+        foreach (var camera in CameraBuffer) views.Add(new GuiView(camera, null));
         foreach (var go in objects)
         {
             var owner = OwnerOf(go);
@@ -98,7 +101,6 @@ public readonly struct GuiView : IEquatable<GuiView>
             if (a.Is3D != b.Is3D) return a.Is3D ? -1 : 1;
             return a.Id.CompareTo(b.Id);
         });
-        return views;
     }
 
     private long Id => GuiCamera?.InstanceId ?? Camera?.InstanceId ?? 0;

@@ -15,9 +15,10 @@ public static class GuiHitArea
     {
         var box = go.GetComponent<GuiHitBox>();
         if (box is not null) return box.Enabled ? box.LocalRect : null;
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is GuiElement { IsDestroyed: false } element && element.LocalHitRect is { } rect) return rect;
+            if (components[i] is GuiElement { IsDestroyed: false } element && element.LocalHitRect is { } rect) return rect;
         }
 
         if (go.GetComponent<UIRect>() is { } uiRect) return uiRect.Rect;
@@ -50,9 +51,10 @@ public static class GuiHitArea
     /// <summary>The front-to-back key of an object: that of its first GUI element, else its depth and creation.</summary>
     public static GuiSortKey KeyOf(GameObject go)
     {
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is GuiElement { IsDestroyed: false } element) return element.SortKey;
+            if (components[i] is GuiElement { IsDestroyed: false } element) return element.SortKey;
         }
 
         return new GuiSortKey(0, go.Transform.Position.Z, go.InstanceId, 0);

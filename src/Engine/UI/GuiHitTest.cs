@@ -12,11 +12,15 @@ namespace Lakeside.Engine.UI;
 /// </summary>
 public static class GuiHitTest
 {
+    // Reused, so a touch that begins allocates nothing.
+    private static readonly List<GuiView> Views = new();
+
     /// <summary>The front-most GUI object under a screen point (pixels, y up), or null.</summary>
     public static GuiHit? FrontMost(Vector2 screenPoint)
     {
         var candidates = GuiInput.Candidates();
-        var views = GuiView.LiveViews(candidates);
+        var views = Views;
+        GuiView.LiveViews(candidates, views);
         for (int v = views.Count - 1; v >= 0; v--)
         {
             var view = views[v];

@@ -17,6 +17,8 @@ internal sealed class GuiInput : IEngineSystem
     private static readonly List<SlidePushButton> SlideButtons = new();
     private static readonly List<GuiHitBox> HitBoxes = new();
     private static readonly List<Touch> TouchBuffer = new();
+    private static readonly List<GameObject> CandidateList = new();
+    private static readonly HashSet<GameObject> CandidateSet = new(ReferenceEqualityComparer.Instance);
     private static readonly List<Behaviour> TargetBuffer = new();
     private static readonly List<SlidePushButton> SlideBuffer = new();
 
@@ -46,33 +48,33 @@ internal sealed class GuiInput : IEngineSystem
         }
     }
 
-    /// <summary>Objects a touch can land on: controls taking touches, blocking elements, hit boxes.</summary>
+    /// <summary>
+    /// Objects a touch can land on: controls taking touches, blocking elements, hit boxes. The list is reused by the
+    /// next call, so use it at once.
+    /// </summary>
     internal static List<GameObject> Candidates()
     {
         Prune();
-        var set = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
-        var result = new List<GameObject>();
-        void Add(GameObject go)
-        {
-            if (set.Add(go)) result.Add(go);
-        }
-
+        var result = CandidateList;
+        var seen = CandidateSet;
+        result.Clear();
+        seen.Clear();
         foreach (var target in Targets)
         {
-            if (((IGuiTouchTarget)target).AcceptsTouches) Add(target.GameObject);
+            if (((IGuiTouchTarget)target).AcceptsTouches && seen.Add(target.GameObject)) result.Add(target.GameObject);
         }
 
         foreach (var slide in SlideButtons)
         {
-            if (slide.IsActiveAndEnabled) Add(slide.GameObject);
+            if (slide.IsActiveAndEnabled && seen.Add(slide.GameObject)) result.Add(slide.GameObject);
         }
 
         foreach (var box in HitBoxes)
         {
-            if (box.IsActiveAndEnabled) Add(box.GameObject);
+            if (box.IsActiveAndEnabled && seen.Add(box.GameObject)) result.Add(box.GameObject);
         }
 
-        foreach (var element in GuiRegistry.Blocking()) Add(element.GameObject);
+        GuiRegistry.AppendBlockingObjects(result, seen);
         return result;
     }
 
@@ -87,8 +89,10 @@ internal sealed class GuiInput : IEngineSystem
         {
             if (touch.Phase != TouchPhase.Began) continue;
             if (GuiHitTest.FrontMost(touch.Position) is not { } hit) continue;
-            foreach (var component in hit.GameObject.Components)
+            var components = hit.GameObject.Components;
+            for (int c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (component is IGuiTouchTarget { AcceptsTouches: true } target && component is not SlidePushButton)
                 {
                     try
@@ -103,6 +107,9 @@ internal sealed class GuiInput : IEngineSystem
                     break;
                 }
             }
+
+            // A list around the control follows the finger too, and takes it over once it drags.
+            ScrollView.Around(hit.GameObject)?.Watch(touch, hit.View);
         }
 
         TargetBuffer.Clear();
@@ -150,6 +157,8 @@ internal sealed class GuiInput : IEngineSystem
         TouchBuffer.Clear();
         TargetBuffer.Clear();
         SlideBuffer.Clear();
+        CandidateList.Clear();
+        CandidateSet.Clear();
         UIInputField.ResetEditing();
     }
 

@@ -20,6 +20,7 @@ public sealed class LayoutFile
     };
 
     private readonly List<string> _errors = new();
+    private readonly List<string> _duplicates = new();
 
     private LayoutFile(string name, string? filePath)
     {
@@ -38,6 +39,9 @@ public sealed class LayoutFile
 
     /// <summary>What is wrong with the file, one message each, with the file and the entry's path.</summary>
     public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>The errors that are a second object of a name among its siblings (also in <see cref="Errors"/>).</summary>
+    public IReadOnlyList<string> DuplicateNames => _duplicates;
 
     /// <summary>The resource path ("Layouts/NAME").</summary>
     public string ResourcePath => Folder + "/" + Name;
@@ -88,9 +92,12 @@ public sealed class LayoutFile
     }
 
     /// <summary>Every layout file below content/Layouts, by name ("Hud/Fight").</summary>
-    public static IReadOnlyList<string> ListNames()
+    public static IReadOnlyList<string> ListNames() => ListNames(Resources.ContentRoot);
+
+    /// <summary>Every layout file below the Layouts folder of a content folder, by name.</summary>
+    public static IReadOnlyList<string> ListNames(string contentRoot)
     {
-        string root = Path.Combine(Resources.ContentRoot, Folder);
+        string root = Path.Combine(contentRoot, Folder);
         if (!Directory.Exists(root)) return [];
         var names = Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(root, f)[..^".json".Length].Replace(Path.DirectorySeparatorChar, '/'))
@@ -168,6 +175,7 @@ public sealed class LayoutFile
                 if (!childNames.Add(childName))
                 {
                     Fail(path + "/" + childName, $"a second object named \"{childName}\" among its siblings; names are unique among siblings, so it is left out");
+                    _duplicates.Add(_errors[^1]);
                     continue;
                 }
 

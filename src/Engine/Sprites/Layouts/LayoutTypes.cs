@@ -5,7 +5,8 @@ using Lakeside.Engine.UI;
 namespace Lakeside.Engine.Sprites.Layouts;
 
 /// <summary>
-/// The entry types of layout files by name. The sprite kit's own: empty, sprite, filled, text, button, slide, hitbox.
+/// The entry types of layout files by name. The sprite kit's own: empty, sprite, filled, text, button, slide, hitbox,
+/// clip.
 /// Further kit components add their type with <see cref="Register"/>.
 /// </summary>
 public static class LayoutTypes
@@ -17,6 +18,7 @@ public static class LayoutTypes
     public const string Button = "button";
     public const string Slide = "slide";
     public const string HitBox = "hitbox";
+    public const string Clip = "clip";
 
     private static readonly Dictionary<string, LayoutType> Types = new(StringComparer.Ordinal);
 
@@ -80,6 +82,7 @@ public static class LayoutTypes
             NeedsTouchArea));
         Register(new LayoutType(Slide, [.. SpriteProperties, .. ControlProperties, LayoutProperty.Text("group")], ApplySlide, NeedsTouchArea));
         Register(new LayoutType(HitBox, [LayoutProperty.Vector2("size"), LayoutProperty.Vector2("center"), LayoutProperty.Keys("key")], ApplyHitBox));
+        Register(new LayoutType(Clip, [LayoutProperty.Vector2("size"), LayoutProperty.Vector2("center")], ApplyClip));
     }
 
     public static IEnumerable<string> Names => Types.Keys.Order(StringComparer.Ordinal);
@@ -208,6 +211,13 @@ public static class LayoutTypes
         if (c.Vector2("size", out var size)) box.Size = size;
         if (c.Vector2("center", out var center)) box.Center = center;
         if (c.Element("key", out var keys) && LayoutValues.TryKeys(keys, out var bound)) c.Component<LayoutKey>().Keys = bound;
+    }
+
+    private static void ApplyClip(LayoutContext c)
+    {
+        var group = c.Component<ClipGroup>();
+        if (c.Vector2("size", out var size)) group.Size = size;
+        if (c.Vector2("center", out var center)) group.Center = center;
     }
 
     private static IEnumerable<string> NeedsTouchArea(IReadOnlyDictionary<string, JsonElement> p) =>

@@ -22,7 +22,8 @@ public sealed class LayoutBuilderTests : IDisposable
             "button@Go": { "pos": [0, -150], "sprite": "box", "downSprite": "plain", "downScale": 0.9, "order": 4,
               "text@Label": { "text": "Go", "pos": [0, 0, -1] } },
             "empty@Results": { "active": false, "rotation": 90, "scale": [2, 3],
-              "hitbox@Area": { "size": [40, 60], "center": [5, 0] } }
+              "hitbox@Area": { "size": [40, 60], "center": [5, 0] } },
+            "clip@Window": { "size": [200, 100], "center": [0, 10] }
           }
         }
         """;
@@ -72,6 +73,8 @@ public sealed class LayoutBuilderTests : IDisposable
         Assert.Equal(90f, results.LocalEulerAngles.Z, 3);
         var area = camera.Find("Screen/Results/Area")!.GameObject.GetComponent<GuiHitBox>()!;
         Assert.Equal((new Vector2(40f, 60f), new Vector2(5f, 0f)), (area.Size, area.Center));
+        var window = camera.Find("Screen/Window")!.GameObject.GetComponent<ClipGroup>()!;
+        Assert.Equal((new Vector2(200f, 100f), new Vector2(0f, 10f)), (window.Size, window.Center));
     }
 
     public static TheoryData<string, float, float, int, int, float, float> Anchors => new()

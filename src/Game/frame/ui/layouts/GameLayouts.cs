@@ -13,6 +13,12 @@ public static class GameLayouts
     public static void Install()
     {
         LayoutText.Resolver = ResolveText;
+        RegisterComponents();
+    }
+
+    /// <summary>The toolkit components layouts may add by name (also what the content validator accepts).</summary>
+    public static void RegisterComponents()
+    {
         LayoutComponents.Register<AutoScaleSprite>();
         LayoutComponents.Register<AutoScaleSpriteEnlarge>();
         LayoutComponents.Register<AutoScaleSpriteXY>();
