@@ -50,8 +50,9 @@ internal readonly struct GuiFrame
         }
 
         var origin = Map(0f, 0f);
-        var ex = Map(1f, 0f) - origin;
-        var ey = Map(0f, 1f) - origin;
+        // Central differences: exact for flat views, and true to a card's middle when it turns away in depth.
+        var ex = (Map(1f, 0f) - Map(-1f, 0f)) * 0.5f;
+        var ey = (Map(0f, 1f) - Map(0f, -1f)) * 0.5f;
         float rotation = MathF.Atan2(ex.Y, ex.X) * (180f / MathF.PI);
         // On a y-down screen an unmirrored frame has its local up pointing up: a negative cross product.
         bool mirrored = ex.X * ey.Y - ex.Y * ey.X > 0f;
