@@ -35,7 +35,7 @@ public static class GuiRenderer
                 {
                     // Through a 3D camera nearer is in front, and what lies behind the camera is not drawn.
                     float depth = mapping.DepthOf(element.Transform.Position);
-                    if (depth < mapping.NearPlane) continue;
+                    if (depth < mapping.NearPlane || !mapping.SeesFrontOf(element.Transform)) continue;
                     key = key with { Depth = depth };
                 }
 

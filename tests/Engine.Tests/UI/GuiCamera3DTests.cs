@@ -26,6 +26,7 @@ public sealed class GuiCamera3DTests
         TouchOnlyOnTheFarCard,
         NearCardBehindTheCamera,
         NearCardTurnedEdgeOn,
+        NearCardShowingItsBack,
     }
 
     [Theory]
@@ -39,6 +40,8 @@ public sealed class GuiCamera3DTests
     [InlineData(Layout.NearCardBehindTheCamera, "Far")]
     // Turned 90 degrees the near card is a line the touch passes beside.
     [InlineData(Layout.NearCardTurnedEdgeOn, "Far")]
+    // A card turned away shows its back, which takes no touches (nor is it drawn).
+    [InlineData(Layout.NearCardShowingItsBack, "Far")]
     public void ATouchPressesTheFrontMostCardItsRayMeets(Layout layout, string pressed)
     {
         var camera = PerspectiveCamera();
@@ -71,6 +74,7 @@ public sealed class GuiCamera3DTests
         }
 
         if (layout == Layout.NearCardTurnedEdgeOn) near.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        if (layout == Layout.NearCardShowingItsBack) near.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var presses = new List<string>();
         near.Pressed += _ => presses.Add("Near");
         far.Pressed += _ => presses.Add("Far");
