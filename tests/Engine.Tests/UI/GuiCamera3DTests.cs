@@ -117,6 +117,41 @@ public sealed class GuiCamera3DTests
         Assert.Equal(100f, near.Rect.Height, 1);
     }
 
+    /// <summary>
+    /// Per unit at the card's middle (y -200, z 467.654) the local x axis lands at (cos yaw, -200 sin yaw / 467.654)
+    /// and the local up at (0, 1), in units of one pixel: 40 degrees gives x (0.766, -0.275), length 0.814, and an up
+    /// of 0.941 across it, so text is 0.814 / 0.941 = 0.8647 as wide; -55 degrees gives (0.574, 0.351), 0.672 and
+    /// 0.854, so 0.7875.
+    /// </summary>
+    [Theory]
+    [InlineData(40f, 0.8647f)]
+    [InlineData(-55f, 0.7875f)]
+    public void ACardBelowTheHorizonSlantsSoItsUprightsStayUpright(float yaw, float glyphStretch)
+    {
+        // A card turned about y keeps its vertical edges vertical on screen while its rows slope towards the horizon.
+        var camera = PerspectiveCamera();
+        var card = Card(camera, "Card", new Vector3(0f, -200f, OnePixelDistance), "box");
+        card.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var label = new GameObject("Label", card.Transform).AddComponent<TextMesh>();
+        label.Text = "Course";
+
+        var commands = GuiRenderer.BuildDrawList();
+
+        Assert.Equal(2, commands.Count);
+        foreach (var command in commands)
+        {
+            Assert.NotEqual(0f, command.Rotation);
+            float radians = command.Rotation * MathF.PI / 180f;
+            // The local up, slanted then turned: (shear, 1) rotated.
+            float upX = command.Shear * MathF.Cos(radians) - MathF.Sin(radians);
+            Assert.Equal(0f, upX, 4);
+        }
+
+        // The text narrows with the card: its frame's width against its height.
+        var text = commands.Single(c => c.Kind == GuiDrawKind.Text);
+        Assert.Equal(glyphStretch, text.GlyphStretch, 2);
+    }
+
     [Fact]
     public void AClipGroupUnderTheCameraCutsWhatItsRectangleDoesNotCoverOnScreen()
     {
