@@ -415,6 +415,23 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
 
     // Stamina.
 
+    /// <summary>Upper weight edges (kilograms) of the fight drain bands 0 to 4; heavier fish are band 5.</summary>
+    public static readonly float[] StaminaBandEdges = [5f, 10f, 50f, 100f, 350f];
+
+    /// <summary>
+    /// The fight drain band of a hooked fish's weight, rising with the weight: a heavier fish never drains less
+    /// stamina than a lighter one. The hooked fish sets <see cref="DecreaseStaminaCorrection"/> from it.
+    /// </summary>
+    public static int StaminaBandOf(float weight)
+    {
+        for (int band = 0; band < StaminaBandEdges.Length; band++)
+        {
+            if (weight < StaminaBandEdges[band]) return band;
+        }
+
+        return StaminaBandEdges.Length;
+    }
+
     /// <summary>The stamina ceiling of the player's level: level + 19, at most 100.</summary>
     public void UpdateStamina()
     {

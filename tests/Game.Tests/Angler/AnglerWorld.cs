@@ -58,6 +58,13 @@ internal sealed class AnglerWorld : IDisposable
         Hub.IsRetrieve = true;
     }
 
+    /// <summary>Takes the developer controls away, so the test alone holds the pad and the reel.</summary>
+    public void RemoveDevControls()
+    {
+        if (GameObject.FindObjectOfType<AnglerDevControls>() is { } dev) GameObject.DestroyImmediate(dev.GameObject);
+        AnglerSeams.Reset();
+    }
+
     public float Seconds(int frames) => frames * Host.FrameTime;
 
     public void Dispose() => _engine.Dispose();

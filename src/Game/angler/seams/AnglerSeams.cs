@@ -44,14 +44,14 @@ public static class AnglerSeams
     {
         private const int RetryFrames = 30;
         private T? _found;
-        private int _lastMiss = int.MinValue;
+        private int? _lastMiss;
 
         public T? Get()
         {
             if (_found is not null && Alive(_found)) return _found;
             _found = null;
             int frame = Time.FrameCount;
-            if (frame - _lastMiss < RetryFrames && frame >= _lastMiss) return null;
+            if (_lastMiss is { } miss && frame >= miss && frame - miss < RetryFrames) return null;
             _found = GameObject.FindObjectOfType<T>();
             if (_found is null) _lastMiss = frame;
             return _found;
@@ -60,7 +60,7 @@ public static class AnglerSeams
         public void Reset()
         {
             _found = null;
-            _lastMiss = int.MinValue;
+            _lastMiss = null;
         }
     }
 }
