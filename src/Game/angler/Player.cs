@@ -461,12 +461,14 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
         if (!AnglerSeams.IsFighting || cameras is null)
         {
             if (m_PlayerRightHandAttach is null) return;
+            if (mCurrentPlayerModel?.GetComponent<IKCtrl>() is { } hold) hold.ikActive = false;
             if (m_SaoLure.Transform.Parent != m_PlayerRightHandAttach.Transform) m_SaoLure.Transform.SetParent(m_PlayerRightHandAttach.Transform, false);
             m_SaoLure.Transform.LocalPosition = Vector3.Zero;
             m_SaoLure.Transform.LocalRotation = Quaternion.Identity;
             return;
         }
 
+        if (mCurrentPlayerModel?.GetComponent<IKCtrl>() is { } reach) reach.ikActive = true;
         bool jump = AnglerSeams.Fish?.IsJump ?? false;
         var holder = jump ? cameras.GetFishJumpCamera() : cameras.GetUnderFightCamera()?.GameObject ?? m_UnderFightCamera;
         if (holder is null) return;

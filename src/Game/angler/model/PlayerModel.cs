@@ -171,7 +171,7 @@ public sealed class IKCtrl : Behaviour
 
     public override void Update() => ApplyGoal();
 
-    public void OnAnimatorIK(int layerIndex) => ApplyGoal();
+    public override void OnAnimatorIK(int layerIndex) => ApplyGoal();
 
     private void ApplyGoal()
     {

@@ -139,11 +139,14 @@ public static class AnglerRig
             rod.Transform.LocalRotation = Quaternion.Identity;
         }
 
-        figure.AddComponent<Animator>().Controller = AnglerMotions.Controller;
+        var animator = figure.AddComponent<Animator>();
+        animator.Controller = AnglerMotions.Controller;
+        // The right arm reaches for the rod's grip whenever the rod leaves the hand (in the fight).
+        if (parts.ShoulderR is { } shoulder && parts.ElbowR is { } elbow && parts.RightHand is { } hand) animator.SetIKChain(AvatarIKGoal.RightHand, shoulder, elbow, hand);
         var model = figure.AddComponent<PlayerModel>();
         model._RodType = rodType;
         var ik = figure.AddComponent<IKCtrl>();
-        ik.rightHandObj = parts.Rod?.Transform;
+        ik.rightHandObj = parts.Rod?.Transform.Find("Grip") ?? parts.Rod?.Transform;
         return (model, parts);
     }
 
