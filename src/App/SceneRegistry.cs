@@ -7,6 +7,7 @@ internal static class SceneRegistry
     {
         EngineDemoScene.Register();
         Engine.UI.Gallery.EngineGallery.Register();
+        Engine.UI.Gallery.EngineLayoutGallery.Register();
         Engine.UI.Gallery.EngineEffectsGallery.Register();
         Engine.UI.Gallery.EngineAnimationGallery.Register();
         Engine.UI.Gallery.EngineRenderGallery.Register();

@@ -83,15 +83,11 @@ public sealed class RaylibFontCache : IDisposable
         _filesResolved = true;
         _latin = _find(FontScript.Latin);
         _japanese = _find(FontScript.Japanese);
+        // Found fonts go unsaid (a quiet start); a missing one names the package that brings it.
         if (_latin is null) Log.Warning("Fonts: no Latin font found (the Debian package fonts-dejavu-core has one); raylib's built-in font is used.");
-        else Log.Info($"Fonts: Latin text uses {_latin.Family} ({_latin.Path}).");
         if (_japanese is null)
         {
             Log.Warning("Fonts: no Japanese font found (install the Debian package fonts-noto-cjk); Japanese text falls back to the Latin font and shows missing glyphs.");
-        }
-        else
-        {
-            Log.Info($"Fonts: Japanese text uses {_japanese.Family} ({_japanese.Path}).");
         }
     }
 

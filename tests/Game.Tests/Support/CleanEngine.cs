@@ -55,5 +55,6 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
         Lakeside.Game.Angler.AnglerSeams.Reset();
+        TerminationSignals.Reset();
     }
 }
