@@ -157,6 +157,7 @@ public static class StageCameraRig
         fogs.Add(fog);
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.FarClipPlane = 120f;
+        camera.NearClipPlane = 0.05f;
         var under = camera.GameObject.AddComponent<UnderwaterFightCamera>();
         under.m_IsUnderWaterCamera = true;
         under.m_Lure = lure;
@@ -194,7 +195,7 @@ public static class StageCameraRig
         var go = new GameObject(name, parent);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = ZelvanDefine.MainCameraPerspective1;
-        camera.NearClipPlane = 0.05f;
+        camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = FarClip;
         camera.ClearFlags = CameraClearFlags.Skybox;
         fog = go.AddComponent<FogOnCamera>();
