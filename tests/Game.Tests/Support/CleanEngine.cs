@@ -55,5 +55,9 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
         TerminationSignals.Reset();
+        Lakeside.Game.Fish.FishTuning.Reset();
+        Lakeside.Game.Fish.FishManager.ResetStatics();
+        Lakeside.Game.Fish.SchoolChild.ResetStatics();
+        Lakeside.Game.Fish.FishLinks.Reset();
     }
 }

@@ -4,6 +4,7 @@ using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
 
@@ -59,9 +60,10 @@ public static class GameSceneBuilder
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
-        // Stand-ins for the angler hub, the camera switch, the fish manager and the HUD's start.
+        new GameObject(nameof(FishManager)).AddComponent<FishManager>();
+
+        // Stand-ins for the angler hub, the camera switch and the HUD's start.
         new GameObject(nameof(AnglerStandIn)).AddComponent<AnglerStandIn>();
-        new GameObject(nameof(FishHostStandIn)).AddComponent<FishHostStandIn>();
         var hud = new GameObject(nameof(StageStartFade));
         hud.AddComponent<StageStartFade>();
         AddReceiver(hud, ReceiveCompletePreparationMethod);
