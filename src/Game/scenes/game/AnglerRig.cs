@@ -82,6 +82,7 @@ public static class AnglerRig
         cast.AddComponent<CastPoint>();
         cast.AddComponent<RayCast>();
         Marker(cast.Transform);
+        ReachBox(cast.Transform);
 
         var player = playerGo.AddComponent<Player>();
         player._BoatTop = top;
@@ -155,6 +156,24 @@ public static class AnglerRig
         var go = new GameObject(name, boat);
         go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         return go.Transform;
+    }
+
+    // The lure's reach box under the cast point: twelve lines of a wire cube, on the layer the fish test against.
+    private static void ReachBox(Transform parent)
+    {
+        var go = new GameObject(nameof(FishRangeBox), parent) { Layer = GameLayers.FishBox };
+        var trigger = go.AddComponent<Engine.Physics.BoxCollider>();
+        trigger.Size = new Vector3(2f, 2f, 2f);
+        trigger.IsTrigger = true;
+        var box = go.AddComponent<FishRangeBox>();
+        var material = new Material(Color.White, "ReachBoxLine") { Unlit = true };
+        for (int i = 0; i < box.mLinePoint.Length; i++)
+        {
+            var edge = new GameObject($"Edge{i:00}", go.Transform);
+            var line = edge.AddComponent<LineRenderer>();
+            line.SharedMaterial = material;
+            box.mLinePoint[i] = line;
+        }
     }
 
     // A bright ring floating on the water where the lure will come down.
