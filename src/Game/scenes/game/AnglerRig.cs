@@ -37,7 +37,7 @@ public static class AnglerRig
     public const string CastPointName = "CastPoint";
 
     /// <summary>Where the camera sits behind the angler (boat space, the bow at -z).</summary>
-    public static readonly Vector3 CameraOffset = new(0.9f, 3.1f, 5.2f);
+    public static readonly Vector3 CameraOffset = new(2.4f, 3.4f, 6.2f);
 
     public static Player Build(Transform guiPage, Camera camera)
     {
@@ -98,6 +98,8 @@ public static class AnglerRig
         bass._LureModel = lureModelParent;
         var lineComponent = line.AddComponent<Line>();
         lineComponent._Material = new Material(new Color(0.93f, 0.95f, 0.9f), "FishingLine") { Unlit = true };
+        // A braided line bright enough to follow from the boat.
+        lineComponent._Width = 0.006f;
         bass._Line = lineComponent;
         fly.Model._BassLure = bass;
         baitcaster.Model._BassLure = bass;
@@ -120,7 +122,7 @@ public static class AnglerRig
 
         camera.Transform.SetParent(boatGo.Transform, false);
         camera.Transform.LocalPosition = CameraOffset;
-        camera.Transform.LookAt(boatGo.Transform.TransformPoint(new Vector3(0f, 0.2f, -14f)));
+        camera.Transform.LookAt(boatGo.Transform.TransformPoint(new Vector3(-1.5f, 0f, -14f)));
         return player;
     }
 
