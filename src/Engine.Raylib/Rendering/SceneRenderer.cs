@@ -55,8 +55,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws every camera of this frame into its target.</summary>
+    /// <summary>Mesh triangles sent to GL by the last <see cref="DrawCameras"/>, over every camera.</summary>
+    public int DrawnTriangles { get; private set; }
+
     public void DrawCameras()
     {
+        DrawnTriangles = 0;
         CollectCameras();
         foreach (var camera in _cameraOrder)
         {
@@ -262,7 +266,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer meshRenderer:
                 {
-                    if (meshRenderer.Mesh is not { } mesh) continue;
+                    if (meshRenderer.MeshFor(cameraPosition) is not { } mesh) continue;
                     DrawPart(renderer, mesh, renderer.Transform.LocalToWorldMatrix, frustum, cameraPosition, ref order);
                     break;
                 }
@@ -309,7 +313,10 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawPart(Renderer renderer, Mesh mesh, Matrix4x4 toWorld, Frustum frustum, Vector3 cameraPosition, ref int order)
     {
         var bounds = mesh.Bounds.Transformed(toWorld);
-        if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) return;
+        float radius = bounds.Extents.Length();
+        if (!frustum.IntersectsSphere(bounds.Center, radius)) return;
+        // Wholly in the fog, it would be drawn in the fog's colour alone.
+        if (RenderSettings.IsPastFog(Vector3.Distance(bounds.Center, cameraPosition) - radius)) return;
         var materials = renderer.SharedMaterials;
         int materialCount = Math.Max(1, materials.Length);
         for (int m = 0; m < materialCount; m++)
@@ -323,6 +330,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 DrawMesh(mesh, material, toWorld, opaque: true);
             }
+
+            DrawnTriangles += mesh.TriangleCount;
         }
     }
 

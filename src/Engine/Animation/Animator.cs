@@ -302,11 +302,16 @@ public sealed class Animator : Behaviour
             for (int n = 0; k <= last && n < MaxEventCyclesPerStep; k++, n++) _collected.Add((k + at, e, state));
         }
 
-        var added = _collected.GetRange(first, _collected.Count - first);
-        added.Sort((a, b) => forward ? a.At.CompareTo(b.At) : b.At.CompareTo(a.At));
-        _collected.RemoveRange(first, added.Count);
-        _collected.AddRange(added);
+        // Sorted in place with a kept comparer: a copy and a closure here were garbage every frame an event state played.
+        int added = _collected.Count - first;
+        if (added > 1) _collected.Sort(first, added, forward ? EarliestFirst : LatestFirst);
     }
+
+    private static readonly IComparer<(float At, AnimationEvent Event, AnimatorState State)> EarliestFirst =
+        Comparer<(float At, AnimationEvent Event, AnimatorState State)>.Create(static (a, b) => a.At.CompareTo(b.At));
+
+    private static readonly IComparer<(float At, AnimationEvent Event, AnimatorState State)> LatestFirst =
+        Comparer<(float At, AnimationEvent Event, AnimatorState State)>.Create(static (a, b) => b.At.CompareTo(a.At));
 
     private void TryTransitions(LayerPlayback layer, float before)
     {

@@ -32,11 +32,14 @@ public sealed class HostSession
     /// <summary>True when the frame budget is spent or the game asked to quit.</summary>
     public bool ShouldStop => Application.QuitRequested || (_options.Frames is { } max && FramesRun >= max);
 
-    public void RunFrame(float unscaledDeltaTime, Action? draw = null)
+    /// <param name="present">The host's end of the frame (flush and buffer swap), timed with the rest so --stats
+    /// reports the whole frame; the wait for the next frame is left out.</param>
+    public void RunFrame(float unscaledDeltaTime, Action? draw = null, Action? present = null)
     {
         _script?.Apply(FramesRun + 1);
         _watch.Restart();
         Loop.RunFrame(unscaledDeltaTime, draw);
+        present?.Invoke();
         _watch.Stop();
         if (_options.Stats) _stats.Add(_watch.Elapsed.TotalMilliseconds);
         FramesRun++;

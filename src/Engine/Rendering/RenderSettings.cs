@@ -37,6 +37,12 @@ public static class RenderSettings
         return Math.Clamp((distance - FogStartDistance) / span, 0f, 1f);
     }
 
+    /// <summary>
+    /// True when something whose nearest point lies this far from the camera is wholly inside the fog (drawn in the
+    /// fog's colour alone), so a renderer may skip it.
+    /// </summary>
+    public static bool IsPastFog(float nearestDistance) => Fog && FogEndDistance > 0f && nearestDistance > FogEndDistance;
+
     internal static void Reset()
     {
         Fog = false;
