@@ -8,8 +8,9 @@ using Lakeside.Engine.Timing;
 namespace Lakeside.Bench;
 
 /// <summary>
-/// Headless frame benchmark: a scene of N objects with behaviours, stepped at the game's frame time.
-/// Prints the median and 99th-percentile frame time and the bytes allocated per frame in steady state.
+/// Headless frame benchmark: a scene of N objects with behaviours, then a scene of the engine's gameplay facilities
+/// (<see cref="FacilitiesScene"/>), each stepped at the game's frame time. Prints per scene the median and
+/// 99th-percentile frame time and the bytes allocated per frame in steady state.
 /// Usage: dotnet run -c Release --project bench/Engine.Bench -- [objects=2000] [frames=3000]
 /// Other runs, each in its own file, are picked by their first word (see <see cref="BenchRuns"/>).
 /// </summary>
@@ -21,8 +22,15 @@ public static class Program
         int objects = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
 
+        Measure($"objects={objects}", () => FrameScene.Build(objects), frames);
+        Measure("facilities", FacilitiesScene.Build, frames);
+        return 0;
+    }
+
+    private static void Measure(string label, Action build, int frames)
+    {
         GameLoop.ResetEngine();
-        FrameScene.Build(objects);
+        build();
         var host = new HeadlessHost();
         host.Step(300); // warm-up: JIT, first-frame calls, list growth
 
@@ -42,15 +50,14 @@ public static class Program
         Array.Sort(times);
         Console.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "objects={0} frames={1} median={2:0.000}ms p99={3:0.000}ms alloc/frame={4:0.0}B gen0={5} frame-count={6}",
-            objects,
+            "{0} frames={1} median={2:0.000}ms p99={3:0.000}ms alloc/frame={4:0.0}B gen0={5} frame-count={6}",
+            label,
             frames,
             times[frames / 2],
             times[(int)(frames * 0.99)],
             (double)allocated / frames,
             GC.CollectionCount(0) - gcBefore,
             Time.FrameCount));
-        return 0;
     }
 }
 

@@ -118,7 +118,7 @@ internal static class WindowFrameBench
             if (mr.MeshFor(eye) is not { TriangleCount: > 0 } mesh) continue;
             var bounds = mesh.Bounds.Transformed(world);
             float radius = bounds.Extents.Length();
-            if (!InsideAll(planes, bounds.Center, radius) || RenderSettings.IsPastFog(Vector3.Distance(eye, bounds.Center) - radius)) continue;
+            if (!InsideAll(planes, bounds.Center, radius) || CameraRenderState.Capture().IsPastFog(Vector3.Distance(eye, bounds.Center) - radius)) continue;
             if (!uploaded.TryGetValue(mesh, out var native)) uploaded[mesh] = native = Upload(mesh);
             int passes = Math.Max(1, mr.SharedMaterials.Length);
             for (int p = 0; p < passes; p++) items.Add((native, world));

@@ -8,6 +8,9 @@ public static class SceneRegistry
         EngineDemoScene.Register();
         Engine.UI.Gallery.EngineGallery.Register();
         Engine.UI.Gallery.EngineEffectsGallery.Register();
+        Engine.UI.Gallery.EngineAnimationGallery.Register();
+        Engine.UI.Gallery.EngineRenderGallery.Register();
+        Engine.UI.Gallery.EngineScrollGallery.Register();
         Game.Scenes.GameScenes.RegisterAll();
         Game.Backend.BackendWindowsScene.Register();
     }

@@ -5,37 +5,65 @@ using DrawMode = Raylib_cs.DrawMode;
 
 namespace Lakeside.Engine.Raylib;
 
-/// <summary>Draws line renderers as ribbons turned toward the camera, coloured and fogged per point.</summary>
+/// <summary>
+/// Draws line renderers as ribbons turned toward the camera, coloured and fogged per point, with the material's
+/// main texture along them (stretched once or tiled per world unit) and across their width.
+/// </summary>
 internal static class LineDrawer
 {
-    public static void Draw(LineRenderer line, Vector3 cameraPosition)
+    /// <param name="textureId">GL texture of the material's main texture, or 0 for a plain line.</param>
+    /// <param name="flipV">The texture is stored top row first (as pictures are), so v is turned over.</param>
+    public static void Draw(LineRenderer line, Vector3 cameraPosition, in CameraRenderState state, uint textureId = 0, bool flipV = true)
     {
         int count = line.PositionCount;
         if (count < 2) return;
         int segments = line.Loop ? count : count - 1;
-        var tint = line.SharedMaterial?.Color ?? Color.White;
-        Rlgl.Begin(DrawMode.Triangles);
+        var material = line.SharedMaterial;
+        var tint = material?.Color ?? Color.White;
+        var tiling = material?.MainTextureScale ?? Vector2.One;
+        var offset = material?.MainTextureOffset ?? Vector2.Zero;
+        float length = textureId != 0 ? line.Length : 0f;
+        // Across the ribbon: v 0 on the left edge, 1 on the right, before tiling.
+        float vLeft = V(0f, tiling.Y, offset.Y, flipV), vRight = V(1f, tiling.Y, offset.Y, flipV);
+        float along = 0f;
+        // Quads from an empty batch: rlgl keeps a texture only for a draw of the batch's current mode.
+        Rlgl.DrawRenderBatchActive();
+        if (textureId != 0) Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
         for (int s = 0; s < segments; s++)
         {
             int i0 = s, i1 = (s + 1) % count;
             float t0 = (float)i0 / (count - 1), t1 = line.Loop && i1 == 0 ? 1f : (float)i1 / (count - 1);
             var p0 = line.GetWorldPosition(i0);
             var p1 = line.GetWorldPosition(i1);
-            var along = p1 - p0;
-            if (along.LengthSquared() < 1e-12f) continue;
-            var side0 = Side(along, cameraPosition - p0) * (0.5f * float.Lerp(line.StartWidth, line.EndWidth, t0));
-            var side1 = Side(along, cameraPosition - p1) * (0.5f * float.Lerp(line.StartWidth, line.EndWidth, t1));
-            var c0 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t0) * tint, Vector3.Distance(p0, cameraPosition));
-            var c1 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t1) * tint, Vector3.Distance(p1, cameraPosition));
-            Vertex(p0 - side0, c0);
-            Vertex(p0 + side0, c0);
-            Vertex(p1 + side1, c1);
-            Vertex(p0 - side0, c0);
-            Vertex(p1 + side1, c1);
-            Vertex(p1 - side1, c1);
+            var direction = p1 - p0;
+            float segmentLength = direction.Length();
+            if (segmentLength < 1e-6f) continue;
+            float u0 = line.TextureCoordinate(along, length) * tiling.X + offset.X;
+            along += segmentLength;
+            float u1 = line.TextureCoordinate(along, length) * tiling.X + offset.X;
+            var side0 = Side(direction, cameraPosition - p0) * (0.5f * float.Lerp(line.StartWidth, line.EndWidth, t0));
+            var side1 = Side(direction, cameraPosition - p1) * (0.5f * float.Lerp(line.StartWidth, line.EndWidth, t1));
+            var c0 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t0) * tint, Vector3.Distance(p0, cameraPosition), state);
+            var c1 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t1) * tint, Vector3.Distance(p1, cameraPosition), state);
+            Vertex(p0 - side0, c0, u0, vLeft);
+            Vertex(p0 + side0, c0, u0, vRight);
+            Vertex(p1 + side1, c1, u1, vRight);
+            Vertex(p1 - side1, c1, u1, vLeft);
         }
 
         Rlgl.End();
+        if (textureId != 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static float V(float v, float tiling, float offset, bool flipV)
+    {
+        float tiled = v * tiling + offset;
+        return flipV ? 1f - tiled : tiled;
     }
 
     private static Vector3 Side(Vector3 along, Vector3 toCamera)
@@ -52,18 +80,19 @@ internal static class LineDrawer
         return side / length;
     }
 
-    private static Color Shade(Color color, float distance)
+    private static Color Shade(Color color, float distance, in CameraRenderState state)
     {
-        float fog = RenderSettings.FogAmount(distance);
+        float fog = state.FogAmount(distance);
         if (fog <= 0f) return color;
-        var mixed = Color.LerpUnclamped(color, RenderSettings.FogColor, fog);
+        var mixed = Color.LerpUnclamped(color, state.FogColor, fog);
         mixed.A = color.A;
         return mixed;
     }
 
-    private static void Vertex(Vector3 p, Color c)
+    private static void Vertex(Vector3 p, Color c, float u, float v)
     {
         Rlgl.Color4f(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }

@@ -108,6 +108,7 @@ internal sealed class LitShader : IDisposable
     private readonly Vector3[] _pointPositions = new Vector3[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly float[] _pointRanges = new float[MaxPointLights];
+    private bool _sceneFog;
 
     public LitShader()
     {
@@ -144,11 +145,12 @@ internal sealed class LitShader : IDisposable
     /// <summary>The raylib material every mesh is drawn with; its diffuse texture is swapped per draw.</summary>
     public RlMaterial RaylibMaterial;
 
-    /// <summary>Scene-wide values, once per camera.</summary>
-    public void SetScene(Vector3 viewPosition, Vector3 sunDirection, Vector3 sunColor, ReadOnlySpan<Light> pointLights)
+    /// <summary>Scene-wide values, once per camera: its fog and ambient light, the lights and the eye.</summary>
+    public void SetScene(in CameraRenderState state, Vector3 viewPosition, Vector3 sunDirection, Vector3 sunColor, ReadOnlySpan<Light> pointLights)
     {
+        _sceneFog = state.Fog;
         if (!IsValid) return;
-        var ambient = RenderSettings.AmbientLight;
+        var ambient = state.AmbientLight;
         SetVec3(_viewPos, viewPosition);
         SetVec3(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
         SetVec3(_sunDirection, sunDirection);
@@ -167,11 +169,11 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValueV(Shader, _pointPosition, _pointPositions, ShaderUniformDataType.Vec3, MaxPointLights);
         RL.SetShaderValueV(Shader, _pointColor, _pointColors, ShaderUniformDataType.Vec3, MaxPointLights);
         RL.SetShaderValueV(Shader, _pointRange, _pointRanges, ShaderUniformDataType.Float, MaxPointLights);
-        var fog = RenderSettings.FogColor;
-        RL.SetShaderValue(Shader, _fogOn, RenderSettings.Fog ? 1 : 0, ShaderUniformDataType.Int);
+        var fog = state.FogColor;
+        RL.SetShaderValue(Shader, _fogOn, state.Fog ? 1 : 0, ShaderUniformDataType.Int);
         SetVec3(_fogColor, new Vector3(fog.R, fog.G, fog.B));
-        RL.SetShaderValue(Shader, _fogStart, RenderSettings.FogStartDistance, ShaderUniformDataType.Float);
-        RL.SetShaderValue(Shader, _fogEnd, RenderSettings.FogEndDistance, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _fogStart, state.FogStartDistance, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _fogEnd, state.FogEndDistance, ShaderUniformDataType.Float);
     }
 
     /// <summary>Per-draw values of one material.</summary>
@@ -189,7 +191,7 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, _doubleSided, material.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, _alphaCutoff, material.AlphaCutoff, ShaderUniformDataType.Float);
         // A sky dome sits beyond any fog; it says so with a keyword.
-        bool fog = RenderSettings.Fog && !material.IsKeywordEnabled(Material.NoFogKeyword);
+        bool fog = _sceneFog && !material.IsKeywordEnabled(Material.NoFogKeyword);
         RL.SetShaderValue(Shader, _fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
     }
 

@@ -10,8 +10,9 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Lakeside.Engine.Raylib;
 
 /// <summary>
-/// Draws the world through every camera, lowest depth first (cameras with a target texture before the screen's),
-/// each with its culling mask, viewport, clear flags, lights and fog.
+/// Draws the world through every camera of the engine's render pass (<see cref="RenderFrame"/>: cameras with a target
+/// texture before the screen's, each by depth), each with its culling mask, viewport, clear flags, lights, and the fog
+/// and ambient light of its own render state.
 /// <para>
 /// The left-handed world is not mirrored: the camera's own row-vector matrices (world to camera frame with z ahead,
 /// then projection to GL clip space) are loaded as they are, transposed into raylib's column form. Clip space has no
@@ -20,7 +21,7 @@ namespace Lakeside.Engine.Raylib;
 /// are the ones culled.
 /// </para>
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : ICameraDrawer, IDisposable
 {
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
@@ -28,16 +29,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly RenderTargetCache _targets = new();
     private readonly List<TransparentItem> _transparent = new();
-    private readonly List<Camera> _cameraOrder = new();
     private readonly Light[] _pointLights = new Light[LitShader.MaxPointLights];
-    private readonly Comparison<TransparentItem> _farthestFirst = static (a, b) =>
-    {
-        int byDistance = b.Distance.CompareTo(a.Distance);
-        return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
-    };
+    private readonly Comparison<TransparentItem> _drawOrder = static (a, b) => a.Key.CompareTo(b.Key);
 
-    private readonly HashSet<Camera> _failedCameras = new();
     private LitShader? _shader;
+    private CameraRenderState _drawState;
     private int _frame;
 
     public SceneRenderer()
@@ -54,29 +50,14 @@ internal sealed class SceneRenderer : IDisposable
         if (!_shader.IsValid) Log.Error("The surface shader did not compile; meshes draw unlit without fog.");
     }
 
-    /// <summary>Draws every camera of this frame into its target.</summary>
     /// <summary>Mesh triangles sent to GL by the last <see cref="DrawCameras"/>, over every camera.</summary>
     public int DrawnTriangles { get; private set; }
 
+    /// <summary>Draws every camera of this frame into its target.</summary>
     public void DrawCameras()
     {
         DrawnTriangles = 0;
-        CollectCameras();
-        foreach (var camera in _cameraOrder)
-        {
-            if (camera.IsDestroyed) continue;
-            try
-            {
-                DrawCamera(camera);
-            }
-            catch (Exception ex)
-            {
-                if (_failedCameras.Add(camera)) Log.Error($"Drawing camera '{camera.Name}' failed: {ex}");
-            }
-        }
-
-        RenderWorld.ClearRenderRequests();
-        Camera.Current = null;
+        RenderFrame.Run(this);
         if (++_frame % 300 == 0)
         {
             _meshes.Sweep();
@@ -94,31 +75,8 @@ internal sealed class SceneRenderer : IDisposable
         _shader = null;
     }
 
-    private void CollectCameras()
+    public void DrawCamera(Camera camera, in CameraRenderState state)
     {
-        _cameraOrder.Clear();
-        var cameras = RenderWorld.Cameras;
-        // Pictures first, so materials showing them this frame see this frame's picture.
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            if (cameras[i].TargetTexture is not null) _cameraOrder.Add(cameras[i]);
-        }
-
-        var requests = RenderWorld.RenderRequests;
-        for (int i = 0; i < requests.Count; i++)
-        {
-            if (!_cameraOrder.Contains(requests[i]) && !requests[i].IsDestroyed) _cameraOrder.Add(requests[i]);
-        }
-
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            if (cameras[i].TargetTexture is null && !_cameraOrder.Contains(cameras[i])) _cameraOrder.Add(cameras[i]);
-        }
-    }
-
-    private void DrawCamera(Camera camera)
-    {
-        Camera.Current = camera;
         var target = camera.TargetTexture;
         int targetWidth = target?.Width ?? RL.GetRenderWidth();
         int targetHeight = target?.Height ?? RL.GetRenderHeight();
@@ -147,8 +105,8 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(CullGlFront);
 
             var cameraPosition = camera.CameraToWorldMatrix.Translation;
-            SetLights(cameraPosition);
-            DrawRenderers(camera, view * projection, cameraPosition);
+            SetLights(cameraPosition, state);
+            DrawRenderers(camera, view * projection, cameraPosition, state);
             WorldDrawers.DrawAll(camera);
         }
         finally
@@ -223,7 +181,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(x, y, 0f);
     }
 
-    private void SetLights(Vector3 cameraPosition)
+    private void SetLights(Vector3 cameraPosition, in CameraRenderState state)
     {
         if (_shader is null) return;
         Light? sun = null;
@@ -245,13 +203,14 @@ internal sealed class SceneRenderer : IDisposable
 
         var sunDirection = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var sunColour = sun is null ? Color.Black : sun.Color * sun.Intensity;
-        _shader.SetScene(cameraPosition, sunDirection, new Vector3(sunColour.R, sunColour.G, sunColour.B), _pointLights.AsSpan(0, points));
+        _shader.SetScene(state, cameraPosition, sunDirection, new Vector3(sunColour.R, sunColour.G, sunColour.B), _pointLights.AsSpan(0, points));
         Array.Clear(_pointLights);
     }
 
-    private void DrawRenderers(Camera camera, Matrix4x4 worldToClip, Vector3 cameraPosition)
+    private void DrawRenderers(Camera camera, Matrix4x4 worldToClip, Vector3 cameraPosition, in CameraRenderState state)
     {
         var frustum = Frustum.FromWorldToClip(worldToClip);
+        _drawState = state;
         int mask = camera.CullingMask;
         var renderers = RenderWorld.Renderers;
         _transparent.Clear();
@@ -288,10 +247,20 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     var bounds = line.Bounds;
                     if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) continue;
-                    Rlgl.DisableBackfaceCulling();
-                    LineDrawer.Draw(line, cameraPosition);
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableBackfaceCulling();
+                    if (line.SharedMaterial is { IsTransparent: true })
+                    {
+                        AddTransparent(line, bounds, cameraPosition, ref order);
+                        continue;
+                    }
+
+                    DrawLine(line, cameraPosition, state);
+                    break;
+                }
+
+                case WorldText text:
+                {
+                    var bounds = text.Bounds;
+                    if (text.Text.Length > 0 && frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) AddTransparent(text, bounds, cameraPosition, ref order);
                     break;
                 }
             }
@@ -299,15 +268,41 @@ internal sealed class SceneRenderer : IDisposable
 
         DrawImmediateLines(mask);
         if (_transparent.Count == 0) return;
-        _transparent.Sort(_farthestFirst);
+        _transparent.Sort(_drawOrder);
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
-            DrawMesh(item.Mesh, item.Material, item.ToWorld, opaque: false);
+            switch (item.Renderer)
+            {
+                case WorldText text:
+                    WorldTextDrawer.Draw(text, camera);
+                    break;
+                case LineRenderer line:
+                    DrawLine(line, cameraPosition, state);
+                    break;
+                default:
+                    DrawMesh(item.Mesh!, item.Material!, item.ToWorld, opaque: false);
+                    break;
+            }
         }
 
         Rlgl.EnableDepthMask();
     }
+
+    private void DrawLine(LineRenderer line, Vector3 cameraPosition, in CameraRenderState state)
+    {
+        uint textureId = 0;
+        bool flipV = true;
+        if (line.SharedMaterial?.MainTexture is { } texture && Textures.TryGet(texture, out var native, out flipV)) textureId = native.Id;
+        Rlgl.DisableBackfaceCulling();
+        LineDrawer.Draw(line, cameraPosition, state, textureId, flipV);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // A renderer drawn whole in the transparent pass (lines, world text), sorted with the transparent meshes.
+    private void AddTransparent(Renderer renderer, Bounds bounds, Vector3 cameraPosition, ref int order) =>
+        _transparent.Add(new TransparentItem(null, null, default, renderer, new TransparentSortKey(renderer.SortingOrder, Vector3.DistanceSquared(bounds.Center, cameraPosition), order++)));
 
     // One mesh of a renderer: opaque materials draw now, transparent ones wait to be drawn back to front.
     private void DrawPart(Renderer renderer, Mesh mesh, Matrix4x4 toWorld, Frustum frustum, Vector3 cameraPosition, ref int order)
@@ -316,7 +311,7 @@ internal sealed class SceneRenderer : IDisposable
         float radius = bounds.Extents.Length();
         if (!frustum.IntersectsSphere(bounds.Center, radius)) return;
         // Wholly in the fog, it would be drawn in the fog's colour alone.
-        if (RenderSettings.IsPastFog(Vector3.Distance(bounds.Center, cameraPosition) - radius)) return;
+        if (_drawState.IsPastFog(Vector3.Distance(bounds.Center, cameraPosition) - radius)) return;
         var materials = renderer.SharedMaterials;
         int materialCount = Math.Max(1, materials.Length);
         for (int m = 0; m < materialCount; m++)
@@ -324,7 +319,7 @@ internal sealed class SceneRenderer : IDisposable
             var material = (m < materials.Length ? materials[m] : null) ?? RenderWorld.DefaultMaterial;
             if (material.IsTransparent)
             {
-                _transparent.Add(new TransparentItem(mesh, material, toWorld, Vector3.DistanceSquared(bounds.Center, cameraPosition), order++));
+                _transparent.Add(new TransparentItem(mesh, material, toWorld, null, new TransparentSortKey(renderer.SortingOrder, Vector3.DistanceSquared(bounds.Center, cameraPosition), order++)));
             }
             else
             {
@@ -375,5 +370,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFront);
     }
 
-    private readonly record struct TransparentItem(Mesh Mesh, Material Material, Matrix4x4 ToWorld, float Distance, int Order);
+    /// <summary>A transparent mesh of a renderer, or (with <see cref="Renderer"/> set) a line or text drawn whole.</summary>
+    private readonly record struct TransparentItem(Mesh? Mesh, Material? Material, Matrix4x4 ToWorld, Renderer? Renderer, TransparentSortKey Key);
 }

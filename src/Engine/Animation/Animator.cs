@@ -8,8 +8,10 @@ namespace Lakeside.Engine.Animation;
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object: one state per layer (or two while cross-fading),
 /// parameters that drive transitions, events that call methods by name on the object's components, keyed curves
-/// that move child transforms, and IK goals kept as data. Advances after Update on scaled time (stands still at
-/// time scale 0 and while disabled); the playback is kept while disabled.
+/// that move child transforms, and two-bone IK on the limbs named by <see cref="SetIKChain"/>. Advances after Update
+/// on scaled time (stands still at time scale 0 and while disabled); the playback is kept while disabled.
+/// Each frame: the last IK solve is taken off, the states pose the figure, <see cref="Behaviour.OnAnimatorIK"/> sets
+/// goals, and the limbs are solved, all before LateUpdate and drawing.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -21,6 +23,8 @@ public sealed class Animator : Behaviour
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Transform?> _paths = new(StringComparer.Ordinal);
     private readonly IKGoalState[] _ik = [IKGoalState.Default, IKGoalState.Default, IKGoalState.Default, IKGoalState.Default];
+    private readonly IKChain?[] _chains = new IKChain?[4];
+    private readonly (Vector3 Position, float Weight)[] _hints = new (Vector3, float)[4];
     private AnimatorController? _controller;
     private LayerPlayback[] _layers = [];
     private ParameterValue[] _values = [];
@@ -207,18 +211,60 @@ public sealed class Animator : Behaviour
 
     public IKGoalState GetIKGoal(AvatarIKGoal goal) => Goal(goal) is int i ? _ik[i] : IKGoalState.Default;
 
+    /// <summary>
+    /// Names the bones of a goal's limb: upper (shoulder or hip), middle (elbow or knee) and end (hand or foot), each
+    /// below the one before. The end reaches for the goal's position by its position weight and turns to the goal's
+    /// rotation (world space) by its rotation weight.
+    /// </summary>
+    public void SetIKChain(AvatarIKGoal goal, Transform upper, Transform middle, Transform end)
+    {
+        if (Goal(goal) is not int i) return;
+        if (upper is null || middle is null || end is null || ReferenceEquals(upper, middle) || ReferenceEquals(middle, end)
+            || !middle.IsChildOf(upper) || !end.IsChildOf(middle))
+        {
+            ReportOnce($"Animator on '{GameObject.Name}': the IK chain of {goal} needs three bones, each below the one before; it is left as it was.", LogLevel.Error);
+            return;
+        }
+
+        _chains[i]?.Undo();
+        _chains[i] = new IKChain(upper, middle, end);
+    }
+
+    /// <summary>Where the middle joint of the hint's limb should point (world space), used by the hint's weight.</summary>
+    public void SetIKHintPosition(AvatarIKHint hint, Vector3 position)
+    {
+        if (Hint(hint) is int i) _hints[i].Position = position;
+    }
+
+    /// <summary>0: the limb bends to the side the animation gives it; 1: towards the hint position.</summary>
+    public void SetIKHintPositionWeight(AvatarIKHint hint, float weight)
+    {
+        if (Hint(hint) is int i) _hints[i].Weight = MathEx.Clamp01(float.IsFinite(weight) ? weight : 0f);
+    }
+
+    public Vector3 GetIKHintPosition(AvatarIKHint hint) => Hint(hint) is int i ? _hints[i].Position : Vector3.Zero;
+
+    public float GetIKHintPositionWeight(AvatarIKHint hint) => Hint(hint) is int i ? _hints[i].Weight : 0f;
+
     // ---- Playback ----
 
     /// <summary>
-    /// Advances by <paramref name="deltaTime"/> seconds (times <see cref="Speed"/>) now: states, fades and transitions,
-    /// then curves, then the events passed on the way (each once per cycle, also when the step jumps over it), then
-    /// "OnAnimatorIK" for layers with an IK pass. The engine calls it once per frame.
+    /// Advances by <paramref name="deltaTime"/> seconds (times <see cref="Speed"/>) now: the last IK solve comes off,
+    /// then states, fades and transitions, then curves, then the events passed on the way (each once per cycle, also
+    /// when the step jumps over it), then <see cref="Behaviour.OnAnimatorIK"/> for layers with an IK pass, then the IK
+    /// limbs are solved. The engine calls it once per frame.
     /// </summary>
     public void Evaluate(float deltaTime)
     {
-        if (_controller is null || _layers.Length == 0 || !float.IsFinite(deltaTime)) return;
+        if (!float.IsFinite(deltaTime)) return;
+        UndoIK();
         float step = deltaTime * Speed;
-        if (!float.IsFinite(step)) return;
+        if (_controller is not null && _layers.Length > 0 && float.IsFinite(step)) Pose(deltaTime, step);
+        SolveIK();
+    }
+
+    private void Pose(float deltaTime, float step)
+    {
         _collected.Clear();
         foreach (var layer in _layers)
         {
@@ -249,9 +295,67 @@ public sealed class Animator : Behaviour
         DispatchEvents();
         for (int i = 0; i < _layers.Length; i++)
         {
-            if (_layers[i].Definition.IKPass && !IsDestroyed && GameObject.ActiveInHierarchy) MessageDispatch.Send(GameObject, "OnAnimatorIK", i);
+            if (_layers[i].Definition.IKPass) CallAnimatorIK(i);
         }
     }
+
+    private void CallAnimatorIK(int layer)
+    {
+        // By index: a receiver may add or remove components.
+        var components = GameObject.Components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+            if (components[c] is not Behaviour { IsActiveAndEnabled: true } behaviour) continue;
+            try
+            {
+                behaviour.OnAnimatorIK(layer);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{behaviour.GetType().Name}.OnAnimatorIK on '{GameObject.Name}' failed: {ex}");
+            }
+        }
+    }
+
+    private void UndoIK()
+    {
+        foreach (var chain in _chains) chain?.Undo();
+    }
+
+    /// <summary>Each limb with a weight: the end's reach blended from the pose by the position weight, then its turn.</summary>
+    private void SolveIK()
+    {
+        for (int i = 0; i < _chains.Length; i++)
+        {
+            if (_chains[i] is not { } chain) continue;
+            if (chain.IsBroken)
+            {
+                _chains[i] = null;
+                continue;
+            }
+
+            var goal = _ik[i];
+            if (goal.PositionWeight <= 0f && goal.RotationWeight <= 0f) continue;
+            chain.RememberPose();
+            if (goal.PositionWeight > 0f && IsFinite(goal.Position))
+            {
+                var target = Vector3.Lerp(chain.End.Position, goal.Position, goal.PositionWeight);
+                var (hint, hintWeight) = _hints[i];
+                TwoBoneIK.Solve(chain.Upper, chain.Middle, chain.End, target, hint, IsFinite(hint) ? hintWeight : 0f);
+            }
+
+            if (goal.RotationWeight > 0f && goal.Rotation.LengthSquared() > 1e-8f)
+            {
+                var end = chain.End;
+                end.Rotation = Quaternion.Slerp(end.Rotation, Quaternion.Normalize(goal.Rotation), goal.RotationWeight);
+            }
+
+            chain.RememberSolve();
+        }
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     public override void OnEnable() => AnimatorSystem.Add(this);
 
@@ -302,16 +406,8 @@ public sealed class Animator : Behaviour
             for (int n = 0; k <= last && n < MaxEventCyclesPerStep; k++, n++) _collected.Add((k + at, e, state));
         }
 
-        // Sorted in place with a kept comparer: a copy and a closure here were garbage every frame an event state played.
-        int added = _collected.Count - first;
-        if (added > 1) _collected.Sort(first, added, forward ? EarliestFirst : LatestFirst);
+        _collected.Sort(first, _collected.Count - first, forward ? ByTime.Forward : ByTime.Backward);
     }
-
-    private static readonly IComparer<(float At, AnimationEvent Event, AnimatorState State)> EarliestFirst =
-        Comparer<(float At, AnimationEvent Event, AnimatorState State)>.Create(static (a, b) => a.At.CompareTo(b.At));
-
-    private static readonly IComparer<(float At, AnimationEvent Event, AnimatorState State)> LatestFirst =
-        Comparer<(float At, AnimationEvent Event, AnimatorState State)>.Create(static (a, b) => b.At.CompareTo(a.At));
 
     private void TryTransitions(LayerPlayback layer, float before)
     {
@@ -540,6 +636,15 @@ public sealed class Animator : Behaviour
         return state;
     }
 
+    /// <summary>A hint shares its index with the goal of its limb (left knee with left foot, and so on).</summary>
+    private int? Hint(AvatarIKHint hint)
+    {
+        int index = (int)hint;
+        if (index >= 0 && index < _hints.Length) return index;
+        ReportOnce($"Animator on '{GameObject.Name}': {hint} is not an IK hint.", LogLevel.Error);
+        return null;
+    }
+
     private int? Goal(AvatarIKGoal goal)
     {
         int index = (int)goal;
@@ -552,6 +657,16 @@ public sealed class Animator : Behaviour
     private void ReportOnce(string message, LogLevel level)
     {
         if (_reported.Add(message)) Log.Write(level, message);
+    }
+
+    /// <summary>Orders collected events as the step passes them (later first when playing backwards).</summary>
+    private sealed class ByTime(bool forward) : IComparer<(float At, AnimationEvent Event, AnimatorState State)>
+    {
+        public static readonly ByTime Forward = new(true);
+        public static readonly ByTime Backward = new(false);
+
+        public int Compare((float At, AnimationEvent Event, AnimatorState State) a, (float At, AnimationEvent Event, AnimatorState State) b) =>
+            forward ? a.At.CompareTo(b.At) : b.At.CompareTo(a.At);
     }
 
     private struct ParameterValue(float f, int i, bool b)

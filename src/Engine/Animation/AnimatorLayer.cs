@@ -12,7 +12,7 @@ public sealed class AnimatorLayer
 
     public float Weight { get; set; } = 1f;
 
-    /// <summary>Sends "OnAnimatorIK" (layer index) to the object's components after each update.</summary>
+    /// <summary>Calls <see cref="Core.Behaviour.OnAnimatorIK"/> (layer index) on the object's behaviours after each pose.</summary>
     public bool IKPass { get; set; }
 
     public List<AnimatorState> States { get; set; } = new();

@@ -9,6 +9,9 @@ internal sealed class AnimatorSystem : IEngineSystem
     private static readonly AnimatorSystem Instance = new();
     private static readonly List<Animator> Animators = new();
 
+    // The frame's copy to walk (an animator may enable or disable others), kept so a frame allocates nothing.
+    private static readonly List<Animator> Walking = new();
+
     public int Order => 100;
 
     public static void Add(Animator animator)
@@ -22,15 +25,28 @@ internal sealed class AnimatorSystem : IEngineSystem
     public void AfterUpdate()
     {
         if (Animators.Count == 0) return;
-        foreach (var animator in Animators.ToArray())
+        Walking.AddRange(Animators);
+        try
         {
-            if (animator.IsDestroyed || !animator.IsActiveAndEnabled) continue;
-            float delta = animator.UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-            animator.Evaluate(delta);
+            for (int i = 0; i < Walking.Count; i++)
+            {
+                var animator = Walking[i];
+                if (animator.IsDestroyed || !animator.IsActiveAndEnabled) continue;
+                float delta = animator.UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+                animator.Evaluate(delta);
+            }
+        }
+        finally
+        {
+            Walking.Clear();
         }
 
         Animators.RemoveAll(static a => a.IsDestroyed);
     }
 
-    public void Reset() => Animators.Clear();
+    public void Reset()
+    {
+        Animators.Clear();
+        Walking.Clear();
+    }
 }

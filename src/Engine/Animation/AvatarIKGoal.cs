@@ -10,7 +10,7 @@ public enum AvatarIKGoal
     RightHand = 3,
 }
 
-/// <summary>Where a limb should reach and how strongly (0-1); data for the renderer's pose.</summary>
+/// <summary>Where a limb should reach (world space) and how strongly (0-1), solved on the limb's IK chain.</summary>
 public struct IKGoalState
 {
     public Vector3 Position;

@@ -88,6 +88,35 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Just before a camera on this object draws (<see cref="Rendering.Camera.Current"/> is that camera). Changes to
+    /// <see cref="Rendering.RenderSettings"/> made here apply to that camera's picture only.
+    /// </summary>
+    public virtual void OnPreRender()
+    {
+    }
+
+    /// <summary>Just after a camera on this object has drawn; the scene's render settings come back after it.</summary>
+    public virtual void OnPostRender()
+    {
+    }
+
+    /// <summary>
+    /// Once per camera about to draw a renderer on this object (<see cref="Rendering.Camera.Current"/> is that camera),
+    /// before the camera's <see cref="OnPreRender"/>.
+    /// </summary>
+    public virtual void OnWillRenderObject()
+    {
+    }
+
+    /// <summary>
+    /// Called by an <see cref="Animation.Animator"/> on this object after it posed the figure, once per layer with an
+    /// IK pass: the place to set its IK goals and hints, which are solved right after.
+    /// </summary>
+    public virtual void OnAnimatorIK(int layerIndex)
+    {
+    }
+
     /// <summary>Calls the named method of this component after a delay in scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => World.Invoker.Schedule(this, methodName, delay, -1f);
 

@@ -58,6 +58,7 @@ public sealed class GameLoop
     {
         World.Reset();
         Input.Input.Reset();
+        Input.Input.MultiTouchEnabled = true;
         Input.KeyBindings.Clear();
         Input.TextEntry.Reset();
         Input.Screen.Reset();

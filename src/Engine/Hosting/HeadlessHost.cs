@@ -1,14 +1,19 @@
 using Lakeside.Engine.Platform;
+using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Timing;
 
 namespace Lakeside.Engine.Hosting;
 
 /// <summary>
-/// The loop without a window: a fixed frame time of one target frame, injected input, nothing drawn.
+/// The loop without a window: a fixed frame time of one target frame, injected input, nothing drawn (the cameras'
+/// render calls still run, so behaviours see the same calls as in the window).
 /// Tests step it frame by frame; the App runs it with --headless.
 /// </summary>
 public sealed class HeadlessHost
 {
+    // Cached once: a method group passed per frame would allocate a delegate every frame.
+    private static readonly Action RenderPass = static () => RenderFrame.Run();
+
     public HeadlessHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions { Headless = true };
@@ -28,7 +33,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames one after another with the fixed frame time.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Session.RunFrame(FrameTime);
+        for (int i = 0; i < frames; i++) Session.RunFrame(FrameTime, RenderPass);
     }
 
     /// <summary>Steps until the condition holds or the frame limit passes; returns whether it held.</summary>

@@ -20,10 +20,26 @@ public static class Input
     private static readonly bool[] KeysDown = new bool[(int)Key.Count];
     private static readonly bool[] KeysUp = new bool[(int)Key.Count];
     private static readonly Dictionary<int, Pointer> Pointers = new();
+
+    // Lifted fingers' records, kept for the next press so a tap allocates nothing.
+    private static readonly Stack<Pointer> FreePointers = new();
     private static readonly List<Touch> CurrentTouches = new();
     private static readonly List<int> Released = new();
 
+    // Fingers that came down while another finger was the only one reported; they stay unreported until they lift.
+    private static readonly HashSet<int> Ignored = new();
+    private static long _downCounter;
+    private static int _primaryFinger = -1;
+
     public static int TouchCount => CurrentTouches.Count;
+
+    /// <summary>
+    /// Several fingers at once (the default). Off, only the first finger down is reported until it lifts: a finger
+    /// that comes down meanwhile stays unreported for as long as it is held, and so does a key binding's virtual
+    /// finger, so a key never presses a second control. Switching it off while several fingers are down keeps the
+    /// one that came down first.
+    /// </summary>
+    public static bool MultiTouchEnabled { get; set; } = true;
 
     public static IReadOnlyList<Touch> Touches => CurrentTouches;
 
@@ -81,10 +97,17 @@ public static class Input
     public static void SetPointerDown(int fingerId, Vector2 position)
     {
         // A finger lifted last frame and pressed again now is a new touch, not the old one's end.
-        if (Released.Remove(fingerId)) Pointers.Remove(fingerId);
+        if (Released.Remove(fingerId))
+        {
+            Forget(fingerId);
+            Ignored.Remove(fingerId);
+            if (fingerId == _primaryFinger) _primaryFinger = -1;
+        }
+
         if (!Pointers.TryGetValue(fingerId, out var pointer))
         {
-            pointer = new Pointer { Position = position, Previous = position, IsNew = true };
+            pointer = FreePointers.Count > 0 ? FreePointers.Pop() : new Pointer();
+            pointer.Start(position, ++_downCounter);
             Pointers[fingerId] = pointer;
         }
 
@@ -134,12 +157,26 @@ public static class Input
 
         KeyBindings.Apply();
 
-        foreach (var id in Released) Pointers.Remove(id);
+        foreach (var id in Released)
+        {
+            Forget(id);
+            Ignored.Remove(id);
+            if (id == _primaryFinger) _primaryFinger = -1;
+        }
+
         Released.Clear();
         CurrentTouches.Clear();
+        if (!MultiTouchEnabled) ChooseSingleFinger();
         float dt = Time.UnscaledDeltaTime;
         foreach (var (id, pointer) in Pointers)
         {
+            if (Ignored.Contains(id))
+            {
+                // Followed but unreported, so its lift ends it quietly.
+                FollowUnreported(id, pointer);
+                continue;
+            }
+
             TouchPhase phase;
             var delta = pointer.Position - pointer.Previous;
             if (pointer.IsNew)
@@ -175,6 +212,53 @@ public static class Input
 
     internal static void EndFrame() => ScrollDelta = 0f;
 
+    /// <summary>With multi-touch off: keeps the first finger down as the only reported one and ignores the others.</summary>
+    private static void ChooseSingleFinger()
+    {
+        if (_primaryFinger >= 0 && !Pointers.ContainsKey(_primaryFinger)) _primaryFinger = -1;
+        if (_primaryFinger < 0)
+        {
+            // The finger set down first wins (in one frame: the host's pointers before the key fingers).
+            long first = long.MaxValue;
+            foreach (var (id, pointer) in Pointers)
+            {
+                if (Ignored.Contains(id) || pointer.DownOrder >= first) continue;
+                _primaryFinger = id;
+                first = pointer.DownOrder;
+            }
+        }
+
+        foreach (var (id, _) in Pointers)
+        {
+            if (id != _primaryFinger) Ignored.Add(id);
+        }
+    }
+
+    private static void Forget(int fingerId)
+    {
+        if (Pointers.Remove(fingerId, out var pointer)) FreePointers.Push(pointer);
+    }
+
+    private static void FollowUnreported(int id, Pointer pointer)
+    {
+        if (pointer.IsNew)
+        {
+            pointer.IsNew = false;
+            if (pointer.ReleaseRequested)
+            {
+                pointer.ReleaseRequested = false;
+                pointer.ReleaseNext = true;
+            }
+        }
+        else if (pointer.ReleaseRequested || pointer.ReleaseNext)
+        {
+            pointer.Held = false;
+            Released.Add(id);
+        }
+
+        pointer.Previous = pointer.Position;
+    }
+
     /// <summary>Hides this frame's touches, key presses and scroll from the game (a full-screen ad panel took them).</summary>
     internal static void SwallowFrame()
     {
@@ -195,6 +279,8 @@ public static class Input
         Pointers.Clear();
         CurrentTouches.Clear();
         Released.Clear();
+        Ignored.Clear();
+        _primaryFinger = -1;
         ScrollDelta = 0f;
         AnyDown = false;
         MousePosition = Vector2.Zero;
@@ -208,5 +294,17 @@ public static class Input
         public bool IsNew;
         public bool ReleaseRequested;
         public bool ReleaseNext;
+        public long DownOrder;
+
+        public void Start(Vector2 position, long downOrder)
+        {
+            Position = position;
+            Previous = position;
+            Held = false;
+            IsNew = true;
+            ReleaseRequested = false;
+            ReleaseNext = false;
+            DownOrder = downOrder;
+        }
     }
 }

@@ -167,8 +167,11 @@ public sealed class Camera : Behaviour
 
     public static int AllCamerasCount => RenderWorld.Cameras.Count;
 
-    /// <summary>The camera the host is drawing right now (null outside drawing).</summary>
+    /// <summary>The camera of the render pass's calls and drawing right now (null outside the pass).</summary>
     public static Camera? Current { get; internal set; }
+
+    /// <summary>The fog and ambient light this camera drew with in its latest pass (<see cref="RenderFrame"/>).</summary>
+    public CameraRenderState RenderState { get; internal set; }
 
     /// <summary>True when objects on the layer show in this camera.</summary>
     public bool Renders(int layer) => Layers.InMask(layer, CullingMask);

@@ -3,10 +3,21 @@ using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Engine.Rendering;
 
+/// <summary>How a line's main texture runs along it.</summary>
+public enum LineTextureMode
+{
+    /// <summary>Once over the whole line, however long.</summary>
+    Stretch = 0,
+
+    /// <summary>Once per world unit of line, so it keeps its size as the line grows (the material's tiling scales it).</summary>
+    Tile = 1,
+}
+
 /// <summary>
 /// A line through N points, drawn as a ribbon that faces the camera; width and colour run from the start
 /// values to the end values along the points. Points are in world space, or in the object's space when
-/// <see cref="UseWorldSpace"/> is off. Fishing lines, guides and trails.
+/// <see cref="UseWorldSpace"/> is off. Fishing lines, guides and trails. The material's main texture (with its tiling
+/// and offset) runs along the line by <see cref="TextureMode"/> and across its width; without one the line is plain.
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
@@ -45,6 +56,37 @@ public sealed class LineRenderer : Renderer
 
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
+
+    public LineTextureMode TextureMode { get; set; } = LineTextureMode.Stretch;
+
+    /// <summary>World length through every point (and back to the first when looped).</summary>
+    public float Length
+    {
+        get
+        {
+            if (_count < 2) return 0f;
+            float length = 0f;
+            var previous = GetWorldPosition(0);
+            for (int i = 1; i < _count; i++)
+            {
+                var next = GetWorldPosition(i);
+                length += Vector3.Distance(previous, next);
+                previous = next;
+            }
+
+            return Loop ? length + Vector3.Distance(previous, GetWorldPosition(0)) : length;
+        }
+    }
+
+    /// <summary>
+    /// The texture coordinate along the line (before the material's tiling) at a distance along it: the share of
+    /// the whole length when stretched, the distance itself in world units when tiled.
+    /// </summary>
+    public float TextureCoordinate(float distanceAlong, float length) => TextureMode switch
+    {
+        LineTextureMode.Tile => distanceAlong,
+        _ => length > 0f ? distanceAlong / length : 0f,
+    };
 
     /// <summary>The points as stored (valid up to <see cref="PositionCount"/>); in the space <see cref="UseWorldSpace"/> names.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);

@@ -29,19 +29,7 @@ public static class RenderSettings
     public static Color SkyboxBottomColor { get; set; }
 
     /// <summary>0 where the fog has not started, 1 at and past its end; 0 everywhere with fog off.</summary>
-    public static float FogAmount(float distance)
-    {
-        if (!Fog) return 0f;
-        float span = FogEndDistance - FogStartDistance;
-        if (span <= 0f) return distance >= FogEndDistance ? 1f : 0f;
-        return Math.Clamp((distance - FogStartDistance) / span, 0f, 1f);
-    }
-
-    /// <summary>
-    /// True when something whose nearest point lies this far from the camera is wholly inside the fog (drawn in the
-    /// fog's colour alone), so a renderer may skip it.
-    /// </summary>
-    public static bool IsPastFog(float nearestDistance) => Fog && FogEndDistance > 0f && nearestDistance > FogEndDistance;
+    public static float FogAmount(float distance) => CameraRenderState.Capture().FogAmount(distance);
 
     internal static void Reset()
     {

@@ -14,6 +14,12 @@ public abstract class Renderer : Component
     /// <summary>A disabled renderer stays in the scene but is not drawn.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// Order among the transparent surfaces: lower orders draw first, so higher ones draw over them; renderers of the
+    /// same order draw farthest first. Opaque surfaces ignore it.
+    /// </summary>
+    public int SortingOrder { get; set; }
+
     /// <summary>Kept for the game's settings; this renderer draws no shadows.</summary>
     public bool CastShadows { get; set; } = true;
 

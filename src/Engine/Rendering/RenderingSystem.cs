@@ -23,6 +23,7 @@ internal sealed class RenderingSystem : IEngineSystem
         RenderSettings.Reset();
         ScreenCapture.Reset();
         ImmediateLines.Clear();
+        RenderFrame.Reset();
         Camera.Current = null;
     }
 }

@@ -8,7 +8,8 @@ namespace Lakeside.Engine.Sprites;
 /// The camera of the menus and the HUD. It shows the GUI objects below it and those on its culling layers
 /// (the "UI" layer by default), laid out for a reference resolution (960 x 540) and scaled to the window.
 /// GUI units: y up, origin at the camera's position, which is the centre of the screen (or of the safe area).
-/// Several GUI cameras draw in <see cref="Depth"/> order; touches go to the highest depth first.
+/// Several GUI cameras draw in <see cref="Depth"/> order; touches go to the highest depth first. GUI objects below a
+/// 3D camera instead are seen through that camera (see <see cref="GuiView"/>).
 /// </summary>
 public sealed class GuiCamera : Behaviour
 {
@@ -38,9 +39,8 @@ public sealed class GuiCamera : Behaviour
     {
         get
         {
-            Cameras.RemoveAll(static c => c.IsDestroyed);
-            var live = Cameras.Where(static c => c.IsActiveAndEnabled).ToList();
-            live.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId));
+            var live = new List<GuiCamera>(Cameras.Count);
+            CopyLive(live);
             return live;
         }
     }
@@ -115,18 +115,19 @@ public sealed class GuiCamera : Behaviour
     /// <summary>True when the camera shows the object: it lies below the camera, or on a culling layer and below no other GUI camera.</summary>
     public bool Shows(GameObject go)
     {
-        var owner = OwnerOf(go);
-        if (owner is not null) return ReferenceEquals(owner, this);
+        var owner = GuiView.OwnerOf(go);
+        if (owner.Exists) return ReferenceEquals(owner.GuiCamera, this);
         return Layers.InMask(go.Layer, CullingMask);
     }
 
     /// <summary>The cameras that show an object, back to front (usually one).</summary>
     public static IEnumerable<GuiCamera> CamerasShowing(GameObject go)
     {
-        var owner = OwnerOf(go);
-        if (owner is not null)
+        var owner = GuiView.OwnerOf(go);
+        if (owner.Exists)
         {
-            if (owner.IsActiveAndEnabled) yield return owner;
+            // Below a 3D camera an object is that camera's alone.
+            if (owner.GuiCamera is { IsActiveAndEnabled: true } camera) yield return camera;
             yield break;
         }
 
@@ -145,7 +146,18 @@ public sealed class GuiCamera : Behaviour
 
     internal static void ResetForWorld() => Cameras.Clear();
 
-    private static GuiCamera? OwnerOf(GameObject go) => go.GetComponentInParent<GuiCamera>(includeInactive: true);
+    /// <summary>Fills the list with <see cref="All"/> without making a new one (touch routing runs every frame).</summary>
+    internal static void CopyLive(List<GuiCamera> into)
+    {
+        Cameras.RemoveAll(static c => c.IsDestroyed);
+        into.Clear();
+        foreach (var camera in Cameras)
+        {
+            if (camera.IsActiveAndEnabled) into.Add(camera);
+        }
+
+        into.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId));
+    }
 
     private static void Track(GuiCamera camera)
     {

@@ -32,13 +32,21 @@ internal readonly struct GuiFrame
     /// <summary>Pixels per local unit in height, for text sizes.</summary>
     public float TextScale => ScaleY;
 
-    public static GuiFrame Of(Transform transform, Vector3 ownScale, GuiProjection projection)
+    public static GuiFrame Of(Transform transform, Vector3 ownScale, GuiProjection projection) =>
+        Of(transform, ownScale, GuiViewMapping.Flat(projection));
+
+    /// <summary>
+    /// The frame through a view. Through a 3D camera it is the frame at the object's origin: a card turned away is
+    /// narrowed, without the taper of its far edge.
+    /// </summary>
+    public static GuiFrame Of(Transform transform, Vector3 ownScale, in GuiViewMapping mapping)
     {
         var matrix = transform.LocalToWorldMatrix;
+        var view = mapping;
         Vector2 Map(float x, float y)
         {
             var world = Vector3.Transform(new Vector3(x * ownScale.X, y * ownScale.Y, 0f), matrix);
-            return projection.GuiToDraw(new Vector2(world.X, world.Y));
+            return view.WorldToDraw(world);
         }
 
         var origin = Map(0f, 0f);

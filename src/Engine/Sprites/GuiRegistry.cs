@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Sprites;
 
 /// <summary>The GUI elements created so far; destroyed ones drop out as they are met.</summary>
@@ -23,6 +25,16 @@ internal static class GuiRegistry
         }
 
         return result;
+    }
+
+    /// <summary>Adds the objects of the visible elements that stop touches although they are no control (no new lists).</summary>
+    public static void AppendBlockingObjects(List<GameObject> into, HashSet<GameObject> seen)
+    {
+        Prune();
+        foreach (var element in Elements)
+        {
+            if (element.BlocksTouches && element.IsActiveAndEnabled && seen.Add(element.GameObject)) into.Add(element.GameObject);
+        }
     }
 
     /// <summary>Visible elements that stop touches although they are no control.</summary>

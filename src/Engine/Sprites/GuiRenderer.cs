@@ -5,8 +5,9 @@ using Lakeside.Engine.Input;
 namespace Lakeside.Engine.Sprites;
 
 /// <summary>
-/// Turns the GUI into draw commands: for each GUI camera (back to front) the elements it shows, back to front.
-/// The window host draws the list; tests read it.
+/// Turns the GUI into draw commands: for each view (GUI cameras and the 3D cameras that have GUI objects below them,
+/// back to front by depth; see <see cref="GuiView"/>) the elements it shows, back to front, each cut to its clip
+/// groups. The window host draws the list; tests read it.
 /// </summary>
 public static class GuiRenderer
 {
@@ -18,34 +19,31 @@ public static class GuiRenderer
     public static List<GuiDrawCommand> BuildDrawList(Vector2 screenSize)
     {
         var commands = new List<GuiDrawCommand>();
-        var cameras = GuiCamera.All;
-        if (cameras.Count == 0) return commands;
         var elements = GuiRegistry.Visible();
-        foreach (var camera in cameras)
+        var views = new List<GuiView>();
+        GuiView.LiveViews(elements.ConvertAll(static e => e.GameObject), views);
+        foreach (var view in views)
         {
-            var context = new GuiEmitContext(camera.ProjectionFor(screenSize, camera.SafeArea), commands);
+            var mapping = view.Mapping(screenSize);
+            var context = new GuiEmitContext(mapping, commands);
             var shown = new List<(GuiSortKey Key, GuiElement Element)>();
             foreach (var element in elements)
             {
-                if (camera.Shows(element.GameObject)) shown.Add((element.SortKey, element));
+                if (!view.Shows(element.GameObject)) continue;
+                var key = element.SortKey;
+                if (mapping.IsPerspective)
+                {
+                    // Through a 3D camera nearer is in front, and what lies behind the camera is not drawn.
+                    float depth = mapping.DepthOf(element.Transform.Position);
+                    if (depth < mapping.NearPlane) continue;
+                    key = key with { Depth = depth };
+                }
+
+                shown.Add((key, element));
             }
 
             shown.Sort(static (a, b) => a.Key.CompareTo(b.Key));
-            foreach (var (_, element) in shown)
-            {
-                try
-                {
-                    element.Emit(context);
-                }
-                catch (Exception ex)
-                {
-                    // A broken element is skipped, and reported once, so the rest of the screen still draws.
-                    if (FailedElements.Add(element.GetType().Name + "/" + element.GameObject.Name))
-                    {
-                        Log.Error($"Drawing {element.GetType().Name} on '{element.GameObject.Name}' failed: {ex}");
-                    }
-                }
-            }
+            foreach (var (_, element) in shown) Emit(element, context);
         }
 
         return commands;
@@ -57,5 +55,31 @@ public static class GuiRenderer
         var shown = GuiRegistry.Visible().Where(e => camera.Shows(e.GameObject)).ToList();
         shown.Sort(static (a, b) => b.SortKey.CompareTo(a.SortKey));
         return shown;
+    }
+
+    private static void Emit(GuiElement element, GuiEmitContext context)
+    {
+        if (!ClipGroup.TryGetDrawClip(element.GameObject, context.Mapping, out var clip)) return;
+        var commands = context.Commands;
+        int first = commands.Count;
+        try
+        {
+            element.Emit(context);
+        }
+        catch (Exception ex)
+        {
+            // A broken element is skipped, and reported once, so the rest of the screen still draws.
+            if (FailedElements.Add(element.GetType().Name + "/" + element.GameObject.Name))
+            {
+                Log.Error($"Drawing {element.GetType().Name} on '{element.GameObject.Name}' failed: {ex}");
+            }
+        }
+
+        if (clip is not { } groupClip) return;
+        for (int i = first; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            commands[i] = command with { Clip = command.Clip is { } own ? own.Intersect(groupClip) : groupClip };
+        }
     }
 }

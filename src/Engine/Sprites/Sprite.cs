@@ -168,7 +168,7 @@ public class Sprite : GuiElement
         if (definition is null) return;
         var visible = VisibleFraction;
         if (visible.Width <= 0f || visible.Height <= 0f) return;
-        var frame = GuiFrame.Of(Transform, Scale, context.Projection);
+        var frame = context.FrameOf(Transform, Scale);
         var full = definition.LocalRect;
         var part = Part(full, visible);
         bool clipped = visible != GuiRect.Unit;

@@ -96,7 +96,7 @@ public class TextMesh : GuiElement
         var lines = LineRects();
         var font = Font;
         font.Require(_text);
-        var frame = GuiFrame.Of(Transform, Scale, context.Projection);
+        var frame = context.FrameOf(Transform, Scale);
         var offsets = new List<Vector2>();
         foreach (var effect in GetComponents<TextEffect>().Where(static e => e.IsActiveAndEnabled).OrderBy(static e => e.DrawOrder))
         {

@@ -16,16 +16,17 @@ public static class GuiControls
 
     /// <summary>
     /// The screen centre (pixels, y up) of the active GUI object with that name (or "A/B" path): the centre of its
-    /// touch area as its GUI camera shows it; null when it is not on screen.
+    /// touch area as its view shows it; null when it is not on screen or its clip groups hide that point.
     /// </summary>
     public static Vector2? Locate(string name)
     {
         var go = GameObject.Find(name);
         if (go is null) return null;
-        var camera = GuiCamera.For(go);
-        if (camera is null) return null;
-        var screen = camera.Projection.GuiToScreen(GuiHitArea.WorldCenter(go));
+        var view = GuiView.For(go);
+        if (!view.Exists) return null;
+        var mapping = view.Mapping();
+        var screen = mapping.WorldToScreen(GuiHitArea.WorldCenter3(go));
         bool onScreen = screen.X >= 0f && screen.Y >= 0f && screen.X <= Screen.Width && screen.Y <= Screen.Height;
-        return onScreen ? screen : null;
+        return onScreen && ClipGroup.Allows(go, mapping, screen) ? screen : null;
     }
 }

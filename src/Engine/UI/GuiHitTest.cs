@@ -6,28 +6,33 @@ namespace Lakeside.Engine.UI;
 
 /// <summary>
 /// Finds what a touch lands on. Candidates are the controls taking touches, the elements marked as blocking and
-/// the hit boxes; the front-most one under the point wins, through the front-most GUI camera that has one.
+/// the hit boxes; the front-most one under the point wins, through the front-most view that has one. Through a GUI
+/// camera front-most follows the draw order; through a 3D camera the touch is a ray, and the nearest object it meets
+/// wins (a higher sorting order still goes first).
 /// </summary>
 public static class GuiHitTest
 {
+    // Reused, so a touch that begins allocates nothing.
+    private static readonly List<GuiView> Views = new();
+
     /// <summary>The front-most GUI object under a screen point (pixels, y up), or null.</summary>
     public static GuiHit? FrontMost(Vector2 screenPoint)
     {
-        var cameras = GuiCamera.All;
-        if (cameras.Count == 0) return null;
         var candidates = GuiInput.Candidates();
-        for (int c = cameras.Count - 1; c >= 0; c--)
+        var views = Views;
+        GuiView.LiveViews(candidates, views);
+        for (int v = views.Count - 1; v >= 0; v--)
         {
-            var camera = cameras[c];
-            var projection = camera.Projection;
-            if (!projection.ViewArea.Contains(screenPoint)) continue;
-            var gui = projection.ScreenToGui(screenPoint);
+            var view = views[v];
+            var mapping = view.Mapping();
+            if (!mapping.ViewAreaContains(screenPoint)) continue;
             GameObject? best = null;
             GuiSortKey bestKey = default;
             foreach (var go in candidates)
             {
-                if (!camera.Shows(go) || !GuiHitArea.Contains(go, gui)) continue;
+                if (!view.Shows(go) || !GuiHitArea.HitDepth(go, mapping, screenPoint, out float depth)) continue;
                 var key = GuiHitArea.KeyOf(go);
+                if (mapping.IsPerspective) key = key with { Depth = depth };
                 if (best is null || key > bestKey)
                 {
                     best = go;
@@ -35,7 +40,10 @@ public static class GuiHitTest
                 }
             }
 
-            if (best is not null) return new GuiHit(best, camera, gui);
+            if (best is null) continue;
+            mapping.TryLocalPoint(best.Transform, screenPoint, out var local, out _);
+            var point = mapping.IsPerspective ? local : mapping.Projection.ScreenToGui(screenPoint);
+            return new GuiHit(best, view, point);
         }
 
         return null;

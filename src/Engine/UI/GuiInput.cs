@@ -16,6 +16,11 @@ internal sealed class GuiInput : IEngineSystem
     private static readonly List<Behaviour> Targets = new();
     private static readonly List<SlidePushButton> SlideButtons = new();
     private static readonly List<GuiHitBox> HitBoxes = new();
+    private static readonly List<Touch> TouchBuffer = new();
+    private static readonly List<GameObject> CandidateList = new();
+    private static readonly HashSet<GameObject> CandidateSet = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<Behaviour> TargetBuffer = new();
+    private static readonly List<SlidePushButton> SlideBuffer = new();
 
     /// <summary>After the sprite kit's own systems.</summary>
     public int Order => 100;
@@ -43,33 +48,33 @@ internal sealed class GuiInput : IEngineSystem
         }
     }
 
-    /// <summary>Objects a touch can land on: controls taking touches, blocking elements, hit boxes.</summary>
+    /// <summary>
+    /// Objects a touch can land on: controls taking touches, blocking elements, hit boxes. The list is reused by the
+    /// next call, so use it at once.
+    /// </summary>
     internal static List<GameObject> Candidates()
     {
         Prune();
-        var set = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
-        var result = new List<GameObject>();
-        void Add(GameObject go)
-        {
-            if (set.Add(go)) result.Add(go);
-        }
-
+        var result = CandidateList;
+        var seen = CandidateSet;
+        result.Clear();
+        seen.Clear();
         foreach (var target in Targets)
         {
-            if (((IGuiTouchTarget)target).AcceptsTouches) Add(target.GameObject);
+            if (((IGuiTouchTarget)target).AcceptsTouches && seen.Add(target.GameObject)) result.Add(target.GameObject);
         }
 
         foreach (var slide in SlideButtons)
         {
-            if (slide.IsActiveAndEnabled) Add(slide.GameObject);
+            if (slide.IsActiveAndEnabled && seen.Add(slide.GameObject)) result.Add(slide.GameObject);
         }
 
         foreach (var box in HitBoxes)
         {
-            if (box.IsActiveAndEnabled) Add(box.GameObject);
+            if (box.IsActiveAndEnabled && seen.Add(box.GameObject)) result.Add(box.GameObject);
         }
 
-        foreach (var element in GuiRegistry.Blocking()) Add(element.GameObject);
+        GuiRegistry.AppendBlockingObjects(result, seen);
         return result;
     }
 
@@ -77,26 +82,71 @@ internal sealed class GuiInput : IEngineSystem
     {
         Prune();
         if (Targets.Count == 0 && SlideButtons.Count == 0) return;
-        foreach (var touch in Input.Input.Touches.ToArray())
+        // Copies of the lists (reused, so a steady frame allocates nothing): handlers may add or remove controls.
+        TouchBuffer.Clear();
+        TouchBuffer.AddRange(Input.Input.Touches);
+        foreach (var touch in TouchBuffer)
         {
             if (touch.Phase != TouchPhase.Began) continue;
             if (GuiHitTest.FrontMost(touch.Position) is not { } hit) continue;
-            foreach (var component in hit.GameObject.Components)
+            var components = hit.GameObject.Components;
+            for (int c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (component is IGuiTouchTarget { AcceptsTouches: true } target && component is not SlidePushButton)
                 {
-                    Safely(component, () => target.TouchBegan(touch, hit.Camera));
+                    try
+                    {
+                        target.TouchBegan(touch, hit.View);
+                    }
+                    catch (Exception ex)
+                    {
+                        Report(component, ex);
+                    }
+
                     break;
                 }
             }
+
+            // A list around the control follows the finger too, and takes it over once it drags.
+            ScrollView.Around(hit.GameObject)?.Watch(touch, hit.View);
         }
 
-        foreach (var target in Targets.ToArray())
+        TargetBuffer.Clear();
+        TargetBuffer.AddRange(Targets);
+        foreach (var target in TargetBuffer)
         {
-            if (!target.IsDestroyed) Safely(target, ((IGuiTouchTarget)target).UpdateTouches);
+            if (target.IsDestroyed) continue;
+            try
+            {
+                ((IGuiTouchTarget)target).UpdateTouches();
+            }
+            catch (Exception ex)
+            {
+                Report(target, ex);
+            }
         }
 
-        SlidePushButton.UpdateAll(SlideButtons.ToArray());
+        SlideBuffer.Clear();
+        SlideBuffer.AddRange(SlideButtons);
+        SlidePushButton.UpdateAll(SlideBuffer);
+    }
+
+    /// <summary>Every control but the taker lets go of the finger (a scroll view began dragging it).</summary>
+    internal static void CancelFinger(int fingerId, Behaviour taker)
+    {
+        foreach (var target in Targets)
+        {
+            if (ReferenceEquals(target, taker) || target.IsDestroyed) continue;
+            try
+            {
+                ((IGuiTouchTarget)target).CancelTouch(fingerId);
+            }
+            catch (Exception ex)
+            {
+                Report(target, ex);
+            }
+        }
     }
 
     public void Reset()
@@ -104,6 +154,11 @@ internal sealed class GuiInput : IEngineSystem
         Targets.Clear();
         SlideButtons.Clear();
         HitBoxes.Clear();
+        TouchBuffer.Clear();
+        TargetBuffer.Clear();
+        SlideBuffer.Clear();
+        CandidateList.Clear();
+        CandidateSet.Clear();
         UIInputField.ResetEditing();
     }
 
@@ -114,15 +169,6 @@ internal sealed class GuiInput : IEngineSystem
         HitBoxes.RemoveAll(static b => b.IsDestroyed);
     }
 
-    private static void Safely(Component owner, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"{owner.GetType().Name} on '{owner.GameObject.Name}' failed handling touches: {ex}");
-        }
-    }
+    private static void Report(Component owner, Exception ex) =>
+        Log.Error($"{owner.GetType().Name} on '{owner.GameObject.Name}' failed handling touches: {ex}");
 }

@@ -14,6 +14,9 @@ namespace Lakeside.Engine.UI;
 /// </summary>
 public class SlidePushButton : Behaviour
 {
+    // Fingers held by some button this frame (reused).
+    private static readonly HashSet<int> Taken = new();
+
     private int _finger = -1;
     private bool _pushed;
 
@@ -49,14 +52,15 @@ public class SlidePushButton : Behaviour
     }
 
     /// <summary>One frame for a set of buttons: held ones follow their fingers, then free ones look for one.</summary>
-    internal static void UpdateAll(SlidePushButton[] buttons)
+    internal static void UpdateAll(List<SlidePushButton> buttons)
     {
         foreach (var button in buttons)
         {
             if (button._finger >= 0 && !button.IsDestroyed) button.Follow();
         }
 
-        var taken = new HashSet<int>();
+        var taken = Taken;
+        taken.Clear();
         foreach (var button in buttons)
         {
             if (button._finger >= 0 && !button.IsDestroyed) taken.Add(button._finger);
@@ -78,8 +82,8 @@ public class SlidePushButton : Behaviour
         }
 
         bool held = Input.Input.TryGetTouchByFinger(_finger, out var touch) && touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
-        var camera = held ? GuiCamera.For(GameObject) : null;
-        if (held && camera is not null && GuiHitArea.ContainsScreenPoint(GameObject, camera, touch.Position))
+        var view = held ? GuiView.For(GameObject) : default;
+        if (held && view.Exists && GuiHitArea.ContainsScreenPoint(GameObject, view, touch.Position))
         {
             if (_pushed) Raise(Hold, HoldMessage, nameof(Hold));
             else Pushed();
@@ -91,7 +95,7 @@ public class SlidePushButton : Behaviour
         Raise(Release, ReleaseMessage, nameof(Release));
     }
 
-    private void Scan(SlidePushButton[] buttons, HashSet<int> taken)
+    private void Scan(List<SlidePushButton> buttons, HashSet<int> taken)
     {
         if (!string.IsNullOrEmpty(Group))
         {

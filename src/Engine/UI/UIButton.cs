@@ -24,7 +24,7 @@ public class UIButton : Behaviour, IGuiTouchTarget
     private const float TimeTolerance = 1e-4f;
 
     private int _finger = -1;
-    private GuiCamera? _camera;
+    private GuiView _view;
     private bool _isDown;
     private bool _downThisFrame;
     private float _heldTime;
@@ -84,19 +84,26 @@ public class UIButton : Behaviour, IGuiTouchTarget
 
     public override void OnDisable() => Release();
 
-    void IGuiTouchTarget.TouchBegan(Touch touch, GuiCamera camera)
+    void IGuiTouchTarget.TouchBegan(Touch touch, GuiView view)
     {
         if (_finger >= 0) return;
         _finger = touch.FingerId;
-        _camera = camera;
+        _view = view;
         _isDown = false;
+    }
+
+    void IGuiTouchTarget.CancelTouch(int fingerId)
+    {
+        if (fingerId != _finger) return;
+        if (_isDown) SetUp();
+        Release();
     }
 
     void IGuiTouchTarget.UpdateTouches()
     {
         _downThisFrame = false;
         if (_finger < 0) return;
-        if (!IsActiveAndEnabled || _camera is null || !_camera.IsActiveAndEnabled)
+        if (!IsActiveAndEnabled || !_view.IsLive)
         {
             Release();
             return;
@@ -110,7 +117,7 @@ public class UIButton : Behaviour, IGuiTouchTarget
             return;
         }
 
-        bool inside = GuiHitArea.ContainsScreenPoint(GameObject, _camera, touch.Position);
+        bool inside = GuiHitArea.ContainsScreenPoint(GameObject, _view, touch.Position);
         switch (touch.Phase)
         {
             case TouchPhase.Ended:
@@ -181,7 +188,7 @@ public class UIButton : Behaviour, IGuiTouchTarget
     {
         if (_isDown) RestoreLook();
         _finger = -1;
-        _camera = null;
+        _view = default;
         _isDown = false;
     }
 

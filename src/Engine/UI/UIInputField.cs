@@ -19,7 +19,7 @@ public sealed class UIInputField : GuiElement, IGuiTouchTarget
     private string _text = "";
     private string _shown = "";
     private int _finger = -1;
-    private GuiCamera? _camera;
+    private GuiView _view;
 
     /// <summary>While editing, every change of the typed text.</summary>
     public event Action<string>? ValueChanged;
@@ -107,18 +107,23 @@ public sealed class UIInputField : GuiElement, IGuiTouchTarget
 
     internal static void ResetEditing() => _editing = null;
 
-    void IGuiTouchTarget.TouchBegan(Touch touch, GuiCamera camera)
+    void IGuiTouchTarget.TouchBegan(Touch touch, GuiView view)
     {
         if (_finger >= 0) return;
         _finger = touch.FingerId;
-        _camera = camera;
+        _view = view;
+    }
+
+    void IGuiTouchTarget.CancelTouch(int fingerId)
+    {
+        if (fingerId == _finger) _finger = -1;
     }
 
     void IGuiTouchTarget.UpdateTouches()
     {
         FollowEntry();
         if (_finger < 0) return;
-        if (_camera is null || !Input.Input.TryGetTouchByFinger(_finger, out var touch) || touch.Phase == TouchPhase.Canceled)
+        if (!_view.Exists || !Input.Input.TryGetTouchByFinger(_finger, out var touch) || touch.Phase == TouchPhase.Canceled)
         {
             _finger = -1;
             return;
@@ -126,7 +131,7 @@ public sealed class UIInputField : GuiElement, IGuiTouchTarget
 
         if (touch.Phase != TouchPhase.Ended) return;
         _finger = -1;
-        if (GuiHitArea.ContainsScreenPoint(GameObject, _camera, touch.Position) && !IsEditing) BeginEdit();
+        if (GuiHitArea.ContainsScreenPoint(GameObject, _view, touch.Position) && !IsEditing) BeginEdit();
     }
 
     /// <summary>Takes what the entry has done since the last frame (Enter and Escape are read before this runs).</summary>
@@ -160,7 +165,7 @@ public sealed class UIInputField : GuiElement, IGuiTouchTarget
 
     internal override void Emit(GuiEmitContext context)
     {
-        var frame = GuiFrame.Of(Transform, Vector3.One, context.Projection);
+        var frame = context.FrameOf(Transform, Vector3.One);
         var box = Box;
         float scale = MathF.Min(frame.ScaleX, frame.ScaleY);
         context.Add(new GuiDrawCommand

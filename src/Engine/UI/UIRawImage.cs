@@ -37,7 +37,7 @@ public sealed class UIRawImage : GuiElement
 
     internal override void Emit(GuiEmitContext context)
     {
-        var frame = GuiFrame.Of(Transform, Vector3.One, context.Projection);
+        var frame = context.FrameOf(Transform, Vector3.One);
         var rect = frame.ToDraw(LocalRect);
         if (Texture is not { } texture)
         {

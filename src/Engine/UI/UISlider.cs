@@ -16,7 +16,7 @@ public sealed class UISlider : GuiElement, IGuiTouchTarget
 {
     private float _value;
     private int _finger = -1;
-    private GuiCamera? _camera;
+    private GuiView _view;
 
     public event Action<float>? ValueChanged;
 
@@ -75,27 +75,31 @@ public sealed class UISlider : GuiElement, IGuiTouchTarget
     public override void OnDisable()
     {
         _finger = -1;
-        _camera = null;
+        _view = default;
     }
 
-    void IGuiTouchTarget.TouchBegan(Touch touch, GuiCamera camera)
+    void IGuiTouchTarget.TouchBegan(Touch touch, GuiView view)
     {
         if (_finger >= 0) return;
         _finger = touch.FingerId;
-        _camera = camera;
+        _view = view;
+    }
+
+    void IGuiTouchTarget.CancelTouch(int fingerId)
+    {
+        if (fingerId == _finger) _finger = -1;
     }
 
     void IGuiTouchTarget.UpdateTouches()
     {
         if (_finger < 0) return;
-        if (_camera is null || !IsActiveAndEnabled || !Input.Input.TryGetTouchByFinger(_finger, out var touch) || touch.Phase == TouchPhase.Canceled)
+        if (!_view.IsLive || !IsActiveAndEnabled || !Input.Input.TryGetTouchByFinger(_finger, out var touch) || touch.Phase == TouchPhase.Canceled)
         {
             _finger = -1;
             return;
         }
 
-        var gui = _camera.Projection.ScreenToGui(touch.Position);
-        var local = Transform.InverseTransformPoint(new Vector3(gui, Transform.Position.Z));
+        if (!_view.Mapping().TryLocalPoint(Transform, touch.Position, out var local, out _)) return;
         var track = Track;
         SetValue(track.Width > 0f ? (local.X - track.X) / track.Width : 0f, notify: true);
         if (touch.Phase == TouchPhase.Ended) _finger = -1;
@@ -103,7 +107,7 @@ public sealed class UISlider : GuiElement, IGuiTouchTarget
 
     internal override void Emit(GuiEmitContext context)
     {
-        var frame = GuiFrame.Of(Transform, Vector3.One, context.Projection);
+        var frame = context.FrameOf(Transform, Vector3.One);
         var track = Track;
         float radius = track.Height * 0.5f;
         AddShape(context, frame, track, TrackColor * Color, radius);

@@ -11,6 +11,7 @@ public static class GameScenes
         Visuals.Models.ModelTemplates.Register();
         // Every sprite's picture follows the language from its creation on.
         SpriteLocalization.Install();
+        GameLayouts.Install();
         Add(TitleScene.Name, TitleScene.Register);
         Add(MainMenuScene.Name, MainMenuScene.Register);
         Add(GameSceneBuilder.Name, GameSceneBuilder.Register);

@@ -329,6 +329,6 @@ public sealed class AnimatorTests
 
         public void Receive(object argument) => Arguments.Add(argument);
 
-        private void OnAnimatorIK(int layer) => IKLayers.Add(layer);
+        public override void OnAnimatorIK(int layerIndex) => IKLayers.Add(layerIndex);
     }
 }

@@ -48,6 +48,16 @@ public class ContentValidatorTests
         { "texture-names", "a clothes texture is missing" },
         { "texture-names", "a rival's face texture is misnamed" },
         { "face-models", "a dress row names a face model the game does not build" },
+        { "layout-names", "a layout names a sprite no collection has" },
+        { "layout-names", "a layout button's pressed picture is missing" },
+        { "layout-names", "a layout names a text key without its Japanese file" },
+        { "layout-names", "a layout names an unknown font" },
+        { "layout-names", "two siblings of a layout share a name" },
+        { "layout-names", "a layout's language-switched picture has no English variant" },
+        { "layout-format", "a layout entry has an unknown type" },
+        { "layout-format", "a layout is not JSON" },
+        { "layout-format", "a layout adds an unregistered component" },
+        { "layout-format", "a layout value is of the wrong kind" },
     };
 
     [Theory]
@@ -75,6 +85,10 @@ public class ContentValidatorTests
 
     private static JsonNode SoloMission(JsonNode root, int course, int mission) =>
         root["m_MissionInfo"]![0]!["m_MissionInfoTbl"]![course]!["m_MissionInfo"]![mission]!;
+
+    /// <summary>A layout "Broken" whose root holds the given entries.</summary>
+    private static void Layout(ContentCopy content, string children) =>
+        content.Write("Layouts/Broken.json", "{ \"empty@Root\": " + children + " }");
 
     private static void Break(ContentCopy content, string breakage)
     {
@@ -207,6 +221,38 @@ public class ContentValidatorTests
                 break;
             case "a dress row names a face model the game does not build":
                 content.Edit("Data/Tables/DressInfoTbl", r => r["m_DressInfo"]![4]!["faceUseModel"] = "zelvan_man_head20");
+                break;
+            case "a layout names a sprite no collection has":
+                Layout(content, """{ "sprite@A": { "sprite": "g_clock_frame_missing" } }""");
+                break;
+            case "a layout button's pressed picture is missing":
+                Layout(content, """{ "button@A": { "sprite": "button_reel", "downSprite": "button_reel_pressed_missing" } }""");
+                break;
+            case "a layout names a text key without its Japanese file":
+                content.Write("Text/en/common/layout_only_english.txt", "English only");
+                Layout(content, """{ "text@A": { "textKey": "common/layout_only_english" } }""");
+                break;
+            case "a layout names an unknown font":
+                Layout(content, """{ "text@A": { "text": "x", "font": "Gothic" } }""");
+                break;
+            case "two siblings of a layout share a name":
+                Layout(content, """{ "sprite@A": { "sprite": "button_reel" }, "sprite@A": { "sprite": "button_reel" } }""");
+                break;
+            case "a layout's language-switched picture has no English variant":
+                content.Write("Sprites/layout_signs.json", """{ "name": "LayoutSigns", "sprites": [ { "name": "layout_sign_jp" } ] }""");
+                Layout(content, """{ "sprite@A": { "sprite": "layout_sign_jp", "components": { "LanguageSpriteSwitch": {} } } }""");
+                break;
+            case "a layout entry has an unknown type":
+                Layout(content, """{ "widget@A": {} }""");
+                break;
+            case "a layout is not JSON":
+                content.Write("Layouts/Broken.json", "{ \"empty@Root\": ");
+                break;
+            case "a layout adds an unregistered component":
+                Layout(content, """{ "empty@A": { "components": { "NoSuchComponent": {} } } }""");
+                break;
+            case "a layout value is of the wrong kind":
+                Layout(content, """{ "sprite@A": { "sprite": "button_reel", "order": "front" } }""");
                 break;
             default:
                 throw new ArgumentException("no such breakage: " + breakage);

@@ -5,8 +5,9 @@ namespace Lakeside.Game.Data;
 /// <summary>
 /// Checks the shipped content against the rules the code relies on (course order, start poses, kind lists,
 /// US unit pairs, lure masks and sets, range rows, size ranges, generation weights, play hours, table sizes,
-/// and that every text, sprite and texture named by the content exists). Each message starts with its rule
-/// in brackets, for example "[course-order] ...". No message means the content is sound.
+/// that every text, sprite and texture named by the content exists, and that the screen layouts are sound).
+/// Each message starts with its rule in brackets, for example "[course-order] ...". No message means the content
+/// is sound.
 /// </summary>
 public static partial class ContentValidator
 {
@@ -45,6 +46,7 @@ public static partial class ContentValidator
         CheckCourseTables(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
+        CheckLayouts(content, report);
         return problems;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Sprites.Layouts;
 using Lakeside.Engine.Rendering;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
@@ -68,7 +70,12 @@ public sealed class DebugManager : Singleton<DebugManager>
         if (IsDebugMode) Log.Info(DebugModeOnText);
     }
 
-    public override void Update() => _overlay?.ApplyPending();
+    public override void Update()
+    {
+        _overlay?.ApplyPending();
+        // Screens are tuned by eye: the layout files are read again and the open screens follow.
+        if (IsDebugMode && Input.GetKeyDown(Key.F5)) LayoutBuilder.ReloadAll();
+    }
 
     public override void OnGUI()
     {

@@ -1,0 +1,200 @@
+using System.Reflection;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+
+namespace Lakeside.Engine.Rendering;
+
+/// <summary>
+/// The per-camera part of a frame, run by every host once the frame's logic is done: the cameras in draw order
+/// (those drawing into pictures first, then those asked to draw once, then the screen's, each by depth), and for each
+/// one, with <see cref="Camera.Current"/> set to it: OnWillRenderObject on the behaviours of every renderer it sees,
+/// OnPreRender on the behaviours of its own object, its picture (by the host's drawer), then OnPostRender.
+/// Render settings changed in those calls hold for that camera only: each camera starts from the scene's settings and
+/// the scene's settings are back when the pass ends. The headless host runs the same pass without a drawer.
+/// </summary>
+public static class RenderFrame
+{
+    private static readonly List<Camera> CameraOrder = new();
+    private static readonly Dictionary<Type, bool> ListensForWillRender = new();
+    private static readonly HashSet<Camera> FailedCameras = new();
+
+    static RenderFrame() => RenderingSystem.EnsureRegistered();
+
+    /// <summary>The cameras of the latest pass, in the order they drew.</summary>
+    public static IReadOnlyList<Camera> DrawnCameras => CameraOrder;
+
+    /// <summary>True while the pass runs (inside render calls and drawing).</summary>
+    public static bool IsRunning { get; private set; }
+
+    /// <summary>Runs the pass; <paramref name="drawer"/> draws each camera (null: callbacks and states only).</summary>
+    public static void Run(ICameraDrawer? drawer = null)
+    {
+        if (IsRunning)
+        {
+            Log.Error("RenderFrame.Run was called from inside the render pass; the inner call is ignored.");
+            return;
+        }
+
+        IsRunning = true;
+        var scene = CameraRenderState.Capture();
+        try
+        {
+            CollectCameras();
+            for (int i = 0; i < CameraOrder.Count; i++)
+            {
+                var camera = CameraOrder[i];
+                if (camera.IsDestroyed) continue;
+                RunCamera(camera, scene, drawer);
+            }
+        }
+        finally
+        {
+            scene.Apply();
+            Camera.Current = null;
+            RenderWorld.ClearRenderRequests();
+            IsRunning = false;
+        }
+    }
+
+    internal static void Reset()
+    {
+        CameraOrder.Clear();
+        FailedCameras.Clear();
+        IsRunning = false;
+    }
+
+    private static void RunCamera(Camera camera, in CameraRenderState scene, ICameraDrawer? drawer)
+    {
+        scene.Apply();
+        Camera.Current = camera;
+        NotifyRenderers(camera);
+        CallOnObject(camera.GameObject, RenderCall.PreRender);
+        var state = CameraRenderState.Capture();
+        camera.RenderState = state;
+        if (drawer is not null)
+        {
+            try
+            {
+                drawer.DrawCamera(camera, state);
+            }
+            catch (Exception ex)
+            {
+                if (FailedCameras.Add(camera)) Log.Error($"Drawing camera '{camera.Name}' failed: {ex}");
+            }
+        }
+
+        // A callback may have switched cameras over; the post call still belongs to this one.
+        Camera.Current = camera;
+        CallOnObject(camera.GameObject, RenderCall.PostRender);
+    }
+
+    private static void CollectCameras()
+    {
+        CameraOrder.Clear();
+        var cameras = RenderWorld.Cameras;
+        // Pictures first, so materials showing them this frame see this frame's picture.
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is not null && HasArea(cameras[i])) CameraOrder.Add(cameras[i]);
+        }
+
+        var requests = RenderWorld.RenderRequests;
+        for (int i = 0; i < requests.Count; i++)
+        {
+            var camera = requests[i];
+            if (!camera.IsDestroyed && HasArea(camera) && !CameraOrder.Contains(camera)) CameraOrder.Add(camera);
+        }
+
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture is null && HasArea(camera) && !CameraOrder.Contains(camera)) CameraOrder.Add(camera);
+        }
+    }
+
+    private static bool HasArea(Camera camera)
+    {
+        var rect = camera.Rect.ClampedToUnit();
+        return rect.Width > 0f && rect.Height > 0f;
+    }
+
+    /// <summary>OnWillRenderObject for the renderers this camera sees whose objects have a behaviour that wants it.</summary>
+    private static void NotifyRenderers(Camera camera)
+    {
+        var renderers = RenderWorld.Renderers;
+        bool haveFrustum = false;
+        ViewFrustum frustum = default;
+        // By index with the count read again: a callback may add or remove renderers.
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Enabled || renderer.IsDestroyed) continue;
+            var go = renderer.GameObject;
+            if (!camera.Renders(go.Layer) || !HasWillRenderListener(go)) continue;
+            if (!haveFrustum)
+            {
+                frustum = ViewFrustum.Of(camera);
+                haveFrustum = true;
+            }
+
+            if (!frustum.Intersects(renderer.Bounds)) continue;
+            CallOnObject(go, RenderCall.WillRenderObject);
+        }
+    }
+
+    private static bool HasWillRenderListener(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour && Overrides(behaviour.GetType())) return true;
+        }
+
+        return false;
+    }
+
+    private static bool Overrides(Type type)
+    {
+        if (ListensForWillRender.TryGetValue(type, out bool listens)) return listens;
+        var method = type.GetMethod(nameof(Behaviour.OnWillRenderObject), BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+        listens = method is not null && method.DeclaringType != typeof(Behaviour);
+        ListensForWillRender[type] = listens;
+        return listens;
+    }
+
+    private static void CallOnObject(GameObject go, RenderCall call)
+    {
+        if (go.IsDestroyed) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || !behaviour.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (call)
+                {
+                    case RenderCall.PreRender:
+                        behaviour.OnPreRender();
+                        break;
+                    case RenderCall.PostRender:
+                        behaviour.OnPostRender();
+                        break;
+                    default:
+                        behaviour.OnWillRenderObject();
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{behaviour.GetType().Name}.On{call} on '{go.Name}' failed: {ex}");
+            }
+        }
+    }
+
+    private enum RenderCall
+    {
+        PreRender,
+        PostRender,
+        WillRenderObject,
+    }
+}
