@@ -30,14 +30,17 @@ internal static class WindowFrameBench
 {
     private const int Width = 960, Height = 540;
 
+    // Frames left out of the processor time per frame: the first uploads and compiles.
+    private const int WarmupFrames = 30;
+
     public static int Run(IReadOnlyList<string> args)
     {
         int frames = args.Count > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int f) ? f : 240;
         var scenes = args.Skip(args.Count > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out _) ? 1 : 0).ToList();
         if (scenes.Count == 0) scenes = [.. Enumerable.Range(0, 10).Select(n => $"CourseView/{n}"), "Game"];
         Console.WriteLine($"whole window frame, cap lifted, {Width}x{Height}, median of {frames} frames");
-        Console.WriteLine("| scene | game ms | raw loop ms | game / raw | triangles drawn | renderer |");
-        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | --- |");
+        Console.WriteLine("| scene | game ms | raw loop ms | game / raw | game cpu ms | raw cpu ms | triangles drawn (game / raw) | renderer |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
         foreach (var scene in scenes)
         {
             var game = Child("window-child", scene, frames);
@@ -48,8 +51,8 @@ internal static class WindowFrameBench
                 continue;
             }
 
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0.00} | {2:0.00} | {3:0.00} | {4} / {5} | {6} |",
-                scene, game.Value.Ms, raw.Value.Ms, game.Value.Ms / raw.Value.Ms, game.Value.Triangles, raw.Value.Triangles, game.Value.Renderer));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0.00} | {2:0.00} | {3:0.00} | {4:0.00} | {5:0.00} | {6} / {7} | {8} |",
+                scene, game.Value.Ms, raw.Value.Ms, game.Value.Ms / raw.Value.Ms, game.Value.CpuMs, raw.Value.CpuMs, game.Value.Triangles, raw.Value.Triangles, game.Value.Renderer));
         }
 
         return 0;
@@ -70,10 +73,11 @@ internal static class WindowFrameBench
             App.HostServices.Start(options);
             SceneManager.LoadScene(scene);
             if (Environment.GetEnvironmentVariable("LAKESIDE_BENCH_HIDE") is { Length: > 0 } hide) HideParts.Install(hide.Split(','));
+            CpuSampler.Install(WarmupFrames, frames - 2);
         });
         App.HostServices.Stop(options);
         if (code != 0) return code;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1} {2}", host.Session!.Stats.Percentile(50), host.DrawnTriangles, host.Renderer.Replace(' ', '_')));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2} {3}", host.Session!.Stats.Percentile(50), CpuSampler.MillisecondsPerFrame, host.DrawnTriangles, host.Renderer.Replace(' ', '_')));
         return 0;
     }
 
@@ -108,6 +112,9 @@ internal static class WindowFrameBench
         var projection = camera.ProjectionMatrix;
         var eye = camera.CameraToWorldMatrix.Translation;
         var planes = Planes(view * projection);
+        var state = CameraRenderState.Capture();
+        bool cullFog = state.MayCullPastFog(RenderSettings.SkyboxBottomColor);
+        var fog = state;
         var items = new List<(RlMesh Mesh, Matrix4x4 World)>();
         var uploaded = new Dictionary<Mesh, RlMesh>();
         int triangles = 0;
@@ -118,7 +125,7 @@ internal static class WindowFrameBench
             if (mr.MeshFor(eye) is not { TriangleCount: > 0 } mesh) continue;
             var bounds = mesh.Bounds.Transformed(world);
             float radius = bounds.Extents.Length();
-            if (!InsideAll(planes, bounds.Center, radius) || CameraRenderState.Capture().IsPastFog(Vector3.Distance(eye, bounds.Center) - radius)) continue;
+            if (!InsideAll(planes, bounds.Center, radius) || cullFog && fog.IsPastFog(Vector3.Distance(eye, bounds.Center) - radius)) continue;
             if (!uploaded.TryGetValue(mesh, out var native)) uploaded[mesh] = native = Upload(mesh);
             int passes = Math.Max(1, mr.SharedMaterials.Length);
             for (int p = 0; p < passes; p++) items.Add((native, world));
@@ -129,8 +136,10 @@ internal static class WindowFrameBench
         var sky = RaylibConvert.ToRaylib(RenderSettings.SkyboxBottomColor);
         var times = new double[frames];
         var watch = new Stopwatch();
+        var cpuStart = TimeSpan.Zero;
         for (int i = 0; i < frames && !RL.WindowShouldClose(); i++)
         {
+            if (i == WarmupFrames) cpuStart = CpuSampler.ProcessCpu();
             watch.Restart();
             RL.BeginDrawing();
             RL.ClearBackground(sky);
@@ -152,10 +161,11 @@ internal static class WindowFrameBench
             times[i] = watch.Elapsed.TotalMilliseconds;
         }
 
+        double cpuMs = (CpuSampler.ProcessCpu() - cpuStart).TotalMilliseconds / (frames - WarmupFrames);
         foreach (var native in uploaded.Values) RL.UnloadMesh(native);
         RL.CloseWindow();
         Array.Sort(times);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1} {2}", times[frames / 2], triangles, renderer.Replace(' ', '_')));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2} {3}", times[frames / 2], cpuMs, triangles, renderer.Replace(' ', '_')));
         return 0;
     }
 
@@ -206,7 +216,7 @@ internal static class WindowFrameBench
     private static bool InsideAll(Vector4[] planes, Vector3 c, float radius) =>
         planes.All(p => p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W >= -radius);
 
-    private static (double Ms, long Triangles, string Renderer)? Child(string mode, string scene, int frames)
+    private static (double Ms, double CpuMs, long Triangles, string Renderer)? Child(string mode, string scene, int frames)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal)) start.ArgumentList.Add(typeof(Program).Assembly.Location);
@@ -216,13 +226,13 @@ internal static class WindowFrameBench
         var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         child.WaitForExit();
         var last = lines.Length > 0 ? lines[^1].Split(' ') : [];
-        if (child.ExitCode != 0 || last.Length != 3 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
+        if (child.ExitCode != 0 || last.Length != 4 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
         {
             Console.Error.WriteLine($"{mode} {scene}: exit {child.ExitCode}: {stderr.Result.Trim()}");
             return null;
         }
 
-        return (ms, long.Parse(last[1], CultureInfo.InvariantCulture), last[2].Replace('_', ' '));
+        return (ms, double.Parse(last[1], CultureInfo.InvariantCulture), long.Parse(last[2], CultureInfo.InvariantCulture), last[3].Replace('_', ' '));
     }
 }
 
@@ -243,6 +253,40 @@ internal sealed class BenchDataFolder : IDisposable
         catch (IOException)
         {
         }
+    }
+}
+
+/// <summary>
+/// The processor time of the whole process (every GL worker thread too) per frame, from the first counted frame to
+/// the last: under a loaded machine it moves far less than the wall clock.
+/// </summary>
+internal sealed class CpuSampler : Lakeside.Engine.Core.Behaviour
+{
+    private int _from, _to, _frame;
+    private TimeSpan _start;
+
+    public static double MillisecondsPerFrame { get; private set; }
+
+    public static TimeSpan ProcessCpu()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
+    }
+
+    public static void Install(int from, int to)
+    {
+        var go = new Lakeside.Engine.Core.GameObject("BenchCpu");
+        Lakeside.Engine.Core.GameObject.DontDestroyOnLoad(go);
+        var sampler = go.AddComponent<CpuSampler>();
+        sampler._from = from;
+        sampler._to = to;
+    }
+
+    public override void Update()
+    {
+        _frame++;
+        if (_frame == _from) _start = ProcessCpu();
+        else if (_frame == _to) MillisecondsPerFrame = (ProcessCpu() - _start).TotalMilliseconds / (_to - _from);
     }
 }
 

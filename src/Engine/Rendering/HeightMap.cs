@@ -145,8 +145,8 @@ public sealed class HeightMap
     /// <paramref name="step"/>-th sample (the tile's far edges always take their last sample), for drawing a large
     /// surface in pieces at a detail that follows distance. Its samples are the full grid's, with the full grid's
     /// normals, so a coarse tile keeps the fine one's heights and shading where they share points. A skirt
-    /// <paramref name="skirtDepth"/> deep hangs under the tile's border (both faces, the border's colours), so a
-    /// neighbour drawn at another step shows no crack. <paramref name="color"/> paints each sample from its position
+    /// <paramref name="skirtDepth"/> deep hangs under the tile's border (facing out, in the border's colours), so a
+    /// neighbour drawn at another step shows no crack: seen across the seam, the far tile's skirt faces the viewer. <paramref name="color"/> paints each sample from its position
     /// and normal; null leaves the mesh without colours.
     /// </summary>
     public Mesh ToTileMesh(int column, int row, int columns, int rows, int step, float skirtDepth, Func<Vector3, Vector3, Color>? color = null, string name = "HeightFieldTile")
@@ -174,7 +174,7 @@ public sealed class HeightMap
             }
         }
 
-        var triangles = new List<int>((nx - 1) * (nz - 1) * 6 + border * 12);
+        var triangles = new List<int>((nx - 1) * (nz - 1) * 6 + border * 6);
         for (int b = 0; b < nz - 1; b++)
         {
             for (int a = 0; a < nx - 1; a++)
@@ -205,7 +205,7 @@ public sealed class HeightMap
             for (int r = 0; r < ring.Count; r++)
             {
                 int a0 = ring[r], a1 = ring[(r + 1) % ring.Count], b0 = first + r, b1 = first + (r + 1) % ring.Count;
-                triangles.AddRange([a0, a1, b1, a0, b1, b0, a0, b1, a1, a0, b0, b1]);
+                triangles.AddRange([a0, a1, b1, a0, b1, b0]);
             }
         }
 

@@ -312,6 +312,9 @@ public static class CourseBuilder
     private static readonly (int Step, float Distance)[] GroundDetail = [(1, 100f), (2, 250f), (4, float.MaxValue)];
     private static readonly (int Step, float Distance)[] ShoreDetail = [(1, 160f), (2, float.MaxValue)];
 
+    // A lake bed wholly two metres down or more is seen only through the water's murk, so it coarsens sooner.
+    private static readonly (int Step, float Distance)[] DeepDetail = [(1, 60f), (2, 150f), (4, float.MaxValue)];
+
     private static List<(string Name, LodLevel[] Levels)> TerrainTiles(string course, HeightMap ground, Func<Vector3, Vector3, Color> paint)
     {
         var tiles = new List<(string, LodLevel[])>();
@@ -334,7 +337,7 @@ public static class CourseBuilder
                 // Deep enough to close any gap a coarser neighbour's edge leaves over this tile's slopes.
                 float skirt = Math.Clamp(0.5f + 0.15f * (high - low), 0.5f, 8f);
                 string name = $"Tile_{column / TileCells:00}_{row / TileCells:00}";
-                var detail = shore ? ShoreDetail : GroundDetail;
+                var detail = shore ? ShoreDetail : high < -2f ? DeepDetail : GroundDetail;
                 var levels = new LodLevel[detail.Length];
                 for (int d = 0; d < detail.Length; d++)
                 {
