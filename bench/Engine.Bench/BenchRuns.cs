@@ -16,6 +16,12 @@ internal static class BenchRuns
             case "scene-child":
                 exitCode = SceneAllocationBench.RunOne(rest);
                 return true;
+            case "startup":
+                exitCode = StartupBench.Run(rest);
+                return true;
+            case "startup-phases":
+                exitCode = StartupPhases.Run(rest);
+                return true;
             case "window":
                 exitCode = WindowFrameBench.Run(rest);
                 return true;

@@ -43,6 +43,7 @@ public sealed class HostSession
         _watch.Stop();
         if (_options.Stats) _stats.Add(_watch.Elapsed.TotalMilliseconds);
         FramesRun++;
+        if (FramesRun == 1 && _options.Stats) _stats.MarkFirstFrame();
     }
 
     /// <summary>Ends the run as a phone ends an app (pause, then quit) and prints the stats when asked.</summary>
