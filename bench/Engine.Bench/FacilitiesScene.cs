@@ -9,17 +9,21 @@ namespace Lakeside.Bench;
 
 /// <summary>
 /// A scene of the engine's gameplay facilities running together, each in its steady state: a skinned figure
-/// whose animated arms reach moving targets by IK every frame; two cameras with per-camera fog, boats with world-text
+/// whose animated arms reach moving targets by IK every frame; objects riding animation curves with clips played and
+/// replayed by one-clip players; two cameras with per-camera fog, boats with world-text
 /// name plates turned to each camera in their render calls, textured lines and sorted transparent panes; a GUI list
-/// of buttons dragged, flicked and sprung back by a scripted finger, inside nested clip groups.
+/// of buttons dragged, flicked and sprung back by a scripted finger, inside nested clip groups; a HUD-sized screen
+/// built from a layout file.
 /// </summary>
 internal static partial class FacilitiesScene
 {
     public static void Build()
     {
         for (int i = 0; i < 4; i++) IKFigure(i);
+        for (int i = 0; i < 8; i++) CurveAndClip(i);
         BuildRendering();
         BuildScrolling();
+        BuildLayouts();
     }
 
     private static void IKFigure(int index)
@@ -49,12 +53,45 @@ internal static partial class FacilitiesScene
         root.AddComponent<Reacher>().Phase = index;
     }
 
+    /// <summary>An object lifted by a ping-pong curve, with a child spun by a one-clip player (a looping one or one replayed).</summary>
+    private static void CurveAndClip(int index)
+    {
+        var holder = new GameObject("Clip" + index);
+        holder.Transform.Position = new Vector3(index, 0f, 3f);
+        var spinner = new GameObject("Spinner", holder.Transform);
+        var clip = new AnimatorState { Name = "Spin", Length = 0.7f + 0.1f * index, Loop = index % 2 == 0 };
+        var track = clip.AddTrack("Spinner");
+        track.Rotation = [new AnimationKey(0f, Vector3.Zero), new AnimationKey(clip.Length, new Vector3(0f, 360f, 0f))];
+        track.Position = [new AnimationKey(0f, Vector3.Zero), new AnimationKey(clip.Length * 0.5f, Vector3.UnitY), new AnimationKey(clip.Length, Vector3.Zero)];
+        holder.AddComponent<ClipPlayer>().Clip = clip;
+        var rider = holder.AddComponent<CurveRider>();
+        rider.Height = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.6f, 2f, 2f), new Keyframe(1f + 0.1f * index, 1f)) { PostWrapMode = CurveWrapMode.PingPong };
+    }
+
     private static Transform Bone(string name, Transform parent, Vector3 position, SkinnedMeshRenderer body, Mesh mesh)
     {
         var bone = new GameObject(name, parent).Transform;
         bone.LocalPosition = position;
         body.AddPart(bone, mesh);
         return bone;
+    }
+
+    /// <summary>Rides its curve, and replays its clip whenever it has stopped.</summary>
+    private sealed class CurveRider : Behaviour
+    {
+        private ClipPlayer? _player;
+        private float _time;
+
+        public AnimationCurve? Height { get; set; }
+
+        public override void Start() => _player = GetComponent<ClipPlayer>();
+
+        public override void Update()
+        {
+            _time += Time.DeltaTime;
+            if (Height is not null) Transform.LocalPosition = new Vector3(Transform.LocalPosition.X, Height.Evaluate(_time), Transform.LocalPosition.Z);
+            if (_player is { IsPlaying: false }) _player.Play();
+        }
     }
 
     /// <summary>Sets both hands' goals to points circling in front of the figure, part of the way out of reach.</summary>

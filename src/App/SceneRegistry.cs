@@ -7,10 +7,12 @@ public static class SceneRegistry
     {
         EngineDemoScene.Register();
         Engine.UI.Gallery.EngineGallery.Register();
+        Engine.UI.Gallery.EngineLayoutGallery.Register();
         Engine.UI.Gallery.EngineEffectsGallery.Register();
         Engine.UI.Gallery.EngineAnimationGallery.Register();
         Engine.UI.Gallery.EngineRenderGallery.Register();
         Engine.UI.Gallery.EngineScrollGallery.Register();
+        Engine.UI.Gallery.EngineCardRingGallery.Register();
         Game.Scenes.GameScenes.RegisterAll();
         Game.Backend.BackendWindowsScene.Register();
     }

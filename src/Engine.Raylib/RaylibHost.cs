@@ -10,7 +10,6 @@ using KeyboardKey = Raylib_cs.KeyboardKey;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
-using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace Lakeside.Engine.Raylib;
 
@@ -28,7 +27,6 @@ public sealed class RaylibHost
     private readonly Action _present;
     private SceneRenderer? _renderer;
     private HostSession? _session;
-    private HostOptions? _options;
     private int _appliedFrameRate;
 
     public RaylibHost()
@@ -60,23 +58,18 @@ public sealed class RaylibHost
     public HostSession? Session => _session;
 
     /// <summary>Opens the window, calls <paramref name="startup"/> once, then runs frames until the window closes or the budget ends.</summary>
-    /// <returns>0 after a normal run, 1 when the window could not be opened.</returns>
+    /// <returns>The session's exit code after a run (1 when a screenshot was not written), 1 when the window could not be opened.</returns>
     public int Run(HostOptions options, Action startup)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(startup);
-        _options = options;
         // The session reads the input script; a bad script fails here, before any window opens.
         var session = new HostSession(options);
         _session = session;
-        if (!HasDisplay())
-        {
-            Log.Error("There is no display to open the window on ($DISPLAY is not set); run with --headless or under xvfb-run.");
-            return 1;
-        }
+        if (!FitToDisplay(options, out int width, out int height)) return 1;
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!OpenWindow(options)) return 1;
+        RaylibLog.Route();
+        if (!OpenWindow(width, height)) return 1;
 
         // Escape is the game's back key, not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
@@ -102,15 +95,32 @@ public sealed class RaylibHost
             RL.CloseWindow();
         }
 
-        return 0;
+        return session.ExitCode;
     }
 
     /// <summary>
-    /// Raylib crashes the process (rather than failing) when it finds no display, so look first.
-    /// Its Linux build talks to X11 only (a Wayland desktop provides X11 through XWayland).
+    /// Raylib crashes the process (rather than failing) when it finds no display, so look first, and a window
+    /// larger than the screen dies in the X server, so fit the asked size to it. Raylib's Linux build talks to
+    /// X11 only (a Wayland desktop provides X11 through XWayland).
     /// </summary>
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static bool FitToDisplay(HostOptions options, out int width, out int height)
+    {
+        (width, height) = (options.Width, options.Height);
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!X11Display.TryGetSize(out int displayWidth, out int displayHeight, out string problem))
+        {
+            Log.Error($"The window cannot be opened: {problem}; run with --headless or under xvfb-run.");
+            return false;
+        }
+
+        (width, height) = X11Display.Fit(options.Width, options.Height, displayWidth, displayHeight);
+        if ((width, height) != (options.Width, options.Height))
+        {
+            Log.Warning($"Window: {options.Width}x{options.Height} does not fit the {displayWidth}x{displayHeight} display; it opens at {width}x{height}.");
+        }
+
+        return true;
+    }
 
     private void RunLoop(HostSession session)
     {
@@ -160,30 +170,26 @@ public sealed class RaylibHost
     /// pays for every sample in full, so there the window opens without it (the renderer is known only once a window
     /// has a GL context, so a hardware one is reopened with it).
     /// </summary>
-    private bool OpenWindow(HostOptions options)
+    private bool OpenWindow(int width, int height)
     {
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(options.Width, options.Height, WindowTitle);
-        if (!RL.IsWindowReady())
-        {
-            Log.Error("The window could not be opened (is there a display? try --headless or xvfb-run).");
-            return false;
-        }
-
+        if (!InitWindow(width, height, ConfigFlags.ResizableWindow)) return false;
         Renderer = GlRenderer.Name();
         Multisampled = false;
         if (GlRenderer.IsSoftware(Renderer)) return true;
         RL.CloseWindow();
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.Width, options.Height, WindowTitle);
-        if (!RL.IsWindowReady())
-        {
-            Log.Error("The window could not be opened (is there a display? try --headless or xvfb-run).");
-            return false;
-        }
-
+        if (!InitWindow(width, height, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint)) return false;
         Multisampled = true;
         return true;
+    }
+
+    private static bool InitWindow(int width, int height, ConfigFlags flags)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, WindowTitle);
+        X11Display.Release();
+        if (RL.IsWindowReady()) return true;
+        Log.Error("The window could not be opened (is there a display? try --headless or xvfb-run).");
+        return false;
     }
 
     private void Draw()
@@ -217,9 +223,9 @@ public sealed class RaylibHost
     {
         // The 2D batch is only flushed when the frame is presented; the picture must include it.
         Rlgl.DrawRenderBatchActive();
-        foreach (var (at, path) in _options!.Screenshots)
+        foreach (var path in _session!.ScreenshotsDue(frame))
         {
-            if (at == frame) ScreenshotWriter.Write(path);
+            _session.ReportScreenshot(frame, path, ScreenshotWriter.Write(path));
         }
 
         while (ScreenCapture.TryTakeRequest(out var requested))

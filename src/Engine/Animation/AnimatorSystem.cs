@@ -3,37 +3,45 @@ using Lakeside.Engine.Timing;
 
 namespace Lakeside.Engine.Animation;
 
-/// <summary>Advances every enabled animator after the frame's Update (scaled time, or real time by its update mode).</summary>
+/// <summary>
+/// Advances every enabled animator (scaled time, or real time by its update mode) and clip player (scaled time)
+/// after the frame's Update, in the order they were enabled.
+/// </summary>
 internal sealed class AnimatorSystem : IEngineSystem
 {
     private static readonly AnimatorSystem Instance = new();
-    private static readonly List<Animator> Animators = new();
+    private static readonly List<Behaviour> Animated = new();
 
     // The frame's copy to walk (an animator may enable or disable others), kept so a frame allocates nothing.
-    private static readonly List<Animator> Walking = new();
+    private static readonly List<Behaviour> Walking = new();
 
     public int Order => 100;
 
-    public static void Add(Animator animator)
-    {
-        EngineSystems.Register(Instance);
-        if (!Animators.Contains(animator)) Animators.Add(animator);
-    }
+    public static void Add(Animator animator) => Enlist(animator);
 
-    public static void Remove(Animator animator) => Animators.Remove(animator);
+    public static void Add(ClipPlayer player) => Enlist(player);
+
+    public static void Remove(Behaviour animated) => Animated.Remove(animated);
 
     public void AfterUpdate()
     {
-        if (Animators.Count == 0) return;
-        Walking.AddRange(Animators);
+        if (Animated.Count == 0) return;
+        Walking.AddRange(Animated);
         try
         {
             for (int i = 0; i < Walking.Count; i++)
             {
-                var animator = Walking[i];
-                if (animator.IsDestroyed || !animator.IsActiveAndEnabled) continue;
-                float delta = animator.UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-                animator.Evaluate(delta);
+                var animated = Walking[i];
+                if (animated.IsDestroyed || !animated.IsActiveAndEnabled) continue;
+                switch (animated)
+                {
+                    case Animator animator:
+                        animator.Evaluate(animator.UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+                        break;
+                    case ClipPlayer player:
+                        player.Advance(Time.DeltaTime);
+                        break;
+                }
             }
         }
         finally
@@ -41,12 +49,18 @@ internal sealed class AnimatorSystem : IEngineSystem
             Walking.Clear();
         }
 
-        Animators.RemoveAll(static a => a.IsDestroyed);
+        Animated.RemoveAll(static a => a.IsDestroyed);
     }
 
     public void Reset()
     {
-        Animators.Clear();
+        Animated.Clear();
         Walking.Clear();
+    }
+
+    private static void Enlist(Behaviour animated)
+    {
+        EngineSystems.Register(Instance);
+        if (!Animated.Contains(animated)) Animated.Add(animated);
     }
 }

@@ -110,8 +110,8 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
-    /// Called by an <see cref="Animation.Animator"/> on this object after it posed the figure, once per layer with an
-    /// IK pass: the place to set its IK goals and hints, which are solved right after.
+    /// Called on the enabled behaviours of an <see cref="Animation.Animator"/>'s object after it posed the figure, once
+    /// per layer with an IK pass: the place to set its IK goals and hints, which are solved right after.
     /// </summary>
     public virtual void OnAnimatorIK(int layerIndex)
     {

@@ -8,11 +8,14 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The engine's log. Everything goes to standard error; listeners (tests, the debug overlay) see every line too.
+/// The engine's log. Everything goes to standard error, except while a <see cref="LogCapture"/> is alive: the capture
+/// then holds the lines (a test that provokes an error on purpose asserts on it, so its console shows only real ones).
+/// Listeners (tests, the debug overlay) see every line.
 /// </summary>
 public static class Log
 {
     private static readonly List<Action<LogLevel, string>> Listeners = new();
+    private static int _captures;
 
     /// <summary>Lowest level written to the console; listeners always get every line.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -31,7 +34,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level >= ConsoleLevel)
+        if (level >= ConsoleLevel && Volatile.Read(ref _captures) == 0)
         {
             Console.Error.WriteLine(level switch
             {
@@ -45,4 +48,8 @@ public static class Log
         lock (Listeners) snapshot = Listeners.ToArray();
         foreach (var listener in snapshot) listener(level, message);
     }
+
+    internal static void BeginCapture() => Interlocked.Increment(ref _captures);
+
+    internal static void EndCapture() => Interlocked.Decrement(ref _captures);
 }

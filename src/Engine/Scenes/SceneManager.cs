@@ -1,5 +1,6 @@
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Timing;
 
 namespace Lakeside.Engine.Scenes;
 
@@ -145,6 +146,7 @@ public static class SceneManager
         {
             foreach (var old in Loaded.ToArray()) Unload(old);
             _active = null;
+            Time.LevelLoaded();
         }
         else
         {

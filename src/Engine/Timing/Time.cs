@@ -22,6 +22,12 @@ public static class Time
     /// <summary>Scaled seconds since the start of the run.</summary>
     public static float TimeSinceStart { get; private set; }
 
+    /// <summary>
+    /// Scaled seconds since the active scene was loaded (a single load; additive loads do not count), kept in double
+    /// precision so long sessions keep their resolution.
+    /// </summary>
+    public static double TimeSinceLevelLoadAsDouble { get; private set; }
+
     /// <summary>Real seconds since the start of the run.</summary>
     public static float UnscaledTime { get; private set; }
 
@@ -54,11 +60,16 @@ public static class Time
         DeltaTime = unscaledDelta * _timeScale;
         UnscaledTime += unscaledDelta;
         TimeSinceStart += DeltaTime;
+        TimeSinceLevelLoadAsDouble += DeltaTime;
         FrameCount++;
     }
 
+    /// <summary>A scene replaced the loaded ones: its time starts at 0.</summary>
+    internal static void LevelLoaded() => TimeSinceLevelLoadAsDouble = 0.0;
+
     internal static void Reset()
     {
+        TimeSinceLevelLoadAsDouble = 0.0;
         _timeScale = 1f;
         DeltaTime = 0f;
         UnscaledDeltaTime = 0f;

@@ -54,5 +54,6 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.GameState = null;
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
+        TerminationSignals.Reset();
     }
 }

@@ -12,7 +12,7 @@ namespace Lakeside.Engine.UI.Gallery;
 /// <summary>
 /// The scene "EngineAnimationGallery": a skinned figure whose right hand follows a moving ball by two-bone IK (the
 /// ball's path leaves the arm's reach, so the arm straightens towards it) with the elbow bending towards a hint,
-/// while its left arm plays the animation alone.
+/// while its left arm plays the animation alone; beside it a ball rides an animation curve and a cube plays one clip.
 /// </summary>
 public static class EngineAnimationGallery
 {
@@ -47,6 +47,8 @@ public static class EngineAnimationGallery
         driver.Target = target.Transform;
         driver.Hint = hint.Transform;
 
+        BuildCurveAndClip();
+
         var gui = new GameObject("GUICamera");
         gui.AddComponent<GuiCamera>();
         var banner = new GameObject("Banner", gui.Transform);
@@ -54,13 +56,71 @@ public static class EngineAnimationGallery
         banner.AddComponent<Sprite>().SetSprite("gallery_banner");
         banner.Transform.LocalPosition = new Vector3(-300f, 228f, 10f);
         var caption = new GameObject("Caption", banner.Transform).AddComponent<TextMesh>();
-        caption.Text = "Two-bone IK";
+        caption.Text = "IK, curves and clips";
         caption.Size = 20f;
         caption.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
         var note = new GameObject("Note", gui.Transform).AddComponent<TextMesh>();
-        note.Text = "Right hand: follows the orange ball, elbow towards the blue hint. Left arm: the animation alone.";
+        note.Text = "Right hand: follows the orange ball, elbow towards the blue hint. Left arm: the animation alone.\n"
+            + "Green: height by an animation curve (ping-pong). Yellow: a one-clip player, replayed once it stops.";
         note.Size = 16f;
-        note.Transform.LocalPosition = new Vector3(0f, -240f, 0f);
+        note.Transform.LocalPosition = new Vector3(0f, -232f, 0f);
+    }
+
+    /// <summary>A ball lifted by an eased curve that runs back and forth, and a cube spun and raised by a one-clip player.</summary>
+    private static void BuildCurveAndClip()
+    {
+        var ball = Primitive.Create(MeshFactory.Sphere(0.08f), new Material(Color.FromBytes(70, 190, 90)), "CurveBall");
+        ball.Transform.Position = new Vector3(-0.7f, 0.3f, 1.1f);
+        var rider = ball.AddComponent<CurveRider>();
+        // Eases out of the floor, overshoots a little at the top, and comes back the same way.
+        rider.Height = new AnimationCurve(new Keyframe(0f, 0.1f, 0f, 0f), new Keyframe(0.7f, 0.85f, 1.2f, 1.2f), new Keyframe(1.2f, 0.9f, 0f, 0f))
+        {
+            PostWrapMode = CurveWrapMode.PingPong,
+        };
+
+        var holder = new GameObject("ClipHolder");
+        holder.Transform.Position = new Vector3(-0.5f, 0f, -1.0f);
+        var cube = Primitive.Create(MeshFactory.Box(0.14f), new Material(Color.FromBytes(240, 205, 50)), "Cube", holder.Transform);
+        cube.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        var clip = new AnimatorState { Name = "Hop", Length = 1.2f };
+        var track = clip.AddTrack("Cube");
+        track.Position = [new AnimationKey(0f, new Vector3(0f, 0.1f, 0f)), new AnimationKey(0.6f, new Vector3(0f, 0.7f, 0f)), new AnimationKey(1.2f, new Vector3(0f, 0.1f, 0f))];
+        track.Rotation = [new AnimationKey(0f, Vector3.Zero), new AnimationKey(1.2f, new Vector3(0f, 360f, 0f))];
+        var player = holder.AddComponent<ClipPlayer>();
+        player.Clip = clip;
+        holder.AddComponent<ClipReplayer>();
+    }
+
+    private sealed class CurveRider : Behaviour
+    {
+        private float _time;
+
+        public AnimationCurve? Height { get; set; }
+
+        public override void Update()
+        {
+            _time += Time.DeltaTime;
+            if (Height is not null) Transform.Position = Transform.Position.WithY(Height.Evaluate(_time));
+        }
+    }
+
+    /// <summary>Plays the clip again half a second after it stopped.</summary>
+    private sealed class ClipReplayer : Behaviour
+    {
+        private float _idle;
+
+        public override void Update()
+        {
+            var player = GetComponent<ClipPlayer>();
+            if (player is null || player.IsPlaying)
+            {
+                _idle = 0f;
+                return;
+            }
+
+            _idle += Time.DeltaTime;
+            if (_idle >= 0.5f) player.Play();
+        }
     }
 
     /// <summary>The figure's bones and its one skinned renderer.</summary>

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Assets;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Scenes;
 
 namespace Lakeside.Game.Data;
 
@@ -53,6 +55,7 @@ internal sealed class ContentSet
         PlayerSettings = Read<PlayerSettingParameter>(SettingAsset.PathOf<PlayerSettingParameter>());
         LureSettings = Read<LureSettingParameter>(SettingAsset.PathOf<LureSettingParameter>());
         NetworkSettings = Read<NetworkSettingParameter>(SettingAsset.PathOf<NetworkSettingParameter>());
+        Sounds = Read<SetAudioClipInfo[]>(SceneSounds.RegistrationsPath);
     }
 
     public string Root => _root;
@@ -88,6 +91,7 @@ internal sealed class ContentSet
     public PlayerSettingParameter? PlayerSettings { get; }
     public LureSettingParameter? LureSettings { get; }
     public NetworkSettingParameter? NetworkSettings { get; }
+    public SetAudioClipInfo[]? Sounds { get; }
 
     /// <summary>The missions of every course (solo), element 0 of the map data's mission list.</summary>
     public MissionInfoTbl.MissionInfo[][] SoloMissions => Missions(Map?.m_MissionInfo);

@@ -46,6 +46,7 @@ public static partial class ContentValidator
         CheckCourseTables(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
+        CheckSounds(content, report);
         CheckLayouts(content, report);
         return problems;
     }

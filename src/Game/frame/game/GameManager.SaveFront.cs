@@ -42,8 +42,8 @@ public partial class GameManager
         if (_SaveData.IsNewSystemData) isGameCloudInit = true;
     }
 
-    /// <summary>Writes all ten save files.</summary>
-    public void Save() => Records.Save();
+    /// <summary>Writes all ten save files; false (logged) when any of them kept its last saved content.</summary>
+    public bool Save() => Records.Save();
 
     /// <summary>Writes only the backend-id file.</summary>
     public void SaveNifty()

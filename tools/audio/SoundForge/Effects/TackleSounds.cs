@@ -65,32 +65,51 @@ public static class TackleSounds
         return mix;
     }
 
-    /// <summary>The electric reel's current: a mains-like buzz, crackle and three zaps; ends by itself.</summary>
+    /// <summary>
+    /// The electric reel's current: a mains-like buzz, crackle and three zaps. Looped (the game stops it by name):
+    /// every tone and wobble completes whole cycles in the loop, and the filters and sparks run on across the seam.
+    /// </summary>
     public static Mix ElectricCurrent(int sr)
     {
         var rng = new Rng(0x454C4543);
-        var mix = new Mix(sr, 1.5, looping: false);
+        var mix = new Mix(sr, 1.5, looping: true);
         int n = mix.Length;
-        var s = new double[n];
+
+        // 120 Hz and 722/3 Hz (just off the second harmonic, so the two beat) make 180 and 361 cycles in 1.5 s.
+        var hum = new Mix(sr, mix.Seconds, looping: true);
         var a = new Oscillator(sr);
         var b = new Oscillator(sr);
+        for (int i = 0; i < n; i++) hum.Samples[i] = 0.6 * a.Pulse(120, 0.5) + 0.5 * b.Saw(722.0 / 3.0);
         var bp = Biquad.BandPass(sr, 1800, 0.9);
-        var crackle = Biquad.HighPass(sr, 3000);
-        double spark = 0;
+        hum.Apply(bp.Process);
         for (int i = 0; i < n; i++)
         {
             double t = i / (double)sr;
-            if (rng.NextDouble() < 45.0 / sr) spark = rng.Range(0.5, 1.0);
-            spark *= Math.Exp(-1.0 / (0.0015 * sr));
-            double hum = 0.6 * a.Pulse(120, 0.5) + 0.5 * b.Saw(240.7);
-            double buzz = bp.Process(hum) * (0.55 + 0.45 * Math.Sin(2 * Math.PI * 7 * t) * Math.Sin(2 * Math.PI * 3.1 * t));
-            s[i] = buzz + crackle.Process(rng.NextSigned()) * spark * 1.2;
+            // A wobble of 20/3 and 10/3 Hz: ten and five cycles in the loop.
+            hum.Samples[i] *= 0.55 + 0.45 * Math.Sin(2 * Math.PI * 20.0 / 3.0 * t) * Math.Sin(2 * Math.PI * 10.0 / 3.0 * t);
         }
 
-        mix.Add(s, 0);
+        mix.AddMix(hum);
+
+        // Crackle: sparks of high-passed noise about 45 times a second, each wrapping round the seam if it must.
+        int sparks = (int)Math.Round(45 * mix.Seconds);
+        for (int k = 0; k < sparks; k++) mix.Add(Spark(sr, rng, rng.Range(0.5, 1.0)), rng.Range(0.0, mix.Seconds), 1.2);
         foreach (double at in new[] { 0.02, 0.55, 1.05 }) mix.Add(Zap(sr), at, 0.6);
-        Master.FadeEdges(mix.Samples, sr, 0.01, 0.15);
         return mix;
+    }
+
+    private static double[] Spark(int sr, Rng rng, double level)
+    {
+        int n = (int)(0.012 * sr);
+        var s = new double[n];
+        var crackle = Biquad.HighPass(sr, 3000);
+        for (int i = 0; i < n; i++)
+        {
+            double t = i / (double)sr;
+            s[i] = crackle.Process(rng.NextSigned()) * level * Math.Exp(-t / 0.0015) * Envelope.TailFade(i, n, n / 4);
+        }
+
+        return s;
     }
 
     private static double[] Click(int sr, Rng rng, double velocity)
