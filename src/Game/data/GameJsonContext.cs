@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Assets;
+using Lakeside.Game.Angler;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Scenes.Maps;
@@ -37,6 +38,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureInfoTbl))]
 [JsonSerializable(typeof(LureDistanceRangeTbl))]
 [JsonSerializable(typeof(LureDivingFlameTbl))]
+[JsonSerializable(typeof(BoatInfoTbl))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]
