@@ -12,6 +12,7 @@ internal static class SceneRegistry
         Engine.UI.Gallery.EngineAnimationGallery.Register();
         Engine.UI.Gallery.EngineRenderGallery.Register();
         Engine.UI.Gallery.EngineScrollGallery.Register();
+        Engine.UI.Gallery.EngineCardRingGallery.Register();
         Game.Scenes.GameScenes.RegisterAll();
         Game.Backend.BackendWindowsScene.Register();
     }

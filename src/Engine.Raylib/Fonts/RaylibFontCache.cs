@@ -18,6 +18,7 @@ public sealed class RaylibFontCache : IDisposable
     public const int JapaneseGlyphSize = 48;
 
     private readonly Dictionary<FontAsset, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<FontAsset> _assets = new();
     private readonly Dictionary<(string, int), byte[]?> _faceData = new();
     private readonly Func<FontScript, FontFile?> _find;
     private FontFile? _latin;
@@ -32,8 +33,17 @@ public sealed class RaylibFontCache : IDisposable
     /// <summary>Rasterises every font whose required glyphs changed since it was last loaded.</summary>
     public void Prepare()
     {
-        foreach (var asset in FontLibrary.All)
+        // Walked as a list of our own: the library's collection would box an enumerator on every call, and
+        // Prepare runs for every text drawn in the world as well as for the GUI.
+        if (_assets.Count != FontLibrary.All.Count)
         {
+            _assets.Clear();
+            _assets.AddRange(FontLibrary.All);
+        }
+
+        for (int i = 0; i < _assets.Count; i++)
+        {
+            var asset = _assets[i];
             var entry = EntryFor(asset);
             if (entry.Version != asset.GlyphVersion || !entry.Tried) Load(asset, entry);
         }

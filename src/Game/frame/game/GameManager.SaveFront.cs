@@ -47,11 +47,11 @@ public partial class GameManager
         if (!readOnly) Log.Info($"First start: a new save is made in {PlatformServices.DataFolderPath}");
     }
 
-    /// <summary>Writes all ten save files (not in a read-only data folder: the start said once that nothing is saved).</summary>
-    public void Save()
-    {
-        if (!PlatformServices.IsDataFolderReadOnly) Records.Save();
-    }
+    /// <summary>
+    /// Writes all ten save files; false (logged) when any of them kept its last saved content. In a read-only data
+    /// folder nothing is written and nothing more is said: the start said once that nothing is saved.
+    /// </summary>
+    public bool Save() => !PlatformServices.IsDataFolderReadOnly && Records.Save();
 
     /// <summary>Writes only the backend-id file.</summary>
     public void SaveNifty()

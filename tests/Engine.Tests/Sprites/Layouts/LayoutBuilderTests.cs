@@ -266,6 +266,11 @@ public sealed class LayoutBuilderTests : IDisposable
         button.GameObject.SetActive(true);
         Press(Key.Space);
         Assert.Equal(3, presses);
+
+        // Another screen takes Space: switching the button off leaves that screen's binding alone.
+        KeyBindings.Bind(Key.Space, () => null, "Other screen");
+        button.GameObject.SetActive(false);
+        Assert.Contains(KeyBindings.All, b => b.Key == Key.Space && b.Label == "Other screen");
     }
 
     private void Press(Key key)
