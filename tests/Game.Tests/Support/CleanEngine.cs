@@ -54,6 +54,7 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.GameState = null;
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
+        Lakeside.Game.Angler.AnglerSeams.Reset();
         TerminationSignals.Reset();
         Lakeside.Game.Fish.FishTuning.Reset();
         Lakeside.Game.Fish.FishManager.ResetStatics();

@@ -6,7 +6,8 @@ namespace Lakeside.Game.Data.Save;
 /// <summary>
 /// The player's whole persistent state as ten records, each in a file of its own in the per-user data folder.
 /// Nine files hold one packed, enciphered record; "fish.dat" holds fixed fields. Each file loads on its own: a
-/// damaged one is moved aside and its record starts again, the others load as they are. Every write is atomic.
+/// damaged one is moved aside and its record starts again, the others load as they are; a file the load had to
+/// repair is copied aside first. Every write is atomic and durable, and a write that fails keeps the old file.
 /// The game state owns one object: it calls <see cref="Load"/> at its creation (and reads <see cref="IsNewSystemData"/>),
 /// <see cref="Save"/> whenever progress changes, and connects <see cref="SaveDataLinks"/> for what the records ask of it.
 /// </summary>
