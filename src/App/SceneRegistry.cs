@@ -1,7 +1,7 @@
 namespace Lakeside.App;
 
 /// <summary>Every scene the program can open, engine checks and game scenes alike.</summary>
-internal static class SceneRegistry
+public static class SceneRegistry
 {
     public static void RegisterAll()
     {

@@ -24,6 +24,7 @@ public sealed class RaylibHost
 
     private readonly RaylibInput _input = new();
     private readonly Action _draw;
+    private readonly Action _present;
     private SceneRenderer? _renderer;
     private HostSession? _session;
     private int _appliedFrameRate;
@@ -32,7 +33,23 @@ public sealed class RaylibHost
     {
         // Cached once: a method group passed per frame would allocate a delegate every frame.
         _draw = Draw;
+        _present = Present;
     }
+
+    /// <summary>
+    /// False lets frames run as fast as they can (the window bench measures whole frames that way); the game's
+    /// target frame rate holds otherwise.
+    /// </summary>
+    public bool FrameCap { get; init; } = true;
+
+    /// <summary>The GL renderer's name (after the window opened), such as "llvmpipe (LLVM 19.1.7, 256 bits)".</summary>
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>Mesh triangles the last frame drew (for the window bench).</summary>
+    public int DrawnTriangles { get; private set; }
+
+    /// <summary>Whether the window multisamples: only on a hardware renderer, where it is nearly free.</summary>
+    public bool Multisampled { get; private set; }
 
     /// <summary>The GPU texture cache of the running host (for overlays that draw engine textures); null outside a run.</summary>
     public static TextureCache? Textures { get; private set; }
@@ -52,14 +69,7 @@ public sealed class RaylibHost
         if (!FitToDisplay(options, out int width, out int height)) return 1;
 
         RaylibLog.Route();
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, WindowTitle);
-        X11Display.Release();
-        if (!RL.IsWindowReady())
-        {
-            Log.Error("The window could not be opened (is there a display? try --headless or xvfb-run).");
-            return 1;
-        }
+        if (!OpenWindow(width, height)) return 1;
 
         // Escape is the game's back key, not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
@@ -133,17 +143,60 @@ public sealed class RaylibHost
             lastFrame = now;
             firstFrame = false;
 
+            double frameStart = clock.Elapsed.TotalSeconds;
             RL.BeginDrawing();
-            session.RunFrame(delta, _draw);
-            TakeScreenshots(session.FramesRun);
-            RL.EndDrawing();
+            session.RunFrame(delta, _draw, _present);
+            WaitForNextFrame(clock.Elapsed.TotalSeconds - frameStart);
         }
+    }
+
+    // The end of a frame: the screenshots, then the flush and the buffer swap (raylib does not wait here: the host
+    // paces the frames itself, so the frame's own time can be told from the wait).
+    private void Present()
+    {
+        TakeScreenshots(_session!.FramesRun + 1);
+        RL.EndDrawing();
+    }
+
+    private void WaitForNextFrame(double frameSeconds)
+    {
+        if (!FrameCap || _appliedFrameRate <= 0) return;
+        double rest = 1.0 / _appliedFrameRate - frameSeconds;
+        if (rest > 0) RL.WaitTime(rest);
+    }
+
+    /// <summary>
+    /// Opens the window. Multisampling is asked for only where the GL renderer is hardware: a software rasteriser
+    /// pays for every sample in full, so there the window opens without it (the renderer is known only once a window
+    /// has a GL context, so a hardware one is reopened with it).
+    /// </summary>
+    private bool OpenWindow(int width, int height)
+    {
+        if (!InitWindow(width, height, ConfigFlags.ResizableWindow)) return false;
+        Renderer = GlRenderer.Name();
+        Multisampled = false;
+        if (GlRenderer.IsSoftware(Renderer)) return true;
+        RL.CloseWindow();
+        if (!InitWindow(width, height, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint)) return false;
+        Multisampled = true;
+        return true;
+    }
+
+    private static bool InitWindow(int width, int height, ConfigFlags flags)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, WindowTitle);
+        X11Display.Release();
+        if (RL.IsWindowReady()) return true;
+        Log.Error("The window could not be opened (is there a display? try --headless or xvfb-run).");
+        return false;
     }
 
     private void Draw()
     {
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
         _renderer!.DrawCameras();
+        DrawnTriangles = _renderer.DrawnTriangles;
         OverlayDrawers.DrawAll();
     }
 
@@ -163,7 +216,7 @@ public sealed class RaylibHost
         int rate = Math.Max(0, Time.TargetFrameRate);
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
-        RL.SetTargetFPS(rate);
+        RL.SetTargetFPS(0);
     }
 
     private void TakeScreenshots(int frame)

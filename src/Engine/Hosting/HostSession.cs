@@ -43,14 +43,18 @@ public sealed class HostSession
     /// <summary>What the run failed to do, one line each (valid after <see cref="End"/>).</summary>
     public IReadOnlyList<string> Failures => _failures;
 
-    public void RunFrame(float unscaledDeltaTime, Action? draw = null)
+    /// <param name="present">The host's end of the frame (flush and buffer swap), timed with the rest so --stats
+    /// reports the whole frame; the wait for the next frame is left out.</param>
+    public void RunFrame(float unscaledDeltaTime, Action? draw = null, Action? present = null)
     {
         _script?.Apply(FramesRun + 1);
         _watch.Restart();
         Loop.RunFrame(unscaledDeltaTime, draw);
+        present?.Invoke();
         _watch.Stop();
         if (_options.Stats) _stats.Add(_watch.Elapsed.TotalMilliseconds);
         FramesRun++;
+        if (FramesRun == 1 && _options.Stats) _stats.MarkFirstFrame();
     }
 
     /// <summary>The --screenshot-at paths due at this frame (1 is the first frame).</summary>

@@ -182,7 +182,7 @@ internal sealed class FakeCameraFish : Behaviour, IFishForCameras
 
 internal sealed class FakeFightFish : Behaviour, IFightFishForCameras
 {
-    public int Phase;
+    public int Phase { get; set; }
     public int Layer = 1;
     public int Point = 4;
     public bool Jumping;

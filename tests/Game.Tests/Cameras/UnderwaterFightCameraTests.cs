@@ -155,3 +155,29 @@ public sealed class UnderwaterFightCameraTests
         }
     }
 }
+
+public sealed class FightGridTests
+{
+    [Fact]
+    public void TheGameScenesUnderwaterCameraCarriesTheTwentySevenPointsAndTellsTheFishWhenItIsOn()
+    {
+        using var w = new CameraWorld(build: false);
+        var board = Scenes.StageCameraRig.BuildSwitchboard().Switchboard;
+        var go = new GameObject("Under", board.Transform);
+        go.AddComponent<Engine.Rendering.Camera>();
+        var grid = (Lakeside.Game.Fish.IFightCameraGrid)go.AddComponent<UnderwaterFightCamera>();
+        Assert.Null(grid.FindBlock("Block_A4"));
+        var built = (Lakeside.Game.Fish.IFightCameraGrid)Scenes.StageCameraRig.BuildUnderwater(board.Transform, null, new List<FogOnCamera>());
+        string[] names = [.. from l in "ABC" from p in Enumerable.Range(0, 9) select $"Block_{l}{p}"];
+        Assert.All(names, n => Assert.NotNull(built.FindBlock(n)));
+        Assert.NotNull(built.MoveBlock);
+        w.World.Step();
+        board.ChangeCamera(StageCameraManager.CameraType.UnderwaterFightCamera);
+        Assert.True(built.IsActive);
+        // The near centre point lies closer to the camera than the far one: the depth range the reeling frame uses.
+        var camera = (UnderwaterFightCamera)built;
+        Assert.True(camera.MinFishPosZ > 0f && camera.FishPosZRate > 0f);
+        board.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+        Assert.False(built.IsActive);
+    }
+}

@@ -57,5 +57,9 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Angler.AnglerSeams.Reset();
         Lakeside.Game.Visuals.CameraSeams.Reset();
         TerminationSignals.Reset();
+        Lakeside.Game.Fish.FishTuning.Reset();
+        Lakeside.Game.Fish.FishManager.ResetStatics();
+        Lakeside.Game.Fish.SchoolChild.ResetStatics();
+        Lakeside.Game.Fish.FishLinks.Reset();
     }
 }

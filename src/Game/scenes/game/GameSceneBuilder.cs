@@ -4,6 +4,7 @@ using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
 
@@ -48,6 +49,8 @@ public static class GameSceneBuilder
         new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
+        // Kept until the HUD lands (its menu panel then takes the back key).
+        new GameObject(nameof(PlayBackKey)).AddComponent<PlayBackKey>();
 
         var stage = new GameObject(nameof(StageFlow));
         var flow = stage.AddComponent<StageFlow>();
@@ -59,8 +62,9 @@ public static class GameSceneBuilder
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
-        // Stand-ins for the fish manager and the HUD's start.
-        new GameObject(nameof(FishHostStandIn)).AddComponent<FishHostStandIn>();
+        new GameObject(nameof(FishManager)).AddComponent<FishManager>();
+
+        // A stand-in for the HUD's start.
         var hud = new GameObject(nameof(StageStartFade));
         hud.AddComponent<StageStartFade>();
         AddReceiver(hud, ReceiveCompletePreparationMethod);

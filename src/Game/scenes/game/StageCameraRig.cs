@@ -151,7 +151,7 @@ public static class StageCameraRig
         board.mCameraFog = fogs.ToArray();
     }
 
-    private static UnderwaterFightCamera BuildUnderwater(Transform node, GameObject? lure, List<FogOnCamera> fogs)
+    internal static UnderwaterFightCamera BuildUnderwater(Transform node, GameObject? lure, List<FogOnCamera> fogs)
     {
         var camera = RenderCamera(nameof(UnderwaterFightCamera), node, out var fog);
         fogs.Add(fog);

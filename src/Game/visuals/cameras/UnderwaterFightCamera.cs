@@ -18,7 +18,7 @@ namespace Lakeside.Game.Visuals;
 /// turns and tilts to keep the fish in view and widens or narrows with the fish's depth layer. After a hook-off it
 /// watches the fish swim away, offers the retry half way through and pauses the play at the end.
 /// </summary>
-public sealed partial class UnderwaterFightCamera : CameraBase
+public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCameraGrid
 {
     public enum Phase
     {
@@ -122,6 +122,12 @@ public sealed partial class UnderwaterFightCamera : CameraBase
     public float FishPosZRate => m_MaxFishPosZ - m_MinFishPosZ;
 
     public Transform? getDefaultTransform() => mDefaulttransform;
+
+    bool Fish.IFightCameraGrid.IsActive => Switchboard?.getCameraType_Type() == StageCameraManager.CameraType.UnderwaterFightCamera && GameObject.ActiveInHierarchy;
+
+    Transform? Fish.IFightCameraGrid.FindBlock(string name) => Transform.Find(name);
+
+    Transform? Fish.IFightCameraGrid.MoveBlock => m_MoveBlock?.Transform;
 
     public override void Start()
     {
