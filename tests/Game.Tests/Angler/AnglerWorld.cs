@@ -68,7 +68,7 @@ internal sealed class AnglerWorld : IDisposable
     /// <summary>A camera switch that records every change, in place of the scene's switchboard.</summary>
     public FakeCameras UseFakeCameras()
     {
-        if (Visuals.StageCameraManager.IsCreateAlive) GameObject.DestroyImmediate(Visuals.StageCameraManager.Instance);
+        if (Lakeside.Game.Visuals.StageCameraManager.IsCreateAlive) GameObject.DestroyImmediate(Lakeside.Game.Visuals.StageCameraManager.Instance);
         AnglerSeams.Reset();
         return new GameObject("Cameras").AddComponent<FakeCameras>();
     }
