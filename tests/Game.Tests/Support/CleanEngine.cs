@@ -56,5 +56,9 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.ResetReports();
         Lakeside.Game.Angler.AnglerSeams.Reset();
         TerminationSignals.Reset();
+        Lakeside.Game.Fish.FishTuning.Reset();
+        Lakeside.Game.Fish.FishManager.ResetStatics();
+        Lakeside.Game.Fish.SchoolChild.ResetStatics();
+        Lakeside.Game.Fish.FishLinks.Reset();
     }
 }
