@@ -128,6 +128,7 @@ public static class GameSceneBuilder
         var page = PlaceholderScreen.CreatePage();
         var text = PlaceholderScreen.AddText(page, "Clock", "", new Vector3(400f, 236f, 0f), 30f, Color.White);
         page.GameObject.AddComponent<StageClockLabel>().Text = text;
+        Menus.BackKeyWindowGUI.Create(page);
     }
 
     private static void AddReceiver(GameObject target, string method)
