@@ -54,5 +54,7 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.GameState = null;
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
+        Game.Menus.ScreenKeyBindings.Reset();
+        Game.Menus.NGWord.Reset();
     }
 }

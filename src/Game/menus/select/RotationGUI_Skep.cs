@@ -84,7 +84,7 @@ public sealed class RotationGUI_Skep : Behaviour
     private bool _pendingInit = true;
 
     /// <summary>The ring's radius in GUI units.</summary>
-    public float m_Range = 420f;
+    public float m_Range = 400f;
 
     /// <summary>The band of the screen (0 bottom to 1 top) in which a touch must begin to turn the ring.</summary>
     public float m_ScreenYMin = 0.2f;
@@ -530,6 +530,7 @@ public sealed class RotationGUI_Skep : Behaviour
         if (card.ActiveSelf != front) card.SetActive(front);
         float scale = 1f / (1f + DepthShrink * (1f + depth));
         card.Transform.LocalPosition = new Vector3(across * m_Range, 0f, (1f + depth) * 5f);
-        card.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        // Turned towards the sides a card shows narrower, as it would seen edge-on.
+        card.Transform.LocalScale = new Vector3(scale * (0.35f + 0.65f * MathF.Abs(depth)), scale, 1f);
     }
 }

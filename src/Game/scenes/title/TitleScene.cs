@@ -28,7 +28,7 @@ public static class TitleScene
         KeptManagers.EnsureCreated();
         var page = PlaceholderScreen.CreatePage();
         var backdrop = MenuBackdrop.Create();
-        if (backdrop.GetComponent<MenuBackdropStarter>() is { } starter) starter.Course = TitleGameGUI.BackgroundCourse(GameManager.Instance);
+        if (backdrop.GetComponent<MenuBackdropStarter>() is { } starter) starter.Course = static () => TitleGameGUI.BackgroundCourse(GameManager.Instance);
 
         var title = Screen<TitleGameGUI>(TitleLayout, page);
         var privacy = Screen<PrivacyPolicyGUI>(PrivacyLayout, page);
