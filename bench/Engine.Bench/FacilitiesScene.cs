@@ -12,7 +12,8 @@ namespace Lakeside.Bench;
 /// whose animated arms reach moving targets by IK every frame; objects riding animation curves with clips played and
 /// replayed by one-clip players; two cameras with per-camera fog, boats with world-text
 /// name plates turned to each camera in their render calls, textured lines and sorted transparent panes; a GUI list
-/// of buttons dragged, flicked and sprung back by a scripted finger, inside nested clip groups.
+/// of buttons dragged, flicked and sprung back by a scripted finger, inside nested clip groups; a HUD-sized screen
+/// built from a layout file.
 /// </summary>
 internal static partial class FacilitiesScene
 {
@@ -22,6 +23,7 @@ internal static partial class FacilitiesScene
         for (int i = 0; i < 8; i++) CurveAndClip(i);
         BuildRendering();
         BuildScrolling();
+        BuildLayouts();
     }
 
     private static void IKFigure(int index)

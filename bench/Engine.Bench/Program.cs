@@ -12,11 +12,14 @@ namespace Lakeside.Bench;
 /// (<see cref="FacilitiesScene"/>), each stepped at the game's frame time. Prints per scene the median and
 /// 99th-percentile frame time and the bytes allocated per frame in steady state.
 /// Usage: dotnet run -c Release --project bench/Engine.Bench -- [objects=2000] [frames=3000]
+/// Other runs, each in its own file, are picked by their first word (see <see cref="BenchRuns"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "save") return SaveBench.Run(args[1..]);
+        if (BenchRuns.TryRun(args, out int exitCode)) return exitCode;
         int objects = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
 

@@ -6,7 +6,7 @@ using Lakeside.Engine.Raylib.Audio;
 namespace Lakeside.App;
 
 /// <summary>Engine services started once the host is up: the audio device and the drawers of the 2D layers.</summary>
-internal static class HostServices
+public static class HostServices
 {
     public static void Start(HostOptions options)
     {

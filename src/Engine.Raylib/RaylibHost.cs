@@ -10,7 +10,6 @@ using KeyboardKey = Raylib_cs.KeyboardKey;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
-using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
 namespace Lakeside.Engine.Raylib;
 
@@ -25,16 +24,32 @@ public sealed class RaylibHost
 
     private readonly RaylibInput _input = new();
     private readonly Action _draw;
+    private readonly Action _present;
     private SceneRenderer? _renderer;
     private HostSession? _session;
-    private HostOptions? _options;
     private int _appliedFrameRate;
 
     public RaylibHost()
     {
         // Cached once: a method group passed per frame would allocate a delegate every frame.
         _draw = Draw;
+        _present = Present;
     }
+
+    /// <summary>
+    /// False lets frames run as fast as they can (the window bench measures whole frames that way); the game's
+    /// target frame rate holds otherwise.
+    /// </summary>
+    public bool FrameCap { get; init; } = true;
+
+    /// <summary>The GL renderer's name (after the window opened), such as "llvmpipe (LLVM 19.1.7, 256 bits)".</summary>
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>Mesh triangles the last frame drew (for the window bench).</summary>
+    public int DrawnTriangles { get; private set; }
+
+    /// <summary>Whether the window multisamples: only on a hardware renderer, where it is nearly free.</summary>
+    public bool Multisampled { get; private set; }
 
     /// <summary>The GPU texture cache of the running host (for overlays that draw engine textures); null outside a run.</summary>
     public static TextureCache? Textures { get; private set; }
@@ -43,29 +58,18 @@ public sealed class RaylibHost
     public HostSession? Session => _session;
 
     /// <summary>Opens the window, calls <paramref name="startup"/> once, then runs frames until the window closes or the budget ends.</summary>
-    /// <returns>0 after a normal run, 1 when the window could not be opened.</returns>
+    /// <returns>The session's exit code after a run (1 when a screenshot was not written), 1 when the window could not be opened.</returns>
     public int Run(HostOptions options, Action startup)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(startup);
-        _options = options;
         // The session reads the input script; a bad script fails here, before any window opens.
         var session = new HostSession(options);
         _session = session;
-        if (!HasDisplay())
-        {
-            Log.Error("There is no display to open the window on ($DISPLAY is not set); run with --headless or under xvfb-run.");
-            return 1;
-        }
+        if (!FitToDisplay(options, out int width, out int height)) return 1;
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.Width, options.Height, WindowTitle);
-        if (!RL.IsWindowReady())
-        {
-            Log.Error("The window could not be opened (is there a display? try --headless or xvfb-run).");
-            return 1;
-        }
+        RaylibLog.Route();
+        if (!OpenWindow(width, height)) return 1;
 
         // Escape is the game's back key, not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
@@ -91,15 +95,32 @@ public sealed class RaylibHost
             RL.CloseWindow();
         }
 
-        return 0;
+        return session.ExitCode;
     }
 
     /// <summary>
-    /// Raylib crashes the process (rather than failing) when it finds no display, so look first.
-    /// Its Linux build talks to X11 only (a Wayland desktop provides X11 through XWayland).
+    /// Raylib crashes the process (rather than failing) when it finds no display, so look first, and a window
+    /// larger than the screen dies in the X server, so fit the asked size to it. Raylib's Linux build talks to
+    /// X11 only (a Wayland desktop provides X11 through XWayland).
     /// </summary>
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static bool FitToDisplay(HostOptions options, out int width, out int height)
+    {
+        (width, height) = (options.Width, options.Height);
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!X11Display.TryGetSize(out int displayWidth, out int displayHeight, out string problem))
+        {
+            Log.Error($"The window cannot be opened: {problem}; run with --headless or under xvfb-run.");
+            return false;
+        }
+
+        (width, height) = X11Display.Fit(options.Width, options.Height, displayWidth, displayHeight);
+        if ((width, height) != (options.Width, options.Height))
+        {
+            Log.Warning($"Window: {options.Width}x{options.Height} does not fit the {displayWidth}x{displayHeight} display; it opens at {width}x{height}.");
+        }
+
+        return true;
+    }
 
     private void RunLoop(HostSession session)
     {
@@ -122,17 +143,60 @@ public sealed class RaylibHost
             lastFrame = now;
             firstFrame = false;
 
+            double frameStart = clock.Elapsed.TotalSeconds;
             RL.BeginDrawing();
-            session.RunFrame(delta, _draw);
-            TakeScreenshots(session.FramesRun);
-            RL.EndDrawing();
+            session.RunFrame(delta, _draw, _present);
+            WaitForNextFrame(clock.Elapsed.TotalSeconds - frameStart);
         }
+    }
+
+    // The end of a frame: the screenshots, then the flush and the buffer swap (raylib does not wait here: the host
+    // paces the frames itself, so the frame's own time can be told from the wait).
+    private void Present()
+    {
+        TakeScreenshots(_session!.FramesRun + 1);
+        RL.EndDrawing();
+    }
+
+    private void WaitForNextFrame(double frameSeconds)
+    {
+        if (!FrameCap || _appliedFrameRate <= 0) return;
+        double rest = 1.0 / _appliedFrameRate - frameSeconds;
+        if (rest > 0) RL.WaitTime(rest);
+    }
+
+    /// <summary>
+    /// Opens the window. Multisampling is asked for only where the GL renderer is hardware: a software rasteriser
+    /// pays for every sample in full, so there the window opens without it (the renderer is known only once a window
+    /// has a GL context, so a hardware one is reopened with it).
+    /// </summary>
+    private bool OpenWindow(int width, int height)
+    {
+        if (!InitWindow(width, height, ConfigFlags.ResizableWindow)) return false;
+        Renderer = GlRenderer.Name();
+        Multisampled = false;
+        if (GlRenderer.IsSoftware(Renderer)) return true;
+        RL.CloseWindow();
+        if (!InitWindow(width, height, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint)) return false;
+        Multisampled = true;
+        return true;
+    }
+
+    private static bool InitWindow(int width, int height, ConfigFlags flags)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, WindowTitle);
+        X11Display.Release();
+        if (RL.IsWindowReady()) return true;
+        Log.Error("The window could not be opened (is there a display? try --headless or xvfb-run).");
+        return false;
     }
 
     private void Draw()
     {
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
         _renderer!.DrawCameras();
+        DrawnTriangles = _renderer.DrawnTriangles;
         OverlayDrawers.DrawAll();
     }
 
@@ -152,16 +216,16 @@ public sealed class RaylibHost
         int rate = Math.Max(0, Time.TargetFrameRate);
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
-        RL.SetTargetFPS(rate);
+        RL.SetTargetFPS(0);
     }
 
     private void TakeScreenshots(int frame)
     {
         // The 2D batch is only flushed when the frame is presented; the picture must include it.
         Rlgl.DrawRenderBatchActive();
-        foreach (var (at, path) in _options!.Screenshots)
+        foreach (var path in _session!.ScreenshotsDue(frame))
         {
-            if (at == frame) ScreenshotWriter.Write(path);
+            _session.ReportScreenshot(frame, path, ScreenshotWriter.Write(path));
         }
 
         while (ScreenCapture.TryTakeRequest(out var requested))

@@ -53,7 +53,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the audio device; without one, the silent backend with one log line.</summary>
     public static IAudioBackend OpenOrSilent()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        // The device search's own reports are folded into the one line below.
+        AlsaMessages.Silence();
+        RaylibLog.Quiet = true;
+        try
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            RaylibLog.Quiet = false;
+        }
+
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warning("Audio: no audio device could be opened; the game runs silent (sounds still keep their timing).");
         return new SilentAudioBackend();

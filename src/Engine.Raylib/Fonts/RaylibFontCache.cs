@@ -18,6 +18,7 @@ public sealed class RaylibFontCache : IDisposable
     public const int JapaneseGlyphSize = 48;
 
     private readonly Dictionary<FontAsset, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<FontAsset> _assets = new();
     private readonly Dictionary<(string, int), byte[]?> _faceData = new();
     private readonly Func<FontScript, FontFile?> _find;
     private FontFile? _latin;
@@ -32,8 +33,17 @@ public sealed class RaylibFontCache : IDisposable
     /// <summary>Rasterises every font whose required glyphs changed since it was last loaded.</summary>
     public void Prepare()
     {
-        foreach (var asset in FontLibrary.All)
+        // Walked as a list of our own: the library's collection would box an enumerator on every call, and
+        // Prepare runs for every text drawn in the world as well as for the GUI.
+        if (_assets.Count != FontLibrary.All.Count)
         {
+            _assets.Clear();
+            _assets.AddRange(FontLibrary.All);
+        }
+
+        for (int i = 0; i < _assets.Count; i++)
+        {
+            var asset = _assets[i];
             var entry = EntryFor(asset);
             if (entry.Version != asset.GlyphVersion || !entry.Tried) Load(asset, entry);
         }
@@ -83,15 +93,11 @@ public sealed class RaylibFontCache : IDisposable
         _filesResolved = true;
         _latin = _find(FontScript.Latin);
         _japanese = _find(FontScript.Japanese);
+        // Found fonts go unsaid (a quiet start); a missing one names the package that brings it.
         if (_latin is null) Log.Warning("Fonts: no Latin font found (the Debian package fonts-dejavu-core has one); raylib's built-in font is used.");
-        else Log.Info($"Fonts: Latin text uses {_latin.Family} ({_latin.Path}).");
         if (_japanese is null)
         {
             Log.Warning("Fonts: no Japanese font found (install the Debian package fonts-noto-cjk); Japanese text falls back to the Latin font and shows missing glyphs.");
-        }
-        else
-        {
-            Log.Info($"Fonts: Japanese text uses {_japanese.Family} ({_japanese.Path}).");
         }
     }
 

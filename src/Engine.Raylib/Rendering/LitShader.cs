@@ -52,6 +52,7 @@ internal sealed class LitShader : IDisposable
         uniform vec4 materialColor;
         uniform vec4 uvTransform;
         uniform int flipV;
+        uniform int textured;
         uniform int unlit;
         uniform int opaque;
         uniform int doubleSided;
@@ -73,7 +74,8 @@ internal sealed class LitShader : IDisposable
         {
             vec2 uv = fragUv * uvTransform.xy + uvTransform.zw;
             if (flipV == 1) uv.y = 1.0 - uv.y;
-            vec4 base = texture(texture0, uv) * materialColor * fragColor;
+            // An untextured surface skips the sample: a software rasteriser pays for every one.
+            vec4 base = (textured == 1 ? texture(texture0, uv) : vec4(1.0)) * materialColor * fragColor;
             if (alphaCutoff > 0.0 && base.a < alphaCutoff) discard;
             vec3 rgb = base.rgb;
             if (unlit == 0)
@@ -101,6 +103,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private readonly int _textured;
     private readonly int _materialColor, _uvTransform, _flipV, _unlit, _opaque, _doubleSided, _alphaCutoff;
     private readonly int _viewPos, _ambient, _sunDirection, _sunColor;
     private readonly int _pointCount, _pointPosition, _pointColor, _pointRange;
@@ -119,6 +122,7 @@ internal sealed class LitShader : IDisposable
         _materialColor = Location("materialColor");
         _uvTransform = Location("uvTransform");
         _flipV = Location("flipV");
+        _textured = Location("textured");
         _unlit = Location("unlit");
         _opaque = Location("opaque");
         _doubleSided = Location("doubleSided");
@@ -177,7 +181,7 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Per-draw values of one material.</summary>
-    public void SetMaterial(Material material, bool flipV, bool opaque)
+    public void SetMaterial(Material material, bool flipV, bool opaque, bool textured = true)
     {
         if (!IsValid) return;
         var c = material.Color;
@@ -186,6 +190,7 @@ internal sealed class LitShader : IDisposable
         var offset = material.MainTextureOffset;
         RL.SetShaderValue(Shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Shader, _flipV, flipV ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(Shader, _textured, textured ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, _opaque, opaque ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(Shader, _doubleSided, material.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);

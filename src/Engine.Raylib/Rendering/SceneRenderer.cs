@@ -33,6 +33,17 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private readonly Comparison<TransparentItem> _drawOrder = static (a, b) => a.Key.CompareTo(b.Key);
 
     private LitShader? _shader;
+    private CameraRenderState _drawState;
+    private bool _cullPastFog;
+
+    // Opaque meshes wait too, to be drawn nearest first: a software rasteriser then skips the shading of most
+    // hidden surfaces (the lake bed under the boat, hills behind the trees) on the depth test.
+    private readonly List<OpaqueItem> _opaque = new();
+    private readonly Comparison<OpaqueItem> _nearestFirst = static (a, b) =>
+    {
+        int byDistance = a.Distance.CompareTo(b.Distance);
+        return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+    };
     private int _frame;
 
     public SceneRenderer()
@@ -49,9 +60,13 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         if (!_shader.IsValid) Log.Error("The surface shader did not compile; meshes draw unlit without fog.");
     }
 
+    /// <summary>Mesh triangles sent to GL by the last <see cref="DrawCameras"/>, over every camera.</summary>
+    public int DrawnTriangles { get; private set; }
+
     /// <summary>Draws every camera of this frame into its target.</summary>
     public void DrawCameras()
     {
+        DrawnTriangles = 0;
         RenderFrame.Run(this);
         if (++_frame % 300 == 0)
         {
@@ -205,9 +220,18 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private void DrawRenderers(Camera camera, Matrix4x4 worldToClip, Vector3 cameraPosition, in CameraRenderState state)
     {
         var frustum = Frustum.FromWorldToClip(worldToClip);
+        _drawState = state;
+        // What shows behind everything: the sky's horizon colour, or the clear colour.
+        _cullPastFog = camera.ClearFlags switch
+        {
+            CameraClearFlags.Skybox => state.MayCullPastFog(RenderSettings.SkyboxBottomColor),
+            CameraClearFlags.SolidColor => state.MayCullPastFog(camera.BackgroundColor),
+            _ => false,
+        };
         int mask = camera.CullingMask;
         var renderers = RenderWorld.Renderers;
         _transparent.Clear();
+        _opaque.Clear();
         int order = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -219,7 +243,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             {
                 case MeshRenderer meshRenderer:
                 {
-                    if (meshRenderer.Mesh is not { } mesh) continue;
+                    if (meshRenderer.MeshFor(cameraPosition) is not { } mesh) continue;
                     DrawPart(renderer, mesh, renderer.Transform.LocalToWorldMatrix, frustum, cameraPosition, ref order);
                     break;
                 }
@@ -260,6 +284,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             }
         }
 
+        DrawOpaque();
         DrawImmediateLines(mask);
         if (_transparent.Count == 0) return;
         _transparent.Sort(_drawOrder);
@@ -302,7 +327,10 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private void DrawPart(Renderer renderer, Mesh mesh, Matrix4x4 toWorld, Frustum frustum, Vector3 cameraPosition, ref int order)
     {
         var bounds = mesh.Bounds.Transformed(toWorld);
-        if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) return;
+        float radius = bounds.Extents.Length();
+        if (!frustum.IntersectsSphere(bounds.Center, radius)) return;
+        // Wholly in the fog, it would be drawn in the fog's colour alone, over a background of that colour.
+        if (_cullPastFog && _drawState.IsPastFog(Vector3.Distance(bounds.Center, cameraPosition) - radius)) return;
         var materials = renderer.SharedMaterials;
         int materialCount = Math.Max(1, materials.Length);
         for (int m = 0; m < materialCount; m++)
@@ -314,9 +342,24 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             }
             else
             {
-                DrawMesh(mesh, material, toWorld, opaque: true);
+                _opaque.Add(new OpaqueItem(mesh, material, toWorld, MathF.Max(0f, Vector3.Distance(bounds.Center, cameraPosition) - radius), order++));
             }
+
+            DrawnTriangles += mesh.TriangleCount;
         }
+    }
+
+    private void DrawOpaque()
+    {
+        if (_opaque.Count == 0) return;
+        _opaque.Sort(_nearestFirst);
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var item = _opaque[i];
+            DrawMesh(item.Mesh, item.Material, item.ToWorld, opaque: true);
+        }
+
+        _opaque.Clear();
     }
 
     private static void DrawImmediateLines(int mask)
@@ -349,7 +392,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             texture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
         }
 
-        _shader.SetMaterial(material, flipV, opaque);
+        _shader.SetMaterial(material, flipV, opaque, textured);
         _shader.RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         // A mirroring transform turns the winding over; cull the other side for it.
@@ -361,4 +404,6 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
 
     /// <summary>A transparent mesh of a renderer, or (with <see cref="Renderer"/> set) a line or text drawn whole.</summary>
     private readonly record struct TransparentItem(Mesh? Mesh, Material? Material, Matrix4x4 ToWorld, Renderer? Renderer, TransparentSortKey Key);
+
+    private readonly record struct OpaqueItem(Mesh Mesh, Material Material, Matrix4x4 ToWorld, float Distance, int Order);
 }

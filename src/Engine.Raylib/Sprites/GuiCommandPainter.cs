@@ -56,9 +56,7 @@ internal sealed class GuiCommandPainter
     {
         var rect = Normalised(command.Rect);
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(command.Origin.X, command.Origin.Y, 0f);
-        if (command.Rotation != 0f) Rlgl.Rotatef(command.Rotation, 0f, 0f, 1f);
+        PushFrame(command);
         var fill = RaylibConvert.ToRaylib(command.Color);
         var border = RaylibConvert.ToRaylib(command.BorderColor);
         float radius = MathF.Min(command.CornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f);
@@ -104,6 +102,15 @@ internal sealed class GuiCommandPainter
         bool flipY = command.FlipY ^ !storedTopFirst;
         if (command.FlipX) sw = -sw;
         if (flipY) sh = -sh;
+        var tint = RaylibConvert.ToRaylib(command.Color);
+        if (command.Shear != 0f)
+        {
+            PushFrame(command);
+            RL.DrawTexturePro(texture, new Rectangle(source.X, source.Y, sw, sh), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
+            Rlgl.PopMatrix();
+            return;
+        }
+
         var origin = new Vector2(-rect.X, -rect.Y);
         RL.DrawTexturePro(
             texture,
@@ -111,15 +118,42 @@ internal sealed class GuiCommandPainter
             new Rectangle(command.Origin.X, command.Origin.Y, rect.Width, rect.Height),
             origin,
             command.Rotation,
-            RaylibConvert.ToRaylib(command.Color));
+            tint);
     }
 
     private void PaintText(in GuiDrawCommand command)
     {
         if (string.IsNullOrEmpty(command.Text) || command.FontSize < 0.5f) return;
         var font = _fonts.Get(command.Font);
+        var color = RaylibConvert.ToRaylib(command.Color);
+        bool stretched = command.GlyphStretch > 0f && command.GlyphStretch != 1f;
+        if (command.Shear != 0f || stretched)
+        {
+            PushFrame(command);
+            Rlgl.Translatef(command.Rect.X, command.Rect.Y, 0f);
+            if (stretched) Rlgl.Scalef(command.GlyphStretch, 1f, 1f);
+            RL.DrawTextEx(font, command.Text, Vector2.Zero, command.FontSize, RaylibTextMeasurer.Spacing, color);
+            Rlgl.PopMatrix();
+            return;
+        }
+
         var origin = new Vector2(-command.Rect.X, -command.Rect.Y);
-        RL.DrawTextPro(font, command.Text, command.Origin, origin, command.Rotation, command.FontSize, RaylibTextMeasurer.Spacing, RaylibConvert.ToRaylib(command.Color));
+        RL.DrawTextPro(font, command.Text, command.Origin, origin, command.Rotation, command.FontSize, RaylibTextMeasurer.Spacing, color);
+    }
+
+    /// <summary>Moves drawing into the command's frame: to its origin, turned, then slanted.</summary>
+    private static void PushFrame(in GuiDrawCommand command)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(command.Origin.X, command.Origin.Y, 0f);
+        if (command.Rotation != 0f) Rlgl.Rotatef(command.Rotation, 0f, 0f, 1f);
+        if (command.Shear != 0f)
+        {
+            // x' = x + shear * y, written as raylib's column-vector matrix.
+            var slant = Matrix4x4.Identity;
+            slant.M12 = command.Shear;
+            Rlgl.MultMatrixf(slant);
+        }
     }
 
     private static float Roundness(float radius, GuiRect rect) => Math.Clamp(2f * radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);

@@ -69,10 +69,10 @@ public sealed class AnimationCurveJsonConverter : JsonConverter<AnimationCurve>
     {
         if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("The keys of an animation curve are a list: [[time, value, in, out], ...].");
         var keys = new List<Keyframe>();
+        Span<float> numbers = stackalloc float[4];
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"Key {keys.Count} of an animation curve is not a list [time, value, in, out].");
-            Span<float> numbers = stackalloc float[4];
             int count = 0;
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {

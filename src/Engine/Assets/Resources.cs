@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
@@ -18,8 +19,30 @@ public static class Resources
     private static readonly List<ResourceRequest> Requests = new();
     private static string? _root;
 
-    /// <summary>Options for every JSON asset: public fields and properties, enums by name or number, comments allowed.</summary>
-    public static JsonSerializerOptions JsonOptions { get; } = CreateJsonOptions();
+    private static readonly object JsonLock = new();
+
+    /// <summary>
+    /// Options for every JSON asset: public fields and properties, enums by name or number, comments allowed. Types
+    /// listed in a registered <see cref="JsonSerializerContext"/> read through code made at build time; any other type
+    /// still reads, by reflection (slower to start: the runtime inspects the type on its first use).
+    /// </summary>
+    public static JsonSerializerOptions JsonOptions { get; private set; } = CreateJsonOptions();
+
+    /// <summary>
+    /// Adds build-time JSON readers for the types of a source-generated context, ahead of those added before and of
+    /// reflection. Options already in use are locked, so they are copied first (copies taken earlier keep reflection).
+    /// </summary>
+    public static void AddJsonTypes(IJsonTypeInfoResolver context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        lock (JsonLock)
+        {
+            if (JsonOptions.TypeInfoResolverChain.Contains(context)) return;
+            var options = JsonOptions.IsReadOnly ? new JsonSerializerOptions(JsonOptions) : JsonOptions;
+            options.TypeInfoResolverChain.Insert(0, context);
+            JsonOptions = options;
+        }
+    }
 
     /// <summary>The content folder; by default "content" beside the program.</summary>
     public static string ContentRoot
@@ -206,6 +229,9 @@ public static class Resources
             WriteIndented = true,
         };
         options.Converters.Add(new JsonStringEnumConverter());
+        options.TypeInfoResolverChain.Add(EngineJsonContext.Default);
+        // Reflection last, for any type no context lists.
+        options.TypeInfoResolverChain.Add(new DefaultJsonTypeInfoResolver());
         return options;
     }
 }

@@ -48,12 +48,11 @@ public static class AudioSystem
     {
         ArgumentNullException.ThrowIfNull(backend);
         if (ReferenceEquals(backend, _backend)) return;
-        var previous = _backend;
         _backend = backend;
         backend.MasterVolume = _masterVolume;
         backend.Paused = _paused;
+        // Quietly: a normal start says nothing, and the host reports a missing device itself.
         foreach (var source in Sources.ToArray()) source.MoveToBackend();
-        Log.Info($"Audio: using the {backend.Name} backend (was {previous.Name}).");
     }
 
     /// <summary>Stops every source and releases the backend's voices and clips; the run goes on silent.</summary>

@@ -75,7 +75,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentList Components => new(_components);
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

@@ -16,6 +16,9 @@ public static class World
     private static readonly BehaviourList FixedUpdateList = new();
     private static readonly BehaviourList GuiList = new();
     private static readonly List<Behaviour> PendingStart = new();
+    // Reused by RunStarts: behaviours wait there for every frame they stay disabled, so a new list each frame is garbage.
+    private static readonly List<Behaviour> StartBatch = new();
+    private static readonly Comparison<Behaviour> ByOrder = CompareOrder;
     private static readonly List<Component> BatchedActivations = new();
     private static readonly List<(EngineObject Target, float Remaining)> PendingDestroys = new();
     private static int _batchDepth;
@@ -64,6 +67,7 @@ public static class World
         FixedUpdateList.Clear();
         GuiList.Clear();
         PendingStart.Clear();
+        StartBatch.Clear();
         BatchedActivations.Clear();
         PendingDestroys.Clear();
         Invoker.Clear();
@@ -249,7 +253,8 @@ public static class World
     internal static void RunStarts()
     {
         if (PendingStart.Count == 0) return;
-        var ready = new List<Behaviour>();
+        var ready = StartBatch;
+        ready.Clear();
         for (int i = PendingStart.Count - 1; i >= 0; i--)
         {
             var b = PendingStart[i];
@@ -264,12 +269,20 @@ public static class World
             }
         }
 
-        ready.Sort(CompareOrder);
-        foreach (var b in ready)
+        if (ready.Count == 0) return;
+        ready.Sort(ByOrder);
+        try
         {
-            if (b.IsDestroyed || b.IsStarted) continue;
-            b.IsStarted = true;
-            Safe(b, static x => x.Start(), "Start");
+            foreach (var b in ready)
+            {
+                if (b.IsDestroyed || b.IsStarted) continue;
+                b.IsStarted = true;
+                Safe(b, static x => x.Start(), "Start");
+            }
+        }
+        finally
+        {
+            ready.Clear();
         }
     }
 

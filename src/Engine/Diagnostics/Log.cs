@@ -8,11 +8,15 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The engine's log. Everything goes to standard error; listeners (tests, the debug overlay) see every line too.
+/// The engine's log. Everything goes to standard error, except while a <see cref="LogCapture"/> is alive: the capture
+/// then holds the lines (a test that provokes an error on purpose asserts on it, so its console shows only real ones).
+/// Listeners (tests, the debug overlay) see every line.
 /// </summary>
 public static class Log
 {
     private static readonly List<Action<LogLevel, string>> Listeners = new();
+    private static int _captures;
+    private static LogLevel? _quietUpTo;
 
     /// <summary>Lowest level written to the console; listeners always get every line.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -31,7 +35,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level >= ConsoleLevel)
+        if (level >= ConsoleLevel && Volatile.Read(ref _captures) == 0 && !(level <= _quietUpTo))
         {
             Console.Error.WriteLine(level switch
             {
@@ -44,5 +48,32 @@ public static class Log
         Action<LogLevel, string>[] snapshot;
         lock (Listeners) snapshot = Listeners.ToArray();
         foreach (var listener in snapshot) listener(level, message);
+    }
+
+    /// <summary>
+    /// Keeps the lines of a chatty step up to <paramref name="upTo"/> off the console until disposed (listeners still
+    /// see them): the step's caller says in one line what they amount to.
+    /// </summary>
+    public static IDisposable Quiet(LogLevel upTo = LogLevel.Info)
+    {
+        var previous = _quietUpTo;
+        _quietUpTo = previous is { } outer && outer > upTo ? outer : upTo;
+        return new QuietScope(previous);
+    }
+
+    internal static void BeginCapture() => Interlocked.Increment(ref _captures);
+
+    internal static void EndCapture() => Interlocked.Decrement(ref _captures);
+
+    private sealed class QuietScope(LogLevel? previous) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _quietUpTo = previous;
+        }
     }
 }

@@ -10,6 +10,15 @@ public sealed class FrameStats
 
     public int Frames => _milliseconds.Count;
 
+    /// <summary>Seconds from the process's start to the end of its first frame (the start-up a player waits through).</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    public void MarkFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        FirstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+    }
+
     public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
 
     public double Percentile(double p)
@@ -27,10 +36,11 @@ public sealed class FrameStats
         using (var process = Process.GetCurrentProcess()) peakBytes = process.PeakWorkingSet64;
         return string.Format(
             CultureInfo.InvariantCulture,
-            "frames={0} median={1:0.000}ms p99={2:0.000}ms peak-memory={3:0.0}MB",
+            "frames={0} median={1:0.000}ms p99={2:0.000}ms peak-memory={3:0.0}MB first-frame={4:0.000}s",
             Frames,
             Percentile(50),
             Percentile(99),
-            peakBytes / (1024.0 * 1024.0));
+            peakBytes / (1024.0 * 1024.0),
+            FirstFrameSeconds);
     }
 }

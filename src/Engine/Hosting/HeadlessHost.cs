@@ -48,11 +48,12 @@ public sealed class HeadlessHost
         return condition();
     }
 
-    /// <summary>Runs until the frame budget is spent or the game quits, then ends the run.</summary>
+    /// <summary>Runs until the frame budget is spent, the game quits or a signal comes, then ends the run.</summary>
+    /// <returns>The session's exit code.</returns>
     public int Run()
     {
         while (!Session.ShouldStop) Step();
         Session.End();
-        return 0;
+        return Session.ExitCode;
     }
 }

@@ -11,6 +11,11 @@ namespace Lakeside.Engine.Hosting;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The key names a script may use (any case), in the order of <see cref="Key"/>.</summary>
+    public static readonly IReadOnlyDictionary<string, Key> KeyNames = Enum.GetValues<Key>()
+        .Where(k => k is not (Key.None or Key.Count))
+        .ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
+
     private readonly List<ScriptEvent> _events;
     private int _next;
 
@@ -21,10 +26,30 @@ public sealed class InputScript
 
     public int Count => _events.Count;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllLines(path));
+    /// <summary>Reads a script file; throws <see cref="FormatException"/> naming the file and what is wrong with it.</summary>
+    public static InputScript Load(string path)
+    {
+        string source = $"Input script \"{path}\"";
+        if (Directory.Exists(path)) throw new FormatException($"{source} is a folder, not a file");
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new FormatException($"{source} does not exist");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new FormatException($"{source} cannot be read: {ex.Message}");
+        }
+
+        return Parse(lines, source);
+    }
 
     /// <summary>Parses script lines; throws <see cref="FormatException"/> naming the bad line.</summary>
-    public static InputScript Parse(IEnumerable<string> lines)
+    public static InputScript Parse(IEnumerable<string> lines, string source = "Input script")
     {
         var events = new List<ScriptEvent>();
         int lineNumber = 0;
@@ -39,7 +64,7 @@ public sealed class InputScript
             }
             catch (FormatException ex)
             {
-                throw new FormatException($"Input script line {lineNumber}: {ex.Message} (\"{line}\")");
+                throw new FormatException($"{source} line {lineNumber}: {ex.Message} (\"{line}\")");
             }
         }
 
@@ -71,7 +96,8 @@ public sealed class InputScript
         {
             case "key":
                 if (words.Length != 2 || words[0] is not ("down" or "up")) throw new FormatException("expected key down|up KEY");
-                if (!Enum.TryParse<Key>(words[1], true, out var key) || key is Key.None or Key.Count) throw new FormatException($"unknown key \"{words[1]}\"");
+                // By name only: Enum.TryParse would also take "7" as the seventh key.
+                if (!KeyNames.TryGetValue(words[1], out var key)) throw new FormatException($"unknown key \"{words[1]}\" (key names: {string.Join(" ", KeyNames.Keys)})");
                 bool down = words[0] == "down";
                 return new ScriptEvent(frame, () => Input.Input.SetKeyState(key, down));
             case "touch":

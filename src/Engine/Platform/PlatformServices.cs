@@ -10,6 +10,9 @@ public static class PlatformServices
 {
     public const string AppFolderName = "Lakeside";
 
+    /// <summary>The environment variable that points the data folder elsewhere.</summary>
+    public const string DataFolderVariable = "LAKESIDE_DATA_DIR";
+
     private static string? _dataFolder;
     private static PlatformSettings? _settings;
     private static string? _modelOverride;
@@ -37,11 +40,21 @@ public static class PlatformServices
     {
         get
         {
-            var folder = _dataFolder ?? Environment.GetEnvironmentVariable("LAKESIDE_DATA_DIR") ?? DefaultDataFolder();
+            var folder = DataFolderPath;
             Directory.CreateDirectory(folder);
             return folder;
         }
     }
+
+    /// <summary>Where the data folder is, without making it; an empty $LAKESIDE_DATA_DIR counts as unset.</summary>
+    public static string DataFolderPath =>
+        _dataFolder ?? (Environment.GetEnvironmentVariable(DataFolderVariable) is { Length: > 0 } chosen ? chosen : DefaultDataFolder());
+
+    /// <summary>
+    /// True once the start-up check found the data folder read-only: the game plays, and the savers write nothing
+    /// (the check has said so once, so they need not fail and report on every save).
+    /// </summary>
+    public static bool IsDataFolderReadOnly { get; private set; }
 
     /// <summary>The locale of the environment (LC_ALL, LC_MESSAGES, LANG), before the player's settings.</summary>
     public static SystemLocale Locale => SystemLocale.FromEnvironment();
@@ -73,7 +86,47 @@ public static class PlatformServices
     {
         _dataFolder = folder;
         _settings = null;
+        IsDataFolderReadOnly = false;
     }
+
+    /// <summary>
+    /// The start-up check: makes the data folder when it is missing and writes a probe file into it. Returns null
+    /// when it can be used (setting <see cref="IsDataFolderReadOnly"/> when it can only be read), else a one-line
+    /// reason why it cannot be used at all.
+    /// </summary>
+    public static string? CheckDataFolder()
+    {
+        var folder = DataFolderPath;
+        IsDataFolderReadOnly = false;
+        if (File.Exists(folder)) return $"the data folder \"{folder}\" is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return FileAbove(folder) is { } file
+                ? $"the data folder \"{folder}\" cannot be made: \"{file}\" is a file"
+                : $"the data folder \"{folder}\" cannot be made: {ex.Message}";
+        }
+
+        var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            IsDataFolderReadOnly = true;
+        }
+
+        return null;
+    }
+
+    /// <summary>For tests: the data folder as the start-up check would find a read-only one.</summary>
+    public static void MarkDataFolderReadOnly() => IsDataFolderReadOnly = true;
 
     /// <summary>Reads the settings file again on the next access (after the player changed it).</summary>
     public static void ReloadSettings() => _settings = null;
@@ -110,6 +163,16 @@ public static class PlatformServices
         Vibration.Reset();
         UrlOpener.Reset();
         ShareSheet.Reset();
+    }
+
+    private static string? FileAbove(string folder)
+    {
+        for (var path = Path.GetDirectoryName(Path.GetFullPath(folder)); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path)) return path;
+        }
+
+        return null;
     }
 
     private static string DefaultDataFolder()

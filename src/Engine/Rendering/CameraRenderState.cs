@@ -23,6 +23,22 @@ public readonly record struct CameraRenderState(bool Fog, Color FogColor, float 
         return Math.Clamp((distance - FogStartDistance) / span, 0f, 1f);
     }
 
+    /// <summary>
+    /// True when something whose nearest point lies this far from the camera is wholly inside the fog (drawn in the
+    /// fog's colour alone).
+    /// </summary>
+    public bool IsPastFog(float nearestDistance) => Fog && FogEndDistance > 0f && nearestDistance > FogEndDistance;
+
+    /// <summary>
+    /// True when a renderer may skip what lies wholly in the fog: only where the background behind it is the fog's
+    /// own colour (within a few levels), so leaving it out changes no pixel one could tell.
+    /// </summary>
+    public bool MayCullPastFog(Color background) =>
+        Fog && MathF.Abs(background.R - FogColor.R) <= FogMatch && MathF.Abs(background.G - FogColor.G) <= FogMatch && MathF.Abs(background.B - FogColor.B) <= FogMatch;
+
+    // Eight levels of 255: the colours of a course's fog and its sky's horizon differ by about this much.
+    private const float FogMatch = 8.5f / 255f;
+
     /// <summary>Writes these values back into the render settings.</summary>
     public void Apply()
     {

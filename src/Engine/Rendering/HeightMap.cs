@@ -127,11 +127,7 @@ public sealed class HeightMap
                 int k = j * stride + i;
                 vertices[k] = new Vector3(-Size.X * 0.5f + CellWidth * i, _heights[k], -Size.Y * 0.5f + CellDepth * j);
                 uv[k] = new Vector2((float)i / Columns, (float)j / Rows);
-                // Central differences over the grid (one-sided at the edges).
-                float hl = this[i - 1, j], hr = this[i + 1, j], hd = this[i, j - 1], hu = this[i, j + 1];
-                float spanX = CellWidth * (Math.Min(i + 1, Columns) - Math.Max(i - 1, 0));
-                float spanZ = CellDepth * (Math.Min(j + 1, Rows) - Math.Max(j - 1, 0));
-                normals[k] = Vector3.Normalize(new Vector3(-(hr - hl) / spanX, 1f, -(hu - hd) / spanZ));
+                normals[k] = GridNormal(i, j);
             }
         }
 
@@ -142,6 +138,103 @@ public sealed class HeightMap
             Uv = uv,
             Triangles = MeshFactory.GridTriangles(Columns, Rows),
         };
+    }
+
+    /// <summary>
+    /// A mesh of one tile of the surface, cells [column, column + columns) x [row, row + rows), through every
+    /// <paramref name="step"/>-th sample (the tile's far edges always take their last sample), for drawing a large
+    /// surface in pieces at a detail that follows distance. Its samples are the full grid's, with the full grid's
+    /// normals, so a coarse tile keeps the fine one's heights and shading where they share points. A skirt
+    /// <paramref name="skirtDepth"/> deep hangs under the tile's border (facing out, in the border's colours), so a
+    /// neighbour drawn at another step shows no crack: seen across the seam, the far tile's skirt faces the viewer. <paramref name="color"/> paints each sample from its position
+    /// and normal; null leaves the mesh without colours.
+    /// </summary>
+    public Mesh ToTileMesh(int column, int row, int columns, int rows, int step, float skirtDepth, Func<Vector3, Vector3, Color>? color = null, string name = "HeightFieldTile")
+    {
+        if (column < 0 || row < 0 || columns < 1 || rows < 1 || column + columns > Columns || row + rows > Rows)
+            throw new ArgumentOutOfRangeException(nameof(columns), "The tile must lie inside the grid.");
+        if (step < 1) throw new ArgumentOutOfRangeException(nameof(step), "The step is at least one sample.");
+        var xs = TileSamples(column, columns, step);
+        var zs = TileSamples(row, rows, step);
+        int nx = xs.Count, nz = zs.Count;
+        int border = skirtDepth > 0f ? 2 * (nx - 1) + 2 * (nz - 1) : 0;
+        var vertices = new Vector3[nx * nz + border];
+        var normals = new Vector3[vertices.Length];
+        var uv = new Vector2[vertices.Length];
+        var colors = color is null ? [] : new Color[vertices.Length];
+        for (int b = 0; b < nz; b++)
+        {
+            for (int a = 0; a < nx; a++)
+            {
+                int k = b * nx + a, i = xs[a], j = zs[b];
+                vertices[k] = new Vector3(-Size.X * 0.5f + CellWidth * i, this[i, j], -Size.Y * 0.5f + CellDepth * j);
+                normals[k] = GridNormal(i, j);
+                uv[k] = new Vector2((float)i / Columns, (float)j / Rows);
+                if (color is not null) colors[k] = color(vertices[k], normals[k]);
+            }
+        }
+
+        var triangles = new List<int>((nx - 1) * (nz - 1) * 6 + border * 6);
+        for (int b = 0; b < nz - 1; b++)
+        {
+            for (int a = 0; a < nx - 1; a++)
+            {
+                int bl = b * nx + a, br = bl + 1, tl = bl + nx, tr = tl + 1;
+                triangles.AddRange([bl, tl, tr, bl, tr, br]);
+            }
+        }
+
+        if (border > 0)
+        {
+            // The border, walked once round: its top points, each with a copy hanging below it.
+            var ring = new List<int>(border);
+            for (int a = 0; a < nx - 1; a++) ring.Add(a);
+            for (int b = 0; b < nz - 1; b++) ring.Add(b * nx + nx - 1);
+            for (int a = nx - 1; a > 0; a--) ring.Add((nz - 1) * nx + a);
+            for (int b = nz - 1; b > 0; b--) ring.Add(b * nx);
+            int first = nx * nz;
+            for (int r = 0; r < ring.Count; r++)
+            {
+                int top = ring[r], low = first + r;
+                vertices[low] = vertices[top] - new Vector3(0f, skirtDepth, 0f);
+                normals[low] = normals[top];
+                uv[low] = uv[top];
+                if (color is not null) colors[low] = colors[top];
+            }
+
+            for (int r = 0; r < ring.Count; r++)
+            {
+                int a0 = ring[r], a1 = ring[(r + 1) % ring.Count], b0 = first + r, b1 = first + (r + 1) % ring.Count;
+                triangles.AddRange([a0, a1, b1, a0, b1, b0]);
+            }
+        }
+
+        return new Mesh(name)
+        {
+            Vertices = vertices,
+            Normals = normals,
+            Uv = uv,
+            Colors = colors,
+            Triangles = triangles.ToArray(),
+        };
+    }
+
+    /// <summary>Grid indices first, first + step, ... and always the last one.</summary>
+    private static List<int> TileSamples(int first, int count, int step)
+    {
+        var samples = new List<int>(count / step + 2);
+        for (int i = first; i < first + count; i += step) samples.Add(i);
+        samples.Add(first + count);
+        return samples;
+    }
+
+    /// <summary>The normal at a grid sample by central differences (one-sided at the edges), as the whole mesh has it.</summary>
+    private Vector3 GridNormal(int i, int j)
+    {
+        float hl = this[i - 1, j], hr = this[i + 1, j], hd = this[i, j - 1], hu = this[i, j + 1];
+        float spanX = CellWidth * (Math.Min(i + 1, Columns) - Math.Max(i - 1, 0));
+        float spanZ = CellDepth * (Math.Min(j + 1, Rows) - Math.Max(j - 1, 0));
+        return Vector3.Normalize(new Vector3(-(hr - hl) / spanX, 1f, -(hu - hd) / spanZ));
     }
 
     private void Locate(float x, float z, out int i, out int j, out float fx, out float fz)

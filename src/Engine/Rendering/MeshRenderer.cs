@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lakeside.Engine.Core;
 
 namespace Lakeside.Engine.Rendering;
@@ -6,6 +7,8 @@ namespace Lakeside.Engine.Rendering;
 public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? _filter;
+    private LodGroup? _lod;
+    private bool _lodLooked;
 
     /// <summary>The mesh drawn: the shared mesh of the filter on this object, or null.</summary>
     public Mesh? Mesh
@@ -16,6 +19,24 @@ public sealed class MeshRenderer : Renderer
             return _filter?.SharedMesh;
         }
     }
+
+    /// <summary>
+    /// The mesh to draw for a viewer at a world position: the level of the object's <see cref="LodGroup"/> for that
+    /// distance when it has one, else <see cref="Mesh"/>. Null draws nothing.
+    /// </summary>
+    public Mesh? MeshFor(Vector3 viewer)
+    {
+        if (!_lodLooked || _lod is { IsDestroyed: true })
+        {
+            _lod = GameObject.GetComponent<LodGroup>();
+            _lodLooked = true;
+        }
+
+        return _lod is { Levels.Count: > 0 } lod ? lod.MeshFor(viewer, Transform.LocalToWorldMatrix) : Mesh;
+    }
+
+    /// <summary>Looks for the object's <see cref="LodGroup"/> again (one was added after the first draw).</summary>
+    internal void ForgetLod() => _lodLooked = false;
 
     public override Bounds Bounds => Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, default);
 }

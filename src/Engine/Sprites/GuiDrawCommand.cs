@@ -18,7 +18,8 @@ public enum GuiDrawKind
 
 /// <summary>
 /// One thing for the window host to draw, in draw pixels (y down from the upper-left corner of the screen).
-/// The rectangle is given relative to <see cref="Origin"/> and turned about it by <see cref="Rotation"/>.
+/// The rectangle is given relative to <see cref="Origin"/>, slanted by <see cref="Shear"/> and turned about it by
+/// <see cref="Rotation"/>.
 /// </summary>
 public readonly record struct GuiDrawCommand
 {
@@ -29,6 +30,18 @@ public readonly record struct GuiDrawCommand
 
     /// <summary>Clockwise turn on screen, in degrees.</summary>
     public float Rotation { get; init; }
+
+    /// <summary>
+    /// Slant of the rectangle before the turn: a point at height y (pixels, y down, relative to the origin) moves
+    /// sideways by Shear x y. 0 for upright GUI; cards seen in depth through a 3D camera slant.
+    /// </summary>
+    public float Shear { get; init; }
+
+    /// <summary>
+    /// Width of a text's glyphs against the font's own, 0 or 1 drawing them as the font has them: a card turned away
+    /// in depth narrows its text as it narrows its pictures.
+    /// </summary>
+    public float GlyphStretch { get; init; }
 
     /// <summary>The rectangle relative to the origin before the turn (pixels, y down).</summary>
     public GuiRect Rect { get; init; }

@@ -9,13 +9,14 @@ namespace Lakeside.Engine.Sprites;
 /// </summary>
 internal readonly struct GuiFrame
 {
-    private GuiFrame(Vector2 origin, float rotation, float scaleX, float scaleY, bool mirrored)
+    private GuiFrame(Vector2 origin, float rotation, float scaleX, float scaleY, bool mirrored, float shear)
     {
         Origin = origin;
         Rotation = rotation;
         ScaleX = scaleX;
         ScaleY = scaleY;
         Mirrored = mirrored;
+        Shear = shear;
     }
 
     public Vector2 Origin { get; }
@@ -28,6 +29,12 @@ internal readonly struct GuiFrame
 
     /// <summary>The local space is mirrored on screen (one negative scale).</summary>
     public bool Mirrored { get; }
+
+    /// <summary>
+    /// Sideways slant before the turn: x moves by this much per pixel of y (see <see cref="GuiDrawCommand.Shear"/>).
+    /// 0 for an upright frame; a card seen in depth below or above the horizon slants.
+    /// </summary>
+    public float Shear { get; }
 
     /// <summary>Pixels per local unit in height, for text sizes.</summary>
     public float TextScale => ScaleY;
@@ -50,12 +57,21 @@ internal readonly struct GuiFrame
         }
 
         var origin = Map(0f, 0f);
-        var ex = Map(1f, 0f) - origin;
-        var ey = Map(0f, 1f) - origin;
+        // Central differences: exact for flat views, and true to a card's middle when it turns away in depth.
+        var ex = (Map(1f, 0f) - Map(-1f, 0f)) * 0.5f;
+        var ey = (Map(0f, 1f) - Map(0f, -1f)) * 0.5f;
         float rotation = MathF.Atan2(ex.Y, ex.X) * (180f / MathF.PI);
+        // The local up in the turned frame: across the x axis (v) and along it (the slant).
+        float length = ex.Length();
+        var u = length > 1e-9f ? ex / length : Vector2.UnitX;
+        var v = new Vector2(-u.Y, u.X);
+        float across = Vector2.Dot(ey, v);
+        float along = Vector2.Dot(ey, u);
         // On a y-down screen an unmirrored frame has its local up pointing up: a negative cross product.
-        bool mirrored = ex.X * ey.Y - ex.Y * ey.X > 0f;
-        return new GuiFrame(origin, rotation, ex.Length(), ey.Length(), mirrored);
+        bool mirrored = across > 0f;
+        float shear = MathF.Abs(across) > 1e-9f ? along / across : 0f;
+        if (MathF.Abs(shear) < 1e-4f) shear = 0f;
+        return new GuiFrame(origin, rotation, length, MathF.Abs(across), mirrored, shear);
     }
 
     /// <summary>A local rectangle (y up) as a draw rectangle relative to the origin (y down, before the turn).</summary>
@@ -68,7 +84,8 @@ internal readonly struct GuiFrame
     /// <summary>A local point (y up) as a draw point on screen.</summary>
     public Vector2 ToScreen(Vector2 local)
     {
-        var d = new Vector2(local.X * ScaleX, Mirrored ? local.Y * ScaleY : -local.Y * ScaleY);
+        float y = Mirrored ? local.Y * ScaleY : -local.Y * ScaleY;
+        var d = new Vector2(local.X * ScaleX + Shear * y, y);
         float radians = Rotation * (MathF.PI / 180f);
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);

@@ -35,7 +35,7 @@ public static class GuiRenderer
                 {
                     // Through a 3D camera nearer is in front, and what lies behind the camera is not drawn.
                     float depth = mapping.DepthOf(element.Transform.Position);
-                    if (depth < mapping.NearPlane) continue;
+                    if (depth < mapping.NearPlane || !mapping.SeesFrontOf(element.Transform)) continue;
                     key = key with { Depth = depth };
                 }
 
@@ -75,11 +75,18 @@ public static class GuiRenderer
             }
         }
 
-        if (clip is not { } groupClip) return;
+        // Every command of an element is in the element's frame. Its slant does not depend on the element's own
+        // scale; through a 3D camera its text narrows with the frame's width against its height.
+        var frame = GuiFrame.Of(element.Transform, Vector3.One, context.Mapping);
+        float shear = frame.Shear;
+        float stretch = context.Mapping.IsPerspective && frame.ScaleY > 1e-6f ? frame.ScaleX / frame.ScaleY : 0f;
+        if (MathF.Abs(stretch - 1f) < 0.01f) stretch = 0f;
+        if (clip is null && shear == 0f && stretch == 0f) return;
         for (int i = first; i < commands.Count; i++)
         {
             var command = commands[i];
-            commands[i] = command with { Clip = command.Clip is { } own ? own.Intersect(groupClip) : groupClip };
+            var cut = clip is not { } groupClip ? command.Clip : command.Clip is { } own ? own.Intersect(groupClip) : groupClip;
+            commands[i] = command with { Clip = cut, Shear = shear, GlyphStretch = command.Kind == GuiDrawKind.Text ? stretch : 0f };
         }
     }
 }

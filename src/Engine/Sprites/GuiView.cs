@@ -127,6 +127,7 @@ public readonly struct GuiViewMapping
     private readonly Matrix4x4 _clipToWorld;
     private readonly Matrix4x4 _worldToCamera;
     private readonly GuiRect _pixelRect;
+    private readonly Vector3 _cameraPosition;
 
     private GuiViewMapping(bool perspective, GuiProjection projection, Matrix4x4 worldToClip, Matrix4x4 worldToCamera, GuiRect pixelRect, Vector2 screenSize, float near)
     {
@@ -136,6 +137,7 @@ public readonly struct GuiViewMapping
         _clipToWorld = Matrix4x4.Invert(worldToClip, out var inverse) ? inverse : Matrix4x4.Identity;
         _worldToCamera = worldToCamera;
         _pixelRect = pixelRect;
+        _cameraPosition = Matrix4x4.Invert(worldToCamera, out var cameraToWorld) ? cameraToWorld.Translation : Vector3.Zero;
         ScreenSize = screenSize;
         NearPlane = near;
     }
@@ -182,6 +184,17 @@ public readonly struct GuiViewMapping
     {
         var screen = WorldToScreen(world);
         return new Vector2(screen.X, ScreenSize.Y - screen.Y);
+    }
+
+    /// <summary>
+    /// True when the view sees the front of a transform's plane (the side its local -z faces). Flat views always do;
+    /// through a 3D camera a card turned away shows its back, which is neither drawn nor touched.
+    /// </summary>
+    public bool SeesFrontOf(Transform transform)
+    {
+        if (!IsPerspective) return true;
+        var normal = transform.TransformVector(Vector3.UnitZ);
+        return Vector3.Dot(normal, transform.Position - _cameraPosition) > 0f;
     }
 
     /// <summary>How far in front of the view a world point lies: its z for flat views, the camera distance for 3D.</summary>

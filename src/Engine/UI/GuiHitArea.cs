@@ -75,7 +75,7 @@ public static class GuiHitArea
     {
         depth = 0f;
         if (LocalRect(go) is not { } rect) return false;
-        if (!mapping.TryLocalPoint(go.Transform, screenPoint, out var local, out depth)) return false;
+        if (!mapping.SeesFrontOf(go.Transform) || !mapping.TryLocalPoint(go.Transform, screenPoint, out var local, out depth)) return false;
         return rect.Contains(local) && ClipGroup.Allows(go, mapping, screenPoint);
     }
 }

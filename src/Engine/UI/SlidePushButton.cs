@@ -105,8 +105,11 @@ public class SlidePushButton : Behaviour
             }
         }
 
-        foreach (var touch in Input.Input.Touches)
+        // By index: an enumerator over the read-only list would be allocated every frame.
+        var touches = Input.Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled || taken.Contains(touch.FingerId)) continue;
             if (!GuiHitTest.IsFrontMost(GameObject, touch.Position)) continue;
             _finger = touch.FingerId;

@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        Data.GameJsonContext.Register();
         Visuals.GameLayers.Register();
         Visuals.Models.ModelTemplates.Register();
         // Every sprite's picture follows the language from its creation on.

@@ -61,6 +61,29 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void DisabledBehaviourWaitsFramesForItsStartWhileOthersStartAroundIt()
+    {
+        var host = new HeadlessHost();
+        World.BeginBatch();
+        var waiting = new GameObject("Waiting").AddComponent<Recorder>();
+        waiting.Label = "W";
+        waiting.Enabled = false;
+        World.EndBatch();
+        host.Step(2);
+        World.BeginBatch();
+        new GameObject("Late").AddComponent<Recorder>().Label = "L";
+        World.EndBatch();
+        host.Step();
+        Assert.Equal(["W.Awake", "L.Awake", "L.OnEnable", "L.Start", "L.Update"], Calls);
+
+        Calls.Clear();
+        waiting.Enabled = true;
+        host.Step(2);
+
+        Assert.Equal(["W.OnEnable", "W.Start", "W.Update", "L.Update", "W.Update", "L.Update"], Calls);
+    }
+
+    [Fact]
     public void ExecutionOrderBeatsCreationOrder()
     {
         var host = new HeadlessHost();

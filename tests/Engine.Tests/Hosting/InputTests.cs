@@ -139,23 +139,50 @@ public sealed class InputTests
     }
 
     [Theory]
-    [InlineData(new[] { "--headless", "--frames", "10", "--seed", "7", "--screenshot-at", "60:out/a.png", "--check-content" }, true)]
+    [InlineData(new[] { "--frames", "90", "--seed", "7", "--screenshot-at", "60:out/a.png", "--check-content", "--size", "1280x720" }, true)]
+    [InlineData(new[] { "--frames=90", "--seed=7", "--screenshot-at=60:out/a.png", "--check-content", "--size=1280x720" }, true)]
     [InlineData(new[] { "--frames", "0" }, false)]
+    [InlineData(new[] { "--frames", "+5" }, false)]
     [InlineData(new[] { "--screenshot-at", "sixty:a.png" }, false)]
+    [InlineData(new[] { "--screenshot-at", "60:" }, false)]
+    [InlineData(new[] { "--size", "1280x" }, false)]
+    [InlineData(new[] { "--seed", "7.5" }, false)]
     [InlineData(new[] { "stray" }, false)]
+    [InlineData(new[] { "--" }, false)]
+    [InlineData(new[] { "--check-contents" }, false)]
+    [InlineData(new[] { "--stats=no" }, false)]
     public void CommandLineParsesOrExplains(string[] args, bool valid)
     {
+        CommandLineOption[] gameFlags = [new("--check-content", null, "check the content")];
         if (!valid)
         {
-            Assert.Throws<FormatException>(() => HostOptions.Parse(args));
+            Assert.Throws<FormatException>(() => HostOptions.Parse(args, gameFlags));
             return;
         }
 
-        var options = HostOptions.Parse(args);
-        Assert.True(options.Headless);
-        Assert.Equal(10, options.Frames);
+        var options = HostOptions.Parse(args, gameFlags);
+        Assert.False(options.Headless);
+        Assert.Equal(90, options.Frames);
         Assert.Equal(7, options.Seed);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal((60, "out/a.png"), options.Screenshots.Single());
         Assert.True(options.HasFlag("--check-content"));
+    }
+
+    [Fact]
+    public void AGameFlagIsUnknownUnlessTheProgramDeclaresIt()
+    {
+        var ex = Assert.Throws<FormatException>(() => HostOptions.Parse(["--check-content"]));
+        Assert.Equal("unknown option \"--check-content\"", ex.Message);
+    }
+
+    [Theory]
+    [InlineData("3 key down 7")] // a number is not a key name, though the enumeration would take it
+    [InlineData("3 key down Count")]
+    [InlineData("3 key down None")]
+    public void KeysAreTakenByNameOnly(string line)
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse([line]));
+        Assert.Contains("unknown key", ex.Message);
     }
 }

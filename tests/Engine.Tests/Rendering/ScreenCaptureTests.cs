@@ -31,7 +31,12 @@ public class ScreenCaptureTests
             ScreenCapture.Completed += (path, ok) => reported = ok ? path : null;
 
             Assert.True(ScreenCapture.Request("a.png"));
-            Assert.False(ScreenCapture.Request(" "));
+            using (var log = new LogCapture())
+            {
+                Assert.False(ScreenCapture.Request(" "));
+                Assert.Equal(["ScreenCapture.Request: no file path given."], log.Errors);
+            }
+
             Assert.True(ScreenCapture.TryTakeRequest(out var path));
             ScreenCapture.ReportCompleted(path, true);
 

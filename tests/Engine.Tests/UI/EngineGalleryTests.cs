@@ -49,7 +49,7 @@ public sealed class EngineGalleryTests : IDisposable
         Assert.Equal("gallery_button_done", button.GetComponent<Sprite>()!.SpriteName);
     }
 
-    private static string FindRepositoryContent()
+    internal static string FindRepositoryContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

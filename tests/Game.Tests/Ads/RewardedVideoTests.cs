@@ -5,6 +5,7 @@ using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Ads;
 using EngineInput = Lakeside.Engine.Input.Input;
+using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Game.Tests.Ads;
 
@@ -155,12 +156,15 @@ public sealed class RewardedVideoTests
         var offer = RewardItemObjects.Create(camera.Transform, Vector3.Zero);
         var moment = new DateTime(2024, 5, 1, 13, 42, 7, 512);
         offer.LocalNow = () => moment;
+        using var log = new LogCapture();
 
         offer.GetRewardItem();
         int first = offer.LastRewardItem;
         offer.CloseWindow();
         offer.GetRewardItem();
 
+        // The fixture has no game state: the draw is shown, and there is no record to add it to.
+        Assert.Equal(2, log.Count("RewardItemGUI: there is no player record to add the item to."));
         Assert.InRange(first, 0, 9);
         Assert.Equal(first, offer.LastRewardItem);
         Assert.True(offer.m_RewardWindow!.ActiveSelf);

@@ -12,12 +12,14 @@ public class DataLookupTests
     public void HookLevelClimbsToHundredAtLevelTen()
     {
         var data = new LureExcelData { lureLevelUpAppeal = [new LureLevelUpAppeal { HookStrangeParameter = 40 }] };
+        using var log = new LogCapture();
 
         Assert.Equal(40, data.GetHookLevel(0, 0));   // level 1
         Assert.Equal(47, data.GetHookLevel(0, 1));   // 40 + 6.67
         Assert.Equal(100, data.GetHookLevel(0, 9));  // level 10
         Assert.Equal(100, data.GetHookLevel(0, 30));
         Assert.Equal(0, data.GetHookLevel(5, 1));    // no row
+        Assert.Equal(["LureExcelData: no level row for lure type 5."], log.Errors);
     }
 
     [Fact]

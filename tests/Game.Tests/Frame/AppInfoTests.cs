@@ -3,6 +3,7 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Frame;
+using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Game.Tests.Frame;
 
@@ -31,6 +32,10 @@ public sealed class AppInfoTests : IDisposable
     }
 
     [Fact]
-    public void AnUnusableBaseResolutionKeepsTheScaleAtOne() =>
+    public void AnUnusableBaseResolutionKeepsTheScaleAtOne()
+    {
+        using var log = new LogCapture();
         Assert.Equal(Vector2.One, AppInfo.Compute(new Vector2(960f, 540f), Vector2.Zero));
+        Assert.Equal(["AppInfo: the base resolution <0, 0> is not usable; the scale stays 1."], log.Errors);
+    }
 }

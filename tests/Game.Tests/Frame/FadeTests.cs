@@ -101,6 +101,8 @@ public sealed class FadeTests : IDisposable
     public void TheBlackScreenCoversTheSceneGuiAndTheFadeInHidesTheLoadingIndicator()
     {
         var gui = new GameObject("GUICamera").AddComponent<GuiCamera>();
+        // A stand-in button, drawn as a placeholder: all the cover needs is something to be seen over.
+        using var log = new LogCapture();
         Sprite.Create("Button", "scene_button", gui.Transform);
         _fade.FadeOut(0.1f);
         _world.Step(6);
@@ -111,6 +113,7 @@ public sealed class FadeTests : IDisposable
         var cover = commands.Last(c => c.Kind == GuiDrawKind.Shape && c.Color.A >= 1f && c.Color.R == 0f);
         int coverIndex = commands.IndexOf(cover);
         Assert.True(coverIndex > commands.FindIndex(c => c.Text == "scene_button"));
+        Assert.Equal(["Sprite \"scene_button\" is in no sprite collection; a placeholder is drawn."], log.Errors);
         Assert.True(cover.Rect.Width >= Screen.Width && cover.Rect.Height >= Screen.Height);
         Assert.True(_fade.LoadingIndicator!.IsShown);
         Assert.Equal(LoadingIndicator.DotCount, commands.Skip(coverIndex + 1).Count(c => c.Kind == GuiDrawKind.Shape));

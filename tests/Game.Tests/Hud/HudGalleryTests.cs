@@ -4,6 +4,7 @@ using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
+using Lakeside.Engine.Sprites.Layouts;
 using Lakeside.Game.Hud;
 using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.Visuals;
@@ -29,6 +30,26 @@ public sealed class HudGalleryTests
         Assert.True(sprites.Length > 20);
         Assert.All(sprites, s => Assert.True(SpriteCollections.Exists(s.SpriteName), s.SpriteName));
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(HudGallery.SceneName, "RetrieveHud", "Reel", 388f, -172f)]
+    [InlineData(HudGallery.SceneName, "RetrieveHud", "Actions/Action1", 222f, -128f)]
+    [InlineData(HudGallery.FightSceneName, "FightHud", "Reel", 384f, -160f)]
+    [InlineData(HudGallery.FightSceneName, "FightHud", "Tension/TensionHook", 70.2f, 222f)]
+    [InlineData(HudGallery.FightSceneName, "CommonHud", "ClockFrame", -382f, 232f)]
+    public void EachPageIsBuiltFromTheHudLayouts(string scene, string panel, string piece, float x, float y)
+    {
+        using var scope = new VisualsTestScope();
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(scene);
+        new HeadlessHost().Step();
+
+        var page = GameObject.Find("Page")!.Transform;
+        Assert.NotNull(page.Find(panel)!.GameObject.GetComponent<LayoutRoot>());
+        var position = page.Find(panel + "/" + piece)!.Position - page.Position;
+        Assert.Equal(x, position.X, 2);
+        Assert.Equal(y, position.Y, 2);
     }
 
     [Fact]

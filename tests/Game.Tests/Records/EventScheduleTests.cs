@@ -1,6 +1,7 @@
 using Lakeside.Game.Competitions;
 using Lakeside.Game.Tests.Stage;
 using static Lakeside.Game.Frame.GameManager;
+using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Game.Tests.Records;
 
@@ -29,8 +30,11 @@ public sealed class EventScheduleTests : IDisposable
     public void TheEventFollowsTheWeekGroupAndTheFortyNineDayCycle(int day, EventType expected)
     {
         Assert.Equal(expected, EventTypeOfDay(day));
+        using var log = new LogCapture();
         _world.SetCourseDay(day);
         Assert.Equal(expected, _world.Game.CurrentEventType());
+        // A day below 0 is refused with an error and read as day 0.
+        Assert.Equal(day < 0 ? [$"GameManager: the backend reported course day {day}; day 0 is used."] : [], log.Errors);
     }
 
     [Theory]

@@ -116,11 +116,13 @@ public sealed class SaveFilesTests : IDisposable
     [Fact]
     public void ASecondDamageOfTheSameFileKeepsTheFirstCopy()
     {
+        using var log = new LogCapture();
         File.WriteAllBytes(_env.PathOf(SaveData.EventDataName), [1]);
         _env.LoadNew();
         File.WriteAllBytes(_env.PathOf(SaveData.EventDataName), [2]);
         _env.LoadNew();
 
+        Assert.Equal(2, log.Count("\"event.dat\" is damaged"));
         var copies = _env.FileNames().Where(n => n.StartsWith("event.dat.damaged-", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, copies.Length);
         Assert.Equal([1, 2], copies.Select(c => File.ReadAllBytes(_env.PathOf(c))[0]).Order().ToArray());

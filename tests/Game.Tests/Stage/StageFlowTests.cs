@@ -139,6 +139,24 @@ public sealed class StageFlowTests : IDisposable
         }
     }
 
+    /// <summary>(mode, start hour, start minute): the play's own start, never the day's first hour (5:00).</summary>
+    [Theory]
+    [InlineData(GameStatusNum.Mission, 9, 15)]
+    [InlineData(GameStatusNum.VS, 12, 0)]
+    [InlineData(GameStatusNum.Tournament, 14, 30)]
+    public void MissionsVsMissionsAndTournamentsStartTheClockAtTheirOwnStartTime(GameStatusNum mode, int hour, int minute)
+    {
+        _world.Game.SetMissionInformation(new MissionInfoTbl.MissionInfo { startTimeHour = hour, startTimeMinute = minute });
+        _world.Game.SetTournamentConditionInformation(new TournamentConditionInfoTbl.TournamentConditionInfo { startTimeHour = hour, startTimeMinute = minute });
+        _world.Game.SetFreeFishingInfo(new FreeFishingInfo { startTimeHour = 20, startTimeMinute = 45 });
+
+        var stage = BuildStage(mode, anglerReady: true, camerasReady: true);
+
+        Assert.Equal(hour - 5, stage.getTimeIndex());
+        Assert.Equal(minute, stage.getTimesCountTimer());
+        Assert.Equal(0, stage.AfterTime);
+    }
+
     [Fact]
     public void TimeScaleZeroAndAHeldClockStandStill()
     {

@@ -54,7 +54,9 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.GameState = null;
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
-        Game.Menus.ScreenKeyBindings.Reset();
-        Game.Menus.NGWord.Reset();
+        Lakeside.Game.Angler.AnglerSeams.Reset();
+        TerminationSignals.Reset();
+        Lakeside.Game.Menus.ScreenKeyBindings.Reset();
+        Lakeside.Game.Menus.NGWord.Reset();
     }
 }

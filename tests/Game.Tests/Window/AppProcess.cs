@@ -1,38 +1,19 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>
-/// Runs the built game program as its own process, the way a player starts it. Without a display it goes through
-/// xvfb-run, so the window tests draw for real on CI and headless machines.
+/// Runs the built game program as its own process, the way a player starts it. Without a display a window run goes
+/// through xvfb-run, so the window tests draw for real on CI and headless machines.
 /// </summary>
-internal static class AppProcess
+internal static partial class AppProcess
 {
+    public const int SigTerm = 15;
+
     public static (int ExitCode, string Output) Run(string dataFolder, params string[] args)
     {
-        var appDll = Path.Combine(AppContext.BaseDirectory, "Lakeside.dll");
-        Assert.True(File.Exists(appDll), $"the game program was not built beside the tests: {appDll}");
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var start = new ProcessStartInfo
-        {
-            FileName = hasDisplay ? "dotnet" : "xvfb-run",
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        if (!hasDisplay)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
-        }
-
-        start.ArgumentList.Add(appDll);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["LAKESIDE_DATA_DIR"] = dataFolder;
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
+        using var process = Start(dataFolder, args, out var stdout, out var stderr);
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
@@ -41,4 +22,53 @@ internal static class AppProcess
 
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
+
+    /// <summary>Starts the program and leaves it running; the caller waits for it (and disposes it).</summary>
+    public static Process Start(string dataFolder, string[] args, out Task<string> stdout, out Task<string> stderr)
+    {
+        var appDll = Path.Combine(AppContext.BaseDirectory, "Lakeside.dll");
+        Assert.True(File.Exists(appDll), $"the game program was not built beside the tests: {appDll}");
+        bool headless = args.Contains("--headless");
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool throughXvfb = !headless && !hasDisplay;
+        if (throughXvfb && !OnPath("xvfb-run"))
+        {
+            Assert.Fail("The window tests need a display or xvfb-run: install it (Debian: apt-get install xvfb xauth).");
+        }
+
+        var start = new ProcessStartInfo
+        {
+            FileName = throughXvfb ? "xvfb-run" : "dotnet",
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (throughXvfb)
+        {
+            // xvfb-run's own screen is 640x480 at 8 bits; the game's window is larger and wants true colour.
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1280x720x24");
+            start.ArgumentList.Add("dotnet");
+        }
+
+        start.ArgumentList.Add(appDll);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["LAKESIDE_DATA_DIR"] = dataFolder;
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        stdout = process.StandardOutput.ReadToEndAsync();
+        stderr = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
+    /// <summary>Sends a signal to the process (as `kill -SIGNAL pid` does).</summary>
+    public static void Signal(Process process, int signal) => Assert.Equal(0, kill(process.Id, signal));
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
 }

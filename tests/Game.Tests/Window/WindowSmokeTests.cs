@@ -55,6 +55,50 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(r > 170 && g > 170 && b > 170, $"the angler's shirt is not there: {r},{g},{b}");
     }
 
+    [Fact]
+    public void AFirstStartInTheWindowPrintsOnlyWhatAPlayerNeeds()
+    {
+        var (exitCode, output) = AppProcess.Run(_folder, "--frames", "10");
+
+        Assert.True(exitCode == 0, output);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
+        Assert.Single(lines, l => l == $"First start: a new save is made in {_folder}");
+        Assert.Single(lines, l => l.StartsWith("Run ended after 10 frames", StringComparison.Ordinal));
+        // Without a sound device: this one line, none of the sound libraries' own.
+        var rest = lines.Where(l => !l.StartsWith("First start:", StringComparison.Ordinal) && !l.StartsWith("Run ended", StringComparison.Ordinal));
+        Assert.All(rest, l => Assert.Equal("[warn] Audio: no audio device could be opened; the game runs silent (sounds still keep their timing).", l));
+    }
+
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenMakesTheRunFail()
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "");
+        var shot = Path.Combine(file, "shot.png");
+
+        var (exitCode, output) = AppProcess.Run(_folder, "--scene", "EngineDemo", "--frames", "3", "--screenshot-at", "2:" + shot);
+
+        Assert.True(exitCode == 1, output);
+        Assert.Contains($"[error] Run incomplete: the screenshot of frame 2 could not be written to \"{shot}\".", output);
+    }
+
+    [Fact]
+    public void ASizeBeyondTheDisplayIsFittedToItAndSaidSo()
+    {
+        var shot = Path.Combine(_folder, "big.png");
+
+        // Wider than any X screen can be: unfitted, the X server ends the process.
+        var (exitCode, output) = AppProcess.Run(_folder, "--scene", "EngineDemo", "--size", "40000x30000", "--frames", "3", "--screenshot-at", "3:" + shot);
+
+        Assert.True(exitCode == 0, output);
+        var said = System.Text.RegularExpressions.Regex.Match(output, @"\[warn\] Window: 40000x30000 does not fit the (\d+)x(\d+) display; it opens at (\d+)x(\d+)\.");
+        Assert.True(said.Success, output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((int.Parse(said.Groups[3].Value), int.Parse(said.Groups[4].Value)), (image.Width, image.Height));
+        Assert.True(image.Width <= int.Parse(said.Groups[1].Value) && image.Height <= int.Parse(said.Groups[2].Value));
+        Assert.InRange(image.Width * 3 - image.Height * 4, -4, 4);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)

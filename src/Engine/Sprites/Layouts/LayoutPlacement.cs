@@ -15,6 +15,7 @@ public sealed class LayoutPlacement : Behaviour
     private int _width = -1;
     private int _height = -1;
     private GuiCamera? _camera;
+    private bool _lookedAgain;
 
     public LayoutAnchor Anchor { get; set; }
 
@@ -46,7 +47,9 @@ public sealed class LayoutPlacement : Behaviour
     {
         _width = Screen.Width;
         _height = Screen.Height;
-        if (_camera is null || _camera.IsDestroyed) _camera = GuiCamera.For(GameObject);
+        // The camera above the object, awake or not (a screen is often built with its camera in one batch); else
+        // the one that shows the object's layer.
+        if (_camera is null || _camera.IsDestroyed) _camera = GetComponentInParent<GuiCamera>(includeInactive: true) ?? GuiCamera.For(GameObject);
         var point = PointIn(ViewRect(), Anchor) + Offset;
         Transform.LocalPosition = new Vector3(point, Transform.LocalPosition.Z);
     }
@@ -58,7 +61,16 @@ public sealed class LayoutPlacement : Behaviour
 
     public override void LateUpdate()
     {
-        if (_width != Screen.Width || _height != Screen.Height) Apply();
+        if (_width != Screen.Width || _height != Screen.Height)
+        {
+            Apply();
+        }
+        else if (_camera is null && !_lookedAgain)
+        {
+            // Built before the camera that shows its layer woke: look once more.
+            _lookedAgain = true;
+            Apply();
+        }
     }
 
     // The camera's view in its own units around its centre; the design screen when no camera shows the object yet.

@@ -6,7 +6,7 @@ namespace Lakeside.Engine.Sprites.Layouts;
 
 /// <summary>
 /// The entry types of layout files by name. The sprite kit's own: empty, sprite, filled, text, button, slide, hitbox,
-/// clip.
+/// clip, scroll.
 /// Further kit components add their type with <see cref="Register"/>.
 /// </summary>
 public static class LayoutTypes
@@ -19,6 +19,7 @@ public static class LayoutTypes
     public const string Slide = "slide";
     public const string HitBox = "hitbox";
     public const string Clip = "clip";
+    public const string Scroll = "scroll";
 
     private static readonly Dictionary<string, LayoutType> Types = new(StringComparer.Ordinal);
 
@@ -83,6 +84,21 @@ public static class LayoutTypes
         Register(new LayoutType(Slide, [.. SpriteProperties, .. ControlProperties, LayoutProperty.Text("group")], ApplySlide, NeedsTouchArea));
         Register(new LayoutType(HitBox, [LayoutProperty.Vector2("size"), LayoutProperty.Vector2("center"), LayoutProperty.Keys("key")], ApplyHitBox));
         Register(new LayoutType(Clip, [LayoutProperty.Vector2("size"), LayoutProperty.Vector2("center")], ApplyClip));
+        Register(new LayoutType(
+            Scroll,
+            [
+                LayoutProperty.Vector2("size"),
+                LayoutProperty.Vector2("center"),
+                LayoutProperty.Enum<ScrollDirection>("direction"),
+                LayoutProperty.Vector2("contentSize"),
+                LayoutProperty.Flag("inertia"),
+                LayoutProperty.Number("decelerationRate"),
+                LayoutProperty.Number("elasticity"),
+                LayoutProperty.Number("wheelStep"),
+                LayoutProperty.Number("dragThreshold"),
+                LayoutProperty.Flag("interactable"),
+            ],
+            ApplyScroll));
     }
 
     public static IEnumerable<string> Names => Types.Keys.Order(StringComparer.Ordinal);
@@ -218,6 +234,22 @@ public static class LayoutTypes
         var group = c.Component<ClipGroup>();
         if (c.Vector2("size", out var size)) group.Size = size;
         if (c.Vector2("center", out var center)) group.Center = center;
+    }
+
+    // The viewport is the clip group on the object; rows go under its "Content" child (an entry of the file, or made
+    // by the scroll view when the file has none).
+    private static void ApplyScroll(LayoutContext c)
+    {
+        ApplyClip(c);
+        var view = c.Component<ScrollView>();
+        if (c.Enum<ScrollDirection>("direction", out var direction)) view.Direction = direction;
+        if (c.Float("decelerationRate", out float rate)) view.DecelerationRate = rate;
+        if (c.Float("elasticity", out float elasticity)) view.Elasticity = elasticity;
+        if (c.Float("wheelStep", out float step)) view.WheelStep = step;
+        if (c.Float("dragThreshold", out float threshold)) view.DragThreshold = threshold;
+        if (c.Bool("inertia", out bool inertia)) view.Inertia = inertia;
+        if (c.Bool("interactable", out bool interactable)) view.Interactable = interactable;
+        if (c.Vector2("contentSize", out var content)) view.ContentSize = content;
     }
 
     private static IEnumerable<string> NeedsTouchArea(IReadOnlyDictionary<string, JsonElement> p) =>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Lakeside.Engine.Assets;
@@ -195,6 +194,4 @@ public static class LayoutValues
         if (type == typeof(Color)) return "a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a])";
         return type.Name;
     }
-
-    internal static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

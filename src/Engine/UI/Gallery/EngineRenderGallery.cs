@@ -68,12 +68,12 @@ public static class EngineRenderGallery
         Label(fish.Transform.Parent, "TargetLabel", "Target", new Vector3(0.6f, 1.15f, 3f), 0.35f, new Color(1f, 0.35f, 0.3f), faceCamera: true);
 
         var sign = Primitive.Create(MeshFactory.Box(new Vector3(3.2f, 1.2f, 0.1f)), new Material(Color.FromBytes(70, 52, 40)), "Sign");
-        sign.Transform.Position = new Vector3(-1.5f, 1.6f, 24f);
+        sign.Transform.Position = new Vector3(-2.3f, 3.2f, 14f);
         sign.Transform.EulerAngles = new Vector3(0f, -25f, 0f);
         var signText = Label(sign.Transform, "SignText", "Fixed text\nkeeps its turn", new Vector3(0f, 0f, -0.08f), 0.42f, Color.White, faceCamera: false);
         signText.Transform.LocalEulerAngles = Vector3.Zero;
         var post = Primitive.Create(MeshFactory.Box(new Vector3(0.35f, 3f, 0.35f)), new Material(Color.FromBytes(90, 90, 96)), "Post");
-        post.Transform.Position = new Vector3(-1.4f, 1.5f, 21f);
+        post.Transform.Position = new Vector3(-1.6f, 1.5f, 12f);
     }
 
     private static void Boat(string name, Vector3 position, Material hull, string rivalName, Color plateColour)

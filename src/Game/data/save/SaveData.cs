@@ -6,7 +6,8 @@ namespace Lakeside.Game.Data.Save;
 /// <summary>
 /// The player's whole persistent state as ten records, each in a file of its own in the per-user data folder.
 /// Nine files hold one packed, enciphered record; "fish.dat" holds fixed fields. Each file loads on its own: a
-/// damaged one is moved aside and its record starts again, the others load as they are. Every write is atomic.
+/// damaged one is moved aside and its record starts again, the others load as they are; a file the load had to
+/// repair is copied aside first. Every write is atomic and durable, and a write that fails keeps the old file.
 /// The game state owns one object: it calls <see cref="Load"/> at its creation (and reads <see cref="IsNewSystemData"/>),
 /// <see cref="Save"/> whenever progress changes, and connects <see cref="SaveDataLinks"/> for what the records ask of it.
 /// </summary>
@@ -46,19 +47,32 @@ public partial class SaveData
     public CloudSaveData? cloudSaveData;
     public NiftyCloudData? m_NiftyCloud;
 
-    // Files this session could not read and must not overwrite (an I/O fault, or no key to read them with).
+    // Files this session must neither read again nor write: a folder stands in their place, an I/O fault kept
+    // them from being read or moved aside, or there is no key to read them with. They stay as they are on disk.
     private readonly HashSet<string> _untouchable = new(StringComparer.Ordinal);
+    private readonly IFileStore? _disk;
     private SaveCipher? _cipher;
     private bool _cipherResolved;
+
+    public SaveData()
+    {
+    }
+
+    /// <summary>Save data over another disk (tests make its flushes fail).</summary>
+    internal SaveData(IFileStore disk) => _disk = disk;
 
     /// <summary>True when the last <see cref="Load"/> found no system file and made a new system record (a first start).</summary>
     public bool IsNewSystemData { get; private set; }
 
-    /// <summary>Reads every file; missing or damaged ones give new records, written at once (but "cloudpack.dat").</summary>
+    /// <summary>
+    /// Reads every file; missing or damaged ones give new records, written at once (but "cloudpack.dat"). Temporary
+    /// files an interrupted save left are removed first, unread, and a folder where a file belongs is reported.
+    /// </summary>
     public void Load()
     {
         _untouchable.Clear();
         IsNewSystemData = false;
+        CheckFolder();
         LoadSystemData();
         LoadPlayerData();
         LoadFishData();
@@ -71,22 +85,11 @@ public partial class SaveData
         LoadNiftyCloudData();
     }
 
-    /// <summary>Writes every file; false (and logged) when any of them was not written.</summary>
-    public bool Save()
-    {
-        var failed = 0;
-        foreach (var saved in new Func<bool>[]
-                 {
-                     SaveSystemData, SavePlayerData, SaveFishData, SaveMissionData, SaveTournamentData,
-                     SaveVSData, SaveFreeModeData, SaveEventData, SaveCorseReleaseData, SaveNiftyCloudData,
-                 })
-        {
-            if (!saved()) failed++;
-        }
-
-        if (failed > 0) Log.Error($"Save data: {failed} of {FileNames.Count} save files were not written.");
-        return failed == 0;
-    }
+    /// <summary>
+    /// Writes every file: all of them first, then flushed to the disk together, then each renamed over its old file.
+    /// False (and logged) when any of them was not written; a file that failed keeps its last saved content.
+    /// </summary>
+    public bool Save() => WriteFiles(FileNames.Select(name => (name, RecordOf(name))).ToArray());
 
     /// <summary>Deletes the ten save files (moved-aside damaged copies stay); the records in memory are untouched.</summary>
     public void DeleteData()
@@ -118,10 +121,16 @@ public partial class SaveData
 
     public void LoadSystemData()
     {
-        var record = ReadSealed<SystemData>(SystemDataName);
+        var record = ReadSealed<SystemData>(SystemDataName, null);
         if (record is not null)
         {
             systemData = record;
+            return;
+        }
+
+        if (_untouchable.Contains(SystemDataName))
+        {
+            if (systemData is null) MakeInitialSystemData();
             return;
         }
 
@@ -131,24 +140,8 @@ public partial class SaveData
         SaveSystemData();
     }
 
-    public void LoadPlayerData()
-    {
-        var record = ReadSealed<PlayerData>(PlayerDataName);
-        if (record is not null)
-        {
-            record.Repair(new SaveRepair(PlayerDataName));
-            playerData = record;
-            return;
-        }
-
-        if (playerData is null)
-        {
-            playerData = PlayerData.CreateFirstStart();
-            Log.Info(NewPlayerDataText);
-        }
-
-        SavePlayerData();
-    }
+    public void LoadPlayerData() =>
+        playerData = LoadSealed(PlayerDataName, playerData, PlayerData.CreateFirstStart, (r, fix) => r.Repair(fix), NewPlayerDataText);
 
     public void LoadFishData()
     {
@@ -163,29 +156,28 @@ public partial class SaveData
         if (fishData is null)
         {
             fishData = new FishData();
-            Log.Info(NewSystemDataText);
+            if (!_untouchable.Contains(FishDataName)) Log.Info(NewSystemDataText);
         }
 
-        SaveFishData();
+        if (!_untouchable.Contains(FishDataName)) SaveFishData();
     }
 
-    public void LoadMissionData() => missionData = LoadSealed(MissionDataName, missionData, () => new MissionData(), r => r.Repair(new SaveRepair(MissionDataName)));
+    public void LoadMissionData() => missionData = LoadSealed(MissionDataName, missionData, () => new MissionData(), (r, fix) => r.Repair(fix));
 
-    public void LoadVSData() => vsData = LoadSealed(VSDataName, vsData, () => new VSData(), r => r.Repair(new SaveRepair(VSDataName)));
+    public void LoadVSData() => vsData = LoadSealed(VSDataName, vsData, () => new VSData(), (r, fix) => r.Repair(fix));
 
-    public void LoadTournamentData() => tournamentData = LoadSealed(TournamentDataName, tournamentData, () => new TournamentData(), r => r.Repair(new SaveRepair(TournamentDataName)));
+    public void LoadTournamentData() => tournamentData = LoadSealed(TournamentDataName, tournamentData, () => new TournamentData(), (r, fix) => r.Repair(fix));
 
-    public void LoadFreeModeData() => freeData = LoadSealed(FreeDataName, freeData, () => new FreeModeData(), r => r.Repair(new SaveRepair(FreeDataName)));
+    public void LoadFreeModeData() => freeData = LoadSealed(FreeDataName, freeData, () => new FreeModeData(), (r, fix) => r.Repair(fix));
 
-    public void LoadEventData() => eventData = LoadSealed(EventDataName, eventData, () => new EventData(), r => r.Repair(new SaveRepair(EventDataName)));
+    public void LoadEventData() => eventData = LoadSealed(EventDataName, eventData, () => new EventData(), (r, fix) => r.Repair(fix));
 
     /// <summary>Reads or makes the course-release record, then opens every displayed course (not written for that alone).</summary>
     public void LoadCorseReleaseData()
     {
-        var record = ReadSealed<CourseRelease>(CorseReleaseDataName);
+        var record = ReadSealed<CourseRelease>(CorseReleaseDataName, (r, fix) => r.Repair(fix));
         if (record is not null)
         {
-            record.Repair(new SaveRepair(CorseReleaseDataName));
             record.OpenDisplayedCourses();
             courseRelease = record;
             return;
@@ -194,6 +186,7 @@ public partial class SaveData
         var created = courseRelease is null;
         courseRelease ??= new CourseRelease();
         courseRelease.OpenDisplayedCourses();
+        if (_untouchable.Contains(CorseReleaseDataName)) return;
         if (created) Log.Info(NewSystemDataText);
         SaveCorseReleaseData();
     }
@@ -201,11 +194,16 @@ public partial class SaveData
     /// <summary>Reads the backend-id record; a missing one is made new and written at the next save.</summary>
     public void LoadNiftyCloudData()
     {
-        var record = ReadSealed<NiftyCloudData>(NiftyCloudDataName);
+        var record = ReadSealed<NiftyCloudData>(NiftyCloudDataName, (r, fix) => r.Repair(fix));
         if (record is not null)
         {
-            record.Repair(new SaveRepair(NiftyCloudDataName));
             m_NiftyCloud = record;
+            return;
+        }
+
+        if (_untouchable.Contains(NiftyCloudDataName))
+        {
+            m_NiftyCloud ??= new NiftyCloudData();
             return;
         }
 
@@ -213,45 +211,31 @@ public partial class SaveData
         Log.Info(NewPlayerDataText);
     }
 
-    public bool SaveSystemData() => SaveSealed(SystemDataName, systemData);
+    public bool SaveSystemData() => WriteFiles([(SystemDataName, systemData)]);
 
-    public bool SavePlayerData() => SaveSealed(PlayerDataName, playerData);
+    public bool SavePlayerData() => WriteFiles([(PlayerDataName, playerData)]);
 
     /// <summary>Writes "fish.dat", making the record first when there is none.</summary>
     public bool SaveFishData()
     {
         fishData ??= new FishData();
-        if (_untouchable.Contains(FishDataName)) return false;
-        var store = OpenStore();
-        if (store is null) return false;
-        try
-        {
-            using var buffer = new MemoryStream(FishData.ExtendedFileLength);
-            using (var writer = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true)) fishData.Save(writer);
-            store.WriteAtomic(FishDataName, buffer.ToArray());
-            return true;
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Save data: writing \"{FishDataName}\" failed: {ex.Message}");
-            return false;
-        }
+        return WriteFiles([(FishDataName, fishData)]);
     }
 
-    public bool SaveMissionData() => SaveSealed(MissionDataName, missionData);
+    public bool SaveMissionData() => WriteFiles([(MissionDataName, missionData)]);
 
-    public bool SaveTournamentData() => SaveSealed(TournamentDataName, tournamentData);
+    public bool SaveTournamentData() => WriteFiles([(TournamentDataName, tournamentData)]);
 
-    public bool SaveVSData() => SaveSealed(VSDataName, vsData);
+    public bool SaveVSData() => WriteFiles([(VSDataName, vsData)]);
 
-    public bool SaveFreeModeData() => SaveSealed(FreeDataName, freeData);
+    public bool SaveFreeModeData() => WriteFiles([(FreeDataName, freeData)]);
 
-    public bool SaveEventData() => SaveSealed(EventDataName, eventData);
+    public bool SaveEventData() => WriteFiles([(EventDataName, eventData)]);
 
-    public bool SaveCorseReleaseData() => SaveSealed(CorseReleaseDataName, courseRelease);
+    public bool SaveCorseReleaseData() => WriteFiles([(CorseReleaseDataName, courseRelease)]);
 
     /// <summary>Writes "cloudpack.dat" alone (the backend client's replies save only this file).</summary>
-    public bool SaveNiftyCloudData() => SaveSealed(NiftyCloudDataName, m_NiftyCloud);
+    public bool SaveNiftyCloudData() => WriteFiles([(NiftyCloudDataName, m_NiftyCloud)]);
 
     /// <summary>The packed, enciphered and framed bytes of a record, with the given IV text.</summary>
     internal static byte[] SealRecord(object record, SaveCipher cipher, string ivText) =>
@@ -286,28 +270,34 @@ public partial class SaveData
         }
     }
 
-    private T LoadSealed<T>(string name, T? current, Func<T> create, Action<T> repair) where T : class
+    /// <summary>
+    /// The record of an enciphered file, repaired; else (missing, no record, damaged) the current or a new record,
+    /// written at once. A file this session must not touch gives a record in memory only, unannounced.
+    /// </summary>
+    private T LoadSealed<T>(string name, T? current, Func<T> create, Action<T, SaveRepair> repair, string createdText = NewSystemDataText)
+        where T : class
     {
-        var record = ReadSealed<T>(name);
-        if (record is not null)
-        {
-            repair(record);
-            return record;
-        }
-
+        var record = ReadSealed(name, repair);
+        if (record is not null) return record;
+        if (_untouchable.Contains(name)) return current ?? create();
         if (current is null)
         {
             current = create();
-            Log.Info(NewSystemDataText);
+            Log.Info(createdText);
         }
 
-        SaveSealed(name, current);
+        WriteFiles([(name, current)]);
         return current;
     }
 
-    /// <summary>The record in an enciphered file; null when the file is missing, holds nil, is damaged (then moved aside) or cannot be read.</summary>
-    private T? ReadSealed<T>(string name) where T : class
+    /// <summary>
+    /// The record in an enciphered file, after <paramref name="repair"/>; null when the file is missing, holds one
+    /// nil and nothing else, is damaged (then moved aside) or cannot be read. A repair that changed anything first
+    /// copies the file aside as it was, so the next save never writes over the only copy of what was there.
+    /// </summary>
+    private T? ReadSealed<T>(string name, Action<T, SaveRepair>? repair) where T : class
     {
+        if (_untouchable.Contains(name)) return null;
         var store = OpenStore();
         if (store is null || !store.Exists(name)) return null;
         var cipher = Cipher;
@@ -320,21 +310,31 @@ public partial class SaveData
 
         var bytes = ReadBytes(store, name);
         if (bytes is null) return null;
+        T? record;
         try
         {
             var (ivText, cipherText) = SaveFrame.Parse(bytes);
-            return RecordPacker.Unpack<T>(cipher.Decrypt(cipherText, ivText));
+            record = RecordPacker.UnpackWhole<T>(cipher.Decrypt(cipherText, ivText));
         }
         catch (SaveFormatException ex)
         {
             SetAside(store, name, ex.Message);
             return null;
         }
+
+        if (record is not null && repair is not null)
+        {
+            var fix = new SaveRepair(name);
+            repair(record, fix);
+            if (fix.Changed) KeepOriginal(store, name, bytes);
+        }
+
+        return record;
     }
 
     private FishData? ReadFishFile(SaveFileStore store)
     {
-        if (!store.Exists(FishDataName)) return null;
+        if (_untouchable.Contains(FishDataName) || !store.Exists(FishDataName)) return null;
         var bytes = ReadBytes(store, FishDataName);
         if (bytes is null) return null;
         if (bytes.Length < FishData.FileLength)
@@ -349,27 +349,113 @@ public partial class SaveData
         return record;
     }
 
-    private bool SaveSealed(string name, object? record)
+    private object? RecordOf(string name) => name switch
     {
-        if (record is null)
+        SystemDataName => systemData,
+        PlayerDataName => playerData,
+        FishDataName => fishData ??= new FishData(),
+        MissionDataName => missionData,
+        TournamentDataName => tournamentData,
+        VSDataName => vsData,
+        FreeDataName => freeData,
+        EventDataName => eventData,
+        CorseReleaseDataName => courseRelease,
+        NiftyCloudDataName => m_NiftyCloud,
+        _ => throw new ArgumentException($"\"{name}\" is no save file.", nameof(name)),
+    };
+
+    /// <summary>
+    /// Writes the files together; true when every one of them was written and made durable. Files this session
+    /// must not touch are left out (they were reported when found) and make the answer false.
+    /// </summary>
+    private bool WriteFiles(IReadOnlyList<(string Name, object? Record)> files)
+    {
+        // The start-up check has said once that nothing will be saved; every save need not fail and say it again.
+        if (PlatformServices.IsDataFolderReadOnly) return false;
+        var store = OpenStore();
+        if (store is null) return false;
+        var batch = new List<(string Name, byte[] Bytes)>(files.Count);
+        var failed = 0;
+        var skipped = 0;
+        foreach (var (name, record) in files)
         {
-            Log.Warning($"Save data: \"{name}\" has no record loaded; it is not written.");
-            return false;
+            if (_untouchable.Contains(name))
+            {
+                skipped++;
+                continue;
+            }
+
+            if (record is null)
+            {
+                Log.Warning($"Save data: \"{name}\" has no record loaded; it is not written.");
+                failed++;
+                continue;
+            }
+
+            try
+            {
+                var bytes = FileBytes(record);
+                if (bytes is null) skipped++;
+                else batch.Add((name, bytes));
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Save data: writing \"{name}\" failed: {ex.Message}");
+                failed++;
+            }
         }
 
-        if (_untouchable.Contains(name)) return false;
-        var cipher = Cipher;
-        var store = OpenStore();
-        if (cipher is null || store is null) return false;
-        try
+        var result = store.WriteAll(batch);
+        for (var i = 0; i < batch.Count; i++)
         {
-            store.WriteAtomic(name, SealRecord(record, cipher, CreatePassword(EncryptPasswordCount)));
-            return true;
+            if (result.Errors[i] is not { } error) continue;
+            Log.Error($"Save data: writing \"{batch[i].Name}\" failed: {error.Message}; it keeps its last saved content.");
+            failed++;
         }
-        catch (Exception ex)
+
+        if (result.FolderError is { } folderError)
+            Log.Error($"Save data: the data folder could not be flushed after the save ({folderError.Message}); the files written may not survive a power loss.");
+        if (failed > 0 && files.Count > 1) Log.Error($"Save data: {failed} of {files.Count} save files were not written.");
+        return failed == 0 && skipped == 0 && result.FolderError is null;
+    }
+
+    /// <summary>The bytes of a record's file, or null when the enciphered files cannot be written (no key; logged once).</summary>
+    private byte[]? FileBytes(object record)
+    {
+        if (record is FishData fish)
         {
-            Log.Error($"Save data: writing \"{name}\" failed: {ex.Message}");
-            return false;
+            using var buffer = new MemoryStream(FishData.ExtendedFileLength);
+            using (var writer = new BinaryWriter(buffer, System.Text.Encoding.UTF8, leaveOpen: true)) fish.Save(writer);
+            return buffer.ToArray();
+        }
+
+        var cipher = Cipher;
+        return cipher is null ? null : SealRecord(record, cipher, CreatePassword(EncryptPasswordCount));
+    }
+
+    /// <summary>Removes the temporary files an interrupted save left (never read) and reports folders where files belong.</summary>
+    private void CheckFolder()
+    {
+        var store = OpenStore();
+        if (store is null) return;
+        foreach (var name in FileNames)
+        {
+            try
+            {
+                if (store.BlockingFolder(name) is { } folder)
+                {
+                    Log.Error($"Save data: \"{folder}\" is a folder where a save file belongs; \"{name}\" is neither read nor written until it is moved away.");
+                    _untouchable.Add(name);
+                }
+                else if (!PlatformServices.IsDataFolderReadOnly && store.RemoveStaleTemporary(name))
+                {
+                    Log.Info($"Save data: removed \"{name}{SaveFileStore.TemporarySuffix}\", left unread by an interrupted save.");
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Save data: the temporary file of \"{name}\" could not be removed: {ex.Message}");
+            }
         }
     }
 
@@ -401,11 +487,25 @@ public partial class SaveData
         }
     }
 
-    private static SaveFileStore? OpenStore()
+    private void KeepOriginal(SaveFileStore store, string name, byte[] original)
     {
         try
         {
-            return new SaveFileStore(PlatformServices.DataFolder);
+            var copy = store.KeepCopy(name, original);
+            Log.Warning($"Save data: \"{name}\" was repaired on load; the file as it was is kept as \"{Path.GetFileName(copy)}\".");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save data: \"{name}\" was repaired on load, but no copy of it could be kept ({ex.Message}); it is kept as it is and not written this session.");
+            _untouchable.Add(name);
+        }
+    }
+
+    private SaveFileStore? OpenStore()
+    {
+        try
+        {
+            return new SaveFileStore(PlatformServices.DataFolder, _disk);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

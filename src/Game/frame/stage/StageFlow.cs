@@ -198,7 +198,8 @@ public partial class StageFlow
         if (Templates.Exists(path))
         {
             // The placement is built over the next frame, as a loaded asset would be.
-            Log.Info(LoadingProgressText + 0f.ToString(CultureInfo.InvariantCulture));
+            // Normal progress: shown only with the debug log switch on.
+            DebugManager.DebugLog(LoadingProgressText + 0f.ToString(CultureInfo.InvariantCulture));
             yield return null;
             placement = Templates.Instantiate(path);
         }

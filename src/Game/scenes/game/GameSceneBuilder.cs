@@ -12,8 +12,8 @@ namespace Lakeside.Game.Scenes;
 /// <summary>
 /// The scene "Game", the stage play. For now it holds what a free-fishing play needs: the stage flow with its sky,
 /// the start point, the pause, mission and map-loader managers, the GUI camera with the clock, and a camera over
-/// the water at the boat's height; the stage flow adds the course's map scene. Stand-ins report the angler and
-/// the cameras ready and fade the play in until those parts of the game are in.
+/// the water at the boat's height; the stage flow adds the course's map scene; the boat with the angler, lure and line.
+/// Stand-ins report the cameras ready and fade the play in until those parts of the game are in.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -48,6 +48,8 @@ public static class GameSceneBuilder
         new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
+        // Kept until the HUD lands (its menu panel then takes the back key).
+        new GameObject(nameof(PlayBackKey)).AddComponent<PlayBackKey>();
 
         var stage = new GameObject(nameof(StageFlow));
         var flow = stage.AddComponent<StageFlow>();
@@ -59,8 +61,7 @@ public static class GameSceneBuilder
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
-        // Stand-ins for the angler hub, the camera switch, the fish manager and the HUD's start.
-        new GameObject(nameof(AnglerStandIn)).AddComponent<AnglerStandIn>();
+        // Stand-ins for the camera switch, the fish manager and the HUD's start.
         new GameObject(nameof(FishHostStandIn)).AddComponent<FishHostStandIn>();
         var hud = new GameObject(nameof(StageStartFade));
         hud.AddComponent<StageStartFade>();
@@ -69,7 +70,10 @@ public static class GameSceneBuilder
         var camera = BuildCamera();
         camera.GameObject.AddComponent<StageCamerasStandIn>();
         BuildSun();
-        BuildClock();
+        var page = BuildClock();
+        var player = AnglerRig.Build(page, camera);
+        AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
+        AnglerDevPanel.Build(page);
     }
 
     /// <summary>Where the boat starts: the free-fishing choice, else the course's first start pose.</summary>
@@ -123,12 +127,13 @@ public static class GameSceneBuilder
         sun.Transform.Rotation = Rotation.Euler(42f, 30f, 0f);
     }
 
-    private static void BuildClock()
+    private static Transform BuildClock()
     {
         var page = PlaceholderScreen.CreatePage();
         var text = PlaceholderScreen.AddText(page, "Clock", "", new Vector3(400f, 236f, 0f), 30f, Color.White);
         page.GameObject.AddComponent<StageClockLabel>().Text = text;
         Menus.BackKeyWindowGUI.Create(page);
+        return page;
     }
 
     private static void AddReceiver(GameObject target, string method)

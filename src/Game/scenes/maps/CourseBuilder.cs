@@ -68,8 +68,15 @@ public static class CourseBuilder
         map.Course = course;
         map.Ground = parts.Ground;
 
-        var terrain = ModelObjects.AddMesh("Terrain", root.Transform, parts.Terrain);
+        var terrain = ModelObjects.AddEmpty("Terrain", root.Transform);
         terrain.Layer = GameLayers.Ground;
+        foreach (var (name, levels) in parts.TerrainTiles)
+        {
+            var tile = ModelObjects.AddMesh(name, terrain.Transform, levels[0].Mesh!);
+            tile.Layer = GameLayers.Ground;
+            tile.AddComponent<LodGroup>().SetLevels(levels);
+        }
+
         var field = terrain.AddComponent<HeightFieldCollider>();
         field.SetHeights(parts.Ground.Columns + 1, parts.Ground.Rows + 1, parts.Heights, parts.Ground.Size.X, parts.Ground.Size.Y);
         field.Origin = new Vector3(-parts.Ground.Size.X * 0.5f, 0f, -parts.Ground.Size.Y * 0.5f);
@@ -78,7 +85,12 @@ public static class CourseBuilder
         map.Water = BuildWater(root.Transform, layout, parts.Ground.Size);
 
         var scenery = ModelObjects.AddEmpty("Scenery", root.Transform);
-        foreach (var (name, mesh) in parts.Solid) ModelObjects.AddMesh(name, scenery.Transform, mesh);
+        foreach (var (name, mesh) in parts.Solid)
+        {
+            var solid = ModelObjects.AddMesh(name, scenery.Transform, mesh);
+            if (parts.Far.TryGetValue(name, out var far)) solid.AddComponent<LodGroup>().SetLevels(new LodLevel(mesh, FarSceneryDistance), new LodLevel(far, float.MaxValue));
+        }
+
         foreach (var (name, mesh) in parts.Sheets) ModelObjects.AddMesh(name, scenery.Transform, mesh);
 
         var obstacles = ModelObjects.AddEmpty("Obstacles", root.Transform);
@@ -216,11 +228,14 @@ public static class CourseBuilder
 
         public required float[] Heights { get; init; }
 
-        public required Mesh Terrain { get; init; }
+        /// <summary>The ground in tiles, each with its levels of detail (nearest first).</summary>
+        public required List<(string Name, LodLevel[] Levels)> TerrainTiles { get; init; }
 
         public required List<(string Name, Mesh Mesh)> Solid { get; init; }
 
         public required List<(string Name, Mesh Mesh)> Sheets { get; init; }
+
+        public required Dictionary<string, Mesh> Far { get; init; }
 
         public required List<(Vector3 Center, Vector3 Size, float Heading, string Kind)> Obstacles { get; init; }
     }
@@ -245,22 +260,23 @@ public static class CourseBuilder
         }
 
         var ground = new HeightMap(cols, rows, new Vector2(shape.SizeX, shape.SizeZ), heights);
-        var terrain = ground.ToMesh(SceneName(course) + " terrain");
-        terrain.Colors = TerrainColors(layout, shape, terrain);
+        var terrain = TerrainTiles(SceneName(course), ground, TerrainPainter(layout, shape));
         var scenery = new CourseScenery(layout, shape, ground);
         scenery.Build();
         var murk = Color.Lerp(ModelColors.Hex((layout.Palette ?? new CoursePalette()).Water), ModelColors.Hex((layout.Palette ?? new CoursePalette()).DeepBottom), 0.5f);
         foreach (var (_, mesh) in scenery.Solid) Submerge(mesh, murk);
         foreach (var (_, mesh) in scenery.Sheets) Submerge(mesh, murk);
+        foreach (var mesh in scenery.Far.Values) Submerge(mesh, murk);
         var parts = new CourseParts
         {
             Layout = layout,
             Shape = shape,
             Ground = ground,
             Heights = heights,
-            Terrain = terrain,
+            TerrainTiles = terrain,
             Solid = scenery.Solid,
             Sheets = scenery.Sheets,
+            Far = scenery.Far,
             Obstacles = scenery.Obstacles,
         };
         Cache[course] = parts;
@@ -286,8 +302,58 @@ public static class CourseBuilder
         mesh.Colors = colors;
     }
 
+    // The ground is drawn in square tiles of this many cells, each at a detail that follows its distance: every
+    // sample near by, every second one from the first distance on, every fourth past the second. Tiles that hold the
+    // shoreline never go past every second sample and keep full detail farther out, so the water's edge keeps its shape.
+    private const int TileCells = 32;
+
+    // Scenery with a far version (the woods) switches to it past this distance from the camera, metres.
+    private const float FarSceneryDistance = 140f;
+    private static readonly (int Step, float Distance)[] GroundDetail = [(1, 100f), (2, 250f), (4, float.MaxValue)];
+    private static readonly (int Step, float Distance)[] ShoreDetail = [(1, 160f), (2, float.MaxValue)];
+
+    // A lake bed wholly two metres down or more is seen only through the water's murk, so it coarsens sooner.
+    private static readonly (int Step, float Distance)[] DeepDetail = [(1, 60f), (2, 150f), (4, float.MaxValue)];
+
+    private static List<(string Name, LodLevel[] Levels)> TerrainTiles(string course, HeightMap ground, Func<Vector3, Vector3, Color> paint)
+    {
+        var tiles = new List<(string, LodLevel[])>();
+        for (int row = 0; row < ground.Rows; row += TileCells)
+        {
+            for (int column = 0; column < ground.Columns; column += TileCells)
+            {
+                int columns = Math.Min(TileCells, ground.Columns - column), rows = Math.Min(TileCells, ground.Rows - row);
+                float low = float.MaxValue, high = float.MinValue;
+                for (int j = row; j <= row + rows; j++)
+                {
+                    for (int i = column; i <= column + columns; i++)
+                    {
+                        low = MathF.Min(low, ground[i, j]);
+                        high = MathF.Max(high, ground[i, j]);
+                    }
+                }
+
+                bool shore = low < 0.3f && high > -0.3f;
+                // Deep enough to close any gap a coarser neighbour's edge leaves over this tile's slopes.
+                float skirt = Math.Clamp(0.5f + 0.15f * (high - low), 0.5f, 8f);
+                string name = $"Tile_{column / TileCells:00}_{row / TileCells:00}";
+                var detail = shore ? ShoreDetail : high < -2f ? DeepDetail : GroundDetail;
+                var levels = new LodLevel[detail.Length];
+                for (int d = 0; d < detail.Length; d++)
+                {
+                    var mesh = ground.ToTileMesh(column, row, columns, rows, detail[d].Step, skirt, paint, $"{course} terrain {name} /{detail[d].Step}");
+                    levels[d] = new LodLevel(mesh, detail[d].Distance);
+                }
+
+                tiles.Add((name, levels));
+            }
+        }
+
+        return tiles;
+    }
+
     /// <summary>Paints the ground: dark deeps, sandy shallows and beaches, meadows, woodland floor and bare rock.</summary>
-    private static Color[] TerrainColors(CourseLayout layout, CourseShape shape, Mesh terrain)
+    private static Func<Vector3, Vector3, Color> TerrainPainter(CourseLayout layout, CourseShape shape)
     {
         var p = layout.Palette ?? new CoursePalette();
         var deep = ModelColors.Hex(p.DeepBottom);
@@ -297,16 +363,12 @@ public static class CourseBuilder
         var meadow = ModelColors.Hex(p.Meadow);
         var forest = ModelColors.Hex(p.Forest);
         var rock = ModelColors.Hex(p.Rock);
-        var vertices = terrain.Vertices;
-        var normals = terrain.Normals;
-        var colors = new Color[vertices.Length];
         float clumping = (layout.Trees ?? new CourseTrees()).Clumping;
-        for (int i = 0; i < vertices.Length; i++)
+        return (v, normal) =>
         {
-            var v = vertices[i];
             float h = v.Y;
             float n = ModelNoise.Fractal(v.X * 0.05f, v.Z * 0.05f, layout.Seed + 41, 3);
-            float slope = normals.Length > i ? normals[i].Y : 1f;
+            float slope = normal.Y;
             Color c;
             if (h < -0.05f)
             {
@@ -326,10 +388,8 @@ public static class CourseBuilder
                 c = Color.Lerp(c, rock, rocky);
             }
 
-            colors[i] = ModelShapes.Tint(c, 0.93f + 0.1f * n);
-        }
-
-        return colors;
+            return ModelShapes.Tint(c, 0.93f + 0.1f * n);
+        };
     }
 
     private static CourseLayout Fallback(string name) => new()

@@ -12,7 +12,7 @@ namespace Lakeside.Game.Scenes.Maps;
 /// </summary>
 public sealed class CourseScenery
 {
-    private const int TreeChunks = 4;
+    private const int TreeChunks = 8;
 
     private readonly CourseLayout _layout;
     private readonly CourseShape _shape;
@@ -31,6 +31,9 @@ public sealed class CourseScenery
 
     /// <summary>Opaque meshes of the scenery, by name.</summary>
     public List<(string Name, Mesh Mesh)> Solid { get; } = new();
+
+    /// <summary>Low-detail versions of solid meshes, by the same name, for drawing far away (the woods).</summary>
+    public Dictionary<string, Mesh> Far { get; } = new();
 
     /// <summary>Thin sheets built with both faces: reeds, weeds, pads.</summary>
     public List<(string Name, Mesh Mesh)> Sheets { get; } = new();
@@ -65,6 +68,8 @@ public sealed class CourseScenery
     {
         var chunks = new MeshBuilder[TreeChunks * TreeChunks];
         for (int i = 0; i < chunks.Length; i++) chunks[i] = new MeshBuilder();
+        var far = new MeshBuilder[chunks.Length];
+        for (int i = 0; i < far.Length; i++) far[i] = new MeshBuilder();
         var trees = _layout.Trees ?? new CourseTrees();
         float halfX = _shape.SizeX * 0.5f, halfZ = _shape.SizeZ * 0.5f;
         int placed = 0;
@@ -82,8 +87,8 @@ public sealed class CourseScenery
             int chunk = Math.Clamp((int)((x + halfX) / _shape.SizeX * TreeChunks), 0, TreeChunks - 1)
                 + TreeChunks * Math.Clamp((int)((z + halfZ) / _shape.SizeZ * TreeChunks), 0, TreeChunks - 1);
             float scale = trees.Scale * _random.Range(0.75f, 1.3f);
-            if (_random.Next() < trees.Conifers) Conifer(chunks[chunk], new Vector3(x, y - 0.2f, z), scale);
-            else Broadleaf(chunks[chunk], new Vector3(x, y - 0.2f, z), scale);
+            if (_random.Next() < trees.Conifers) Conifer(chunks[chunk], far[chunk], new Vector3(x, y - 0.2f, z), scale);
+            else Broadleaf(chunks[chunk], far[chunk], new Vector3(x, y - 0.2f, z), scale);
             placed++;
         }
 
@@ -98,23 +103,27 @@ public sealed class CourseScenery
                 float y = GroundAt(x, z);
                 int chunk = Math.Clamp((int)((x + halfX) / _shape.SizeX * TreeChunks), 0, TreeChunks - 1)
                     + TreeChunks * Math.Clamp((int)((z + halfZ) / _shape.SizeZ * TreeChunks), 0, TreeChunks - 1);
-                if (_random.Next() < trees.Conifers) Conifer(chunks[chunk], new Vector3(x, y - 0.2f, z), trees.Scale * _random.Range(0.7f, 1.1f));
-                else Broadleaf(chunks[chunk], new Vector3(x, y - 0.2f, z), trees.Scale * _random.Range(0.7f, 1.1f));
+                if (_random.Next() < trees.Conifers) Conifer(chunks[chunk], far[chunk], new Vector3(x, y - 0.2f, z), trees.Scale * _random.Range(0.7f, 1.1f));
+                else Broadleaf(chunks[chunk], far[chunk], new Vector3(x, y - 0.2f, z), trees.Scale * _random.Range(0.7f, 1.1f));
             }
         }
 
         for (int i = 0; i < chunks.Length; i++)
         {
-            if (chunks[i].VertexCount > 0) Solid.Add(($"Trees_{i:00}", chunks[i].ToMesh($"Trees_{i:00}")));
+            if (chunks[i].VertexCount == 0) continue;
+            Solid.Add(($"Trees_{i:00}", chunks[i].ToMesh($"Trees_{i:00}")));
+            Far[$"Trees_{i:00}"] = far[i].ToMesh($"Trees_{i:00} far");
         }
     }
 
-    private void Conifer(MeshBuilder b, Vector3 root, float s)
+    // Each tree is built twice from the same draws: in full into b, and with fewer sides into far (for the far woods).
+    private void Conifer(MeshBuilder b, MeshBuilder far, Vector3 root, float s)
     {
         var trunk = Vary(C(_palette.Trunk));
         var leaves = Vary(Pick(_palette.Conifer), 0.1f);
         float height = 9f * s;
         ModelShapes.Cylinder(b, root, root + new Vector3(0f, height * 0.3f, 0f), 0.28f * s, 0.2f * s, trunk, 5, caps: false, smooth: false);
+        ModelShapes.Cylinder(far, root, root + new Vector3(0f, height * 0.3f, 0f), 0.28f * s, 0.2f * s, trunk, 3, caps: false, smooth: false);
         int tiers = 3;
         for (int t = 0; t < tiers; t++)
         {
@@ -122,24 +131,38 @@ public sealed class CourseScenery
             float top = bottom + height * (0.46f - 0.06f * t);
             float radius = s * (2.4f - 0.62f * t);
             float lean = _random.Range(-0.3f, 0.3f);
-            ModelShapes.Cylinder(b, root + new Vector3(0f, bottom, 0f), root + new Vector3(lean * s * 0.2f, top, 0f), radius, 0f, ModelShapes.Tint(leaves, 1f + 0.06f * t), 7, caps: true, smooth: false);
+            var tint = ModelShapes.Tint(leaves, 1f + 0.06f * t);
+            ModelShapes.Cylinder(b, root + new Vector3(0f, bottom, 0f), root + new Vector3(lean * s * 0.2f, top, 0f), radius, 0f, tint, 7, caps: true, smooth: false);
+            ModelShapes.Cylinder(far, root + new Vector3(0f, bottom, 0f), root + new Vector3(lean * s * 0.2f, top, 0f), radius, 0f, tint, 5, caps: true, smooth: false);
         }
     }
 
-    private void Broadleaf(MeshBuilder b, Vector3 root, float s)
+    private void Broadleaf(MeshBuilder b, MeshBuilder far, Vector3 root, float s)
     {
         var trunk = Vary(C(_palette.Trunk));
         var leaves = Vary(Pick(_palette.Leaves), 0.1f);
         float height = 4.2f * s;
         var top = root + new Vector3(_random.Range(-0.3f, 0.3f) * s, height, _random.Range(-0.3f, 0.3f) * s);
         ModelShapes.Cylinder(b, root, top, 0.32f * s, 0.2f * s, trunk, 5, caps: false, smooth: false);
+        ModelShapes.Cylinder(far, root, top, 0.32f * s, 0.2f * s, trunk, 3, caps: false, smooth: false);
         int blobs = _random.Range(2, 4);
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        var farTint = leaves;
         for (int i = 0; i < blobs; i++)
         {
             var offset = new Vector3(_random.Range(-1.3f, 1.3f), _random.Range(0.6f, 2.4f), _random.Range(-1.3f, 1.3f)) * s;
             float r = s * _random.Range(2.1f, 3f);
-            LowBlob(b, top + offset, new Vector3(r, r * 0.85f, r), ModelShapes.Tint(leaves, _random.Range(0.9f, 1.1f)), _layout.Seed * 31 + i + (int)(root.X * 7f));
+            var tint = ModelShapes.Tint(leaves, _random.Range(0.9f, 1.1f));
+            var radii = new Vector3(r, r * 0.85f, r);
+            LowBlob(b, top + offset, radii, tint, _layout.Seed * 31 + i + (int)(root.X * 7f));
+            low = Vector3.Min(low, top + offset - radii);
+            high = Vector3.Max(high, top + offset + radii);
+            if (i == 0) farTint = tint;
         }
+
+        // Far away the crown's lumps merge into one lump over the same space.
+        LowBlob(far, (low + high) * 0.5f, (high - low) * 0.46f, farTint, _layout.Seed * 31 + (int)(root.X * 7f));
     }
 
     /// <summary>A twenty-faced lump (a tree crown, a bush): the cheapest round shape that still catches the light.</summary>

@@ -23,7 +23,9 @@ public sealed class LayoutBuilderTests : IDisposable
               "text@Label": { "text": "Go", "pos": [0, 0, -1] } },
             "empty@Results": { "active": false, "rotation": 90, "scale": [2, 3],
               "hitbox@Area": { "size": [40, 60], "center": [5, 0] } },
-            "clip@Window": { "size": [200, 100], "center": [0, 10] }
+            "clip@Window": { "size": [200, 100], "center": [0, 10] },
+            "scroll@List": { "size": [300, 200], "direction": "Horizontal", "contentSize": [900, 200], "inertia": false,
+              "empty@Content": { "sprite@Row0": { "pos": [50, -20], "sprite": "wide" } } }
           }
         }
         """;
@@ -75,6 +77,10 @@ public sealed class LayoutBuilderTests : IDisposable
         Assert.Equal((new Vector2(40f, 60f), new Vector2(5f, 0f)), (area.Size, area.Center));
         var window = camera.Find("Screen/Window")!.GameObject.GetComponent<ClipGroup>()!;
         Assert.Equal((new Vector2(200f, 100f), new Vector2(0f, 10f)), (window.Size, window.Center));
+        var list = camera.Find("Screen/List")!.GameObject.GetComponent<ScrollView>()!;
+        Assert.Equal((ScrollDirection.Horizontal, false, new Vector2(300f, 200f), 600f), (list.Direction, list.Inertia, list.Viewport.Size, list.MaxPosition));
+        Assert.Same(camera.Find("Screen/List/Content"), list.Content);
+        Assert.NotNull(list.Content.Find("Row0"));
     }
 
     public static TheoryData<string, float, float, int, int, float, float> Anchors => new()
@@ -123,6 +129,22 @@ public sealed class LayoutBuilderTests : IDisposable
         var fresh = holder.Find("Hud/Piece")!;
         Assert.Equal(expectedX, fresh.LocalPosition.X, 3);
         Assert.Equal(expectedY, fresh.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void AScreenBuiltInOneBatchWithItsCameraIsPlacedForThatCamera()
+    {
+        Lakeside.Engine.Input.Screen.SetSize(1280, 540);
+        _fixture.Write("Batched", """{ "empty@Hud": { "sprite@Piece": { "anchor": "TopLeft", "pos": [98, -38], "sprite": "box" } } }""");
+
+        World.BeginBatch();
+        var camera = new GameObject("SceneCamera").AddComponent<GuiCamera>();
+        LayoutBuilder.Build("Batched", camera.Transform);
+        World.EndBatch();
+        _fixture.Gui.Step();
+
+        var piece = camera.Transform.Find("Hud/Piece")!.LocalPosition;
+        Assert.Equal((-542f, 232f), (piece.X, piece.Y));
     }
 
     public static TheoryData<string?, string> BadFiles => new()
@@ -244,6 +266,11 @@ public sealed class LayoutBuilderTests : IDisposable
         button.GameObject.SetActive(true);
         Press(Key.Space);
         Assert.Equal(3, presses);
+
+        // Another screen takes Space: switching the button off leaves that screen's binding alone.
+        KeyBindings.Bind(Key.Space, () => null, "Other screen");
+        button.GameObject.SetActive(false);
+        Assert.Contains(KeyBindings.All, b => b.Key == Key.Space && b.Label == "Other screen");
     }
 
     private void Press(Key key)

@@ -32,6 +32,20 @@ internal static class RecordPacker
         return (T?)ReadValue(reader, typeof(T));
     }
 
+    /// <summary>
+    /// The record that fills <paramref name="data"/> exactly, or null when it is one nil and nothing else. No writer
+    /// leaves bytes after the record, so any that follow it (a map count or a nil that damage made out of the first
+    /// bytes) are a format error rather than fields to drop.
+    /// </summary>
+    public static T? UnpackWhole<T>(byte[] data) where T : class
+    {
+        var reader = new SavePackReader(data);
+        var record = (T?)ReadValue(reader, typeof(T));
+        if (reader.Remaining > 0)
+            throw new SaveFormatException($"{reader.Remaining} of {data.Length} bytes follow the {(record is null ? "nil" : "record")}");
+        return record;
+    }
+
     /// <summary>The keys of a record type, in the order they are written.</summary>
     public static IReadOnlyList<string> KeysOf(Type recordType) => LayoutOf(recordType).Fields.Select(f => f.Key).ToArray();
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Text;
 
@@ -9,6 +10,8 @@ namespace Lakeside.Game.Data.Save;
 /// </summary>
 internal static class SaveFrame
 {
+    private static readonly SearchValues<byte> IvAlphabet = SearchValues.Create(Encoding.ASCII.GetBytes(SaveData.PasswordChars));
+
     public static byte[] Compose(string ivText, byte[] cipher)
     {
         var iv = Encoding.UTF8.GetBytes(ivText);
@@ -26,7 +29,11 @@ internal static class SaveFrame
         var ivLength = ReadLength(span, 0, "IV length");
         if (ivLength != SaveCipher.IvLength) throw new SaveFormatException($"the IV length is {ivLength}, not {SaveCipher.IvLength}");
         if (ivLength > span.Length - 4) throw new SaveFormatException("the file ends inside the IV");
-        var ivText = Encoding.UTF8.GetString(span.Slice(4, ivLength));
+        var iv = span.Slice(4, ivLength);
+        // The writer draws the IV text from its own alphabet: any other byte is damage that may still decipher.
+        var outside = iv.IndexOfAnyExcept(IvAlphabet);
+        if (outside >= 0) throw new SaveFormatException($"the IV text holds byte 0x{iv[outside]:x2} at offset {4 + outside}, outside its alphabet");
+        var ivText = Encoding.UTF8.GetString(iv);
 
         var cipherOffset = 8 + ivLength;
         var cipherLength = ReadLength(span, 4 + ivLength, "cipher length");

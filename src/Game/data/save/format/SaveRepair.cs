@@ -4,7 +4,8 @@ namespace Lakeside.Game.Data.Save;
 
 /// <summary>
 /// Puts a loaded record back into the shape the game indexes: arrays at least as long as the game reads them,
-/// no absent entries, indices inside their tables. Each repair is logged with the file and the field.
+/// no absent entries, indices inside their tables. Each repair is logged with the file and the field, and marks the
+/// record as changed from what the file holds, so the loader keeps a copy of the file before it is written over.
 /// </summary>
 internal sealed class SaveRepair
 {
@@ -46,11 +47,15 @@ internal sealed class SaveRepair
         return fallback;
     }
 
-    public TEnum InRange<TEnum>(TEnum value, int min, int max, TEnum fallback, string field) where TEnum : struct, Enum
-    {
-        var number = Convert.ToInt32(value);
-        return number >= min && number <= max ? value : (TEnum)Enum.ToObject(typeof(TEnum), InRange(number, min, max, Convert.ToInt32(fallback), field));
-    }
+    public TEnum InRange<TEnum>(TEnum value, int min, int max, TEnum fallback, string field) where TEnum : struct, Enum =>
+        (TEnum)Enum.ToObject(typeof(TEnum), InRange(Convert.ToInt32(value), min, max, Convert.ToInt32(fallback), field));
 
-    public void Note(string text) => Log.Warning($"Save data: \"{_file}\": {text}");
+    /// <summary>True once any repair changed the record from what was read.</summary>
+    public bool Changed { get; private set; }
+
+    public void Note(string text)
+    {
+        Changed = true;
+        Log.Warning($"Save data: \"{_file}\": {text}");
+    }
 }

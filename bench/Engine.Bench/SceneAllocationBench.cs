@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Platform;
+using Lakeside.Engine.Scenes;
+
+namespace Lakeside.Bench;
+
+/// <summary>
+/// Bytes allocated per frame in the steady state of every registered scene, as a table. Each scene runs headless in a
+/// process of its own (a fresh start, as the program gives it), so no scene inherits another's caches or statics.
+/// Usage: dotnet run -c Release --project bench/Engine.Bench -- scenes [warm-up frames=240] [counted frames=300]
+/// </summary>
+internal static class SceneAllocationBench
+{
+    public static int Run(IReadOnlyList<string> args)
+    {
+        int warmup = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 240;
+        int frames = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
+        App.SceneRegistry.RegisterAll();
+        var names = SceneManager.RegisteredNames.Order(StringComparer.Ordinal).ToList();
+        Console.WriteLine($"bytes per frame, headless, frames {warmup + 1}-{warmup + frames} of each scene");
+        Console.WriteLine("| scene | B/frame | gen0 | frame ms (median) |");
+        Console.WriteLine("| --- | ---: | ---: | ---: |");
+        int allocating = 0;
+        foreach (var name in names)
+        {
+            var line = RunChild(name, warmup, frames);
+            Console.WriteLine(line.Row);
+            if (line.Bytes != 0) allocating++;
+        }
+
+        Console.WriteLine($"{names.Count} scenes, {allocating} allocating in their steady state");
+        return allocating == 0 ? 0 : 1;
+    }
+
+    /// <summary>The child: one scene, warmed up, then counted. Prints "bytes gen0 median".</summary>
+    public static int RunOne(IReadOnlyList<string> args)
+    {
+        string name = args[0];
+        int warmup = int.Parse(args[1], CultureInfo.InvariantCulture);
+        int frames = int.Parse(args[2], CultureInfo.InvariantCulture);
+        var dataFolder = Path.Combine(Path.GetTempPath(), $"lakeside-bench-{Environment.ProcessId}");
+        PlatformServices.OverrideDataFolder(dataFolder);
+        try
+        {
+            RandomSource.Reseed(1);
+            App.SceneRegistry.RegisterAll();
+            var host = new HeadlessHost();
+            SceneManager.LoadScene(name);
+            host.Step(warmup);
+            using var types = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_TYPES") == "1" ? new AllocationTypes() : null;
+            types?.Start();
+            var times = new double[frames];
+            var watch = new Stopwatch();
+            int gcBefore = GC.CollectionCount(0);
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            for (int i = 0; i < frames; i++)
+            {
+                watch.Restart();
+                host.Step();
+                times[i] = watch.Elapsed.TotalMilliseconds;
+            }
+
+            long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+            if (types is not null) foreach (var row in types.Report()) Console.Error.WriteLine(row);
+            Array.Sort(times);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} {1} {2:0.000}",
+                (double)allocated / frames, GC.CollectionCount(0) - gcBefore, times[frames / 2]));
+            return 0;
+        }
+        finally
+        {
+            PlatformServices.OverrideDataFolder(null);
+            try
+            {
+                Directory.Delete(dataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static (string Row, double Bytes) RunChild(string name, int warmup, int frames)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "scene-child", name, warmup.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
+        if (Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal)) start.ArgumentList.Insert(0, typeof(Program).Assembly.Location);
+        using var child = Process.Start(start)!;
+        var stderr = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        child.WaitForExit();
+        var last = output.Length > 0 ? output[^1].Split(' ') : [];
+        if (child.ExitCode != 0 || last.Length != 3 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double bytes))
+        {
+            var why = stderr.Result.Split('\n').FirstOrDefault(l => l.Trim().Length > 0) ?? $"exit code {child.ExitCode}";
+            return ($"| {name} | failed: {why.Trim()} | | |", double.NaN);
+        }
+
+        return ($"| {name} | {last[0]} | {last[1]} | {last[2]} |", bytes);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Text.Json.Serialization;
+using Lakeside.Engine.Ads;
+using Lakeside.Engine.Animation;
+using Lakeside.Engine.Sprites;
+
+namespace Lakeside.Engine.Assets;
+
+/// <summary>
+/// The engine's own JSON assets, read through code the compiler writes at build time instead of by reflection at run
+/// time (which costs a start-up its first read of each type). A new engine asset type gets one
+/// <c>[JsonSerializable(typeof(NewType))]</c> line here.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(AnimatorController))]
+[JsonSerializable(typeof(SpriteCollectionFile))]
+[JsonSerializable(typeof(AdPanelTexts))]
+internal sealed partial class EngineJsonContext : JsonSerializerContext
+{
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+
+namespace Lakeside.Engine.Rendering;
+
+/// <summary>
+/// Levels of detail for the mesh renderer on this object: the renderer draws the first level whose distance reaches
+/// the viewer (measured to the nearest point of the level's bounds), and nothing past the last level when
+/// <see cref="CullPastLast"/> is set. Without levels the renderer draws its filter's mesh as usual.
+/// </summary>
+public sealed class LodGroup : Component
+{
+    private LodLevel[] _levels = [];
+
+    /// <summary>Nearest first: each level is drawn up to its distance (metres from the viewer to its bounds).</summary>
+    public IReadOnlyList<LodLevel> Levels => _levels;
+
+    /// <summary>True draws nothing past the last level's distance; false keeps the last level out to any distance.</summary>
+    public bool CullPastLast { get; set; }
+
+    /// <summary>Sets the levels, nearest first; distances must rise.</summary>
+    public void SetLevels(params LodLevel[] levels)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        for (int i = 1; i < levels.Length; i++)
+        {
+            if (levels[i].MaxDistance <= levels[i - 1].MaxDistance) throw new ArgumentException("Level distances must rise from the nearest level on.", nameof(levels));
+        }
+
+        _levels = levels;
+        // A renderer that drew before this group had levels looks it up again.
+        GameObject.GetComponent<MeshRenderer>()?.ForgetLod();
+    }
+
+    /// <summary>The mesh to draw for a viewer at a world position, or null for none.</summary>
+    public Mesh? MeshFor(Vector3 viewer, Matrix4x4 localToWorld)
+    {
+        if (_levels.Length == 0) return null;
+        for (int i = 0; i < _levels.Length; i++)
+        {
+            var level = _levels[i];
+            if (level.Mesh is null) continue;
+            if (DistanceTo(level.Mesh.Bounds.Transformed(localToWorld), viewer) <= level.MaxDistance) return level.Mesh;
+        }
+
+        return CullPastLast ? null : _levels[^1].Mesh;
+    }
+
+    /// <summary>Distance from a point to a box (0 inside it).</summary>
+    public static float DistanceTo(Bounds bounds, Vector3 point)
+    {
+        var outside = Vector3.Max(Vector3.Zero, Vector3.Abs(point - bounds.Center) - bounds.Extents);
+        return outside.Length();
+    }
+}
+
+/// <summary>One level of detail: a mesh and the farthest distance it is drawn at.</summary>
+public readonly record struct LodLevel(Mesh? Mesh, float MaxDistance);

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Rendering;
+using Lakeside.Engine.UI;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Visuals;
+
+namespace Lakeside.Game.Angler;
+
+/// <summary>
+/// DEVELOPER CONTROLS, kept until the in-game HUD lands (the HUD replaces this whole file): five small buttons at the
+/// bottom of the play's screen and their keys. Space is the one action button (the cast in the casting turn, the reel
+/// while the lure is out), the arrows are the pad (aim and cast distance while casting, the retrieve pose while
+/// reeling, the boat between casts). It also starts the first casting turn when the play begins, as the HUD's
+/// casting routine will.
+/// </summary>
+public sealed class AnglerDevControls : Behaviour, IAnglerPad
+{
+    public const string CastButtonName = "DevCastReel";
+    public const string LeftButtonName = "DevPadLeft";
+    public const string RightButtonName = "DevPadRight";
+    public const string UpButtonName = "DevPadUp";
+    public const string DownButtonName = "DevPadDown";
+
+    public UIButton? CastReel;
+    public UIButton? Left;
+    public UIButton? Right;
+    public UIButton? Up;
+    public UIButton? Down;
+
+    private bool _turnStarted;
+
+    public float getAxisX() => (Right is { IsHeld: true } ? 1f : 0f) - (Left is { IsHeld: true } ? 1f : 0f);
+
+    public float getAxisY() => (Up is { IsHeld: true } ? 1f : 0f) - (Down is { IsHeld: true } ? 1f : 0f);
+
+    public bool isTouch() => getAxisX() != 0f || getAxisY() != 0f;
+
+    public override void OnEnable()
+    {
+        KeyBindings.Bind(Key.Space, CastButtonName);
+        KeyBindings.Bind(Key.Left, LeftButtonName);
+        KeyBindings.Bind(Key.Right, RightButtonName);
+        KeyBindings.Bind(Key.Up, UpButtonName);
+        KeyBindings.Bind(Key.Down, DownButtonName);
+        if (CastReel is not null) CastReel.Down += OnCastReelDown;
+    }
+
+    public override void OnDisable()
+    {
+        foreach (var key in new[] { Key.Space, Key.Left, Key.Right, Key.Up, Key.Down }) KeyBindings.Unbind(key);
+        if (CastReel is not null) CastReel.Down -= OnCastReelDown;
+    }
+
+    private static Player? Angler => PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;
+
+    public override void Update()
+    {
+        var player = Angler;
+        if (player is null) return;
+        // The first casting turn, once the stage clock runs.
+        if (!_turnStarted && StageFlow.IsCreateAlive && StageFlow.Instance!.IsCompletePreparation && player.CurrentPhase == Player.Phase.Wait)
+        {
+            _turnStarted = true;
+            StartCastingTurn(player);
+        }
+
+        // Holding the button reels the lure in.
+        if (player.CurrentPhase is Player.Phase.WaitRitriave or Player.Phase.Ritriave && !AnglerSeams.IsFighting)
+        {
+            bool held = CastReel is { IsHeld: true };
+            if (held && player.CurrentPhase == Player.Phase.WaitRitriave) player.StartRitriave();
+            player.ReelIn = held;
+        }
+
+        if (BoatManager.IsCreateAlive) BoatManager.Instance!.setCasting(player.CurrentPhase is not (Player.Phase.CastPoint or Player.Phase.Wait));
+    }
+
+    /// <summary>The start of a casting turn, as the HUD's casting routine does it.</summary>
+    public static void StartCastingTurn(Player player)
+    {
+        player.startAnimation("Wait");
+        player.setLocalPosition("Wait");
+        player.setActiveFishingRod(true);
+        player.StartCastPoint(true);
+        player.TargetFishNum = -1;
+        player.CastPointSetUp();
+    }
+
+    private void OnCastReelDown(UIButton _)
+    {
+        var player = Angler;
+        if (player is null || player.CurrentPhase != Player.Phase.CastPoint) return;
+        // The cast button, as the casting panel's.
+        player.StartCastLoop();
+        player.ReelIn = false;
+        player.ReelOut = false;
+        player.AddCastingNum();
+        if (PlayerManager.IsCreateAlive) PlayerManager.Instance!.IsRetrieve = true;
+    }
+}

@@ -1,0 +1,292 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Physics;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Visuals;
+
+namespace Lakeside.Game.Angler;
+
+/// <summary>
+/// The lure object on the lure end of the rod: loads the equipped lure model when the scene starts, follows the
+/// angler's casting phases, keeps the lure at the cast record's position until a fish is hooked, and then holds the
+/// lure in the hooked fish's mouth.
+/// </summary>
+[ExecutionOrder(LureAction.AfterFrameOrder + 1)]
+public partial class BassLure : Behaviour
+{
+    public enum Phase
+    {
+        Init = 0,
+        Wait = 1,
+        Cast = 2,
+        CastLoop = 3,
+        CastHold = 4,
+        CastThrow = 5,
+        Ritriave = 6,
+    }
+
+    public const int LureSpeedAveMax = 5;
+
+    public static readonly Vector3 FightLocalAngles = new(0f, 180f, 0f);
+    public static readonly Vector3 FightLocalPosition = new(0f, -0.012f, 0.06f);
+
+    public PlayerModel? _PlayerModel;
+
+    /// <summary>The parent the lure model is loaded under.</summary>
+    public GameObject? _LureModel;
+
+    public Line? _Line;
+    public LureWaterMove? _WaterMove;
+    public float _RaycastOffsetHeight = 1f;
+
+    /// <summary>A preset lure model; empty in play, so the equipped one is loaded.</summary>
+    public GameObject? mLure;
+
+    private Phase mPhase = Phase.Init;
+    private int mLayerMask;
+    private readonly float[] mLureSpeedAveTbl = new float[LureSpeedAveMax];
+    private float mLureSpeed;
+
+    public LureInfoTbl? m_LureInfoTbl;
+    public LureDistanceRangeTbl? m_LureDistanceRangeTbl;
+    private readonly SphereCollider?[] m_Collider = new SphereCollider?[3];
+
+    /// <summary>The debug label of the lure's depth.</summary>
+    public TextMesh? mDrawLureDepth;
+
+    public Phase CurrentPhase => mPhase;
+
+    public bool IsWater => _WaterMove?.IsWater ?? false;
+
+    public float LureSpeed => mLureSpeed;
+
+    private static PlayerManager? Hub => PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
+
+    public override void Awake()
+    {
+        if (mLure is null) LoadLureModel();
+    }
+
+    /// <summary>Loads the lure model of the play's lure under the model parent and makes it the equipped one.</summary>
+    public void LoadLureModel()
+    {
+        int model = StartingLureModel();
+        var created = Templates.Instantiate(Visuals.Models.LureModelFactory.TemplatePath(model));
+        if (created is null) return;
+        var parent = _LureModel?.Transform ?? Transform;
+        created.Transform.SetParent(parent, false);
+        created.Transform.LocalPosition = Vector3.Zero;
+        created.Transform.LocalRotation = Quaternion.Identity;
+        if (created.GetComponent<LureAnimController>() is null) created.AddComponent<LureAnimController>();
+        if (created.GetComponent<LureMovement>() is null) created.AddComponent<LureMovement>();
+        if (created.GetComponent<Visuals.Effects.AnimationKeyFrameEffect>() is null)
+        {
+            var hooks = created.AddComponent<Visuals.Effects.AnimationKeyFrameEffect>();
+            hooks.m_LureRoot = created.Transform.Find("Root")?.GameObject;
+            hooks.m_Bone00 = created.Transform.Find("Root/body/swisher_0")?.GameObject;
+            hooks.m_Bone01 = created.Transform.Find("Root/body/swisher_1")?.GameObject;
+        }
+
+        AddDebugSpheres(created);
+        mLure = created;
+        if (Hub is { } hub)
+        {
+            hub.CurrentEquipLure = created;
+            if (_Line is not null && hub.CurrentEquipLureRoot is { } root) _Line.Transform.SetParent(root.Transform, false);
+        }
+    }
+
+    // The model number of the lure the play starts with (the angler equips the same lure type).
+    private static int StartingLureModel()
+    {
+        var segments = LureSegmentManager.Instance;
+        int n = segments.Get_PluginSegment((int)GameTuning.Lure.Common_InitEquipLure);
+        if (!GameManager.IsCreateAlive) return n;
+        var game = GameManager.Instance!;
+        switch (game.GameStatus)
+        {
+            case GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS:
+                var restriction = game.GetMissionInformation.lureTypeRestriction;
+                if (restriction == GameManager.LureConditionType.ALL) return n;
+                int mask = GameTuning.Lure.GetLureConditionSet((int)restriction);
+                for (int i = 0; i < (int)LureType.Num; i++)
+                {
+                    int lure = segments.Get_DisplayNumber(i);
+                    if ((mask & (1 << (i / 2))) != 0 && game.PlayerData is { } data && (uint)lure < (uint)LureType.Num && data.getLureLv(lure) != 0)
+                    {
+                        return segments.Get_PluginSegment(lure);
+                    }
+                }
+
+                return n;
+            case GameManager.GameStatusNum.Tournament:
+                var condition = game.GetTournamentData.lureCondition;
+                return condition == GameManager.LureConditionType.ALL ? n : segments.Get_PluginSegment((int)condition * 2);
+            default:
+                // The angler may already carry another lure (the lure window); load that one.
+                return Hub?.Player is { } player ? segments.Get_PluginSegment((int)player.CurrentEquipBassLure) : n;
+        }
+    }
+
+    private void AddDebugSpheres(GameObject model)
+    {
+        if (!DebugManager.Params.LureColliderDisp) return;
+        for (int i = 0; i < m_Collider.Length; i++)
+        {
+            var sphere = model.AddComponent<SphereCollider>();
+            sphere.Radius = 0f;
+            sphere.IsTrigger = true;
+            m_Collider[i] = sphere;
+        }
+    }
+
+    public override void Start()
+    {
+        if (_PlayerModel is null) DebugManager.DebugLogError(Name + ": _PlayerModel is not found");
+        if (_WaterMove is null) DebugManager.DebugLogError(Name + ": _WaterMove is not found");
+        if (_Line is null) DebugManager.DebugLogError(Name + ": _Line is not found");
+        mLayerMask = 1 << GameLayers.WaterMove;
+        Reset();
+    }
+
+    public void Reset()
+    {
+        if (Hub is { } hub) hub.LineInfo.mode = Line.Mode.Wait;
+        _WaterMove?.Reset();
+    }
+
+    public void Init() => mPhase = Phase.Wait;
+
+    public void StartCast() => mPhase = Phase.Cast;
+
+    public void StartCastLoop() => mPhase = Phase.CastLoop;
+
+    public void StartCastHold() => mPhase = Phase.CastHold;
+
+    public void StartCastThrow() => mPhase = Phase.CastThrow;
+
+    public void StartRitriave()
+    {
+        if (Hub is { } hub) hub.LineInfo.mode = Line.Mode.Ritriave;
+        mPhase = Phase.Ritriave;
+    }
+
+    public void AveSpeedClear()
+    {
+        Array.Clear(mLureSpeedAveTbl);
+        mLureSpeed = 0f;
+    }
+
+    /// <summary>The debug size of one of the three appeal ranges; 0 while the debug spheres are off.</summary>
+    public float getAppealRange(int level, int lureType, ActionType action, int index)
+    {
+        if (!DebugManager.Params.LureColliderDisp) return 0f;
+        m_LureInfoTbl ??= LureInfoTbl.Load();
+        m_LureDistanceRangeTbl ??= LureDistanceRangeTbl.Load();
+        float a = m_LureInfoTbl.getLureRangeLv(lureType, level);
+        float b = 0f;
+        if (m_LureDistanceRangeTbl.getLureActionInitTbl(lureType) is { } row)
+        {
+            foreach (var range in row.LureActionType)
+            {
+                if (range.ActionType == action && index + 1 < range.DistanceRange.Length) b = range.DistanceRange[index + 1];
+            }
+        }
+
+        if ((uint)index < (uint)m_Collider.Length && m_Collider[index] is { } sphere) sphere.Radius = a * b;
+        return a * b;
+    }
+
+    /// <summary>A ray from above the lure straight down against the water's solid collider.</summary>
+    public bool RaycastWater(out RaycastHit hit) =>
+        Physics.Raycast(Transform.Position + new Vector3(0f, _RaycastOffsetHeight, 0f), -Vector3.UnitY, out hit, float.PositiveInfinity, mLayerMask);
+
+    public void Wait()
+    {
+    }
+
+    public void Cast()
+    {
+    }
+
+    public void CastLoop()
+    {
+    }
+
+    public void CastHold()
+    {
+    }
+
+    public void CastThrow()
+    {
+    }
+
+    public void ReelIn()
+    {
+    }
+
+    public void ReelOut()
+    {
+    }
+
+    public void FirstAddFource()
+    {
+    }
+
+    public void updateCastLure()
+    {
+    }
+
+    public void updateWaterLure()
+    {
+    }
+
+    public void ReceiveLureWaterLanding()
+    {
+    }
+
+    public override void Update()
+    {
+        if (mPhase == Phase.Init) mPhase = Phase.Wait;
+        else if (mPhase == Phase.Ritriave) FightHold();
+    }
+
+    // While a fish is hooked the lure sits in its mouth.
+    private void FightHold()
+    {
+        var model = Hub?.CurrentEquipLure;
+        if (AnglerSeams.IsFighting && AnglerSeams.FightFish is { } fish)
+        {
+            var bone = fish.Transform.Find("Model/Root/head") ?? fish.Transform.Find("Model/Root/body/head");
+            if (bone is not null && Transform.Parent != bone) Transform.SetParent(bone, true);
+            if (fish.BestLurePosition is { } mount)
+            {
+                Transform.LocalPosition = mount.LocalPosition;
+                Transform.LocalRotation = mount.LocalRotation;
+            }
+            else
+            {
+                Transform.LocalPosition = FightLocalPosition;
+                Transform.LocalEulerAngles = FightLocalAngles;
+            }
+
+            if (model is not null) model.Transform.LocalScale = GameTuning.Lure.Common_HitLureScale;
+            return;
+        }
+
+        if (model is not null) model.Transform.LocalScale = Vector3.One;
+    }
+
+    public override void LateUpdate()
+    {
+        if (!AnglerSeams.IsFighting && Hub is { } hub) Transform.Position = hub.CastingInfo.lurePos;
+        if (mDrawLureDepth is not null)
+        {
+            mDrawLureDepth.GameObject.SetActive(DebugManager.IsDebugMode);
+            if (DebugManager.IsDebugMode) mDrawLureDepth.Text = "ルアー深度" + Transform.Position.Y;
+        }
+    }
+}

@@ -1,0 +1,452 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Physics;
+using Lakeside.Engine.Rendering;
+using Lakeside.Engine.Sprites;
+using Lakeside.Engine.Timing;
+using Lakeside.Engine.UI;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Visuals;
+
+namespace Lakeside.Game.Angler;
+
+/// <summary>
+/// The reel button of the fight. Every accepted tap (and a repeated tap while the finger stays on it) winds the line
+/// in until the fish has come nearer by what the taps earned, grades the tap by where the fish stands against the
+/// reeling-area frame (perfect, great, good, bad), keeps the combo count, sets the angler's reel-in speed factor and,
+/// on every grade but bad, fires the electric effect, cancels a fish attack and takes life from the fish. Every frame
+/// it fills the electric gauge while the fish is in the frame and drains it while the fish is out.
+/// </summary>
+public sealed class ReelRotation : Behaviour
+{
+    public enum Evaluation
+    {
+        perfect = 0,
+        great = 1,
+        good = 2,
+        bad = 3,
+        Num = 4,
+    }
+
+    public const float AutoReelInEmissionTime = 0.3f;
+
+    /// <summary>The deep-escape sub-phase: the reel does not wind against it.</summary>
+    public const int DeepEscapeStatus = 11;
+
+    /// <summary>The attack-cancel sub-phase a good tap sets.</summary>
+    public const int AttackCancelStatus = 8;
+
+    public GameObject? m_Emission;
+    public GameObject? m_UnderWaterFightCamera;
+    public Transform? m_HitFrame;
+    public GameObject? m_DamageUI;
+    public TextMesh? m_DamageText;
+    public TextMesh? m_AttackLevelNum;
+    public TextMesh? m_AttackLevelUI;
+
+    /// <summary>The hold interval after which a held finger taps again, in 1/30-second units.</summary>
+    public float mIsTouchFlagTimeMax = 6f;
+
+    public bool IsReelTouch;
+    private bool mIsTouchFlag;
+    private float mIsTouchFlagTime;
+    private bool mIsOneTouchFlag;
+    private float mOneTouchTime;
+    private bool mRepeatedFlag;
+    private float mRepeatedWaitTime;
+    private bool mIsReelInStart;
+    private float mReelInStartDist;
+    private float mWindingDistance = 1f;
+    private float mWeightCorrect = 1f;
+    private float mStaminaCorrct = 1f;
+    private float mEvaluationCorrct = 1f;
+    private bool mIsFishOutRange = true;
+    private bool mIsReelInGUIEmission;
+    private float mAutoReelInEmissionTimer;
+    private BoxCollider? mButtonCollider;
+    private UIButton? mButton;
+    private Evaluation mLastEvaluation = Evaluation.bad;
+    private Color mDamageColor = Color.White;
+
+    public GameObject? Emission => m_Emission;
+
+    public bool IsReelInStart => mIsReelInStart;
+
+    /// <summary>The automatic winding is off in this game.</summary>
+    public bool IsAutoReelIn => false;
+
+    public Color DamageTextColor => m_DamageText?.Color ?? mDamageColor;
+
+    public bool DamageUIActiveInHierarchy => m_DamageUI?.ActiveInHierarchy ?? false;
+
+    public Evaluation LastEvaluation => mLastEvaluation;
+
+    public float WindingDistance => mWindingDistance;
+
+    public bool IsRepeatLockedOut => mRepeatedFlag;
+
+    public bool IsTapWindow => mIsOneTouchFlag;
+
+    private static PlayerManager? Hub => PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
+
+    private static Player? Angler => Hub?.Player;
+
+    private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
+
+    private static GameSettingParameter? _settings;
+
+    private static float Dt => Time.DeltaTime;
+
+    public override void Awake()
+    {
+        mButton = GetComponent<UIButton>();
+        if (mButton is not null)
+        {
+            mButton.Down += _ => TouchDownEvent();
+            mButton.Up += _ => TouchUpEvent();
+        }
+
+        mButtonCollider = GetComponent<BoxCollider>();
+    }
+
+    public override void OnEnable()
+    {
+        if (Angler is not { } player) return;
+        player.ReelIn = false;
+        mIsReelInStart = false;
+        IsReelTouch = false;
+        m_DamageUI?.SetActive(false);
+        mIsOneTouchFlag = false;
+        mOneTouchTime = 0f;
+    }
+
+    public override void OnDisable() => IsReelTouch = false;
+
+    public void TouchUpEvent()
+    {
+        mIsTouchFlag = false;
+        mIsTouchFlagTime = 0f;
+    }
+
+    public void RodCollisionSetActive(bool active)
+    {
+        if (mButtonCollider is not null) mButtonCollider.Enabled = active;
+        if (mButton is not null) mButton.Interactable = active;
+    }
+
+    /// <summary>After 0.5 s the angler's motion stops (the controls' release).</summary>
+    public void EndTouch() => StartRoutine(EndTouchRoutine());
+
+    private static IEnumerator EndTouchRoutine()
+    {
+        yield return new WaitForSeconds(0.5f);
+        Angler?.SetMotionSpeed(0f);
+    }
+
+    /// <summary>A finger down on the reel button.</summary>
+    public void TouchDownEvent()
+    {
+        if (mIsOneTouchFlag) return;
+        IsReelTouch = true;
+        mOneTouchTime = Utility.Random(Settings.FightControl_m_OnRetrieveTime_Min, Settings.FightControl_m_OnRetrieveTime_Max);
+        if (mRepeatedFlag) return;
+        mIsTouchFlag = true;
+        mIsOneTouchFlag = true;
+        mRepeatedFlag = true;
+        Log.Info("----ReelTouchEventStart----");
+        if (!StartWinding(out var fish, out float small)) return;
+        if ((TackleManager.IsCreateAlive ? TackleManager.Instance!.ElektelVolumeRate : 0f) <= 0f)
+        {
+            // An empty gauge: the tap is not graded (the winding run it started stays).
+            mIsTouchFlag = false;
+            mIsOneTouchFlag = false;
+            mRepeatedFlag = false;
+            return;
+        }
+
+        ApplyGrade(Grade(fish), fish, small, effectFirst: false);
+    }
+
+    /// <summary>The repeated tap of a held finger.</summary>
+    public void TouchingDownEvent()
+    {
+        mIsOneTouchFlag = false;
+        mOneTouchTime = 0f;
+        if (AnglerSeams.FightFish is { FishCurrentLife: 0f }) return;
+        if (!StartWinding(out var fish, out float small)) return;
+        var grade = AnglerSeams.Fish?.IsRampageFlag ?? false ? (DebugReelPerfect ? Evaluation.perfect : Evaluation.bad) : Grade(fish);
+        ApplyGrade(grade, fish, small, effectFirst: true);
+    }
+
+    // The start of a winding run and the fish factors of the tap; false without a hooked fish.
+    private bool StartWinding(out IHookedFish fish, out float small)
+    {
+        fish = null!;
+        small = 1f;
+        var hud = AnglerSeams.Hud;
+        if (!mIsReelInStart)
+        {
+            mReelInStartDist = hud?.FishDistance ?? 0f;
+            mWindingDistance = 0f;
+        }
+
+        if (GameManager.IsCreateAlive && GameManager.Instance!.GameStatus == GameManager.GameStatusNum.Tutorial && hud is { IsReelIn: false }) hud.IsReelIn = true;
+        mIsReelInStart = true;
+        m_Emission?.SetActive(true);
+        if (AnglerSeams.FightFish is not { } hooked) return false;
+        fish = hooked;
+        if (fish.NowFightStatus != DeepEscapeStatus && Angler is { } player) player.ReelIn = true;
+        var settings = Settings;
+        small = fish.FishMaxtLife > 0f && fish.FishCurrentLife / fish.FishMaxtLife > 0.8f && (hud?.FishCorrectionDistanceMeter ?? float.MaxValue) < settings.Line_FightSmallRetrieveSpeedDecision
+            ? settings.Line_FightSmallRetrieveSpeedCorrection
+            : 1f;
+        var data = AnglerSeams.Fish?.FishExcelData;
+        mWeightCorrect = data?.GetFishWeightSubLineCorrection(fish.Weight) ?? 1f;
+        mStaminaCorrct = data?.GetFishLifeSubLineCorrection(fish.FishCurrentLife, fish.FishMaxtLife) ?? 1f;
+        return true;
+    }
+
+    private static bool DebugReelPerfect => DebugManager.IsDebugMode && DebugManager.IsCreateAlive && DebugManager.Instance!.debugReelParfect;
+
+    /// <summary>The hooked fish's point in the underwater fight camera's viewport (0, 0 without one).</summary>
+    private Vector2 FishPoint(IHookedFish? fish)
+    {
+        var camera = AnglerSeams.Cameras?.GetUnderFightCamera() ?? m_UnderWaterFightCamera?.GetComponent<Camera>();
+        if (fish is null || camera is null) return Vector2.Zero;
+        var p = camera.WorldToViewportPoint(fish.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The reeling frame's centre in the GUI camera's viewport.</summary>
+    private Vector2 FramePoint()
+    {
+        var gui = GameManager.IsCreateAlive ? GameManager.Instance!.GUICamera : null;
+        if (m_HitFrame is null || gui is null) return new Vector2(0.5f, 0.5f);
+        var p = gui.WorldToViewportPoint(m_HitFrame.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private Evaluation Grade(IHookedFish? fish)
+    {
+        if (DebugReelPerfect) return Evaluation.perfect;
+        var manager = AnglerSeams.Fish;
+        return GradeAt(FishPoint(fish), FramePoint(), manager?.ReelBoxRate ?? 1f, manager?.ReelBoxRangeRate ?? 1f,
+            fish is { AttackMaskActive: true } && (manager?.ReelBoxRate ?? 1f) >= 1f ? Settings.FightControl_AttackFrameCorrection : 1f);
+    }
+
+    /// <summary>
+    /// The grade of a fish point against the nested boxes around the frame point: the first box that holds it (edges
+    /// inclusive), else bad. The boxes shrink by the box rate and scale with the range rate.
+    /// </summary>
+    public static Evaluation GradeAt(Vector2 fish, Vector2 frame, float boxRate, float rangeRate, float attackCorrection)
+    {
+        for (int g = 0; g < 3; g++)
+        {
+            float c = attackCorrection;
+            float w = (c * ZelvanDefine.WidthRange[g, 1] - c * ZelvanDefine.WidthRange[g, 0]) * boxRate * 0.5f;
+            float h = (c * ZelvanDefine.HeightRange[g, 1] - c * ZelvanDefine.HeightRange[g, 0]) * boxRate * 0.5f;
+            float r = rangeRate;
+            bool inX = ((frame.X - 0.5f) + (0.5f - w)) * r <= fish.X && fish.X <= ((frame.X - 0.5f) + (w + 0.5f)) * r;
+            bool inY = ((frame.Y - 0.5f) + (0.5f - h)) * r <= fish.Y && fish.Y <= ((frame.Y - 0.5f) + (h + 0.5f)) * r;
+            if (inX && inY) return (Evaluation)g;
+        }
+
+        return Evaluation.bad;
+    }
+
+    private void ApplyGrade(Evaluation grade, IHookedFish fish, float small, bool effectFirst)
+    {
+        mLastEvaluation = grade;
+        Angler?.m_RodButtonGUI?.EvaluationDraw(grade.ToString(), false);
+        mEvaluationCorrct = ZelvanDefine.EvaluationTbl[(int)grade];
+        mWindingDistance += mEvaluationCorrct * (small * (Settings.Line_FightRetrieveSpeed * mStaminaCorrct * mWeightCorrect));
+        if (Hub is { } hub)
+        {
+            if (grade == Evaluation.perfect) hub.AddCombo();
+            else hub.ResetCombo();
+        }
+
+        var rows = AnglerSeams.Fish?.FishExcelData?.FishFightParame.TapEvaluation_Decision;
+        if (Angler is { } player && rows is not null && (int)grade < rows.Length) player.TapRetrieveSpeedCorrection = rows[(int)grade].ReelInSpeedCorrection;
+
+        float rate = TackleManager.IsCreateAlive ? TackleManager.Instance!.ElektelVolumeRate : 0f;
+        if (grade != Evaluation.bad)
+        {
+            if (effectFirst && LightningEffectManager.IsCreateAlive) LightningEffectManager.Instance!.Action();
+            if (fish.AttackMaskActive)
+            {
+                fish.SetFightStatus(AttackCancelStatus);
+                AnglerSeams.Fish?.DefenseDisplay();
+            }
+
+            if (!effectFirst && LightningEffectManager.IsCreateAlive) LightningEffectManager.Instance!.Action();
+            var data = AnglerSeams.Fish?.FishExcelData;
+            int rank = GameManager.IsCreateAlive ? (int)GameManager.Instance!.PlayerRank : 0;
+            float rankFactor = data?.GetPlayerRankSizeCorrection((int)fish.SizeType, rank) ?? 1f;
+            float gaugeFactor = data?.GetPlayerAttackGaugeCorrection(rate) ?? 1f;
+            float damage = rankFactor * (gaugeFactor * (Hub?.AttackState ?? 0) * Utility.Random(0.8f, 1.2f));
+            DamageUIActive(-damage, false);
+            fish.FishCurrentLife -= damage;
+        }
+
+        if (TackleManager.IsCreateAlive) TackleManager.Instance!.NowElektelVolume = 0f;
+    }
+
+    public override void Update()
+    {
+        var hud = AnglerSeams.Hud;
+        var player = Angler;
+        var fish = AnglerSeams.FightFish;
+        bool inArea = hud?.IsHitBox ?? false;
+
+        if (GameManager.IsCreateAlive && GameManager.Instance!.GameStatus == GameManager.GameStatusNum.Tutorial && hud is { IsFishOnMessageEnd: true })
+        {
+            var p = FishPoint(fish);
+            float r = AnglerSeams.Fish?.ReelBoxRangeRate ?? 1f;
+            if (ZelvanDefine.WidthRange[0, 0] * r <= p.X && p.X <= ZelvanDefine.WidthRange[0, 1] * r && ZelvanDefine.HeightRange[0, 0] * r <= p.Y && p.Y <= ZelvanDefine.HeightRange[0, 1] * r) hud.IsPerfect = true;
+        }
+
+        if (inArea && !mIsReelInStart)
+        {
+            if (!mIsReelInGUIEmission)
+            {
+                mAutoReelInEmissionTimer = 0f;
+                mIsReelInGUIEmission = true;
+            }
+
+            m_Emission?.SetActive(true);
+            mAutoReelInEmissionTimer += Dt;
+        }
+        else if (mIsReelInStart)
+        {
+            if (player is { ReelIn: true } && (hud?.FishDistance ?? 0f) <= mReelInStartDist - mWindingDistance)
+            {
+                mIsFishOutRange = false;
+                player.ReelIn = false;
+                mIsReelInStart = false;
+                m_Emission?.SetActive(false);
+            }
+            else if (player is { ReelIn: false })
+            {
+                if (inArea && mIsFishOutRange) m_Emission?.SetActive(true);
+                if (!inArea)
+                {
+                    mIsReelInStart = false;
+                    mIsFishOutRange = true;
+                    m_Emission?.SetActive(false);
+                }
+            }
+        }
+        else
+        {
+            if (mAutoReelInEmissionTimer >= AutoReelInEmissionTime) m_Emission?.SetActive(false);
+            if (player is not null) player.ReelIn = false;
+            mIsReelInGUIEmission = false;
+            mAutoReelInEmissionTimer += Dt;
+        }
+
+        bool lightning = LightningEffectManager.IsCreateAlive && LightningEffectManager.Instance!.IsLightningLineEnabled;
+        if (!lightning && mIsOneTouchFlag)
+        {
+            if (player is not null) player.ReelIn = false;
+            mIsOneTouchFlag = false;
+            mOneTouchTime = 0f;
+        }
+        else if (mIsOneTouchFlag && mOneTouchTime > 0f)
+        {
+            m_Emission?.SetActive(true);
+        }
+
+        if (mIsTouchFlag)
+        {
+            mIsTouchFlagTime += Dt * 30f;
+        }
+        else
+        {
+            mIsTouchFlagTime = 0f;
+            if (mIsOneTouchFlag)
+            {
+                if (fish is { IsNowMaxTension: true } && mOneTouchTime >= Settings.FightControl_MaxTensionOnRetrieveTimeDecision) mOneTouchTime *= Settings.FightControl_MaxTensionOnRetrieveTimeCorrection;
+                mOneTouchTime -= Dt;
+            }
+            else
+            {
+                m_Emission?.SetActive(false);
+                IsReelTouch = false;
+            }
+        }
+
+        if (hud is { FightEndTouchFlag: true } && mIsTouchFlag)
+        {
+            hud.FightEndTouchFlag = false;
+            mIsTouchFlag = false;
+            mIsTouchFlagTime = 0f;
+        }
+
+        if (mIsTouchFlagTime > mIsTouchFlagTimeMax)
+        {
+            TouchingDownEvent();
+            mIsTouchFlagTime = 0f;
+        }
+
+        if (mRepeatedFlag)
+        {
+            mRepeatedWaitTime += Dt * 30f;
+            if (mRepeatedWaitTime >= ZelvanDefine.RepeatedWaitTimeMax)
+            {
+                mRepeatedFlag = false;
+                mRepeatedWaitTime = 0f;
+            }
+        }
+
+        if (GameManager.IsCreateAlive && GameManager.Instance!.TouchingReelButtonFlag)
+        {
+            GameManager.Instance!.TouchingReelButtonFlag = false;
+            mIsTouchFlag = false;
+            mIsTouchFlagTime = 0f;
+        }
+
+        if (TackleManager.IsCreateAlive && !(AnglerSeams.Fish?.IsJump ?? false) && !lightning)
+        {
+            if (inArea) TackleManager.Instance!.AddElektelVolume();
+            else TackleManager.Instance!.SubElektelVolume();
+        }
+    }
+
+    /// <summary>Shows a damage number (a tap passes the damage as a negative value).</summary>
+    public void DamageUIActive(float Damage, bool changeActive)
+    {
+        if (MathF.Floor(Damage) == 0f) return;
+        m_DamageUI?.SetActive(true);
+        if (m_DamageText is not null)
+        {
+            m_DamageText.Text = Damage.ToString("F0", CultureInfo.InvariantCulture);
+            var c = m_DamageText.Color;
+            m_DamageText.Color = new Color(c.R, c.G, c.B, 1f);
+        }
+
+        if (m_DamageUI is not null)
+        {
+            Engine.Tweens.Tween.Stop(m_DamageUI);
+            m_DamageUI.Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
+        }
+
+        float rate = TackleManager.IsCreateAlive ? TackleManager.Instance!.ElektelVolumeRate : 0f;
+        for (int i = 1; i <= 10; i++)
+        {
+            if (rate < i * 0.1f)
+            {
+                if (m_AttackLevelNum is not null) m_AttackLevelNum.Text = i.ToString(CultureInfo.InvariantCulture);
+                break;
+            }
+        }
+
+        m_AttackLevelNum?.GameObject.SetActive(!changeActive);
+        m_AttackLevelUI?.GameObject.SetActive(!changeActive);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Support;
+using Lakeside.Game.Visuals;
+
+namespace Lakeside.Game.Tests.Angler;
+
+/// <summary>
+/// The "Game" scene played headless at a chosen frame rate: a clean engine with the shipped content and a private
+/// data folder, the scene loaded, and frames stepped until the angler aims its first cast.
+/// </summary>
+internal sealed class AnglerWorld : IDisposable
+{
+    private readonly CleanEngine _engine = new("angler");
+
+    public AnglerWorld(int framesPerSecond = 30)
+    {
+        RandomSource.Reseed(7);
+        GameScenes.RegisterAll();
+        Host = new HeadlessHost { FixedFrameTime = 1f / framesPerSecond };
+        Assert.True(SceneManager.LoadScene(GameSceneBuilder.Name));
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public int FramesPerSecond => (int)MathF.Round(1f / Host.FrameTime);
+
+    public PlayerManager Hub => PlayerManager.Instance!;
+
+    public Player Player => Hub.Player!;
+
+    public CastingInfo Cast => Hub.CastingInfo;
+
+    public LureAction Lure => Hub.getLureAction ?? Hub.SummaryLure!.GetComponent<LureAction>()!;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 2000) => Host.StepUntil(condition, maxFrames);
+
+    /// <summary>Steps until the angler aims (the dev controls start the first turn when the stage is ready).</summary>
+    public void StartAiming()
+    {
+        Assert.True(StepUntil(() => Player.CurrentPhase == Player.Phase.CastPoint, 600), "the angler never began to aim");
+    }
+
+    /// <summary>Presses the cast button as the casting panel does.</summary>
+    public void PressCast()
+    {
+        Player.StartCastLoop();
+        Player.AddCastingNum();
+        Hub.IsRetrieve = true;
+    }
+
+    /// <summary>Takes the developer controls away, so the test alone holds the pad and the reel.</summary>
+    public void RemoveDevControls()
+    {
+        if (GameObject.FindObjectOfType<AnglerDevControls>() is { } dev) GameObject.DestroyImmediate(dev.GameObject);
+        AnglerSeams.Reset();
+    }
+
+    public float Seconds(int frames) => frames * Host.FrameTime;
+
+    public void Dispose() => _engine.Dispose();
+}
