@@ -49,7 +49,6 @@ public static class GameSceneBuilder
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
         // Kept until the HUD lands (its menu panel then takes the back key).
-        new GameObject(nameof(PlayBackKey)).AddComponent<PlayBackKey>();
 
         var stage = new GameObject(nameof(StageFlow));
         var flow = stage.AddComponent<StageFlow>();
