@@ -1,6 +1,8 @@
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
+using Lakeside.Engine.Scenes;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Scenes;
 
 namespace Lakeside.Game.Tests.GameState;
 
@@ -22,6 +24,20 @@ public sealed class QuietStartTests : IDisposable
 
         var (later, _) = Watch(() => game!.Load());
         Assert.Empty(SaveLines(later));
+    }
+
+    [Fact]
+    public void AFirstStartStraightIntoAPlayMakesItsSaveWithoutAnError()
+    {
+        // The play's builder reads the records before the game state's creation has run ("--scene Game").
+        var (console, log) = Watch(() =>
+        {
+            SceneManager.LoadScene(GameSceneBuilder.Name);
+            _world.Step(3);
+        });
+
+        Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
+        Assert.Equal([$"First start: a new save is made in {_world.DataFolder}"], SaveLines(console));
     }
 
     [Fact]

@@ -41,6 +41,8 @@ public partial class GameManager
         // A first start makes its records with a line each, said below in one. In a read-only folder the failed
         // writes are what the start-up warning already announced.
         bool readOnly = PlatformServices.IsDataFolderReadOnly;
+        // A scene builder may read the records before this object's creation has run; the new records need the links.
+        ConnectSaveLinks();
         using (Log.Quiet(readOnly ? LogLevel.Error : LogLevel.Info)) _SaveData.Load();
         if (!_SaveData.IsNewSystemData) return;
         isGameCloudInit = true;
