@@ -4,6 +4,7 @@ using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
 
@@ -60,8 +61,9 @@ public static class GameSceneBuilder
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
-        // Stand-ins for the camera switch, the fish manager and the HUD's start.
-        new GameObject(nameof(FishHostStandIn)).AddComponent<FishHostStandIn>();
+        new GameObject(nameof(FishManager)).AddComponent<FishManager>();
+
+        // Stand-ins for the camera switch and the HUD's start.
         var hud = new GameObject(nameof(StageStartFade));
         hud.AddComponent<StageStartFade>();
         AddReceiver(hud, ReceiveCompletePreparationMethod);
