@@ -56,6 +56,8 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.ResetReports();
         Lakeside.Game.Angler.AnglerSeams.Reset();
         TerminationSignals.Reset();
+        Lakeside.Game.Menus.ScreenKeyBindings.Reset();
+        Lakeside.Game.Menus.NGWord.Reset();
         Lakeside.Game.Fish.FishTuning.Reset();
         Lakeside.Game.Fish.FishManager.ResetStatics();
         Lakeside.Game.Fish.SchoolChild.ResetStatics();
