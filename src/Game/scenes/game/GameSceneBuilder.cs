@@ -50,7 +50,6 @@ public static class GameSceneBuilder
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
         // Kept until the HUD lands (its menu panel then takes the back key).
-        new GameObject(nameof(PlayBackKey)).AddComponent<PlayBackKey>();
 
         var stage = new GameObject(nameof(StageFlow));
         var flow = stage.AddComponent<StageFlow>();
@@ -130,6 +129,7 @@ public static class GameSceneBuilder
         var page = PlaceholderScreen.CreatePage();
         var text = PlaceholderScreen.AddText(page, "Clock", "", new Vector3(400f, 236f, 0f), 30f, Color.White);
         page.GameObject.AddComponent<StageClockLabel>().Text = text;
+        Menus.BackKeyWindowGUI.Create(page);
         return page;
     }
 
