@@ -56,5 +56,11 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.ResetReports();
         Lakeside.Game.Angler.AnglerSeams.Reset();
         TerminationSignals.Reset();
+        Lakeside.Game.Menus.ScreenKeyBindings.Reset();
+        Lakeside.Game.Menus.NGWord.Reset();
+        Lakeside.Game.Fish.FishTuning.Reset();
+        Lakeside.Game.Fish.FishManager.ResetStatics();
+        Lakeside.Game.Fish.SchoolChild.ResetStatics();
+        Lakeside.Game.Fish.FishLinks.Reset();
     }
 }

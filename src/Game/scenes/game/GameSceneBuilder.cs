@@ -4,6 +4,7 @@ using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
 
@@ -49,7 +50,6 @@ public static class GameSceneBuilder
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
         // Kept until the HUD lands (its menu panel then takes the back key).
-        new GameObject(nameof(PlayBackKey)).AddComponent<PlayBackKey>();
 
         var stage = new GameObject(nameof(StageFlow));
         var flow = stage.AddComponent<StageFlow>();
@@ -61,8 +61,9 @@ public static class GameSceneBuilder
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
-        // Stand-ins for the camera switch, the fish manager and the HUD's start.
-        new GameObject(nameof(FishHostStandIn)).AddComponent<FishHostStandIn>();
+        new GameObject(nameof(FishManager)).AddComponent<FishManager>();
+
+        // Stand-ins for the camera switch and the HUD's start.
         var hud = new GameObject(nameof(StageStartFade));
         hud.AddComponent<StageStartFade>();
         AddReceiver(hud, ReceiveCompletePreparationMethod);
@@ -132,6 +133,7 @@ public static class GameSceneBuilder
         var page = PlaceholderScreen.CreatePage();
         var text = PlaceholderScreen.AddText(page, "Clock", "", new Vector3(400f, 236f, 0f), 30f, Color.White);
         page.GameObject.AddComponent<StageClockLabel>().Text = text;
+        Menus.BackKeyWindowGUI.Create(page);
         return page;
     }
 

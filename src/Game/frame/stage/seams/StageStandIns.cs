@@ -7,9 +7,3 @@ public sealed class StageCamerasStandIn : Behaviour, IStageCameraSwitch
 {
     public bool isCompletePreparation() => GameObject.ActiveInHierarchy;
 }
-
-/// <summary>Stands in for the fish manager until the fish are in the game: it only keeps the placement's parent.</summary>
-public sealed class FishHostStandIn : Behaviour, IFishHost
-{
-    public GameObject? Summary { get; set; }
-}
