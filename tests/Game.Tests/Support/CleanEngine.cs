@@ -55,6 +55,7 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
         Lakeside.Game.Angler.AnglerSeams.Reset();
+        Lakeside.Game.Visuals.CameraSeams.Reset();
         TerminationSignals.Reset();
         Lakeside.Game.Menus.ScreenKeyBindings.Reset();
         Lakeside.Game.Menus.NGWord.Reset();

@@ -71,6 +71,7 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
         {
             _turnStarted = true;
             StartCastingTurn(player);
+            ShowCastingCameras();
         }
 
         // Holding the button reels the lure in.
@@ -95,6 +96,25 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
         player.CastPointSetUp();
     }
 
+    // The casting set-up's cameras, as the HUD's casting routine sets them: the casting view, and the small aiming
+    // window beside it a moment later.
+    private void ShowCastingCameras()
+    {
+        if (!StageCameraManager.IsCreateAlive) return;
+        var cameras = StageCameraManager.Instance!;
+        cameras.IsFullScreen = false;
+        cameras.SurfaceAndUnderCameraRotationReset(Data.DefineTable.IsCreateAlive ? Data.DefineTable.Instance!.CameraParame.InitCameraAngle : 0f);
+        cameras.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+        Invoke(nameof(ShowAimingWindow), AimingWindowDelay);
+    }
+
+    private const float AimingWindowDelay = 0.05f;
+
+    public void ShowAimingWindow()
+    {
+        if (StageCameraManager.IsCreateAlive && StageCameraManager.Instance!.getCastPointCamera() is { } aim) aim.GameObject.SetActive(true);
+    }
+
     // The first action slot of the equipped lure, as an action button presses it.
     private static void OnActionDown(UIButton _)
     {
@@ -117,5 +137,6 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
         player.ReelOut = false;
         player.AddCastingNum();
         if (PlayerManager.IsCreateAlive) PlayerManager.Instance!.IsRetrieve = true;
+        AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingMoveCamera);
     }
 }
