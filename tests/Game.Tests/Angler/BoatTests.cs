@@ -1,4 +1,5 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Angler;
@@ -66,6 +67,7 @@ public sealed class BoatTests
     [Fact]
     public void WithTheClockStoppedThePadIsIgnoredAndTheThrottleRunsDown()
     {
+        using var log = new LogCapture();
         using var world = new StageWorld();
         var (boat, pad) = Build(world);
         pad.Y = 1f;
@@ -75,5 +77,9 @@ public sealed class BoatTests
         stage.IsTimeTimer = false;
         world.Step(30);
         Assert.Equal(0f, boat.Accel);
+
+        // The fixture's scene is not the whole play: what it lacks is reported.
+        Assert.Contains("StageFlow: the scene has no map-scene loader; the course shows without its map.", log.Errors);
+        Assert.Contains("An instance of PauseManager is needed in the scene, but there is none.", log.Errors);
     }
 }
