@@ -28,6 +28,24 @@ public sealed class FirstStartTests : IDisposable
     }
 
     [Fact]
+    public void ASceneChangeShowsOneLoadingIndicatorTheBackendClientsOverTheBlack()
+    {
+        SceneManager.LoadScene(TitleScene.Name);
+        Game.PlayerData!.FirstStart = true;
+        Assert.True(_world.ArriveAt(TitleScene.Name, 300));
+        _world.Press(Key.Enter);
+        var fade = Fade.Instance!;
+        Assert.True(_world.StepUntil(() => fade.LoadingIndicator!.IsShown, 30));
+        _world.Step();
+
+        var loading = NCMBEventManager.Instance!.LoadObj!;
+        Assert.True(loading.ActiveInHierarchy);
+        Assert.False(fade.LoadingIndicator!.IsDrawn);
+        var over = Engine.Sprites.GuiCamera.For(loading)!;
+        Assert.True(over.Depth > Engine.Sprites.GuiCamera.For(fade.filter!)!.Depth);
+    }
+
+    [Fact]
     public void ATouchWhileTheBackendBlocksDoesNothing()
     {
         _world.Open(TitleScene.Name);
