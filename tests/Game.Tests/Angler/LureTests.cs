@@ -44,7 +44,7 @@ public sealed class LureTests
         world.StartAiming();
         world.RemoveDevControls();
         fish = new GameObject("FishManager").AddComponent<FakeFishManager>();
-        cameras = new GameObject("Cameras").AddComponent<FakeCameras>();
+        cameras = world.UseFakeCameras();
         world.Player.CurrentEquipBassLure = type;
         world.PressCast();
         Assert.True(world.StepUntil(() => world.Player.CurrentPhase == Player.Phase.WaitRitriave, fps * 4));

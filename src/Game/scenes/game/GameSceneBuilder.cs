@@ -12,9 +12,9 @@ namespace Lakeside.Game.Scenes;
 
 /// <summary>
 /// The scene "Game", the stage play. For now it holds what a free-fishing play needs: the stage flow with its sky,
-/// the start point, the pause, mission and map-loader managers, the GUI camera with the clock, and a camera over
-/// the water at the boat's height; the stage flow adds the course's map scene; the boat with the angler, lure and line.
-/// Stand-ins report the cameras ready and fade the play in until those parts of the game are in.
+/// the start point, the pause, mission and map-loader managers, the GUI camera with the clock, the stage cameras;
+/// the stage flow adds the course's map scene; the boat with the angler, lure and line. A stand-in fades the play in
+/// until the HUD is in.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -63,16 +63,17 @@ public static class GameSceneBuilder
 
         new GameObject(nameof(FishManager)).AddComponent<FishManager>();
 
-        // Stand-ins for the camera switch and the HUD's start.
+        // A stand-in for the HUD's start.
         var hud = new GameObject(nameof(StageStartFade));
         hud.AddComponent<StageStartFade>();
         AddReceiver(hud, ReceiveCompletePreparationMethod);
 
-        var camera = BuildCamera();
-        camera.GameObject.AddComponent<StageCamerasStandIn>();
+        var (cameras, camera) = StageCameraRig.BuildSwitchboard();
+        PlaceMainCamera(camera);
         BuildSun();
         var page = BuildClock();
         var player = AnglerRig.Build(page, camera);
+        StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
         AnglerDevPanel.Build(page);
     }
@@ -96,18 +97,13 @@ public static class GameSceneBuilder
         return (Vector3.Zero, Vector3.Zero);
     }
 
-    private static Camera BuildCamera()
+    // The first view, before the casting camera takes its place behind the angler.
+    private static void PlaceMainCamera(Camera camera)
     {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = ZelvanDefine.MainCameraPerspective1;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = SkyRadius * 2f;
-        camera.ClearFlags = CameraClearFlags.Skybox;
+        var go = camera.GameObject;
         var (position, euler) = BoatStartPose();
         go.Transform.Position = new Vector3(position.X, BoatEyeHeight, position.Z);
         go.Transform.Rotation = Rotation.Euler(LookDownAngle, euler.Y, 0f);
-        return camera;
     }
 
     // A panorama on the inside of a far sphere around the lake; the stage flow puts the weather's picture on it.
