@@ -401,6 +401,8 @@ public sealed partial class Player
         cast.lurePos = new Vector3(cast.castPoint.X, lure?.CastingAfterYPosition() ?? 0f, cast.castPoint.Z);
         cast.castPointNew = cast.lurePos;
         cast.castDir.Y = RodTip.Y + 1.5f;
+        // The marker has done its work: it goes while the lure is out (the end of the turn shows it again).
+        m_CastPoint?.SetActive(false);
         NowStamina = MathF.Max(NowStamina - 1f, 0f);
         StartRoutine(FightCameraRoutine());
         lure?.startLureAction();
