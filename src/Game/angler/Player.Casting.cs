@@ -482,8 +482,8 @@ public sealed partial class Player
 
     private static List<Vector3>? MapManagerPoints()
     {
-        var map = GameObject.FindObjectOfType<Map>();
-        var data = map?.GetMoveData();
+        // The play's start point carries the course's move path.
+        var data = GameObject.FindObjectOfType<Map>()?.GetMoveData() ?? GameObject.FindObjectOfType<StartPoint>()?.GetMapData();
         return data?.movePoint.Where(p => p.point is not null).Select(p => p.point!.Position).ToList();
     }
 
