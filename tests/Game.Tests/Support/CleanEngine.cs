@@ -55,6 +55,10 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
         Lakeside.Game.Angler.AnglerSeams.Reset();
+        Lakeside.Game.Hud.HudSeams.Reset();
+        Lakeside.Game.Hud.ItemManager.Reset();
+        Lakeside.Game.Hud.LandingGUI.ResetStatics();
+        Lakeside.Game.Frame.GUIBase.PanelSwitcher = null;
         TerminationSignals.Reset();
     }
 }

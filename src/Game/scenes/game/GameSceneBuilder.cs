@@ -3,6 +3,7 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
+using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
@@ -11,9 +12,9 @@ namespace Lakeside.Game.Scenes;
 
 /// <summary>
 /// The scene "Game", the stage play. For now it holds what a free-fishing play needs: the stage flow with its sky,
-/// the start point, the pause, mission and map-loader managers, the GUI camera with the clock, and a camera over
+/// the start point, the pause, mission and map-loader managers, the GUI camera with the play's HUD, and a camera over
 /// the water at the boat's height; the stage flow adds the course's map scene; the boat with the angler, lure and line.
-/// Stand-ins report the cameras ready and fade the play in until those parts of the game are in.
+/// A stand-in reports the cameras ready until the stage cameras are in.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -59,19 +60,16 @@ public static class GameSceneBuilder
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
-        // Stand-ins for the camera switch, the fish manager and the HUD's start.
+        // Stand-ins for the camera switch and the fish manager.
         new GameObject(nameof(FishHostStandIn)).AddComponent<FishHostStandIn>();
-        var hud = new GameObject(nameof(StageStartFade));
-        hud.AddComponent<StageStartFade>();
-        AddReceiver(hud, ReceiveCompletePreparationMethod);
 
         var camera = BuildCamera();
         camera.GameObject.AddComponent<StageCamerasStandIn>();
         BuildSun();
-        var page = BuildClock();
+        var page = PlaceholderScreen.CreatePage();
         var player = AnglerRig.Build(page, camera);
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
-        AnglerDevPanel.Build(page);
+        BuildHud(page, player);
     }
 
     /// <summary>Where the boat starts: the free-fishing choice, else the course's first start pose.</summary>
@@ -125,12 +123,13 @@ public static class GameSceneBuilder
         sun.Transform.Rotation = Rotation.Euler(42f, 30f, 0f);
     }
 
-    private static Transform BuildClock()
+    // The play's HUD; the fight's reel button is the angler's reel.
+    private static void BuildHud(Transform page, Player player)
     {
-        var page = PlaceholderScreen.CreatePage();
-        var text = PlaceholderScreen.AddText(page, "Clock", "", new Vector3(400f, 236f, 0f), 30f, Color.White);
-        page.GameObject.AddComponent<StageClockLabel>().Text = text;
-        return page;
+        var hud = Hud.HudBuilder.Build(page);
+        if (hud?.mFightGUI?.Transform.Find("Reel") is not { } reel) return;
+        if (player.m_ReelRotation is { } placeholder) GameObject.Destroy(placeholder.GameObject);
+        player.m_ReelRotation = reel.GameObject.AddComponent<ReelRotation>();
     }
 
     private static void AddReceiver(GameObject target, string method)
