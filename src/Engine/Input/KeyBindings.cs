@@ -82,6 +82,14 @@ public static class KeyBindings
         {
             var binding = Bindings[i];
             if (!IsActive(binding)) continue;
+            // A binding made while its key was held waits for the key's next press (a window opened under a held
+            // key is not pressed by it).
+            if (binding.WaitsForPress)
+            {
+                if (!Input.GetKey(binding.Key) || Input.GetKeyDown(binding.Key)) binding.WaitsForPress = false;
+                if (binding.WaitsForPress || !Input.GetKeyDown(binding.Key)) continue;
+            }
+
             if (Input.GetKey(binding.Key))
             {
                 var point = binding.Resolve();
@@ -99,6 +107,7 @@ public static class KeyBindings
     {
         // The key's earlier binding stops pressing: lift its finger so the new one starts with a fresh touch.
         if (ActiveFor(binding.Key) is { } earlier) Input.SetPointerUp(earlier.Finger);
+        binding.WaitsForPress = Input.GetKey(binding.Key);
         Bindings.Add(binding);
         return binding;
     }
@@ -136,6 +145,8 @@ public sealed class KeyBinding : IDisposable
 
     /// <summary>The virtual finger the key holds on its control.</summary>
     public int Finger => Input.BindingFingerBase + (int)Key;
+
+    internal bool WaitsForPress { get; set; }
 
     public void Dispose() => KeyBindings.Remove(this);
 

@@ -46,6 +46,7 @@ public sealed class FishLogGUI : Behaviour
     public GameObject?[] m_HideObjects = [];
 
     private OpenType mOpenType;
+    private readonly List<GameObject> mHidden = new();
 
     public OpenType CurrentOpenType => mOpenType;
 
@@ -65,7 +66,15 @@ public sealed class FishLogGUI : Behaviour
         m_BackButton?.SetActive(!after);
         m_QuitButton?.SetActive(!after);
         m_ConfirmationDialog?.SetActive(false);
-        foreach (var hidden in m_HideObjects) hidden?.SetActive(false);
+        // Only what was shown is hidden, so closing gives back exactly that.
+        mHidden.Clear();
+        foreach (var hidden in m_HideObjects)
+        {
+            if (hidden is not { ActiveSelf: true }) continue;
+            mHidden.Add(hidden);
+            hidden.SetActive(false);
+        }
+
         if (after && PlayerManager.IsCreateAlive && PlayerManager.Instance!.Player is { } player) player.ReelIn = false;
         if (m_DescriptionText is not null) m_DescriptionText.Text = GameLayouts.ResolveText("common/free_fishing") ?? "";
         FishListInstantiate();
@@ -77,7 +86,12 @@ public sealed class FishLogGUI : Behaviour
         ClearRows();
         m_Panel?.SetActive(false);
         InGameGUIManager.PlaySE("seCancel");
-        foreach (var hidden in m_HideObjects) hidden?.SetActive(true);
+        foreach (var hidden in mHidden)
+        {
+            if (hidden != null) hidden.SetActive(true);
+        }
+
+        mHidden.Clear();
         if (InGameGUIManager.IsCreateAlive)
         {
             var hud = InGameGUIManager.Instance!;
