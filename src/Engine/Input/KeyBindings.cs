@@ -90,7 +90,7 @@ public static class KeyBindings
                 if (binding.WaitsForPress || !Input.GetKeyDown(binding.Key)) continue;
             }
 
-            if (Input.GetKey(binding.Key))
+            if (Input.GetKey(binding.Key) && !Input.IsKeyTyped(binding.Key))
             {
                 var point = binding.Resolve();
                 if (point is { } p) Input.SetPointerDown(binding.Finger, p);

@@ -61,14 +61,14 @@ public static class HudKeys
     public static readonly HudKey[] FishLog =
     [
         new(Key.Enter, "Ok", "OK: leave the play for the main menu (after time-up)"),
-        new(Key.Escape, "Back", "back to the play (pause)"),
+        new(Key.B, "Back", "back to the play (pause)"),
         new(Key.Q, "Quit", "quit the play (asks first)"),
     ];
 
     public static readonly HudKey[] QuitDialog =
     [
         new(Key.Enter, "Yes", "yes, quit the play"),
-        new(Key.Escape, "No", "no, back to the catch log"),
+        new(Key.N, "No", "no, back to the catch log"),
     ];
 
     /// <summary>The pad's keys, for the controls list.</summary>

@@ -253,7 +253,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     private void FirstActivityRoll()
     {
         mFirstActivityRolls++;
-        HudSeams.Fish?.InitChangeFishActive();
+        if (Fish.FishManager.IsCreateAlive) Fish.FishManager.Instance!.InitChangeFishActive();
     }
 
     /// <summary>The end of the start fade: a mission or VS play shows its start panel.</summary>

@@ -23,10 +23,10 @@ public sealed class HudKeyTests
         // The catch log over the retrieve takes Escape and Q; closed, they are gone and Space is still the reel's.
         world.Hud.Common!.OpenFishLog();
         world.Step();
-        Assert.Equal("Back", KeyBindings.ActiveFor(Key.Escape)!.Label);
+        Assert.Equal("Back", KeyBindings.ActiveFor(Key.B)!.Label);
         world.Hud.Common!.m_FishiLogGUI!.CloseFishLog();
         world.Step();
-        Assert.Null(KeyBindings.ActiveFor(Key.Escape));
+        Assert.Null(KeyBindings.ActiveFor(Key.Q));
         Assert.Equal("Reel", KeyBindings.ActiveFor(Key.Space)!.Label);
     }
 
@@ -40,7 +40,7 @@ public sealed class HudKeyTests
         Assert.True(log.IsOpen);
         Assert.Equal(FishLogGUI.OpenType.PauseState, log.CurrentOpenType);
         Assert.False(world.Piece("CastingHud").ActiveSelf);
-        world.Tap(Key.Escape);
+        world.Tap(Key.B);
         Assert.False(log.IsOpen);
         Assert.True(world.Piece("CastingHud").ActiveSelf);
 

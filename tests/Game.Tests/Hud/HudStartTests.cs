@@ -19,17 +19,17 @@ public sealed class HudStartTests
         if (!loaded)
         {
             Assert.True(world.Hud.IsWaitingForPlacement);
-            Assert.Equal(0, world.Fish.ActivityRolls);
+            Assert.Equal(0, world.Hud.FirstActivityRolls);
             Assert.Equal(1, world.Hud.CastingSetUps);
             Assert.False(Fade.Instance!.IsFading);
             world.Step(20);
-            Assert.Equal(0, world.Fish.ActivityRolls);
+            Assert.Equal(0, world.Hud.FirstActivityRolls);
             world.Game.LoadFishPlacementEnd = true;
             world.Step();
         }
 
         Assert.Equal(setUps, world.Hud.CastingSetUps);
-        Assert.Equal(rolls, world.Fish.ActivityRolls);
+        Assert.Equal(rolls, world.Hud.FirstActivityRolls);
         Assert.Equal(fadesIn, Fade.Instance!.IsFading);
         Assert.False(world.Game.LoadFishPlacementEnd);
         Assert.True(world.Hud.IsStarted);
@@ -51,7 +51,7 @@ public sealed class HudStartTests
         // A second "loaded" later starts nothing again: the late start's per-frame work has stopped.
         world.Game.LoadFishPlacementEnd = true;
         world.Step(3);
-        Assert.Equal(1, world.Fish.ActivityRolls);
+        Assert.Equal(1, world.Hud.FirstActivityRolls);
         Assert.Equal(2, world.Hud.CastingSetUps);
     }
 

@@ -78,7 +78,6 @@ internal sealed class HudWorld : IDisposable
 /// <summary>A fish manager with no fish that counts what the HUD asks of it.</summary>
 internal sealed class CountingFish : Behaviour, IFishForHud
 {
-    public int ActivityRolls;
     public int TimeUpReleases;
 
     public bool NoticeProbabilityFlag { get; set; }
@@ -90,8 +89,6 @@ internal sealed class CountingFish : Behaviour, IFishForHud
     public IHookedFish? FightFish { get; set; }
 
     public bool IsFishSearch { get; set; }
-
-    public void InitChangeFishActive() => ActivityRolls++;
 
     public void timeUpInit(bool isTimeUp) => TimeUpReleases++;
 

@@ -59,6 +59,13 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Hud.ItemManager.Reset();
         Lakeside.Game.Hud.LandingGUI.ResetStatics();
         Lakeside.Game.Frame.GUIBase.PanelSwitcher = null;
+        Lakeside.Game.Visuals.CameraSeams.Reset();
         TerminationSignals.Reset();
+        Lakeside.Game.Menus.ScreenKeyBindings.Reset();
+        Lakeside.Game.Menus.NGWord.Reset();
+        Lakeside.Game.Fish.FishTuning.Reset();
+        Lakeside.Game.Fish.FishManager.ResetStatics();
+        Lakeside.Game.Fish.SchoolChild.ResetStatics();
+        Lakeside.Game.Fish.FishLinks.Reset();
     }
 }

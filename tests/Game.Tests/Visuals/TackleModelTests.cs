@@ -85,7 +85,13 @@ public sealed class TackleModelTests
 
         Assert.True(farthest > 0.02f, "the walk-the-dog swing moves the lure");
         host.Step(30);
-        Assert.True(root.LocalPosition.Length() < 1e-3f, "and ends back where it started");
+        // The action holds the ground it covered (the lure's logical position takes it over), and the next motion
+        // brings the model's root home.
+        Assert.True(root.LocalPosition.Z > 0.02f, "the action ends where it carried the lure");
+        animator.SetBool("dogwalk", false);
+        animator.SetBool("wait", true);
+        host.Step(10);
+        Assert.True(root.LocalPosition.Length() < 1e-3f, "and the next motion brings the root home");
     }
 
     public static TheoryData<int> BoatTypes() => new(Enumerable.Range(0, BoatModelFactory.BoatCount));

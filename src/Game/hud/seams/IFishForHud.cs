@@ -5,8 +5,8 @@ using Lakeside.Game.Angler;
 namespace Lakeside.Game.Hud;
 
 /// <summary>
-/// The fish manager as the HUD asks it: the first activity roll of a play, the lure's interest flags, the hooked
-/// fish and the time-up release. The fish manager implements it; until it is in the scene the HUD runs without fish
+/// The fish manager as the HUD asks it beyond what it already answers (the activity roll): the lure's interest
+/// flags, the hooked fish and the time-up release. The fish manager implements it; until it is in the scene the HUD runs without fish
 /// (nothing notices the lure, no fight starts).
 /// </summary>
 public interface IFishForHud
@@ -22,9 +22,6 @@ public interface IFishForHud
     IHookedFish? FightFish { get; set; }
 
     bool IsFishSearch { set; }
-
-    /// <summary>The first roll of which fish are active, when the play starts.</summary>
-    void InitChangeFishActive();
 
     /// <summary>Ends the fish's search of the lure; a fighting fish is let go when <paramref name="isTimeUp"/> or the play was extended.</summary>
     void timeUpInit(bool isTimeUp);

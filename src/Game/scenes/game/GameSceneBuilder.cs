@@ -5,6 +5,7 @@ using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
 
@@ -12,9 +13,9 @@ namespace Lakeside.Game.Scenes;
 
 /// <summary>
 /// The scene "Game", the stage play. For now it holds what a free-fishing play needs: the stage flow with its sky,
-/// the start point, the pause, mission and map-loader managers, the GUI camera with the play's HUD, and a camera over
-/// the water at the boat's height; the stage flow adds the course's map scene; the boat with the angler, lure and line.
-/// A stand-in reports the cameras ready until the stage cameras are in.
+/// the start point, the pause, mission and map-loader managers, the fish manager, the stage cameras, the GUI camera
+/// with the play's HUD and the back-key window; the stage flow adds the course's map scene; the boat with the angler,
+/// lure and line.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -60,14 +61,14 @@ public static class GameSceneBuilder
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
-        // Stand-ins for the camera switch and the fish manager.
-        new GameObject(nameof(FishHostStandIn)).AddComponent<FishHostStandIn>();
+        new GameObject(nameof(FishManager)).AddComponent<FishManager>();
 
-        var camera = BuildCamera();
-        camera.GameObject.AddComponent<StageCamerasStandIn>();
+        var (cameras, camera) = StageCameraRig.BuildSwitchboard();
+        PlaceMainCamera(camera);
         BuildSun();
         var page = PlaceholderScreen.CreatePage();
         var player = AnglerRig.Build(page, camera);
+        StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
         BuildHud(page, player);
     }
@@ -91,18 +92,13 @@ public static class GameSceneBuilder
         return (Vector3.Zero, Vector3.Zero);
     }
 
-    private static Camera BuildCamera()
+    // The first view, before the casting camera takes its place behind the angler.
+    private static void PlaceMainCamera(Camera camera)
     {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = ZelvanDefine.MainCameraPerspective1;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = SkyRadius * 2f;
-        camera.ClearFlags = CameraClearFlags.Skybox;
+        var go = camera.GameObject;
         var (position, euler) = BoatStartPose();
         go.Transform.Position = new Vector3(position.X, BoatEyeHeight, position.Z);
         go.Transform.Rotation = Rotation.Euler(LookDownAngle, euler.Y, 0f);
-        return camera;
     }
 
     // A panorama on the inside of a far sphere around the lake; the stage flow puts the weather's picture on it.
@@ -127,6 +123,7 @@ public static class GameSceneBuilder
     private static void BuildHud(Transform page, Player player)
     {
         var hud = Hud.HudBuilder.Build(page);
+        Menus.BackKeyWindowGUI.Create(page);
         if (hud?.mFightGUI?.Transform.Find("Reel") is not { } reel) return;
         if (player.m_ReelRotation is { } placeholder) GameObject.Destroy(placeholder.GameObject);
         player.m_ReelRotation = reel.GameObject.AddComponent<ReelRotation>();
