@@ -62,11 +62,11 @@ internal sealed class AnglerWorld : IDisposable
         Hub.IsRetrieve = true;
     }
 
-    /// <summary>Takes the HUD's pad and reel button away, so the test alone holds the pad and the reel.</summary>
+    /// <summary>Takes the HUD away, so the test alone holds the pad and the reel and sees the angler's HUD calls.</summary>
     public void RemoveDevControls()
     {
-        if (GameObject.FindObjectOfType<Lakeside.Game.Hud.VirtualPad>() is { } pad) GameObject.DestroyImmediate(pad.GameObject);
-        if (GameObject.FindObjectOfType<Lakeside.Game.Hud.RetrieveReelButton>() is { } reel) GameObject.DestroyImmediate(reel);
+        // The whole HUD goes: its pad, its reel button and the calls the angler makes on it are the test's own.
+        if (GameObject.FindObjectOfType<Lakeside.Game.Hud.InGameGUIManager>() is { } hud) GameObject.DestroyImmediate(hud.GameObject);
         AnglerSeams.Reset();
     }
 
