@@ -50,6 +50,7 @@ public sealed class CommonGUI : Behaviour
     private bool mIsTargetItem;
     private bool mLineShown;
     private int mShownCentimetres = -1;
+    private readonly List<GameObject> mPausedPanels = new();
 
     /// <summary>The fish distance in display units (metres, or feet with US units).</summary>
     public float FishDistance
@@ -95,6 +96,7 @@ public sealed class CommonGUI : Behaviour
 
     public override void Update()
     {
+        GiveBackPausedPanels();
         UpdateFishDistance();
         ShowLineLength();
     }
@@ -128,8 +130,32 @@ public sealed class CommonGUI : Behaviour
         if (game?.GameStatus is GameManager.GameStatusNum.FreeFishing or GameManager.GameStatusNum.Tournament or GameManager.GameStatusNum.Mission
             or GameManager.GameStatusNum.VS or GameManager.GameStatusNum.Tutorial or null)
         {
+            PutAwayOpenPanels();
             m_FishiLogGUI?.OpenFishLog(FishLogGUI.OpenType.PauseState);
         }
+    }
+
+    // The open panel goes while the catch log is open over it (its keys with it) and comes back when the log closes.
+    private void PutAwayOpenPanels()
+    {
+        if (!InGameGUIManager.IsCreateAlive) return;
+        foreach (var panel in InGameGUIManager.Instance!.guiArray)
+        {
+            if (panel.GUI is not { ActiveSelf: true } root) continue;
+            mPausedPanels.Add(root);
+            root.SetActive(false);
+        }
+    }
+
+    private void GiveBackPausedPanels()
+    {
+        if (mPausedPanels.Count == 0 || m_FishiLogGUI is { GameObject.ActiveSelf: true }) return;
+        foreach (var root in mPausedPanels)
+        {
+            if (root != null) root.SetActive(true);
+        }
+
+        mPausedPanels.Clear();
     }
 
     public void InitCastCamera()

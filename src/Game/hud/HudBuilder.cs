@@ -15,8 +15,9 @@ namespace Lakeside.Game.Hud;
 /// <code>
 /// InGameGUIManager        (InGameGUIManager, CommonGUI, TimeManage, MessageGUI)
 ///   CommonHud             "Hud/Common": Clock, Line, Pause, VirtualPad (VirtualPad), CameraPad, Messages, TimeUp
-///   CastingHud ...        one panel per layout, switched by the manager
-///   FishLogHud            "Hud/FishLog" (FishLogGUI)
+///   CastingHud ...        one panel per layout ("Hud/Casting", "Hud/BoatMove", "Hud/Retrieve", "Hud/Fight",
+///                         "Hud/CatchResult", "Hud/Menu"), switched by the manager; each script beside its root
+///   CatchLogHud           "Hud/CatchLog" (FishLogGUI, LogGUI)
 /// </code>
 /// </summary>
 public static class HudBuilder
@@ -26,9 +27,7 @@ public static class HudBuilder
     public const string BoatMoveLayout = "Hud/BoatMove";
     public const string RetrieveLayout = "Hud/Retrieve";
     public const string FightLayout = "Hud/Fight";
-    public const string LandingLayout = "Hud/Landing";
     public const string MenuLayout = "Hud/Menu";
-    public const string FishLogLayout = "Hud/FishLog";
 
     public static InGameGUIManager? Build(Transform page)
     {
@@ -40,10 +39,10 @@ public static class HudBuilder
         var boat = LayoutBuilder.Build(BoatMoveLayout, root.Transform);
         var retrieve = LayoutBuilder.Build(RetrieveLayout, root.Transform);
         var fight = LayoutBuilder.Build(FightLayout, root.Transform);
-        var landing = LayoutBuilder.Build(LandingLayout, root.Transform);
         var menu = LayoutBuilder.Build(MenuLayout, root.Transform);
-        var log = LayoutBuilder.Build(FishLogLayout, root.Transform);
-        if (common is null || casting is null || boat is null || retrieve is null || fight is null || landing is null || menu is null || log is null)
+        var landingGui = Hud.LandingLayout.Build(root.Transform);
+        var fishLog = CatchLogLayout.Build(root.Transform);
+        if (common is null || casting is null || boat is null || retrieve is null || fight is null || menu is null || landingGui?.GUI is null || fishLog is null)
         {
             Log.Error("HUD: a layout of the play's HUD could not be built; the play has no HUD.");
             GameObject.Destroy(root);
@@ -136,29 +135,14 @@ public static class HudBuilder
         hud.m_ReelButtonEmission = Find(fight.Transform, "ReelGlow");
         _ = fightGui;
 
-        var landingGui = Panel<LandingGUI>(landing, HudKeys.Landing);
-        var l = landing.Transform;
-        landingGui.mFishName = Find(l, "Window/Name")?.GetComponent<TextMesh>();
-        landingGui.mSizeSprite = Find(l, "Window/Size")?.GetComponent<Sprite>();
-        landingGui.m_NewRecordIcon = Find(l, "Window/NewRecord");
-        landingGui.m_WeightNumText = Find(l, "Window/Weight")?.GetComponent<TextMesh>();
-        landingGui.mWeightUnit = Find(l, "Window/WeightUnit")?.GetComponent<TextMesh>();
-        landingGui.m_LengthText = Find(l, "Window/Length")?.GetComponent<TextMesh>();
-        landingGui.mLengthUnit = Find(l, "Window/LengthUnit")?.GetComponent<TextMesh>();
-        landingGui.m_CoinNumText = Find(l, "Window/Coins")?.GetComponent<TextMesh>();
-        landingGui.mExp = Find(l, "Window/Exp")?.GetComponent<TextMesh>();
-        landingGui.mNextButton = Find(l, "Next");
-        landingGui.mLevelUpGUI = Find(l, "LevelUp");
-        landingGui.mLevelText = Find(l, "LevelUp/Level")?.GetComponent<TextMesh>();
-        OnPress(l, "Next", landingGui.CastingReturn);
-        if (landingGui.mLevelUpGUI is { } levelUp)
+        // The catch result: its keys, and the clock it hides for a screenshot.
+        Keys(landingGui.GUI, HudKeys.Landing);
+        foreach (var window in new[] { landingGui.mLevelUpGUI, landingGui.m_TackleOpenGUI, landingGui.mFieldOpenGUI })
         {
-            // The level-up window takes Enter while it is open, then gives it back to the next button.
-            levelUp.AddComponent<GuiHitBox>().Size = new System.Numerics.Vector2(960f, 540f);
-            levelUp.AddComponent<UIButton>();
-            Keys(levelUp, [new HudKey(Engine.Input.Key.Enter, ".", "close the level-up window")], self: true);
-            OnPress(levelUp, landingGui.CloseLevelUpGUIWindow);
+            if (window is not null) Keys(window, HudKeys.LandingWindow);
         }
+
+        landingGui.mTimeParent = commonGui.m_TimeParent;
 
         var menuGui = Panel<GameMenuGUI>(menu, []);
         menuGui.mainInfo = Find(menu.Transform, "Window/MainInfo");
@@ -174,25 +158,16 @@ public static class HudBuilder
         // The sonar and the map show their own marks once the fish are in; until then they stay clean.
         foreach (var mark in new[] { "Sonar/SonarFish0", "Sonar/SonarFish1", "Sonar/SonarFish2", "MiniMap/MapTarget" }) Find(retrieve.Transform, mark)?.SetActive(false);
 
-        // The catch log, over everything.
-        var fishLog = log.AddComponent<FishLogGUI>();
-        var g = log.Transform;
-        fishLog.m_Panel = log;
-        fishLog.m_ScrollViewContent = Find(g, "Window/List/Content");
-        fishLog.m_OkButton = Find(g, "Ok");
-        fishLog.m_BackButton = Find(g, "Back");
-        fishLog.m_QuitButton = Find(g, "Quit");
-        fishLog.m_ConfirmationDialog = Find(g, "Dialog");
-        fishLog.m_DescriptionText = Find(g, "Window/Description")?.GetComponent<TextMesh>();
-        fishLog.m_HideObjects = [casting, retrieve, padRoot];
-        Keys(log, HudKeys.FishLog);
-        if (fishLog.m_ConfirmationDialog is { } dialog) Keys(dialog, HudKeys.QuitDialog);
-        OnPress(g, "Ok", fishLog.LoadMainMenu);
-        OnPress(g, "Back", fishLog.CloseFishLog);
-        OnPress(g, "Quit", fishLog.OpenConfirmationDialog);
-        OnPress(g, "Dialog/Yes", fishLog.MainMenuReturn);
-        OnPress(g, "Dialog/No", fishLog.CloseConfirmationDialog);
-        log.SetActive(false);
+        // The catch log, over everything, with its quit dialog.
+        fishLog.m_CastingGUI = castingGui.m_CastingGUI;
+        fishLog.m_CastingCamera = commonGui.CameraController;
+        fishLog.m_CameraController = commonGui.CameraController;
+        fishLog.m_VirtualPad = padRoot;
+        // The open panel is put away by the pause button itself (the common HUD), which gives it back on closing.
+        fishLog.m_PauseHideObjects = [];
+        fishLog.m_LandingHideObjects = [casting, retrieve, fight, padRoot, commonGui.m_PauseButton];
+        Keys(fishLog.GameObject, HudKeys.FishLog);
+        if (fishLog.Transform.Find("Dialog")?.GameObject is { } dialog) Keys(dialog, HudKeys.QuitDialog);
         commonGui.m_FishiLogGUI = fishLog;
         time.m_FishLogGUI = fishLog;
         OnPress(c, "Pause", commonGui.OpenFishLog);

@@ -50,7 +50,13 @@ public static class HudKeys
 
     public static readonly HudKey[] Landing =
     [
-        new(Key.Enter, "Next", "next (close the catch result, the level-up and record windows)"),
+        new(Key.Enter, "Next", "next: back to casting"),
+    ];
+
+    /// <summary>Each follow-up window of the catch result (level-up, tackle, course), over the result.</summary>
+    public static readonly HudKey[] LandingWindow =
+    [
+        new(Key.Enter, "Ok", "close the level-up, tackle or course window"),
     ];
 
     public static readonly HudKey[] Message =
@@ -67,7 +73,7 @@ public static class HudKeys
 
     public static readonly HudKey[] QuitDialog =
     [
-        new(Key.Enter, "Yes", "yes, quit the play"),
+        new(Key.Y, "Yes", "yes, quit the play"),
         new(Key.N, "No", "no, back to the catch log"),
     ];
 
@@ -78,6 +84,6 @@ public static class HudKeys
     public static IReadOnlyList<(string Screen, HudKey[] Keys)> Screens { get; } =
     [
         ("every panel", Common), ("casting", Casting), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
-        ("catch result", Landing), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
+        ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
     ];
 }

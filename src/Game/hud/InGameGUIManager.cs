@@ -16,7 +16,7 @@ namespace Lakeside.Game.Hud;
 /// casting), owns the switchable panels and switches between them, and offers the small operations the angler, the
 /// fish, the cameras, the messages, the catch result and the clock call to show and hide its pieces.
 /// </summary>
-public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInGameHud, IGameStartFadeReceiver, IHudForAngler
+public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInGameHud, IGameStartFadeReceiver, IHudForAngler, IHudForCatchResult
 {
     public enum RewardState
     {
@@ -103,6 +103,9 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         get => mFightEndTouchFlag;
         set => mFightEndTouchFlag = value;
     }
+
+    /// <summary>The tutorial's landing step: the tutorial catch's result has been shown.</summary>
+    public bool TutorialLanding { get; set; }
 
     public bool IsPauseMenu
     {

@@ -37,11 +37,11 @@ public sealed class HudKeyTests
         world.Begin();
         world.Tap(Key.P);
         var log = world.Hud.Common!.m_FishiLogGUI!;
-        Assert.True(log.IsOpen);
+        Assert.True(log.GameObject.ActiveSelf);
         Assert.Equal(FishLogGUI.OpenType.PauseState, log.CurrentOpenType);
         Assert.False(world.Piece("CastingHud").ActiveSelf);
         world.Tap(Key.B);
-        Assert.False(log.IsOpen);
+        Assert.False(log.GameObject.ActiveSelf);
         Assert.True(world.Piece("CastingHud").ActiveSelf);
 
         var cast = world.Piece("CastingHud/Buttons/Cast").GetComponent<UIButton>()!;

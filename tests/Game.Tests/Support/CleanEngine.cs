@@ -57,7 +57,9 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Angler.AnglerSeams.Reset();
         Lakeside.Game.Hud.HudSeams.Reset();
         Lakeside.Game.Hud.ItemManager.Reset();
+        Lakeside.Game.Hud.ResultSeams.Reset();
         Lakeside.Game.Hud.LandingGUI.ResetStatics();
+        Lakeside.Game.Hud.FishLogGUI.ResetStatics();
         Lakeside.Game.Frame.GUIBase.PanelSwitcher = null;
         Lakeside.Game.Visuals.CameraSeams.Reset();
         TerminationSignals.Reset();

@@ -15,7 +15,7 @@ namespace Lakeside.Game.Hud;
 /// pad is held the whole screen is its touch area, so the finger may slide away from it. The keys (WASD, and the
 /// arrows outside the fight) push the knob to the pad's edge as a finger would.
 /// </summary>
-public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad
+public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatchResult
 {
     /// <summary>Degrees the steering handle tilts at full deflection.</summary>
     public const float HandleRotationLimit = 40f;
