@@ -51,6 +51,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(NetworkSettingParameter))]
 [JsonSerializable(typeof(SaveSettings))]
 [JsonSerializable(typeof(DebugParams))]
+[JsonSerializable(typeof(List<SetAudioClipInfo>))]
 // Courses and models
 [JsonSerializable(typeof(CourseLayout))]
 [JsonSerializable(typeof(FishSpeciesTable))]
