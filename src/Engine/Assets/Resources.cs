@@ -187,10 +187,8 @@ public static class Resources
         if (file is null) return Missing(path, type.Name);
         try
         {
-            var sw = System.Diagnostics.Stopwatch.StartNew();
             using var stream = File.OpenRead(file);
             var asset = JsonSerializer.Deserialize(stream, type, JsonOptions);
-            Console.Error.WriteLine($"JSON {path} {type.Name} {sw.Elapsed.TotalMilliseconds:0.0} ms {new FileInfo(file).Length} B");
             if (asset is null) Log.Error($"Resources.Load: \"{path}\" holds no {type.Name}.");
             return asset;
         }
