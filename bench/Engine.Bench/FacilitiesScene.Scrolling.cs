@@ -23,11 +23,13 @@ internal static partial class FacilitiesScene
         ]);
         SpriteCollections.Register(shapes);
         var camera = new GameObject("GUICamera").AddComponent<GuiCamera>();
+        // On the left half, clear of the layout screen's own list in the middle.
         var panel = new GameObject("Panel", camera.Transform);
-        panel.AddComponent<ClipGroup>().Size = new Vector2(400f, 400f);
+        panel.Transform.LocalPosition = new Vector3(-300f, 0f, 0f);
+        panel.AddComponent<ClipGroup>().Size = new Vector2(340f, 400f);
 
         World.BeginBatch();
-        var listObject = new GameObject("List", panel.Transform);
+        var listObject = new GameObject("BenchList", panel.Transform);
         listObject.AddComponent<ClipGroup>().Size = new Vector2(320f, 300f);
         var list = listObject.AddComponent<ScrollView>();
         World.EndBatch();
@@ -42,8 +44,8 @@ internal static partial class FacilitiesScene
 
         list.ContentSize = new Vector2(320f, 40f * 50f);
 
-        var window = new GameObject("Sonar", camera.Transform);
-        window.Transform.LocalPosition = new Vector3(300f, 0f, 0f);
+        var window = new GameObject("SweepWindow", camera.Transform);
+        window.Transform.LocalPosition = new Vector3(300f, -150f, 0f);
         window.AddComponent<ClipGroup>().Size = new Vector2(140f, 140f);
         Sprite.Create("Sweep", "row", window.Transform).GameObject.AddComponent<Sweeper>();
         camera.GameObject.AddComponent<ScriptedFinger>().Camera = camera;
@@ -67,7 +69,7 @@ internal static partial class FacilitiesScene
             if (Camera is null) return;
             int step = _frame++ % 60;
             float direction = _strokes % 3 == 2 ? -1f : 1f;
-            var point = Camera.Projection.GuiToScreen(new Vector2(0f, -60f * direction + 15f * direction * Math.Min(step, 8)));
+            var point = Camera.Projection.GuiToScreen(new Vector2(-300f, -60f * direction + 15f * direction * Math.Min(step, 8)));
             if (step <= 8) Input.SetPointerDown(0, point);
             else if (step == 9)
             {

@@ -16,6 +16,7 @@ public static class Log
 {
     private static readonly List<Action<LogLevel, string>> Listeners = new();
     private static int _captures;
+    private static LogLevel? _quietUpTo;
 
     /// <summary>Lowest level written to the console; listeners always get every line.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -34,7 +35,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level >= ConsoleLevel && Volatile.Read(ref _captures) == 0)
+        if (level >= ConsoleLevel && Volatile.Read(ref _captures) == 0 && !(level <= _quietUpTo))
         {
             Console.Error.WriteLine(level switch
             {
@@ -49,7 +50,30 @@ public static class Log
         foreach (var listener in snapshot) listener(level, message);
     }
 
+    /// <summary>
+    /// Keeps the lines of a chatty step up to <paramref name="upTo"/> off the console until disposed (listeners still
+    /// see them): the step's caller says in one line what they amount to.
+    /// </summary>
+    public static IDisposable Quiet(LogLevel upTo = LogLevel.Info)
+    {
+        var previous = _quietUpTo;
+        _quietUpTo = previous is { } outer && outer > upTo ? outer : upTo;
+        return new QuietScope(previous);
+    }
+
     internal static void BeginCapture() => Interlocked.Increment(ref _captures);
 
     internal static void EndCapture() => Interlocked.Decrement(ref _captures);
+
+    private sealed class QuietScope(LogLevel? previous) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _quietUpTo = previous;
+        }
+    }
 }

@@ -49,7 +49,7 @@ public static class KeyBindings
     {
         foreach (var binding in Bindings)
         {
-            if (Input.GetKey(binding.Key))
+            if (Input.GetKey(binding.Key) && !Input.IsKeyTyped(binding.Key))
             {
                 var point = binding.Resolve();
                 if (point is { } p) Input.SetPointerDown(binding.Finger, p);

@@ -14,6 +14,7 @@ namespace Lakeside.Engine.Sprites;
 public sealed class GuiCamera : Behaviour
 {
     private static readonly List<GuiCamera> Cameras = new();
+    private static readonly List<GuiCamera> ForBuffer = new();
     private int _cullingMask = -1;
 
     /// <summary>The layout resolution: at this screen size one GUI unit is one pixel.</summary>
@@ -138,13 +139,29 @@ public sealed class GuiCamera : Behaviour
     }
 
     /// <summary>The front-most camera that shows an object, or null.</summary>
-    public static GuiCamera? For(GameObject go) => CamerasShowing(go).LastOrDefault();
+    public static GuiCamera? For(GameObject go)
+    {
+        // Without the enumeration above: held buttons ask this every frame.
+        var owner = GuiView.OwnerOf(go);
+        if (owner.Exists) return owner.GuiCamera is { IsActiveAndEnabled: true } camera ? camera : null;
+        CopyLive(ForBuffer);
+        for (int i = ForBuffer.Count - 1; i >= 0; i--)
+        {
+            if (Layers.InMask(go.Layer, ForBuffer[i].CullingMask)) return ForBuffer[i];
+        }
+
+        return null;
+    }
 
     public override void Awake() => Track(this);
 
     public override void OnEnable() => Track(this);
 
-    internal static void ResetForWorld() => Cameras.Clear();
+    internal static void ResetForWorld()
+    {
+        Cameras.Clear();
+        ForBuffer.Clear();
+    }
 
     /// <summary>Fills the list with <see cref="All"/> without making a new one (touch routing runs every frame).</summary>
     internal static void CopyLive(List<GuiCamera> into)

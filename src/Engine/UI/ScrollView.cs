@@ -133,6 +133,7 @@ public sealed class ScrollView : Behaviour, IGuiTouchTarget
     {
         _ = Viewport;
         _ = Content;
+        _applied = new Vector3(float.NaN);
         GuiInput.Track(this);
         Apply();
     }
@@ -274,8 +275,8 @@ public sealed class ScrollView : Behaviour, IGuiTouchTarget
     /// <summary>Places the content for the current position (only when it changed, so a list at rest writes nothing).</summary>
     private void Apply()
     {
-        if (!IsAttached) return;
-        var content = Content;
+        // Only a content that exists is moved (a list being taken down makes no new one).
+        if (!IsAttached || _content is not { IsDestroyed: false } content) return;
         var rect = Viewport.LocalRect;
         float z = content.LocalPosition.Z;
         var place = Direction == ScrollDirection.Vertical

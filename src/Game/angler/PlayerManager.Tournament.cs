@@ -56,7 +56,7 @@ public sealed partial class PlayerManager
                 {
                     long rest = storedScore - storedScore / place * place;
                     storedCount = (int)(rest / countPlace);
-                    storedWeight = rest % countPlace * 0.01f;
+                    storedWeight = (float)(rest % countPlace * 0.01);
                 }
 
                 count = Math.Min(count + storedCount, ZelvanDefine.RankingMaxFishNum);

@@ -39,6 +39,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureDistanceRangeTbl))]
 [JsonSerializable(typeof(LureDivingFlameTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
+[JsonSerializable(typeof(FishPlacementData))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]

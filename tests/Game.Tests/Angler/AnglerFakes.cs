@@ -49,6 +49,10 @@ internal sealed class FakeFishManager : Behaviour, IFishForAngler
     public bool checkFishBox(int index) => false;
 
     public void DefenseDisplay() => DefenseShown++;
+
+    public FishRangeBox? Box;
+
+    public void RegisterRangeBox(FishRangeBox box) => Box = box;
 }
 
 /// <summary>A hooked fish with the life and flags the test gives it.</summary>

@@ -142,7 +142,7 @@ public sealed class AnglerPhaseTests
         using var world = new AnglerWorld();
         world.StartAiming();
         world.RemoveDevControls();
-        var cameras = new GameObject("Cameras").AddComponent<FakeCameras>();
+        var cameras = world.UseFakeCameras();
         var pad = new GameObject("Pad").AddComponent<FakePad>();
         pad.Y = 1f;
         float max = TackleManager.Instance!.MaxCastLength;

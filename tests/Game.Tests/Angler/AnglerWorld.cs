@@ -65,6 +65,14 @@ internal sealed class AnglerWorld : IDisposable
         AnglerSeams.Reset();
     }
 
+    /// <summary>A camera switch that records every change, in place of the scene's switchboard.</summary>
+    public FakeCameras UseFakeCameras()
+    {
+        if (Lakeside.Game.Visuals.StageCameraManager.IsCreateAlive) GameObject.DestroyImmediate(Lakeside.Game.Visuals.StageCameraManager.Instance);
+        AnglerSeams.Reset();
+        return new GameObject("Cameras").AddComponent<FakeCameras>();
+    }
+
     public float Seconds(int frames) => frames * Host.FrameTime;
 
     public void Dispose() => _engine.Dispose();

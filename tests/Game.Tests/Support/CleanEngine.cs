@@ -55,6 +55,13 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
         Lakeside.Game.Angler.AnglerSeams.Reset();
+        Lakeside.Game.Visuals.CameraSeams.Reset();
         TerminationSignals.Reset();
+        Lakeside.Game.Menus.ScreenKeyBindings.Reset();
+        Lakeside.Game.Menus.NGWord.Reset();
+        Lakeside.Game.Fish.FishTuning.Reset();
+        Lakeside.Game.Fish.FishManager.ResetStatics();
+        Lakeside.Game.Fish.SchoolChild.ResetStatics();
+        Lakeside.Game.Fish.FishLinks.Reset();
     }
 }

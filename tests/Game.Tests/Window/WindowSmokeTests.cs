@@ -56,6 +56,20 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void AFirstStartInTheWindowPrintsOnlyWhatAPlayerNeeds()
+    {
+        var (exitCode, output) = AppProcess.Run(_folder, "--frames", "10");
+
+        Assert.True(exitCode == 0, output);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
+        Assert.Single(lines, l => l == $"First start: a new save is made in {_folder}");
+        Assert.Single(lines, l => l.StartsWith("Run ended after 10 frames", StringComparison.Ordinal));
+        // Without a sound device: this one line, none of the sound libraries' own.
+        var rest = lines.Where(l => !l.StartsWith("First start:", StringComparison.Ordinal) && !l.StartsWith("Run ended", StringComparison.Ordinal));
+        Assert.All(rest, l => Assert.Equal("[warn] Audio: no audio device could be opened; the game runs silent (sounds still keep their timing).", l));
+    }
+
+    [Fact]
     public void AScreenshotThatCannotBeWrittenMakesTheRunFail()
     {
         var file = Path.Combine(_folder, "a-file");

@@ -144,7 +144,7 @@ public sealed class Boat : Behaviour
         get
         {
             int boat = IsTutorial ? 0 : (int)(Game?.PlayerData?.getEquipBoat() ?? BoatManager.BoatType.Boat00);
-            return mInfo?.getBoatInfo(boat) ?? new BoatInfoTbl.BoatInfo();
+            return Game?.getBoatInfoTbl(boat) ?? mInfo?.getBoatInfo(boat) ?? new BoatInfoTbl.BoatInfo();
         }
     }
 

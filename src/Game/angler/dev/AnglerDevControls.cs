@@ -22,12 +22,16 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
     public const string RightButtonName = "DevPadRight";
     public const string UpButtonName = "DevPadUp";
     public const string DownButtonName = "DevPadDown";
+    public const string ActionButtonName = "DevAction";
 
     public UIButton? CastReel;
     public UIButton? Left;
     public UIButton? Right;
     public UIButton? Up;
     public UIButton? Down;
+
+    /// <summary>The lure's first action button (key A).</summary>
+    public UIButton? Action;
 
     private bool _turnStarted;
 
@@ -44,13 +48,16 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
         KeyBindings.Bind(Key.Right, RightButtonName);
         KeyBindings.Bind(Key.Up, UpButtonName);
         KeyBindings.Bind(Key.Down, DownButtonName);
+        KeyBindings.Bind(Key.A, ActionButtonName);
         if (CastReel is not null) CastReel.Down += OnCastReelDown;
+        if (Action is not null) Action.Down += OnActionDown;
     }
 
     public override void OnDisable()
     {
-        foreach (var key in new[] { Key.Space, Key.Left, Key.Right, Key.Up, Key.Down }) KeyBindings.Unbind(key);
+        foreach (var key in new[] { Key.Space, Key.Left, Key.Right, Key.Up, Key.Down, Key.A }) KeyBindings.Unbind(key);
         if (CastReel is not null) CastReel.Down -= OnCastReelDown;
+        if (Action is not null) Action.Down -= OnActionDown;
     }
 
     private static Player? Angler => PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;
@@ -64,6 +71,7 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
         {
             _turnStarted = true;
             StartCastingTurn(player);
+            ShowCastingCameras();
         }
 
         // Holding the button reels the lure in.
@@ -88,6 +96,37 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
         player.CastPointSetUp();
     }
 
+    // The casting set-up's cameras, as the HUD's casting routine sets them: the casting view, and the small aiming
+    // window beside it a moment later.
+    private void ShowCastingCameras()
+    {
+        if (!StageCameraManager.IsCreateAlive) return;
+        var cameras = StageCameraManager.Instance!;
+        cameras.IsFullScreen = false;
+        cameras.SurfaceAndUnderCameraRotationReset(Data.DefineTable.IsCreateAlive ? Data.DefineTable.Instance!.CameraParame.InitCameraAngle : 0f);
+        cameras.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+        Invoke(nameof(ShowAimingWindow), AimingWindowDelay);
+    }
+
+    private const float AimingWindowDelay = 0.05f;
+
+    public void ShowAimingWindow()
+    {
+        if (StageCameraManager.IsCreateAlive && StageCameraManager.Instance!.getCastPointCamera() is { } aim) aim.GameObject.SetActive(true);
+    }
+
+    // The first action slot of the equipped lure, as an action button presses it.
+    private static void OnActionDown(UIButton _)
+    {
+        if (!PlayerManager.IsCreateAlive || PlayerManager.Instance!.getLureAction is not { } lure || PlayerManager.Instance.Player is not { } player) return;
+        if (lure.getIsActiongButtonLock()) return;
+        var row = PlayerManager.Instance.LureInfoData?.GetLureAppealPoint((int)player.CurrentEquipBassLure);
+        if (row?.LureActionTypeInfo is not { Length: > 0 } slots) return;
+        var action = slots[0].ActionType;
+        if (action == BassLure.ActionType.LeeRingAndPause) lure.setIsReelInButton(!lure.getIsReelInButton());
+        lure.setLureActionType(action);
+    }
+
     private void OnCastReelDown(UIButton _)
     {
         var player = Angler;
@@ -98,5 +137,6 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
         player.ReelOut = false;
         player.AddCastingNum();
         if (PlayerManager.IsCreateAlive) PlayerManager.Instance!.IsRetrieve = true;
+        AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingMoveCamera);
     }
 }

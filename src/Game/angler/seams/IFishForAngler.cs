@@ -62,6 +62,9 @@ public interface IFishForAngler
 
     /// <summary>Starts the defence-success display.</summary>
     void DefenseDisplay();
+
+    /// <summary>The lure's reach box registers itself at its creation.</summary>
+    void RegisterRangeBox(FishRangeBox box);
 }
 
 /// <summary>

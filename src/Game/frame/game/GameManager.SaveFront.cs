@@ -38,12 +38,22 @@ public partial class GameManager
     /// <summary>Reads every save file into the owned records (missing or damaged ones start again).</summary>
     public void Load()
     {
-        _SaveData.Load();
-        if (_SaveData.IsNewSystemData) isGameCloudInit = true;
+        // A first start makes its records with a line each, said below in one. In a read-only folder the failed
+        // writes are what the start-up warning already announced.
+        bool readOnly = PlatformServices.IsDataFolderReadOnly;
+        // A scene builder may read the records before this object's creation has run; the new records need the links.
+        ConnectSaveLinks();
+        using (Log.Quiet(readOnly ? LogLevel.Error : LogLevel.Info)) _SaveData.Load();
+        if (!_SaveData.IsNewSystemData) return;
+        isGameCloudInit = true;
+        if (!readOnly) Log.Info($"First start: a new save is made in {PlatformServices.DataFolderPath}");
     }
 
-    /// <summary>Writes all ten save files; false (logged) when any of them kept its last saved content.</summary>
-    public bool Save() => Records.Save();
+    /// <summary>
+    /// Writes all ten save files; false (logged) when any of them kept its last saved content. In a read-only data
+    /// folder nothing is written and nothing more is said: the start said once that nothing is saved.
+    /// </summary>
+    public bool Save() => !PlatformServices.IsDataFolderReadOnly && Records.Save();
 
     /// <summary>Writes only the backend-id file.</summary>
     public void SaveNifty()

@@ -37,7 +37,7 @@ public static class AnglerRig
     public const string CastPointName = "CastPoint";
 
     /// <summary>Where the camera sits behind the angler (boat space, the bow at -z).</summary>
-    public static readonly Vector3 CameraOffset = new(0.9f, 3.1f, 5.2f);
+    public static readonly Vector3 CameraOffset = new(2.4f, 3.4f, 6.2f);
 
     public static Player Build(Transform guiPage, Camera camera)
     {
@@ -82,6 +82,7 @@ public static class AnglerRig
         cast.AddComponent<CastPoint>();
         cast.AddComponent<RayCast>();
         Marker(cast.Transform);
+        ReachBox(cast.Transform);
 
         var player = playerGo.AddComponent<Player>();
         player._BoatTop = top;
@@ -97,6 +98,8 @@ public static class AnglerRig
         bass._LureModel = lureModelParent;
         var lineComponent = line.AddComponent<Line>();
         lineComponent._Material = new Material(new Color(0.93f, 0.95f, 0.9f), "FishingLine") { Unlit = true };
+        // A braided line bright enough to follow from the boat.
+        lineComponent._Width = 0.006f;
         bass._Line = lineComponent;
         fly.Model._BassLure = bass;
         baitcaster.Model._BassLure = bass;
@@ -119,7 +122,7 @@ public static class AnglerRig
 
         camera.Transform.SetParent(boatGo.Transform, false);
         camera.Transform.LocalPosition = CameraOffset;
-        camera.Transform.LookAt(boatGo.Transform.TransformPoint(new Vector3(0f, 0.2f, -14f)));
+        camera.Transform.LookAt(boatGo.Transform.TransformPoint(new Vector3(-1.5f, 0f, -14f)));
         return player;
     }
 
@@ -155,6 +158,24 @@ public static class AnglerRig
         var go = new GameObject(name, boat);
         go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         return go.Transform;
+    }
+
+    // The lure's reach box under the cast point: twelve lines of a wire cube, on the layer the fish test against.
+    private static void ReachBox(Transform parent)
+    {
+        var go = new GameObject(nameof(FishRangeBox), parent) { Layer = GameLayers.FishBox };
+        var trigger = go.AddComponent<Engine.Physics.BoxCollider>();
+        trigger.Size = new Vector3(2f, 2f, 2f);
+        trigger.IsTrigger = true;
+        var box = go.AddComponent<FishRangeBox>();
+        var material = new Material(Color.White, "ReachBoxLine") { Unlit = true };
+        for (int i = 0; i < box.mLinePoint.Length; i++)
+        {
+            var edge = new GameObject($"Edge{i:00}", go.Transform);
+            var line = edge.AddComponent<LineRenderer>();
+            line.SharedMaterial = material;
+            box.mLinePoint[i] = line;
+        }
     }
 
     // A bright ring floating on the water where the lure will come down.

@@ -4,6 +4,7 @@ using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
 
@@ -11,9 +12,9 @@ namespace Lakeside.Game.Scenes;
 
 /// <summary>
 /// The scene "Game", the stage play. For now it holds what a free-fishing play needs: the stage flow with its sky,
-/// the start point, the pause, mission and map-loader managers, the GUI camera with the clock, and a camera over
-/// the water at the boat's height; the stage flow adds the course's map scene; the boat with the angler, lure and line.
-/// Stand-ins report the cameras ready and fade the play in until those parts of the game are in.
+/// the start point, the pause, mission and map-loader managers, the GUI camera with the clock, the stage cameras;
+/// the stage flow adds the course's map scene; the boat with the angler, lure and line. A stand-in fades the play in
+/// until the HUD is in.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -48,6 +49,7 @@ public static class GameSceneBuilder
         new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
+        // Kept until the HUD lands (its menu panel then takes the back key).
 
         var stage = new GameObject(nameof(StageFlow));
         var flow = stage.AddComponent<StageFlow>();
@@ -59,17 +61,19 @@ public static class GameSceneBuilder
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
-        // Stand-ins for the camera switch, the fish manager and the HUD's start.
-        new GameObject(nameof(FishHostStandIn)).AddComponent<FishHostStandIn>();
+        new GameObject(nameof(FishManager)).AddComponent<FishManager>();
+
+        // A stand-in for the HUD's start.
         var hud = new GameObject(nameof(StageStartFade));
         hud.AddComponent<StageStartFade>();
         AddReceiver(hud, ReceiveCompletePreparationMethod);
 
-        var camera = BuildCamera();
-        camera.GameObject.AddComponent<StageCamerasStandIn>();
+        var (cameras, camera) = StageCameraRig.BuildSwitchboard();
+        PlaceMainCamera(camera);
         BuildSun();
         var page = BuildClock();
         var player = AnglerRig.Build(page, camera);
+        StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
         AnglerDevPanel.Build(page);
     }
@@ -93,18 +97,13 @@ public static class GameSceneBuilder
         return (Vector3.Zero, Vector3.Zero);
     }
 
-    private static Camera BuildCamera()
+    // The first view, before the casting camera takes its place behind the angler.
+    private static void PlaceMainCamera(Camera camera)
     {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = ZelvanDefine.MainCameraPerspective1;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = SkyRadius * 2f;
-        camera.ClearFlags = CameraClearFlags.Skybox;
+        var go = camera.GameObject;
         var (position, euler) = BoatStartPose();
         go.Transform.Position = new Vector3(position.X, BoatEyeHeight, position.Z);
         go.Transform.Rotation = Rotation.Euler(LookDownAngle, euler.Y, 0f);
-        return camera;
     }
 
     // A panorama on the inside of a far sphere around the lake; the stage flow puts the weather's picture on it.
@@ -130,6 +129,7 @@ public static class GameSceneBuilder
         var page = PlaceholderScreen.CreatePage();
         var text = PlaceholderScreen.AddText(page, "Clock", "", new Vector3(400f, 236f, 0f), 30f, Color.White);
         page.GameObject.AddComponent<StageClockLabel>().Text = text;
+        Menus.BackKeyWindowGUI.Create(page);
         return page;
     }
 

@@ -112,7 +112,7 @@ public static class LureModelFactory
         }
 
         parts.CameraRoot = ModelObjects.AddEmpty("camera_root", go.Transform, new Vector3(0f, 0.04f, -set.Length * 1.6f)).Transform;
-        go.AddComponent<Animator>().Controller = LureMotions.Controller;
+        go.AddComponent<Animator>().Controller = LureMotions.ControllerFor(lureType);
         return go;
     }
 

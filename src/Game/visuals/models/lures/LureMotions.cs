@@ -19,9 +19,72 @@ public static class LureMotions
     ];
 
     private static AnimatorController? _controller;
+    private static readonly Dictionary<int, AnimatorController> PerLure = new();
 
-    /// <summary>The shared controller (built once; each animator keeps its own playback).</summary>
+    /// <summary>The motions without key-frame events (built once; each animator keeps its own playback).</summary>
     public static AnimatorController Controller => _controller ??= Build();
+
+    /// <summary>The motions that carry the lure forward: they end where they took the lure.</summary>
+    public static readonly string[] ActionMotions =
+    [
+        "twitch", "jerking", "dancing", "dogwalk", "hopping", "lift_fall", "search", "wave", "bottom_bump", "step",
+        "snake", "slalom", "flash", "jigging", "dive", "tornado",
+    ];
+
+    /// <summary>
+    /// A lure type's own controller: the shared motions with that lure's key-frame events. Every action gives its
+    /// appeal at its strokes ("addAppealPoint"); surface lures throw spray at the strokes that break the surface, the
+    /// double-swisher's blades spray while it runs, the spoon flashes and bubbles.
+    /// </summary>
+    public static AnimatorController ControllerFor(int lureType)
+    {
+        if (PerLure.TryGetValue(lureType, out var built)) return built;
+        var c = Build();
+        c.Name = $"LureMotions{lureType:00}";
+        foreach (var state in c.Layers[0].States) AddEvents(state, lureType);
+        PerLure[lureType] = c;
+        return c;
+    }
+
+    // Strokes: the key times of a motion between its start and its end, where the lure is pushed.
+    private static void AddEvents(AnimatorState state, int lureType)
+    {
+        var keys = state.Tracks.FirstOrDefault()?.Position;
+        bool action = ActionMotions.Contains(state.Name);
+        if (action && keys is { Count: > 2 })
+        {
+            for (int i = 1; i < keys.Count - 1; i++)
+            {
+                float at = keys[i].Time / MathF.Max(0.001f, state.Length);
+                state.AddEvent(at, "addAppealPoint");
+                switch (lureType)
+                {
+                    case 0 or 1:
+                        state.AddEvent(at, state.Name == "jerking" ? "callEffectSpray03_Large" : "callEffectSpray03");
+                        break;
+                    case 2:
+                        state.AddEvent(at, "callEffectSpray02");
+                        break;
+                    case 8:
+                        state.AddEvent(at, state.Name is "lift_fall" or "bottom_bump" ? "SpoonBubbleEffect" : "SpoonFlashEffect");
+                        break;
+                    case 9:
+                        if (state.Name is "lift_fall" or "bottom_bump" or "jigging") state.AddEvent(at, "SpoonBubbleEffect_Parent");
+                        break;
+                }
+            }
+        }
+
+        // The double-swisher's two blades throw spray as it runs, and its body at the start of every stroke.
+        if (lureType == 1 && state.Name is "reeling" or "twitch" or "dogwalk" or "jerking")
+        {
+            state.AddEvent(0.25f, "DoubleSwisherBone00Spray04");
+            state.AddEvent(0.5f, "DoubleSwisherBone01Spray05");
+            state.AddEvent(0.75f, "DoubleSwisherBone01Spray04");
+            state.AddEvent(1f, "DoubleSwisherBone00Spray05");
+            if (state.Name != "reeling") state.AddEvent(0.05f, "DoubleSwisherRootSpray06");
+        }
+    }
 
     private static AnimatorController Build()
     {
@@ -64,6 +127,13 @@ public static class LureMotions
 
     private static void Motion(AnimatorController c, string name, float length, bool loop, (float Time, Vector3 Position, Vector3 Euler)[] keys)
     {
+        // An action ends where it carried the lure forward, so the lure keeps that ground when the motion ends.
+        if (ActionMotions.Contains(name) && keys.Length > 1)
+        {
+            float forward = keys.Max(k => k.Position.Z);
+            keys[^1] = (keys[^1].Time, new Vector3(0f, 0f, forward), keys[^1].Euler);
+        }
+
         var state = c.AddState(name, length, loop);
         var track = state.AddTrack("Root");
         track.Position = keys.Select(k => new AnimationKey(k.Time, k.Position)).ToList();

@@ -1,0 +1,30 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Menus;
+
+/// <summary>
+/// The view of one card of the ring drawn as a course: the course's picture and its name. (Mission cards come with
+/// the mission screens.)
+/// </summary>
+public sealed class CourseCard : Behaviour
+{
+    public const string IconPrefix = "course_icon_";
+    public const string NameTextPrefix = "common/course_name_";
+
+    public int MissionIndex { get; set; }
+
+    public GameManager.CourseType Course { get; private set; } = GameManager.CourseType.None;
+
+    public void CourseSetting(GameManager.CourseType course)
+    {
+        Course = course;
+        int number = (int)course;
+        if (Transform.Find("Icon")?.GetComponent<Sprite>() is { } icon) icon.SpriteName = IconPrefix + number.ToString("D2");
+        if (Transform.Find("Name") is { } name)
+        {
+            (name.GetComponent<AutoTextSetter>() ?? name.GameObject.AddComponent<AutoTextSetter>()).setTextFileName(NameTextPrefix + number.ToString("D2"), 0);
+        }
+    }
+}

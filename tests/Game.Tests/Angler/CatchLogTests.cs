@@ -1,0 +1,98 @@
+using Lakeside.Engine.Core;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Tests.Stage;
+
+namespace Lakeside.Game.Tests.Angler;
+
+public sealed class CatchLogTests
+{
+    private static PlayerManager.PlayerGetFishList Catch(int kind, float kg, float cm, bool counted = true, float time = 0f, int scale = 2) =>
+        new() { fishType = kind, weight = kg, length = cm, smallOrMore = counted, gameTime = time, scale = scale };
+
+    private static PlayerManager Hub(StageWorld world, params PlayerManager.PlayerGetFishList[] catches)
+    {
+        var hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        hub.RegisterPlayer(new GameObject("Angler").AddComponent<Player>());
+        foreach (var c in catches) hub.SetGetFish(c);
+        return hub;
+    }
+
+    [Theory]
+    // Metric: the kilogram sum rounded; US: that rounded sum in pounds, rounded again (3.58 x 2.2046225 = 7.8925).
+    [InlineData("ja", "metric", 3.58f)]
+    [InlineData("en", "metric", 3.58f)]
+    [InlineData("en", "us", 7.89f)]
+    public void TheTotalWeightAnswersInTheShownUnits(string language, string units, float expected)
+    {
+        using var world = new StageWorld();
+        world.UseLanguage(language, units);
+        var hub = Hub(world, Catch(3, 1.234f, 30f, time: 1f), Catch(4, 2.345f, 40f, time: 2f));
+        Assert.Equal(expected, hub.getTotalWeight(), 2);
+    }
+
+    [Fact]
+    public void QueriesCountOnlyCountedCatchesAndAKindListedTwiceCountsTwice()
+    {
+        using var world = new StageWorld();
+        world.UseLanguage("en", "metric");
+        var hub = Hub(world, Catch(3, 2f, 50f, time: 1f), Catch(3, 1f, 40f, counted: false, time: 2f), Catch(5, 4f, 50f, time: 3f));
+        Assert.Equal(2, hub.getFishNum());
+        Assert.Equal(1, hub.getFishNum(FishManager.FishType.MahiMahi));
+        Assert.Equal(2, hub.getFishNum([FishManager.FishType.MahiMahi, FishManager.FishType.MahiMahi]));
+        Assert.Equal(4f, hub.getTotalWeight([(FishManager.FishType)3, (FishManager.FishType)3]), 2);
+        // A catch exactly as long as the argument counts for "at least", not for the kind's "longer than".
+        Assert.Equal(2, hub.getFishNum_Length(50f));
+        Assert.Equal(0, hub.getFishNum_Length(FishManager.FishType.MahiMahi, 50f));
+        // Two of equal length: the weight of the one earlier in the log (newest first: the kind-5 catch).
+        Assert.Equal(4f, hub.getMaxWeightOfLength(), 2);
+        Assert.Equal(6f, hub.getTotalWeightTop3(), 2);
+    }
+
+    [Fact]
+    public void AnEmptyLogAnswersNothingAndCombosStopAtNinetyNine()
+    {
+        using var world = new StageWorld();
+        var hub = Hub(world);
+        Assert.Equal(0, hub.getFishNum());
+        Assert.Equal(0f, hub.getMaxLength());
+        Assert.Equal(FishManager.FishType.Any, hub.getFishKindType(0));
+        hub.ComboNum = 98;
+        hub.AddCombo();
+        Assert.Equal(99, hub.ComboNum);
+        hub.AddCombo();
+        Assert.Equal(99, hub.ComboNum);
+    }
+
+    [Theory]
+    [InlineData(25, 5, 2)]
+    [InlineData(24, 5, 2)]
+    [InlineData(24, 7, 2)]
+    [InlineData(29, 0, 3)]
+    public void TheTournamentCycleCountsATomorrowsTournamentInTheNextDay(int day, int tournament, int cycle) =>
+        Assert.Equal(cycle, PlayerManager.TournamentCycle(day, tournament));
+
+    [Theory]
+    // A stored score of the same cycle adds its count and keeps the better weight.
+    [InlineData(3_000_000_000_000L + 12L * 10_000_000L + 345L, 3_000_000_000_000L + 14L * 10_000_000L + 345L)]
+    // An earlier cycle's score is ignored; 2.10 kg x 100 in single precision truncates to 209.
+    [InlineData(2_000_000_000_000L + 12L * 10_000_000L + 345L, 3_000_000_000_000L + 2L * 10_000_000L + 209L)]
+    // 250 stored fish unpack as 250.
+    [InlineData(3_000_000_000_000L + 250L * 10_000_000L, 3_000_000_000_000L + 252L * 10_000_000L + 209L)]
+    public void ACountTournamentPacksTheCycleCountAndBestWeight(long stored, long packed)
+    {
+        using var world = new StageWorld();
+        var hub = Hub(world, Catch(3, 2.10f, 40f, time: 1f), Catch(4, 1.5f, 30f, time: 2f));
+        Assert.Equal(packed, hub.PackTournamentScore(30, 0, GameManager.TournamentConditionType.FishNum, [FishManager.FishType.Any], stored));
+    }
+
+    [Fact]
+    public void ALengthTournamentCapsTheLength()
+    {
+        using var world = new StageWorld();
+        var hub = Hub(world, Catch(3, 2.5f, 1000.5f, time: 1f));
+        long packed = hub.PackTournamentScore(30, 0, GameManager.TournamentConditionType.MaxLength, [FishManager.FishType.Any], 0L);
+        Assert.Equal(3_000_000_000_000L + 99999L * 10_000_000L + 250L, packed);
+    }
+}

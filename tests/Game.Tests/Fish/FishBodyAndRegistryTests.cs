@@ -1,0 +1,147 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
+using static Lakeside.Game.Fish.FishManager;
+
+namespace Lakeside.Game.Tests.Fish;
+
+public sealed class FishBodyAndRegistryTests : IDisposable
+{
+    private readonly FishWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>One species whose ranges are easy to check by hand: weight 2 +- 1 kg (Monster) .. 0.5 +- 0.2 kg (Small).</summary>
+    private static FishExcelData FixtureTable()
+    {
+        static BassFishData.FishSizeAverageRange R(float a, float r) => new() { m_Average = a, m_Range = r };
+        var record = new BassFishData
+        {
+            m_WeightRange = [R(2f, 1f), R(1.5f, 0.5f), R(1f, 0.3f), R(0.5f, 0.2f)],
+            m_SizeRange = [R(50f, 10f), R(40f, 6f), R(30f, 5f), R(20f, 4f)],
+            m_ScaleRange = [R(1f, 0.1f), R(1f, 0.1f), R(1f, 0.1f), R(1f, 0.1f)],
+            m_ScaleRange_Landing = [R(1f, 0f), R(1f, 0f), R(1f, 0f), R(1f, 0f)],
+            m_ScaleRange_Fight = [R(1f, 0f), R(1f, 0f), R(1f, 0f), R(1f, 0f)],
+            m_ScaleSpeedRange = [R(2f, 3f), R(1.5f, 2f), R(1f, 1.5f), R(0.8f, 1f)],
+            m_NoticedValue = 10,
+            m_InterestDecisionValue = 20,
+            m_OverAppealValue = 40,
+        };
+        return new FishExcelData { m_BassFishData = Enumerable.Repeat(record, 32).ToArray() };
+    }
+
+    public static TheoryData<SchoolChild.SizeType, float, float, float, float, float> Grades => new()
+    {
+        // grade, weight min, max, length min, max, life (1000 x grade factor; no life table rows)
+        { SchoolChild.SizeType.Monster, 1f, 3f, 39.5f, 60.5f, 1500f },
+        { SchoolChild.SizeType.Big, 1f, 2f, 33.7f, 46.3f, 1200f },
+        { SchoolChild.SizeType.Middle, 0.7f, 1.3f, 24.75f, 35.25f, 1000f },
+        { SchoolChild.SizeType.Small, 0.5f, 0.7f, 20f, 24f, 800f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grades))]
+    public void FiveHundredFishOfAGradeStayInsideTheirRanges(SchoolChild.SizeType grade, float wMin, float wMax, float lMin, float lMax, float life)
+    {
+        _world.Manager.m_FishExcelData = FixtureTable();
+        var body = FishBodies.Create(0, null)!;
+        var fish = body.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        fish.mSchoolChild!.setSizeType(grade);
+        var weights = new List<float>();
+        var lengths = new List<float>();
+        for (int i = 0; i < 500; i++)
+        {
+            fish.settingPhysicalFitness();
+            weights.Add(fish.Weight);
+            lengths.Add(fish.CentimeterSize);
+            Assert.Equal(life, fish.FishMaxtLife, 2);
+            Assert.Equal(life, fish.FishCurrentLife, 2);
+        }
+
+        Assert.All(weights, w => Assert.InRange(w, wMin, wMax));
+        Assert.All(lengths, l => Assert.InRange(l, lMin, lMax));
+        Assert.True(weights.Distinct().Count() > 100, "the weights hardly vary");
+        Assert.True(lengths.Distinct().Count() > 100, "the lengths hardly vary");
+        if (grade != SchoolChild.SizeType.Small) Assert.Contains(weights, w => w < wMin + (wMax - wMin) / 2f); // both sides of the average
+    }
+
+    [Fact]
+    public void ABossAndASizeTargetHaveOnlyTheirNoticeValueCorrected()
+    {
+        _world.Manager.m_FishExcelData = FixtureTable();
+        var fish = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        fish.mSchoolChild!.setSizeType(SchoolChild.SizeType.Middle);
+        fish.IsBoss = true;
+        fish.IsSizeCorrection = true;
+        fish.settingPhysicalFitness();
+        var tuning = FishTuning.Fish;
+        float c = fish.InterestDecisionValue / 20f; // the one random factor of the three
+        Assert.InRange(c, 0.8f, 1.2f);
+        Assert.Equal(40f * c, fish.OverAppealValue, 3);
+        Assert.Equal(10f * c * tuning.MissionAssist_NoticeCorrection_Boss * tuning.MissionAssist_NoticeCorrection_Size, fish.NoticedValue, 3);
+    }
+
+    [Fact]
+    public void TheRegistryAnswersNothingForPlacesOutsideItOrDestroyed()
+    {
+        var fish = Enumerable.Range(0, 4).Select(_ => FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!).ToList();
+        _world.Step();
+        Assert.Null(_world.Manager.getFish(-1));
+        Assert.Null(_world.Manager.getFish(4));
+        Assert.Same(fish[2], _world.Manager.getFish(2));
+        long id = fish[3].FishId;
+
+        EngineObject.DestroyImmediate(fish[1].GameObject);
+        EngineObject.DestroyImmediate(fish[2].GameObject);
+        Assert.Null(_world.Manager.getFish(1));
+        Assert.Null(_world.Manager.getFishGameObject(2));
+        Assert.Equal(4, _world.Manager.getRegisterFishCount());
+
+        _world.Manager.NoneFishClear();
+        Assert.Equal(2, _world.Manager.getRegisterFishCount());
+        Assert.Same(fish[3], _world.Manager.getFish(1));
+        Assert.Equal(1, _world.Manager.IndexOfId(id));
+        Assert.Equal(-1, _world.Manager.IndexOfId(fish[1].FishId));
+    }
+
+    [Theory]
+    [InlineData(HookOffState.None, false, false)]
+    [InlineData(HookOffState.HookOff, false, false)]
+    [InlineData(HookOffState.HookOffRetry, false, false)]
+    [InlineData(HookOffState.LineBreak, true, false)]
+    [InlineData(HookOffState.LineBreakImpossible, true, true)]
+    [InlineData(HookOffState.LineBreakSizeOver, true, true)]
+    public void LineBreakTestsReadTheHookOffState(HookOffState state, bool lineBreak, bool notReturn)
+    {
+        _world.Manager.HookOffStatus = state;
+        Assert.Equal(lineBreak, _world.Manager.LineBreakActive());
+        Assert.Equal(notReturn, _world.Manager.IsNotReturnLineBreak());
+    }
+
+    [Fact]
+    public void WithoutAHookedFishLifeAndTensionReadMinusOne()
+    {
+        Assert.Equal(-1f, _world.Manager.getFightFishCurrentLife());
+        Assert.Equal(-1f, _world.Manager.getFightFishMaxLife());
+        Assert.Equal(-1f, _world.Manager.getTensionGaugeValue());
+        _world.Manager.setTensionGaugeValue(500f);
+        Assert.Null(_world.Manager.getFightFishRoot());
+    }
+
+    [Fact]
+    public void TheReachBoxRangeTestLooksOnlyAtTheFirstFishInTheBox()
+    {
+        var near = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        var far = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        near.Transform.Position = new Vector3(4f, 0f, 0f);
+        far.Transform.Position = new Vector3(20f, 0f, 0f);
+        near.IsBoxFish = far.IsBoxFish = true;
+        Assert.Equal(-1, _world.Manager.checkFishBoxRange(Vector3.Zero));
+        near.IsBoxFish = false;
+        Assert.Equal(1, _world.Manager.checkFishBoxRange(Vector3.Zero));
+        _world.Manager.StartFightFlagDownHitBox();
+        Assert.Equal(-1, _world.Manager.checkFishBox());
+    }
+}
