@@ -46,6 +46,9 @@ public sealed class BoatTests
         Assert.Equal(15, rpm[past + 1] - rpm[past]);
         for (int i = 1; i < speed.Count; i++) Assert.InRange(speed[i] - speed[i - 1], -0.0001f, 0.5001f);
         Assert.InRange(speed[^1], 0.1f, Boat.BOAT_SPEED_MAX + 0.5f);
+        // The bow is the boat's -z: full throttle at heading 0 drives it that way, bow up.
+        Assert.True(boat.Transform.Position.Z < -0.5f, $"the boat stands at {boat.Transform.Position}");
+        Assert.InRange(Engine.Mathematics.MathEx.DeltaAngle(0f, boat.Transform.EulerAngles.X), 0.01f, 5f);
     }
 
     [Fact]

@@ -9,10 +9,10 @@ using Lakeside.Game.Visuals;
 namespace Lakeside.Game.Angler;
 
 /// <summary>
-/// DEVELOPER CONTROLS, kept until the in-game HUD lands (the HUD replaces this whole file): five small buttons at the
+/// DEVELOPER CONTROLS, kept until the in-game HUD lands (the HUD replaces this whole file): seven small buttons at the
 /// bottom of the play's screen and their keys. Space is the one action button (the cast in the casting turn, the reel
-/// while the lure is out), the arrows are the pad (aim and cast distance while casting, the retrieve pose while
-/// reeling, the boat between casts). It also starts the first casting turn when the play begins, as the HUD's
+/// while the lure is out), A the lure's first action, B puts the rod down to drive the boat (and picks it up), the
+/// arrows are the pad (aim and cast distance while casting, the retrieve pose while reeling, the boat while driving). It also starts the first casting turn when the play begins, as the HUD's
 /// casting routine will.
 /// </summary>
 public sealed class AnglerDevControls : Behaviour, IAnglerPad
@@ -23,6 +23,7 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
     public const string UpButtonName = "DevPadUp";
     public const string DownButtonName = "DevPadDown";
     public const string ActionButtonName = "DevAction";
+    public const string DriveButtonName = "DevDrive";
 
     public UIButton? CastReel;
     public UIButton? Left;
@@ -32,6 +33,13 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
 
     /// <summary>The lure's first action button (key A).</summary>
     public UIButton? Action;
+
+    /// <summary>Puts the rod down to drive the boat, or picks it up to cast again (key B).</summary>
+    public UIButton? Drive;
+
+    private bool _driving;
+
+    public bool IsDriving => _driving;
 
     private bool _turnStarted;
 
@@ -49,13 +57,16 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
         KeyBindings.Bind(Key.Up, UpButtonName);
         KeyBindings.Bind(Key.Down, DownButtonName);
         KeyBindings.Bind(Key.A, ActionButtonName);
+        KeyBindings.Bind(Key.B, DriveButtonName);
+        if (Drive is not null) Drive.Down += OnDriveDown;
         if (CastReel is not null) CastReel.Down += OnCastReelDown;
         if (Action is not null) Action.Down += OnActionDown;
     }
 
     public override void OnDisable()
     {
-        foreach (var key in new[] { Key.Space, Key.Left, Key.Right, Key.Up, Key.Down, Key.A }) KeyBindings.Unbind(key);
+        foreach (var key in new[] { Key.Space, Key.Left, Key.Right, Key.Up, Key.Down, Key.A, Key.B }) KeyBindings.Unbind(key);
+        if (Drive is not null) Drive.Down -= OnDriveDown;
         if (CastReel is not null) CastReel.Down -= OnCastReelDown;
         if (Action is not null) Action.Down -= OnActionDown;
     }
@@ -82,7 +93,8 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
             player.ReelIn = held;
         }
 
-        if (BoatManager.IsCreateAlive) BoatManager.Instance!.setCasting(player.CurrentPhase is not (Player.Phase.CastPoint or Player.Phase.Wait));
+        // The boat moves only while the rod is down.
+        if (BoatManager.IsCreateAlive) BoatManager.Instance!.setCasting(!_driving);
     }
 
     /// <summary>The start of a casting turn, as the HUD's casting routine does it.</summary>
@@ -94,6 +106,27 @@ public sealed class AnglerDevControls : Behaviour, IAnglerPad
         player.StartCastPoint(true);
         player.TargetFishNum = -1;
         player.CastPointSetUp();
+    }
+
+    // Between casts: the rod goes down and the pad drives the boat; pressed again, a new casting turn starts.
+    private void OnDriveDown(UIButton _)
+    {
+        var player = Angler;
+        if (player is null) return;
+        if (!_driving && player.CurrentPhase is Player.Phase.CastPoint)
+        {
+            _driving = true;
+            player.CancelCast();
+            player.setActiveFishingRod(false);
+            if (BoatManager.IsCreateAlive) BoatManager.Instance!.resetParam();
+        }
+        else if (_driving)
+        {
+            _driving = false;
+            if (BoatManager.IsCreateAlive) BoatManager.Instance!.resetParam();
+            StartCastingTurn(player);
+            ShowCastingCameras();
+        }
     }
 
     // The casting set-up's cameras, as the HUD's casting routine sets them: the casting view, and the small aiming

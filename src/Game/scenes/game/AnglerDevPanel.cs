@@ -8,8 +8,8 @@ using Lakeside.Game.Angler;
 namespace Lakeside.Game.Scenes;
 
 /// <summary>
-/// DEVELOPER CONTROLS, kept until the in-game HUD lands: six small buttons at the bottom of the play (cast/reel, the
-/// lure's first action and the four pad arrows) with their keys: Space, A and the arrows.
+/// DEVELOPER CONTROLS, kept until the in-game HUD lands: seven small buttons at the bottom of the play (cast/reel, the
+/// lure's first action, the boat and the four pad arrows) with their keys: Space, A, B and the arrows.
 /// </summary>
 public static class AnglerDevPanel
 {
@@ -34,6 +34,7 @@ public static class AnglerDevPanel
         controls.Up = Button(panel.Transform, AnglerDevControls.UpButtonName, "^", new Vector3(-350f, -170f, 0f));
         controls.Down = Button(panel.Transform, AnglerDevControls.DownButtonName, "v", new Vector3(-350f, -220f, 0f));
         controls.Action = Button(panel.Transform, AnglerDevControls.ActionButtonName, "Act", new Vector3(320f, -220f, 0f));
+        controls.Drive = Button(panel.Transform, AnglerDevControls.DriveButtonName, "Boat", new Vector3(240f, -220f, 0f));
         return controls;
     }
 
