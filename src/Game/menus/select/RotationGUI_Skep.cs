@@ -502,7 +502,13 @@ public sealed class RotationGUI_Skep : Behaviour
         {
             if (info.CurrentIndex != CentreIndex || info.RotationGUI is null) continue;
             if (m_EmissionFrame.Transform.Parent != info.RotationGUI.Transform) m_EmissionFrame.Transform.SetParent(info.RotationGUI.Transform, false);
-            m_EmissionFrame.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+            m_EmissionFrame.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+            // Just behind the card it frames, in front of the cards further back.
+            if (m_EmissionFrame.GetComponent<Engine.Sprites.Sprite>() is { } glow && info.RotationGUI.GetComponent<Engine.Sprites.Sprite>() is { } face)
+            {
+                glow.SortingOrder = face.SortingOrder - 1;
+            }
+
             m_EmissionFrame.SetActive(true);
         }
     }
@@ -530,6 +536,7 @@ public sealed class RotationGUI_Skep : Behaviour
         if (card.ActiveSelf != front) card.SetActive(front);
         float scale = 1f / (1f + DepthShrink * (1f + depth));
         card.Transform.LocalPosition = new Vector3(across * m_Range, 0f, (1f + depth) * 5f);
+        card.GetComponent<CourseCard>()?.SetDepthRank((int)MathF.Round((1f - depth) * 3f));
         // Turned towards the sides a card shows narrower, as it would seen edge-on.
         card.Transform.LocalScale = new Vector3(scale * (0.35f + 0.65f * MathF.Abs(depth)), scale, 1f);
     }

@@ -59,6 +59,7 @@ public static class GameSceneBuilder
         flow.m_SkyTexture = BuildSky(stage.Transform);
 
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
+        start.GameObject.AddComponent<StartPointPath>().Point = start;
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
         new GameObject(nameof(FishManager)).AddComponent<FishManager>();
