@@ -53,6 +53,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(DebugParams))]
 // Courses and models
 [JsonSerializable(typeof(CourseLayout))]
+[JsonSerializable(typeof(FishPlacementData))]
 [JsonSerializable(typeof(FishSpeciesTable))]
 [JsonSerializable(typeof(FishKindTable))]
 [JsonSerializable(typeof(LureModelTable))]
