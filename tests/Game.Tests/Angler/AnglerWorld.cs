@@ -65,6 +65,13 @@ internal sealed class AnglerWorld : IDisposable
         AnglerSeams.Reset();
     }
 
+    /// <summary>Takes the scene's fish manager away, so a test's fake one answers the angler.</summary>
+    public void RemoveFishManager()
+    {
+        if (Lakeside.Game.Fish.FishManager.IsCreateAlive) GameObject.DestroyImmediate(Lakeside.Game.Fish.FishManager.Instance!.GameObject);
+        AnglerSeams.Reset();
+    }
+
     public float Seconds(int frames) => frames * Host.FrameTime;
 
     public void Dispose() => _engine.Dispose();

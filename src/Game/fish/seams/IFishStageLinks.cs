@@ -108,7 +108,7 @@ public static class FishLinks
         if (found is not null && (found is not Component c || c)) return found;
         found = null;
         int frame = Lakeside.Engine.Timing.Time.FrameCount;
-        if (frame >= lastMiss && frame - lastMiss < 30) return null;
+        if (lastMiss != int.MinValue && frame >= lastMiss && frame - lastMiss < 30) return null;
         found = GameObject.FindObjectOfType<T>();
         if (found is null) lastMiss = frame;
         return found;
