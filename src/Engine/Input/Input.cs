@@ -19,6 +19,7 @@ public static class Input
     private static readonly bool[] KeysRaw = new bool[(int)Key.Count];
     private static readonly bool[] KeysDown = new bool[(int)Key.Count];
     private static readonly bool[] KeysUp = new bool[(int)Key.Count];
+    private static readonly bool[] KeysTyped = new bool[(int)Key.Count];
     private static readonly Dictionary<int, Pointer> Pointers = new();
 
     // Lifted fingers' records, kept for the next press so a tap allocates nothing.
@@ -79,6 +80,9 @@ public static class Input
     public static bool GetKeyDown(Key key) => KeysDown[(int)key];
 
     public static bool GetKeyUp(Key key) => KeysUp[(int)key];
+
+    /// <summary>The key went down while the on-screen keyboard was open and is still held: it was typed, not pressed.</summary>
+    public static bool IsKeyTyped(Key key) => KeysTyped[(int)key];
 
     public static bool GetMouseButton(int button) => button == 0 && TryGetTouchByFinger(MouseFinger, out var t) && t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
 
@@ -142,11 +146,19 @@ public static class Input
             KeysDown[i] = KeysRaw[i] && !KeysHeld[i];
             KeysUp[i] = !KeysRaw[i] && KeysHeld[i];
             KeysHeld[i] = KeysRaw[i];
+            if (!KeysRaw[i]) KeysTyped[i] = false;
             AnyDown |= KeysDown[i];
         }
 
         if (TextEntry.IsOpen)
         {
+            // Keys pressed while the on-screen keyboard is open are typing: they press no control, not even while
+            // still held after Enter has closed the keyboard.
+            for (int i = 0; i < KeysDown.Length; i++)
+            {
+                if (KeysDown[i]) KeysTyped[i] = true;
+            }
+
             // The on-screen keyboard takes Enter, Escape and Backspace while it is open.
             if (KeysDown[(int)Key.Backspace]) TextEntry.Backspace();
             if (KeysDown[(int)Key.Enter]) TextEntry.Submit();
@@ -276,6 +288,7 @@ public static class Input
         Array.Clear(KeysRaw);
         Array.Clear(KeysDown);
         Array.Clear(KeysUp);
+        Array.Clear(KeysTyped);
         Pointers.Clear();
         CurrentTouches.Clear();
         Released.Clear();

@@ -21,7 +21,7 @@ public static class MenuBackdrop
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 50f;
         lens.FarClipPlane = 2000f;
-        camera.AddComponent<MenuCameraFog>();
+        camera.AddComponent<Lakeside.Game.Visuals.FogOnCamera>();
 
         var skyMaterial = new Material(Color.White, "MenuSky") { Unlit = true, DoubleSided = true };
         skyMaterial.EnableKeyword(Material.NoFogKeyword);

@@ -11,9 +11,12 @@ public sealed class MenuBackdropStarter : Behaviour
 {
     private bool _aimed;
 
+    /// <summary>Chooses the course to show instead of the player record's (the title before the first start is done).</summary>
+    public Func<GameManager.CourseType>? Course { get; set; }
+
     public override void Start()
     {
-        var course = GameManager.Instance?.PlayerData?.CourseType ?? GameManager.CourseType.HR_00;
+        var course = Course?.Invoke() ?? GameManager.Instance?.PlayerData?.CourseType ?? GameManager.CourseType.HR_00;
         if (course is < GameManager.CourseType.HR_00 or >= GameManager.CourseType.Num) course = GameManager.CourseType.HR_00;
         GetComponent<StageParent>()?.StageChange(course);
     }

@@ -144,7 +144,7 @@ public sealed class AnglerPhaseTests
         using var world = new AnglerWorld();
         world.StartAiming();
         world.RemoveDevControls();
-        var cameras = new GameObject("Cameras").AddComponent<FakeCameras>();
+        var cameras = world.UseFakeCameras();
         var pad = new GameObject("Pad").AddComponent<FakePad>();
         pad.Y = 1f;
         float max = TackleManager.Instance!.MaxCastLength;
@@ -188,6 +188,19 @@ public sealed class AnglerPhaseTests
         Assert.False(world.Hub.IsRetrieve);
         Assert.Equal(LureAction.BassLureState.Wait, world.Lure.getBassLureState());
         Assert.InRange(world.Hub.LineInfo.len, Player.LineLengthMin, Player.LineLengthMax);
+    }
+}
+
+public sealed class MovePathTests
+{
+    [Fact]
+    public void ThePlaysStartPointTakesTheCoursesMovePath()
+    {
+        using var world = new AnglerWorld();
+        var start = GameObject.FindObjectOfType<StartPoint>()!;
+        Assert.True(world.StepUntil(() => start.GetMapData() is { movePoint.Count: >= 2 }, 300), "the course's path never reached the start point");
+        var points = start.GetMapData()!.movePoint;
+        Assert.All(points, p => Assert.NotNull(p.point));
     }
 }
 

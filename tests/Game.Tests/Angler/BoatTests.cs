@@ -1,4 +1,5 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Angler;
@@ -45,6 +46,9 @@ public sealed class BoatTests
         Assert.Equal(15, rpm[past + 1] - rpm[past]);
         for (int i = 1; i < speed.Count; i++) Assert.InRange(speed[i] - speed[i - 1], -0.0001f, 0.5001f);
         Assert.InRange(speed[^1], 0.1f, Boat.BOAT_SPEED_MAX + 0.5f);
+        // The bow is the boat's -z: full throttle at heading 0 drives it that way, bow up.
+        Assert.True(boat.Transform.Position.Z < -0.5f, $"the boat stands at {boat.Transform.Position}");
+        Assert.InRange(Engine.Mathematics.MathEx.DeltaAngle(0f, boat.Transform.EulerAngles.X), 0.01f, 5f);
     }
 
     [Fact]
@@ -66,6 +70,7 @@ public sealed class BoatTests
     [Fact]
     public void WithTheClockStoppedThePadIsIgnoredAndTheThrottleRunsDown()
     {
+        using var log = new LogCapture();
         using var world = new StageWorld();
         var (boat, pad) = Build(world);
         pad.Y = 1f;
@@ -75,5 +80,9 @@ public sealed class BoatTests
         stage.IsTimeTimer = false;
         world.Step(30);
         Assert.Equal(0f, boat.Accel);
+
+        // The fixture's scene is not the whole play: what it lacks is reported.
+        Assert.Contains("StageFlow: the scene has no map-scene loader; the course shows without its map.", log.Errors);
+        Assert.Contains("An instance of PauseManager is needed in the scene, but there is none.", log.Errors);
     }
 }

@@ -45,7 +45,7 @@ public sealed class LureTests
         world.RemoveDevControls();
         world.RemoveFishManager();
         fish = new GameObject("FishManager").AddComponent<FakeFishManager>();
-        cameras = new GameObject("Cameras").AddComponent<FakeCameras>();
+        cameras = world.UseFakeCameras();
         world.Player.CurrentEquipBassLure = type;
         world.PressCast();
         Assert.True(world.StepUntil(() => world.Player.CurrentPhase == Player.Phase.WaitRitriave, fps * 4));

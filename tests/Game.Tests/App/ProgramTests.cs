@@ -66,6 +66,25 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void TheReadmeOptionsTableIsWhatHelpPrints()
+    {
+        var (_, help) = Run(["--help"]);
+        var readme = File.ReadAllLines(Path.Combine(Path.GetDirectoryName(Save.SaveTestEnvironment.RepoContentFolder)!, "README.md"));
+
+        // "| `--frames N` | stop after N frames ... |" against "  --frames N   stop after N frames ..."
+        var rows = readme.Where(l => l.StartsWith("| `--", StringComparison.Ordinal))
+            .Select(l => l.Split('|', StringSplitOptions.TrimEntries))
+            .Select(cells => (Option: cells[1].Trim('`'), Meaning: cells[2].Replace(" (below)", "", StringComparison.Ordinal)))
+            .ToList();
+        var table = help.Where(l => l.StartsWith("  --", StringComparison.Ordinal))
+            .Select(l => l.Trim())
+            .Select(l => (Option: l[..l.IndexOf("  ", StringComparison.Ordinal)], Meaning: l[l.IndexOf("  ", StringComparison.Ordinal)..].Trim()))
+            .ToList();
+        Assert.Equal(11, table.Count);
+        Assert.Equal(table, rows);
+    }
+
+    [Fact]
     public void InputScriptProblemsAreOneLineNamingTheFile()
     {
         var missing = Path.Combine(_scratch, "missing.txt");

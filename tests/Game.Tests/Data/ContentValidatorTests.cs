@@ -33,6 +33,8 @@ public class ContentValidatorTests
         { "play-hours", "a mission ends at 9, between the time bands" },
         { "play-hours", "a mission starts before 5" },
         { "aquarium", "the aquarium has no course" },
+        { "line-slack", "the retrieve's slack floor lies above the rod" },
+        { "boat-info", "a boat has no handling row" },
         { "text-names", "a mission text is missing" },
         { "text-names", "a metric English mission text is missing" },
         { "text-names", "a fish name is missing in Japanese" },
@@ -165,6 +167,12 @@ public class ContentValidatorTests
                 break;
             case "a mission starts before 5":
                 content.Edit("Data/MapInfo", r => SoloMission(r, 1, 1)["startTimeHour"] = 4);
+                break;
+            case "the retrieve's slack floor lies above the rod":
+                content.Edit("Settings/GameSettingParameter", r => r["m_LineParameter"]!["m_LineSlack_Retrieve"] = 0.3);
+                break;
+            case "a boat has no handling row":
+                content.Edit("Data/Tables/BoatInfoTbl", r => r["m_BoatInfo"]!.AsArray().RemoveAt(5));
                 break;
             case "the aquarium has no course":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["AquariumCourse"] = new JsonArray());

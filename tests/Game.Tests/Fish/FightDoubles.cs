@@ -79,6 +79,8 @@ internal sealed class FightCameras : Behaviour, IFightCameraGrid, ICamerasForAng
 
     Camera? IFightCameraGrid.UnderFightCamera => _under;
 
+    public bool IsActive => Current == StageCameraManager.CameraType.UnderwaterFightCamera;
+
     public Transform? MoveBlock { get; private set; }
 
     public float MinFishPosZ => 2f;
@@ -132,8 +134,6 @@ internal sealed class RecordingHud : Behaviour, IHudForAngler, IHudForFish
     public IHookedFish? Landed;
 
     public float Distance = 10f;
-
-    public bool AllowRetry;
 
     private void Note(string call) => Calls.Add(call);
 

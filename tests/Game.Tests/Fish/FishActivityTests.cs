@@ -1,3 +1,4 @@
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
@@ -50,6 +51,7 @@ public sealed class FishActivityTests : IDisposable
     [Fact]
     public void ReRollsTakeOneQuarterAtATimeOncePerFifteenGameMinutes()
     {
+        using var log = new LogCapture();
         _world.Game.SetFreeFishingInfo(new GameManager.FreeFishingInfo { startTimeHour = 5, startTimeMinute = 0, endTimeHour = 8 });
         var fish = Bodies(10);
         SetShare(100);
@@ -78,6 +80,9 @@ public sealed class FishActivityTests : IDisposable
         _world.Manager.ChangeFishActive();
         Assert.All(fish, f => Assert.False(f.GameObject.ActiveSelf)); // places 7 to 9
         Assert.Equal(1, _world.Manager.mFishChangeCount);
+
+        // The fixture's scene is not the whole play: what it lacks is reported.
+        Assert.Contains("An instance of PauseManager is needed in the scene, but there is none.", log.Errors);
     }
 
     private void RunClockTo(int minute)

@@ -108,6 +108,7 @@ public sealed class FishGenerationTests : IDisposable
     [Fact]
     public void ABossSpotMakesOneMonsterBossAndNoOtherMonster()
     {
+        using var log = new LogCapture();
         _world.Dispose();
         _world = new FishWorld(mode: GameManager.GameStatusNum.Mission);
         SetMission(_world.Game, new MissionInfoTbl.MissionInfo { targetFishName = [FishType.MahiMahi], conditionType = GameManager.ConditionType.BossMission, lureTypeRestriction = GameManager.LureConditionType.ALL });
@@ -119,6 +120,9 @@ public sealed class FishGenerationTests : IDisposable
         Assert.Equal(FishType.MahiMahi, bosses[0].getFishType);
         Assert.Equal(SchoolChild.SizeType.Monster, bosses[0].SizeType);
         Assert.All(fish.Where(f => !f.IsBoss), f => Assert.NotEqual(SchoolChild.SizeType.Monster, f.SizeType));
+
+        // The fixture's scene is not the whole play: what it lacks is reported.
+        Assert.Contains("An instance of MissionManager is needed in the scene, but there is none.", log.Errors);
     }
 
     public static TheoryData<SchoolController.PositionType, float?, float> Depths => new()
@@ -160,6 +164,7 @@ public sealed class FishGenerationTests : IDisposable
     [Fact]
     public void SchoolsSwimWhileTheClockRunsAndHoldStillWhileItStands()
     {
+        using var log = new LogCapture();
         _world.Spot(Vector3.Zero, [FishType.BlackJack], [100], [0, 0, 100], MiddleOnly);
         _world.Step(2);
         var fish = _world.Fish();
@@ -172,6 +177,9 @@ public sealed class FishGenerationTests : IDisposable
         _world.Flow.IsTimeTimer = false;
         _world.Step(30);
         Assert.Equal(moved, fish.Select(f => f.Transform.Position).ToArray());
+
+        // The fixture's scene is not the whole play: what it lacks is reported.
+        Assert.Contains("An instance of PauseManager is needed in the scene, but there is none.", log.Errors);
     }
 
     [Fact]

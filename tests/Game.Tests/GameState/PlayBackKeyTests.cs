@@ -5,7 +5,7 @@ using Lakeside.Game.Scenes;
 
 namespace Lakeside.Game.Tests.GameState;
 
-/// <summary>A play opened straight ("--scene Game") is no dead end: the back key leads to the main menu.</summary>
+/// <summary>A play opened straight ("--scene Game") is no dead end: the back key's window leads to the main menu.</summary>
 public sealed class PlayBackKeyTests : IDisposable
 {
     private readonly GameStateWorld _world = new();
@@ -13,7 +13,7 @@ public sealed class PlayBackKeyTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void EscapeInAPlayReturnsToTheMainMenuOnce()
+    public void EscapeInAPlayOpensTheWindowOnceAndEndingTheFishingReturnsToTheMainMenuOnce()
     {
         SceneManager.LoadScene(GameSceneBuilder.Name);
         _world.Step(30);
@@ -27,6 +27,17 @@ public sealed class PlayBackKeyTests : IDisposable
         Input.SetKeyState(Key.Escape, true);
         _world.Step();
         Input.SetKeyState(Key.Escape, false);
+        _world.Step();
+        Assert.Empty(loads);
+
+        // End fishing, then Yes.
+        foreach (var key in new[] { Key.Q, Key.Y })
+        {
+            Input.SetKeyState(key, true);
+            _world.Step(2);
+            Input.SetKeyState(key, false);
+            _world.Step(2);
+        }
 
         Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 300), SceneManager.ActiveScene.Name);
         Assert.Equal([MainMenuScene.Name], loads.Where(n => !n.StartsWith("HR_", StringComparison.Ordinal)));

@@ -25,6 +25,7 @@ public sealed class TitleFlowTests : IDisposable
     public void TheTitleFadesInWithTheMenuMusicAndATouchGoesToTheMainMenuThroughBlack()
     {
         SceneManager.LoadScene(TitleScene.Name);
+        LaterStart();
         _world.Step();
         Assert.Equal(GameManager.GameStatusNum.Title, Game.GameStatus);
         Assert.True(Fader.filter!.ActiveSelf);
@@ -56,28 +57,30 @@ public sealed class TitleFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheMainMenuButtonLeadsBackToTheTitleWithTheSameManagers()
+    public void TheEndOfAPlayLeadsBackToTheMainMenuWithTheSameManagers()
     {
-        SceneManager.LoadScene(MainMenuScene.Name);
+        SceneManager.LoadScene(GameSceneBuilder.Name);
         var game = Game;
-        _world.Step();
-        Assert.True(_world.Host.StepUntil(() => !Fader.IsFading && !Fader.filter!.ActiveSelf, 120));
-        Assert.Equal(GameManager.GameStatusNum.MainMenu, game.GameStatus);
+        game.GameStatus = GameManager.GameStatusNum.FreeFishing;
+        Assert.True(_world.Host.StepUntil(() => !Fader.IsFading && !Fader.filter!.ActiveSelf && !game.IsSceneChanging, 300));
 
-        // The button lies 150 below the centre of the 960 x 540 design screen.
-        Click(ScreenCentre - new Vector2(0f, 150f));
-        Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == TitleScene.Name, 120));
+        // The back key's window of a play: end the fishing, yes.
+        Press(Key.Escape);
+        Press(Key.Q);
+        Press(Key.Y);
+        Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 120));
         _world.Step();
 
         Assert.Same(game, Game);
-        Assert.Equal(GameManager.GameStatusNum.Title, game.GameStatus);
+        Assert.Equal(GameManager.GameStatusNum.FreeFishing, game.GameStatus);
         Assert.Equal(1, GameManagersAlive());
     }
 
     [Fact]
-    public void EnterStartsFromTheTitleAndEscapeLeadsBackFromTheMainMenu()
+    public void EnterStartsFromTheTitleAndEscapeOpensTheBackKeyWindowOfTheMainMenu()
     {
         SceneManager.LoadScene(TitleScene.Name);
+        LaterStart();
         Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf, 120));
 
         Press(Key.Enter);
@@ -85,7 +88,12 @@ public sealed class TitleFlowTests : IDisposable
         Assert.True(_world.Host.StepUntil(() => !Fader.filter!.ActiveSelf && !Game.IsSceneChanging, 150));
 
         Press(Key.Escape);
-        Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == TitleScene.Name, 120));
+        var window = Engine.Core.GameObject.FindObjectOfType<Lakeside.Game.Menus.BackKeyWindowGUI>()!;
+        Assert.True(window.IsOpen);
+        Assert.True(Game.IsOpenBackKeyWindowFlag);
+        Press(Key.R);
+        Assert.False(window.IsOpen);
+        Assert.Equal(MainMenuScene.Name, SceneManager.ActiveScene.Name);
     }
 
     [Theory]
@@ -103,6 +111,9 @@ public sealed class TitleFlowTests : IDisposable
         Assert.Equal(prompt, Engine.Core.GameObject.Find("TouchToStart")!.GetComponent<TextMesh>()!.Text);
         Assert.Empty(log.Errors);
     }
+
+    /// <summary>A player whose first start is done: the title goes straight on to the main menu.</summary>
+    private static void LaterStart() => Game.PlayerData!.FirstStart = true;
 
     private void Press(Key key)
     {

@@ -85,6 +85,11 @@ public sealed class PlayerDataTests : IDisposable
         player.setItemPossessionNum(5, 30);
         Assert.Equal(30, player.getItemPossessionNum(5));
         Assert.Equal(3, _env.GameState.SaveCount);
+
+        // Using more items than are owned leaves none, never a debt; taking from zero stays at zero.
+        player.addItemPossessionNum(3, -11);
+        player.addItemPossessionNum(6, -1);
+        Assert.Equal((0, 0), (player.getItemPossessionNum(3), player.getItemPossessionNum(6)));
     }
 
     [Fact]
@@ -126,11 +131,16 @@ public sealed class PlayerDataTests : IDisposable
         player.setWeeklyExp(50);
         Assert.All(Enumerable.Range(0, 7), slot => Assert.Equal(150, player.getWeeklyExp(slot)));
 
+        // The last day of week 0: the week's total on day 6, and days 7-12 of week 1 start from nothing.
         _env.GameState.EventCourseDay = 6;
         player = new SaveData.PlayerData();
         player.setWeeklyExp(40);
         Assert.Equal(40, player.getWeeklyExp(6));
-        Assert.All(Enumerable.Range(0, 6), slot => Assert.Equal(10_000_000 + 40, player.getWeeklyExp(slot)));
+        Assert.All(Enumerable.Range(0, 6), slot => Assert.Equal(10_000_000, player.getWeeklyExp(slot)));
+
+        _env.GameState.EventCourseDay = 7;
+        player.setWeeklyExp(5);
+        Assert.All(Enumerable.Range(0, 7), slot => Assert.Equal(10_000_000 + 5, player.getWeeklyExp(slot)));
     }
 
     [Fact]

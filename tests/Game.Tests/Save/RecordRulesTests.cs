@@ -36,15 +36,22 @@ public sealed class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void WeeklyFishOnTheLastDayOfAWeekStampsTheNextWeek()
+    public void WeeklyFishOnTheLastDayOfAWeekLeavesNextWeekEmpty()
     {
+        // Day 6 is the last day of week 0: slots 0-5 stand for days 7-12 of week 1, which has no catch yet.
         _env.GameState.EventCourseDay = 6;
         var fish = new SaveData.FishData();
 
-        fish.setWeeklyFishData(0, 1f, 30f);
+        Assert.True(fish.setWeeklyFishData(0, 1f, 30f));
+        Assert.False(fish.setWeeklyFishData(0, 0.9f, 40f));
 
         Assert.Equal(10003000, fish.getWeeklyFishData(0, 6));
-        Assert.All(Enumerable.Range(0, 6), slot => Assert.Equal(100000000000 + 10003000, fish.getWeeklyFishData(0, slot)));
+        Assert.All(Enumerable.Range(0, 6), slot => Assert.Equal(100000000000, fish.getWeeklyFishData(0, slot)));
+
+        // The next day is a new week: a lighter fish is its best.
+        _env.GameState.EventCourseDay = 7;
+        Assert.True(fish.setWeeklyFishData(0, 0.5f, 20f));
+        Assert.All(Enumerable.Range(0, 7), slot => Assert.Equal(100000000000 + 5002000, fish.getWeeklyFishData(0, slot)));
     }
 
     [Fact]

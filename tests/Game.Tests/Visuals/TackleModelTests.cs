@@ -65,6 +65,7 @@ public sealed class TackleModelTests
     [Fact]
     public void ALureActionMovesTheRootAndTheLureComesHomeAfterwards()
     {
+        using var log = new LogCapture();
         using var scope = new VisualsTestScope();
         var lure = LureModelFactory.Build(0);
         var animator = lure.GetComponent<Lakeside.Engine.Animation.Animator>()!;
@@ -92,6 +93,10 @@ public sealed class TackleModelTests
         animator.SetBool("wait", true);
         host.Step(10);
         Assert.True(root.LocalPosition.Length() < 1e-3f, "and the next motion brings the root home");
+
+        // The model alone has no lure behaviour to take its action's events: each is reported.
+        Assert.Contains("Animator on 'tromm_lure00': event \"addAppealPoint\" of state \"dogwalk\" has no receiver.", log.Errors);
+        Assert.Contains("Animator on 'tromm_lure00': event \"callEffectSpray03\" of state \"dogwalk\" has no receiver.", log.Errors);
     }
 
     public static TheoryData<int> BoatTypes() => new(Enumerable.Range(0, BoatModelFactory.BoatCount));

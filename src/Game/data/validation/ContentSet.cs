@@ -38,6 +38,7 @@ internal sealed class ContentSet
         StartPoses = Read<FreeFishingInitTransTbl>(FreeFishingInitTransTbl.AssetPath);
         BoatPoses = Read<SettingBoatParamPositionTbl>(SettingBoatParamPositionTbl.AssetPath);
         Tutorial = Read<TutorialInitTbl>(TutorialInitTbl.AssetPath);
+        Boats = Read<Angler.BoatInfoTbl>(Angler.BoatInfoTbl.AssetPath);
         Release = Read<MissionInfoReleaseTbl[]>(MissionInfoReleaseTbl.AssetPath);
         Exp = Read<PlayerExpTbl>(PlayerExpTbl.AssetPath);
         Dress = Read<DressInfoTbl>(DressInfoTbl.AssetPath);
@@ -75,6 +76,7 @@ internal sealed class ContentSet
     public FreeFishingInitTransTbl? StartPoses { get; }
     public SettingBoatParamPositionTbl? BoatPoses { get; }
     public TutorialInitTbl? Tutorial { get; }
+    public Angler.BoatInfoTbl? Boats { get; }
     public MissionInfoReleaseTbl[]? Release { get; }
     public PlayerExpTbl? Exp { get; }
     public DressInfoTbl? Dress { get; }

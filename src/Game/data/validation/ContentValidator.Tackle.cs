@@ -162,7 +162,11 @@ public static partial class ContentValidator
         {
             report.Length(game.FightControl_SwipeDirectionRate, 4, "game-settings", "m_SwipeDirectionRate");
             report.Require(game.Sonar_IconSprite is { Length: >= 2 }, "game-settings", "the sonar needs its normal and wide icons.");
+            // The retrieve's slack runs between this floor and 0: a floor above 0 would bow the line upward.
+            report.Require(game.Line_LineSlack_Retrieve <= 0f, "line-slack", $"m_LineSlack_Retrieve is {game.Line_LineSlack_Retrieve}; the retrieve's slack floor must be 0 or below.");
         }
+
+        if (content.Boats is { } boats) report.Require(boats.m_BoatInfo is { Length: Angler.BoatInfoTbl.BoatCount }, "boat-info", $"{Angler.BoatInfoTbl.AssetPath} needs one handling row per boat ({Angler.BoatInfoTbl.BoatCount}).");
 
         if (content.MapColors is { } colors)
         {

@@ -13,6 +13,9 @@ public interface IFightCameraGrid
     /// <summary>The underwater fight camera's object (the parent of a fighting fish).</summary>
     Transform Transform { get; }
 
+    /// <summary>The underwater fight camera is the current camera.</summary>
+    bool IsActive { get; }
+
     /// <summary>The underwater fight camera itself, for viewport tests.</summary>
     Camera? UnderFightCamera { get; }
 

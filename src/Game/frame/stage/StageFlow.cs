@@ -119,12 +119,12 @@ public partial class StageFlow
         else Log.Warning("StageFlow: the first fade-in ended, but no HUD is there to start the play.");
     }
 
-    /// <summary>Saves and leaves the play for the stage selection.</summary>
+    /// <summary>Saves and leaves the play for the main menu, which holds the course select.</summary>
     public void GotoTitle()
     {
         if (GameManager.Instance is not { } game) return;
         game.Save();
-        game.LoadNextScene("StageSelect");
+        game.LoadNextScene("MainMenu");
     }
 
     private void SetStartTime(GameManager game)

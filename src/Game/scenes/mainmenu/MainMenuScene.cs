@@ -1,15 +1,21 @@
-using System.Numerics;
 using Lakeside.Engine.Core;
-using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
 
 namespace Lakeside.Game.Scenes;
 
-/// <summary>The scene "MainMenu" until the menus bring their own: its title and a button back to the title.</summary>
+/// <summary>
+/// The scene "MainMenu", the hub: the main menu panel, the mode-entry animation, the course ring and the
+/// free-fishing conditions, each built from its layout over the course behind the menus, and the back-key window.
+/// </summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
-    public const string MenuTitleText = "Main Menu";
+    public const string MainMenuLayout = "MainMenu/MainMenu";
+    public const string DirectionLayout = "MainMenu/Direction";
+    public const string CourseSelectLayout = "MainMenu/CourseSelect";
+    public const string ConditionSelectLayout = "MainMenu/ConditionSelect";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -18,10 +24,39 @@ public static class MainMenuScene
         KeptManagers.EnsureCreated();
         var page = PlaceholderScreen.CreatePage();
         MenuBackdrop.Create();
-        PlaceholderScreen.AddVeil(page, 140f, 200f);
-        PlaceholderScreen.AddText(page, "MenuTitle", MenuTitleText, new Vector3(0f, 170f, 0f), 64f, Color.FromBytes(250, 244, 228));
-        PlaceholderScreen.AddText(page, "Notice", "Courses, missions and the shop open here soon.", new Vector3(0f, 100f, 0f), 24f, Color.FromBytes(190, 214, 232));
-        var screen = new GameObject("MainMenuGUI", page).AddComponent<MainMenuScreen>();
-        screen.BackButton = PlaceholderScreen.AddButton(page, "BackToTitle", "Back to title", new Vector3(0f, -150f, 0f), screen.BackToTitle);
+        new GameObject(nameof(TouchManager)).AddComponent<TouchManager>();
+
+        var hub = new GameObject(nameof(GameGUIManager)).AddComponent<GameGUIManager>();
+        var mainMenu = TitleScene.Screen<MainMenuGUI>(MainMenuLayout, page);
+        var direction = TitleScene.Screen<DirectionGUI>(DirectionLayout, page);
+        var courseSelect = TitleScene.Screen<StageSelectGUIManager>(CourseSelectLayout, page);
+        var condition = TitleScene.Screen<ConditionSelectGUI>(ConditionSelectLayout, page);
+
+        if (mainMenu is not null) mainMenu.Hub = hub;
+        if (direction is not null)
+        {
+            direction.EndCallback = hub.endDirection;
+            direction.DescriptionInObject = hub.DescriptionInObject;
+        }
+
+        if (courseSelect is not null)
+        {
+            courseSelect.EnsureWired();
+            courseSelect.Hub = hub;
+            if (courseSelect.Ring is { } ring) ring.m_ConditionSelectGUI = condition?.GameObject;
+        }
+
+        if (condition is not null)
+        {
+            condition.Hub = hub;
+            condition.m_StageSelectGUI = courseSelect?.GameObject;
+        }
+
+        hub.mMainMenuGUI = mainMenu;
+        hub.mDirectionGUI = direction;
+        hub.m_StageRotationGUI = courseSelect?.GameObject;
+        hub.m_ConditionSelectGUI = condition;
+        hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
+        BackKeyWindowGUI.Create(page);
     }
 }

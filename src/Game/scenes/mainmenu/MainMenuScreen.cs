@@ -36,10 +36,10 @@ public sealed class MainMenuScreen : Behaviour
 
     public override void OnEnable()
     {
-        if (BackButton is not null) KeyBindings.Bind(Key.Enter, BackButton.GameObject.Name);
+        if (BackButton is not null) KeyBindings.Bind(Key.Enter, BackButton.GameObject.Name, this);
     }
 
-    public override void OnDisable() => KeyBindings.Unbind(Key.Enter);
+    public override void OnDisable() => KeyBindings.Release(this);
 
     // Escape is the back key: the placeholder menu's only way back is the title.
     public override void Update()

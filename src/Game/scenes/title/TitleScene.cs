@@ -1,23 +1,25 @@
-using System.Numerics;
 using Lakeside.Engine.Core;
-using Lakeside.Engine.Rendering;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Scenes;
-using Lakeside.Engine.Sprites;
-using Lakeside.Engine.UI;
+using Lakeside.Engine.Sprites.Layouts;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
 
 namespace Lakeside.Game.Scenes;
 
 /// <summary>
-/// The scene "Title" until the menus bring their own: the logo and its ribbon over the saved course, and the
-/// blinking touch prompt; a touch anywhere goes to the main menu.
+/// The scene "Title": the logo over the course behind the menus, the touch prompt, and the first-start screens (the
+/// privacy window, the name window with its introduction, the how-to-play pages and the tutorial question), each
+/// built from its layout; the back-key window over all.
 /// </summary>
 public static class TitleScene
 {
     public const string Name = "Title";
-    public const string LogoSprite = "title_logo_jp";
-    public const string SubTitleSprite = "title_subtitle_jp";
-    public const string TouchToStartTextFile = "title/touch_start";
+    public const string TitleLayout = "Title/Title";
+    public const string PrivacyLayout = "Title/PrivacyPolicy";
+    public const string NameEditLayout = "Title/NameEdit";
+    public const string HowToPlayLayout = "Title/HowToPlay";
+    public const string TutorialLayout = "Title/Tutorial";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -25,38 +27,35 @@ public static class TitleScene
     {
         KeptManagers.EnsureCreated();
         var page = PlaceholderScreen.CreatePage();
-        MenuBackdrop.Create();
+        var backdrop = MenuBackdrop.Create();
+        if (backdrop.GetComponent<MenuBackdropStarter>() is { } starter) starter.Course = static () => TitleGameGUI.BackgroundCourse(GameManager.Instance);
 
-        Localised(Sprite.Create("Logo", LogoSprite, page, new Vector3(0f, 118f, 0f)));
-        var subTitle = Localised(Sprite.Create("SubTitle", SubTitleSprite, page, new Vector3(0f, -52f, 0f)));
+        var title = Screen<TitleGameGUI>(TitleLayout, page);
+        var privacy = Screen<PrivacyPolicyGUI>(PrivacyLayout, page);
+        var nameEdit = Screen<NameEditGUI>(NameEditLayout, page);
+        var howToPlay = Screen<HowToPlayGUI>(HowToPlayLayout, page);
+        var tutorial = Screen<TitleTutorialGUI>(TutorialLayout, page);
+        if (howToPlay is not null) howToPlay.m_NextGUI = tutorial?.GameObject;
+        if (nameEdit is not null) nameEdit.HowToPlay = howToPlay;
+        if (title is not null)
+        {
+            title.NameEdit = nameEdit;
+            title.PrivacyPolicy = privacy;
+        }
 
-        // The whole screen takes the touch; it lies behind the pictures.
-        var touchArea = PlaceholderScreen.AddShape(page, "TouchArea", PlaceholderScreen.BackdropSprite, new Vector3(0f, 0f, 5f), new Vector3(1100f, 700f, 1f));
-        touchArea.Alpha = 0f;
-        var screen = new GameObject("TitleGUI", page).AddComponent<TitleScreen>();
-        screen.SubTitle = subTitle;
-        screen.TouchToStart = TouchPrompt(page);
-        screen.TouchArea = touchArea.GameObject.AddComponent<UIButton>();
+        BackKeyWindowGUI.Create(page);
     }
 
-    private static Sprite Localised(Sprite sprite)
+    /// <summary>A screen's layout with its behaviour on the root (switched on or off as the file says).</summary>
+    public static T? Screen<T>(string layout, Transform page) where T : Behaviour, new()
     {
-        sprite.GameObject.AddComponent<LanguageSpriteSwitch>();
-        return sprite;
-    }
+        var root = LayoutBuilder.Build(layout, page);
+        if (root is null)
+        {
+            Log.Error($"The screen layout \"{layout}\" could not be built.");
+            return null;
+        }
 
-    private static TextMesh TouchPrompt(Transform page)
-    {
-        var prompt = new GameObject("TouchToStart", page);
-        prompt.Transform.LocalPosition = new Vector3(0f, -178f, 0f);
-        var label = prompt.AddComponent<UILabel>();
-        label.Size = 34f;
-        label.Color = Color.White;
-        var outline = prompt.AddComponent<UIOutline>();
-        outline.EffectColor = Color.FromBytes(14, 34, 54, 230);
-        outline.EffectDistance = new Vector2(2f, -2f);
-        outline.UseGraphicAlpha = true;
-        prompt.AddComponent<AutoTextSetter>().setTextFileName(TouchToStartTextFile, 0);
-        return label;
+        return root.AddComponent<T>();
     }
 }

@@ -34,8 +34,8 @@ public sealed class TitleScreen : Behaviour
         {
             TouchArea.Pressed += _ => OnTouch();
             // The keyboard presses the same control a touch would.
-            KeyBindings.Bind(Key.Enter, TouchArea.GameObject.Name);
-            KeyBindings.Bind(Key.Space, TouchArea.GameObject.Name);
+            KeyBindings.Bind(Key.Enter, TouchArea.GameObject.Name, this, "start");
+            KeyBindings.Bind(Key.Space, TouchArea.GameObject.Name, this, "start");
         }
         if (GameManager.Instance is { } game)
         {
@@ -50,8 +50,7 @@ public sealed class TitleScreen : Behaviour
 
     public override void OnDestroy()
     {
-        KeyBindings.Unbind(Key.Enter);
-        KeyBindings.Unbind(Key.Space);
+        KeyBindings.Release(this);
     }
 
     public override void Update()

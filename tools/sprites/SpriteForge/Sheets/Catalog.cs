@@ -15,5 +15,6 @@ public static class Catalog
         AvatarSheet.Build(),
         EventSheet.Build(),
         CommonSheet.Build(),
+        FrontDoorSheet.Build(),
     ];
 }

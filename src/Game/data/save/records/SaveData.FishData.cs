@@ -1,3 +1,5 @@
+using Lakeside.Game.Frame;
+
 namespace Lakeside.Game.Data.Save;
 
 public partial class SaveData
@@ -56,30 +58,19 @@ public partial class SaveData
         public bool getFishFlag(int course, int column) => getFishFlagArrangement[course, column];
 
         /// <summary>
-        /// Enters a catch into the weekly bests of the backend course day d. A slot holds week x 10^11 + weight
-        /// hundredths x 10^5 + length hundredths; true when a slot changed.
+        /// Enters a catch into the kind's weekly best for the backend course day: true when it beats the best of the
+        /// week (weight first, then length), which then stands on every day of this week; next week's days stay empty.
+        /// The same rule as the game state's front, which forwards here.
         /// </summary>
         public bool setWeeklyFishData(int kind, float kilograms, float centimetres)
         {
-            long d = SaveDataLinks.EventCourseDay;
-            var value = (long)(int)(kilograms * 100f) * offsetWeight + (int)(centimetres * 100f);
-            for (long k = 0; k < Weekly; k++)
-            {
-                var day = d + k;
-                var slot = (int)(day % Weekly);
-                var candidate = day / Weekly * offsetWeek + value;
-                if (weeklyFishData[slot, kind] >= candidate) continue;
-
-                // The value part carries over only while the chosen day is still in the week of d.
-                var h = d % Weekly + Weekly * ((d + k) / Weekly);
-                var carried = value > 0 && d - Weekly < h && h <= d ? value : 0;
-                for (var j = 0; j < Weekly; j++)
-                    weeklyFishData[(d % Weekly + j) % Weekly, kind] = (d / Weekly + (d % Weekly + j > Weekly - 1 ? 1 : 0)) * offsetWeek + carried;
-                weeklyFishData[slot, kind] = candidate;
-                return true;
-            }
-
-            return false;
+            int day = Math.Max(0, SaveDataLinks.EventCourseDay);
+            long value = (long)Math.Max(0, (int)(kilograms * 100f)) * offsetWeight + Math.Max(0, (int)(centimetres * 100f));
+            var slots = new long[Weekly];
+            for (int slot = 0; slot < Weekly; slot++) slots[slot] = weeklyFishData[slot, kind];
+            if (!WeeklyRecords.EnterBest(slots, day, value, offsetWeek)) return false;
+            for (int slot = 0; slot < Weekly; slot++) weeklyFishData[slot, kind] = slots[slot];
+            return true;
         }
 
         public long getWeeklyFishData(int kind, int slot) => weeklyFishData[slot, kind];

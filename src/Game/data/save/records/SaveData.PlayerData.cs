@@ -153,10 +153,10 @@ public partial class SaveData
         // Items, kinds 0-9.
         public int getItemPossessionNum(int kind) => IsItemKind(kind) ? itemPossessionNum[kind] : NoItemKind;
 
-        /// <summary>Adds items (at most 9 kept) and saves every file, whatever the kind.</summary>
+        /// <summary>Adds or takes items (kept within 0-9) and saves every file, whatever the kind.</summary>
         public void addItemPossessionNum(int kind, int n)
         {
-            if (IsItemKind(kind)) itemPossessionNum[kind] = Math.Min(itemPossessionNum[kind] + n, MaxItemNum);
+            if (IsItemKind(kind)) itemPossessionNum[kind] = Math.Clamp(itemPossessionNum[kind] + n, 0, MaxItemNum);
             SaveDataLinks.RequestSave();
         }
 
@@ -238,25 +238,14 @@ public partial class SaveData
 
         // Weekly experience: each slot is week x 10^7 + the running total of that week.
 
-        /// <summary>Adds experience to the week of the backend course day.</summary>
+        /// <summary>
+        /// Adds a catch's experience to the total of the backend course day's week; a new week starts again from 0.
+        /// The same rule as the game state's front, which forwards here.
+        /// </summary>
         public void setWeeklyExp(int exp)
         {
-            long d = SaveDataLinks.EventCourseDay;
-            var offset = ZelvanDefine.offsetWeeklyExp;
-            for (long k = 0; k < Weekly; k++)
-            {
-                var day = d + k;
-                var slot = (int)(day % Weekly);
-                var candidate = day / Weekly * offset + exp + weeklyExp[slot] % offset;
-                if (weeklyExp[slot] >= candidate) continue;
-
-                var h = d % Weekly + Weekly * (candidate / offset);
-                var carried = h >= 0 && d - Weekly < h && h <= d ? Math.Max(0, candidate % offset) : 0;
-                for (var j = 0; j < Weekly; j++)
-                    weeklyExp[(d % Weekly + j) % Weekly] = carried + (d / Weekly + (d % Weekly + j > Weekly - 1 ? 1 : 0)) * offset;
-                weeklyExp[slot] = candidate;
-                return;
-            }
+            int day = Math.Max(0, SaveDataLinks.EventCourseDay);
+            WeeklyRecords.AddToTotal(weeklyExp, day, exp, ZelvanDefine.offsetWeeklyExp);
         }
 
         public long getWeeklyExp(int slot) => weeklyExp[slot];

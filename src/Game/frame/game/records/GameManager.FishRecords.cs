@@ -50,15 +50,8 @@ public partial class GameManager
     /// Enters a catch into the kind's weekly best for the course day: true when it beats the best of the week
     /// (weight first, then length), which then stands on every day of this week; next week's days stay empty.
     /// </summary>
-    public bool setWeeklyFishData(int kind, float kilograms, float centimetres)
-    {
-        if (!FishKindOk(kind)) return false;
-        long value = (long)Math.Max(0, (int)(kilograms * 100f)) * SaveData.FishData.offsetWeight + Math.Max(0, (int)(centimetres * 100f));
-        var slots = WeeklyFishSlots(kind);
-        if (!WeeklyRecords.EnterBest(slots, CourseDay, value, SaveData.FishData.offsetWeek)) return false;
-        for (int slot = 0; slot < slots.Length; slot++) FishRecord.setWeeklyFishDataIndex(slot, kind, slots[slot]);
-        return true;
-    }
+    public bool setWeeklyFishData(int kind, float kilograms, float centimetres) =>
+        FishKindOk(kind) && FishRecord.setWeeklyFishData(kind, kilograms, centimetres);
 
     /// <summary>The raw packed slot: week x 10^11 + weight hundredths x 10^5 + length hundredths.</summary>
     public long getWeeklyFishData(int kind, int slot) => FishKindOk(kind) && DaySlotOk(slot) ? FishRecord.getWeeklyFishData(kind, slot) : 0L;
@@ -75,26 +68,12 @@ public partial class GameManager
     }
 
     /// <summary>Adds a catch's experience to this week's total; a new week starts again from 0.</summary>
-    public void setWeeklyExp(int exp)
-    {
-        var player = PlayerRecord;
-        var slots = new long[WeeklyRecords.Days];
-        for (int slot = 0; slot < slots.Length; slot++) slots[slot] = player.getWeeklyExp(slot);
-        WeeklyRecords.AddToTotal(slots, CourseDay, exp, ZelvanDefine.offsetWeeklyExp);
-        for (int slot = 0; slot < slots.Length; slot++) player.setWeeklyExpIndex(slot, slots[slot]);
-    }
+    public void setWeeklyExp(int exp) => PlayerRecord.setWeeklyExp(exp);
 
     /// <summary>The raw weekly experience slot: week x 10^7 + the week's total.</summary>
     public long getWeeklyExp(int slot) => DaySlotOk(slot) ? PlayerRecord.getWeeklyExp(slot) : 0L;
 
     private SaveData.FishData FishRecord => Records.fishData!;
-
-    private long[] WeeklyFishSlots(int kind)
-    {
-        var slots = new long[WeeklyRecords.Days];
-        for (int slot = 0; slot < slots.Length; slot++) slots[slot] = FishRecord.getWeeklyFishData(kind, slot);
-        return slots;
-    }
 
     private static int[,] BuildFishFlgData()
     {

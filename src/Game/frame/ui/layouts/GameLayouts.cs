@@ -1,5 +1,6 @@
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Sprites.Layouts;
+using Lakeside.Engine.UI;
 
 namespace Lakeside.Game.Frame;
 
@@ -33,6 +34,8 @@ public static class GameLayouts
         LayoutComponents.Register<LanguageSwitch>();
         LayoutComponents.Register<LanguageSpriteSwitch>();
         LayoutComponents.Register<AutoTextSetter>();
+        LayoutComponents.Register<UIRawImage>();
+        LayoutComponents.Register<UIRect>();
         LayoutComponents.Register<ButtonSoundEvent>();
         LayoutComponents.Register<AlphaBlendText>();
         LayoutComponents.Register<ScaleBouncingAnimation>();

@@ -1,0 +1,321 @@
+using System.Collections;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Rendering;
+using Lakeside.Engine.Sprites;
+using Lakeside.Engine.Timing;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Visuals;
+
+namespace Lakeside.Game.Hud;
+
+/// <summary>
+/// The catch result panel of a stage play, and the one place where a landed fish becomes progress (see
+/// <see cref="SettingText(IHookedFish)"/>). After the result it runs its queue of follow-up windows (level-up,
+/// tackle unlocked, course unlocked, then the mission clear), offers a share of a big catch, and its next button
+/// returns the play to casting. The panel's pieces come from the "Hud/CatchResult" layout (<see cref="Build"/>).
+/// </summary>
+public sealed partial class LandingGUI : GUIBase
+{
+    public enum OpenLvStatus
+    {
+        None = 0,
+        LvUP = 1,
+        TackleRelease = 2,
+        CourseRelease = 3,
+    }
+
+    public enum ReleaseTextType
+    {
+        /// <summary>Too small to count.</summary>
+        Small = 0,
+
+        /// <summary>Not of a target kind.</summary>
+        NotTarget = 1,
+        Num = 2,
+    }
+
+    private const string ShareButtonMissing = "シェアボタンがありません";
+
+    public TextMesh? m_NameText;
+    public TextMesh? m_WeightNumText;
+    public TextMesh? m_LengthText;
+    public TextMesh? m_CoinNumText;
+    public GameObject? m_NewRecordIcon;
+    public Sprite? mSizeSprite;
+    public AutoTextSetter? mFishNameAutoText;
+
+    /// <summary>The release notices' frames and texts, indexed by <see cref="ReleaseTextType"/>.</summary>
+    public GameObject?[] m_ReleaseFrame = new GameObject?[(int)ReleaseTextType.Num];
+
+    public TextMesh?[] m_ReleaseText = new TextMesh?[(int)ReleaseTextType.Num];
+
+    /// <summary>This catch cleared the mission; the clear panel is still to be shown.</summary>
+    public bool mOpenMissionClear;
+
+    public TextMesh? mExp;
+    public bool mLevelUpFlag;
+
+    /// <summary>The level-up window (it carries <see cref="LevelUpGUI"/>).</summary>
+    public GameObject? mLevelUpGUI;
+
+    /// <summary>The course-unlocked window.</summary>
+    public GameObject? mFieldOpenGUI;
+
+    public GameObject? mNextButton;
+    public GameObject? mBackRectangle;
+    public bool mWindowWaitFlag;
+
+    /// <summary>The wait before the level-up window, in frame units (delta time x 30).</summary>
+    public float mWindowWaitTime;
+
+    public Light? m_LightUnder;
+    public Light? m_LightLanding;
+    public TextMesh? mWeightUnit;
+    public TextMesh? mLengthUnit;
+    public GameObject? mShareButton;
+    public GameObject? mShareLogo;
+    public GameObject? mTimeParent;
+
+    /// <summary>The tackle-unlocked window.</summary>
+    public GameObject? m_TackleOpenGUI;
+
+    /// <summary>Seconds the result stays on screen alone before its follow-up windows start.</summary>
+    public float mResultReadTime = 0.6f;
+
+    private int m_OpenLvStatusMask;
+    private OpenLvStatus m_OpenLvStatus;
+    private bool mIsShareDrawButton;
+    private bool isGetTackle;
+    private bool isCourseRelease;
+    private GameObject? m_OpenedGUI;
+    private bool mShareMissingReported;
+
+    /// <summary>The follow-up windows still queued, one bit per <see cref="OpenLvStatus"/> (1 &lt;&lt; status).</summary>
+    public int OpenLvStatusMask => m_OpenLvStatusMask;
+
+    /// <summary>The follow-up window shown now, or null.</summary>
+    public GameObject? OpenedGUI => m_OpenedGUI;
+
+    /// <summary>The share button is offered for this catch.</summary>
+    public bool IsShareDrawButton => mIsShareDrawButton;
+
+    public override void OpenStart()
+    {
+        PlaySE("jingLanding");
+        bool us = UsUnits;
+        if (mWeightUnit is not null) mWeightUnit.Text = us ? Data.ZelvanDefine.WeightUnit_en : Data.ZelvanDefine.WeightUnit_jp;
+        if (mLengthUnit is not null) mLengthUnit.Text = us ? Data.ZelvanDefine.LengthUnit_en : Data.ZelvanDefine.LengthUnit_jp;
+        ResultSeams.Pad?.setInitAnalogKeyPoint();
+        // The follow-up windows wait until the result has been read.
+        CancelInvoke(nameof(startMissionClear));
+        Invoke(nameof(startMissionClear), mResultReadTime);
+    }
+
+    public override void CloseStart() => CancelInvoke(nameof(startMissionClear));
+
+    /// <summary>Shows the next queued follow-up window, or finishes the result.</summary>
+    public void startMissionClear()
+    {
+        if (Mode == GameManager.GameStatusNum.Tutorial)
+        {
+            if (ResultSeams.Hud is { TutorialLanding: false } hud) hud.TutorialLanding = true;
+            return;
+        }
+
+        for (int status = (int)m_OpenLvStatus + 1; status <= (int)OpenLvStatus.CourseRelease; status++)
+        {
+            int bit = 1 << status;
+            if ((m_OpenLvStatusMask & bit) == 0) continue;
+            m_OpenLvStatusMask &= ~bit;
+            m_OpenLvStatus = (OpenLvStatus)status;
+            switch (m_OpenLvStatus)
+            {
+                case OpenLvStatus.LvUP:
+                    m_OpenedGUI = mLevelUpGUI;
+                    mWindowWaitFlag = true;
+                    break;
+                case OpenLvStatus.TackleRelease:
+                    m_OpenedGUI = m_TackleOpenGUI;
+                    m_OpenedGUI?.SetActive(true);
+                    break;
+                default:
+                    m_OpenedGUI = mFieldOpenGUI;
+                    m_OpenedGUI?.SetActive(true);
+                    break;
+            }
+
+            return;
+        }
+
+        // The queue is empty: the next button, or the mission clear panel.
+        m_OpenLvStatus = OpenLvStatus.None;
+        m_OpenedGUI = null;
+        if (!mOpenMissionClear)
+        {
+            mNextButton?.SetActive(true);
+            return;
+        }
+
+        mOpenMissionClear = false;
+        if (ResultSeams.Hud?.ClearGUI is { } clear) clear.SetActive(true);
+        else Log.Error("LandingGUI: the mission is cleared but the HUD has no clear panel to show.");
+    }
+
+    /// <summary>The button of every follow-up window.</summary>
+    public void CloseLevelUpGUIWindow()
+    {
+        if (m_OpenedGUI is { ActiveSelf: true }) m_OpenedGUI.SetActive(false);
+        startMissionClear();
+        PlaySE("seButton");
+    }
+
+    /// <summary>The next button.</summary>
+    public void CastingReturn()
+    {
+        mShareButton?.SetActive(false);
+        if (AnglerSeams.Hud is { } hud) hud.FightEndTouchFlag = true;
+        closeRectangle();
+    }
+
+    /// <summary>Returns the play to casting.</summary>
+    public void closeRectangle()
+    {
+        PlaySE("seButton");
+        var game = Game;
+        game?.CloseRectangle();
+        mBackRectangle?.SetActive(false);
+        if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = true;
+        if (AnglerSeams.Hud is { } hud)
+        {
+            hud.CloseGUI();
+            hud.ChangeCastingGUI();
+            hud.changeButton(0);
+        }
+        else
+        {
+            Close();
+        }
+
+        AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+        if (ResultSeams.Fish is { } fish && fish.FightFish is { } landed)
+        {
+            if (ResultSeams.Alive(landed)) Destroy(landed.GameObject);
+            fish.FightFish = null;
+        }
+
+        AnglerSeams.Hud?.setPauseButtonActive(true);
+        var mode = Mode;
+        bool vsRecord = game is not null && game.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission;
+        if ((mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && vsRecord) || mode == GameManager.GameStatusNum.Tournament)
+        {
+            if (MissionMoveGUI.IsCreateAlive)
+            {
+                MissionMoveGUI.Instance!.SetForcingRanking();
+                MissionMoveGUI.Instance!.RenderEnabled(true);
+            }
+
+            if (NpcGetFishIconGUI.IsCreateAlive) NpcGetFishIconGUI.Instance!.HideSprite(true);
+        }
+        else if (mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && SoloMissionGUI.IsCreateAlive)
+        {
+            SoloMissionGUI.Instance!.HideSoloMissionUi(true);
+        }
+
+        closeLandinglight();
+        AnglerSeams.Hud?.ConditionsLureEquipOpen();
+        if (game is not null) game.NpcPauseFlag = true;
+        Invoke(nameof(NoneFishClear), 0.1f);
+    }
+
+    /// <summary>Hides the big-fish searcher's icon after the return to casting.</summary>
+    public void NoneFishClear() => ResultSeams.Fish?.BigBassSearcherHideIcon();
+
+    /// <summary>The share button: a picture of the result without the clock, then the share sheet.</summary>
+    public void TouchShareButton() => StartRoutine(ShareRoutine());
+
+    private IEnumerator ShareRoutine()
+    {
+        PlaySE("seButton");
+        mShareButton?.SetActive(false);
+        mShareLogo?.SetActive(true);
+        mTimeParent?.SetActive(false);
+        mNextButton?.SetActive(false);
+        Game?.ShareAction();
+        yield return new WaitForSeconds(2f);
+        mShareButton?.SetActive(false);
+        mShareLogo?.SetActive(false);
+        mTimeParent?.SetActive(true);
+        mNextButton?.SetActive(true);
+    }
+
+    public void startLandinglight()
+    {
+        if (m_LightUnder is not null) m_LightUnder.Enabled = false;
+        if (m_LightLanding is not null) m_LightLanding.Enabled = true;
+    }
+
+    public void closeLandinglight()
+    {
+        if (m_LightLanding is not null) m_LightLanding.Enabled = false;
+        if (m_LightUnder is not null) m_LightUnder.Enabled = true;
+    }
+
+    /// <summary>Shows the release notice of a catch that did not count (never in free fishing).</summary>
+    public void displayReleaseText(PlayerManager.PlayerGetFishList record)
+    {
+        for (int i = 0; i < (int)ReleaseTextType.Num; i++)
+        {
+            Frame(i)?.SetActive(false);
+            if (ReleaseTextAt(i) is { } text) text.GameObject.SetActive(false);
+        }
+
+        if (Mode == GameManager.GameStatusNum.FreeFishing) return;
+        int shown = !record.designationKind ? (int)ReleaseTextType.NotTarget : !record.smallOrMore ? (int)ReleaseTextType.Small : -1;
+        if (shown < 0) return;
+        Frame(shown)?.SetActive(true);
+        if (ReleaseTextAt(shown) is { } notice) notice.GameObject.SetActive(true);
+    }
+
+    public override void Update()
+    {
+        if (!mWindowWaitFlag) return;
+        mWindowWaitTime += Time.DeltaTime * 30f;
+        if (mWindowWaitTime < 30f) return;
+        mWindowWaitFlag = false;
+        mWindowWaitTime = 0f;
+        m_OpenedGUI?.SetActive(true);
+        PlaySE("seLevelup");
+        mNextButton?.SetActive(false);
+    }
+
+    private GameObject? Frame(int i) => (uint)i < (uint)m_ReleaseFrame.Length ? m_ReleaseFrame[i] : null;
+
+    private TextMesh? ReleaseTextAt(int i) => (uint)i < (uint)m_ReleaseText.Length ? m_ReleaseText[i] : null;
+
+    // The share button is optional: its absence is said once and then skipped.
+    private void SetShareButton(bool shown)
+    {
+        if (mShareButton is not null)
+        {
+            mShareButton.SetActive(shown);
+            return;
+        }
+
+        if (mShareMissingReported) return;
+        mShareMissingReported = true;
+        DebugManager.DebugLogError(ShareButtonMissing);
+    }
+
+    private static GameManager? Game => GameManager.IsCreateAlive ? GameManager.Instance : null;
+
+    private static GameManager.GameStatusNum? Mode => Game?.GameStatus;
+
+    private static bool UsUnits => LanguageManager.Instance.CheckUSAEnglish();
+
+    private static void PlaySE(string name)
+    {
+        if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlaySE(name);
+    }
+}

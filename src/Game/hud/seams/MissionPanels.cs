@@ -1,0 +1,71 @@
+using Lakeside.Engine.Core;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Hud;
+
+// The mission and rival panels the HUD and the catch result call in every mode. The missions-and-rivals screens fill
+// them; until then a free-fishing play has no mission panel to show and no rivals to count, and a play finds none of
+// these in its scene (every caller checks IsCreateAlive first).
+
+/// <summary>The target-fish mission panel: in use only in a mission with target fish.</summary>
+public class TargetMissionGUI : Singleton<TargetMissionGUI>
+{
+    /// <summary>The panel is in use this play.</summary>
+    public bool IsActive;
+}
+
+/// <summary>The standings boards of the boat and their texts.</summary>
+public class MissionMoveGUI : Singleton<MissionMoveGUI>
+{
+    /// <summary>Switches the boards' pictures and texts on or off.</summary>
+    public void RenderEnabled(bool enabled)
+    {
+    }
+
+    /// <summary>In a tournament, redraws the standings board from the game's ranking at once.</summary>
+    public void SetForcingRanking()
+    {
+    }
+}
+
+/// <summary>The solo mission panel: its condition display and cast counter.</summary>
+public class SoloMissionGUI : Singleton<SoloMissionGUI>
+{
+    /// <summary>Refreshes the mission's progress figures from the catch log.</summary>
+    public void UpdateScore()
+    {
+    }
+
+    /// <summary>Shows (true) or hides the mission's condition display and cast counter.</summary>
+    public void HideSoloMissionUi(bool show)
+    {
+    }
+}
+
+/// <summary>The rivals' catch notice: a rival's catch icon and its size icon.</summary>
+public class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
+{
+    /// <summary>Switches the icons on or off and remembers the choice.</summary>
+    public void HideSprite(bool show)
+    {
+    }
+}
+
+/// <summary>The VS standings log of the play.</summary>
+public class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
+{
+    public enum OpenType
+    {
+        PauseState = 0,
+    }
+
+    public void OpenBattleMissionLog(OpenType openType)
+    {
+    }
+}
+
+/// <summary>The rival anglers of a play: none until the rivals are in the game.</summary>
+public class NPCManager : Singleton<NPCManager>
+{
+    public int NpcCount => 0;
+}

@@ -1,0 +1,362 @@
+using System.Collections;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Timing;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Menus;
+
+/// <summary>
+/// The hub of the main-menu scene: it holds the scene's screens, shows the one of the mode the player comes back
+/// from, plays the menu music, moves the aquarium's course on once a day, runs the mode buttons (each waits for the
+/// backend's blocking work, plays the mode-entry animation and sets the mode), takes the player back to the main
+/// menu from the mode screens and starts the stage play on Go.
+/// </summary>
+public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens, IMenuFadeReceiver
+{
+    public const string MenuMusic = "bgmMenu";
+    public const float MusicFadeTime = 0.1f;
+
+    /// <summary>Seconds between two reads of the server time while one is scheduled.</summary>
+    public float mMaxGetNiftyTimeWaitTime = 10f;
+
+    private int mInterstitialCounter;
+    private bool mGetNiftyTimeWaitTimeFlag;
+    private float mGetNiftyTimeWaitTime;
+    private readonly GameObject?[] m_DescriptionInObject = new GameObject?[(int)DirectionType.Num];
+
+    public MainMenuGUI? mMainMenuGUI { get; set; }
+
+    public DirectionGUI? mDirectionGUI { get; set; }
+
+    /// <summary>The course ring of the mode screens.</summary>
+    public GameObject? m_StageRotationGUI { get; set; }
+
+    public ConditionSelectGUI? m_ConditionSelectGUI { get; set; }
+
+    /// <summary>The mission and VS detail panels, filled by the missions screens; until then those modes stay shut.</summary>
+    public GameObject? m_MissionGUI { get; set; }
+
+    public GameObject? m_MultiPlayGUI { get; set; }
+
+    /// <summary>The follow-ups of a watched video and a new event period, filled by the screens that show them.</summary>
+    public IMainMenuScreens? Extras { get; set; }
+
+    public int InterstitialCounter
+    {
+        get => mInterstitialCounter;
+        set => mInterstitialCounter = value;
+    }
+
+    /// <summary>A waiting return counter is spent: true once, then 0.</summary>
+    public bool InterstitialSkip
+    {
+        get
+        {
+            if (mInterstitialCounter <= 0) return false;
+            mInterstitialCounter = 0;
+            return true;
+        }
+    }
+
+    public GameObject? StageRotationGUI => m_StageRotationGUI;
+
+    /// <summary>The first screen of each mode, shown when its entry animation ends (null: the mode is not in yet).</summary>
+    public GameObject? DescriptionInObject(DirectionType type) =>
+        type is > DirectionType.None and < DirectionType.Num ? m_DescriptionInObject[(int)type] : null;
+
+    public void SetDescriptionInObject(DirectionType type, GameObject? screen) => m_DescriptionInObject[(int)type] = screen;
+
+    public override void Awake()
+    {
+        base.Awake();
+        Input.MultiTouchEnabled = false;
+        if (GameManager.Instance is not { } game) return;
+        game.MainMenuScreens = this;
+        if (game.GameStatus is GameManager.GameStatusNum.Title or GameManager.GameStatusNum.Shop) game.GameStatus = GameManager.GameStatusNum.MainMenu;
+        if (NCMBEventManager.IsCreateAlive && !NCMBEventManager.Instance!.IsConnectError() && game.PlayerData?.IsProfileUpdateConnect == true)
+        {
+            NCMBEventManager.Instance.SetProfileData(false);
+        }
+
+        // Before the backdrop's first frame, which shows the record's course.
+        AdvanceAquariumCourse(game, DateTime.Now);
+    }
+
+    public override void Start()
+    {
+        var game = GameManager.Instance;
+        PlayMusic(game);
+        ShowScreenOfMode(game);
+        if (NCMBEventManager.IsCreateAlive)
+        {
+            var backend = NCMBEventManager.Instance!;
+            backend.AddSyncConnectingCount_Load(0);
+            backend.OneMoreSendCheck();
+            if (game is not null && !game.IsGetNiftyTimeFlag) backend.IsGetNiftyTimeState = NCMBEventManager.GET_NIFTY_STATE.NON;
+        }
+
+        if (game is not null) game.CountFishingPointNum = 0;
+        Input.MultiTouchEnabled = false;
+        mGetNiftyTimeWaitTime = 0f;
+        mGetNiftyTimeWaitTimeFlag = false;
+    }
+
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        Input.MultiTouchEnabled = true;
+        if (GameManager.Instance is { } game && ReferenceEquals(game.MainMenuScreens, this)) game.MainMenuScreens = null;
+    }
+
+    public override void Update()
+    {
+        if (GameManager.Instance is not { } game) return;
+        ReReadServerTime(game);
+        if (game.StartTutorialFlag)
+        {
+            // The options screen that starts a tutorial comes with the options; a tutorial from the title ends here.
+            game.StartTutorialFlag = false;
+        }
+    }
+
+    /// <summary>Moves the aquarium's course on when a new date has come since the stored update day, and saves.</summary>
+    public static void AdvanceAquariumCourse(GameManager game, DateTime now)
+    {
+        if (game.PlayerData is not { } player || !AquariumCourse.IsDue(now, player.UpdateDayTime)) return;
+        var courses = DefineTable.IsCreateAlive ? DefineTable.Instance!.MenuParameter.AquariumCourse : [];
+        player.CourseNum = AquariumCourse.Next(player.CourseNum, courses.Length);
+        if (courses.Length > 0) player.CourseType = courses[Math.Clamp(player.CourseNum, 0, courses.Length - 1)];
+        player.UpdateDayTime = now;
+        game.Save();
+    }
+
+    private static void PlayMusic(GameManager? game)
+    {
+        if (!SoundManager.IsCreateAlive) return;
+        var sound = SoundManager.Instance!;
+        if (game?.GameStatus == GameManager.GameStatusNum.Tutorial)
+        {
+            sound.PlayBGM(MenuMusic, SoundManager.BGMType.Primary);
+            return;
+        }
+
+        sound.StopSE("seBoatstart");
+        sound.StopSE("seBoatmove");
+        sound.StopSE("seReel");
+        sound.StopAllSE();
+        if (sound.PlayFadeBGM(MenuMusic, SoundManager.BGMType.Primary, MusicFadeTime)) return;
+        if (game is { IsChangeAquarium: true } && game.GameStatus != GameManager.GameStatusNum.Preview)
+        {
+            game.IsChangeAquarium = false;
+            return;
+        }
+
+        // Already playing: forgotten and asked again, so the menu music starts over.
+        sound.BGMDelete();
+        sound.PlayFadeBGM(MenuMusic, SoundManager.BGMType.Primary, MusicFadeTime);
+    }
+
+    /// <summary>The screen of the mode the player comes back from; the main menu when that mode has none here.</summary>
+    private void ShowScreenOfMode(GameManager? game)
+    {
+        HideAllScreens();
+        // (The original also steps a time-of-day counter here that nothing reads; it is left out.)
+        GameObject? screen = null;
+        switch (game?.GameStatus)
+        {
+            case GameManager.GameStatusNum.Mission:
+                screen = m_MissionGUI;
+                break;
+            case GameManager.GameStatusNum.VS:
+                screen = m_MultiPlayGUI;
+                break;
+            case GameManager.GameStatusNum.FreeFishing:
+                screen = m_ConditionSelectGUI?.GameObject;
+                break;
+            case GameManager.GameStatusNum.Tournament:
+                // The tournament screen comes with the tournaments.
+                break;
+            case GameManager.GameStatusNum.Preview:
+                if (game.PreviewIsSelectMode == PreviewMenuManager.SelectModePreview.Freefishing)
+                {
+                    game.GameStatus = GameManager.GameStatusNum.FreeFishing;
+                    screen = m_StageRotationGUI;
+                }
+                else
+                {
+                    game.GameStatus = GameManager.GameStatusNum.Mission;
+                    screen = DescriptionInObject(DirectionType.Mission);
+                }
+
+                break;
+        }
+
+        if (screen is not null) screen.SetActive(true);
+        else mMainMenuGUI?.SetShown(true);
+    }
+
+    private void HideAllScreens()
+    {
+        mMainMenuGUI?.SetShown(false);
+        m_StageRotationGUI?.SetActive(false);
+        m_ConditionSelectGUI?.SetShown(false);
+        m_MissionGUI?.SetActive(false);
+        m_MultiPlayGUI?.SetActive(false);
+        mDirectionGUI?.SetShown(false);
+    }
+
+    private void ReReadServerTime(GameManager game)
+    {
+        if (!NCMBEventManager.IsCreateAlive) return;
+        var backend = NCMBEventManager.Instance!;
+        if (!backend.IsAsyncConnecting() && game.IsGetNiftyTimeFlag)
+        {
+            switch (backend.IsGetNiftyTimeState)
+            {
+                case NCMBEventManager.GET_NIFTY_STATE.SUCCESS_TIME:
+                    game.IsGetNiftyTimeFlag = false;
+                    backend.IsGetNiftyTimeState = NCMBEventManager.GET_NIFTY_STATE.NON;
+                    mGetNiftyTimeWaitTime = 0f;
+                    break;
+                case NCMBEventManager.GET_NIFTY_STATE.FAILURE_TIME:
+                    mGetNiftyTimeWaitTimeFlag = true;
+                    backend.IsGetNiftyTimeState = NCMBEventManager.GET_NIFTY_STATE.NON;
+                    break;
+            }
+        }
+
+        if (!mGetNiftyTimeWaitTimeFlag) return;
+        mGetNiftyTimeWaitTime += Time.DeltaTime;
+        if (mGetNiftyTimeWaitTime < mMaxGetNiftyTimeWaitTime) return;
+        mGetNiftyTimeWaitTimeFlag = false;
+        mGetNiftyTimeWaitTime = 0f;
+        backend.IsGetNiftyTimeState = NCMBEventManager.GET_NIFTY_STATE.NON;
+        backend.GetNiftyTime();
+    }
+
+    public void TouchMission() => TouchMode(nameof(CheckConnectNifty_Mission));
+
+    public void TouchFreeFishing() => TouchMode(nameof(CheckConnectNifty_Free));
+
+    public void TouchMatchPlay() => TouchMode(nameof(CheckConnectNifty_MatchPlay));
+
+    private void TouchMode(string routine)
+    {
+        MenuSound.Button();
+        if (!DebugManager.Params.IsNotEnterModeConnecting && NCMBEventManager.IsCreateAlive) NCMBEventManager.Instance!.CheckConnectNifty();
+        Show(mMainMenuGUI?.ButtonFilter, true);
+        StartRoutine(routine);
+    }
+
+    public IEnumerator CheckConnectNifty_Mission() => EnterMode(GameManager.GameStatusNum.Mission, DirectionType.Mission);
+
+    public IEnumerator CheckConnectNifty_Free() => EnterMode(GameManager.GameStatusNum.FreeFishing, DirectionType.FreeFish);
+
+    public IEnumerator CheckConnectNifty_MatchPlay() => EnterMode(GameManager.GameStatusNum.VS, DirectionType.MuchPlay);
+
+    private IEnumerator EnterMode(GameManager.GameStatusNum mode, DirectionType direction)
+    {
+        while (NCMBEventManager.IsCreateAlive && NCMBEventManager.Instance!.IsSyncConnecting()) yield return null;
+        Show(mMainMenuGUI?.ButtonFilter, false);
+        mMainMenuGUI?.SetShown(false);
+        if (GameManager.Instance is not { } game) yield break;
+        if (mode != GameManager.GameStatusNum.FreeFishing) game.checkReleaseCourse(mode);
+        startDirection(direction);
+        game.GameStatus = mode;
+    }
+
+    /// <summary>Starts the mode-entry animation, once per showing of the main menu.</summary>
+    public void startDirection(DirectionType type)
+    {
+        if (type == DirectionType.None || GameManager.Instance is not { } game || game.getAllDirectionGUIDisp((int)type)) return;
+        if (mDirectionGUI is null)
+        {
+            // No animation in the scene: the mode's screen opens at once.
+            DescriptionInObject(type)?.SetActive(true);
+        }
+        else
+        {
+            mDirectionGUI.startDirection(type);
+        }
+
+        game.setDirectionGUIDisp((int)type, true);
+    }
+
+    public void endDirection() => mDirectionGUI?.endDirection();
+
+    public bool isDirectionAnime() => mDirectionGUI?.isDirectionAnime() == true;
+
+    public bool GetDirectionActive() => mDirectionGUI?.IsShown == true;
+
+    public void TouchMissionReturn() => ReturnToMenu(DescriptionInObject(DirectionType.Mission));
+
+    public void TouchFreeFishingReturn() => ReturnToMenu(null);
+
+    /// <summary>The course ring's back button.</summary>
+    public void TouchReturnMenu() => ReturnToMenu(m_StageRotationGUI);
+
+    private void ReturnToMenu(GameObject? modeScreen)
+    {
+        MenuSound.Cancel();
+        mMainMenuGUI?.SetShown(true);
+        modeScreen?.SetActive(false);
+        if (mInterstitialCounter > 0) mInterstitialCounter = 0;
+        if (GameManager.Instance is { } game) game.GameStatus = GameManager.GameStatusNum.MainMenu;
+    }
+
+    /// <summary>Go of a mode screen: starts the stage play, remembering the course as the previous play's.</summary>
+    public void PressFishingGo()
+    {
+        if (GameManager.Instance is not { } game) return;
+        if (NCMBEventManager.IsCreateAlive)
+        {
+            var backend = NCMBEventManager.Instance!;
+            int lastDayHour = ZelvanDefine.OneDay * (backend.EventCourseDay % ZelvanDefine.EventHoldingPeriod - ZelvanDefine.EventHoldingPeriodCul);
+            game.IsGetNiftyTimeFlag = backend.RemainTimeHour == lastDayHour && backend.RemainTimeMinute <= 30;
+        }
+
+        switch (game.GameStatus)
+        {
+            case GameManager.GameStatusNum.Mission:
+            case GameManager.GameStatusNum.VS:
+                game.ClearMissionNum = -1;
+                game.setOncePlay((int)game.getCourseType(), game.MissionNum);
+                game.Save();
+                game.setPreCourseType(game.getCourseType());
+                game.InitRanking();
+                game.LoadGameScene();
+                break;
+            case GameManager.GameStatusNum.FreeFishing:
+                game.setPreCourseType(game.getCourseType());
+                game.LoadGameScene();
+                break;
+            case GameManager.GameStatusNum.Tournament:
+                Log.Warning("GameGUIManager: Go in a tournament waits for the tournament screens.");
+                break;
+        }
+
+        MenuSound.Button();
+    }
+
+    public void FadeOutCallback()
+    {
+    }
+
+    public void StartCoinBonusShuffle() => Extra("the coin bonus game")?.StartCoinBonusShuffle();
+
+    public void GetRewardItem() => Extra("the reward item window")?.GetRewardItem();
+
+    public void CreateRandomBingoCard() => Extra("the bingo card")?.CreateRandomBingoCard();
+
+    private IMainMenuScreens? Extra(string what)
+    {
+        if (Extras is null) Log.Warning($"GameGUIManager: {what} is not in the main menu yet; nothing is granted.");
+        return Extras;
+    }
+
+    private static void Show(GameObject? piece, bool shown) => piece?.SetActive(shown);
+}

@@ -1,0 +1,112 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Menus;
+
+/// <summary>
+/// The main menu panel: the player's name, level, rank and coins, and the mode buttons. Buttons whose screens are not
+/// in the game yet stay hidden (missions, match play, profile, options, shop, tournaments, event).
+/// </summary>
+public sealed class MainMenuGUI : MenuScreen
+{
+    public const string NameLabel = "Player/Name";
+    public const string LevelLabel = "Player/Level";
+    public const string RankBadge = "Player/Rank";
+    public const string CoinLabel = "Wallet/Coins";
+    public const string ButtonFilterPath = "ButtonFilter";
+    public const string MissionButton = "Modes/Mission";
+    public const string FreeFishingButton = "Modes/FreeFishing";
+    public const string MatchPlayButton = "Modes/MatchPlay";
+    public const string RankBadgePrefix = "icon_rank_";
+
+    private static readonly ScreenKey[] KeyTable =
+    [
+        new(Key.M, MissionButton, "main menu: missions"),
+        new(Key.F, FreeFishingButton, "main menu: free fishing"),
+        new(Key.V, MatchPlayButton, "main menu: match play"),
+    ];
+
+    private TextMesh? mPlayerName;
+    private TextMesh? m_PlayerLvText;
+    private Sprite? m_PlayerRank;
+    private TextMesh? m_CoinText;
+    private GameObject? m_ButtonFilter;
+    private int mOldLv;
+    private int m_PlayerLv;
+
+    public override IReadOnlyList<ScreenKey> Keys => KeyTable;
+
+    public GameGUIManager? Hub { get; set; }
+
+    /// <summary>The full-screen touch blocker over the menu.</summary>
+    public GameObject? ButtonFilter => m_ButtonFilter;
+
+    public int ShownLevel => m_PlayerLv;
+
+    protected override void Wire()
+    {
+        mPlayerName = Piece<TextMesh>(NameLabel);
+        m_PlayerLvText = Piece<TextMesh>(LevelLabel);
+        m_PlayerRank = Piece<Sprite>(RankBadge);
+        m_CoinText = Piece<TextMesh>(CoinLabel);
+        m_ButtonFilter = Piece(ButtonFilterPath);
+        Button(MissionButton, () => Hub?.TouchMission());
+        Button(FreeFishingButton, () => Hub?.TouchFreeFishing());
+        Button(MatchPlayButton, () => Hub?.TouchMatchPlay());
+    }
+
+    public override void Start()
+    {
+        mOldLv = 0;
+        RankCheck();
+        if (mPlayerName is not null) mPlayerName.Text = GameManager.Instance?.PlayerName ?? "";
+        if (GameManager.Instance is { } game && NCMBEventManager.IsCreateAlive) game.OldDay = NCMBEventManager.Instance!.EventCourseDay;
+    }
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        if (GameManager.Instance is { } game)
+        {
+            game.GameStatus = GameManager.GameStatusNum.MainMenu;
+            game.OpenRectangleFlag = false;
+            game.setAllDirectionGUIDisp(false);
+        }
+
+        RankCheck();
+        Show(m_ButtonFilter, false);
+        // A mode button shows only when its mode has a first screen.
+        Show(Piece(MissionButton), Hub?.DescriptionInObject(DirectionType.Mission) is not null);
+        Show(Piece(FreeFishingButton), Hub?.DescriptionInObject(DirectionType.FreeFish) is not null);
+        Show(Piece(MatchPlayButton), Hub?.DescriptionInObject(DirectionType.MuchPlay) is not null);
+    }
+
+    public override void Update()
+    {
+        if (m_CoinText is not null && GameManager.Instance is { } game) m_CoinText.Text = game.PlayerMoney.ToString();
+    }
+
+    /// <summary>The level label, the rank badge of the level and the name label.</summary>
+    public void RankCheck()
+    {
+        if (GameManager.Instance is not { } game) return;
+        m_PlayerLv = game.PlayerLV;
+        if (m_PlayerLvText is not null) m_PlayerLvText.Text = "Lv." + m_PlayerLv;
+        if (mOldLv != m_PlayerLv)
+        {
+            var ranks = game.PlayerRankStatus;
+            for (int i = 0; i < ranks.Length; i++)
+            {
+                if (ranks[i].ReleaseLv < m_PlayerLv) continue;
+                mOldLv = m_PlayerLv;
+                if (m_PlayerRank is not null) m_PlayerRank.SpriteName = RankBadgePrefix + i.ToString("D2") + (LanguageManager.Instance.ActiveJapaneseLanguage() ? "_jp" : "_en");
+                break;
+            }
+        }
+
+        if (mPlayerName is not null) mPlayerName.Text = game.PlayerName ?? "";
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Menus;
+
+/// <summary>
+/// The rules a player name passes before it is stored: at least two text units, no space, no invisible or line
+/// characters, no Japanese kana or kanji, no listed word; an accepted name is cut to 10 units, or 6 when it holds a
+/// full-width character, never through the middle of a character.
+/// </summary>
+public static class NameRules
+{
+    public const int MaxLengthAllHalfSize = 10;
+    public const int MaxLengthDontHalfSize = 6;
+    public const int MixLength = 2;
+
+    /// <summary>True when the word is rejected; <paramref name="result"/> tells why. The first rule that matches decides.</summary>
+    public static bool WordChack(string? word, out TextInput.InputErrorInfo result)
+    {
+        word ??= "";
+        result = TextInput.InputErrorInfo.None;
+        if (IsLengthCheck(word)) result = TextInput.InputErrorInfo.LengthError;
+        else if (IsSpace(word)) result = TextInput.InputErrorInfo.SpaceError;
+        else if (IsInvisible(word)) result = TextInput.InputErrorInfo.InvalidCharacter;
+        else if (IsHalfKatakana(word) || IsHiragana(word) || IsFullwidthKatakana(word) || IsKanji(word)) result = TextInput.InputErrorInfo.HalfKatakana;
+        else if (IsNGWord(word)) result = TextInput.InputErrorInfo.NGWord;
+        return result != TextInput.InputErrorInfo.None;
+    }
+
+    /// <summary>The word cut to its limit (6 with a full-width character, else 10 units), whole characters only.</summary>
+    public static string RemoveOutLength(string word)
+    {
+        int limit = IsFullwidth(word) ? MaxLengthDontHalfSize : MaxLengthAllHalfSize;
+        if (word.Length <= limit) return word;
+        // A character outside the basic plane takes two units; one whose second unit lies past the limit goes whole.
+        int cut = char.IsHighSurrogate(word[limit - 1]) ? limit - 1 : limit;
+        return word[..cut];
+    }
+
+    public static bool IsLengthCheck(string word)
+    {
+        if (word.Length >= MixLength) return false;
+        DebugManager.DebugLog("最小の文字数未満になっている");
+        DebugManager.DebugLog("現在の文字数 : " + word.Length);
+        DebugManager.DebugLog("最小の文字数 : " + MixLength);
+        return true;
+    }
+
+    public static bool IsSpace(string word)
+    {
+        if (word.Contains(' '))
+        {
+            DebugManager.DebugLog("半角スペースが含まれている");
+            return true;
+        }
+
+        if (word.Contains('\u3000'))
+        {
+            DebugManager.DebugLog("全角スペースが含まれている");
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Control, format, line and paragraph separator characters, and a half of a character without its other half:
+    /// none of them draws as a letter, and they would let two names look alike or break the lines they are shown on.
+    /// </summary>
+    public static bool IsInvisible(string word)
+    {
+        for (int i = 0; i < word.Length; i++)
+        {
+            char c = word[i];
+            if (char.IsHighSurrogate(c))
+            {
+                if (i + 1 >= word.Length || !char.IsLowSurrogate(word[i + 1])) return true;
+                if (IsInvisibleCategory(CharUnicodeInfo.GetUnicodeCategory(char.ConvertToUtf32(c, word[i + 1])))) return true;
+                i++;
+                continue;
+            }
+
+            if (char.IsLowSurrogate(c)) return true;
+            if (IsInvisibleCategory(CharUnicodeInfo.GetUnicodeCategory(c))) return true;
+        }
+
+        return false;
+    }
+
+    public static bool IsHalfKatakana(string word)
+    {
+        if (!Any(word, c => c is >= '\uFF65' and <= '\uFF9F')) return false;
+        DebugManager.DebugLog("半角カタカナが含まれている");
+        return true;
+    }
+
+    public static bool IsHiragana(string word) => Any(word, c => c is >= '\u3041' and <= '\u309F' or '\u30A0' or '\u30FC');
+
+    public static bool IsFullwidthKatakana(string word) =>
+        Any(word, c => c is >= '\u30A0' and <= '\u30FF' or >= '\u31F0' and <= '\u31FF' or >= '\u3099' and <= '\u309C');
+
+    public static bool IsKanji(string word) =>
+        Any(word, c => c is >= '\u4E00' and <= '\u9FCF' or >= '\uF900' and <= '\uFAFF' or >= '\u3400' and <= '\u4DBF');
+
+    public static bool IsFullAlphabet(string word) => Any(word, c => c is >= '\uFF21' and <= '\uFF3A');
+
+    public static bool IsFullNumber(string word) => Any(word, c => c is >= '\uFF10' and <= '\uFF19');
+
+    /// <summary>Kana, kanji, full-width capitals or digits (full-width small letters do not count).</summary>
+    public static bool IsFullwidth(string word) =>
+        IsHiragana(word) || IsFullwidthKatakana(word) || IsKanji(word) || IsFullAlphabet(word) || IsFullNumber(word);
+
+    public static bool IsNGWord(string word) => NGWord.FindIn(word) is not null;
+
+    private static bool IsInvisibleCategory(UnicodeCategory category) =>
+        category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+
+    private static bool Any(string word, Func<char, bool> test)
+    {
+        foreach (char c in word)
+        {
+            if (test(c)) return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,155 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Menus;
+
+/// <summary>
+/// The player-name field: opens the on-screen keyboard on the stored name, checks what comes back against the name
+/// rules, stores an accepted name (cut to its limit) in the player record and shows a rejected one's reason in the
+/// pop-up one frame later. The field does not save; the name reaches the save files with the game's next save.
+/// Names are drawn as plain text.
+/// </summary>
+public sealed class TextInput : Behaviour
+{
+    /// <summary>Why the last name was refused.</summary>
+    public enum InputErrorInfo
+    {
+        None = 0,
+        LengthError = 1,
+        SpaceError = 2,
+
+        /// <summary>Japanese kana or kanji of any kind, not only half-width katakana.</summary>
+        HalfKatakana = 3,
+        NGWord = 4,
+
+        /// <summary>A control, format, line or paragraph separator character, or half of a character.</summary>
+        InvalidCharacter = 5,
+    }
+
+    public const string DefaultNamePrefix = "Angler";
+    public const string KeyboardSe = "Decide";
+
+    /// <summary>Drawn after the typed text while the keyboard is open.</summary>
+    public const string Caret = "|";
+
+    private string inputtedName = "Test";
+    private bool keyboardOpenFlg;
+    private InputErrorInfo inputErrorInfo;
+    private bool mUpdateFlag;
+
+    /// <summary>The label that shows the name.</summary>
+    public TextMesh? nameText { get; set; }
+
+    public AutoTextSetter? autoTextSetter { get; set; }
+
+    public PopUp? errorPopUp { get; set; }
+
+    public string lengthErrorTextFileName { get; set; } = "";
+
+    public string spaceErrorTextFileName { get; set; } = "";
+
+    public string halfKatakanaErrorTextFileName { get; set; } = "";
+
+    public string nGWordErrorTextFileName { get; set; } = "";
+
+    public string invalidCharacterErrorTextFileName { get; set; } = "";
+
+    public string InputtedName => inputtedName;
+
+    public bool IsKeyboardOpen => keyboardOpenFlg;
+
+    public override void OnEnable()
+    {
+        if (GameManager.Instance is not { } game) return;
+        if (string.IsNullOrEmpty(game.PlayerName)) game.PlayerName = DefaultNamePrefix + RandomSource.Range(0, 10000).ToString("D4");
+        inputtedName = game.PlayerName ?? "";
+        if (nameText is not null) nameText.Text = inputtedName;
+        mUpdateFlag = true;
+    }
+
+    public override void OnDisable()
+    {
+        // A keyboard left open by a hidden field would swallow the next screen's keys.
+        if (keyboardOpenFlg) TextEntry.Close();
+        keyboardOpenFlg = false;
+    }
+
+    /// <summary>The name field's button: opens the keyboard on the name being edited.</summary>
+    public void DispKeyboard()
+    {
+        if (keyboardOpenFlg) return;
+        MenuSound.Play(KeyboardSe);
+        TextEntry.Open(inputtedName);
+        keyboardOpenFlg = true;
+    }
+
+    public void SetUpDateFlag(bool flag) => mUpdateFlag = flag;
+
+    public InputErrorInfo GetInputErrorInfo() => inputErrorInfo;
+
+    public void ResetInputErrorInfo()
+    {
+        inputErrorInfo = InputErrorInfo.None;
+        DebugManager.DebugLog("ResetInputErrorInfo 値をリセットしました");
+    }
+
+    public override void Update()
+    {
+        if (inputErrorInfo != InputErrorInfo.None)
+        {
+            string file = ErrorTextFileName(inputErrorInfo);
+            if (file.Length > 0) autoTextSetter?.setTextFileName(file, 0);
+            ResetInputErrorInfo();
+            errorPopUp?.Open();
+        }
+
+        string stored = GameManager.Instance?.PlayerName ?? "";
+        if (keyboardOpenFlg && TextEntry.IsOpen)
+        {
+            // The keyboard's own input line: what is typed so far.
+            if (nameText is not null) nameText.Text = TextEntry.Text + Caret;
+            return;
+        }
+
+        if (mUpdateFlag && nameText is not null && nameText.Text != stored) nameText.Text = stored;
+        if (!keyboardOpenFlg) return;
+        keyboardOpenFlg = false;
+        if (TextEntry.IsDone)
+        {
+            DebugManager.DebugLog("this.keyboard.done 判定がtrue");
+            Check(TextEntry.Text);
+        }
+
+        TextEntry.Close();
+    }
+
+    /// <summary>Tests a finished name: a refused one leaves the stored name as it is, an accepted one replaces it.</summary>
+    public void Check(string typed)
+    {
+        inputtedName = typed;
+        if (NameRules.WordChack(typed, out var result))
+        {
+            inputErrorInfo = result;
+            inputtedName = GameManager.Instance?.PlayerName ?? "";
+            if (nameText is not null) nameText.Text = inputtedName;
+            return;
+        }
+
+        inputtedName = NameRules.RemoveOutLength(typed);
+        if (nameText is not null) nameText.Text = inputtedName;
+        if (GameManager.Instance is { } game) game.PlayerName = inputtedName;
+    }
+
+    private string ErrorTextFileName(InputErrorInfo code) => code switch
+    {
+        InputErrorInfo.LengthError => lengthErrorTextFileName,
+        InputErrorInfo.SpaceError => spaceErrorTextFileName,
+        InputErrorInfo.HalfKatakana => halfKatakanaErrorTextFileName,
+        InputErrorInfo.NGWord => nGWordErrorTextFileName,
+        InputErrorInfo.InvalidCharacter => invalidCharacterErrorTextFileName,
+        _ => "",
+    };
+}

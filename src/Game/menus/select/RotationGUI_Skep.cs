@@ -1,0 +1,543 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.UI;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Menus;
+
+/// <summary>
+/// The ring of cards on which a course is picked: the card in the centre slot is the choice, its neighbours sit at
+/// 30-degree steps to either side, and the ring turns one card at a time by dragging, by flicking, by the arrow
+/// buttons or by pressing a side card. Drawn flat: a card's slot angle gives its place across the screen, its size
+/// and its depth; cards turned away are hidden.
+/// </summary>
+public sealed class RotationGUI_Skep : Behaviour
+{
+    public const float LastIndexRotation = -90f;
+    public const float LastOneIndexRotation = -60f;
+    public const float HideIndexRotation = 0f;
+    public const float AddDamping = 6f;
+    public const float FlickAddDamping = 6f;
+    public const float BasicMoveResolution = 175f;
+    public const float FlickMoveResolution = 375f;
+    public const float FlickSpeedTypeA = 600f;
+    public const float FlickSpeedTypeB = 1400f;
+    public const int OnePageNum = 1;
+    public const int TwoPageNum = 2;
+
+    /// <summary>Longest press (seconds) whose release still counts as a flick.</summary>
+    public const float FlickPressTime = 0.23f;
+
+    public const int CentreIndex = 2;
+
+    /// <summary>How much smaller a card gets on its way round to the back of the ring.</summary>
+    public const float DepthShrink = 0.6f;
+
+    public static readonly float[] StartRotation = [-120f, -150f, -180f, -210f, -240f, -270f, -300f];
+    public static readonly float[] StartDummyRotation = [-270f, -90f, -240f, -120f, -210f, -150f, -180f];
+
+    public enum RotationPhase
+    {
+        Init = 0,
+        Update = 1,
+        End = 2,
+    }
+
+    /// <summary>One card of the ring.</summary>
+    public sealed class RotationInfo
+    {
+        public GameObject? RotationGUI;
+        public int CurrentIndex;
+        public int DummyCurrentIndex;
+        public float Rotation;
+
+        public CourseCard? MissionGUI => RotationGUI?.GetComponent<CourseCard>();
+    }
+
+    private RotationInfo[] m_RotationInfo = [];
+    private float mTargetResolution = FlickMoveResolution;
+    private bool mIsSwipReset;
+    private float mDampingRate = 1f;
+    private bool mIsDummyIndex;
+    private RotationPhase mRotationPhase = RotationPhase.Init;
+    private bool mIsRightMoveUpdate;
+    private bool mIsLeftMoveUpdate;
+    private bool mIsSwiping;
+    private bool mIsSiwpStartInit;
+    private bool mIsFlickCheck;
+    private bool mIsRightOnePage;
+    private bool mIsRightTwoPage;
+    private bool mIsLeftOnePage;
+    private bool mIsLeftTwoPage;
+    private bool mIsPermit;
+    private bool mIsInitPressed;
+    private bool mIsInitialization;
+    private float mAddRotation;
+    private float mRotationDamping;
+    private float mSwipeDamping;
+    private float mPressedTimer;
+    private int mMaxIndex;
+    private int mTargetPage = OnePageNum;
+    private bool _pendingInit = true;
+
+    /// <summary>The ring's radius in GUI units.</summary>
+    public float m_Range = 400f;
+
+    /// <summary>The band of the screen (0 bottom to 1 top) in which a touch must begin to turn the ring.</summary>
+    public float m_ScreenYMin = 0.2f;
+
+    public float m_ScreenYMax = 0.8f;
+
+    /// <summary>The card template: the layout each card is built from.</summary>
+    public string m_BassButton { get; set; } = "MainMenu/CourseCard";
+
+    public GameObject? m_EmissionFrame { get; set; }
+
+    /// <summary>The decide button, which cannot be pressed while a flick's move runs.</summary>
+    public UIButton? m_GoFishingButton { get; set; }
+
+    /// <summary>The free-fishing condition screen that follows a course in free fishing.</summary>
+    public GameObject? m_ConditionSelectGUI { get; set; }
+
+    /// <summary>The number of cards; the course list by default.</summary>
+    public int CardCount { get; set; } = (int)GameManager.CourseType.Num;
+
+    public bool IsRightMoveUpdate => mIsRightMoveUpdate;
+
+    public bool IsLeftMoveUpdate => mIsLeftMoveUpdate;
+
+    public bool IsSwiping
+    {
+        get => mIsSwiping;
+        set => mIsSwiping = value;
+    }
+
+    public bool IsFlickCheck => mIsFlickCheck;
+
+    public float AddRotation => mAddRotation;
+
+    public RotationInfo[] getRotationInfo() => m_RotationInfo;
+
+    /// <summary>The card entry in the centre slot (the last one, 0 when none).</summary>
+    public int CentredEntry
+    {
+        get
+        {
+            int pos = 0;
+            for (int i = 0; i < m_RotationInfo.Length; i++)
+            {
+                if (m_RotationInfo[i].DummyCurrentIndex == CentreIndex) pos = i;
+            }
+
+            return pos;
+        }
+    }
+
+    /// <summary>Slot angle of a card from its ring position.</summary>
+    public static float SlotAngle(int index, int maxIndex)
+    {
+        if (index is >= 0 and <= 6) return StartRotation[index];
+        if (index == maxIndex) return LastIndexRotation;
+        if (index == maxIndex - 1) return LastOneIndexRotation;
+        return HideIndexRotation;
+    }
+
+    /// <summary>Ring positions that put card <paramref name="centre"/> in the centre slot, the others around it in order.</summary>
+    public static int[] CentredIndices(int centre, int count)
+    {
+        var indices = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            int index = i - centre + CentreIndex;
+            if (centre - i >= 3) index += count;
+            if (index >= count) index -= count;
+            indices[i] = index;
+        }
+
+        return indices;
+    }
+
+    public override void OnEnable()
+    {
+        Input.MultiTouchEnabled = false;
+        _pendingInit = true;
+    }
+
+    /// <summary>
+    /// Readies the ring for this showing: the first builds the cards (centred on the last play's course), later ones
+    /// centre on the remembered card. Runs once per showing, whoever asks first.
+    /// </summary>
+    public void Prepare()
+    {
+        if (!_pendingInit && mIsInitialization) return;
+        _pendingInit = false;
+        if (!mIsInitialization) Setup();
+        else InitPointMission();
+    }
+
+    /// <summary>The object hidden when a course is decided (the whole course select).</summary>
+    public GameObject? HideOnDecide { get; set; }
+
+    /// <summary>Creates the cards from the template and centres the ring on the course of the last play.</summary>
+    public void Setup()
+    {
+        if (mIsInitialization) return;
+        var game = GameManager.Instance;
+        int count = Math.Max(1, CardCount);
+        m_RotationInfo = new RotationInfo[count];
+        for (int i = 0; i < count; i++) m_RotationInfo[i] = new RotationInfo();
+        mMaxIndex = count - 1;
+        int centre = 0;
+        if (game is not null && game.getCourseType() == game.getPreCourseType() && (uint)game.getCourseType() < (uint)count)
+        {
+            centre = CourseSegmentManager.Instance.DisplaySegmentNumber[(int)game.getCourseType()];
+        }
+
+        SettingCurrentIndex(Math.Clamp(centre, 0, mMaxIndex));
+        var segments = CourseSegmentManager.Instance.SegmentCourse;
+        for (int i = 0; i < count; i++)
+        {
+            var info = m_RotationInfo[i];
+            var card = Engine.Sprites.Layouts.LayoutBuilder.Build(m_BassButton, Transform);
+            if (card is not null)
+            {
+                card.Name = "Card" + i;
+                info.RotationGUI = card;
+                var view = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
+                view.MissionIndex = i;
+                view.CourseSetting(i < segments.Length ? segments[i] : (GameManager.CourseType)i);
+                var press = card.GetComponent<RotationPressIcon_Skep>() ?? card.AddComponent<RotationPressIcon_Skep>();
+                press.SetRotationGUI(this, i);
+                if (card.GetComponent<UIButton>() is { } button) button.Pressed += _ => press.SliderIconPressed();
+            }
+            else
+            {
+                Log.Error($"RotationGUI_Skep: the card layout \"{m_BassButton}\" cannot be built; the ring shows no cards.");
+            }
+
+            info.Rotation = SlotAngle(info.CurrentIndex, mMaxIndex);
+            Place(info.RotationGUI, info.Rotation);
+        }
+
+        mIsInitialization = true;
+        _pendingInit = false;
+    }
+
+    public void SettingCurrentIndex(int missionNum)
+    {
+        var indices = CentredIndices(missionNum, m_RotationInfo.Length);
+        for (int i = 0; i < m_RotationInfo.Length; i++)
+        {
+            m_RotationInfo[i].CurrentIndex = indices[i];
+            m_RotationInfo[i].DummyCurrentIndex = indices[i];
+        }
+    }
+
+    /// <summary>Re-centres on the remembered course and places every card.</summary>
+    public void InitPointMission()
+    {
+        int centre = GameManager.Instance?.PointCourseNumMemory ?? 0;
+        SettingCurrentIndex(Math.Clamp(centre, 0, Math.Max(0, mMaxIndex)));
+        ResetMotion();
+        foreach (var info in m_RotationInfo)
+        {
+            info.Rotation = SlotAngle(info.CurrentIndex, mMaxIndex);
+            Place(info.RotationGUI, info.Rotation);
+        }
+    }
+
+    public override void Update()
+    {
+        Prepare();
+        for (int i = 0; i < m_RotationInfo.Length; i++)
+        {
+            var info = m_RotationInfo[i];
+            Place(info.RotationGUI, info.Rotation + mAddRotation);
+            if (info.DummyCurrentIndex == CentreIndex && GameManager.Instance is { } game) game.PointCourseNumMemory = i;
+        }
+
+        var touch = TouchManager.IsCreateAlive ? TouchManager.Instance : null;
+        bool pressed = touch?.IsPressed() == true;
+        if (!pressed)
+        {
+            mIsInitPressed = false;
+        }
+        else if (!mIsInitPressed)
+        {
+            float y = Input.TryGetTouchByFinger(Input.MouseFinger, out var finger) ? finger.Position.Y / Math.Max(1f, Screen.Height) : 0f;
+            mIsPermit = y >= m_ScreenYMin && y <= m_ScreenYMax;
+            mIsInitPressed = true;
+        }
+
+        if (mIsRightMoveUpdate) RigthMoveUpdate();
+        else if (mIsLeftMoveUpdate) LeftMoveUpdate();
+        else if (mIsPermit && touch is not null) TouchInputDetermination(touch, pressed);
+
+        if (m_GoFishingButton is not null) m_GoFishingButton.Interactable = !mIsFlickCheck;
+        UpdateEmissionFrame();
+    }
+
+    public void RigthMoveUpdate() => MoveUpdate(right: true);
+
+    public void LeftMoveUpdate() => MoveUpdate(right: false);
+
+    private void MoveUpdate(bool right)
+    {
+        float dt = Engine.Timing.Time.DeltaTime;
+        float sign = right ? 1f : -1f;
+        switch (mRotationPhase)
+        {
+            case RotationPhase.Init:
+                mRotationDamping = 0f;
+                mRotationPhase = RotationPhase.Update;
+                break;
+            case RotationPhase.Update:
+                if (mRotationDamping > 1f)
+                {
+                    mRotationDamping = 1f;
+                    mAddRotation = 30f * sign;
+                    mRotationPhase = RotationPhase.End;
+                    break;
+                }
+
+                float raw = 30f * mTargetPage * mRotationDamping;
+                float angle = raw > 30f ? raw - 30f : raw;
+                mAddRotation = angle * sign;
+                if (mIsFlickCheck)
+                {
+                    if (mTargetPage == OnePageNum && raw > 15f) mDampingRate = MathF.Max(0.15f, mDampingRate - 10f * dt);
+                    if (mTargetPage == TwoPageNum && raw > 30f) mDampingRate = MathF.Max(0.15f, mDampingRate - 3.5f * dt);
+                    mRotationDamping += dt * mDampingRate * FlickAddDamping / mTargetPage;
+                }
+                else
+                {
+                    mRotationDamping += dt * AddDamping / mTargetPage;
+                }
+
+                if (mTargetPage == TwoPageNum && raw > 30f && !mIsDummyIndex)
+                {
+                    Shift(right);
+                    mIsDummyIndex = true;
+                }
+
+                break;
+            case RotationPhase.End:
+                Shift(right);
+                mIsDummyIndex = false;
+                mAddRotation = 0f;
+                mRotationDamping = 0f;
+                if (right) mIsRightMoveUpdate = false;
+                else mIsLeftMoveUpdate = false;
+                mDampingRate = 1f;
+                mRotationPhase = RotationPhase.Update;
+                break;
+        }
+    }
+
+    /// <summary>A right move brings the card at index 3 to the centre, a left move the card at index 1.</summary>
+    private void Shift(bool right)
+    {
+        foreach (var info in m_RotationInfo)
+        {
+            int index = info.CurrentIndex + (right ? -1 : 1);
+            if (index < 0) index = mMaxIndex;
+            if (index > mMaxIndex) index = 0;
+            info.CurrentIndex = index;
+            info.DummyCurrentIndex = index;
+            info.Rotation = SlotAngle(index, mMaxIndex);
+        }
+    }
+
+    private void TouchInputDetermination(TouchManager touch, bool pressed)
+    {
+        if (pressed && !mIsFlickCheck)
+        {
+            SwipMoveUpdate(touch, false);
+            mIsSwipReset = true;
+        }
+        else if (!pressed)
+        {
+            if (mIsSwipReset) SwipMoveUpdate(touch, true);
+            mIsSiwpStartInit = false;
+        }
+    }
+
+    private void SwipMoveUpdate(TouchManager touch, bool isReset)
+    {
+        float dt = Engine.Timing.Time.DeltaTime;
+        float f = Screen.Width / ZelvanDefine.OriginalWidth;
+        float d = touch.CurrentDiffX;
+        if (d == 0f)
+        {
+            mIsSwipReset = false;
+            Invoke(nameof(SwipEnd), 0.1f);
+        }
+        else
+        {
+            bool fingerRight = d > 0f;
+            mIsSwiping = true;
+            if (isReset)
+            {
+                if (!mIsFlickCheck && mPressedTimer <= FlickPressTime && mPressedTimer > 0f)
+                {
+                    float speed = MathF.Abs(d) / mPressedTimer;
+                    DebugManager.DebugLog("フリック扱い:" + d);
+                    DebugManager.DebugLog("フリック速度:" + speed);
+                    if (speed >= f * FlickSpeedTypeA && speed <= f * FlickSpeedTypeB) SetFlick(fingerRight, two: false);
+                    else if (speed > f * FlickSpeedTypeB) SetFlick(fingerRight, two: true);
+                }
+
+                mSwipeDamping += dt * FlickAddDamping;
+            }
+            else
+            {
+                if (!mIsSiwpStartInit)
+                {
+                    mTargetResolution = FlickMoveResolution;
+                    mIsSiwpStartInit = true;
+                }
+
+                mSwipeDamping = MathF.Abs(d / (f * mTargetResolution));
+            }
+
+            // A finger moving right turns the ring so the card on the left comes to the centre.
+            mAddRotation = (fingerRight ? -30f : 30f) * Math.Min(mSwipeDamping, 1f);
+            if (mSwipeDamping >= 1f) CompleteDragStep(touch, fingerRight);
+        }
+
+        if (!isReset) mPressedTimer += dt;
+    }
+
+    private void SetFlick(bool fingerRight, bool two)
+    {
+        mIsFlickCheck = true;
+        if (fingerRight)
+        {
+            mIsLeftOnePage = !two;
+            mIsLeftTwoPage = two;
+        }
+        else
+        {
+            mIsRightOnePage = !two;
+            mIsRightTwoPage = two;
+        }
+    }
+
+    private void CompleteDragStep(TouchManager touch, bool fingerRight)
+    {
+        Shift(right: !fingerRight);
+        mPressedTimer = 0f;
+        mAddRotation = 0f;
+        mSwipeDamping = 0f;
+        touch.CurrentDiffX = 0f;
+        mTargetResolution = BasicMoveResolution;
+        mIsSwipReset = false;
+        bool one = fingerRight ? mIsLeftOnePage : mIsRightOnePage;
+        bool two = fingerRight ? mIsLeftTwoPage : mIsRightTwoPage;
+        if (one || two)
+        {
+            if (!mIsRightMoveUpdate && !mIsLeftMoveUpdate) StartMove(right: !fingerRight, two ? TwoPageNum : OnePageNum);
+            Invoke(nameof(FalseFlickMove), two ? 0.8f : 0.6f);
+        }
+
+        mIsRightOnePage = mIsRightTwoPage = mIsLeftOnePage = mIsLeftTwoPage = false;
+        Invoke(nameof(SwipEnd), 0.1f);
+    }
+
+    public void FalseFlickMove()
+    {
+        mIsFlickCheck = false;
+        if (TouchManager.IsCreateAlive) TouchManager.Instance!.CurrentDiffX = 0f;
+    }
+
+    public void SwipEnd() => mIsSwiping = false;
+
+    public void LeftButtonPressed(int pageNum)
+    {
+        if (mIsRightMoveUpdate || mIsLeftMoveUpdate) return;
+        StartMove(right: false, pageNum);
+    }
+
+    public void RightButtonPressed(int pageNum)
+    {
+        if (mIsRightMoveUpdate || mIsLeftMoveUpdate) return;
+        StartMove(right: true, pageNum);
+    }
+
+    private void StartMove(bool right, int pages)
+    {
+        mTargetPage = Math.Clamp(pages, OnePageNum, TwoPageNum);
+        mRotationDamping = 0f;
+        mIsDummyIndex = false;
+        if (right) mIsRightMoveUpdate = true;
+        else mIsLeftMoveUpdate = true;
+    }
+
+    /// <summary>The course of the centred card becomes the current course.</summary>
+    public void CourseInfoUpdate()
+    {
+        if (!mIsInitialization || GameManager.Instance is not { } game) return;
+        var segments = CourseSegmentManager.Instance.SegmentCourse;
+        int entry = CentredEntry;
+        game.setCourseType(entry < segments.Length ? segments[entry] : (GameManager.CourseType)entry);
+    }
+
+    /// <summary>Decide: the centred course becomes the current one and the screen after course choice opens.</summary>
+    public void PressedStageSelectIcon()
+    {
+        if (mIsFlickCheck) return;
+        MenuSound.Button();
+        CourseInfoUpdate();
+        if (GameManager.Instance?.GameStatus == GameManager.GameStatusNum.FreeFishing) m_ConditionSelectGUI?.SetActive(true);
+        (HideOnDecide ?? GameObject).SetActive(false);
+    }
+
+    public void UpdateEmissionFrame()
+    {
+        if (m_EmissionFrame is null) return;
+        foreach (var info in m_RotationInfo)
+        {
+            if (info.CurrentIndex != CentreIndex || info.RotationGUI is null) continue;
+            if (m_EmissionFrame.Transform.Parent != info.RotationGUI.Transform) m_EmissionFrame.Transform.SetParent(info.RotationGUI.Transform, false);
+            m_EmissionFrame.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+            // Just behind the card it frames, in front of the cards further back.
+            if (m_EmissionFrame.GetComponent<Engine.Sprites.Sprite>() is { } glow && info.RotationGUI.GetComponent<Engine.Sprites.Sprite>() is { } face)
+            {
+                glow.SortingOrder = face.SortingOrder - 1;
+            }
+
+            m_EmissionFrame.SetActive(true);
+        }
+    }
+
+    private void ResetMotion()
+    {
+        mIsRightMoveUpdate = mIsLeftMoveUpdate = false;
+        mIsFlickCheck = mIsSwiping = mIsSwipReset = false;
+        mAddRotation = 0f;
+        mRotationDamping = 0f;
+        mSwipeDamping = 0f;
+        mDampingRate = 1f;
+        mRotationPhase = RotationPhase.Update;
+    }
+
+    /// <summary>Places a card on the ring at a slot angle: across by the sine, nearer and larger by the cosine.</summary>
+    private void Place(GameObject? card, float angle)
+    {
+        if (card is null) return;
+        float radians = angle * MathF.PI / 180f;
+        float across = MathF.Sin(radians);
+        float depth = MathF.Cos(radians);
+        // The centre slot (-180) faces the viewer; a card past the sides is on the far half of the ring.
+        bool front = depth < 0.01f;
+        if (card.ActiveSelf != front) card.SetActive(front);
+        float scale = 1f / (1f + DepthShrink * (1f + depth));
+        card.Transform.LocalPosition = new Vector3(across * m_Range, 0f, (1f + depth) * 5f);
+        card.GetComponent<CourseCard>()?.SetDepthRank((int)MathF.Round((1f - depth) * 3f));
+        // Turned towards the sides a card shows narrower, as it would seen edge-on.
+        card.Transform.LocalScale = new Vector3(scale * (0.35f + 0.65f * MathF.Abs(depth)), scale, 1f);
+    }
+}

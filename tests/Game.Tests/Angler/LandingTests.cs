@@ -1,0 +1,188 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Timing;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Tests.Angler;
+
+public sealed class LandingTests
+{
+    private static (AnglerWorld World, FakeFishManager Fish, FakeHookedFish Hooked, FakeHud Hud) Hooked(float life, int fps = 30)
+    {
+        var world = new AnglerWorld(fps);
+        world.StartAiming();
+        world.RemoveDevControls();
+        var fish = new GameObject("FishManager").AddComponent<FakeFishManager>();
+        var hud = new GameObject("Hud").AddComponent<FakeHud>();
+        world.PressCast();
+        Assert.True(world.StepUntil(() => world.Player.CurrentPhase == Player.Phase.WaitRitriave, fps * 4));
+        var hooked = new GameObject("Bass").AddComponent<FakeHookedFish>();
+        hooked.FishCurrentLife = life;
+        fish.FightFish = hooked;
+        fish.IsFighting = true;
+        return (world, fish, hooked, hud);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void ASpentFishIsLandedBehindTheFadeAndTheAnglerAimsAgain(int fps)
+    {
+        var (world, fish, hooked, hud) = Hooked(0.9f, fps);
+        using var scope = world;
+        world.Step();
+        Assert.True(world.Player.IsFished);
+        Assert.True(hooked.IsFished);
+        // The pause button goes first, before the fade.
+        Assert.Equal(false, hud.PauseButton);
+        int frames = 0;
+        Assert.True(world.StepUntil(() => { frames++; return ReferenceEquals(hud.Landed, hooked); }, fps * 4));
+        // The pull-in's own wait, then the 0.9 s white fade.
+        float pullIn = PullInWait;
+        Assert.InRange(world.Seconds(frames), pullIn + 0.9f, pullIn + 1.0f + 2f / fps);
+        Assert.True(hooked.IsPullIn);
+        Assert.False(fish.IsFighting);
+        Assert.Equal(Player.Phase.CastPoint, world.Player.CurrentPhase);
+        Assert.False(world.Player.IsFished);
+    }
+
+    [Fact]
+    public void AFishWithAWholeLifePointLeftIsNotLanded()
+    {
+        var (world, _, hooked, hud) = Hooked(1.0f);
+        using var scope = world;
+        world.Step(30);
+        Assert.False(world.Player.IsFished);
+        Assert.Null(hud.Landed);
+        _ = hooked;
+        Assert.False(hooked.IsPullIn);
+    }
+
+    private static float PullInWait => DefineTable.Instance!.FishParame.GetPullInWaitTime(0f);
+
+    [Fact]
+    public void PausingDuringTheFadeLeavesTheGamePaused()
+    {
+        var (world, _, hooked, hud) = Hooked(0.5f);
+        using var scope = world;
+        world.Step();
+        world.Step((int)MathF.Ceiling(PullInWait * 30f) + 1);
+        GameManager.Instance!.IsPause = true;
+        Assert.True(world.StepUntil(() => ReferenceEquals(hud.Landed, hooked), 60), "the fade waits on real time, not on the paused clock");
+        Assert.Equal(0f, Time.TimeScale);
+        GameManager.Instance!.IsPause = false;
+    }
+}
+
+/// <summary>A HUD that records what the angler asks of it.</summary>
+internal sealed class FakeHud : Behaviour, IHudForAngler
+{
+    public bool? PauseButton;
+    public IHookedFish? Landed;
+    public int CastingPanels;
+
+    public void ChangeRetrieveGUI()
+    {
+    }
+
+    public void ChangeCastingGUI() => CastingPanels++;
+
+    public void ChangeLandingGUI()
+    {
+    }
+
+    public void CloseGUI()
+    {
+    }
+
+    public void ConditionsLureEquipOpen()
+    {
+    }
+
+    public void hideButton()
+    {
+    }
+
+    public void setVisibleTensionGauge(bool visible)
+    {
+    }
+
+    public void setPauseButtonActive(bool active) => PauseButton ??= active;
+
+    public void setActiveStaminaGUI(bool active)
+    {
+    }
+
+    public void setActiveCommonGUI(bool active)
+    {
+    }
+
+    public void setActiveLineLengthGUI(bool active)
+    {
+    }
+
+    public void setActiveCastLengthGUI(bool active)
+    {
+    }
+
+    public void changeButton(int buttonType)
+    {
+    }
+
+    public bool RetrieveGUIDrawFlag { set { } }
+
+    public void LandingSettingText(IHookedFish fish) => Landed = fish;
+
+    public void TargetItemCancel()
+    {
+    }
+
+    public void startTargetMode()
+    {
+    }
+
+    public void subendTargetMode()
+    {
+    }
+
+    public void TargetItemButton()
+    {
+    }
+
+    public void endTargetTimeUp()
+    {
+    }
+
+    public float TargetDist { set { } }
+
+    public float TargetDistMax { set { } }
+
+    public bool ItemFlagCheck(int mask) => false;
+
+    public float FishDistance => 10f;
+
+    public float FishCorrectionDistanceMeter => 10f;
+
+    public bool TutorialCastingFlag => false;
+
+    public float TutorialAnalogKeyPositionX => 0f;
+
+    public float TutorialAnalogKeyPositionY => 0f;
+
+    public bool IsFishOnMessageEnd => false;
+
+    public bool IsPerfect { set { } }
+
+    public bool IsReelIn { get; set; }
+
+    public bool IsTutorialFishing => true;
+
+    public bool FightEndTouchFlag { get; set; }
+
+    public int GetRodEffectFlag => 2;
+
+    public bool IsHitBox => false;
+
+    public bool IsFishRightView => false;
+}

@@ -1,0 +1,84 @@
+using Lakeside.Engine.Core;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Hud;
+using Lakeside.Game.Tests.Save;
+using Lakeside.Game.Tests.Stage;
+
+namespace Lakeside.Game.Tests.Hud;
+
+/// <summary>
+/// The catch result on its own: a stage world (game state, saves in a private folder), an angler hub holding the
+/// play's catch log, the result panel built from its layout, and a species table of the test's own whose rewards
+/// are round numbers, so every expected coin and experience figure is worked out by hand.
+/// </summary>
+internal sealed class ResultWorld : IDisposable
+{
+    public const FishManager.FishType Bass = (FishManager.FishType)2;
+    public const FishManager.FishType Bluegill = (FishManager.FishType)5;
+    public const FishManager.FishType Crappie = (FishManager.FishType)6;
+    public const FishManager.FishType Pike = (FishManager.FishType)25;
+
+    private readonly StageWorld _stage = new();
+
+    public ResultWorld(GameManager.GameStatusNum mode = GameManager.GameStatusNum.FreeFishing)
+    {
+        Game.GameStatus = mode;
+        LandingGUI.FishTable = Species();
+        Hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        var page = new GameObject("HudPage");
+        Landing = LandingLayout.Build(page.Transform)!;
+        Assert.NotNull(Landing);
+        Step();
+    }
+
+    public GameManager Game => _stage.Game;
+
+    public StageWorld Stage => _stage;
+
+    public PlayerManager Hub { get; }
+
+    public LandingGUI Landing { get; }
+
+    public void Step(int frames = 1) => _stage.Step(frames);
+
+    public void UseLanguage(string language, string units) => _stage.UseLanguage(language, units);
+
+    public void SetKeeperSize(float centimetres) => RecordGraph.Set(Game, "mKeeperSize", centimetres);
+
+    public void SetMission(MissionInfoTbl.MissionInfo mission) => Game.SetMissionInformation(mission);
+
+    /// <summary>Lands a fish: records it, then opens the panel as the HUD does.</summary>
+    public void Land(FishManager.FishType kind, SchoolChild.SizeType size, float kilograms, float centimetres, bool boss = false)
+    {
+        Landing.SettingText(new LandedCatch(kind, size, kilograms, centimetres, boss));
+        Landing.Open();
+    }
+
+    public string Text(string path) => Landing.GUI!.Transform.Find(path)!.GameObject.GetComponent<Lakeside.Engine.Sprites.TextMesh>()!.Text;
+
+    public GameObject Piece(string path) => Landing.GUI!.Transform.Find(path)!.GameObject;
+
+    public void Dispose() => _stage.Dispose();
+
+    // Every kind pays, per grade Monster/Big/Middle/Small: experience 400/200/100/50 and coins 40/20/10/5.
+    private static FishExcelData Species()
+    {
+        var rows = new BassFishData[(int)FishManager.FishType.Num];
+        for (int kind = 0; kind < rows.Length; kind++)
+        {
+            rows[kind] = new BassFishData
+            {
+                m_FishExp = Rewards(400, 200, 100, 50),
+                m_CoinNum = Rewards(40, 20, 10, 5),
+            };
+        }
+
+        return new FishExcelData { BassFishData = rows };
+    }
+
+    private static BassFishData.FishSizeReward[] Rewards(params int[] perGrade) =>
+        [.. perGrade.Select(r => new BassFishData.FishSizeReward { m_Reward = r })];
+}

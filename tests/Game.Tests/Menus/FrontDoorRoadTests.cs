@@ -1,0 +1,63 @@
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>The whole road from a fresh save to a free-fishing play and back, played by an input script.</summary>
+public sealed class FrontDoorRoadTests
+{
+    private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "Menus", "scripts", "front-door-keys.txt");
+
+    [Fact]
+    public void AFreshSaveWalksFromTheTitleToAFreeFishingPlayOnCourseThreeAndBackByKeys()
+    {
+        using var world = new MenusWorld(Script);
+        using var log = new LogCapture();
+        SceneManager.LoadScene(TitleScene.Name);
+
+        var seen = new List<string>();
+        GameManager.FreeFishingInfo? played = null;
+        GameManager.CourseType playedCourse = GameManager.CourseType.None;
+        GameManager.GameStatusNum playedMode = GameManager.GameStatusNum.Title;
+        for (int frame = 0; frame < 900; frame++)
+        {
+            world.Step();
+            string scene = MenusWorld.Scene;
+            if (seen.Count == 0 || seen[^1] != scene) seen.Add(scene);
+            if (scene == GameSceneBuilder.Name && played is null)
+            {
+                played = MenusWorld.Game.GetFreeFishingInfo();
+                playedCourse = MenusWorld.Game.getCourseType();
+                playedMode = MenusWorld.Game.GameStatus;
+            }
+        }
+
+        Assert.Equal(new[] { TitleScene.Name, MainMenuScene.Name, GameSceneBuilder.Name, MainMenuScene.Name }, seen);
+
+        // The play ran the chosen record: course 3, free fishing, summer, 10:00 to 13:00, a start point of the course.
+        Assert.Equal(GameManager.CourseType.HR_03, playedCourse);
+        Assert.Equal(GameManager.GameStatusNum.FreeFishing, playedMode);
+        var info = played!.Value;
+        Assert.Equal(GameManager.Season.Summer, info.season);
+        Assert.Equal((10, 13), (info.startTimeHour, info.endTimeHour));
+        Assert.Equal(GameManager.Weather.Sunny, info.weather);
+        Assert.Equal(GameManager.WaterTemperatureType.Common, info.waterTemperature);
+        Assert.Equal(GameManager.CourseType.HR_03, MenusWorld.Game.getPreCourseType());
+
+        // Back in the menu the condition screen of free fishing shows the choices of the play again.
+        Assert.True(world.ArriveAt(MainMenuScene.Name, 120));
+        var conditions = MenusWorld.Find<ConditionSelectGUI>();
+        Assert.True(conditions.IsShown);
+        Assert.Equal((1, 1), (conditions.SeasonIndex, conditions.TimeIndex));
+
+        Assert.Empty(log.Errors);
+
+        // The first start is done and saved with the typed name (read as the next start reads the files).
+        var saved = Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack();
+        Assert.True(saved.playerData!.FirstStart);
+        Assert.Equal("Kai", saved.playerData.Name);
+    }
+}
