@@ -4,6 +4,7 @@ using Lakeside.Game.Angler;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Tests.Angler;
+using Lakeside.Game;
 using CameraType = Lakeside.Game.Visuals.StageCameraManager.CameraType;
 
 namespace Lakeside.Game.Tests.Fish;
@@ -20,11 +21,18 @@ public sealed class CatchEndToEndTests
 
         public Play()
         {
+            // The stage's own cameras make way for test cameras that keep the fish in the reeling frame.
+            if (Lakeside.Game.Visuals.StageCameraManager.IsCreateAlive) GameObject.DestroyImmediate(Lakeside.Game.Visuals.StageCameraManager.Instance!.GameObject);
+            foreach (var grid in GameObject.FindObjectsOfType<Lakeside.Game.Visuals.UnderwaterFightCamera>(true)) GameObject.DestroyImmediate(grid.GameObject);
             Cameras = new GameObject("FightCameras").AddComponent<FightCameras>();
             Hud = new GameObject("Hud").AddComponent<RecordingHud>();
             World.StartAiming();
             World.RemoveDevControls();
             FishLinks.Reset();
+            // This play has no end hour, so the HUD's clock called time-up before it was taken away: run the clock again.
+            Lakeside.Game.Frame.StageFlow.Instance!.IsTimeTimer = true;
+            // The reel button of the fight panel, held by the test.
+            World.Player.m_ReelRotation = new GameObject("Reel").AddComponent<ReelRotation>();
             Manager = FishManager.Instance!;
             Assert.True(World.StepUntil(() => Manager.Summary is not null, 600), "the fish placement never loaded");
             World.Step(3);
@@ -46,16 +54,16 @@ public sealed class CatchEndToEndTests
             fish.mSchoolChild.basePos = Vector3.Zero;
             school.mBaseArea = 1.5f;
             fish.Transform.Position = lure.Position + new Vector3(1.2f, -0.4f, 0.8f);
-            var actions = new[] { BassLure.ActionType.Twitch, BassLure.ActionType.Jerk };
+            var actions = new[] { BassLure.ActionType.Twitch };
             int turn = 0;
             bool bitten = World.StepUntil(() =>
             {
                 // The school holds on the lure while it is worked.
                 spot.Position = new Vector3(lure.Position.X, 0f, lure.Position.Z);
-                if (Engine.Timing.Time.FrameCount % 30 == 0) World.Lure.setLureActionType(actions[turn++ % actions.Length]);
+                if (Engine.Timing.Time.FrameCount % 30 == 0 && World.Lure.getBassLureState() == LureAction.BassLureState.InputButtonWait) World.Lure.setLureActionType(actions[turn++ % actions.Length]);
                 return Manager.IsFighting;
             }, 3000);
-            Assert.True(bitten, $"no bite: state {fish.FishStateType}, appeal {fish.AppealPoint:F1} of {fish.NoticedValue:F1}");
+            Assert.True(bitten, $"clock {Lakeside.Game.Frame.StageFlow.Instance!.IsTimeTimer} dist {Vector3.Distance(fish.Transform.Position, lure.Position):F1} lure {lure.Position} fish {fish.Transform.Position} player appeal {World.Player.AppealPoint:F1} action {World.Lure.getCurrentLureAction()} lurestate {World.Lure.getBassLureState()} no bite: state {fish.FishStateType}, appeal {fish.AppealPoint:F1} of {fish.NoticedValue:F1}");
             return Manager.FightFishGameObject!;
         }
 
@@ -89,7 +97,7 @@ public sealed class CatchEndToEndTests
 
         play.World.Player.NowStamina = play.World.Player.MaxStamina = 1000f;
         bool landed = play.ReelUntil(() => play.Hud.Landed is not null, 9000);
-        Assert.True(landed, $"no landing: life {hooked.FishCurrentLife:F0} of {hooked.FishMaxtLife:F0}, {hooked.FishPhase} {hooked.NowFightSubPhase}");
+        Assert.True(landed, $"eval {play.World.Player.m_ReelRotation!.LastEvaluation} active {play.World.Player.m_ReelRotation!.GameObject.ActiveInHierarchy} gauge {TackleManager.Instance?.NowElektelVolume} cams {AnglerSeams.Cameras?.GetType().Name} hud {AnglerSeams.Hud?.GetType().Name} grid {FishLinks.Grid?.GetType().Name} no landing: life {hooked.FishCurrentLife:F0} of {hooked.FishMaxtLife:F0}, {hooked.FishPhase} {hooked.NowFightSubPhase}");
         Assert.Same(hooked, play.Hud.Landed);
         Assert.True(hooked.IsFished);
         Assert.Equal(0f, hooked.FishCurrentLife);
