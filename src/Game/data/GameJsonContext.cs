@@ -39,7 +39,6 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureDistanceRangeTbl))]
 [JsonSerializable(typeof(LureDivingFlameTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
-[JsonSerializable(typeof(FishPlacementData))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]
@@ -55,6 +54,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(List<SetAudioClipInfo>))]
 // Courses and models
 [JsonSerializable(typeof(CourseLayout))]
+[JsonSerializable(typeof(FishPlacementData))]
 [JsonSerializable(typeof(FishSpeciesTable))]
 [JsonSerializable(typeof(FishKindTable))]
 [JsonSerializable(typeof(LureModelTable))]

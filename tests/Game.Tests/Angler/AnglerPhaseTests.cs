@@ -44,6 +44,8 @@ public sealed class AnglerPhaseTests
         // One frame of recovery (0.1 x 30 per second) and the splashdown's 1.
         Assert.Equal(before + 3f / fps - 1f, world.Player.NowStamina, 3);
 
+        world.RemoveFishManager();
+
         var fish = new GameObject("FishManager").AddComponent<FakeFishManager>();
         AnglerSeams.Reset();
         fish.IsFighting = true;
@@ -186,6 +188,27 @@ public sealed class AnglerPhaseTests
         Assert.False(world.Hub.IsRetrieve);
         Assert.Equal(LureAction.BassLureState.Wait, world.Lure.getBassLureState());
         Assert.InRange(world.Hub.LineInfo.len, Player.LineLengthMin, Player.LineLengthMax);
+    }
+}
+
+public sealed class AimHelperTests
+{
+    [Theory]
+    // The window 180 +/- 60; wrapping at 0/360 for a window around 0.
+    [InlineData(120f, 180f, 60f, true)]
+    [InlineData(240f, 180f, 60f, true)]
+    [InlineData(241f, 180f, 60f, false)]
+    [InlineData(350f, 0f, 20f, true)]
+    [InlineData(15f, 0f, 20f, true)]
+    [InlineData(30f, 0f, 20f, false)]
+    public void AnAngleWindowWrapsAtAFullTurn(float angle, float baseAngle, float limit, bool inside) =>
+        Assert.Equal(inside, Player.CheckAngle(angle, baseAngle, limit, 0f, 0f));
+
+    [Fact]
+    public void TheBearingIsMeasuredFromForward()
+    {
+        Assert.Equal(0f, Player.GetAim(Vector3.Zero, new Vector3(0f, 5f, 3f)), 3);
+        Assert.Equal(90f, Player.GetAim(Vector3.Zero, new Vector3(2f, 0f, 0f)), 3);
     }
 }
 
