@@ -22,12 +22,13 @@ internal sealed class HudWorld : IDisposable
 {
     private readonly CleanEngine _engine = new("hud");
 
-    public HudWorld(GameManager.GameStatusNum mode = GameManager.GameStatusNum.FreeFishing, bool placementLoaded = true)
+    public HudWorld(GameManager.GameStatusNum mode = GameManager.GameStatusNum.FreeFishing, bool placementLoaded = true, Action<GameManager>? setUp = null)
     {
         RandomSource.Reseed(7);
         KeptManagers.EnsureCreated();
         Game.GameStatus = mode;
         Game.LoadFishPlacementEnd = placementLoaded;
+        setUp?.Invoke(Game);
         Fish = new GameObject("FishManager").AddComponent<CountingFish>();
         Host = new HeadlessHost { FixedFrameTime = 1f / 30f };
         Page = PlaceholderScreen.CreatePage();
