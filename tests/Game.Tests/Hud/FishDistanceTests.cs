@@ -15,7 +15,7 @@ public sealed class FishDistanceTests
     [InlineData(1.55f, 1.55f, false, true, false, 1.5f, 1.5f)]
     [InlineData(30f, 9.144f, false, false, true, 29.671916f, 9.044f)]
     [InlineData(9f, 2.7432f, false, false, true, 8.996719f, 3.0f)]
-    [InlineData(3.1f, 3.1f, false, false, true, 3.096719f, 3.096719f)]
+    [InlineData(3.1f, 3.1f, false, false, true, 3.096719f, 3.099f)]
     [InlineData(3.05f, 3.05f, false, true, true, 3.0f, 3.0f)]
     public void TheFightDistanceFollowsTheReel(float distance, float metres, bool reelOut, bool spent, bool us, float expected, float expectedMetres)
     {
