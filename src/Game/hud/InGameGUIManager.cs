@@ -290,6 +290,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         }
 
         AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+        if (StageCameraManager.IsCreateAlive) StageCameraManager.Instance!.ShowCastPointWindow(0.05f);
         if (BoatManager.IsCreateAlive)
         {
             BoatManager.Instance!.setCasting(true);

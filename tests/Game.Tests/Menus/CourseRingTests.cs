@@ -144,3 +144,32 @@ public sealed class CourseRingTests : IDisposable
         Assert.Equal(1, ring.CentredEntry);
     }
 }
+
+/// <summary>The figures of the course select by mode.</summary>
+public sealed class CourseFiguresTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    // Free fishing: the course's kinds; missions: ten a course; match play: six VS missions a course.
+    [InlineData(GameManager.GameStatusNum.FreeFishing, "Free", "6")]
+    [InlineData(GameManager.GameStatusNum.Mission, "Mission", "10")]
+    [InlineData(GameManager.GameStatusNum.VS, "Match", "6")]
+    public void EachModeShowsItsOwnPanelWithItsTotal(GameManager.GameStatusNum mode, string panel, string total)
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.GameStatus = mode;
+        var select = MenusWorld.Find<StageSelectGUIManager>();
+        MenusWorld.Find<MainMenuGUI>().SetShown(false);
+        select.SetShown(true);
+        _world.Step();
+
+        var figures = select.Transform.Find("Info/Figures")!;
+        var shown = figures.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
+        Assert.Equal([panel], shown);
+        Assert.Equal(total, figures.Find(panel + "/Total")!.GetComponent<Engine.Sprites.TextMesh>()!.Text);
+        Assert.Equal(10, select.Ring!.getRotationInfo().Length);
+    }
+}

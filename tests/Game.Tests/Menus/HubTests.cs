@@ -134,3 +134,32 @@ public sealed class HubTests : IDisposable
         Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
     }
 }
+
+/// <summary>The new-field notice picks the field the player's level opens.</summary>
+public sealed class FieldOpenTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(7, 3, "button_field_03", "Lake Acer")]
+    [InlineData(10, 5, "button_field_05", "Red River")]
+    // No field opens at this level: the first one is named.
+    [InlineData(2, 0, "button_field_00", "Thunder Lake")]
+    public void TheNoticeShowsTheFirstFieldWhoseReleaseLevelIsThePlayersLevel(int level, int index, string icon, string name)
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerLV = level;
+        var notice = new Engine.Core.GameObject("CourseOpen", Engine.Sprites.GuiCamera.Main!.Transform);
+        notice.SetActive(false);
+        var picture = Engine.Sprites.Sprite.Create("Icon", "button_field_09", notice.Transform);
+        var label = new Engine.Core.GameObject("Name", notice.Transform).AddComponent<Engine.Sprites.TextMesh>();
+        var open = notice.AddComponent<FieldOpenGUI>();
+        notice.SetActive(true);
+
+        Assert.Equal(index, open.Index);
+        Assert.Equal(icon, picture.SpriteName);
+        Assert.Equal(name, label.Text);
+    }
+}

@@ -102,8 +102,8 @@ public sealed class RotationGUI_Skep : Behaviour
     /// <summary>The free-fishing condition screen that follows a course in free fishing.</summary>
     public GameObject? m_ConditionSelectGUI { get; set; }
 
-    /// <summary>The number of cards; the course list by default.</summary>
-    public int CardCount { get; set; } = (int)GameManager.CourseType.Num;
+    /// <summary>The number of cards: the course table's length, so the centred card always names a course of it.</summary>
+    public int CardCount => Math.Max(1, CourseSegmentManager.Instance.SegmentCourse.Length);
 
     public bool IsRightMoveUpdate => mIsRightMoveUpdate;
 
@@ -186,7 +186,7 @@ public sealed class RotationGUI_Skep : Behaviour
     {
         if (mIsInitialization) return;
         var game = GameManager.Instance;
-        int count = Math.Max(1, CardCount);
+        int count = CardCount;
         m_RotationInfo = new RotationInfo[count];
         for (int i = 0; i < count; i++) m_RotationInfo[i] = new RotationInfo();
         mMaxIndex = count - 1;
@@ -208,7 +208,7 @@ public sealed class RotationGUI_Skep : Behaviour
                 info.RotationGUI = card;
                 var view = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
                 view.MissionIndex = i;
-                view.CourseSetting(i < segments.Length ? segments[i] : (GameManager.CourseType)i);
+                view.CourseSetting(segments[i]);
                 var press = card.GetComponent<RotationPressIcon_Skep>() ?? card.AddComponent<RotationPressIcon_Skep>();
                 press.SetRotationGUI(this, i);
                 if (card.GetComponent<UIButton>() is { } button) button.Pressed += _ => press.SliderIconPressed();
@@ -482,7 +482,7 @@ public sealed class RotationGUI_Skep : Behaviour
         if (!mIsInitialization || GameManager.Instance is not { } game) return;
         var segments = CourseSegmentManager.Instance.SegmentCourse;
         int entry = CentredEntry;
-        game.setCourseType(entry < segments.Length ? segments[entry] : (GameManager.CourseType)entry);
+        game.setCourseType(segments[Math.Min(entry, segments.Length - 1)]);
     }
 
     /// <summary>Decide: the centred course becomes the current one and the screen after course choice opens.</summary>
