@@ -39,6 +39,15 @@ public sealed class CourseCard : Behaviour
 
     public GameManager.CourseType Course { get; private set; } = GameManager.CourseType.None;
 
+    /// <summary>
+    /// How much narrower than tall the card is drawn (1: facing the viewer). Its name shrinks to match, as text keeps
+    /// its proportions.
+    /// </summary>
+    public void SetWidth(float factor)
+    {
+        if (Transform.Find("Name")?.GetComponent<TextMesh>() is { } name) name.Scale = new System.Numerics.Vector3(1f, factor, 1f);
+    }
+
     public void CourseSetting(GameManager.CourseType course)
     {
         Course = course;

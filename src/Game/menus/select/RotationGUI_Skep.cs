@@ -536,8 +536,13 @@ public sealed class RotationGUI_Skep : Behaviour
         if (card.ActiveSelf != front) card.SetActive(front);
         float scale = 1f / (1f + DepthShrink * (1f + depth));
         card.Transform.LocalPosition = new Vector3(across * m_Range, 0f, (1f + depth) * 5f);
-        card.GetComponent<CourseCard>()?.SetDepthRank((int)MathF.Round((1f - depth) * 3f));
         // Turned towards the sides a card shows narrower, as it would seen edge-on.
-        card.Transform.LocalScale = new Vector3(scale * (0.35f + 0.65f * MathF.Abs(depth)), scale, 1f);
+        float width = 0.35f + 0.65f * MathF.Abs(depth);
+        card.Transform.LocalScale = new Vector3(scale * width, scale, 1f);
+        if (card.GetComponent<CourseCard>() is { } view)
+        {
+            view.SetDepthRank((int)MathF.Round((1f - depth) * 3f));
+            view.SetWidth(width);
+        }
     }
 }
