@@ -173,7 +173,7 @@ public sealed class CommonGUI : Behaviour
     public void endTargetMode()
     {
         mIsTargetItem = false;
-        HudSeams.Fish?.StartFightFlagDownHitBox();
+        HudFish.Manager?.StartFightFlagDownHitBox();
     }
 
     public void TargetItemButton()

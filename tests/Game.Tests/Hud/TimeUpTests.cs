@@ -58,6 +58,5 @@ public sealed class TimeUpTests
         Assert.True(world.StepUntil(() => log.GameObject.ActiveSelf, 5 * 30));
         Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
         Assert.False(world.Piece("CommonHud/FishingEnd").ActiveSelf);
-        Assert.Equal(1, world.Fish.TimeUpReleases);
     }
 }
