@@ -30,6 +30,12 @@ public sealed partial class LandingGUI
     /// <summary>Records the landed fish and fills the panel; the angler's landing calls it before the panel opens.</summary>
     public void SettingText(IHookedFish fish)
     {
+        if (fish is Fish.Fish real)
+        {
+            SettingText(new LandedCatch(real.getFishType, fish.SizeType, fish.Weight, real.CentimeterSize, fish.IsBoss));
+            return;
+        }
+
         if (fish is not ILandedFish landed)
         {
             Log.Error("LandingGUI: the landed fish tells neither its kind nor its length; the catch is not recorded.");

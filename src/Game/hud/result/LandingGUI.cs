@@ -199,7 +199,13 @@ public sealed partial class LandingGUI : GUIBase
         }
 
         AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
-        if (ResultSeams.Fish is { } fish && fish.FightFish is { } landed)
+        // The landed fish leaves the scene and the hooked-fish slot is cleared.
+        if (Fish.FishManager.IsCreateAlive && Fish.FishManager.Instance is { } manager && manager.FightFish is { } body)
+        {
+            if (ResultSeams.Alive(body)) Destroy(body);
+            manager.FightFish = null;
+        }
+        else if (ResultSeams.Fish is { } fish && fish.FightFish is { } landed)
         {
             if (ResultSeams.Alive(landed)) Destroy(landed.GameObject);
             fish.FightFish = null;
