@@ -5,6 +5,7 @@ using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Angler;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
 
@@ -199,10 +200,11 @@ public sealed partial class LandingGUI : GUIBase
         }
 
         AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
-        if (ResultSeams.Fish is { } fish && fish.FightFish is { } landed)
+        if (FishManager.IsCreateAlive && FishManager.Instance! is { } fishes && fishes.FightFish is { } landed)
         {
-            if (ResultSeams.Alive(landed)) Destroy(landed.GameObject);
-            fish.FightFish = null;
+            // The landed fish has been shown; it leaves the lake.
+            Destroy(landed);
+            fishes.FightFish = null;
         }
 
         AnglerSeams.Hud?.setPauseButtonActive(true);
