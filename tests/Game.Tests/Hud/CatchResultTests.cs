@@ -276,3 +276,40 @@ public sealed class CatchResultTests
         npcDataNum = [],
     };
 }
+
+public sealed class TournamentReplayTests
+{
+    [Theory]
+    // A list holding kind 6 takes kinds 5 and 6 and nothing else, even another listed kind; Any takes every kind.
+    [InlineData(new[] { 6 }, 5, true)]
+    [InlineData(new[] { 6 }, 6, true)]
+    [InlineData(new[] { 6, 2 }, 2, false)]
+    [InlineData(new[] { 2, 25 }, 25, true)]
+    [InlineData(new[] { 2 }, 9, false)]
+    [InlineData(new[] { 33 }, 9, true)]
+    public void TheTournamentTargetRule(int[] targets, int kind, bool target) =>
+        Assert.Equal(target, LandingGUI.IsTournamentTarget([.. targets.Select(t => (FishManager.FishType)t)], (FishManager.FishType)kind));
+
+    [Fact]
+    public void TheReplayTakesTwentyCatchesAndLaterOnesOnlyGoInTheLog()
+    {
+        using var world = new ResultWorld(GameManager.GameStatusNum.Tournament);
+        Lakeside.Game.Tests.Save.RecordGraph.Set(world.Game, "m_TournamentData",
+            new Lakeside.Game.Competitions.TournamentDataTbl.TournamentData { condition = GameManager.TournamentConditionType.FishNum, target = [FishManager.FishType.Any] });
+        var replay = world.Game.TournamentReplayDataPlayer;
+        replay.Initialize();
+        world.Game.PlayerLV = 99;
+
+        for (int i = 0; i < 21; i++) world.Land(Bass, SchoolChild.SizeType.Small, 1f + i * 0.25f, 30f);
+
+        Assert.Equal(20, world.Landing.ReplayFishNum);
+        Assert.Equal(21, world.Hub.getFishList().Count);
+        Assert.Equal((100, 3000), (replay.PlayDataWeight[0], replay.PlayDataLength[0]));
+        // 5.75 kg is the twentieth catch, the last the replay holds.
+        Assert.Equal(575, replay.PlayDataWeight[19]);
+        Assert.All(replay.PlayDataFishKind, kind => Assert.Equal(2, kind));
+        // Five target catches give the three count marks and the fourth; five catches the fifth. With the backend off
+        // the level id is the number of marks.
+        Assert.Equal(5, replay.PlayDataLvID);
+    }
+}
