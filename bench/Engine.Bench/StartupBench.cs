@@ -8,7 +8,8 @@ namespace Lakeside.Bench;
 /// with a bare console program built the same way, so the ratio holds while the machine's speed drifts.
 /// "first frame" is the game's own figure (process start to the end of frame 1, from --stats); "whole" is each
 /// process from start to exit (the game's includes closing as an app does: pause, save, quit).
-/// Usage: dotnet run -c Release --project bench/Engine.Bench -- startup [runs=10]
+/// Usage: dotnet run -c Release --project bench/Engine.Bench -- startup [runs=10] [game program=the built one]
+/// (a published build: dotnet publish src/App -c Release -r linux-x64 -o out/publish, then pass out/publish/Lakeside).
 /// </summary>
 internal static class StartupBench
 {
@@ -16,7 +17,7 @@ internal static class StartupBench
     {
         int runs = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10;
         string folder = AppContext.BaseDirectory;
-        string game = Path.Combine(folder, OperatingSystem.IsWindows() ? "Lakeside.exe" : "Lakeside");
+        string game = args.Count > 1 ? Path.GetFullPath(args[1]) : Path.Combine(folder, OperatingSystem.IsWindows() ? "Lakeside.exe" : "Lakeside");
         string hello = Path.Combine(folder, OperatingSystem.IsWindows() ? "Lakeside.HelloWorld.exe" : "Lakeside.HelloWorld");
         var data = Path.Combine(Path.GetTempPath(), $"lakeside-startup-{Environment.ProcessId}");
         var first = new List<double>();
@@ -46,7 +47,7 @@ internal static class StartupBench
         }
 
         double helloMedian = Median(bare);
-        Console.WriteLine($"start-up, headless, median of {runs} runs in turns");
+        Console.WriteLine($"start-up of {game}, headless, median of {runs} runs in turns");
         Console.WriteLine("| run | seconds | x hello world |");
         Console.WriteLine("| --- | ---: | ---: |");
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| hello world (whole process) | {0:0.000} | 1.00 |", helloMedian));

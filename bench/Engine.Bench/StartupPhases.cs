@@ -11,7 +11,8 @@ internal static class StartupPhases
     public static int Run(IReadOnlyList<string> args)
     {
         string scene = args.Count > 0 ? args[0] : "Title";
-        using var data = new BenchDataFolder();
+        // A returning player's start: LAKESIDE_DATA_DIR names a data folder kept between runs; else a new one.
+        using var data = Environment.GetEnvironmentVariable("LAKESIDE_DATA_DIR") is null ? new BenchDataFolder() : null;
         using var process = Process.GetCurrentProcess();
         Console.WriteLine($"runtime start to Main: {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms");
         var watch = Stopwatch.StartNew();

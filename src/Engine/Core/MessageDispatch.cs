@@ -31,11 +31,12 @@ public static class MessageDispatch
     /// <summary>Calls the named method on one object if it has it; exceptions are logged, not thrown.</summary>
     public static bool Call(object target, string methodName, object? argument = null)
     {
-        var method = Resolve(target.GetType(), methodName).Pick(argument);
+        var pair = Resolve(target.GetType(), methodName);
+        var method = pair.Pick(argument);
         if (method is null) return false;
         try
         {
-            method.Invoke(target, method.GetParameters().Length == 0 ? null : [ConvertArgument(method, argument)]);
+            Invoke(pair, method, target, argument);
         }
         catch (TargetInvocationException ex)
         {
@@ -49,14 +50,34 @@ public static class MessageDispatch
 
     internal static IEnumerator? CallForRoutine(object target, string methodName, object? argument)
     {
-        var method = Resolve(target.GetType(), methodName).Pick(argument);
+        var pair = Resolve(target.GetType(), methodName);
+        var method = pair.Pick(argument);
         if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType)) return null;
-        return method.Invoke(target, method.GetParameters().Length == 0 ? null : [ConvertArgument(method, argument)]) as IEnumerator;
+        return Invoke(pair, method, target, argument) as IEnumerator;
     }
 
-    private static object? ConvertArgument(MethodInfo method, object? argument)
+    // One argument slot per thread, reused: Invoke reads it before the call, so a call made from inside the called
+    // method may fill it again. With the parameter type kept in the pair, a call by name makes no garbage of its own.
+    [ThreadStatic]
+    private static object?[]? _oneArgument;
+
+    private static object? Invoke(MethodPair pair, MethodInfo method, object target, object? argument)
     {
-        var parameterType = method.GetParameters()[0].ParameterType;
+        if (!ReferenceEquals(method, pair.One)) return method.Invoke(target, null);
+        var slot = _oneArgument ??= new object?[1];
+        slot[0] = ConvertArgument(pair.OneParameter!, argument);
+        try
+        {
+            return method.Invoke(target, slot);
+        }
+        finally
+        {
+            slot[0] = null;
+        }
+    }
+
+    private static object? ConvertArgument(Type parameterType, object? argument)
+    {
         if (argument is null) return parameterType.IsValueType ? Activator.CreateInstance(parameterType) : null;
         if (parameterType.IsInstanceOfType(argument)) return argument;
         try
@@ -84,10 +105,10 @@ public static class MessageDispatch
             }
         }
 
-        return new MethodPair(none, one);
+        return new MethodPair(none, one, one?.GetParameters()[0].ParameterType);
     });
 
-    private sealed record MethodPair(MethodInfo? None, MethodInfo? One)
+    private sealed record MethodPair(MethodInfo? None, MethodInfo? One, Type? OneParameter)
     {
         public bool Any => None is not null || One is not null;
 

@@ -151,7 +151,7 @@ public static class DebugGui
         if (string.IsNullOrEmpty(text)) return;
         var font = FontLibrary.Resolve(null, text);
         font.Require(text);
-        var layout = TextLayout.Create(text, font, size, 1f, wrap ? rect.Width : 0f);
+        var layout = TextLayout.Shared(text, font, size, 1f, wrap ? rect.Width : 0f);
         int column = (int)anchor % 3;
         int row = (int)anchor / 3;
         float top = row switch
@@ -160,8 +160,10 @@ public static class DebugGui
             2 => rect.YMax - layout.Height,
             _ => rect.Y + (rect.Height - layout.Height) * 0.5f,
         };
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             float x = column switch
             {
                 0 => rect.X,
@@ -197,18 +199,29 @@ public static class DebugGui
         _fontSize = DefaultFontSize;
         _textColor = Color.White;
         _backgroundColor = DefaultBackground;
-        var present = new HashSet<int>();
-        foreach (var touch in Input.Input.Touches)
+        var present = PresentFingers;
+        present.Clear();
+        var touches = Input.Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             present.Add(touch.FingerId);
             if (touch.Phase == TouchPhase.Began) BeganAt[touch.FingerId] = ToGuiSpace(touch.Position);
         }
 
-        foreach (var finger in BeganAt.Keys.ToArray())
+        var gone = GoneFingers;
+        gone.Clear();
+        foreach (var finger in BeganAt.Keys)
         {
-            if (!present.Contains(finger)) BeganAt.Remove(finger);
+            if (!present.Contains(finger)) gone.Add(finger);
         }
+
+        foreach (var finger in gone) BeganAt.Remove(finger);
     }
+
+    // Kept between frames, so noting the fingers makes no garbage.
+    private static readonly HashSet<int> PresentFingers = new();
+    private static readonly List<int> GoneFingers = new();
 
     /// <summary>Forgets the last frame when the world resets (frame numbers start again).</summary>
     private sealed class ResetHook : IEngineSystem

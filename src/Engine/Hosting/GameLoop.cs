@@ -63,6 +63,7 @@ public sealed class GameLoop
         Input.TextEntry.Reset();
         Input.Screen.Reset();
         Resources.ResetRequests();
+        Sprites.TextLayout.ClearShared();
         Application.Reset();
     }
 

@@ -216,10 +216,12 @@ public class Sprite : GuiElement
     {
         var font = FontLibrary.Resolve(definition.Font, label);
         font.Require(label);
-        var layout = TextLayout.Create(label, font, definition.FontSize, 1f, box.Width);
+        var layout = TextLayout.Shared(label, font, definition.FontSize, 1f, box.Width);
         float top = box.Center.Y + layout.Height * 0.5f;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var local = new GuiRect(box.Center.X - line.Width * 0.5f, top - layout.Size, line.Width, layout.Size);
             context.Add(new GuiDrawCommand
             {

@@ -37,6 +37,28 @@ public sealed class TextLayout
     /// <summary>From the first line's top to the last line's bottom.</summary>
     public float Height { get; }
 
+    // Layouts asked for again and again by drawers that keep none of their own (sprite labels, the debug GUI):
+    // a layout is made once per text, font, size, spacing and width, so a steady frame lays out nothing.
+    private const int SharedLimit = 512;
+    private static readonly Dictionary<(string Text, FontAsset Font, float Size, float Spacing, float Width), TextLayout> SharedLayouts = new();
+
+    /// <summary>
+    /// The layout of a text from a shared cache (made by <see cref="Create"/> the first time): for drawers that lay
+    /// out the same text every frame. Layouts never change, so sharing one is safe.
+    /// </summary>
+    public static TextLayout Shared(string text, FontAsset font, float size, float lineSpacing = 1f, float maxWidth = 0f)
+    {
+        var key = (text, font, size, lineSpacing, maxWidth);
+        if (SharedLayouts.TryGetValue(key, out var layout)) return layout;
+        if (SharedLayouts.Count >= SharedLimit) SharedLayouts.Clear();
+        layout = Create(text, font, size, lineSpacing, maxWidth);
+        SharedLayouts[key] = layout;
+        return layout;
+    }
+
+    /// <summary>Forgets the shared layouts (the fonts changed, or between tests).</summary>
+    public static void ClearShared() => SharedLayouts.Clear();
+
     /// <summary>Lays out a text; <paramref name="maxWidth"/> 0 or less means no wrapping.</summary>
     public static TextLayout Create(string? text, FontAsset font, float size, float lineSpacing = 1f, float maxWidth = 0f)
     {

@@ -18,6 +18,9 @@ internal interface ITweenTrack
     /// <summary>The distance covered by one cycle, for a speed instead of a time.</summary>
     float Span { get; }
 
-    /// <summary>Sets the value at an eased progress and returns it (for the update call).</summary>
-    object Apply(GameObject target, float progress);
+    /// <summary>Sets the value at an eased progress.</summary>
+    void Apply(GameObject target, float progress);
+
+    /// <summary>The value the last <see cref="Apply"/> set, boxed for the update call (asked only when there is one).</summary>
+    object Value { get; }
 }

@@ -40,11 +40,15 @@ internal sealed class ValueTrack<T>(T from, T to, Func<T, T, float, T> lerp, Fun
     {
     }
 
-    public object Apply(GameObject target, float progress)
+    private T? _value;
+
+    public object Value => _value!;
+
+    public void Apply(GameObject target, float progress)
     {
         var value = lerp(from, to, progress);
         setter?.Invoke(value);
-        return value;
+        _value = value;
     }
 }
 
@@ -63,7 +67,11 @@ internal sealed class ColorTrack(Func<Vector4> getter, Action<Vector4> setter, V
 
     public void Begin(GameObject target) => _from = getter();
 
-    public object Apply(GameObject target, float progress)
+    private Vector4 _value;
+
+    public object Value => _value;
+
+    public void Apply(GameObject target, float progress)
     {
         Vector4 value;
         if (alphaOnly)
@@ -77,7 +85,7 @@ internal sealed class ColorTrack(Func<Vector4> getter, Action<Vector4> setter, V
         }
 
         setter(value);
-        return value;
+        _value = value;
     }
 }
 
@@ -111,12 +119,16 @@ internal sealed class MoveTrack(TweenOptions options, bool relative) : ITweenTra
         }
     }
 
-    public object Apply(GameObject target, float progress)
+    private Vector3 _value;
+
+    public object Value => _value;
+
+    public void Apply(GameObject target, float progress)
     {
         var value = _mask.Merge(Read(target), Vector3.Lerp(_from, _to, progress));
         if (options.IsLocal) target.Transform.LocalPosition = value;
         else target.Transform.Position = value;
-        return value;
+        _value = value;
     }
 
     private Vector3 Read(GameObject target) => options.IsLocal ? target.Transform.LocalPosition : target.Transform.Position;
@@ -152,11 +164,15 @@ internal sealed class ScaleTrack(TweenOptions options, bool relative) : ITweenTr
         }
     }
 
-    public object Apply(GameObject target, float progress)
+    private Vector3 _value;
+
+    public object Value => _value;
+
+    public void Apply(GameObject target, float progress)
     {
         var value = _mask.Merge(target.Transform.LocalScale, Vector3.Lerp(_from, _to, progress));
         target.Transform.LocalScale = value;
-        return value;
+        _value = value;
     }
 }
 
@@ -183,12 +199,16 @@ internal sealed class RotateByTrack(TweenOptions options) : ITweenTrack
         _from = options.RotateInWorldSpace ? target.Transform.Rotation : target.Transform.LocalRotation;
     }
 
-    public object Apply(GameObject target, float progress)
+    private float _progress;
+
+    public object Value => _amount * _progress;
+
+    public void Apply(GameObject target, float progress)
     {
         var delta = Mathematics.Rotation.Euler(_amount * progress);
         if (options.RotateInWorldSpace) target.Transform.Rotation = delta * _from;
         else target.Transform.LocalRotation = _from * delta;
-        return _amount * progress;
+        _progress = progress;
     }
 }
 
@@ -214,11 +234,15 @@ internal sealed class RotateToTrack(TweenOptions options) : ITweenTrack
         _to = Mathematics.Rotation.Euler(euler);
     }
 
-    public object Apply(GameObject target, float progress)
+    private Quaternion _value = Quaternion.Identity;
+
+    public object Value => Mathematics.Rotation.ToEuler(_value);
+
+    public void Apply(GameObject target, float progress)
     {
         var value = Quaternion.Slerp(_from, _to, progress);
         if (options.IsLocal) target.Transform.LocalRotation = value;
         else target.Transform.Rotation = value;
-        return Mathematics.Rotation.ToEuler(value);
+        _value = value;
     }
 }

@@ -33,10 +33,14 @@ internal sealed class TweenSystem : IEngineSystem
     /// A starting tween against the running ones of its kind on its object: the very same request is dropped
     /// (callers may repeat a request every frame); a different one replaces the older. Returns true when dropped.
     /// </summary>
-    public static bool ResolveConflicts(Tweener starting)
+    public static bool ResolveConflicts(Tweener starting) => Resolve(Running, starting) || Resolve(Added, starting);
+
+    // By index over each list: a tween starting every few frames then makes no iterator garbage.
+    private static bool Resolve(List<Tweener> tweeners, Tweener starting)
     {
-        foreach (var other in Running.Concat(Added))
+        for (int i = 0; i < tweeners.Count; i++)
         {
+            var other = tweeners[i];
             if (ReferenceEquals(other, starting) || other.IsFinished || !other.IsStarted) continue;
             if (!ReferenceEquals(other.Target, starting.Target) || !starting.CompetesWith(other)) continue;
             if (starting.IsSameRequest(other))

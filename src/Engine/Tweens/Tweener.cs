@@ -134,10 +134,9 @@ public sealed class Tweener
     private void Apply(float t)
     {
         float progress = _reversed ? 1f - t : t;
-        object value;
         try
         {
-            value = _track.Apply(Target, Easing.Evaluate(Options.Easing, progress));
+            _track.Apply(Target, Easing.Evaluate(Options.Easing, progress));
         }
         catch (Exception ex)
         {
@@ -146,6 +145,9 @@ public sealed class Tweener
             return;
         }
 
+        // The value is boxed only for someone to hand it to: a tween without update calls makes no garbage.
+        if (string.IsNullOrEmpty(Options.OnUpdate) && Options.OnUpdateCallback is null) return;
+        var value = _track.Value;
         Call(Options.OnUpdate, Options.OnUpdateTarget, value);
         if (Options.OnUpdateCallback is { } callback)
         {

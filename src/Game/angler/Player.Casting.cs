@@ -401,6 +401,8 @@ public sealed partial class Player
         cast.lurePos = new Vector3(cast.castPoint.X, lure?.CastingAfterYPosition() ?? 0f, cast.castPoint.Z);
         cast.castPointNew = cast.lurePos;
         cast.castDir.Y = RodTip.Y + 1.5f;
+        // The marker has done its work: it goes while the lure is out (the end of the turn shows it again).
+        m_CastPoint?.SetActive(false);
         NowStamina = MathF.Max(NowStamina - 1f, 0f);
         StartRoutine(FightCameraRoutine());
         lure?.startLureAction();
@@ -480,8 +482,8 @@ public sealed partial class Player
 
     private static List<Vector3>? MapManagerPoints()
     {
-        var map = GameObject.FindObjectOfType<Map>();
-        var data = map?.GetMoveData();
+        // The play's start point carries the course's move path.
+        var data = GameObject.FindObjectOfType<Map>()?.GetMoveData() ?? GameObject.FindObjectOfType<StartPoint>()?.GetMapData();
         return data?.movePoint.Where(p => p.point is not null).Select(p => p.point!.Position).ToList();
     }
 

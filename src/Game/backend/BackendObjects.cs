@@ -18,8 +18,11 @@ public static class BackendObjects
     public const string ManagerObjectName = "NCMBEventManager";
     public const string CameraObjectName = "NetworkGUICamera";
 
-    /// <summary>Above the scenes' GUI cameras.</summary>
-    public const int CameraDepth = 100;
+    /// <summary>
+    /// Above the scenes' GUI cameras and the fader's black: its loading indicator is the one picture of every wait,
+    /// scene changes included (the fader's own ring then stays undrawn).
+    /// </summary>
+    public const int CameraDepth = Frame.FadeScreen.CameraDepth + 1;
 
     public const string ConnectingTextKey = "connect/connecting";
     public const string LoadingTextKey = "connect/loading";

@@ -39,6 +39,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureDistanceRangeTbl))]
 [JsonSerializable(typeof(LureDivingFlameTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
+[JsonSerializable(typeof(FishPlacementData))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]
@@ -51,6 +52,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(NetworkSettingParameter))]
 [JsonSerializable(typeof(SaveSettings))]
 [JsonSerializable(typeof(DebugParams))]
+[JsonSerializable(typeof(List<SetAudioClipInfo>))]
 // Courses and models
 [JsonSerializable(typeof(CourseLayout))]
 [JsonSerializable(typeof(FishSpeciesTable))]

@@ -95,6 +95,35 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void KeysTypedIntoAnOpenTextEntryPressNoControlNotEvenTheEnterThatClosesIt()
+    {
+        var host = new HeadlessHost();
+        int bindingFinger(Key key) => Input.Input.BindingFingerBase + (int)key;
+        KeyBindings.Bind(Key.Enter, () => new Vector2(400, 100), "ok");
+        KeyBindings.Bind(Key.N, () => new Vector2(200, 100), "name");
+        TextEntry.Open("Kai");
+        Input.Input.SetKeyState(Key.N, true);
+        host.Step();
+        Assert.False(Input.Input.TryGetTouchByFinger(bindingFinger(Key.N), out _));
+
+        // Enter ends the typing and stays held: it presses nothing until it is let go and pressed again.
+        Input.Input.SetKeyState(Key.Enter, true);
+        host.Step();
+        host.Step();
+        Assert.True(TextEntry.IsDone);
+        Assert.False(Input.Input.TryGetTouchByFinger(bindingFinger(Key.Enter), out _));
+        Assert.False(Input.Input.TryGetTouchByFinger(bindingFinger(Key.N), out _));
+
+        Input.Input.SetKeyState(Key.Enter, false);
+        Input.Input.SetKeyState(Key.N, false);
+        host.Step();
+        Input.Input.SetKeyState(Key.Enter, true);
+        host.Step();
+        Assert.True(Input.Input.TryGetTouchByFinger(bindingFinger(Key.Enter), out var pressed));
+        Assert.Equal(new Vector2(400, 100), pressed.Position);
+    }
+
+    [Fact]
     public void InputScriptDrivesKeysTouchesAndTextByFrame()
     {
         var script = InputScript.Parse(

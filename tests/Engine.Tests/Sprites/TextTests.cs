@@ -30,6 +30,22 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void ASharedLayoutIsMadeOncePerTextFontSizeAndWidth()
+    {
+        var font = FontLibrary.Resolve(null, "cast the lure far");
+        var first = TextLayout.Shared("cast the lure far", font, 10f, 1f, 50f);
+
+        Assert.Same(first, TextLayout.Shared("cast the lure far", font, 10f, 1f, 50f));
+        Assert.Equal(["cast the", "lure far"], first.Lines.Select(l => l.Text));
+        // Another width is another layout, laid out afresh.
+        var wide = TextLayout.Shared("cast the lure far", font, 10f, 1f, 0f);
+        Assert.NotSame(first, wide);
+        Assert.Equal(["cast the lure far"], wide.Lines.Select(l => l.Text));
+        TextLayout.ClearShared();
+        Assert.NotSame(first, TextLayout.Shared("cast the lure far", font, 10f, 1f, 50f));
+    }
+
+    [Fact]
     public void FontsAreChosenByNameOrByTheCharacters()
     {
         var digits = FontLibrary.Register("Digits", FontScript.Latin);

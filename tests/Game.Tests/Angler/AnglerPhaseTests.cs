@@ -189,6 +189,19 @@ public sealed class AnglerPhaseTests
     }
 }
 
+public sealed class MovePathTests
+{
+    [Fact]
+    public void ThePlaysStartPointTakesTheCoursesMovePath()
+    {
+        using var world = new AnglerWorld();
+        var start = GameObject.FindObjectOfType<StartPoint>()!;
+        Assert.True(world.StepUntil(() => start.GetMapData() is { movePoint.Count: >= 2 }, 300), "the course's path never reached the start point");
+        var points = start.GetMapData()!.movePoint;
+        Assert.All(points, p => Assert.NotNull(p.point));
+    }
+}
+
 /// <summary>A pad the test holds.</summary>
 internal sealed class FakePad : Behaviour, IAnglerPad
 {

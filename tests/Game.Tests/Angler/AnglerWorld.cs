@@ -44,10 +44,14 @@ internal sealed class AnglerWorld : IDisposable
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 2000) => Host.StepUntil(condition, maxFrames);
 
-    /// <summary>Steps until the angler aims (the dev controls start the first turn when the stage is ready).</summary>
+    /// <summary>
+    /// Steps until the angler aims: the HUD's start puts the angler into casting once the fish placement is in (a
+    /// late placement sets the casting up a second time, so this waits for the start to be complete).
+    /// </summary>
     public void StartAiming()
     {
-        Assert.True(StepUntil(() => Player.CurrentPhase == Player.Phase.CastPoint, 600), "the angler never began to aim");
+        Assert.True(StepUntil(() => Player.CurrentPhase == Player.Phase.CastPoint
+            && (!Lakeside.Game.Hud.InGameGUIManager.IsCreateAlive || Lakeside.Game.Hud.InGameGUIManager.Instance!.IsStarted), 600), "the angler never began to aim");
     }
 
     /// <summary>Presses the cast button as the casting panel does.</summary>
@@ -58,10 +62,11 @@ internal sealed class AnglerWorld : IDisposable
         Hub.IsRetrieve = true;
     }
 
-    /// <summary>Takes the developer controls away, so the test alone holds the pad and the reel.</summary>
+    /// <summary>Takes the HUD away, so the test alone holds the pad and the reel and sees the angler's HUD calls.</summary>
     public void RemoveDevControls()
     {
-        if (GameObject.FindObjectOfType<AnglerDevControls>() is { } dev) GameObject.DestroyImmediate(dev.GameObject);
+        // The whole HUD goes: its pad, its reel button and the calls the angler makes on it are the test's own.
+        if (GameObject.FindObjectOfType<Lakeside.Game.Hud.InGameGUIManager>() is { } hud) GameObject.DestroyImmediate(hud.GameObject);
         AnglerSeams.Reset();
     }
 

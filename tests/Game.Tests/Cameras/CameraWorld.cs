@@ -27,8 +27,9 @@ internal sealed class CameraWorld : IDisposable
 
     public CameraWorld(int endHour = 8, bool build = true)
     {
-        SceneManager.Register("HR_00", _ => Water = new GameObject("Water").AddComponent<FakeWater>());
-        World.Game.setCourseType(CourseType.HR_00);
+        FishPlacements.Register();
+        SceneManager.Register("HR_03", _ => Water = new GameObject("Water").AddComponent<FakeWater>());
+        World.Game.setCourseType(CourseType.HR_03);
         World.Game.GameStatus = GameStatusNum.FreeFishing;
         var info = World.Game.GetFreeFishingInfo();
         info.endTimeHour = endHour;

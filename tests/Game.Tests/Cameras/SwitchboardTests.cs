@@ -163,3 +163,28 @@ public sealed class SwitchboardTests
         Assert.Equal(scale, marker.ComputeMarkerScale(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0f, 0f, distance)), 4);
     }
 }
+
+public sealed class CamerasWithoutTheirSubjectsTests
+{
+    [Fact]
+    public void EveryCameraHoldsItsPoseWithoutAnglerLureOrFishAndDuringTheHookOffWatch()
+    {
+        using var log = new Engine.Diagnostics.LogCapture();
+        using var w = new CameraWorld();
+        var poses = w.Cameras.Select(c => c.Transform.Position).ToArray();
+        // The jump view and the watch with nothing to look at: the fish is gone, the manager says it still fights.
+        w.Fish.Fighting = true;
+        for (int i = 0; i < StageCameraManager.Num; i++)
+        {
+            w.Board.ChangeCamera((StageCameraManager.CameraType)i);
+            w.World.Step(2);
+        }
+
+        w.Board.ChangeCamera(StageCameraManager.CameraType.UnderwaterFightCamera);
+        w.Board.SetRewardsUnderwaterFightCameraMode(UnderwaterFightCamera.Phase.HookOffMove);
+        w.World.Step(10);
+
+        Assert.Empty(log.Errors);
+        for (int i = 0; i < StageCameraManager.Num; i++) Assert.Equal(poses[i], w.Cameras[i].Transform.Position);
+    }
+}

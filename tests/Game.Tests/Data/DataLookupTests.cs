@@ -295,6 +295,42 @@ public class DataLookupTests
     }
 
     [Fact]
+    public void DisplayOrderReadAloneFromTheMapFileIsTheFullTablesOrder()
+    {
+        using var scope = new DataTestScope();
+        var whole = new CourseSegmentManager(MapExcelData.Load());
+        var alone = new CourseSegmentManager();
+
+        Assert.Equal(whole.DisplaySegmentNumber, alone.DisplaySegmentNumber);
+        Assert.Equal(whole.SegmentCourse, alone.SegmentCourse);
+        Assert.Equal(10, MapExcelData.LoadDisplaySegments()!.Length);
+    }
+
+    [Fact]
+    public void DisplayOrderFromADamagedMapFileIsLoggedAndKeepsCourseOrder()
+    {
+        using var scope = new DataTestScope();
+        var folder = Path.Combine(Path.GetTempPath(), "lakeside-map-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Data"));
+        File.WriteAllText(Path.Combine(folder, "Data", "MapInfo.json"), "{ \"m_MapInfo\": [ { \"m_MapInfoTbl\": [ ");
+        var root = Lakeside.Engine.Assets.Resources.ContentRoot;
+        try
+        {
+            Lakeside.Engine.Assets.Resources.ContentRoot = folder;
+            using var log = new LogCapture();
+            var order = new CourseSegmentManager();
+
+            Assert.Contains(log.Errors, e => e.Contains("Data/MapInfo", StringComparison.Ordinal));
+            Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9], order.DisplaySegmentNumber);
+        }
+        finally
+        {
+            Lakeside.Engine.Assets.Resources.ContentRoot = root;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void MissionRecordsAreCopiesAndMissingOnesAreEmpty()
     {
         using var scope = new DataTestScope();

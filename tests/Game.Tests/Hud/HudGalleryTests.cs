@@ -14,7 +14,7 @@ namespace Lakeside.Game.Tests.Hud;
 public sealed class HudGalleryTests
 {
     [Theory]
-    [InlineData(HudGallery.SceneName, "Reel", "PadBase")]
+    [InlineData(HudGallery.SceneName, "Reel", "Knob")]
     [InlineData(HudGallery.FightSceneName, "TensionFrame", "RodLeft")]
     public void EachPageShowsItsPicturesWithoutPlaceholders(string scene, string first, string second)
     {
@@ -34,10 +34,10 @@ public sealed class HudGalleryTests
 
     [Theory]
     [InlineData(HudGallery.SceneName, "RetrieveHud", "Reel", 388f, -172f)]
-    [InlineData(HudGallery.SceneName, "RetrieveHud", "Actions/Action1", 222f, -128f)]
+    [InlineData(HudGallery.SceneName, "RetrieveHud", "Actions/Action1", 126f, -142f)]
     [InlineData(HudGallery.FightSceneName, "FightHud", "Reel", 384f, -160f)]
     [InlineData(HudGallery.FightSceneName, "FightHud", "Tension/TensionHook", 70.2f, 222f)]
-    [InlineData(HudGallery.FightSceneName, "CommonHud", "ClockFrame", -382f, 232f)]
+    [InlineData(HudGallery.FightSceneName, "CommonHud", "Clock/ClockFrame", -382f, 232f)]
     public void EachPageIsBuiltFromTheHudLayouts(string scene, string panel, string piece, float x, float y)
     {
         using var scope = new VisualsTestScope();

@@ -9,12 +9,12 @@ namespace Lakeside.Game.Tests.Menus;
 /// <summary>The whole road from a fresh save to a free-fishing play and back, played by an input script.</summary>
 public sealed class FrontDoorRoadTests
 {
-    private static readonly string Script = Path.Combine(AppContext.BaseDirectory, "Menus", "scripts", "front-door-keys.txt");
-
-    [Fact]
-    public void AFreshSaveWalksFromTheTitleToAFreeFishingPlayOnCourseThreeAndBackByKeys()
+    [Theory]
+    [InlineData("front-door-keys.txt", "Kai")]
+    [InlineData("front-door-mouse.txt", "Mika")]
+    public void AFreshSaveWalksFromTheTitleToAFreeFishingPlayOnCourseThreeAndBack(string script, string name)
     {
-        using var world = new MenusWorld(Script);
+        using var world = new MenusWorld(Path.Combine(AppContext.BaseDirectory, "Menus", "scripts", script));
         using var log = new LogCapture();
         SceneManager.LoadScene(TitleScene.Name);
 
@@ -58,6 +58,6 @@ public sealed class FrontDoorRoadTests
         // The first start is done and saved with the typed name (read as the next start reads the files).
         var saved = Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack();
         Assert.True(saved.playerData!.FirstStart);
-        Assert.Equal("Kai", saved.playerData.Name);
+        Assert.Equal(name, saved.playerData.Name);
     }
 }

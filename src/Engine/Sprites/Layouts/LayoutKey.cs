@@ -40,24 +40,15 @@ public sealed class LayoutKey : Behaviour
     {
         if (_bound) return;
         _bound = true;
-        foreach (var key in _keys) KeyBindings.Bind(key, _point, GameObject.Name);
+        foreach (var key in _keys) KeyBindings.Bind(key, _point, GameObject.Name, owner: this);
     }
 
+    // Only this object's bindings go; another screen's binding of the same key stays.
     private void Unbind()
     {
         if (!_bound) return;
         _bound = false;
-        foreach (var key in _keys)
-        {
-            // Another screen may have bound the key since; its binding stays.
-            bool ours = false;
-            foreach (var binding in KeyBindings.All)
-            {
-                if (binding.Key == key && ReferenceEquals(binding.Point, _point)) ours = true;
-            }
-
-            if (ours) KeyBindings.Unbind(key);
-        }
+        KeyBindings.Release(this);
     }
 
     private Vector2? Locate()

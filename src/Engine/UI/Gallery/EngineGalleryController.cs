@@ -57,14 +57,34 @@ public sealed class EngineGalleryController : Behaviour
         if (Bar is null || HoldButton is { IsDown: true }) return;
         // The bar drifts back slowly so holding the button has something to fill.
         Bar.FillAmount -= 0.04f * Time.UnscaledDeltaTime;
-        SetText(BarText, $"{Bar.FillAmount * 100f:0}%");
+        ShowPercent();
+    }
+
+    // The texts change only when their numbers do, so a still gallery makes no garbage.
+    private int _shownPercent = -1;
+    private int _labelledClicks = -1;
+    private string _debugLabel = "";
+
+    private void ShowPercent()
+    {
+        if (Bar is null) return;
+        int percent = (int)MathF.Round(Bar.FillAmount * 100f, MidpointRounding.AwayFromZero);
+        if (percent == _shownPercent) return;
+        _shownPercent = percent;
+        SetText(BarText, $"{percent}%");
     }
 
     public override void OnGUI()
     {
         var box = new GuiRect(12f, 12f, 200f, 74f);
         DebugGui.DebugGui.Box(box, "Debug GUI", 14f);
-        if (DebugGui.DebugGui.Button(new GuiRect(22f, 40f, 180f, 36f), $"Debug button ({_debugClicks})", 15f)) _debugClicks++;
+        if (_labelledClicks != _debugClicks)
+        {
+            _labelledClicks = _debugClicks;
+            _debugLabel = $"Debug button ({_debugClicks})";
+        }
+
+        if (DebugGui.DebugGui.Button(new GuiRect(22f, 40f, 180f, 36f), _debugLabel, 15f)) _debugClicks++;
     }
 
     private void OnPressed(UIButton button)
@@ -79,7 +99,7 @@ public sealed class EngineGalleryController : Behaviour
     {
         if (Bar is null) return;
         Bar.FillAmount += amount;
-        SetText(BarText, $"{Bar.FillAmount * 100f:0}%");
+        ShowPercent();
     }
 
     private static void SetPicture(UIButton button, string name) => button.GetComponent<Sprite>()?.SetSprite(name);

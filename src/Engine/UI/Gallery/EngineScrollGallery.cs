@@ -218,14 +218,13 @@ public sealed class ScrollGalleryController : Behaviour
 
     public override void OnEnable()
     {
-        KeyBindings.Bind(Key.Z, "PadZ");
-        KeyBindings.Bind(Key.X, "PadX");
+        KeyBindings.Bind(Key.Z, "PadZ", this);
+        KeyBindings.Bind(Key.X, "PadX", this);
     }
 
     public override void OnDisable()
     {
-        KeyBindings.Unbind(Key.Z);
-        KeyBindings.Unbind(Key.X);
+        KeyBindings.Release(this);
         Input.Input.MultiTouchEnabled = true;
     }
 

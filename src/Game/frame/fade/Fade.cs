@@ -145,9 +145,15 @@ public sealed class Fade : Singleton<Fade>
 
     public void CompleteInitFade() => _runningFilter = null;
 
+    /// <summary>
+    /// Shows the indicator of a wait. A player sees one look whichever waits: with the backend client alive its
+    /// loading indicator stands for the fader's ring, which then only keeps the state.
+    /// </summary>
     public void ShowLoadingIndicator()
     {
-        if (_loadingIndicator != null) _loadingIndicator.Show();
+        bool backend = NCMBEventManager.IsAlive;
+        if (_loadingIndicator != null) _loadingIndicator.Show(drawn: !backend);
+        if (backend) NCMBEventManager.Instance!.AddSyncConnectingCount_Load(1);
     }
 
     /// <summary>Hides the fader's indicator and the backend client's, when that is alive.</summary>

@@ -40,7 +40,14 @@ public sealed class LoadingIndicator : Behaviour
         Refresh();
     }
 
-    public void Show() => GameObject.SetActive(true);
+    /// <summary>Shows the indicator; not drawn, it only keeps the state while another picture shows the wait.</summary>
+    public void Show(bool drawn = true)
+    {
+        foreach (var dot in _dots) dot.GameObject.SetActive(drawn);
+        GameObject.SetActive(true);
+    }
+
+    public bool IsDrawn => IsShown && _dots.Count > 0 && _dots[0].GameObject.ActiveSelf;
 
     public void Hide() => GameObject.SetActive(false);
 

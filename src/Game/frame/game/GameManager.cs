@@ -56,10 +56,46 @@ public partial class GameManager : Singleton<GameManager>, ISaveGameState
     public bool isRestore;
 
     private SaveData _SaveData = new();
-    private MapExcelData? m_MapExcelData;
+    // The map table (missions, courses' points) and the player table (tackle, ranks) are read on first use, not at
+    // start: the title shows before either is needed.
+    private MapExcelData? _mapExcelData;
+    private bool _mapExcelDataRead;
+    private bool _playerTablesRead;
+
+    private MapExcelData? m_MapExcelData
+    {
+        get
+        {
+            if (!_mapExcelDataRead)
+            {
+                _mapExcelData = MapExcelData.Load();
+                _mapExcelDataRead = true;
+            }
+
+            return _mapExcelData;
+        }
+    }
     private LocalizeInfoData? m_LocalizeInfo;
-    private TackleStatus[] mTackleStatus = [];
-    private PlayerRank[] mPlayerRankStatus = [];
+    private TackleStatus[] _tackleStatus = [];
+    private PlayerRank[] _playerRankStatus = [];
+
+    private TackleStatus[] mTackleStatus
+    {
+        get
+        {
+            CopyPlayerTables();
+            return _tackleStatus;
+        }
+    }
+
+    private PlayerRank[] mPlayerRankStatus
+    {
+        get
+        {
+            CopyPlayerTables();
+            return _playerRankStatus;
+        }
+    }
     private GuiCamera? m_GUICamera;
     private GameStatusNum m_GameStatus = GameStatusNum.Title;
     private bool mIsPause;
@@ -109,7 +145,6 @@ public partial class GameManager : Singleton<GameManager>, ISaveGameState
         Time.TimeScale = 1f;
         InitWeeklyFishDataUpdateFlag();
 
-        m_MapExcelData = MapExcelData.Load();
         ConnectSaveLinks();
         Load();
         _SaveData.SetCloudData();
@@ -119,7 +154,6 @@ public partial class GameManager : Singleton<GameManager>, ISaveGameState
         ApplyVolumesToSound();
         FindGUICamera();
         m_LocalizeInfo = LocalizeInfoData.Load();
-        CopyPlayerTables();
 
         SceneManager.SceneLoaded += OnSceneLoaded;
         NowVersionCheck();
@@ -178,6 +212,8 @@ public partial class GameManager : Singleton<GameManager>, ISaveGameState
     // The rows are shared with the asset; the arrays are the game state's own.
     private void CopyPlayerTables()
     {
+        if (_playerTablesRead) return;
+        _playerTablesRead = true;
         var player = PlayerInfoData.Load();
         if (player is null)
         {
@@ -185,7 +221,7 @@ public partial class GameManager : Singleton<GameManager>, ISaveGameState
             return;
         }
 
-        mTackleStatus = [.. player.TackleStatus ?? []];
-        mPlayerRankStatus = [.. player.PlayerRank ?? []];
+        _tackleStatus = [.. player.TackleStatus ?? []];
+        _playerRankStatus = [.. player.PlayerRank ?? []];
     }
 }

@@ -2,6 +2,8 @@ using Lakeside.Engine.Animation;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Physics;
+using Lakeside.Engine.Tweens;
+using Lakeside.Engine.UI;
 
 namespace Lakeside.Game.Frame;
 
@@ -35,6 +37,7 @@ public sealed class PauseManager : Singleton<PauseManager>
         public List<Behaviour> m_pausingBehaviours = new();
         public List<Animator> m_pausingAnimator = new();
         public List<string> m_ClassName = new();
+        public List<GameObject> m_pausingTweenTargets = new();
         public GameObject? m_serchParentObject;
     }
 
@@ -143,6 +146,7 @@ public sealed class PauseManager : Singleton<PauseManager>
         record.m_pausingRigidbodies.Clear();
         record.m_pausingBehaviours.Clear();
         record.m_pausingAnimator.Clear();
+        record.m_pausingTweenTargets.Clear();
 
         // A parent destroyed since it was registered, or registered without an object, holds nothing.
         var parent = record.m_serchParentObject;
@@ -169,6 +173,15 @@ public sealed class PauseManager : Singleton<PauseManager>
             record.m_pausingAnimator.Add(animator);
             if (!IsSpared(animator)) animator.Enabled = false;
         }
+
+        // Tweens on the frozen objects hold where they are (a sliding panel, a blinking warning).
+        foreach (var transform in parent.GetComponentsInChildren<Transform>())
+        {
+            var target = transform.GameObject;
+            if (!Tween.IsRunning(target)) continue;
+            record.m_pausingTweenTargets.Add(target);
+            Tween.Pause(target);
+        }
     }
 
     private static void Restore(PauseObjectList record)
@@ -192,9 +205,16 @@ public sealed class PauseManager : Singleton<PauseManager>
         {
             if (animator != null) animator.Enabled = true;
         }
+
+        foreach (var target in record.m_pausingTweenTargets)
+        {
+            if (target != null) Tween.Resume(target);
+        }
     }
 
-    // The game's own scripts: the engine's built-in components (cameras, lights, sound, sprites, particles) keep
-    // drawing and playing; animators are taken on their own.
-    private static bool IsScript(Behaviour behaviour) => behaviour.GetType().Assembly != typeof(Behaviour).Assembly;
+    // The game's own scripts and the engine's touch controls (a paused HUD must not press): the engine's other
+    // built-in components (cameras, lights, sound, sprites, particles) keep drawing and playing; animators are taken
+    // on their own.
+    private static bool IsScript(Behaviour behaviour) =>
+        behaviour.GetType().Assembly != typeof(Behaviour).Assembly || behaviour is UIButton or SlidePushButton or GuiHitBox or ScrollView;
 }

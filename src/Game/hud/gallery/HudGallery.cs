@@ -65,8 +65,8 @@ public static class HudGallery
     // The still values the play's HUD would set as it runs.
     private static void ShowCommon(Transform hud, string clock, string line)
     {
-        Digits(hud, "Clock", clock, 0.6f);
-        Digits(hud, "LineLength", line + "m", 0.56f);
+        Digits(hud, "Clock/Digits", clock, 0.6f);
+        Digits(hud, "Line/Digits", line + "m", 0.56f);
     }
 
     private static void ShowRetrieve(Transform hud)

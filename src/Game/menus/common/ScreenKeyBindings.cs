@@ -38,28 +38,16 @@ public static class ScreenKeyBindings
         }
 
         Shown.Add(owner);
-        foreach (var (key, point) in owner.Points) KeyBindings.Bind(key.Key, point, key.Description);
+        foreach (var (key, point) in owner.Points) KeyBindings.Bind(key.Key, point, key.Description, owner: screen, description: key.Description);
     }
 
-    /// <summary>Releases the screen's own bindings and hands each key back to the last shown screen that wants it.</summary>
+    /// <summary>Releases the screen's own bindings; each key goes back to the screen that bound it before.</summary>
     public static void Release(object screen)
     {
         int index = Shown.FindIndex(o => ReferenceEquals(o.Screen, screen));
         if (index < 0) return;
-        var owner = Shown[index];
         Shown.RemoveAt(index);
-        foreach (var (key, point) in owner.Points)
-        {
-            if (!KeyBindings.All.Any(b => b.Key == key.Key && ReferenceEquals(b.Point, point))) continue;
-            KeyBindings.Unbind(key.Key);
-            for (int i = Shown.Count - 1; i >= 0; i--)
-            {
-                var earlier = Shown[i].Points.FirstOrDefault(p => p.Key.Key == key.Key);
-                if (earlier.Point is null) continue;
-                KeyBindings.Bind(key.Key, earlier.Point, earlier.Key.Description);
-                break;
-            }
-        }
+        KeyBindings.Release(screen);
     }
 
     /// <summary>The key rows of every screen shown now, in the order they were shown.</summary>

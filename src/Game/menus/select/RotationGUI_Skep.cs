@@ -102,8 +102,8 @@ public sealed class RotationGUI_Skep : Behaviour
     /// <summary>The free-fishing condition screen that follows a course in free fishing.</summary>
     public GameObject? m_ConditionSelectGUI { get; set; }
 
-    /// <summary>The number of cards; the course list by default.</summary>
-    public int CardCount { get; set; } = (int)GameManager.CourseType.Num;
+    /// <summary>The number of cards: the course table's length, so the centred card always names a course of it.</summary>
+    public int CardCount => Math.Max(1, CourseSegmentManager.Instance.SegmentCourse.Length);
 
     public bool IsRightMoveUpdate => mIsRightMoveUpdate;
 
@@ -186,7 +186,7 @@ public sealed class RotationGUI_Skep : Behaviour
     {
         if (mIsInitialization) return;
         var game = GameManager.Instance;
-        int count = Math.Max(1, CardCount);
+        int count = CardCount;
         m_RotationInfo = new RotationInfo[count];
         for (int i = 0; i < count; i++) m_RotationInfo[i] = new RotationInfo();
         mMaxIndex = count - 1;
@@ -208,7 +208,7 @@ public sealed class RotationGUI_Skep : Behaviour
                 info.RotationGUI = card;
                 var view = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
                 view.MissionIndex = i;
-                view.CourseSetting(i < segments.Length ? segments[i] : (GameManager.CourseType)i);
+                view.CourseSetting(segments[i]);
                 var press = card.GetComponent<RotationPressIcon_Skep>() ?? card.AddComponent<RotationPressIcon_Skep>();
                 press.SetRotationGUI(this, i);
                 if (card.GetComponent<UIButton>() is { } button) button.Pressed += _ => press.SliderIconPressed();
@@ -482,7 +482,7 @@ public sealed class RotationGUI_Skep : Behaviour
         if (!mIsInitialization || GameManager.Instance is not { } game) return;
         var segments = CourseSegmentManager.Instance.SegmentCourse;
         int entry = CentredEntry;
-        game.setCourseType(entry < segments.Length ? segments[entry] : (GameManager.CourseType)entry);
+        game.setCourseType(segments[Math.Min(entry, segments.Length - 1)]);
     }
 
     /// <summary>Decide: the centred course becomes the current one and the screen after course choice opens.</summary>
@@ -502,7 +502,13 @@ public sealed class RotationGUI_Skep : Behaviour
         {
             if (info.CurrentIndex != CentreIndex || info.RotationGUI is null) continue;
             if (m_EmissionFrame.Transform.Parent != info.RotationGUI.Transform) m_EmissionFrame.Transform.SetParent(info.RotationGUI.Transform, false);
-            m_EmissionFrame.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+            m_EmissionFrame.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+            // Just behind the card it frames, in front of the cards further back.
+            if (m_EmissionFrame.GetComponent<Engine.Sprites.Sprite>() is { } glow && info.RotationGUI.GetComponent<Engine.Sprites.Sprite>() is { } face)
+            {
+                glow.SortingOrder = face.SortingOrder - 1;
+            }
+
             m_EmissionFrame.SetActive(true);
         }
     }
@@ -531,6 +537,12 @@ public sealed class RotationGUI_Skep : Behaviour
         float scale = 1f / (1f + DepthShrink * (1f + depth));
         card.Transform.LocalPosition = new Vector3(across * m_Range, 0f, (1f + depth) * 5f);
         // Turned towards the sides a card shows narrower, as it would seen edge-on.
-        card.Transform.LocalScale = new Vector3(scale * (0.35f + 0.65f * MathF.Abs(depth)), scale, 1f);
+        float width = 0.35f + 0.65f * MathF.Abs(depth);
+        card.Transform.LocalScale = new Vector3(scale * width, scale, 1f);
+        if (card.GetComponent<CourseCard>() is { } view)
+        {
+            view.SetDepthRank((int)MathF.Round((1f - depth) * 3f));
+            view.SetWidth(width);
+        }
     }
 }

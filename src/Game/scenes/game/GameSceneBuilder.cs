@@ -3,6 +3,7 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
+using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
@@ -12,9 +13,9 @@ namespace Lakeside.Game.Scenes;
 
 /// <summary>
 /// The scene "Game", the stage play. For now it holds what a free-fishing play needs: the stage flow with its sky,
-/// the start point, the pause, mission and map-loader managers, the GUI camera with the clock, the stage cameras;
-/// the stage flow adds the course's map scene; the boat with the angler, lure and line. A stand-in fades the play in
-/// until the HUD is in.
+/// the start point, the pause, mission and map-loader managers, the fish manager, the stage cameras, the GUI camera
+/// with the play's HUD and the back-key window; the stage flow adds the course's map scene; the boat with the angler,
+/// lure and line.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -49,7 +50,6 @@ public static class GameSceneBuilder
         new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
-        // Kept until the HUD lands (its menu panel then takes the back key).
 
         var stage = new GameObject(nameof(StageFlow));
         var flow = stage.AddComponent<StageFlow>();
@@ -59,23 +59,19 @@ public static class GameSceneBuilder
         flow.m_SkyTexture = BuildSky(stage.Transform);
 
         var start = new GameObject(nameof(StartPoint)).AddComponent<StartPoint>();
+        start.GameObject.AddComponent<StartPointPath>().Point = start;
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
         new GameObject(nameof(FishManager)).AddComponent<FishManager>();
 
-        // A stand-in for the HUD's start.
-        var hud = new GameObject(nameof(StageStartFade));
-        hud.AddComponent<StageStartFade>();
-        AddReceiver(hud, ReceiveCompletePreparationMethod);
-
         var (cameras, camera) = StageCameraRig.BuildSwitchboard();
         PlaceMainCamera(camera);
         BuildSun();
-        var page = BuildClock();
+        var page = PlaceholderScreen.CreatePage();
         var player = AnglerRig.Build(page, camera);
         StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
-        AnglerDevPanel.Build(page);
+        BuildHud(page, player);
     }
 
     /// <summary>Where the boat starts: the free-fishing choice, else the course's first start pose.</summary>
@@ -124,13 +120,14 @@ public static class GameSceneBuilder
         sun.Transform.Rotation = Rotation.Euler(42f, 30f, 0f);
     }
 
-    private static Transform BuildClock()
+    // The play's HUD; the fight's reel button is the angler's reel.
+    private static void BuildHud(Transform page, Player player)
     {
-        var page = PlaceholderScreen.CreatePage();
-        var text = PlaceholderScreen.AddText(page, "Clock", "", new Vector3(400f, 236f, 0f), 30f, Color.White);
-        page.GameObject.AddComponent<StageClockLabel>().Text = text;
+        var hud = Hud.HudBuilder.Build(page);
         Menus.BackKeyWindowGUI.Create(page);
-        return page;
+        if (hud?.mFightGUI?.Transform.Find("Reel") is not { } reel) return;
+        if (player.m_ReelRotation is { } placeholder) GameObject.Destroy(placeholder.GameObject);
+        player.m_ReelRotation = reel.GameObject.AddComponent<ReelRotation>();
     }
 
     private static void AddReceiver(GameObject target, string method)

@@ -5,6 +5,7 @@ using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
 
 namespace Lakeside.Game.Scenes;
@@ -47,6 +48,7 @@ public static class StageCameraRig
     public static (StageCameraManager Switchboard, Camera Main) BuildSwitchboard()
     {
         var board = new GameObject(SwitchboardName).AddComponent<StageCameraManager>();
+        board.GameObject.AddComponent<StageCameraDevKeys>();
         board.m_StageCameraManager = board.Transform;
         var main = RenderCamera(MainCameraName, board.Transform, out _);
         main.GameObject.Tag = Camera.MainCameraTag;
@@ -137,7 +139,10 @@ public static class StageCameraRig
         windowCam.Depth = 2f;
 
         var aim = Rig<CastPointCamera>(nameof(CastPointCamera), node, out var aimCam, out var aimPos);
-        fogs.Add(aimCam.GameObject.GetComponent<FogOnCamera>()!);
+        // The aiming view looks at the water under the cast point: it keeps the underwater fog of the play's
+        // conditions as its own, beside whichever camera is current.
+        aim.m_IsUnderWaterCamera = true;
+        UnderwaterFog(aimCam);
         aim.m_AutoTargetPlayer = false;
         aim.m_CameraPos = aimPos;
         aim.m_CastPoint = player.m_CastPoint;
@@ -149,6 +154,22 @@ public static class StageCameraRig
         board.m_CastPointCamera = aim;
 
         board.mCameraFog = fogs.ToArray();
+    }
+
+    private static void UnderwaterFog(Camera camera)
+    {
+        var colours = DefineTable.IsCreateAlive ? DefineTable.Instance!.MapColorParame : SettingAsset.Load<MapColorSettingParameter>();
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        int course = (int)(game?.getCourseType() ?? GameManager.CourseType.HR_00);
+        int weather = (int)(game?.getWeather() ?? GameManager.Weather.Sunny);
+        int band = game?.GetEndTimeParameter() ?? 0;
+        const int underwater = (int)StageCameraManager.CameraType.UnderwaterFightCamera;
+        var fog = camera.GameObject.GetComponent<FogOnCamera>()!;
+        fog.SetFogStartDistance(colours.CameraFogStart(course, weather, band, underwater));
+        fog.SetFogEndDistance(colours.CameraFogEnd(course, weather, band, underwater));
+        fog.SetFogColor(colours.CameraFogOnColor(course, weather, band, underwater));
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = colours.CameraFogColor(course, weather, band, underwater);
     }
 
     internal static UnderwaterFightCamera BuildUnderwater(Transform node, GameObject? lure, List<FogOnCamera> fogs)

@@ -13,7 +13,7 @@ namespace Lakeside.Game.Visuals;
 /// turns and tilts it; with the appeal booster it can lock on to a fish and follow it. Its pivot sits a set depth
 /// under the water, and the lure's reach box it shows never sinks into the lake bed.
 /// </summary>
-public sealed class CastPointCamera : PivotBasedCamera
+public sealed class CastPointCamera : PivotBasedCamera, Hud.ICastPointCameraForLog
 {
     public const float HeightMin = -40f;
     public const float HeightMax = 40f;

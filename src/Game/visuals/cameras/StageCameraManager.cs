@@ -208,6 +208,18 @@ public partial class StageCameraManager : Singleton<StageCameraManager>, IStageC
 
     public GuiCamera? getGUICamera() => m_GUICamera;
 
+    /// <summary>The aiming camera's small window comes on after the delay (the HUD's casting set-up asks for it).</summary>
+    public void ShowCastPointWindow(float delay)
+    {
+        mIsFullScreen = false;
+        Invoke(nameof(ShowCastPointWindowNow), delay);
+    }
+
+    public void ShowCastPointWindowNow()
+    {
+        if (m_CastPointCamera != null) m_CastPointCamera.GameObject.SetActive(true);
+    }
+
     public Transform? getStageCameraManagerTransform() => m_StageCameraManager;
 
     public GameObject? UnderwaterFightCamera => m_UnderwaterFightCamera != null && m_UnderwaterFightCamera.ActiveSelf ? m_UnderwaterFightCamera : null;

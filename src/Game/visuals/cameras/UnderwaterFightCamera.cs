@@ -123,6 +123,15 @@ public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCamer
 
     public Transform? getDefaultTransform() => mDefaulttransform;
 
+    /// <summary>The render camera on this object (the fish test their viewport place in it).</summary>
+    public Camera? UnderFightCamera => mMyCamera != null ? mMyCamera : GameObject.GetComponent<Camera>();
+
+    /// <summary>Whether that camera type is the current one (the fish ask it through the grid).</summary>
+    public bool IsCameraActive(int cameraType) => Switchboard?.IsCameraActive((StageCameraManager.CameraType)cameraType) ?? false;
+
+    /// <summary>The switchboard's switch, as the fish call it through the grid.</summary>
+    public void ChangeCamera(int cameraType) => Switchboard?.ChangeCamera(cameraType);
+
     bool Fish.IFightCameraGrid.IsActive => Switchboard?.getCameraType_Type() == StageCameraManager.CameraType.UnderwaterFightCamera && GameObject.ActiveInHierarchy;
 
     Transform? Fish.IFightCameraGrid.FindBlock(string name) => Transform.Find(name);

@@ -11,12 +11,18 @@ public class CourseSegmentManager : Singleton_Data<CourseSegmentManager>
     public GameManager.CourseType[] mMapSegment = new GameManager.CourseType[10];
     public int[] mMapNumberSegment = new int[10];
 
+    // The display order alone is read from the map data file: the save asks for it at start-up.
     public CourseSegmentManager()
-        : this(MapExcelData.Load())
+        : this(MapExcelData.LoadDisplaySegments())
     {
     }
 
     public CourseSegmentManager(MapExcelData? map)
+        : this(map?.GetBaseMapData()?.m_MapInfoTbl?.Select(p => p.mapSegment).ToArray())
+    {
+    }
+
+    private CourseSegmentManager(int[]? segments)
     {
         for (int i = 0; i < 10; i++)
         {
@@ -24,8 +30,7 @@ public class CourseSegmentManager : Singleton_Data<CourseSegmentManager>
             mMapNumberSegment[i] = i;
         }
 
-        var points = map?.GetBaseMapData()?.m_MapInfoTbl;
-        if (points is null || points.Length < 10)
+        if (segments is null || segments.Length < 10)
         {
             DataContext.DebugLog("CourseSegmentManager: the map data has no display order for the ten courses; course order is kept.");
             return;
@@ -33,7 +38,7 @@ public class CourseSegmentManager : Singleton_Data<CourseSegmentManager>
 
         for (int course = 0; course < 10; course++)
         {
-            int segment = points[course].mapSegment;
+            int segment = segments[course];
             if ((uint)segment >= 10u)
             {
                 DataContext.DebugLog($"CourseSegmentManager: course {course} has display position {segment} outside 0-9.");

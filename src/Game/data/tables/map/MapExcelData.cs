@@ -1,4 +1,7 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
+using Lakeside.Engine.Assets;
+using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Game.Data;
 
@@ -32,6 +35,41 @@ public class MapExcelData : BaseExcelData
     public void SetCommonMapStatus(List<CommonMapStatus> list) => m_CommonMapStatus = [.. list];
 
     public static MapExcelData? Load() => LoadAsset<MapExcelData>(AssetPath);
+
+    /// <summary>
+    /// Only the courses' display positions (element 0's m_MapInfoTbl[course].mapSegment), read straight from the file:
+    /// the save needs them at start-up, long before anything needs the rest of this large table. Null (logged) when
+    /// the file is missing or damaged; -1 for a course without a position.
+    /// </summary>
+    public static int[]? LoadDisplaySegments()
+    {
+        var file = Resources.FindFile(AssetPath, ".json");
+        if (file is null)
+        {
+            Log.Error($"Resources.Load: no {nameof(MapExcelData)} at \"{AssetPath}\".");
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (!document.RootElement.TryGetProperty("m_MapInfo", out var entries) || entries.ValueKind != JsonValueKind.Array || entries.GetArrayLength() == 0) return [];
+            if (!entries[0].TryGetProperty("m_MapInfoTbl", out var points) || points.ValueKind != JsonValueKind.Array) return [];
+            var segments = new int[points.GetArrayLength()];
+            int i = 0;
+            foreach (var point in points.EnumerateArray())
+            {
+                segments[i++] = point.ValueKind == JsonValueKind.Object && point.TryGetProperty("mapSegment", out var segment) && segment.TryGetInt32(out int value) ? value : -1;
+            }
+
+            return segments;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException)
+        {
+            Log.Error($"Resources.Load: \"{AssetPath}\" is not a valid {nameof(MapExcelData)}: {ex.Message}");
+            return null;
+        }
+    }
 
     /// <summary>The map entry of all courses (element 0), or null when the asset has none.</summary>
     public BaseMapData? GetBaseMapData() => m_MapInfo is { Length: > 0 } entries ? entries[0] : null;

@@ -40,6 +40,7 @@ public static class GameLayouts
         LayoutComponents.Register<AlphaBlendText>();
         LayoutComponents.Register<ScaleBouncingAnimation>();
         LayoutComponents.Register<RotationBouncingAnimation>();
+        LayoutComponents.Register<Menus.FieldOpenGUI>();
     }
 
     /// <summary>The path a text key reads in the current language ("Text/en/" + key).</summary>

@@ -1,0 +1,258 @@
+using System.Globalization;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Timing;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Hud;
+
+/// <summary>
+/// The HUD under every play panel: the clock, the line-length figure, the pad or camera-controller button set, the
+/// pause button (the catch log of the play) and the fish-target mode of the target item. It keeps the fish
+/// distance of the play: the boat-to-lure (or cast-point) distance while no fish is hooked, and during a fight the
+/// distance worked out frame by frame from the angler's reel speed. It advances once per frame, whichever of its
+/// displays is shown.
+/// </summary>
+public sealed class CommonGUI : Behaviour
+{
+    public enum ButtonType
+    {
+        VirtualPad = 0,
+        CameraController = 1,
+        Num = 2,
+    }
+
+    /// <summary>Feet per metre.</summary>
+    public const float Ft = 3.28084f;
+
+    /// <summary>The sub-phase from which the landed fish is drawn in on its own.</summary>
+    public const int FinishFightStatus = 26;
+
+    /// <summary>The virtual pad (0) and the camera controller (1).</summary>
+    public GameObject?[] m_Button = new GameObject?[(int)ButtonType.Num];
+
+    public GameObject? m_LineLengthGUI;
+
+    public DigitText? m_LineLength;
+
+    public GameObject? m_PauseButton;
+
+    public GameObject? m_TimeParent;
+
+    public FishLogGUI? m_FishiLogGUI;
+
+    private float mDistance;
+    private float mDistanceMeter;
+    private float mOldLength;
+    private float m_EndLineTimer = 1f;
+    private bool mIsLureGUI;
+    private bool mIsTargetItem;
+    private bool mLineShown;
+    private int mShownCentimetres = -1;
+    private readonly List<GameObject> mPausedPanels = new();
+
+    /// <summary>The fish distance in display units (metres, or feet with US units).</summary>
+    public float FishDistance
+    {
+        get => mDistance;
+        set => mDistance = value;
+    }
+
+    public float FishDistanceMeter => mDistanceMeter;
+
+    public float FishCorrectionDistanceMeter => mDistance;
+
+    public bool IsLureEquipGUI
+    {
+        get => mIsLureGUI;
+        set => mIsLureGUI = value;
+    }
+
+    public bool IsTargetItem => mIsTargetItem;
+
+    public float TargetDist { get; set; }
+
+    public float TargetDistMax { get; set; }
+
+    public GameObject? VirtualPad => m_Button[(int)ButtonType.VirtualPad];
+
+    public GameObject? CameraController => m_Button[(int)ButtonType.CameraController];
+
+    private static bool UsUnits => LanguageManager.Instance.CheckUSAEnglish();
+
+    public override void Start()
+    {
+        changeButton((int)ButtonType.VirtualPad);
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        if (game is null || game.GameStatus is not (GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS)) return;
+        var mission = game.GetMissionInformation;
+        if (mission.startTimeHour == 0 && mission.startTimeMinute == 0 || game.GetInfiniteTimeMission)
+        {
+            if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = false;
+            m_TimeParent?.SetActive(false);
+        }
+    }
+
+    public override void Update()
+    {
+        GiveBackPausedPanels();
+        UpdateFishDistance();
+        ShowLineLength();
+    }
+
+    public void changeButton(int buttonType)
+    {
+        for (int i = 0; i < m_Button.Length; i++) m_Button[i]?.SetActive(i == buttonType);
+    }
+
+    public void hideButton()
+    {
+        foreach (var button in m_Button) button?.SetActive(false);
+    }
+
+    public void setActivePauseButton(bool isActive) => m_PauseButton?.SetActive(isActive);
+
+    /// <summary>Shown while the lure is out and through the fight.</summary>
+    public void setActiveLineLengthGUI(bool isActive) => mLineShown = isActive;
+
+    public void setActiveCastLengthGUI(bool isActive)
+    {
+    }
+
+    /// <summary>The pause button: the catch log of the play, over a stopped clock.</summary>
+    public void OpenFishLog()
+    {
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        if (game is not null) game.NpcPauseFlag = false;
+        if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = false;
+        InGameGUIManager.PlaySE("seButton");
+        if (game?.GameStatus is GameManager.GameStatusNum.FreeFishing or GameManager.GameStatusNum.Tournament or GameManager.GameStatusNum.Mission
+            or GameManager.GameStatusNum.VS or GameManager.GameStatusNum.Tutorial or null)
+        {
+            PutAwayOpenPanels();
+            m_FishiLogGUI?.OpenFishLog(FishLogGUI.OpenType.PauseState);
+        }
+    }
+
+    // The open panel goes while the catch log is open over it (its keys with it) and comes back when the log closes.
+    private void PutAwayOpenPanels()
+    {
+        if (!InGameGUIManager.IsCreateAlive) return;
+        foreach (var panel in InGameGUIManager.Instance!.guiArray)
+        {
+            if (panel.GUI is not { ActiveSelf: true } root) continue;
+            mPausedPanels.Add(root);
+            root.SetActive(false);
+        }
+    }
+
+    private void GiveBackPausedPanels()
+    {
+        if (mPausedPanels.Count == 0 || m_FishiLogGUI is { GameObject.ActiveSelf: true }) return;
+        foreach (var root in mPausedPanels)
+        {
+            if (root != null) root.SetActive(true);
+        }
+
+        mPausedPanels.Clear();
+    }
+
+    public void InitCastCamera()
+    {
+        changeButton((int)ButtonType.VirtualPad);
+    }
+
+    /// <summary>The target mode is open for this cast while the target item is active.</summary>
+    public void startTargetMode() => mIsTargetItem = ItemManager.FlagCheck(4);
+
+    public void subendTargetMode() => mIsTargetItem = false;
+
+    public void endTargetTimeUp() => mIsTargetItem = false;
+
+    public void endTargetMode()
+    {
+        mIsTargetItem = false;
+        HudSeams.Fish?.StartFightFlagDownHitBox();
+    }
+
+    public void TargetItemButton()
+    {
+    }
+
+    public void TargetItemCancel()
+    {
+    }
+
+    /// <summary>Advances the fish distance by one frame.</summary>
+    public void UpdateFishDistance()
+    {
+        var hub = PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
+        var player = hub?.Player;
+        if (player is null || player.IsLineDistDrawDelay) return;
+        bool us = UsUnits;
+        float correction = Settings?.Line_CastLineLengthCorrection ?? 1f;
+        if (!AnglerSeams.IsFighting)
+        {
+            // Aiming: the cast point's distance; the lure out: the boat-to-lure distance.
+            float metres = player.CurrentPhase == Player.Phase.CastPoint ? hub!.CastingInfo.castPointDist : player.getBoatToLureDistance();
+            mDistance = metres * correction * (us ? Ft : 1f);
+            mDistanceMeter = player.getBoatToLureDistance();
+            mOldLength = mDistance;
+            return;
+        }
+
+        var fish = AnglerSeams.FightFish;
+        if (fish is not null)
+        {
+            if (fish.NowFightStatus >= FinishFightStatus)
+            {
+                hub!.CastingInfo.retrieveSpeed = (Settings?.Line_LandFishSpeedCorrection ?? 1f) * m_EndLineTimer;
+                m_EndLineTimer = Math.Clamp(m_EndLineTimer - (Settings?.Line_LandFishSpeedSubCorrection ?? 0f), 0f, 1f);
+            }
+            else
+            {
+                m_EndLineTimer = 1f;
+            }
+
+            if (fish.HookOffFlag)
+            {
+                mOldLength = mDistance;
+                return;
+            }
+        }
+        else
+        {
+            m_EndLineTimer = 1f;
+        }
+
+        mOldLength = mDistance;
+        float s = hub!.CastingInfo.retrieveSpeed, dt = Time.DeltaTime;
+        float end = us ? ZelvanDefine.FightEndDist_en : ZelvanDefine.FightEndDist_jp;
+        float f = player.ReelOut ? ZelvanDefine.RetrieveNomalSpeed : mDistance > end ? 1f : ZelvanDefine.RetrieveSpeed;
+        mDistance -= s * dt * f * (us ? Ft : 1f);
+        mDistanceMeter -= s * dt * f;
+        if (fish is { FishCurrentLife: <= 0f })
+        {
+            mDistance -= s * dt * ZelvanDefine.AutoReelSpeedRate;
+            mDistanceMeter -= s * dt * ZelvanDefine.AutoReelSpeedRate;
+        }
+
+        float floor = us ? 3.0f : 1.5f;
+        mDistance = MathF.Max(mDistance, floor);
+        mDistanceMeter = MathF.Max(mDistanceMeter, floor);
+    }
+
+    private void ShowLineLength()
+    {
+        bool shown = mLineShown || AnglerSeams.IsFighting;
+        if (m_LineLengthGUI is not null && m_LineLengthGUI.ActiveSelf != shown) m_LineLengthGUI.SetActive(shown);
+        if (!shown || m_LineLength is null) return;
+        int centimetres = (int)MathF.Round(mDistance * 10f);
+        if (centimetres == mShownCentimetres) return;
+        mShownCentimetres = centimetres;
+        m_LineLength.Text = (centimetres / 10f).ToString("0.0", CultureInfo.InvariantCulture) + (UsUnits ? "" : "m");
+    }
+
+    private static GameSettingParameter? Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : null;
+}

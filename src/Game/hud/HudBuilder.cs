@@ -1,0 +1,224 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Sprites;
+using Lakeside.Engine.Sprites.Layouts;
+using Lakeside.Engine.UI;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Hud;
+
+/// <summary>
+/// Builds the HUD of a stage play from its layout files under the GUI page and joins the pieces: the manager and
+/// its panels (casting, boat move, retrieve, fight, catch result, game menu), the common HUD with the pad, clock,
+/// line length and messages, the catch log, and each screen's keys.
+/// <code>
+/// InGameGUIManager        (InGameGUIManager, CommonGUI, TimeManage, MessageGUI)
+///   CommonHud             "Hud/Common": Clock, Line, Pause, VirtualPad (VirtualPad), CameraPad, Messages, TimeUp
+///   CastingHud ...        one panel per layout ("Hud/Casting", "Hud/BoatMove", "Hud/Retrieve", "Hud/Fight",
+///                         "Hud/CatchResult", "Hud/Menu"), switched by the manager; each script beside its root
+///   CatchLogHud           "Hud/CatchLog" (FishLogGUI, LogGUI)
+/// </code>
+/// </summary>
+public static class HudBuilder
+{
+    public const string CommonLayout = "Hud/Common";
+    public const string CastingLayout = "Hud/Casting";
+    public const string BoatMoveLayout = "Hud/BoatMove";
+    public const string RetrieveLayout = "Hud/Retrieve";
+    public const string FightLayout = "Hud/Fight";
+    public const string MenuLayout = "Hud/Menu";
+
+    public static InGameGUIManager? Build(Transform page)
+    {
+        var root = new GameObject(nameof(InGameGUIManager), page);
+        // The manager wakes last, once every piece is joined.
+        root.SetActive(false);
+        var common = LayoutBuilder.Build(CommonLayout, root.Transform);
+        var casting = LayoutBuilder.Build(CastingLayout, root.Transform);
+        var boat = LayoutBuilder.Build(BoatMoveLayout, root.Transform);
+        var retrieve = LayoutBuilder.Build(RetrieveLayout, root.Transform);
+        var fight = LayoutBuilder.Build(FightLayout, root.Transform);
+        var menu = LayoutBuilder.Build(MenuLayout, root.Transform);
+        var landingGui = Hud.LandingLayout.Build(root.Transform);
+        var fishLog = CatchLogLayout.Build(root.Transform);
+        if (common is null || casting is null || boat is null || retrieve is null || fight is null || menu is null || landingGui?.GUI is null || fishLog is null)
+        {
+            Log.Error("HUD: a layout of the play's HUD could not be built; the play has no HUD.");
+            GameObject.Destroy(root);
+            return null;
+        }
+
+        var hud = root.AddComponent<InGameGUIManager>();
+        var commonGui = root.AddComponent<CommonGUI>();
+        var time = root.AddComponent<TimeManage>();
+        var messages = root.AddComponent<MessageGUI>();
+        hud.m_CommonGUI = commonGui;
+        hud.m_TimeManage = time;
+        hud.m_MessageGUI = messages;
+
+        // The common HUD.
+        var c = common.Transform;
+        Keys(common, HudKeys.Common);
+        var padRoot = Find(c, "VirtualPad");
+        var pad = padRoot?.AddComponent<VirtualPad>();
+        if (pad is not null)
+        {
+            pad.AnalogPad = Find(c, "VirtualPad/Pad")?.GetComponent<UIButton>();
+            pad.AnalogKey = Find(c, "VirtualPad/Knob")?.GetComponent<Sprite>();
+            pad.m_HandleGUI = Find(c, "VirtualPad/Handle")?.GetComponent<Sprite>();
+        }
+
+        commonGui.m_Button = [padRoot, Find(c, "CameraPad")];
+        commonGui.m_LineLengthGUI = Find(c, "Line");
+        commonGui.m_LineLength = Digits(c, "Line/Digits", 0.56f);
+        commonGui.m_PauseButton = Find(c, "Pause");
+        commonGui.m_TimeParent = Find(c, "Clock");
+        hud.m_PauseButton = commonGui.m_PauseButton;
+        time.m_Clock = Digits(c, "Clock/Digits", 0.6f);
+        time.m_TimeUpScreen = Find(c, "TimeUp");
+        time.m_FishingEndGUI = Find(c, "FishingEnd");
+        messages.m_FishOn = Find(c, "Messages/FishOn");
+        messages.m_HookOff = Find(c, "Messages/HookOff");
+        messages.m_Continue = Find(c, "Messages/Continue");
+        messages.m_Touch = Find(c, "Messages/Touch");
+        if (messages.m_Touch is { } touch)
+        {
+            Keys(touch, HudKeys.Message, self: true);
+            OnPress(touch, messages.TouchMessage);
+        }
+
+        // The panels, in the order of the manager's array: casting first (the start of a play).
+        var castingGui = Panel<CastingGUI>(casting, HudKeys.Casting);
+        castingGui.m_CastingGUI = Find(casting.Transform, "Buttons");
+        castingGui.m_CastingButton = Find(casting.Transform, "Buttons/Cast")?.GetComponent<UIButton>();
+        castingGui.m_PauseButton = commonGui.m_PauseButton;
+        OnPress(casting.Transform, "Buttons/Cast", castingGui.startCasting);
+        OnPress(casting.Transform, "Buttons/BoatMove", hud.ChangeBoatMoveGUI);
+
+        var boatGui = Panel<BoatMoveGUI>(boat, HudKeys.BoatMove);
+        OnPress(boat.Transform, "Fishing", boatGui.StartFishing);
+
+        var retrieveGui = Panel<RetrieveGUI>(retrieve, HudKeys.Retrieve);
+        retrieveGui.mReturnCasting = Find(retrieve.Transform, "ReturnCasting");
+        retrieveGui.m_PauseButton = commonGui.m_PauseButton;
+        OnPress(retrieve.Transform, "ReturnCasting", retrieveGui.TouchCastingCancel);
+        if (Find(retrieve.Transform, "Reel") is { } retrieveReel) retrieveReel.AddComponent<RetrieveReelButton>();
+        var actions = new UIButton?[5];
+        for (int i = 0; i < actions.Length; i++) actions[i] = Find(retrieve.Transform, "Actions/Action" + i)?.GetComponent<UIButton>();
+        var actionButtons = retrieve.AddComponent<ActionButtonGUI>();
+        actionButtons.m_Buttons = actions;
+        actionButtons.m_AppealBar = Find(retrieve.Transform, "AppealFrame/AppealBar")?.GetComponent<FilledSprite>();
+
+        var fightGui = Panel<FightGUI>(fight, HudKeys.Fight);
+        hud.mFightGUI = fight;
+        var tension = Find(fight.Transform, "Tension");
+        if (tension is not null)
+        {
+            var gauge = tension.AddComponent<TensionGauge>();
+            var segments = new List<Sprite?>();
+            while (Find(tension.Transform, "TensionSegment" + segments.Count, quiet: true) is { } segment) segments.Add(segment.GetComponent<Sprite>());
+            gauge.Segments = [.. segments];
+            gauge.Cover = Find(tension.Transform, "TensionCover")?.GetComponent<Sprite>();
+            gauge.Hook = Find(tension.Transform, "TensionHook")?.GetComponent<Sprite>();
+            hud.m_TensionGauge = tension;
+        }
+
+        if (Find(fight.Transform, "ReelingFrame") is { } frame)
+        {
+            var hit = frame.AddComponent<HitBoxFrameGUI>();
+            for (int i = 0; i < hit.Corners.Length; i++) hit.Corners[i] = Find(frame.Transform, "ReelingArea" + i)?.GetComponent<Sprite>();
+            hud.m_HitBoxFrame = hit;
+        }
+
+        hud.m_StaminaGUI = Find(fight.Transform, "StaminaBar");
+        hud.m_ReelButtonEmission = Find(fight.Transform, "ReelGlow");
+        _ = fightGui;
+
+        // The catch result: its keys, and the clock it hides for a screenshot.
+        Keys(landingGui.GUI, HudKeys.Landing);
+        foreach (var window in new[] { landingGui.mLevelUpGUI, landingGui.m_TackleOpenGUI, landingGui.mFieldOpenGUI })
+        {
+            if (window is not null) Keys(window, HudKeys.LandingWindow);
+        }
+
+        landingGui.mTimeParent = commonGui.m_TimeParent;
+
+        var menuGui = Panel<GameMenuGUI>(menu, []);
+        menuGui.mainInfo = Find(menu.Transform, "Window/MainInfo");
+        menuGui.limitInfo = Find(menu.Transform, "Window/LimitInfo");
+
+        hud.guiArray = [castingGui, boatGui, retrieveGui, fightGui, landingGui, menuGui];
+        hud.m_CastingGUI = casting;
+        hud.m_BoatMoveGUI = boat;
+        hud.m_HideRetriaveGUI = [Find(retrieve.Transform, "Actions")];
+        hud.mItemIconGUI = Find(retrieve.Transform, "Items");
+        hud.mItemIconGUI?.SetActive(false);
+        time.m_ItemIcon = hud.mItemIconGUI;
+        // The sonar and the map show their own marks once the fish are in; until then they stay clean.
+        foreach (var mark in new[] { "Sonar/SonarFish0", "Sonar/SonarFish1", "Sonar/SonarFish2", "MiniMap/MapTarget" }) Find(retrieve.Transform, mark)?.SetActive(false);
+
+        // The catch log, over everything, with its quit dialog.
+        fishLog.m_CastingGUI = castingGui.m_CastingGUI;
+        fishLog.m_CastingCamera = commonGui.CameraController;
+        fishLog.m_CameraController = commonGui.CameraController;
+        fishLog.m_VirtualPad = padRoot;
+        // The open panel is put away by the pause button itself (the common HUD), which gives it back on closing.
+        fishLog.m_PauseHideObjects = [];
+        fishLog.m_LandingHideObjects = [casting, retrieve, fight, padRoot, commonGui.m_PauseButton];
+        Keys(fishLog.GameObject, HudKeys.FishLog);
+        if (fishLog.Transform.Find("Dialog")?.GameObject is { } dialog) Keys(dialog, HudKeys.QuitDialog);
+        commonGui.m_FishiLogGUI = fishLog;
+        time.m_FishLogGUI = fishLog;
+        OnPress(c, "Pause", commonGui.OpenFishLog);
+
+        foreach (var panel in hud.guiArray) panel.GUI?.SetActive(false);
+        root.SetActive(true);
+        return hud;
+    }
+
+    private static T Panel<T>(GameObject root, HudKey[] keys) where T : GUIBase, new()
+    {
+        // The panel's script lives beside its root, so switching the root off stops the panel's keys, not its script.
+        var holder = new GameObject(typeof(T).Name, root.Transform.Parent);
+        var panel = holder.AddComponent<T>();
+        panel.GUI = root;
+        if (keys.Length > 0) Keys(root, keys);
+        return panel;
+    }
+
+    private static void Keys(GameObject owner, HudKey[] keys, bool self = false)
+    {
+        var binder = owner.AddComponent<HudKeyBinder>();
+        binder.Keys = self ? keys.Select(k => k with { Control = "." }).ToArray() : keys;
+    }
+
+    private static DigitText? Digits(Transform root, string path, float scale)
+    {
+        var holder = Find(root, path);
+        if (holder is null) return null;
+        var digits = holder.AddComponent<DigitText>();
+        digits.DigitScale = scale;
+        return digits;
+    }
+
+    private static void OnPress(Transform root, string path, Action action)
+    {
+        if (Find(root, path) is { } go) OnPress(go, action);
+    }
+
+    private static void OnPress(GameObject go, Action action)
+    {
+        // A touch area of its own (a hit box) presses as a button with no picture.
+        var button = go.GetComponent<UIButton>() ?? (go.GetComponent<GuiHitBox>() is not null ? go.AddComponent<UIButton>() : null);
+        if (button is not null) button.Pressed += _ => action();
+        else Log.Error($"HUD: {go.Name} is not a control.");
+    }
+
+    private static GameObject? Find(Transform root, string path, bool quiet = false)
+    {
+        var found = root.Find(path)?.GameObject;
+        if (found is null && !quiet) Log.Error($"HUD: the layout {root.GameObject.Name} has no \"{path}\".");
+        return found;
+    }
+}

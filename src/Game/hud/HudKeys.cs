@@ -1,0 +1,90 @@
+using Lakeside.Engine.Input;
+
+namespace Lakeside.Game.Hud;
+
+/// <summary>One key of a HUD screen: the control it presses (a name path below the screen's root) and what it does.</summary>
+public readonly record struct HudKey(Key Key, string Control, string Description);
+
+/// <summary>
+/// The keyboard of a stage play, one table per screen. Each screen binds its table when it opens and releases it
+/// when it closes (<see cref="HudKeyBinder"/>); the README's controls table is written from these tables, and a test
+/// keeps the two the same. The pad's keys (arrows and WASD) are read by the pad itself.
+/// </summary>
+public static class HudKeys
+{
+    public static readonly HudKey[] Common =
+    [
+        new(Key.P, "Pause", "pause: the catch log of the play, with the quit button"),
+    ];
+
+    public static readonly HudKey[] Casting =
+    [
+        new(Key.Space, "Buttons/Cast", "cast"),
+        new(Key.B, "Buttons/BoatMove", "leave the rod and drive the boat"),
+    ];
+
+    public static readonly HudKey[] BoatMove =
+    [
+        new(Key.F, "Fishing", "stop the boat and fish"),
+    ];
+
+    public static readonly HudKey[] Retrieve =
+    [
+        new(Key.Space, "Reel", "reel in (hold)"),
+        new(Key.Digit1, "Actions/Action0", "lure action 1"),
+        new(Key.Digit2, "Actions/Action1", "lure action 2"),
+        new(Key.Digit3, "Actions/Action2", "lure action 3"),
+        new(Key.Digit4, "Actions/Action3", "lure action 4"),
+        new(Key.Digit5, "Actions/Action4", "lure action 5"),
+        new(Key.R, "ReturnCasting", "reel the lure straight back and cast again"),
+    ];
+
+    public static readonly HudKey[] Fight =
+    [
+        new(Key.Space, "Reel", "reel (tap, or hold to repeat)"),
+        new(Key.Left, "RodLeft", "rod to the left (slide between the side buttons)"),
+        new(Key.Right, "RodRight", "rod to the right"),
+        new(Key.Up, "RodUp", "rod up (answer a jump)"),
+        new(Key.Down, "RodDown", "rod down (answer a jump)"),
+    ];
+
+    public static readonly HudKey[] Landing =
+    [
+        new(Key.Enter, "Next", "next: back to casting"),
+        new(Key.S, "Share", "share a big catch (a picture of the result)"),
+    ];
+
+    /// <summary>Each follow-up window of the catch result (level-up, tackle, course), over the result.</summary>
+    public static readonly HudKey[] LandingWindow =
+    [
+        new(Key.Enter, "Ok", "close the level-up, tackle or course window"),
+    ];
+
+    public static readonly HudKey[] Message =
+    [
+        new(Key.Enter, "Touch", "go on after a fishing message"),
+    ];
+
+    public static readonly HudKey[] FishLog =
+    [
+        new(Key.Enter, "Ok", "OK: leave the play for the main menu (after time-up)"),
+        new(Key.B, "Back", "back to the play (pause)"),
+        new(Key.Q, "Quit", "quit the play (asks first)"),
+    ];
+
+    public static readonly HudKey[] QuitDialog =
+    [
+        new(Key.Y, "Yes", "yes, quit the play"),
+        new(Key.N, "No", "no, back to the catch log"),
+    ];
+
+    /// <summary>The pad's keys, for the controls list.</summary>
+    public const string PadKeys = "arrow keys or WASD (in a fight only WASD: the arrows are the rod's)";
+
+    /// <summary>Every screen's table with its name, in the order the README lists them.</summary>
+    public static IReadOnlyList<(string Screen, HudKey[] Keys)> Screens { get; } =
+    [
+        ("every panel", Common), ("casting", Casting), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
+        ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
+    ];
+}

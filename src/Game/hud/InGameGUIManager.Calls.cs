@@ -1,0 +1,113 @@
+using Lakeside.Game.Angler;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Hud;
+
+// What the angler, the fight controls and the game state call on the HUD.
+public sealed partial class InGameGUIManager
+{
+    private bool mIsReelIn;
+
+    public float FishDistance => m_CommonGUI?.FishDistance ?? 0f;
+
+    public float FishCorrectionDistanceMeter => m_CommonGUI?.FishCorrectionDistanceMeter ?? 0f;
+
+    public float TargetDist
+    {
+        set
+        {
+            if (m_CommonGUI is not null) m_CommonGUI.TargetDist = value;
+        }
+    }
+
+    public float TargetDistMax
+    {
+        set
+        {
+            if (m_CommonGUI is not null) m_CommonGUI.TargetDistMax = value;
+        }
+    }
+
+    // The in-fishing tutorial is not part of a free-fishing play: its flags rest.
+    public bool TutorialCastingFlag => true;
+
+    public float TutorialAnalogKeyPositionX => 0f;
+
+    public float TutorialAnalogKeyPositionY => 0f;
+
+    public bool IsTutorialFishing => false;
+
+    public int GetRodEffectFlag => -1;
+
+    public bool IsFishOnMessageEnd => m_MessageGUI is null || m_MessageGUI.IsFishOnMessageEnd;
+
+    public bool IsPerfect { get; set; }
+
+    public bool IsReelIn
+    {
+        get => mIsReelIn;
+        set => mIsReelIn = value;
+    }
+
+    /// <summary>The hooked fish stands inside the reeling frame.</summary>
+    public bool IsHitBox => m_HitBoxFrame is not null && m_HitBoxFrame.IsHit;
+
+    /// <summary>The hooked fish is right of the frame's centre.</summary>
+    public bool IsFishRightView => m_HitBoxFrame is not null && m_HitBoxFrame.IsFishRight;
+
+    public bool ItemFlagCheck(int mask) => ItemManager.FlagCheck(mask);
+
+    public void LandingSettingText(IHookedFish fish) => GetLandingGUI()?.SettingText(fish);
+
+    public void TargetItemCancel() => m_CommonGUI?.TargetItemCancel();
+
+    public void startTargetMode() => m_CommonGUI?.startTargetMode();
+
+    public void subendTargetMode() => m_CommonGUI?.subendTargetMode();
+
+    public void TargetItemButton() => m_CommonGUI?.TargetItemButton();
+
+    public void endTargetTimeUp() => m_CommonGUI?.endTargetTimeUp();
+
+    public void startFishOnMessage() => m_MessageGUI?.startFishOnMessage();
+
+    public void startHookOffMessage() => m_MessageGUI?.startHookOffMessage();
+
+    public void startContinueMessage() => m_MessageGUI?.startContinueMessage();
+
+    // ---- the game state's calls (rewarded videos of a play) ----
+
+    /// <summary>Whether a rewarded video is loaded to offer.</summary>
+    public bool GetRewardFlag() => Ads.AdmobRewardManager.Instance is { IsLode: true };
+
+    public void SetGetRewardState(RewardState state) => mRewardState = state;
+
+    public void GetRewardCoin()
+    {
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        if (game is null || !DefineTable.IsCreateAlive) return;
+        game.AddPlayerMoney(DefineTable.Instance!.GameParame.ItemSelect_RewardCoinNum);
+        game.Save();
+    }
+
+    /// <summary>The play goes on after a time-up continue: the clock runs again and the end time moves if earned.</summary>
+    public void DrawReStartMessage()
+    {
+        Engine.Timing.Time.TimeScale = 1f;
+        m_MessageGUI?.startContinueMessage();
+        m_TimeManage?.ReStartPlay();
+    }
+
+    /// <summary>A hook-off video paid out: the fish is given up all the same (no retry offer in a free play).</summary>
+    public void LookEndMovie() => NotCoveredFishType();
+
+    public void FailureMovieReward() => NotCoveredFishType();
+
+    /// <summary>The time-up continue declined: the banner fades out and the play ends.</summary>
+    public void NotLookTimeUpMovie()
+    {
+        HudSeams.Fish?.timeUpInit(true);
+        m_TimeManage?.EndWithoutContinue();
+    }
+}

@@ -1,0 +1,74 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.UI;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Visuals;
+
+namespace Lakeside.Game.Hud;
+
+/// <summary>
+/// The casting panel: aim with the pad, cast with the cast button, move the angler along the boat, or leave the rod
+/// to drive the boat. The cast button answers only while the equipped lure is owned.
+/// </summary>
+public sealed class CastingGUI : GUIBase
+{
+    /// <summary>The casting buttons' object (hidden when the cast starts).</summary>
+    public GameObject? m_CastingGUI;
+
+    public GameObject? m_PauseButton;
+
+    /// <summary>The cast button.</summary>
+    public UIButton? m_CastingButton;
+
+    public override void OpenStart()
+    {
+        if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.TargetGUIActive(true);
+        m_CastingGUI?.SetActive(true);
+    }
+
+    public void PlayerLeftMove() => Angler?.LeftMove();
+
+    public void PlayerRightMove() => Angler?.RightMove();
+
+    public override void Update()
+    {
+        // A lure that is used up cannot be cast (an endless lure is always owned).
+        if (GUI is { ActiveSelf: true } && m_CastingButton is not null) m_CastingButton.Interactable = InGameGUIManager.IsLureOwned(Angler);
+    }
+
+    /// <summary>The cast button: starts a cast (ignored while the panel is not shown).</summary>
+    public void startCasting()
+    {
+        if (m_CastingGUI is null || !m_CastingGUI.ActiveInHierarchy) return;
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        if (game?.GameStatus != GameManager.GameStatusNum.Preview) InGameGUIManager.PlaySE("seButton");
+        var hud = InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;
+        if (hud is not null) hud.ReStartFightNum = 0;
+        var fish = HudSeams.Fish;
+        if (fish is not null) fish.IsJump = false;
+        if (VirtualPad.IsCreateAlive) VirtualPad.Instance!.setInitAnalogKeyPoint();
+        var player = Angler;
+        if (player is not null)
+        {
+            player.StartCastLoop();
+            player.ReelIn = false;
+            player.ReelOut = false;
+        }
+
+        if (fish is not null) fish.FightFish = null;
+        hud?.hideRitriaveGameObject();
+        hud?.Common?.InitCastCamera();
+        AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingMoveCamera);
+        m_CastingGUI.SetActive(false);
+        hud?.hideButton();
+        player?.AddCastingNum();
+        m_PauseButton?.SetActive(false);
+        if (game?.GameStatus == GameManager.GameStatusNum.Tutorial) fish?.TutorialForcedMoveFish();
+        if (fish is not null) fish.NoticeProbabilityFlag = false;
+        hud?.TargetGUIActive(false);
+        if (PlayerManager.IsCreateAlive) PlayerManager.Instance!.IsRetrieve = true;
+    }
+
+    private static Player? Angler => PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Rendering;
+
+namespace Lakeside.Engine.Tests.Rendering;
+
+/// <summary>Detail that follows distance: height-field tiles, levels of detail, and what the fog lets a renderer skip.</summary>
+public sealed class DistanceDetailTests
+{
+    public DistanceDetailTests() => GameLoop.ResetEngine();
+
+    // Heights 0..24 over a 4 x 4 cell grid of 8 x 8 metres: h = column + 5 * row.
+    private static HeightMap Ramp() => new(4, 4, new Vector2(8f, 8f), [.. Enumerable.Range(0, 25).Select(k => (float)(k % 5 + 5 * (k / 5)))]);
+
+    [Fact]
+    public void ATileAtStepTwoKeepsEveryOtherSampleAndItsFarEdge()
+    {
+        var tile = Ramp().ToTileMesh(0, 0, 3, 4, 2, skirtDepth: 0f);
+
+        // Columns 0, 2 and the edge 3; rows 0, 2, 4: nine samples, two by two cells.
+        Assert.Equal(9, tile.VertexCount);
+        Assert.Equal(8, tile.TriangleCount);
+        Assert.Equal(new Vector3(-4f, 0f, -4f), tile.Vertices[0]);
+        Assert.Equal(new Vector3(2f, 3f, -4f), tile.Vertices[2]);
+        Assert.Equal(new Vector3(0f, 12f, 0f), tile.Vertices[4]);
+        Assert.Equal(23f, tile.Vertices[8].Y);
+    }
+
+    [Fact]
+    public void ASkirtHangsUnderTheBorderInItsColourFacingOut()
+    {
+        var tile = Ramp().ToTileMesh(1, 1, 2, 2, 1, skirtDepth: 1.5f, color: (p, _) => new Color(p.Y / 24f, 0f, 0f));
+
+        // 3 x 3 samples and a ring of 8 below them; 8 surface triangles and two per ring segment.
+        Assert.Equal(17, tile.VertexCount);
+        Assert.Equal(8 + 16, tile.TriangleCount);
+        var top = tile.Vertices[0];
+        var below = tile.Vertices[9];
+        Assert.Equal(top - new Vector3(0f, 1.5f, 0f), below);
+        Assert.Equal(tile.Colors[0], tile.Colors[9]);
+        // The first skirt face, on the near (-z) edge, faces -z: clockwise seen from outside.
+        var t = tile.Triangles;
+        int first = 8 * 3;
+        var normal = Vector3.Cross(tile.Vertices[t[first + 1]] - tile.Vertices[t[first]], tile.Vertices[t[first + 2]] - tile.Vertices[t[first]]);
+        Assert.True(normal.Z < 0f, $"the near skirt faces {normal}");
+    }
+
+    [Fact]
+    public void LevelsAreChosenByDistanceToTheNearestPointOfTheirBounds()
+    {
+        var near = MeshFactory.Box(new Vector3(10f));
+        var far = MeshFactory.Box(new Vector3(10f));
+        var go = new GameObject("Lod");
+        go.AddComponent<MeshFilter>().SharedMesh = near;
+        var renderer = go.AddComponent<MeshRenderer>();
+        var lod = go.AddComponent<LodGroup>();
+        lod.SetLevels(new LodLevel(near, 50f), new LodLevel(far, 200f));
+
+        // The box reaches 5 m from its centre: 54 m from the centre is 49 m from the box.
+        Assert.Same(near, renderer.MeshFor(new Vector3(0f, 0f, 54f)));
+        Assert.Same(far, renderer.MeshFor(new Vector3(0f, 0f, 56f)));
+        Assert.Same(far, renderer.MeshFor(new Vector3(0f, 0f, 900f)));
+        lod.CullPastLast = true;
+        Assert.Null(renderer.MeshFor(new Vector3(0f, 0f, 206f)));
+        Assert.Throws<ArgumentException>(() => lod.SetLevels(new LodLevel(near, 50f), new LodLevel(far, 50f)));
+    }
+
+    [Fact]
+    public void OnlyWhatLiesWhollyInTheFogOverAFogColouredBackgroundMayBeSkipped()
+    {
+        var fog = new Color(0.8f, 0.85f, 0.9f);
+        var state = new CameraRenderState(true, fog, 50f, 400f, Color.Black);
+
+        Assert.False(state.IsPastFog(399f));
+        Assert.True(state.IsPastFog(401f));
+        // A horizon seven levels off the fog still hides the skipped hills; a blue sky does not.
+        Assert.True(state.MayCullPastFog(new Color(0.8f + 7f / 255f, 0.85f, 0.9f)));
+        Assert.False(state.MayCullPastFog(new Color(0.8f + 10f / 255f, 0.85f, 0.9f)));
+        Assert.False(state.MayCullPastFog(new Color(0.33f, 0.55f, 0.85f)));
+        Assert.False((state with { Fog = false }).MayCullPastFog(fog));
+    }
+}

@@ -1,0 +1,199 @@
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>The title and the first start's screens, one step at a time.</summary>
+public sealed class FirstStartTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private static GameManager Game => MenusWorld.Game;
+
+    [Fact]
+    public void ALaterStartShowsNoPrivacyWindowAndOneTouchGoesToTheMainMenu()
+    {
+        SceneManager.LoadScene(TitleScene.Name);
+        Game.PlayerData!.FirstStart = true;
+        Assert.True(_world.ArriveAt(TitleScene.Name, 300));
+        Assert.False(MenusWorld.Find<PrivacyPolicyGUI>().IsShown);
+        _world.Press(Key.Space);
+        Assert.Equal(MainMenuScene.Name, Game.NextSceneName);
+    }
+
+    [Fact]
+    public void ASceneChangeShowsOneLoadingIndicatorTheBackendClientsOverTheBlack()
+    {
+        SceneManager.LoadScene(TitleScene.Name);
+        Game.PlayerData!.FirstStart = true;
+        Assert.True(_world.ArriveAt(TitleScene.Name, 300));
+        _world.Press(Key.Enter);
+        var fade = Fade.Instance!;
+        Assert.True(_world.StepUntil(() => fade.LoadingIndicator!.IsShown, 30));
+        _world.Step();
+
+        var loading = NCMBEventManager.Instance!.LoadObj!;
+        Assert.True(loading.ActiveInHierarchy);
+        Assert.False(fade.LoadingIndicator!.IsDrawn);
+        var over = Engine.Sprites.GuiCamera.For(loading)!;
+        Assert.True(over.Depth > Engine.Sprites.GuiCamera.For(fade.filter!)!.Depth);
+    }
+
+    [Fact]
+    public void ATouchWhileTheBackendBlocksDoesNothing()
+    {
+        _world.Open(TitleScene.Name);
+        _world.Press(Key.Enter);
+        NCMBEventManager.Instance!.AddSyncConnectingCount(1);
+        _world.Press(Key.Enter);
+        Assert.False(MenusWorld.Find<NameEditGUI>().IsShown);
+        Assert.True(MenusWorld.Find<TitleGameGUI>().IsShown);
+
+        NCMBEventManager.Instance.AddSyncConnectingCount(-1);
+        _world.Press(Key.Enter);
+        Assert.True(MenusWorld.Find<NameEditGUI>().IsShown);
+    }
+
+    [Fact]
+    public void APendingDataTakeoverGoesToTheMainMenuWithoutATouch()
+    {
+        SceneManager.LoadScene(TitleScene.Name);
+        Game.NiftyCloudData!.DataTakeoverFlag = true;
+        _world.Step(2);
+        Assert.Equal(MainMenuScene.Name, Game.NextSceneName);
+    }
+
+    [Fact]
+    public void OfTheShopsFacesAndClothesOnlyTheEquippedOnesAndThoseOwnedBeforeStayOnceTheIntroductionIsThrough()
+    {
+        _world.Open(TitleScene.Name);
+        var player = Game.PlayerData!;
+        // Owned before the first start: face 0 and clothes 0 (the defaults) and face 5.
+        for (int i = 0; i < FirstStartOwnership.MaxAvatarNum; i++)
+        {
+            player.setFacePurchasedFlag(i, i is 0 or 5);
+            player.setClothesPurchasedFlag(i, i == 0);
+        }
+
+        _world.Press(Key.Enter);
+        _world.Press(Key.Enter);
+        // The first-start shop grants everything and the player picks face 7 and clothes 3.
+        for (int i = 0; i < FirstStartOwnership.MaxAvatarNum; i++)
+        {
+            player.setFacePurchasedFlag(i, true);
+            player.setClothesPurchasedFlag(i, true);
+        }
+
+        player.setEquipFace(7);
+        player.setEquipClothes(3);
+        _world.Press(Key.Enter);
+        Assert.Equal(NameEditGUI.OpenNameEditWindowNum, MenusWorld.Find<NameEditGUI>().TouchCount);
+        _world.Press(Key.Enter);
+
+        var faces = Enumerable.Range(0, FirstStartOwnership.MaxAvatarNum).Where(player.getFacePurchased);
+        var clothes = Enumerable.Range(0, FirstStartOwnership.MaxAvatarNum).Where(player.getClothesPurchased);
+        Assert.Equal([0, 5, 7], faces);
+        Assert.Equal([0, 3], clothes);
+        Assert.True(MenusWorld.Find<HowToPlayGUI>().IsShown);
+    }
+
+    [Fact]
+    public void TheFourthPressOfNextClosesTheFourPagesAndTheTutorialQuestionFollows()
+    {
+        _world.Open(TitleScene.Name);
+        for (int i = 0; i < 4; i++) _world.Press(Key.Enter);
+        var pages = MenusWorld.Find<HowToPlayGUI>();
+        Assert.Equal(4, pages.PageCount);
+        for (int i = 1; i <= 3; i++)
+        {
+            _world.Press(Key.Right);
+            Assert.Equal(i, pages.CurrentPage);
+            Assert.True(pages.IsShown);
+        }
+
+        _world.Press(Key.Right);
+        Assert.False(pages.IsShown);
+        Assert.True(MenusWorld.Find<TitleTutorialGUI>().IsShown);
+    }
+
+    [Theory]
+    [InlineData(Key.S, "MainMenu", GameManager.GameStatusNum.Title)]
+    [InlineData(Key.Y, "Game", GameManager.GameStatusNum.Tutorial)]
+    public void BothAnswersEndTheFirstStartEmptyTheItemsAndSave(Key answer, string scene, GameManager.GameStatusNum mode)
+    {
+        _world.Open(TitleScene.Name);
+        Game.PlayerData!.addItemPossessionNum(2, 3);
+        for (int i = 0; i < 4; i++) _world.Press(Key.Enter);
+        for (int i = 0; i < 4; i++) _world.Press(Key.Right);
+        _world.Press(answer);
+
+        Assert.Equal(scene, Game.NextSceneName);
+        Assert.Equal(mode, Game.GameStatus);
+        var saved = Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().playerData!;
+        Assert.True(saved.FirstStart);
+        Assert.Equal(0, saved.getItemPossessionNum(2));
+        if (answer == Key.Y) Assert.Equal(GameManager.CourseType.HR_01, Game.getCourseType());
+    }
+}
+
+/// <summary>The back key's window outside and inside a play.</summary>
+public sealed class BackKeyWindowTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void QuitAskedAndRefusedShowsTheWindowAgainAndASecondBackKeyMeanwhileDoesNothing()
+    {
+        _world.Open(MainMenuScene.Name);
+        var window = MenusWorld.Find<BackKeyWindowGUI>();
+        _world.Press(Key.Escape);
+        Assert.True(window.IsOpen);
+        Assert.False(window.IsGameNowWindow);
+        _world.Press(Key.Q);
+        var quit = window.Transform.Find("QuitWindow")!.GameObject;
+        Assert.True(quit.ActiveSelf);
+        Assert.Equal("Quit the game?", quit.Transform.Find("Text")!.GetComponent<Engine.Sprites.TextMesh>()!.Text);
+        _world.Press(Key.Escape);
+        Assert.True(quit.ActiveSelf);
+
+        _world.Press(Key.N);
+        Assert.False(quit.ActiveSelf);
+        Assert.True(window.Transform.Find("GUI")!.GameObject.ActiveSelf);
+        _world.Press(Key.R);
+        Assert.False(window.IsOpen);
+        Assert.False(MenusWorld.Game.IsOpenBackKeyWindowFlag);
+    }
+
+    [Fact]
+    public void QuittingSavesBeforeTheGameCloses()
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerName = "Saved1";
+        _world.Press(Key.Escape);
+        _world.Press(Key.Q);
+        _world.Press(Key.Y);
+        Assert.True(Engine.Platform.Application.QuitRequested);
+        Assert.Equal("Saved1", Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().playerData!.Name);
+    }
+
+    [Fact]
+    public void WhileTheWindowIsOpenTheScreenBelowTakesNoKeyAndItsKeysComeBackAfter()
+    {
+        _world.Open(MainMenuScene.Name);
+        _world.Press(Key.Escape);
+        _world.Press(Key.F);
+        Assert.Equal(GameManager.GameStatusNum.MainMenu, MenusWorld.Game.GameStatus);
+        _world.Press(Key.R);
+        _world.Press(Key.F);
+        _world.Step(2);
+        Assert.Equal(GameManager.GameStatusNum.FreeFishing, MenusWorld.Game.GameStatus);
+    }
+}

@@ -1,0 +1,165 @@
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+using static Lakeside.Game.Frame.GameManager.GameStatusNum;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>The main-menu hub: the screen of the mode the player comes back from, the mode buttons and the way back.</summary>
+public sealed class HubTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>Opens the main menu as a return from the given mode.</summary>
+    private GameGUIManager OpenFrom(GameManager.GameStatusNum mode, PreviewMenuManager.SelectModePreview preview = PreviewMenuManager.SelectModePreview.Mission)
+    {
+        SceneManager.LoadScene(MainMenuScene.Name);
+        MenusWorld.Game.GameStatus = mode;
+        MenusWorld.Game.PreviewIsSelectMode = preview;
+        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
+        return MenusWorld.Find<GameGUIManager>();
+    }
+
+    public static TheoryData<GameManager.GameStatusNum, PreviewMenuManager.SelectModePreview, string, GameManager.GameStatusNum> Returns => new()
+    {
+        { Title, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
+        { Shop, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
+        { FreeFishing, PreviewMenuManager.SelectModePreview.Mission, "ConditionSelectGUI", FreeFishing },
+        { Preview, PreviewMenuManager.SelectModePreview.Freefishing, "StageRotationGUI", FreeFishing },
+        // The mission and VS panels come with the missions: until then those returns land on the main menu.
+        { GameManager.GameStatusNum.Mission, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
+        { VS, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
+        { Preview, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
+    };
+
+    [Theory]
+    [MemberData(nameof(Returns))]
+    public void TheMenuOpensTheScreenOfTheModeThePlayerComesBackFrom(GameManager.GameStatusNum from, PreviewMenuManager.SelectModePreview preview, string shown, GameManager.GameStatusNum after)
+    {
+        OpenFrom(from, preview);
+        var screens = new[] { "MainMenuGUI", "StageRotationGUI", "ConditionSelectGUI", "DirectionGUI" };
+        var active = screens.Where(name => Engine.Core.GameObject.Find(name) is { ActiveInHierarchy: true }).ToArray();
+        Assert.Equal([shown], active);
+        Assert.Equal(after, MenusWorld.Game.GameStatus);
+    }
+
+    [Fact]
+    public void AModeButtonPressedWhileTheBackendBlocksEntersTheModeOnlyOnceTheCountIsZero()
+    {
+        var hub = OpenFrom(Title);
+        var backend = NCMBEventManager.Instance!;
+        backend.AddSyncConnectingCount(1);
+        _world.Press(Key.F);
+        _world.Step(30);
+
+        var menu = MenusWorld.Find<MainMenuGUI>();
+        Assert.True(menu.ButtonFilter!.ActiveSelf);
+        Assert.True(menu.IsShown);
+        Assert.Equal(MainMenu, MenusWorld.Game.GameStatus);
+        Assert.False(hub.GetDirectionActive());
+
+        backend.AddSyncConnectingCount(-1);
+        _world.Step(2);
+        Assert.False(menu.IsShown);
+        Assert.Equal(FreeFishing, MenusWorld.Game.GameStatus);
+        Assert.True(hub.isDirectionAnime());
+        Assert.Equal("pagetitile_free_en", MenusWorld.Find<DirectionGUI>().Transform.Find(DirectionGUI.Plate)!.GetComponent<Engine.Sprites.Sprite>()!.SpriteName);
+
+        // The animation ends at its last frame and opens the course ring.
+        Assert.True(_world.StepUntil(() => hub.StageRotationGUI!.ActiveInHierarchy, 60));
+        Assert.False(hub.GetDirectionActive());
+    }
+
+    [Fact]
+    public void BackFromTheCourseRingShowsTheMainMenuSpendsTheReturnCounterAndTheNextEntryAnimatesAgain()
+    {
+        var hub = OpenFrom(Title);
+        _world.Press(Key.F);
+        Assert.True(_world.StepUntil(() => hub.StageRotationGUI!.ActiveInHierarchy, 90));
+        hub.InterstitialCounter = 3;
+
+        _world.Press(Key.B);
+        Assert.True(MenusWorld.Find<MainMenuGUI>().IsShown);
+        Assert.False(hub.StageRotationGUI!.ActiveInHierarchy);
+        Assert.Equal(0, hub.InterstitialCounter);
+        Assert.Equal(MainMenu, MenusWorld.Game.GameStatus);
+        Assert.False(hub.InterstitialSkip);
+
+        _world.Press(Key.F);
+        Assert.True(hub.isDirectionAnime());
+    }
+
+    [Fact]
+    public void TheReturnCounterIsSpentOnce()
+    {
+        var hub = OpenFrom(Title);
+        hub.InterstitialCounter = 2;
+        Assert.True(hub.InterstitialSkip);
+        Assert.Equal(0, hub.InterstitialCounter);
+        Assert.False(hub.InterstitialSkip);
+    }
+
+    [Theory]
+    [InlineData("2026-12-18 09:00", "2026-12-18 23:59", false)]
+    [InlineData("2026-12-19 00:01", "2026-12-18 23:59", true)]
+    // A date, not a day of the month: the 1st after the 20th of last month is a new day.
+    [InlineData("2027-01-01 08:00", "2026-12-20 08:00", true)]
+    [InlineData("2027-12-18 08:00", "2026-12-18 08:00", true)]
+    // A clock turned back moves nothing on.
+    [InlineData("2026-12-10 08:00", "2026-12-18 08:00", false)]
+    public void TheAquariumCourseMovesOnOnceANewDateHasCome(string now, string last, bool due)
+    {
+        Assert.Equal(due, AquariumCourse.IsDue(DateTime.Parse(now), DateTime.Parse(last)));
+    }
+
+    [Theory]
+    [InlineData(0, 10, 1)]
+    [InlineData(9, 10, 0)]
+    [InlineData(3, 0, 0)]
+    public void TheAquariumListGoesBackToItsStartAtItsEnd(int position, int length, int next)
+    {
+        Assert.Equal(next, AquariumCourse.Next(position, length));
+    }
+
+    [Fact]
+    public void ThePlaysWayBackToTheMenusLoadsTheMainMenu()
+    {
+        _world.Open(GameSceneBuilder.Name);
+        MenusWorld.Find<StageFlow>().GotoTitle();
+        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
+    }
+}
+
+/// <summary>The new-field notice picks the field the player's level opens.</summary>
+public sealed class FieldOpenTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(7, 3, "button_field_03", "Lake Acer")]
+    [InlineData(10, 5, "button_field_05", "Red River")]
+    // No field opens at this level: the first one is named.
+    [InlineData(2, 0, "button_field_00", "Thunder Lake")]
+    public void TheNoticeShowsTheFirstFieldWhoseReleaseLevelIsThePlayersLevel(int level, int index, string icon, string name)
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerLV = level;
+        var notice = new Engine.Core.GameObject("CourseOpen", Engine.Sprites.GuiCamera.Main!.Transform);
+        notice.SetActive(false);
+        var picture = Engine.Sprites.Sprite.Create("Icon", "button_field_09", notice.Transform);
+        var label = new Engine.Core.GameObject("Name", notice.Transform).AddComponent<Engine.Sprites.TextMesh>();
+        var open = notice.AddComponent<FieldOpenGUI>();
+        notice.SetActive(true);
+
+        Assert.Equal(index, open.Index);
+        Assert.Equal(icon, picture.SpriteName);
+        Assert.Equal(name, label.Text);
+    }
+}

@@ -1,0 +1,170 @@
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Input;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Tests.Support;
+using static Lakeside.Game.Menus.TextInput.InputErrorInfo;
+using Words = Lakeside.Game.Menus.NGWord;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>The player-name rules: what is refused and why, and how an accepted name is cut to its limit.</summary>
+public sealed class NameRulesTests : IDisposable
+{
+    private readonly CleanEngine _engine = new("names");
+
+    public void Dispose() => _engine.Dispose();
+
+    public static TheoryData<string, TextInput.InputErrorInfo> Names => new()
+    {
+        { "", LengthError },
+        { "K", LengthError },
+        { "Ki", None },
+        { "Big Bass", SpaceError },
+        { "Big\u3000Bass", SpaceError },
+        // The first rule that matches decides: a short name with a kana is a length error.
+        { "あ", LengthError },
+        { "Kaiさん", HalfKatakana },
+        { "Kaiｶ", HalfKatakana },
+        { "カイ", HalfKatakana },
+        { "ー2", HalfKatakana },
+        { "魚Kai", HalfKatakana },
+        { "㐀x", HalfKatakana },
+        { "Kai\u309Ax", HalfKatakana },
+        // Listed English words inside a longer name, in any case; ordinary fishing names pass.
+        { "TheIDIOT99", TextInput.InputErrorInfo.NGWord },
+        { "xxstupidxx", TextInput.InputErrorInfo.NGWord },
+        { "BassHunter", None },
+        { "Ａｎｇｌｅｒ", None },
+        { "Zoë", None },
+        { "Рыбак", None },
+        // Control, format, line and paragraph separators, and half of a character.
+        { "Kai\tLee", InvalidCharacter },
+        { "Kai\u200Bx", InvalidCharacter },
+        { "Kai\u2028x", InvalidCharacter },
+        { "Kai\u2029x", InvalidCharacter },
+        { "Kai\uD83C\uDF1F", None },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EachNameIsRefusedForTheFirstRuleItBreaks(string word, TextInput.InputErrorInfo expected)
+    {
+        bool refused = NameRules.WordChack(word, out var result);
+        Assert.Equal(expected, result);
+        Assert.Equal(expected != None, refused);
+    }
+
+    // Written out here: a test case's own text would have its lone halves replaced before the test sees them.
+    [Fact]
+    public void HalfOfACharacterWithoutItsOtherHalfIsRefused()
+    {
+        foreach (var word in new[] { "Kai\uD83C", "\uDF1FKai", "Ka\uD83Ci" })
+        {
+            Assert.True(NameRules.WordChack(word, out var result), word);
+            Assert.Equal(InvalidCharacter, result);
+        }
+    }
+
+    [Theory]
+    [InlineData("Abcdefghijk", "Abcdefghij")]
+    [InlineData("Abcdefghij", "Abcdefghij")]
+    [InlineData("ＡＢＣＤＥＦＧ", "ＡＢＣＤＥＦ")]
+    [InlineData("１abcdefghi", "１abcde")]
+    // Full-width small letters do not count as full-width: the limit stays 10.
+    [InlineData("ａｂｃｄｅｆｇｈｉｊｋ", "ａｂｃｄｅｆｇｈｉｊ")]
+    // A character outside the basic plane takes two units; one that would be cut in half goes whole.
+    [InlineData("Abcdefghi\uD83C\uDF1F", "Abcdefghi")]
+    [InlineData("Abcdefgh\uD83C\uDF1Fx", "Abcdefgh\uD83C\uDF1F")]
+    public void AnAcceptedNameIsCutToItsLimitOnWholeCharacters(string word, string cut)
+    {
+        Assert.Equal(cut, NameRules.RemoveOutLength(word));
+    }
+
+    [Fact]
+    public void TheWordListsSkipCommentsAndBlankLinesAndAMissingListIsLoggedAndEmpty()
+    {
+        Assert.Equal(["Idiot", "Moron"], Words.Parse("# words\n Idiot \n\n#Stupid\r\nMoron\n"));
+        Assert.Contains("Idiot", Words.English);
+        Assert.Contains("バカ", Words.Japanese);
+
+        Words.Reset();
+        Engine.Assets.Resources.ContentRoot = Path.Combine(_engine.DataFolder, "no-content");
+        using var log = new LogCapture();
+        Assert.Empty(Words.English);
+        Assert.Contains(log.Errors, e => e.Contains(Words.EnglishPath));
+        Assert.False(NameRules.WordChack("TheIdiot", out _));
+    }
+}
+
+/// <summary>The name field on the first start's name window: the keyboard, the check, and the message a frame later.</summary>
+public sealed class NameFieldTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private TextInput OpenField()
+    {
+        _world.Open(Scenes.TitleScene.Name);
+        _world.Press(Key.Enter);
+        _world.Press(Key.Enter);
+        var edit = MenusWorld.Find<NameEditGUI>();
+        Assert.True(edit.IsShown);
+        return edit.mTextInput!;
+    }
+
+    [Fact]
+    public void AnEmptyStoredNameBecomesAnglerAndFourDigits()
+    {
+        _world.Open(Scenes.TitleScene.Name);
+        MenusWorld.Game.PlayerName = "";
+        var field = OpenField();
+        Assert.Matches("^Angler[0-9]{4}$", MenusWorld.Game.PlayerName);
+        Assert.Equal(MenusWorld.Game.PlayerName, field.InputtedName);
+    }
+
+    [Fact]
+    public void ARefusedNameKeepsTheStoredOneAndItsMessageShowsTheFrameAfter()
+    {
+        var field = OpenField();
+        string before = MenusWorld.Game.PlayerName!;
+        var popUp = MenusWorld.Find<PopUp>();
+
+        _world.Press(Key.N);
+        Assert.True(field.IsKeyboardOpen);
+        for (int i = 0; i < 12; i++) _world.Press(Key.Backspace);
+        TextEntry.Type("Big Bass");
+        Input.SetKeyState(Key.Enter, true);
+        _world.Step();
+        Assert.Equal(TextInput.InputErrorInfo.SpaceError, field.GetInputErrorInfo());
+        Assert.False(popUp.IsShown);
+        _world.Step();
+        Input.SetKeyState(Key.Enter, false);
+        _world.Step();
+
+        Assert.True(popUp.IsShown);
+        Assert.Equal(TextInput.InputErrorInfo.None, field.GetInputErrorInfo());
+        Assert.Equal("A name cannot hold spaces.", popUp.Transform.Find("Message")!.GetComponent<Engine.Sprites.TextMesh>()!.Text);
+        Assert.Equal(before, MenusWorld.Game.PlayerName);
+        // The Enter that ended the typing pressed nothing: the name window is still up.
+        Assert.True(MenusWorld.Find<NameEditGUI>().Transform.Find(NameEditGUI.NameWindow)!.GameObject.ActiveSelf);
+
+        _world.Press(Key.Enter);
+        Assert.False(popUp.IsShown);
+    }
+
+    [Fact]
+    public void AnAcceptedNameIsCutStoredAndNotSavedByTheField()
+    {
+        var field = OpenField();
+        _world.Press(Key.N);
+        for (int i = 0; i < 12; i++) _world.Press(Key.Backspace);
+        TextEntry.Type("Fisherwoman1");
+        _world.Press(Key.Enter);
+
+        Assert.Equal("Fisherwoma", MenusWorld.Game.PlayerName);
+        Assert.Equal("Fisherwoma", field.InputtedName);
+        Assert.NotEqual("Fisherwoma", Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().playerData!.Name);
+    }
+}
