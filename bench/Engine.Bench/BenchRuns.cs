@@ -22,6 +22,9 @@ internal static class BenchRuns
             case "startup-phases":
                 exitCode = StartupPhases.Run(rest);
                 return true;
+            case "alloc-hunt":
+                exitCode = AllocationHunt.Run(rest);
+                return true;
             case "window":
                 exitCode = WindowFrameBench.Run(rest);
                 return true;

@@ -7,8 +7,16 @@ internal sealed class Invoker
 {
     private readonly List<Entry> _entries = new();
 
-    public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate) =>
-        _entries.Add(new Entry(owner, methodName, MathF.Max(0f, delay), repeatRate));
+    // Finished entries wait here for the next call: behaviours that re-schedule themselves all the time (a fish
+    // picking its next waypoint) then make no garbage.
+    private readonly Stack<Entry> _spare = new();
+
+    public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
+    {
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Set(owner, methodName, MathF.Max(0f, delay), repeatRate);
+        _entries.Add(entry);
+    }
 
     public void Cancel(Behaviour owner, string? methodName)
     {
@@ -50,21 +58,56 @@ internal sealed class Invoker
             MessageDispatch.Call(entry.Owner, entry.Method);
         }
 
-        _entries.RemoveAll(e => e.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            if (entry.Cancelled)
+            {
+                entry.Release();
+                _spare.Push(entry);
+            }
+            else
+            {
+                _entries[kept++] = entry;
+            }
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
-    public void Clear() => _entries.Clear();
-
-    private sealed class Entry(Behaviour owner, string method, float remaining, float rate)
+    public void Clear()
     {
-        public Behaviour Owner { get; } = owner;
+        _entries.Clear();
+        _spare.Clear();
+    }
 
-        public string Method { get; } = method;
+    private sealed class Entry
+    {
+        public Behaviour Owner { get; private set; } = null!;
 
-        public float Remaining { get; set; } = remaining;
+        public string Method { get; private set; } = "";
 
-        public float Rate { get; } = rate;
+        public float Remaining { get; set; }
+
+        public float Rate { get; private set; }
 
         public bool Cancelled { get; set; }
+
+        public void Set(Behaviour owner, string method, float remaining, float rate)
+        {
+            Owner = owner;
+            Method = method;
+            Remaining = remaining;
+            Rate = rate;
+            Cancelled = false;
+        }
+
+        // A spare entry holds on to no behaviour.
+        public void Release()
+        {
+            Owner = null!;
+            Method = "";
+        }
     }
 }
