@@ -59,6 +59,19 @@ public sealed class LandingTests
         Assert.False(hooked.IsPullIn);
     }
 
+    [Fact]
+    public void TheDevelopersFightEndLandsAFishWithLifeLeftAndTheOverlayNamesThePhase()
+    {
+        var (world, _, hooked, hud) = Hooked(80f);
+        using var scope = world;
+        Assert.Equal("状態:WaitRitriave", world.Player.DebugLines()[^1]);
+        world.Player.IsDebugRitriaveEnd = true;
+        world.Step();
+        Assert.True(hooked.IsFished);
+        Assert.True(world.StepUntil(() => ReferenceEquals(hud.Landed, hooked), 120));
+        Assert.False(world.Player.IsDebugRitriaveEnd);
+    }
+
     private static float PullInWait => DefineTable.Instance!.FishParame.GetPullInWaitTime(0f);
 
     [Fact]
