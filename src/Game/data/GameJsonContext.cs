@@ -55,6 +55,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(List<SetAudioClipInfo>))]
 // Courses and models
 [JsonSerializable(typeof(CourseLayout))]
+[JsonSerializable(typeof(FishPlacementData))]
 [JsonSerializable(typeof(FishSpeciesTable))]
 [JsonSerializable(typeof(FishKindTable))]
 [JsonSerializable(typeof(LureModelTable))]

@@ -136,7 +136,7 @@ public sealed partial class Fish : Behaviour
     public bool isBaitWinding;
     public bool mTutorialForcedFishFlag;
     public bool IsNonRadar;
-    public bool IsPullIn;
+    public bool mIsPullIn;
     public bool m_IsBoxFish;
     public bool mIsFished;
     public bool isFight;
@@ -214,6 +214,12 @@ public sealed partial class Fish : Behaviour
         set => m_IsBoxFish = value;
     }
 
+    public bool IsPullIn
+    {
+        get => mIsPullIn;
+        set => mIsPullIn = value;
+    }
+
     public bool IsFished
     {
         get => mIsFished;
@@ -263,7 +269,7 @@ public sealed partial class Fish : Behaviour
     public float FishCurrentLife
     {
         get => mCurrentLife;
-        set => mCurrentLife = value;
+        set => mCurrentLife = value < 0f ? 0f : value;
     }
 
     public float FishMaxtLife => mMaxLife;

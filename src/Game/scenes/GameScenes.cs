@@ -21,6 +21,7 @@ public static class GameScenes
         UiToolkitGallery.Register();
         Hud.HudGallery.Register();
         Hud.ResultGallery.Register();
+        Fish.FishView.Register();
     }
 
     private static void Add(string name, Action register)

@@ -44,6 +44,8 @@ public sealed class AnglerPhaseTests
         // One frame of recovery (0.1 x 30 per second) and the splashdown's 1.
         Assert.Equal(before + 3f / fps - 1f, world.Player.NowStamina, 3);
 
+        world.RemoveFishManager();
+
         var fish = new GameObject("FishManager").AddComponent<FakeFishManager>();
         AnglerSeams.Reset();
         fish.IsFighting = true;

@@ -70,6 +70,13 @@ internal sealed class AnglerWorld : IDisposable
         AnglerSeams.Reset();
     }
 
+    /// <summary>Takes the scene's fish manager away, so a test's fake one answers the angler.</summary>
+    public void RemoveFishManager()
+    {
+        if (Lakeside.Game.Fish.FishManager.IsCreateAlive) GameObject.DestroyImmediate(Lakeside.Game.Fish.FishManager.Instance!.GameObject);
+        AnglerSeams.Reset();
+    }
+
     /// <summary>A camera switch that records every change, in place of the scene's switchboard.</summary>
     public FakeCameras UseFakeCameras()
     {

@@ -17,6 +17,7 @@ public sealed class KeyFrameTests
         using var world = new AnglerWorld();
         world.StartAiming();
         world.RemoveDevControls();
+        world.RemoveFishManager();
         var fish = new GameObject("FishManager").AddComponent<FakeFishManager>();
         world.PressCast();
         Assert.True(world.StepUntil(() => world.Lure.getBassLureState() == LureAction.BassLureState.InputButtonWait, 200));

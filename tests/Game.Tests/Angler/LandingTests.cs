@@ -13,6 +13,7 @@ public sealed class LandingTests
         var world = new AnglerWorld(fps);
         world.StartAiming();
         world.RemoveDevControls();
+        world.RemoveFishManager();
         var fish = new GameObject("FishManager").AddComponent<FakeFishManager>();
         var hud = new GameObject("Hud").AddComponent<FakeHud>();
         world.PressCast();

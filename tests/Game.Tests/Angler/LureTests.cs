@@ -43,6 +43,7 @@ public sealed class LureTests
         var world = new AnglerWorld(fps);
         world.StartAiming();
         world.RemoveDevControls();
+        world.RemoveFishManager();
         fish = new GameObject("FishManager").AddComponent<FakeFishManager>();
         cameras = world.UseFakeCameras();
         world.Player.CurrentEquipBassLure = type;

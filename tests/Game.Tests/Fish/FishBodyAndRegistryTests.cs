@@ -131,6 +131,29 @@ public sealed class FishBodyAndRegistryTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheChosenTargetWithItsFishBehaviourOnCanBite()
+    {
+        var target = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        var other = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        _world.Step();
+        target.FishStateType = other.FishStateType = Lakeside.Game.Fish.Fish.FishState.Noticed;
+        _world.Manager.m_FightFishGameObject = target;
+        _world.Manager.mFishTarget = target.GameObject;
+
+        other.Enabled = true;
+        Assert.False(other.TryBite(true)); // noticed, but not the target
+        target.Enabled = false;
+        Assert.False(target.TryBite(true)); // the target while it still swims with its school
+        Assert.False(_world.Manager.IsFighting);
+
+        target.Enabled = true;
+        Assert.True(target.TryBite(true));
+        Assert.True(_world.Manager.IsFighting);
+        Assert.Same(target.GameObject, _world.Manager.FightFish);
+        Assert.Equal(Lakeside.Game.Fish.Fish.Phase.FightWait, target.FishPhase);
+    }
+
+    [Fact]
     public void TheReachBoxRangeTestLooksOnlyAtTheFirstFishInTheBox()
     {
         var near = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;

@@ -172,7 +172,7 @@ public partial class BaitWindingAreaGenerate : Behaviour
         var settings = FishTuning.Game;
         yield return new WaitForSeconds(settings.BaitWinding_WaitTime);
         GameObject? effect = null;
-        var player = FishLinks.Angler?.PlayerTransform;
+        var player = Angler.PlayerManager.IsCreateAlive ? Angler.PlayerManager.Instance!.Player?.Transform : null;
         if ((uint)mCreateSize < (uint)m_BaitWindingEffects.Length && player is not null
             && Templates.Exists(m_BaitWindingEffects[(int)mCreateSize]) && Templates.Instantiate(m_BaitWindingEffects[(int)mCreateSize], player) is { } made)
         {

@@ -39,7 +39,7 @@ public sealed class StageFishGeneration : Behaviour
     {
         if (SchoolController.FirstTarget(game.GetMissionInformation) is not { } boss) return null;
         float r = (mPlayerInfoData?.TackleStatus is { Length: > 0 } rows ? rows[0].m_CastLength : 0f) * 0.5f;
-        var angler = FishLinks.Angler?.PlayerTransform?.Position ?? AnglerPosition ?? Vector3.Zero;
+        var angler = AnglerPosition ?? (Angler.PlayerManager.IsCreateAlive ? Angler.PlayerManager.Instance!.Player?.Transform.Position : null) ?? Vector3.Zero;
         var ofKind = mFishPoint.Where(s => s && Array.IndexOf(s.getAddFishType(), boss) >= 0).ToList();
         var near = ofKind.Where(s => Utility.GetCircleToPointCollision(new Vector2(angler.X, angler.Z), new Vector2(s.Transform.Position.X, s.Transform.Position.Z), r)).ToList();
         var candidates = near.Count > 0 ? near : ofKind;

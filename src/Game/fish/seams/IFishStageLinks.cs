@@ -1,61 +1,119 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Rendering;
 
 namespace Lakeside.Game.Fish;
 
 /// <summary>
-/// The underwater fight camera as the fish ask it: its 27 fight target points ("Block_A0" .. "Block_C8"), the free
-/// point a fight may move, and whether it is the camera in use. The stage cameras implement it; until they do the
-/// fish find no grid and do not fight on it.
+/// The stage cameras as the fish ask them: the underwater fight camera's 27 fight target points ("Block_A0" ..
+/// "Block_C8"), its free point (<see cref="MoveBlock"/>), its depth span, and the camera switch. The stage cameras
+/// implement it; until they do, a hooked fish has no grid to fight on and holds its place while it is reeled in.
 /// </summary>
 public interface IFightCameraGrid
 {
-    /// <summary>The camera's object (the fish's fight parent).</summary>
+    /// <summary>The underwater fight camera's object (the parent of a fighting fish).</summary>
     Transform Transform { get; }
 
     /// <summary>The underwater fight camera is the current camera.</summary>
     bool IsActive { get; }
+
+    /// <summary>The underwater fight camera itself, for viewport tests.</summary>
+    Camera? UnderFightCamera { get; }
 
     /// <summary>The target point of that name below the camera, or null.</summary>
     Transform? FindBlock(string name);
 
     /// <summary>A free point below the camera the fight moves as a target.</summary>
     Transform? MoveBlock { get; }
+
+    /// <summary>The nearest fish depth in the camera's view and the span to the farthest.</summary>
+    float MinFishPosZ { get; }
+
+    float FishPosZRate { get; }
+
+    /// <summary>Whether that camera (a <c>StageCameraManager.CameraType</c> number) is the current one.</summary>
+    bool IsCameraActive(int cameraType);
+
+    void ChangeCamera(int cameraType);
 }
 
 /// <summary>
-/// The angler and the lure as the fish ask them: where the lure is, the angler's transform and cast point, and the
-/// angler's appeal total. The angler hub implements it; until it does no fish can see a lure.
+/// The HUD as the fish ask it: the fight and retrieve panels, the buttons, the fish-on and hook-off messages, the
+/// gauges' visibility, the line distance and the item and tutorial values the fish read. The HUD implements it;
+/// without one the fish play on with the neutral values (no booster, no tutorial, line distance 10 m).
 /// </summary>
-public interface IAnglerForFish
+public interface IHudForFish
 {
-    /// <summary>The angler's object (the parent of a biting fish).</summary>
-    Transform? PlayerTransform { get; }
+    void ChangeFightGUI();
 
-    /// <summary>The root object of the equipped lure, or null with no lure out.</summary>
-    Transform? LureRoot { get; }
+    void ChangeRetrieveGUI();
 
-    /// <summary>The cast point on the water.</summary>
-    System.Numerics.Vector3 CastPoint { get; }
+    void hideButton();
 
-    /// <summary>The angler's appeal total, shown by the appeal gauge.</summary>
-    float AppealPoint { get; set; }
+    void changeButton(int buttonType);
+
+    void startFishOnMessage();
+
+    void startHookOffMessage();
+
+    void setVisibleTensionGauge(bool visible);
+
+    void setActiveLineLengthGUI(bool active);
+
+    void setActiveStaminaGUI(bool active);
+
+    /// <summary>The hooked fish's distance on the line, metres.</summary>
+    float FishDistanceMeter { get; }
+
+    bool IsTutorialFishing { get; }
+
+    bool IsStaminaHookOff { set; }
+
+    /// <summary>The appeal booster's factor (1 without the booster).</summary>
+    float AppealUpBoosterCoefficient { get; }
+
+    /// <summary>The kind the appeal booster works on (-1 for none).</summary>
+    int AppealBoosterTargetIndex { get; }
+
+    /// <summary>The line sabre's factor on line paid out (1 without the item).</summary>
+    float LineSabreCoefficient { get; }
+
+    bool ItemFlagCheck(int mask);
+
+    /// <summary>Gives one wide-sonar slot a fish: its list place, kind and size grade.</summary>
+    void setTargetFishIndex(int slot, int index, FishManager.FishType kind, SchoolChild.SizeType size);
+
+    /// <summary>Whether a wide sonar is in the scene.</summary>
+    bool HasWideSonar { get; }
 }
 
 /// <summary>Where the fish find the subsystems they call; each is looked up once and kept while it lives.</summary>
 public static class FishLinks
 {
     private static IFightCameraGrid? _grid;
-    private static IAnglerForFish? _angler;
+    private static IHudForFish? _hud;
+    private static int _gridMiss = int.MinValue;
+    private static int _hudMiss = int.MinValue;
 
-    public static IFightCameraGrid? Grid => Alive(_grid) ? _grid : _grid = GameObject.FindObjectOfType<IFightCameraGrid>();
+    public static IFightCameraGrid? Grid => Find(ref _grid, ref _gridMiss);
 
-    public static IAnglerForFish? Angler => Alive(_angler) ? _angler : _angler = GameObject.FindObjectOfType<IAnglerForFish>();
+    public static IHudForFish? Hud => Find(ref _hud, ref _hudMiss);
 
     public static void Reset()
     {
         _grid = null;
-        _angler = null;
+        _hud = null;
+        _gridMiss = _hudMiss = int.MinValue;
     }
 
-    private static bool Alive(object? o) => o is not null && (o is not Component c || c);
+    // A missing subsystem is looked for again at most once a second, so no frame searches the whole scene.
+    private static T? Find<T>(ref T? found, ref int lastMiss) where T : class
+    {
+        if (found is not null && (found is not Component c || c)) return found;
+        found = null;
+        int frame = Lakeside.Engine.Timing.Time.FrameCount;
+        if (lastMiss != int.MinValue && frame >= lastMiss && frame - lastMiss < 30) return null;
+        found = GameObject.FindObjectOfType<T>();
+        if (found is null) lastMiss = frame;
+        return found;
+    }
 }

@@ -138,6 +138,12 @@ public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCamer
 
     Transform? Fish.IFightCameraGrid.MoveBlock => m_MoveBlock?.Transform;
 
+    Camera? Fish.IFightCameraGrid.UnderFightCamera => mMyCamera ?? GameObject.GetComponent<Camera>();
+
+    bool Fish.IFightCameraGrid.IsCameraActive(int cameraType) => Switchboard?.IsCameraActive((StageCameraManager.CameraType)cameraType) ?? false;
+
+    void Fish.IFightCameraGrid.ChangeCamera(int cameraType) => Switchboard?.ChangeCamera(cameraType);
+
     public override void Start()
     {
         Switchboard?.RegisterUnderwaterFightCamera(this);
