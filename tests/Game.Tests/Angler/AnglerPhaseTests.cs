@@ -191,6 +191,27 @@ public sealed class AnglerPhaseTests
     }
 }
 
+public sealed class AimHelperTests
+{
+    [Theory]
+    // The window 180 +/- 60; wrapping at 0/360 for a window around 0.
+    [InlineData(120f, 180f, 60f, true)]
+    [InlineData(240f, 180f, 60f, true)]
+    [InlineData(241f, 180f, 60f, false)]
+    [InlineData(350f, 0f, 20f, true)]
+    [InlineData(15f, 0f, 20f, true)]
+    [InlineData(30f, 0f, 20f, false)]
+    public void AnAngleWindowWrapsAtAFullTurn(float angle, float baseAngle, float limit, bool inside) =>
+        Assert.Equal(inside, Player.CheckAngle(angle, baseAngle, limit, 0f, 0f));
+
+    [Fact]
+    public void TheBearingIsMeasuredFromForward()
+    {
+        Assert.Equal(0f, Player.GetAim(Vector3.Zero, new Vector3(0f, 5f, 3f)), 3);
+        Assert.Equal(90f, Player.GetAim(Vector3.Zero, new Vector3(2f, 0f, 0f)), 3);
+    }
+}
+
 public sealed class MovePathTests
 {
     [Fact]
