@@ -39,7 +39,6 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureDistanceRangeTbl))]
 [JsonSerializable(typeof(LureDivingFlameTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
-[JsonSerializable(typeof(FishPlacementData))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]
