@@ -223,9 +223,11 @@ public sealed class RaylibHost
     {
         // The 2D batch is only flushed when the frame is presented; the picture must include it.
         Rlgl.DrawRenderBatchActive();
-        foreach (var path in _session!.ScreenshotsDue(frame))
+        var screenshots = _session!.Screenshots;
+        for (int i = 0; i < screenshots.Count; i++)
         {
-            _session.ReportScreenshot(frame, path, ScreenshotWriter.Write(path));
+            var (at, path) = screenshots[i];
+            if (at == frame) _session.ReportScreenshot(frame, path, ScreenshotWriter.Write(path));
         }
 
         while (ScreenCapture.TryTakeRequest(out var requested))

@@ -57,14 +57,8 @@ public sealed class HostSession
         if (FramesRun == 1 && _options.Stats) _stats.MarkFirstFrame();
     }
 
-    /// <summary>The --screenshot-at paths due at this frame (1 is the first frame).</summary>
-    public IEnumerable<string> ScreenshotsDue(int frame)
-    {
-        foreach (var (at, path) in _options.Screenshots)
-        {
-            if (at == frame) yield return path;
-        }
-    }
+    /// <summary>Every --screenshot-at request (frame 1 is the first frame); the host walks it by index, so a frame allocates nothing.</summary>
+    public IReadOnlyList<(int Frame, string Path)> Screenshots => _options.Screenshots;
 
     /// <summary>The host reports each screenshot it was due to take; a failed one makes the run exit non-zero.</summary>
     public void ReportScreenshot(int frame, string path, bool written)

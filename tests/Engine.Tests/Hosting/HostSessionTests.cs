@@ -29,7 +29,10 @@ public sealed class HostSessionTests : IDisposable
         while (!session.ShouldStop)
         {
             session.RunFrame(1 / 30f);
-            foreach (var path in session.ScreenshotsDue(session.FramesRun)) session.ReportScreenshot(session.FramesRun, path, written);
+            foreach (var (at, path) in session.Screenshots)
+            {
+                if (at == session.FramesRun) session.ReportScreenshot(session.FramesRun, path, written);
+            }
         }
 
         session.End();
