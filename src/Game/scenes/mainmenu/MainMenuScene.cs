@@ -2,6 +2,7 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
+using Lakeside.Game.Visuals.Models;
 
 namespace Lakeside.Game.Scenes;
 
@@ -23,7 +24,8 @@ public static class MainMenuScene
     {
         KeptManagers.EnsureCreated();
         var page = PlaceholderScreen.CreatePage();
-        MenuBackdrop.Create();
+        var backdrop = MenuBackdrop.Create();
+        BuildDemoBoat(backdrop);
         new GameObject(nameof(TouchManager)).AddComponent<TouchManager>();
 
         var hub = new GameObject(nameof(GameGUIManager)).AddComponent<GameGUIManager>();
@@ -58,5 +60,16 @@ public static class MainMenuScene
         hub.m_ConditionSelectGUI = condition;
         hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
         BackKeyWindowGUI.Create(page);
+    }
+
+    /// <summary>The player's own boat, rocking on the water ahead of the menu camera.</summary>
+    private static void BuildDemoBoat(StageParent backdrop)
+    {
+        var mooring = new GameObject("DemoBoat").AddComponent<MenuBoatMooring>();
+        int boatType = (int)(GameManager.Instance?.PlayerData?.getEquipBoat() ?? Lakeside.Game.Angler.BoatManager.BoatType.Boat00);
+        var boat = BoatModelFactory.Build(boatType, mooring.Transform);
+        boat.AddComponent<MainMenuDemoBoat>();
+        mooring.Boat = boat;
+        mooring.Camera = backdrop.mCamera?.Transform;
     }
 }

@@ -20,6 +20,7 @@ public static class TitleScene
     public const string NameEditLayout = "Title/NameEdit";
     public const string HowToPlayLayout = "Title/HowToPlay";
     public const string TutorialLayout = "Title/Tutorial";
+    public const string TitleButtonsLayout = "Title/TitleButtons";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -31,6 +32,7 @@ public static class TitleScene
         if (backdrop.GetComponent<MenuBackdropStarter>() is { } starter) starter.Course = static () => TitleGameGUI.BackgroundCourse(GameManager.Instance);
 
         var title = Screen<TitleGameGUI>(TitleLayout, page);
+        Screen<TitleGUIManager>(TitleButtonsLayout, page);
         var privacy = Screen<PrivacyPolicyGUI>(PrivacyLayout, page);
         var nameEdit = Screen<NameEditGUI>(NameEditLayout, page);
         var howToPlay = Screen<HowToPlayGUI>(HowToPlayLayout, page);

@@ -1,0 +1,77 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>The title's second set of buttons: straight to the main menu, or the how-to-play window first.</summary>
+public sealed class TitleButtonsTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private static GameManager Game => MenusWorld.Game;
+
+    private TitleGUIManager OpenTitle(bool firstStartDone)
+    {
+        SceneManager.LoadScene(TitleScene.Name);
+        Game.PlayerData!.FirstStart = firstStartDone;
+        Assert.True(_world.ArriveAt(TitleScene.Name, 300));
+        return MenusWorld.Find<TitleGUIManager>();
+    }
+
+    [Fact]
+    public void OnALaterStartGameStartGoesToTheMainMenu()
+    {
+        var buttons = OpenTitle(firstStartDone: true);
+        Assert.True(buttons.gameStartButton!.ActiveInHierarchy);
+        _world.Click(buttons.gameStartButton);
+        Assert.Equal(MainMenuScene.Name, Game.NextSceneName);
+        Assert.True(_world.ArriveAt(MainMenuScene.Name));
+    }
+
+    [Fact]
+    public void TheHowToPlayWindowStaysUntilItsOkWhichHidesTheButtonsAndGoesToTheMainMenu()
+    {
+        var buttons = OpenTitle(firstStartDone: true);
+        _world.Press(Key.H);
+        Assert.True(buttons.TutorialOpen);
+        _world.Step(30);
+        Assert.True(buttons.TutorialOpen);
+        Assert.Equal(TitleScene.Name, MenusWorld.Scene);
+        Assert.NotEqual(MainMenuScene.Name, Game.NextSceneName);
+
+        // Enter presses the window's OK now, not the title behind it.
+        _world.Press(Key.Enter);
+        Assert.False(buttons.TutorialOpen);
+        Assert.False(buttons.gameStartButton!.ActiveSelf);
+        Assert.Equal(MainMenuScene.Name, Game.NextSceneName);
+        Assert.True(_world.ArriveAt(MainMenuScene.Name));
+    }
+
+    [Fact]
+    public void OnAFirstStartTheButtonsAreHiddenSoNothingSkipsTheFirstStartScreens()
+    {
+        var buttons = OpenTitle(firstStartDone: false);
+        Assert.False(buttons.gameStartButton!.ActiveInHierarchy);
+        Assert.False(buttons.Transform.Find(TitleGUIManager.TutorialButton)!.GameObject.ActiveInHierarchy);
+        _world.Press(Key.G);
+        _world.Press(Key.H);
+        _world.Step(10);
+        Assert.False(buttons.TutorialOpen);
+        Assert.Equal(TitleScene.Name, MenusWorld.Scene);
+        Assert.NotEqual(MainMenuScene.Name, Game.NextSceneName);
+    }
+
+    [Fact]
+    public void WithTheWindowClosedEnterStillStartsTheTitle()
+    {
+        OpenTitle(firstStartDone: true);
+        _world.Press(Key.Enter);
+        Assert.Equal(MainMenuScene.Name, Game.NextSceneName);
+    }
+}
