@@ -119,6 +119,8 @@ public sealed class ReelRotation : Behaviour
         if (Angler is not { } player) return;
         player.ReelIn = false;
         mIsReelInStart = false;
+        // The fight holds the reel and the rod buttons at once.
+        Input.MultiTouchEnabled = true;
         IsReelTouch = false;
         m_DamageUI?.SetActive(false);
         mIsOneTouchFlag = false;
