@@ -43,6 +43,7 @@ public class AdmobRewardManager : Behaviour
     internal RewardState mRewardStatusCopy = RewardState.None;
 
     private bool mIsCopy;
+    private RewardState mUnshownStatus = RewardState.None;
 
     /// <summary>The live manager, or null.</summary>
     public static AdmobRewardManager? Instance => mInstance != null && mInstance.GameObject != null ? mInstance : null;
@@ -89,6 +90,13 @@ public class AdmobRewardManager : Behaviour
 
     public override void Update()
     {
+        if (mUnshownStatus != RewardState.None)
+        {
+            var unshown = mUnshownStatus;
+            mUnshownStatus = RewardState.None;
+            ReportFailure(unshown);
+        }
+
         if (!isRewardFlg2) return;
         isRewardFlg2 = false;
         ReportSuccess(mRewardStatusCopy);
@@ -101,10 +109,19 @@ public class AdmobRewardManager : Behaviour
         mRewardBasedVideo?.Load(mAdUnitId);
     }
 
-    /// <summary>Shows the loaded video for a reward kind; without one nothing happens.</summary>
+    /// <summary>
+    /// Shows the loaded video for a reward kind. Without one the request fails on the next frame, as a video closed
+    /// unwatched would, so the screen that asked (a stopped play) always hears back.
+    /// </summary>
     public void Show(RewardState status)
     {
-        if (!IsLode || mRewardBasedVideo is null) return;
+        if (!IsLode || mRewardBasedVideo is null)
+        {
+            Log.Warning("Rewarded video: none is loaded; the request fails.");
+            mUnshownStatus = status;
+            return;
+        }
+
         mRewardStatus = status;
         if (!mRewardBasedVideo.Show())
         {

@@ -28,9 +28,6 @@ public class RewardItemGUI : Behaviour
     /// <summary>The item the last reward gave, or -1.</summary>
     public int LastRewardItem { get; private set; } = -1;
 
-    /// <summary>The current local time of day (the seed of the item draw).</summary>
-    internal Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
-
     public override void Update() => DisplayButton();
 
     /// <summary>Shows the watch button exactly while a video is loaded and its panel is shown.</summary>
@@ -59,9 +56,7 @@ public class RewardItemGUI : Behaviour
     /// <summary>Grants a random booster item (the game state calls this when an item video was watched).</summary>
     public void GetRewardItem()
     {
-        var now = LocalNow();
-        // Seeded by the time of day, so two rewards within one millisecond give the same item.
-        RandomSource.Reseed(now.Hour * 3600000 + now.Minute * 60000 + now.Second * 1000 + now.Millisecond);
+        // Drawn from the run's one generator (no reseed from the clock), so a seeded run stays replayable.
         int item = RandomSource.Range(0, ZelvanDefine.ItemKindMax);
         string number = item.ToString("D2", CultureInfo.InvariantCulture);
         string folder = LanguageManager.Instance.ActiveJapaneseLanguage() ? LanguageName[0] : LanguageName[1];

@@ -173,7 +173,7 @@ public sealed class CommonGUI : Behaviour
     public void endTargetMode()
     {
         mIsTargetItem = false;
-        HudSeams.Fish?.StartFightFlagDownHitBox();
+        HudFish.Manager?.StartFightFlagDownHitBox();
     }
 
     public void TargetItemButton()
@@ -227,20 +227,29 @@ public sealed class CommonGUI : Behaviour
         }
 
         mOldLength = mDistance;
-        float s = hub!.CastingInfo.retrieveSpeed, dt = Time.DeltaTime;
+        (mDistance, mDistanceMeter) = NextFightDistance(mDistance, mDistanceMeter, hub!.CastingInfo.retrieveSpeed, Time.DeltaTime, player.ReelOut,
+            fish is { FishCurrentLife: <= 0f }, us);
+    }
+
+    /// <summary>
+    /// One frame of the fight's fish distance (display units and metres) at a reel speed: the full speed while the
+    /// fish is beyond the end distance (3 m, 9.84 ft), 1% of it inside, 0.5378313 of it while line goes out; a spent
+    /// fish is drawn in at 4 times the speed on top; never below 1.5 m (3.0 ft).
+    /// </summary>
+    public static (float Distance, float Metres) NextFightDistance(float distance, float metres, float speed, float dt, bool reelOut, bool lifeSpent, bool us)
+    {
         float end = us ? ZelvanDefine.FightEndDist_en : ZelvanDefine.FightEndDist_jp;
-        float f = player.ReelOut ? ZelvanDefine.RetrieveNomalSpeed : mDistance > end ? 1f : ZelvanDefine.RetrieveSpeed;
-        mDistance -= s * dt * f * (us ? Ft : 1f);
-        mDistanceMeter -= s * dt * f;
-        if (fish is { FishCurrentLife: <= 0f })
+        float f = reelOut ? ZelvanDefine.RetrieveNomalSpeed : distance > end ? 1f : ZelvanDefine.RetrieveSpeed;
+        distance -= speed * dt * f * (us ? Ft : 1f);
+        metres -= speed * dt * f;
+        if (lifeSpent)
         {
-            mDistance -= s * dt * ZelvanDefine.AutoReelSpeedRate;
-            mDistanceMeter -= s * dt * ZelvanDefine.AutoReelSpeedRate;
+            distance -= speed * dt * ZelvanDefine.AutoReelSpeedRate;
+            metres -= speed * dt * ZelvanDefine.AutoReelSpeedRate;
         }
 
         float floor = us ? 3.0f : 1.5f;
-        mDistance = MathF.Max(mDistance, floor);
-        mDistanceMeter = MathF.Max(mDistanceMeter, floor);
+        return (MathF.Max(distance, floor), MathF.Max(metres, floor));
     }
 
     private void ShowLineLength()

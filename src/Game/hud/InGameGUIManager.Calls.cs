@@ -11,6 +11,22 @@ public sealed partial class InGameGUIManager
 
     public float FishDistance => m_CommonGUI?.FishDistance ?? 0f;
 
+    public float FishDistanceMeter => m_CommonGUI?.FishDistanceMeter ?? 0f;
+
+    // The booster items are not in this build: their factors are neutral.
+    public float AppealUpBoosterCoefficient => 1f;
+
+    public int AppealBoosterTargetIndex => -1;
+
+    public float LineSabreCoefficient => 1f;
+
+    /// <summary>The wide sonar is not in this build; its slots take no fish.</summary>
+    public bool HasWideSonar => false;
+
+    public void setTargetFishIndex(int slot, int index, Fish.FishManager.FishType kind, Fish.SchoolChild.SizeType size)
+    {
+    }
+
     public float FishCorrectionDistanceMeter => m_CommonGUI?.FishCorrectionDistanceMeter ?? 0f;
 
     public float TargetDist
@@ -107,7 +123,7 @@ public sealed partial class InGameGUIManager
     /// <summary>The time-up continue declined: the banner fades out and the play ends.</summary>
     public void NotLookTimeUpMovie()
     {
-        HudSeams.Fish?.timeUpInit(true);
+        HudFish.Manager?.timeUpInit(true);
         m_TimeManage?.EndWithoutContinue();
     }
 }

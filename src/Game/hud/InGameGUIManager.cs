@@ -16,7 +16,7 @@ namespace Lakeside.Game.Hud;
 /// casting), owns the switchable panels and switches between them, and offers the small operations the angler, the
 /// fish, the cameras, the messages, the catch result and the clock call to show and hide its pieces.
 /// </summary>
-public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInGameHud, IGameStartFadeReceiver, IHudForAngler, IHudForCatchResult
+public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInGameHud, IGameStartFadeReceiver, IHudForAngler, IHudForCatchResult, Fish.IHudForFish
 {
     public enum RewardState
     {
@@ -302,7 +302,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         player?.CastPointSetUp();
         if (game?.GameStatus == GameManager.GameStatusNum.Tutorial) return;
         m_CommonGUI?.startTargetMode();
-        if (HudSeams.Fish is { } fish) fish.NoticeProbabilityFlag = false;
+        if (HudFish.Manager is { } fish) fish.NoticeProbabilityFlag = false;
         ConditionsLureEquipOpen();
     }
 
@@ -444,7 +444,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     {
         if (PauseManager.IsCreateAlive) PauseManager.Instance!.endPause();
         HookOffGUI(true);
-        if (HudSeams.Fish is { } fish) fish.FightFish = null;
+        if (HudFish.Manager is { } fish) fish.FightFish = null;
         closeCastingCancel();
     }
 

@@ -146,7 +146,7 @@ public sealed class TimeManage : Behaviour
     /// <summary>The play ends at time-up: the banner goes and the catch log opens (a mission's end panel).</summary>
     public void EndWithoutContinue()
     {
-        HudSeams.Fish?.timeUpInit(true);
+        HudFish.Manager?.timeUpInit(true);
         mBanner?.SetActive(false);
         mBanner = null;
         var game = GameManager.IsCreateAlive ? GameManager.Instance : null;

@@ -3,7 +3,9 @@ using Lakeside.Engine.Ads;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
+using Lakeside.Engine.Mathematics;
 using Lakeside.Game.Ads;
+using Lakeside.Game.Data;
 using EngineInput = Lakeside.Engine.Input.Input;
 using Lakeside.Engine.Diagnostics;
 
@@ -87,7 +89,7 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void NoFillKeepsEveryRewardButtonHiddenAndShowDoesNothing()
+    public void NoFillKeepsEveryRewardButtonHiddenAndAShowFailsOnTheNextFrame()
     {
         using var fixture = new AdsFixture(noFill: true);
         var ads = fixture.CreateRewardManager();
@@ -103,10 +105,22 @@ public sealed class RewardedVideoTests
 
         Assert.False(ads.IsLode);
         Assert.True(ads.IsAdRequest);
-        ads.Show(AdmobRewardManager.RewardState.HookOff);
-        offer.OnRewardAdsMove();
-        Assert.Null(AdPanel.Current);
-        Assert.Equal(AdmobRewardManager.RewardState.None, ads.RewardStatus);
+        using (var log = new LogCapture())
+        {
+            ads.Show(AdmobRewardManager.RewardState.HookOff);
+            int shownAt = Time.FrameCount;
+            Assert.Null(AdPanel.Current);
+            Assert.Equal(AdmobRewardManager.RewardState.None, ads.RewardStatus);
+            Assert.Empty(fixture.Results.Results);
+            fixture.Step();
+            // The stopped play hears back, as from a video closed unwatched.
+            Assert.Equal(new[] { ("failure", AdmobRewardManager.RewardState.HookOff, shownAt + 1) }, fixture.Results.Results);
+            Assert.Equal(1, log.Count("Rewarded video: none is loaded; the request fails."));
+            fixture.Results.Results.Clear();
+            offer.OnRewardAdsMove();
+            fixture.Step();
+            fixture.Results.Results.Clear();
+        }
 
         // The next request still gets no fill.
         ads.RequestAd();
@@ -149,24 +163,25 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void ItemRewardsDrawnInTheSameMillisecondGiveTheSameItem()
+    public void AnItemRewardIsDrawnFromTheRunsGeneratorWithoutReseedingIt()
     {
         using var fixture = new AdsFixture();
         var camera = new GameObject("GUICamera").AddComponent<GuiCamera>();
         var offer = RewardItemObjects.Create(camera.Transform, Vector3.Zero);
-        var moment = new DateTime(2024, 5, 1, 13, 42, 7, 512);
-        offer.LocalNow = () => moment;
         using var log = new LogCapture();
 
+        RandomSource.Reseed(11);
         offer.GetRewardItem();
         int first = offer.LastRewardItem;
-        offer.CloseWindow();
-        offer.GetRewardItem();
+        int after = RandomSource.Range(0, 1000);
+        // The same seed gives the same item, and the run's draws go on from there (no reseed from the clock).
+        RandomSource.Reseed(11);
+        Assert.Equal(first, RandomSource.Range(0, ZelvanDefine.ItemKindMax));
+        Assert.Equal(after, RandomSource.Range(0, 1000));
 
         // The fixture has no game state: the draw is shown, and there is no record to add it to.
-        Assert.Equal(2, log.Count("RewardItemGUI: there is no player record to add the item to."));
+        Assert.Equal(1, log.Count("RewardItemGUI: there is no player record to add the item to."));
         Assert.InRange(first, 0, 9);
-        Assert.Equal(first, offer.LastRewardItem);
         Assert.True(offer.m_RewardWindow!.ActiveSelf);
         Assert.Equal("item_icon" + first.ToString("D2"), offer.m_ItemIcon!.SpriteName);
         string name = Lakeside.Engine.Assets.Resources.Load<Lakeside.Engine.Assets.TextAsset>("Text/jp/common/item_name_" + first.ToString("D2"))!.Text;

@@ -30,17 +30,19 @@ public sealed class RewardRoutingTests : IDisposable
         Assert.False(_game.UnLockCheckFlag);
     }
 
+    // A time-up continue goes on also after an unwatched video (the end time moves only for a watched one); an
+    // unwatched hook-off video gives the fish up.
     [Theory]
-    [InlineData(RewardState.TimeUp, "NotLookTimeUpMovie")]
-    [InlineData(RewardState.HookOff, "FailureMovieReward")]
-    [InlineData(RewardState.CoinPresents, "")]
-    public void AnUnpaidVideoInAPlayContinuesNothing(RewardState state, string calls)
+    [InlineData(RewardState.TimeUp, "FightButtons,DrawReStartMessage", true)]
+    [InlineData(RewardState.HookOff, "FailureMovieReward", false)]
+    [InlineData(RewardState.CoinPresents, "", false)]
+    public void AnUnpaidVideoInAPlayContinuesOnlyTheTimeUp(RewardState state, string calls, bool continues)
     {
         InPlay();
         _game.RewardFailure(state);
 
         Assert.Equal(calls, string.Join(",", _screens.Calls));
-        Assert.False(_stage.IsContinue);
+        Assert.Equal(continues, _stage.IsContinue);
     }
 
     [Theory]

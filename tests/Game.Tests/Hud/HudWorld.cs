@@ -6,6 +6,7 @@ using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Angler;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
 using Lakeside.Game.Scenes;
@@ -15,20 +16,21 @@ namespace Lakeside.Game.Tests.Hud;
 
 /// <summary>
 /// The play's HUD on its own: a clean engine with the shipped content, the kept managers in a chosen mode, the HUD
-/// built from its layouts under a GUI page, and a fish manager that counts the HUD's calls. Steps at 30 frames a
+/// built from its layouts under a GUI page, and a fish manager without fish. Steps at 30 frames a
 /// second; touches and keys go in as a player's would.
 /// </summary>
 internal sealed class HudWorld : IDisposable
 {
     private readonly CleanEngine _engine = new("hud");
 
-    public HudWorld(GameManager.GameStatusNum mode = GameManager.GameStatusNum.FreeFishing, bool placementLoaded = true)
+    public HudWorld(GameManager.GameStatusNum mode = GameManager.GameStatusNum.FreeFishing, bool placementLoaded = true, Action<GameManager>? setUp = null)
     {
         RandomSource.Reseed(7);
         KeptManagers.EnsureCreated();
         Game.GameStatus = mode;
         Game.LoadFishPlacementEnd = placementLoaded;
-        Fish = new GameObject("FishManager").AddComponent<CountingFish>();
+        setUp?.Invoke(Game);
+        Fish = new GameObject("FishManager").AddComponent<FishManager>();
         Host = new HeadlessHost { FixedFrameTime = 1f / 30f };
         Page = PlaceholderScreen.CreatePage();
         Hud = HudBuilder.Build(Page)!;
@@ -41,7 +43,7 @@ internal sealed class HudWorld : IDisposable
 
     public InGameGUIManager Hud { get; }
 
-    public CountingFish Fish { get; }
+    public FishManager Fish { get; }
 
     public GameManager Game => GameManager.Instance!;
 
@@ -73,34 +75,4 @@ internal sealed class HudWorld : IDisposable
     }
 
     public void Dispose() => _engine.Dispose();
-}
-
-/// <summary>A fish manager with no fish that counts what the HUD asks of it.</summary>
-internal sealed class CountingFish : Behaviour, IFishForHud
-{
-    public int TimeUpReleases;
-
-    public bool NoticeProbabilityFlag { get; set; }
-
-    public bool IsFighting => false;
-
-    public bool IsJump { get; set; }
-
-    public IHookedFish? FightFish { get; set; }
-
-    public bool IsFishSearch { get; set; }
-
-    public void timeUpInit(bool isTimeUp) => TimeUpReleases++;
-
-    public void resetAppealPoint()
-    {
-    }
-
-    public void StartFightFlagDownHitBox()
-    {
-    }
-
-    public void TutorialForcedMoveFish()
-    {
-    }
 }

@@ -74,8 +74,9 @@ public partial class GameManager : IRewardResultReceiver
     }
 
     /// <summary>
-    /// A video closed without its reward. A time-up continue is not granted then: the play ends as when the offer
-    /// is declined (a continue for an unwatched video would be a reward the player did not earn).
+    /// A video closed without its reward. A time-up continue goes on exactly as after a watched video (the game
+    /// grants the continue either way; only a rewarded video moves the end time later, so an unwatched one ends the
+    /// play again at once, without a second offer).
     /// </summary>
     public void RewardFailure(AdmobRewardManager.RewardState status)
     {
@@ -83,7 +84,7 @@ public partial class GameManager : IRewardResultReceiver
         switch (status)
         {
             case AdmobRewardManager.RewardState.TimeUp:
-                hud.NotLookTimeUpMovie();
+                ContinueAfterTimeUp(hud);
                 break;
             case AdmobRewardManager.RewardState.HookOff:
                 hud.FailureMovieReward();

@@ -45,7 +45,7 @@ public sealed class CastingGUI : GUIBase
         if (game?.GameStatus != GameManager.GameStatusNum.Preview) InGameGUIManager.PlaySE("seButton");
         var hud = InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;
         if (hud is not null) hud.ReStartFightNum = 0;
-        var fish = HudSeams.Fish;
+        var fish = HudFish.Manager;
         if (fish is not null) fish.IsJump = false;
         if (VirtualPad.IsCreateAlive) VirtualPad.Instance!.setInitAnalogKeyPoint();
         var player = Angler;
@@ -64,7 +64,6 @@ public sealed class CastingGUI : GUIBase
         hud?.hideButton();
         player?.AddCastingNum();
         m_PauseButton?.SetActive(false);
-        if (game?.GameStatus == GameManager.GameStatusNum.Tutorial) fish?.TutorialForcedMoveFish();
         if (fish is not null) fish.NoticeProbabilityFlag = false;
         hud?.TargetGUIActive(false);
         if (PlayerManager.IsCreateAlive) PlayerManager.Instance!.IsRetrieve = true;

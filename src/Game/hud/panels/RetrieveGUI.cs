@@ -31,7 +31,7 @@ public sealed class RetrieveGUI : GUIBase
     public override void Update()
     {
         if (GUI is not { ActiveSelf: true }) return;
-        if (HudSeams.Fish is not { NoticeProbabilityFlag: true })
+        if (HudFish.Manager is not { NoticeProbabilityFlag: true })
         {
             mNoticeProbabilityWaitTime = 0f;
             mReturnCasting?.SetActive(true);
@@ -45,7 +45,7 @@ public sealed class RetrieveGUI : GUIBase
     /// <summary>The return-to-casting button.</summary>
     public void TouchCastingCancel()
     {
-        HudSeams.Fish?.timeUpInit(false);
+        HudFish.Manager?.timeUpInit(false);
         closeRectangle();
     }
 
@@ -57,7 +57,7 @@ public sealed class RetrieveGUI : GUIBase
         if (PlayerManager.IsCreateAlive) PlayerManager.Instance!.LureMeshRenderActive(true);
         if (GameManager.IsCreateAlive) GameManager.Instance!.CloseRectangle();
         InGameGUIManager.PlaySE("seCancel");
-        var fish = HudSeams.Fish;
+        var fish = HudFish.Manager;
         if (PlayerManager.IsCreateAlive && PlayerManager.Instance!.Player is { } player)
         {
             // The angler's own end of a turn: lure home, pose, cast count, the lure reset, the appeal cleared.

@@ -30,6 +30,12 @@ public sealed partial class LandingGUI
     /// <summary>Records the landed fish and fills the panel; the angler's landing calls it before the panel opens.</summary>
     public void SettingText(IHookedFish fish)
     {
+        if (fish is Fish.Fish real)
+        {
+            SettingText(real);
+            return;
+        }
+
         if (fish is ILandedFish landed)
         {
             SettingText(new LandedCatch(landed.FishType, fish.SizeType, fish.Weight, landed.CentimeterSize, fish.IsBoss));

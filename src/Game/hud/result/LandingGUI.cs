@@ -200,11 +200,11 @@ public sealed partial class LandingGUI : GUIBase
         }
 
         AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
-        if (FishManager.IsCreateAlive && FishManager.Instance! is { } fishes && fishes.FightFish is { } landed)
+        // The landed fish leaves the scene and the hooked-fish slot is cleared.
+        if (FishManager.IsCreateAlive && FishManager.Instance is { } manager && manager.FightFish is { } body)
         {
-            // The landed fish has been shown; it leaves the lake.
-            Destroy(landed);
-            fishes.FightFish = null;
+            if (ResultSeams.Alive(body)) Destroy(body);
+            manager.FightFish = null;
         }
 
         AnglerSeams.Hud?.setPauseButtonActive(true);
