@@ -46,6 +46,8 @@ internal sealed class CleanEngine : IDisposable
 
     private static void ResetStatics()
     {
+        // The app joins its layouts to the game at start-up; every test world starts the same way.
+        Lakeside.Game.Frame.GameLayouts.Install();
         DebugManager.ResetStatics();
         LanguageManager.ResetInstance();
         HandheldUtil.ResetInstance();
