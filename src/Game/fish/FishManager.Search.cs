@@ -162,6 +162,7 @@ public partial class FishManager
         }
 
         nearFishSearch();
+        UpdateTargetLabel();
     }
 
     private void nearFishSearch()

@@ -154,6 +154,27 @@ public sealed class FishBodyAndRegistryTests : IDisposable
     }
 
     [Fact]
+    public void TutorialFishGatherBesideTheCastPointAndFarFishSleep()
+    {
+        var forced = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        var near = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        var far = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        forced.mTutorialForcedFishFlag = true;
+        forced.Transform.Position = near.Transform.Position = new Vector3(30f, -1f, 30f);
+        far.Transform.Position = new Vector3(50.1f, -1f, 0f);
+        _world.Manager.TutorialForcedMoveFish(); // no angler: the cast point is the origin
+        Assert.InRange(forced.Transform.Position.X, -1f, 0f);
+        Assert.InRange(forced.Transform.Position.Z, -1f, 0f);
+        Assert.Equal(-0.5f, forced.Transform.Position.Y);
+        Assert.Equal(new Vector3(30f, -1f, 30f), near.Transform.Position);
+        Assert.Equal(0, _world.Manager.checkLenghFindFish(1.5f));
+
+        _world.Manager.fishActiveConfig(Vector3.Zero);
+        Assert.True(near.GameObject.ActiveSelf); // 42.4 from the boat
+        Assert.False(far.GameObject.ActiveSelf); // 50.0 is the limit
+    }
+
+    [Fact]
     public void TheReachBoxRangeTestLooksOnlyAtTheFirstFishInTheBox()
     {
         var near = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
