@@ -51,6 +51,7 @@ public static class HudKeys
     public static readonly HudKey[] Landing =
     [
         new(Key.Enter, "Next", "next: back to casting"),
+        new(Key.S, "Share", "share a big catch (a picture of the result)"),
     ];
 
     /// <summary>Each follow-up window of the catch result (level-up, tackle, course), over the result.</summary>

@@ -20,6 +20,7 @@ public static class GameScenes
         Visuals.Models.ModelGallery.Register();
         UiToolkitGallery.Register();
         Hud.HudGallery.Register();
+        Hud.ResultGallery.Register();
         Fish.FishView.Register();
     }
 

@@ -1,3 +1,6 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
@@ -7,21 +10,306 @@ namespace Lakeside.Game.Tests.Hud;
 
 public sealed class CatchResultTests
 {
+    private const SchoolChild.SizeType Monster = SchoolChild.SizeType.Monster;
+    private const SchoolChild.SizeType Big = SchoolChild.SizeType.Big;
+    private const SchoolChild.SizeType Middle = SchoolChild.SizeType.Middle;
+    private const SchoolChild.SizeType Small = SchoolChild.SizeType.Small;
+
     [Fact]
     public void AFreeFishingCatchIsShownPaidRecordedAndSaved()
     {
         using var world = new ResultWorld();
         int money = world.Game.PlayerMoney;
 
-        world.Land(Bluegill, SchoolChild.SizeType.Middle, 1.234f, 30.005f);
+        world.Land(Bluegill, Middle, 1.234f, 30.005f);
 
         Assert.Equal(("1.23", "30.01", "kg", "cm"), (world.Text("Window/Weight"), world.Text("Window/Length"), world.Text("Window/WeightUnit"), world.Text("Window/LengthUnit")));
-        Assert.Equal(("10", "100"), (world.Text("Window/Coins"), world.Text("Window/Exp")));
+        Assert.Equal(("10", "100", "g_fishsize_middle"), (world.Text("Window/Coins"), world.Text("Window/Exp"), world.Landing.mSizeSprite!.SpriteName));
         Assert.Equal(money + 10, world.Game.PlayerMoney);
         var entry = Assert.Single(world.Hub.getFishList());
         Assert.Equal((5, 2, true, true), (entry.fishType, entry.scale, entry.smallOrMore, entry.designationKind));
-        Assert.Equal(1.23f, world.Game.getMaxWeight(5));
+        Assert.Equal((1.23f, 30f), (world.Game.getMaxWeight(5), world.Game.getMaxLength(5)));
         Assert.True(world.Piece("Window/NewRecord").ActiveSelf);
+        Assert.False(world.Piece("Window/ReleaseSmall").ActiveSelf || world.Piece("Window/ReleaseNotTarget").ActiveSelf);
+        // Bluegill is slot 0 of every course's collection row.
+        Assert.True(world.Game.getFishFlag((int)world.Game.getCourseType(), 0));
+        Assert.True(world.Game.IsFishingSendProfileData);
+
+        // The saved files hold the record: a fresh read of the fish file gives it back.
+        var reread = new Lakeside.Game.Data.Save.SaveData();
+        reread.LoadFishData();
+        Assert.Equal(1.23f, reread.fishData!.getMaxWeight(5));
+    }
+
+    [Theory]
+    // A boss shows its own badge whatever its grade.
+    [InlineData(Monster, false, "g_fishsize_monster")]
+    [InlineData(Big, false, "g_fishsize_big")]
+    [InlineData(Small, false, "g_fishsize_small")]
+    [InlineData(Middle, true, "g_fishsize_boss")]
+    public void TheBadgeFollowsTheGrade(SchoolChild.SizeType size, bool boss, string badge)
+    {
+        using var world = new ResultWorld();
+        world.Land(Bass, size, 1f, 30f, boss);
+        Assert.Equal(badge, world.Landing.mSizeSprite!.SpriteName);
+    }
+
+    [Theory]
+    // US English shows pounds and inches (2.0 kg = 4.41 lbs, 40.0 cm = 15.75 in); metric English and Japanese show kg and cm.
+    [InlineData("en", "us", "4.41", "15.75", "lbs", "in")]
+    [InlineData("en", "metric", "2.00", "40.00", "kg", "cm")]
+    [InlineData("ja", "us", "2.00", "40.00", "kg", "cm")]
+    public void WeightAndLengthAreShownInThePlayersUnits(string language, string units, string weight, string length, string weightUnit, string lengthUnit)
+    {
+        using var world = new ResultWorld();
+        world.UseLanguage(language, units);
+
+        world.Land(Bass, Middle, 2.0f, 40.0f);
+
+        Assert.Equal((weight, length, weightUnit, lengthUnit),
+            (world.Text("Window/Weight"), world.Text("Window/Length"), world.Text("Window/WeightUnit"), world.Text("Window/LengthUnit")));
+        // Records keep kilograms and centimetres whatever is shown.
+        Assert.Equal((2f, 40f), (world.Game.getMaxWeight(2), world.Game.getMaxLength(2)));
+    }
+
+    [Fact]
+    public void ATutorialCatchIsShownAndLoggedButGrantsNothing()
+    {
+        using var world = new ResultWorld(GameManager.GameStatusNum.Tutorial);
+        var hud = new GameObject("Hud").AddComponent<FakeResultHud>();
+        int money = world.Game.PlayerMoney, exp = world.Game.PlayerEXP;
+
+        world.Land(Bass, Monster, 3.5f, 55f);
+
+        Assert.Equal(("3.50", "55.00", "40"), (world.Text("Window/Weight"), world.Text("Window/Length"), world.Text("Window/Coins")));
+        Assert.Equal((money, exp), (world.Game.PlayerMoney, world.Game.PlayerEXP));
+        Assert.Equal("0", world.Text("Window/Exp"));
+        Assert.Equal((0f, 0), (world.Game.getMaxWeight(2), world.Game.monsterSizeFishing(2)));
+        Assert.False(world.Piece("Window/NewRecord").ActiveSelf);
+        Assert.False(world.Landing.IsShareDrawButton && world.Landing.mShareButton is { ActiveSelf: true });
+        Assert.Single(world.Hub.getFishList());
+
+        // Once the result has been read, the tutorial is told; no follow-up window opens.
+        world.Step(30);
+        Assert.True(hud.TutorialLanding);
+        Assert.Null(world.Landing.OpenedGUI);
+    }
+
+    [Fact]
+    public void InAMissionACatchOfAnotherKindIsNotATargetEvenWhenLarge()
+    {
+        using var world = new ResultWorld(GameManager.GameStatusNum.Mission);
+        world.SetMission(Mission([Bass, Crappie], GameManager.ConditionType.Solo_FishNum, weight: 1, length: 30));
+
+        world.Land(Pike, Monster, 9f, 90f);
+
+        var entry = world.Entry(Pike);
+        Assert.Equal((false, true), (entry.designationKind, entry.smallOrMore));
+        Assert.True(world.Piece("Window/ReleaseNotTarget").ActiveSelf);
         Assert.False(world.Piece("Window/ReleaseSmall").ActiveSelf);
+
+        // A target under the mission's length is too small: counted as a target kind, not as a catch.
+        world.Land(Crappie, Small, 1.5f, 20f);
+        entry = world.Entry(Crappie);
+        Assert.Equal((true, false), (entry.designationKind, entry.smallOrMore));
+        Assert.True(world.Piece("Window/ReleaseSmall").ActiveSelf);
+        Assert.False(world.Piece("Window/ReleaseNotTarget").ActiveSelf);
+        Assert.Equal(1, world.Hub.Player?.FishGetNum ?? 1);
+
+        // A counted target shows no notice and joins the play's caught kinds.
+        world.Land(Bass, Big, 2f, 45f);
+        Assert.False(world.Piece("Window/ReleaseSmall").ActiveSelf || world.Piece("Window/ReleaseNotTarget").ActiveSelf);
+        Assert.Equal((Bass, FishManager.FishType.Any), (world.Hub.getFishKindType(0), world.Hub.getFishKindType(1)));
+    }
+
+    [Fact]
+    public void ALighterCatchLeavesTheRecordWhateverItsLength()
+    {
+        using var world = new ResultWorld();
+        world.Land(Bass, Big, 2.5f, 40f);
+
+        world.Land(Bass, Big, 2.4f, 60f);
+
+        Assert.Equal((2.5f, 40f), (world.Game.getMaxWeight(2), world.Game.getMaxLength(2)));
+        Assert.False(world.Piece("Window/NewRecord").ActiveSelf);
+
+        world.Land(Bass, Big, 2.51f, 41f);
+        Assert.Equal((2.51f, 41f), (world.Game.getMaxWeight(2), world.Game.getMaxLength(2)));
+        Assert.True(world.Piece("Window/NewRecord").ActiveSelf);
+    }
+
+    [Theory]
+    // The experience-up item multiplies by its factor rounded to a whole number, halves to even; the panel shows
+    // exactly what was granted (a Middle catch is worth 100).
+    [InlineData(1f, 100)]
+    [InlineData(1.5f, 200)]
+    [InlineData(2.5f, 200)]
+    [InlineData(3f, 300)]
+    public void TheExperienceShownIsTheExperienceGranted(float coefficient, int granted)
+    {
+        using var world = new ResultWorld();
+        new GameObject("Items").AddComponent<FakeItems>().Coefficient = coefficient;
+        world.Game.PlayerLV = 99;
+        int before = world.Game.PlayerEXP;
+
+        world.Land(Bass, Middle, 1f, 30f);
+
+        Assert.Equal(granted, world.Game.PlayerEXP - before);
+        Assert.Equal(granted.ToString(), world.Text("Window/Exp"));
+        // The weekly experience takes the catch's own worth, without the item.
+        Assert.Equal(100L, world.Game.getWeeklyExp(0) % 10_000_000L);
+    }
+
+    [Fact]
+    public void ALevelUpOpensItsWindowsInTurnThenTheNextButton()
+    {
+        using var world = new ResultWorld();
+        world.OneShortOfLevelTen();
+
+        world.Land(Bass, Small, 1f, 30f);
+
+        Assert.Equal(10, world.Game.PlayerLV);
+        var next = world.Piece("Next");
+        Assert.False(next.ActiveSelf);
+        world.Step(18);   // the result is read: the level-up window waits one second before it shows
+        Assert.Same(world.Piece("LevelUp"), world.Landing.OpenedGUI);
+        Assert.False(world.Piece("LevelUp").ActiveSelf);
+        world.Step(31);
+        Assert.True(world.Piece("LevelUp").ActiveSelf);
+        Assert.Equal("Lv 10", world.Text("LevelUp/Level"));
+        Assert.True(world.Piece("LevelUp/RankUp").ActiveSelf);
+        Assert.Contains("Amateur", world.Text("LevelUp/RankUp"));
+
+        world.Landing.CloseLevelUpGUIWindow();
+        Assert.Equal((false, true), (world.Piece("LevelUp").ActiveSelf, world.Piece("TackleOpen").ActiveSelf));
+        world.Landing.CloseLevelUpGUIWindow();
+        Assert.Equal((false, true), (world.Piece("TackleOpen").ActiveSelf, world.Piece("CourseOpen").ActiveSelf));
+        Assert.False(next.ActiveSelf);
+        world.Landing.CloseLevelUpGUIWindow();
+        Assert.False(world.Piece("CourseOpen").ActiveSelf);
+        Assert.True(next.ActiveSelf);
+        Assert.Equal(0, world.Landing.OpenLvStatusMask);
+    }
+
+    [Fact]
+    public void AMissionClearWaitsForTheFollowUpWindowsAndReplacesTheNextButton()
+    {
+        using var world = new ResultWorld(GameManager.GameStatusNum.Mission);
+        var hud = new GameObject("Hud").AddComponent<FakeResultHud>();
+        world.SetMission(Mission([FishManager.FishType.Any], GameManager.ConditionType.Solo_FishNum, count: 1));
+        world.OneShortOfLevelTen();
+
+        world.Land(Bass, Big, 2f, 40f);
+
+        Assert.True(world.Landing.mOpenMissionClear);
+        Assert.False(world.Landing.IsShareDrawButton);
+        Assert.Equal(2 + 4 + 8, world.Landing.OpenLvStatusMask);
+        world.Step(18 + 31);
+        for (int window = 0; window < 3; window++) world.Landing.CloseLevelUpGUIWindow();
+        Assert.True(hud.Clear!.ActiveSelf);
+        Assert.False(world.Piece("Next").ActiveSelf);
+        Assert.False(world.Landing.mOpenMissionClear);
+    }
+
+    [Theory]
+    // A Big or Monster catch offers the share unless a level-up or a mission clear takes the screen.
+    [InlineData(Big, false, true)]
+    [InlineData(Monster, false, true)]
+    [InlineData(Middle, false, false)]
+    [InlineData(Big, true, false)]
+    public void TheShareIsOfferedForABigCatchOnItsOwn(SchoolChild.SizeType size, bool levelUp, bool offered)
+    {
+        using var world = new ResultWorld();
+        if (levelUp)
+        {
+            world.OneShortOfLevelTen();
+        }
+        else
+        {
+            world.Game.PlayerLV = 99;
+        }
+
+        world.Land(Bass, size, 2f, 40f);
+
+        Assert.Equal(offered, world.Piece("Share").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheNextButtonReturnsThePlayToCastingAndTheClockRuns()
+    {
+        using var world = new ResultWorld();
+        world.Game.PlayerLV = 99;
+        world.Land(Bass, Middle, 1f, 30f);
+        world.Game.NpcPauseFlag = false;
+
+        world.Landing.CastingReturn();
+
+        Assert.False(world.Landing.GUI!.ActiveSelf);
+        Assert.True(world.Game.NpcPauseFlag);
+        Assert.False(world.Piece("BackRectangle").ActiveSelf);
+    }
+
+    [Fact]
+    public void EventsCountTheCatchesTheyAskFor()
+    {
+        using var world = new ResultWorld();
+        var events = world.Game.OwnedSaveData.eventData!;
+
+        // With the backend off the course day's event is the mission clear challenge, which a free catch does not feed.
+        world.Land(Bass, Middle, 1f, 30f);
+        Assert.Equal((0, 0), (events.getEventData00(), events.getEventData01()));
+    }
+
+    internal static MissionInfoTbl.MissionInfo Mission(FishManager.FishType[] targets, GameManager.ConditionType condition,
+        int count = 1, int weight = 0, int gross = 0, int length = 0, GameManager.FishConditionType combine = GameManager.FishConditionType.Or,
+        GameManager.MissionType type = GameManager.MissionType.Solo_Mission, SchoolChild.SizeType size = SchoolChild.SizeType.Small) => new()
+    {
+        missionType = type,
+        targetFishName = targets,
+        fishConditionType = combine,
+        conditionType = condition,
+        necessaryFishNum = count,
+        necessaryFishWeight = weight,
+        fishGrossWeight = gross,
+        necessaryFishLength = length,
+        necessarySizeType = size,
+        npcDataNum = [],
+    };
+}
+
+public sealed class TournamentReplayTests
+{
+    [Theory]
+    // A list holding kind 6 takes kinds 5 and 6 and nothing else, even another listed kind; Any takes every kind.
+    [InlineData(new[] { 6 }, 5, true)]
+    [InlineData(new[] { 6 }, 6, true)]
+    [InlineData(new[] { 6, 2 }, 2, false)]
+    [InlineData(new[] { 2, 25 }, 25, true)]
+    [InlineData(new[] { 2 }, 9, false)]
+    [InlineData(new[] { 33 }, 9, true)]
+    public void TheTournamentTargetRule(int[] targets, int kind, bool target) =>
+        Assert.Equal(target, LandingGUI.IsTournamentTarget([.. targets.Select(t => (FishManager.FishType)t)], (FishManager.FishType)kind));
+
+    [Fact]
+    public void TheReplayTakesTwentyCatchesAndLaterOnesOnlyGoInTheLog()
+    {
+        using var world = new ResultWorld(GameManager.GameStatusNum.Tournament);
+        Lakeside.Game.Tests.Save.RecordGraph.Set(world.Game, "m_TournamentData",
+            new Lakeside.Game.Competitions.TournamentDataTbl.TournamentData { condition = GameManager.TournamentConditionType.FishNum, target = [FishManager.FishType.Any] });
+        var replay = world.Game.TournamentReplayDataPlayer;
+        replay.Initialize();
+        world.Game.PlayerLV = 99;
+
+        for (int i = 0; i < 21; i++) world.Land(Bass, SchoolChild.SizeType.Small, 1f + i * 0.25f, 30f);
+
+        Assert.Equal(20, world.Landing.ReplayFishNum);
+        Assert.Equal(21, world.Hub.getFishList().Count);
+        Assert.Equal((100, 3000), (replay.PlayDataWeight[0], replay.PlayDataLength[0]));
+        // 5.75 kg is the twentieth catch, the last the replay holds.
+        Assert.Equal(575, replay.PlayDataWeight[19]);
+        Assert.All(replay.PlayDataFishKind, kind => Assert.Equal(2, kind));
+        // Five target catches give the three count marks and the fourth; five catches the fifth. With the backend off
+        // the level id is the number of marks.
+        Assert.Equal(5, replay.PlayDataLvID);
     }
 }

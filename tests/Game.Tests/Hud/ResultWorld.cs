@@ -26,6 +26,7 @@ internal sealed class ResultWorld : IDisposable
     public ResultWorld(GameManager.GameStatusNum mode = GameManager.GameStatusNum.FreeFishing)
     {
         Game.GameStatus = mode;
+        GameLayouts.Install();
         LandingGUI.FishTable = Species();
         Hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
         var page = new GameObject("HudPage");
@@ -49,6 +50,18 @@ internal sealed class ResultWorld : IDisposable
     public void SetKeeperSize(float centimetres) => RecordGraph.Set(Game, "mKeeperSize", centimetres);
 
     public void SetMission(MissionInfoTbl.MissionInfo mission) => Game.SetMissionInformation(mission);
+
+    /// <summary>One short of level 10, which brings a rank and a rod; with every course but the first closed, a course too.</summary>
+    public void OneShortOfLevelTen()
+    {
+        Game.PlayerLV = 9;
+        Game.PlayerEXP = Game.GetLevelTotalExp(10) - 1;
+        var flags = Game.OwnedSaveData.courseRelease!.CourseReleaseFlag;
+        for (int i = 1; i < flags.Length; i++) flags[i] = false;
+    }
+
+    /// <summary>The newest catch-log entry of a kind.</summary>
+    public PlayerManager.PlayerGetFishList Entry(FishManager.FishType kind) => Hub.getFishList().First(e => e.fishType == (int)kind);
 
     /// <summary>Lands a fish: records it, then opens the panel as the HUD does.</summary>
     public void Land(FishManager.FishType kind, SchoolChild.SizeType size, float kilograms, float centimetres, bool boss = false)
@@ -81,4 +94,33 @@ internal sealed class ResultWorld : IDisposable
 
     private static BassFishData.FishSizeReward[] Rewards(params int[] perGrade) =>
         [.. perGrade.Select(r => new BassFishData.FishSizeReward { m_Reward = r })];
+}
+
+/// <summary>The HUD manager's part the result asks for: the tutorial flag, the pause flag and a clear panel.</summary>
+internal sealed class FakeResultHud : Behaviour, IHudForCatchResult
+{
+    public GameObject? Clear;
+    public int TargetPanelCalls;
+
+    public override void Awake()
+    {
+        Clear = new GameObject("ClearPanel");
+        Clear.SetActive(false);
+    }
+
+    public bool TutorialLanding { get; set; }
+
+    public bool IsPauseMenu { get; set; }
+
+    public GameObject? ClearGUI => Clear;
+
+    public void TargetGUIActive(bool active) => TargetPanelCalls++;
+}
+
+/// <summary>A running experience-up item with the test's factor.</summary>
+internal sealed class FakeItems : Behaviour, IItemsForCatchResult
+{
+    public float Coefficient = 1f;
+
+    public float CoinUpCoefficient => Coefficient;
 }

@@ -300,7 +300,12 @@ public sealed class FishLogGUI : Behaviour
     private void ClearRows()
     {
         if (m_ScrollViewContent is null) return;
-        foreach (var child in m_ScrollViewContent.Transform.Children.ToArray()) Destroy(child.GameObject);
+        // Detached at once, so a log opened again in the same frame builds on an empty list.
+        foreach (var child in m_ScrollViewContent.Transform.Children.ToArray())
+        {
+            child.SetParent(null, false);
+            Destroy(child.GameObject);
+        }
     }
 
     internal static void ResetStatics() => _fishSettings = null;

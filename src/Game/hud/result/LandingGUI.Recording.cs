@@ -32,18 +32,28 @@ public sealed partial class LandingGUI
     {
         if (fish is Fish.Fish real)
         {
-            SettingText(new LandedCatch(real.getFishType, fish.SizeType, fish.Weight, real.CentimeterSize, fish.IsBoss));
+            SettingText(real);
             return;
         }
 
-        if (fish is not ILandedFish landed)
+        if (fish is ILandedFish landed)
         {
-            Log.Error("LandingGUI: the landed fish tells neither its kind nor its length; the catch is not recorded.");
+            SettingText(new LandedCatch(landed.FishType, fish.SizeType, fish.Weight, landed.CentimeterSize, fish.IsBoss));
             return;
         }
 
-        SettingText(new LandedCatch(landed.FishType, fish.SizeType, fish.Weight, landed.CentimeterSize, fish.IsBoss));
+        if (fish.GameObject.GetComponent<Fish.Fish>() is { } body)
+        {
+            SettingText(body);
+            return;
+        }
+
+        Log.Error("LandingGUI: the landed fish tells neither its kind nor its length; the catch is not recorded.");
     }
+
+    /// <summary>Records a landed fish body and fills the panel.</summary>
+    public void SettingText(Fish.Fish fish) =>
+        SettingText(new LandedCatch(fish.getFishType, fish.SizeType, fish.Weight, fish.CentimeterSize, fish.IsBoss));
 
     /// <summary>Records a catch and fills the panel.</summary>
     public void SettingText(LandedCatch fish)

@@ -5,6 +5,7 @@ using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Angler;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
 
@@ -200,15 +201,10 @@ public sealed partial class LandingGUI : GUIBase
 
         AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
         // The landed fish leaves the scene and the hooked-fish slot is cleared.
-        if (Fish.FishManager.IsCreateAlive && Fish.FishManager.Instance is { } manager && manager.FightFish is { } body)
+        if (FishManager.IsCreateAlive && FishManager.Instance is { } manager && manager.FightFish is { } body)
         {
             if (ResultSeams.Alive(body)) Destroy(body);
             manager.FightFish = null;
-        }
-        else if (ResultSeams.Fish is { } fish && fish.FightFish is { } landed)
-        {
-            if (ResultSeams.Alive(landed)) Destroy(landed.GameObject);
-            fish.FightFish = null;
         }
 
         AnglerSeams.Hud?.setPauseButtonActive(true);

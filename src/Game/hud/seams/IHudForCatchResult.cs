@@ -34,13 +34,11 @@ public interface IItemsForCatchResult
 }
 
 /// <summary>
-/// The fish manager as the catch result asks it: the landed fish, cleared when the play returns to casting, and the
-/// big-fish searcher's icon. The fish manager implements it.
+/// The big-fish searcher as the catch result asks it: its icon is hidden once the play is back at casting. The fish
+/// manager's searcher implements it.
 /// </summary>
 public interface IFishForCatchResult
 {
-    IHookedFish? FightFish { get; set; }
-
     void BigBassSearcherHideIcon();
 }
 

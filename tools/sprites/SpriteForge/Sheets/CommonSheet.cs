@@ -83,6 +83,7 @@ public static class CommonSheet
 
             sheet.Add("moji_window_newfield" + l.Suffix, 520, 80, c => Kit.Plate(c, l.Pick("新しい釣り場がオープン!", "NEW FIELD OPEN!"), Palette.Action, fontScale: 0.48f));
             sheet.Add("fish_name_common_00" + l.Suffix, 320, 60, c => Kit.Plate(c, l.Pick("スポッテッドバス", "Spotted Bass"), Palette.Night, fontScale: 0.5f));
+            sheet.Add("g_new_record" + l.Suffix, 240, 56, c => Kit.Plate(c, l.Pick("自己新記録!", "NEW RECORD!"), Palette.Action, fontScale: 0.5f));
         }
 
         sheet.Add("button_ok", 200, 76, c => Kit.TextButton(c, "OK", Palette.Action));
@@ -94,6 +95,14 @@ public static class CommonSheet
         {
             Kit.TextButton(c, "", Palette.Water);
             Glyphs.Paint(c, [Shape.Capsule(46, 34, 82, 34, 12), Glyphs.Arrowhead(34, 34, 1, 0, 0, MathF.PI, 30)], Rgba.White, 2.5f);
+        });
+        sheet.Add("button_share", 120, 76, c =>
+        {
+            Kit.TextButton(c, "", Palette.Water);
+            var pieces = Glyphs.Line(60, 38, 1, 8, -17, -4, -17, 12, 17, 12, 17, -4);
+            pieces.Add(Shape.Capsule(60, 42, 60, 26, 8f));
+            pieces.Add(Glyphs.Arrowhead(60, 14, 1, 0, 0, -MathF.PI / 2f, 18));
+            Glyphs.Paint(c, pieces, Rgba.White, 2.5f);
         });
         return sheet;
     }
