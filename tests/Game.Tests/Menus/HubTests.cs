@@ -30,7 +30,7 @@ public sealed class HubTests : IDisposable
         { Title, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
         { Shop, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
         { FreeFishing, PreviewMenuManager.SelectModePreview.Mission, "ConditionSelectGUI", FreeFishing },
-        { Preview, PreviewMenuManager.SelectModePreview.Freefishing, "StageRotationGUI", FreeFishing },
+        { Preview, PreviewMenuManager.SelectModePreview.Freefishing, "StageSelctGUI", FreeFishing },
         // The mission and VS panels come with the missions: until then those returns land on the main menu.
         { GameManager.GameStatusNum.Mission, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
         { VS, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
@@ -42,7 +42,7 @@ public sealed class HubTests : IDisposable
     public void TheMenuOpensTheScreenOfTheModeThePlayerComesBackFrom(GameManager.GameStatusNum from, PreviewMenuManager.SelectModePreview preview, string shown, GameManager.GameStatusNum after)
     {
         OpenFrom(from, preview);
-        var screens = new[] { "MainMenuGUI", "StageRotationGUI", "ConditionSelectGUI", "DirectionGUI" };
+        var screens = new[] { "MainMenuGUI", "StageRotationGUI", "StageSelctGUI", "ConditionSelectGUI", "DirectionGUI" };
         var active = screens.Where(name => Engine.Core.GameObject.Find(name) is { ActiveInHierarchy: true }).ToArray();
         Assert.Equal([shown], active);
         Assert.Equal(after, MenusWorld.Game.GameStatus);

@@ -35,6 +35,9 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
     /// <summary>The course ring of the mode screens.</summary>
     public GameObject? m_StageRotationGUI { get; set; }
 
+    /// <summary>Free fishing's course icon screen, the way back from a free-fishing preview.</summary>
+    public GameObject? mStageSelectGUI { get; set; }
+
     public ConditionSelectGUI? m_ConditionSelectGUI { get; set; }
 
     /// <summary>The mission and VS detail panels, filled by the missions screens; until then those modes stay shut.</summary>
@@ -184,7 +187,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
                 if (game.PreviewIsSelectMode == PreviewMenuManager.SelectModePreview.Freefishing)
                 {
                     game.GameStatus = GameManager.GameStatusNum.FreeFishing;
-                    screen = m_StageRotationGUI;
+                    screen = mStageSelectGUI;
                 }
                 else
                 {
@@ -203,6 +206,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
     {
         mMainMenuGUI?.SetShown(false);
         m_StageRotationGUI?.SetActive(false);
+        mStageSelectGUI?.SetActive(false);
         m_ConditionSelectGUI?.SetShown(false);
         m_MissionGUI?.SetActive(false);
         m_MultiPlayGUI?.SetActive(false);
@@ -294,7 +298,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public void TouchMissionReturn() => ReturnToMenu(DescriptionInObject(DirectionType.Mission));
 
-    public void TouchFreeFishingReturn() => ReturnToMenu(null);
+    public void TouchFreeFishingReturn() => ReturnToMenu(mStageSelectGUI);
 
     /// <summary>The course ring's back button.</summary>
     public void TouchReturnMenu() => ReturnToMenu(m_StageRotationGUI);

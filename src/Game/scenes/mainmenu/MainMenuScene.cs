@@ -17,6 +17,7 @@ public static class MainMenuScene
     public const string DirectionLayout = "MainMenu/Direction";
     public const string CourseSelectLayout = "MainMenu/CourseSelect";
     public const string ConditionSelectLayout = "MainMenu/ConditionSelect";
+    public const string StageSelectLayout = "MainMenu/StageSelect";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -33,6 +34,12 @@ public static class MainMenuScene
         var direction = TitleScene.Screen<DirectionGUI>(DirectionLayout, page);
         var courseSelect = TitleScene.Screen<StageSelectGUIManager>(CourseSelectLayout, page);
         var condition = TitleScene.Screen<ConditionSelectGUI>(ConditionSelectLayout, page);
+        var icons = TitleScene.Screen<StageSelctGUI>(StageSelectLayout, page);
+        if (icons is not null)
+        {
+            icons.Hub = hub;
+            icons.Link(condition?.GameObject);
+        }
 
         if (mainMenu is not null) mainMenu.Hub = hub;
         if (direction is not null)
@@ -57,6 +64,7 @@ public static class MainMenuScene
         hub.mMainMenuGUI = mainMenu;
         hub.mDirectionGUI = direction;
         hub.m_StageRotationGUI = courseSelect?.GameObject;
+        hub.mStageSelectGUI = icons?.GameObject;
         hub.m_ConditionSelectGUI = condition;
         hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
         BackKeyWindowGUI.Create(page);
