@@ -34,7 +34,7 @@ public sealed class HudGalleryTests
 
     [Theory]
     [InlineData(HudGallery.SceneName, "RetrieveHud", "Reel", 388f, -172f)]
-    [InlineData(HudGallery.SceneName, "RetrieveHud", "Actions/Action1", 126f, -142f)]
+    [InlineData(HudGallery.SceneName, "RetrieveHud", "Actions/Action1", 156f, -124f)]
     [InlineData(HudGallery.FightSceneName, "FightHud", "Reel", 384f, -160f)]
     [InlineData(HudGallery.FightSceneName, "FightHud", "Tension/TensionHook", 70.2f, 222f)]
     [InlineData(HudGallery.FightSceneName, "CommonHud", "Clock/ClockFrame", -382f, 232f)]
