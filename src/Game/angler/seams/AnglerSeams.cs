@@ -1,5 +1,4 @@
-using Lakeside.Engine.Core;
-using Lakeside.Engine.Timing;
+using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Angler;
 
@@ -10,10 +9,10 @@ namespace Lakeside.Game.Angler;
 /// </summary>
 public static class AnglerSeams
 {
-    private static readonly Lookup<IFishForAngler> FishLookup = new();
-    private static readonly Lookup<IHudForAngler> HudLookup = new();
-    private static readonly Lookup<IAnglerPad> PadLookup = new();
-    private static readonly Lookup<ICamerasForAngler> CameraLookup = new();
+    private static readonly SeamLookup<IFishForAngler> FishLookup = new();
+    private static readonly SeamLookup<IHudForAngler> HudLookup = new();
+    private static readonly SeamLookup<IAnglerPad> PadLookup = new();
+    private static readonly SeamLookup<ICamerasForAngler> CameraLookup = new();
 
     public static IFishForAngler? Fish => FishLookup.Get();
 
@@ -24,7 +23,7 @@ public static class AnglerSeams
     public static ICamerasForAngler? Cameras => CameraLookup.Get();
 
     /// <summary>The hooked fish, or null.</summary>
-    public static IHookedFish? FightFish => Fish?.FightFish is { } fish && Alive(fish) ? fish : null;
+    public static IHookedFish? FightFish => Fish?.FightFish is { } fish && SeamLookup.IsAlive(fish) ? fish : null;
 
     /// <summary>A fish is being fought.</summary>
     public static bool IsFighting => Fish?.IsFighting ?? false;
@@ -36,31 +35,5 @@ public static class AnglerSeams
         HudLookup.Reset();
         PadLookup.Reset();
         CameraLookup.Reset();
-    }
-
-    private static bool Alive(object o) => o is not EngineObject e || !e.IsDestroyed && (o is not Component c || !c.GameObject.IsDestroyed);
-
-    private sealed class Lookup<T> where T : class
-    {
-        private const int RetryFrames = 30;
-        private T? _found;
-        private int? _lastMiss;
-
-        public T? Get()
-        {
-            if (_found is not null && Alive(_found)) return _found;
-            _found = null;
-            int frame = Time.FrameCount;
-            if (_lastMiss is { } miss && frame >= miss && frame - miss < RetryFrames) return null;
-            _found = GameObject.FindObjectOfType<T>();
-            if (_found is null) _lastMiss = frame;
-            return _found;
-        }
-
-        public void Reset()
-        {
-            _found = null;
-            _lastMiss = null;
-        }
     }
 }

@@ -203,7 +203,7 @@ public sealed partial class LandingGUI : GUIBase
         // The landed fish leaves the scene and the hooked-fish slot is cleared.
         if (FishManager.IsCreateAlive && FishManager.Instance is { } manager && manager.FightFish is { } body)
         {
-            if (ResultSeams.Alive(body)) Destroy(body);
+            if (SeamLookup.IsAlive(body)) Destroy(body);
             manager.FightFish = null;
         }
 

@@ -1,5 +1,4 @@
-using Lakeside.Engine.Core;
-using Lakeside.Engine.Timing;
+using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Hud;
 
@@ -9,11 +8,11 @@ namespace Lakeside.Game.Hud;
 /// </summary>
 public static class ResultSeams
 {
-    private static readonly Lookup<IHudForCatchResult> HudLookup = new();
-    private static readonly Lookup<IItemsForCatchResult> ItemsLookup = new();
-    private static readonly Lookup<IFishForCatchResult> FishLookup = new();
-    private static readonly Lookup<ICastPointCameraForLog> CastPointLookup = new();
-    private static readonly Lookup<IPadForCatchResult> PadLookup = new();
+    private static readonly SeamLookup<IHudForCatchResult> HudLookup = new();
+    private static readonly SeamLookup<IItemsForCatchResult> ItemsLookup = new();
+    private static readonly SeamLookup<IFishForCatchResult> FishLookup = new();
+    private static readonly SeamLookup<ICastPointCameraForLog> CastPointLookup = new();
+    private static readonly SeamLookup<IPadForCatchResult> PadLookup = new();
 
     public static IHudForCatchResult? Hud => HudLookup.Get();
 
@@ -33,31 +32,5 @@ public static class ResultSeams
         FishLookup.Reset();
         CastPointLookup.Reset();
         PadLookup.Reset();
-    }
-
-    internal static bool Alive(object o) => o is not EngineObject e || !e.IsDestroyed && (o is not Component c || !c.GameObject.IsDestroyed);
-
-    private sealed class Lookup<T> where T : class
-    {
-        private const int RetryFrames = 30;
-        private T? _found;
-        private int? _lastMiss;
-
-        public T? Get()
-        {
-            if (_found is not null && Alive(_found)) return _found;
-            _found = null;
-            int frame = Time.FrameCount;
-            if (_lastMiss is { } miss && frame >= miss && frame - miss < RetryFrames) return null;
-            _found = GameObject.FindObjectOfType<T>();
-            if (_found is null) _lastMiss = frame;
-            return _found;
-        }
-
-        public void Reset()
-        {
-            _found = null;
-            _lastMiss = null;
-        }
     }
 }

@@ -1,5 +1,4 @@
-using Lakeside.Engine.Core;
-using Lakeside.Engine.Timing;
+using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Visuals;
 
@@ -9,9 +8,9 @@ namespace Lakeside.Game.Visuals;
 /// </summary>
 public static class CameraSeams
 {
-    private static readonly Lookup<IFishForCameras> FishLookup = new();
-    private static readonly Lookup<IHudForCameras> HudLookup = new();
-    private static readonly Lookup<IRivalCamerasForMarkers> RivalLookup = new();
+    private static readonly SeamLookup<IFishForCameras> FishLookup = new();
+    private static readonly SeamLookup<IHudForCameras> HudLookup = new();
+    private static readonly SeamLookup<IRivalCamerasForMarkers> RivalLookup = new();
 
     public static IFishForCameras? Fish => FishLookup.Get();
 
@@ -30,31 +29,5 @@ public static class CameraSeams
         FishLookup.Reset();
         HudLookup.Reset();
         RivalLookup.Reset();
-    }
-
-    private static bool Alive(object o) => o is not Component c || !c.IsDestroyed && !c.GameObject.IsDestroyed;
-
-    private sealed class Lookup<T> where T : class
-    {
-        private const int RetryFrames = 30;
-        private T? _found;
-        private int? _lastMiss;
-
-        public T? Get()
-        {
-            if (_found is not null && Alive(_found)) return _found;
-            _found = null;
-            int frame = Time.FrameCount;
-            if (_lastMiss is { } miss && frame >= miss && frame - miss < RetryFrames) return null;
-            _found = GameObject.FindObjectOfType<T>();
-            if (_found is null) _lastMiss = frame;
-            return _found;
-        }
-
-        public void Reset()
-        {
-            _found = null;
-            _lastMiss = null;
-        }
     }
 }
