@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Rendering;
+using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
 using Lakeside.Game.Tests.Angler;
 using Lakeside.Game.Tests.Data;
@@ -55,6 +56,35 @@ public sealed class CameraRigContentTests
         ];
         foreach (var (name, local) in points) AssertNear(local, under.Transform.Find(name)!.LocalPosition);
         Assert.Equal(1.6f, under.FishPosZRate, 3);
+    }
+
+    [Fact]
+    public void TheJumpViewHidesTheFightsReelingFrameForExactlyTheTimeItIsOn()
+    {
+        using var world = new AnglerWorld();
+        world.Step(3);
+        var board = StageCameraManager.Instance!;
+        var frame = Lakeside.Game.Hud.InGameGUIManager.Instance!.m_HitBoxFrame!.GameObject;
+
+        board.ChangeCamera(CameraType.FishJumpCamera);
+        Assert.False(frame.ActiveSelf);
+        board.ChangeCamera(CameraType.UnderwaterFightCamera);
+        Assert.True(frame.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDevelopersHookKeySendsTheNearestFishForTheLureInTheWater()
+    {
+        using var world = new AnglerWorld();
+        world.StartAiming();
+        // Not before the lure is in the water.
+        Assert.False(Lakeside.Game.Scenes.StageCameraDevKeys.HookNearestFish());
+        world.PressCast();
+        Assert.True(world.StepUntil(() => world.Player.CurrentPhase == Player.Phase.WaitRitriave && world.Hub.CurrentEquipLureRoot!.Transform.Position.Y < 0f, 600));
+
+        Assert.True(Lakeside.Game.Scenes.StageCameraDevKeys.HookNearestFish());
+
+        Assert.True(world.StepUntil(() => Lakeside.Game.Fish.FishManager.Instance!.IsFighting, 300), "the fish never bit");
     }
 
     [Fact]

@@ -182,6 +182,12 @@ public static class StageCameraRig
         board.mCameraFog = fogs.ToArray();
     }
 
+    /// <summary>The HUD's pieces the cameras drive: the jump view hides the fight's reeling frame while it is on.</summary>
+    public static void WireHud(StageCameraManager board, Hud.InGameGUIManager? hud)
+    {
+        if (board.Transform.Find(nameof(FishJumpCamera))?.GameObject.GetComponent<FishJumpCamera>() is { } jump) jump.m_HitBoxFrame = hud?.m_HitBoxFrame?.GameObject;
+    }
+
     private static void Follow(AutoFollowRig rig, StageCameraRigParameter.FollowParameter values)
     {
         rig.m_MoveSpeed = values.m_MoveSpeed;
