@@ -101,6 +101,26 @@ public sealed class CourseRingTests : IDisposable
     }
 
     [Fact]
+    public void InDebugModeTheRingShowsItsDragDistanceAtTheTopLeft()
+    {
+        var ring = OpenRing();
+        var start = RingPoint(ring);
+        Input.SetPointerDown(Input.MouseFinger, start);
+        _world.Step();
+        Input.SetPointerDown(Input.MouseFinger, start + new Vector2(100f, 0f));
+        _world.Step();
+        Assert.DoesNotContain(Engine.DebugGui.DebugGui.Commands, c => c.Text?.StartsWith("DiffX:", StringComparison.Ordinal) == true);
+
+        DebugManager.ForceDebugMode = true;
+        _world.Step();
+        var label = Assert.Single(Engine.DebugGui.DebugGui.Commands, c => c.Text?.StartsWith("DiffX:", StringComparison.Ordinal) == true);
+        Assert.Equal("DiffX:100", label.Text);
+        // (20, 20) of a 960 x 640 grid on the 960 x 540 window: 20 across, 20 x 540 / 640 = 16.875 down.
+        Assert.Equal((20f, 16.875f), (label.Rect.X, label.Rect.Y));
+        Input.SetPointerUp(Input.MouseFinger, start + new Vector2(100f, 0f));
+    }
+
+    [Fact]
     public void TheArrowsTurnOneCardAndWrapRoundTheRing()
     {
         var ring = OpenRing();

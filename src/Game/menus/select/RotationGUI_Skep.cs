@@ -290,6 +290,16 @@ public sealed class RotationGUI_Skep : Behaviour
         UpdateEmissionFrame();
     }
 
+    /// <summary>The developer overlay: the drag distance, at the top left.</summary>
+    public override void OnGUI()
+    {
+        if (!DebugManager.IsDebugMode) return;
+        float d = TouchManager.IsCreateAlive ? TouchManager.Instance!.CurrentDiffX : 0f;
+        float x = Screen.Width / ZelvanDefine.OriginalWidth;
+        float y = Screen.Height / 640f;
+        Engine.DebugGui.DebugGui.Label(new Engine.Sprites.GuiRect(20f * x, 20f * y, 100f * x, 50f * y), "DiffX:" + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void RigthMoveUpdate() => MoveUpdate(right: true);
 
     public void LeftMoveUpdate() => MoveUpdate(right: false);
@@ -493,6 +503,13 @@ public sealed class RotationGUI_Skep : Behaviour
         var segments = CourseSegmentManager.Instance.SegmentCourse;
         int entry = CentredEntry;
         game.setCourseType(segments[Math.Min(entry, segments.Length - 1)]);
+    }
+
+    /// <summary>Redraws every card as a course card: card i shows the course at display position i.</summary>
+    public void Re_CourseInfoSetUP()
+    {
+        var segments = CourseSegmentManager.Instance.SegmentCourse;
+        for (int i = 0; i < m_RotationInfo.Length && i < segments.Length; i++) m_RotationInfo[i].MissionGUI?.CourseSetting(segments[i]);
     }
 
     /// <summary>Decide: the centred course becomes the current one and the screen after course choice opens.</summary>
