@@ -163,10 +163,10 @@ public sealed class CatchEndToEndTests
         Assert.True(play.Manager.IsFighting, "a fish being landed came off");
         Assert.False(hooked.HookOffFlag);
 
-        // The same fish, no longer being landed, comes off at once.
+        // The same fish, no longer being landed, comes off (half a second after a jump, should it jump first).
         play.World.Player.IsFished = false;
         play.World.Player.NowStamina = 0f;
-        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 30), "the fish never came off");
+        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 300), "the fish never came off");
         Assert.Equal(FishManager.HookOffState.HookOff, play.Manager.HookOffStatus);
     }
 
