@@ -29,7 +29,10 @@ public sealed class HookShake : Behaviour
         if (motion == TensionGauge.MotionIndex.NoMotion) _phase = 0f;
     }
 
-    public override void LateUpdate()
+    public override void LateUpdate() => Shake(Time.DeltaTime);
+
+    /// <summary>Moves the picture by one frame of its shake.</summary>
+    public void Shake(float deltaTime)
     {
         (float amplitude, float rate) = Motion switch
         {
@@ -37,7 +40,7 @@ public sealed class HookShake : Behaviour
             TensionGauge.MotionIndex.Yure01 => (HardAmplitude, HardRate),
             _ => (0f, 0f),
         };
-        _phase = (_phase + Time.DeltaTime * rate) % 1f;
+        _phase = (_phase + deltaTime * rate) % 1f;
         float offset = amplitude * MathF.Sin(2f * MathF.PI * _phase);
         // Only the shake moves the picture sideways: it is undone before the next is added.
         Transform.LocalPosition += new Vector3(offset - Offset, 0f, 0f);
