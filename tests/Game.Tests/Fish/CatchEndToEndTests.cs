@@ -150,6 +150,26 @@ public sealed class CatchEndToEndTests
     }
 
     [Fact]
+    public void AFishTheAnglerIsLandingNeverComesOffForSpentStamina()
+    {
+        using var play = new Play();
+        var hooked = play.HookAFish();
+        Assert.True(play.World.StepUntil(() => hooked.FishPhase == Lakeside.Game.Fish.Fish.Phase.FightMoveSelect, 120));
+        hooked.SetFightStatus((int)Lakeside.Game.Fish.Fish.MoveSelectSubPhase.NextBehaviorDecide);
+        play.World.Player.IsFished = true;
+        play.World.Player.NowStamina = 0f;
+        play.World.Step(30);
+        Assert.True(play.Manager.IsFighting, "a fish being landed came off");
+        Assert.False(hooked.HookOffFlag);
+
+        // The same fish, no longer being landed, comes off at once.
+        play.World.Player.IsFished = false;
+        play.World.Player.NowStamina = 0f;
+        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 30), "the fish never came off");
+        Assert.Equal(FishManager.HookOffState.HookOff, play.Manager.HookOffStatus);
+    }
+
+    [Fact]
     public void TimeUpReturnsTheHookedFishToItsSchoolAtFullLife()
     {
         using var play = new Play();

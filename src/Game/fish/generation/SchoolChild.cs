@@ -321,7 +321,7 @@ public partial class SchoolChild : Behaviour
         t.LocalEulerAngles = new Vector3(pitch, e.Y, e.Z);
     }
 
-    private bool Avoidance()
+    internal bool Avoidance()
     {
         var s = _spawner!;
         if (!s._avoidance) return false;

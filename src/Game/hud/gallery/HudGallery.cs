@@ -49,7 +49,7 @@ public static class HudGallery
     private static void Build(bool fight, bool rampage = false)
     {
         CourseView.Build(Course);
-        var page = PlaceholderScreen.CreatePage();
+        var page = SceneGui.CreatePage();
         page.GameObject.AddComponent<HudGalleryControls>().OtherPage = rampage ? SceneName : fight ? RampageSceneName : FightSceneName;
         var common = LayoutBuilder.Build(CommonLayout, page);
         var panel = LayoutBuilder.Build(fight ? FightLayout : RetrieveLayout, page);

@@ -44,6 +44,7 @@ public static class GameLayouts
         LayoutComponents.Register<Hud.HookShake>();
         LayoutComponents.Register<Hud.FishLifeGauge>();
         LayoutComponents.Register<Hud.StaminaGauge>();
+        LayoutComponents.Register<Menus.RotationGUI_Skep>();
     }
 
     /// <summary>The path a text key reads in the current language ("Text/en/" + key).</summary>
