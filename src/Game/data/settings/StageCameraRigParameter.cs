@@ -23,18 +23,18 @@ public class StageCameraRigParameter
     /// <summary>Near and far clip planes of every stage camera but the underwater fight view.</summary>
     public ClipParameter m_Clip = new();
 
-    public CastingCameraParameter m_CastingCamera = new();
-    public CastingMoveCameraParameter m_CastingMoveCamera = new();
-    public UnderwaterFightCameraParameter m_UnderwaterFightCamera = new();
+    public CastingCameraRig m_CastingCamera = new();
+    public CastingMoveCameraRig m_CastingMoveCamera = new();
+    public UnderwaterFightCameraRig m_UnderwaterFightCamera = new();
     public FightGridParameter m_FightGrid = new();
-    public FightCameraParameter m_FightCamera = new();
-    public FightPlayerCameraParameter m_FightPlayerCamera = new();
-    public FishHitCameraParameter m_FishHitCamera = new();
-    public PlayerCameraParameter m_PlayerCamera = new();
-    public FishViewCameraParameter m_FishViewCamera = new();
-    public BoatCameraParameter m_BoatCamera = new();
-    public AnotherWindowCameraParameter m_AnotherWindowCamera = new();
-    public CastPointCameraParameter m_CastPointCamera = new();
+    public FightCameraRig m_FightCamera = new();
+    public FightPlayerCameraRig m_FightPlayerCamera = new();
+    public FishHitCameraRig m_FishHitCamera = new();
+    public PlayerCameraRig m_PlayerCamera = new();
+    public FishViewCameraRig m_FishViewCamera = new();
+    public BoatCameraRig m_BoatCamera = new();
+    public AnotherWindowCameraRig m_AnotherWindowCamera = new();
+    public CastPointCameraRig m_CastPointCamera = new();
 
     /// <summary>The shipped asset; a missing or damaged file is logged and every camera keeps its starting values.</summary>
     public static StageCameraRigParameter Load() => SettingAsset.Load<StageCameraRigParameter>();
@@ -59,7 +59,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>Behind the angler while a cast is aimed.</summary>
-    public class CastingCameraParameter
+    public class CastingCameraRig
     {
         /// <summary>Offset from the angler in his heading frame (x right, y up, z ahead).</summary>
         public Vector3 CastingCameraPosition = new(0.4f, 1.76f, -1.75f);
@@ -72,7 +72,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>The camera of the cast: runs up to a point above the lure, then chases it.</summary>
-    public class CastingMoveCameraParameter
+    public class CastingMoveCameraRig
     {
         public float AlignmentSpeed = 2f;
         public float MoveSpeed = 10f;
@@ -85,7 +85,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>The main view of the retrieve and the fight under water.</summary>
-    public class UnderwaterFightCameraParameter
+    public class UnderwaterFightCameraRig
     {
         public float NearClipPlane = 0.05f;
         public float FarClipPlane = 120f;
@@ -155,7 +155,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>Above the water, following the lure from a yaw, range and world height.</summary>
-    public class FightCameraParameter
+    public class FightCameraRig
     {
         /// <summary>Phase speed of the lure swing per axis, radians per second.</summary>
         public Vector3 swingSpeed = new(0f, 0f, 8f);
@@ -171,7 +171,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>A second lure-following camera at a range and a height above the lure.</summary>
-    public class FightPlayerCameraParameter
+    public class FightPlayerCameraRig
     {
         /// <summary>Height above the lure.</summary>
         public float m_CameraHeight = 2f;
@@ -184,7 +184,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>From beside the angler towards the hooked fish.</summary>
-    public class FishHitCameraParameter
+    public class FishHitCameraRig
     {
         public float rotationOffset;
         public float rotationChaseSpeed = 2f;
@@ -195,7 +195,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>Behind the angler with a smoothed height and one offset row per state.</summary>
-    public class PlayerCameraParameter
+    public class PlayerCameraRig
     {
         /// <summary>One row per state: casting, retrieve, result (in that order).</summary>
         public PlayerCamera.CangeCameraData[] cangeCameraData = [new() { name = "Casting" }, new() { name = "Retrieve" }, new() { name = "Result" }];
@@ -209,7 +209,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>The close view of the catch that comes on with the landing view, placed in front of the landing camera.</summary>
-    public class FishViewCameraParameter
+    public class FishViewCameraRig
     {
         public ViewWindow Window = new();
 
@@ -236,7 +236,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>Following the boat.</summary>
-    public class BoatCameraParameter
+    public class BoatCameraRig
     {
         public FollowParameter m_Follow = new();
 
@@ -246,7 +246,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>The second window that comes on with the boat camera.</summary>
-    public class AnotherWindowCameraParameter
+    public class AnotherWindowCameraRig
     {
         public FollowParameter m_Follow = new();
 
@@ -264,7 +264,7 @@ public class StageCameraRigParameter
     }
 
     /// <summary>The aiming view over the cast point.</summary>
-    public class CastPointCameraParameter
+    public class CastPointCameraRig
     {
         public float m_MoveSpeed = 3f;
 
