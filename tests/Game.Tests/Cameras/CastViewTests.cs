@@ -30,4 +30,22 @@ public sealed class CastViewTests
         Assert.True(landed, "the lure never landed");
         Assert.Equal([CameraType.CastingMoveCamera], seen);
     }
+
+    [Fact]
+    public void EachCastingSetUpTurnsBothFightViewsBackToTheSetAngle()
+    {
+        using var world = new AnglerWorld();
+        world.StartAiming();
+        var board = StageCameraManager.Instance!;
+        var under = board.RewardsUnderwaterFightCamera!;
+        var fight = (FightCamera)board.GetCameraBase(CameraType.FightCamera)!;
+        // Where the hook-up's swing to the angler's side leaves them.
+        board.SurfaceAndUnderCameraRotationReset(-180f);
+
+        Lakeside.Game.Hud.InGameGUIManager.Instance!.castingCoroutine();
+
+        // The shipped start angle is 0: behind the lure as seen from the boat.
+        Assert.Equal(0f, under.GetRotation());
+        Assert.Equal(0f, fight.GetRotation());
+    }
 }
