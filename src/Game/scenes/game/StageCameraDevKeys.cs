@@ -12,10 +12,10 @@ namespace Lakeside.Game.Scenes;
 
 /// <summary>
 /// DEVELOPER KEYS (--debug only), to look at every stage camera by eye: F7 switches to the next camera type (all but
-/// the aiming view), F8 flips the aiming view between its small window and the full screen as the HUD's camera button
-/// does. To watch the fight, jump and landing views without waiting for a bite: F9 sends the live fish nearest the
-/// lure in the water for it, F10 makes the hooked fish jump, F11 tires it out (and gives the angler his stamina back)
-/// so that reeling lands it.
+/// the aiming and jump views), F8 flips the aiming view between its small window and the full screen as the HUD's
+/// camera button does. To watch the fight, jump and landing views without waiting for a bite: F9 sends the live fish
+/// nearest the lure in the water for it, F10 makes the hooked fish jump, F11 tires it out (and gives the angler his
+/// stamina back) so that reeling lands it.
 /// </summary>
 public sealed class StageCameraDevKeys : Behaviour
 {
@@ -25,9 +25,11 @@ public sealed class StageCameraDevKeys : Behaviour
         var cameras = StageCameraManager.Instance!;
         if (Input.GetKeyDown(Key.F7))
         {
-            // The aiming view shows only as a window or through F8's full screen, so the cycle passes it by.
-            int next = (cameras.getCameraType() + 1) % StageCameraManager.Num;
-            if (next == (int)StageCameraManager.CameraType.CastPointCamera) next++;
+            // The aiming view shows only as a window or through F8's full screen, and the jump view only beside a
+            // jumping fish (F10), so the cycle passes both by.
+            int next = cameras.getCameraType();
+            do next = (next + 1) % StageCameraManager.Num;
+            while (next is (int)StageCameraManager.CameraType.CastPointCamera or (int)StageCameraManager.CameraType.FishJumpCamera);
             cameras.ChangeCamera(next);
         }
 
