@@ -95,6 +95,7 @@ public static class HudBuilder
         castingGui.m_PauseButton = commonGui.m_PauseButton;
         OnPress(casting.Transform, "Buttons/Cast", castingGui.startCasting);
         OnPress(casting.Transform, "Buttons/BoatMove", hud.ChangeBoatMoveGUI);
+        TackleWindowLayout.Build(casting.Transform, castingGui.m_CastingGUI);
 
         var boatGui = Panel<BoatMoveGUI>(boat, HudKeys.BoatMove);
         OnPress(boat.Transform, "Fishing", boatGui.StartFishing);
@@ -133,6 +134,7 @@ public static class HudBuilder
 
         hud.m_StaminaGUI = Find(fight.Transform, "StaminaBar");
         hud.m_ReelButtonEmission = Find(fight.Transform, "ReelGlow");
+        FightRodLayout.Join(fight);
         _ = fightGui;
 
         // The catch result: its keys, and the clock it hides for a screenshot.

@@ -39,7 +39,7 @@ public static class AnglerRig
     /// <summary>Where the camera sits behind the angler (boat space, the bow at -z).</summary>
     public static readonly Vector3 CameraOffset = new(2.4f, 3.4f, 6.2f);
 
-    public static Player Build(Transform guiPage, Camera camera)
+    public static Player Build(Camera camera)
     {
         new GameObject(nameof(BoatManager)).AddComponent<BoatManager>();
         var effects = new GameObject(nameof(EffectManager)).AddComponent<EffectManager>();
@@ -113,12 +113,7 @@ public static class AnglerRig
         player.m_PlayerRightHandAttach = shown.Parts.Rod?.Transform.Parent?.GameObject;
         lineComponent._RodTip = player._RodTip?.GameObject;
 
-        var tackle = playerGo.AddComponent<TackleManager>();
-        _ = tackle;
-
-        var reel = new GameObject("ReelButton", guiPage);
-        player.m_ReelRotation = reel.AddComponent<ReelRotation>();
-        reel.SetActive(false);
+        playerGo.AddComponent<TackleManager>();
 
         camera.Transform.SetParent(boatGo.Transform, false);
         camera.Transform.LocalPosition = CameraOffset;
