@@ -10,7 +10,7 @@ namespace Lakeside.Game.Angler;
 /// <summary>
 /// Puts the angler's fight controls on the fight panel's layout: the reel (<see cref="ReelRotation"/>) on its Reel
 /// button with the glow, the reeling frame and the damage panel; the rod controls (<see cref="RodButtonGUI"/>) on the
-/// panel with a slide-push button on each rod button (left and right slide between each other), the down button, the
+/// panel with a slide-push button on each rod button (its picture is its touch area) (left and right slide between each other), the down button, the
 /// glows, the grade sprite, the combo panel and the jump's four swipe arrows, each of which takes its arrow key while
 /// it is shown.
 /// </summary>
@@ -80,9 +80,22 @@ public static class FightRodLayout
     private static PushSlideButton? Slide(Transform root, string path)
     {
         if (Find(root, path) is not { } go) return null;
+        // The button's touch area is its picture's box, as a hit box of its own (the rod controls switch it off).
+        var area = go.GetComponent<GuiHitBox>();
+        if (area is null)
+        {
+            var rect = GuiHitArea.LocalRect(go);
+            if (rect is null) Log.Error($"Fight controls: \"{path}\" has no picture to take touches.");
+            area = go.AddComponent<GuiHitBox>();
+            if (rect is { } r)
+            {
+                area.Size = r.Size;
+                area.Center = r.Center;
+            }
+        }
+
         var button = go.AddComponent<PushSlideButton>();
-        button.m_TouchCollision = go.GetComponent<GuiHitBox>();
-        if (button.m_TouchCollision is null) Log.Error($"Fight controls: \"{path}\" has no touch area (a hitbox entry).");
+        button.m_TouchCollision = area;
         return button;
     }
 
