@@ -95,7 +95,7 @@ public static class HudGallery
 
         if (Piece<Sprite>(hud, "Tension/TensionHook") is { } hook) hook.Transform.LocalPosition += new Vector3(gaugeWidth * filled, 0f, 0f);
         if (Fill(hud, "Life/LifeBar", 0.55f) is { } life) life.Color = Color.FromBytes(255, 138, 52);
-        Digits(hud, "Combo", "x5", 0.8f);
+        if (Piece<TextMesh>(hud, "Combo/Number") is { } combo) combo.Text = "5";
         Fill(hud, "StaminaBar", 0.78f);
         Fill(hud, "ElectricBar", 0.42f);
     }
