@@ -154,7 +154,15 @@ public static class HudBuilder
         hud.m_CastingGUI = casting;
         hud.m_BoatMoveGUI = boat;
         hud.m_HideRetriaveGUI = [Find(retrieve.Transform, "Actions")];
-        hud.mItemIconGUI = Find(retrieve.Transform, "Items");
+        // The timed items: the manager, the item window of the casting and boat panels, the running-item row.
+        var items = ItemWindows.Build(root.Transform, (owner, keys) => Keys(owner, keys));
+        castingGui.m_ItemWindow = boatGui.m_ItemWindow = items?.Window;
+        castingGui.m_HideGUI = [castingGui.m_CastingGUI];
+        boatGui.m_HideGUI = [Find(boat.Transform, "Fishing"), Find(boat.Transform, "Items")];
+        if (items?.Window is { } itemWindow) itemWindow.m_CloseShowIcon = [.. castingGui.m_HideGUI, .. boatGui.m_HideGUI];
+        OnPress(casting.Transform, "Buttons/Items", castingGui.ItemWindowOpen);
+        OnPress(boat.Transform, "Items", boatGui.ItemWindowOpen);
+        hud.mItemIconGUI = items?.Row?.GameObject;
         hud.mItemIconGUI?.SetActive(false);
         time.m_ItemIcon = hud.mItemIconGUI;
         // The sonar and the map show their own marks once the fish are in; until then they stay clean.

@@ -21,7 +21,7 @@ public sealed class AnalogKeyTests
         public Stick()
         {
             Host = new HeadlessHost { FixedFrameTime = 1f / 30f };
-            Page = PlaceholderScreen.CreatePage();
+            Page = SceneGui.CreatePage();
             var root = new GameObject("AnalogKey", Page);
             root.SetActive(false);
             root.Transform.LocalPosition = new Vector3(-200f, -100f, 0f);

@@ -24,7 +24,7 @@ public sealed class PushSlideButtonTests
         public Buttons()
         {
             Host = new HeadlessHost { FixedFrameTime = 1f / 30f };
-            Page = PlaceholderScreen.CreatePage();
+            Page = SceneGui.CreatePage();
             A = Make("A", new Vector2(-200f, 0f));
             B = Make("B", new Vector2(-80f, 0f));
             C = Make("C", new Vector2(200f, 0f));

@@ -63,6 +63,43 @@ public sealed class CourseRingTests : IDisposable
         Input.SetPointerUp(Input.MouseFinger, start + new Vector2(pixels, 0f));
     }
 
+    /// <summary>
+    /// The ring's camera stands 60 below the cards' height, the ring's centre 1242 ahead of it, radius 500: the card
+    /// in slot -180 is 742 ahead (one unit a pixel), slot -210 is 500 sin 210 = 250 right and 1242 - 500 cos 30 =
+    /// 809.0 ahead, so its middle shows 250 x 742 / 809.0 = 229.3 pixels right of the screen's middle.
+    /// </summary>
+    [Fact]
+    public void TheCardsStandOnARingSeenThroughItsCameraAndOnlyTheFrontFiveShow()
+    {
+        var ring = OpenRing();
+        var camera = ring.GUI3DCamera!;
+        Assert.Same(camera, Engine.Sprites.GuiView.For(ring.getRotationInfo()[0].RotationGUI!).Camera);
+        Vector3 Seen(int index) => camera.Transform.InverseTransformPoint(ring.getRotationInfo().Single(c => c.CurrentIndex == index).RotationGUI!.Transform.Position);
+        var expected = new (int Index, Vector3 Position)[]
+        {
+            (2, new Vector3(0f, 60f, 742f)),
+            (3, new Vector3(250f, 60f, 809.0f)),
+            (1, new Vector3(-250f, 60f, 809.0f)),
+            (4, new Vector3(433.0f, 60f, 992f)),
+            // Parked behind the ring, straight behind the centred card.
+            (7, new Vector3(0f, 60f, 1742f)),
+        };
+        foreach (var (index, position) in expected)
+        {
+            var seen = Seen(index);
+            Assert.True(Vector3.Distance(position, seen) < 0.1f, $"index {index} at {seen}, not {position}");
+        }
+
+        var third = ring.getRotationInfo().Single(c => c.CurrentIndex == 3).RotationGUI!;
+        Assert.Equal(480f + 229.3f, Engine.Sprites.GuiView.For(third).Mapping().WorldToScreen(third.Transform.Position).X, 0);
+
+        // The cards beyond the sides turn their backs to the camera: only the names of the five front ones are drawn.
+        var names = ring.getRotationInfo().ToDictionary(c => c.CurrentIndex, c => c.RotationGUI!.Transform.Find("Name")!.GetComponent<Engine.Sprites.TextMesh>()!.Text);
+        var drawn = Engine.Sprites.GuiRenderer.BuildDrawList().Where(c => c.Text is not null).Select(c => c.Text!).ToHashSet();
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Contains(names[i], drawn));
+        Assert.All(Enumerable.Range(5, 5), i => Assert.DoesNotContain(names[i], drawn));
+    }
+
     [Fact]
     public void TheArrowsTurnOneCardAndWrapRoundTheRing()
     {

@@ -46,9 +46,10 @@ public partial class GameManager
     public float levitationLength;
     public TutorialInitTbl? mTutorialInitTbl;
     public LureDivingFlameTbl? m_LureDivingFlame;
-    public float mUseItemIconAlphaAnimaTime;
-    public float mUseItemIconAlphaMin;
-    public float mUseItemIconAlphaMax;
+    // The blink of a running item's icon in its last minutes: phase speed per second and the alpha's bounds.
+    public float mUseItemIconAlphaAnimaTime = 6f;
+    public float mUseItemIconAlphaMin = 0.25f;
+    public float mUseItemIconAlphaMax = 1f;
     public float mTutorialAutoMoveCastingPointReturn;
     public float debugStringPosY;
     public Color mFishOutWireFrameColor = Color.White;

@@ -44,7 +44,7 @@ public static class HudGallery
     private static void Build(bool fight)
     {
         CourseView.Build(Course);
-        var page = PlaceholderScreen.CreatePage();
+        var page = SceneGui.CreatePage();
         page.GameObject.AddComponent<HudGalleryControls>().OtherPage = fight ? SceneName : FightSceneName;
         var common = LayoutBuilder.Build(CommonLayout, page);
         var panel = LayoutBuilder.Build(fight ? FightLayout : RetrieveLayout, page);

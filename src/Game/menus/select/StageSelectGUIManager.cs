@@ -15,7 +15,7 @@ namespace Lakeside.Game.Menus;
 public sealed class StageSelectGUIManager : MenuScreen
 {
     public const string NotATheme = "StageSelectGUIManager:存在しないテーマです->";
-    public const string RingPath = "Ring";
+    public const string RingPath = "GUI3DCamera/Ring";
     public const string CourseName = "Info/CourseName";
     public const string Description = "Info/Description";
     public const string Badge = "Info/Badge";

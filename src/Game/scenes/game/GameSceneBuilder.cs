@@ -67,7 +67,7 @@ public static class GameSceneBuilder
         var (cameras, camera) = StageCameraRig.BuildSwitchboard();
         PlaceMainCamera(camera);
         BuildSun();
-        var page = PlaceholderScreen.CreatePage();
+        var page = SceneGui.CreatePage();
         var player = AnglerRig.Build(camera);
         StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);

@@ -41,6 +41,7 @@ public static class GameLayouts
         LayoutComponents.Register<ScaleBouncingAnimation>();
         LayoutComponents.Register<RotationBouncingAnimation>();
         LayoutComponents.Register<Menus.FieldOpenGUI>();
+        LayoutComponents.Register<Menus.RotationGUI_Skep>();
     }
 
     /// <summary>The path a text key reads in the current language ("Text/en/" + key).</summary>
