@@ -47,7 +47,9 @@ public static class AnglerRig
         var lightning = new GameObject(nameof(LightningEffectManager));
         var bolt = lightning.AddComponent<LineRenderer>();
         bolt.SharedMaterial = new Material(new Color(0.6f, 0.9f, 1f), "LightningLine") { Unlit = true };
-        lightning.AddComponent<LightningEffectManager>();
+        // The bolts repeat along the line rather than stretching over its whole length.
+        bolt.TextureMode = LineTextureMode.Tile;
+        var lightningEffect = lightning.AddComponent<LightningEffectManager>();
 
         var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
         int boatType = (int)(game?.PlayerData?.getEquipBoat() ?? BoatManager.BoatType.Boat00);
@@ -101,6 +103,7 @@ public static class AnglerRig
         // A braided line bright enough to follow from the boat.
         lineComponent._Width = 0.006f;
         bass._Line = lineComponent;
+        lightningEffect.m_Line = lineComponent;
         fly.Model._BassLure = bass;
         baitcaster.Model._BassLure = bass;
 
