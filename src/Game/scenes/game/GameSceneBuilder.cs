@@ -71,7 +71,8 @@ public static class GameSceneBuilder
         var player = AnglerRig.Build(camera);
         StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
-        BuildHud(page, player);
+        var hud = BuildHud(page, player);
+        StageCameraRig.WireHud(cameras, hud);
     }
 
     /// <summary>Where the boat starts: the free-fishing choice, else the course's first start pose.</summary>
@@ -121,13 +122,14 @@ public static class GameSceneBuilder
     }
 
     // The play's HUD; the fight panel's reel and rod controls are the angler's.
-    private static void BuildHud(Transform page, Player player)
+    private static Hud.InGameGUIManager? BuildHud(Transform page, Player player)
     {
         var hud = Hud.HudBuilder.Build(page);
         Menus.BackKeyWindowGUI.Create(page);
-        if (hud?.mFightGUI is not { } fight) return;
+        if (hud?.mFightGUI is not { } fight) return hud;
         player.m_ReelRotation = fight.Transform.Find("Reel")?.GetComponent<ReelRotation>();
         player.m_RodButtonGUI = fight.GetComponent<RodButtonGUI>();
+        return hud;
     }
 
     private static void AddReceiver(GameObject target, string method)
