@@ -129,6 +129,8 @@ public static class GameSceneBuilder
         if (hud?.mFightGUI is not { } fight) return hud;
         player.m_ReelRotation = fight.Transform.Find("Reel")?.GetComponent<ReelRotation>();
         player.m_RodButtonGUI = fight.GetComponent<RodButtonGUI>();
+        // The reel grades its taps around the reeling frame, wherever the pad has steered it.
+        if (player.m_ReelRotation is { } reel && hud.m_HitBoxFrame is { } frame) reel.m_HitFrame = frame.Transform;
         return hud;
     }
 
