@@ -10,6 +10,7 @@ public static class GameScenes
         Data.GameJsonContext.Register();
         Visuals.GameLayers.Register();
         Visuals.Models.ModelTemplates.Register();
+        Hud.BaitWindingAreaTemplate.Register();
         // Every sprite's picture follows the language from its creation on.
         SpriteLocalization.Install();
         GameLayouts.Install();
