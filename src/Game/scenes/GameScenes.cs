@@ -22,6 +22,7 @@ public static class GameScenes
         UiToolkitGallery.Register();
         Hud.HudGallery.Register();
         Hud.ResultGallery.Register();
+        Hud.ItemsGallery.Register();
         Fish.FishView.Register();
     }
 

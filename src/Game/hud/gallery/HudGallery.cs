@@ -16,7 +16,7 @@ namespace Lakeside.Game.Hud;
 /// <summary>
 /// "HudGallery" and "HudGallery/Fight": the play's HUD pictures laid out over a course seen from the boat, for
 /// judging the HUD's look in the window and in screenshots. The retrieve page has the clock, line length, mini-map,
-/// sonar, item row, pad, reel button and lure actions; the fight page a jumping fish, the tension, life, stamina and
+/// sonar, pad, reel button and lure actions; the fight page a jumping fish, the tension, life, stamina and
 /// lock-on gauges, the reeling frame, a grade with its combo, and the rod and reel buttons. Tab flips the page. The
 /// pieces come from the HUD's own layout files ("Hud/Common", "Hud/Retrieve", "Hud/Fight"), so the gallery shows
 /// the screens the play builds; the gallery only sets still values (clock, gauges) where the play's HUD would.
