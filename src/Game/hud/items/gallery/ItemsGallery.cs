@@ -12,15 +12,20 @@ namespace Lakeside.Game.Hud;
 /// <summary>
 /// "ItemsGallery" and "ItemsGallery/Use": the item screens of a play over a course, from their own layout
 /// ("Hud/Items"), with still sample figures: the item window with counts and a running item with its minutes left,
-/// the end banner and the running-item icons; the use window over the item window. Nothing is used or saved.
+/// the end banner and the running-item icons; the use window over the item window; the target item's kind pick
+/// ("ItemsGallery/Target"). Nothing is used or saved.
 /// </summary>
 public static class ItemsGallery
 {
     public const string SceneName = "ItemsGallery";
     public const string UseSceneName = SceneName + "/Use";
+    public const string TargetSceneName = SceneName + "/Target";
+
+    // The target window's sample: course 0's kinds, the third with no live fish.
+    private static readonly int[] SampleKinds = [5, 25, 8, 17, 2, 26];
 
     // Sample counts of the ten items, and the item shown running (experience up) with its minutes left.
-    private static readonly int[] SampleCounts = [3, 1, 0, 2, 1, 0, 4, 2, 9, 1];
+    private static readonly int[] SampleCounts = [3, 1, 1, 2, 1, 0, 4, 2, 9, 1];
     private const int RunningItem = 6;
     private const string RunningTime = "00:42";
 
@@ -28,6 +33,7 @@ public static class ItemsGallery
     {
         SceneManager.Register(SceneName, _ => Build(use: false));
         SceneManager.Register(UseSceneName, _ => Build(use: true));
+        SceneManager.Register(TargetSceneName, _ => BuildTarget());
     }
 
     private static void Build(bool use)
@@ -71,6 +77,31 @@ public static class ItemsGallery
             if (t.Find("ItemIcons/Icon" + j) is not { } icon) continue;
             icon.GameObject.SetActive(true);
             icon.LocalPosition = new System.Numerics.Vector3(ZelvanDefine.ItemIconBoatMoveX[j], ZelvanDefine.ItemIconBoatMoveY, 0f);
+        }
+    }
+
+    private static void BuildTarget()
+    {
+        CourseView.Build(0);
+        var page = SceneGui.CreatePage();
+        if (LayoutBuilder.Build(ItemWindows.Layout, page)?.Transform is not { } t) return;
+        Show(t, "TargetWindow");
+        Text(t, "TargetWindow/Window/Count", "×" + SampleCounts[2]);
+        Load(t, "TargetWindow/Window/Name", "common/item_name_02");
+        Load(t, "TargetWindow/Window/Description", "common/item_description_use_02");
+        for (int p = 0; p < 8; p++)
+        {
+            string button = "TargetWindow/Window/FishIcon/Button_" + p.ToString("00");
+            if (p >= SampleKinds.Length)
+            {
+                t.Find(button)?.GameObject.SetActive(false);
+                continue;
+            }
+
+            string kind = SampleKinds[p].ToString("00");
+            t.Find(button)?.GameObject.GetComponent<Sprite>()?.SetSprite(p == 2 ? "button_fish_c" : "button_fish_a");
+            t.Find(button + "/Fish")?.GameObject.GetComponent<Sprite>()?.SetSprite("fish_icon_l_" + kind);
+            Load(t, button + "/Name", "common/fish_abbreviated_name_" + kind);
         }
     }
 
