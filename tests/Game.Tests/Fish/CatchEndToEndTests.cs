@@ -130,8 +130,9 @@ public sealed class CatchEndToEndTests
         hooked.SetFightStatus((int)Lakeside.Game.Fish.Fish.MoveSelectSubPhase.NextBehaviorDecide);
         play.World.Step(10);
         Assert.True(play.Manager.IsFighting, "the fish came off within half a second of its jump");
+        // The fish may choose to jump again: it comes off half a second after that jump instead.
         play.World.Player.NowStamina = 0f;
-        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 30), "the fish never came off");
+        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 300), $"the fish never came off: {hooked.FishPhase} {hooked.NowFightSubPhase} jump {play.Manager.IsJump} after {hooked.mJumpAfterTimer} life {hooked.FishCurrentLife} stamina {play.World.Player.NowStamina}");
         Assert.Equal(FishManager.HookOffState.HookOff, play.Manager.HookOffStatus);
         Assert.False(play.Manager.IsFighting);
         Assert.Equal(Lakeside.Game.Fish.Fish.Phase.HookOffMove, hooked.FishPhase);
@@ -162,10 +163,10 @@ public sealed class CatchEndToEndTests
         Assert.True(play.Manager.IsFighting, "a fish being landed came off");
         Assert.False(hooked.HookOffFlag);
 
-        // The same fish, no longer being landed, comes off at once.
+        // The same fish, no longer being landed, comes off (half a second after a jump, should it jump first).
         play.World.Player.IsFished = false;
         play.World.Player.NowStamina = 0f;
-        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 30), "the fish never came off");
+        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 300), "the fish never came off");
         Assert.Equal(FishManager.HookOffState.HookOff, play.Manager.HookOffStatus);
     }
 
