@@ -94,6 +94,10 @@ public sealed class ItemWindowTests : IDisposable
     {
         // The play's course lists the kinds 5, 6, 25, 8, 4, 18; only a kind-6 fish is in the stage.
         Assert.Equal([5, 6, 25, 8, 4, 18], _world.Game.GetFreeMapInfoPoint()!.FishType.Select(k => (int)k));
+        // Whatever fish the stage placed go first (a run that registered the placements places real ones).
+        foreach (var school in GameObject.FindObjectsOfType<Lakeside.Game.Fish.SchoolController>(true)) EngineObject.DestroyImmediate(school.GameObject);
+        foreach (var placed in _world.Fish.mFishList.Where(f => f).ToList()) EngineObject.DestroyImmediate(placed.GameObject);
+        _world.Fish.NoneFishClear();
         Lakeside.Game.Fish.FishBodies.Create(6, null);
         _world.Step();
         _world.Game.PlayerData!.SetItemPossessionNum(2, 1);
