@@ -69,14 +69,6 @@ public sealed class RotationGUI_Skep : Behaviour
         public GameObject? RotationGUI;
         public CourseCard? MissionGUI;
         public float Rotation;
-
-        /// <summary>Places the stand-in at the position and shows it, when it exists.</summary>
-        public void SePposition(Vector3 position)
-        {
-            if (RotationGUI is null) return;
-            RotationGUI.Transform.Position = position;
-            if (!RotationGUI.ActiveSelf) RotationGUI.SetActive(true);
-        }
     }
 
     /// <summary>The ring has seven front slots; fewer cards than that leave some to stand-ins.</summary>
@@ -130,7 +122,10 @@ public sealed class RotationGUI_Skep : Behaviour
     /// <summary>The free-fishing condition screen that follows a course in free fishing.</summary>
     public GameObject? m_ConditionSelectGUI { get; set; }
 
-    /// <summary>The number of cards: the course table's length, so the centred card always names a course of it.</summary>
+    /// <summary>
+    /// The number of cards: the scene's count, or one for every course; never more than the course table holds, so
+    /// the centred card always names a course of it.
+    /// </summary>
     public int CardCount
     {
         get
@@ -266,7 +261,6 @@ public sealed class RotationGUI_Skep : Behaviour
             {
                 Log.Error($"RotationGUI_Skep: the card layout \"{m_BassButton}\" cannot be built; the ring shows no cards.");
             }
-
         }
 
         BuildDummies(count);
