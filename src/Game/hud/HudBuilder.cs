@@ -96,6 +96,7 @@ public static class HudBuilder
         castingGui.m_PauseButton = commonGui.m_PauseButton;
         OnPress(casting.Transform, "Buttons/Cast", castingGui.startCasting);
         OnPress(casting.Transform, "Buttons/BoatMove", hud.ChangeBoatMoveGUI);
+        TackleWindowLayout.Build(casting.Transform, castingGui.m_CastingGUI);
 
         var boatGui = Panel<BoatMoveGUI>(boat, HudKeys.BoatMove);
         OnPress(boat.Transform, "Fishing", boatGui.StartFishing);
@@ -121,10 +122,16 @@ public static class HudBuilder
             var hit = frame.AddComponent<HitBoxFrameGUI>();
             for (int i = 0; i < hit.Corners.Length; i++) hit.Corners[i] = Find(frame.Transform, "ReelingArea" + i)?.GetComponent<Sprite>();
             hud.m_HitBoxFrame = hit;
+            // The test runs beside the panel, so it goes on while the jump camera hides the frame.
+            var test = fightGui.GameObject.AddComponent<HitBoxCollision>();
+            test.m_HitBoxFrameGUI = hit;
+            test.mFightFrame = hit.Corners;
+            hud.m_HitBoxCollision = test;
         }
 
         hud.m_StaminaGUI = gauges.Stamina?.GameObject;
         hud.m_ReelButtonEmission = Find(fight.Transform, "ReelGlow");
+        FightRodLayout.Join(fight);
 
         // The catch result: its keys, and the clock it hides for a screenshot.
         Keys(landingGui.GUI, HudKeys.Landing);
@@ -156,6 +163,12 @@ public static class HudBuilder
         time.m_ItemIcon = hud.mItemIconGUI;
         // The sonar and the map show their own marks once the fish are in; until then they stay clean.
         foreach (var mark in new[] { "Sonar/SonarFish0", "Sonar/SonarFish1", "Sonar/SonarFish2", "MiniMap/MapTarget" }) Find(retrieve.Transform, mark)?.SetActive(false);
+        // The big-fish searcher marks its fish on the retrieve panel's mini-map.
+        if (HudFish.Manager is { } fishManager)
+        {
+            fishManager.m_MiniMapSprite = Find(retrieve.Transform, "MiniMap")?.GetComponent<Sprite>();
+            for (int k = 0; k < fishManager.m_MoreBigSizeIcon.Length; k++) fishManager.m_MoreBigSizeIcon[k] = Find(retrieve.Transform, "MiniMap/Searcher" + k, quiet: true);
+        }
 
         // The catch log, over everything, with its quit dialog.
         fishLog.m_CastingGUI = castingGui.m_CastingGUI;
