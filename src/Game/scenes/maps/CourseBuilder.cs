@@ -315,11 +315,11 @@ public static class CourseBuilder
     // shoreline never go past every second sample and keep full detail farther out, so the water's edge keeps its shape.
     private const int TileCells = 32;
 
-    private static readonly (int Step, float Distance)[] GroundDetail = [(1, 100f), (2, 250f), (4, float.MaxValue)];
-    private static readonly (int Step, float Distance)[] ShoreDetail = [(1, 160f), (2, float.MaxValue)];
+    private static readonly (int Step, float Distance)[] GroundDetail = [(1, 70f), (2, 175f), (4, float.MaxValue)];
+    private static readonly (int Step, float Distance)[] ShoreDetail = [(1, 110f), (2, float.MaxValue)];
 
     // A lake bed wholly two metres down or more is seen only through the water's murk, so it coarsens sooner.
-    private static readonly (int Step, float Distance)[] DeepDetail = [(1, 60f), (2, 150f), (4, float.MaxValue)];
+    private static readonly (int Step, float Distance)[] DeepDetail = [(1, 40f), (2, 105f), (4, float.MaxValue)];
 
     private static List<(string Name, LodLevel[] Levels)> TerrainTiles(string course, HeightMap ground, Func<Vector3, Vector3, Color> paint)
     {
