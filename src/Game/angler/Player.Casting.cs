@@ -159,6 +159,12 @@ public sealed partial class Player
             cast.castPoint = AnglerPointAt(cast.castPointDist);
         }
 
+        if (TargetItemActive)
+        {
+            if (cameras is { CastPointFishFlag: true }) targetSubItemUpdate();
+            else targetItemUpdate();
+        }
+
         ResetFlight();
         PlaceCastPoint(cast.castPoint);
         cast.linePos[0] = RodTip;

@@ -29,6 +29,7 @@ namespace Lakeside.Game.Data;
 // Scene tables
 [JsonSerializable(typeof(WaterTemperatureTbl))]
 [JsonSerializable(typeof(FreeFishingInitTransTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Hud.BaitWindingAreaTbl))]
 [JsonSerializable(typeof(SettingBoatParamPositionTbl))]
 [JsonSerializable(typeof(TutorialInitTbl))]
 [JsonSerializable(typeof(MissionInfoReleaseTbl[]))]
@@ -38,11 +39,13 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureInfoTbl))]
 [JsonSerializable(typeof(LureDistanceRangeTbl))]
 [JsonSerializable(typeof(LureDivingFlameTbl))]
+[JsonSerializable(typeof(FishLifeGaugeTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]
 [JsonSerializable(typeof(CameraSettingParameter))]
+[JsonSerializable(typeof(StageCameraRigParameter))]
 [JsonSerializable(typeof(MapColorSettingParameter))]
 [JsonSerializable(typeof(MenuSettingParameter))]
 [JsonSerializable(typeof(MapSettingParameter))]

@@ -75,6 +75,23 @@ public partial class FishManager
         return -1;
     }
 
+    /// <summary>
+    /// Casts a ray from every live, not landed fish along its facing, that long, against the reach box's layer; the
+    /// list place of the last fish whose ray meets it, else -1.
+    /// </summary>
+    public int checkRayFindFish(float rayDist)
+    {
+        int found = -1;
+        int mask = 1 << Visuals.GameLayers.FishBox;
+        for (int i = 0; i < mFishList.Count; i++)
+        {
+            if (getFish(i) is not { IsFished: false } f) continue;
+            if (Lakeside.Engine.Physics.Physics.Raycast(f.Transform.Position, f.Transform.Forward, rayDist, mask, Lakeside.Engine.Physics.QueryTriggerInteraction.Collide)) found = i;
+        }
+
+        return found;
+    }
+
     /// <summary>Every fish but the target and the landed ones is active exactly when it is within the active distance of the boat.</summary>
     public void fishActiveConfig(Vector3 boatPosition)
     {

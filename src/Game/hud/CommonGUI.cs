@@ -14,7 +14,7 @@ namespace Lakeside.Game.Hud;
 /// distance worked out frame by frame from the angler's reel speed. It advances once per frame, whichever of its
 /// displays is shown.
 /// </summary>
-public sealed class CommonGUI : Behaviour
+public sealed partial class CommonGUI : Behaviour
 {
     public enum ButtonType
     {
@@ -70,6 +70,9 @@ public sealed class CommonGUI : Behaviour
     }
 
     public bool IsTargetItem => mIsTargetItem;
+
+    /// <summary>Whether the cast-camera buttons may show (the item and lure windows hide them while open).</summary>
+    public bool IsCameraIconDisplay { get; set; } = true;
 
     public float TargetDist { get; set; }
 
@@ -161,27 +164,6 @@ public sealed class CommonGUI : Behaviour
     public void InitCastCamera()
     {
         changeButton((int)ButtonType.VirtualPad);
-    }
-
-    /// <summary>The target mode is open for this cast while the target item is active.</summary>
-    public void startTargetMode() => mIsTargetItem = ItemManager.FlagCheck(4);
-
-    public void subendTargetMode() => mIsTargetItem = false;
-
-    public void endTargetTimeUp() => mIsTargetItem = false;
-
-    public void endTargetMode()
-    {
-        mIsTargetItem = false;
-        HudFish.Manager?.StartFightFlagDownHitBox();
-    }
-
-    public void TargetItemButton()
-    {
-    }
-
-    public void TargetItemCancel()
-    {
     }
 
     /// <summary>Advances the fish distance by one frame.</summary>

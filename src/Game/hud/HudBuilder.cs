@@ -79,6 +79,7 @@ public static class HudBuilder
         time.m_TimeUpScreen = Find(c, "TimeUp");
         time.m_FishingEndGUI = Find(c, "FishingEnd");
         messages.m_FishOn = Find(c, "Messages/FishOn");
+        messages.m_Boss = Find(c, "Messages/Boss");
         messages.m_HookOff = Find(c, "Messages/HookOff");
         messages.m_Continue = Find(c, "Messages/Continue");
         messages.m_Touch = Find(c, "Messages/Touch");
@@ -108,32 +109,27 @@ public static class HudBuilder
         for (int i = 0; i < actions.Length; i++) actions[i] = Find(retrieve.Transform, "Actions/Action" + i)?.GetComponent<UIButton>();
         var actionButtons = retrieve.AddComponent<ActionButtonGUI>();
         actionButtons.m_Buttons = actions;
-        actionButtons.m_AppealBar = Find(retrieve.Transform, "AppealFrame/AppealBar")?.GetComponent<FilledSprite>();
+        AttachAppealGauge(retrieve);
 
         var fightGui = Panel<FightGUI>(fight, HudKeys.Fight);
         hud.mFightGUI = fight;
-        var tension = Find(fight.Transform, "Tension");
-        if (tension is not null)
-        {
-            var gauge = tension.AddComponent<TensionGauge>();
-            var segments = new List<Sprite?>();
-            while (Find(tension.Transform, "TensionSegment" + segments.Count, quiet: true) is { } segment) segments.Add(segment.GetComponent<Sprite>());
-            gauge.Segments = [.. segments];
-            gauge.Cover = Find(tension.Transform, "TensionCover")?.GetComponent<Sprite>();
-            gauge.Hook = Find(tension.Transform, "TensionHook")?.GetComponent<Sprite>();
-            hud.m_TensionGauge = tension;
-        }
+        var gauges = FightGauges.Attach(fight, fightGui);
+        hud.m_TensionGauge = gauges.Tension?.GameObject;
 
         if (Find(fight.Transform, "ReelingFrame") is { } frame)
         {
             var hit = frame.AddComponent<HitBoxFrameGUI>();
             for (int i = 0; i < hit.Corners.Length; i++) hit.Corners[i] = Find(frame.Transform, "ReelingArea" + i)?.GetComponent<Sprite>();
             hud.m_HitBoxFrame = hit;
+            // The test runs beside the panel, so it goes on while the jump camera hides the frame.
+            var test = fightGui.GameObject.AddComponent<HitBoxCollision>();
+            test.m_HitBoxFrameGUI = hit;
+            test.mFightFrame = hit.Corners;
+            hud.m_HitBoxCollision = test;
         }
 
-        hud.m_StaminaGUI = Find(fight.Transform, "StaminaBar");
+        hud.m_StaminaGUI = gauges.Stamina?.GameObject;
         hud.m_ReelButtonEmission = Find(fight.Transform, "ReelGlow");
-        _ = fightGui;
 
         // The catch result: its keys, and the clock it hides for a screenshot.
         Keys(landingGui.GUI, HudKeys.Landing);
@@ -152,11 +148,25 @@ public static class HudBuilder
         hud.m_CastingGUI = casting;
         hud.m_BoatMoveGUI = boat;
         hud.m_HideRetriaveGUI = [Find(retrieve.Transform, "Actions")];
-        hud.mItemIconGUI = Find(retrieve.Transform, "Items");
+        // The timed items: the manager, the item window of the casting and boat panels, the running-item row.
+        var items = ItemWindows.Build(root.Transform, (owner, keys) => Keys(owner, keys));
+        castingGui.m_ItemWindow = boatGui.m_ItemWindow = items?.Window;
+        castingGui.m_HideGUI = [castingGui.m_CastingGUI];
+        boatGui.m_HideGUI = [Find(boat.Transform, "Fishing"), Find(boat.Transform, "Items")];
+        if (items?.Window is { } itemWindow) itemWindow.m_CloseShowIcon = [.. castingGui.m_HideGUI, .. boatGui.m_HideGUI];
+        OnPress(casting.Transform, "Buttons/Items", castingGui.ItemWindowOpen);
+        OnPress(boat.Transform, "Items", boatGui.ItemWindowOpen);
+        hud.mItemIconGUI = items?.Row?.GameObject;
         hud.mItemIconGUI?.SetActive(false);
         time.m_ItemIcon = hud.mItemIconGUI;
         // The sonar and the map show their own marks once the fish are in; until then they stay clean.
         foreach (var mark in new[] { "Sonar/SonarFish0", "Sonar/SonarFish1", "Sonar/SonarFish2", "MiniMap/MapTarget" }) Find(retrieve.Transform, mark)?.SetActive(false);
+        // The big-fish searcher marks its fish on the retrieve panel's mini-map.
+        if (HudFish.Manager is { } fishManager)
+        {
+            fishManager.m_MiniMapSprite = Find(retrieve.Transform, "MiniMap")?.GetComponent<Sprite>();
+            for (int k = 0; k < fishManager.m_MoreBigSizeIcon.Length; k++) fishManager.m_MoreBigSizeIcon[k] = Find(retrieve.Transform, "MiniMap/Searcher" + k, quiet: true);
+        }
 
         // The catch log, over everything, with its quit dialog.
         fishLog.m_CastingGUI = castingGui.m_CastingGUI;
@@ -175,6 +185,17 @@ public static class HudBuilder
         foreach (var panel in hud.guiArray) panel.GUI?.SetActive(false);
         root.SetActive(true);
         return hud;
+    }
+
+    /// <summary>The appeal gauge of the retrieve panel: its segments "AppealFrame/AppealSegment0", "...1", and so on.</summary>
+    public static AppealGauge? AttachAppealGauge(GameObject retrieve)
+    {
+        if (Find(retrieve.Transform, "AppealFrame") is not { } frame) return null;
+        var gauge = frame.GetComponent<AppealGauge>() ?? frame.AddComponent<AppealGauge>();
+        var segments = new List<Sprite?>();
+        while (Find(frame.Transform, "AppealSegment" + segments.Count, quiet: true) is { } segment) segments.Add(segment.GetComponent<Sprite>());
+        gauge.m_ColorBarSprite = [.. segments];
+        return gauge;
     }
 
     private static T Panel<T>(GameObject root, HudKey[] keys) where T : GUIBase, new()

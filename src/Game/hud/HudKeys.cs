@@ -21,11 +21,13 @@ public static class HudKeys
     [
         new(Key.Space, "Buttons/Cast", "cast"),
         new(Key.B, "Buttons/BoatMove", "leave the rod and drive the boat"),
+        new(Key.I, "Buttons/Items", "open the item window"),
     ];
 
     public static readonly HudKey[] BoatMove =
     [
         new(Key.F, "Fishing", "stop the boat and fish"),
+        new(Key.I, "Items", "open the item window"),
     ];
 
     public static readonly HudKey[] Retrieve =
@@ -78,6 +80,42 @@ public static class HudKeys
         new(Key.N, "No", "no, back to the catch log"),
     ];
 
+    /// <summary>The item window: an item's button by its place (1-9, then 0 for the tenth), and close.</summary>
+    public static readonly HudKey[] ItemWindow =
+    [
+        new(Key.Digit1, "Window/Item0", "item 1: use it (asks first)"),
+        new(Key.Digit2, "Window/Item1", "item 2"),
+        new(Key.Digit3, "Window/Item2", "item 3"),
+        new(Key.Digit4, "Window/Item3", "item 4"),
+        new(Key.Digit5, "Window/Item4", "item 5"),
+        new(Key.Digit6, "Window/Item5", "item 6"),
+        new(Key.Digit7, "Window/Item6", "item 7"),
+        new(Key.Digit8, "Window/Item7", "item 8"),
+        new(Key.Digit9, "Window/Item8", "item 9"),
+        new(Key.Digit0, "Window/Item9", "item 10"),
+        new(Key.B, "Window/Close", "close the item window"),
+    ];
+
+    public static readonly HudKey[] UseItemWindow =
+    [
+        new(Key.Enter, "Window/Use", "use the item"),
+        new(Key.B, "Window/Cancel", "cancel: keep the item"),
+    ];
+
+    /// <summary>The target item's window: the course's fish kinds by their place, and cancel.</summary>
+    public static readonly HudKey[] TargetWindow =
+    [
+        new(Key.Digit1, "Window/FishIcon/Button_00", "aim at the first fish kind of the course"),
+        new(Key.Digit2, "Window/FishIcon/Button_01", "the second kind"),
+        new(Key.Digit3, "Window/FishIcon/Button_02", "the third kind"),
+        new(Key.Digit4, "Window/FishIcon/Button_03", "the fourth kind"),
+        new(Key.Digit5, "Window/FishIcon/Button_04", "the fifth kind"),
+        new(Key.Digit6, "Window/FishIcon/Button_05", "the sixth kind"),
+        new(Key.Digit7, "Window/FishIcon/Button_06", "the seventh kind"),
+        new(Key.Digit8, "Window/FishIcon/Button_07", "the eighth kind"),
+        new(Key.B, "Window/Cancel", "cancel: keep the item"),
+    ];
+
     /// <summary>The pad's keys, for the controls list.</summary>
     public const string PadKeys = "arrow keys or WASD (in a fight only WASD: the arrows are the rod's)";
 
@@ -86,5 +124,6 @@ public static class HudKeys
     [
         ("every panel", Common), ("casting", Casting), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
         ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
+        ("item window", ItemWindow), ("item use window", UseItemWindow), ("item target window", TargetWindow),
     ];
 }

@@ -13,12 +13,14 @@ public sealed partial class InGameGUIManager
 
     public float FishDistanceMeter => m_CommonGUI?.FishDistanceMeter ?? 0f;
 
-    // The booster items are not in this build: their factors are neutral.
-    public float AppealUpBoosterCoefficient => 1f;
+    // The timed items' effects, neutral without an item manager.
+    public float AppealUpBoosterCoefficient => ItemManager.Active?.AppealUpBoosterCoefficient ?? 1f;
 
-    public int AppealBoosterTargetIndex => -1;
+    public int AppealBoosterTargetIndex => ItemManager.Active?.AppealBoosterTargetIndex ?? ItemManager.NoAppealBoosterTarget;
 
-    public float LineSabreCoefficient => 1f;
+    public float LineSabreCoefficient => ItemManager.Active?.LineSabreCoefficient ?? 1f;
+
+    public int BigFishSearcherTargetIndex => ItemManager.Active?.BigFishSearcherTargetIndex ?? 0;
 
     /// <summary>The wide sonar is not in this build; its slots take no fish.</summary>
     public bool HasWideSonar => false;
@@ -67,12 +69,12 @@ public sealed partial class InGameGUIManager
     }
 
     /// <summary>The hooked fish stands inside the reeling frame.</summary>
-    public bool IsHitBox => m_HitBoxFrame is not null && m_HitBoxFrame.IsHit;
+    public bool IsHitBox => m_HitBoxCollision is not null && m_HitBoxCollision.isHitBox;
 
-    /// <summary>The hooked fish is right of the frame's centre.</summary>
-    public bool IsFishRightView => m_HitBoxFrame is not null && m_HitBoxFrame.IsFishRight;
+    /// <summary>The hooked fish is on the right of the underwater view.</summary>
+    public bool IsFishRightView => m_HitBoxCollision is not null && m_HitBoxCollision.isFishRightView;
 
-    public bool ItemFlagCheck(int mask) => ItemManager.FlagCheck(mask);
+    public bool ItemFlagCheck(int mask) => ItemManager.IsOn(mask);
 
     public void LandingSettingText(IHookedFish fish) => GetLandingGUI()?.SettingText(fish);
 
@@ -83,6 +85,8 @@ public sealed partial class InGameGUIManager
     public void subendTargetMode() => m_CommonGUI?.subendTargetMode();
 
     public void TargetItemButton() => m_CommonGUI?.TargetItemButton();
+
+    public void targetItemUpdate() => m_CommonGUI?.targetItemUpdate();
 
     public void endTargetTimeUp() => m_CommonGUI?.endTargetTimeUp();
 

@@ -45,6 +45,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     public TimeManage? m_TimeManage;
 
     public HitBoxFrameGUI? m_HitBoxFrame;
+    public HitBoxCollision? m_HitBoxCollision;
 
     public GameObject? m_PauseButton;
 
@@ -337,6 +338,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     {
         if (mFightGUI is { ActiveSelf: false }) mFightGUI.SetActive(true);
         Switch<FightGUI>();
+        ShowItemIcons(fight: true);
     }
 
     public void ChangeCastingGUI()
@@ -344,7 +346,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         Switch<CastingGUI>();
         if (m_CommonGUI is not null) m_CommonGUI.IsLureEquipGUI = true;
         setActiveCastLengthGUI(true);
-        ShowItemIcons();
+        ShowItemIcons(fight: false);
     }
 
     public void ChangeRetrieveGUI()
@@ -353,7 +355,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         m_ReelButtonEmission?.SetActive(false);
         // What the cast hid comes back with the retrieve.
         foreach (var shown in m_HideRetriaveGUI) shown?.SetActive(true);
-        ShowItemIcons();
+        ShowItemIcons(fight: true);
     }
 
     /// <summary>The boat-move panel (the casting panel's boat button).</summary>
@@ -367,11 +369,20 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         changeButton((int)CommonGUI.ButtonType.VirtualPad);
         m_PauseButton?.SetActive(true);
         if (m_CommonGUI is not null) m_CommonGUI.IsLureEquipGUI = false;
-        ShowItemIcons();
+        ShowItemIcons(fight: false);
     }
 
-    // The row of item icons shows the running items (none runs without the item windows).
-    private void ShowItemIcons() => mItemIconGUI?.SetActive(ItemManager.FlagCheck(-1));
+    // The row of running items, in its fight place (retrieve, fight) or its boat place (casting, boat move).
+    private void ShowItemIcons(bool fight)
+    {
+        if (mItemIconGUI is null) return;
+        mItemIconGUI.SetActive(true);
+        if (mItemIconGUI.GetComponent<ItemIconGUI>() is { } row)
+        {
+            if (fight) row.SetPosFight();
+            else row.SetPosBoatMove();
+        }
+    }
 
     public void ChangeGameMenuGUI() => Switch<GameMenuGUI>();
 

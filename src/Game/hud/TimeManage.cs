@@ -173,6 +173,6 @@ public sealed class TimeManage : Behaviour
         }
 
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = true;
-        m_ItemIcon?.SetActive(ItemManager.FlagCheck(-1));
+        m_ItemIcon?.SetActive(true);
     }
 }

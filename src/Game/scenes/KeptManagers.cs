@@ -8,7 +8,7 @@ namespace Lakeside.Game.Scenes;
 
 /// <summary>
 /// The managers every scene needs and that live for the whole run: the game state, the fader, the sound manager,
-/// the message bus, and the resident object holding the debug manager and the setting tables. The first scene
+/// the message bus, the fishing-spot table, and the resident object holding the debug manager and the setting tables. The first scene
 /// builds them; later scenes find them alive and build none.
 /// </summary>
 public static class KeptManagers
@@ -26,6 +26,7 @@ public static class KeptManagers
             if (!EventManager.IsCreateAlive) new GameObject(nameof(EventManager)).AddComponent<EventManager>();
             if (!AppInfo.IsCreateAlive) new GameObject(nameof(AppInfo)).AddComponent<AppInfo>();
             if (!GameManager.IsCreateAlive) new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+            if (!Lakeside.Game.Fish.AppInitFishPoint.IsCreateAlive) new GameObject(nameof(Lakeside.Game.Fish.AppInitFishPoint)).AddComponent<Lakeside.Game.Fish.AppInitFishPoint>();
             if (!NCMBEventManager.IsCreateAlive) BackendObjects.CreateManager();
             if (AdmobRewardManager.Instance is null) AdsObjects.CreateAll();
         }

@@ -181,6 +181,8 @@ public sealed class AnglerPhaseTests
         world.PressCast();
         Assert.True(world.StepUntil(() => world.Player.CurrentPhase == Player.Phase.WaitRitriave, 200));
         world.RemoveDevControls();
+        // No fish may take the lure on its way back: the schools in front of the boat would bite it.
+        world.RemoveFishManager();
         world.Player.StartRitriave();
         world.Player.ReelIn = true;
         Assert.True(world.StepUntil(() => world.Player.CurrentPhase == Player.Phase.CastPoint, 30 * 40), "the lure never came back");

@@ -130,8 +130,9 @@ public sealed class CatchEndToEndTests
         hooked.SetFightStatus((int)Lakeside.Game.Fish.Fish.MoveSelectSubPhase.NextBehaviorDecide);
         play.World.Step(10);
         Assert.True(play.Manager.IsFighting, "the fish came off within half a second of its jump");
+        // The fish may choose to jump again: it comes off half a second after that jump instead.
         play.World.Player.NowStamina = 0f;
-        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 30), "the fish never came off");
+        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 300), $"the fish never came off: {hooked.FishPhase} {hooked.NowFightSubPhase} jump {play.Manager.IsJump} after {hooked.mJumpAfterTimer} life {hooked.FishCurrentLife} stamina {play.World.Player.NowStamina}");
         Assert.Equal(FishManager.HookOffState.HookOff, play.Manager.HookOffStatus);
         Assert.False(play.Manager.IsFighting);
         Assert.Equal(Lakeside.Game.Fish.Fish.Phase.HookOffMove, hooked.FishPhase);
@@ -147,6 +148,26 @@ public sealed class CatchEndToEndTests
         Assert.Equal(weight, hooked.Weight);
         Assert.Equal(length, hooked.CentimeterSize);
         Assert.Equal(play.World.Player.MaxStamina, play.World.Player.NowStamina, 0);
+    }
+
+    [Fact]
+    public void AFishTheAnglerIsLandingNeverComesOffForSpentStamina()
+    {
+        using var play = new Play();
+        var hooked = play.HookAFish();
+        Assert.True(play.World.StepUntil(() => hooked.FishPhase == Lakeside.Game.Fish.Fish.Phase.FightMoveSelect, 120));
+        hooked.SetFightStatus((int)Lakeside.Game.Fish.Fish.MoveSelectSubPhase.NextBehaviorDecide);
+        play.World.Player.IsFished = true;
+        play.World.Player.NowStamina = 0f;
+        play.World.Step(30);
+        Assert.True(play.Manager.IsFighting, "a fish being landed came off");
+        Assert.False(hooked.HookOffFlag);
+
+        // The same fish, no longer being landed, comes off (half a second after a jump, should it jump first).
+        play.World.Player.IsFished = false;
+        play.World.Player.NowStamina = 0f;
+        Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 300), "the fish never came off");
+        Assert.Equal(FishManager.HookOffState.HookOff, play.Manager.HookOffStatus);
     }
 
     [Fact]

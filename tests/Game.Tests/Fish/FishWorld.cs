@@ -52,6 +52,18 @@ internal sealed class FishWorld : IDisposable
 
     public void Step(int frames = 1) => _stage.Step(frames);
 
+    /// <summary>Steps one frame at a time until the condition holds; false when it never did within the frames.</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            Step();
+        }
+
+        return done();
+    }
+
     /// <summary>A fishing spot at (x, z) with one school per kind, built and woken together.</summary>
     public GenerationProbability Spot(Vector3 at, FishManager.FishType[] kinds, int[] kindWeights, int[] count, float[] sizes, bool boss = false, bool tutorial = false)
     {

@@ -32,7 +32,7 @@ internal sealed class HudWorld : IDisposable
         setUp?.Invoke(Game);
         Fish = new GameObject("FishManager").AddComponent<FishManager>();
         Host = new HeadlessHost { FixedFrameTime = 1f / 30f };
-        Page = PlaceholderScreen.CreatePage();
+        Page = SceneGui.CreatePage();
         Hud = HudBuilder.Build(Page)!;
         Assert.NotNull(Hud);
     }

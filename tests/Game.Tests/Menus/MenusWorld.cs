@@ -68,11 +68,31 @@ internal sealed class MenusWorld : IDisposable
         Step();
     }
 
-    /// <summary>Where a control's centre is on the screen (pixels, y up).</summary>
+    /// <summary>
+    /// Where a control shows on the screen (pixels, y up): its centre, seen through the camera that shows it. A card
+    /// seen in depth may have a nearer card over its centre; then the point of its touch area nearest the centre that
+    /// a touch reaches, as a player clicks the part of it they see. An object without a touch area: its origin.
+    /// </summary>
     public static Vector2 Locate(GameObject control)
     {
-        var camera = Engine.Sprites.GuiCamera.For(control)!;
-        return camera.Projection.GuiToScreen(GuiHitArea.WorldCenter(control));
+        var mapping = Engine.Sprites.GuiView.For(control).Mapping();
+        Vector2 ScreenAt(Vector2 local) => mapping.WorldToScreen(control.Transform.TransformPoint(new Vector3(local, 0f)));
+        if (GuiHitArea.LocalRect(control) is not { } area) return ScreenAt(Vector2.Zero);
+        var centre = ScreenAt(area.Center);
+        if (!mapping.IsPerspective || GuiHitTest.IsFrontMost(control, centre)) return centre;
+        const int Steps = 8;
+        var seen = new List<Vector2>();
+        for (int i = 1; i < Steps; i++)
+        {
+            for (int j = 1; j < Steps; j++)
+            {
+                var point = ScreenAt(new Vector2(area.X + area.Width * i / Steps, area.Y + area.Height * j / Steps));
+                if (GuiHitTest.IsFrontMost(control, point)) seen.Add(point);
+            }
+        }
+
+        Assert.True(seen.Count > 0, $"{control.Name} shows nowhere on the screen");
+        return seen.MinBy(p => Vector2.DistanceSquared(p, centre));
     }
 
     public static T Find<T>() where T : Component => GameObject.FindObjectOfType<T>(includeInactive: true)!;

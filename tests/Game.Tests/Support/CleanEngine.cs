@@ -57,7 +57,6 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
         Lakeside.Game.Angler.AnglerSeams.Reset();
-        Lakeside.Game.Hud.ItemManager.Reset();
         Lakeside.Game.Hud.ResultSeams.Reset();
         Lakeside.Game.Hud.LandingGUI.ResetStatics();
         Lakeside.Game.Hud.FishLogGUI.ResetStatics();

@@ -32,8 +32,9 @@ def free_fishing_init_trans_tbl():
             angle = 2 * math.pi * i / POSES_PER_COURSE + c * 0.3
             radius = 25.0 + 10.0 * (i % 3)
             x, z = radius * math.cos(angle), radius * math.sin(angle)
-            # Face the middle of the course, where the open water is.
-            heading = math.degrees(math.atan2(-x, -z)) % 360
+            # Face the middle of the course, where the open water is: the boat's bow is its -z, so its +z
+            # looks away from the middle.
+            heading = math.degrees(math.atan2(x, z)) % 360
             positions.append(vec(x, 0.0, z))
             rotations.append(vec(0.0, heading, 0.0))
         rows.append({"initPosition": positions, "initRotation": rotations})

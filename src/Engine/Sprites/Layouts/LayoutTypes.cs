@@ -6,7 +6,7 @@ namespace Lakeside.Engine.Sprites.Layouts;
 
 /// <summary>
 /// The entry types of layout files by name. The sprite kit's own: empty, sprite, filled, text, button, slide, hitbox,
-/// clip, scroll.
+/// clip, scroll, and camera (a perspective camera the GUI objects below it are seen and touched through).
 /// Further kit components add their type with <see cref="Register"/>.
 /// </summary>
 public static class LayoutTypes
@@ -20,6 +20,7 @@ public static class LayoutTypes
     public const string HitBox = "hitbox";
     public const string Clip = "clip";
     public const string Scroll = "scroll";
+    public const string CameraType = "camera";
 
     private static readonly Dictionary<string, LayoutType> Types = new(StringComparer.Ordinal);
 
@@ -99,6 +100,17 @@ public static class LayoutTypes
                 LayoutProperty.Flag("interactable"),
             ],
             ApplyScroll));
+        Register(new LayoutType(
+            CameraType,
+            [
+                LayoutProperty.Number("fov"),
+                LayoutProperty.Number("unitDistance"),
+                LayoutProperty.Number("near"),
+                LayoutProperty.Number("far"),
+                LayoutProperty.Number("depth"),
+            ],
+            ApplyCamera,
+            static p => p.ContainsKey("fov") && p.ContainsKey("unitDistance") ? ["give \"fov\" or \"unitDistance\", not both; the distance sets the lens"] : []));
     }
 
     public static IEnumerable<string> Names => Types.Keys.Order(StringComparer.Ordinal);
@@ -143,6 +155,29 @@ public static class LayoutTypes
         }
 
         if (c.Element("key", out var keys) && LayoutValues.TryKeys(keys, out var bound)) c.Component<LayoutKey>().Keys = bound;
+    }
+
+    /// <summary>
+    /// A 3D camera that draws nothing of the world (no clearing but depth, no layers): only the GUI objects below it,
+    /// seen in depth. "unitDistance" keeps its lens so that one unit at that distance is one GUI unit.
+    /// </summary>
+    private static void ApplyCamera(LayoutContext c)
+    {
+        var camera = c.Component<Rendering.Camera>();
+        camera.ClearFlags = Rendering.CameraClearFlags.DepthOnly;
+        camera.CullingMask = 0;
+        if (c.Float("near", out float near)) camera.NearClipPlane = near;
+        if (c.Float("far", out float far)) camera.FarClipPlane = far;
+        if (c.Float("depth", out float depth)) camera.Depth = depth;
+        if (c.Float("unitDistance", out float distance))
+        {
+            c.Component<GuiCameraLens>().UnitDistance = distance;
+        }
+        else
+        {
+            if (c.GameObject.GetComponent<GuiCameraLens>() is { } lens) EngineObject.Destroy(lens);
+            if (c.Float("fov", out float fov)) camera.FieldOfView = fov;
+        }
     }
 
     private static void ApplyFilled(LayoutContext c)

@@ -41,4 +41,7 @@ public interface ICamerasForAngler
 
     /// <summary>The aiming camera's position.</summary>
     Vector3 CastPointCameraPosition { get; }
+
+    /// <summary>The aiming camera itself (the target marker is projected through it), or null.</summary>
+    Camera? CastPointCameraView => null;
 }

@@ -50,6 +50,11 @@ public interface IHudForAngler
 
     void TargetItemButton();
 
+    /// <summary>Each frame of aiming with the target item: the HUD's marker follows the angler's target fish.</summary>
+    void targetItemUpdate()
+    {
+    }
+
     void endTargetTimeUp();
 
     float TargetDist { set; }

@@ -46,10 +46,12 @@ internal sealed class ContentSet
         LureTable = Read<LureInfoTbl>(LureInfoTbl.AssetPath);
         LureDistance = Read<LureDistanceRangeTbl>(LureDistanceRangeTbl.AssetPath);
         LureDiving = Read<LureDivingFlameTbl>(LureDivingFlameTbl.AssetPath);
+        LifeGauge = Read<FishLifeGaugeTbl>(FishLifeGaugeTbl.AssetPath);
 
         GameSettings = Read<GameSettingParameter>(SettingAsset.PathOf<GameSettingParameter>());
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
         CameraSettings = Read<CameraSettingParameter>(SettingAsset.PathOf<CameraSettingParameter>());
+        CameraRig = Read<StageCameraRigParameter>(StageCameraRigParameter.AssetPath);
         MapColors = Read<MapColorSettingParameter>(SettingAsset.PathOf<MapColorSettingParameter>());
         MenuSettings = Read<MenuSettingParameter>(SettingAsset.PathOf<MenuSettingParameter>());
         MapSettings = Read<MapSettingParameter>(SettingAsset.PathOf<MapSettingParameter>());
@@ -84,9 +86,11 @@ internal sealed class ContentSet
     public LureInfoTbl? LureTable { get; }
     public LureDistanceRangeTbl? LureDistance { get; }
     public LureDivingFlameTbl? LureDiving { get; }
+    public FishLifeGaugeTbl? LifeGauge { get; }
     public GameSettingParameter? GameSettings { get; }
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
+    public StageCameraRigParameter? CameraRig { get; }
     public MapColorSettingParameter? MapColors { get; }
     public MenuSettingParameter? MenuSettings { get; }
     public MapSettingParameter? MapSettings { get; }

@@ -85,4 +85,21 @@ public static class FishGenerationWalks
         int otherWeight = (int)MathF.Ceiling((float)assist / others);
         for (int i = 0; i < n; i++) weights[i] = marked[i] ? targetWeight : otherWeight;
     }
+
+    /// <summary>
+    /// Tournament reweighting of a spot's kind list: every tournament target among the first
+    /// <paramref name="limit"/> kinds takes the largest weight found there, so a tournament's kinds are at least as
+    /// likely as the spot's most common kind. Kinds past the limit and kinds that are not targets keep their weights;
+    /// a spot with no target among its kinds is left as it is.
+    /// </summary>
+    public static void TournamentReweight(int[] weights, int[] kinds, int[] targets, int limit)
+    {
+        int n = Math.Min(Math.Min(limit, weights.Length), kinds.Length);
+        if (n <= 0) return;
+        int max = weights.Take(n).Max();
+        for (int i = 0; i < n; i++)
+        {
+            if (Array.IndexOf(targets, kinds[i]) >= 0) weights[i] = max;
+        }
+    }
 }

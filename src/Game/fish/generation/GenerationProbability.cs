@@ -9,7 +9,7 @@ namespace Lakeside.Game.Fish;
 /// <summary>
 /// A fishing spot of a course's fish placement. When it is created it draws, once for the play, how many fish live
 /// at the spot, of which kinds and size classes (kind weights changed by the end hour's time of day, the weather and
-/// the mission targets; the season enters no rate), and asks the school of each kind below it
+/// the mission or tournament targets; the season enters no rate), and asks the school of each kind below it
 /// ("FishSchool_" + the kind's placement name) to create them around one base point.
 /// </summary>
 public sealed class GenerationProbability : Behaviour
@@ -89,6 +89,12 @@ public sealed class GenerationProbability : Behaviour
         {
             var kinds = mSpotTargetFishKind.Select(k => (int)k).ToArray();
             FishGenerationWalks.MissionReweight(mSpotTargetProbability, kinds, SchoolController.TargetKinds(mission), tuning.AssistCreateProbability);
+        }
+
+        if (game?.GameStatus == GameManager.GameStatusNum.Tournament && TournamentTargets(game) is { } tournamentTargets)
+        {
+            var kinds = mSpotTargetFishKind.Select(k => (int)k).ToArray();
+            FishGenerationWalks.TournamentReweight(mSpotTargetProbability, kinds, tournamentTargets, mSpotTargetFishKindNum);
         }
 
         _ = Utility.Random(0, 100);
@@ -172,6 +178,14 @@ public sealed class GenerationProbability : Behaviour
         }
 
         return 1;
+    }
+
+    /// <summary>The tournament's target kinds, or null when it takes any kind.</summary>
+    private static int[]? TournamentTargets(GameManager game)
+    {
+        var targets = game.GetTournamentData.target;
+        if (targets is not { Length: > 0 } || targets[0] == FishManager.FishType.Any) return null;
+        return targets.Select(k => (int)k).ToArray();
     }
 
     public SchoolChild.SizeType getFiahSize() => FishGenerationWalks.SizeOf(mSpotFishSizeProbability, Utility.Random(0f, 100f), false);

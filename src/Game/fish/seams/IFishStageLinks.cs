@@ -71,8 +71,11 @@ public interface IHudForFish
     /// <summary>The appeal booster's factor (1 without the booster).</summary>
     float AppealUpBoosterCoefficient { get; }
 
-    /// <summary>The kind the appeal booster works on (-1 for none).</summary>
+    /// <summary>The kind the appeal booster works on (-255 for none).</summary>
     int AppealBoosterTargetIndex { get; }
+
+    /// <summary>The kind the big-fish searcher marks.</summary>
+    int BigFishSearcherTargetIndex => 0;
 
     /// <summary>The line sabre's factor on line paid out (1 without the item).</summary>
     float LineSabreCoefficient { get; }

@@ -46,9 +46,11 @@ public partial class GameManager
     public float levitationLength;
     public TutorialInitTbl? mTutorialInitTbl;
     public LureDivingFlameTbl? m_LureDivingFlame;
-    public float mUseItemIconAlphaAnimaTime;
-    public float mUseItemIconAlphaMin;
-    public float mUseItemIconAlphaMax;
+    public FishLifeGaugeTbl? mFishLifeGaugeTbl;
+    // The blink of a running item's icon in its last minutes: phase speed per second and the alpha's bounds.
+    public float mUseItemIconAlphaAnimaTime = 6f;
+    public float mUseItemIconAlphaMin = 0.25f;
+    public float mUseItemIconAlphaMax = 1f;
     public float mTutorialAutoMoveCastingPointReturn;
     public float debugStringPosY;
     public Color mFishOutWireFrameColor = Color.White;
@@ -81,6 +83,9 @@ public partial class GameManager
 
     private readonly bool[] mDirectionGUIDispFlag = new bool[DirectionTypeNum];
     private int mClearMissionNum = -1;
+
+    /// <summary>The fish life gauge's settings; read from content on first use when the scene placed none.</summary>
+    public FishLifeGaugeTbl FishLifeGaugeTbl => mFishLifeGaugeTbl ??= FishLifeGaugeTbl.Load();
 
     public CourseType getCourseType() => mCourseType;
 

@@ -6,10 +6,19 @@ namespace Lakeside.Game.Hud;
 /// <summary>The boat-move panel: the pad drives the boat; the fishing button stops it and goes back to casting.</summary>
 public sealed class BoatMoveGUI : GUIBase
 {
+    /// <summary>The item window, and what it hides while it is open.</summary>
+    public ItemWindowGUI? m_ItemWindow;
+
+    public GameObject?[] m_HideGUI = [];
+
+    /// <summary>The item button: opens the item window.</summary>
+    public void ItemWindowOpen() => ItemWindows.Open(m_ItemWindow, m_HideGUI);
+
     /// <summary>The fishing button: back to the rod.</summary>
     public void StartFishing()
     {
         InGameGUIManager.PlaySE("seButton");
+        m_ItemWindow?.CloseItemWindow_Script();
         if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.castingCoroutine();
     }
 }

@@ -21,6 +21,17 @@ public sealed class CastingGUI : GUIBase
     /// <summary>The cast button.</summary>
     public UIButton? m_CastingButton;
 
+    /// <summary>The item window, and what it hides while it is open.</summary>
+    public ItemWindowGUI? m_ItemWindow;
+
+    public GameObject?[] m_HideGUI = [];
+
+    /// <summary>The item button: opens the item window.</summary>
+    public void ItemWindowOpen() => ItemWindows.Open(m_ItemWindow, m_HideGUI);
+
+    /// <summary>Closes the item window without a sound (a cast starting, a bait area opening).</summary>
+    public void ItemWindowClose() => m_ItemWindow?.CloseItemWindow_Script();
+
     public override void OpenStart()
     {
         if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.TargetGUIActive(true);
@@ -41,6 +52,7 @@ public sealed class CastingGUI : GUIBase
     public void startCasting()
     {
         if (m_CastingGUI is null || !m_CastingGUI.ActiveInHierarchy) return;
+        ItemWindowClose();
         var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
         if (game?.GameStatus != GameManager.GameStatusNum.Preview) InGameGUIManager.PlaySE("seButton");
         var hud = InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;

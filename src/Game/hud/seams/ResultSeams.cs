@@ -13,6 +13,7 @@ public static class ResultSeams
     private static readonly SeamLookup<IFishForCatchResult> FishLookup = new();
     private static readonly SeamLookup<ICastPointCameraForLog> CastPointLookup = new();
     private static readonly SeamLookup<IPadForCatchResult> PadLookup = new();
+    private static readonly SeamLookup<ICastPointCameraForTarget> TargetLookup = new();
 
     public static IHudForCatchResult? Hud => HudLookup.Get();
 
@@ -24,6 +25,9 @@ public static class ResultSeams
 
     public static IPadForCatchResult? Pad => PadLookup.Get();
 
+    /// <summary>The cast-point camera as the target item's lock asks it.</summary>
+    public static ICastPointCameraForTarget? TargetCamera => TargetLookup.Get();
+
     /// <summary>Forgets every lookup (a new scene or a test's clean engine).</summary>
     public static void Reset()
     {
@@ -32,5 +36,6 @@ public static class ResultSeams
         FishLookup.Reset();
         CastPointLookup.Reset();
         PadLookup.Reset();
+        TargetLookup.Reset();
     }
 }

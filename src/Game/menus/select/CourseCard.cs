@@ -13,39 +13,16 @@ public sealed class CourseCard : Behaviour
     public const string IconPrefix = "course_icon_";
     public const string NameTextPrefix = "common/course_name_";
 
-    /// <summary>Sorting steps between two depth ranks: more than a card's own layers.</summary>
-    public const int OrdersPerRank = 4;
-
-    private readonly List<(GuiElement Element, int Order)> _layers = new();
-    private int _rank = -1;
-
     public int MissionIndex { get; set; }
-
-    /// <summary>
-    /// Draws the whole card in front of the cards further back: every picture and text of a card keeps its own
-    /// order within the card, and nearer cards sort all their layers above farther ones.
-    /// </summary>
-    public void SetDepthRank(int rank)
-    {
-        if (rank == _rank) return;
-        if (_layers.Count == 0)
-        {
-            foreach (var element in GameObject.GetComponentsInChildren<GuiElement>(includeInactive: true)) _layers.Add((element, element.SortingOrder));
-        }
-
-        _rank = rank;
-        foreach (var (element, order) in _layers) element.SortingOrder = order + rank * OrdersPerRank;
-    }
 
     public GameManager.CourseType Course { get; private set; } = GameManager.CourseType.None;
 
-    /// <summary>
-    /// How much narrower than tall the card is drawn (1: facing the viewer). Its name shrinks to match, as text keeps
-    /// its proportions.
-    /// </summary>
-    public void SetWidth(float factor)
+    /// <summary>Shows the card of entry <paramref name="index"/>: the course at that display position.</summary>
+    public void ChangeMission(int index)
     {
-        if (Transform.Find("Name")?.GetComponent<TextMesh>() is { } name) name.Scale = new System.Numerics.Vector3(1f, factor, 1f);
+        MissionIndex = index;
+        var segments = Data.CourseSegmentManager.Instance.SegmentCourse;
+        if ((uint)index < (uint)segments.Length) CourseSetting(segments[index]);
     }
 
     public void CourseSetting(GameManager.CourseType course)

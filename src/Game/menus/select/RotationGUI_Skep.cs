@@ -2,6 +2,8 @@ using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Rendering;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
@@ -11,8 +13,9 @@ namespace Lakeside.Game.Menus;
 /// <summary>
 /// The ring of cards on which a course is picked: the card in the centre slot is the choice, its neighbours sit at
 /// 30-degree steps to either side, and the ring turns one card at a time by dragging, by flicking, by the arrow
-/// buttons or by pressing a side card. Drawn flat: a card's slot angle gives its place across the screen, its size
-/// and its depth; cards turned away are hidden.
+/// buttons or by pressing a side card. The cards stand on a real ring below the 3D GUI camera the ring sits under:
+/// each card's slot angle puts it on the circle, facing out, and the camera draws the nearer cards in front and
+/// larger and sends a touch to the front-most card under it.
 /// </summary>
 public sealed class RotationGUI_Skep : Behaviour
 {
@@ -28,13 +31,13 @@ public sealed class RotationGUI_Skep : Behaviour
     public const int OnePageNum = 1;
     public const int TwoPageNum = 2;
 
+    /// <summary>The height every card stands at, in the world of the ring's camera.</summary>
+    public const float PosY = 570f;
+
     /// <summary>Longest press (seconds) whose release still counts as a flick.</summary>
     public const float FlickPressTime = 0.23f;
 
     public const int CentreIndex = 2;
-
-    /// <summary>How much smaller a card gets on its way round to the back of the ring.</summary>
-    public const float DepthShrink = 0.6f;
 
     public static readonly float[] StartRotation = [-120f, -150f, -180f, -210f, -240f, -270f, -300f];
     public static readonly float[] StartDummyRotation = [-270f, -90f, -240f, -120f, -210f, -150f, -180f];
@@ -57,7 +60,23 @@ public sealed class RotationGUI_Skep : Behaviour
         public CourseCard? MissionGUI => RotationGUI?.GetComponent<CourseCard>();
     }
 
+    /// <summary>
+    /// A stand-in card that fills a front slot a ring of five or six cards leaves empty, showing the card that will
+    /// come round into it. It turns with the ring but is never pressed.
+    /// </summary>
+    public sealed class DummyRotationInfo
+    {
+        public GameObject? RotationGUI;
+        public CourseCard? MissionGUI;
+        public float Rotation;
+    }
+
+    /// <summary>The ring has seven front slots; fewer cards than that leave some to stand-ins.</summary>
+    public const int FrontSlots = 7;
+
     private RotationInfo[] m_RotationInfo = [];
+    private readonly DummyRotationInfo[] m_DummyInfo = [new(), new()];
+    private int mMaxDummyIndex;
     private float mTargetResolution = FlickMoveResolution;
     private bool mIsSwipReset;
     private float mDampingRate = 1f;
@@ -82,9 +101,10 @@ public sealed class RotationGUI_Skep : Behaviour
     private int mMaxIndex;
     private int mTargetPage = OnePageNum;
     private bool _pendingInit = true;
+    private Camera? mGUI3DCamera;
 
-    /// <summary>The ring's radius in GUI units.</summary>
-    public float m_Range = 400f;
+    /// <summary>The ring's radius in world units of its camera (scene data).</summary>
+    public float m_Range = 250f;
 
     /// <summary>The band of the screen (0 bottom to 1 top) in which a touch must begin to turn the ring.</summary>
     public float m_ScreenYMin = 0.2f;
@@ -102,8 +122,27 @@ public sealed class RotationGUI_Skep : Behaviour
     /// <summary>The free-fishing condition screen that follows a course in free fishing.</summary>
     public GameObject? m_ConditionSelectGUI { get; set; }
 
-    /// <summary>The number of cards: the course table's length, so the centred card always names a course of it.</summary>
-    public int CardCount => Math.Max(1, CourseSegmentManager.Instance.SegmentCourse.Length);
+    /// <summary>
+    /// The number of cards: the scene's count, or one for every course; never more than the course table holds, so
+    /// the centred card always names a course of it.
+    /// </summary>
+    public int CardCount
+    {
+        get
+        {
+            int table = Math.Max(1, CourseSegmentManager.Instance.SegmentCourse.Length);
+            return m_CardCount > 0 ? Math.Min(m_CardCount, table) : table;
+        }
+    }
+
+    /// <summary>The number of cards (scene data): 0 is one for every course; never more than the course table holds.</summary>
+    public int m_CardCount;
+
+    /// <summary>The stand-in cards (two entries; those in use have a card).</summary>
+    public IReadOnlyList<DummyRotationInfo> DummyInfo => m_DummyInfo;
+
+    /// <summary>How many stand-ins the ring uses: seven less the cards, at most the two there are.</summary>
+    public int MaxDummyIndex => mMaxDummyIndex;
 
     public bool IsRightMoveUpdate => mIsRightMoveUpdate;
 
@@ -116,6 +155,9 @@ public sealed class RotationGUI_Skep : Behaviour
     }
 
     public bool IsFlickCheck => mIsFlickCheck;
+
+    /// <summary>The camera the cards are drawn and pressed through: the one the ring sits below.</summary>
+    public Camera? GUI3DCamera => mGUI3DCamera;
 
     public float AddRotation => mAddRotation;
 
@@ -190,6 +232,8 @@ public sealed class RotationGUI_Skep : Behaviour
         m_RotationInfo = new RotationInfo[count];
         for (int i = 0; i < count; i++) m_RotationInfo[i] = new RotationInfo();
         mMaxIndex = count - 1;
+        mGUI3DCamera = GetComponentInParent<Camera>(includeInactive: true);
+        if (mGUI3DCamera is null) Log.Error("RotationGUI_Skep: the ring stands below no 3D GUI camera; its cards are drawn flat and far off the screen.");
         int centre = 0;
         if (game is not null && game.getCourseType() == game.getPreCourseType() && (uint)game.getCourseType() < (uint)count)
         {
@@ -207,23 +251,69 @@ public sealed class RotationGUI_Skep : Behaviour
                 card.Name = "Card" + i;
                 info.RotationGUI = card;
                 var view = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
-                view.MissionIndex = i;
-                view.CourseSetting(segments[i]);
+                view.ChangeMission(i);
                 var press = card.GetComponent<RotationPressIcon_Skep>() ?? card.AddComponent<RotationPressIcon_Skep>();
                 press.SetRotationGUI(this, i);
+                press.SetRotationInfo(mGUI3DCamera);
                 if (card.GetComponent<UIButton>() is { } button) button.Pressed += _ => press.SliderIconPressed();
             }
             else
             {
                 Log.Error($"RotationGUI_Skep: the card layout \"{m_BassButton}\" cannot be built; the ring shows no cards.");
             }
+        }
 
+        BuildDummies(count);
+        foreach (var info in m_RotationInfo)
+        {
             info.Rotation = SlotAngle(info.CurrentIndex, mMaxIndex);
             Place(info.RotationGUI, info.Rotation);
         }
 
+        foreach (var info in m_RotationInfo) ChangeDummyMission(info);
         mIsInitialization = true;
         _pendingInit = false;
+    }
+
+    /// <summary>
+    /// With fewer than seven cards, stand-ins from the last entry down, one for each empty front slot (at most the two
+    /// entries there are: a ring of four or fewer keeps its other slots empty), each at its own slot and hidden.
+    /// </summary>
+    private void BuildDummies(int count)
+    {
+        mMaxDummyIndex = count < FrontSlots ? Math.Min(FrontSlots - count, m_DummyInfo.Length) : 0;
+        for (int n = 0; n < mMaxDummyIndex; n++)
+        {
+            int entry = m_DummyInfo.Length - 1 - n;
+            var dummy = m_DummyInfo[entry];
+            var card = Engine.Sprites.Layouts.LayoutBuilder.Build(m_BassButton, Transform);
+            if (card is null) continue;
+            card.Name = "Dummy" + entry;
+            // A stand-in is only seen: it takes no presses, and a touch on it goes to what lies behind.
+            if (card.GetComponent<UIButton>() is { } button) EngineObject.Destroy(button);
+            dummy.RotationGUI = card;
+            dummy.MissionGUI = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
+            dummy.Rotation = StartDummyRotation[entry];
+            card.SetActive(false);
+        }
+
+        foreach (var dummy in m_DummyInfo) dummy.RotationGUI?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Keeps the stand-ins showing the cards beside the gap they fill: entry 1 (left of index 0) the card with the
+    /// highest index, entry 0 (right of the last card, with two in use) the card with index 0.
+    /// </summary>
+    public void ChangeDummyMission(RotationInfo card)
+    {
+        if (mMaxDummyIndex <= 0 || card.MissionGUI is not { } view) return;
+        if (card.CurrentIndex == 0)
+        {
+            if (mMaxDummyIndex == 1) m_DummyInfo[0].RotationGUI?.SetActive(false);
+            else m_DummyInfo[0].MissionGUI?.ChangeMission(view.MissionIndex);
+        }
+
+        if (card.CurrentIndex == mMaxIndex) m_DummyInfo[1].MissionGUI?.ChangeMission(view.MissionIndex);
     }
 
     public void SettingCurrentIndex(int missionNum)
@@ -247,6 +337,8 @@ public sealed class RotationGUI_Skep : Behaviour
             info.Rotation = SlotAngle(info.CurrentIndex, mMaxIndex);
             Place(info.RotationGUI, info.Rotation);
         }
+
+        foreach (var info in m_RotationInfo) ChangeDummyMission(info);
     }
 
     public override void Update()
@@ -257,6 +349,13 @@ public sealed class RotationGUI_Skep : Behaviour
             var info = m_RotationInfo[i];
             Place(info.RotationGUI, info.Rotation + mAddRotation);
             if (info.DummyCurrentIndex == CentreIndex && GameManager.Instance is { } game) game.PointCourseNumMemory = i;
+            ChangeDummyMission(info);
+        }
+
+        for (int n = 0; n < mMaxDummyIndex; n++)
+        {
+            var dummy = m_DummyInfo[m_DummyInfo.Length - 1 - n];
+            if (dummy.RotationGUI is { } card) Place(card, dummy.Rotation + mAddRotation);
         }
 
         var touch = TouchManager.IsCreateAlive ? TouchManager.Instance : null;
@@ -267,7 +366,7 @@ public sealed class RotationGUI_Skep : Behaviour
         }
         else if (!mIsInitPressed)
         {
-            float y = Input.TryGetTouchByFinger(Input.MouseFinger, out var finger) ? finger.Position.Y / Math.Max(1f, Screen.Height) : 0f;
+            float y = ViewportHeight();
             mIsPermit = y >= m_ScreenYMin && y <= m_ScreenYMax;
             mIsInitPressed = true;
         }
@@ -278,6 +377,16 @@ public sealed class RotationGUI_Skep : Behaviour
 
         if (m_GoFishingButton is not null) m_GoFishingButton.Interactable = !mIsFlickCheck;
         UpdateEmissionFrame();
+    }
+
+    /// <summary>The developer overlay: the drag distance, at the top left.</summary>
+    public override void OnGUI()
+    {
+        if (!DebugManager.IsDebugMode) return;
+        float d = TouchManager.IsCreateAlive ? TouchManager.Instance!.CurrentDiffX : 0f;
+        float x = Screen.Width / ZelvanDefine.OriginalWidth;
+        float y = Screen.Height / 640f;
+        Engine.DebugGui.DebugGui.Label(new Engine.Sprites.GuiRect(20f * x, 20f * y, 100f * x, 50f * y), "DiffX:" + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void RigthMoveUpdate() => MoveUpdate(right: true);
@@ -485,6 +594,13 @@ public sealed class RotationGUI_Skep : Behaviour
         game.setCourseType(segments[Math.Min(entry, segments.Length - 1)]);
     }
 
+    /// <summary>Redraws every card as a course card: card i shows the course at display position i.</summary>
+    public void Re_CourseInfoSetUP()
+    {
+        var segments = CourseSegmentManager.Instance.SegmentCourse;
+        for (int i = 0; i < m_RotationInfo.Length && i < segments.Length; i++) m_RotationInfo[i].MissionGUI?.CourseSetting(segments[i]);
+    }
+
     /// <summary>Decide: the centred course becomes the current one and the screen after course choice opens.</summary>
     public void PressedStageSelectIcon()
     {
@@ -502,13 +618,8 @@ public sealed class RotationGUI_Skep : Behaviour
         {
             if (info.CurrentIndex != CentreIndex || info.RotationGUI is null) continue;
             if (m_EmissionFrame.Transform.Parent != info.RotationGUI.Transform) m_EmissionFrame.Transform.SetParent(info.RotationGUI.Transform, false);
+            // A hair behind the card it frames, so the camera draws it behind that card and before the ones further back.
             m_EmissionFrame.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
-            // Just behind the card it frames, in front of the cards further back.
-            if (m_EmissionFrame.GetComponent<Engine.Sprites.Sprite>() is { } glow && info.RotationGUI.GetComponent<Engine.Sprites.Sprite>() is { } face)
-            {
-                glow.SortingOrder = face.SortingOrder - 1;
-            }
-
             m_EmissionFrame.SetActive(true);
         }
     }
@@ -524,25 +635,30 @@ public sealed class RotationGUI_Skep : Behaviour
         mRotationPhase = RotationPhase.Update;
     }
 
-    /// <summary>Places a card on the ring at a slot angle: across by the sine, nearer and larger by the cosine.</summary>
+    /// <summary>
+    /// Places a card on the ring at a slot angle: the ring's centre plus the angle's sine and cosine times the radius
+    /// (the ring's own turn added), at the cards' one height, its face turned out of the ring. The centre slot, -180,
+    /// is the one nearest the camera and faces it; the cards beside it turn away with their slots, and those round the
+    /// back show the camera their backs, which it neither draws nor presses.
+    /// </summary>
     private void Place(GameObject? card, float angle)
     {
         if (card is null) return;
-        float radians = angle * MathF.PI / 180f;
-        float across = MathF.Sin(radians);
-        float depth = MathF.Cos(radians);
-        // The centre slot (-180) faces the viewer; a card past the sides is on the far half of the ring.
-        bool front = depth < 0.01f;
-        if (card.ActiveSelf != front) card.SetActive(front);
-        float scale = 1f / (1f + DepthShrink * (1f + depth));
-        card.Transform.LocalPosition = new Vector3(across * m_Range, 0f, (1f + depth) * 5f);
-        // Turned towards the sides a card shows narrower, as it would seen edge-on.
-        float width = 0.35f + 0.65f * MathF.Abs(depth);
-        card.Transform.LocalScale = new Vector3(scale * width, scale, 1f);
-        if (card.GetComponent<CourseCard>() is { } view)
-        {
-            view.SetDepthRank((int)MathF.Round((1f - depth) * 3f));
-            view.SetWidth(width);
-        }
+        float yaw = Transform.EulerAngles.Y + angle;
+        float radians = yaw * MathF.PI / 180f;
+        var position = Transform.Position + new Vector3(MathF.Sin(radians) * m_Range, 0f, MathF.Cos(radians) * m_Range);
+        position.Y = PosY;
+        card.Transform.Position = position;
+        // A card's face looks down its -z: turned by the slot angle and half a turn more, it looks out of the ring.
+        card.Transform.Rotation = Rotation.Euler(0f, yaw + 180f, 0f);
+        if (!card.ActiveSelf) card.SetActive(true);
+    }
+
+    /// <summary>The pointer's height on the GUI camera's view, 0 at the bottom to 1 at the top.</summary>
+    private static float ViewportHeight()
+    {
+        if (!Input.TryGetTouchByFinger(Input.MouseFinger, out var finger)) return 0f;
+        if (GameManager.Instance?.GUICamera is { } gui) return gui.ScreenToViewportPoint(new Vector3(finger.Position, 0f)).Y;
+        return finger.Position.Y / Math.Max(1f, Screen.Height);
     }
 }

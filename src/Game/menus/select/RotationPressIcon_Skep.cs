@@ -1,5 +1,8 @@
 using System.Collections;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Rendering;
+using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
 
 namespace Lakeside.Game.Menus;
@@ -12,6 +15,7 @@ public sealed class RotationPressIcon_Skep : Behaviour
     public const float DelayTime = 0.45f;
 
     private RotationGUI_Skep? m_RotationGUI;
+    private RotationGUI_Skep.RotationInfo[] mRotationInfo = [];
     private int m_RotationIconIndex;
 
     public int Entry => m_RotationIconIndex;
@@ -22,11 +26,30 @@ public sealed class RotationPressIcon_Skep : Behaviour
         m_RotationIconIndex = num;
     }
 
+    /// <summary>
+    /// Takes the ring's card list and the camera the card's button is pressed through: the 3D GUI camera the card
+    /// stands below, which sends a touch down its ray to the nearest card.
+    /// </summary>
+    public void SetRotationInfo(Camera? camera)
+    {
+        if (m_RotationGUI is { } ring) mRotationInfo = ring.getRotationInfo();
+        HitCamera = camera;
+        if (camera is not null && GuiView.OwnerOf(GameObject).Camera != camera)
+        {
+            Log.Error($"RotationPressIcon_Skep: the card \"{GameObject.Name}\" does not stand below the camera \"{camera.GameObject.Name}\"; it is pressed through the camera it stands below.");
+        }
+    }
+
+    /// <summary>The camera the card is pressed through (null: none was given).</summary>
+    public Camera? HitCamera { get; private set; }
+
     public void SliderIconPressed()
     {
         MenuSound.Button();
         if (m_RotationGUI is not { } ring || ring.IsSwiping || ring.IsRightMoveUpdate || ring.IsLeftMoveUpdate) return;
-        switch (ring.getRotationInfo()[m_RotationIconIndex].CurrentIndex)
+        var cards = mRotationInfo.Length > 0 ? mRotationInfo : ring.getRotationInfo();
+        if ((uint)m_RotationIconIndex >= (uint)cards.Length) return;
+        switch (cards[m_RotationIconIndex].CurrentIndex)
         {
             case 3:
                 ring.RightButtonPressed(1);

@@ -15,7 +15,7 @@ namespace Lakeside.Game.Menus;
 public sealed class StageSelectGUIManager : MenuScreen
 {
     public const string NotATheme = "StageSelectGUIManager:存在しないテーマです->";
-    public const string RingPath = "Ring";
+    public const string RingPath = "GUI3DCamera/Ring";
     public const string CourseName = "Info/CourseName";
     public const string Description = "Info/Description";
     public const string Badge = "Info/Badge";
@@ -117,6 +117,13 @@ public sealed class StageSelectGUIManager : MenuScreen
         mRotationGUI.CourseInfoUpdate();
         if (game.getCourseType() != mOldCourseType) ChangeInfo();
         mOldCourseType = game.getCourseType();
+    }
+
+    /// <summary>Redraws the ring's cards as course cards and the centred course's description.</summary>
+    public void Re_CourseInfoSetUP()
+    {
+        mRotationGUI?.Re_CourseInfoSetUP();
+        CommonChange();
     }
 
     public void ChangeInfo()

@@ -24,7 +24,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         KeptManagers.EnsureCreated();
-        var page = PlaceholderScreen.CreatePage();
+        var page = SceneGui.CreatePage();
         var backdrop = MenuBackdrop.Create();
         BuildDemoBoat(backdrop);
         new GameObject(nameof(TouchManager)).AddComponent<TouchManager>();

@@ -27,7 +27,7 @@ public static class TitleScene
     public static void Build(Scene scene)
     {
         KeptManagers.EnsureCreated();
-        var page = PlaceholderScreen.CreatePage();
+        var page = SceneGui.CreatePage();
         var backdrop = MenuBackdrop.Create();
         if (backdrop.GetComponent<MenuBackdropStarter>() is { } starter) starter.Course = static () => TitleGameGUI.BackgroundCourse(GameManager.Instance);
 

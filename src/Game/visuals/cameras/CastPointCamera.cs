@@ -13,7 +13,7 @@ namespace Lakeside.Game.Visuals;
 /// turns and tilts it; with the appeal booster it can lock on to a fish and follow it. Its pivot sits a set depth
 /// under the water, and the lure's reach box it shows never sinks into the lake bed.
 /// </summary>
-public sealed class CastPointCamera : PivotBasedCamera, Hud.ICastPointCameraForLog
+public sealed class CastPointCamera : PivotBasedCamera, Hud.ICastPointCameraForTarget
 {
     public const float HeightMin = -40f;
     public const float HeightMax = 40f;
@@ -42,6 +42,10 @@ public sealed class CastPointCamera : PivotBasedCamera, Hud.ICastPointCameraForL
     public CastPointCamera() => m_UpdateType = UpdateType.AfterFrame;
 
     public Vector3 ControlAngle => mControlAngle;
+
+    public bool IsCastPointActive => GameObject.ActiveInHierarchy;
+
+    public ViewportRect CastPointViewRect => m_Camera != null ? m_Camera.Rect : mDefaultViewRect;
 
     public bool FishFlag
     {

@@ -263,4 +263,6 @@ public partial class StageCameraManager : Singleton<StageCameraManager>, IStageC
     Quaternion ICamerasForAngler.CastPointTargetRotation => m_CastPointCamera?.getTargetQuaternion() ?? Quaternion.Identity;
 
     Vector3 ICamerasForAngler.CastPointCameraPosition => m_CastPointCamera?.Transform.Position ?? Vector3.Zero;
+
+    Camera? ICamerasForAngler.CastPointCameraView => m_CastPointCamera?.getCastPointCamera();
 }

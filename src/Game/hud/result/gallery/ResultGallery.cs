@@ -33,7 +33,7 @@ public static class ResultGallery
     private static void Build(string scene)
     {
         CourseView.Build(0);
-        var page = PlaceholderScreen.CreatePage();
+        var page = SceneGui.CreatePage();
         page.GameObject.AddComponent<ResultGalleryControls>().NextPage = Pages[(Array.IndexOf(Pages, scene) + 1) % Pages.Length];
         if (scene == LogSceneName) ShowLog(page);
         else ShowResult(page, levelUp: scene == LevelUpSceneName);

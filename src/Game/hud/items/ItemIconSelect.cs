@@ -1,0 +1,44 @@
+using Lakeside.Engine.Core;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Hud;
+
+/// <summary>
+/// One item's button in the item window: opens the use window for an owned item (the clock and the rivals stand
+/// still until it closes); a running item cannot be used again.
+/// </summary>
+public sealed class ItemIconSelect : Behaviour
+{
+    public int m_IconIndex;
+
+    public UseItemWindowGUI? m_UseItemGUI;
+
+    /// <summary>Set on the target item's button: its use goes through the target window, where a kind is picked.</summary>
+    public AppealBoosterGUI? m_AppealBoosterGUI;
+
+    public void PressItemIcon()
+    {
+        int i = m_IconIndex;
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        if (i == 9 && game?.GameStatus == GameManager.GameStatusNum.Tournament) return;
+        if (ItemManager.IsOn(ZelvanDefine.ItemFlags[i]))
+        {
+            InGameGUIManager.PlaySE("seCancel");
+            return;
+        }
+
+        // No purchase window in a play yet: with none owned the button only says no, and the clock keeps running.
+        if ((game?.PlayerData?.getItemPossessionNum(i) ?? 0) <= 0)
+        {
+            InGameGUIManager.PlaySE("seCancel");
+            return;
+        }
+
+        if (game is not null) game.NpcPauseFlag = false;
+        if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = false;
+        if (m_AppealBoosterGUI is not null) m_AppealBoosterGUI.OpneAppealBoosterGUI();
+        else m_UseItemGUI?.OpneUseItemWindow(i);
+        InGameGUIManager.PlaySE("seButton");
+    }
+}

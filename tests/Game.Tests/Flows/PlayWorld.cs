@@ -1,0 +1,49 @@
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Support;
+using static Lakeside.Game.Frame.GameManager;
+
+namespace Lakeside.Game.Tests.Flows;
+
+/// <summary>
+/// A free-fishing play of the shipped game on a clean engine with a private data folder: the chosen course and
+/// hours, the "Game" scene loaded, stepped headless at 30 frames a second and driven by an input script in the
+/// README's format, as a player's keys would drive it.
+/// </summary>
+internal sealed class PlayWorld : IDisposable
+{
+    private readonly CleanEngine _engine = new("play");
+
+    public PlayWorld(string? script, int seed = 3, CourseType course = CourseType.HR_00, int startHour = 5, int endHour = 8)
+    {
+        RandomSource.Reseed(seed);
+        GameScenes.RegisterAll();
+        KeptManagers.EnsureCreated();
+        var game = GameManager.Instance!;
+        game.setCourseType(course);
+        game.GameStatus = GameStatusNum.FreeFishing;
+        var info = game.GetFreeFishingInfo();
+        (info.startTimeHour, info.startTimeMinute, info.endTimeHour, info.endTimeMinute) = (startHour, 0, endHour, 0);
+        info.season = Season.Summer;
+        info.weather = Weather.Sunny;
+        info.waterTemperature = WaterTemperatureType.Common;
+        game.SetFreeFishingInfo(info);
+        Host = new HeadlessHost(new HostOptions { Headless = true, InputScriptPath = script });
+        Assert.True(SceneManager.LoadScene(GameSceneBuilder.Name));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataFolder => _engine.DataFolder;
+
+    public static string ScriptPath(string name) => Path.Combine(AppContext.BaseDirectory, "Flows", "scripts", name);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames) => Host.StepUntil(condition, maxFrames);
+
+    public void Dispose() => _engine.Dispose();
+}
