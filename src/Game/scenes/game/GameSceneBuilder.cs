@@ -128,6 +128,8 @@ public static class GameSceneBuilder
         if (hud?.mFightGUI?.Transform.Find("Reel") is not { } reel) return;
         if (player.m_ReelRotation is { } placeholder) GameObject.Destroy(placeholder.GameObject);
         player.m_ReelRotation = reel.GameObject.AddComponent<ReelRotation>();
+        // The reel grades its taps around the reeling frame, wherever the pad has moved it.
+        player.m_ReelRotation.m_HitFrame = hud.m_HitBoxFrame?.Transform;
     }
 
     private static void AddReceiver(GameObject target, string method)
