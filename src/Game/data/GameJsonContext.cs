@@ -38,6 +38,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureInfoTbl))]
 [JsonSerializable(typeof(LureDistanceRangeTbl))]
 [JsonSerializable(typeof(LureDivingFlameTbl))]
+[JsonSerializable(typeof(FishLifeGaugeTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]

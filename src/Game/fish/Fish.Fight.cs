@@ -143,6 +143,15 @@ public sealed partial class Fish
                 LookMovie();
                 InitRetryFight();
                 break;
+            case Phase.NonGameAttackInit:
+                NonGameAttackInit();
+                break;
+            case Phase.NonGameAttack:
+                if (NonGameAttack()) return;
+                break;
+            case Phase.NonGameAttackEnd:
+                NonGameAttackEnd();
+                return;
         }
 
         if (mPhase is >= Phase.FightMoveSelect and <= Phase.BiteDown) FightUpdateLater();

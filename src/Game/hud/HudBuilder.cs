@@ -79,6 +79,7 @@ public static class HudBuilder
         time.m_TimeUpScreen = Find(c, "TimeUp");
         time.m_FishingEndGUI = Find(c, "FishingEnd");
         messages.m_FishOn = Find(c, "Messages/FishOn");
+        messages.m_Boss = Find(c, "Messages/Boss");
         messages.m_HookOff = Find(c, "Messages/HookOff");
         messages.m_Continue = Find(c, "Messages/Continue");
         messages.m_Touch = Find(c, "Messages/Touch");
@@ -108,21 +109,12 @@ public static class HudBuilder
         for (int i = 0; i < actions.Length; i++) actions[i] = Find(retrieve.Transform, "Actions/Action" + i)?.GetComponent<UIButton>();
         var actionButtons = retrieve.AddComponent<ActionButtonGUI>();
         actionButtons.m_Buttons = actions;
-        actionButtons.m_AppealBar = Find(retrieve.Transform, "AppealFrame/AppealBar")?.GetComponent<FilledSprite>();
+        AttachAppealGauge(retrieve);
 
         var fightGui = Panel<FightGUI>(fight, HudKeys.Fight);
         hud.mFightGUI = fight;
-        var tension = Find(fight.Transform, "Tension");
-        if (tension is not null)
-        {
-            var gauge = tension.AddComponent<TensionGauge>();
-            var segments = new List<Sprite?>();
-            while (Find(tension.Transform, "TensionSegment" + segments.Count, quiet: true) is { } segment) segments.Add(segment.GetComponent<Sprite>());
-            gauge.Segments = [.. segments];
-            gauge.Cover = Find(tension.Transform, "TensionCover")?.GetComponent<Sprite>();
-            gauge.Hook = Find(tension.Transform, "TensionHook")?.GetComponent<Sprite>();
-            hud.m_TensionGauge = tension;
-        }
+        var gauges = FightGauges.Attach(fight, fightGui);
+        hud.m_TensionGauge = gauges.Tension?.GameObject;
 
         if (Find(fight.Transform, "ReelingFrame") is { } frame)
         {
@@ -131,9 +123,8 @@ public static class HudBuilder
             hud.m_HitBoxFrame = hit;
         }
 
-        hud.m_StaminaGUI = Find(fight.Transform, "StaminaBar");
+        hud.m_StaminaGUI = gauges.Stamina?.GameObject;
         hud.m_ReelButtonEmission = Find(fight.Transform, "ReelGlow");
-        _ = fightGui;
 
         // The catch result: its keys, and the clock it hides for a screenshot.
         Keys(landingGui.GUI, HudKeys.Landing);
@@ -183,6 +174,17 @@ public static class HudBuilder
         foreach (var panel in hud.guiArray) panel.GUI?.SetActive(false);
         root.SetActive(true);
         return hud;
+    }
+
+    /// <summary>The appeal gauge of the retrieve panel: its segments "AppealFrame/AppealSegment0", "...1", and so on.</summary>
+    public static AppealGauge? AttachAppealGauge(GameObject retrieve)
+    {
+        if (Find(retrieve.Transform, "AppealFrame") is not { } frame) return null;
+        var gauge = frame.GetComponent<AppealGauge>() ?? frame.AddComponent<AppealGauge>();
+        var segments = new List<Sprite?>();
+        while (Find(frame.Transform, "AppealSegment" + segments.Count, quiet: true) is { } segment) segments.Add(segment.GetComponent<Sprite>());
+        gauge.m_ColorBarSprite = [.. segments];
+        return gauge;
     }
 
     private static T Panel<T>(GameObject root, HudKey[] keys) where T : GUIBase, new()

@@ -5,13 +5,17 @@ using Lakeside.Game.Frame;
 namespace Lakeside.Game.Hud;
 
 /// <summary>
-/// The fishing messages: "fish on" when a fish bites, the hook-off message when it comes off and the continue
-/// message after a time-up continue. A message shows for its time; the hook-off message waits for a touch (its
+/// The fishing messages: "fish on" when a fish bites (the boss version for a boss fish, never both), the
+/// hook-off message when it comes off and the continue message after a time-up continue; each asks the device to
+/// vibrate for the game settings' time. A message shows for its time; the hook-off message waits for a touch (its
 /// touch area, or Enter) and then gives the fish up and returns to casting.
 /// </summary>
 public sealed class MessageGUI : Behaviour
 {
     public GameObject? m_FishOn;
+
+    /// <summary>The boss fish's fish-on message.</summary>
+    public GameObject? m_Boss;
 
     public GameObject? m_HookOff;
 
@@ -36,19 +40,42 @@ public sealed class MessageGUI : Behaviour
     public void startFishOnMessage()
     {
         _fishOnEnded = false;
-        if (VirtualPad.IsCreateAlive) VirtualPad.Instance!.setInitAnalogKeyPoint();
+        bool boss = HudFish.Manager?.FightFish?.GetComponent<Fish.Fish>() is { IsBoss: true };
+        (boss ? m_FishOn : m_Boss)?.SetActive(false);
         InGameGUIManager.PlaySE("jingFishOn");
-        Show(m_FishOn, FishOnTime, waitForTouch: false);
+        Show(boss ? m_Boss : m_FishOn, FishOnTime, waitForTouch: false);
+        Vibrate(Settings?.Vibration_FishOn ?? 0);
+        if (VirtualPad.IsCreateAlive) VirtualPad.Instance!.setInitAnalogKeyPoint();
     }
 
     public void startHookOffMessage()
     {
+        Vibrate(Settings?.Vibration_HookOff ?? 0);
         InGameGUIManager.PlaySE("seHookOff");
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = false;
         Show(m_HookOff, 0f, waitForTouch: true);
+        if (InGameGUIManager.IsCreateAlive)
+        {
+            // The fight panel and the line length step aside; the reel lets go of a touch still held from the fight.
+            InGameGUIManager.Instance!.HookOffGUI(false);
+            InGameGUIManager.Instance!.FightEndTouchFlag = true;
+        }
     }
 
-    public void startContinueMessage() => Show(m_Continue, ContinueTime, waitForTouch: false);
+    public void startContinueMessage()
+    {
+        Vibrate(Settings?.Vibration_HookOff ?? 0);
+        Show(m_Continue, ContinueTime, waitForTouch: false);
+        if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.FightEndTouchFlag = true;
+    }
+
+    private static Data.GameSettingParameter? Settings => Data.DefineTable.IsCreateAlive ? Data.DefineTable.Instance!.GameParame : null;
+
+    // A desktop has no vibrator: the device layer reports that and nothing else happens.
+    private static void Vibrate(long milliseconds)
+    {
+        if (GameManager.IsCreateAlive) GameManager.Instance!.VibrationActive(milliseconds);
+    }
 
     /// <summary>The touch that ends a waiting message.</summary>
     public void TouchMessage()
@@ -80,7 +107,7 @@ public sealed class MessageGUI : Behaviour
 
     private void Hide()
     {
-        if (_shown is not null && ReferenceEquals(_shown, m_FishOn)) _fishOnEnded = true;
+        if (_shown is not null && (ReferenceEquals(_shown, m_FishOn) || ReferenceEquals(_shown, m_Boss))) _fishOnEnded = true;
         _shown?.SetActive(false);
         _shown = null;
         m_Touch?.SetActive(false);

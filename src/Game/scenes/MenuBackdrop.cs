@@ -6,8 +6,9 @@ using Lakeside.Game.Frame;
 namespace Lakeside.Game.Scenes;
 
 /// <summary>
-/// The course behind the title and the main menu: a menu camera with its fog, a sky dome carrying the course's sky
-/// picture, and the stage background that adds the saved course's map and fades the screen in once it is there.
+/// The course behind the title and the main menu: a menu camera with its fog and its aquarium of fish, a sky dome
+/// carrying the course's sky picture, and the stage background that adds the saved course's map and fades the
+/// screen in once it is there.
 /// </summary>
 public static class MenuBackdrop
 {
@@ -29,8 +30,18 @@ public static class MenuBackdrop
 
         var parent = new GameObject(nameof(StageParent)).AddComponent<StageParent>();
         parent.mCamera = camera;
+        parent.m_AquariumFishGenerator = CreateAquarium(camera);
         parent.m_SkyTexture = sky.GetComponent<MeshRenderer>();
         parent.GameObject.AddComponent<MenuBackdropStarter>();
         return parent;
+    }
+
+    /// <summary>The ring of fish around the menu camera, and the camera's charges at its lens.</summary>
+    private static Lakeside.Game.Menus.AquariumFishGenerator CreateAquarium(GameObject camera)
+    {
+        var aquarium = new GameObject(nameof(Lakeside.Game.Menus.AquariumFishGenerator), camera.Transform).AddComponent<Lakeside.Game.Menus.AquariumFishGenerator>();
+        aquarium.m_FishSummary = new GameObject("AquariumFish", aquarium.Transform);
+        camera.AddComponent<Lakeside.Game.Menus.MenuCamera>().m_AquariumFishGenerator = aquarium;
+        return aquarium;
     }
 }

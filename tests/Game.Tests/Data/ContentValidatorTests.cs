@@ -35,6 +35,8 @@ public class ContentValidatorTests
         { "aquarium", "the aquarium has no course" },
         { "line-slack", "the retrieve's slack floor lies above the rod" },
         { "boat-info", "a boat has no handling row" },
+        { "life-gauge", "the life gauge's icon timer stands still" },
+        { "life-gauge", "the life gauge's icon has no wait" },
         { "text-names", "a mission text is missing" },
         { "text-names", "a metric English mission text is missing" },
         { "text-names", "a fish name is missing in Japanese" },
@@ -170,6 +172,12 @@ public class ContentValidatorTests
                 break;
             case "the retrieve's slack floor lies above the rod":
                 content.Edit("Settings/GameSettingParameter", r => r["m_LineParameter"]!["m_LineSlack_Retrieve"] = 0.3);
+                break;
+            case "the life gauge's icon timer stands still":
+                content.Edit("Data/Tables/FishLifeGaugeTbl", r => r["m_FishLifeGaugeTbl"]!["IconChangeTime"] = 0.0);
+                break;
+            case "the life gauge's icon has no wait":
+                content.Edit("Data/Tables/FishLifeGaugeTbl", r => r["m_FishLifeGaugeTbl"]!["IconChangeWaitTime"] = -1.0);
                 break;
             case "a boat has no handling row":
                 content.Edit("Data/Tables/BoatInfoTbl", r => r["m_BoatInfo"]!.AsArray().RemoveAt(5));

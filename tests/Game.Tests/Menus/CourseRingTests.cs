@@ -31,11 +31,12 @@ public sealed class CourseRingTests : IDisposable
         Assert.DoesNotContain(-90f, Enumerable.Range(0, 7).Select(i => RotationGUI_Skep.SlotAngle(i, 6)));
     }
 
-    /// <summary>The course ring of free fishing, centred on its first card.</summary>
-    private RotationGUI_Skep OpenRing()
+    /// <summary>The course ring of free fishing, centred on its first card (of <paramref name="cards"/>; 0: all ten).</summary>
+    private RotationGUI_Skep OpenRing(int cards = 0)
     {
         SceneManager.LoadScene(MainMenuScene.Name);
         Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
+        MenusWorld.Find<RotationGUI_Skep>().m_CardCount = cards;
         _world.Press(Key.F);
         var select = MenusWorld.Find<StageSelectGUIManager>();
         Assert.True(_world.StepUntil(() => select.IsShown, 90));
@@ -98,6 +99,87 @@ public sealed class CourseRingTests : IDisposable
         var drawn = Engine.Sprites.GuiRenderer.BuildDrawList().Where(c => c.Text is not null).Select(c => c.Text!).ToHashSet();
         Assert.All(Enumerable.Range(0, 5), i => Assert.Contains(names[i], drawn));
         Assert.All(Enumerable.Range(5, 5), i => Assert.DoesNotContain(names[i], drawn));
+    }
+
+    [Fact]
+    public void InDebugModeTheRingShowsItsDragDistanceAtTheTopLeft()
+    {
+        var ring = OpenRing();
+        var start = RingPoint(ring);
+        Input.SetPointerDown(Input.MouseFinger, start);
+        _world.Step();
+        Input.SetPointerDown(Input.MouseFinger, start + new Vector2(100f, 0f));
+        _world.Step();
+        Assert.DoesNotContain(Engine.DebugGui.DebugGui.Commands, c => c.Text?.StartsWith("DiffX:", StringComparison.Ordinal) == true);
+
+        DebugManager.ForceDebugMode = true;
+        _world.Step();
+        var label = Assert.Single(Engine.DebugGui.DebugGui.Commands, c => c.Text?.StartsWith("DiffX:", StringComparison.Ordinal) == true);
+        Assert.Equal("DiffX:100", label.Text);
+        // (20, 20) of a 960 x 640 grid on the 960 x 540 window: 20 across, 20 x 540 / 640 = 16.875 down.
+        Assert.Equal((20f, 16.875f), (label.Rect.X, label.Rect.Y));
+        Input.SetPointerUp(Input.MouseFinger, start + new Vector2(100f, 0f));
+    }
+
+    public enum Turn
+    {
+        None,
+        Right,
+        Left,
+    }
+
+    /// <summary>
+    /// Six cards centred on card 0 take indices 2, 3, 4, 5, 0, 1: the stand-in left of index 0 shows card 3, the
+    /// highest; a right move makes card 4 the highest, a left move card 2. Five cards (2, 3, 4, 0, 1) use both: the
+    /// left one shows card 2, the right one (right of the last card) card 3, which has index 0. Four cards would
+    /// want three and get the two there are; ten want none.
+    /// </summary>
+    [Theory]
+    [InlineData(6, Turn.None, 1, 3, -1)]
+    [InlineData(6, Turn.Right, 1, 4, -1)]
+    [InlineData(6, Turn.Left, 1, 2, -1)]
+    [InlineData(5, Turn.None, 2, 2, 3)]
+    [InlineData(5, Turn.Right, 2, 3, 4)]
+    [InlineData(4, Turn.None, 2, 1, 2)]
+    [InlineData(10, Turn.None, 0, -1, -1)]
+    public void StandInsFillTheFrontSlotsAShortRingLeavesEmpty(int cards, Turn turn, int inUse, int left, int right)
+    {
+        var ring = OpenRing(cards);
+        Assert.Equal(cards, ring.getRotationInfo().Length);
+        if (turn != Turn.None)
+        {
+            _world.Press(turn == Turn.Right ? Key.Right : Key.Left);
+            Assert.True(_world.StepUntil(() => !ring.IsRightMoveUpdate && !ring.IsLeftMoveUpdate, 10));
+            _world.Step();
+        }
+
+        Assert.Equal(inUse, ring.MaxDummyIndex);
+        var camera = ring.GUI3DCamera!;
+        var (leftDummy, rightDummy) = (ring.DummyInfo[1], ring.DummyInfo[0]);
+        if (left < 0)
+        {
+            Assert.Null(leftDummy.RotationGUI);
+        }
+        else
+        {
+            Assert.Equal(left, leftDummy.MissionGUI!.MissionIndex);
+            Assert.Equal(MenusWorld.Find<RotationGUI_Skep>().getRotationInfo()[left].MissionGUI!.Course, leftDummy.MissionGUI.Course);
+            // At slot -90, the ring's left edge: 500 left of its centre.
+            var seen = camera.Transform.InverseTransformPoint(leftDummy.RotationGUI!.Transform.Position);
+            Assert.True(Vector3.Distance(new Vector3(-500f, 60f, 1242f), seen) < 0.1f, $"left stand-in at {seen}");
+            Assert.Null(leftDummy.RotationGUI.GetComponent<Engine.UI.UIButton>());
+        }
+
+        if (right < 0)
+        {
+            Assert.True(rightDummy.RotationGUI is null || !rightDummy.RotationGUI.ActiveSelf);
+        }
+        else
+        {
+            Assert.Equal(right, rightDummy.MissionGUI!.MissionIndex);
+            var seen = camera.Transform.InverseTransformPoint(rightDummy.RotationGUI!.Transform.Position);
+            Assert.True(Vector3.Distance(new Vector3(500f, 60f, 1242f), seen) < 0.1f, $"right stand-in at {seen}");
+        }
     }
 
     [Fact]

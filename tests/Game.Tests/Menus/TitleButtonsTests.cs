@@ -25,6 +25,22 @@ public sealed class TitleButtonsTests : IDisposable
     }
 
     [Fact]
+    public void InDebugModeTheTitleSaysWhetherTheBackendClientWasMade()
+    {
+        OpenTitle(firstStartDone: true);
+        static IEnumerable<string> Labels() => Engine.DebugGui.DebugGui.Commands.Select(c => c.Text ?? "").Where(t => t.StartsWith("インスタンス作成", StringComparison.Ordinal));
+        Assert.Empty(Labels());
+
+        DebugManager.ForceDebugMode = true;
+        DebugManager.Instance!.IsCreateNCMBEventManagerFlag = true;
+        _world.Step();
+        Assert.Equal(["インスタンス作成True"], Labels());
+        DebugManager.Instance.IsCreateNCMBEventManagerFlag = false;
+        _world.Step();
+        Assert.Equal(["インスタンス作成False"], Labels());
+    }
+
+    [Fact]
     public void OnALaterStartGameStartGoesToTheMainMenu()
     {
         var buttons = OpenTitle(firstStartDone: true);

@@ -46,6 +46,7 @@ internal sealed class ContentSet
         LureTable = Read<LureInfoTbl>(LureInfoTbl.AssetPath);
         LureDistance = Read<LureDistanceRangeTbl>(LureDistanceRangeTbl.AssetPath);
         LureDiving = Read<LureDivingFlameTbl>(LureDivingFlameTbl.AssetPath);
+        LifeGauge = Read<FishLifeGaugeTbl>(FishLifeGaugeTbl.AssetPath);
 
         GameSettings = Read<GameSettingParameter>(SettingAsset.PathOf<GameSettingParameter>());
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
@@ -84,6 +85,7 @@ internal sealed class ContentSet
     public LureInfoTbl? LureTable { get; }
     public LureDistanceRangeTbl? LureDistance { get; }
     public LureDivingFlameTbl? LureDiving { get; }
+    public FishLifeGaugeTbl? LifeGauge { get; }
     public GameSettingParameter? GameSettings { get; }
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }

@@ -166,6 +166,18 @@ public static partial class ContentValidator
             report.Require(game.Line_LineSlack_Retrieve <= 0f, "line-slack", $"m_LineSlack_Retrieve is {game.Line_LineSlack_Retrieve}; the retrieve's slack floor must be 0 or below.");
         }
 
+        if (content.LifeGauge?.m_FishLifeGaugeTbl is { } life)
+        {
+            // The rampage icon steps to its next picture when its timer reaches the wait: a timer that never runs
+            // freezes the icon, a wait of 0 or less flips it every frame.
+            report.Require(life.IconChangeTime > 0f && float.IsFinite(life.IconChangeTime), "life-gauge", $"IconChangeTime is {life.IconChangeTime}; the icon's timer must run (above 0).");
+            report.Require(life.IconChangeWaitTime > 0f && float.IsFinite(life.IconChangeWaitTime), "life-gauge", $"IconChangeWaitTime is {life.IconChangeWaitTime}; the icon needs a wait above 0.");
+        }
+        else if (content.LifeGauge is not null)
+        {
+            report.Fail("life-gauge", $"{FishLifeGaugeTbl.AssetPath} has no m_FishLifeGaugeTbl record.");
+        }
+
         if (content.Boats is { } boats) report.Require(boats.m_BoatInfo is { Length: Angler.BoatInfoTbl.BoatCount }, "boat-info", $"{Angler.BoatInfoTbl.AssetPath} needs one handling row per boat ({Angler.BoatInfoTbl.BoatCount}).");
 
         if (content.MapColors is { } colors)

@@ -134,10 +134,25 @@ public partial class SchoolChild : Behaviour
         }
 
         if (StageFlow.IsCreateAlive || _spawner == null || !IsMyTurn()) return;
+        if (!isNothingMove && !MenuScreenAlive()) return;
         CheckForDistanceToWaypointMulti();
         RotationBasedOnWaypointOrAvoidance();
         ForwardMovement();
         RayCastToPushAwayFromObstacles();
+    }
+
+    // The title or the main menu, whose aquarium members swim on their own (looked for again at most once a second).
+    private Behaviour? _menuScreen;
+    private int _menuScreenMiss = int.MinValue;
+
+    private bool MenuScreenAlive()
+    {
+        if (_menuScreen is not null && _menuScreen) return true;
+        int frame = Lakeside.Engine.Timing.Time.FrameCount;
+        if (_menuScreenMiss != int.MinValue && frame >= _menuScreenMiss && frame - _menuScreenMiss < 30) return false;
+        _menuScreen = Menus.GameGUIManager.IsCreateAlive ? Menus.GameGUIManager.Instance : GameObject.FindObjectOfType<Menus.TitleGameGUI>();
+        if (_menuScreen is null) _menuScreenMiss = frame;
+        return _menuScreen is not null;
     }
 
     /// <summary>One step in the game scene, driven by the fish manager while the stage clock runs.</summary>

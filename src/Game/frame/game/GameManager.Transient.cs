@@ -46,6 +46,7 @@ public partial class GameManager
     public float levitationLength;
     public TutorialInitTbl? mTutorialInitTbl;
     public LureDivingFlameTbl? m_LureDivingFlame;
+    public FishLifeGaugeTbl? mFishLifeGaugeTbl;
     // The blink of a running item's icon in its last minutes: phase speed per second and the alpha's bounds.
     public float mUseItemIconAlphaAnimaTime = 6f;
     public float mUseItemIconAlphaMin = 0.25f;
@@ -82,6 +83,9 @@ public partial class GameManager
 
     private readonly bool[] mDirectionGUIDispFlag = new bool[DirectionTypeNum];
     private int mClearMissionNum = -1;
+
+    /// <summary>The fish life gauge's settings; read from content on first use when the scene placed none.</summary>
+    public FishLifeGaugeTbl FishLifeGaugeTbl => mFishLifeGaugeTbl ??= FishLifeGaugeTbl.Load();
 
     public CourseType getCourseType() => mCourseType;
 

@@ -9,16 +9,13 @@ namespace Lakeside.Game.Hud;
 /// <summary>
 /// The five lure-action buttons of the retrieve panel, left to right: each shows an action of the equipped lure
 /// ("button_action_" + the lure table's picture name, greyed while the lure's action lock is on) and, pressed while
-/// the lure waits for input, starts that action. The appeal gauge beside them shows the angler's appeal.
+/// the lure waits for input, starts that action. The appeal gauge beside them is its own component.
 /// </summary>
 public sealed class ActionButtonGUI : Behaviour
 {
     public const string SpritePrefix = "button_action_";
-    public const float AppealGaugeMax = 100f;
 
     public UIButton?[] m_Buttons = new UIButton?[5];
-
-    public FilledSprite? m_AppealBar;
 
     private readonly BassLure.ActionType[] _actions = new BassLure.ActionType[5];
     private readonly string?[] _shown = new string?[5];
@@ -44,7 +41,6 @@ public sealed class ActionButtonGUI : Behaviour
         int lure = (int)player.CurrentEquipBassLure;
         bool locked = hub!.getLureAction?.getIsActiongButtonLock() ?? false;
         if (lure != _lure || locked != _locked) Refresh(hub, lure, locked);
-        if (m_AppealBar is not null) m_AppealBar.FillAmount = Math.Clamp(player.AppealPoint / AppealGaugeMax, 0f, 1f);
     }
 
     /// <summary>Starts the slot's action when the lure waits for one.</summary>

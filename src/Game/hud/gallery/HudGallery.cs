@@ -6,6 +6,7 @@ using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Sprites.Layouts;
+using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Scenes;
 using Lakeside.Game.Scenes.Maps;
@@ -17,14 +18,17 @@ namespace Lakeside.Game.Hud;
 /// "HudGallery" and "HudGallery/Fight": the play's HUD pictures laid out over a course seen from the boat, for
 /// judging the HUD's look in the window and in screenshots. The retrieve page has the clock, line length, mini-map,
 /// sonar, item row, pad, reel button and lure actions; the fight page a jumping fish, the tension, life, stamina and
-/// lock-on gauges, the reeling frame, a grade with its combo, and the rod and reel buttons. Tab flips the page. The
+/// lock-on gauges, the reeling frame, a grade with its combo, and the rod and reel buttons; "HudGallery/Rampage" the
+/// same fight with the fish charging (the life gauge's warning, the tension warning, a spent angler). Tab moves to
+/// the next page. The
 /// pieces come from the HUD's own layout files ("Hud/Common", "Hud/Retrieve", "Hud/Fight"), so the gallery shows
-/// the screens the play builds; the gallery only sets still values (clock, gauges) where the play's HUD would.
+/// the screens the play builds; the gauges run on a still hooked fish and angler, the rest shows still values.
 /// </summary>
 public static class HudGallery
 {
     public const string SceneName = "HudGallery";
     public const string FightSceneName = SceneName + "/Fight";
+    public const string RampageSceneName = SceneName + "/Rampage";
     public const int Course = 0;
 
     /// <summary>The layouts of the HUD the pages show: the common pieces, then the page's panel.</summary>
@@ -39,26 +43,27 @@ public static class HudGallery
     {
         SceneManager.Register(SceneName, _ => Build(fight: false));
         SceneManager.Register(FightSceneName, _ => Build(fight: true));
+        SceneManager.Register(RampageSceneName, _ => Build(fight: true, rampage: true));
     }
 
-    private static void Build(bool fight)
+    private static void Build(bool fight, bool rampage = false)
     {
         CourseView.Build(Course);
         var page = SceneGui.CreatePage();
-        page.GameObject.AddComponent<HudGalleryControls>().OtherPage = fight ? SceneName : FightSceneName;
+        page.GameObject.AddComponent<HudGalleryControls>().OtherPage = rampage ? SceneName : fight ? RampageSceneName : FightSceneName;
         var common = LayoutBuilder.Build(CommonLayout, page);
         var panel = LayoutBuilder.Build(fight ? FightLayout : RetrieveLayout, page);
         if (fight)
         {
-            StageFight();
+            var fish = StageFight();
             if (common is not null) ShowCommon(common.Transform, "06:51", "9.8");
-            if (panel is not null) ShowFight(panel.Transform);
+            if (panel is not null) ShowFight(panel, fish, rampage);
         }
         else
         {
             StageRetrieve();
             if (common is not null) ShowCommon(common.Transform, "06:42", "18.5");
-            if (panel is not null) ShowRetrieve(panel.Transform);
+            if (panel is not null) ShowRetrieve(panel);
         }
     }
 
@@ -69,35 +74,36 @@ public static class HudGallery
         Digits(hud, "Line/Digits", line + "m", 0.56f);
     }
 
-    private static void ShowRetrieve(Transform hud)
+    private static void ShowRetrieve(GameObject hud)
     {
-        Fill(hud, "AppealFrame/AppealBar", 0.64f);
+        var driver = hud.AddComponent<HudGalleryDriver>();
+        driver.Appeal = HudBuilder.AttachAppealGauge(hud);
+        driver.AppealValue = 13f;
     }
 
-    private static void ShowFight(Transform hud)
+    // The fight's gauges run as in play, on a hooked fish held at still values: the tension at 680 (the hook at
+    // 0.68 of the gauge, shaking hard), more than half its life left and the angler fresh; on the rampage page the
+    // fish charges with a fifth of its life, the tension at the warning and the angler nearly spent.
+    private static void ShowFight(GameObject hud, Fish.Fish? fish, bool rampage)
     {
-        const float filled = 0.68f;
-        const float gaugeWidth = 390f;
-        var segments = new List<Sprite>();
-        while (Piece<Sprite>(hud, $"Tension/TensionSegment{segments.Count}", quiet: true) is { } next) segments.Add(next);
-        for (int i = 0; i < segments.Count; i++)
+        var panel = new GameObject(nameof(FightGUI), hud.Transform.Parent).AddComponent<FightGUI>();
+        panel.GUI = hud;
+        var gauges = FightGauges.Attach(hud, panel);
+        if (fish is not null)
         {
-            float share = (i + 0.5f) / segments.Count;
-            segments[i].Color = share < 0.5f ? Color.FromBytes(104, 222, 96) : share < 0.8f ? Color.FromBytes(255, 206, 64) : Color.FromBytes(240, 82, 60);
+            fish.mMaxLife = 250f;
+            fish.mCurrentLife = rampage ? 50f : 140f;
+            fish.TensionGaugeValue = rampage ? 950f : 680f;
+            fish.mRampageFlag = rampage;
         }
 
-        // The black cover hides the part of the gauge above the tension; the hook marks the tension.
-        if (Piece<Sprite>(hud, "Tension/TensionCover") is { } cover)
-        {
-            cover.Scale = new Vector3(1f - filled, 1f, 1f);
-            cover.Transform.LocalPosition = cover.Transform.LocalPosition with { X = gaugeWidth * filled / 2f };
-        }
-
-        if (Piece<Sprite>(hud, "Tension/TensionHook") is { } hook) hook.Transform.LocalPosition += new Vector3(gaugeWidth * filled, 0f, 0f);
-        if (Fill(hud, "Life/LifeBar", 0.55f) is { } life) life.Color = Color.FromBytes(255, 138, 52);
-        Digits(hud, "Combo", "x5", 0.8f);
-        Fill(hud, "StaminaBar", 0.78f);
-        Fill(hud, "ElectricBar", 0.42f);
+        panel.OpenStart();
+        var driver = hud.AddComponent<HudGalleryDriver>();
+        driver.Stamina = gauges.Stamina;
+        driver.StaminaNow = rampage ? 4.2f : 14.6f;
+        driver.StaminaMax = 20f;
+        Digits(hud.Transform, "Combo", "x5", 0.8f);
+        Fill(hud.Transform, "ElectricBar", 0.42f);
     }
 
     private static FilledSprite? Fill(Transform hud, string path, float amount)
@@ -142,11 +148,11 @@ public static class HudGallery
     }
 
     // The fight's moment: a bass in the air ahead of the bow and the angler's rod bent toward it.
-    private static void StageFight()
+    private static Fish.Fish? StageFight()
     {
         var bow = GameObject.Find("PlayerPoint");
         var boat = bow?.Transform.Parent;
-        if (boat is null) return;
+        if (boat is null) return null;
         var fish = FishModelFactory.Build(5);
         fish.Transform.Position = boat.TransformPoint(new Vector3(-1.6f, 1.1f, 5.5f));
         fish.Transform.Rotation = boat.Rotation * Rotation.Euler(32f, -75f, -10f);
@@ -161,6 +167,14 @@ public static class HudGallery
 
         // The taut line from the rod tip to the fish's mouth, sagging a little.
         if (FindDeep(boat, "Tip") is { } tip) Line(tip.Position, (FindDeep(fish.Transform, "head") ?? fish.Transform).Position, 0.25f);
+
+        // The fish is the hooked one the gauges read; it holds still (no fight runs here).
+        var manager = new GameObject(nameof(FishManager)).AddComponent<FishManager>();
+        var hooked = fish.AddComponent<Fish.Fish>();
+        hooked.Enabled = false;
+        manager.FightFish = fish;
+        manager.IsFighting = true;
+        return hooked;
     }
 
     // The retrieve's moment: the line runs slack from the rod tip to the lure out on the water.

@@ -4,7 +4,7 @@ using Lakeside.Engine.Scenes;
 
 namespace Lakeside.Game.Hud;
 
-/// <summary>Tab flips the HUD gallery between its retrieve and fight pages.</summary>
+/// <summary>Tab moves the HUD gallery to its next page (retrieve, fight, rampage).</summary>
 public sealed class HudGalleryControls : Behaviour
 {
     public string OtherPage { get; set; } = HudGallery.SceneName;

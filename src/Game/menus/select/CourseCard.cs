@@ -17,6 +17,14 @@ public sealed class CourseCard : Behaviour
 
     public GameManager.CourseType Course { get; private set; } = GameManager.CourseType.None;
 
+    /// <summary>Shows the card of entry <paramref name="index"/>: the course at that display position.</summary>
+    public void ChangeMission(int index)
+    {
+        MissionIndex = index;
+        var segments = Data.CourseSegmentManager.Instance.SegmentCourse;
+        if ((uint)index < (uint)segments.Length) CourseSetting(segments[index]);
+    }
+
     public void CourseSetting(GameManager.CourseType course)
     {
         Course = course;

@@ -60,7 +60,23 @@ public sealed class RotationGUI_Skep : Behaviour
         public CourseCard? MissionGUI => RotationGUI?.GetComponent<CourseCard>();
     }
 
+    /// <summary>
+    /// A stand-in card that fills a front slot a ring of five or six cards leaves empty, showing the card that will
+    /// come round into it. It turns with the ring but is never pressed.
+    /// </summary>
+    public sealed class DummyRotationInfo
+    {
+        public GameObject? RotationGUI;
+        public CourseCard? MissionGUI;
+        public float Rotation;
+    }
+
+    /// <summary>The ring has seven front slots; fewer cards than that leave some to stand-ins.</summary>
+    public const int FrontSlots = 7;
+
     private RotationInfo[] m_RotationInfo = [];
+    private readonly DummyRotationInfo[] m_DummyInfo = [new(), new()];
+    private int mMaxDummyIndex;
     private float mTargetResolution = FlickMoveResolution;
     private bool mIsSwipReset;
     private float mDampingRate = 1f;
@@ -106,8 +122,27 @@ public sealed class RotationGUI_Skep : Behaviour
     /// <summary>The free-fishing condition screen that follows a course in free fishing.</summary>
     public GameObject? m_ConditionSelectGUI { get; set; }
 
-    /// <summary>The number of cards: the course table's length, so the centred card always names a course of it.</summary>
-    public int CardCount => Math.Max(1, CourseSegmentManager.Instance.SegmentCourse.Length);
+    /// <summary>
+    /// The number of cards: the scene's count, or one for every course; never more than the course table holds, so
+    /// the centred card always names a course of it.
+    /// </summary>
+    public int CardCount
+    {
+        get
+        {
+            int table = Math.Max(1, CourseSegmentManager.Instance.SegmentCourse.Length);
+            return m_CardCount > 0 ? Math.Min(m_CardCount, table) : table;
+        }
+    }
+
+    /// <summary>The number of cards (scene data): 0 is one for every course; never more than the course table holds.</summary>
+    public int m_CardCount;
+
+    /// <summary>The stand-in cards (two entries; those in use have a card).</summary>
+    public IReadOnlyList<DummyRotationInfo> DummyInfo => m_DummyInfo;
+
+    /// <summary>How many stand-ins the ring uses: seven less the cards, at most the two there are.</summary>
+    public int MaxDummyIndex => mMaxDummyIndex;
 
     public bool IsRightMoveUpdate => mIsRightMoveUpdate;
 
@@ -216,8 +251,7 @@ public sealed class RotationGUI_Skep : Behaviour
                 card.Name = "Card" + i;
                 info.RotationGUI = card;
                 var view = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
-                view.MissionIndex = i;
-                view.CourseSetting(segments[i]);
+                view.ChangeMission(i);
                 var press = card.GetComponent<RotationPressIcon_Skep>() ?? card.AddComponent<RotationPressIcon_Skep>();
                 press.SetRotationGUI(this, i);
                 press.SetRotationInfo(mGUI3DCamera);
@@ -227,13 +261,59 @@ public sealed class RotationGUI_Skep : Behaviour
             {
                 Log.Error($"RotationGUI_Skep: the card layout \"{m_BassButton}\" cannot be built; the ring shows no cards.");
             }
+        }
 
+        BuildDummies(count);
+        foreach (var info in m_RotationInfo)
+        {
             info.Rotation = SlotAngle(info.CurrentIndex, mMaxIndex);
             Place(info.RotationGUI, info.Rotation);
         }
 
+        foreach (var info in m_RotationInfo) ChangeDummyMission(info);
         mIsInitialization = true;
         _pendingInit = false;
+    }
+
+    /// <summary>
+    /// With fewer than seven cards, stand-ins from the last entry down, one for each empty front slot (at most the two
+    /// entries there are: a ring of four or fewer keeps its other slots empty), each at its own slot and hidden.
+    /// </summary>
+    private void BuildDummies(int count)
+    {
+        mMaxDummyIndex = count < FrontSlots ? Math.Min(FrontSlots - count, m_DummyInfo.Length) : 0;
+        for (int n = 0; n < mMaxDummyIndex; n++)
+        {
+            int entry = m_DummyInfo.Length - 1 - n;
+            var dummy = m_DummyInfo[entry];
+            var card = Engine.Sprites.Layouts.LayoutBuilder.Build(m_BassButton, Transform);
+            if (card is null) continue;
+            card.Name = "Dummy" + entry;
+            // A stand-in is only seen: it takes no presses, and a touch on it goes to what lies behind.
+            if (card.GetComponent<UIButton>() is { } button) EngineObject.Destroy(button);
+            dummy.RotationGUI = card;
+            dummy.MissionGUI = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
+            dummy.Rotation = StartDummyRotation[entry];
+            card.SetActive(false);
+        }
+
+        foreach (var dummy in m_DummyInfo) dummy.RotationGUI?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Keeps the stand-ins showing the cards beside the gap they fill: entry 1 (left of index 0) the card with the
+    /// highest index, entry 0 (right of the last card, with two in use) the card with index 0.
+    /// </summary>
+    public void ChangeDummyMission(RotationInfo card)
+    {
+        if (mMaxDummyIndex <= 0 || card.MissionGUI is not { } view) return;
+        if (card.CurrentIndex == 0)
+        {
+            if (mMaxDummyIndex == 1) m_DummyInfo[0].RotationGUI?.SetActive(false);
+            else m_DummyInfo[0].MissionGUI?.ChangeMission(view.MissionIndex);
+        }
+
+        if (card.CurrentIndex == mMaxIndex) m_DummyInfo[1].MissionGUI?.ChangeMission(view.MissionIndex);
     }
 
     public void SettingCurrentIndex(int missionNum)
@@ -257,6 +337,8 @@ public sealed class RotationGUI_Skep : Behaviour
             info.Rotation = SlotAngle(info.CurrentIndex, mMaxIndex);
             Place(info.RotationGUI, info.Rotation);
         }
+
+        foreach (var info in m_RotationInfo) ChangeDummyMission(info);
     }
 
     public override void Update()
@@ -267,6 +349,13 @@ public sealed class RotationGUI_Skep : Behaviour
             var info = m_RotationInfo[i];
             Place(info.RotationGUI, info.Rotation + mAddRotation);
             if (info.DummyCurrentIndex == CentreIndex && GameManager.Instance is { } game) game.PointCourseNumMemory = i;
+            ChangeDummyMission(info);
+        }
+
+        for (int n = 0; n < mMaxDummyIndex; n++)
+        {
+            var dummy = m_DummyInfo[m_DummyInfo.Length - 1 - n];
+            if (dummy.RotationGUI is { } card) Place(card, dummy.Rotation + mAddRotation);
         }
 
         var touch = TouchManager.IsCreateAlive ? TouchManager.Instance : null;
@@ -288,6 +377,16 @@ public sealed class RotationGUI_Skep : Behaviour
 
         if (m_GoFishingButton is not null) m_GoFishingButton.Interactable = !mIsFlickCheck;
         UpdateEmissionFrame();
+    }
+
+    /// <summary>The developer overlay: the drag distance, at the top left.</summary>
+    public override void OnGUI()
+    {
+        if (!DebugManager.IsDebugMode) return;
+        float d = TouchManager.IsCreateAlive ? TouchManager.Instance!.CurrentDiffX : 0f;
+        float x = Screen.Width / ZelvanDefine.OriginalWidth;
+        float y = Screen.Height / 640f;
+        Engine.DebugGui.DebugGui.Label(new Engine.Sprites.GuiRect(20f * x, 20f * y, 100f * x, 50f * y), "DiffX:" + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void RigthMoveUpdate() => MoveUpdate(right: true);
@@ -493,6 +592,13 @@ public sealed class RotationGUI_Skep : Behaviour
         var segments = CourseSegmentManager.Instance.SegmentCourse;
         int entry = CentredEntry;
         game.setCourseType(segments[Math.Min(entry, segments.Length - 1)]);
+    }
+
+    /// <summary>Redraws every card as a course card: card i shows the course at display position i.</summary>
+    public void Re_CourseInfoSetUP()
+    {
+        var segments = CourseSegmentManager.Instance.SegmentCourse;
+        for (int i = 0; i < m_RotationInfo.Length && i < segments.Length; i++) m_RotationInfo[i].MissionGUI?.CourseSetting(segments[i]);
     }
 
     /// <summary>Decide: the centred course becomes the current one and the screen after course choice opens.</summary>

@@ -119,6 +119,13 @@ public sealed class StageSelectGUIManager : MenuScreen
         mOldCourseType = game.getCourseType();
     }
 
+    /// <summary>Redraws the ring's cards as course cards and the centred course's description.</summary>
+    public void Re_CourseInfoSetUP()
+    {
+        mRotationGUI?.Re_CourseInfoSetUP();
+        CommonChange();
+    }
+
     public void ChangeInfo()
     {
         CommonChange();

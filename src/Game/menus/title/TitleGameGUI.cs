@@ -89,6 +89,16 @@ public sealed class TitleGameGUI : MenuScreen
     private static bool FirstStartDone => GameManager.Instance?.PlayerData?.FirstStart == true;
 
     /// <summary>A touch anywhere on the title.</summary>
+    /// <summary>The developer overlay's line on the title: whether the backend client was made.</summary>
+    public const string BackendCreatedLabel = "インスタンス作成";
+
+    public override void OnGUI()
+    {
+        if (!DebugManager.IsDebugMode) return;
+        bool created = DebugManager.IsCreateAlive && DebugManager.Instance!.IsCreateNCMBEventManagerFlag;
+        BaseDebugManager.DebugGUILabel(new GuiRect(0f, 560f, 400f, 40f), BackendCreatedLabel + created, 14f, Engine.Rendering.Color.Cyan);
+    }
+
     public void TouchDisplay()
     {
         if (_touched || GameManager.Instance is not { } game) return;

@@ -41,6 +41,9 @@ public static class GameLayouts
         LayoutComponents.Register<ScaleBouncingAnimation>();
         LayoutComponents.Register<RotationBouncingAnimation>();
         LayoutComponents.Register<Menus.FieldOpenGUI>();
+        LayoutComponents.Register<Hud.HookShake>();
+        LayoutComponents.Register<Hud.FishLifeGauge>();
+        LayoutComponents.Register<Hud.StaminaGauge>();
         LayoutComponents.Register<Menus.RotationGUI_Skep>();
     }
 

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Game.Data;
+using Lakeside.Game.Data.Save;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Menus;
+
+/// <summary>
+/// The aquarium behind the title and the main menu: a ring of fish around its centre (between the inner and outer
+/// radius, within a height band), random kinds, or with the my-tank mode one fish per best catch sized by its
+/// length. Once placed the fish school under this controller and swim on their own; the menu camera sends one at
+/// the lens now and then.
+/// </summary>
+public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
+{
+    /// <summary>Kinds of fish bodies a random fish is drawn from without a mask.</summary>
+    public const int TemplateCount = 32;
+
+    public GameObject? m_FishSummary;
+    public int m_FishNum = 8;
+    public GameObject? m_MyWaterTankGUI;
+    public FishCreatePosManager? m_FishCreatePosManager;
+    public uint m_TargetFishTypeMask;
+
+    // The ring's size: placed values (the outer and inner radius and half the height band).
+    public float mAquariumRadius = 5f;
+    public float mForbiddenEntry = 2.5f;
+    public float mAquariumHeight = 0.8f;
+
+    public FishExcelData? mFishData;
+    public List<int> mNumNumber = new();
+    public List<FishManager.FishType> m_TargetFishType = new();
+    public List<Lakeside.Game.Fish.Fish> m_FishTask = new();
+
+    public GameObject? MyWaterTankGUI => m_MyWaterTankGUI;
+
+    /// <summary>True when the my-tank mode is on and the scene has its frame.</summary>
+    public bool IsMyTank => m_MyWaterTankGUI is not null && GameManager.Instance?.PlayerData?.IsMyWaterTank == true;
+
+    public override void Awake()
+    {
+        // The aquarium makes its own fish; none are spawned by the school's count, none leave for it.
+        _childAmount = -1;
+        m_GenerationType = GenerationType.SettingFish;
+        DebugManager.DebugLog("AquariumFishGenerator:" + mAquariumRadius + " " + mForbiddenEntry);
+        m_MyWaterTankGUI?.SetActive(IsMyTank);
+        mFishData = FishExcelData.Load();
+        if (m_FishCreatePosManager is not null) mNumNumber = Utility.MultipleRandom(10, 0, 10);
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        CreateAquarium();
+    }
+
+    public void CreateAquarium()
+    {
+        if (IsMyTank && GameManager.Instance?.PlayerData is { } player)
+        {
+            int n = player.GetFishNum();
+            InitBaitWinding(n);
+            for (int k = 0; k < n; k++) CreateOwnFish(k, player.FishSizeRankingList[k]);
+            return;
+        }
+
+        m_TargetFishType.Clear();
+        if (m_TargetFishTypeMask != 0)
+        {
+            for (int kind = 0; kind < TemplateCount; kind++)
+            {
+                if ((m_TargetFishTypeMask & (1u << kind)) != 0) m_TargetFishType.Add((FishManager.FishType)kind);
+            }
+        }
+
+        InitBaitWinding(m_FishNum);
+        for (int k = 0; k < m_FishNum; k++) CreateRandomFish(k);
+    }
+
+    /// <summary>Every fish again at a fresh point with a fresh waypoint (the camera has moved to the course's scene point).</summary>
+    public void ChangeBassPoint()
+    {
+        for (int i = 0; i < _roamers.Count; i++)
+        {
+            var member = _roamers[i];
+            if (!member) continue;
+            var point = RandomFishPoint(i);
+            member.basePos = Vector3.Zero;
+            member.Transform.Position = point;
+            SetWaypoint(i, point);
+            member.SetRandomWaypointMulti();
+        }
+
+        mBaseArea = mAquariumRadius;
+    }
+
+    /// <summary>The kind a random fish takes for a draw over the list (the last kind is reached by two draws).</summary>
+    public static int RandomKindIndex(int draw, int count) => Math.Clamp(draw, 0, Math.Max(0, count - 1));
+
+    /// <summary>The size class of a catch of that length: the smallest class whose range reaches it, else Monster.</summary>
+    public static SchoolChild.SizeType OwnFishSize(BassFishData? data, float length)
+    {
+        var ranges = data?.m_SizeRange ?? [];
+        for (int j = (int)SchoolChild.SizeType.Small; j >= (int)SchoolChild.SizeType.Monster; j--)
+        {
+            if (j < ranges.Length && ranges[j].Total >= length) return (SchoolChild.SizeType)j;
+        }
+
+        return SchoolChild.SizeType.Monster;
+    }
+
+    /// <summary>A point of the ring: between the inner and the outer radius from the centre, within the height band.</summary>
+    public Vector3 RingPoint()
+    {
+        float r = mAquariumRadius, f = mForbiddenEntry, h = mAquariumHeight;
+        float e = Sign(), g = Sign(), sz = Sign();
+        float x = Between(e * r, e * f);
+        float z = Between(sz * r, sz * f);
+        float height = Utility.Random(-h, h);
+        var dir = new Vector3(x, 0f, z);
+        dir = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : Vector3.UnitZ;
+        float distance = Between(g * r, g * f);
+        return Transform.Position + dir * distance + new Vector3(0f, height, 0f);
+    }
+
+    private void CreateOwnFish(int k, SaveData.PlayerData.FishSizeRanking entry)
+    {
+        var point = RingPoint();
+        var member = Place((int)entry.Fish, point, k);
+        if (member is null) return;
+        member.basePos = point;
+        member.setSizeType(OwnFishSize(mFishData?.GetBassFishData((int)entry.Fish), entry.FishLength));
+    }
+
+    private void CreateRandomFish(int k)
+    {
+        int kind = m_TargetFishType.Count > 0
+            ? (int)m_TargetFishType[RandomKindIndex(Utility.Random(0, m_TargetFishType.Count + 1), m_TargetFishType.Count)]
+            : RandomKindIndex(Utility.Random(0, TemplateCount + 1), TemplateCount);
+        var point = RandomFishPoint(k);
+        var member = Place(kind, point, k);
+        if (member is null) return;
+        member.basePos = Vector3.Zero;
+        if (SpawnPoint(k) is { } spawn) member.Transform.LocalRotation = spawn.LocalRotation;
+    }
+
+    private SchoolChild? Place(int kind, Vector3 point, int k)
+    {
+        var body = FishBodies.Create(kind, m_FishSummary?.Transform ?? Transform);
+        if (body?.GetComponent<SchoolChild>() is not { } member || body.GetComponent<Lakeside.Game.Fish.Fish>() is not { } fish) return null;
+        body.Transform.Position = point;
+        body.Transform.Rotation = Quaternion.Identity;
+        m_FishTask.Add(fish);
+        member._spawner = this;
+        member.FishNumber = k;
+        member.StuckCounter = 1000f;
+        _roamers.Add(member);
+        AddChildToParent(member.Transform);
+        SetWaypoint(k, point);
+        mBaseArea = mAquariumRadius;
+        return member;
+    }
+
+    private Vector3 RandomFishPoint(int k)
+    {
+        if (SpawnPoint(k) is { } spawn) return spawn.Position + new Vector3(0f, Utility.Random(-mAquariumHeight, mAquariumHeight), 0f);
+        return RingPoint();
+    }
+
+    private Transform? SpawnPoint(int k)
+    {
+        var points = m_FishCreatePosManager?.FishCreatePos;
+        if (points is null || (uint)k >= (uint)mNumNumber.Count) return null;
+        int n = mNumNumber[k];
+        return (uint)n < (uint)points.Length ? points[n] : null;
+    }
+
+    private void SetWaypoint(int k, Vector3 point)
+    {
+        if ((uint)k < (uint)mBaseWaypoints.Length) mBaseWaypoints[k] = point;
+        if ((uint)k < (uint)mPosBuffer.Length) mPosBuffer[k] = point;
+    }
+
+    private static float Sign() => Utility.Random(0, 2) == 0 ? -1f : 1f;
+
+    private static float Between(float a, float b) => Utility.Random(MathF.Min(a, b), MathF.Max(a, b));
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Tests.Menus;
+using FishBody = Lakeside.Game.Fish.Fish;
+
+namespace Lakeside.Game.Tests.Fish;
+
+/// <summary>The aquarium behind the main menu and the show in which a fish charges the menu camera.</summary>
+public sealed class AquariumShowTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>Counts the bursts the charging fish set off.</summary>
+    private sealed class BurstCounter : Behaviour, ICameraEffect
+    {
+        public int Bursts;
+
+        public GameObject? TestTarget { get; set; }
+
+        public void Action() => Bursts++;
+    }
+
+    private (AquariumFishGenerator Aquarium, MenuCamera Camera) OpenMainMenu()
+    {
+        _world.Open("MainMenu");
+        var camera = MenusWorld.Find<MenuCamera>();
+        return (camera.m_AquariumFishGenerator!, camera);
+    }
+
+    [Fact]
+    public void AFishInViewChargesTheLensBumpsItAndSwimsBackToItsSchool()
+    {
+        var (aquarium, camera) = OpenMainMenu();
+        Assert.Equal(aquarium.m_FishNum, aquarium.m_FishTask.Count);
+        var burst = camera.GameObject.AddComponent<BurstCounter>();
+        var lens = camera.Transform;
+
+        // Every fish out of the picture but one, four ahead of the lens.
+        foreach (var other in aquarium.m_FishTask) other.Transform.Position = lens.Position - lens.Forward * 30f;
+        var fish = aquarium.m_FishTask[3];
+        var start = lens.Position + lens.Forward * 4f;
+        fish.Transform.Position = start;
+        camera.mAttackWaitTimer = camera.m_AttackWaitTime + 0.1f;
+        _world.Step();
+        Assert.Equal(0f, camera.mAttackWaitTimer);
+        Assert.Same(fish.GameObject, burst.TestTarget);
+
+        _world.Step();
+        Assert.Equal(FishBody.Phase.NonGameAttack, fish.FishPhase);
+        Assert.False(fish.mSchoolChild!.Enabled);
+        Assert.True(Vector3.Distance(start, fish.mNonAction_InitPos) < 0.5f, "the fish keeps the wrong start point");
+
+        Assert.True(_world.StepUntil(() => fish.FishPhase != FishBody.Phase.NonGameAttack, 300), $"the fish never reached the lens: {fish.Transform.Position} lens {lens.Position} speed {fish.FishMoveSpeed}");
+        Assert.Equal(FishBody.Phase.NonGameAttackEnd, fish.FishPhase);
+        Assert.Equal(1, burst.Bursts);
+        Assert.True(Vector3.Distance(fish.Transform.Position, lens.Position) < FishTuning.Fish.AttackClashPos);
+
+        Assert.True(_world.StepUntil(() => fish.FishPhase == FishBody.Phase.Wait, 120), "the fish never went back");
+        Assert.True(fish.mSchoolChild.Enabled);
+        Assert.Equal(1, burst.Bursts);
+    }
+
+    [Fact]
+    public void WithNoFishWellInsideTheViewNoneChargesAndTheNextOneSeenDoesAtOnce()
+    {
+        var (aquarium, camera) = OpenMainMenu();
+        var lens = camera.Transform;
+        foreach (var fish in aquarium.m_FishTask) fish.Transform.Position = lens.Position - lens.Forward * 30f;
+        camera.mAttackWaitTimer = camera.m_AttackWaitTime + 0.1f;
+        _world.Step(5);
+        Assert.All(aquarium.m_FishTask, f => Assert.Equal(FishBody.Phase.Wait, f.FishPhase));
+        Assert.True(camera.mAttackWaitTimer > camera.m_AttackWaitTime);
+
+        // At the picture's edge (viewport x 0.05) it is still not a candidate; in the middle it is.
+        var edge = lens.GameObject.GetComponent<Lakeside.Engine.Rendering.Camera>()!.ViewportToWorldPoint(new Vector3(0.05f, 0.5f, 6f));
+        aquarium.m_FishTask[0].Transform.Position = edge;
+        aquarium.m_FishTask[1].Transform.Position = lens.Position + lens.Forward * 6f;
+        aquarium.m_FishSummary!.SetActive(true);
+        camera.Attack();
+        Assert.Equal(FishBody.Phase.Wait, aquarium.m_FishTask[0].FishPhase);
+        Assert.Equal(FishBody.Phase.NonGameAttackInit, aquarium.m_FishTask[1].FishPhase);
+    }
+
+    [Fact]
+    public void RingPointsLieBetweenTheInnerAndOuterRadiusWithinTheHeightBand()
+    {
+        var (aquarium, _) = OpenMainMenu();
+        var centre = aquarium.Transform.Position;
+        for (int i = 0; i < 300; i++)
+        {
+            var p = aquarium.RingPoint();
+            float flat = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(centre.X, centre.Z));
+            Assert.InRange(flat, aquarium.mForbiddenEntry - 1e-3f, aquarium.mAquariumRadius + 1e-3f);
+            Assert.InRange(p.Y - centre.Y, -aquarium.mAquariumHeight, aquarium.mAquariumHeight);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 3, 0)]
+    [InlineData(2, 3, 2)]
+    [InlineData(3, 3, 2)] // the draw one past the list lands on its last kind too
+    [InlineData(0, 1, 0)]
+    [InlineData(1, 1, 0)]
+    public void ARandomFishDrawOnePastTheListTakesTheLastKind(int draw, int count, int index) =>
+        Assert.Equal(index, AquariumFishGenerator.RandomKindIndex(draw, count));
+
+    [Theory]
+    [InlineData(20f, SchoolChild.SizeType.Small)]
+    [InlineData(24f, SchoolChild.SizeType.Small)] // exactly the small range's top
+    [InlineData(24.5f, SchoolChild.SizeType.Middle)]
+    [InlineData(46f, SchoolChild.SizeType.Big)]
+    [InlineData(60f, SchoolChild.SizeType.Monster)]
+    [InlineData(75f, SchoolChild.SizeType.Monster)] // longer than every range
+    public void AnOwnCatchTakesTheSmallestSizeWhoseRangeReachesItsLength(float length, SchoolChild.SizeType size)
+    {
+        static BassFishData.FishSizeAverageRange R(float a, float r) => new() { m_Average = a, m_Range = r };
+        var record = new BassFishData { m_SizeRange = [R(50f, 10f), R(40f, 6f), R(30f, 5f), R(20f, 4f)] };
+        Assert.Equal(size, AquariumFishGenerator.OwnFishSize(record, length));
+    }
+}
