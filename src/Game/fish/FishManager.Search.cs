@@ -74,6 +74,7 @@ public partial class FishManager
             AppealPointRateSetting(fish, d);
             float level = AppealPointPlayerLvCorrection((int)fish.SizeType);
             fish.AppealPoint += power * c * mHeightRangeRate * level * mDistanceRate * appealPoint;
+            ShowDebugAppeal(fish, d);
         }
     }
 
@@ -162,6 +163,7 @@ public partial class FishManager
         }
 
         nearFishSearch();
+        UpdateDebugAppealTexts();
         UpdateTargetLabel();
     }
 

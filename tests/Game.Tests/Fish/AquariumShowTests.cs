@@ -87,6 +87,24 @@ public sealed class AquariumShowTests : IDisposable
     }
 
     [Fact]
+    public void OutsideAStageMembersSwimOnTheirOwnOnlyBehindAMenuScreen()
+    {
+        var school = new GameObject("School").AddComponent<SchoolController>();
+        school._childAmount = 0;
+        var member = FishBodies.Create(0, null)!.GetComponent<SchoolChild>()!;
+        member._spawner = school;
+        member.Transform.Position = new Vector3(0f, -1f, 0f);
+        _world.Step(2);
+        var before = member.Transform.Position;
+        _world.Step(30);
+        Assert.Equal(before, member.Transform.Position);
+
+        new GameObject(nameof(GameGUIManager)).AddComponent<GameGUIManager>();
+        _world.Step(40);
+        Assert.NotEqual(before, member.Transform.Position);
+    }
+
+    [Fact]
     public void RingPointsLieBetweenTheInnerAndOuterRadiusWithinTheHeightBand()
     {
         var (aquarium, _) = OpenMainMenu();
