@@ -91,6 +91,15 @@ public static class World
 
     internal static void Propagate(GameObject go, bool active)
     {
+        // The children to visit are taken before any callback runs: a callback may switch a child off (an OnDisable
+        // hiding its own parts), and that child was on in the hierarchy until now, so it must still hear of the change.
+        var children = go.Transform.Children.ToArray();
+        int count = 0;
+        for (int i = 0; i < children.Length; i++)
+        {
+            if (children[i].GameObject.ActiveSelf) children[count++] = children[i];
+        }
+
         var components = go.Components.ToArray();
         foreach (var component in components)
         {
@@ -106,9 +115,13 @@ public static class World
             }
         }
 
-        foreach (var child in go.Transform.Children.ToArray())
+        for (int i = 0; i < count; i++)
         {
-            if (child.GameObject.ActiveSelf) Propagate(child.GameObject, active);
+            var child = children[i].GameObject;
+            if (child.IsDestroyed || children[i].Parent != go.Transform) continue;
+            // Switched off by a callback while coming on: its own switch already told it.
+            if (active && !child.ActiveSelf) continue;
+            Propagate(child, active);
         }
     }
 

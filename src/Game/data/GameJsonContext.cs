@@ -44,6 +44,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]
 [JsonSerializable(typeof(CameraSettingParameter))]
+[JsonSerializable(typeof(StageCameraRigParameter))]
 [JsonSerializable(typeof(MapColorSettingParameter))]
 [JsonSerializable(typeof(MenuSettingParameter))]
 [JsonSerializable(typeof(MapSettingParameter))]

@@ -114,6 +114,34 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void APartSwitchedOffByItsOwnersOnDisableStillLeavesTheWorld()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("Parent");
+        var owner = new GameObject("Owner", parent.Transform);
+        var part = new GameObject("Part", owner.Transform);
+        var line = part.AddComponent<Lakeside.Engine.Rendering.LineRenderer>();
+        part.AddComponent<Recorder>().Label = "P";
+        owner.AddComponent<HidesPartOnDisable>().Part = part;
+        host.Step();
+        Calls.Clear();
+        Assert.Contains(line, Lakeside.Engine.Rendering.RenderWorld.Renderers);
+
+        // The owner's OnDisable switches its part off while the parent is already going off: the part was on in the
+        // hierarchy until then, so its renderer must leave the drawn set and its behaviour must hear OnDisable.
+        parent.SetActive(false);
+
+        Assert.DoesNotContain(line, Lakeside.Engine.Rendering.RenderWorld.Renderers);
+        Assert.Equal(["P.OnDisable"], Calls);
+
+        Calls.Clear();
+        part.SetActive(true);
+        parent.SetActive(true);
+        Assert.Contains(line, Lakeside.Engine.Rendering.RenderWorld.Renderers);
+        Assert.Equal(["P.OnEnable"], Calls);
+    }
+
+    [Fact]
     public void DestroyedObjectsAndComponentsCompareEqualToNull()
     {
         var host = new HeadlessHost();
@@ -197,6 +225,13 @@ public sealed class LifecycleTests
     [ExecutionOrder(-100)]
     private sealed class EarlyRecorder : Recorder
     {
+    }
+
+    private sealed class HidesPartOnDisable : Behaviour
+    {
+        public GameObject? Part { get; set; }
+
+        public override void OnDisable() => Part?.SetActive(false);
     }
 
     private sealed class FindsLater : Behaviour

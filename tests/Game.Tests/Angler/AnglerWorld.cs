@@ -19,8 +19,10 @@ internal sealed class AnglerWorld : IDisposable
 {
     private readonly CleanEngine _engine = new("angler");
 
-    public AnglerWorld(int framesPerSecond = 30)
+    /// <param name="contentRoot">A content folder to play from in place of the shipped one.</param>
+    public AnglerWorld(int framesPerSecond = 30, string? contentRoot = null)
     {
+        if (contentRoot is not null) Engine.Assets.Resources.ContentRoot = contentRoot;
         RandomSource.Reseed(7);
         GameScenes.RegisterAll();
         Host = new HeadlessHost { FixedFrameTime = 1f / framesPerSecond };

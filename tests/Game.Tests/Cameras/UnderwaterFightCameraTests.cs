@@ -167,7 +167,7 @@ public sealed class FightGridTests
         go.AddComponent<Engine.Rendering.Camera>();
         var grid = (Lakeside.Game.Fish.IFightCameraGrid)go.AddComponent<UnderwaterFightCamera>();
         Assert.Null(grid.FindBlock("Block_A4"));
-        var built = (Lakeside.Game.Fish.IFightCameraGrid)Scenes.StageCameraRig.BuildUnderwater(board.Transform, null, new List<FogOnCamera>());
+        var built = (Lakeside.Game.Fish.IFightCameraGrid)Scenes.StageCameraRig.BuildUnderwater(board.Transform, null, new List<FogOnCamera>(), Lakeside.Game.Data.StageCameraRigParameter.Load());
         string[] names = [.. from l in "ABC" from p in Enumerable.Range(0, 9) select $"Block_{l}{p}"];
         Assert.All(names, n => Assert.NotNull(built.FindBlock(n)));
         Assert.NotNull(built.MoveBlock);

@@ -46,6 +46,14 @@ public class ContentValidatorTests
         { "lure-tables", "a button action has no appeal status" },
         { "fish-kinds", "a fish kind has three size grades" },
         { "map-colours", "a camera type is in no camera row" },
+        { "camera-grid", "the fight grid's far layer lies nearer than its middle one" },
+        { "camera-grid", "the fight grid's near layer lies behind the underwater camera's near plane" },
+        { "camera-grid", "the fight grid's columns fall together" },
+        { "camera-windows", "the aiming window runs off the screen" },
+        { "camera-clips", "the stage cameras' near plane lies beyond the far one" },
+        { "camera-rows", "the player camera has no result row" },
+        { "camera-masks", "the second window's mask names no layer" },
+        { "camera-hook-off", "the hook-off watch has no length" },
         { "assets", "an asset field is misspelt" },
         { "assets", "an asset is missing" },
         { "sprite-names", "the game's sprites arrived without one fish icon" },
@@ -212,6 +220,30 @@ public class ContentValidatorTests
             case "a camera type is in no camera row":
                 content.Edit("Settings/MapColorSettingParameter", r =>
                     r["m_CameraMaskParameter"]![1]!["CameraType"] = r["m_CameraMaskParameter"]![1]!["CameraType"]!.GetValue<int>() & ~(1 << 13));
+                break;
+            case "the fight grid's far layer lies nearer than its middle one":
+                content.Edit(StageCameraRigParameter.AssetPath, r => r["m_FightGrid"]!["LayerDepth"]![2] = 2.0);
+                break;
+            case "the fight grid's near layer lies behind the underwater camera's near plane":
+                content.Edit(StageCameraRigParameter.AssetPath, r => r["m_FightGrid"]!["LayerDepth"]![0] = 0.02);
+                break;
+            case "the fight grid's columns fall together":
+                content.Edit(StageCameraRigParameter.AssetPath, r => r["m_FightGrid"]!["ColumnSpread"] = 0.0);
+                break;
+            case "the aiming window runs off the screen":
+                content.Edit(StageCameraRigParameter.AssetPath, r => r["m_CastPointCamera"]!["Window"]!["X"] = 0.8);
+                break;
+            case "the stage cameras' near plane lies beyond the far one":
+                content.Edit(StageCameraRigParameter.AssetPath, r => r["m_Clip"]!["NearClipPlane"] = 900.0);
+                break;
+            case "the player camera has no result row":
+                content.Edit(StageCameraRigParameter.AssetPath, r => r["m_PlayerCamera"]!["cangeCameraData"]!.AsArray().RemoveAt(2));
+                break;
+            case "the second window's mask names no layer":
+                content.Edit(StageCameraRigParameter.AssetPath, r => r["m_AnotherWindowCamera"]!["mask"] = new JsonArray("Grund"));
+                break;
+            case "the hook-off watch has no length":
+                content.Edit(StageCameraRigParameter.AssetPath, r => r["m_UnderwaterFightCamera"]!["mMaxMoveTime"] = 0.0);
                 break;
             case "an asset field is misspelt":
                 content.Edit("Settings/GameSettingParameter", r =>

@@ -51,6 +51,7 @@ internal sealed class ContentSet
         GameSettings = Read<GameSettingParameter>(SettingAsset.PathOf<GameSettingParameter>());
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
         CameraSettings = Read<CameraSettingParameter>(SettingAsset.PathOf<CameraSettingParameter>());
+        CameraRig = Read<StageCameraRigParameter>(StageCameraRigParameter.AssetPath);
         MapColors = Read<MapColorSettingParameter>(SettingAsset.PathOf<MapColorSettingParameter>());
         MenuSettings = Read<MenuSettingParameter>(SettingAsset.PathOf<MenuSettingParameter>());
         MapSettings = Read<MapSettingParameter>(SettingAsset.PathOf<MapSettingParameter>());
@@ -89,6 +90,7 @@ internal sealed class ContentSet
     public GameSettingParameter? GameSettings { get; }
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
+    public StageCameraRigParameter? CameraRig { get; }
     public MapColorSettingParameter? MapColors { get; }
     public MenuSettingParameter? MenuSettings { get; }
     public MapSettingParameter? MapSettings { get; }

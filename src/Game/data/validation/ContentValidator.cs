@@ -4,7 +4,8 @@ namespace Lakeside.Game.Data;
 
 /// <summary>
 /// Checks the shipped content against the rules the code relies on (course order, start poses, kind lists,
-/// US unit pairs, lure masks and sets, range rows, size ranges, generation weights, play hours, table sizes,
+/// US unit pairs, lure masks and sets, range rows, size ranges, generation weights, play hours, table sizes, the
+/// stage cameras' clip planes, windows and fight grid,
 /// that every text, sprite and texture named by the content exists, and that the screen layouts are sound).
 /// Each message starts with its rule in brackets, for example "[course-order] ...". No message means the content
 /// is sound.
@@ -43,6 +44,7 @@ public static partial class ContentValidator
         CheckLures(content, report);
         CheckPlayer(content, report);
         CheckSettings(content, report);
+        CheckCameraRig(content, report);
         CheckCourseTables(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);

@@ -71,7 +71,8 @@ public static class GameSceneBuilder
         var player = AnglerRig.Build(page, camera);
         StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
-        BuildHud(page, player);
+        var hud = BuildHud(page, player);
+        StageCameraRig.WireHud(cameras, hud);
     }
 
     /// <summary>Where the boat starts: the free-fishing choice, else the course's first start pose.</summary>
@@ -121,15 +122,16 @@ public static class GameSceneBuilder
     }
 
     // The play's HUD; the fight's reel button is the angler's reel.
-    private static void BuildHud(Transform page, Player player)
+    private static Hud.InGameGUIManager? BuildHud(Transform page, Player player)
     {
         var hud = Hud.HudBuilder.Build(page);
         Menus.BackKeyWindowGUI.Create(page);
-        if (hud?.mFightGUI?.Transform.Find("Reel") is not { } reel) return;
+        if (hud?.mFightGUI?.Transform.Find("Reel") is not { } reel) return hud;
         if (player.m_ReelRotation is { } placeholder) GameObject.Destroy(placeholder.GameObject);
         player.m_ReelRotation = reel.GameObject.AddComponent<ReelRotation>();
         // The reel grades its taps around the reeling frame, wherever the pad has moved it.
         player.m_ReelRotation.m_HitFrame = hud.m_HitBoxFrame?.Transform;
+        return hud;
     }
 
     private static void AddReceiver(GameObject target, string method)

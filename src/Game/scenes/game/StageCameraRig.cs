@@ -12,7 +12,8 @@ namespace Lakeside.Game.Scenes;
 
 /// <summary>
 /// The stage cameras of the "Game" scene: the switchboard with its fourteen cameras, each with linear fog of its
-/// own, and the grid of target points the hooked fish swims on under the underwater fight camera.
+/// own, and the grid of target points the hooked fish swims on under the underwater fight camera. Every value the
+/// cameras are set with comes from the content ("Settings/StageCameraRigParameter").
 /// <code>
 /// StageCameraManager           (StageCameraManager: the node the cameras hang under)
 ///   Main Camera                (CastingCamera, type 5; the first view of a play)
@@ -26,134 +27,178 @@ public static class StageCameraRig
     public const string SwitchboardName = nameof(StageCameraManager);
     public const string MainCameraName = "Main Camera";
 
-    /// <summary>Far enough to see the sky sphere around the lake.</summary>
-    public const float FarClip = 840f;
-
-    /// <summary>The small aiming window beside the casting view (top right).</summary>
-    public static readonly ViewportRect AimingWindow = new(0.66f, 0.6f, 0.32f, 0.36f);
-
-    /// <summary>The second window that comes on with the boat camera (bottom right).</summary>
-    public static readonly ViewportRect SecondWindow = new(0.7f, 0.05f, 0.28f, 0.3f);
-
-    /// <summary>The catch seen up close beside the landing view (top left).</summary>
-    public static readonly ViewportRect FishViewWindow = new(0.02f, 0.62f, 0.3f, 0.34f);
-
-    // Grid of the fight: layer A nearest the camera, C farthest; points 0-2 left, 3-5 centre, 6-8 right, each
-    // block from top to bottom.
-    private static readonly float[] LayerDepth = [1.6f, 2.4f, 3.2f];
-    private const float ColumnSpread = 0.42f;
-    private const float RowSpread = 0.3f;
-
     /// <summary>The switchboard and the casting camera, built before the angler so the angler's rig can hold the main camera.</summary>
-    public static (StageCameraManager Switchboard, Camera Main) BuildSwitchboard()
+    public static (StageCameraManager Switchboard, Camera Main) BuildSwitchboard() => BuildSwitchboard(StageCameraRigParameter.Load());
+
+    public static (StageCameraManager Switchboard, Camera Main) BuildSwitchboard(StageCameraRigParameter rig)
     {
         var board = new GameObject(SwitchboardName).AddComponent<StageCameraManager>();
         board.GameObject.AddComponent<StageCameraDevKeys>();
         board.m_StageCameraManager = board.Transform;
-        var main = RenderCamera(MainCameraName, board.Transform, out _);
+        var main = RenderCamera(MainCameraName, board.Transform, rig, out _);
         main.GameObject.Tag = Camera.MainCameraTag;
         var casting = main.GameObject.AddComponent<CastingCamera>();
-        casting.m_LookAtOffsetX = 8f;
+        var values = rig.m_CastingCamera;
+        casting.CastingCameraPosition = values.CastingCameraPosition;
+        casting.m_LookAtOffset = values.m_LookAtOffset;
+        casting.m_LookAtOffsetX = values.m_LookAtOffsetX;
         return (board, main);
     }
 
     /// <summary>The other thirteen cameras, wired to the angler's lure, the cast point, the boat and the GUI camera.</summary>
-    public static void BuildCameras(StageCameraManager board, Camera main, Player player, GuiCamera? gui)
+    public static void BuildCameras(StageCameraManager board, Camera main, Player player, GuiCamera? gui) =>
+        BuildCameras(board, main, player, gui, StageCameraRigParameter.Load());
+
+    public static void BuildCameras(StageCameraManager board, Camera main, Player player, GuiCamera? gui, StageCameraRigParameter rig)
     {
         var node = board.Transform;
         var lure = player.m_Lure;
         var fogs = new List<FogOnCamera> { main.GameObject.GetComponent<FogOnCamera>()! };
         board.m_GUICamera = gui;
 
-        var lureTop = lure is null ? null : Child(lure.Transform, "CameraLureTop", new Vector3(0f, 1.4f, 0f));
-        var move = RenderCamera(nameof(CastingMoveCamera), node, out var f).GameObject.AddComponent<CastingMoveCamera>();
+        var moveValues = rig.m_CastingMoveCamera;
+        var lureTop = lure is null ? null : Child(lure.Transform, "CameraLureTop", moveValues.LureTopOffset);
+        var move = RenderCamera(nameof(CastingMoveCamera), node, rig, out var f).GameObject.AddComponent<CastingMoveCamera>();
         fogs.Add(f);
+        move.AlignmentSpeed = moveValues.AlignmentSpeed;
+        move.MoveSpeed = moveValues.MoveSpeed;
+        move.MoveDist = moveValues.MoveDist;
         move.m_CastingCamera = main.Transform;
         move.m_LureTop = lureTop;
         move.m_LureTranslate = lureTop;
 
-        var under = BuildUnderwater(node, lure, fogs);
+        var under = BuildUnderwater(node, lure, fogs, rig);
         board.m_UnderwaterFightCamera = under.GameObject;
         board.mUnderFightCamera = under.GameObject.GetComponent<Camera>();
         board.mRewardsUnderwaterFightCamera = under;
 
-        var fight = RenderCamera(nameof(FightCamera), node, out f).GameObject.AddComponent<FightCamera>();
+        var fight = RenderCamera(nameof(FightCamera), node, rig, out f).GameObject.AddComponent<FightCamera>();
         fogs.Add(f);
+        var fightValues = rig.m_FightCamera;
         fight.m_Lure = lure;
-        fight.m_Range = 3f;
-        fight.m_CameraHeight = 1.2f;
+        fight.swingSpeed = fightValues.swingSpeed;
+        fight.swingRate = fightValues.swingRate;
+        fight.m_CameraHeight = fightValues.m_CameraHeight;
+        fight.m_Rotation = fightValues.m_Rotation;
+        fight.m_Offset = fightValues.m_Offset;
+        fight.m_Range = fightValues.m_Range;
         under.mFightCamera = fight;
 
-        var fightPlayer = RenderCamera(nameof(FightPlayerCamera), node, out f).GameObject.AddComponent<FightPlayerCamera>();
+        var fightPlayer = RenderCamera(nameof(FightPlayerCamera), node, rig, out f).GameObject.AddComponent<FightPlayerCamera>();
         fogs.Add(f);
+        var fightPlayerValues = rig.m_FightPlayerCamera;
         fightPlayer.m_Lure = lure;
+        fightPlayer.m_CameraHeight = fightPlayerValues.m_CameraHeight;
+        fightPlayer.m_Rotation = fightPlayerValues.m_Rotation;
+        fightPlayer.m_Offset = fightPlayerValues.m_Offset;
+        fightPlayer.m_Range = fightPlayerValues.m_Range;
+        fightPlayer.mDamping = fightPlayerValues.mDamping;
 
-        var hit = RenderCamera(nameof(FishHitCamera), node, out f).GameObject.AddComponent<FishHitCamera>();
+        var hit = RenderCamera(nameof(FishHitCamera), node, rig, out f).GameObject.AddComponent<FishHitCamera>();
         fogs.Add(f);
+        var hitValues = rig.m_FishHitCamera;
         hit.playerTarget = player.Transform;
-        hit.positionOffset = new Vector3(0.8f, 1.6f, -2.2f);
+        hit.rotationOffset = hitValues.rotationOffset;
+        hit.rotationChaseSpeed = hitValues.rotationChaseSpeed;
+        hit.positionOffset = hitValues.positionOffset;
+        hit.lookAtHeightOffset = hitValues.lookAtHeightOffset;
 
-        var playerCamera = RenderCamera(nameof(PlayerCamera), node, out f).GameObject.AddComponent<PlayerCamera>();
+        var playerCamera = RenderCamera(nameof(PlayerCamera), node, rig, out f).GameObject.AddComponent<PlayerCamera>();
         fogs.Add(f);
+        var playerValues = rig.m_PlayerCamera;
         playerCamera.player = player;
-        playerCamera.distance = -4f;
-        playerCamera.height = 1.8f;
-        playerCamera.lookAtHeight = 1.2f;
+        playerCamera.cangeCameraData = playerValues.cangeCameraData;
+        playerCamera.distance = playerValues.distance;
+        playerCamera.height = playerValues.height;
+        playerCamera.heightDamping = playerValues.heightDamping;
+        playerCamera.positionOffset = playerValues.positionOffset;
+        playerCamera.lookAtHeight = playerValues.lookAtHeight;
 
-        var jump = RenderCamera(nameof(FishJumpCamera), node, out f).GameObject.AddComponent<FishJumpCamera>();
+        var jump = RenderCamera(nameof(FishJumpCamera), node, rig, out f).GameObject.AddComponent<FishJumpCamera>();
         fogs.Add(f);
 
-        var landing = RenderCamera(nameof(LandingCamera), node, out f).GameObject.AddComponent<LandingCamera>();
+        var landing = RenderCamera(nameof(LandingCamera), node, rig, out f).GameObject.AddComponent<LandingCamera>();
         fogs.Add(f);
-        var fishView = RenderCamera(nameof(FishViewCamera), landing.Transform, out f);
+        var fishView = RenderCamera(nameof(FishViewCamera), landing.Transform, rig, out f);
         fogs.Add(f);
-        fishView.Rect = FishViewWindow;
-        fishView.Depth = 2f;
-        fishView.FieldOfView = 30f;
-        fishView.Transform.LocalPosition = new Vector3(0f, 0f, 1.2f);
+        var viewValues = rig.m_FishViewCamera;
+        fishView.Rect = viewValues.Window.Rect;
+        fishView.Depth = viewValues.Depth;
+        fishView.FieldOfView = viewValues.FieldOfView;
+        fishView.Transform.LocalPosition = viewValues.LocalPosition;
         fishView.GameObject.AddComponent<FishViewCamera>().m_IsUnderWaterCamera = false;
 
-        var aquatic = RenderCamera(nameof(AquaticCamera), node, out f).GameObject.AddComponent<AquaticCamera>();
+        var aquatic = RenderCamera(nameof(AquaticCamera), node, rig, out f).GameObject.AddComponent<AquaticCamera>();
         fogs.Add(f);
         aquatic.m_IsUnderWaterCamera = true;
         aquatic.m_UnderwaterCamera = under.GameObject;
 
         var boatTarget = PlayerManager.IsCreateAlive ? PlayerManager.Instance!.m_Boat?.Transform : null;
         boatTarget ??= player.Transform.Root;
-        var boat = Rig<BoatCamera>(nameof(BoatCamera), node, out var boatCam, out _);
+        var boat = Rig<BoatCamera>(nameof(BoatCamera), node, rig, out var boatCam, out _);
         fogs.Add(boatCam.GameObject.GetComponent<FogOnCamera>()!);
+        var boatValues = rig.m_BoatCamera;
+        Follow(boat, boatValues.m_Follow);
         boat.m_AutoTargetPlayer = false;
         boat.m_Target = boatTarget;
-        boat.m_FollowTilt = false;
-        boatCam.Transform.LocalPosition = new Vector3(0f, 4f, 9f);
-        boatCam.Transform.LocalEulerAngles = new Vector3(14f, 180f, 0f);
+        boatCam.Transform.LocalPosition = boatValues.CameraLocalPosition;
+        boatCam.Transform.LocalEulerAngles = boatValues.CameraLocalEulerAngles;
 
-        var window = Rig<AnotherWindowCamera>(nameof(AnotherWindowCamera), node, out var windowCam, out var windowPos);
+        var window = Rig<AnotherWindowCamera>(nameof(AnotherWindowCamera), node, rig, out var windowCam, out var windowPos);
         fogs.Add(windowCam.GameObject.GetComponent<FogOnCamera>()!);
+        var windowValues = rig.m_AnotherWindowCamera;
+        Follow(window, windowValues.m_Follow);
         window.m_AutoTargetPlayer = false;
         window.m_Target = boatTarget;
         window.m_CameraPos = windowPos;
-        window.m_FollowTilt = false;
-        window.mask = 1 << GameLayers.Ground;
-        windowCam.Rect = SecondWindow;
-        windowCam.Depth = 2f;
+        window.m_UnderwaterViewPos = windowValues.m_UnderwaterViewPos;
+        window.mask = Layers.GetMask(windowValues.mask);
+        window.TopViewRotation = windowValues.TopViewRotation;
+        window.BottomViewRotation = windowValues.BottomViewRotation;
+        windowCam.Rect = windowValues.Window.Rect;
+        windowCam.Depth = windowValues.Depth;
 
-        var aim = Rig<CastPointCamera>(nameof(CastPointCamera), node, out var aimCam, out var aimPos);
+        var aim = Rig<CastPointCamera>(nameof(CastPointCamera), node, rig, out var aimCam, out var aimPos);
         // The aiming view looks at the water under the cast point: it keeps the underwater fog of the play's
         // conditions as its own, beside whichever camera is current.
         aim.m_IsUnderWaterCamera = true;
         UnderwaterFog(aimCam);
+        var aimValues = rig.m_CastPointCamera;
         aim.m_AutoTargetPlayer = false;
+        aim.m_MoveSpeed = aimValues.m_MoveSpeed;
+        aim.FishRangeBoxOffset = aimValues.FishRangeBoxOffset;
+        aim.m_FishRangeBoxLocalPosZ = aimValues.m_FishRangeBoxLocalPosZ;
+        aim.mSettingOffsetDist = aimValues.mSettingOffsetDist;
+        aim.TopViewRotation = aimValues.TopViewRotation;
         aim.m_CameraPos = aimPos;
         aim.m_CastPoint = player.m_CastPoint;
         aim.m_Target = player.m_CastPoint?.Transform;
         aim.m_CastPointTarget = player.GameObject;
-        aimPos.LocalPosition = new Vector3(0f, 0f, -3.5f);
-        aimCam.Rect = AimingWindow;
-        aimCam.Depth = 2f;
+        aimPos.LocalPosition = aimValues.CameraPosLocalPosition;
+        aimCam.Rect = aimValues.Window.Rect;
+        aimCam.Depth = aimValues.Depth;
         board.m_CastPointCamera = aim;
 
         board.mCameraFog = fogs.ToArray();
+    }
+
+    /// <summary>The HUD's pieces the cameras drive: the jump view hides the fight's reeling frame while it is on.</summary>
+    public static void WireHud(StageCameraManager board, Hud.InGameGUIManager? hud)
+    {
+        if (board.Transform.Find(nameof(FishJumpCamera))?.GameObject.GetComponent<FishJumpCamera>() is { } jump) jump.m_HitBoxFrame = hud?.m_HitBoxFrame?.GameObject;
+    }
+
+    private static void Follow(AutoFollowRig rig, StageCameraRigParameter.FollowParameter values)
+    {
+        rig.m_MoveSpeed = values.m_MoveSpeed;
+        rig.m_TurnSpeed = values.m_TurnSpeed;
+        rig.m_RollSpeed = values.m_RollSpeed;
+        rig.m_FollowVelocity = values.m_FollowVelocity;
+        rig.m_FollowTilt = values.m_FollowTilt;
+        rig.m_SpinTurnLimit = values.m_SpinTurnLimit;
+        rig.m_TargetVelocityLowerLimit = values.m_TargetVelocityLowerLimit;
+        rig.m_SmoothTurnTime = values.m_SmoothTurnTime;
+        rig.m_IgnoredRotationXZ = values.m_IgnoredRotationXZ;
     }
 
     private static void UnderwaterFog(Camera camera)
@@ -172,52 +217,59 @@ public static class StageCameraRig
         camera.BackgroundColor = colours.CameraFogColor(course, weather, band, underwater);
     }
 
-    internal static UnderwaterFightCamera BuildUnderwater(Transform node, GameObject? lure, List<FogOnCamera> fogs)
+    internal static UnderwaterFightCamera BuildUnderwater(Transform node, GameObject? lure, List<FogOnCamera> fogs, StageCameraRigParameter rig)
     {
-        var camera = RenderCamera(nameof(UnderwaterFightCamera), node, out var fog);
+        var camera = RenderCamera(nameof(UnderwaterFightCamera), node, rig, out var fog);
         fogs.Add(fog);
+        var values = rig.m_UnderwaterFightCamera;
         camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.FarClipPlane = 120f;
-        camera.NearClipPlane = 0.05f;
+        camera.FarClipPlane = values.FarClipPlane;
+        camera.NearClipPlane = values.NearClipPlane;
         var under = camera.GameObject.AddComponent<UnderwaterFightCamera>();
         under.m_IsUnderWaterCamera = true;
         under.m_Lure = lure;
-        under.m_Range = 2f;
-        under.m_Offset = Vector3.Zero;
-        under.mMaxMoveTime = 90f;
-        for (int layer = 0; layer < 3; layer++)
+        under.m_CameraHeight = values.m_CameraHeight;
+        under.m_Rotation = values.m_Rotation;
+        under.m_Offset = values.m_Offset;
+        under.m_Range = values.m_Range;
+        under.mMaxMoveTime = values.mMaxMoveTime;
+        under.m_FightHeightMargin = values.m_FightHeightMargin;
+        under.m_FightCameraRotateSpeedAxisX = values.m_FightCameraRotateSpeedAxisX;
+        under.m_FightWidthMargin = values.m_FightWidthMargin;
+        under.SubMargin = values.SubMargin;
+        under.FightCameraRotateSpeedAxisY = values.FightCameraRotateSpeedAxisY;
+        under.AddAxisYSpeed = values.AddAxisYSpeed;
+        var grid = rig.m_FightGrid;
+        for (int layer = 0; layer < StageCameraRigParameter.GridLayers; layer++)
         {
-            float z = LayerDepth[layer];
-            for (int point = 0; point < 9; point++)
+            for (int point = 0; point < StageCameraRigParameter.GridPoints; point++)
             {
-                int column = point / 3 - 1;
-                int row = 1 - point % 3;
-                Child(camera.Transform, UnderwaterFightCamera.BlockName(layer, point), new Vector3(column * ColumnSpread * z, row * RowSpread * z * 0.5f, z));
+                Child(camera.Transform, UnderwaterFightCamera.BlockName(layer, point), grid.PointPosition(layer, point));
             }
         }
 
-        under.m_MoveBlock = Child(camera.Transform, "MoveBlock", new Vector3(0f, 0f, LayerDepth[1])).GameObject;
+        under.m_MoveBlock = Child(camera.Transform, "MoveBlock", grid.PointPosition(grid.MoveBlockLayer, 4)).GameObject;
         return under;
     }
 
-    private static T Rig<T>(string name, Transform node, out Camera camera, out Transform cameraPos)
+    private static T Rig<T>(string name, Transform node, StageCameraRigParameter rig, out Camera camera, out Transform cameraPos)
         where T : Component, new()
     {
-        var rig = new GameObject(name, node);
-        var component = rig.AddComponent<T>();
-        var pivot = new GameObject("Pivot", rig.Transform);
+        var go = new GameObject(name, node);
+        var component = go.AddComponent<T>();
+        var pivot = new GameObject("Pivot", go.Transform);
         cameraPos = new GameObject("CameraPos", pivot.Transform).Transform;
-        camera = RenderCamera("Camera", cameraPos, out _);
+        camera = RenderCamera("Camera", cameraPos, rig, out _);
         return component;
     }
 
-    private static Camera RenderCamera(string name, Transform parent, out FogOnCamera fog)
+    private static Camera RenderCamera(string name, Transform parent, StageCameraRigParameter rig, out FogOnCamera fog)
     {
         var go = new GameObject(name, parent);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = ZelvanDefine.MainCameraPerspective1;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = FarClip;
+        camera.NearClipPlane = rig.m_Clip.NearClipPlane;
+        camera.FarClipPlane = rig.m_Clip.FarClipPlane;
         camera.ClearFlags = CameraClearFlags.Skybox;
         fog = go.AddComponent<FogOnCamera>();
         return camera;
