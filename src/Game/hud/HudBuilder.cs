@@ -121,6 +121,11 @@ public static class HudBuilder
             var hit = frame.AddComponent<HitBoxFrameGUI>();
             for (int i = 0; i < hit.Corners.Length; i++) hit.Corners[i] = Find(frame.Transform, "ReelingArea" + i)?.GetComponent<Sprite>();
             hud.m_HitBoxFrame = hit;
+            // The test runs beside the panel, so it goes on while the jump camera hides the frame.
+            var test = fightGui.GameObject.AddComponent<HitBoxCollision>();
+            test.m_HitBoxFrameGUI = hit;
+            test.mFightFrame = hit.Corners;
+            hud.m_HitBoxCollision = test;
         }
 
         hud.m_StaminaGUI = gauges.Stamina?.GameObject;

@@ -69,10 +69,10 @@ public sealed partial class InGameGUIManager
     }
 
     /// <summary>The hooked fish stands inside the reeling frame.</summary>
-    public bool IsHitBox => m_HitBoxFrame is not null && m_HitBoxFrame.IsHit;
+    public bool IsHitBox => m_HitBoxCollision is not null && m_HitBoxCollision.isHitBox;
 
-    /// <summary>The hooked fish is right of the frame's centre.</summary>
-    public bool IsFishRightView => m_HitBoxFrame is not null && m_HitBoxFrame.IsFishRight;
+    /// <summary>The hooked fish is on the right of the underwater view.</summary>
+    public bool IsFishRightView => m_HitBoxCollision is not null && m_HitBoxCollision.isFishRightView;
 
     public bool ItemFlagCheck(int mask) => ItemManager.IsOn(mask);
 

@@ -45,6 +45,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     public TimeManage? m_TimeManage;
 
     public HitBoxFrameGUI? m_HitBoxFrame;
+    public HitBoxCollision? m_HitBoxCollision;
 
     public GameObject? m_PauseButton;
 

@@ -1,56 +1,85 @@
 using System.Numerics;
+using Lakeside.Engine.Input;
 using Lakeside.Game.Hud;
 
 namespace Lakeside.Game.Tests.Hud;
 
-/// <summary>The reeling frame's test box: the outermost band around the frame, by the fight's box rate.</summary>
 public sealed class ReelingFrameTests
 {
+    // The outermost band is 0.275-0.725: half of 0.45 around the frame, times the box rate and the correction.
     [Theory]
-    // Frame in the middle at full rate: the box runs from 0.275 to 0.725 both ways, edges included.
-    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 1f, 1f, true)]
     [InlineData(0.725f, 0.5f, 0.5f, 0.5f, 1f, 1f, true)]
-    [InlineData(0.275f, 0.275f, 0.5f, 0.5f, 1f, 1f, true)]
-    [InlineData(0.74f, 0.5f, 0.5f, 0.5f, 1f, 1f, false)]
-    [InlineData(0.5f, 0.2f, 0.5f, 0.5f, 1f, 1f, false)]
-    // A far fish (rate 0.5) must sit within 0.1125 of the frame's centre.
-    [InlineData(0.61f, 0.5f, 0.5f, 0.5f, 0.5f, 1f, true)]
+    [InlineData(0.7251f, 0.5f, 0.5f, 0.5f, 1f, 1f, false)]
+    [InlineData(0.5f, 0.275f, 0.5f, 0.5f, 1f, 1f, true)]
+    [InlineData(0.5f, 0.2749f, 0.5f, 0.5f, 1f, 1f, false)]
+    [InlineData(0.6125f, 0.5f, 0.5f, 0.5f, 0.5f, 1f, true)]
     [InlineData(0.62f, 0.5f, 0.5f, 0.5f, 0.5f, 1f, false)]
-    // An attacking fish at full rate: the box shrinks by 0.7 to a half-width of 0.1575.
+    [InlineData(0.66f, 0.5f, 0.5f, 0.5f, 1f, 0.7f, false)]
     [InlineData(0.65f, 0.5f, 0.5f, 0.5f, 1f, 0.7f, true)]
-    [InlineData(0.67f, 0.5f, 0.5f, 0.5f, 1f, 0.7f, false)]
-    // The pad has pushed the frame to the right edge: a fish at 0.9 is inside, one in the middle is not.
-    [InlineData(0.9f, 0.5f, 1f, 0.5f, 1f, 1f, true)]
-    [InlineData(0.5f, 0.5f, 1f, 0.5f, 1f, 1f, false)]
-    public void AFishIsInsideTheFrameByItsViewportPoint(float fx, float fy, float cx, float cy, float rate, float attack, bool inside)
-    {
-        Assert.Equal(inside, HitBoxFrameGUI.Inside(new Vector2(fx, fy), new Vector2(cx, cy), rate, attack));
-    }
-}
+    [InlineData(0.95f, 0.3f, 0.8f, 0.4f, 1f, 1f, true)]
+    [InlineData(0.5f, 0.5f, 0.8f, 0.4f, 1f, 1f, false)]
+    public void TheFishIsInsideTheFrameUpToItsEdges(float fx, float fy, float cx, float cy, float boxRate, float correction, bool inside) =>
+        Assert.Equal(inside, HitBoxCollision.Inside(new Vector2(fx, fy), new Vector2(cx, cy), boxRate, correction));
 
-/// <summary>The reeling frame on the fight panel, steered by the pad's keys.</summary>
-public sealed class ReelingFrameSteeringTests
-{
+    // The shipped correction is 0.7, and only for an attack from close by.
+    [Theory]
+    [InlineData(true, 1f, 0.7f)]
+    [InlineData(true, 1.2f, 0.7f)]
+    [InlineData(true, 0.99f, 1f)]
+    [InlineData(false, 1f, 1f)]
+    public void TheAttackCorrectionNeedsACloseFish(bool attacking, float boxRate, float k)
+    {
+        using var world = new HudWorld();
+        Assert.Equal(k, HitBoxCollision.FrameCorrection(attacking, boxRate), 4);
+    }
+
     [Fact]
-    public void ThePadPushesTheFrameToTheEdgeOfTheViewAndReleasedItComesBack()
+    public void ThePadSteersTheFrameAndTheFightSizesIt()
     {
         using var world = new HudWorld();
         world.Begin();
         world.Hud.ChangeFightGUI();
-        world.Step(2);
         var frame = world.Hud.m_HitBoxFrame!;
-        float home = frame.FramePoint.X;
-        Assert.Equal(0.5f, home, 2);
+        world.Fish.ReelBoxRangeRate = 1.2f;
+        world.Step(2);
+        Assert.Equal(Vector3.Zero, frame.Transform.LocalPosition);
+        // The corners: 120 across times the weight class's spread, 90 up and 72 down.
+        Assert.Equal(new Vector2(-144f, 90f), Corner(frame, 0));
+        Assert.Equal(new Vector2(144f, -72f), Corner(frame, 3));
 
-        Lakeside.Engine.Input.Input.SetKeyState(Lakeside.Engine.Input.Key.D, true);
-        world.Step(2);
-        // Full deflection puts the frame's centre on the right edge of the view.
-        Assert.Equal(1f, frame.FramePoint.X, 2);
-        Lakeside.Engine.Input.Input.SetKeyState(Lakeside.Engine.Input.Key.D, false);
-        Lakeside.Engine.Input.Input.SetKeyState(Lakeside.Engine.Input.Key.S, true);
-        world.Step(2);
-        Assert.Equal(0.5f, frame.FramePoint.X, 2);
-        Assert.True(frame.FramePoint.Y < 0.05f, $"frame at {frame.FramePoint}");
-        Lakeside.Engine.Input.Input.SetKeyState(Lakeside.Engine.Input.Key.S, false);
+        Input.SetKeyState(Key.D, true);
+        world.Step(3);
+        Assert.Equal(480f, frame.Transform.LocalPosition.X, 2);
+        Input.SetKeyState(Key.D, false);
+        Input.SetKeyState(Key.S, true);
+        world.Step(3);
+        Assert.Equal(new Vector3(0f, -270f, 0f), frame.Transform.LocalPosition);
+        Input.SetKeyState(Key.S, false);
+        world.Step(3);
+        Assert.Equal(Vector3.Zero, frame.Transform.LocalPosition);
+
+        // A far fish halves the frame.
+        world.Fish.ReelBoxRate = 0.5f;
+        world.Step();
+        Assert.Equal(0.5f, frame.Transform.LocalScale.X, 4);
     }
+
+    [Fact]
+    public void TheTestRunsOnlyInAFightAndColoursTheCorners()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        world.Hud.ChangeFightGUI();
+        var test = world.Hud.m_HitBoxCollision!;
+        world.Step(2);
+        Assert.All(test.mFightFrame, (c, i) => Assert.Equal("g_reeling_area_0" + i, c!.SpriteName));
+
+        // A fight with no fish in sight: outside, red.
+        world.Fish.IsFighting = true;
+        world.Step();
+        Assert.False(test.isHitBox);
+        Assert.All(test.mFightFrame, (c, i) => Assert.Equal("g_reeling_area_red_0" + i, c!.SpriteName));
+    }
+
+    private static Vector2 Corner(HitBoxFrameGUI frame, int i) => new(frame.Corners[i]!.Transform.LocalPosition.X, frame.Corners[i]!.Transform.LocalPosition.Y);
 }

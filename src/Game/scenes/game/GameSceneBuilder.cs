@@ -129,7 +129,7 @@ public static class GameSceneBuilder
         if (hud?.mFightGUI?.Transform.Find("Reel") is not { } reel) return hud;
         if (player.m_ReelRotation is { } placeholder) GameObject.Destroy(placeholder.GameObject);
         player.m_ReelRotation = reel.GameObject.AddComponent<ReelRotation>();
-        // The reel grades its taps around the reeling frame, wherever the pad has moved it.
+        // The reel grades its taps around the reeling frame, wherever the pad has steered it.
         player.m_ReelRotation.m_HitFrame = hud.m_HitBoxFrame?.Transform;
         return hud;
     }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Hud;
+
+/// <summary>
+/// Whether the hooked fish, as the underwater fight camera sees it, stands inside the reeling frame (edges
+/// included): the outermost grading band around the frame's centre, shrunk by the fight's box rate and widened by
+/// the settings' correction while a close fish attacks. The corners show green inside and red outside. The test
+/// runs only during a fight; between fights the last answer stays.
+/// </summary>
+public sealed class HitBoxCollision : Behaviour
+{
+    public const int WidthMax = 2;
+    public const int HeightMax = 2;
+    public const int MinIndex = 0;
+    public const int MaxIndex = 1;
+    public const string InsideSprite = "g_reeling_area_";
+    public const string OutsideSprite = "g_reeling_area_red_";
+
+    public HitBoxFrameGUI? m_HitBoxFrameGUI;
+
+    /// <summary>The frame's corner sprites.</summary>
+    public Sprite?[] mFightFrame = [];
+
+    /// <summary>The glows of the right and left rod buttons, put out while the fish is inside.</summary>
+    public GameObject? m_RodActionButtonRightEmission;
+    public GameObject? m_RodActionButtonLeftEmission;
+
+    private bool mIsCameraHitBox;
+    private bool mIsFishRightView;
+
+    public bool isHitBox => mIsCameraHitBox;
+
+    public bool isFishRightView => mIsFishRightView;
+
+    public override void Update()
+    {
+        if (!(AnglerSeams.Fish?.IsFighting ?? false)) return;
+        var fish = AnglerSeams.FightFish;
+        var camera = AnglerSeams.Cameras?.GetUnderFightCamera();
+        var f = Vector2.Zero;
+        if (fish is not null && camera is not null)
+        {
+            var v = camera.WorldToViewportPoint(fish.Transform.Position);
+            // The fish on the right of the view; one behind the camera is nowhere in the frame.
+            mIsFishRightView = v.X > 0.5f;
+            f = v.Z > 0f ? new Vector2(v.X, v.Y) : new Vector2(float.NaN);
+        }
+
+        var gui = GameManager.IsCreateAlive ? GameManager.Instance!.GUICamera : null;
+        var c = m_HitBoxFrameGUI is not null && gui is not null ? ToVector2(gui.WorldToViewportPoint(m_HitBoxFrameGUI.Transform.Position)) : new Vector2(0.5f, 0.5f);
+        float rate = AnglerSeams.Fish?.ReelBoxRate ?? 1f;
+        float k = FrameCorrection(fish is { AttackMaskActive: true }, rate);
+        mIsCameraHitBox = Inside(f, c, rate, k);
+        if (mIsCameraHitBox)
+        {
+            m_RodActionButtonRightEmission?.SetActive(false);
+            m_RodActionButtonLeftEmission?.SetActive(false);
+        }
+
+        for (int i = 0; i < mFightFrame.Length; i++)
+        {
+            if (mFightFrame[i] is { } corner) corner.SpriteName = (mIsCameraHitBox ? InsideSprite : OutsideSprite) + i.ToString("00");
+        }
+    }
+
+    /// <summary>The frame's correction: the settings' factor while the fish attacks from close by (box rate 1 or more).</summary>
+    public static float FrameCorrection(bool attacking, float boxRate) =>
+        attacking && boxRate >= 1f ? Lakeside.Game.Fish.FishTuning.Game.FightControl_AttackFrameCorrection : 1f;
+
+    /// <summary>
+    /// A fish at viewport point <paramref name="fish"/> is inside a frame centred at <paramref name="frame"/> (edges
+    /// included): half the outermost band's width and height, times the box rate and the attack correction.
+    /// </summary>
+    public static bool Inside(Vector2 fish, Vector2 frame, float boxRate, float correction)
+    {
+        float hw = (correction * ZelvanDefine.WidthRange[WidthMax, MaxIndex] - correction * ZelvanDefine.WidthRange[WidthMax, MinIndex]) * boxRate * 0.5f;
+        float hh = (correction * ZelvanDefine.HeightRange[HeightMax, MaxIndex] - correction * ZelvanDefine.HeightRange[HeightMax, MinIndex]) * boxRate * 0.5f;
+        return frame.X - hw <= fish.X && fish.X <= frame.X + hw && frame.Y - hh <= fish.Y && fish.Y <= frame.Y + hh;
+    }
+
+    private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
+}
