@@ -29,6 +29,7 @@ namespace Lakeside.Game.Data;
 // Scene tables
 [JsonSerializable(typeof(WaterTemperatureTbl))]
 [JsonSerializable(typeof(FreeFishingInitTransTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Hud.BaitWindingAreaTbl))]
 [JsonSerializable(typeof(SettingBoatParamPositionTbl))]
 [JsonSerializable(typeof(TutorialInitTbl))]
 [JsonSerializable(typeof(MissionInfoReleaseTbl[]))]

@@ -161,6 +161,12 @@ public static class HudBuilder
         time.m_ItemIcon = hud.mItemIconGUI;
         // The sonar and the map show their own marks once the fish are in; until then they stay clean.
         foreach (var mark in new[] { "Sonar/SonarFish0", "Sonar/SonarFish1", "Sonar/SonarFish2", "MiniMap/MapTarget" }) Find(retrieve.Transform, mark)?.SetActive(false);
+        // The big-fish searcher marks its fish on the retrieve panel's mini-map.
+        if (HudFish.Manager is { } fishManager)
+        {
+            fishManager.m_MiniMapSprite = Find(retrieve.Transform, "MiniMap")?.GetComponent<Sprite>();
+            for (int k = 0; k < fishManager.m_MoreBigSizeIcon.Length; k++) fishManager.m_MoreBigSizeIcon[k] = Find(retrieve.Transform, "MiniMap/Searcher" + k, quiet: true);
+        }
 
         // The catch log, over everything, with its quit dialog.
         fishLog.m_CastingGUI = castingGui.m_CastingGUI;

@@ -102,6 +102,20 @@ public static class HudKeys
         new(Key.B, "Window/Cancel", "cancel: keep the item"),
     ];
 
+    /// <summary>The target item's window: the course's fish kinds by their place, and cancel.</summary>
+    public static readonly HudKey[] TargetWindow =
+    [
+        new(Key.Digit1, "Window/FishIcon/Button_00", "aim at the first fish kind of the course"),
+        new(Key.Digit2, "Window/FishIcon/Button_01", "the second kind"),
+        new(Key.Digit3, "Window/FishIcon/Button_02", "the third kind"),
+        new(Key.Digit4, "Window/FishIcon/Button_03", "the fourth kind"),
+        new(Key.Digit5, "Window/FishIcon/Button_04", "the fifth kind"),
+        new(Key.Digit6, "Window/FishIcon/Button_05", "the sixth kind"),
+        new(Key.Digit7, "Window/FishIcon/Button_06", "the seventh kind"),
+        new(Key.Digit8, "Window/FishIcon/Button_07", "the eighth kind"),
+        new(Key.B, "Window/Cancel", "cancel: keep the item"),
+    ];
+
     /// <summary>The pad's keys, for the controls list.</summary>
     public const string PadKeys = "arrow keys or WASD (in a fight only WASD: the arrows are the rod's)";
 
@@ -110,6 +124,6 @@ public static class HudKeys
     [
         ("every panel", Common), ("casting", Casting), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
         ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
-        ("item window", ItemWindow), ("item use window", UseItemWindow),
+        ("item window", ItemWindow), ("item use window", UseItemWindow), ("item target window", TargetWindow),
     ];
 }

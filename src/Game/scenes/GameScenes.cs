@@ -10,6 +10,7 @@ public static class GameScenes
         Data.GameJsonContext.Register();
         Visuals.GameLayers.Register();
         Visuals.Models.ModelTemplates.Register();
+        Hud.BaitWindingAreaTemplate.Register();
         // Every sprite's picture follows the language from its creation on.
         SpriteLocalization.Install();
         GameLayouts.Install();
@@ -21,6 +22,7 @@ public static class GameScenes
         UiToolkitGallery.Register();
         Hud.HudGallery.Register();
         Hud.ResultGallery.Register();
+        Hud.ItemsGallery.Register();
         Fish.FishView.Register();
     }
 

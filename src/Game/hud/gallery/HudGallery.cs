@@ -17,7 +17,7 @@ namespace Lakeside.Game.Hud;
 /// <summary>
 /// "HudGallery" and "HudGallery/Fight": the play's HUD pictures laid out over a course seen from the boat, for
 /// judging the HUD's look in the window and in screenshots. The retrieve page has the clock, line length, mini-map,
-/// sonar, item row, pad, reel button and lure actions; the fight page a jumping fish, the tension, life, stamina and
+/// sonar, pad, reel button and lure actions; the fight page a jumping fish, the tension, life, stamina and
 /// lock-on gauges, the reeling frame, a grade with its combo, and the rod and reel buttons; "HudGallery/Rampage" the
 /// same fight with the fish charging (the life gauge's warning, the tension warning, a spent angler). Tab moves to
 /// the next page. The

@@ -14,6 +14,9 @@ public sealed class ItemIconSelect : Behaviour
 
     public UseItemWindowGUI? m_UseItemGUI;
 
+    /// <summary>Set on the target item's button: its use goes through the target window, where a kind is picked.</summary>
+    public AppealBoosterGUI? m_AppealBoosterGUI;
+
     public void PressItemIcon()
     {
         int i = m_IconIndex;
@@ -34,7 +37,8 @@ public sealed class ItemIconSelect : Behaviour
 
         if (game is not null) game.NpcPauseFlag = false;
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = false;
-        m_UseItemGUI?.OpneUseItemWindow(i);
+        if (m_AppealBoosterGUI is not null) m_AppealBoosterGUI.OpneAppealBoosterGUI();
+        else m_UseItemGUI?.OpneUseItemWindow(i);
         InGameGUIManager.PlaySE("seButton");
     }
 }

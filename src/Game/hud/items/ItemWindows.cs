@@ -15,6 +15,7 @@ namespace Lakeside.Game.Hud;
 ///   ItemIcons   the running items (ItemIconGUI)
 ///   ItemWindow  Window/Item0..Item9 (ItemIconSelect), Window/Close
 ///   UseWindow   Window/Icon, Count, Name, Description, Use, Cancel
+///   TargetWindow  the target item's kind pick: Window/FishIcon/Button_00.., Window/Cancel (AppealBoosterGUI)
 ///   EffectEnd   the banner (ItemEffectEndMovement), its Text
 /// </code>
 /// </summary>
@@ -50,6 +51,35 @@ public static class ItemWindows
             keys(use.GameObject, HudKeys.UseItemWindow);
         }
 
+        var target = Find(t, "TargetWindow")?.AddComponent<AppealBoosterGUI>();
+        if (target is not null)
+        {
+            var w = target.Transform;
+            target.m_Icon = Find(w, "Window/Icon")?.GetComponent<Sprite>();
+            target.m_ItemPossessionNumText = Find(w, "Window/Count")?.GetComponent<TextMesh>();
+            target.m_ItemNameText = Find(w, "Window/Name")?.AddComponent<AutoTextSetter>();
+            target.m_ItemDescriptionText = Find(w, "Window/Description")?.AddComponent<AutoTextSetter>();
+            var names = new List<AutoTextSetter?>();
+            var pictures = new List<Sprite?>();
+            var buttons = new List<UIButton?>();
+            while (w.Find("Window/FishIcon/Button_" + buttons.Count.ToString("00"))?.GameObject is { } fishButton)
+            {
+                var select = fishButton.AddComponent<AppealBoosterFishSelect>();
+                select.mAppealBoosterFishSelectIndex = buttons.Count;
+                select.m_AppealBoosterGUI = target;
+                OnPress(fishButton, select.SelectAppealBoosterFish);
+                buttons.Add(fishButton.GetComponent<UIButton>());
+                names.Add(fishButton.Transform.Find("Name")?.GameObject.AddComponent<AutoTextSetter>());
+                pictures.Add(fishButton.Transform.Find("Fish")?.GameObject.GetComponent<Sprite>());
+            }
+
+            target.m_FishButtons = [.. buttons];
+            target.m_FishNameText = [.. names];
+            target.m_FishSprite = [.. pictures];
+            OnPress(w, "Window/Cancel", target.CloseAppealBoosterWindow);
+            keys(target.GameObject, HudKeys.TargetWindow);
+        }
+
         var window = Find(t, "ItemWindow")?.AddComponent<ItemWindowGUI>();
         if (window is not null)
         {
@@ -70,6 +100,7 @@ public static class ItemWindows
                 var select = button.AddComponent<ItemIconSelect>();
                 select.m_IconIndex = i;
                 select.m_UseItemGUI = use;
+                if (i == (int)ItemManager.ItemName.Item02) select.m_AppealBoosterGUI = target;
                 OnPress(button, select.PressItemIcon);
             }
 

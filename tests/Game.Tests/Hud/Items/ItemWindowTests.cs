@@ -88,4 +88,44 @@ public sealed class ItemWindowTests : IDisposable
         Assert.False(Window.ActiveSelf);
         Assert.True(_world.Piece("CastingHud/Buttons").ActiveSelf);
     }
+
+    [Fact]
+    public void TheTargetItemIsUsedOnAKindOfTheCourseThatHasALiveFish()
+    {
+        // The play's course lists the kinds 5, 6, 25, 8, 4, 18; only a kind-6 fish is in the stage.
+        Assert.Equal([5, 6, 25, 8, 4, 18], _world.Game.GetFreeMapInfoPoint()!.FishType.Select(k => (int)k));
+        // Whatever fish the stage placed go first (a run that registered the placements places real ones).
+        foreach (var school in GameObject.FindObjectsOfType<Lakeside.Game.Fish.SchoolController>(true)) EngineObject.DestroyImmediate(school.GameObject);
+        foreach (var placed in _world.Fish.mFishList.Where(f => f).ToList()) EngineObject.DestroyImmediate(placed.GameObject);
+        _world.Fish.NoneFishClear();
+        Lakeside.Game.Fish.FishBodies.Create(6, null);
+        _world.Step();
+        _world.Game.PlayerData!.SetItemPossessionNum(2, 1);
+
+        _world.Tap(Key.I);
+        _world.Tap(Key.Digit3);
+        var target = _world.Piece("ItemsHud/TargetWindow");
+        Assert.True(target.ActiveSelf);
+        Assert.False(UseWindow.ActiveSelf);
+        Assert.False(StageFlow.Instance!.IsTimeTimer);
+        string Button(int p) => _world.Piece($"ItemsHud/TargetWindow/Window/FishIcon/Button_{p:00}").GetComponent<Sprite>()!.SpriteName;
+        Assert.Equal(("button_fish_c", "button_fish_a"), (Button(0), Button(1)));
+        // The course lists six kinds: the last two buttons are put away.
+        Assert.False(_world.Piece("ItemsHud/TargetWindow/Window/FishIcon/Button_06").ActiveSelf);
+
+        // A kind with no live fish cannot be picked.
+        _world.Tap(Key.Digit1);
+        Assert.True(target.ActiveSelf);
+        Assert.Equal(1, Owned(2));
+
+        _world.Tap(Key.Digit2);
+        Assert.False(target.ActiveSelf);
+        Assert.True(StageFlow.Instance!.IsTimeTimer);
+        Assert.Equal(0, Owned(2));
+        Assert.True(Items.FlagCheckNum(2));
+        Assert.Equal(6, Items.AppealBoosterTargetIndex);
+        // The fish read the chosen kind through the HUD.
+        _world.Step();
+        Assert.Equal(6, _world.Hud.AppealBoosterTargetIndex);
+    }
 }
