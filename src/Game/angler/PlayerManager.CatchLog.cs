@@ -53,13 +53,12 @@ public sealed partial class PlayerManager
         return mPlayerGetFishList;
     }
 
-    /// <summary>Orders the log by game time, newest first.</summary>
-    public void sortFishLog()
-    {
-        var ordered = mPlayerGetFishList.OrderBy(e => e.gameTime).ToList();
-        ordered.Reverse();
-        mPlayerGetFishList = ordered;
-    }
+    /// <summary>
+    /// Orders the log by game time, newest first. The sort is stable: catches of the same game time keep the order
+    /// they stand in, so asking for the log twice gives the same list (sorting up and then reversing swapped them on
+    /// every call).
+    /// </summary>
+    public void sortFishLog() => mPlayerGetFishList = mPlayerGetFishList.OrderByDescending(e => e.gameTime).ToList();
 
     private static bool IsUs => LanguageManager.Instance.CheckUSAEnglish();
 

@@ -96,6 +96,7 @@ public static class HudBuilder
         castingGui.m_PauseButton = commonGui.m_PauseButton;
         OnPress(casting.Transform, "Buttons/Cast", castingGui.startCasting);
         OnPress(casting.Transform, "Buttons/BoatMove", hud.ChangeBoatMoveGUI);
+        TackleWindowLayout.Build(casting.Transform, castingGui.m_CastingGUI);
 
         var boatGui = Panel<BoatMoveGUI>(boat, HudKeys.BoatMove);
         OnPress(boat.Transform, "Fishing", boatGui.StartFishing);
@@ -130,6 +131,7 @@ public static class HudBuilder
 
         hud.m_StaminaGUI = gauges.Stamina?.GameObject;
         hud.m_ReelButtonEmission = Find(fight.Transform, "ReelGlow");
+        FightRodLayout.Join(fight);
 
         // The catch result: its keys, and the clock it hides for a screenshot.
         Keys(landingGui.GUI, HudKeys.Landing);

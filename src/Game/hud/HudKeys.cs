@@ -22,6 +22,23 @@ public static class HudKeys
         new(Key.Space, "Buttons/Cast", "cast"),
         new(Key.B, "Buttons/BoatMove", "leave the rod and drive the boat"),
         new(Key.I, "Buttons/Items", "open the item window"),
+        new(Key.T, "Tackle/Open", "open the rod window"),
+    ];
+
+    /// <summary>The rod window over the casting panel, while it is open.</summary>
+    public static readonly HudKey[] TackleWindow =
+    [
+        new(Key.T, "Close", "close the rod window"),
+        new(Key.Digit1, "Equip/Icon_0", "choose rod 1"),
+        new(Key.Digit2, "Equip/Icon_1", "choose rod 2"),
+        new(Key.Digit3, "Equip/Icon_2", "choose rod 3"),
+        new(Key.Digit4, "Equip/Icon_3", "choose rod 4"),
+        new(Key.Digit5, "Equip/Icon_4", "choose rod 5"),
+        new(Key.Digit6, "Equip/Icon_5", "choose rod 6"),
+        new(Key.Digit7, "Equip/Icon_6", "choose rod 7"),
+        new(Key.Digit8, "Equip/Icon_7", "choose rod 8"),
+        new(Key.Digit9, "Equip/Icon_8", "choose rod 9"),
+        new(Key.Digit0, "Equip/Icon_9", "choose rod 10"),
     ];
 
     public static readonly HudKey[] BoatMove =
@@ -48,6 +65,18 @@ public static class HudKeys
         new(Key.Right, "RodRight", "rod to the right"),
         new(Key.Up, "RodUp", "rod up (answer a jump)"),
         new(Key.Down, "RodDown", "rod down (answer a jump)"),
+    ];
+
+    /// <summary>
+    /// The jump's swipe arrows, in the order of the jump directions (up, down, left, right): the shown arrow takes its
+    /// key from the rod buttons while the fish jumps, and the key answers as a flick that way would.
+    /// </summary>
+    public static readonly HudKey[] FightJump =
+    [
+        new(Key.Up, "Swipe/Up", "flick up (the jump's arrow points up)"),
+        new(Key.Down, "Swipe/Down", "flick down (the jump's arrow points down)"),
+        new(Key.Left, "Swipe/Left", "flick left (the jump's arrow points left)"),
+        new(Key.Right, "Swipe/Right", "flick right (the jump's arrow points right)"),
     ];
 
     public static readonly HudKey[] Landing =
@@ -122,7 +151,8 @@ public static class HudKeys
     /// <summary>Every screen's table with its name, in the order the README lists them.</summary>
     public static IReadOnlyList<(string Screen, HudKey[] Keys)> Screens { get; } =
     [
-        ("every panel", Common), ("casting", Casting), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
+        ("every panel", Common), ("casting", Casting), ("rod window", TackleWindow), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
+        ("fight, a fish jumping", FightJump),
         ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
         ("item window", ItemWindow), ("item use window", UseItemWindow), ("item target window", TargetWindow),
     ];

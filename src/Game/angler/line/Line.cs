@@ -156,6 +156,7 @@ public sealed class Line : Behaviour
 /// The electric effect along the line that rewards a good reel tap in the fight: a texture by the tackle's charge and a
 /// duration from the fish data.
 /// </summary>
+[ExecutionOrder(LureAction.AfterFrameOrder + 4)]
 public sealed class LightningEffectManager : Singleton<LightningEffectManager>
 {
     public enum LightningEffectVolume
@@ -170,6 +171,10 @@ public sealed class LightningEffectManager : Singleton<LightningEffectManager>
     public static readonly string[] TextureNames = ["lightning_light", "lightning_middle", "lightning_heavy"];
 
     public Texture2D?[] mLightningTexture = new Texture2D?[3];
+
+    /// <summary>The player's line, whose curve the effect follows (without it, a straight run between the ends).</summary>
+    public Line? m_Line;
+
     private LineRenderer? mLightningLine;
     private Routine? mDisplay;
 
@@ -218,6 +223,15 @@ public sealed class LightningEffectManager : Singleton<LightningEffectManager>
         // The effect lies along the player's line.
         if (mLightningLine is not { Enabled: true } || !PlayerManager.IsCreateAlive) return;
         var info = PlayerManager.Instance!.LineInfo;
+        if (m_Line is { } line && line.Points.Count > 1)
+        {
+            // Point for point on the line's sagging curve, drawn after the line has moved this frame.
+            var points = line.Points;
+            mLightningLine.PositionCount = points.Count;
+            for (int k = 0; k < points.Count; k++) mLightningLine.SetPosition(k, info.line[0].pos + points[k]);
+            return;
+        }
+
         mLightningLine.PositionCount = 2;
         mLightningLine.SetPosition(0, info.line[0].pos);
         mLightningLine.SetPosition(1, info.line[1].pos);

@@ -538,6 +538,9 @@ public sealed partial class LureAction : Behaviour
                 mIsDivingActionWait = true;
                 m_ratePosY = ZelvanDefine.MinActionDivingDepth[Type];
                 ReelIn = true;
+                // The dive is not the action yet: with the flag still on from the last action's pose, the dive's
+                // reeling would not move the lure and it would wait for its depth for ever.
+                if (mFlags is not null) mFlags.IsAction = false;
                 mBassLureState = BassLureState.DepthDivingWait;
             }
         }

@@ -8,6 +8,7 @@ using Lakeside.Engine.Tweens;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Hud;
 
 namespace Lakeside.Game.Angler;
 
@@ -61,9 +62,9 @@ public sealed class RodButtonGUI : Behaviour
     /// <summary>Where the fish's viewport x turns the rod to one side or the other.</summary>
     public const float SideThreshold = 0.35f;
 
-    public SlidePushButton? m_RodLeftButton;
-    public SlidePushButton? m_RodRightButton;
-    public SlidePushButton? m_RodLeftUpButton;
+    public PushSlideButton? m_RodLeftButton;
+    public PushSlideButton? m_RodRightButton;
+    public PushSlideButton? m_RodLeftUpButton;
     public UIButton? m_RodLeftDownButton;
     public GameObject? m_RodLeftButtonEmission;
     public GameObject? m_RodRightButtonEmission;
@@ -168,23 +169,23 @@ public sealed class RodButtonGUI : Behaviour
     {
         if (m_RodLeftButton is not null)
         {
-            m_RodLeftButton.Push += _ => RodLeftTouchEvent();
-            m_RodLeftButton.Hold += _ => RodLeftDownEvent();
-            m_RodLeftButton.Release += _ => RodLeftUpEvent();
+            m_RodLeftButton.PushEvent += _ => RodLeftTouchEvent();
+            m_RodLeftButton.HoldEvent += _ => RodLeftDownEvent();
+            m_RodLeftButton.ReleaseEvent += _ => RodLeftUpEvent();
         }
 
         if (m_RodRightButton is not null)
         {
-            m_RodRightButton.Push += _ => RodRightTouchEvent();
-            m_RodRightButton.Hold += _ => RodRightDownEvent();
-            m_RodRightButton.Release += _ => RodRightUpEvent();
+            m_RodRightButton.PushEvent += _ => RodRightTouchEvent();
+            m_RodRightButton.HoldEvent += _ => RodRightDownEvent();
+            m_RodRightButton.ReleaseEvent += _ => RodRightUpEvent();
         }
 
         if (m_RodLeftUpButton is not null)
         {
-            m_RodLeftUpButton.Push += _ => RodUpLeftTouchEvent();
-            m_RodLeftUpButton.Hold += _ => RodUpLeftDownEvent();
-            m_RodLeftUpButton.Release += _ => RodUpLeftUpEvent();
+            m_RodLeftUpButton.PushEvent += _ => RodUpLeftTouchEvent();
+            m_RodLeftUpButton.HoldEvent += _ => RodUpLeftDownEvent();
+            m_RodLeftUpButton.ReleaseEvent += _ => RodUpLeftUpEvent();
         }
 
         if (m_RodLeftDownButton is not null)
@@ -312,11 +313,12 @@ public sealed class RodButtonGUI : Behaviour
     /// <summary>Enables or disables every button collider there is.</summary>
     public void RodCollisionSetActive(bool active)
     {
-        foreach (var button in new Behaviour?[] { m_RodLeftButton, m_RodRightButton, m_RodLeftDownButton, m_RodLeftUpButton })
+        foreach (var button in new[] { m_RodLeftButton, m_RodRightButton, m_RodLeftUpButton })
         {
-            if (button?.GetComponent<BoxCollider>() is { } collider) collider.Enabled = active;
-            if (button is UIButton ui) ui.Interactable = active;
+            if (button?.m_TouchCollision is { } area) area.Enabled = active;
         }
+
+        if (m_RodLeftDownButton is not null) m_RodLeftDownButton.Interactable = active;
     }
 
     public override void Update()
@@ -534,6 +536,16 @@ public sealed class RodButtonGUI : Behaviour
         }
 
         return JumpDecisionNum.Right;
+    }
+
+    /// <summary>
+    /// A flick given by a key (the arrow of the shown direction): answers the jump as the flick would. Only the shown
+    /// direction answers, and only once.
+    /// </summary>
+    public void SwipeKeyAnswer(JumpDecisionNum direction)
+    {
+        if (!(AnglerSeams.Fish?.IsJump ?? false) || direction != mJumpDirection || mIsJumpInput) return;
+        JumpEvaluationSetting();
     }
 
     private IEnumerator JumpSwipeDecision(JumpDecisionNum direction)

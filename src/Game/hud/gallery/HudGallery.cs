@@ -102,7 +102,7 @@ public static class HudGallery
         driver.Stamina = gauges.Stamina;
         driver.StaminaNow = rampage ? 4.2f : 14.6f;
         driver.StaminaMax = 20f;
-        Digits(hud.Transform, "Combo", "x5", 0.8f);
+        if (Piece<TextMesh>(hud.Transform, "Combo/Number") is { } combo) combo.Text = "5";
         Fill(hud.Transform, "ElectricBar", 0.42f);
     }
 

@@ -39,7 +39,7 @@ public static class AnglerRig
     /// <summary>Where the camera sits behind the angler (boat space, the bow at -z).</summary>
     public static readonly Vector3 CameraOffset = new(2.4f, 3.4f, 6.2f);
 
-    public static Player Build(Transform guiPage, Camera camera)
+    public static Player Build(Camera camera)
     {
         new GameObject(nameof(BoatManager)).AddComponent<BoatManager>();
         var effects = new GameObject(nameof(EffectManager)).AddComponent<EffectManager>();
@@ -47,7 +47,9 @@ public static class AnglerRig
         var lightning = new GameObject(nameof(LightningEffectManager));
         var bolt = lightning.AddComponent<LineRenderer>();
         bolt.SharedMaterial = new Material(new Color(0.6f, 0.9f, 1f), "LightningLine") { Unlit = true };
-        lightning.AddComponent<LightningEffectManager>();
+        // The bolts repeat along the line rather than stretching over its whole length.
+        bolt.TextureMode = LineTextureMode.Tile;
+        var lightningEffect = lightning.AddComponent<LightningEffectManager>();
 
         var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
         int boatType = (int)(game?.PlayerData?.getEquipBoat() ?? BoatManager.BoatType.Boat00);
@@ -101,6 +103,7 @@ public static class AnglerRig
         // A braided line bright enough to follow from the boat.
         lineComponent._Width = 0.006f;
         bass._Line = lineComponent;
+        lightningEffect.m_Line = lineComponent;
         fly.Model._BassLure = bass;
         baitcaster.Model._BassLure = bass;
 
@@ -113,12 +116,7 @@ public static class AnglerRig
         player.m_PlayerRightHandAttach = shown.Parts.Rod?.Transform.Parent?.GameObject;
         lineComponent._RodTip = player._RodTip?.GameObject;
 
-        var tackle = playerGo.AddComponent<TackleManager>();
-        _ = tackle;
-
-        var reel = new GameObject("ReelButton", guiPage);
-        player.m_ReelRotation = reel.AddComponent<ReelRotation>();
-        reel.SetActive(false);
+        playerGo.AddComponent<TackleManager>();
 
         camera.Transform.SetParent(boatGo.Transform, false);
         camera.Transform.LocalPosition = CameraOffset;

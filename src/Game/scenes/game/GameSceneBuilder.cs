@@ -68,7 +68,7 @@ public static class GameSceneBuilder
         PlaceMainCamera(camera);
         BuildSun();
         var page = SceneGui.CreatePage();
-        var player = AnglerRig.Build(page, camera);
+        var player = AnglerRig.Build(camera);
         StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
         var hud = BuildHud(page, player);
@@ -121,16 +121,16 @@ public static class GameSceneBuilder
         sun.Transform.Rotation = Rotation.Euler(42f, 30f, 0f);
     }
 
-    // The play's HUD; the fight's reel button is the angler's reel.
+    // The play's HUD; the fight panel's reel and rod controls are the angler's.
     private static Hud.InGameGUIManager? BuildHud(Transform page, Player player)
     {
         var hud = Hud.HudBuilder.Build(page);
         Menus.BackKeyWindowGUI.Create(page);
-        if (hud?.mFightGUI?.Transform.Find("Reel") is not { } reel) return hud;
-        if (player.m_ReelRotation is { } placeholder) GameObject.Destroy(placeholder.GameObject);
-        player.m_ReelRotation = reel.GameObject.AddComponent<ReelRotation>();
+        if (hud?.mFightGUI is not { } fight) return hud;
+        player.m_ReelRotation = fight.Transform.Find("Reel")?.GetComponent<ReelRotation>();
+        player.m_RodButtonGUI = fight.GetComponent<RodButtonGUI>();
         // The reel grades its taps around the reeling frame, wherever the pad has steered it.
-        player.m_ReelRotation.m_HitFrame = hud.m_HitBoxFrame?.Transform;
+        if (player.m_ReelRotation is { } reel && hud.m_HitBoxFrame is { } frame) reel.m_HitFrame = frame.Transform;
         return hud;
     }
 
