@@ -28,7 +28,7 @@ public sealed class CatchByKeysTests
         var fight = Fight.Watch(world);
 
         Assert.True(fight.Fish is not null, "no bite");
-        Assert.True(fight.Landed, $"the fish was not landed: life {fight.Fish!.FishCurrentLife:F0} of {fight.Fish.FishMaxtLife:F0}, came off {fight.Fish.HookOffFlag}");
+        Assert.True(fight.Landed, $"the fish was not landed: life {fight.Fish!.FishCurrentLife:F0} of {fight.Fish.FishMaxtLife:F0}, came off {fight.Fish.HookOffFlag}, {fight.Fish.FishPhase} {fight.Fish.NowFightSubPhase}, angler {PlayerManager.Instance!.Player!.CurrentPhase}, frames {fight.Frames}, fighting {FishManager.Instance!.IsFighting}");
         // A small or middle fish, fought well, is in before the angler tires: well under a minute.
         Assert.InRange(fight.Fish.SizeType, SchoolChild.SizeType.Middle, SchoolChild.SizeType.Small);
         Assert.InRange(fight.Frames, 5 * FramesPerSecond, 40 * FramesPerSecond);

@@ -61,7 +61,8 @@ internal sealed class KeyPlayer
             if (_careful)
             {
                 Steer(fish, wanted);
-                if (hud is { IsHitBox: true } && frame - _lastTap >= 8) _lastTap = frame;
+                // Reel while the fish is in the frame and has life left (a spent fish is lifted once the last damage number fades).
+                if (hud is { IsHitBox: true } && fish.FishCurrentLife >= 1f && frame - _lastTap >= 8) _lastTap = frame;
                 if (frame - _lastTap < 2) wanted.Add(Key.Space);
             }
             else
