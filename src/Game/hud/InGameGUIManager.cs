@@ -291,7 +291,14 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         }
 
         AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
-        if (StageCameraManager.IsCreateAlive) StageCameraManager.Instance!.ShowCastPointWindow(0.05f);
+        if (StageCameraManager.IsCreateAlive)
+        {
+            var cameras = StageCameraManager.Instance!;
+            cameras.ShowCastPointWindow(0.05f);
+            // The fight swung both fight views to the angler's side; a new cast starts from the set angle again.
+            var settings = DefineTable.IsCreateAlive ? DefineTable.Instance!.CameraParame : SettingAsset.Load<CameraSettingParameter>();
+            cameras.SurfaceAndUnderCameraRotationReset(settings.InitCameraAngle);
+        }
         if (BoatManager.IsCreateAlive)
         {
             BoatManager.Instance!.setCasting(true);

@@ -194,7 +194,7 @@ internal sealed class FakeHud : Behaviour, IHudForAngler
 
     public bool FightEndTouchFlag { get; set; }
 
-    public int GetRodEffectFlag => 2;
+    public int GetRodEffectFlag { get; set; } = 2;
 
     public bool IsHitBox => false;
 

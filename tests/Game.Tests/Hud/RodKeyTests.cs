@@ -51,6 +51,30 @@ public sealed class RodKeyTests
     }
 
     [Fact]
+    public void SwitchedOffTheRodButtonsTakeNoFingerAndSwitchedOnAgainTheyDo()
+    {
+        var (world, rod) = Fight();
+        using (world)
+        {
+            rod.RodCollisionSetActive(false);
+            Input.SetKeyState(Key.Left, true);
+            Input.SetKeyState(Key.Down, true);
+            world.Step(3);
+            Assert.False(rod.IsLeftButtonPressed);
+            Assert.False(rod.IsDownLeftButtonPress);
+            Input.SetKeyState(Key.Left, false);
+            Input.SetKeyState(Key.Down, false);
+            world.Step(2);
+            rod.RodCollisionSetActive(true);
+            Input.SetKeyState(Key.Left, true);
+            world.Step(3);
+            Assert.True(rod.IsLeftButtonPressed);
+            Input.SetKeyState(Key.Left, false);
+            world.Step(2);
+        }
+    }
+
+    [Fact]
     public void GoingFromTheLeftKeyToTheRightMovesTheRodOverAFrameLater()
     {
         var (world, rod) = Fight();

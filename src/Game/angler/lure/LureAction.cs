@@ -275,7 +275,10 @@ public sealed partial class LureAction : Behaviour
         mLureMaxTimeDiving = 0f;
         mLureNowTimeDiving = 0f;
         cameraChangeTimer = 0f;
-        mBassLureState = BassLureState.Init;
+        // Idle until the cast lure reaches its cast point (startLureAction): waiting for a splash-down from the start
+        // took the first cast's lure, hanging from the rod and dipping under the water line in the swing of the cast,
+        // for landed, and turned the view under water before the throw.
+        mBassLureState = BassLureState.Wait;
         mDivingFrames = LureDivingFlameTbl.Load();
     }
 

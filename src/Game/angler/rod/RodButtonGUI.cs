@@ -328,10 +328,7 @@ public sealed class RodButtonGUI : Behaviour
         if (GameManager.IsCreateAlive && GameManager.Instance!.GameStatus == GameManager.GameStatusNum.Tutorial && hud is not null)
         {
             int flag = hud.GetRodEffectFlag;
-            if (flag is 0 or 1)
-            {
-                foreach (var glow in new[] { m_RodLeftButtonEmission, m_RodRightButtonEmission, m_RodLeftUpButtonEmission }) glow?.SetActive(flag == 1);
-            }
+            if (flag is 0 or 1) TutorialHighlight(flag == 1);
         }
 
         int combo = Hub?.ComboNum ?? 0;
@@ -340,6 +337,23 @@ public sealed class RodButtonGUI : Behaviour
             m_ComboUI.SetActive(combo > 1);
             if (combo > 1 && m_ComboNumText is not null) m_ComboNumText.Text = (combo - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
+
+    // The tutorial lights the three rod buttons (their lit pictures and glows) or puts them out.
+    private void TutorialHighlight(bool lit)
+    {
+        string state = lit ? "_a01_e" : "_a00";
+        SetPicture(m_RodLeftButton, "button_rod_left" + state);
+        SetPicture(m_RodRightButton, "button_rod_right" + state);
+        SetPicture(m_RodLeftUpButton, "button_rod_up" + state);
+        m_RodLeftButtonEmission?.SetActive(lit);
+        m_RodRightButtonEmission?.SetActive(lit);
+        m_RodLeftUpButtonEmission?.SetActive(lit);
+    }
+
+    private static void SetPicture(Behaviour? button, string spriteName)
+    {
+        if (button?.GetComponent<Sprite>() is { } picture && picture.SpriteName != spriteName) picture.SpriteName = spriteName;
     }
 
     private void RodUpdate()
@@ -626,11 +640,14 @@ public sealed class RodButtonGUI : Behaviour
         if (m_RodUpCollision is { IsColliderHit: true })
         {
             mRodUpCollisionDelayTimer = 0f;
+            SetPicture(m_RodLeftUpButton, "button_rod_up_01");
             m_RodLeftUpButtonEmission?.SetActive(true);
         }
         else
         {
             mRodUpCollisionDelayTimer += Dt;
+            SetPicture(m_RodLeftUpButton, "button_rod_up_00");
+            m_RodLeftUpButton?.GameObject.SetActive(true);
             m_RodLeftUpButtonEmission?.SetActive(false);
         }
 
@@ -640,6 +657,7 @@ public sealed class RodButtonGUI : Behaviour
         {
             fish.setMoveSelectRodUpAttractedPhase();
             m_RodLeftUpButtonEmission?.SetActive(false);
+            SetPicture(m_RodLeftUpButton, "button_rod_up_02");
         }
     }
 }

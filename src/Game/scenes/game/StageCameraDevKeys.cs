@@ -3,18 +3,19 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 using Lakeside.Game.Angler;
-using FishBody = Lakeside.Game.Fish.Fish;
-using FishManager = Lakeside.Game.Fish.FishManager;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
+using FishBody = Lakeside.Game.Fish.Fish;
+using FishManager = Lakeside.Game.Fish.FishManager;
 
 namespace Lakeside.Game.Scenes;
 
 /// <summary>
-/// DEVELOPER KEYS (--debug only), to look at every stage camera by eye: F7 switches to the next camera type, F8 flips
-/// the aiming view between its small window and the full screen as the HUD's camera button does. To watch the fight,
-/// jump and landing views without waiting for a bite: F9 sends the live fish nearest the lure in the water for it,
-/// F10 makes the hooked fish jump, F11 tires it out so that reeling lands it.
+/// DEVELOPER KEYS (--debug only), to look at every stage camera by eye: F7 switches to the next camera type (all but
+/// the aiming and jump views), F8 flips the aiming view between its small window and the full screen as the HUD's
+/// camera button does. To watch the fight, jump and landing views without waiting for a bite: F9 sends the live fish
+/// nearest the lure in the water for it, F10 makes the hooked fish jump, F11 tires it out (and gives the angler his
+/// stamina back) so that reeling lands it.
 /// </summary>
 public sealed class StageCameraDevKeys : Behaviour
 {
@@ -22,7 +23,16 @@ public sealed class StageCameraDevKeys : Behaviour
     {
         if (!DebugManager.IsDebugMode || !StageCameraManager.IsCreateAlive) return;
         var cameras = StageCameraManager.Instance!;
-        if (Input.GetKeyDown(Key.F7)) cameras.ChangeCamera((cameras.getCameraType() + 1) % StageCameraManager.Num);
+        if (Input.GetKeyDown(Key.F7))
+        {
+            // The aiming view shows only as a window or through F8's full screen, and the jump view only beside a
+            // jumping fish (F10), so the cycle passes both by.
+            int next = cameras.getCameraType();
+            do next = (next + 1) % StageCameraManager.Num;
+            while (next is (int)StageCameraManager.CameraType.CastPointCamera or (int)StageCameraManager.CameraType.FishJumpCamera);
+            cameras.ChangeCamera(next);
+        }
+
         if (Input.GetKeyDown(Key.F8))
         {
             cameras.IsFullScreen = !cameras.IsFullScreen;
@@ -37,7 +47,12 @@ public sealed class StageCameraDevKeys : Behaviour
             jumper.nextPhaseDecide();
         }
 
-        if (Input.GetKeyDown(Key.F11) && HookedFish() is { } tired) tired.mCurrentLife = 0f;
+        if (Input.GetKeyDown(Key.F11) && HookedFish() is { } tired)
+        {
+            tired.mCurrentLife = 0f;
+            if (PlayerManager.Instance!.Player is { } angler) angler.NowStamina = angler.MaxStamina;
+        }
+
     }
 
     private static FishBody? HookedFish() =>
