@@ -293,7 +293,9 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
             return null;
         }
 
-        area.InitGenerate(System.Numerics.Vector3.Zero, (BaitWindingAreaGenerate.CreateSize)size);
+        // The fish coming in close the casting panel's item window, so the player sees them arrive.
+        if (area.InitGenerate(System.Numerics.Vector3.Zero, (BaitWindingAreaGenerate.CreateSize)size) > 0
+            && InGameGUIManager.IsCreateAlive && InGameGUIManager.Instance!.Panel<CastingGUI>() is { } casting) casting.ItemWindowClose();
         foreach (var school in area.GameObject.GetComponentsInChildren<SchoolController>())
         {
             school._spawnSphere = 3f;

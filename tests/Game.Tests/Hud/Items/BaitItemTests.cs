@@ -17,6 +17,8 @@ public sealed class BaitItemTests
         var items = ItemManager.Active!;
         Assert.NotNull(items);
 
+        var window = Lakeside.Engine.Core.GameObject.FindObjectOfType<ItemWindowGUI>(true)!;
+        window.GameObject.SetActive(true);
         items.FlagOn(ItemManager.ItemFlag03);
         world.Step();
         var area = items.BaitArea(1);
@@ -24,6 +26,9 @@ public sealed class BaitItemTests
         Assert.Equal(BaitWindingAreaGenerate.CreateSize.Nomal, area!.mCreateSize);
         var cast = world.Cast.castPoint;
         Assert.Equal((cast.X, cast.Z), (area.Transform.Position.X, area.Transform.Position.Z));
+        // Its fish coming in close the item window.
+        Assert.NotEmpty(area.mFish);
+        Assert.False(window.GameObject.ActiveSelf);
         Assert.Null(items.BaitArea(0));
         Assert.Null(items.BaitArea(2));
         world.Step(10);

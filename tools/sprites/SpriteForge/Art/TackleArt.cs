@@ -228,52 +228,43 @@ public static class TackleArt
         float cx = x + s / 2f, cy = y + s / 2f;
         switch (item)
         {
-            case 0: // appeal up: a lure with sparkles
-                LureIcon(c, 4, x, y + s * 0.06f, s);
-                Glyphs.Paint(c, Shape.Star(cx + s * 0.3f, cy - s * 0.28f, s * 0.16f, s * 0.06f, 4), Palette.Sun, 2f);
-                Glyphs.Paint(c, [Shape.Capsule(cx + s * 0.04f, cy - s * 0.36f, cx + s * 0.04f, cy - s * 0.22f, s * 0.06f), Glyphs.Arrowhead(cx + s * 0.04f, cy - s * 0.42f, 1, 0, 0, -MathF.PI / 2f, s * 0.14f)], Palette.Coral, 2f);
+            case 0: // energy snack: a heart with a plus (stamina refilled)
+                Glyphs.Paint(c, Glyphs.Heart(cx - s * 0.04f, cy + s * 0.04f, s * 0.78f), Palette.Coral, 2.5f);
+                Glyphs.Paint(c, [Shape.Capsule(cx + s * 0.2f, cy - s * 0.3f, cx + s * 0.42f, cy - s * 0.3f, s * 0.09f), Shape.Capsule(cx + s * 0.31f, cy - s * 0.41f, cx + s * 0.31f, cy - s * 0.19f, s * 0.09f)], Palette.Go.Bottom, 2f);
                 break;
-            case 1: // wide appeal: rings spreading
-                foreach (float r in new[] { 0.42f, 0.3f, 0.18f }) Glyphs.Paint(c, Shape.Arc(cx, cy, s * (r - 0.04f), s * r, 0, MathF.Tau), Palette.Sun, 2.2f, r == 0.42f);
-                c.Fill(Shape.Circle(cx, cy, s * 0.08f), Palette.Ember);
+            case 1: // small bait ball
+                BaitBall(c, cx, cy, s, 0.26f, 3);
                 break;
             case 2: // target: crosshair on a fish
                 FishPainter.Draw(c, FishBook.Kinds[5], x + s * 0.08f, y + s * 0.2f, s * 0.84f, s * 0.6f, new() { Outline = 2f });
                 Glyphs.Paint(c, [Shape.Arc(cx, cy, s * 0.2f, s * 0.26f, 0, MathF.Tau), .. Glyphs.Line(cx, cy, s, 0.05f, -0.38f, 0, -0.16f, 0), .. Glyphs.Line(cx, cy, s, 0.05f, 0.16f, 0, 0.38f, 0), .. Glyphs.Line(cx, cy, s, 0.05f, 0, -0.38f, 0, -0.16f), .. Glyphs.Line(cx, cy, s, 0.05f, 0, 0.16f, 0, 0.38f)], Palette.Coral, 2f, false);
                 break;
-            case 3: // wide sonar
+            case 3: // middle bait ball
+                BaitBall(c, cx, cy, s, 0.34f, 5);
+                break;
             case 4: // hi-spec sonar
             {
                 Ui.Disc(c, cx, cy, s * 0.42f, new Palette.Tone(Rgba.Hex("#1E7A5E"), Rgba.Hex("#06261F")));
                 foreach (float r in new[] { 0.14f, 0.26f, 0.36f }) c.Fill(c.MaskOf(Shape.Arc(cx, cy, s * r - 1, s * r + 1, 0, MathF.Tau)), Rgba.Hex("#5CF0B0"), 0.6f);
                 c.Fill(Shape.Circle(cx + s * 0.12f, cy - s * 0.1f, s * 0.05f), Rgba.Hex("#E8FFF4"));
                 c.Fill(Shape.Circle(cx - s * 0.16f, cy + s * 0.12f, s * 0.04f), Rgba.Hex("#E8FFF4"));
-                if (item == 3) Glyphs.Paint(c, [Glyphs.Arrowhead(cx, cy, s, 0.46f, 0f, 0f, 0.16f), Glyphs.Arrowhead(cx, cy, s, -0.46f, 0f, MathF.PI, 0.16f)], Palette.Sun, 2f);
-                else Glyphs.Paint(c, Shape.Star(cx + s * 0.3f, cy - s * 0.3f, s * 0.17f, s * 0.07f, 5), Palette.Sun, 2f);
-                break;
-            }
-
-            case 5: // hi-spec map
-            {
-                var sheet = Shape.Polygon(cx - s * 0.4f, cy - s * 0.3f, cx - s * 0.13f, cy - s * 0.38f, cx + s * 0.13f, cy - s * 0.3f, cx + s * 0.4f, cy - s * 0.38f, cx + s * 0.4f, cy + s * 0.32f, cx + s * 0.13f, cy + s * 0.4f, cx - s * 0.13f, cy + s * 0.32f, cx - s * 0.4f, cy + s * 0.4f);
-                Ui.Inked(c, sheet, Paints.Vertical(cy - s * 0.4f, cy + s * 0.4f, Rgba.Hex("#F4EAC8"), Rgba.Hex("#D8C890")), 2.5f);
-                var map = c.MaskOf(Shape.Ellipse(cx, cy, s * 0.24f, s * 0.18f)).Intersect(c.MaskOf(sheet));
-                c.Fill(map, Palette.Sky);
-                Glyphs.Paint(c, Glyphs.Cross(cx + s * 0.06f, cy, s * 0.3f), Palette.Coral, 1.5f, false);
                 Glyphs.Paint(c, Shape.Star(cx + s * 0.3f, cy - s * 0.3f, s * 0.17f, s * 0.07f, 5), Palette.Sun, 2f);
                 break;
             }
 
-            case 6: // pro rod
-                Rod(c, 8, x, y, s, s);
-                Glyphs.Paint(c, Shape.Star(cx - s * 0.22f, cy - s * 0.22f, s * 0.17f, s * 0.07f, 5), Palette.Sun, 2f);
+            case 5: // big bait ball, deep down
+                BaitBall(c, cx, cy + s * 0.04f, s, 0.42f, 8);
                 break;
-            case 7: // power reel
+            case 6: // experience up: a star and an up arrow
+                Glyphs.Paint(c, Shape.Star(cx - s * 0.08f, cy + s * 0.06f, s * 0.36f, s * 0.15f, 5), Palette.Gold, 2.5f);
+                Glyphs.Paint(c, [Shape.Capsule(cx + s * 0.3f, cy - s * 0.06f, cx + s * 0.3f, cy - s * 0.3f, s * 0.07f), Glyphs.Arrowhead(cx + s * 0.3f, cy - s * 0.38f, 1, 0, 0, -MathF.PI / 2f, s * 0.18f)], Palette.Go.Bottom, 2f);
+                break;
+            case 7: // line saver: a spool of line under a shield
             {
-                Ui.Disc(c, cx - s * 0.04f, cy + s * 0.04f, s * 0.32f, new Palette.Tone(Rgba.Hex("#E8ECF0"), Rgba.Hex("#7A848E")));
-                c.Fill(Shape.Circle(cx - s * 0.04f, cy + s * 0.04f, s * 0.12f), Palette.Ember);
-                Glyphs.Paint(c, [Shape.Capsule(cx - s * 0.04f, cy + s * 0.04f, cx + s * 0.3f, cy - s * 0.2f, s * 0.07f), Shape.Circle(cx + s * 0.3f, cy - s * 0.2f, s * 0.08f)], Palette.Slate, 2f, false);
-                Glyphs.Paint(c, Glyphs.Lightning(cx + s * 0.26f, cy + s * 0.2f, s * 0.42f), Palette.Sun, 2f);
+                Ui.Disc(c, cx - s * 0.06f, cy + s * 0.04f, s * 0.34f, new Palette.Tone(Rgba.Hex("#E8ECF0"), Rgba.Hex("#7A848E")));
+                foreach (float r in new[] { 0.24f, 0.18f, 0.12f }) c.Fill(c.MaskOf(Shape.Arc(cx - s * 0.06f, cy + s * 0.04f, s * r - 1, s * r + 1, 0, MathF.Tau)), Palette.Sky, 0.9f);
+                var guard = new Shape().MoveTo(cx + s * 0.28f, cy - s * 0.42f).LineTo(cx + s * 0.44f, cy - s * 0.36f).LineTo(cx + s * 0.42f, cy - s * 0.18f).QuadTo(cx + s * 0.38f, cy - s * 0.06f, cx + s * 0.28f, cy - s * 0.02f).QuadTo(cx + s * 0.18f, cy - s * 0.06f, cx + s * 0.14f, cy - s * 0.18f).LineTo(cx + s * 0.12f, cy - s * 0.36f).Close();
+                Ui.Inked(c, guard, Paints.Vertical(cy - s * 0.42f, cy, Palette.Moss, Palette.Forest), 2f);
                 break;
             }
 
@@ -285,11 +276,27 @@ public static class TackleArt
                 break;
             }
 
-            default: // extend time
-                Ui.Disc(c, cx - s * 0.04f, cy + s * 0.02f, s * 0.36f, Palette.Neutral);
-                Glyphs.Paint(c, Glyphs.Line(cx - s * 0.04f, cy + s * 0.02f, s, 0.07f, 0f, -0.22f, 0f, 0f, 0.16f, 0.1f), Palette.Ink, 0f, false);
-                Glyphs.Paint(c, [Shape.Capsule(cx + s * 0.2f, cy - s * 0.3f, cx + s * 0.42f, cy - s * 0.3f, s * 0.09f), Shape.Capsule(cx + s * 0.31f, cy - s * 0.41f, cx + s * 0.31f, cy - s * 0.19f, s * 0.09f)], Palette.Go.Bottom, 2f);
+            default: // energy drink: a can with a bolt (stamina refilled)
+            {
+                var can = Shape.RoundRect(cx - s * 0.24f, cy - s * 0.4f, s * 0.48f, s * 0.82f, s * 0.1f);
+                Ui.Inked(c, can, Paints.Vertical(cy - s * 0.4f, cy + s * 0.42f, Palette.Sky, Palette.Deep), 2.5f);
+                c.Fill(Shape.Rect(cx - s * 0.24f, cy - s * 0.3f, s * 0.48f, s * 0.06f), Palette.Silver);
+                Glyphs.Paint(c, Glyphs.Lightning(cx, cy + s * 0.06f, s * 0.5f), Palette.Sun, 2f);
                 break;
+            }
+        }
+    }
+
+    // A ball of small bait fish: a sphere of water with silver fish around its rim, more for a bigger ball.
+    private static void BaitBall(Canvas c, float cx, float cy, float s, float radius, int fish)
+    {
+        Ui.Disc(c, cx, cy, s * radius, Palette.Water);
+        for (int i = 0; i < fish; i++)
+        {
+            float a = MathF.Tau * i / fish + 0.4f;
+            float fx = cx + MathF.Cos(a) * s * radius * 0.6f, fy = cy + MathF.Sin(a) * s * radius * 0.6f;
+            c.Fill(Shape.Ellipse(fx, fy, s * 0.07f, s * 0.035f), Palette.Silver);
+            c.Fill(Shape.Polygon(fx + s * 0.06f, fy, fx + s * 0.11f, fy - s * 0.035f, fx + s * 0.11f, fy + s * 0.035f), Palette.Silver);
         }
     }
 

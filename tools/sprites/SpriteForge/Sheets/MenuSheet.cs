@@ -270,7 +270,7 @@ public static class MenuSheet
     {
         (string Name, Action<Canvas, float, float, float> Glyph)[] tabs =
         [
-            ("button_shop_item_", (c, x, y, s) => TackleArt.Item(c, 0, x - s / 2, y - s / 2, s)),
+            ("button_shop_item_", (c, x, y, s) => TackleArt.Item(c, 6, x - s / 2, y - s / 2, s)),
             ("button_shop_boat_", (c, x, y, s) => TackleArt.Boat(c, 2, x - s * 0.6f, y - s * 0.4f, s * 1.2f, s * 0.8f)),
             ("button_shop_lure_", (c, x, y, s) => TackleArt.LureIcon(c, 3, x - s / 2, y - s / 2, s)),
             ("button_shop_k_face_", (c, x, y, s) => AvatarArt.Face(c, 3, x - s / 2, y - s / 2, s)),
