@@ -84,7 +84,32 @@ public sealed class MessageGUI : Behaviour
         _waitingForTouch = false;
         bool hookOff = ReferenceEquals(_shown, m_HookOff);
         Hide();
-        if (hookOff && InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.NotCoveredFishType();
+        if (!hookOff || !InGameGUIManager.IsCreateAlive) return;
+        InGameGUIManager.Instance!.NotCoveredFishType();
+        ShowModeHud();
+    }
+
+    // After a lost fish the mode's own panels come back: the rivals' boards and catch icons in a match or a
+    // tournament, the solo mission's panel in a mission.
+    private static void ShowModeHud()
+    {
+        if (!GameManager.IsCreateAlive) return;
+        var game = GameManager.Instance!;
+        bool rivals = game.GameStatus switch
+        {
+            GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS => game.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission,
+            GameManager.GameStatusNum.Tournament => true,
+            _ => false,
+        };
+        if (rivals)
+        {
+            if (MissionMoveGUI.IsCreateAlive) MissionMoveGUI.Instance!.RenderEnabled(true);
+            if (NpcGetFishIconGUI.IsCreateAlive) NpcGetFishIconGUI.Instance!.HideSprite(true);
+        }
+        else if (game.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && SoloMissionGUI.IsCreateAlive)
+        {
+            SoloMissionGUI.Instance!.HideSoloMissionUi(true);
+        }
     }
 
     public override void Update()

@@ -335,6 +335,22 @@ public sealed class FightGaugeTests
     }
 
     [Fact]
+    public void TheOpenFightPanelWatchesTheFishHookedWhenItOpened()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        var fish = Hook(world, tension: 950f);
+        world.Hud.ChangeFightGUI();
+        var panel = world.Hud.Transform.Find("FightGUI")!.GameObject.GetComponent<FightGUI>()!;
+        // Three frames of 1/30 s at 4 a second.
+        world.Step(3);
+        Assert.Equal(0.4f, panel.WarningAlpha, 3);
+        fish.TensionGaugeValue = 500f;
+        world.Step(3);
+        Assert.Equal(0f, panel.WarningAlpha, 3);
+    }
+
+    [Fact]
     public void OpeningTheFightPanelHidesTheWarningAgain()
     {
         using var world = new HudWorld();
