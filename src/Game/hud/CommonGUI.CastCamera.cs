@@ -96,7 +96,13 @@ public sealed partial class CommonGUI
         var rig = cameras?.getCastPointCamera();
         bool window = type == StageCameraManager.CameraType.CastingCamera && !full && rig is { IsCastPointActive: true };
         SetShown(m_CameraWindow, window);
-        if (window) PlaceCameraWindow(rig!.DefaultViewRect);
+        if (!window) return;
+        // Locked on a fish, the window wears the target-mode frame; let go, the plain one again.
+        var player = Angler.PlayerManager.IsCreateAlive ? Angler.PlayerManager.Instance!.Player : null;
+        bool targeted = rig!.FishFlag && player is { TargetFishIndex: not -1 };
+        SetShown(m_CameraFrame2Object, targeted);
+        SetShown(m_CameraFrameObject, !targeted);
+        PlaceCameraWindow(rig.DefaultViewRect);
     }
 
     /// <summary>Puts the frame holder on the window's lower-left corner and the frames' corners on its four corners.</summary>

@@ -109,6 +109,25 @@ public sealed class CastCameraTests
         Assert.True(centre.X - 42f > reach);
     }
 
+    [Fact]
+    public void LockedOnAFishTheWindowWearsTheTargetFrame()
+    {
+        using var world = Aiming();
+        var common = InGameGUIManager.Instance!.m_CommonGUI!;
+        var rig = StageCameraManager.Instance!.getCastPointCamera()!;
+        world.Player.TargetFishIndex = 2;
+        rig.FishFlag = true;
+        world.Step();
+        Assert.True(common.m_CameraFrame2Object!.ActiveSelf);
+        Assert.False(common.m_CameraFrameObject!.ActiveSelf);
+
+        // Let go (the target button's second press): the plain frame comes back.
+        rig.FishFlag = false;
+        world.Step();
+        Assert.False(common.m_CameraFrame2Object.ActiveSelf);
+        Assert.True(common.m_CameraFrameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
