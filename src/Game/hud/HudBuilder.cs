@@ -109,7 +109,12 @@ public static class HudBuilder
         var actions = new UIButton?[5];
         for (int i = 0; i < actions.Length; i++) actions[i] = Find(retrieve.Transform, "Actions/Action" + i)?.GetComponent<UIButton>();
         var actionButtons = retrieve.AddComponent<ActionButtonGUI>();
-        actionButtons.m_Buttons = actions;
+        actionButtons.m_ActionButton = actions;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            actionButtons.m_ActionButtonLock[i] = Find(retrieve.Transform, "Actions/Action" + i + "/Lock")?.GetComponent<Sprite>();
+            actionButtons.m_ActionLvText[i] = Find(retrieve.Transform, "Actions/Action" + i + "/Lv")?.GetComponent<TextMesh>();
+        }
         AttachAppealGauge(retrieve);
 
         var fightGui = Panel<FightGUI>(fight, HudKeys.Fight);
