@@ -34,6 +34,12 @@ internal static class BenchRuns
             case "raw-child":
                 exitCode = WindowFrameBench.RunRaw(rest);
                 return true;
+            case "startup-items":
+                exitCode = StartupItems.Run(rest);
+                return true;
+            case "image-diff":
+                exitCode = ImageDiff.Run(rest);
+                return true;
             default:
                 return false;
         }

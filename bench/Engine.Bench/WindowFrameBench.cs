@@ -25,6 +25,12 @@ namespace Lakeside.Bench;
 /// draw path costs over the floor. Run it under a display: xvfb-run -a, at the game's 960 x 540.
 /// Usage: dotnet run -c Release --project bench/Engine.Bench -- window [frames=240] [scenes...]
 /// (default scenes: CourseView/0 to CourseView/9 and Game).
+/// The processor time is given for the whole process (GL worker threads too) and for the main thread alone: a
+/// software rasteriser shades vertices, sets up and bins triangles on the thread that draws, so the main thread's
+/// time is the frame's floor however many cores shade the pixels.
+/// Experiments: LAKESIDE_BENCH_HIDE=Tile_,Trees_ switches renderers off by name in the game; LAKESIDE_RAW_ONLY=Terrain
+/// draws only what lies under objects of those names in the raw loop; LAKESIDE_RAW_SPLIT=1 prints the raw loop's time
+/// to the last draw call and to a glFinish (the rest is the buffer swap).
 /// </summary>
 internal static class WindowFrameBench
 {
@@ -39,20 +45,20 @@ internal static class WindowFrameBench
         var scenes = args.Skip(args.Count > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out _) ? 1 : 0).ToList();
         if (scenes.Count == 0) scenes = [.. Enumerable.Range(0, 10).Select(n => $"CourseView/{n}"), "Game"];
         Console.WriteLine($"whole window frame, cap lifted, {Width}x{Height}, median of {frames} frames");
-        Console.WriteLine("| scene | game ms | raw loop ms | game / raw | game cpu ms | raw cpu ms | triangles drawn (game / raw) | renderer |");
-        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+        Console.WriteLine("| scene | game ms | raw loop ms | game / raw | game cpu ms | raw cpu ms | game main thread ms | raw main thread ms | triangles drawn (game / raw) | renderer |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
         foreach (var scene in scenes)
         {
             var game = Child("window-child", scene, frames);
             var raw = Child("raw-child", scene, frames);
             if (game is null || raw is null)
             {
-                Console.WriteLine($"| {scene} | {(game is null ? "failed" : game.Value.Ms.ToString("0.00", CultureInfo.InvariantCulture))} | {(raw is null ? "failed" : raw.Value.Ms.ToString("0.00", CultureInfo.InvariantCulture))} | | | |");
+                Console.WriteLine($"| {scene} | {(game is null ? "failed" : game.Value.Ms.ToString("0.00", CultureInfo.InvariantCulture))} | {(raw is null ? "failed" : raw.Value.Ms.ToString("0.00", CultureInfo.InvariantCulture))} | | | | | |");
                 continue;
             }
 
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0.00} | {2:0.00} | {3:0.00} | {4:0.00} | {5:0.00} | {6} / {7} | {8} |",
-                scene, game.Value.Ms, raw.Value.Ms, game.Value.Ms / raw.Value.Ms, game.Value.CpuMs, raw.Value.CpuMs, game.Value.Triangles, raw.Value.Triangles, game.Value.Renderer));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0.00} | {2:0.00} | {3:0.00} | {4:0.00} | {5:0.00} | {6:0.00} | {7:0.00} | {8} / {9} | {10} |",
+                scene, game.Value.Ms, raw.Value.Ms, game.Value.Ms / raw.Value.Ms, game.Value.CpuMs, raw.Value.CpuMs, game.Value.MainMs, raw.Value.MainMs, game.Value.Triangles, raw.Value.Triangles, game.Value.Renderer));
         }
 
         return 0;
@@ -77,7 +83,7 @@ internal static class WindowFrameBench
         });
         App.HostServices.Stop(options);
         if (code != 0) return code;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2} {3}", host.Session!.Stats.Percentile(50), CpuSampler.MillisecondsPerFrame, host.DrawnTriangles, host.Renderer.Replace(' ', '_')));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2:0.000} {3} {4}", host.Session!.Stats.Percentile(50), CpuSampler.MillisecondsPerFrame, CpuSampler.MainThreadMillisecondsPerFrame, host.DrawnTriangles, host.Renderer.Replace(' ', '_')));
         return 0;
     }
 
@@ -118,11 +124,13 @@ internal static class WindowFrameBench
         var items = new List<(RlMesh Mesh, Matrix4x4 World)>();
         var uploaded = new Dictionary<Mesh, RlMesh>();
         int triangles = 0;
+        var only = Environment.GetEnvironmentVariable("LAKESIDE_RAW_ONLY") is { Length: > 0 } o ? o.Split(',') : null;
         foreach (var r in RenderWorld.Renderers)
         {
             if (r is not MeshRenderer { Enabled: true } mr || !mr.GameObject.ActiveInHierarchy || !camera.Renders(mr.GameObject.Layer)) continue;
+            if (only is not null && !HideParts.Matches(mr.Transform, only)) continue;
             var world = mr.Transform.LocalToWorldMatrix;
-            if (mr.MeshFor(eye) is not { TriangleCount: > 0 } mesh) continue;
+            if (mr.MeshFor(eye, camera.DetailDistanceScale) is not { TriangleCount: > 0 } mesh) continue;
             var bounds = mesh.Bounds.Transformed(world);
             float radius = bounds.Extents.Length();
             if (!InsideAll(planes, bounds.Center, radius) || cullFog && fog.IsPastFog(Vector3.Distance(eye, bounds.Center) - radius)) continue;
@@ -135,11 +143,19 @@ internal static class WindowFrameBench
         var material = RL.LoadMaterialDefault();
         var sky = RaylibConvert.ToRaylib(RenderSettings.SkyboxBottomColor);
         var times = new double[frames];
+        bool split = Environment.GetEnvironmentVariable("LAKESIDE_RAW_SPLIT") == "1";
+        var submit = new double[frames];
+        var finish = new double[frames];
         var watch = new Stopwatch();
         var cpuStart = TimeSpan.Zero;
+        var mainStart = TimeSpan.Zero;
         for (int i = 0; i < frames && !RL.WindowShouldClose(); i++)
         {
-            if (i == WarmupFrames) cpuStart = CpuSampler.ProcessCpu();
+            if (i == WarmupFrames)
+            {
+                cpuStart = CpuSampler.ProcessCpu();
+                mainStart = CpuSampler.ThreadCpu();
+            }
             watch.Restart();
             RL.BeginDrawing();
             RL.ClearBackground(sky);
@@ -152,6 +168,13 @@ internal static class WindowFrameBench
             Rlgl.SetCullFace(0);
             foreach (var (mesh, world) in items) RL.DrawMesh(mesh, material, RaylibConvert.ToRaylib(world));
             Rlgl.DrawRenderBatchActive();
+            if (split)
+            {
+                submit[i] = watch.Elapsed.TotalMilliseconds;
+                GlFinish();
+                finish[i] = watch.Elapsed.TotalMilliseconds;
+            }
+
             Rlgl.DisableDepthTest();
             Rlgl.SetCullFace(1);
             Rlgl.SetMatrixProjection(savedProjection);
@@ -162,12 +185,19 @@ internal static class WindowFrameBench
         }
 
         double cpuMs = (CpuSampler.ProcessCpu() - cpuStart).TotalMilliseconds / (frames - WarmupFrames);
+        double mainMs = (CpuSampler.ThreadCpu() - mainStart).TotalMilliseconds / (frames - WarmupFrames);
         foreach (var native in uploaded.Values) RL.UnloadMesh(native);
         RL.CloseWindow();
         Array.Sort(times);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2} {3}", times[frames / 2], cpuMs, triangles, renderer.Replace(' ', '_')));
+        Array.Sort(submit);
+        Array.Sort(finish);
+        if (split) Console.Error.WriteLine($"raw split ({items.Count} draws): submit {submit[frames / 2]:0.00} ms, to finish {finish[frames / 2]:0.00} ms");
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2:0.000} {3} {4}", times[frames / 2], cpuMs, mainMs, triangles, renderer.Replace(' ', '_')));
         return 0;
     }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
 
     private static RlMesh Upload(Mesh mesh)
     {
@@ -216,7 +246,7 @@ internal static class WindowFrameBench
     private static bool InsideAll(Vector4[] planes, Vector3 c, float radius) =>
         planes.All(p => p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W >= -radius);
 
-    private static (double Ms, double CpuMs, long Triangles, string Renderer)? Child(string mode, string scene, int frames)
+    private static (double Ms, double CpuMs, double MainMs, long Triangles, string Renderer)? Child(string mode, string scene, int frames)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal)) start.ArgumentList.Add(typeof(Program).Assembly.Location);
@@ -226,13 +256,13 @@ internal static class WindowFrameBench
         var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         child.WaitForExit();
         var last = lines.Length > 0 ? lines[^1].Split(' ') : [];
-        if (child.ExitCode != 0 || last.Length != 4 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
+        if (child.ExitCode != 0 || last.Length != 5 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
         {
             Console.Error.WriteLine($"{mode} {scene}: exit {child.ExitCode}: {stderr.Result.Trim()}");
             return null;
         }
 
-        return (ms, double.Parse(last[1], CultureInfo.InvariantCulture), long.Parse(last[2], CultureInfo.InvariantCulture), last[3].Replace('_', ' '));
+        return (ms, double.Parse(last[1], CultureInfo.InvariantCulture), double.Parse(last[2], CultureInfo.InvariantCulture), long.Parse(last[3], CultureInfo.InvariantCulture), last[4].Replace('_', ' '));
     }
 }
 
@@ -267,6 +297,34 @@ internal sealed class CpuSampler : Lakeside.Engine.Core.Behaviour
 
     public static double MillisecondsPerFrame { get; private set; }
 
+    /// <summary>The main thread's own processor time per frame (the C# work and the GL driver's serial part).</summary>
+    public static double MainThreadMillisecondsPerFrame { get; private set; }
+
+    private TimeSpan _mainStart;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec value);
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    /// <summary>The calling thread's processor time (zero where the clock cannot be read).</summary>
+    public static TimeSpan ThreadCpu()
+    {
+        const int ThreadCpuClock = 3;
+        try
+        {
+            return ClockGetTime(ThreadCpuClock, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return TimeSpan.Zero;
+        }
+    }
+
     public static TimeSpan ProcessCpu()
     {
         using var process = Process.GetCurrentProcess();
@@ -285,12 +343,20 @@ internal sealed class CpuSampler : Lakeside.Engine.Core.Behaviour
     public override void Update()
     {
         _frame++;
-        if (_frame == _from) _start = ProcessCpu();
-        else if (_frame == _to) MillisecondsPerFrame = (ProcessCpu() - _start).TotalMilliseconds / (_to - _from);
+        if (_frame == _from)
+        {
+            _start = ProcessCpu();
+            _mainStart = ThreadCpu();
+        }
+        else if (_frame == _to)
+        {
+            MillisecondsPerFrame = (ProcessCpu() - _start).TotalMilliseconds / (_to - _from);
+            MainThreadMillisecondsPerFrame = (ThreadCpu() - _mainStart).TotalMilliseconds / (_to - _from);
+        }
     }
 }
 
-/// <summary>Bench experiments: LAKESIDE_BENCH_HIDE=Terrain,Trees_ switches off the renderers whose object names start so.</summary>
+/// <summary>Bench experiments: LAKESIDE_BENCH_HIDE=Tile_,Trees_ switches off the renderers whose object names start so.</summary>
 internal sealed class HideParts : Lakeside.Engine.Core.Behaviour
 {
     private string[] _prefixes = [];
@@ -308,5 +374,19 @@ internal sealed class HideParts : Lakeside.Engine.Core.Behaviour
         {
             if (_prefixes.Any(p => r.GameObject.Name.StartsWith(p, StringComparison.Ordinal))) r.Enabled = false;
         }
+    }
+
+    /// <summary>Whether the object or one of its parents has a name starting with one of the prefixes.</summary>
+    public static bool Matches(Lakeside.Engine.Core.Transform? t, string[] prefixes)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            foreach (var p in prefixes)
+            {
+                if (t.GameObject.Name.StartsWith(p, StringComparison.Ordinal)) return true;
+            }
+        }
+
+        return false;
     }
 }

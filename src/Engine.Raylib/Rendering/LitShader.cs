@@ -12,15 +12,22 @@ using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 namespace Lakeside.Engine.Raylib;
 
 /// <summary>
-/// The one surface shader: texture x material colour x vertex colour, lit by ambient light, one directional
-/// light and up to four point lights, then linear fog by distance from the camera.
+/// The surface shader: texture x material colour x vertex colour, lit by ambient light, one directional light and
+/// up to four point lights, then linear fog by distance from the camera.
+/// <para>
+/// Light and fog distance are worked out per vertex and carried across the triangle, and the choices that would be
+/// branches per pixel (textured or not, an alpha cut-off or not) are separate programs: a software rasteriser runs
+/// the fragment program for every pixel of every triangle, so it holds only a texture sample, the fog blend and, in
+/// the cut-off program, the discard (which alone costs the early depth test). The meshes are fine enough that the
+/// diffuse light looks the same, and a distance carried linearly across a triangle is within a few percent of the
+/// true one at the sizes the fog works on.
+/// </para>
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -28,138 +35,114 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragWorld;
-        out vec2 fragUv;
-        out vec3 fragNormal;
+        uniform vec4 materialColor;
+        uniform vec4 uvTransform;
+        uniform int flipV;
+        uniform int unlit;
+        uniform int doubleSided;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
         out vec4 fragColor;
+        out float fragDistance;
+        #ifdef TEXTURED
+        out vec2 fragUv;
+        #endif
         void main()
         {
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragUv = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef TEXTURED
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragUv = vec2(uv.x, flipV == 1 ? 1.0 - uv.y : uv.y);
+        #endif
+            vec4 c = materialColor * vertexColor;
+            // Selects, not branches: a software rasteriser runs each branch of a vertex program for every vertex.
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            n *= (doubleSided == 1 && dot(n, viewPos - world) < 0.0) ? -1.0 : 1.0;
+            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+        #ifdef POINT_LIGHTS
+            // Lights past the count have no range, so they add nothing.
+            for (int i = 0; i < 4; i++)
+            {
+                vec3 toLight = pointPosition[i] - world;
+                float dist = length(toLight);
+                float fade = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
+                light += pointColor[i] * fade * fade * max(dot(n, toLight / max(dist, 0.0001)), 0.0);
+            }
+        #endif
+            c.rgb *= unlit == 1 ? vec3(1.0) : light;
+            fragColor = c;
+            fragDistance = length(world - viewPos);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
-        in vec3 fragWorld;
-        in vec2 fragUv;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragDistance;
+        #ifdef TEXTURED
+        in vec2 fragUv;
         uniform sampler2D texture0;
-        uniform vec4 materialColor;
-        uniform vec4 uvTransform;
-        uniform int flipV;
-        uniform int textured;
-        uniform int unlit;
-        uniform int opaque;
-        uniform int doubleSided;
+        #endif
         uniform float alphaCutoff;
-        uniform vec3 viewPos;
-        uniform vec3 ambient;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform int pointCount;
-        uniform vec3 pointPosition[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
-        uniform int fogOn;
+        uniform float opaque;
+        uniform vec2 fogRamp;
         uniform vec3 fogColor;
-        uniform float fogStart;
-        uniform float fogEnd;
         out vec4 finalColor;
         void main()
         {
-            vec2 uv = fragUv * uvTransform.xy + uvTransform.zw;
-            if (flipV == 1) uv.y = 1.0 - uv.y;
-            // An untextured surface skips the sample: a software rasteriser pays for every one.
-            vec4 base = (textured == 1 ? texture(texture0, uv) : vec4(1.0)) * materialColor * fragColor;
-            if (alphaCutoff > 0.0 && base.a < alphaCutoff) discard;
-            vec3 rgb = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                if (doubleSided == 1 && dot(n, viewPos - fragWorld) < 0.0) n = -n;
-                vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-                for (int i = 0; i < 4; i++)
-                {
-                    if (i >= pointCount) break;
-                    vec3 toLight = pointPosition[i] - fragWorld;
-                    float dist = length(toLight);
-                    float fade = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
-                    light += pointColor[i] * fade * fade * max(dot(n, toLight / max(dist, 0.0001)), 0.0);
-                }
-                rgb *= light;
-            }
-            if (fogOn == 1)
-            {
-                float dist = length(fragWorld - viewPos);
-                float f = fogEnd > fogStart ? clamp((dist - fogStart) / (fogEnd - fogStart), 0.0, 1.0) : (dist >= fogEnd ? 1.0 : 0.0);
-                rgb = mix(rgb, fogColor, f);
-            }
-            finalColor = vec4(rgb, opaque == 1 ? 1.0 : base.a);
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragUv) * fragColor;
+        #else
+            vec4 base = fragColor;
+        #endif
+        #ifdef CUTOFF
+            if (base.a < alphaCutoff) discard;
+        #endif
+            float f = clamp(fragDistance * fogRamp.x + fogRamp.y, 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb, fogColor, f), max(base.a, opaque));
         }
         """;
 
-    private readonly int _textured;
-    private readonly int _materialColor, _uvTransform, _flipV, _unlit, _opaque, _doubleSided, _alphaCutoff;
-    private readonly int _viewPos, _ambient, _sunDirection, _sunColor;
-    private readonly int _pointCount, _pointPosition, _pointColor, _pointRange;
-    private readonly int _fogOn, _fogColor, _fogStart, _fogEnd;
+    // The fog ramp's slope where the fog has no depth (end at or before start): all or nothing at its end.
+    private const float StepFogSlope = 1e4f;
+
+    private readonly Program[] _programs;
     private readonly Vector3[] _pointPositions = new Vector3[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly float[] _pointRanges = new float[MaxPointLights];
-    private bool _sceneFog;
+    private Vector2 _sceneFogRamp;
+    private int _pointLightCount;
 
     public LitShader()
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsValid = RL.IsShaderValid(Shader);
+        // Untextured, textured, textured with a cut-off; then the same three with point lights.
+        string[] surfaces = ["", "#define TEXTURED\n", "#define TEXTURED\n#define CUTOFF\n"];
+        _programs = [.. surfaces.Select(d => new Program(d)), .. surfaces.Select(d => new Program("#define POINT_LIGHTS\n" + d))];
+        IsValid = Array.TrueForAll(_programs, p => p.IsValid);
         RaylibMaterial = RL.LoadMaterialDefault();
-        if (IsValid) RaylibMaterial.Shader = Shader;
-        _materialColor = Location("materialColor");
-        _uvTransform = Location("uvTransform");
-        _flipV = Location("flipV");
-        _textured = Location("textured");
-        _unlit = Location("unlit");
-        _opaque = Location("opaque");
-        _doubleSided = Location("doubleSided");
-        _alphaCutoff = Location("alphaCutoff");
-        _viewPos = Location("viewPos");
-        _ambient = Location("ambient");
-        _sunDirection = Location("sunDirection");
-        _sunColor = Location("sunColor");
-        _pointCount = Location("pointCount");
-        _pointPosition = Location("pointPosition");
-        _pointColor = Location("pointColor");
-        _pointRange = Location("pointRange");
-        _fogOn = Location("fogOn");
-        _fogColor = Location("fogColor");
-        _fogStart = Location("fogStart");
-        _fogEnd = Location("fogEnd");
+        if (IsValid) RaylibMaterial.Shader = _programs[0].Shader;
     }
-
-    public Shader Shader { get; }
 
     /// <summary>False when the GL driver refused the shader; meshes then draw with raylib's plain shader.</summary>
     public bool IsValid { get; }
 
-    /// <summary>The raylib material every mesh is drawn with; its diffuse texture is swapped per draw.</summary>
+    /// <summary>The raylib material every mesh is drawn with; its program and diffuse texture are swapped per draw.</summary>
     public RlMaterial RaylibMaterial;
 
     /// <summary>Scene-wide values, once per camera: its fog and ambient light, the lights and the eye.</summary>
     public void SetScene(in CameraRenderState state, Vector3 viewPosition, Vector3 sunDirection, Vector3 sunColor, ReadOnlySpan<Light> pointLights)
     {
-        _sceneFog = state.Fog;
+        _sceneFogRamp = state.Fog ? FogRamp(state.FogStartDistance, state.FogEndDistance) : Vector2.Zero;
         if (!IsValid) return;
         var ambient = state.AmbientLight;
-        SetVec3(_viewPos, viewPosition);
-        SetVec3(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
-        SetVec3(_sunDirection, sunDirection);
-        SetVec3(_sunColor, sunColor);
         int count = Math.Min(pointLights.Length, MaxPointLights);
+        _pointLightCount = count;
+        Array.Clear(_pointRanges);
         for (int i = 0; i < count; i++)
         {
             var light = pointLights[i];
@@ -169,45 +152,133 @@ internal sealed class LitShader : IDisposable
             _pointRanges[i] = light.Range;
         }
 
-        RL.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
-        RL.SetShaderValueV(Shader, _pointPosition, _pointPositions, ShaderUniformDataType.Vec3, MaxPointLights);
-        RL.SetShaderValueV(Shader, _pointColor, _pointColors, ShaderUniformDataType.Vec3, MaxPointLights);
-        RL.SetShaderValueV(Shader, _pointRange, _pointRanges, ShaderUniformDataType.Float, MaxPointLights);
         var fog = state.FogColor;
-        RL.SetShaderValue(Shader, _fogOn, state.Fog ? 1 : 0, ShaderUniformDataType.Int);
-        SetVec3(_fogColor, new Vector3(fog.R, fog.G, fog.B));
-        RL.SetShaderValue(Shader, _fogStart, state.FogStartDistance, ShaderUniformDataType.Float);
-        RL.SetShaderValue(Shader, _fogEnd, state.FogEndDistance, ShaderUniformDataType.Float);
+        foreach (var p in _programs)
+        {
+            var shader = p.Shader;
+            SetVec3(shader, p.ViewPos, viewPosition);
+            SetVec3(shader, p.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+            SetVec3(shader, p.SunDirection, sunDirection);
+            SetVec3(shader, p.SunColor, sunColor);
+            RL.SetShaderValueV(shader, p.PointPosition, _pointPositions, ShaderUniformDataType.Vec3, MaxPointLights);
+            RL.SetShaderValueV(shader, p.PointColor, _pointColors, ShaderUniformDataType.Vec3, MaxPointLights);
+            RL.SetShaderValueV(shader, p.PointRange, _pointRanges, ShaderUniformDataType.Float, MaxPointLights);
+            SetVec3(shader, p.FogColor, new Vector3(fog.R, fog.G, fog.B));
+        }
     }
 
-    /// <summary>Per-draw values of one material.</summary>
+    /// <summary>
+    /// Per-draw values of one material; picks the program for it (untextured, textured, or textured with an alpha
+    /// cut-off, where an untextured surface samples the white default texture).
+    /// </summary>
     public void SetMaterial(Material material, bool flipV, bool opaque, bool textured = true)
     {
         if (!IsValid) return;
+        float cutoff = material.AlphaCutoff;
+        var p = _programs[(cutoff > 0f ? 2 : textured ? 1 : 0) + (_pointLightCount > 0 ? 3 : 0)];
+        RaylibMaterial.Shader = p.Shader;
+        var shader = p.Shader;
         var c = material.Color;
-        RL.SetShaderValue(Shader, _materialColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, p.MaterialColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
-        RL.SetShaderValue(Shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(Shader, _flipV, flipV ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(Shader, _textured, textured ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(Shader, _opaque, opaque ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(Shader, _doubleSided, material.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(Shader, _alphaCutoff, material.AlphaCutoff, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, p.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(shader, p.FlipV, flipV ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(shader, p.Unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(shader, p.Opaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, p.DoubleSided, material.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(shader, p.AlphaCutoff, cutoff, ShaderUniformDataType.Float);
         // A sky dome sits beyond any fog; it says so with a keyword.
-        bool fog = _sceneFog && !material.IsKeywordEnabled(Material.NoFogKeyword);
-        RL.SetShaderValue(Shader, _fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
+        var ramp = material.IsKeywordEnabled(Material.NoFogKeyword) ? Vector2.Zero : _sceneFogRamp;
+        RL.SetShaderValue(shader, p.FogRamp, ramp, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>
+    /// The linear fog as slope and offset on the distance (fog = clamp(distance x slope + offset, 0, 1)): none
+    /// before the start, all of it from the end on; with no depth between them, all or nothing at the end.
+    /// </summary>
+    public static Vector2 FogRamp(float start, float end)
+    {
+        if (end > start) return new Vector2(1f / (end - start), -start / (end - start));
+        return new Vector2(StepFogSlope, -end * StepFogSlope);
     }
 
     public unsafe void Dispose()
     {
-        // Hand the default texture back before unloading, so raylib does not free a texture the caches own.
+        // Hand the default texture and shader back before unloading, so raylib frees neither a texture the caches
+        // own nor one of the programs twice.
         RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RaylibMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         RL.UnloadMaterial(RaylibMaterial);
+        foreach (var p in _programs)
+        {
+            if (p.IsValid) RL.UnloadShader(p.Shader);
+        }
     }
 
-    private int Location(string name) => IsValid ? RL.GetShaderLocation(Shader, name) : -1;
+    private static void SetVec3(Shader shader, int location, Vector3 value) => RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
 
-    private void SetVec3(int location, Vector3 value) => RL.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    /// <summary>One compiled variant of the surface shader and its uniform locations.</summary>
+    private sealed class Program
+    {
+        public Program(string defines)
+        {
+            Shader = RL.LoadShaderFromMemory("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
+            IsValid = RL.IsShaderValid(Shader);
+            MaterialColor = Location("materialColor");
+            UvTransform = Location("uvTransform");
+            FlipV = Location("flipV");
+            Unlit = Location("unlit");
+            Opaque = Location("opaque");
+            DoubleSided = Location("doubleSided");
+            AlphaCutoff = Location("alphaCutoff");
+            ViewPos = Location("viewPos");
+            Ambient = Location("ambient");
+            SunDirection = Location("sunDirection");
+            SunColor = Location("sunColor");
+            PointPosition = Location("pointPosition");
+            PointColor = Location("pointColor");
+            PointRange = Location("pointRange");
+            FogRamp = Location("fogRamp");
+            FogColor = Location("fogColor");
+        }
+
+        public Shader Shader { get; }
+
+        public bool IsValid { get; }
+
+        public int MaterialColor { get; }
+
+        public int UvTransform { get; }
+
+        public int FlipV { get; }
+
+        public int Unlit { get; }
+
+        public int Opaque { get; }
+
+        public int DoubleSided { get; }
+
+        public int AlphaCutoff { get; }
+
+        public int ViewPos { get; }
+
+        public int Ambient { get; }
+
+        public int SunDirection { get; }
+
+        public int SunColor { get; }
+
+        public int PointPosition { get; }
+
+        public int PointColor { get; }
+
+        public int PointRange { get; }
+
+        public int FogRamp { get; }
+
+        public int FogColor { get; }
+
+        private int Location(string name) => IsValid ? RL.GetShaderLocation(Shader, name) : -1;
+    }
 }

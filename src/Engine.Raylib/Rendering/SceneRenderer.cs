@@ -229,6 +229,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             _ => false,
         };
         int mask = camera.CullingMask;
+        float detailScale = camera.DetailDistanceScale;
         var renderers = RenderWorld.Renderers;
         _transparent.Clear();
         _opaque.Clear();
@@ -243,7 +244,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             {
                 case MeshRenderer meshRenderer:
                 {
-                    if (meshRenderer.MeshFor(cameraPosition) is not { } mesh) continue;
+                    if (meshRenderer.MeshFor(cameraPosition, detailScale) is not { } mesh) continue;
                     DrawPart(renderer, mesh, renderer.Transform.LocalToWorldMatrix, frustum, cameraPosition, ref order);
                     break;
                 }

@@ -123,6 +123,23 @@ public sealed class Camera : Behaviour
 
     public int PixelWidth => (int)MathF.Round(PixelRect.Width);
 
+    /// <summary>
+    /// How much farther than it is a level of detail should take a mesh to be, seen through this camera: a view
+    /// a third of the screen's height shows everything at a third of the size, so its meshes may be as coarse as
+    /// at three times the distance. 1 for a view the screen's height or more, at most 8.
+    /// </summary>
+    public float DetailDistanceScale
+    {
+        get
+        {
+            float height = PixelRect.Height;
+            if (height <= 0f || Screen.Height <= 0) return 1f;
+            return Math.Clamp(Screen.Height / height, 1f, MaxDetailDistanceScale);
+        }
+    }
+
+    private const float MaxDetailDistanceScale = 8f;
+
     public int PixelHeight => (int)MathF.Round(PixelRect.Height);
 
     /// <summary>Camera to clip space; computed from the lens settings unless set.</summary>

@@ -32,15 +32,18 @@ public sealed class LodGroup : Component
         GameObject.GetComponent<MeshRenderer>()?.ForgetLod();
     }
 
-    /// <summary>The mesh to draw for a viewer at a world position, or null for none.</summary>
-    public Mesh? MeshFor(Vector3 viewer, Matrix4x4 localToWorld)
+    /// <summary>
+    /// The mesh to draw for a viewer at a world position, or null for none; <paramref name="distanceScale"/>
+    /// stretches the distance for a small view (<see cref="Camera.DetailDistanceScale"/>).
+    /// </summary>
+    public Mesh? MeshFor(Vector3 viewer, Matrix4x4 localToWorld, float distanceScale = 1f)
     {
         if (_levels.Length == 0) return null;
         for (int i = 0; i < _levels.Length; i++)
         {
             var level = _levels[i];
             if (level.Mesh is null) continue;
-            if (DistanceTo(level.Mesh.Bounds.Transformed(localToWorld), viewer) <= level.MaxDistance) return level.Mesh;
+            if (DistanceTo(level.Mesh.Bounds.Transformed(localToWorld), viewer) * distanceScale <= level.MaxDistance) return level.Mesh;
         }
 
         return CullPastLast ? null : _levels[^1].Mesh;

@@ -24,7 +24,7 @@ public sealed class MeshRenderer : Renderer
     /// The mesh to draw for a viewer at a world position: the level of the object's <see cref="LodGroup"/> for that
     /// distance when it has one, else <see cref="Mesh"/>. Null draws nothing.
     /// </summary>
-    public Mesh? MeshFor(Vector3 viewer)
+    public Mesh? MeshFor(Vector3 viewer, float distanceScale = 1f)
     {
         if (!_lodLooked || _lod is { IsDestroyed: true })
         {
@@ -32,7 +32,7 @@ public sealed class MeshRenderer : Renderer
             _lodLooked = true;
         }
 
-        return _lod is { Levels.Count: > 0 } lod ? lod.MeshFor(viewer, Transform.LocalToWorldMatrix) : Mesh;
+        return _lod is { Levels.Count: > 0 } lod ? lod.MeshFor(viewer, Transform.LocalToWorldMatrix, distanceScale) : Mesh;
     }
 
     /// <summary>Looks for the object's <see cref="LodGroup"/> again (one was added after the first draw).</summary>

@@ -346,10 +346,17 @@ public partial class FishManager
         public bool isBoss;
     }
 
-    /// <summary>The sonar's list, nearest first; destroyed places are empty entries at the end, landed fish and the boss are left out.</summary>
+    // The sonar's list, kept between refreshes so a refresh allocates nothing.
+    private readonly List<FishDistInfo> _sonarEntries = new();
+
+    /// <summary>
+    /// The sonar's list, nearest first; destroyed places are empty entries at the end, landed fish and the boss are
+    /// left out. The list is the manager's own, refilled by the next call.
+    /// </summary>
     public List<FishDistInfo> SonarEntries(Vector3 origin, out FishDistInfo boss)
     {
-        var list = new List<FishDistInfo>(mFishList.Count);
+        var list = _sonarEntries;
+        list.Clear();
         boss = new FishDistInfo { index = 0, type = 0, sizeType = 0 };
         for (int i = 0; i < mFishList.Count; i++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Input;
 using Lakeside.Engine.Rendering;
 
 namespace Lakeside.Engine.Tests.Rendering;
@@ -64,6 +65,35 @@ public sealed class DistanceDetailTests
         lod.CullPastLast = true;
         Assert.Null(renderer.MeshFor(new Vector3(0f, 0f, 206f)));
         Assert.Throws<ArgumentException>(() => lod.SetLevels(new LodLevel(near, 50f), new LodLevel(far, 50f)));
+    }
+
+    [Theory]
+    // A full-screen view keeps the distances; a view a quarter of the screen high sees everything at a quarter of
+    // the size, as if four times as far; a thumbnail never coarsens past eight times; a texture taller than the
+    // screen never refines past full detail.
+    [InlineData(1f, 0, 49f, 1f, "near")]
+    [InlineData(0.25f, 0, 49f, 4f, "far")]
+    [InlineData(0.25f, 0, 12f, 4f, "near")]
+    [InlineData(0.05f, 0, 30f, 8f, "far")]
+    [InlineData(1f, 1080, 49f, 1f, "near")]
+    public void ASmallViewTakesMeshesToBeFartherAway(float viewHeight, int textureHeight, float gap, float scale, string level)
+    {
+        Screen.SetSize(960, 540);
+        var camera = new GameObject("Cam").AddComponent<Camera>();
+        camera.Rect = new ViewportRect(0f, 0f, 1f, viewHeight);
+        if (textureHeight > 0) camera.TargetTexture = new RenderTexture(textureHeight * 16 / 9, textureHeight);
+        Assert.Equal(scale, camera.DetailDistanceScale, 3);
+
+        var near = MeshFactory.Box(new Vector3(10f));
+        var far = MeshFactory.Box(new Vector3(10f));
+        var go = new GameObject("Lod");
+        go.AddComponent<MeshFilter>().SharedMesh = near;
+        var renderer = go.AddComponent<MeshRenderer>();
+        go.AddComponent<LodGroup>().SetLevels(new LodLevel(near, 50f), new LodLevel(far, 200f));
+
+        // The box reaches 5 m from its centre.
+        var drawn = renderer.MeshFor(new Vector3(0f, 0f, 5f + gap), camera.DetailDistanceScale);
+        Assert.Same(level == "near" ? near : far, drawn);
     }
 
     [Fact]

@@ -66,6 +66,39 @@ public sealed class CourseMapTests
     }
 
     [Theory]
+    // Scenery standing a metre from the course's middle (the chunk at the camera) and far across the course.
+    [InlineData("Trees_", 139f, 141f, false)]
+    [InlineData("Reeds_", 69f, 71f, false)]
+    [InlineData("WeedBeds_", 59f, 61f, false)]
+    [InlineData("LilyPads_", 59f, 61f, true)]
+    [InlineData("Stumps_", 79f, 81f, false)]
+    public void TheWoodsAndTheWatersEdgeDrawCheaperFarAway(string kind, float stillNear, float alreadyFar, bool goneFarOut)
+    {
+        using var scope = new VisualsTestScope();
+        MapScenes.RegisterAll();
+        var chunks = new List<Lakeside.Engine.Rendering.LodGroup>();
+        for (int course = 0; course < CourseBuilder.CourseCount && chunks.Count == 0; course++)
+        {
+            Assert.True(SceneManager.LoadScene($"HR_{course:00}"));
+            chunks = [.. GameObject.Find("Map/Scenery")!.GetComponentsInChildren<Lakeside.Engine.Rendering.LodGroup>().Where(l => l.GameObject.Name.StartsWith(kind, StringComparison.Ordinal))];
+        }
+
+        Assert.NotEmpty(chunks);
+        foreach (var lod in chunks)
+        {
+            var renderer = lod.GameObject.GetComponent<Lakeside.Engine.Rendering.MeshRenderer>()!;
+            var near = renderer.Mesh!;
+            var box = near.Bounds;
+            // A viewer straight above the chunk's box, the given height over its top.
+            Vector3 Above(float gap) => box.Center + new Vector3(0f, box.Extents.Y + gap, 0f);
+            Assert.Same(near, renderer.MeshFor(Above(stillNear)));
+            var far = renderer.MeshFor(Above(alreadyFar));
+            if (far is not null) Assert.True(far.TriangleCount < near.TriangleCount, $"{lod.GameObject.Name}: far {far.TriangleCount} triangles, near {near.TriangleCount}");
+            Assert.Equal(goneFarOut, renderer.MeshFor(Above(400f)) is null);
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Courses))]
     public void ARayDownOverTheLakeMeetsTheWaterThenTheBottom(int course)
     {

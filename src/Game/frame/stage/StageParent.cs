@@ -55,8 +55,10 @@ public sealed class StageParent : Singleton<StageParent>
     public void StageChange(GameManager.CourseType type)
     {
         StageSky.Apply(m_SkyTexture, type, GameManager.Weather.Sunny);
+        // With a map to add, the fog waits for it (the screen stays faded out till then): reading the colour table
+        // then keeps it out of the title's first frame.
         if (!isNotLodeScene) StartRoutine(LodeMap(type));
-        SetMenuFog(type);
+        else SetMenuFog(type);
     }
 
     /// <summary>The intro's sky for the play's weather, and the rain when it rains.</summary>
@@ -110,6 +112,7 @@ public sealed class StageParent : Singleton<StageParent>
             Log.Error("StageParent: the scene has no map-scene loader; the menu shows no course.");
         }
 
+        SetMenuFog(type);
         yield return new WaitForSeconds(MapSettleWait);
 
         // The menus do not show the reflective stage water.

@@ -127,13 +127,26 @@ public sealed class StaminaGauge : Behaviour
 
         ShowTextGroup();
 
-        if (m_StaminaNumText is not null) m_StaminaNumText.Text = StaminaText(now, max);
+        // The texts are made again only when what they show changes: a frame allocates nothing.
+        float shown = now <= 1f ? MathF.Ceiling(now) : MathF.Floor(now);
+        if (m_StaminaNumText is not null && (shown, max) != _shownStamina)
+        {
+            _shownStamina = (shown, max);
+            m_StaminaNumText.Text = StaminaText(now, max);
+        }
+
         var record = GameManager.IsCreateAlive ? GameManager.Instance!.PlayerData : null;
         int level = record?.LV ?? 1;
+        int exp = record?.EXP ?? 0;
+        if ((level, exp) == _shownLevel) return;
+        _shownLevel = (level, exp);
         if (m_LevelNumText is not null) m_LevelNumText.Text = level.ToString(CultureInfo.InvariantCulture);
-        if (m_NextLvNumText is not null) m_NextLvNumText.Text = m_SpacetText + m_LvNextText + ExperienceText(level, record?.EXP ?? 0);
+        if (m_NextLvNumText is not null) m_NextLvNumText.Text = m_SpacetText + m_LvNextText + ExperienceText(level, exp);
         if (m_AttackLvText is not null) m_AttackLvText.Text = AttackText(level);
     }
+
+    private (float Shown, float Max) _shownStamina = (float.NaN, float.NaN);
+    private (int Level, int Exp) _shownLevel = (-1, -1);
 
     /// <summary>The stamina as shown: rounded up at or below 1 (a last bit never reads 0), else down; then the maximum.</summary>
     public static string StaminaText(float now, float max)

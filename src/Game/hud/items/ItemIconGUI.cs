@@ -55,7 +55,7 @@ public sealed class ItemIconGUI : Behaviour
             int d = ZelvanDefine.DrawIconID[j];
             if (items?.FlagCheckNum(d) ?? false)
             {
-                if (list.TrueForAll(p => p.index != d))
+                if (IndexOf(list, d) < 0)
                 {
                     list.Add(new UseItemParam { index = d, time = items!.ReturnItemTimer(d) });
                     SetAlpha(m_ItemIcon[j], 1f);
@@ -63,16 +63,30 @@ public sealed class ItemIconGUI : Behaviour
             }
             else
             {
-                list.RemoveAll(p => p.index == d);
+                for (int k = list.Count - 1; k >= 0; k--)
+                {
+                    if (list[k].index == d) list.RemoveAt(k);
+                }
+
                 Hide(m_ItemIcon[j]);
             }
         }
 
         foreach (var p in list) p.time = items?.ReturnItemTimer(p.index) ?? 0f;
-        // Longest remaining first; a stable sort keeps equal times in the order they came.
-        var sorted = list.OrderByDescending(p => p.time).ToList();
-        list.Clear();
-        list.AddRange(sorted);
+        // Longest remaining first; a stable sort (insertion, in place: a handful of icons) keeps equal times in the
+        // order they came.
+        for (int k = 1; k < list.Count; k++)
+        {
+            var item = list[k];
+            int at = k;
+            while (at > 0 && list[at - 1].time < item.time)
+            {
+                list[at] = list[at - 1];
+                at--;
+            }
+
+            list[at] = item;
+        }
 
         for (int q = 0; q < list.Count && q < m_ItemIcon.Length;)
         {
@@ -85,7 +99,7 @@ public sealed class ItemIconGUI : Behaviour
                 continue;
             }
 
-            icon?.SetSprite("item_icon_s_" + list[q].index.ToString("00"));
+            icon?.SetSprite(IconName(list[q].index));
             icon?.GameObject.SetActive(true);
             float alpha = 1f;
             if (list[q].time < BlinkMinutes && GameManager.IsCreateAlive)
@@ -120,5 +134,24 @@ public sealed class ItemIconGUI : Behaviour
         if (icon is null) return;
         icon.Alpha = 1f;
         icon.GameObject.SetActive(false);
+    }
+
+    private static readonly Dictionary<int, string> IconNames = new();
+
+    // The icon's sprite name, made once per item.
+    private static string IconName(int index)
+    {
+        if (!IconNames.TryGetValue(index, out var name)) IconNames[index] = name = "item_icon_s_" + index.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        return name;
+    }
+
+    private static int IndexOf(List<UseItemParam> list, int index)
+    {
+        for (int k = 0; k < list.Count; k++)
+        {
+            if (list[k].index == index) return k;
+        }
+
+        return -1;
     }
 }

@@ -85,13 +85,14 @@ public static class CourseBuilder
         map.Water = BuildWater(root.Transform, layout, parts.Ground.Size);
 
         var scenery = ModelObjects.AddEmpty("Scenery", root.Transform);
-        foreach (var (name, mesh) in parts.Solid)
+        foreach (var (name, mesh) in parts.Solid.Concat(parts.Sheets))
         {
-            var solid = ModelObjects.AddMesh(name, scenery.Transform, mesh);
-            if (parts.Far.TryGetValue(name, out var far)) solid.AddComponent<LodGroup>().SetLevels(new LodLevel(mesh, FarSceneryDistance), new LodLevel(far, float.MaxValue));
+            var part = ModelObjects.AddMesh(name, scenery.Transform, mesh);
+            if (!parts.Detail.TryGetValue(name, out var levels)) continue;
+            var lod = part.AddComponent<LodGroup>();
+            lod.SetLevels(levels);
+            lod.CullPastLast = levels[^1].MaxDistance < float.MaxValue;
         }
-
-        foreach (var (name, mesh) in parts.Sheets) ModelObjects.AddMesh(name, scenery.Transform, mesh);
 
         var obstacles = ModelObjects.AddEmpty("Obstacles", root.Transform);
         obstacles.Layer = GameLayers.AquaticGround;
@@ -235,7 +236,7 @@ public static class CourseBuilder
 
         public required List<(string Name, Mesh Mesh)> Sheets { get; init; }
 
-        public required Dictionary<string, Mesh> Far { get; init; }
+        public required Dictionary<string, LodLevel[]> Detail { get; init; }
 
         public required List<(Vector3 Center, Vector3 Size, float Heading, string Kind)> Obstacles { get; init; }
     }
@@ -266,7 +267,14 @@ public static class CourseBuilder
         var murk = Color.Lerp(ModelColors.Hex((layout.Palette ?? new CoursePalette()).Water), ModelColors.Hex((layout.Palette ?? new CoursePalette()).DeepBottom), 0.5f);
         foreach (var (_, mesh) in scenery.Solid) Submerge(mesh, murk);
         foreach (var (_, mesh) in scenery.Sheets) Submerge(mesh, murk);
-        foreach (var mesh in scenery.Far.Values) Submerge(mesh, murk);
+        foreach (var levels in scenery.Detail.Values)
+        {
+            // The first level is the mesh itself, already done above.
+            for (int i = 1; i < levels.Length; i++)
+            {
+                if (levels[i].Mesh is { } far) Submerge(far, murk);
+            }
+        }
         var parts = new CourseParts
         {
             Layout = layout,
@@ -276,7 +284,7 @@ public static class CourseBuilder
             TerrainTiles = terrain,
             Solid = scenery.Solid,
             Sheets = scenery.Sheets,
-            Far = scenery.Far,
+            Detail = scenery.Detail,
             Obstacles = scenery.Obstacles,
         };
         Cache[course] = parts;
@@ -307,13 +315,11 @@ public static class CourseBuilder
     // shoreline never go past every second sample and keep full detail farther out, so the water's edge keeps its shape.
     private const int TileCells = 32;
 
-    // Scenery with a far version (the woods) switches to it past this distance from the camera, metres.
-    private const float FarSceneryDistance = 140f;
-    private static readonly (int Step, float Distance)[] GroundDetail = [(1, 100f), (2, 250f), (4, float.MaxValue)];
-    private static readonly (int Step, float Distance)[] ShoreDetail = [(1, 160f), (2, float.MaxValue)];
+    private static readonly (int Step, float Distance)[] GroundDetail = [(1, 70f), (2, 175f), (4, float.MaxValue)];
+    private static readonly (int Step, float Distance)[] ShoreDetail = [(1, 110f), (2, float.MaxValue)];
 
     // A lake bed wholly two metres down or more is seen only through the water's murk, so it coarsens sooner.
-    private static readonly (int Step, float Distance)[] DeepDetail = [(1, 60f), (2, 150f), (4, float.MaxValue)];
+    private static readonly (int Step, float Distance)[] DeepDetail = [(1, 40f), (2, 105f), (4, float.MaxValue)];
 
     private static List<(string Name, LodLevel[] Levels)> TerrainTiles(string course, HeightMap ground, Func<Vector3, Vector3, Color> paint)
     {

@@ -12,7 +12,18 @@ namespace Lakeside.Game.Scenes.Maps;
 /// </summary>
 public sealed class CourseScenery
 {
-    private const int TreeChunks = 8;
+    // The woods and the water's edge are cut into this many chunks a side, so the camera can skip the ones behind
+    // it and draw the far ones in their far version.
+    private const int ChunksPerSide = 8;
+
+    // Where each kind switches to its far version, metres from the camera (and, for lily pads, where they go: a
+    // pad lying flat on the water is less than a pixel high past it).
+    private const float FarWoods = 140f;
+    private const float FarReeds = 70f;
+    private const float FarWeeds = 60f;
+    private const float FarPads = 60f;
+    private const float PadsDrawnTo = 250f;
+    private const float FarStumps = 80f;
 
     private readonly CourseLayout _layout;
     private readonly CourseShape _shape;
@@ -32,8 +43,11 @@ public sealed class CourseScenery
     /// <summary>Opaque meshes of the scenery, by name.</summary>
     public List<(string Name, Mesh Mesh)> Solid { get; } = new();
 
-    /// <summary>Low-detail versions of solid meshes, by the same name, for drawing far away (the woods).</summary>
-    public Dictionary<string, Mesh> Far { get; } = new();
+    /// <summary>
+    /// Levels of detail of solid meshes and sheets, by the same name, nearest first (the first is the mesh itself);
+    /// a last level with a finite distance means nothing is drawn past it.
+    /// </summary>
+    public Dictionary<string, LodLevel[]> Detail { get; } = new();
 
     /// <summary>Thin sheets built with both faces: reeds, weeds, pads.</summary>
     public List<(string Name, Mesh Mesh)> Sheets { get; } = new();
@@ -66,10 +80,7 @@ public sealed class CourseScenery
 
     private void Trees()
     {
-        var chunks = new MeshBuilder[TreeChunks * TreeChunks];
-        for (int i = 0; i < chunks.Length; i++) chunks[i] = new MeshBuilder();
-        var far = new MeshBuilder[chunks.Length];
-        for (int i = 0; i < far.Length; i++) far[i] = new MeshBuilder();
+        var woods = NewChunks();
         var trees = _layout.Trees ?? new CourseTrees();
         float halfX = _shape.SizeX * 0.5f, halfZ = _shape.SizeZ * 0.5f;
         int placed = 0;
@@ -84,11 +95,10 @@ public sealed class CourseScenery
             float y = GroundAt(x, z);
             var normal = _ground.SampleNormal(x, z);
             if (normal.Y < 0.72f) continue;
-            int chunk = Math.Clamp((int)((x + halfX) / _shape.SizeX * TreeChunks), 0, TreeChunks - 1)
-                + TreeChunks * Math.Clamp((int)((z + halfZ) / _shape.SizeZ * TreeChunks), 0, TreeChunks - 1);
+            var (near, far) = woods.At(x, z);
             float scale = trees.Scale * _random.Range(0.75f, 1.3f);
-            if (_random.Next() < trees.Conifers) Conifer(chunks[chunk], far[chunk], new Vector3(x, y - 0.2f, z), scale);
-            else Broadleaf(chunks[chunk], far[chunk], new Vector3(x, y - 0.2f, z), scale);
+            if (_random.Next() < trees.Conifers) Conifer(near, far, new Vector3(x, y - 0.2f, z), scale);
+            else Broadleaf(near, far, new Vector3(x, y - 0.2f, z), scale);
             placed++;
         }
 
@@ -101,18 +111,57 @@ public sealed class CourseScenery
                 float x = island.Center[0] + MathF.Cos(a) * island.Radius[0] * r, z = island.Center[1] + MathF.Sin(a) * island.Radius[1] * r;
                 if (_shape.ShoreDistance(x, z) > -2f) continue;
                 float y = GroundAt(x, z);
-                int chunk = Math.Clamp((int)((x + halfX) / _shape.SizeX * TreeChunks), 0, TreeChunks - 1)
-                    + TreeChunks * Math.Clamp((int)((z + halfZ) / _shape.SizeZ * TreeChunks), 0, TreeChunks - 1);
-                if (_random.Next() < trees.Conifers) Conifer(chunks[chunk], far[chunk], new Vector3(x, y - 0.2f, z), trees.Scale * _random.Range(0.7f, 1.1f));
-                else Broadleaf(chunks[chunk], far[chunk], new Vector3(x, y - 0.2f, z), trees.Scale * _random.Range(0.7f, 1.1f));
+                var (near, far) = woods.At(x, z);
+                if (_random.Next() < trees.Conifers) Conifer(near, far, new Vector3(x, y - 0.2f, z), trees.Scale * _random.Range(0.7f, 1.1f));
+                else Broadleaf(near, far, new Vector3(x, y - 0.2f, z), trees.Scale * _random.Range(0.7f, 1.1f));
             }
         }
 
-        for (int i = 0; i < chunks.Length; i++)
+        woods.AddTo("Trees", Solid, Detail, FarWoods, float.MaxValue);
+    }
+
+    private Chunks NewChunks() => new(_shape.SizeX, _shape.SizeZ, ChunksPerSide);
+
+    /// <summary>A near and a far mesh builder for each square of the course: what is built in one lands in its square.</summary>
+    private sealed class Chunks
+    {
+        private readonly MeshBuilder[] _near, _far;
+        private readonly float _sizeX, _sizeZ;
+        private readonly int _perSide;
+
+        public Chunks(float sizeX, float sizeZ, int perSide)
         {
-            if (chunks[i].VertexCount == 0) continue;
-            Solid.Add(($"Trees_{i:00}", chunks[i].ToMesh($"Trees_{i:00}")));
-            Far[$"Trees_{i:00}"] = far[i].ToMesh($"Trees_{i:00} far");
+            (_sizeX, _sizeZ, _perSide) = (sizeX, sizeZ, perSide);
+            _near = new MeshBuilder[perSide * perSide];
+            _far = new MeshBuilder[_near.Length];
+            for (int i = 0; i < _near.Length; i++)
+            {
+                _near[i] = new MeshBuilder();
+                _far[i] = new MeshBuilder();
+            }
+        }
+
+        public (MeshBuilder Near, MeshBuilder Far) At(float x, float z)
+        {
+            int i = Math.Clamp((int)((x / _sizeX + 0.5f) * _perSide), 0, _perSide - 1) + _perSide * Math.Clamp((int)((z / _sizeZ + 0.5f) * _perSide), 0, _perSide - 1);
+            return (_near[i], _far[i]);
+        }
+
+        /// <summary>
+        /// Adds the squares that hold anything as NAME_NN: the near version up to <paramref name="farFrom"/> metres,
+        /// then the far one up to <paramref name="drawnTo"/> (nothing past it, unless that is float.MaxValue).
+        /// </summary>
+        public void AddTo(string name, List<(string Name, Mesh Mesh)> meshes, Dictionary<string, LodLevel[]> detail, float farFrom, float drawnTo)
+        {
+            for (int i = 0; i < _near.Length; i++)
+            {
+                if (_near[i].VertexCount == 0) continue;
+                string chunk = $"{name}_{i:00}";
+                var near = _near[i].ToMesh(chunk);
+                meshes.Add((chunk, near));
+                var far = _far[i].VertexCount > 0 ? _far[i].ToMesh(chunk + " far") : null;
+                detail[chunk] = [new LodLevel(near, farFrom), new LodLevel(far, drawnTo)];
+            }
         }
     }
 
@@ -203,7 +252,7 @@ public sealed class CourseScenery
 
     private void Reeds()
     {
-        var b = new MeshBuilder();
+        var chunks = NewChunks();
         var reed = C(_palette.Reed);
         var head = C("#5A3A22");
         float halfX = _shape.SizeX * 0.5f, halfZ = _shape.SizeZ * 0.5f;
@@ -215,14 +264,16 @@ public sealed class CourseScenery
             if (d < -1.5f || d > 3.5f) continue;
             float y = GroundAt(x, z);
             if (y < -0.9f || y > 0.8f) continue;
-            Clump(b, new Vector3(x, y, z), reed, head);
+            var (near, far) = chunks.At(x, z);
+            Clump(near, far, new Vector3(x, y, z), reed, head);
             placed++;
         }
 
-        if (b.VertexCount > 0) Sheets.Add(("Reeds", b.ToMesh("Reeds")));
+        chunks.AddTo("Reeds", Sheets, Detail, FarReeds, float.MaxValue);
     }
 
-    private void Clump(MeshBuilder b, Vector3 root, Color reed, Color head)
+    // Far away the blades stay and their seed heads (a few centimetres across) go.
+    private void Clump(MeshBuilder b, MeshBuilder far, Vector3 root, Color reed, Color head)
     {
         int blades = _random.Range(7, 13);
         for (int i = 0; i < blades; i++)
@@ -233,7 +284,9 @@ public sealed class CourseScenery
             var lean = new Vector3(_random.Range(-0.35f, 0.35f), 0f, _random.Range(-0.35f, 0.35f));
             var tip = basePoint + new Vector3(0f, height, 0f) + lean;
             var side = Vector3.Normalize(new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a))) * 0.05f;
-            b.AddTwoSidedTriangle(basePoint - side, tip, basePoint + side, Vary(reed, 0.15f));
+            var colour = Vary(reed, 0.15f);
+            b.AddTwoSidedTriangle(basePoint - side, tip, basePoint + side, colour);
+            far.AddTwoSidedTriangle(basePoint - side, tip, basePoint + side, colour);
             if (i % 4 == 0)
             {
                 var top = Vector3.Lerp(basePoint, tip, 0.78f);
@@ -242,9 +295,10 @@ public sealed class CourseScenery
         }
     }
 
+    // Far away a frond is one blade from its root to its tip.
     private void WeedBeds()
     {
-        var b = new MeshBuilder();
+        var chunks = NewChunks();
         var weed = C(_palette.Weed);
         foreach (var bed in _layout.WeedBeds)
         {
@@ -255,6 +309,7 @@ public sealed class CourseScenery
                 float bottom = GroundAt(p.X, p.Y);
                 if (bottom > -0.3f) continue;
                 var root = new Vector3(p.X, bottom, p.Y);
+                var (b, far) = chunks.At(p.X, p.Y);
                 int fronds = _random.Range(3, 6);
                 for (int k = 0; k < fronds; k++)
                 {
@@ -267,16 +322,18 @@ public sealed class CourseScenery
                     var c = Vary(weed, 0.18f);
                     b.AddTwoSidedQuad(root - w, mid - w * 0.8f, mid + w * 0.8f, root + w, ModelShapes.Tint(c, 0.75f));
                     b.AddTwoSidedTriangle(mid - w * 0.8f, tip, mid + w * 0.8f, c);
+                    far.AddTwoSidedTriangle(root - w, tip, root + w, c);
                 }
             }
         }
 
-        if (b.VertexCount > 0) Sheets.Add(("WeedBeds", b.ToMesh("WeedBeds")));
+        chunks.AddTo("WeedBeds", Sheets, Detail, FarWeeds, float.MaxValue);
     }
 
+    // Far away a pad has four wedges and a flower six faces.
     private void LilyPads()
     {
-        var b = new MeshBuilder();
+        var chunks = NewChunks();
         var pad = C(_palette.LilyPad);
         foreach (var cluster in _layout.LilyPads)
         {
@@ -288,7 +345,9 @@ public sealed class CourseScenery
                 float r = _random.Range(0.25f, 0.55f) * cluster.Scale;
                 float notch = _random.Range(0f, MathF.PI * 2f);
                 var center = new Vector3(p.X, 0.03f, p.Y);
+                var (b, far) = chunks.At(p.X, p.Y);
                 const int n = 9;
+                const int farWedges = 4;
                 var c = Vary(pad, 0.12f);
                 for (int k = 0; k < n; k++)
                 {
@@ -300,15 +359,23 @@ public sealed class CourseScenery
                     b.AddTwoSidedTriangle(center, q1, q0, c);
                 }
 
+                for (int k = 0; k < farWedges; k++)
+                {
+                    float a0 = notch + 0.5f + (MathF.PI * 2f - 1f) * k / farWedges, a1 = notch + 0.5f + (MathF.PI * 2f - 1f) * (k + 1) / farWedges;
+                    far.AddTwoSidedTriangle(center, center + new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * r, center + new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * r, c);
+                }
+
                 if (_random.Next() < 0.12f)
                 {
                     var flower = center + new Vector3(r * 0.2f, 0.06f, 0f);
-                    ModelShapes.Ellipsoid(b, flower, new Vector3(0.12f, 0.07f, 0.12f), _random.Next() < 0.5f ? Color.FromBytes(250, 246, 240) : Color.FromBytes(240, 160, 190), 6, 4, smooth: false);
+                    var bloom = _random.Next() < 0.5f ? Color.FromBytes(250, 246, 240) : Color.FromBytes(240, 160, 190);
+                    ModelShapes.Ellipsoid(b, flower, new Vector3(0.12f, 0.07f, 0.12f), bloom, 6, 4, smooth: false);
+                    ModelShapes.Ellipsoid(far, flower, new Vector3(0.12f, 0.07f, 0.12f), bloom, 3, 2, smooth: false);
                 }
             }
         }
 
-        if (b.VertexCount > 0) Sheets.Add(("LilyPads", b.ToMesh("LilyPads")));
+        chunks.AddTo("LilyPads", Sheets, Detail, FarPads, PadsDrawnTo);
     }
 
     private Vector2 Scatter(CourseCluster cluster)
@@ -320,9 +387,10 @@ public sealed class CourseScenery
 
     // ---- Cover in the water ----
 
+    // Far away a stump is its trunk (and its snag) with fewer sides; the broken top and the roots under the water go.
     private void Stumps()
     {
-        var b = new MeshBuilder();
+        var chunks = NewChunks();
         var wood = ModelShapes.Tint(C(_palette.Trunk), 0.85f);
         var dead = Color.Lerp(wood, C("#9A9488"), 0.45f);
         foreach (var cluster in _layout.Stumps)
@@ -338,7 +406,9 @@ public sealed class CourseScenery
                 var root = new Vector3(p.X, bottom - 0.3f, p.Y);
                 var crown = new Vector3(p.X, top, p.Y);
                 var c = Vary(_random.Next() < 0.5f ? wood : dead, 0.1f);
+                var (b, far) = chunks.At(p.X, p.Y);
                 ModelShapes.Cylinder(b, root, crown, r * 1.15f, r, c, 7, caps: true, smooth: false);
+                ModelShapes.Cylinder(far, root, crown, r * 1.15f, r, c, 5, caps: true, smooth: false);
                 // Broken top and spreading roots.
                 for (int k = 0; k < 3; k++)
                 {
@@ -354,6 +424,7 @@ public sealed class CourseScenery
                 {
                     var snagTop = crown + new Vector3(_random.Range(-1f, 1f), _random.Range(3f, 6f), _random.Range(-1f, 1f));
                     ModelShapes.Cylinder(b, crown, snagTop, r * 0.85f, r * 0.2f, dead, 6, smooth: false);
+                    ModelShapes.Cylinder(far, crown, snagTop, r * 0.85f, r * 0.2f, dead, 4, smooth: false);
                     ModelShapes.Cylinder(b, Vector3.Lerp(crown, snagTop, 0.6f), Vector3.Lerp(crown, snagTop, 0.6f) + new Vector3(_random.Range(-1.5f, 1.5f), 1f, _random.Range(-1.5f, 1.5f)), r * 0.25f, 0.02f, dead, 4, smooth: false);
                 }
 
@@ -361,7 +432,7 @@ public sealed class CourseScenery
             }
         }
 
-        if (b.VertexCount > 0) Solid.Add(("Stumps", b.ToMesh("Stumps")));
+        chunks.AddTo("Stumps", Solid, Detail, FarStumps, float.MaxValue);
     }
 
     private void Rocks()

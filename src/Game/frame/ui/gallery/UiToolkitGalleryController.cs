@@ -99,17 +99,30 @@ public sealed class UiToolkitGalleryController : Behaviour
             _fontClock = 0f;
             _fontValue = _fontValue >= 104 ? 96 : _fontValue + 1;
             FontCounter?.SetNum(_fontValue);
-            if (FontLabel is not null) FontLabel.Text = $"font at 100: {_fontValue}";
+            if (FontLabel is not null)
+            {
+                if (!_fontTexts.TryGetValue(_fontValue, out var text)) _fontTexts[_fontValue] = text = $"font at 100: {_fontValue}";
+                FontLabel.Text = text;
+            }
         }
 
         if (Carousel is not null && CarouselStatus is not null)
         {
+            // The status texts are made again only when what they show changes: a frame allocates nothing.
             var centre = Array.FindIndex(Carousel.getSliderInfo(), static s => s.mCurrentIndex == 0);
-            CarouselStatus.Text = $"centre: slide {centre + 1}";
+            if (centre != _shownCentre)
+            {
+                _shownCentre = centre;
+                CarouselStatus.Text = $"centre: slide {centre + 1}";
+            }
         }
 
         var g = Utility.GetResolutionScale();
-        if (ScaleStatus is not null) ScaleStatus.Text = $"GUI scale {g.X:0.00} x {g.Y:0.00}";
+        if (ScaleStatus is not null && g != _shownScale)
+        {
+            _shownScale = g;
+            ScaleStatus.Text = $"GUI scale {g.X:0.00} x {g.Y:0.00}";
+        }
     }
 
     public void OnBannerStep()
@@ -179,7 +192,10 @@ public sealed class UiToolkitGalleryController : Behaviour
         foreach (var counter in AlignedCounters) counter.SetNum(value);
         for (int i = 0; i < AlignedLabels.Count && i < AlignedCounters.Count; i++)
         {
-            AlignedLabels[i].Text = $"{AlignedCounters[i].align}: {value}";
+            var align = AlignedCounters[i].align;
+            int key = ((int)align << 24) ^ value;
+            if (!_counterTexts.TryGetValue(key, out var text)) _counterTexts[key] = text = $"{align}: {value}";
+            AlignedLabels[i].Text = text;
         }
     }
 
@@ -187,8 +203,17 @@ public sealed class UiToolkitGalleryController : Behaviour
     {
         float value = FloatValues[_floatStep];
         FloatCounter?.SetNum(value);
-        if (FloatLabel is not null) FloatLabel.Text = $"float {value:0.00}";
+        if (FloatLabel is null) return;
+        if (!_floatTexts.TryGetValue(_floatStep, out var text)) _floatTexts[_floatStep] = text = $"float {value:0.00}";
+        FloatLabel.Text = text;
     }
+
+    // The demo cycles through a few values: each text is made once.
+    private readonly Dictionary<int, string> _fontTexts = new();
+    private readonly Dictionary<int, string> _counterTexts = new();
+    private readonly Dictionary<int, string> _floatTexts = new();
+    private int _shownCentre = -2;
+    private Vector2 _shownScale = new(float.NaN);
 
     private void ShowPanelStatus()
     {
