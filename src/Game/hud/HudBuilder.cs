@@ -127,10 +127,13 @@ public static class HudBuilder
             var hit = frame.AddComponent<HitBoxFrameGUI>();
             for (int i = 0; i < hit.Corners.Length; i++) hit.Corners[i] = Find(frame.Transform, "ReelingArea" + i)?.GetComponent<Sprite>();
             hud.m_HitBoxFrame = hit;
+            if (Find(frame.Transform, "TouchFilter") is { } filter) hit.m_TouchFilter = filter.GetComponent<UIButton>() ?? filter.AddComponent<UIButton>();
             // The test runs beside the panel, so it goes on while the jump camera hides the frame.
             var test = fightGui.GameObject.AddComponent<HitBoxCollision>();
             test.m_HitBoxFrameGUI = hit;
             test.mFightFrame = hit.Corners;
+            test.m_RodActionButtonRightEmission = Find(fight.Transform, "RodRight/Glow");
+            test.m_RodActionButtonLeftEmission = Find(fight.Transform, "RodLeft/Glow");
             hud.m_HitBoxCollision = test;
         }
 
