@@ -33,6 +33,12 @@ public sealed class AnimationTrack
 {
     public string Path { get; set; } = "";
 
+    /// <summary>
+    /// Position keys are world distances along the parent's axes rather than the parent's own units: they are divided
+    /// by the parent's world scale when applied, so one motion moves a small and a large body by the same distance.
+    /// </summary>
+    public bool WorldUnits { get; set; }
+
     public List<AnimationKey>? Position { get; set; }
 
     public List<AnimationKey>? Rotation { get; set; }

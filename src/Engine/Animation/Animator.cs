@@ -527,8 +527,9 @@ public sealed class Animator : Behaviour
         if (Resolve(path, a?.State ?? b!.State) is not { } target) return;
         float timeA = a is null ? 0f : Seconds(a);
         float timeB = b is null ? 0f : Seconds(b);
-        var position = AnimationTrack.Sample(trackA?.Position, timeA);
-        if (BlendVector(target.LocalPosition, position, AnimationTrack.Sample(trackB?.Position, timeB), b is null, fade, weight) is { } moved)
+        var position = InParentUnits(target, trackA, AnimationTrack.Sample(trackA?.Position, timeA));
+        var positionB = InParentUnits(target, trackB, AnimationTrack.Sample(trackB?.Position, timeB));
+        if (BlendVector(target.LocalPosition, position, positionB, b is null, fade, weight) is { } moved)
         {
             target.LocalPosition = moved;
         }
@@ -547,6 +548,14 @@ public sealed class Animator : Behaviour
         {
             target.LocalScale = scaled;
         }
+    }
+
+    // A world-unit position key as a local position under the target's parent (a zero scale axis is left as keyed).
+    private static Vector3? InParentUnits(Transform target, AnimationTrack? track, Vector3? value)
+    {
+        if (value is not { } v || track is not { WorldUnits: true } || target.Parent is not { } parent) return value;
+        var s = parent.LossyScale;
+        return new Vector3(s.X != 0f ? v.X / s.X : v.X, s.Y != 0f ? v.Y / s.Y : v.Y, s.Z != 0f ? v.Z / s.Z : v.Z);
     }
 
     // The value a position or scale track pair gives the target, or null when neither track keys it.

@@ -325,11 +325,14 @@ public sealed partial class Player
         Invoke(nameof(SizeIconAnimation), 0.5f);
     }
 
+    /// <summary>Where a landed fish is laid out flat, far from every course, for the fish view beside the landing view.</summary>
+    public static readonly Vector3 LandingFishPoint = new(0f, 0f, -500f);
+
     /// <summary>Places a landed fish for the landing camera.</summary>
     public void settingLandingFishPosition(IHookedFish fish)
     {
         float z = (fish.CenterPosition?.LocalPosition.Z ?? 0f) * fish.Transform.LocalScale.Z;
-        fish.Transform.Position = new Vector3(z, 0f, -500f);
+        fish.Transform.Position = LandingFishPoint + new Vector3(z, 0f, 0f);
         fish.Transform.Rotation = Rotation.Euler(0f, 270f, 270f);
     }
 

@@ -193,9 +193,8 @@ public sealed partial class PlayerManager
 
     private float Top3(Func<PlayerGetFishList, int> times)
     {
-        var ordered = mPlayerGetFishList.OrderBy(e => e.weight).ToList();
-        ordered.Reverse();
-        mPlayerGetFishList = ordered;
+        // Heaviest first, and stable: catches of equal weight keep their places, so asking twice leaves the log as it was.
+        mPlayerGetFishList = mPlayerGetFishList.OrderByDescending(e => e.weight).ToList();
         Span<float> slots = stackalloc float[3];
         foreach (var e in mPlayerGetFishList)
         {

@@ -32,6 +32,7 @@ public sealed partial class Fish : IHookedFish
         if (!(v.Y >= 0.98f || Transform.Position.Y > -0.00003f)) return;
         mJumpViewPos = v;
         Transform.Position = new Vector3(Transform.Position.X, -0.3f, Transform.Position.Z);
+        grid?.SettingJumpRotation(getBlockType(mCurrentPoint));
         int m = Utility.Random((int)MotionFlag.Jump00, (int)MotionFlag.Jump02 + 1);
         m_AnimController?.Play(m);
         if (FishManager.IsCreateAlive)
@@ -154,6 +155,8 @@ public sealed partial class Fish : IHookedFish
             SoundManager.Instance!.PlayFadeBGM("bgmUnder", SoundManager.BGMType.Primary, 0.1f);
         }
 
+        grid?.SurfaceAndUnderCameraRotationReset(UnderwaterFightCamera.DefaultRotation);
+
         hud?.setActiveStaminaGUI(false);
         hud?.setActiveLineLengthGUI(false);
         mHookOffFlag = true;
@@ -197,6 +200,7 @@ public sealed partial class Fish : IHookedFish
         mCurrentLife = mMaxLife;
         mMoveSelectSubPhase = MoveSelectSubPhase.Init;
         m_AnimController?.setAnimSpeed(1f);
+        FishLinks.Grid?.SurfaceAndUnderCameraRotationReset(UnderwaterFightCamera.DefaultRotation);
         isFight = false;
         mAddFishLine = 0f;
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlayFadeBGM("bgmUnder", SoundManager.BGMType.Primary, 0.1f);
@@ -313,6 +317,12 @@ public sealed partial class Fish : IHookedFish
 
         mMoveSelectSubPhase = MoveSelectSubPhase.FinishMove;
         mRampageFlag = false;
+        if (Visuals.Effects.EffectManager.IsCreateAlive)
+        {
+            var p = Transform.Position;
+            Visuals.Effects.EffectManager.Instance!.callEffect_2((int)Visuals.Effects.EffectManager.EffectType.Splash01, p.X, p.Y, p.Z);
+        }
+
         FishLinks.Grid?.ChangeCamera((int)StageCameraManager.CameraType.FishJumpCamera);
         Transform.Position = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
         if (Hub?.Player is { } player) player.RodOffset = new Vector3(player.RodOffset.X < 0f ? -4f : 4f, 10f, 0f);

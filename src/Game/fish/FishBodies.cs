@@ -81,6 +81,10 @@ public static class FishBodies
             lod.CullPastLast = true;
         }
 
+        // The jump motions' key frames splash where the body breaks the surface and where it falls back in.
+        var splashes = model.GameObject.AddComponent<Visuals.Effects.AnimationKeyFrameEffect>();
+        splashes.m_FishRoot = parts.BodyRoot?.GameObject;
+        splashes.mFish = fish;
         var baseMaterial = parts.BodyRenderer?.SharedMaterial;
         fish.m_AquaticMaterial = baseMaterial is not null
             ? new Material(baseMaterial) { Name = "Aquatic", Color = Multiply(baseMaterial.Color, AquaticTint) }

@@ -275,6 +275,27 @@ public sealed class AnimatorTests
         Assert.Equal(288f, root.LocalEulerAngles.Y, 1);
     }
 
+    [Theory]
+    [InlineData(0.25f, false, 0.075f)]
+    [InlineData(0.25f, true, 0.3f)]
+    [InlineData(0.8f, true, 0.3f)]
+    public void AWorldUnitTrackMovesBodiesOfAnySizeByTheSameDistance(float bodyScale, bool worldUnits, float worldRise)
+    {
+        var (animator, _) = Build(c =>
+        {
+            var track = c.AddState("leap", length: 1f).AddTrack("");
+            track.WorldUnits = worldUnits;
+            track.Position = [new(0f, Vector3.Zero), new(1f, new Vector3(0f, 0.6f, 0f))];
+        });
+        var body = new GameObject("Body");
+        body.Transform.LocalScale = new Vector3(bodyScale);
+        animator.Transform.SetParent(body.Transform, false);
+
+        _host.Step(15); // 0.5 s: half of the 0.6 rise
+
+        Assert.Equal(worldRise, animator.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void IKGoalsAreKeptAndTheIKPassIsCalled()
     {

@@ -52,8 +52,8 @@ public sealed class AnglerPhaseTests
         world.Player.DecreaseStaminaCorrection = 2;
         world.Player.NowStamina = 10f;
         world.Step(fps);
-        // Band 2 of the shipped drain table is 2.2 a second.
-        Assert.Equal(7.8f, world.Player.NowStamina, 2);
+        // Band 2 of the shipped drain table is 1.1 a second.
+        Assert.Equal(8.9f, world.Player.NowStamina, 2);
         world.Player.NowStamina = 0.5f;
         world.Step(fps);
         Assert.Equal(0f, world.Player.NowStamina);

@@ -36,7 +36,7 @@ public class AssetLoadingTests
         var table = new Lakeside.Engine.Core.GameObject("DefineTable").AddComponent<DefineTable>();
 
         Assert.Equal(100f, table.GameParame.FightControl_MaxLockGauge);
-        Assert.Equal(1000f, table.FishParame.DefaultLife);
+        Assert.Equal(700f, table.FishParame.DefaultLife);
         Assert.Equal("HR_", table.MapParameter.MapSceneHeaderName);
         Assert.Equal(10, table.MapColorParame.m_MapColorParameter.Length);
         Assert.NotEmpty(table.MenuParameter.AquariumCourse);

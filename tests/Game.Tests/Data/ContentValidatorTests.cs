@@ -51,6 +51,7 @@ public class ContentValidatorTests
         { "camera-grid", "the fight grid's columns fall together" },
         { "camera-windows", "the aiming window runs off the screen" },
         { "camera-clips", "the stage cameras' near plane lies beyond the far one" },
+        { "camera-clips", "the fish view hangs inside the landed fish" },
         { "camera-rows", "the player camera has no result row" },
         { "camera-masks", "the second window's mask names no layer" },
         { "camera-hook-off", "the hook-off watch has no length" },
@@ -235,6 +236,9 @@ public class ContentValidatorTests
                 break;
             case "the stage cameras' near plane lies beyond the far one":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_Clip"]!["NearClipPlane"] = 900.0);
+                break;
+            case "the fish view hangs inside the landed fish":
+                content.Edit(StageCameraRigParameter.AssetPath, r => r["m_FishViewCamera"]!["Height"] = 0.0);
                 break;
             case "the player camera has no result row":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_PlayerCamera"]!["cangeCameraData"]!.AsArray().RemoveAt(2));

@@ -12,7 +12,7 @@ namespace Lakeside.Game.Tests.Fish;
 /// <summary>Whole catches in the "Game" scene: the real angler, fish manager and placement, with test cameras and a recording HUD.</summary>
 public sealed class CatchEndToEndTests
 {
-    private sealed class Play : IDisposable
+    internal sealed class Play : IDisposable
     {
         public readonly AnglerWorld World = new();
         public readonly FightCameras Cameras;
@@ -137,6 +137,8 @@ public sealed class CatchEndToEndTests
         Assert.False(play.Manager.IsFighting);
         Assert.Equal(Lakeside.Game.Fish.Fish.Phase.HookOffMove, hooked.FishPhase);
         Assert.Contains(nameof(RecordingHud.startHookOffMessage), play.Hud.Calls);
+        // The fight views turn to watch the fish swim off.
+        Assert.Equal([-135f], play.Cameras.RotationResets);
 
         // A retry keeps the life, weight and length the fish had when it came off.
         float life = hooked.FishCurrentLife, weight = hooked.Weight, length = hooked.CentimeterSize;
@@ -186,5 +188,6 @@ public sealed class CatchEndToEndTests
         Assert.False(hooked.HookOffFlag);
         Assert.True(play.Manager.IsFishSearch);
         Assert.DoesNotContain(nameof(RecordingHud.startHookOffMessage), play.Hud.Calls);
+        Assert.Equal([-135f], play.Cameras.RotationResets);
     }
 }

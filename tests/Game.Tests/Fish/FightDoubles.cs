@@ -99,6 +99,14 @@ internal sealed class FightCameras : Behaviour, IFightCameraGrid, ICamerasForAng
         Changes.Add(type);
     }
 
+    public List<global::Lakeside.Game.Fish.Fish.BlockType> JumpSides { get; } = new();
+
+    public List<float> RotationResets { get; } = new();
+
+    public void SettingJumpRotation(global::Lakeside.Game.Fish.Fish.BlockType block) => JumpSides.Add(block);
+
+    public void SurfaceAndUnderCameraRotationReset(float rotation) => RotationResets.Add(rotation);
+
     public StageCameraManager.CameraType getCameraType_Type() => Current;
 
     public bool IsCameraActive(StageCameraManager.CameraType type) => Current == type;

@@ -34,11 +34,11 @@ public sealed class FishBodyAndRegistryTests : IDisposable
 
     public static TheoryData<SchoolChild.SizeType, float, float, float, float, float> Grades => new()
     {
-        // grade, weight min, max, length min, max, life (1000 x grade factor; no life table rows)
-        { SchoolChild.SizeType.Monster, 1f, 3f, 39.5f, 60.5f, 1500f },
-        { SchoolChild.SizeType.Big, 1f, 2f, 33.7f, 46.3f, 1200f },
-        { SchoolChild.SizeType.Middle, 0.7f, 1.3f, 24.75f, 35.25f, 1000f },
-        { SchoolChild.SizeType.Small, 0.5f, 0.7f, 20f, 24f, 800f },
+        // grade, weight min, max, length min, max, life (the shipped default life 700 x grade factor; no life table rows)
+        { SchoolChild.SizeType.Monster, 1f, 3f, 39.5f, 60.5f, 1050f },
+        { SchoolChild.SizeType.Big, 1f, 2f, 33.7f, 46.3f, 840f },
+        { SchoolChild.SizeType.Middle, 0.7f, 1.3f, 24.75f, 35.25f, 700f },
+        { SchoolChild.SizeType.Small, 0.5f, 0.7f, 20f, 24f, 560f },
     };
 
     [Theory]

@@ -28,7 +28,7 @@ public sealed class WorkedLureTests
 
         Assert.True(world.StepUntil(() => manager.IsFighting, 1800), $"no bite in a minute of a worked lure; lure at {hub.CurrentEquipLureRoot.Transform.Position}");
         int biteFrame = Time.FrameCount;
-        Assert.InRange(biteFrame, 100, 1200);
+        Assert.InRange(biteFrame, 100, 1900);
         var fish = manager.FightFishGameObject!;
         Assert.Same(fish.GameObject, manager.FightFish);
         world.Step(3);

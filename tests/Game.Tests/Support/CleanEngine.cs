@@ -69,5 +69,6 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Fish.FishManager.ResetStatics();
         Lakeside.Game.Fish.SchoolChild.ResetStatics();
         Lakeside.Game.Fish.FishLinks.Reset();
+        Lakeside.Game.Fish.FishMotions.Reset();
     }
 }

@@ -49,6 +49,9 @@ public sealed class ReelRotation : Behaviour
     public TextMesh? m_AttackLevelNum;
     public TextMesh? m_AttackLevelUI;
 
+    /// <summary>How long a damage number and its attack level take to fade out after a tap, in seconds.</summary>
+    public float mDamageFadeTime = 0.6f;
+
     /// <summary>The hold interval after which a held finger taps again, in 1/30-second units.</summary>
     public float mIsTouchFlagTimeMax = 6f;
 
@@ -450,5 +453,25 @@ public sealed class ReelRotation : Behaviour
 
         m_AttackLevelNum?.GameObject.SetActive(!changeActive);
         m_AttackLevelUI?.GameObject.SetActive(!changeActive);
+        // The number fades away (the landing waits until it has half faded), the attack level with it.
+        FadeOut(m_DamageText);
+        if (!changeActive)
+        {
+            FadeOut(m_AttackLevelNum);
+            FadeOut(m_AttackLevelUI);
+        }
+    }
+
+    private void FadeOut(TextMesh? text)
+    {
+        if (text is null) return;
+        var c = text.Color;
+        text.Color = new Color(c.R, c.G, c.B, 1f);
+        Engine.Tweens.Tween.Stop(text.GameObject);
+        Engine.Tweens.Tween.ValueTo(text.GameObject, 1f, 0f, new Engine.Tweens.TweenOptions { Time = mDamageFadeTime }, alpha =>
+        {
+            var now = text.Color;
+            text.Color = new Color(now.R, now.G, now.B, alpha);
+        });
     }
 }

@@ -208,7 +208,10 @@ public class StageCameraRigParameter
         public float lookAtHeight;
     }
 
-    /// <summary>The close view of the catch that comes on with the landing view, placed in front of the landing camera.</summary>
+    /// <summary>
+    /// The close view of the catch that comes on with the landing view: it looks straight down at the point where the
+    /// angler lays the landed fish out flat, head to the left.
+    /// </summary>
     public class FishViewCameraRig
     {
         public ViewWindow Window = new();
@@ -216,7 +219,9 @@ public class StageCameraRigParameter
         /// <summary>Drawing order among the cameras: higher draws later, over the others.</summary>
         public float Depth = 1f;
         public float FieldOfView = 60f;
-        public Vector3 LocalPosition;
+
+        /// <summary>Height above the laid-out fish.</summary>
+        public float Height = 1f;
     }
 
     /// <summary>The auto-follow of the boat camera and the second window.</summary>

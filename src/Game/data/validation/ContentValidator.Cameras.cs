@@ -12,6 +12,8 @@ public static partial class ContentValidator
         Clip(report, rig.m_Clip?.NearClipPlane ?? 0f, rig.m_Clip?.FarClipPlane ?? 0f, "m_Clip");
         var under = rig.m_UnderwaterFightCamera ?? new();
         Clip(report, under.NearClipPlane, under.FarClipPlane, "m_UnderwaterFightCamera");
+        float viewHeight = rig.m_FishViewCamera?.Height ?? 0f;
+        report.Require(viewHeight > (rig.m_Clip?.NearClipPlane ?? 0f), "camera-clips", $"{path}: the fish view hangs {viewHeight} above the landed fish, inside its near clip plane.");
         report.Require(under.mMaxMoveTime > 0f, "camera-hook-off", $"{path}: mMaxMoveTime is {under.mMaxMoveTime}; the watch after a hook-off needs a length to offer the retry half way.");
 
         // The fish size their reeling frame by their depth between the near and the far layer, so the layers must

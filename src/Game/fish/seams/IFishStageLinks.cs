@@ -34,6 +34,12 @@ public interface IFightCameraGrid
     bool IsCameraActive(int cameraType);
 
     void ChangeCamera(int cameraType);
+
+    /// <summary>The jump camera takes the side of the block the fish jumps from (before the switch to it).</summary>
+    void SettingJumpRotation(Fish.BlockType block);
+
+    /// <summary>The surface and the underwater fight cameras take the same yaw offset, degrees.</summary>
+    void SurfaceAndUnderCameraRotationReset(float rotation);
 }
 
 /// <summary>

@@ -3,6 +3,7 @@ using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
+using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 
@@ -58,6 +59,9 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
     /// <summary>The bits of the three bait items, by the bait size they make (small, middle, big).</summary>
     public static readonly int[] BaitWindingFlag = [ItemFlag01, ItemFlag03, ItemFlag05];
 
+    /// <summary>The item index of each bait size (small, middle, big).</summary>
+    private static readonly int[] BaitWindingItem = [1, 3, 5];
+
     /// <summary>The lure types whose deepest reach sets a bait area's depth: floating for small and middle, the metal bug for big.</summary>
     private static readonly int[] BaitDepthLureType = [4, 4, 9];
 
@@ -80,6 +84,8 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
     private readonly BaitWindingAreaGenerate?[] mItemGenerationProbability = new BaitWindingAreaGenerate?[3];
     private int mItemFlags;
     private PlayerInfoData? m_ItemInfo;
+    /// <summary>The owned count each running item was paid from, so an item that comes to nothing can be given back.</summary>
+    private readonly SaveData.PlayerData?[] mPaidFrom = new SaveData.PlayerData?[(int)ItemName.Num];
     private bool mTemplateMissingLogged;
 
     public ItemManager()
@@ -166,6 +172,19 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
             mItemCoefficient[i] = row.coefficient;
             mItemCoefficientNow[i] = -1f;
         }
+    }
+
+    /// <summary>
+    /// Starts an item the player pays for: takes one from the owned count and sets its bit. Nothing is taken, and
+    /// false returned, when none is owned or the index is not an item.
+    /// </summary>
+    public bool UseItem(int index, SaveData.PlayerData? owner)
+    {
+        if (owner is null || (uint)index >= (uint)ItemFlag.Length || owner.getItemPossessionNum(index) <= 0) return false;
+        owner.addItemPossessionNum(index, -1);
+        mPaidFrom[index] = owner;
+        FlagOn(ItemFlag[index]);
+        return true;
     }
 
     public void FlagOn(int bits) => mItemFlags |= bits;
@@ -258,6 +277,8 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
             if (FlagCheck(BaitWindingFlag[size]))
             {
                 if (area is null) mItemGenerationProbability[size] = MakeBaitArea(size);
+                // Once its area stands the bait is spent: the item's end later gives nothing back.
+                if (mItemGenerationProbability[size] is not null) mPaidFrom[BaitWindingItem[size]] = null;
             }
             else if (area is not null && !AnglerSeams.IsFighting)
             {
@@ -277,8 +298,9 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
         if (hub?.Player is not { } player) return null;
         if (!Templates.Exists(m_BaitWindingAreaGenerate))
         {
-            if (!mTemplateMissingLogged) Log.Error($"ItemManager: no bait-ball area template \"{m_BaitWindingAreaGenerate}\"; the bait items make no area.");
+            if (!mTemplateMissingLogged) Log.Error($"ItemManager: no bait-ball area template \"{m_BaitWindingAreaGenerate}\"; the bait items make no area and are given back.");
             mTemplateMissingLogged = true;
+            GiveBack(BaitWindingItem[size]);
             return null;
         }
 
@@ -290,12 +312,20 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
         {
             if (go is not null) GameObject.Destroy(go);
             Log.Error($"ItemManager: the template \"{m_BaitWindingAreaGenerate}\" carries no bait-ball area.");
+            GiveBack(BaitWindingItem[size]);
+            return null;
+        }
+
+        if (area.InitGenerate(System.Numerics.Vector3.Zero, (BaitWindingAreaGenerate.CreateSize)size) == 0)
+        {
+            // Nothing came of the bait (the area has logged why): the area goes and the item is given back.
+            GameObject.Destroy(area.GameObject);
+            GiveBack(BaitWindingItem[size]);
             return null;
         }
 
         // The fish coming in close the casting panel's item window, so the player sees them arrive.
-        if (area.InitGenerate(System.Numerics.Vector3.Zero, (BaitWindingAreaGenerate.CreateSize)size) > 0
-            && InGameGUIManager.IsCreateAlive && InGameGUIManager.Instance!.Panel<CastingGUI>() is { } casting) casting.ItemWindowClose();
+        if (InGameGUIManager.IsCreateAlive && InGameGUIManager.Instance!.Panel<CastingGUI>() is { } casting) casting.ItemWindowClose();
         foreach (var school in area.GameObject.GetComponentsInChildren<SchoolController>())
         {
             school._spawnSphere = 3f;
@@ -303,6 +333,20 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
         }
 
         return area;
+    }
+
+    /// <summary>Stops an item that came to nothing: its bit off, its timer full, and the one it was paid with owned again.</summary>
+    private void GiveBack(int index)
+    {
+        FlagOff(ItemFlag[index]);
+        if (index < mItemTimer.Length) mItemTimer[index] = mItemTime[index];
+        if (mPaidFrom[index] is { } owner)
+        {
+            owner.addItemPossessionNum(index, 1);
+            if (GameManager.IsCreateAlive) GameManager.Instance!.SetCloudData_SaveConnect();
+        }
+
+        mPaidFrom[index] = null;
     }
 
     private static float BaitDepth(int size)

@@ -41,9 +41,8 @@ public sealed class UseItemWindowGUI : Behaviour
         // The count is taken only when the item can start; it never goes below 0.
         if (items is not null && (Player?.getItemPossessionNum(i) ?? 0) > 0)
         {
-            Player!.addItemPossessionNum(i, -1);
             if (i == 5) items.ResetBigBassSearcher();
-            items.FlagOn(ZelvanDefine.ItemFlags[i]);
+            items.UseItem(i, Player);
         }
 
         Resume();

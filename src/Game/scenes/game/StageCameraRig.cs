@@ -18,7 +18,7 @@ namespace Lakeside.Game.Scenes;
 /// StageCameraManager           (StageCameraManager: the node the cameras hang under)
 ///   Main Camera                (CastingCamera, type 5; the first view of a play)
 ///   CastingMoveCamera, UnderwaterFightCamera (Block_A0 .. Block_C8, MoveBlock), FightCamera, FightPlayerCamera,
-///   FishHitCamera, PlayerCamera, FishJumpCamera, LandingCamera (FishViewCamera), AquaticCamera,
+///   FishHitCamera, PlayerCamera, FishJumpCamera, LandingCamera, FishViewCamera, AquaticCamera,
 ///   BoatCamera/Pivot/Camera, AnotherWindowCamera/Pivot/CameraPos/Camera, CastPointCamera/Pivot/CameraPos/Camera
 /// </code>
 /// </summary>
@@ -119,13 +119,15 @@ public static class StageCameraRig
 
         var landing = RenderCamera(nameof(LandingCamera), node, rig, out f).GameObject.AddComponent<LandingCamera>();
         fogs.Add(f);
-        var fishView = RenderCamera(nameof(FishViewCamera), landing.Transform, rig, out f);
+        var fishView = RenderCamera(nameof(FishViewCamera), node, rig, out f);
         fogs.Add(f);
         var viewValues = rig.m_FishViewCamera;
         fishView.Rect = viewValues.Window.Rect;
         fishView.Depth = viewValues.Depth;
         fishView.FieldOfView = viewValues.FieldOfView;
-        fishView.Transform.LocalPosition = viewValues.LocalPosition;
+        // Straight down, the top of the picture towards +z: the fish lies with its back that way.
+        fishView.Transform.Position = Player.LandingFishPoint + new Vector3(0f, viewValues.Height, 0f);
+        fishView.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         fishView.GameObject.AddComponent<FishViewCamera>().m_IsUnderWaterCamera = false;
 
         var aquatic = RenderCamera(nameof(AquaticCamera), node, rig, out f).GameObject.AddComponent<AquaticCamera>();

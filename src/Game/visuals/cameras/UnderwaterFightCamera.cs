@@ -144,6 +144,10 @@ public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCamer
 
     void Fish.IFightCameraGrid.ChangeCamera(int cameraType) => Switchboard?.ChangeCamera(cameraType);
 
+    void Fish.IFightCameraGrid.SettingJumpRotation(Fish.Fish.BlockType block) => Switchboard?.GetFishJumpCamera_CameraBase()?.settingRotation((int)block);
+
+    void Fish.IFightCameraGrid.SurfaceAndUnderCameraRotationReset(float rotation) => Switchboard?.SurfaceAndUnderCameraRotationReset(rotation);
+
     public override void Start()
     {
         Switchboard?.RegisterUnderwaterFightCamera(this);

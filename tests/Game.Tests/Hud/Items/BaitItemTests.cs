@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
@@ -47,5 +49,72 @@ public sealed class BaitItemTests
         Assert.True(world.StepUntil(() => items.BaitArea(1) is null, 40));
         world.Step();
         Assert.False(area);
+    }
+
+    /// <summary>
+    /// The middle bait item used from the use window, with an area whose count weights are given: weights that make
+    /// fish spend the item; weights that make none (nothing listed, or only a zero weight) give it back whole.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 0, 0, 100 }, 2, true, 3)]
+    [InlineData(new int[0], 3, false, 0)]
+    [InlineData(new[] { 0 }, 3, false, 0)]
+    public void ABaitItemThatMakesNoFishIsGivenBack(int[] countWeights, int ownedAfter, bool running, int fish)
+    {
+        using var log = new LogCapture();
+        using var world = new AnglerWorld();
+        world.StartAiming();
+        StageFlow.Instance!.IsTimeTimer = true;
+        var items = ItemManager.Active!;
+        Templates.Register("Test/BaitArea", () => Area(countWeights));
+        items.m_BaitWindingAreaGenerate = "Test/BaitArea";
+        var player = GameManager.Instance!.PlayerData!;
+        player.SetItemPossessionNum(3, 3);
+
+        var use = GameObject.FindObjectOfType<UseItemWindowGUI>(true)!;
+        use.OpneUseItemWindow(3);
+        use.PressUseItemButton();
+        Assert.Equal(2, player.getItemPossessionNum(3));
+        world.Step(2);
+
+        Assert.Equal(ownedAfter, player.getItemPossessionNum(3));
+        Assert.Equal(running, items.FlagCheckNum(3));
+        Assert.Equal(fish, items.BaitArea(1)?.mFish.Length ?? 0);
+        Assert.Equal(running ? 1 : 0, GameObject.FindObjectsOfType<BaitWindingAreaGenerate>().Length);
+        Assert.Equal(!running, log.Contains("the bait ball made no fish"));
+        if (!running) Assert.Equal(60f, items.ReturnItemTimer(3));
+    }
+
+    [Fact]
+    public void ABaitItemWithoutItsAreaTemplateIsGivenBack()
+    {
+        using var log = new LogCapture();
+        using var world = new AnglerWorld();
+        world.StartAiming();
+        var items = ItemManager.Active!;
+        items.m_BaitWindingAreaGenerate = "Test/NoSuchArea";
+        var player = GameManager.Instance!.PlayerData!;
+        player.SetItemPossessionNum(1, 1);
+        Assert.True(items.UseItem(1, player));
+        Assert.Equal(0, player.getItemPossessionNum(1));
+        world.Step(2);
+
+        Assert.Equal((1, false), (player.getItemPossessionNum(1), items.FlagCheckNum(1)));
+        Assert.Single(log.Errors, e => e.Contains("Test/NoSuchArea"));
+        // An item never paid for is stopped but gives nothing.
+        items.FlagOn(ItemManager.ItemFlag01);
+        world.Step(2);
+        Assert.Equal((1, false), (player.getItemPossessionNum(1), items.FlagCheckNum(1)));
+    }
+
+    private static GameObject Area(int[] countWeights)
+    {
+        var area = new GameObject("BaitWindingArea").AddComponent<BaitWindingAreaGenerate>();
+        area.m_NumProbability = countWeights;
+        var school = new GameObject("School", area.Transform).AddComponent<SchoolController>();
+        school.IsBaitWinding = true;
+        school._childAmount = 0;
+        area.m_SchoolController = school;
+        return area.GameObject;
     }
 }

@@ -1,0 +1,121 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Data.Save;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Hud;
+
+namespace Lakeside.Game.Tests.Flows;
+
+/// <summary>
+/// Whole catches on course 0 played by keys only, through input scripts of the README's format: from the casting
+/// panel through the cast, the worked lure, the bite and the fight to the catch result and the saved record, and a
+/// fight reeled carelessly, which loses the fish. The scripts keep one rhythm from start to end, so they do not hang
+/// on the frame a fish bites at; each plays on a few seeds.
+/// </summary>
+public sealed class CatchByKeysTests
+{
+    private const int FramesPerSecond = 30;
+
+    /// <summary>
+    /// The script reels without steering the frame, so not every fight is won: it plays on one seed after another
+    /// until a fish is landed (about every second fight is), and that play is followed to the saved record.
+    /// </summary>
+    [Fact]
+    public void AFishFoughtByKeysIsLandedShownInTheCatchResultAndSavedToDisk()
+    {
+        var outcomes = new List<string>();
+        foreach (int seed in new[] { 3, 4, 5, 6, 7, 8 })
+        {
+            using var world = new PlayWorld(PlayWorld.ScriptPath("catch-by-keys.txt"), seed);
+            using var log = new LogCapture();
+            var fight = Fight.Watch(world);
+            outcomes.Add($"seed {seed}: " + (fight.Fish is null ? "no bite" : $"{fight.Fish.SizeType}, life {fight.Fish.FishCurrentLife:F0} of {fight.Fish.FishMaxtLife:F0} after {fight.Frames / FramesPerSecond} s"));
+            if (!fight.Landed) continue;
+            FollowToTheRecord(world, fight);
+            Assert.Empty(log.Errors);
+            return;
+        }
+
+        Assert.Fail("no fish landed: " + string.Join("; ", outcomes));
+    }
+
+    private static void FollowToTheRecord(PlayWorld world, Fight fight)
+    {
+        var fish = fight.Fish!;
+        // Fought well, it is in before the angler tires: under a minute.
+        Assert.InRange(fight.Frames, 5 * FramesPerSecond, 60 * FramesPerSecond);
+        Assert.True(fight.ResultShown, "the catch result never opened");
+
+        // Enter on the result's next button: back to casting, the catch in the play's log.
+        Assert.True(world.StepUntil(() => PlayerManager.Instance!.Player!.CurrentPhase == Player.Phase.CastPoint && !fight.ResultOpen, 20 * FramesPerSecond), "the result never went back to casting");
+        var hub = PlayerManager.Instance!;
+        var entry = Assert.Single(hub.getFishList());
+        Assert.Equal((int)fish.getFishType, entry.fishType);
+        Assert.Equal(fight.Weight, entry.weight, 2);
+
+        // The fish file on disk holds the record, as the next start reads it (in hundredths of a kilogram, cut down).
+        var reread = new SaveData();
+        reread.LoadFishData();
+        float recorded = reread.fishData!.getMaxWeight((int)fish.getFishType);
+        Assert.InRange(fight.Weight - recorded, 0f, 0.0101f);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void AFishReeledCarelesslyComesOffAndNothingIsRecorded(int seed)
+    {
+        using var world = new PlayWorld(PlayWorld.ScriptPath("careless-reel.txt"), seed);
+        using var log = new LogCapture();
+        var fight = Fight.Watch(world);
+
+        Assert.True(fight.Fish is not null, "no bite");
+        Assert.False(fight.Landed);
+        Assert.True(fight.Fish!.HookOffFlag || FishManager.Instance!.HookOffStatus != FishManager.HookOffState.None, "the fish neither came off nor broke the line");
+        // Reeled with the frame away from the fish, it keeps life while the angler's stamina runs out.
+        Assert.True(fight.Fish.FishCurrentLife > 0f);
+        Assert.True(fight.StaminaAtTheEnd < 1f, $"stamina {fight.StaminaAtTheEnd} when the fish came off");
+
+        // Enter after the hook-off message: the angler casts again; nothing is in the log or on disk.
+        Assert.True(world.StepUntil(() => PlayerManager.Instance!.Player!.CurrentPhase == Player.Phase.CastPoint, 20 * FramesPerSecond), "the play never went back to casting");
+        Assert.Empty(PlayerManager.Instance!.getFishList());
+        var reread = new SaveData();
+        reread.LoadFishData();
+        Assert.Equal(0f, reread.fishData!.getMaxWeight((int)fight.Fish.getFishType));
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>What one scripted fight came to: the hooked fish, how long it took and how it ended.</summary>
+    private sealed class Fight
+    {
+        public Lakeside.Game.Fish.Fish? Fish;
+        public float Weight;
+        public int Frames;
+        public bool Landed;
+        public bool ResultShown;
+        public float StaminaAtTheEnd;
+
+        public bool ResultOpen => InGameGUIManager.Instance?.GetLandingGUI()?.GUI is { ActiveInHierarchy: true };
+
+        /// <summary>Steps the scripted play through its bite (at most 90 s) and its fight (at most 2 minutes).</summary>
+        public static Fight Watch(PlayWorld world)
+        {
+            var result = new Fight();
+            var manager = FishManager.Instance!;
+            if (!world.StepUntil(() => manager.IsFighting, 90 * FramesPerSecond)) return result;
+            result.Fish = manager.FightFishGameObject;
+            result.Weight = result.Fish!.Weight;
+            world.StepUntil(() =>
+            {
+                result.Frames++;
+                return !manager.IsFighting;
+            }, 120 * FramesPerSecond);
+            result.Landed = result.Fish.IsFished;
+            result.StaminaAtTheEnd = PlayerManager.Instance!.Player!.NowStamina;
+            if (result.Landed) result.ResultShown = world.StepUntil(() => result.ResultOpen, 10 * FramesPerSecond);
+            return result;
+        }
+    }
+}
