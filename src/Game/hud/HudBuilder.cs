@@ -109,7 +109,12 @@ public static class HudBuilder
         var actions = new UIButton?[5];
         for (int i = 0; i < actions.Length; i++) actions[i] = Find(retrieve.Transform, "Actions/Action" + i)?.GetComponent<UIButton>();
         var actionButtons = retrieve.AddComponent<ActionButtonGUI>();
-        actionButtons.m_Buttons = actions;
+        actionButtons.m_ActionButton = actions;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            actionButtons.m_ActionButtonLock[i] = Find(retrieve.Transform, "Actions/Action" + i + "/Lock")?.GetComponent<Sprite>();
+            actionButtons.m_ActionLvText[i] = Find(retrieve.Transform, "Actions/Action" + i + "/Lv")?.GetComponent<TextMesh>();
+        }
         AttachAppealGauge(retrieve);
 
         var fightGui = Panel<FightGUI>(fight, HudKeys.Fight);
@@ -122,10 +127,13 @@ public static class HudBuilder
             var hit = frame.AddComponent<HitBoxFrameGUI>();
             for (int i = 0; i < hit.Corners.Length; i++) hit.Corners[i] = Find(frame.Transform, "ReelingArea" + i)?.GetComponent<Sprite>();
             hud.m_HitBoxFrame = hit;
+            if (Find(frame.Transform, "TouchFilter") is { } filter) hit.m_TouchFilter = filter.GetComponent<UIButton>() ?? filter.AddComponent<UIButton>();
             // The test runs beside the panel, so it goes on while the jump camera hides the frame.
             var test = fightGui.GameObject.AddComponent<HitBoxCollision>();
             test.m_HitBoxFrameGUI = hit;
             test.mFightFrame = hit.Corners;
+            test.m_RodActionButtonRightEmission = Find(fight.Transform, "RodRight/Glow");
+            test.m_RodActionButtonLeftEmission = Find(fight.Transform, "RodLeft/Glow");
             hud.m_HitBoxCollision = test;
         }
 

@@ -65,6 +65,7 @@ public static class HudKeys
         new(Key.Right, "RodRight", "rod to the right"),
         new(Key.Up, "RodUp", "rod up (answer a jump)"),
         new(Key.Down, "RodDown", "rod down (answer a jump)"),
+        new(Key.G, "ReelingFrame/TouchFilter", "hold the reeling frame where it is (a finger on the frame; the mouse drags it)"),
     ];
 
     /// <summary>

@@ -56,6 +56,9 @@ public sealed partial class InGameGUIManager
 
     public bool IsTutorialFishing => false;
 
+    /// <summary>The tutorial's first lure action was made (the action buttons set it on their first press).</summary>
+    public bool IsActionStart1 { get; set; }
+
     public int GetRodEffectFlag => -1;
 
     public bool IsFishOnMessageEnd => m_MessageGUI is null || m_MessageGUI.IsFishOnMessageEnd;

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Sprites;
+using Lakeside.Engine.Tweens;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Frame;
 
@@ -7,8 +10,10 @@ namespace Lakeside.Game.Hud;
 /// <summary>
 /// The fishing messages: "fish on" when a fish bites (the boss version for a boss fish, never both), the
 /// hook-off message when it comes off and the continue message after a time-up continue; each asks the device to
-/// vibrate for the game settings' time. A message shows for its time; the hook-off message waits for a touch (its
-/// touch area, or Enter) and then gives the fish up and returns to casting.
+/// vibrate for the game settings' time. Each message pops with its scale animation and fades with its alpha
+/// animation (both authored on the message in the layout); the fish-on messages pop and fade at once, the others
+/// fade after the pop. The hook-off message then waits for a touch (its touch area, or Enter), which gives the fish
+/// up and returns to casting.
 /// </summary>
 public sealed class MessageGUI : Behaviour
 {
@@ -17,6 +22,9 @@ public sealed class MessageGUI : Behaviour
     /// <summary>The boss fish's fish-on message.</summary>
     public GameObject? m_Boss;
 
+    /// <summary>The burst behind the boss message.</summary>
+    public GameObject? m_BossParticle;
+
     public GameObject? m_HookOff;
 
     public GameObject? m_Continue;
@@ -24,28 +32,42 @@ public sealed class MessageGUI : Behaviour
     /// <summary>The touch area that ends a waiting message.</summary>
     public GameObject? m_Touch;
 
-    public float FishOnTime = 1.5f;
-
-    public float ContinueTime = 1.5f;
-
-    private float _timer;
-    private GameObject? _shown;
     private bool _fishOnEnded = true;
     private bool _waitingForTouch;
+    private bool _hookOffAnimated;
 
     public bool IsFishOnMessageEnd => _fishOnEnded;
 
-    public bool IsShowing => _shown is not null;
+    /// <summary>Some message is on the screen.</summary>
+    public bool IsShowing => Active(m_FishOn) || Active(m_Boss) || Active(m_HookOff) || Active(m_Continue);
+
+    /// <summary>The hook-off message has popped and faded to its rest and waits for its touch.</summary>
+    public bool IsHookOffAnimated => _hookOffAnimated;
 
     public void startFishOnMessage()
     {
         _fishOnEnded = false;
         bool boss = HudFish.Manager?.FightFish?.GetComponent<Fish.Fish>() is { IsBoss: true };
-        (boss ? m_FishOn : m_Boss)?.SetActive(false);
+        Put(boss ? m_FishOn : m_Boss);
         InGameGUIManager.PlaySE("jingFishOn");
-        Show(boss ? m_Boss : m_FishOn, FishOnTime, waitForTouch: false);
+        var message = boss ? m_Boss : m_FishOn;
+        if (Begin(message) is { } shown)
+        {
+            Scale(shown, null);
+            Fade(shown, nameof(endFishOnMessage));
+        }
+
+        if (boss) Burst();
         Vibrate(Settings?.Vibration_FishOn ?? 0);
         if (VirtualPad.IsCreateAlive) VirtualPad.Instance!.setInitAnalogKeyPoint();
+    }
+
+    /// <summary>The fish-on message has faded.</summary>
+    public void endFishOnMessage()
+    {
+        _fishOnEnded = true;
+        Put(m_Boss);
+        Put(m_FishOn);
     }
 
     public void startHookOffMessage()
@@ -53,7 +75,12 @@ public sealed class MessageGUI : Behaviour
         Vibrate(Settings?.Vibration_HookOff ?? 0);
         InGameGUIManager.PlaySE("seHookOff");
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = false;
-        Show(m_HookOff, 0f, waitForTouch: true);
+        // A bite's message still fading gives way.
+        if (!_fishOnEnded) endFishOnMessage();
+        _hookOffAnimated = false;
+        if (Begin(m_HookOff) is { } shown) Scale(shown, nameof(endHookOffMessageScale));
+        _waitingForTouch = true;
+        m_Touch?.SetActive(true);
         if (InGameGUIManager.IsCreateAlive)
         {
             // The fight panel and the line length step aside; the reel lets go of a touch still held from the fight.
@@ -62,12 +89,31 @@ public sealed class MessageGUI : Behaviour
         }
     }
 
+    public void endHookOffMessageScale()
+    {
+        if (Active(m_HookOff)) Fade(m_HookOff!, nameof(endHookOffMessage));
+    }
+
+    /// <summary>
+    /// The hook-off message has faded to its rest. The retry offer that would follow here is not in the game, so the
+    /// fight's end waits for the message's touch.
+    /// </summary>
+    public void endHookOffMessage() => _hookOffAnimated = true;
+
     public void startContinueMessage()
     {
         Vibrate(Settings?.Vibration_HookOff ?? 0);
-        Show(m_Continue, ContinueTime, waitForTouch: false);
+        if (Begin(m_Continue) is { } shown) Scale(shown, nameof(endContinueMessageScale));
         if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.FightEndTouchFlag = true;
     }
+
+    public void endContinueMessageScale()
+    {
+        if (Active(m_Continue)) Fade(m_Continue!, nameof(endContinueMessage));
+    }
+
+    /// <summary>The continue message has faded: it goes.</summary>
+    public void endContinueMessage() => Put(m_Continue);
 
     private static Data.GameSettingParameter? Settings => Data.DefineTable.IsCreateAlive ? Data.DefineTable.Instance!.GameParame : null;
 
@@ -82,9 +128,10 @@ public sealed class MessageGUI : Behaviour
     {
         if (!_waitingForTouch) return;
         _waitingForTouch = false;
-        bool hookOff = ReferenceEquals(_shown, m_HookOff);
-        Hide();
-        if (!hookOff || !InGameGUIManager.IsCreateAlive) return;
+        _hookOffAnimated = false;
+        m_Touch?.SetActive(false);
+        Put(m_HookOff);
+        if (!InGameGUIManager.IsCreateAlive) return;
         InGameGUIManager.Instance!.NotCoveredFishType();
         ShowModeHud();
     }
@@ -112,29 +159,61 @@ public sealed class MessageGUI : Behaviour
         }
     }
 
-    public override void Update()
-    {
-        if (_shown is null || _waitingForTouch) return;
-        _timer -= Time.DeltaTime;
-        if (_timer <= 0f) Hide();
-    }
+    private static bool Active(GameObject? message) => message is not null && !message.IsDestroyed && message.ActiveSelf;
 
-    private void Show(GameObject? message, float time, bool waitForTouch)
+    // A message starts over at full size and opacity, whatever it was doing.
+    private static GameObject? Begin(GameObject? message)
     {
-        Hide();
-        if (message is null) return;
-        _shown = message;
+        if (message is null || message.IsDestroyed) return null;
+        Tween.Stop(message);
         message.SetActive(true);
-        _timer = time;
-        _waitingForTouch = waitForTouch;
-        m_Touch?.SetActive(waitForTouch);
+        message.Transform.LocalScale = Vector3.One;
+        if (message.GetComponent<Sprite>() is { } sprite) sprite.Alpha = 1f;
+        return message;
     }
 
-    private void Hide()
+    private static void Put(GameObject? message)
     {
-        if (_shown is not null && (ReferenceEquals(_shown, m_FishOn) || ReferenceEquals(_shown, m_Boss))) _fishOnEnded = true;
-        _shown?.SetActive(false);
-        _shown = null;
-        m_Touch?.SetActive(false);
+        if (message is null || message.IsDestroyed) return;
+        Tween.Stop(message);
+        message.SetActive(false);
+    }
+
+    // The pop; without an authored animation it is done at once.
+    private void Scale(GameObject message, string? then)
+    {
+        if (message.GetComponent<ScaleBouncingAnimation>() is { } pop)
+        {
+            pop.targetObject = then is null ? null : GameObject;
+            pop.methodName = then;
+            pop.StartAnimation();
+        }
+        else if (then is not null) SendMessage(then);
+    }
+
+    // The fade; without an authored animation it is done at once.
+    private void Fade(GameObject message, string then)
+    {
+        if (message.GetComponent<SpriteAlphaBouncingAnimation>() is { } fade && message.GetComponent<Sprite>() is { } sprite)
+        {
+            fade.sprite = sprite;
+            fade.targetObject = GameObject;
+            fade.methodName = then;
+            fade.StartAnimation();
+        }
+        else SendMessage(then);
+    }
+
+    // The boss message's burst starts over at ten times its speed.
+    private void Burst()
+    {
+        if (m_BossParticle is null || m_BossParticle.IsDestroyed) return;
+        m_BossParticle.SetActive(false);
+        m_BossParticle.SetActive(true);
+        if (m_BossParticle.GetComponent<Lakeside.Engine.Effects.ParticleSystem>() is { } particles)
+        {
+            particles.SimulationSpeed = 10f;
+            particles.Play();
+        }
     }
 }

@@ -1,4 +1,6 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Platform;
 using Lakeside.Game.Hud;
 using FishBody = Lakeside.Game.Fish.Fish;
@@ -56,5 +58,82 @@ public sealed class FishingMessageTests
         world.Hud.startFishOnMessage();
         world.Hud.startContinueMessage();
         Assert.Equal(0, Vibration.RequestCount);
+    }
+}
+
+public sealed class FishingMessageAnimationTests
+{
+    // The layout's animations: fish on pops to 1.2 in 0.35 s while it fades out in 1.5 s (ease in, cubic: at 0.5 s
+    // 1 - (1/3)^3 = 0.963 is left, at 0.767 s 0.866); hook-off pops to 1.15 in 0.4 s at full opacity, then fades to 0.7 in 0.8 s and
+    // waits; continue pops to 1.2 in 0.35 s, then fades out in 1.2 s and goes.
+    [Theory]
+    [InlineData("fishOn", 15, 1.2f, 0.963f, true)]
+    [InlineData("fishOn", 23, 1.2f, 0.866f, true)]
+    [InlineData("fishOn", 50, 1.2f, 0f, false)]
+    [InlineData("hookOff", 6, -1f, 1f, true)]
+    [InlineData("hookOff", 14, 1.15f, 1f, true)]
+    [InlineData("hookOff", 60, 1.15f, 0.7f, true)]
+    [InlineData("continue", 14, 1.2f, 1f, true)]
+    [InlineData("continue", 60, 1.2f, 0f, false)]
+    public void AMessagePopsAndFadesOnItsLayoutsTimes(string message, int frames, float scale, float alpha, bool shown)
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        var piece = Start(world, message);
+        Assert.Equal(1f, piece.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, piece.GetComponent<Sprite>()!.Alpha, 3);
+        world.Step(frames);
+        Assert.Equal(shown, piece.ActiveSelf);
+        if (!shown) return;
+        if (scale > 0f) Assert.Equal(scale, piece.Transform.LocalScale.X, 0.02);
+        Assert.Equal(alpha, piece.GetComponent<Sprite>()!.Alpha, 0.03);
+    }
+
+    [Fact]
+    public void TheHookOffMessageWaitsAfterItsFadeForTheTouchThatGivesTheFishUp()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        world.Hud.ChangeFightGUI();
+        world.Step();
+        world.Hud.startHookOffMessage();
+        var message = world.Hud.m_MessageGUI!;
+        world.Step(20);
+        Assert.False(message.IsHookOffAnimated);
+        world.Step(100);
+        Assert.True(message.IsHookOffAnimated);
+        Assert.True(world.Piece("CommonHud/Messages/HookOff").ActiveSelf);
+        world.Tap(Key.Enter);
+        Assert.False(world.Piece("CommonHud/Messages/HookOff").ActiveSelf);
+        Assert.False(message.IsShowing);
+        Assert.True(world.Piece("FightHud").ActiveSelf, "the fish given up, the fight panel is handed back");
+    }
+
+    [Fact]
+    public void ANewFishOnStartsOverAtFullSizeAndOpacity()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        world.Hud.startFishOnMessage();
+        world.Step(40);
+        var piece = world.Piece("CommonHud/Messages/FishOn");
+        Assert.True(piece.GetComponent<Sprite>()!.Alpha < 0.5f);
+        world.Hud.startFishOnMessage();
+        Assert.Equal(1f, piece.GetComponent<Sprite>()!.Alpha, 3);
+        Assert.Equal(1f, piece.Transform.LocalScale.X, 3);
+        // The first fade's end does not cut the second one short.
+        world.Step(30);
+        Assert.True(piece.ActiveSelf);
+        Assert.False(world.Hud.IsFishOnMessageEnd);
+    }
+
+    private static GameObject Start(HudWorld world, string message)
+    {
+        switch (message)
+        {
+            case "fishOn": world.Hud.startFishOnMessage(); return world.Piece("CommonHud/Messages/FishOn");
+            case "hookOff": world.Hud.startHookOffMessage(); return world.Piece("CommonHud/Messages/HookOff");
+            default: world.Hud.startContinueMessage(); return world.Piece("CommonHud/Messages/Continue");
+        }
     }
 }

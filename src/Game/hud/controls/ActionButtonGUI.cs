@@ -3,74 +3,162 @@ using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Hud;
 
 /// <summary>
-/// The five lure-action buttons of the retrieve panel, left to right: each shows an action of the equipped lure
-/// ("button_action_" + the lure table's picture name, greyed while the lure's action lock is on) and, pressed while
-/// the lure waits for input, starts that action. The appeal gauge beside them is its own component.
+/// The five lure-action buttons of the retrieve panel, left to right. Every frame the row is redrawn from the
+/// equipped lure's table: an action the player's level of that lure has not unlocked shows the exclamation picture,
+/// the lock mark and the level that unlocks it, and cannot be pressed; while the lure refuses actions (its action
+/// lock) every button is greyed and cannot be pressed. A reel-and-pause slot shows the toggle's picture while the
+/// angler reels with that action. Pressed while the lure waits for input, a button starts its action. The appeal
+/// gauge beside them is its own component.
 /// </summary>
 public sealed class ActionButtonGUI : Behaviour
 {
     public const string SpritePrefix = "button_action_";
 
-    public UIButton?[] m_Buttons = new UIButton?[5];
+    public UIButton?[] m_ActionButton = new UIButton?[5];
 
-    private readonly BassLure.ActionType[] _actions = new BassLure.ActionType[5];
+    /// <summary>The lock mark of each button.</summary>
+    public Sprite?[] m_ActionButtonLock = new Sprite?[5];
+
+    /// <summary>The unlock-level label of each button.</summary>
+    public TextMesh?[] m_ActionLvText = new TextMesh?[5];
+
     private readonly string?[] _shown = new string?[5];
-    private int _lure = -1;
-    private bool _locked;
+    private bool _wired;
 
-    public BassLure.ActionType ActionOf(int slot) => (uint)slot < (uint)_actions.Length ? _actions[slot] : BassLure.ActionType.None;
+    /// <summary>The slot's action type in the equipped lure's table (none without a lure or a table row).</summary>
+    public BassLure.ActionType ActionOf(int slot) => Info(Hub, slot)?.ActionType ?? BassLure.ActionType.None;
 
-    public override void Awake()
+    public override void Start() => Wire();
+
+    public override void OnEnable()
     {
-        for (int i = 0; i < m_Buttons.Length; i++)
-        {
-            int slot = i;
-            if (m_Buttons[i] is { } button) button.Pressed += _ => PressAction(slot);
-        }
+        if (Hub?.Player is not null) setActionButtonType();
     }
 
     public override void Update()
     {
-        var hub = PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
-        var player = hub?.Player;
-        if (player is null) return;
-        int lure = (int)player.CurrentEquipBassLure;
-        bool locked = hub!.getLureAction?.getIsActiongButtonLock() ?? false;
-        if (lure != _lure || locked != _locked) Refresh(hub, lure, locked);
+        Wire();
+        setActionButtonType();
     }
+
+    public void pressActionButton1() => PressAction(0);
+
+    public void pressActionButton2() => PressAction(1);
+
+    public void pressActionButton3() => PressAction(2);
+
+    public void pressActionButton4() => PressAction(3);
+
+    public void pressActionButton5() => PressAction(4);
 
     /// <summary>Starts the slot's action when the lure waits for one.</summary>
     public void PressAction(int slot)
     {
-        var hub = PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
-        var lure = hub?.getLureAction;
-        var action = ActionOf(slot);
-        if (lure is null || action == BassLure.ActionType.None || lure.getIsActiongButtonLock()) return;
+        var lure = Hub?.getLureAction;
+        if (lure is null || ActionOf(slot) == BassLure.ActionType.None || lure.getIsActiongButtonLock()) return;
         if (lure.getBassLureState() != LureAction.BassLureState.InputButtonWait) return;
         InGameGUIManager.PlaySE("seButton");
-        lure.setLureActionType(action);
+        callLureAction(getSeleceButtonLureAction(slot));
     }
 
-    private void Refresh(PlayerManager hub, int lure, bool locked)
+    /// <summary>The slot's action; the reel-and-pause slot flips the lure's toggle on the way.</summary>
+    public BassLure.ActionType getSeleceButtonLureAction(int slot)
     {
-        _lure = lure;
-        _locked = locked;
-        var table = hub.LureInfoData?.GetLureAppealPoint(lure);
-        for (int i = 0; i < m_Buttons.Length; i++)
+        var action = ActionOf(slot);
+        if (action == BassLure.ActionType.LeeRingAndPause && Hub?.getLureAction is { } lure) lure.setIsReelInButton(!lure.getIsReelInButton());
+        return action;
+    }
+
+    public void callLureAction(BassLure.ActionType action)
+    {
+        Hub?.getLureAction?.setLureActionType(action);
+        // The tutorial waits for the first action made.
+        if (GameManager.IsCreateAlive && GameManager.Instance!.GameStatus == GameManager.GameStatusNum.Tutorial && InGameGUIManager.IsCreateAlive)
+            InGameGUIManager.Instance!.IsActionStart1 = true;
+    }
+
+    /// <summary>Redraws the row from the lure's table, its level, its action lock and the angler's reeling.</summary>
+    public void setActionButtonType()
+    {
+        var hub = Hub;
+        if (hub?.Player is not { } player) return;
+        int lure = (int)player.CurrentEquipBassLure;
+        var row = hub.LureInfoData?.GetLureAppealPoint(lure);
+        var lureAction = hub.getLureAction;
+        bool locked = lureAction?.getIsActiongButtonLock() ?? false;
+        int level = LureLevel(lure);
+        for (int i = 0; i < m_ActionButton.Length; i++)
         {
-            var info = table is not null && i < table.LureActionTypeInfo.Length ? table.LureActionTypeInfo[i] : null;
-            _actions[i] = info?.ActionType ?? BassLure.ActionType.None;
-            bool none = info is null || info.ActionSpriteName == "none" || _actions[i] == BassLure.ActionType.None;
-            string name = none ? SpritePrefix + "none" : SpritePrefix + info!.ActionSpriteName + (locked ? "_n" : "");
-            if (name == _shown[i] || m_Buttons[i]?.GetComponent<Sprite>() is not { } sprite) continue;
-            _shown[i] = name;
+            var info = Info(hub, i);
+            if (info is null || row is null)
+            {
+                Draw(i, SpritePrefix + "none", touchable: false, lockLevel: null);
+                continue;
+            }
+
+            if (info.ActionType == BassLure.ActionType.LeeRingAndPause)
+            {
+                bool fall = (uint)lure < (uint)ZelvanDefine.IsFallLure.Length && ZelvanDefine.IsFallLure[lure];
+                if (player.ReelIn && lureAction?.getCurrentLureAction() == BassLure.ActionType.LeeRingAndPause)
+                    Draw(i, SpritePrefix + (locked ? fall ? "slow_n" : "fast_n" : fall ? "slow" : "pose"), !locked, null);
+                else
+                    Draw(i, locked ? SpritePrefix + "fast_n" : null, !locked, null);
+                continue;
+            }
+
+            string name = SpritePrefix + info.ActionSpriteName;
+            if (locked && name != SpritePrefix + "none") name += "_n";
+            if (row.isLureActionCommand(level, info.ActionType)) Draw(i, name, !locked, null);
+            else Draw(i, SpritePrefix + "exclamation", touchable: false, lockLevel: row.GetReleaseLevel(info.ActionType) + 1);
+        }
+    }
+
+    private static PlayerManager? Hub => PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
+
+    private static LureActionTypeInfo? Info(PlayerManager? hub, int slot)
+    {
+        if (hub?.Player is not { } player) return null;
+        var row = hub.LureInfoData?.GetLureAppealPoint((int)player.CurrentEquipBassLure);
+        return row is not null && (uint)slot < (uint)row.LureActionTypeInfo.Length ? row.LureActionTypeInfo[slot] : null;
+    }
+
+    private static int LureLevel(int lure) =>
+        GameManager.IsCreateAlive && GameManager.Instance!.PlayerData is { } data && (uint)lure < (uint)BassLure.LureType.Num ? data.getLureLv(lure) : 0;
+
+    // name null keeps the picture shown; lockLevel null hides the lock mark and the level label.
+    private void Draw(int slot, string? name, bool touchable, int? lockLevel)
+    {
+        if (m_ActionButton[slot] is not { } button) return;
+        button.Interactable = touchable;
+        if (name is not null && name != _shown[slot] && button.GetComponent<Sprite>() is { } sprite)
+        {
+            _shown[slot] = name;
             sprite.SpriteName = name;
-            m_Buttons[i]!.UpSpriteName = name;
-            m_Buttons[i]!.DownSpriteName = name;
+            button.UpSpriteName = name;
+            button.DownSpriteName = name;
+        }
+
+        var mark = slot < m_ActionButtonLock.Length ? m_ActionButtonLock[slot] : null;
+        var label = slot < m_ActionLvText.Length ? m_ActionLvText[slot] : null;
+        mark?.GameObject.SetActive(lockLevel is not null);
+        if (label is null) return;
+        label.GameObject.SetActive(lockLevel is not null);
+        if (lockLevel is { } lv) label.Text = "Lv." + lv;
+    }
+
+    private void Wire()
+    {
+        if (_wired) return;
+        _wired = true;
+        for (int i = 0; i < m_ActionButton.Length; i++)
+        {
+            int slot = i;
+            if (m_ActionButton[i] is { } button) button.Pressed += _ => PressAction(slot);
         }
     }
 }

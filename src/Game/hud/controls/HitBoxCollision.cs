@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
@@ -33,6 +35,7 @@ public sealed class HitBoxCollision : Behaviour
 
     private bool mIsCameraHitBox;
     private bool mIsFishRightView;
+    private Vector3 mFishViewport;
 
     public bool isHitBox => mIsCameraHitBox;
 
@@ -44,9 +47,11 @@ public sealed class HitBoxCollision : Behaviour
         var fish = AnglerSeams.FightFish;
         var camera = AnglerSeams.Cameras?.GetUnderFightCamera();
         var f = Vector2.Zero;
+        mFishViewport = Vector3.Zero;
         if (fish is not null && camera is not null)
         {
             var v = camera.WorldToViewportPoint(fish.Transform.Position);
+            mFishViewport = v;
             // The fish on the right of the view; one behind the camera is nowhere in the frame.
             mIsFishRightView = v.X > 0.5f;
             f = v.Z > 0f ? new Vector2(v.X, v.Y) : new Vector2(float.NaN);
@@ -68,6 +73,24 @@ public sealed class HitBoxCollision : Behaviour
             if (mFightFrame[i] is { } corner) corner.SpriteName = (mIsCameraHitBox ? InsideSprite : OutsideSprite) + i.ToString("00");
         }
     }
+
+    /// <summary>The fish's point in the underwater fight camera's view, as the debug labels show it.</summary>
+    public Vector3 FishViewport => mFishViewport;
+
+    public override void OnGUI()
+    {
+        if (!DebugManager.IsDebugMode) return;
+        var lines = DebugLines(mFishViewport);
+        for (int i = 0; i < lines.Length; i++) BaseDebugManager.DebugGUILabel(new GuiRect(0f, 420f + 20f * i, 500f, 100f), lines[i], 14f, Color.White);
+    }
+
+    /// <summary>The debug labels: the fish's viewport x, y and z in the underwater fight camera.</summary>
+    public static string[] DebugLines(Vector3 viewport) =>
+    [
+        "魚X座標:" + viewport.X.ToString(CultureInfo.InvariantCulture),
+        "魚Y座標:" + viewport.Y.ToString(CultureInfo.InvariantCulture),
+        "魚Z座標:" + viewport.Z.ToString(CultureInfo.InvariantCulture),
+    ];
 
     /// <summary>The frame's correction: the settings' factor while the fish attacks from close by (box rate 1 or more).</summary>
     public static float FrameCorrection(bool attacking, float boxRate) =>
