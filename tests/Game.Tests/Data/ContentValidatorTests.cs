@@ -55,6 +55,10 @@ public class ContentValidatorTests
         { "camera-rows", "the player camera has no result row" },
         { "camera-masks", "the second window's mask names no layer" },
         { "camera-hook-off", "the hook-off watch has no length" },
+        { "fish-motions", "the fish motions lack a turn" },
+        { "fish-motions", "a jump stays under the surface" },
+        { "fish-motions", "a jump ends out of the water" },
+        { "fish-motions", "a jump does not move the body" },
         { "assets", "an asset field is misspelt" },
         { "assets", "an asset is missing" },
         { "sprite-names", "the game's sprites arrived without one fish icon" },
@@ -95,6 +99,8 @@ public class ContentValidatorTests
     }
 
     private static JsonNode Map(JsonNode root) => root["m_MapInfo"]![0]!;
+
+    private static JsonArray FishStates(JsonNode root) => root["Layers"]![0]!["States"]!.AsArray();
 
     private static JsonNode SoloMission(JsonNode root, int course, int mission) =>
         root["m_MissionInfo"]![0]!["m_MissionInfoTbl"]![course]!["m_MissionInfo"]![mission]!;
@@ -248,6 +254,22 @@ public class ContentValidatorTests
                 break;
             case "the hook-off watch has no length":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_UnderwaterFightCamera"]!["mMaxMoveTime"] = 0.0);
+                break;
+            case "the fish motions lack a turn":
+                content.Edit(Lakeside.Game.Fish.FishMotions.ContentPath, r => FishStates(r).RemoveAt(9));
+                break;
+            case "a jump stays under the surface":
+                // Jump01 tops out 0.45 above its start: 0.15 above the surface.
+                content.Edit(Lakeside.Game.Fish.FishMotions.ContentPath, r =>
+                {
+                    foreach (var key in FishStates(r)[7]!["Tracks"]![0]!["Position"]!.AsArray()) key!["Value"]![1] = Math.Min(key["Value"]![1]!.GetValue<double>(), 0.45);
+                });
+                break;
+            case "a jump ends out of the water":
+                content.Edit(Lakeside.Game.Fish.FishMotions.ContentPath, r => FishStates(r)[8]!["Tracks"]![0]!["Position"]!.AsArray()[^1]!["Value"]![1] = 0.35);
+                break;
+            case "a jump does not move the body":
+                content.Edit(Lakeside.Game.Fish.FishMotions.ContentPath, r => FishStates(r)[6]!["Tracks"]![0]!["WorldUnits"] = false);
                 break;
             case "an asset field is misspelt":
                 content.Edit("Settings/GameSettingParameter", r =>

@@ -1,6 +1,9 @@
+using Lakeside.Engine.Assets;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Tests.Cameras;
+using Lakeside.Game.Tests.Support;
 using Lakeside.Game.Visuals;
 using FishBody = Lakeside.Game.Fish.Fish;
 
@@ -98,5 +101,19 @@ public sealed class JumpTests
         ((IFightCameraGrid)under).SurfaceAndUnderCameraRotationReset(-135f);
 
         Assert.Equal((-135f, -135f), (under.GetRotation(), fight.GetRotation()));
+    }
+
+    [Fact]
+    public void WithoutTheirContentTheFishKeepEveryMotionButJumpInPlace()
+    {
+        using var engine = new CleanEngine("fish-motions");
+        Resources.ContentRoot = engine.DataFolder;
+        using var log = new LogCapture();
+
+        var motions = FishMotions.Controller;
+
+        Assert.Contains(log.Errors, e => e.Contains("Animation/FishModel", StringComparison.Ordinal));
+        Assert.Equal(FishAnimController.MotionName, motions.Layers[0].States.Select(s => s.Name));
+        Assert.All(motions.Layers[0].States, s => Assert.Empty(s.Tracks));
     }
 }

@@ -59,6 +59,7 @@ internal sealed class ContentSet
         LureSettings = Read<LureSettingParameter>(SettingAsset.PathOf<LureSettingParameter>());
         NetworkSettings = Read<NetworkSettingParameter>(SettingAsset.PathOf<NetworkSettingParameter>());
         Sounds = Read<SetAudioClipInfo[]>(SceneSounds.RegistrationsPath);
+        FishMotions = Read<Engine.Animation.AnimatorController>(Lakeside.Game.Fish.FishMotions.ContentPath);
     }
 
     public string Root => _root;
@@ -98,6 +99,8 @@ internal sealed class ContentSet
     public LureSettingParameter? LureSettings { get; }
     public NetworkSettingParameter? NetworkSettings { get; }
     public SetAudioClipInfo[]? Sounds { get; }
+
+    public Engine.Animation.AnimatorController? FishMotions { get; }
 
     /// <summary>The missions of every course (solo), element 0 of the map data's mission list.</summary>
     public MissionInfoTbl.MissionInfo[][] SoloMissions => Missions(Map?.m_MissionInfo);

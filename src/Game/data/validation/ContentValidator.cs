@@ -40,6 +40,7 @@ public static partial class ContentValidator
         CheckMissions(content, report);
         CheckRivals(content, report);
         CheckFish(content, report);
+        CheckFishMotions(content, report);
         CheckGeneration(content, report);
         CheckLures(content, report);
         CheckPlayer(content, report);
