@@ -23,6 +23,12 @@ public static class FishBodies
     /// <summary>How a fish looks from above the water: darker and bluer, as seen through the surface.</summary>
     public static readonly Color AquaticTint = new(0.55f, 0.66f, 0.72f, 1f);
 
+    /// <summary>
+    /// Past this distance from the camera a fish's parts are not drawn: under the water's murk a fish that far is a
+    /// few pixels behind a translucent sheet, and a lake holds dozens of them.
+    /// </summary>
+    public const float DrawnTo = 60f;
+
     public static string PathOf(int kind) => TemplateFolder + Math.Clamp(kind, 0, 99).ToString("00");
 
     public static void Register()
@@ -67,6 +73,14 @@ public static class FishBodies
         fish.m_DorsalFinPosition = parts.DorsalFinPosition;
         fish.m_CaudalFinPosition = parts.CaudalFinPosition;
         fish.m_Renderers = parts.Renderers;
+        foreach (var renderer in parts.Renderers)
+        {
+            if (renderer.Mesh is not { } mesh || renderer.GameObject.GetComponent<LodGroup>() is not null) continue;
+            var lod = renderer.GameObject.AddComponent<LodGroup>();
+            lod.SetLevels(new LodLevel(mesh, DrawnTo));
+            lod.CullPastLast = true;
+        }
+
         // The jump motions' key frames splash where the body breaks the surface and where it falls back in.
         var splashes = model.GameObject.AddComponent<Visuals.Effects.AnimationKeyFrameEffect>();
         splashes.m_FishRoot = parts.BodyRoot?.GameObject;

@@ -67,6 +67,23 @@ public sealed class FishBodyAndRegistryTests : IDisposable
         if (grade != SchoolChild.SizeType.Small) Assert.Contains(weights, w => w < wMin + (wMax - wMin) / 2f); // both sides of the average
     }
 
+    [Theory]
+    // A fish 59 m off still draws each part; at 61 m (a few pixels under the water's murk) none is drawn.
+    [InlineData(59f, true)]
+    [InlineData(61f, false)]
+    public void AFishFarUnderTheWaterIsNotDrawn(float gap, bool drawn)
+    {
+        var body = FishBodies.Create(0, null)!;
+        var renderers = body.GetComponent<Lakeside.Game.Fish.Fish>()!.m_Renderers;
+        Assert.NotEmpty(renderers);
+        foreach (var renderer in renderers)
+        {
+            var box = renderer.Mesh!.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix);
+            var viewer = box.Center + new Vector3(0f, box.Extents.Y + gap, 0f);
+            Assert.Equal(drawn, renderer.MeshFor(viewer) is not null);
+        }
+    }
+
     [Fact]
     public void ABossAndASizeTargetHaveOnlyTheirNoticeValueCorrected()
     {
