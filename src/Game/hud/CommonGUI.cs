@@ -71,9 +71,6 @@ public sealed partial class CommonGUI : Behaviour
 
     public bool IsTargetItem => mIsTargetItem;
 
-    /// <summary>Whether the cast-camera buttons may show (the item and lure windows hide them while open).</summary>
-    public bool IsCameraIconDisplay { get; set; } = true;
-
     public float TargetDist { get; set; }
 
     public float TargetDistMax { get; set; }
@@ -102,6 +99,7 @@ public sealed partial class CommonGUI : Behaviour
         GiveBackPausedPanels();
         UpdateFishDistance();
         ShowLineLength();
+        UpdateCastCamera();
     }
 
     public void changeButton(int buttonType)
@@ -159,11 +157,6 @@ public sealed partial class CommonGUI : Behaviour
         }
 
         mPausedPanels.Clear();
-    }
-
-    public void InitCastCamera()
-    {
-        changeButton((int)ButtonType.VirtualPad);
     }
 
     /// <summary>Advances the fish distance by one frame.</summary>

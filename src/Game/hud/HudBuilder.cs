@@ -14,7 +14,8 @@ namespace Lakeside.Game.Hud;
 /// line length and messages, the catch log, and each screen's keys.
 /// <code>
 /// InGameGUIManager        (InGameGUIManager, CommonGUI, TimeManage, MessageGUI)
-///   CommonHud             "Hud/Common": Clock, Line, Pause, VirtualPad (VirtualPad), CameraPad, Messages, TimeUp
+///   CommonHud             "Hud/Common": Clock, Line, Pause, VirtualPad (VirtualPad), CameraPad, CastWindow (frames and
+///                         cast-camera button on the aiming window), CameraChangeAfter, Messages, TimeUp
 ///   CastingHud ...        one panel per layout ("Hud/Casting", "Hud/BoatMove", "Hud/Retrieve", "Hud/Fight",
 ///                         "Hud/CatchResult", "Hud/Menu"), switched by the manager; each script beside its root
 ///   CatchLogHud           "Hud/CatchLog" (FishLogGUI, LogGUI)
@@ -70,6 +71,18 @@ public static class HudBuilder
         }
 
         commonGui.m_Button = [padRoot, Find(c, "CameraPad")];
+        commonGui.m_CameraWindow = Find(c, "CastWindow");
+        commonGui.m_CameraFrameObject = Find(c, "CastWindow/Frame");
+        commonGui.m_CameraFrame2Object = Find(c, "CastWindow/Frame2");
+        commonGui.m_CameraChangeButton = Find(c, "CastWindow/CameraChange");
+        commonGui.m_CameraChangeButton_After = Find(c, "CameraChangeAfter");
+        foreach (var (change, keys) in new[] { (commonGui.m_CameraChangeButton, HudKeys.CastWindow), (commonGui.m_CameraChangeButton_After, HudKeys.CastFullScreen) })
+        {
+            if (change is null) continue;
+            Keys(change, keys, self: true);
+            OnPress(change, commonGui.ChangeCastCamera);
+        }
+
         commonGui.m_LineLengthGUI = Find(c, "Line");
         commonGui.m_LineLength = Digits(c, "Line/Digits", 0.56f);
         commonGui.m_PauseButton = Find(c, "Pause");

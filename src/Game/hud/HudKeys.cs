@@ -25,6 +25,18 @@ public static class HudKeys
         new(Key.T, "Tackle/Open", "open the rod window"),
     ];
 
+    /// <summary>The cast-camera button over the aiming camera's small window, while it shows.</summary>
+    public static readonly HudKey[] CastWindow =
+    [
+        new(Key.C, "CameraChange", "the aiming view full screen (the camera pad turns it)"),
+    ];
+
+    /// <summary>The cast-camera button of the full-screen aiming view.</summary>
+    public static readonly HudKey[] CastFullScreen =
+    [
+        new(Key.C, "CameraChangeAfter", "the aiming view back to its small window"),
+    ];
+
     /// <summary>The rod window over the casting panel, while it is open.</summary>
     public static readonly HudKey[] TackleWindow =
     [
@@ -152,7 +164,7 @@ public static class HudKeys
     /// <summary>Every screen's table with its name, in the order the README lists them.</summary>
     public static IReadOnlyList<(string Screen, HudKey[] Keys)> Screens { get; } =
     [
-        ("every panel", Common), ("casting", Casting), ("rod window", TackleWindow), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
+        ("every panel", Common), ("casting", Casting), ("aiming window", CastWindow), ("aiming full screen", CastFullScreen), ("rod window", TackleWindow), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
         ("fight, a fish jumping", FightJump),
         ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
         ("item window", ItemWindow), ("item use window", UseItemWindow), ("item target window", TargetWindow),

@@ -35,9 +35,16 @@ public sealed class StageCameraDevKeys : Behaviour
 
         if (Input.GetKeyDown(Key.F8))
         {
-            cameras.IsFullScreen = !cameras.IsFullScreen;
-            cameras.getCastPointCamera()?.ScreenSwitching(cameras.IsFullScreen);
-            cameras.ChangeCamera(cameras.IsFullScreen ? StageCameraManager.CameraType.CastPointCamera : StageCameraManager.CameraType.CastingCamera);
+            if (Hud.InGameGUIManager.IsCreateAlive && Hud.InGameGUIManager.Instance!.m_CommonGUI is { } common)
+            {
+                common.ChangeCastCamera();
+            }
+            else
+            {
+                cameras.IsFullScreen = !cameras.IsFullScreen;
+                cameras.getCastPointCamera()?.ScreenSwitching(cameras.IsFullScreen);
+                cameras.ChangeCamera(cameras.IsFullScreen ? StageCameraManager.CameraType.CastPointCamera : StageCameraManager.CameraType.CastingCamera);
+            }
         }
 
         if (Input.GetKeyDown(Key.F9)) HookNearestFish();

@@ -47,6 +47,9 @@ public sealed class CastPointCamera : PivotBasedCamera, Hud.ICastPointCameraForT
 
     public ViewportRect CastPointViewRect => m_Camera != null ? m_Camera.Rect : mDefaultViewRect;
 
+    /// <summary>The small window's viewport (the HUD frames it).</summary>
+    public ViewportRect DefaultViewRect => mDefaultViewRect;
+
     public bool FishFlag
     {
         get => m_FishFlag;
