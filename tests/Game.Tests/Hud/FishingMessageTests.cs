@@ -36,7 +36,7 @@ public sealed class FishingMessageTests
 
     // The boss message's burst starts over at ten times its speed, drawn over the HUD; a plain fish-on leaves it be.
     [Theory]
-    [InlineData(true, 48)]
+    [InlineData(true, 64)]
     [InlineData(false, 0)]
     public void OnlyTheBossMessageBurstsItsParticles(bool boss, int dots)
     {
@@ -57,7 +57,7 @@ public sealed class FishingMessageTests
         Assert.Equal(dots, GuiRenderer.BuildDrawList().Count(c => ReferenceEquals(c.Texture, GuiParticleRenderer.SoftDot)));
         Assert.False(particles.DrawnInWorld);
         if (!boss) return;
-        // Authored to last 5 to 9 of its own seconds: at ten times the speed it is gone within a second.
+        // Authored to last 6 to 10 of its own seconds: at ten times the speed it is gone within a second.
         Assert.True(world.StepUntil(() => particles.ParticleCount == 0, 30));
     }
 
@@ -69,7 +69,7 @@ public sealed class FishingMessageTests
         Screen.SetSize(1920, 540);
         world.Begin();
         var particles = world.Piece("CommonHud/Messages/BossBurst").GetComponent<ParticleSystem>()!;
-        Assert.Equal(new FloatRange(20f, 44f), particles.StartSize);
+        Assert.Equal(new FloatRange(48f, 96f), particles.StartSize);
     }
 
     [Fact]
