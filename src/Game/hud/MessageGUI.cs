@@ -38,11 +38,8 @@ public sealed class MessageGUI : Behaviour
 
     public bool IsFishOnMessageEnd => _fishOnEnded;
 
-    // The burst is authored at the design size; its dots grow with the screen's width.
-    public override void Start()
-    {
-        if (BossParticles is { } particles) particles.StartSize = particles.StartSize.Scaled(Utility.GetResolutionScale().X);
-    }
+    // The burst's dots are sized in GUI units, which already follow the screen's size: scaling them again by the
+    // resolution (as a burst sized in pixels would need) made them four times too big on a 1920 x 1080 screen.
 
     /// <summary>Some message is on the screen.</summary>
     public bool IsShowing => Active(m_FishOn) || Active(m_Boss) || Active(m_HookOff) || Active(m_Continue);

@@ -61,15 +61,16 @@ public sealed class FishingMessageTests
         Assert.True(world.StepUntil(() => particles.ParticleCount == 0, 30));
     }
 
-    // The burst is authored at 960 x 540; on a screen twice as wide its dots start twice as big.
+    // The burst is authored at 960 x 540 in GUI units, which the GUI already scales with the screen: on a screen
+    // twice as big its dots keep their authored size in GUI units (twice as many pixels), not twice that again.
     [Fact]
-    public void TheBurstsDotsGrowWithTheScreensWidth()
+    public void TheBurstsDotsKeepTheirGuiSizeOnABiggerScreen()
     {
         using var world = new HudWorld();
-        Screen.SetSize(1920, 540);
+        Screen.SetSize(1920, 1080);
         world.Begin();
         var particles = world.Piece("CommonHud/Messages/BossBurst").GetComponent<ParticleSystem>()!;
-        Assert.Equal(new FloatRange(48f, 96f), particles.StartSize);
+        Assert.Equal(new FloatRange(24f, 48f), particles.StartSize);
     }
 
     [Fact]
