@@ -75,6 +75,8 @@ public sealed partial class CommonGUI
             // The full-screen viewport would otherwise come back with the window at the next casting set-up.
             cameras.getCastPointCamera()?.ScreenSwitching(false);
             m_CameraFrameObject?.SetActive(true);
+            // The full screen's music would otherwise play on through the cast.
+            if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlayFadeBGM("bgmFishing", SoundManager.BGMType.Primary, 0.1f);
         }
 
         changeButton((int)ButtonType.VirtualPad);

@@ -53,8 +53,9 @@ public sealed class CastCameraTests
         var board = StageCameraManager.Instance!;
         var common = InGameGUIManager.Instance!.m_CommonGUI!;
         common.ChangeCastCamera();
-        world.Step();
+        world.Step(6);
         Assert.True(board.IsFullScreen);
+        Assert.Equal("bgmUnder", Music.ClipName);
 
         // The casting panel's cast, then the next casting set-up.
         common.InitCastCamera();
@@ -69,6 +70,8 @@ public sealed class CastCameraTests
         world.Step(3);
 
         AssertWindow(board, common);
+        world.Step(6);
+        Assert.Equal("bgmFishing", Music.ClipName);
     }
 
     // Corner pictures (60 px at 0.7) whose elbow sits on the window's corner: their centres 15.4 px inside it. The
