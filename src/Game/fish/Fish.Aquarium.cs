@@ -76,21 +76,9 @@ public partial class Fish
     /// <summary>Steers to a point; on arrival (or after 2 s) the phase becomes <paramref name="next"/>.</summary>
     public void FishTargetMove(Vector3 target, Phase next)
     {
-        float dt = Time.DeltaTime;
-        EndTurnMotion();
-        mTurnTimer += dt;
-        SteerTo(target);
-        Transform.Position = AdjustTargetPosition(Transform.Position + Transform.Forward * FishMoveSpeed * dt);
-        mNextPhaseTimer += dt;
-        KeepUnderAnySurface();
-        if (Vector3.Distance(Transform.Position, target) <= NextPhaseDistance || mNextPhaseTimer >= NextPhaseTime)
-        {
-            m_AnimController?.changeMotion((int)MotionFlag.Swim00);
-            mTurnTimer = 0f;
-            mNextPhaseTimer = 0f;
-            mPhase = next;
-            mPreSubPhase = mMoveSelectSubPhase;
-        }
+        if (!StepToTarget(target, underAnySurface: true)) return;
+        mPhase = next;
+        mPreSubPhase = mMoveSelectSubPhase;
     }
 
     // In a stage the water height is the stage's; elsewhere the solid water below the fish, when there is any. The

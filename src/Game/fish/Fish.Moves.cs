@@ -622,21 +622,30 @@ public sealed partial class Fish
     /// <summary>Steers to a point; on arrival (or after 2 s) the next sub-phase.</summary>
     public void FishTargetMove(Vector3 target, MoveSelectSubPhase next)
     {
+        if (!StepToTarget(target, underAnySurface: false)) return;
+        mPreSubPhase = mMoveSelectSubPhase;
+        mMoveSelectSubPhase = next;
+    }
+
+    /// <summary>
+    /// One frame of steering to a point, held under the course's water (or, in the menus, under any water below);
+    /// true on arrival (or after 2 s), with the swim motion and the timers reset for the next move.
+    /// </summary>
+    private bool StepToTarget(Vector3 target, bool underAnySurface)
+    {
         float dt = Time.DeltaTime;
         EndTurnMotion();
         mTurnTimer += dt;
         SteerTo(target);
         Transform.Position = AdjustTargetPosition(Transform.Position + Transform.Forward * FishMoveSpeed * dt);
         mNextPhaseTimer += dt;
-        KeepUnderSurface();
-        if (Vector3.Distance(Transform.Position, target) <= NextPhaseDistance || mNextPhaseTimer >= NextPhaseTime)
-        {
-            m_AnimController?.changeMotion((int)MotionFlag.Swim00);
-            mTurnTimer = 0f;
-            mNextPhaseTimer = 0f;
-            mPreSubPhase = mMoveSelectSubPhase;
-            mMoveSelectSubPhase = next;
-        }
+        if (underAnySurface) KeepUnderAnySurface();
+        else KeepUnderSurface();
+        if (Vector3.Distance(Transform.Position, target) > NextPhaseDistance && mNextPhaseTimer < NextPhaseTime) return false;
+        m_AnimController?.changeMotion((int)MotionFlag.Swim00);
+        mTurnTimer = 0f;
+        mNextPhaseTimer = 0f;
+        return true;
     }
 
     public void FishLinerMovement(Vector3 target, MoveSelectSubPhase next)

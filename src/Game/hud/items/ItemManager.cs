@@ -6,6 +6,7 @@ using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Visuals;
 
 namespace Lakeside.Game.Hud;
 
@@ -324,8 +325,11 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
             return null;
         }
 
-        // The fish coming in close the casting panel's item window, so the player sees them arrive.
-        if (InGameGUIManager.IsCreateAlive && InGameGUIManager.Instance!.Panel<CastingGUI>() is { } casting) casting.ItemWindowClose();
+        // The fish coming in close the casting panel's item window, so the player sees them arrive, and a full-screen
+        // aiming view goes back to its window (the small window already shows them; a toggle there would enlarge it).
+        var hud = InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;
+        if (hud?.Panel<CastingGUI>() is { } casting) casting.ItemWindowClose();
+        if (StageCameraManager.IsCreateAlive && StageCameraManager.Instance!.IsFullScreen) hud?.Common?.ChangeCastCamera();
         foreach (var school in area.GameObject.GetComponentsInChildren<SchoolController>())
         {
             school._spawnSphere = 3f;

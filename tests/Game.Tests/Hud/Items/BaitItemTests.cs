@@ -4,6 +4,8 @@ using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
 using Lakeside.Game.Tests.Angler;
+using Lakeside.Game.Visuals;
+using CameraType = Lakeside.Game.Visuals.StageCameraManager.CameraType;
 
 namespace Lakeside.Game.Tests.Hud.Items;
 
@@ -83,6 +85,31 @@ public sealed class BaitItemTests
         Assert.Equal(running ? 1 : 0, GameObject.FindObjectsOfType<BaitWindingAreaGenerate>().Length);
         Assert.Equal(!running, log.Contains("the bait ball made no fish"));
         if (!running) Assert.Equal(60f, items.ReturnItemTimer(3));
+    }
+
+    /// <summary>The fish of a bait ball come in: a full-screen aiming view goes back to its window; the window stays one.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABaitBallsFishBringTheAimingViewBackToItsWindow(bool fullScreenFirst)
+    {
+        using var world = new AnglerWorld();
+        world.StartAiming();
+        StageFlow.Instance!.IsTimeTimer = true;
+        var items = ItemManager.Active!;
+        Templates.Register("Test/BaitArea", () => Area([0, 0, 100]));
+        items.m_BaitWindingAreaGenerate = "Test/BaitArea";
+        var board = StageCameraManager.Instance!;
+        if (fullScreenFirst) InGameGUIManager.Instance!.m_CommonGUI!.ChangeCastCamera();
+        world.Step(2);
+        Assert.Equal(fullScreenFirst, board.IsFullScreen);
+
+        items.FlagOn(ItemManager.ItemFlag03);
+        world.Step(2);
+
+        Assert.NotNull(items.BaitArea(1));
+        Assert.False(board.IsFullScreen);
+        Assert.Equal(CameraType.CastingCamera, board.getCameraType_Type());
     }
 
     [Fact]
