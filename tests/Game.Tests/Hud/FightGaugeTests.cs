@@ -269,7 +269,11 @@ public sealed class FightGaugeTests
 
         string Label(string group) => world.Piece("FightHud/Stamina/Texts/" + group + "/Label").GetComponent<Lakeside.Engine.Sprites.TextMesh>()!.Text;
         Assert.Equal((stamina, "19/20"), (Label("Stamina"), gauge.m_StaminaNumText!.Text));
-        Assert.Equal((attack, "40/100"), (Label("Attack"), gauge.m_AttackLvText!.Text));
+        // Two turns of the shipped 2 s on: the attack line of level 1.
+        gauge.UpdateGauge(19f, 20f, 2.1f);
+        gauge.UpdateGauge(19f, 20f, 2.1f);
+        Assert.Equal(StaminaGauge.TextStatus.AttackLevel, gauge.ShownText);
+        Assert.Equal((attack, "42/100"), (Label("Attack"), gauge.m_AttackLvText!.Text));
     }
 
     // Ten segments: segment i lights above 2 i; two segments a colour.

@@ -10,11 +10,12 @@ namespace Lakeside.Game.Tests.Hud;
 public sealed class LineLengthUnitTests
 {
     // The line length carries its unit in both systems: metres in metric, feet (3.28084 to the metre) in US units.
+    // The aim starts 15 m out: 49.2 ft.
     [Theory]
-    [InlineData("en", "metric", "m", 1f)]
-    [InlineData("ja", "metric", "m", 1f)]
-    [InlineData("en", "us", "ft", 3.28084f)]
-    public void TheLineLengthShowsItsUnit(string language, string units, string unit, float perMetre)
+    [InlineData("en", "metric", "15.0m", "m")]
+    [InlineData("ja", "metric", "15.0m", "m")]
+    [InlineData("en", "us", "49.2ft", "ft")]
+    public void TheLineLengthShowsItsUnit(string language, string units, string shown, string unit)
     {
         using var world = new PlayWorld(null);
         File.WriteAllText(Path.Combine(world.DataFolder, PlatformSettings.FileName), $"{{ \"language\": \"{language}\", \"units\": \"{units}\" }}");
@@ -25,10 +26,8 @@ public sealed class LineLengthUnitTests
         common.setActiveLineLengthGUI(true);
         world.Step(2);
 
-        float metres = PlayerManager.Instance!.CastingInfo.castPointDist;
-        Assert.InRange(metres, 1f, 100f);
-        string text = common.m_LineLength!.Text;
-        Assert.Equal((metres * perMetre).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + unit, text);
+        Assert.Equal(15f, PlayerManager.Instance!.CastingInfo.castPointDist, 3);
+        Assert.Equal(shown, common.m_LineLength!.Text);
         var glyphs = common.m_LineLength.Transform.Children.Select(c => c.GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<Sprite>()!.SpriteName).ToList();
         Assert.Equal("num_a_" + unit, glyphs[^1]);
         Assert.Equal("num_a_point", glyphs[^3]);
