@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Scenes;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
 using Lakeside.Game.Tests.Menus;
 using FishBody = Lakeside.Game.Fish.Fish;
@@ -30,6 +32,27 @@ public sealed class AquariumShowTests : IDisposable
         _world.Open("MainMenu");
         var camera = MenusWorld.Find<MenuCamera>();
         return (camera.m_AquariumFishGenerator!, camera);
+    }
+
+    [Fact]
+    public void TheTitlesFirstFrameBuildsNoFishThenOneAFrameUntilTheShowIsCompleteBeforeTheFadeEnds()
+    {
+        SceneManager.LoadScene("Title");
+        _world.Step();
+        var aquarium = MenusWorld.Find<MenuCamera>().m_AquariumFishGenerator!;
+        Assert.Empty(aquarium.m_FishTask);
+        Assert.False(aquarium.IsComplete);
+
+        _world.Step();
+        Assert.Single(aquarium.m_FishTask);
+        _world.Step(6);
+        Assert.Equal(7, aquarium.m_FishTask.Count);
+        _world.Step();
+        Assert.Equal(8, aquarium.m_FishTask.Count);
+        Assert.True(aquarium.IsComplete);
+        _world.Step(3);
+        Assert.Equal(8, aquarium.m_FishTask.Count);
+        Assert.True(Fade.Instance!.IsFading || Fade.Instance.filter!.ActiveSelf, "the show was complete only after the fade-in");
     }
 
     [Fact]

@@ -50,19 +50,51 @@ public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
         if (m_FishCreatePosManager is not null) mNumNumber = Utility.MultipleRandom(10, 0, 10);
     }
 
+    // Building a fish (its kind's meshes the first time, then its body) costs tens of milliseconds, so the show
+    // is built one fish a frame from the frame after the title's first, while the screen is still fading in.
+    private int _fishToBuild;
+    private int _fishBuilt;
+    private bool _ownFish;
+    private bool _firstFrameSeen;
+    private bool _planned;
+
+    /// <summary>True once every fish of the show has been built.</summary>
+    public bool IsComplete => _planned && _fishBuilt >= _fishToBuild;
+
     public override void Start()
     {
         base.Start();
-        CreateAquarium();
+        PlanAquarium();
     }
 
+    public override void Update()
+    {
+        if (_planned && !IsComplete)
+        {
+            if (_firstFrameSeen) BuildFish(_fishBuilt++);
+            _firstFrameSeen = true;
+        }
+
+        base.Update();
+    }
+
+    /// <summary>Builds the whole show at once (whatever is not built yet).</summary>
     public void CreateAquarium()
     {
-        if (IsMyTank && GameManager.Instance?.PlayerData is { } player)
+        if (!_planned) PlanAquarium();
+        while (!IsComplete) BuildFish(_fishBuilt++);
+    }
+
+    /// <summary>Decides how many fish the show has and of which kinds they are drawn; builds none of them.</summary>
+    private void PlanAquarium()
+    {
+        _planned = true;
+        _fishBuilt = 0;
+        _ownFish = IsMyTank && GameManager.Instance?.PlayerData is not null;
+        if (_ownFish)
         {
-            int n = player.GetFishNum();
-            InitBaitWinding(n);
-            for (int k = 0; k < n; k++) CreateOwnFish(k, player.FishSizeRankingList[k]);
+            _fishToBuild = GameManager.Instance!.PlayerData!.GetFishNum();
+            InitBaitWinding(_fishToBuild);
             return;
         }
 
@@ -75,8 +107,20 @@ public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
             }
         }
 
-        InitBaitWinding(m_FishNum);
-        for (int k = 0; k < m_FishNum; k++) CreateRandomFish(k);
+        _fishToBuild = Math.Max(0, m_FishNum);
+        InitBaitWinding(_fishToBuild);
+    }
+
+    private void BuildFish(int k)
+    {
+        if (!_ownFish)
+        {
+            CreateRandomFish(k);
+            return;
+        }
+
+        var ranking = GameManager.Instance?.PlayerData?.FishSizeRankingList;
+        if (ranking is not null && k < ranking.Length) CreateOwnFish(k, ranking[k]);
     }
 
     /// <summary>Every fish again at a fresh point with a fresh waypoint (the camera has moved to the course's scene point).</summary>
