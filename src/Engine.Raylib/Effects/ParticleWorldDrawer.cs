@@ -41,7 +41,7 @@ internal sealed class ParticleWorldDrawer : IWorldDrawer
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
-            if (system.IsDestroyed || !system.IsActiveAndEnabled || system.ParticleCount == 0) continue;
+            if (!system.DrawnInWorld) continue;
             if (!camera.Renders(system.GameObject.Layer)) continue;
             var material = system.Material;
             var tint = material?.Color ?? Color.White;

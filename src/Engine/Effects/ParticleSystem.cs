@@ -8,7 +8,8 @@ namespace Lakeside.Engine.Effects;
 /// A particle emitter: particles born over time (<see cref="EmissionRate"/>), in bursts or by <see cref="Emit"/>,
 /// flying from a shape with a start speed, size and colour, pulled by gravity, coloured over their life, and gone
 /// after their lifetime. Simulated once a frame on scaled time (times <see cref="SimulationSpeed"/>); the window
-/// host draws the particles as camera-facing quads.
+/// host draws the particles as camera-facing quads
+/// (or the GUI draws them, see <see cref="Sprites.GuiParticleRenderer"/>).
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -90,6 +91,15 @@ public sealed class ParticleSystem : Behaviour
     public bool IsPaused { get; private set; }
 
     public int ParticleCount => _particles.Count;
+
+    /// <summary>
+    /// Drawn by the GUI (an enabled <see cref="Sprites.GuiParticleRenderer"/> on its object), so the world pass
+    /// leaves it alone.
+    /// </summary>
+    public bool DrawnInGui => GameObject.GetComponent<Sprites.GuiParticleRenderer>() is { Enabled: true };
+
+    /// <summary>True when a camera's world pass draws this system: live particles, active, not drawn by the GUI.</summary>
+    public bool DrawnInWorld => !IsDestroyed && IsActiveAndEnabled && ParticleCount > 0 && !DrawnInGui;
 
     /// <summary>The live particles, for drawing.</summary>
     public IReadOnlyList<Particle> Particles => _particles;

@@ -14,5 +14,6 @@ internal sealed class SpriteKitSystem : IEngineSystem
         GuiRegistry.Clear();
         GuiCamera.ResetForWorld();
         SpriteCollections.ResetForWorld();
+        GuiParticleRenderer.Reset();
     }
 }

@@ -93,6 +93,7 @@ public static class HudBuilder
         time.m_FishingEndGUI = Find(c, "FishingEnd");
         messages.m_FishOn = Find(c, "Messages/FishOn");
         messages.m_Boss = Find(c, "Messages/Boss");
+        messages.m_BossParticle = Find(c, "Messages/BossBurst");
         messages.m_HookOff = Find(c, "Messages/HookOff");
         messages.m_Continue = Find(c, "Messages/Continue");
         messages.m_Touch = Find(c, "Messages/Touch");

@@ -38,6 +38,12 @@ public sealed class MessageGUI : Behaviour
 
     public bool IsFishOnMessageEnd => _fishOnEnded;
 
+    // The burst is authored at the design size; its dots grow with the screen's width.
+    public override void Start()
+    {
+        if (BossParticles is { } particles) particles.StartSize = particles.StartSize.Scaled(Utility.GetResolutionScale().X);
+    }
+
     /// <summary>Some message is on the screen.</summary>
     public bool IsShowing => Active(m_FishOn) || Active(m_Boss) || Active(m_HookOff) || Active(m_Continue);
 
@@ -210,10 +216,14 @@ public sealed class MessageGUI : Behaviour
         if (m_BossParticle is null || m_BossParticle.IsDestroyed) return;
         m_BossParticle.SetActive(false);
         m_BossParticle.SetActive(true);
-        if (m_BossParticle.GetComponent<Lakeside.Engine.Effects.ParticleSystem>() is { } particles)
+        if (BossParticles is { } particles)
         {
+            particles.Stop(clear: true);
             particles.SimulationSpeed = 10f;
             particles.Play();
         }
     }
+
+    private Lakeside.Engine.Effects.ParticleSystem? BossParticles =>
+        m_BossParticle is { IsDestroyed: false } burst ? burst.GetComponent<Lakeside.Engine.Effects.ParticleSystem>() : null;
 }

@@ -1,4 +1,5 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Effects;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Platform;
@@ -31,6 +32,44 @@ public sealed class FishingMessageTests
         Assert.False(world.Hud.IsFishOnMessageEnd);
         Assert.True(world.StepUntil(() => world.Hud.IsFishOnMessageEnd, 90));
         Assert.False(world.Piece("CommonHud/" + shown).ActiveSelf);
+    }
+
+    // The boss message's burst starts over at ten times its speed, drawn over the HUD; a plain fish-on leaves it be.
+    [Theory]
+    [InlineData(true, 64)]
+    [InlineData(false, 0)]
+    public void OnlyTheBossMessageBurstsItsParticles(bool boss, int dots)
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        var burst = world.Piece("CommonHud/Messages/BossBurst");
+        var particles = burst.GetComponent<ParticleSystem>()!;
+        var fish = new GameObject("HookedFish").AddComponent<FishBody>();
+        fish.Enabled = false;
+        fish.IsBoss = boss;
+        world.Fish.FightFish = fish.GameObject;
+
+        world.Hud.startFishOnMessage();
+        world.Step(1);
+
+        Assert.Equal(dots, particles.ParticleCount);
+        Assert.Equal(boss ? 10f : 1f, particles.SimulationSpeed);
+        Assert.Equal(dots, GuiRenderer.BuildDrawList().Count(c => ReferenceEquals(c.Texture, GuiParticleRenderer.SoftDot)));
+        Assert.False(particles.DrawnInWorld);
+        if (!boss) return;
+        // Authored to last 6 to 10 of its own seconds: at ten times the speed it is gone within a second.
+        Assert.True(world.StepUntil(() => particles.ParticleCount == 0, 30));
+    }
+
+    // The burst is authored at 960 x 540; on a screen twice as wide its dots start twice as big.
+    [Fact]
+    public void TheBurstsDotsGrowWithTheScreensWidth()
+    {
+        using var world = new HudWorld();
+        Screen.SetSize(1920, 540);
+        world.Begin();
+        var particles = world.Piece("CommonHud/Messages/BossBurst").GetComponent<ParticleSystem>()!;
+        Assert.Equal(new FloatRange(48f, 96f), particles.StartSize);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public static class HudGallery
     public const string SceneName = "HudGallery";
     public const string FightSceneName = SceneName + "/Fight";
     public const string RampageSceneName = SceneName + "/Rampage";
+    public const string BossSceneName = SceneName + "/Boss";
     public const int Course = 0;
 
     /// <summary>The layouts of the HUD the pages show: the common pieces, then the page's panel.</summary>
@@ -44,9 +45,10 @@ public static class HudGallery
         SceneManager.Register(SceneName, _ => Build(fight: false));
         SceneManager.Register(FightSceneName, _ => Build(fight: true));
         SceneManager.Register(RampageSceneName, _ => Build(fight: true, rampage: true));
+        SceneManager.Register(BossSceneName, _ => Build(fight: true, boss: true));
     }
 
-    private static void Build(bool fight, bool rampage = false)
+    private static void Build(bool fight, bool rampage = false, bool boss = false)
     {
         CourseView.Build(Course);
         var page = SceneGui.CreatePage();
@@ -58,6 +60,7 @@ public static class HudGallery
             var fish = StageFight();
             if (common is not null) ShowCommon(common.Transform, "06:51", "9.8");
             if (panel is not null) ShowFight(panel, fish, rampage);
+            if (boss && common is not null && fish is not null) ShowBossBite(common.Transform, fish);
         }
         else
         {
@@ -65,6 +68,17 @@ public static class HudGallery
             if (common is not null) ShowCommon(common.Transform, "06:42", "18.5");
             if (panel is not null) ShowRetrieve(panel);
         }
+    }
+
+    // The boss fish's bite, again and again: its message pops and its burst flies out over the HUD, as in play.
+    private static void ShowBossBite(Transform hud, Fish.Fish fish)
+    {
+        fish.IsBoss = true;
+        var messages = hud.GameObject.AddComponent<MessageGUI>();
+        messages.m_FishOn = hud.Find("Messages/FishOn")?.GameObject;
+        messages.m_Boss = hud.Find("Messages/Boss")?.GameObject;
+        messages.m_BossParticle = hud.Find("Messages/BossBurst")?.GameObject;
+        hud.GameObject.AddComponent<HudGalleryDriver>().BossBite = messages;
     }
 
     // The still values the play's HUD would set as it runs.

@@ -3,7 +3,8 @@ using Lakeside.Engine.Timing;
 
 namespace Lakeside.Game.Hud;
 
-/// <summary>The HUD gallery's stand-in angler: feeds the stamina panel and the appeal gauge still values each frame.</summary>
+/// <summary>The HUD gallery's stand-in angler: feeds the stamina panel and the appeal gauge still values each frame
+/// (and bites again on the boss page).</summary>
 public sealed class HudGalleryDriver : Behaviour
 {
     public StaminaGauge? Stamina;
@@ -12,8 +13,13 @@ public sealed class HudGalleryDriver : Behaviour
     public AppealGauge? Appeal;
     public float AppealValue;
 
+    /// <summary>The boss page's messages: the bite comes again every two seconds, a second after the page opens.</summary>
+    public MessageGUI? BossBite;
+    private int _frames;
+
     public override void Update()
     {
+        if (BossBite is not null && _frames++ % 60 == 30) BossBite.startFishOnMessage();
         Stamina?.UpdateGauge(StaminaNow, StaminaMax, Time.DeltaTime);
         Appeal?.UpdateGauge(AppealValue, Time.DeltaTime);
     }

@@ -39,6 +39,7 @@ public static class GameLayouts
         LayoutComponents.Register<ButtonSoundEvent>();
         LayoutComponents.Register<AlphaBlendText>();
         LayoutComponents.Register<ScaleBouncingAnimation>();
+        LayoutComponents.Register<Visuals.Effects.GuiBurst>();
         LayoutComponents.Register<SpriteAlphaBouncingAnimation>();
         LayoutComponents.Register<RotationBouncingAnimation>();
         LayoutComponents.Register<Menus.FieldOpenGUI>();
