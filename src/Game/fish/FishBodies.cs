@@ -29,6 +29,9 @@ public static class FishBodies
     /// </summary>
     public const float DrawnTo = 60f;
 
+    /// <summary>Up to this distance a fish is drawn in full; past it, to <see cref="DrawnTo"/>, its far version.</summary>
+    public const float FullDetailTo = 18f;
+
     public static string PathOf(int kind) => TemplateFolder + Math.Clamp(kind, 0, 99).ToString("00");
 
     public static void Register()
@@ -73,11 +76,14 @@ public static class FishBodies
         fish.m_DorsalFinPosition = parts.DorsalFinPosition;
         fish.m_CaudalFinPosition = parts.CaudalFinPosition;
         fish.m_Renderers = parts.Renderers;
-        foreach (var renderer in parts.Renderers)
+        for (int i = 0; i < parts.Renderers.Length; i++)
         {
+            var renderer = parts.Renderers[i];
             if (renderer.Mesh is not { } mesh || renderer.GameObject.GetComponent<LodGroup>() is not null) continue;
+            var far = i < parts.FarMeshes.Length ? parts.FarMeshes[i] : null;
             var lod = renderer.GameObject.AddComponent<LodGroup>();
-            lod.SetLevels(new LodLevel(mesh, DrawnTo));
+            if (far is null) lod.SetLevels(new LodLevel(mesh, DrawnTo));
+            else lod.SetLevels(new LodLevel(mesh, FullDetailTo), new LodLevel(far, DrawnTo));
             lod.CullPastLast = true;
         }
 

@@ -235,7 +235,7 @@ public sealed partial class CommonGUI : Behaviour
         int centimetres = (int)MathF.Round(mDistance * 10f);
         if (centimetres == mShownCentimetres) return;
         mShownCentimetres = centimetres;
-        m_LineLength.Text = (centimetres / 10f).ToString("0.0", CultureInfo.InvariantCulture) + (UsUnits ? "" : "m");
+        m_LineLength.Text = (centimetres / 10f).ToString("0.0", CultureInfo.InvariantCulture) + (UsUnits ? "ft" : "m");
     }
 
     private static GameSettingParameter? Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : null;

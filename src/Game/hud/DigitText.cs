@@ -6,7 +6,7 @@ namespace Lakeside.Game.Hud;
 
 /// <summary>
 /// A number drawn in one of the HUD's digit fonts ("num_a_0" ...), left-aligned at its object: digits, ":" colon,
-/// "." point, "x" count sign, "m". The sprites are made once and reused, so a changing clock makes no garbage.
+/// "." point, "x" count sign, "m" and "ft". The sprites are made once and reused, so a changing clock makes no garbage.
 /// </summary>
 public sealed class DigitText : Behaviour
 {
@@ -38,8 +38,11 @@ public sealed class DigitText : Behaviour
     private void Layout()
     {
         float x = 0f;
-        for (int i = 0; i < _text.Length; i++)
+        int count = 0;
+        for (int at = 0; at < _text.Length; count++)
         {
+            string glyph = NextGlyph(_text, ref at);
+            int i = count;
             if (i >= _glyphs.Count)
             {
                 var created = Sprite.Create("Digit" + i, Font + "0", Transform);
@@ -49,14 +52,26 @@ public sealed class DigitText : Behaviour
 
             var digit = _glyphs[i];
             digit.GameObject.SetActive(true);
-            digit.SpriteName = Font + Glyph(_text[i]);
+            digit.SpriteName = Font + glyph;
             digit.Scale = new Vector3(DigitScale, DigitScale, 1f);
             float width = digit.Size.X;
             digit.Transform.LocalPosition = new Vector3(x + width / 2f, 0f, 0f);
             x += width - 2f * DigitScale;
         }
 
-        for (int i = _text.Length; i < _glyphs.Count; i++) _glyphs[i].GameObject.SetActive(false);
+        for (int i = count; i < _glyphs.Count; i++) _glyphs[i].GameObject.SetActive(false);
+    }
+
+    // The feet sign is one picture of two letters; every other glyph is one character.
+    private static string NextGlyph(string text, ref int at)
+    {
+        if (string.CompareOrdinal(text, at, "ft", 0, 2) == 0)
+        {
+            at += 2;
+            return "ft";
+        }
+
+        return Glyph(text[at++]);
     }
 
     private static string Glyph(char ch) => ch switch

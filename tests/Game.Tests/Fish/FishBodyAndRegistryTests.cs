@@ -84,6 +84,29 @@ public sealed class FishBodyAndRegistryTests : IDisposable
         }
     }
 
+    [Theory]
+    // Within 18 m each part draws its full mesh; past it the far one (10-sided rings, no painted markings).
+    // Kind 0's three parts: 10,412 triangles in full, 952 far.
+    [InlineData(17f, false, 10412)]
+    [InlineData(19f, true, 952)]
+    [InlineData(59f, true, 952)]
+    public void AFishPastEighteenMetresDrawsItsCoarseMeshes(float gap, bool far, int triangles)
+    {
+        var body = FishBodies.Create(0, null)!;
+        var renderers = body.GetComponent<Lakeside.Game.Fish.Fish>()!.m_Renderers;
+        int drawn = 0;
+        foreach (var renderer in renderers)
+        {
+            var box = renderer.Mesh!.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix);
+            var viewer = box.Center + new Vector3(0f, box.Extents.Y + gap, 0f);
+            var mesh = renderer.MeshFor(viewer)!;
+            Assert.Equal(far, !ReferenceEquals(mesh, renderer.Mesh));
+            drawn += mesh.TriangleCount;
+        }
+
+        Assert.Equal(triangles, drawn);
+    }
+
     [Fact]
     public void ABossAndASizeTargetHaveOnlyTheirNoticeValueCorrected()
     {

@@ -54,11 +54,11 @@ public sealed class CatchByKeysTests
         Assert.Equal((int)fish.getFishType, entry.fishType);
         Assert.Equal(fight.Weight, entry.weight, 2);
 
-        // The fish file on disk holds the record, as the next start reads it (in hundredths of a kilogram, cut down).
+        // The fish file on disk holds the record, as the next start reads it (in hundredths of a kilogram, rounded as shown).
         var reread = new SaveData();
         reread.LoadFishData();
         float recorded = reread.fishData!.getMaxWeight((int)fish.getFishType);
-        Assert.InRange(fight.Weight - recorded, 0f, 0.0101f);
+        Assert.InRange(MathF.Abs(fight.Weight - recorded), 0f, 0.0051f);
     }
 
     [Theory]

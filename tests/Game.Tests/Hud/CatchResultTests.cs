@@ -28,7 +28,7 @@ public sealed class CatchResultTests
         Assert.Equal(money + 10, world.Game.PlayerMoney);
         var entry = Assert.Single(world.Hub.getFishList());
         Assert.Equal((5, 2, true, true), (entry.fishType, entry.scale, entry.smallOrMore, entry.designationKind));
-        Assert.Equal((1.23f, 30f), (world.Game.getMaxWeight(5), world.Game.getMaxLength(5)));
+        Assert.Equal((1.23f, 30.01f), (world.Game.getMaxWeight(5), world.Game.getMaxLength(5)));
         Assert.True(world.Piece("Window/NewRecord").ActiveSelf);
         Assert.False(world.Piece("Window/ReleaseSmall").ActiveSelf || world.Piece("Window/ReleaseNotTarget").ActiveSelf);
         // Bluegill is slot 0 of every course's collection row.
@@ -39,6 +39,34 @@ public sealed class CatchResultTests
         var reread = new Lakeside.Game.Data.Save.SaveData();
         reread.LoadFishData();
         Assert.Equal(1.23f, reread.fishData!.getMaxWeight(5));
+    }
+
+    [Theory]
+    // The record keeps the hundredths the result showed: 0.06 kg is 0.0599999987 as a float, and 1.005 and 2.345
+    // sit on the half, which goes up as it does on the screen.
+    [InlineData(0.06f, "0.06", 6)]
+    [InlineData(0.07f, "0.07", 7)]
+    [InlineData(1.005f, "1.01", 101)]
+    [InlineData(2.345f, "2.35", 235)]
+    public void TheRecordedWeightIsTheWeightShown(float kilograms, string shown, int hundredths)
+    {
+        using var world = new ResultWorld();
+
+        world.Land(Bass, Middle, kilograms, 30f);
+
+        Assert.Equal(shown, world.Text("Window/Weight"));
+        Assert.Equal(hundredths / 100f, world.Game.getMaxWeight(2));
+        long weekly = world.Game.getWeeklyFishData(2, 0);
+        Assert.Equal(hundredths, weekly / Lakeside.Game.Data.Save.SaveData.FishData.offsetWeight % 1000000);
+
+        // The file on disk holds the same hundredths in its fixed four-byte field, and reads back as shown.
+        var reread = new Lakeside.Game.Data.Save.SaveData();
+        reread.LoadFishData();
+        Assert.Equal(hundredths / 100f, reread.fishData!.getMaxWeight(2));
+        using var raw = new MemoryStream();
+        using (var writer = new BinaryWriter(raw, System.Text.Encoding.UTF8, leaveOpen: true)) reread.fishData.Save(writer);
+        Assert.Equal(Lakeside.Game.Data.Save.SaveData.FishData.ExtendedFileLength, raw.Length);
+        Assert.Equal(hundredths, BitConverter.ToInt32(raw.GetBuffer(), 2 * sizeof(int)));
     }
 
     [Theory]

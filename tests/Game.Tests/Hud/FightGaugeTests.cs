@@ -255,6 +255,27 @@ public sealed class FightGaugeTests
         Assert.Equal("46/100", gauge.m_AttackLvText!.Text);
     }
 
+    // The stamina figure and the attack figure take turns on one panel, so each names what it is: the attack level
+    // out of 100 was labelled as a power beside the stamina bar and read as the stamina itself.
+    [Theory]
+    [InlineData("en", "STAMINA", "ATTACK")]
+    [InlineData("ja", "スタミナ", "攻撃力")]
+    public void TheStaminaPanelNamesEachFigureInThePlayersLanguage(string language, string stamina, string attack)
+    {
+        using var world = new HudWorld(language: language);
+        var gauge = Gauge<StaminaGauge>(world, "FightHud/Stamina");
+        gauge.OnEnable();
+        gauge.UpdateGauge(19f, 20f, 0.1f);
+
+        string Label(string group) => world.Piece("FightHud/Stamina/Texts/" + group + "/Label").GetComponent<Lakeside.Engine.Sprites.TextMesh>()!.Text;
+        Assert.Equal((stamina, "19/20"), (Label("Stamina"), gauge.m_StaminaNumText!.Text));
+        // Two turns of the shipped 2 s on: the attack line of level 1.
+        gauge.UpdateGauge(19f, 20f, 2.1f);
+        gauge.UpdateGauge(19f, 20f, 2.1f);
+        Assert.Equal(StaminaGauge.TextStatus.AttackLevel, gauge.ShownText);
+        Assert.Equal((attack, "42/100"), (Label("Attack"), gauge.m_AttackLvText!.Text));
+    }
+
     // Ten segments: segment i lights above 2 i; two segments a colour.
     [Theory]
     [InlineData(0f, 0)]

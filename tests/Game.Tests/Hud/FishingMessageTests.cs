@@ -34,6 +34,24 @@ public sealed class FishingMessageTests
         Assert.False(world.Piece("CommonHud/" + shown).ActiveSelf);
     }
 
+    // The fish-on and hook-off pictures carry words, so each run shows the one in the player's language.
+    [Theory]
+    [InlineData("ja", "e_fish_on_jp", "e_hook_off_jp")]
+    [InlineData("en", "e_fish_on_en", "e_hook_off_en")]
+    public void TheMessagesAreInThePlayersLanguage(string language, string fishOn, string hookOff)
+    {
+        using var world = new HudWorld(language: language);
+        world.Begin();
+        var fish = new GameObject("HookedFish").AddComponent<FishBody>();
+        fish.Enabled = false;
+        world.Fish.FightFish = fish.GameObject;
+
+        world.Hud.startFishOnMessage();
+        Assert.Equal(fishOn, world.Piece("CommonHud/Messages/FishOn").GetComponent<Sprite>()!.SpriteName);
+        world.Hud.startHookOffMessage();
+        Assert.Equal(hookOff, world.Piece("CommonHud/Messages/HookOff").GetComponent<Sprite>()!.SpriteName);
+    }
+
     // The boss message's burst starts over at ten times its speed, drawn over the HUD; a plain fish-on leaves it be.
     [Theory]
     [InlineData(true, 64)]

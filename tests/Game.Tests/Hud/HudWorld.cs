@@ -23,8 +23,18 @@ internal sealed class HudWorld : IDisposable
 {
     private readonly CleanEngine _engine = new("hud");
 
-    public HudWorld(GameManager.GameStatusNum mode = GameManager.GameStatusNum.FreeFishing, bool placementLoaded = true, Action<GameManager>? setUp = null)
+    public HudWorld(GameManager.GameStatusNum mode = GameManager.GameStatusNum.FreeFishing, bool placementLoaded = true, Action<GameManager>? setUp = null, string? language = null, string units = "metric")
     {
+        if (language is not null)
+        {
+            // The player's settings as the desktop keeps them, read before the HUD is built.
+            File.WriteAllText(Path.Combine(_engine.DataFolder, Lakeside.Engine.Platform.PlatformSettings.FileName), $"{{ \"language\": \"{language}\", \"units\": \"{units}\" }}");
+            Lakeside.Engine.Platform.PlatformServices.ReloadSettings();
+            LanguageManager.ResetInstance();
+            // As the app does at start-up: every picture follows the language from its creation on.
+            SpriteLocalization.Install();
+        }
+
         RandomSource.Reseed(7);
         KeptManagers.EnsureCreated();
         Game.GameStatus = mode;

@@ -20,7 +20,8 @@ public sealed class RecordRulesTests : IDisposable
 
         fish.addMonsterSizeFishing(4);
 
-        Assert.Equal(2.55f, fish.getMaxWeight(3));
+        // Rounded half away from zero, as the result screen shows 2.555 kg: 2.56.
+        Assert.Equal(2.56f, fish.getMaxWeight(3));
         Assert.Equal(99999, fish.getMonsterSizeFishing(4));
     }
 

@@ -48,6 +48,7 @@ internal sealed class CleanEngine : IDisposable
     {
         // The app joins its layouts to the game at start-up; every test world starts the same way.
         Lakeside.Game.Frame.GameLayouts.Install();
+        Lakeside.Game.Frame.SpriteLocalization.Uninstall();
         DebugManager.ResetStatics();
         LanguageManager.ResetInstance();
         HandheldUtil.ResetInstance();

@@ -160,14 +160,19 @@ public static class HudSheet
         sheet.Add("e_action_bad", 240, 100, c => Kit.Banner(c, "BAD", blue, Palette.Abyss, 56f));
         sheet.Add("e_action_miss", 260, 100, c => Kit.Banner(c, "MISS...", grey, Palette.Slate, 56f));
 
-        sheet.Add("e_fish_on", 480, 140, c => Kit.Banner(c, "FISH ON!", gold, Palette.Berry, 86f));
+        foreach (var lang in Lang.Both)
+        {
+            var l = lang;
+            sheet.Add("e_fish_on" + l.Suffix, 480, 140, c => Kit.Banner(c, l.Pick("フィッシュオン!", "FISH ON!"), gold, Palette.Berry, 86f));
+            sheet.Add("e_hook_off" + l.Suffix, 460, 124, c => Kit.Banner(c, l.Pick("フックオフ…", "HOOK OFF..."), blue, Palette.Abyss, 72f));
+        }
+
         sheet.Add("e_boss", 520, 150, c =>
         {
             var style = new Ui.Lettering { Fill = red, Halo = Palette.Ink, OutlineRatio = 0.09f, Tracking = 1.5f };
             Ui.Text(c, "BOSS FISH!", 260, 92, 74f, 480f, style);
             Glyphs.Paint(c, Glyphs.Crown(260, 26, 52), Palette.Gold, 3f);
         });
-        sheet.Add("e_hook_off", 460, 124, c => Kit.Banner(c, "HOOK OFF...", blue, Palette.Abyss, 72f));
         sheet.Add("e_continue", 460, 124, c => Kit.Banner(c, "CONTINUE!", green, Palette.Pine, 72f));
         sheet.Add("e_time_up", 460, 124, c => Kit.Banner(c, "TIME UP!", orange, Palette.Berry, 76f));
         sheet.Add("e_warning", 320, 84, c =>

@@ -34,13 +34,23 @@ public partial class SaveData
         private readonly bool[,] getFishFlagArrangement = new bool[FlagRows, FlagColumns];
         private readonly long[,] weeklyFishData = new long[Weekly, FishKinds];
 
-        /// <summary>Stores kilograms as hundredths, cut toward zero.</summary>
-        public void setMaxWeight(int kind, float kilograms) => maxWeight[kind] = (int)(kilograms * 100f);
+        /// <summary>Stores kilograms as hundredths, the figure the catch result shows.</summary>
+        public void setMaxWeight(int kind, float kilograms) => maxWeight[kind] = ShownHundredths(kilograms);
 
         public float getMaxWeight(int kind) => maxWeight[kind] / 100f;
 
-        /// <summary>Stores centimetres as hundredths, cut toward zero.</summary>
-        public void setMaxLength(int kind, float centimetres) => maxLength[kind] = (int)(centimetres * 100f);
+        /// <summary>Stores centimetres as hundredths, the figure the catch result shows.</summary>
+        public void setMaxLength(int kind, float centimetres) => maxLength[kind] = ShownHundredths(centimetres);
+
+        /// <summary>
+        /// A size in hundredths as the result screen rounds it (half away from zero). Cutting kg * 100 down in single
+        /// precision lost a hundredth: 0.06 is 0.0599999987 as a float and was kept as 5 while 0.06 was shown.
+        /// </summary>
+        public static int ShownHundredths(float value)
+        {
+            double shown = Utility.ToHalfAdjust(value, 2);
+            return (int)Math.Clamp(Math.Round(shown * 100.0, MidpointRounding.AwayFromZero), int.MinValue, int.MaxValue);
+        }
 
         public float getMaxLength(int kind) => maxLength[kind] / 100f;
 
@@ -65,7 +75,7 @@ public partial class SaveData
         public bool setWeeklyFishData(int kind, float kilograms, float centimetres)
         {
             int day = Math.Max(0, SaveDataLinks.EventCourseDay);
-            long value = (long)Math.Max(0, (int)(kilograms * 100f)) * offsetWeight + Math.Max(0, (int)(centimetres * 100f));
+            long value = (long)Math.Max(0, ShownHundredths(kilograms)) * offsetWeight + Math.Max(0, ShownHundredths(centimetres));
             var slots = new long[Weekly];
             for (int slot = 0; slot < Weekly; slot++) slots[slot] = weeklyFishData[slot, kind];
             if (!WeeklyRecords.EnterBest(slots, day, value, offsetWeek)) return false;

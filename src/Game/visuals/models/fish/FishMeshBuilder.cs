@@ -13,15 +13,32 @@ public static class FishMeshBuilder
     private const int RingSegments = 22;
     private const float DecalLift = 0.0022f;
 
+    /// <summary>Sides of a body ring and rings per part in the far version (the near one has 22 and 28/13/9).</summary>
+    public const int FarRingSegments = 10;
+
     public static FishMeshSet Build(FishSpeciesInfo species, FishKindInfo? kind = null)
     {
-        var context = new Context(species, kind);
+        var context = new Context(species, kind, far: false);
         context.BuildBody();
         context.BuildJaw();
         context.BuildMarkings();
         context.BuildFins();
         context.BuildEyes();
         context.BuildBarbels();
+        return context.Finish();
+    }
+
+    /// <summary>
+    /// The same fish for seeing from afar: coarser rings, no painted markings or barbels, plain eyes. Its parts are
+    /// cut at the same hinge and pivot as the near version's, so either fits the same fish.
+    /// </summary>
+    public static FishMeshSet BuildFar(FishSpeciesInfo species, FishKindInfo? kind = null)
+    {
+        var context = new Context(species, kind, far: true);
+        context.BuildBody();
+        context.BuildJaw();
+        context.BuildFins();
+        context.BuildEyes();
         return context.Finish();
     }
 
@@ -40,11 +57,15 @@ public static class FishMeshBuilder
         private readonly Vector3 _hinge;
         private readonly float _typicalLength;
         private readonly string _name;
+        private readonly bool _far;
+        private readonly int _ring;
         private Vector3 _dorsalTop;
         private float _dorsalHeight;
 
-        public Context(FishSpeciesInfo species, FishKindInfo? kind)
+        public Context(FishSpeciesInfo species, FishKindInfo? kind, bool far)
         {
+            _far = far;
+            _ring = far ? FarRingSegments : RingSegments;
             _species = species;
             _surface = new FishSurface(species, kind?.Depth is > 0f ? kind.Depth : 1f, kind?.Girth is > 0f ? kind.Girth : 1f);
             _palette = new Dictionary<string, string>(species.Colors, StringComparer.Ordinal);
@@ -71,7 +92,7 @@ public static class FishMeshBuilder
             _tail.Placement = Matrix4x4.CreateTranslation(-_pivot);
             _jaw.Placement = Matrix4x4.CreateTranslation(-_hinge);
             _typicalLength = kind?.Length is > 0f ? kind.Length : MathF.Max(0.05f, species.TypicalLength);
-            _name = kind is null ? species.Name : $"{species.Name}_{kind.Kind:00}";
+            _name = (kind is null ? species.Name : $"{species.Name}_{kind.Kind:00}") + (far ? "_far" : "");
             _dorsalTop = new Vector3(0f, _surface.Top(0.4f), _surface.Z(0.4f));
         }
 
@@ -86,14 +107,14 @@ public static class FishMeshBuilder
             // The two parts overlap a little round the bend, each narrowing inside the other, so the joint stays closed
             // while the tail swings.
             const float overlap = 0.03f;
-            Loft(_body, Stations(0f, _split + overlap, 28, 1.45f), capStart: true, capEnd: true, withJawCut: true, s => s <= _split ? 1f : 1f - 0.12f * (s - _split) / overlap);
-            Loft(_tail, Stations(_split - overlap, 1f, 13, 1f), capStart: true, capEnd: true, withJawCut: true, s => s >= _split ? 1f : 1f - 0.12f * (_split - s) / overlap);
+            Loft(_body, Stations(0f, _split + overlap, _far ? 12 : 28, 1.45f), capStart: true, capEnd: true, withJawCut: true, s => s <= _split ? 1f : 1f - 0.12f * (s - _split) / overlap);
+            Loft(_tail, Stations(_split - overlap, 1f, _far ? 6 : 13, 1f), capStart: true, capEnd: true, withJawCut: true, s => s >= _split ? 1f : 1f - 0.12f * (_split - s) / overlap);
         }
 
         public void BuildJaw()
         {
             float j = _surface.JawLength;
-            var stations = Stations(0f, j, 9, 1.2f);
+            var stations = Stations(0f, j, _far ? 5 : 9, 1.2f);
             var rows = new List<Vector3[]>();
             var colors = new List<Color[]>();
             var mouth = Named("Mouth", new Color(0.55f, 0.28f, 0.28f));
@@ -106,10 +127,10 @@ public static class FishMeshBuilder
                 bottom += (top - bottom) * 0.12f * tuck;
                 float c = (top + bottom) * 0.5f, h = (top - bottom) * 0.5f;
                 float w = _surface.HalfWidth(s) * (0.97f - 0.05f * tuck);
-                var row = new Vector3[RingSegments];
-                var rowColors = new Color[RingSegments];
+                var row = new Vector3[_ring];
+                var rowColors = new Color[_ring];
                 var (fc, fh) = _surface.Section(s, withJawCut: false);
-                for (int k = 0; k < RingSegments; k++)
+                for (int k = 0; k < _ring; k++)
                 {
                     float phi = RingPhi(k);
                     row[k] = _surface.SectionPoint(_surface.Z(s), c, h, w, phi);
@@ -132,9 +153,9 @@ public static class FishMeshBuilder
             float j = _surface.JawLength;
             foreach (float s in stations)
             {
-                var row = new Vector3[RingSegments];
-                var rowColors = new Color[RingSegments];
-                for (int k = 0; k < RingSegments; k++)
+                var row = new Vector3[_ring];
+                var rowColors = new Color[_ring];
+                for (int k = 0; k < _ring; k++)
                 {
                     float phi = RingPhi(k);
                     var p = _surface.Point(s, phi, withJawCut);
@@ -160,17 +181,17 @@ public static class FishMeshBuilder
             AddLoft(target, rows, colors, capStart, capEnd);
         }
 
-        private static void AddLoft(MeshBuilder target, List<Vector3[]> rows, List<Color[]> colors, bool capStart, bool capEnd)
+        private void AddLoft(MeshBuilder target, List<Vector3[]> rows, List<Color[]> colors, bool capStart, bool capEnd)
         {
             ModelShapes.Loft(target, rows, (r, k) => colors[r][k], closed: true, smooth: true);
             // Caps take the flank's colour (a quarter of the way round), which is what shows through a gap.
-            int flank = RingSegments / 4;
+            int flank = _ring / 4;
             if (capStart) ModelShapes.Fan(target, Average(rows[0]), rows[0], colors[0][flank], reverse: true);
             if (capEnd) ModelShapes.Fan(target, Average(rows[^1]), rows[^1], colors[^1][flank], reverse: false);
         }
 
         /// <summary>Ring columns run from the back line down the left flank first: clockwise seen from behind.</summary>
-        private static float RingPhi(int k) => 2f * MathF.PI * (1f - (float)k / RingSegments);
+        private float RingPhi(int k) => 2f * MathF.PI * (1f - (float)k / _ring);
 
         private static float[] Stations(float from, float to, int count, float noseBias)
         {
@@ -694,6 +715,12 @@ public static class FishMeshBuilder
                 var p = _surface.Point(s, phi);
                 var n = _surface.Normal(s, phi);
                 var rot = FaceRotation(n);
+                if (_far)
+                {
+                    ModelShapes.Ellipsoid(_body, p, new Vector3(r, r, r * 0.7f), pupil, 6, 4, rot);
+                    continue;
+                }
+
                 ModelShapes.Ellipsoid(_body, p - n * r * 0.3f, new Vector3(r, r, r * 0.7f), iris, 12, 8, rot);
                 ModelShapes.Ellipsoid(_body, p + n * r * 0.32f, new Vector3(r * 0.56f, r * 0.56f, r * 0.18f), pupil, 10, 6, rot);
                 // A small catch-light makes the eye read as wet and alive.

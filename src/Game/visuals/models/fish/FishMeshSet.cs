@@ -36,6 +36,12 @@ public sealed class FishMeshSet
 
     public float JawOpenAngle { get; init; }
 
+    /// <summary>
+    /// The same fish with fewer rings and sides, for drawing from afar (only its meshes are used: its parts hang at
+    /// this set's hinge and pivot); null where none was built.
+    /// </summary>
+    public FishMeshSet? Far { get; internal set; }
+
     /// <summary>Length in metres a fish of this kind is drawn at by default.</summary>
     public float TypicalLength { get; init; }
 }

@@ -30,7 +30,9 @@ public static class FishModelFactory
     {
         if (ByKind.TryGetValue(fishKind, out var set)) return set;
         var kind = FishCatalog.Kind(fishKind);
-        set = FishMeshBuilder.Build(FishCatalog.Species(kind.Species), kind);
+        var species = FishCatalog.Species(kind.Species);
+        set = FishMeshBuilder.Build(species, kind);
+        set.Far = FishMeshBuilder.BuildFar(species, kind);
         ByKind[fishKind] = set;
         return set;
     }
@@ -99,6 +101,7 @@ public static class FishModelFactory
         parts.BodyRenderer = body.GetComponent<MeshRenderer>();
         parts.Renderers = [body.GetComponent<MeshRenderer>()!, mouth.GetComponent<MeshRenderer>()!, tail.GetComponent<MeshRenderer>()!];
         parts.JawOpenAngle = set.JawOpenAngle;
+        parts.FarMeshes = set.Far is { } far ? [far.Body, far.Jaw, far.Tail] : [];
         return go;
     }
 }

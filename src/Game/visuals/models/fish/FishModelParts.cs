@@ -37,6 +37,9 @@ public sealed class FishModelParts : Component
     /// <summary>Every renderer of the fish (body, jaw, tail), for material swaps above and below the water.</summary>
     public MeshRenderer[] Renderers { get; internal set; } = [];
 
+    /// <summary>The far versions of <see cref="Renderers"/>' meshes, in the same order (empty where there are none).</summary>
+    public Mesh?[] FarMeshes { get; internal set; } = [];
+
     /// <summary>Degrees the jaw turns down when fully open.</summary>
     public float JawOpenAngle { get; internal set; } = 28f;
 }
