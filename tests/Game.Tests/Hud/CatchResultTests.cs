@@ -318,6 +318,21 @@ public sealed class TournamentReplayTests
     public void TheTournamentTargetRule(int[] targets, int kind, bool target) =>
         Assert.Equal(target, LandingGUI.IsTournamentTarget([.. targets.Select(t => (FishManager.FishType)t)], (FishManager.FishType)kind));
 
+    // The replay keeps the hundredths the result screen showed: a 0.0596 kg fish shows 0.06 and was once kept as 5.
+    [Fact]
+    public void TheReplayKeepsTheShownHundredths()
+    {
+        using var world = new ResultWorld(GameManager.GameStatusNum.Tournament);
+        Lakeside.Game.Tests.Save.RecordGraph.Set(world.Game, "m_TournamentData",
+            new Lakeside.Game.Competitions.TournamentDataTbl.TournamentData { condition = GameManager.TournamentConditionType.FishNum, target = [FishManager.FishType.Any] });
+        var replay = world.Game.TournamentReplayDataPlayer;
+        replay.Initialize();
+
+        world.Land(Bass, SchoolChild.SizeType.Small, 0.0596f, 12.066f);
+
+        Assert.Equal((6, 1207), (replay.PlayDataWeight[0], replay.PlayDataLength[0]));
+    }
+
     [Fact]
     public void TheReplayTakesTwentyCatchesAndLaterOnesOnlyGoInTheLog()
     {

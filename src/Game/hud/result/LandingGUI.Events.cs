@@ -1,4 +1,5 @@
 using Lakeside.Game.Data;
+using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 
@@ -65,7 +66,8 @@ public sealed partial class LandingGUI
     private static void RecordPartyCatch(GameManager game, float kilograms)
     {
         game.AddEventData00(1);
-        if (kilograms > game.getEventData01() / 100f) game.setEventData01((int)(kilograms * 100f));
+        int hundredths = SaveData.FishData.ShownHundredths(kilograms);
+        if (hundredths > game.getEventData01()) game.setEventData01(hundredths);
     }
 
     /// <summary>The bingo lines whose three cells are all marked.</summary>

@@ -1,5 +1,6 @@
 using Lakeside.Game.Backend;
 using Lakeside.Game.Data;
+using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 
@@ -41,8 +42,8 @@ public sealed partial class LandingGUI
             int slot = mReplayFishNum;
             replay.PlayDataTime[slot] = StageFlow.IsCreateAlive ? (int)StageFlow.Instance!.getGameTime() : 0;
             replay.PlayDataFishKind[slot] = (int)fish.Kind;
-            replay.PlayDataWeight[slot] = (int)(fish.Weight * 100f);
-            replay.PlayDataLength[slot] = (int)(fish.Length * 100f);
+            replay.PlayDataWeight[slot] = SaveData.FishData.ShownHundredths(fish.Weight);
+            replay.PlayDataLength[slot] = SaveData.FishData.ShownHundredths(fish.Length);
             mReplayFishNum++;
         }
 
