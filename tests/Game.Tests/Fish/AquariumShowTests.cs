@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
@@ -112,6 +113,8 @@ public sealed class AquariumShowTests : IDisposable
     [Fact]
     public void OutsideAStageMembersSwimOnTheirOwnOnlyBehindAMenuScreen()
     {
+        // The bare menu screen asks for the game manager this world leaves out; that is all it may complain of.
+        using var log = new LogCapture();
         var school = new GameObject("School").AddComponent<SchoolController>();
         school._childAmount = 0;
         var member = FishBodies.Create(0, null)!.GetComponent<SchoolChild>()!;
@@ -125,6 +128,7 @@ public sealed class AquariumShowTests : IDisposable
         new GameObject(nameof(GameGUIManager)).AddComponent<GameGUIManager>();
         _world.Step(40);
         Assert.NotEqual(before, member.Transform.Position);
+        Assert.All(log.Errors, e => Assert.Contains("An instance of GameManager is needed", e));
     }
 
     [Fact]
