@@ -58,8 +58,7 @@ public static class StageCameraRig
 
         var moveValues = rig.m_CastingMoveCamera;
         var lureTop = lure is null ? null : Child(lure.Transform, "CameraLureTop", moveValues.LureTopOffset);
-        var move = RenderCamera(nameof(CastingMoveCamera), node, rig, out var f).GameObject.AddComponent<CastingMoveCamera>();
-        fogs.Add(f);
+        var move = FoggedCamera(nameof(CastingMoveCamera), node, rig, fogs).GameObject.AddComponent<CastingMoveCamera>();
         move.AlignmentSpeed = moveValues.AlignmentSpeed;
         move.MoveSpeed = moveValues.MoveSpeed;
         move.MoveDist = moveValues.MoveDist;
@@ -72,8 +71,7 @@ public static class StageCameraRig
         board.mUnderFightCamera = under.GameObject.GetComponent<Camera>();
         board.mRewardsUnderwaterFightCamera = under;
 
-        var fight = RenderCamera(nameof(FightCamera), node, rig, out f).GameObject.AddComponent<FightCamera>();
-        fogs.Add(f);
+        var fight = FoggedCamera(nameof(FightCamera), node, rig, fogs).GameObject.AddComponent<FightCamera>();
         var fightValues = rig.m_FightCamera;
         fight.m_Lure = lure;
         fight.swingSpeed = fightValues.swingSpeed;
@@ -84,8 +82,7 @@ public static class StageCameraRig
         fight.m_Range = fightValues.m_Range;
         under.mFightCamera = fight;
 
-        var fightPlayer = RenderCamera(nameof(FightPlayerCamera), node, rig, out f).GameObject.AddComponent<FightPlayerCamera>();
-        fogs.Add(f);
+        var fightPlayer = FoggedCamera(nameof(FightPlayerCamera), node, rig, fogs).GameObject.AddComponent<FightPlayerCamera>();
         var fightPlayerValues = rig.m_FightPlayerCamera;
         fightPlayer.m_Lure = lure;
         fightPlayer.m_CameraHeight = fightPlayerValues.m_CameraHeight;
@@ -94,8 +91,7 @@ public static class StageCameraRig
         fightPlayer.m_Range = fightPlayerValues.m_Range;
         fightPlayer.mDamping = fightPlayerValues.mDamping;
 
-        var hit = RenderCamera(nameof(FishHitCamera), node, rig, out f).GameObject.AddComponent<FishHitCamera>();
-        fogs.Add(f);
+        var hit = FoggedCamera(nameof(FishHitCamera), node, rig, fogs).GameObject.AddComponent<FishHitCamera>();
         var hitValues = rig.m_FishHitCamera;
         hit.playerTarget = player.Transform;
         hit.rotationOffset = hitValues.rotationOffset;
@@ -103,8 +99,7 @@ public static class StageCameraRig
         hit.positionOffset = hitValues.positionOffset;
         hit.lookAtHeightOffset = hitValues.lookAtHeightOffset;
 
-        var playerCamera = RenderCamera(nameof(PlayerCamera), node, rig, out f).GameObject.AddComponent<PlayerCamera>();
-        fogs.Add(f);
+        var playerCamera = FoggedCamera(nameof(PlayerCamera), node, rig, fogs).GameObject.AddComponent<PlayerCamera>();
         var playerValues = rig.m_PlayerCamera;
         playerCamera.player = player;
         playerCamera.cangeCameraData = playerValues.cangeCameraData;
@@ -114,13 +109,10 @@ public static class StageCameraRig
         playerCamera.positionOffset = playerValues.positionOffset;
         playerCamera.lookAtHeight = playerValues.lookAtHeight;
 
-        var jump = RenderCamera(nameof(FishJumpCamera), node, rig, out f).GameObject.AddComponent<FishJumpCamera>();
-        fogs.Add(f);
+        var jump = FoggedCamera(nameof(FishJumpCamera), node, rig, fogs).GameObject.AddComponent<FishJumpCamera>();
 
-        var landing = RenderCamera(nameof(LandingCamera), node, rig, out f).GameObject.AddComponent<LandingCamera>();
-        fogs.Add(f);
-        var fishView = RenderCamera(nameof(FishViewCamera), node, rig, out f);
-        fogs.Add(f);
+        var landing = FoggedCamera(nameof(LandingCamera), node, rig, fogs).GameObject.AddComponent<LandingCamera>();
+        var fishView = FoggedCamera(nameof(FishViewCamera), node, rig, fogs);
         var viewValues = rig.m_FishViewCamera;
         fishView.Rect = viewValues.Window.Rect;
         fishView.Depth = viewValues.Depth;
@@ -130,8 +122,7 @@ public static class StageCameraRig
         fishView.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         fishView.GameObject.AddComponent<FishViewCamera>().m_IsUnderWaterCamera = false;
 
-        var aquatic = RenderCamera(nameof(AquaticCamera), node, rig, out f).GameObject.AddComponent<AquaticCamera>();
-        fogs.Add(f);
+        var aquatic = FoggedCamera(nameof(AquaticCamera), node, rig, fogs).GameObject.AddComponent<AquaticCamera>();
         aquatic.m_IsUnderWaterCamera = true;
         aquatic.m_UnderwaterCamera = under.GameObject;
 
@@ -221,8 +212,7 @@ public static class StageCameraRig
 
     internal static UnderwaterFightCamera BuildUnderwater(Transform node, GameObject? lure, List<FogOnCamera> fogs, StageCameraRigParameter rig)
     {
-        var camera = RenderCamera(nameof(UnderwaterFightCamera), node, rig, out var fog);
-        fogs.Add(fog);
+        var camera = FoggedCamera(nameof(UnderwaterFightCamera), node, rig, fogs);
         var values = rig.m_UnderwaterFightCamera;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.FarClipPlane = values.FarClipPlane;
@@ -263,6 +253,14 @@ public static class StageCameraRig
         cameraPos = new GameObject("CameraPos", pivot.Transform).Transform;
         camera = RenderCamera("Camera", cameraPos, rig, out _);
         return component;
+    }
+
+    /// <summary>A render camera whose fog the switchboard sets with the others'.</summary>
+    private static Camera FoggedCamera(string name, Transform parent, StageCameraRigParameter rig, List<FogOnCamera> fogs)
+    {
+        var camera = RenderCamera(name, parent, rig, out var fog);
+        fogs.Add(fog);
+        return camera;
     }
 
     private static Camera RenderCamera(string name, Transform parent, StageCameraRigParameter rig, out FogOnCamera fog)
