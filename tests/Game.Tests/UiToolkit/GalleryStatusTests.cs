@@ -14,6 +14,8 @@ public class GalleryStatusTests
         var controller = new GameObject("Gallery").AddComponent<UiToolkitGalleryController>();
         var banner = new GameObject("Banner").AddComponent<FallBouncingAnimation>();
         banner.targetPositions = [new Vector2(0f, 100f), new Vector2(0f, 60f), new Vector2(40f, 80f)];
+        // A time for each step, as the gallery gives its banner: a restart plays its first step.
+        banner.moveTimes = [0.45f, 0.22f, 0.22f];
         controller.Banner = banner;
         controller.BannerStatus = new GameObject("Status").AddComponent<TextMesh>();
 
