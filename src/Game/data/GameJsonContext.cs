@@ -11,9 +11,10 @@ namespace Lakeside.Game.Data;
 /// <summary>
 /// Every content table and settings asset the game reads, with JSON readers the compiler writes at build time: no
 /// type is inspected by reflection at start-up. A new content table is one line here:
-/// <c>[JsonSerializable(typeof(NewTable))]</c> (a type left out still loads, by reflection, only slower to start).
+/// <c>[JsonSerializable(typeof(NewTable))]</c> (a type left out does not load: its read logs an error naming it).
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+// Enums read by name (any case) or by number.
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 // Data tables
 [JsonSerializable(typeof(FishExcelData))]
 [JsonSerializable(typeof(FishGenerationExcelData))]
@@ -55,6 +56,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(SaveSettings))]
 [JsonSerializable(typeof(DebugParams))]
 [JsonSerializable(typeof(List<SetAudioClipInfo>))]
+[JsonSerializable(typeof(SetAudioClipInfo[]))]
 // Courses and models
 [JsonSerializable(typeof(CourseLayout))]
 [JsonSerializable(typeof(FishPlacementData))]
