@@ -60,6 +60,9 @@ public static class FishMeshBuilder
         private readonly bool _far;
         private readonly int _ring;
         private Vector3 _dorsalTop;
+        private Color? _back;
+        private Color? _side;
+        private Color? _belly;
         private float _dorsalHeight;
 
         public Context(FishSpeciesInfo species, FishKindInfo? kind, bool far)
@@ -155,16 +158,15 @@ public static class FishMeshBuilder
             {
                 var row = new Vector3[_ring];
                 var rowColors = new Color[_ring];
+                // The ring's cross-section, once for all its points.
+                var (c, h) = _surface.Section(s, withJawCut);
+                float z = _surface.Z(s), w = _surface.HalfWidth(s);
+                float f = shrink(s);
                 for (int k = 0; k < _ring; k++)
                 {
                     float phi = RingPhi(k);
-                    var p = _surface.Point(s, phi, withJawCut);
-                    float f = shrink(s);
-                    if (f != 1f)
-                    {
-                        var (c, _) = _surface.Section(s, withJawCut);
-                        p = new Vector3(p.X * f, c + (p.Y - c) * f, p.Z);
-                    }
+                    var p = _surface.SectionPoint(z, c, h, w, phi);
+                    if (f != 1f) p = new Vector3(p.X * f, c + (p.Y - c) * f, p.Z);
 
                     row[k] = p;
                     float v = MathF.Cos(phi);
@@ -215,9 +217,10 @@ public static class FishMeshBuilder
         /// <summary>The base paint at a point of the flank: back, side and belly colours blended, then the soft marks.</summary>
         private Color BodyColor(float s, float v, int salt)
         {
-            var back = Named("Back", new Color(0.3f, 0.35f, 0.3f));
-            var side = Named("Side", new Color(0.6f, 0.62f, 0.55f));
-            var belly = Named("Belly", new Color(0.92f, 0.9f, 0.85f));
+            // Read from the palette once a fish, not at every point of its flank.
+            var back = _back ??= Named("Back", new Color(0.3f, 0.35f, 0.3f));
+            var side = _side ??= Named("Side", new Color(0.6f, 0.62f, 0.55f));
+            var belly = _belly ??= Named("Belly", new Color(0.92f, 0.9f, 0.85f));
             float backBlend = FishSurface.SmoothStep(_species.BackLine - 0.22f, _species.BackLine + 0.22f, v);
             float bellyBlend = 1f - FishSurface.SmoothStep(_species.BellyLine - 0.22f, _species.BellyLine + 0.22f, v);
             var color = Color.Lerp(side, back, backBlend);
