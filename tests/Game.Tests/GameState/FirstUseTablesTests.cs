@@ -1,4 +1,5 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 
@@ -26,15 +27,18 @@ public sealed class FirstUseTablesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 2, 2f)]
-    [InlineData(true, 2, 4.5f)]
-    [InlineData(true, 1000, 2204.62f)]
-    public void TheGameStateGivesTheShippedUsUnitPairsOnItsFirstLook(bool usUnits, int kilograms, float shown)
+    [InlineData(false, 2, 2f, null)]
+    [InlineData(true, 2, 4.5f, null)]
+    // No shipped pair: converted, and the missing pair is named.
+    [InlineData(true, 1000, 2204.62f, "重量が存在しません:1000kg (converted to 2204.62 lbs)")]
+    public void TheGameStateGivesTheShippedUsUnitPairsOnItsFirstLook(bool usUnits, int kilograms, float shown, string? complaint)
     {
         var game = GameStateWorld.CreateGameManager();
         _world.Step();
         DataContext.UsesUsUnits = () => usUnits;
 
+        using var log = new LogCapture();
         Assert.Equal(shown, game.LocalizeInfo!.GetLbsToGlamb(kilograms), 2);
+        Assert.Equal(complaint is null ? [] : [complaint], log.Errors);
     }
 }
