@@ -17,6 +17,7 @@ namespace Lakeside.Bench;
 /// tests' catch-by-keys script by default). Each frame is measured alone and counted under the play's phase at its
 /// end; the table gives per phase the frames, the frames that allocated, the bytes per frame over the whole phase and
 /// without its first frames (the one-off set-up of a phase change), and the frames that allocated most.
+/// LAKESIDE_BENCH_FRAMES=1 lists every frame that allocated on the error stream.
 /// Usage: play-alloc [seed=3] [frames=3600] [script]
 /// </summary>
 internal static class PlayAllocationBench
@@ -51,6 +52,7 @@ internal static class PlayAllocationBench
         string last = "";
         int inPhase = 0;
         bool fought = false, landed = false;
+        bool listFrames = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_FRAMES") == "1";
         for (int frame = 1; frame <= frames; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -73,6 +75,7 @@ internal static class PlayAllocationBench
             if (!phases.TryGetValue(phase, out var row)) phases[phase] = row = new PhaseBytes();
             row.Add(bytes, inPhase <= SetUpFrames);
             if (bytes > 0) worst.Add((frame, phase, bytes));
+            if (bytes > 0 && listFrames) Console.Error.WriteLine($"frame {frame} ({phase}): {bytes} B");
         }
 
         Console.WriteLine($"play of course 0 on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: " + (landed ? "a fish was landed" : fought ? "a fish was fought and lost" : "no fish hooked"));

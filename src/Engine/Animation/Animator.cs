@@ -72,7 +72,9 @@ public sealed class Animator : Behaviour
         _layers = _controller.Layers.Select(static l => new LayerPlayback(l)).ToArray();
         foreach (var layer in _layers)
         {
-            if (layer.Definition.EntryState is { } entry) layer.Current = layer.Rent(entry, 0f);
+            if (layer.Definition.EntryState is not { } entry) continue;
+            layer.MakeSpares(entry);
+            layer.Current = layer.Rent(entry, 0f);
         }
     }
 
@@ -731,8 +733,14 @@ public sealed class Animator : Behaviour
         public Playback? Next { get; set; }
 
         // Playbacks a layer let go of wait here: a fish that turns every few seconds starts a state each time, and a
-        // new one each time would be garbage. A layer holds at most its current and its next, so few ever wait.
+        // new one each time would be garbage. A layer holds at most its current and its next, and takes a third
+        // before it lets one of them go, so the three made with the layer are all it ever needs.
         private Playback? _spare;
+
+        public void MakeSpares(AnimatorState state)
+        {
+            for (int i = 0; i < 3; i++) Recycle(new Playback(state, 0f));
+        }
 
         public Playback Rent(AnimatorState state, float time)
         {
