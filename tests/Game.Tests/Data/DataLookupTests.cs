@@ -353,6 +353,12 @@ public class DataLookupTests
         Assert.Empty(missing.targetFishName);
         Assert.Equal(-1, missing.castingRestriction);
         Assert.Null(map.GetFreeMapInfoPoint(10));
+        // Each missing row is named.
+        Assert.Equal(
+        [
+            (LogLevel.Warning, "MissionInfoTbl: no mission 6."),
+            (LogLevel.Warning, "MapExcelData: no free-fishing entry for course 10."),
+        ], log.Lines);
     }
 
     [Fact]

@@ -79,14 +79,13 @@ internal static class StagePieces
 
     /// <summary>
     /// The stage of a play on the game state's course, in one batch, over an empty map scene with the course's own fish
-    /// placement (registered as the "Game" scene registers it); the play gets its hours first, as the stage flow reads
-    /// them when it wakes.
+    /// placement (registered as the "Game" scene registers it). The play's hours are chosen before: the stage flow reads
+    /// them as it wakes.
     /// </summary>
     public static StageFlow BuildOverEmptyMap(GameManager game)
     {
         SceneManager.Register(SceneMapLodeManager.MapSceneName((int)game.getCourseType()), _ => { });
         FishPlacements.Register();
-        SceneParts.ChoosePlayHours(game);
         World.BeginBatch();
         try
         {
