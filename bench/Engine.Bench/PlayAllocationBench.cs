@@ -17,7 +17,8 @@ namespace Lakeside.Bench;
 /// tests' catch-by-keys script by default). Each frame is measured alone and counted under the play's phase at its
 /// end; the table gives per phase the frames, the frames that allocated, the bytes per frame over the whole phase and
 /// without its first frames (the one-off set-up of a phase change), and the frames that allocated most.
-/// LAKESIDE_BENCH_FRAMES=1 lists every frame that allocated on the error stream.
+/// LAKESIDE_BENCH_FRAMES=1 lists every frame that allocated on the error stream, LAKESIDE_BENCH_TRACE=1 where the play
+/// stands every 10 frames (to compare two builds' plays).
 /// Usage: play-alloc [seed=3] [frames=3600] [script]
 /// </summary>
 internal static class PlayAllocationBench
@@ -53,6 +54,7 @@ internal static class PlayAllocationBench
         int inPhase = 0;
         bool fought = false, landed = false;
         bool listFrames = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_FRAMES") == "1";
+        bool trace = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_TRACE") == "1";
         for (int frame = 1; frame <= frames; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -72,6 +74,7 @@ internal static class PlayAllocationBench
             }
 
             inPhase++;
+            if (trace && frame % 10 == 0) Console.Error.WriteLine(Trace(frame, phase));
             if (!phases.TryGetValue(phase, out var row)) phases[phase] = row = new PhaseBytes();
             row.Add(bytes, inPhase <= SetUpFrames);
             if (bytes > 0) worst.Add((frame, phase, bytes));
@@ -91,6 +94,16 @@ internal static class PlayAllocationBench
         foreach (var (frame, phase, bytes) in worst.OrderByDescending(w => w.Bytes).Take(15).OrderBy(w => w.Frame))
             Console.WriteLine($"frame {frame} ({phase}): {bytes} B");
         return 0;
+    }
+
+    // Where the play stands, for comparing two builds' plays frame by frame (the same seed and script give the same play).
+    private static string Trace(int frame, string phase)
+    {
+        var player = PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;
+        var fish = FishManager.IsCreateAlive ? FishManager.Instance!.FightFishGameObject : null;
+        var lure = PlayerManager.IsCreateAlive ? PlayerManager.Instance!.CurrentEquipLureRoot?.Transform.Position : null;
+        return string.Format(CultureInfo.InvariantCulture, "trace {0} {1} lure {2:0.000} stamina {3:0.000} fish {4:0.000} life {5:0.000} motion {6}",
+            frame, phase, lure, player?.NowStamina, fish?.Transform.Position, fish?.FishCurrentLife, fish?.AnimController?.NowMotion);
     }
 
     private static string Phase(bool fighting, bool landed)
