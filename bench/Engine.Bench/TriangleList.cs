@@ -56,8 +56,7 @@ internal static class TriangleList
         {
             var eye = camera.CameraToWorldMatrix.Translation;
             var planes = Planes(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
-            var background = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : RenderSettings.SkyboxBottomColor;
-            bool cullFog = camera.ClearFlags != CameraClearFlags.DepthOnly && state.MayCullPastFog(background);
+            bool cullFog = FogCulling.MayCullPastFog(camera, state, eye);
             var fog = state;
             Console.WriteLine($"camera {camera.Name} at {eye}, fog {state.FogStartDistance}-{state.FogEndDistance} cull {cullFog}, target {camera.TargetTexture?.Width}x{camera.TargetTexture?.Height}");
 

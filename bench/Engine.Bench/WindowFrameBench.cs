@@ -118,8 +118,9 @@ internal static class WindowFrameBench
         var projection = camera.ProjectionMatrix;
         var eye = camera.CameraToWorldMatrix.Translation;
         var planes = Planes(view * projection);
-        var state = CameraRenderState.Capture();
-        bool cullFog = state.MayCullPastFog(RenderSettings.SkyboxBottomColor);
+        // The main camera's own fog and ambient light, as the headless render pass left them for it.
+        var state = camera.RenderState;
+        bool cullFog = FogCulling.MayCullPastFog(camera, state, eye);
         var fog = state;
         var items = new List<(RlMesh Mesh, Matrix4x4 World)>();
         var uploaded = new Dictionary<Mesh, RlMesh>();

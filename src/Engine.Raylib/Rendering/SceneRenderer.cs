@@ -221,13 +221,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     {
         var frustum = Frustum.FromWorldToClip(worldToClip);
         _drawState = state;
-        // What shows behind everything: the sky's horizon colour, or the clear colour.
-        _cullPastFog = camera.ClearFlags switch
-        {
-            CameraClearFlags.Skybox => state.MayCullPastFog(RenderSettings.SkyboxBottomColor),
-            CameraClearFlags.SolidColor => state.MayCullPastFog(camera.BackgroundColor),
-            _ => false,
-        };
+        _cullPastFog = FogCulling.MayCullPastFog(camera, state, cameraPosition);
         int mask = camera.CullingMask;
         float detailScale = camera.DetailDistanceScale;
         var renderers = RenderWorld.Renderers;
