@@ -19,10 +19,12 @@ namespace Lakeside.Bench;
 /// the morning, summer, sunny, as the catch tests set it up), stepped at the game's fixed 1/30 s frame time whatever
 /// a frame takes, so the script plays out frame for frame as it does headless. Each frame is put in the phase a
 /// player sees (aiming the cast, the throw, the retrieve, the underwater fight, a jump, the landing with the catch
-/// result), and the median whole frame and the main thread's processor time per frame are printed for each phase,
+/// result), and the median whole frame and processor times per frame (main thread; whole process, the GL worker threads that fill the pixels too) are printed for each phase,
 /// with the frames each phase began at.
 /// Usage: xvfb-run -a dotnet run -c Release --project bench/Engine.Bench -- play [seed=3] [frames=2400]
 /// [script=tests/Game.Tests/Flows/scripts/catch-by-keys.txt] [--screenshot-at FRAME:PATH ...]
+/// (LAKESIDE_BENCH_HIDE switches renderers off by name, as in the window bench, LAKESIDE_BENCH_NO_GUI=1 the GUI; --scene NAME runs that scene instead,
+/// unscripted, at the same fixed frame time, so its screenshots can be compared run with run.)
 /// </summary>
 internal static class PlayPhaseBench
 {
@@ -35,9 +37,14 @@ internal static class PlayPhaseBench
     {
         var positional = new List<string>();
         var options = new HostOptions { Width = Width, Height = Height };
+        string? scene = null;
         for (int i = 0; i < args.Count; i++)
         {
-            if (args[i] == "--screenshot-at" && i + 1 < args.Count)
+            if (args[i] == "--scene" && i + 1 < args.Count)
+            {
+                scene = args[++i];
+            }
+            else if (args[i] == "--screenshot-at" && i + 1 < args.Count)
             {
                 var at = args[++i];
                 int colon = at.IndexOf(':', StringComparison.Ordinal);
@@ -53,7 +60,7 @@ internal static class PlayPhaseBench
         int frames = positional.Count > 1 ? int.Parse(positional[1], CultureInfo.InvariantCulture) : 2400;
         string script = positional.Count > 2 ? positional[2] : FindScript();
         options.Frames = frames;
-        options.InputScriptPath = script;
+        options.InputScriptPath = scene is null ? script : null;
         options.Seed = seed;
 
         using var data = new BenchDataFolder();
@@ -64,9 +71,14 @@ internal static class PlayPhaseBench
         int code = host.Run(options, () =>
         {
             App.HostServices.Start(options);
-            SetUpFreeFishing();
-            SceneManager.LoadScene(Lakeside.Game.Scenes.GameSceneBuilder.Name);
+            if (scene is null) SetUpFreeFishing();
+            SceneManager.LoadScene(scene ?? Lakeside.Game.Scenes.GameSceneBuilder.Name);
             sampler = PhaseSampler.Install(frames, host);
+            if (Environment.GetEnvironmentVariable("LAKESIDE_BENCH_HIDE") is { Length: > 0 } hide) HideParts.Install(hide.Split(','));
+            if (Environment.GetEnvironmentVariable("LAKESIDE_BENCH_NO_GUI") == "1")
+            {
+                foreach (var drawer in OverlayDrawers.All.Where(d => d.Order == Lakeside.Engine.Raylib.Sprites.SpriteKitOverlay.GuiOrder).ToList()) OverlayDrawers.Unregister(drawer);
+            }
         });
         App.HostServices.Stop(options);
         if (code != 0 || sampler is null) return code == 0 ? 1 : code;
@@ -125,7 +137,7 @@ internal static class PlayPhaseBench
 
     /// <summary>
     /// Times each frame from one update to the next (the whole frame: the cap is lifted, so nothing waits between),
-    /// with the main thread's processor time and the triangles drawn, and files it under the phase of that frame.
+    /// with the main thread's and the whole process's processor time and the triangles drawn, and files it under the phase of that frame.
     /// </summary>
     private sealed class PhaseSampler : Behaviour
     {
@@ -134,6 +146,8 @@ internal static class PlayPhaseBench
         private string[] _phase = [];
         private double[] _ms = [];
         private double[] _mainMs = [];
+        private double[] _cpuMs = [];
+        private TimeSpan _lastProcessCpu;
         private int[] _triangles = [];
         private string[] _camera = [];
         private int _frame;
@@ -149,6 +163,7 @@ internal static class PlayPhaseBench
             sampler._camera = new string[frames + 1];
             sampler._ms = new double[frames + 1];
             sampler._mainMs = new double[frames + 1];
+            sampler._cpuMs = new double[frames + 1];
             sampler._triangles = new int[frames + 1];
             return sampler;
         }
@@ -157,8 +172,10 @@ internal static class PlayPhaseBench
         {
             // What was measured since the last update is the previous frame, drawn in the phase it had then.
             var cpu = CpuSampler.ThreadCpu();
+            var processCpu = CpuSampler.ProcessClock();
             if (_frame > 0 && _frame < _ms.Length)
             {
+                _cpuMs[_frame] = (processCpu - _lastProcessCpu).TotalMilliseconds;
                 _ms[_frame] = _watch.Elapsed.TotalMilliseconds;
                 _mainMs[_frame] = (cpu - _lastCpu).TotalMilliseconds;
                 _triangles[_frame] = _host.DrawnTriangles;
@@ -166,6 +183,7 @@ internal static class PlayPhaseBench
 
             _watch.Restart();
             _lastCpu = cpu;
+            _lastProcessCpu = processCpu;
             _frame++;
             if (_frame < _phase.Length)
             {
@@ -187,14 +205,14 @@ internal static class PlayPhaseBench
                 previous = now;
             }
 
-            Console.WriteLine("| phase | frames | whole frame ms (median) | main thread ms (median) | triangles (median) |");
-            Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
+            Console.WriteLine("| phase | frames | whole frame ms (median) | main thread ms (median) | process cpu ms (median) | triangles (median) |");
+            Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: |");
             var byPhase = Enumerable.Range(WarmupFrames + 1, Math.Max(0, last - WarmupFrames)).GroupBy(f => _phase[f]);
             foreach (var group in byPhase.OrderBy(g => g.Min()))
             {
                 var frames = group.ToArray();
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.00} | {3:0.00} | {4} |",
-                    group.Key, frames.Length, Median(frames.Select(f => _ms[f])), Median(frames.Select(f => _mainMs[f])), (int)Median(frames.Select(f => (double)_triangles[f]))));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.00} | {3:0.00} | {4:0.00} | {5} |",
+                    group.Key, frames.Length, Median(frames.Select(f => _ms[f])), Median(frames.Select(f => _mainMs[f])), Median(frames.Select(f => _cpuMs[f])), (int)Median(frames.Select(f => (double)_triangles[f]))));
             }
         }
 

@@ -326,6 +326,20 @@ internal sealed class CpuSampler : Lakeside.Engine.Core.Behaviour
         }
     }
 
+    /// <summary>The whole process's processor time, read from the clock without allocating (zero where it cannot be read).</summary>
+    public static TimeSpan ProcessClock()
+    {
+        const int ProcessCpuClock = 2;
+        try
+        {
+            return ClockGetTime(ProcessCpuClock, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return TimeSpan.Zero;
+        }
+    }
+
     public static TimeSpan ProcessCpu()
     {
         using var process = Process.GetCurrentProcess();

@@ -22,30 +22,49 @@ public static class FogCulling
         return background || BackdropIsAllFog(camera, eye, state);
     }
 
-    private static bool BackdropIsAllFog(Camera camera, Vector3 eye, in CameraRenderState state)
+    /// <summary>
+    /// Whether an opaque dome (<see cref="MeshRenderer.IsBackdrop"/>) the camera draws closes its whole view: the eye
+    /// inside it and all of it within the far plane, so nothing drawn before it behind the world (a sky gradient)
+    /// can show.
+    /// </summary>
+    public static bool BackdropEnclosesView(Camera camera, Vector3 eye) => FindBackdrop(camera, eye, fogged: false, default);
+
+    private static bool BackdropIsAllFog(Camera camera, Vector3 eye, in CameraRenderState state) => FindBackdrop(camera, eye, fogged: true, state);
+
+    private static bool FindBackdrop(Camera camera, Vector3 eye, bool fogged, in CameraRenderState state)
     {
         var renderers = RenderWorld.Renderers;
         int mask = camera.CullingMask;
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer { IsBackdrop: true, Enabled: true, IsDestroyed: false } dome) continue;
-            if ((mask & (1 << dome.GameObject.Layer)) == 0 || !dome.GameObject.ActiveInHierarchy || !FoggedAndOpaque(dome)) continue;
+            if ((mask & (1 << dome.GameObject.Layer)) == 0 || !dome.GameObject.ActiveInHierarchy || !Opaque(dome, fogged)) continue;
             if (dome.MeshFor(eye, camera.DetailDistanceScale) is not { TriangleCount: > 0 } mesh) continue;
-            if (state.BackdropIsAllFog(mesh.Bounds.Transformed(dome.Transform.LocalToWorldMatrix), eye, camera.FarClipPlane)) return true;
+            var bounds = mesh.Bounds.Transformed(dome.Transform.LocalToWorldMatrix);
+            if (fogged ? state.BackdropIsAllFog(bounds, eye, camera.FarClipPlane) : Encloses(bounds, eye, camera.FarClipPlane)) return true;
         }
 
         return false;
     }
 
-    // A see-through dome, or one that keeps its own colours in the fog, leaves the background showing.
-    private static bool FoggedAndOpaque(Renderer renderer)
+    // The eye inside the dome (taken as the sphere its box's smallest half-size makes) and the box's far corner
+    // within the far plane.
+    private static bool Encloses(Bounds dome, Vector3 eye, float farClipPlane)
+    {
+        var half = dome.Extents;
+        float offset = Vector3.Distance(eye, dome.Center);
+        return MathF.Min(half.X, MathF.Min(half.Y, half.Z)) > offset && offset + half.Length() < farClipPlane;
+    }
+
+    // A see-through dome leaves the background showing; for fog, so does one that keeps its own colours in it.
+    private static bool Opaque(Renderer renderer, bool fogged)
     {
         var materials = renderer.SharedMaterials;
         if (materials.Length == 0) return !RenderWorld.DefaultMaterial.IsTransparent;
         for (int m = 0; m < materials.Length; m++)
         {
             var material = materials[m] ?? RenderWorld.DefaultMaterial;
-            if (material.IsTransparent || material.IsKeywordEnabled(Material.NoFogKeyword)) return false;
+            if (material.IsTransparent || fogged && material.IsKeywordEnabled(Material.NoFogKeyword)) return false;
         }
 
         return true;

@@ -153,5 +153,8 @@ public sealed class DistanceDetailTests
         Assert.Equal(culls, FogCulling.MayCullPastFog(camera, state, new Vector3(10f, -1.5f, 3f)));
         // Without fog nothing is past it.
         Assert.False(FogCulling.MayCullPastFog(camera, state with { Fog = false }, new Vector3(10f, -1.5f, 3f)));
+        // Any opaque dome closes the view (a sky gradient behind it cannot show), fogged or not; from outside it does not.
+        Assert.Equal(sky is "fogged" or "no fog", FogCulling.BackdropEnclosesView(camera, new Vector3(10f, -1.5f, 3f)));
+        Assert.False(FogCulling.BackdropEnclosesView(camera, new Vector3(600f, 0f, 0f)));
     }
 }
