@@ -25,6 +25,9 @@ internal static class BenchRuns
             case "alloc-hunt":
                 exitCode = AllocationHunt.Run(rest);
                 return true;
+            case "alloc-frames":
+                exitCode = AllocationFrames.Run(rest);
+                return true;
             case "window":
                 exitCode = WindowFrameBench.Run(rest);
                 return true;

@@ -5,7 +5,10 @@ using Lakeside.Engine.Scenes;
 
 namespace Lakeside.Bench;
 
-/// <summary>Where a headless start spends its time, phase by phase, for finding what to make lazy.</summary>
+/// <summary>
+/// Where a headless start spends its time, phase by phase, for finding what to make lazy; then each frame to the last
+/// asked. Usage: startup-phases [scene=Title] [last frame=12]
+/// </summary>
 internal static class StartupPhases
 {
     public static int Run(IReadOnlyList<string> args)
@@ -31,10 +34,14 @@ internal static class StartupPhases
         Phase("load scene");
         host.Step();
         Phase("frame 1");
-        host.Step();
-        Phase("frame 2");
-        for (int i = 0; i < 5; i++) host.Step();
-        Phase("frames 3-7");
+        // Frame by frame after the first: a stall the title's loading hides from this figure is still felt.
+        int frames = args.Count > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 12;
+        for (int frame = 2; frame <= frames; frame++)
+        {
+            host.Step();
+            Phase($"frame {frame}");
+        }
+
         return 0;
     }
 }

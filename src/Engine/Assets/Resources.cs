@@ -14,7 +14,9 @@ namespace Lakeside.Engine.Assets;
 /// </summary>
 public static class Resources
 {
-    private static readonly ConcurrentDictionary<(string, Type), object> Cache = new();
+    // By type, then by path: with keys that are objects a shipped build uses the runtime's precompiled dictionary
+    // code, where a (path, type) pair had it compile a dictionary of its own on the first load of a start.
+    private static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, object>> Cache = new();
     private static readonly Dictionary<Type, Func<string, object?>> Loaders = new();
     private static readonly List<ResourceRequest> Requests = new();
     private static string? _root;
@@ -70,9 +72,10 @@ public static class Resources
             return null;
         }
 
-        if (Cache.TryGetValue((path, type), out var cached)) return cached;
+        var cache = Cache.GetOrAdd(type, static _ => new ConcurrentDictionary<string, object>(StringComparer.Ordinal));
+        if (cache.TryGetValue(path, out var cached)) return cached;
         var asset = LoadUncached(path, type);
-        if (asset is not null) Cache[(path, type)] = asset;
+        if (asset is not null) cache[path] = asset;
         return asset;
     }
 

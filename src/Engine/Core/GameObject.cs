@@ -145,9 +145,11 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator at every call.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var go = child.GameObject;
+            var go = children[i].GameObject;
             if (!includeInactive && !go._activeSelf) continue;
             var found = go.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -161,6 +163,13 @@ public sealed class GameObject : EngineObject
         var result = new List<T>();
         if (includeInactive || ActiveInHierarchy) CollectInChildren(result, includeInactive);
         return result.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of the type here and below: no garbage.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        if (includeInactive || ActiveInHierarchy) CollectInChildren(results, includeInactive);
     }
 
     /// <summary>First component of the type on this object or an ancestor.</summary>
@@ -249,9 +258,10 @@ public sealed class GameObject : EngineObject
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         CollectOwn(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var go = child.GameObject;
+            var go = children[i].GameObject;
             if (!includeInactive && !go._activeSelf) continue;
             go.CollectInChildren(results, includeInactive);
         }

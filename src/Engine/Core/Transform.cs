@@ -192,14 +192,19 @@ public sealed class Transform : Component
     /// <summary>Finds a descendant by a name path such as "A/B/C", inactive ones included.</summary>
     public Transform? Find(string path)
     {
+        // Walked over spans: a lookup made every frame must not leave split strings behind.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.GameObject.Name == part)
+                if (part.SequenceEqual(child.GameObject.Name))
                 {
                     next = child;
                     break;

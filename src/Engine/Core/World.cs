@@ -22,6 +22,9 @@ public static class World
     private static readonly List<Component> BatchedActivations = new();
     private static readonly List<(EngineObject Target, float Remaining)> PendingDestroys = new();
     private static int _batchDepth;
+    private static readonly List<List<Transform>> ChildSnapshots = new();
+    private static readonly List<List<Component>> ComponentSnapshots = new();
+    private static int _propagateDepth;
 
     internal static Invoker Invoker { get; } = new();
 
@@ -91,37 +94,58 @@ public static class World
 
     internal static void Propagate(GameObject go, bool active)
     {
-        // The children to visit are taken before any callback runs: a callback may switch a child off (an OnDisable
-        // hiding its own parts), and that child was on in the hierarchy until now, so it must still hear of the change.
-        var children = go.Transform.Children.ToArray();
-        int count = 0;
-        for (int i = 0; i < children.Length; i++)
+        // Propagation nests (down the children, and from a callback switching another object), so each depth keeps
+        // its own snapshot lists: switching a panel on and off makes no garbage.
+        int depth = _propagateDepth++;
+        if (depth == ChildSnapshots.Count)
         {
-            if (children[i].GameObject.ActiveSelf) children[count++] = children[i];
+            ChildSnapshots.Add(new List<Transform>());
+            ComponentSnapshots.Add(new List<Component>());
         }
 
-        var components = go.Components.ToArray();
-        foreach (var component in components)
+        var children = ChildSnapshots[depth];
+        var components = ComponentSnapshots[depth];
+        try
         {
-            if (component.IsDestroyed) continue;
-            if (active)
+            // The children to visit are taken before any callback runs: a callback may switch a child off (an OnDisable
+            // hiding its own parts), and that child was on in the hierarchy until now, so it must still hear of the change.
+            var all = go.Transform.Children;
+            for (int i = 0; i < all.Count; i++)
             {
-                if (_batchDepth > 0 && component is Behaviour { IsAwake: false }) BatchedActivations.Add(component);
-                else Activate(component);
+                if (all[i].GameObject.ActiveSelf) children.Add(all[i]);
             }
-            else
+
+            var own = go.Components;
+            for (int i = 0; i < own.Count; i++) components.Add(own[i]);
+            for (int i = 0; i < components.Count; i++)
             {
-                Deactivate(component);
+                var component = components[i];
+                if (component.IsDestroyed) continue;
+                if (active)
+                {
+                    if (_batchDepth > 0 && component is Behaviour { IsAwake: false }) BatchedActivations.Add(component);
+                    else Activate(component);
+                }
+                else
+                {
+                    Deactivate(component);
+                }
+            }
+
+            for (int i = 0; i < children.Count; i++)
+            {
+                var child = children[i].GameObject;
+                if (child.IsDestroyed || children[i].Parent != go.Transform) continue;
+                // Switched off by a callback while coming on: its own switch already told it.
+                if (active && !child.ActiveSelf) continue;
+                Propagate(child, active);
             }
         }
-
-        for (int i = 0; i < count; i++)
+        finally
         {
-            var child = children[i].GameObject;
-            if (child.IsDestroyed || children[i].Parent != go.Transform) continue;
-            // Switched off by a callback while coming on: its own switch already told it.
-            if (active && !child.ActiveSelf) continue;
-            Propagate(child, active);
+            children.Clear();
+            components.Clear();
+            _propagateDepth--;
         }
     }
 

@@ -316,11 +316,14 @@ public sealed class ParticleSystem : Behaviour
         return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }
 
-    private IEnumerable<ParticleSystem> ChildSystems()
+    // Kept and filled again at each call: a burst restarted every few seconds makes no garbage. The calls on the
+    // children never ask for their own children, so the list is not refilled while it is walked.
+    private readonly List<ParticleSystem> _childSystems = new();
+
+    private List<ParticleSystem> ChildSystems()
     {
-        foreach (var system in GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-        {
-            if (!ReferenceEquals(system, this)) yield return system;
-        }
+        GameObject.GetComponentsInChildren(_childSystems, includeInactive: true);
+        _childSystems.Remove(this);
+        return _childSystems;
     }
 }

@@ -6,9 +6,14 @@ namespace Lakeside.Engine.Tweens;
 /// <summary>
 /// The settings of one tween. Unset targets keep their axis: a move with only X and Y leaves Z alone.
 /// Calls by name go to every component of the receiving object (the tweened object unless a target is named).
+/// A value, not an object: a tween started every few seconds makes no garbage for its settings.
 /// </summary>
-public sealed record TweenOptions
+public readonly record struct TweenOptions
 {
+    public TweenOptions()
+    {
+    }
+
     /// <summary>Lets <see cref="Tween.Stop(GameObject, string)"/> find the tween.</summary>
     public string? Name { get; init; }
 
@@ -58,7 +63,10 @@ public sealed record TweenOptions
 
     public object? OnStartParams { get; init; }
 
-    /// <summary>Called every step with the current value (a float, a vector, a position...).</summary>
+    /// <summary>
+    /// Called every step with the current value (a float, a vector, a position...). The boxed value is the tween's own
+    /// and is filled again at every step: read it, don't keep the box.
+    /// </summary>
     public string? OnUpdate { get; init; }
 
     public GameObject? OnUpdateTarget { get; init; }

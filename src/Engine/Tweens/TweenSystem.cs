@@ -6,25 +6,44 @@ namespace Lakeside.Engine.Tweens;
 /// <summary>
 /// Runs every tween after the frame's Update. A tween made during the frame gets its first step (start values,
 /// and the end at once for a zero time) in the next pass, after Update or after LateUpdate, whichever comes first.
+/// A tween that is over goes back to a free list and is used again by a later tween, so starting tweens makes no
+/// garbage once as many have run at once as the scene ever runs.
 /// </summary>
 internal sealed class TweenSystem : IEngineSystem
 {
     private static readonly TweenSystem Instance = new();
-    private static readonly List<Tweener> Running = new();
-    private static readonly List<Tweener> Added = new();
+    private static readonly List<TweenRun> Running = new();
+    private static readonly List<TweenRun> Added = new();
+    private static readonly Stack<TweenRun> Free = new();
+    private static bool _stepping;
 
     public int Order => 200;
 
-    public static IEnumerable<Tweener> All => Running.Concat(Added).Where(t => !t.IsFinished);
+    /// <summary>The tweens at work, running or waiting for their first step (finished ones may be among them).</summary>
+    public static List<TweenRun> RunningList => Running;
 
-    public static void Add(Tweener tweener)
+    public static List<TweenRun> AddedList => Added;
+
+    /// <summary>Tweens kept for reuse.</summary>
+    internal static int FreeCount => Free.Count;
+
+    public static Tweener Add(GameObject target, in TweenOptions options, ITweenTrack track)
     {
         EngineSystems.Register(Instance);
-        Added.Add(tweener);
+        var run = Free.TryPop(out var free) ? free : new TweenRun();
+        run.Init(target, options, track);
+        Added.Add(run);
+        return new Tweener(run);
     }
 
     public static void Clear()
     {
+        foreach (var run in Running) run.Stop();
+        foreach (var run in Added) run.Stop();
+        // Mid-pass (a callback resetting the world) the pass still walks the list: it lets them go when it ends.
+        if (_stepping) return;
+        foreach (var run in Running) Recycle(run);
+        foreach (var run in Added) Recycle(run);
         Running.Clear();
         Added.Clear();
     }
@@ -33,10 +52,10 @@ internal sealed class TweenSystem : IEngineSystem
     /// A starting tween against the running ones of its kind on its object: the very same request is dropped
     /// (callers may repeat a request every frame); a different one replaces the older. Returns true when dropped.
     /// </summary>
-    public static bool ResolveConflicts(Tweener starting) => Resolve(Running, starting) || Resolve(Added, starting);
+    public static bool ResolveConflicts(TweenRun starting) => Resolve(Running, starting) || Resolve(Added, starting);
 
     // By index over each list: a tween starting every few frames then makes no iterator garbage.
-    private static bool Resolve(List<Tweener> tweeners, Tweener starting)
+    private static bool Resolve(List<TweenRun> tweeners, TweenRun starting)
     {
         for (int i = 0; i < tweeners.Count; i++)
         {
@@ -73,13 +92,36 @@ internal sealed class TweenSystem : IEngineSystem
         float unscaled = Time.UnscaledDeltaTime;
         // Tweens made by the calls below wait in Added for the next pass.
         int count = Running.Count;
-        for (int i = 0; i < count; i++)
+        _stepping = true;
+        try
         {
-            var tweener = Running[i];
-            if (firstStepsOnly && tweener.FirstStepDone) continue;
-            tweener.Step(scaled, unscaled);
+            for (int i = 0; i < count; i++)
+            {
+                var tweener = Running[i];
+                if (firstStepsOnly && tweener.FirstStepDone) continue;
+                tweener.Step(scaled, unscaled);
+            }
+        }
+        finally
+        {
+            _stepping = false;
         }
 
-        Running.RemoveAll(static t => t.IsFinished);
+        // The finished ones leave the list (order kept) and wait to be used again.
+        int kept = 0;
+        for (int i = 0; i < Running.Count; i++)
+        {
+            var run = Running[i];
+            if (run.IsFinished) Recycle(run);
+            else Running[kept++] = run;
+        }
+
+        Running.RemoveRange(kept, Running.Count - kept);
+    }
+
+    private static void Recycle(TweenRun run)
+    {
+        run.Release();
+        Free.Push(run);
     }
 }

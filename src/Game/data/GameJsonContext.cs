@@ -12,8 +12,10 @@ namespace Lakeside.Game.Data;
 /// Every content table and settings asset the game reads, with JSON readers the compiler writes at build time: no
 /// type is inspected by reflection at start-up. A new content table is one line here:
 /// <c>[JsonSerializable(typeof(NewTable))]</c> (a type left out still loads, by reflection, only slower to start).
+/// Only the metadata is made (writing still works through it): the fast writing path is not worth its set-up, which
+/// encodes every property name of every table listed here on the context's first touch, before the first load.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
 // Data tables
 [JsonSerializable(typeof(FishExcelData))]
 [JsonSerializable(typeof(FishGenerationExcelData))]

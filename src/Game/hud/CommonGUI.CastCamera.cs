@@ -118,19 +118,25 @@ public sealed partial class CommonGUI
         var local = parent is not null ? parent.InverseTransformPoint(new Vector3(min, 0f)) : new Vector3(min, 0f);
         holder.Transform.LocalPosition = new Vector3(local.X, local.Y, holder.Transform.LocalPosition.Z);
         var size = max - min;
-        foreach (var frame in new[] { m_CameraFrameObject, m_CameraFrame2Object })
+        PlaceFrameCorners(m_CameraFrameObject, size);
+        PlaceFrameCorners(m_CameraFrame2Object, size);
+    }
+
+    // Placed every frame the window shows, so the names are built once rather than per lookup.
+    private static readonly string[] CornerNames = ["Corner0", "Corner1", "Corner2", "Corner3"];
+
+    private void PlaceFrameCorners(GameObject? frame, Vector2 size)
+    {
+        if (frame is null) return;
+        for (int i = 0; i < CornerNames.Length; i++)
         {
-            if (frame is null) continue;
-            for (int i = 0; i < 4; i++)
-            {
-                if (frame.Transform.Find("Corner" + i) is not { } corner) continue;
-                // Corners 0-3: top left, top right, bottom left, bottom right.
-                bool right = i is 1 or 3, top = i is 0 or 1;
-                float inset = m_CameraFrameCornerInset * (corner.GetComponent<Sprite>()?.Scale.X ?? 1f);
-                float x = right ? size.X - inset : inset;
-                float y = top ? size.Y - inset : inset;
-                corner.LocalPosition = new Vector3(x, y, corner.LocalPosition.Z);
-            }
+            if (frame.Transform.Find(CornerNames[i]) is not { } corner) continue;
+            // Corners 0-3: top left, top right, bottom left, bottom right.
+            bool right = i is 1 or 3, top = i is 0 or 1;
+            float inset = m_CameraFrameCornerInset * (corner.GetComponent<Sprite>()?.Scale.X ?? 1f);
+            float x = right ? size.X - inset : inset;
+            float y = top ? size.Y - inset : inset;
+            corner.LocalPosition = new Vector3(x, y, corner.LocalPosition.Z);
         }
     }
 

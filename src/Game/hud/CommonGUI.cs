@@ -235,7 +235,12 @@ public sealed partial class CommonGUI : Behaviour
         int centimetres = (int)MathF.Round(mDistance * 10f);
         if (centimetres == mShownCentimetres) return;
         mShownCentimetres = centimetres;
-        m_LineLength.Text = (centimetres / 10f).ToString("0.0", CultureInfo.InvariantCulture) + (UsUnits ? "ft" : "m");
+        // Formatted on the stack: the figure changes most frames while the lure moves.
+        Span<char> shownText = stackalloc char[64];
+        (centimetres / 10f).TryFormat(shownText, out int at, "0.0", CultureInfo.InvariantCulture);
+        var unit = UsUnits ? "ft" : "m";
+        unit.CopyTo(shownText[at..]);
+        m_LineLength.SetText(shownText[..(at + unit.Length)]);
     }
 
     private static GameSettingParameter? Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : null;

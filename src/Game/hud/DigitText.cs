@@ -13,7 +13,11 @@ public sealed class DigitText : Behaviour
     public const int DigitOrder = 20;
 
     private readonly List<Sprite> _glyphs = new();
-    private string _text = "";
+    private string[]? _spriteNames;
+    private string _spriteNamesFont = "";
+    private char[] _chars = new char[8];
+    private int _length;
+    private string? _text = "";
 
     /// <summary>The font's name stem.</summary>
     public string Font = "num_a_";
@@ -25,23 +29,32 @@ public sealed class DigitText : Behaviour
 
     public string Text
     {
-        get => _text;
-        set
-        {
-            value ??= "";
-            if (value == _text) return;
-            _text = value;
-            Layout();
-        }
+        get => _text ??= new string(_chars, 0, _length);
+        set => SetText((value ?? "").AsSpan());
+    }
+
+    /// <summary>
+    /// Shows the characters; a clock or a distance formats into a stack buffer and passes it here, so a figure
+    /// that changes every few frames makes no string. The same characters again change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(_chars.AsSpan(0, _length))) return;
+        if (value.Length > _chars.Length) _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
+        value.CopyTo(_chars);
+        _length = value.Length;
+        _text = null;
+        Layout();
     }
 
     private void Layout()
     {
+        var text = _chars.AsSpan(0, _length);
         float x = 0f;
         int count = 0;
-        for (int at = 0; at < _text.Length; count++)
+        for (int at = 0; at < text.Length; count++)
         {
-            string glyph = NextGlyph(_text, ref at);
+            int glyph = NextGlyph(text, ref at);
             int i = count;
             if (i >= _glyphs.Count)
             {
@@ -52,7 +65,7 @@ public sealed class DigitText : Behaviour
 
             var digit = _glyphs[i];
             digit.GameObject.SetActive(true);
-            digit.SpriteName = Font + glyph;
+            digit.SpriteName = SpriteNameOf(glyph);
             digit.Scale = new Vector3(DigitScale, DigitScale, 1f);
             float width = digit.Size.X;
             digit.Transform.LocalPosition = new Vector3(x + width / 2f, 0f, 0f);
@@ -62,27 +75,44 @@ public sealed class DigitText : Behaviour
         for (int i = count; i < _glyphs.Count; i++) _glyphs[i].GameObject.SetActive(false);
     }
 
-    // The feet sign is one picture of two letters; every other glyph is one character.
-    private static string NextGlyph(string text, ref int at)
+    // The font's picture names of all its glyphs, made together the first time a font is used: a clock that meets
+    // a new digit minutes into a play makes no string then.
+    private string SpriteNameOf(int glyph)
     {
-        if (string.CompareOrdinal(text, at, "ft", 0, 2) == 0)
+        if (_spriteNames is null || !string.Equals(_spriteNamesFont, Font, StringComparison.Ordinal))
+        {
+            _spriteNames = new string[GlyphNames.Length];
+            for (int i = 0; i < GlyphNames.Length; i++) _spriteNames[i] = Font + GlyphNames[i];
+            _spriteNamesFont = Font;
+        }
+
+        return _spriteNames[glyph];
+    }
+
+    // The feet sign is one picture of two letters; every other glyph is one character.
+    private static int NextGlyph(ReadOnlySpan<char> text, ref int at)
+    {
+        if (text[at..].StartsWith("ft", StringComparison.Ordinal))
         {
             at += 2;
-            return "ft";
+            return FeetGlyph;
         }
 
         return Glyph(text[at++]);
     }
 
-    private static string Glyph(char ch) => ch switch
+    private static int Glyph(char ch) => ch switch
     {
-        ':' => "colon",
-        '.' => "point",
-        'x' => "x",
-        'm' => "m",
-        >= '0' and <= '9' => DigitNames[ch - '0'],
-        _ => "0",
+        >= '0' and <= '9' => ch - '0',
+        ':' => 10,
+        '.' => 11,
+        'x' => 12,
+        'm' => 13,
+        _ => 0,
     };
 
-    private static readonly string[] DigitNames = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private const int FeetGlyph = 14;
+
+    // Indexed by glyph: the ten digits, then the signs.
+    private static readonly string[] GlyphNames = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "colon", "point", "x", "m", "ft"];
 }

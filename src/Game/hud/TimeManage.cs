@@ -104,7 +104,12 @@ public sealed class TimeManage : Behaviour
         int stamp = hour * 60 + minute;
         if (m_Clock is null || stamp == mShownMinute) return;
         mShownMinute = stamp;
-        m_Clock.Text = hour.ToString("00", CultureInfo.InvariantCulture) + ":" + minute.ToString("00", CultureInfo.InvariantCulture);
+        // Formatted on the stack: the clock turns every few seconds of a play.
+        Span<char> clock = stackalloc char[8];
+        hour.TryFormat(clock, out int at, "00", CultureInfo.InvariantCulture);
+        clock[at++] = ':';
+        minute.TryFormat(clock[at..], out int written, "00", CultureInfo.InvariantCulture);
+        m_Clock.SetText(clock[..(at + written)]);
     }
 
     private void StartTimeUp(GameManager? game)

@@ -27,6 +27,9 @@ public static class MenuBackdrop
         var skyMaterial = new Material(Color.White, "MenuSky") { Unlit = true, DoubleSided = true };
         skyMaterial.EnableKeyword(Material.NoFogKeyword);
         var sky = Primitive.Create(MeshFactory.Sphere(SkyRadius, 32, 16), skyMaterial, "Sky", camera.Transform);
+        // The dome's material is made for it alone, so it is the renderer's own: the course's sky picture goes on it
+        // without a copy being made on the title's first frame.
+        sky.GetComponent<MeshRenderer>()!.Material = skyMaterial;
 
         var parent = new GameObject(nameof(StageParent)).AddComponent<StageParent>();
         parent.mCamera = camera;

@@ -1,5 +1,6 @@
 using Lakeside.Engine.Ads;
 using Lakeside.Engine.Assets;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Input;
 
@@ -36,7 +37,10 @@ public sealed class AdUnitTests
 
         Assert.Null(AdPanel.Current);
         Assert.Equal(1, closed);
+        // Shown once, the ad is spent: a second show finds none loaded and says so.
+        using var log = new LogCapture();
         Assert.False(ad.Show());
+        Assert.Equal([(LogLevel.Warning, "Ads: InterstitialAd 'interstitial-unit' has no ad loaded to show.")], log.Lines);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lakeside.Engine.Ads;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Timing;
@@ -101,7 +102,12 @@ public sealed class RewardedVideoTests
         _host.Step();
         Assert.Equal(["failed: No fill."], _events);
         Assert.False(_video.IsLoaded);
-        Assert.False(_video.Show());
+        using (var log = new LogCapture())
+        {
+            Assert.False(_video.Show());
+            Assert.Equal([(LogLevel.Warning, "Ads: RewardedVideoAd 'rewarded-unit' has no ad loaded to show.")], log.Lines);
+        }
+
         Assert.Null(AdPanel.Current);
     }
 

@@ -48,6 +48,18 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void ThePathReadAsAnotherTypeIsAnAssetOfItsOwn()
+    {
+        var sample = Resources.Load<Sample>("Data/Good");
+        var text = Resources.Load<TextAsset>("Data/Good");
+
+        Assert.Equal("bass", sample?.Name);
+        Assert.StartsWith("{ \"Name\": \"bass\"", text?.Text);
+        Assert.Same(sample, Resources.Load<Sample>("Data/Good"));
+        Assert.Same(text, Resources.Load<TextAsset>("Data/Good"));
+    }
+
+    [Fact]
     public void TextAssetReadsUtf8WithoutTheByteOrderMark()
     {
         Directory.CreateDirectory(Path.Combine(_root, "Text", "en"));

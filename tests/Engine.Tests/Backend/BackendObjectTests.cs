@@ -1,4 +1,5 @@
 using Lakeside.Engine.Backend;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Hosting;
 
 namespace Lakeside.Engine.Tests.Backend;
@@ -18,6 +19,7 @@ public sealed class BackendObjectTests
         record["Date"] = new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc);
         record["Faces"] = new[] { 1, 2, 3 };
         record["Name"] = "Angler";
+        using var log = new LogCapture();
 
         Assert.Equal(12L, record.GetLong("Level"));
         Assert.Equal(9_999_999_999L, record.GetLong("Exp"));
@@ -29,6 +31,12 @@ public sealed class BackendObjectTests
         Assert.Equal(-1L, record.GetLong("Missing", -1));
         Assert.Equal(-1, record.GetInt("Name", -1));
         Assert.Null(record.GetString("Missing"));
+        // A field of the wrong kind is named; a missing one is only defaulted.
+        Assert.Equal(
+        [
+            (LogLevel.Warning, "Backend field 'ProfileData.Exp' holds Int64 \"9999999999\", not a 32-bit integer."),
+            (LogLevel.Warning, "Backend field 'ProfileData.Name' holds String \"Angler\", not a 32-bit integer."),
+        ], log.Lines);
     }
 
     [Fact]

@@ -205,6 +205,26 @@ public sealed class LifecycleTests
         Assert.Same(c.Transform, a.Transform.Find("B/C"));
     }
 
+    [Theory]
+    [InlineData("B/C", "C")]
+    [InlineData("B", "B")]
+    [InlineData("/B/C", "C")]
+    [InlineData("B//C/", "C")]
+    [InlineData("", "A")]
+    [InlineData("B/Cx", null)]
+    [InlineData("B/C/D", null)]
+    [InlineData("Bx/C", null)]
+    [InlineData("C", null)]
+    public void TransformFindWalksANamePathFromItself(string path, string? expected)
+    {
+        var a = new GameObject("A");
+        var b = new GameObject("B", a.Transform);
+        _ = new GameObject("C", b.Transform);
+        _ = new GameObject("Cx2", b.Transform);
+
+        Assert.Equal(expected, a.Transform.Find(path)?.GameObject.Name);
+    }
+
     private class Recorder : Behaviour
     {
         public string Label { get; set; } = "?";

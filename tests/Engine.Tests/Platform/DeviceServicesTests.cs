@@ -107,7 +107,11 @@ public sealed class DeviceServicesTests : IDisposable
     public void AHeadlessRunTakesNoScreenPicture()
     {
         _ = new HeadlessHost();
+        string path = Path.Combine(_folder, "shareimage.png");
+        using var log = new LogCapture();
 
-        Assert.False(PlatformServices.CaptureScreenToPng(Path.Combine(_folder, "shareimage.png")));
+        Assert.False(PlatformServices.CaptureScreenToPng(path));
+        Assert.Equal([(LogLevel.Warning, $"ScreenCapture: a headless run has no screen; no picture taken for {path}.")], log.Lines);
+        Assert.False(File.Exists(path));
     }
 }

@@ -229,6 +229,94 @@ public sealed class TweenTests
         Assert.Equal(1.5f, tween!.Duration, 4);
     }
 
+    [Fact]
+    public void AFinishedTweensStorageIsUsedAgainAndItsOldHandleTouchesNothing()
+    {
+        var go = new GameObject("Pop");
+        var receiver = go.AddComponent<Receiver>();
+        var first = Tween.ScaleTo(go, new TweenOptions { Scale = new Vector3(2f), Time = 0.1f, OnComplete = "OnMoveDone" });
+        int free = TweenSystem.FreeCount;
+        _host.Step(5); // 0.13 s: over
+        Assert.True(first.IsFinished);
+        Assert.Equal(free + 1, TweenSystem.FreeCount);
+
+        var second = Tween.MoveTo(go, new TweenOptions { X = 4f, Time = 0.5f });
+        Assert.Equal(free, TweenSystem.FreeCount);
+        Assert.NotEqual(first, second);
+        first.Stop();
+        first.IsPaused = true;
+        Assert.True(first.IsFinished);
+        Assert.False(second.IsFinished);
+
+        _host.Step(20);
+        Assert.Equal(4f, go.Transform.Position.X, 4);
+        Assert.Equal(1, receiver.Completions);
+    }
+
+    [Fact]
+    public void AStoppedTweenAskedAgainRunsAgainAndCompletesOnce()
+    {
+        var go = new GameObject("Banner");
+        var receiver = go.AddComponent<Receiver>();
+        var request = new TweenOptions { Position = new Vector3(0f, 3f, 0f), Time = 0.5f, OnComplete = "OnMoveDone" };
+        var stopped = Tween.MoveTo(go, request);
+        _host.Step(5);
+        Tween.Stop(go);
+        float stoppedAt = go.Transform.Position.Y;
+        var again = Tween.MoveTo(go, request);
+
+        _host.Step();
+        Assert.Equal(stoppedAt, go.Transform.Position.Y); // the new one starts where the old one stopped
+        Assert.True(stopped.IsFinished);
+        Assert.False(again.IsFinished);
+        _host.Step(20);
+
+        Assert.Equal(3f, go.Transform.Position.Y, 4);
+        Assert.Equal(1, receiver.Completions);
+    }
+
+    [Fact]
+    public void CallbacksOfATweenOverAreNotHeardFromTheTweenThatReusesItsStorage()
+    {
+        var go = new GameObject("Fade");
+        var receiver = go.AddComponent<Receiver>();
+        int starts = 0, updates = 0, completions = 0;
+        Tween.ValueTo(go, 0f, 1f, new TweenOptions
+        {
+            Time = 0.1f,
+            OnComplete = "OnMoveDone",
+            OnStartCallback = () => starts++,
+            OnUpdateCallback = _ => updates++,
+            OnCompleteCallback = () => completions++,
+        });
+        _host.Step(5);
+        int updatesWhenOver = updates;
+
+        float value = -1f;
+        Tween.ValueTo(go, 2f, 3f, new TweenOptions { Time = 0.1f }, v => value = v);
+        _host.Step(10);
+
+        Assert.Equal((1, 1, 1), (starts, completions, receiver.Completions));
+        Assert.Equal(updatesWhenOver, updates);
+        Assert.Equal(3f, value);
+    }
+
+    [Fact]
+    public void UpdateCallsByNameGetEachStepsValue()
+    {
+        var go = new GameObject("Fade");
+        var receiver = go.AddComponent<Receiver>();
+        Tween.ValueTo(go, 0f, 1f, new TweenOptions { Time = 0.5f, OnUpdate = "UpdateFade" });
+        var seen = new List<float>();
+        for (int i = 0; i < 4; i++)
+        {
+            _host.Step(4); // 4, 8, 12, 16 frames: 3, 7, 11, 15 frames after the first step
+            seen.Add(MathF.Round(receiver.LastValue * 15f));
+        }
+
+        Assert.Equal([3f, 7f, 11f, 15f], seen);
+    }
+
     public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());
 
     [Theory]

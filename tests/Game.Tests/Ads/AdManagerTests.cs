@@ -49,9 +49,10 @@ public sealed class AdManagerTests
         DebugManager.Params.IsTestAdUnit = testUnits;
         try
         {
+            // The unit ids come from the app settings, read as the manager starts.
+            fixture.AppSettings.Data.AndroidBannerID = "unit";
+            fixture.AppSettings.Data.TestAndroidBannerID = testId;
             var manager = AdsObjects.CreateRectangleManager();
-            manager.setAndroidBannerUnitId = "unit";
-            manager.setTestAndroidAdmobID = testId;
             fixture.Step(2);
 
             Assert.Equal(expected, manager.BannerUnitId);
@@ -67,8 +68,8 @@ public sealed class AdManagerTests
     public void TheRectangleStaysHiddenWhateverIsAsked()
     {
         using var fixture = new AdsFixture();
+        fixture.AppSettings.Data.AndroidBannerID = "unit";
         var manager = AdsObjects.CreateRectangleManager();
-        manager.setAndroidBannerUnitId = "unit";
         fixture.Step(2);
 
         manager.show();

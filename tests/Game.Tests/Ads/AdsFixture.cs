@@ -1,12 +1,17 @@
 using Lakeside.Engine.Ads;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Sprites;
 using Lakeside.Game.Ads;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Ads;
 
-/// <summary>A clean engine with a private data folder, Japanese texts, a 1 s rewarded video and a headless host.</summary>
+/// <summary>
+/// A clean engine with a private data folder, Japanese texts, a 1 s rewarded video, the app settings the ad managers
+/// read their unit ids from (as the kept managers make them before the ads) and a headless host.
+/// </summary>
 internal sealed class AdsFixture : IDisposable
 {
     private readonly CleanEngine _engine = new("ads");
@@ -16,10 +21,24 @@ internal sealed class AdsFixture : IDisposable
         LanguageManager.Instance.SetLanguage(LanguageManager.Japanese);
         AdsSettings.NoFill = noFill;
         AdsSettings.RewardedVideoSeconds = 1f;
+        World.BeginBatch();
+        try
+        {
+            // The scene's GUI camera: the app settings size the screen by it as they wake.
+            new GameObject(GameManager.GUICameraName).AddComponent<GuiCamera>();
+            AppSettings = new GameObject(nameof(AppInfo)).AddComponent<AppInfo>();
+        }
+        finally
+        {
+            World.EndBatch();
+        }
+
         Host = new HeadlessHost();
     }
 
     public HeadlessHost Host { get; }
+
+    public AppInfo AppSettings { get; }
 
     public RewardRecorder Results { get; } = new();
 

@@ -5,6 +5,7 @@ using Lakeside.Engine.Scenes;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Tests.Stage;
+using Lakeside.Game.Tests.Support;
 using Lakeside.Game.Visuals;
 using static Lakeside.Game.Frame.GameManager;
 
@@ -31,8 +32,8 @@ internal sealed class CameraWorld : IDisposable
         SceneManager.Register("HR_03", _ => Water = new GameObject("Water").AddComponent<FakeWater>());
         World.Game.setCourseType(CourseType.HR_03);
         World.Game.GameStatus = GameStatusNum.FreeFishing;
+        SceneParts.ChoosePlayHours(World.Game, endHour: endHour);
         var info = World.Game.GetFreeFishingInfo();
-        info.endTimeHour = endHour;
         info.weather = Weather.Sunny;
         World.Game.SetFreeFishingInfo(info);
         if (build) Build(StageCameraManager.Num);

@@ -30,6 +30,7 @@ public class ContentValidatorTests
         { "size-ranges", "a size range is larger than its average" },
         { "size-ranges", "a size range is zero" },
         { "spot-weights", "a spot's kind weights sum to zero" },
+        { "bait-ball-kinds", "a course's big bait-ball frequencies sum to 98" },
         { "play-hours", "a mission ends at 9, between the time bands" },
         { "play-hours", "a mission starts before 5" },
         { "aquarium", "the aquarium has no course" },
@@ -212,6 +213,10 @@ public class ContentValidatorTests
                 break;
             case "a VS mission names a rival the roster lacks":
                 content.Edit("Data/MapInfo", r => r["m_MapVSInfo"]![0]!["m_MissionInfoTbl"]![3]!["m_MissionInfo"]![0]!["npcDataNum"]![0]!["npcActorNum"] = 40);
+                break;
+            case "a course's big bait-ball frequencies sum to 98":
+                // Course 7's five big-class frequencies (30, 25, 20, 15, 10) lose two from the first.
+                content.Edit("Data/FishGenerationInfo", r => r["m_BaitWindingFishCreateParameter"]!["m_CoursehCreateParameter"]![7]!["m_FishCreateParameter"]![0]!["m_Frequency"]![2] = 28);
                 break;
             case "a rival row's kind shares sum below 100":
                 content.Edit("Data/MissionNPCInfo", r => r["m_StageNpcInfoTable"]![2]!["m_NpcFishingData"]![0]!["fishInfo"]![0]!["fishOnEstablishment"] = 0);

@@ -207,7 +207,12 @@ public class DataLookupTests
         Assert.False(settings.IsAssistActive(11));
         Assert.Equal(1f, settings.GetGeneratedNumberRate(0, 0));
         Assert.Equal(10f, settings.GetGeneratedNumberRate(0, 1));
-        Assert.Equal(1f, settings.GetGeneratedNumberRate(4, 4));
+        using (var log = new LogCapture())
+        {
+            Assert.Equal(1f, settings.GetGeneratedNumberRate(4, 4));
+            Assert.Equal([(LogLevel.Warning, "FishSettingParameter: no mission generation row (4, 4).")], log.Lines);
+        }
+
         var boss = settings.GetAssistSize((int)GameManager.ConditionType.BossMission, 5);
         boss[0] = 99;
         Assert.Equal(1f, settings.m_FishMissionGeneratedCommon.m_BossMission_AssistSizeCorrection[0]);
@@ -348,6 +353,12 @@ public class DataLookupTests
         Assert.Empty(missing.targetFishName);
         Assert.Equal(-1, missing.castingRestriction);
         Assert.Null(map.GetFreeMapInfoPoint(10));
+        // Each missing row is named.
+        Assert.Equal(
+        [
+            (LogLevel.Warning, "MissionInfoTbl: no mission 6."),
+            (LogLevel.Warning, "MapExcelData: no free-fishing entry for course 10."),
+        ], log.Lines);
     }
 
     [Fact]
@@ -386,7 +397,9 @@ public class DataLookupTests
         int summerWarm = shipped.getCourseData(0).getSeasonData((int)GameManager.Season.Summer).getWaterTemperature(0);
         int winterCold = shipped.getCourseData(0).getSeasonData((int)GameManager.Season.Winter).getWaterTemperature(2);
         Assert.True(summerWarm > winterCold);
+        using var log = new LogCapture();
         Assert.Equal(0, shipped.getCourseData(12).getSeasonData(0).getWaterTemperature(0));
+        Assert.Equal([(LogLevel.Warning, "WaterTemperatureTbl: no course row 12.")], log.Lines);
     }
 
     [Fact]

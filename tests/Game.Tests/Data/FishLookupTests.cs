@@ -115,7 +115,9 @@ public class FishLookupTests
         Assert.Equal(0.5f, data.GetLifeCorrection(0.9f));
         Assert.Equal(1f, data.GetLifeCorrection(1f));
         Assert.Equal(1f, data.GetOverAppealProbability(2f));
+        using var log = new LogCapture();
         Assert.Null(data.GetBassFishData(40));
+        Assert.Equal([(LogLevel.Warning, "FishExcelData: no species record for fish kind 40.")], log.Lines);
     }
 
     [Fact]

@@ -81,8 +81,8 @@ public sealed class FishActivityTests : IDisposable
         Assert.All(fish, f => Assert.False(f.GameObject.ActiveSelf)); // places 7 to 9
         Assert.Equal(1, _world.Manager.mFishChangeCount);
 
-        // The fixture's scene is not the whole play: what it lacks is reported.
-        Assert.Contains("An instance of PauseManager is needed in the scene, but there is none.", log.Errors);
+        // The world holds the stage managers the play has: nothing is missing, so nothing is reported.
+        Assert.Empty(log.Errors);
     }
 
     private void RunClockTo(int minute)

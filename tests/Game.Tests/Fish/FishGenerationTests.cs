@@ -121,8 +121,8 @@ public sealed class FishGenerationTests : IDisposable
         Assert.Equal(SchoolChild.SizeType.Monster, bosses[0].SizeType);
         Assert.All(fish.Where(f => !f.IsBoss), f => Assert.NotEqual(SchoolChild.SizeType.Monster, f.SizeType));
 
-        // The fixture's scene is not the whole play: what it lacks is reported.
-        Assert.Contains("An instance of MissionManager is needed in the scene, but there is none.", log.Errors);
+        // The world holds the stage managers the play has: nothing is missing, so nothing is reported.
+        Assert.Empty(log.Errors);
     }
 
     public static TheoryData<SchoolController.PositionType, float?, float> Depths => new()
@@ -178,8 +178,8 @@ public sealed class FishGenerationTests : IDisposable
         _world.Step(30);
         Assert.Equal(moved, fish.Select(f => f.Transform.Position).ToArray());
 
-        // The fixture's scene is not the whole play: what it lacks is reported.
-        Assert.Contains("An instance of PauseManager is needed in the scene, but there is none.", log.Errors);
+        // The world holds the stage managers the play has: nothing is missing, so nothing is reported.
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -188,7 +188,14 @@ public sealed class FishGenerationTests : IDisposable
         _world.Dispose();
         _world = new FishWorld(mode: GameManager.GameStatusNum.Mission);
         SetMission(_world.Game, new MissionInfoTbl.MissionInfo { targetFishName = [FishType.MahiMahi], conditionType = GameManager.ConditionType.BossMission });
-        var marker = new GameObject("Marker").AddComponent<StageFishGeneration>();
+        StageFishGeneration marker;
+        using (var awake = new LogCapture())
+        {
+            // Made bare, the marker wakes with no schools yet, so it finds no boss of its own at first.
+            marker = new GameObject("Marker").AddComponent<StageFishGeneration>();
+            Assert.Equal([(LogLevel.Warning, "StageFishGeneration: no school of the boss kind 3; this course places no boss for the mission.")], awake.Lines);
+        }
+
         marker.mPlayerInfoData = PlayerInfoData.Load();
         float reach = marker.mPlayerInfoData!.TackleStatus[0].m_CastLength * 0.5f;
         var near1 = FishWorld.School(marker.Transform, FishType.MahiMahi);

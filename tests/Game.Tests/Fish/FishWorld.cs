@@ -7,6 +7,7 @@ using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Tests.Stage;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Fish;
 
@@ -22,6 +23,7 @@ internal sealed class FishWorld : IDisposable
     {
         RandomSource.Reseed(seed);
         Game.GameStatus = mode;
+        SceneParts.ChoosePlayHours(Game);
         // The stage loads an empty map and placement: each test builds the spots it needs.
         FishPlacements.Register();
         Game.setCourseType(GameManager.CourseType.HR_03);
@@ -30,8 +32,7 @@ internal sealed class FishWorld : IDisposable
         World.BeginBatch();
         try
         {
-            new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
-            Flow = new GameObject(nameof(StageFlow)).AddComponent<StageFlow>();
+            Flow = StagePieces.Build();
             Manager = new GameObject(nameof(FishManager)).AddComponent<FishManager>();
             Summary = new GameObject(StageFlow.SummaryName);
             Manager.m_Summary = Summary;

@@ -21,7 +21,8 @@ internal sealed class PlayWorld : IDisposable
     {
         RandomSource.Reseed(seed);
         GameScenes.RegisterAll();
-        KeptManagers.EnsureCreated();
+        // As the menus before the play leave them: the kept managers made with a scene's GUI camera.
+        SceneParts.KeptManagersWithGuiPage();
         var game = GameManager.Instance!;
         game.setCourseType(course);
         game.GameStatus = GameStatusNum.FreeFishing;

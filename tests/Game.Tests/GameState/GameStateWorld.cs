@@ -31,8 +31,12 @@ internal sealed class GameStateWorld : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>A game state on its own object, created as the first scene creates it.</summary>
-    public static GameManager CreateGameManager() => new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+    /// <summary>A game state on its own object, created as the first scene creates it (after its sound manager).</summary>
+    public static GameManager CreateGameManager()
+    {
+        SceneParts.Sound();
+        return new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+    }
 
     /// <summary>The save files now in the data folder.</summary>
     public string[] SaveFiles() => SaveData.FileNames.Where(name => File.Exists(Path.Combine(DataFolder, name))).ToArray();

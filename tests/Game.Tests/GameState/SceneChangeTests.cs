@@ -168,7 +168,12 @@ public sealed class SceneChangeTests : IDisposable
 
         Assert.True(Game.LoadNpcDataFadeOutFlag);
         Assert.Equal(TitleScene.Name, SceneManager.ActiveScene.Name);
-        Game.LoadNextScene("MainMenu");
+        // A second change meanwhile is refused, and says so.
+        using (var log = new LogCapture())
+        {
+            Game.LoadNextScene("MainMenu");
+            Assert.Equal([(LogLevel.Warning, "GameManager: a change to \"Demo\" is under way; the change to \"MainMenu\" is ignored.")], log.Lines);
+        }
 
         // Once nothing blocks, the backend calls for the load.
         backend.AddSyncConnectingCount(-1);

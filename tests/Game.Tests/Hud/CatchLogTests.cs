@@ -125,6 +125,8 @@ public sealed class CatchLogTests
     public void TheQuitDialogAsksFirstAndItsYesSwitchesTheQuitControlsOff()
     {
         using var world = new ResultWorld();
+        // The play's fader, as the kept managers make it: the way to the main menu fades out.
+        new GameObject(nameof(Fade)).AddComponent<Fade>();
         var log = BuildLog(world);
         var quit = log.GetComponent<LogGUI>()!;
         log.OpenFishLog(FishLogGUI.OpenType.PauseState);

@@ -9,7 +9,6 @@ using Lakeside.Game.Angler;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
-using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Hud;
@@ -36,13 +35,12 @@ internal sealed class HudWorld : IDisposable
         }
 
         RandomSource.Reseed(7);
-        KeptManagers.EnsureCreated();
+        Page = SceneParts.KeptManagersWithGuiPage();
         Game.GameStatus = mode;
         Game.LoadFishPlacementEnd = placementLoaded;
         setUp?.Invoke(Game);
         Fish = new GameObject("FishManager").AddComponent<FishManager>();
         Host = new HeadlessHost { FixedFrameTime = 1f / 30f };
-        Page = SceneGui.CreatePage();
         Hud = HudBuilder.Build(Page)!;
         Assert.NotNull(Hud);
     }

@@ -1,6 +1,7 @@
 using Lakeside.Engine.Core;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
+using Lakeside.Game.Tests.Stage;
 
 namespace Lakeside.Game.Tests.Hud;
 
@@ -35,7 +36,7 @@ public sealed class TimeUpTests
             var info = game.GetFreeFishingInfo();
             (info.startTimeHour, info.startTimeMinute, info.endTimeHour, info.endTimeMinute) = (5, 0, 5, 10);
             game.SetFreeFishingInfo(info);
-            new GameObject(nameof(StageFlow)).AddComponent<StageFlow>();
+            StagePieces.BuildOverEmptyMap(game);
         });
         var stage = StageFlow.Instance!;
         // The stage flow waits for its placement; the HUD is told it is in.
@@ -58,5 +59,7 @@ public sealed class TimeUpTests
         Assert.True(world.StepUntil(() => log.GameObject.ActiveSelf, 5 * 30));
         Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
         Assert.False(world.Piece("CommonHud/FishingEnd").ActiveSelf);
+        // The whole way to the catch log, nothing was missing or wrong.
+        Assert.Equal([], log0.Lines.Where(l => l.Level != Engine.Diagnostics.LogLevel.Info));
     }
 }

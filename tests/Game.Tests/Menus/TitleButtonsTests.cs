@@ -1,4 +1,5 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Frame;
@@ -75,8 +76,18 @@ public sealed class TitleButtonsTests : IDisposable
         var buttons = OpenTitle(firstStartDone: false);
         Assert.False(buttons.gameStartButton!.ActiveInHierarchy);
         Assert.False(buttons.Transform.Find(TitleGUIManager.TutorialButton)!.GameObject.ActiveInHierarchy);
-        _world.Press(Key.G);
-        _world.Press(Key.H);
+        using (var log = new LogCapture())
+        {
+            _world.Press(Key.G);
+            _world.Press(Key.H);
+            // Each key names its hidden control instead of pressing it.
+            Assert.Equal(
+            [
+                (LogLevel.Warning, "Key G: control \"title: game start\" is not on screen."),
+                (LogLevel.Warning, "Key H: control \"title: how to play\" is not on screen."),
+            ], log.Lines.Where(l => l.Level != LogLevel.Info));
+        }
+
         _world.Step(10);
         Assert.False(buttons.TutorialOpen);
         Assert.Equal(TitleScene.Name, MenusWorld.Scene);

@@ -250,7 +250,9 @@ public sealed class RecordRulesTests : IDisposable
         Assert.Equal(12, events.getEventRewardFlag(3));
         Assert.Equal(20, events.getEventRewardFlag(4));
         Assert.Equal(20, events.getEventRewardFlag(0));
+        using var log = new LogCapture();
         Assert.Equal(-1, events.getEventRewardFlag(-1));
+        Assert.Equal([(LogLevel.Warning, "getEventRewardFlag インデックスエラー")], log.Lines);
     }
 
     [Fact]

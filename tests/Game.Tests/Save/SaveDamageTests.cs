@@ -127,6 +127,38 @@ public sealed class SaveDamageTests : IDisposable
         Assert.True(disk.Steps.IndexOf("replace") > disk.Steps.LastIndexOf("flush"));
     }
 
+    /// <summary>(the file whose flush fails or none, the renames, the files the load then left out of the folder).</summary>
+    public static TheoryData<string?, int, string[]> FirstStartWrites() => new()
+    {
+        { null, 9, [SaveData.NiftyCloudDataName] },
+        { SaveData.MissionDataName, 8, [SaveData.MissionDataName, SaveData.NiftyCloudDataName] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstStartWrites))]
+    public void AFirstStartWritesItsNewRecordsTogetherEachDurableAndSaysWhichFailed(string? failing, int renames, string[] absent)
+    {
+        var disk = new FailingDisk { FailFlushOf = failing is null ? null : failing + ".tmp" };
+        var data = new SaveData(disk);
+        using var log = new LogCapture();
+
+        data.Load();
+
+        // Every file is flushed before the first rename, and the folder once after the last.
+        Assert.Equal(9, disk.Steps.Count(s => s == "flush"));
+        Assert.Equal(renames, disk.Steps.Count(s => s == "replace"));
+        Assert.True(disk.Steps.LastIndexOf("flush") < disk.Steps.IndexOf("replace"));
+        Assert.Equal(["flush folder"], disk.Steps.Where(s => s == "flush folder"));
+        Assert.Equal(SaveData.FileNames.Except(absent).Order(StringComparer.Ordinal), _env.FileNames());
+        Assert.Equal(failing is null ? 0 : 1, log.Errors.Count(e => e.Contains($"writing \"{failing}\" failed")));
+        Assert.DoesNotContain(log.Errors, e => e.Contains("save files were not written"));
+
+        // The next start writes only what is still missing.
+        disk.Steps.Clear();
+        data.Load();
+        Assert.Equal(failing is null ? 0 : 1, disk.Steps.Count(s => s == "flush"));
+    }
+
     [Fact]
     public void AFolderThatCannotBeFlushedFailsTheSave()
     {

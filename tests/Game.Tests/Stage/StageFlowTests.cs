@@ -7,6 +7,7 @@ using Lakeside.Engine.Timing;
 using Lakeside.Game.Competitions;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Tests.Support;
 using static Lakeside.Game.Frame.GameManager;
 
 namespace Lakeside.Game.Tests.Stage;
@@ -31,6 +32,7 @@ public sealed class StageFlowTests : IDisposable
             water.Transform.Position = new Vector3(0f, 0.25f, 0f);
         });
         _world.Game.setCourseType(CourseType.HR_03);
+        SceneParts.ChoosePlayHours(_world.Game);
         _world.Bus.AddHandler(new EventTypeString(MessageName).Type, _ =>
         {
             _messages++;

@@ -2,6 +2,8 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Platform;
+using Lakeside.Engine.Rendering;
+using Lakeside.Engine.Scenes;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Tests.Support;
@@ -21,6 +23,7 @@ internal sealed class StageWorld : IDisposable
         RandomSource.Reseed(7);
         Host = new HeadlessHost();
         Bus = new GameObject(nameof(EventManager)).AddComponent<EventManager>();
+        SceneParts.Sound();
         Game = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
     }
 
@@ -53,6 +56,45 @@ internal sealed class StageWorld : IDisposable
     {
         _engine.Dispose();
         PlatformServices.ReloadSettings();
+    }
+}
+
+/// <summary>
+/// The stage managers the "Game" scene builds with its stage flow: the map-scene loader, the pause and mission
+/// managers, and the sky sphere the course's sky goes on. Built inside the caller's batch, as the scene builds them.
+/// </summary>
+internal static class StagePieces
+{
+    public static StageFlow Build()
+    {
+        new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
+        new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
+        new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
+        var go = new GameObject(nameof(StageFlow));
+        var stage = go.AddComponent<StageFlow>();
+        stage._EventCompletePreparation = go.AddComponent<SimpleEventData>();
+        stage.m_SkyTexture = Primitive.Create(MeshFactory.Sphere(), new Material(), "Sky").GetComponent<MeshRenderer>();
+        return stage;
+    }
+
+    /// <summary>
+    /// The stage of a play on the game state's course, in one batch, over an empty map scene with the course's own fish
+    /// placement (registered as the "Game" scene registers it). The play's hours are chosen before: the stage flow reads
+    /// them as it wakes.
+    /// </summary>
+    public static StageFlow BuildOverEmptyMap(GameManager game)
+    {
+        SceneManager.Register(SceneMapLodeManager.MapSceneName((int)game.getCourseType()), _ => { });
+        FishPlacements.Register();
+        World.BeginBatch();
+        try
+        {
+            return Build();
+        }
+        finally
+        {
+            World.EndBatch();
+        }
     }
 }
 

@@ -77,6 +77,30 @@ public class NumberCounterTests
     }
 
     [Fact]
+    public void A_counter_set_again_shows_each_new_value_in_its_own_font_and_alignment()
+    {
+        using var world = new UiToolkitWorld();
+        var counter = MakeCounter(3, NumberCounter.Type.CenterAligned, ("d", 0), ("g", 100));
+        var seen = new List<string>();
+        foreach (int value in new[] { 250, 7, 104, 99, 250 })
+        {
+            counter.SetNum(value);
+            seen.Add(Shown(counter) + " @" + string.Join(",", counter.numbers.Select(s => s.Transform.LocalPosition.X)));
+        }
+
+        // Row centre 30 (the mean of 0, 30, 60); digits 20 wide.
+        Assert.Equal(
+            [
+                "g2 g5 g0 @10,30,50",
+                "-d0 -d0 d7 @30,30,30",
+                "g1 g0 g4 @10,30,50",
+                "-d0 d9 d9 @30,20,40",
+                "g2 g5 g0 @10,30,50",
+            ],
+            seen);
+    }
+
+    [Fact]
     public void A_single_font_entry_is_the_default_below_its_value()
     {
         using var world = new UiToolkitWorld();

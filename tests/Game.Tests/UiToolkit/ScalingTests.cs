@@ -12,7 +12,12 @@ public class ScalingTests
     private const int Width = 1920;
     private const int Height = 810;
 
-    private static void AddAppSettings() => UiToolkitWorld.Build(() => new GameObject("AppInfo").AddComponent<AppInfo>());
+    // With the scene's GUI camera, which the app info sizes the screen by.
+    private static void AddAppSettings() => UiToolkitWorld.Build(() =>
+    {
+        new GameObject(GameManager.GUICameraName).AddComponent<GuiCamera>();
+        return new GameObject("AppInfo").AddComponent<AppInfo>();
+    });
 
     [Fact]
     public void A_position_is_scaled_once_unless_asked_again()

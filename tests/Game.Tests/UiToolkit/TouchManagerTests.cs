@@ -1,6 +1,7 @@
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.UiToolkit;
 
@@ -127,6 +128,7 @@ public class TouchManagerTests
     {
         using var world = new UiToolkitWorld();
         var touch = MakeTouch();
+        SceneParts.Sound();
         var game = new GameObject("GameManager").AddComponent<GameManager>();
         game.OpenMissionWindowFlag = true;
         world.Step();

@@ -79,8 +79,11 @@ public sealed class LayoutFile
         var layout = new LayoutFile(name, filePath);
         try
         {
-            using var document = JsonDocument.Parse(json, DocumentOptions);
-            layout.ReadRoot(document.RootElement);
+            // One copy of the whole file that outlives the parse: the entries keep parts of it, so no value is
+            // copied on its own.
+            JsonElement root;
+            using (var document = JsonDocument.Parse(json, DocumentOptions)) root = document.RootElement.Clone();
+            layout.ReadRoot(root);
         }
         catch (JsonException ex)
         {
@@ -122,21 +125,27 @@ public sealed class LayoutFile
             return;
         }
 
-        var entries = new List<JsonProperty>();
+        JsonProperty first = default;
+        int entries = 0;
         foreach (var property in root.EnumerateObject())
         {
-            if (property.Name.Contains('@')) entries.Add(property);
-            else Fail(null, $"unknown top-level key \"{property.Name}\": the file holds one \"type@name\" entry");
+            if (!property.Name.Contains('@'))
+            {
+                Fail(null, $"unknown top-level key \"{property.Name}\": the file holds one \"type@name\" entry");
+                continue;
+            }
+
+            if (entries++ == 0) first = property;
         }
 
-        if (entries.Count == 0)
+        if (entries == 0)
         {
             Fail(null, "has no \"type@name\" root entry");
             return;
         }
 
-        if (entries.Count > 1) Fail(null, $"has {entries.Count} root entries; only the first (\"{entries[0].Name}\") is built");
-        Root = ReadEntry(entries[0].Name, entries[0].Value, parentPath: null);
+        if (entries > 1) Fail(null, $"has {entries} root entries; only the first (\"{first.Name}\") is built");
+        Root = ReadEntry(first.Name, first.Value, parentPath: null);
     }
 
     private LayoutEntry? ReadEntry(string key, JsonElement value, string? parentPath)
@@ -197,7 +206,7 @@ public sealed class LayoutFile
 
             if (spec.Check(property.Value, out string? problem))
             {
-                properties[property.Name] = property.Value.Clone();
+                properties[property.Name] = property.Value;
             }
             else
             {

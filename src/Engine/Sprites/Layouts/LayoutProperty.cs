@@ -6,18 +6,28 @@ namespace Lakeside.Engine.Sprites.Layouts;
 public sealed class LayoutProperty
 {
     private readonly Func<JsonElement, bool> _check;
+    private readonly Func<string>? _describe;
+    private string? _expected;
 
     public LayoutProperty(string name, string expected, Func<JsonElement, bool> check)
     {
         Name = name;
-        Expected = expected;
+        _expected = expected;
+        _check = check;
+    }
+
+    /// <summary>A property whose words are made only when a message needs them (an enum's list of names).</summary>
+    public LayoutProperty(string name, Func<string> describe, Func<JsonElement, bool> check)
+    {
+        Name = name;
+        _describe = describe;
         _check = check;
     }
 
     public string Name { get; }
 
     /// <summary>What the value must be, in words ("a number", "[x, y]").</summary>
-    public string Expected { get; }
+    public string Expected => _expected ??= _describe!();
 
     public bool Check(JsonElement value, out string? problem)
     {
@@ -45,12 +55,22 @@ public sealed class LayoutProperty
 
     public static LayoutProperty Color(string name) => new(name, "a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a])", static e => LayoutValues.TryColor(e, out _));
 
+    // The names are listed only for a message: reading the enum's names for every type at the first layout costs the
+    // title's start several milliseconds.
     public static LayoutProperty Enum<T>(string name) where T : struct, System.Enum =>
-        new(name, "one of " + string.Join(", ", System.Enum.GetNames<T>()), static e => LayoutValues.TryEnum<T>(e, out _));
+        new(name, static () => "one of " + string.Join(", ", System.Enum.GetNames(typeof(T))), static e => LayoutValues.TryEnum(e, typeof(T), out _));
 
     public static LayoutProperty Keys(string name) => new(name, "a key name (\"Space\", \"P\", \"Digit1\") or an array of them", static e => LayoutValues.TryKeys(e, out _));
 
     /// <summary>An object of named parts, each itself an object (the components).</summary>
     public static LayoutProperty ObjectOfObjects(string name) => new(name, "an object of { \"TypeName\": { fields } }", static e =>
-        e.ValueKind == JsonValueKind.Object && e.EnumerateObject().All(static p => p.Value.ValueKind == JsonValueKind.Object));
+    {
+        if (e.ValueKind != JsonValueKind.Object) return false;
+        foreach (var part in e.EnumerateObject())
+        {
+            if (part.Value.ValueKind != JsonValueKind.Object) return false;
+        }
+
+        return true;
+    });
 }

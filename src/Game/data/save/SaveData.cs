@@ -54,6 +54,10 @@ public partial class SaveData
     private SaveCipher? _cipher;
     private bool _cipherResolved;
 
+    // While a whole load runs, the records it makes new are written together when it ends: one flush for all of
+    // them instead of one after each (a first start makes nine).
+    private List<(string Name, object? Record)>? _loadWrites;
+
     public SaveData()
     {
     }
@@ -65,24 +69,36 @@ public partial class SaveData
     public bool IsNewSystemData { get; private set; }
 
     /// <summary>
-    /// Reads every file; missing or damaged ones give new records, written at once (but "cloudpack.dat"). Temporary
-    /// files an interrupted save left are removed first, unread, and a folder where a file belongs is reported.
+    /// Reads every file; missing or damaged ones give new records, all written before it returns (but
+    /// "cloudpack.dat"). Temporary files an interrupted save left are removed first, unread, and a folder where a
+    /// file belongs is reported.
     /// </summary>
     public void Load()
     {
         _untouchable.Clear();
         IsNewSystemData = false;
-        CheckFolder();
-        LoadSystemData();
-        LoadPlayerData();
-        LoadFishData();
-        LoadMissionData();
-        LoadVSData();
-        LoadTournamentData();
-        LoadFreeModeData();
-        LoadEventData();
-        LoadCorseReleaseData();
-        LoadNiftyCloudData();
+        var writes = new List<(string Name, object? Record)>();
+        _loadWrites = writes;
+        try
+        {
+            CheckFolder();
+            LoadSystemData();
+            LoadPlayerData();
+            LoadFishData();
+            LoadMissionData();
+            LoadVSData();
+            LoadTournamentData();
+            LoadFreeModeData();
+            LoadEventData();
+            LoadCorseReleaseData();
+            LoadNiftyCloudData();
+        }
+        finally
+        {
+            _loadWrites = null;
+            // Each file says for itself what failed, as when it is written alone.
+            if (writes.Count > 0) WriteFiles(writes, countFailures: false);
+        }
     }
 
     /// <summary>
@@ -137,7 +153,7 @@ public partial class SaveData
         MakeInitialSystemData();
         IsNewSystemData = true;
         Log.Info(NewSystemDataText);
-        SaveSystemData();
+        WriteMade(SystemDataName, systemData);
     }
 
     public void LoadPlayerData() =>
@@ -159,7 +175,7 @@ public partial class SaveData
             if (!_untouchable.Contains(FishDataName)) Log.Info(NewSystemDataText);
         }
 
-        if (!_untouchable.Contains(FishDataName)) SaveFishData();
+        if (!_untouchable.Contains(FishDataName)) WriteMade(FishDataName, fishData);
     }
 
     public void LoadMissionData() => missionData = LoadSealed(MissionDataName, missionData, () => new MissionData(), (r, fix) => r.Repair(fix));
@@ -188,7 +204,7 @@ public partial class SaveData
         courseRelease.OpenDisplayedCourses();
         if (_untouchable.Contains(CorseReleaseDataName)) return;
         if (created) Log.Info(NewSystemDataText);
-        SaveCorseReleaseData();
+        WriteMade(CorseReleaseDataName, courseRelease);
     }
 
     /// <summary>Reads the backend-id record; a missing one is made new and written at the next save.</summary>
@@ -286,7 +302,7 @@ public partial class SaveData
             Log.Info(createdText);
         }
 
-        WriteFiles([(name, current)]);
+        WriteMade(name, current);
         return current;
     }
 
@@ -364,11 +380,18 @@ public partial class SaveData
         _ => throw new ArgumentException($"\"{name}\" is no save file.", nameof(name)),
     };
 
+    /// <summary>A record a load made (or repaired) written at once, or at the end of the whole load that runs.</summary>
+    private void WriteMade(string name, object? record)
+    {
+        if (_loadWrites is { } writes) writes.Add((name, record));
+        else WriteFiles([(name, record)]);
+    }
+
     /// <summary>
     /// Writes the files together; true when every one of them was written and made durable. Files this session
     /// must not touch are left out (they were reported when found) and make the answer false.
     /// </summary>
-    private bool WriteFiles(IReadOnlyList<(string Name, object? Record)> files)
+    private bool WriteFiles(IReadOnlyList<(string Name, object? Record)> files, bool countFailures = true)
     {
         // The start-up check has said once that nothing will be saved; every save need not fail and say it again.
         if (PlatformServices.IsDataFolderReadOnly) return false;
@@ -415,7 +438,7 @@ public partial class SaveData
 
         if (result.FolderError is { } folderError)
             Log.Error($"Save data: the data folder could not be flushed after the save ({folderError.Message}); the files written may not survive a power loss.");
-        if (failed > 0 && files.Count > 1) Log.Error($"Save data: {failed} of {files.Count} save files were not written.");
+        if (countFailures && failed > 0 && files.Count > 1) Log.Error($"Save data: {failed} of {files.Count} save files were not written.");
         return failed == 0 && skipped == 0 && result.FolderError is null;
     }
 

@@ -193,6 +193,14 @@ public static partial class ContentValidator
                     // Bait balls read as many entries as the course lists kinds.
                     report.AtLeast(entries, kinds.Length, "generation", $"course {c}'s bait-ball entries");
                     foreach (var entry in entries) report.Length(entry?.m_Frequency, 3, "generation", $"course {c} bait-ball frequencies");
+
+                    // Each fish of a bait ball draws 0-98 against the running sum of the listed kinds' frequencies of
+                    // its class: below 99 a draw may find no kind, and the fish falls back to any kind, logged.
+                    for (int size = 0; size < 3; size++)
+                    {
+                        int sum = entries.Take(kinds.Length).Sum(e => e?.m_Frequency is { Length: > 0 } f && size < f.Length ? Math.Max(f[size], 0) : 0);
+                        report.Require(sum >= 99, "bait-ball-kinds", $"course {c}'s bait-ball frequencies of class {size} sum to {sum}; at least 99 needed.");
+                    }
                 }
             }
         }

@@ -75,7 +75,24 @@ public partial class GameManager : Singleton<GameManager>, ISaveGameState
             return _mapExcelData;
         }
     }
-    private LocalizeInfoData? m_LocalizeInfo;
+    // The US-unit pairs of the mission thresholds are read on first use too: only missions and results show them.
+    private LocalizeInfoData? _localizeInfo;
+    private bool _localizeInfoRead;
+
+    private LocalizeInfoData? m_LocalizeInfo
+    {
+        get
+        {
+            if (!_localizeInfoRead)
+            {
+                _localizeInfo = LocalizeInfoData.Load();
+                _localizeInfoRead = true;
+            }
+
+            return _localizeInfo;
+        }
+    }
+
     private TackleStatus[] _tackleStatus = [];
     private PlayerRank[] _playerRankStatus = [];
 
@@ -153,7 +170,6 @@ public partial class GameManager : Singleton<GameManager>, ISaveGameState
 
         ApplyVolumesToSound();
         FindGUICamera();
-        m_LocalizeInfo = LocalizeInfoData.Load();
 
         SceneManager.SceneLoaded += OnSceneLoaded;
         NowVersionCheck();

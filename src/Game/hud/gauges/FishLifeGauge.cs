@@ -28,6 +28,9 @@ public sealed class FishLifeGauge : Behaviour
     public const string DefenseSprite = "e_defense_success";
     public const int IconPictures = 4;
 
+    // The wriggle's pictures, "..._icon00" to "..._icon03", named once: the icon changes several times a second.
+    private static readonly string[] IconNames = Enumerable.Range(0, IconPictures).Select(i => IconSprite + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
     public static readonly Color[] ColorTable = [new(0f, 1f, 0f, 1f), new(1f, 0.92f, 0.016f, 1f), new(1f, 0f, 0f, 1f)];
 
     public FilledSprite? m_FishLifeGaugeBar;
@@ -94,7 +97,7 @@ public sealed class FishLifeGauge : Behaviour
             {
                 mAnimeTextureIndex = (mAnimeTextureIndex + 1) % IconPictures;
                 mFrameTime = 0f;
-                if (m_FishLifeGaugeFishIcon is not null) m_FishLifeGaugeFishIcon.SpriteName = IconSprite + mAnimeTextureIndex.ToString("00");
+                if (m_FishLifeGaugeFishIcon is not null) m_FishLifeGaugeFishIcon.SpriteName = IconNames[mAnimeTextureIndex];
                 mLoopNum++;
             }
 
@@ -111,7 +114,7 @@ public sealed class FishLifeGauge : Behaviour
             mLoopNum = 0;
             if (m_FishLifeGaugeFishIcon is not null)
             {
-                m_FishLifeGaugeFishIcon.SpriteName = IconSprite + "00";
+                m_FishLifeGaugeFishIcon.SpriteName = IconNames[0];
                 m_FishLifeGaugeFishIcon.Color = Color.White;
             }
 

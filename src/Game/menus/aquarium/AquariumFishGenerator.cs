@@ -29,6 +29,7 @@ public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
     public float mForbiddenEntry = 2.5f;
     public float mAquariumHeight = 0.8f;
 
+    /// <summary>The species table, read when the first own fish is sized: the title's first frame has no fish yet.</summary>
     public FishExcelData? mFishData;
     public List<int> mNumNumber = new();
     public List<FishManager.FishType> m_TargetFishType = new();
@@ -46,7 +47,6 @@ public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
         m_GenerationType = GenerationType.SettingFish;
         DebugManager.DebugLog("AquariumFishGenerator:" + mAquariumRadius + " " + mForbiddenEntry);
         m_MyWaterTankGUI?.SetActive(IsMyTank);
-        mFishData = FishExcelData.Load();
         if (m_FishCreatePosManager is not null) mNumNumber = Utility.MultipleRandom(10, 0, 10);
     }
 
@@ -175,6 +175,7 @@ public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
         var member = Place((int)entry.Fish, point, k);
         if (member is null) return;
         member.basePos = point;
+        mFishData ??= FishExcelData.Load();
         member.setSizeType(OwnFishSize(mFishData?.GetBassFishData((int)entry.Fish), entry.FishLength));
     }
 

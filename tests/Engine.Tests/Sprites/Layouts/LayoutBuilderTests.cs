@@ -172,6 +172,28 @@ public sealed class LayoutBuilderTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("Layouts/Broken") && e.Contains(message));
     }
 
+    public static TheoryData<string, string> SoundPartsOfOddFiles => new()
+    {
+        { """{ "empty@Root": {}, "empty@Other": {} }""", "has 2 root entries; only the first (\"empty@Root\") is built" },
+        { """{ "note": 1, "empty@Root": {} }""", "unknown top-level key \"note\"" },
+        { """{ "empty@Root": { "anchor": "Middle" } }""", "\"anchor\": expected one of Center, Top, Bottom, Left, Right, TopLeft, TopRight, BottomLeft, BottomRight, found \"Middle\"" },
+        { """{ "empty@Root": { "components": { "UIOutline": 3 } } }""", "\"components\": expected an object of { \"TypeName\": { fields } }, found {" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SoundPartsOfOddFiles))]
+    public void AFileWithAProblemAtItsTopNamesItAndBuildsItsFirstRoot(string json, string message)
+    {
+        _fixture.Write("Odd", json);
+        using var log = new LogCapture();
+
+        var root = LayoutBuilder.Build("Odd", _fixture.Gui.Camera.Transform);
+
+        Assert.Equal("Root", root?.Name);
+        Assert.Null(root!.Transform.Find("Other"));
+        Assert.Contains(log.Errors, e => e.Contains("Layouts/Odd") && e.Contains(message));
+    }
+
     [Fact]
     public void BrokenEntriesAreLeftOutWithTheirPathAndTheRestIsBuilt()
     {

@@ -15,6 +15,7 @@ public sealed class BaitItemTests
     [Fact]
     public void ABaitItemKeepsItsAreaAtTheCastPointUntilItEndsAndNoFishIsHooked()
     {
+        using var log = new LogCapture();
         using var world = new AnglerWorld();
         world.StartAiming();
         StageFlow.Instance!.IsTimeTimer = true;
@@ -51,6 +52,8 @@ public sealed class BaitItemTests
         Assert.True(world.StepUntil(() => items.BaitArea(1) is null, 40));
         world.Step();
         Assert.False(area);
+        // Every fish of the ball drew its kind from the course's frequencies: no draw fell through to a random kind.
+        Assert.Empty(log.Errors);
     }
 
     /// <summary>

@@ -2,13 +2,19 @@ using Lakeside.Engine.Core;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
+using Lakeside.Game.Tests.Stage;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Hud.Items;
 
 /// <summary>The timed items on the play clock: timers, instant items, the published factors and the end banner.</summary>
 public sealed class ItemTimerTests : IDisposable
 {
-    private readonly HudWorld _world = new(setUp: _ => new GameObject(nameof(StageFlow)).AddComponent<StageFlow>());
+    private readonly HudWorld _world = new(setUp: game =>
+    {
+        SceneParts.ChoosePlayHours(game);
+        StagePieces.BuildOverEmptyMap(game);
+    });
     private readonly ItemManager _items;
 
     public ItemTimerTests()

@@ -3,13 +3,19 @@ using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
+using Lakeside.Game.Tests.Stage;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Hud.Items;
 
 /// <summary>Using an item from the owned counts through the casting panel's item window, by keys.</summary>
 public sealed class ItemWindowTests : IDisposable
 {
-    private readonly HudWorld _world = new(setUp: _ => new GameObject(nameof(StageFlow)).AddComponent<StageFlow>());
+    private readonly HudWorld _world = new(setUp: game =>
+    {
+        SceneParts.ChoosePlayHours(game);
+        StagePieces.BuildOverEmptyMap(game);
+    });
 
     public ItemWindowTests()
     {

@@ -79,7 +79,8 @@ public class NumberCounter : Behaviour
             mDispNum = shown;
         }
 
-        var digits = new int[numbers.Length];
+        if (_digits.Length != numbers.Length) _digits = new int[numbers.Length];
+        var digits = _digits;
         long rest = shown;
         long p = FirstPlaceValue();
         for (int i = 0; i < numbers.Length; i++)
@@ -169,7 +170,7 @@ public class NumberCounter : Behaviour
     private void SetDigit(int index, int digit)
     {
         var sprite = numbers[index];
-        if (sprite != null) sprite.SetSprite(nowSpriteName + digit);
+        if (sprite != null) sprite.SetSprite((uint)digit < 10 ? DigitNames(nowSpriteName)[digit] : nowSpriteName + digit);
     }
 
     private void SetShown(int index, bool shown)
@@ -216,7 +217,8 @@ public class NumberCounter : Behaviour
 
         if (count == 0) return;
         centre /= count;
-        var shown = new List<Sprite>();
+        var shown = _shown;
+        shown.Clear();
         float width = 0f;
         for (int i = 0; i < numbers.Length; i++)
         {
@@ -234,6 +236,26 @@ public class NumberCounter : Behaviour
         {
             shown[e].Transform.LocalPosition = centre with { X = centre.X + width * (e - (shown.Count - 1) / 2f) };
         }
+
+        shown.Clear();
+    }
+
+    // A counter set every frame or two makes no garbage: the digits and the shown positions go in kept lists, and
+    // the ten picture names of each digit font are made once for every counter.
+    private int[] _digits = [];
+    private readonly List<Sprite> _shown = new();
+    private static readonly Dictionary<string, string[]> DigitNamesByPrefix = new(StringComparer.Ordinal);
+
+    private static string[] DigitNames(string prefix)
+    {
+        if (!DigitNamesByPrefix.TryGetValue(prefix, out var names))
+        {
+            names = new string[10];
+            for (int d = 0; d < 10; d++) names[d] = prefix + d;
+            DigitNamesByPrefix[prefix] = names;
+        }
+
+        return names;
     }
 
     private void ShowSingle(string spriteName)

@@ -128,7 +128,14 @@ public sealed class UiToolkitGalleryController : Behaviour
     public void OnBannerStep()
     {
         _bannerSteps++;
-        if (BannerStatus is not null) BannerStatus.Text = $"step {_bannerSteps} of {Banner?.targetPositions.Length ?? 0}";
+        if (BannerStatus is not null)
+        {
+            int steps = Banner?.targetPositions.Length ?? 0;
+            int key = (_bannerSteps << 16) ^ steps;
+            if (!_stepTexts.TryGetValue(key, out var text)) _stepTexts[key] = text = $"step {_bannerSteps} of {steps}";
+            BannerStatus.Text = text;
+        }
+
         if (Banner is not null && _bannerSteps >= Banner.targetPositions.Length) Invoke(nameof(RestartBanner), 1.2f);
     }
 
@@ -212,6 +219,7 @@ public sealed class UiToolkitGalleryController : Behaviour
     private readonly Dictionary<int, string> _fontTexts = new();
     private readonly Dictionary<int, string> _counterTexts = new();
     private readonly Dictionary<int, string> _floatTexts = new();
+    private readonly Dictionary<int, string> _stepTexts = new();
     private int _shownCentre = -2;
     private Vector2 _shownScale = new(float.NaN);
 

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Scenes;
+
+namespace Lakeside.Bench;
+
+/// <summary>
+/// Which frames of a scene allocate, and how much: after the warm-up each frame is stepped and measured alone, and
+/// the frames that allocated are printed with their bytes (the first 40, then a count by size). A rhythm in the
+/// frame numbers (every 30th: once a second) points at a clock or a timer. Usage: alloc-frames SCENE [warm-up=240] [frames=600]
+/// </summary>
+internal static class AllocationFrames
+{
+    public static int Run(IReadOnlyList<string> args)
+    {
+        string scene = args[0];
+        int warmup = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 240;
+        int frames = args.Count > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600;
+        using var data = new BenchDataFolder();
+        RandomSource.Reseed(1);
+        App.SceneRegistry.RegisterAll();
+        var host = new HeadlessHost();
+        SceneManager.LoadScene(scene);
+        host.Step(warmup);
+        var bytes = new long[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        int shown = 0;
+        for (int i = 0; i < frames && shown < 40; i++)
+        {
+            if (bytes[i] == 0) continue;
+            Console.WriteLine($"frame {warmup + 1 + i}: {bytes[i]} B");
+            shown++;
+        }
+
+        foreach (var size in bytes.Where(b => b != 0).GroupBy(b => b).OrderBy(g => g.Key))
+            Console.WriteLine($"{size.Count(),6} frames of {size.Key} B");
+        Console.WriteLine($"{scene}: {bytes.Sum()} B over {frames} frames, {bytes.Count(b => b != 0)} frames allocating");
+        return 0;
+    }
+}
