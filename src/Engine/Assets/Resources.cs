@@ -24,15 +24,16 @@ public static class Resources
     private static readonly object JsonLock = new();
 
     /// <summary>
-    /// Options for every JSON asset: public fields and properties, enums by name or number, comments allowed. Types
-    /// listed in a registered <see cref="JsonSerializerContext"/> read through code made at build time; any other type
-    /// still reads, by reflection (slower to start: the runtime inspects the type on its first use).
+    /// Options for every JSON asset: public fields and properties, enums by name or number (the contexts' choice),
+    /// comments allowed. A type reads only through a registered <see cref="JsonSerializerContext"/>, with code made at
+    /// build time: the shipped build is compiled ahead of time and cannot inspect a type at run time, so a type no
+    /// context lists fails to load here as it would there (a logged error naming the type), not only in that build.
     /// </summary>
     public static JsonSerializerOptions JsonOptions { get; private set; } = CreateJsonOptions();
 
     /// <summary>
-    /// Adds build-time JSON readers for the types of a source-generated context, ahead of those added before and of
-    /// reflection. Options already in use are locked, so they are copied first (copies taken earlier keep reflection).
+    /// Adds build-time JSON readers for the types of a source-generated context, ahead of those added before. Options
+    /// already in use are locked, so they are copied first (copies taken earlier do not see the new types).
     /// </summary>
     public static void AddJsonTypes(IJsonTypeInfoResolver context)
     {
@@ -190,8 +191,9 @@ public static class Resources
         if (file is null) return Missing(path, type.Name);
         try
         {
+            var info = JsonOptions.GetTypeInfo(type);
             using var stream = File.OpenRead(file);
-            var asset = JsonSerializer.Deserialize(stream, type, JsonOptions);
+            var asset = JsonSerializer.Deserialize(stream, info);
             if (asset is null) Log.Error($"Resources.Load: \"{path}\" holds no {type.Name}.");
             return asset;
         }
@@ -231,10 +233,7 @@ public static class Resources
             NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
             WriteIndented = true,
         };
-        options.Converters.Add(new JsonStringEnumConverter());
         options.TypeInfoResolverChain.Add(EngineJsonContext.Default);
-        // Reflection last, for any type no context lists.
-        options.TypeInfoResolverChain.Add(new DefaultJsonTypeInfoResolver());
         return options;
     }
 }

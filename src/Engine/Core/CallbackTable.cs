@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lakeside.Engine.Core;
@@ -8,7 +9,7 @@ internal sealed class CallbackTable
 {
     private static readonly ConcurrentDictionary<Type, CallbackTable> Cache = new();
 
-    private CallbackTable(Type type)
+    private CallbackTable([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         HasUpdate = Overrides(type, nameof(Behaviour.Update));
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
@@ -27,9 +28,13 @@ internal sealed class CallbackTable
 
     public int Order { get; }
 
-    public static CallbackTable For(Type type) => Cache.GetOrAdd(type, t => new CallbackTable(t));
+    public static CallbackTable For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
+    {
+        if (Cache.TryGetValue(type, out var table)) return table;
+        return Cache.GetOrAdd(type, new CallbackTable(type));
+    }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
         return method is not null && method.DeclaringType != typeof(Behaviour);

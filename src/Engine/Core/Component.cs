@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Lakeside.Engine.Core;
 
 /// <summary>Something attached to a game object. Plain components have no callbacks; see <see cref="Behaviour"/>.</summary>
+[DynamicallyAccessedMembers(ReflectedMembers.Kept)]
 public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;

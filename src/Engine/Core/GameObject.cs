@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Scenes;
 
@@ -89,7 +90,7 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.IsAbstract)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Lakeside.Engine.Diagnostics;
 
@@ -29,7 +30,7 @@ public static class MessageDispatch
     }
 
     /// <summary>Calls the named method on one object if it has it; exceptions are logged, not thrown.</summary>
-    public static bool Call(object target, string methodName, object? argument = null)
+    public static bool Call(Component target, string methodName, object? argument = null)
     {
         var pair = Resolve(target.GetType(), methodName);
         var method = pair.Pick(argument);
@@ -46,9 +47,9 @@ public static class MessageDispatch
         return true;
     }
 
-    public static bool HasMethod(Type type, string methodName) => Resolve(type, methodName).Any;
+    public static bool HasMethod([DynamicallyAccessedMembers(ReflectedMembers.Kept)] Type type, string methodName) => Resolve(type, methodName).Any;
 
-    internal static IEnumerator? CallForRoutine(object target, string methodName, object? argument)
+    internal static IEnumerator? CallForRoutine(Component target, string methodName, object? argument)
     {
         var pair = Resolve(target.GetType(), methodName);
         var method = pair.Pick(argument);
@@ -78,7 +79,7 @@ public static class MessageDispatch
 
     private static object? ConvertArgument(Type parameterType, object? argument)
     {
-        if (argument is null) return parameterType.IsValueType ? Activator.CreateInstance(parameterType) : null;
+        if (argument is null) return ZeroOf(parameterType);
         if (parameterType.IsInstanceOfType(argument)) return argument;
         try
         {
@@ -86,19 +87,29 @@ public static class MessageDispatch
         }
         catch (Exception ex) when (ex is InvalidCastException or FormatException or OverflowException)
         {
-            return parameterType.IsValueType ? Activator.CreateInstance(parameterType) : null;
+            return ZeroOf(parameterType);
         }
     }
 
-    private static MethodPair Resolve(Type type, string name) => Cache.GetOrAdd((type, name), key =>
+    /// <summary>The zero value of a parameter's type: null for a reference, the all-zero value for a value type.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Only value types reach Activator here; the zero value of one needs no constructor, and the type exists as the parameter of a kept method.")]
+    private static object? ZeroOf(Type parameterType) => parameterType.IsValueType ? Activator.CreateInstance(parameterType) : null;
+
+    private static MethodPair Resolve([DynamicallyAccessedMembers(ReflectedMembers.Kept)] Type type, string name)
+    {
+        if (Cache.TryGetValue((type, name), out var found)) return found;
+        return Cache.GetOrAdd((type, name), Find(type, name));
+    }
+
+    private static MethodPair Find([DynamicallyAccessedMembers(ReflectedMembers.Kept)] Type type, string name)
     {
         MethodInfo? none = null;
         MethodInfo? one = null;
-        for (var t = key.Item1; t is not null && none is null | one is null; t = t.BaseType)
+        for (var t = type; t is not null && none is null | one is null; t = ReflectedMembers.BaseOf(t))
         {
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != key.Item2 || m.IsGenericMethodDefinition) continue;
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
                 int count = m.GetParameters().Length;
                 if (count == 0) none ??= m;
                 else if (count == 1) one ??= m;
@@ -106,7 +117,7 @@ public static class MessageDispatch
         }
 
         return new MethodPair(none, one, one?.GetParameters()[0].ParameterType);
-    });
+    }
 
     private sealed record MethodPair(MethodInfo? None, MethodInfo? One, Type? OneParameter)
     {

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
@@ -34,7 +36,7 @@ internal sealed class PhysicsMessages
 
     private readonly Action<Behaviour, object>?[] _handlers = new Action<Behaviour, object>?[Names.Length];
 
-    private PhysicsMessages(Type type)
+    private PhysicsMessages([DynamicallyAccessedMembers(ReflectedMembers.Kept)] Type type)
     {
         for (int i = 0; i < Names.Length; i++)
         {
@@ -48,7 +50,7 @@ internal sealed class PhysicsMessages
 
     public bool Any { get; }
 
-    public static PhysicsMessages For(Type type)
+    public static PhysicsMessages For([DynamicallyAccessedMembers(ReflectedMembers.Kept)] Type type)
     {
         if (!Cache.TryGetValue(type, out var messages))
         {
@@ -74,9 +76,9 @@ internal sealed class PhysicsMessages
         }
     }
 
-    private static MethodInfo? Find(Type type, string name, Type argument)
+    private static MethodInfo? Find([DynamicallyAccessedMembers(ReflectedMembers.Kept)] Type type, string name, Type argument)
     {
-        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        for (var t = type; t is not null && t != typeof(Behaviour); t = ReflectedMembers.BaseOf(t))
         {
             MethodInfo? none = null;
             foreach (var m in t.GetMethods(Flags))
@@ -110,11 +112,35 @@ internal sealed class PhysicsMessages
             return (target, argument) => method.Invoke(target, takesArgument ? [argument] : null);
         }
 
+        // A compiled-ahead build cannot make the typed binder for a type it did not see; it calls the method through
+        // reflection, with one argument array per handler reused, so a contact every frame makes no garbage.
+        if (!RuntimeFeature.IsDynamicCodeSupported) return BindByInvoke(method, takesArgument);
+
         var binder = typeof(PhysicsMessages).GetMethod(takesArgument ? nameof(BindOne) : nameof(BindNone), BindingFlags.NonPublic | BindingFlags.Static)!;
         var generic = takesArgument
             ? binder.MakeGenericMethod(method.DeclaringType, method.GetParameters()[0].ParameterType)
             : binder.MakeGenericMethod(method.DeclaringType);
         return (Action<Behaviour, object>)generic.Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour, object> BindByInvoke(MethodInfo method, bool takesArgument)
+    {
+        // Unwrapped, a failing handler is logged as it is when bound to a delegate.
+        const BindingFlags invoke = BindingFlags.DoNotWrapExceptions;
+        if (!takesArgument) return (target, _) => method.Invoke(target, invoke, null, null, null);
+        var slot = new object?[1];
+        return (target, argument) =>
+        {
+            slot[0] = argument;
+            try
+            {
+                method.Invoke(target, invoke, null, slot, null);
+            }
+            finally
+            {
+                slot[0] = null;
+            }
+        };
     }
 
     private static Action<Behaviour, object> BindOne<TOwner, TArgument>(MethodInfo method)

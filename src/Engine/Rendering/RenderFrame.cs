@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -153,7 +154,7 @@ public static class RenderFrame
         return false;
     }
 
-    private static bool Overrides(Type type)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         if (ListensForWillRender.TryGetValue(type, out bool listens)) return listens;
         var method = type.GetMethod(nameof(Behaviour.OnWillRenderObject), BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Rendering;
@@ -18,7 +19,7 @@ internal static class SpriteCollectionLoader
         try
         {
             using var stream = File.OpenRead(file);
-            data = JsonSerializer.Deserialize<SpriteCollectionFile>(stream, Options);
+            data = JsonSerializer.Deserialize(stream, (JsonTypeInfo<SpriteCollectionFile>)Options.GetTypeInfo(typeof(SpriteCollectionFile)));
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

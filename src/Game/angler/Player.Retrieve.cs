@@ -349,7 +349,11 @@ public sealed partial class Player
         if (m_SizeIconAnimation is null) return;
         foreach (var animation in m_SizeIconAnimation.GetComponents<Behaviour>())
         {
-            if (animation.GetType().GetMethod("StartAnimation", Type.EmptyTypes) is { } start) start.Invoke(animation, null);
+            if (StartAnimationOf(animation) is { } start) start.Invoke(animation, null);
         }
     }
+
+    // A parameter of a component type, so a trimmed build sees whose methods are read (the component types keep them).
+    private static System.Reflection.MethodInfo? StartAnimationOf(Behaviour animation) =>
+        animation.GetType().GetMethod("StartAnimation", Type.EmptyTypes);
 }

@@ -11,11 +11,12 @@ namespace Lakeside.Game.Data;
 /// <summary>
 /// Every content table and settings asset the game reads, with JSON readers the compiler writes at build time: no
 /// type is inspected by reflection at start-up. A new content table is one line here:
-/// <c>[JsonSerializable(typeof(NewTable))]</c> (a type left out still loads, by reflection, only slower to start).
+/// <c>[JsonSerializable(typeof(NewTable))]</c> (a type left out does not load: its read logs an error naming it).
 /// Only the metadata is made (writing still works through it): the fast writing path is not worth its set-up, which
 /// encodes every property name of every table listed here on the context's first touch, before the first load.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+// Enums read by name (any case) or by number.
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
 // Data tables
 [JsonSerializable(typeof(FishExcelData))]
 [JsonSerializable(typeof(FishGenerationExcelData))]
@@ -57,6 +58,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(SaveSettings))]
 [JsonSerializable(typeof(DebugParams))]
 [JsonSerializable(typeof(List<SetAudioClipInfo>))]
+[JsonSerializable(typeof(SetAudioClipInfo[]))]
 // Courses and models
 [JsonSerializable(typeof(CourseLayout))]
 [JsonSerializable(typeof(FishPlacementData))]

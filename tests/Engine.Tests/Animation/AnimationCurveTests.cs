@@ -129,7 +129,7 @@ public sealed class AnimationCurveTests
         Assert.Equal(1, log.Count("is not a number; it is left out"));
     }
 
-    private sealed class CurveHolder
+    internal sealed class CurveHolder
     {
         public AnimationCurve? Speed { get; set; }
     }

@@ -48,6 +48,15 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void TypeNoContextListsIsALoggedErrorNotAReflectionRead()
+    {
+        using var log = new LogCapture();
+
+        Assert.Null(Resources.Load<Unlisted>("Data/Good"));
+        Assert.Contains(log.Errors, e => e.Contains("Unlisted cannot be read from \"Data/Good\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ThePathReadAsAnotherTypeIsAnAssetOfItsOwn()
     {
         var sample = Resources.Load<Sample>("Data/Good");
@@ -72,6 +81,11 @@ public sealed class ResourcesTests : IDisposable
     {
         Resources.ContentRoot = _previousRoot;
         Directory.Delete(_root, true);
+    }
+
+    public sealed class Unlisted
+    {
+        public string Name = "";
     }
 
     public sealed class Sample

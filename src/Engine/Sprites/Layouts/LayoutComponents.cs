@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Lakeside.Engine.Core;
@@ -25,7 +26,7 @@ public static class LayoutComponents
     public static IEnumerable<string> Names => BuiltIn.Keys.Concat(Registered.Keys).Order(StringComparer.Ordinal);
 
     /// <summary>Lets layouts add a component by name (its class name unless given). A world reset forgets it.</summary>
-    public static void Register<T>(string? name = null) where T : Component, new()
+    public static void Register<[DynamicallyAccessedMembers(LayoutComponentType.Members)] T>(string? name = null) where T : Component, new()
     {
         LayoutSystem.EnsureRegistered();
         Add(Registered, new LayoutComponentType(name ?? typeof(T).Name, typeof(T)));
@@ -42,7 +43,11 @@ public static class LayoutComponents
 /// <summary>A component layouts may add, and how its fields are read.</summary>
 public sealed class LayoutComponentType
 {
-    internal LayoutComponentType(string name, Type type)
+    /// <summary>What layouts use of a component type: its constructor, and the fields and properties they set.</summary>
+    internal const DynamicallyAccessedMemberTypes Members =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
+
+    internal LayoutComponentType(string name, [DynamicallyAccessedMembers(Members)] Type type)
     {
         Name = name;
         Type = type;
@@ -50,6 +55,7 @@ public sealed class LayoutComponentType
 
     public string Name { get; }
 
+    [DynamicallyAccessedMembers(Members)]
     public Type Type { get; }
 
     /// <summary>What is wrong with the fields of an entry: unknown names, values of the wrong kind.</summary>

@@ -161,7 +161,7 @@ public static class LayoutValues
         {
             try
             {
-                value = e.Deserialize(type, Resources.JsonOptions);
+                value = e.Deserialize(Resources.JsonOptions.GetTypeInfo(type));
                 return true;
             }
             catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Lakeside.Engine.Assets;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Scenes;
@@ -137,8 +138,9 @@ internal sealed class ContentSet
 
         try
         {
+            var info = (JsonTypeInfo<T>)_strict.GetTypeInfo(typeof(T));
             using var stream = File.OpenRead(file);
-            var value = JsonSerializer.Deserialize<T>(stream, _strict);
+            var value = JsonSerializer.Deserialize(stream, info);
             if (value is null) _problems.Add($"[assets] \"{path}\" holds no {typeof(T).Name}.");
             return value;
         }

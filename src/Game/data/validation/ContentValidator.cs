@@ -27,6 +27,8 @@ public static partial class ContentValidator
     /// <summary>Validates the content folder; the messages name the broken rule and the place.</summary>
     public static IReadOnlyList<string> Validate(string contentRoot)
     {
+        // The check runs before (or without) the scenes' start, which registers the tables' readers too.
+        GameJsonContext.Register();
         var problems = new List<string>();
         if (!Directory.Exists(contentRoot))
         {

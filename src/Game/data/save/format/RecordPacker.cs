@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -15,7 +16,21 @@ internal static class RecordPacker
     private const string DateKey = "dateData";
     private const ulong TicksMask = 0x3FFF_FFFF_FFFF_FFFFUL;
 
+    /// <summary>What packing reads of a record type: every instance field, and a constructor to keep the type whole.</summary>
+    internal const DynamicallyAccessedMemberTypes Stored =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     private static readonly ConcurrentDictionary<Type, RecordLayout> Layouts = new();
+
+    // Record types by the type, each kept with its fields for the trimmed, compiled-ahead build (which cannot find
+    // the fields of a type it was not told about). Filled once, before the first pack, then only read.
+    private static readonly Dictionary<Type, RecordType> Types = new();
+
+    static RecordPacker() => SaveData.RegisterRecordTypes();
+
+    /// <summary>Lets a type be packed as a save record (a file's record, a record in one's fields, or a base of one).</summary>
+    internal static void Register<[DynamicallyAccessedMembers(Stored)] T>() where T : class => Types[typeof(T)] = new RecordType(typeof(T));
 
     public static byte[] Pack(object? record)
     {
@@ -104,15 +119,16 @@ internal static class RecordPacker
         if (type == typeof(string)) return reader.ReadTextOrNil();
         if (type.IsEnum) return Enum.ToObject(type, ReadSingleEntry(reader, EnumKey, r => r.ReadInt32(), 0));
         if (type == typeof(DateTime)) return ReadDate(reader);
-        if (type.IsArray) return ReadArray(reader, type.GetElementType()!);
+        if (type.IsArray) return ReadArray(reader, type);
         return ReadRecord(reader, type);
     }
 
-    private static Array? ReadArray(SavePackReader reader, Type elementType)
+    private static Array? ReadArray(SavePackReader reader, Type arrayType)
     {
+        var elementType = arrayType.GetElementType()!;
         var count = reader.ReadArrayHeaderOrNil();
         if (count is null) return null;
-        var array = Array.CreateInstance(elementType, count.Value);
+        var array = Array.CreateInstanceFromArrayType(arrayType, count.Value);
         for (var i = 0; i < count.Value; i++) array.SetValue(ReadValue(reader, elementType), i);
         return array;
     }
@@ -122,7 +138,7 @@ internal static class RecordPacker
         var count = reader.ReadMapHeaderOrNil();
         if (count is null) return null;
         var layout = LayoutOf(type);
-        var record = RuntimeHelpers.GetUninitializedObject(type);
+        var record = layout.CreateUninitialized();
         for (var i = 0; i < count.Value; i++)
         {
             var key = reader.ReadKey();
@@ -180,23 +196,30 @@ internal static class RecordPacker
         {
             if (type.IsValueType || type.IsInterface || type.IsAbstract || type == typeof(object))
                 throw new NotSupportedException($"{type.Name} cannot be packed as a save record.");
+            _type = TypeOf(type);
             Fields = FieldsInOrder(type).Select(f => new PackedField(KeyOf(f), f)).ToArray();
             foreach (var field in Fields) CheckSupported(field.Info.FieldType, type);
             ByKey = Fields.ToDictionary(f => f.Key, StringComparer.Ordinal);
         }
 
+        private readonly RecordType _type;
+
         public PackedField[] Fields { get; }
 
         public Dictionary<string, PackedField> ByKey { get; }
 
+        /// <summary>A record as reading starts it: no constructor run, every field zero, false or absent.</summary>
+        public object CreateUninitialized() => RuntimeHelpers.GetUninitializedObject(_type.Type);
+
+        private static RecordType TypeOf(Type type) =>
+            Types.GetValueOrDefault(type) ?? throw new NotSupportedException($"{type.Name} is not a registered save record type.");
+
         private static IEnumerable<FieldInfo> FieldsInOrder(Type type)
         {
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            // Metadata order is declaration order; a record keeps all its fields in one file so that holds.
-            var own = type.GetFields(flags).OrderBy(f => f.MetadataToken);
+            var own = TypeOf(type).DeclaredFields();
             var inherited = Enumerable.Empty<FieldInfo>();
             for (var baseType = type.BaseType; baseType is not null && baseType != typeof(object); baseType = baseType.BaseType)
-                inherited = inherited.Concat(baseType.GetFields(flags).Where(f => !f.IsPrivate).OrderBy(f => f.MetadataToken));
+                inherited = inherited.Concat(TypeOf(baseType).DeclaredFields().Where(f => !f.IsPrivate));
             return own.Concat(inherited);
         }
 
@@ -231,4 +254,32 @@ internal static class RecordPacker
     }
 
     private sealed record PackedField(string Key, FieldInfo Info);
+
+    private sealed class RecordType([DynamicallyAccessedMembers(Stored)] Type type)
+    {
+        [DynamicallyAccessedMembers(Stored)]
+        public Type Type { get; } = type;
+
+        // Metadata order is declaration order; a record keeps all its fields in one file so that holds. The
+        // compiled-ahead build has no metadata tokens, and lists a type's fields in declaration order as they are.
+        private static readonly bool HasTokens = ProbeTokens();
+
+        public FieldInfo[] DeclaredFields()
+        {
+            var fields = Type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            return HasTokens ? [.. fields.OrderBy(f => f.MetadataToken)] : fields;
+        }
+
+        private static bool ProbeTokens()
+        {
+            try
+            {
+                return typeof(RecordType).GetProperty(nameof(Type))!.MetadataToken != 0;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        }
+    }
 }
