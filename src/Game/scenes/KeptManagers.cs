@@ -1,7 +1,9 @@
+using System.Runtime.CompilerServices;
 using Lakeside.Engine.Core;
 using Lakeside.Game.Ads;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Data;
+using Lakeside.Game.Data.Save;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Scenes;
@@ -15,6 +17,10 @@ public static class KeptManagers
 {
     public static void EnsureCreated()
     {
+        // The game state reads the save files once the scene is built; in a build compiled ahead of time their
+        // cipher's set-up runs meanwhile. Where code is compiled as it runs, a worker's first-time code slows the
+        // main thread's by as much as it saves, so there the first load sets the cipher up.
+        if (!RuntimeFeature.IsDynamicCodeCompiled && !GameManager.IsCreateAlive) SaveCipher.PrepareInBackground();
         World.BeginBatch();
         try
         {

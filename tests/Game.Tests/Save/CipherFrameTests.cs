@@ -40,6 +40,18 @@ public sealed class CipherFrameTests : IDisposable
     }
 
     [Fact]
+    public void TheCipherSetUpOnAWorkerLeavesTheSavesAsTheyRead()
+    {
+        SaveCipher.PrepareInBackground();
+        SaveCipher.PrepareInBackground();
+        var data = _env.LoadNew();
+        data.systemData!.BGMVolume = 41;
+        Assert.True(data.Save());
+
+        Assert.Equal(41, _env.LoadNew().systemData!.BGMVolume);
+    }
+
+    [Fact]
     public void CourseReleaseFileIs56Bytes()
     {
         var record = new SaveData.CourseRelease();

@@ -12,6 +12,7 @@ internal sealed class SaveCipher
     public const int IvLength = 16;
 
     private readonly byte[] _key;
+    private static int _prepared;
 
     public SaveCipher(string keyText)
     {
@@ -38,6 +39,34 @@ internal sealed class SaveCipher
         }
 
         return new SaveCipher(settings.EncryptKey!);
+    }
+
+    /// <summary>
+    /// Starts the system cipher library's one-time set-up (loading it, reading its configuration, finding the
+    /// cipher: some milliseconds) on a worker thread, once per run, so that it runs beside the scene build instead of
+    /// inside the first load of the save files. It enciphers nothing that is kept.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref _prepared, 1) != 0) return;
+        var thread = new Thread(static () =>
+        {
+            try
+            {
+                using var aes = Aes.Create();
+                aes.Key = new byte[KeyLength];
+                aes.EncryptCbc(ReadOnlySpan<byte>.Empty, new byte[IvLength], PaddingMode.PKCS7);
+            }
+            catch (Exception)
+            {
+                // Whatever fails here fails again at the real use, which reports it; a worker must not end the run.
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Save cipher set-up",
+        };
+        thread.Start();
     }
 
     public byte[] Encrypt(byte[] plain, string ivText)

@@ -60,6 +60,9 @@ public static class FishMeshBuilder
         private readonly bool _far;
         private readonly int _ring;
         private Vector3 _dorsalTop;
+        private Color? _back;
+        private Color? _side;
+        private Color? _belly;
         private float _dorsalHeight;
 
         public Context(FishSpeciesInfo species, FishKindInfo? kind, bool far)
@@ -155,16 +158,15 @@ public static class FishMeshBuilder
             {
                 var row = new Vector3[_ring];
                 var rowColors = new Color[_ring];
+                // The ring's cross-section, once for all its points.
+                var (c, h) = _surface.Section(s, withJawCut);
+                float z = _surface.Z(s), w = _surface.HalfWidth(s);
+                float f = shrink(s);
                 for (int k = 0; k < _ring; k++)
                 {
                     float phi = RingPhi(k);
-                    var p = _surface.Point(s, phi, withJawCut);
-                    float f = shrink(s);
-                    if (f != 1f)
-                    {
-                        var (c, _) = _surface.Section(s, withJawCut);
-                        p = new Vector3(p.X * f, c + (p.Y - c) * f, p.Z);
-                    }
+                    var p = _surface.SectionPoint(z, c, h, w, phi);
+                    if (f != 1f) p = new Vector3(p.X * f, c + (p.Y - c) * f, p.Z);
 
                     row[k] = p;
                     float v = MathF.Cos(phi);
@@ -215,9 +217,10 @@ public static class FishMeshBuilder
         /// <summary>The base paint at a point of the flank: back, side and belly colours blended, then the soft marks.</summary>
         private Color BodyColor(float s, float v, int salt)
         {
-            var back = Named("Back", new Color(0.3f, 0.35f, 0.3f));
-            var side = Named("Side", new Color(0.6f, 0.62f, 0.55f));
-            var belly = Named("Belly", new Color(0.92f, 0.9f, 0.85f));
+            // Read from the palette once a fish, not at every point of its flank.
+            var back = _back ??= Named("Back", new Color(0.3f, 0.35f, 0.3f));
+            var side = _side ??= Named("Side", new Color(0.6f, 0.62f, 0.55f));
+            var belly = _belly ??= Named("Belly", new Color(0.92f, 0.9f, 0.85f));
             float backBlend = FishSurface.SmoothStep(_species.BackLine - 0.22f, _species.BackLine + 0.22f, v);
             float bellyBlend = 1f - FishSurface.SmoothStep(_species.BellyLine - 0.22f, _species.BellyLine + 0.22f, v);
             var color = Color.Lerp(side, back, backBlend);
@@ -436,8 +439,13 @@ public static class FishMeshBuilder
             }
 
             pieces = Math.Min(pieces, 12);
+            // A corner is shared by up to four quads of a flank: its place on the skin is worked out once (the
+            // markings are most of a fish's build).
+            int columns = pieces + 1;
+            var corners = new SkinCorner[pairs.Count * columns];
             for (int side = -1; side <= 1; side += 2)
             {
+                Array.Clear(corners);
                 for (int i = 0; i + 1 < pairs.Count; i++)
                 {
                     for (int k = 0; k < pieces; k++)
@@ -450,7 +458,13 @@ public static class FishMeshBuilder
                         if (!OnBody(a) && !OnBody(b) && !OnBody(c) && !OnBody(d)) continue;
                         float mid = (a.X + b.X + c.X + d.X) * 0.25f;
                         var target = mid < _split ? _body : _tail;
-                        SkinQuad(target, a, b, c, d, side, color, lift);
+                        SkinQuad(
+                            target,
+                            Corner(corners, i * columns + k, a, side, lift),
+                            Corner(corners, i * columns + k + 1, b, side, lift),
+                            Corner(corners, (i + 1) * columns + k + 1, c, side, lift),
+                            Corner(corners, (i + 1) * columns + k, d, side, lift),
+                            color);
                     }
                 }
             }
@@ -458,26 +472,39 @@ public static class FishMeshBuilder
 
         private static bool OnBody(Vector2 p) => p.X is >= 0f and <= 1f;
 
-        private void SkinQuad(MeshBuilder target, Vector2 a, Vector2 b, Vector2 c, Vector2 d, int side, Color color, float lift)
+        /// <summary>A corner of a patch on the skin: the surface point lifted along its outward normal.</summary>
+        private struct SkinCorner
         {
-            Span<Vector3> points = stackalloc Vector3[4];
-            Span<Vector3> normals = stackalloc Vector3[4];
-            Vector2[] corners = [a, b, c, d];
-            var mean = Vector3.Zero;
-            for (int i = 0; i < 4; i++)
-            {
-                float s = Math.Clamp(corners[i].X, 0f, 1f);
-                float phi = FishSurface.PhiOf(corners[i].Y, side);
-                normals[i] = _surface.Normal(s, phi);
-                points[i] = _surface.Point(s, phi) + normals[i] * lift;
-                mean += normals[i];
-            }
+            public bool Ready;
+            public Vector3 Point;
+            public Vector3 Normal;
+        }
 
-            int i0 = target.AddVertex(points[0], normals[0], color);
-            target.AddVertex(points[1], normals[1], color);
-            target.AddVertex(points[2], normals[2], color);
-            target.AddVertex(points[3], normals[3], color);
-            var face = Vector3.Cross(points[1] - points[0], points[2] - points[0]) + Vector3.Cross(points[2] - points[0], points[3] - points[0]);
+        private ref SkinCorner Corner(SkinCorner[] corners, int index, Vector2 at, int side, float lift)
+        {
+            ref var corner = ref corners[index];
+            if (corner.Ready) return ref corner;
+            float s = Math.Clamp(at.X, 0f, 1f);
+            float phi = FishSurface.PhiOf(at.Y, side);
+            var (point, normal) = _surface.PointAndNormal(s, phi);
+            corner.Normal = normal;
+            corner.Point = point + normal * lift;
+            corner.Ready = true;
+            return ref corner;
+        }
+
+        private static void SkinQuad(MeshBuilder target, in SkinCorner a, in SkinCorner b, in SkinCorner c, in SkinCorner d, Color color)
+        {
+            var mean = Vector3.Zero;
+            mean += a.Normal;
+            mean += b.Normal;
+            mean += c.Normal;
+            mean += d.Normal;
+            int i0 = target.AddVertex(a.Point, a.Normal, color);
+            target.AddVertex(b.Point, b.Normal, color);
+            target.AddVertex(c.Point, c.Normal, color);
+            target.AddVertex(d.Point, d.Normal, color);
+            var face = Vector3.Cross(b.Point - a.Point, c.Point - a.Point) + Vector3.Cross(c.Point - a.Point, d.Point - a.Point);
             if (Vector3.Dot(face, mean) >= 0f)
             {
                 target.AddTriangle(i0, i0 + 1, i0 + 2);

@@ -39,12 +39,14 @@ public sealed class FishSurface
     public float Top(float s) => _top.Evaluate(s);
 
     /// <summary>The body's underside: near the nose it is cut up to the mouth line, where the lower jaw fits.</summary>
-    public float Bottom(float s, bool withJawCut = true)
+    public float Bottom(float s, bool withJawCut = true) => Bottom(s, Top(s), withJawCut);
+
+    private float Bottom(float s, float top, bool withJawCut)
     {
-        float bottom = MathF.Min(_bottom.Evaluate(s), Top(s) - 0.004f);
+        float bottom = MathF.Min(_bottom.Evaluate(s), top - 0.004f);
         if (!withJawCut || s >= JawLength) return bottom;
         float k = SmoothStep(JawLength * 0.55f, JawLength, s);
-        float cut = MathF.Min(MouthY, Top(s) - 0.006f);
+        float cut = MathF.Min(MouthY, top - 0.006f);
         return cut + (bottom - cut) * k;
     }
 
@@ -53,7 +55,7 @@ public sealed class FishSurface
     /// <summary>The height of the body's axis and its half height at s.</summary>
     public (float Center, float Half) Section(float s, bool withJawCut = true)
     {
-        float top = Top(s), bottom = Bottom(s, withJawCut);
+        float top = Top(s), bottom = Bottom(s, top, withJawCut);
         return ((top + bottom) * 0.5f, MathF.Max(0.001f, (top - bottom) * 0.5f));
     }
 
@@ -71,22 +73,22 @@ public sealed class FishSurface
     }
 
     /// <summary>The outward normal at (s, phi), by finite differences.</summary>
-    public Vector3 Normal(float s, float phi, bool withJawCut = true)
+    public Vector3 Normal(float s, float phi, bool withJawCut = true) => PointAndNormal(s, phi, withJawCut).Normal;
+
+    /// <summary>The point at (s, phi) and the outward normal there, the cross-section at s worked out once for both.</summary>
+    public (Vector3 Point, Vector3 Normal) PointAndNormal(float s, float phi, bool withJawCut = true)
     {
         const float ds = 0.004f, dp = 0.02f;
         float s0 = MathF.Max(0f, s - ds), s1 = MathF.Min(1f, s + ds);
+        var (c, h) = Section(s, withJawCut);
+        float z = Z(s), w = HalfWidth(s);
+        var point = SectionPoint(z, c, h, w, phi);
         var alongS = Point(s1, phi, withJawCut) - Point(s0, phi, withJawCut);
-        var alongPhi = Point(s, phi + dp, withJawCut) - Point(s, phi - dp, withJawCut);
+        var alongPhi = SectionPoint(z, c, h, w, phi + dp) - SectionPoint(z, c, h, w, phi - dp);
         // s runs toward -z and phi turns from the back down the right flank: their cross points outward.
         var n = Vector3.Cross(alongPhi, alongS);
-        if (n.LengthSquared() < 1e-14f)
-        {
-            var p = Point(s, phi, withJawCut);
-            var (c, _) = Section(s, withJawCut);
-            n = new Vector3(p.X, p.Y - c, 0f);
-        }
-
-        return n.LengthSquared() > 1e-14f ? Vector3.Normalize(n) : Vector3.UnitY;
+        if (n.LengthSquared() < 1e-14f) n = new Vector3(point.X, point.Y - c, 0f);
+        return (point, n.LengthSquared() > 1e-14f ? Vector3.Normalize(n) : Vector3.UnitY);
     }
 
     /// <summary>The angle round the body for a flank height v (1 back, -1 belly) on the right (+1) or left (-1) side.</summary>
