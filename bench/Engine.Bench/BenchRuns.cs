@@ -28,6 +28,9 @@ internal static class BenchRuns
             case "alloc-frames":
                 exitCode = AllocationFrames.Run(rest);
                 return true;
+            case "play-alloc":
+                exitCode = PlayAllocationBench.Run(rest);
+                return true;
             case "window":
                 exitCode = WindowFrameBench.Run(rest);
                 return true;
