@@ -43,6 +43,12 @@ internal static class BenchRuns
             case "startup-items":
                 exitCode = StartupItems.Run(rest);
                 return true;
+            case "play":
+                exitCode = PlayPhaseBench.Run(rest);
+                return true;
+            case "triangles":
+                exitCode = TriangleList.Run(rest);
+                return true;
             case "image-diff":
                 exitCode = ImageDiff.Run(rest);
                 return true;
