@@ -28,6 +28,9 @@ internal static class BenchRuns
             case "alloc-frames":
                 exitCode = AllocationFrames.Run(rest);
                 return true;
+            case "play-alloc":
+                exitCode = PlayAllocationBench.Run(rest);
+                return true;
             case "window":
                 exitCode = WindowFrameBench.Run(rest);
                 return true;
@@ -39,6 +42,12 @@ internal static class BenchRuns
                 return true;
             case "startup-items":
                 exitCode = StartupItems.Run(rest);
+                return true;
+            case "play":
+                exitCode = PlayPhaseBench.Run(rest);
+                return true;
+            case "triangles":
+                exitCode = TriangleList.Run(rest);
                 return true;
             case "image-diff":
                 exitCode = ImageDiff.Run(rest);

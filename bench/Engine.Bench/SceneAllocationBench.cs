@@ -10,6 +10,9 @@ namespace Lakeside.Bench;
 /// <summary>
 /// Bytes allocated per frame in the steady state of every registered scene, as a table. Each scene runs headless in a
 /// process of its own (a fresh start, as the program gives it), so no scene inherits another's caches or statics.
+/// The frames run on the main thread, whose bytes are the figure (and the exit code); what other threads allocate
+/// meanwhile has a column of its own: the runtime's tiered compiler, recompiling methods that grew hot, allocates a
+/// few bytes there now and then (none with DOTNET_TieredCompilation=0), and a game thread would show there too.
 /// Usage: dotnet run -c Release --project bench/Engine.Bench -- scenes [warm-up frames=240] [counted frames=300]
 /// </summary>
 internal static class SceneAllocationBench
@@ -21,8 +24,8 @@ internal static class SceneAllocationBench
         App.SceneRegistry.RegisterAll();
         var names = SceneManager.RegisteredNames.Order(StringComparer.Ordinal).ToList();
         Console.WriteLine($"bytes per frame, headless, frames {warmup + 1}-{warmup + frames} of each scene");
-        Console.WriteLine("| scene | B/frame | gen0 | frame ms (median) |");
-        Console.WriteLine("| --- | ---: | ---: | ---: |");
+        Console.WriteLine("| scene | B/frame | other threads B/frame | gen0 | frame ms (median) |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
         int allocating = 0;
         foreach (var name in names)
         {
@@ -35,7 +38,7 @@ internal static class SceneAllocationBench
         return allocating == 0 ? 0 : 1;
     }
 
-    /// <summary>The child: one scene, warmed up, then counted. Prints "bytes gen0 median".</summary>
+    /// <summary>The child: one scene, warmed up, then counted. Prints "bytes other-threads gen0 median".</summary>
     public static int RunOne(IReadOnlyList<string> args)
     {
         string name = args[0];
@@ -56,6 +59,7 @@ internal static class SceneAllocationBench
             var watch = new Stopwatch();
             int gcBefore = GC.CollectionCount(0);
             long before = GC.GetTotalAllocatedBytes(precise: true);
+            long ownBefore = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < frames; i++)
             {
                 watch.Restart();
@@ -63,11 +67,12 @@ internal static class SceneAllocationBench
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
 
+            long own = GC.GetAllocatedBytesForCurrentThread() - ownBefore;
             long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
             if (types is not null) foreach (var row in types.Report()) Console.Error.WriteLine(row);
             Array.Sort(times);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} {1} {2:0.000}",
-                (double)allocated / frames, GC.CollectionCount(0) - gcBefore, times[frames / 2]));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} {1:0.0} {2} {3:0.000}",
+                (double)own / frames, (double)Math.Max(0, allocated - own) / frames, GC.CollectionCount(0) - gcBefore, times[frames / 2]));
             return 0;
         }
         finally
@@ -93,12 +98,12 @@ internal static class SceneAllocationBench
         var output = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         child.WaitForExit();
         var last = output.Length > 0 ? output[^1].Split(' ') : [];
-        if (child.ExitCode != 0 || last.Length != 3 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double bytes))
+        if (child.ExitCode != 0 || last.Length != 4 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double bytes))
         {
             var why = stderr.Result.Split('\n').FirstOrDefault(l => l.Trim().Length > 0) ?? $"exit code {child.ExitCode}";
-            return ($"| {name} | failed: {why.Trim()} | | |", double.NaN);
+            return ($"| {name} | failed: {why.Trim()} | | | |", double.NaN);
         }
 
-        return ($"| {name} | {last[0]} | {last[1]} | {last[2]} |", bytes);
+        return ($"| {name} | {last[0]} | {last[1]} | {last[2]} | {last[3]} |", bytes);
     }
 }

@@ -118,8 +118,9 @@ internal static class WindowFrameBench
         var projection = camera.ProjectionMatrix;
         var eye = camera.CameraToWorldMatrix.Translation;
         var planes = Planes(view * projection);
-        var state = CameraRenderState.Capture();
-        bool cullFog = state.MayCullPastFog(RenderSettings.SkyboxBottomColor);
+        // The main camera's own fog and ambient light, as the headless render pass left them for it.
+        var state = camera.RenderState;
+        bool cullFog = FogCulling.MayCullPastFog(camera, state, eye);
         var fog = state;
         var items = new List<(RlMesh Mesh, Matrix4x4 World)>();
         var uploaded = new Dictionary<Mesh, RlMesh>();
@@ -318,6 +319,20 @@ internal sealed class CpuSampler : Lakeside.Engine.Core.Behaviour
         try
         {
             return ClockGetTime(ThreadCpuClock, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return TimeSpan.Zero;
+        }
+    }
+
+    /// <summary>The whole process's processor time, read from the clock without allocating (zero where it cannot be read).</summary>
+    public static TimeSpan ProcessClock()
+    {
+        const int ProcessCpuClock = 2;
+        try
+        {
+            return ClockGetTime(ProcessCpuClock, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -42,6 +42,12 @@ public sealed class RaylibHost
     /// </summary>
     public bool FrameCap { get; init; } = true;
 
+    /// <summary>
+    /// When set, every frame advances the game by this many seconds whatever the wall clock says, as a headless run
+    /// does: the window bench plays an input script frame for frame as the tests play it, however long a frame takes.
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>The GL renderer's name (after the window opened), such as "llvmpipe (LLVM 19.1.7, 256 bits)".</summary>
     public string Renderer { get; private set; } = "";
 
@@ -139,7 +145,7 @@ public sealed class RaylibHost
             _input.Poll();
             ApplyFrameRate();
             double now = clock.Elapsed.TotalSeconds;
-            float delta = firstFrame ? Time.TargetFrameTime : (float)(now - lastFrame);
+            float delta = FixedFrameTime ?? (firstFrame ? Time.TargetFrameTime : (float)(now - lastFrame));
             lastFrame = now;
             firstFrame = false;
 

@@ -145,7 +145,8 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         {
             case CameraClearFlags.Skybox:
                 ClearBuffers(RenderSettings.SkyboxBottomColor, clearColour: true);
-                DrawSky(RenderSettings.SkyboxTopColor, RenderSettings.SkyboxBottomColor);
+                // A dome round the view covers every pixel of the gradient; a software rasteriser would still fill it.
+                if (!FogCulling.BackdropEnclosesView(camera, camera.CameraToWorldMatrix.Translation)) DrawSky(RenderSettings.SkyboxTopColor, RenderSettings.SkyboxBottomColor);
                 break;
             case CameraClearFlags.SolidColor:
                 ClearBuffers(camera.BackgroundColor, clearColour: true);
@@ -221,13 +222,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     {
         var frustum = Frustum.FromWorldToClip(worldToClip);
         _drawState = state;
-        // What shows behind everything: the sky's horizon colour, or the clear colour.
-        _cullPastFog = camera.ClearFlags switch
-        {
-            CameraClearFlags.Skybox => state.MayCullPastFog(RenderSettings.SkyboxBottomColor),
-            CameraClearFlags.SolidColor => state.MayCullPastFog(camera.BackgroundColor),
-            _ => false,
-        };
+        _cullPastFog = FogCulling.MayCullPastFog(camera, state, cameraPosition);
         int mask = camera.CullingMask;
         float detailScale = camera.DetailDistanceScale;
         var renderers = RenderWorld.Renderers;
@@ -343,7 +338,10 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             }
             else
             {
-                _opaque.Add(new OpaqueItem(mesh, material, toWorld, MathF.Max(0f, Vector3.Distance(bounds.Center, cameraPosition) - radius), order++));
+                // A dome round the view holds the eye, so by distance it would come first and shade every pixel only
+                // to be drawn over; last, the depth test leaves it only the pixels nothing nearer covers.
+                float distance = renderer is MeshRenderer { IsBackdrop: true } ? float.PositiveInfinity : MathF.Max(0f, Vector3.Distance(bounds.Center, cameraPosition) - radius);
+                _opaque.Add(new OpaqueItem(mesh, material, toWorld, distance, order++));
             }
 
             DrawnTriangles += mesh.TriangleCount;

@@ -20,6 +20,8 @@ public sealed class Animator : Behaviour
 
     private readonly List<(float At, AnimationEvent Event, AnimatorState State)> _collected = new();
     private readonly List<(AnimationEvent Event, AnimatorState State)> _firing = new();
+    private readonly List<(AnimationEvent Event, AnimatorState State)> _dispatchBuffer = new();
+    private bool _dispatching;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Transform?> _paths = new(StringComparer.Ordinal);
     private readonly IKGoalState[] _ik = [IKGoalState.Default, IKGoalState.Default, IKGoalState.Default, IKGoalState.Default];
@@ -70,7 +72,9 @@ public sealed class Animator : Behaviour
         _layers = _controller.Layers.Select(static l => new LayerPlayback(l)).ToArray();
         foreach (var layer in _layers)
         {
-            if (layer.Definition.EntryState is { } entry) layer.Current = new Playback(entry, 0f);
+            if (layer.Definition.EntryState is not { } entry) continue;
+            layer.MakeSpares(entry);
+            layer.Current = layer.Rent(entry, 0f);
         }
     }
 
@@ -121,15 +125,15 @@ public sealed class Animator : Behaviour
         {
             if (ReferenceEquals(playback.Current?.State, state))
             {
-                playback.Next = null;
+                playback.DropNext();
                 return;
             }
 
             normalizedTime = 0f;
         }
 
-        playback.Current = new Playback(state, float.IsFinite(normalizedTime) ? normalizedTime : 0f);
-        playback.Next = null;
+        playback.SetCurrent(playback.Rent(state, float.IsFinite(normalizedTime) ? normalizedTime : 0f));
+        playback.DropNext();
     }
 
     /// <summary>
@@ -275,11 +279,7 @@ public sealed class Animator : Behaviour
             {
                 Advance(next, step);
                 layer.FadeElapsed += MathF.Abs(step);
-                if (layer.FadeElapsed >= layer.FadeDuration)
-                {
-                    layer.Current = next;
-                    layer.Next = null;
-                }
+                if (layer.FadeElapsed >= layer.FadeDuration) layer.PromoteNext();
             }
             else if (deltaTime != 0f)
             {
@@ -486,15 +486,15 @@ public sealed class Animator : Behaviour
 
     private static void Enter(LayerPlayback layer, AnimatorState state, float duration, float start)
     {
-        var playback = new Playback(state, start);
+        var playback = layer.Rent(state, start);
         if (duration <= 0f || layer.Current is null)
         {
-            layer.Current = playback;
-            layer.Next = null;
+            layer.SetCurrent(playback);
+            layer.DropNext();
             return;
         }
 
-        layer.Next = playback;
+        layer.SetNext(playback);
         layer.FadeDuration = duration;
         layer.FadeElapsed = 0f;
     }
@@ -597,14 +597,30 @@ public sealed class Animator : Behaviour
     private void DispatchEvents()
     {
         if (_firing.Count == 0) return;
-        var firing = _firing.ToArray();
+        // A clip's events fire every cycle: they are walked from a kept list, and only a receiver that makes this
+        // animator step again while they are delivered gets a copy of its own.
+        bool nested = _dispatching;
+        var firing = nested ? new List<(AnimationEvent Event, AnimatorState State)>(_firing) : _dispatchBuffer;
+        if (!nested) firing.AddRange(_firing);
         _firing.Clear();
-        foreach (var (e, state) in firing)
+        _dispatching = true;
+        try
         {
-            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
-            if (MessageDispatch.Send(GameObject, e.Function, e.Argument) == 0)
+            foreach (var (e, state) in firing)
             {
-                ReportOnce($"Animator on '{GameObject.Name}': event \"{e.Function}\" of state \"{state.Name}\" has no receiver.", LogLevel.Error);
+                if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+                if (MessageDispatch.Send(GameObject, e.Function, e.Argument) == 0)
+                {
+                    ReportOnce($"Animator on '{GameObject.Name}': event \"{e.Function}\" of state \"{state.Name}\" has no receiver.", LogLevel.Error);
+                }
+            }
+        }
+        finally
+        {
+            if (!nested)
+            {
+                _dispatching = false;
+                firing.Clear();
             }
         }
     }
@@ -687,13 +703,23 @@ public sealed class Animator : Behaviour
 
     private sealed class Playback(AnimatorState state, float time)
     {
-        public AnimatorState State { get; } = state;
+        public AnimatorState State { get; private set; } = state;
 
         /// <summary>Normalised time, growing by one per cycle.</summary>
         public float Time { get; set; } = time;
 
         /// <summary>Not advanced yet: an event right at the start time still fires.</summary>
         public bool Fresh { get; set; } = true;
+
+        /// <summary>The next spare of its layer while it waits to be used again.</summary>
+        public Playback? NextSpare { get; set; }
+
+        public void Restart(AnimatorState state, float time)
+        {
+            State = state;
+            Time = time;
+            Fresh = true;
+        }
     }
 
     private sealed class LayerPlayback(AnimatorLayer definition)
@@ -705,6 +731,59 @@ public sealed class Animator : Behaviour
         public Playback? Current { get; set; }
 
         public Playback? Next { get; set; }
+
+        // Playbacks a layer let go of wait here: a fish that turns every few seconds starts a state each time, and a
+        // new one each time would be garbage. A layer holds at most its current and its next, and takes a third
+        // before it lets one of them go, so the three made with the layer are all it ever needs.
+        private Playback? _spare;
+
+        public void MakeSpares(AnimatorState state)
+        {
+            for (int i = 0; i < 3; i++) Recycle(new Playback(state, 0f));
+        }
+
+        public Playback Rent(AnimatorState state, float time)
+        {
+            if (_spare is not { } playback) return new Playback(state, time);
+            _spare = playback.NextSpare;
+            playback.NextSpare = null;
+            playback.Restart(state, time);
+            return playback;
+        }
+
+        public void SetCurrent(Playback playback)
+        {
+            if (!ReferenceEquals(Current, playback)) Recycle(Current);
+            Current = playback;
+        }
+
+        public void SetNext(Playback playback)
+        {
+            if (!ReferenceEquals(Next, playback)) Recycle(Next);
+            Next = playback;
+        }
+
+        public void DropNext()
+        {
+            Recycle(Next);
+            Next = null;
+        }
+
+        /// <summary>The cross-fade is over: the next state becomes the current one.</summary>
+        public void PromoteNext()
+        {
+            var old = Current;
+            Current = Next;
+            Next = null;
+            Recycle(old);
+        }
+
+        private void Recycle(Playback? playback)
+        {
+            if (playback is null) return;
+            playback.NextSpare = _spare;
+            _spare = playback;
+        }
 
         public float FadeDuration { get; set; }
 

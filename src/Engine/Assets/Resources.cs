@@ -252,10 +252,20 @@ public static class Resources
     private static object? Missing(string path, string kind) => Missing<object>(path, kind);
 
     /// <summary>Content paths are relative and stay inside the content folder.</summary>
-    private static bool IsSafePath(string path) =>
-        !string.IsNullOrWhiteSpace(path)
-        && !Path.IsPathRooted(path)
-        && !path.Split('/', '\\').Any(part => part == "..");
+    private static bool IsSafePath(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path)) return false;
+        // Walked over spans: loaded assets are asked for again all through a play (a sound at every splash).
+        var rest = path.AsSpan();
+        while (true)
+        {
+            int cut = rest.IndexOfAny('/', '\\');
+            var part = cut < 0 ? rest : rest[..cut];
+            if (part.SequenceEqual("..")) return false;
+            if (cut < 0) return true;
+            rest = rest[(cut + 1)..];
+        }
+    }
 
     private static JsonSerializerOptions CreateJsonOptions()
     {

@@ -82,7 +82,20 @@ public sealed class AudioSource : Behaviour
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>True while the clip or a one-shot is heard; false while paused and after a non-looping clip ended.</summary>
-    public bool IsPlaying => (_voice?.IsPlaying ?? false) || _oneShots.Any(v => v.IsPlaying);
+    public bool IsPlaying
+    {
+        get
+        {
+            if (_voice?.IsPlaying ?? false) return true;
+            // By index: asked of every channel each time a sound looks for a free one.
+            for (int i = 0; i < _oneShots.Count; i++)
+            {
+                if (_oneShots[i].IsPlaying) return true;
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Seconds into the clip; setting it seeks (also before Play).</summary>
     public float Time

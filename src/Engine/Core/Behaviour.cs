@@ -156,6 +156,13 @@ public abstract class Behaviour : Component
         return World.Routines.Start(this, enumerator, methodName);
     }
 
+    /// <summary>
+    /// Calls <paramref name="call"/> in the next frame, where a routine started now would go on after one
+    /// <c>yield return null</c>, and under the same rules (not while disabled; stopped with the routines). Pass a
+    /// kept delegate and it makes no garbage.
+    /// </summary>
+    public void CallNextFrame(Action call) => World.Routines.CallNextFrame(this, call);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && ReferenceEquals(routine.Owner, this)) routine.Stop();

@@ -5,11 +5,18 @@ namespace Lakeside.Engine.Core;
 /// <summary>Delayed and repeating calls by method name, on scaled time.</summary>
 internal sealed class Invoker
 {
-    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _entries = new(SpareEntriesMade);
 
     // Finished entries wait here for the next call: behaviours that re-schedule themselves all the time (a fish
-    // picking its next waypoint) then make no garbage.
-    private readonly Stack<Entry> _spare = new();
+    // picking its next waypoint) then make no garbage. Some are made at once: the calls of a school overlap more
+    // only now and then, and an entry made for that minutes into a scene would be garbage in a steady frame.
+    private const int SpareEntriesMade = 64;
+    private readonly Stack<Entry> _spare = new(SpareEntriesMade);
+
+    public Invoker()
+    {
+        for (int i = 0; i < SpareEntriesMade; i++) _spare.Push(new Entry());
+    }
 
     public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
     {
@@ -78,8 +85,13 @@ internal sealed class Invoker
 
     public void Clear()
     {
+        foreach (var entry in _entries)
+        {
+            entry.Release();
+            _spare.Push(entry);
+        }
+
         _entries.Clear();
-        _spare.Clear();
     }
 
     private sealed class Entry

@@ -1,4 +1,6 @@
 using System.Collections;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Timing;
 
 namespace Lakeside.Engine.Core;
 
@@ -6,6 +8,10 @@ namespace Lakeside.Engine.Core;
 internal sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = new();
+
+    // Calls waiting for the next frame's routine pass: a routine that only waits one frame, without the routine's
+    // garbage (its handle and its iterator), for things done every few seconds all through a play.
+    private readonly List<NextFrameCall> _nextFrame = new();
 
     public int Count => _routines.Count;
 
@@ -24,6 +30,17 @@ internal sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Calls <paramref name="call"/> in the next frame's routine pass, where a routine started now would resume after
+    /// one <c>yield return null</c>; dropped as that routine would be, when the owner is disabled or destroyed by then
+    /// or its routines are stopped.
+    /// </summary>
+    public void CallNextFrame(Behaviour owner, Action call)
+    {
+        if (owner.IsDestroyed || !owner.IsActiveAndEnabled) return;
+        _nextFrame.Add(new NextFrameCall(owner, call, Time.FrameCount));
+    }
+
     public void StopByName(Behaviour owner, string name)
     {
         foreach (var routine in _routines)
@@ -38,9 +55,21 @@ internal sealed class RoutineScheduler
         {
             if (ReferenceEquals(routine.Owner, owner)) routine.Stop();
         }
+
+        for (int i = 0; i < _nextFrame.Count; i++)
+        {
+            if (ReferenceEquals(_nextFrame[i].Owner, owner)) _nextFrame[i] = default;
+        }
     }
 
     public void Run(bool endOfFrame)
+    {
+        RunRoutines(endOfFrame);
+        // After the routines, as a routine started in the last frame comes after those started before it.
+        if (!endOfFrame && _nextFrame.Count > 0) RunNextFrameCalls();
+    }
+
+    private void RunRoutines(bool endOfFrame)
     {
         if (_routines.Count == 0) return;
         int count = _routines.Count;
@@ -54,5 +83,40 @@ internal sealed class RoutineScheduler
         _routines.RemoveAll(r => r.IsFinished);
     }
 
-    public void Clear() => _routines.Clear();
+    public void Clear()
+    {
+        _routines.Clear();
+        _nextFrame.Clear();
+    }
+
+    private void RunNextFrameCalls()
+    {
+        int count = _nextFrame.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var entry = _nextFrame[i];
+            if (entry.Call is null || entry.Frame >= Time.FrameCount) continue;
+            _nextFrame[i] = default;
+            if (entry.Owner.IsDestroyed || !entry.Owner.IsActiveAndEnabled) continue;
+            try
+            {
+                entry.Call();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Next-frame call of {entry.Owner.GetType().Name} failed: {ex}");
+            }
+        }
+
+        // Done and stopped calls go; those made meanwhile (for the frame after) stay, in order.
+        int kept = 0;
+        for (int i = 0; i < _nextFrame.Count; i++)
+        {
+            if (_nextFrame[i].Call is not null) _nextFrame[kept++] = _nextFrame[i];
+        }
+
+        _nextFrame.RemoveRange(kept, _nextFrame.Count - kept);
+    }
+
+    private readonly record struct NextFrameCall(Behaviour Owner, Action Call, int Frame);
 }

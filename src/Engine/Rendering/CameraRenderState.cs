@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lakeside.Engine.Rendering;
 
 /// <summary>
@@ -35,6 +37,22 @@ public readonly record struct CameraRenderState(bool Fog, Color FogColor, float 
     /// </summary>
     public bool MayCullPastFog(Color background) =>
         Fog && MathF.Abs(background.R - FogColor.R) <= FogMatch && MathF.Abs(background.G - FogColor.G) <= FogMatch && MathF.Abs(background.B - FogColor.B) <= FogMatch;
+
+    /// <summary>
+    /// True when a fogged dome round the view (<see cref="MeshRenderer.IsBackdrop"/>, such as a sky sphere) with these
+    /// world bounds shows nothing but the fog's colour behind everything, so that what lies wholly in the fog may be
+    /// skipped in front of it: the eye is inside the dome, its nearest point lies past the fog's end and its farthest
+    /// within the far plane. The dome's nearest point is taken as its box's smallest half-size less the eye's
+    /// distance from the centre (a sphere's own), and its farthest as the far corner of its box.
+    /// </summary>
+    public bool BackdropIsAllFog(Bounds dome, Vector3 eye, float farClipPlane)
+    {
+        if (!Fog || FogEndDistance <= 0f) return false;
+        var half = dome.Extents;
+        float offset = Vector3.Distance(eye, dome.Center);
+        float nearest = MathF.Min(half.X, MathF.Min(half.Y, half.Z)) - offset;
+        return nearest > 0f && IsPastFog(nearest) && offset + half.Length() < farClipPlane;
+    }
 
     // Eight levels of 255: the colours of a course's fog and its sky's horizon differ by about this much.
     private const float FogMatch = 8.5f / 255f;

@@ -10,6 +10,13 @@ public sealed class MeshRenderer : Renderer
     private LodGroup? _lod;
     private bool _lodLooked;
 
+    /// <summary>
+    /// True for a closed, opaque dome round the whole view, such as a sky sphere. Where it is fogged through, every
+    /// pixel behind the world shows the fog's colour, so the renderer skips what lies wholly in the fog in front of it
+    /// (<see cref="CameraRenderState.BackdropIsAllFog"/>) as it does over a fog-coloured clear.
+    /// </summary>
+    public bool IsBackdrop { get; set; }
+
     /// <summary>The mesh drawn: the shared mesh of the filter on this object, or null.</summary>
     public Mesh? Mesh
     {

@@ -9,11 +9,12 @@ internal static class GuiEvents
     public static void Raise<T>(Action<T>? handler, T argument, string eventName, GameObject source)
     {
         if (handler is null) return;
-        foreach (var each in handler.GetInvocationList())
+        // Walked in place: a held button raises its auto-fire every frame, and a copied list would be garbage.
+        foreach (var each in Delegate.EnumerateInvocationList(handler))
         {
             try
             {
-                ((Action<T>)each)(argument);
+                each(argument);
             }
             catch (Exception ex)
             {

@@ -55,7 +55,7 @@ public partial class Fish
         FishTargetMove(target, Phase.NonGameAttack);
         if (Vector3.Distance(Transform.Position, target) >= FishTuning.Fish.AttackClashPos) return false;
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlaySE("seBump");
-        StartRoutine(TurnMotion());
+        StartTurnMotion();
         camera.GameObject.GetComponent<ICameraEffect>()?.Action();
         mPhase = mIsFished ? Phase.DestroyWait : Phase.NonGameAttackEnd;
         return true;

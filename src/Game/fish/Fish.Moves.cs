@@ -433,7 +433,7 @@ public sealed partial class Fish
                 mRampageFlag = true;
                 break;
             case BehaviorPattern.Move:
-                StartRoutine(TurnMotion());
+                StartTurnMotion();
                 if (mCurrentLayer == Layer.LayerC && !tutorial) EscapeDecideTargetPoint();
                 else DecideTargetPoint();
                 Bubbles();
@@ -760,7 +760,7 @@ public sealed partial class Fish
     private void Clash()
     {
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlaySE("seBump");
-        StartRoutine(TurnMotion());
+        StartTurnMotion();
         if (GameManager.IsCreateAlive) GameManager.Instance!.VibrationActive(FishTuning.Game.Vibration_FishClash);
         mMoveSelectSubPhase = MoveSelectSubPhase.AttackEnd;
         if (Hub?.Player is { } player)

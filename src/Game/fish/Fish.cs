@@ -312,6 +312,7 @@ public sealed partial class Fish : Behaviour
 
     public override void Awake()
     {
+        mTurnEnd = FinishTurnMotion;
         m_AnimController ??= Transform.Find("Model")?.GameObject.GetComponent<FishAnimController>();
         if (FishManager.IsCreateAlive) FishManager.Instance!.addFishList(this);
         else DebugManager.DebugLog("魚が存在しません");
@@ -469,6 +470,32 @@ public sealed partial class Fish : Behaviour
         yield return null;
         float after = SignedYaw();
         m_AnimController?.changeMotion(before >= after ? (int)MotionFlag.TurnLeft : (int)MotionFlag.TurnRight);
+    }
+
+    // The turn as a next-frame call rather than a routine: fish turn every few seconds all through a play (and on
+    // the menus' aquarium), and a routine each time is garbage. Each turn keeps its own start, in the order asked;
+    // one whose call was dropped some other way (its routines stopped) is older than the last frame and goes.
+    private readonly Queue<(float Before, int Frame)> mTurns = new(2);
+    private Action? mTurnEnd;
+
+    /// <summary>Turns left or right by how the heading moves over the next frame, as <see cref="TurnMotion"/> does.</summary>
+    public void StartTurnMotion()
+    {
+        // Switched off, the fish turns no more than a routine started now would run.
+        if (IsDestroyed || !IsActiveAndEnabled) return;
+        mTurns.Enqueue((SignedYaw(), Time.FrameCount));
+        CallNextFrame(mTurnEnd ??= FinishTurnMotion);
+    }
+
+    // Switching the fish off drops its waiting calls, so their turns go with them.
+    public override void OnDisable() => mTurns.Clear();
+
+    private void FinishTurnMotion()
+    {
+        while (mTurns.Count > 0 && mTurns.Peek().Frame < Time.FrameCount - 1) mTurns.Dequeue();
+        if (!mTurns.TryDequeue(out var turn)) return;
+        float after = SignedYaw();
+        m_AnimController?.changeMotion(turn.Before >= after ? (int)MotionFlag.TurnLeft : (int)MotionFlag.TurnRight);
     }
 
     public override void LateUpdate()

@@ -24,13 +24,28 @@ public static class FishBodies
     public static readonly Color AquaticTint = new(0.55f, 0.66f, 0.72f, 1f);
 
     /// <summary>
-    /// Past this distance from the camera a fish's parts are not drawn: under the water's murk a fish that far is a
-    /// few pixels behind a translucent sheet, and a lake holds dozens of them.
+    /// The levels of detail of one part of a fish of a length in metres: its full mesh, then its far and distant
+    /// versions, by <see cref="FishCatalog.Detail"/> (distances in fish lengths); nothing past the last. A level that
+    /// would end no farther than the one before is left out (a big fish keeps its full mesh to the end).
     /// </summary>
-    public const float DrawnTo = 60f;
+    public static LodLevel[] DetailLevels(Mesh full, Mesh? far, Mesh? distant, float length, FishDetailInfo detail)
+    {
+        var levels = new List<LodLevel>(3);
+        float drawnTo = detail.DrawnTo;
+        void Add(Mesh? mesh, float to)
+        {
+            to = MathF.Min(to, drawnTo);
+            if (mesh is null || levels.Count > 0 && to <= levels[^1].MaxDistance) return;
+            levels.Add(new LodLevel(mesh, to));
+        }
 
-    /// <summary>Up to this distance a fish is drawn in full; past it, to <see cref="DrawnTo"/>, its far version.</summary>
-    public const float FullDetailTo = 18f;
+        Add(full, far is null && distant is null ? drawnTo : detail.FullDetailLengths * length);
+        Add(far, distant is null ? drawnTo : detail.FarDetailLengths * length);
+        Add(distant, drawnTo);
+        // Whatever the table says, the last level reaches the drawing distance.
+        if (levels[^1].MaxDistance < drawnTo) levels[^1] = levels[^1] with { MaxDistance = drawnTo };
+        return [.. levels];
+    }
 
     public static string PathOf(int kind) => TemplateFolder + Math.Clamp(kind, 0, 99).ToString("00");
 
@@ -76,14 +91,16 @@ public static class FishBodies
         fish.m_DorsalFinPosition = parts.DorsalFinPosition;
         fish.m_CaudalFinPosition = parts.CaudalFinPosition;
         fish.m_Renderers = parts.Renderers;
+        var detail = FishCatalog.Detail;
+        float length = FishModelFactory.MeshesOf(kind).TypicalLength;
         for (int i = 0; i < parts.Renderers.Length; i++)
         {
             var renderer = parts.Renderers[i];
             if (renderer.Mesh is not { } mesh || renderer.GameObject.GetComponent<LodGroup>() is not null) continue;
             var far = i < parts.FarMeshes.Length ? parts.FarMeshes[i] : null;
+            var distant = i < parts.DistantMeshes.Length ? parts.DistantMeshes[i] : null;
             var lod = renderer.GameObject.AddComponent<LodGroup>();
-            if (far is null) lod.SetLevels(new LodLevel(mesh, DrawnTo));
-            else lod.SetLevels(new LodLevel(mesh, FullDetailTo), new LodLevel(far, DrawnTo));
+            lod.SetLevels(DetailLevels(mesh, far, distant, length, detail));
             lod.CullPastLast = true;
         }
 

@@ -39,6 +39,10 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("Data/Mistyped", "is not a valid Sample")]
     [InlineData("Data/Broken", "is not a valid Sample")]
     [InlineData("../outside", "is not a content path")]
+    [InlineData("Data/../../outside", "is not a content path")]
+    [InlineData("Data\\..\\outside", "is not a content path")]
+    [InlineData("Data/..", "is not a content path")]
+    [InlineData("Data/..Missing", "no Sample at \"Data/..Missing\"")]
     public void MissingOrMalformedAssetGivesNullAndALoggedError(string path, string expected)
     {
         using var log = new LogCapture();

@@ -101,6 +101,82 @@ public sealed class CallsByNameTests
         Assert.True(routine.IsFinished);
     }
 
+    // A next-frame call runs where a routine waiting one frame resumes, after it, and is dropped as it would be:
+    // disabling stops both for good; a destroy waits for the end of the coming frame, so both still run.
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("disable", false)]
+    [InlineData("disable and enable again", false)]
+    [InlineData("stop the routines", false)]
+    [InlineData("destroy", true)]
+    public void ANextFrameCallRunsAndIsDroppedAsAOneFrameRoutine(string meanwhile, bool runs)
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject("R");
+        var runner = go.AddComponent<RoutineRunner>();
+        host.Step(2);
+        int asked = Time.FrameCount;
+        runner.StartRoutine(runner.OneFrame());
+        runner.CallNextFrame(() => runner.Steps.Add($"call {Time.FrameCount - asked}"));
+        switch (meanwhile)
+        {
+            case "disable":
+                runner.Enabled = false;
+                break;
+            case "disable and enable again":
+                runner.Enabled = false;
+                runner.Enabled = true;
+                break;
+            case "stop the routines":
+                runner.StopAllRoutines();
+                break;
+            case "destroy":
+                EngineObject.Destroy(go);
+                break;
+        }
+
+        Assert.Empty(runner.Steps);
+        host.Step(3);
+
+        Assert.Equal(runs ? ["routine 1", "call 1"] : [], runner.Steps);
+    }
+
+    [Fact]
+    public void ANextFrameCallAskedInUpdateRunsInTheNextFrameBesideAOneFrameRoutine()
+    {
+        var host = new HeadlessHost();
+        var runner = new GameObject("R").AddComponent<RoutineRunner>();
+        host.Step();
+        runner.AskInUpdate = true;
+        host.Step();
+        Assert.Empty(runner.Steps);
+
+        host.Step(2);
+        Assert.Equal(["routine 1", "call 1"], runner.Steps);
+    }
+
+    [Fact]
+    public void ANextFrameCallAskedFromOneRunsTheFrameAfterAndOneAskedWhileDisabledNever()
+    {
+        var host = new HeadlessHost();
+        var runner = new GameObject("R").AddComponent<RoutineRunner>();
+        host.Step();
+        int asked = Time.FrameCount;
+        runner.CallNextFrame(() =>
+        {
+            runner.Steps.Add($"first {Time.FrameCount - asked}");
+            runner.CallNextFrame(() => runner.Steps.Add($"second {Time.FrameCount - asked}"));
+        });
+        host.Step(4);
+        Assert.Equal(["first 1", "second 2"], runner.Steps);
+
+        runner.Enabled = false;
+        runner.CallNextFrame(() => runner.Steps.Add("while disabled"));
+        runner.Enabled = true;
+        host.Step(2);
+        Assert.Equal(["first 1", "second 2"], runner.Steps);
+    }
+
     [Fact]
     public void RoutineOnASurvivingObjectContinuesThroughASceneLoad()
     {
@@ -155,6 +231,18 @@ public sealed class CallsByNameTests
     {
         public List<string> Steps { get; } = new();
 
+        /// <summary>Set: the next Update starts a one-frame routine and asks a next-frame call, once.</summary>
+        public bool AskInUpdate { get; set; }
+
+        public override void Update()
+        {
+            if (!AskInUpdate) return;
+            AskInUpdate = false;
+            int asked = Time.FrameCount;
+            StartRoutine(OneFrame());
+            CallNextFrame(() => Steps.Add($"call {Time.FrameCount - asked}"));
+        }
+
         public int Frames { get; private set; }
 
         public IEnumerator WaitBoth()
@@ -166,6 +254,14 @@ public sealed class CallsByNameTests
             Steps.Add("scaled");
             yield return Nested();
             Steps.Add("done");
+        }
+
+        // Started at frame N, it notes how many frames later it went on (1 for a one-frame wait).
+        public IEnumerator OneFrame()
+        {
+            int started = Time.FrameCount;
+            yield return null;
+            Steps.Add($"routine {Time.FrameCount - started}");
         }
 
         public IEnumerator CountFrames()

@@ -110,4 +110,51 @@ public sealed class DistanceDetailTests
         Assert.False(state.MayCullPastFog(new Color(0.33f, 0.55f, 0.85f)));
         Assert.False((state with { Fog = false }).MayCullPastFog(fog));
     }
+
+    [Theory]
+    // A sky sphere of radius 420 round the origin; the eye 25 m from its centre sees its nearest point 395 m off and
+    // its box's far corner 25 + 727.5 m off.
+    [InlineData(320f, 840f, true)]
+    [InlineData(394f, 840f, true)]
+    [InlineData(396f, 840f, false)] // the nearest of the dome is still short of the fog's end
+    [InlineData(320f, 740f, false)] // the far plane may cut the dome open
+    public void AFoggedDomeRoundTheEyeHidesTheBackgroundInFog(float fogEnd, float farClip, bool allFog)
+    {
+        var state = new CameraRenderState(true, new Color(0.5f, 0.6f, 0.6f), 2f, fogEnd, Color.Black);
+        var dome = new Bounds(Vector3.Zero, new Vector3(840f));
+        Assert.Equal(allFog, state.BackdropIsAllFog(dome, new Vector3(24f, 7f, 0f), farClip));
+        // From outside the dome it hides nothing.
+        Assert.False(state.BackdropIsAllFog(dome, new Vector3(500f, 0f, 0f), farClip));
+    }
+
+    [Theory]
+    [InlineData("fogged", true)]
+    [InlineData("no fog", false)] // a sky that keeps its own colours shows through the gaps
+    [InlineData("see-through", false)]
+    [InlineData("not a backdrop", false)]
+    [InlineData("other layer", false)]
+    public void ACameraCullsPastItsFogInFrontOfAFoggedOpaqueBackdrop(string sky, bool culls)
+    {
+        var camera = new GameObject("Cam").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.1f, 0.2f, 0.9f); // far from the fog's colour
+        camera.FarClipPlane = 840f;
+        var material = sky == "see-through" ? Material.CreateTransparent(new Color(1f, 1f, 1f, 0.5f), "Sky") : new Material(Color.White, "Sky");
+        if (sky == "no fog") material.EnableKeyword(Material.NoFogKeyword);
+        var dome = Primitive.Create(MeshFactory.Sphere(420f, 24, 12), material, "Sky");
+        dome.GetComponent<MeshRenderer>()!.IsBackdrop = sky != "not a backdrop";
+        if (sky == "other layer")
+        {
+            dome.Layer = 5;
+            camera.CullingMask = ~(1 << 5);
+        }
+
+        var state = new CameraRenderState(true, new Color(0.5f, 0.6f, 0.6f), 2f, 25f, Color.Black);
+        Assert.Equal(culls, FogCulling.MayCullPastFog(camera, state, new Vector3(10f, -1.5f, 3f)));
+        // Without fog nothing is past it.
+        Assert.False(FogCulling.MayCullPastFog(camera, state with { Fog = false }, new Vector3(10f, -1.5f, 3f)));
+        // Any opaque dome closes the view (a sky gradient behind it cannot show), fogged or not; from outside it does not.
+        Assert.Equal(sky is "fogged" or "no fog", FogCulling.BackdropEnclosesView(camera, new Vector3(10f, -1.5f, 3f)));
+        Assert.False(FogCulling.BackdropEnclosesView(camera, new Vector3(600f, 0f, 0f)));
+    }
 }

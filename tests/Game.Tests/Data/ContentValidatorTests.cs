@@ -46,6 +46,7 @@ public class ContentValidatorTests
         { "mission-count", "a course has nine missions" },
         { "lure-tables", "a button action has no appeal status" },
         { "fish-kinds", "a fish kind has three size grades" },
+        { "fish-detail", "a fish's far version ends before its full one" },
         { "map-colours", "a camera type is in no camera row" },
         { "camera-grid", "the fight grid's far layer lies nearer than its middle one" },
         { "camera-grid", "the fight grid's near layer lies behind the underwater camera's near plane" },
@@ -259,6 +260,9 @@ public class ContentValidatorTests
                 break;
             case "the hook-off watch has no length":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_UnderwaterFightCamera"]!["mMaxMoveTime"] = 0.0);
+                break;
+            case "a fish's far version ends before its full one":
+                content.Edit(Lakeside.Game.Visuals.Models.FishCatalog.SpeciesPath, r => r["Detail"]!["FarDetailLengths"] = 15.0);
                 break;
             case "the fish motions lack a turn":
                 content.Edit(Lakeside.Game.Fish.FishMotions.ContentPath, r => FishStates(r).RemoveAt(9));

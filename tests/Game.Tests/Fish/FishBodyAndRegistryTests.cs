@@ -3,6 +3,8 @@ using Lakeside.Engine.Core;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Visuals.Models;
+using Lakeside.Engine.Rendering;
 using static Lakeside.Game.Fish.FishManager;
 
 namespace Lakeside.Game.Tests.Fish;
@@ -85,26 +87,56 @@ public sealed class FishBodyAndRegistryTests : IDisposable
     }
 
     [Theory]
-    // Within 18 m each part draws its full mesh; past it the far one (10-sided rings, no painted markings).
-    // Kind 0's three parts: 10,412 triangles in full, 952 far.
-    [InlineData(17f, false, 10412)]
-    [InlineData(19f, true, 952)]
-    [InlineData(59f, true, 952)]
-    public void AFishPastEighteenMetresDrawsItsCoarseMeshes(float gap, bool far, int triangles)
+    // A fish draws its full meshes to 20 of its lengths, the far ones (10-sided rings, no painted markings) to 60,
+    // then the distant ones to 60 m. Kind 0 (a largemouth bass of 0.36 m): 7.2 m and 21.6 m; its three parts have
+    // 10,412 triangles in full and 952 far. Kind 25 (a bluegill of 0.2 m): 4 m and 12 m.
+    [InlineData(0, 7.1f, "full")]
+    [InlineData(0, 7.3f, "far")]
+    [InlineData(0, 21.5f, "far")]
+    [InlineData(0, 21.7f, "distant")]
+    [InlineData(0, 59f, "distant")]
+    [InlineData(25, 3.9f, "full")]
+    [InlineData(25, 4.1f, "far")]
+    [InlineData(25, 12.1f, "distant")]
+    public void AFishDrawsCoarserMeshesByItsLengthsAway(int kind, float gap, string level)
     {
-        var body = FishBodies.Create(0, null)!;
+        var body = FishBodies.Create(kind, null)!;
+        var parts = body.GetComponent<FishModelParts>()!;
         var renderers = body.GetComponent<Lakeside.Game.Fish.Fish>()!.m_Renderers;
         int drawn = 0;
-        foreach (var renderer in renderers)
+        for (int i = 0; i < renderers.Length; i++)
         {
+            var renderer = renderers[i];
             var box = renderer.Mesh!.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix);
             var viewer = box.Center + new Vector3(0f, box.Extents.Y + gap, 0f);
             var mesh = renderer.MeshFor(viewer)!;
-            Assert.Equal(far, !ReferenceEquals(mesh, renderer.Mesh));
+            var expected = level switch { "full" => renderer.Mesh, "far" => parts.FarMeshes[i], _ => parts.DistantMeshes[i] };
+            Assert.Same(expected, mesh);
             drawn += mesh.TriangleCount;
         }
 
-        Assert.Equal(triangles, drawn);
+        if (kind == 0 && level != "distant") Assert.Equal(level == "full" ? 10412 : 952, drawn);
+        // The distant version is a small part of the far one.
+        if (level == "distant") Assert.InRange(drawn, 1, 952 / 3);
+    }
+
+    [Fact]
+    public void ALongFishKeepsItsFarMeshToTheDrawingDistanceAndNoLevelEndsBeforeTheOneBefore()
+    {
+        var full = MeshFactory.Box(Vector3.One);
+        var far = MeshFactory.Box(Vector3.One);
+        var distant = MeshFactory.Box(Vector3.One);
+        var detail = new FishDetailInfo { FullDetailLengths = 20f, FarDetailLengths = 60f, DrawnTo = 60f };
+
+        // 1.5 m long: full to 30 m, far to 90 m, cut to 60 m; the distant one would end no farther and is left out.
+        var levels = FishBodies.DetailLevels(full, far, distant, 1.5f, detail);
+        Assert.Equal([new LodLevel(full, 30f), new LodLevel(far, 60f)], levels);
+
+        // 0.5 m long: 10, 30, then 60.
+        Assert.Equal([new LodLevel(full, 10f), new LodLevel(far, 30f), new LodLevel(distant, 60f)], FishBodies.DetailLevels(full, far, distant, 0.5f, detail));
+
+        // Without coarser versions the full mesh reaches the drawing distance.
+        Assert.Equal([new LodLevel(full, 60f)], FishBodies.DetailLevels(full, null, null, 0.5f, detail));
     }
 
     [Fact]

@@ -71,8 +71,11 @@ public sealed class EngineGalleryController : Behaviour
         int percent = (int)MathF.Round(Bar.FillAmount * 100f, MidpointRounding.AwayFromZero);
         if (percent == _shownPercent) return;
         _shownPercent = percent;
-        SetText(BarText, $"{percent}%");
+        SetText(BarText, (uint)percent < (uint)PercentLabels.Length ? PercentLabels[percent] : $"{percent}%");
     }
+
+    // Made with the gallery: the label changes every few frames while the bar drifts.
+    private static readonly string[] PercentLabels = Enumerable.Range(0, 101).Select(static p => $"{p}%").ToArray();
 
     public override void OnGUI()
     {

@@ -61,7 +61,11 @@ internal sealed class ContentSet
         NetworkSettings = Read<NetworkSettingParameter>(SettingAsset.PathOf<NetworkSettingParameter>());
         Sounds = Read<SetAudioClipInfo[]>(SceneSounds.RegistrationsPath);
         FishMotions = Read<Engine.Animation.AnimatorController>(Lakeside.Game.Fish.FishMotions.ContentPath);
+        FishModels = Read<Visuals.Models.FishSpeciesTable>(Visuals.Models.FishCatalog.SpeciesPath);
     }
+
+    /// <summary>The fish species the models are built from, with the distances their versions are drawn to.</summary>
+    public Visuals.Models.FishSpeciesTable? FishModels { get; }
 
     public string Root => _root;
 

@@ -2,8 +2,17 @@ namespace Lakeside.Game.Data;
 
 public static partial class ContentValidator
 {
+    // Each version of a fish is drawn farther than the one before it, and a fish is drawn somewhere.
+    private static void CheckFishDetail(ContentSet content, Report report)
+    {
+        if (content.FishModels?.Detail is not { } detail) return;
+        report.Require(detail.FullDetailLengths > 0f && detail.FarDetailLengths > detail.FullDetailLengths && detail.DrawnTo > 0f,
+            "fish-detail", $"Models/FishSpecies Detail: the full ({detail.FullDetailLengths}) and far ({detail.FarDetailLengths}) lengths must be positive and rising, and the drawing distance ({detail.DrawnTo} m) positive.");
+    }
+
     private static void CheckFish(ContentSet content, Report report)
     {
+        CheckFishDetail(content, report);
         var fish = content.Fish;
         if (fish is null) return;
         if (report.Length(fish.m_BassFishData, FishKindCount, "fish-kinds", "m_BassFishData"))

@@ -8,6 +8,21 @@ public sealed class AudioClipInfo(string name, string resourceName, bool isLoop,
     public readonly bool isLoop = isLoop;
     public readonly string? audioSourcePrehab = audioSourcePrehab;
 
-    /// <summary>The clip's own name as loaded (the file name without its folder).</summary>
-    public string ClipName => resourceName[(resourceName.LastIndexOf('/') + 1)..];
+    private string? _path;
+    private string? _pathRoot;
+
+    /// <summary>The clip's content path under the sound folder; made once, as effects play all through a play.</summary>
+    public string ResourcePath(string root)
+    {
+        if (_path is null || !string.Equals(_pathRoot, root, StringComparison.Ordinal))
+        {
+            _path = root + resourceName;
+            _pathRoot = root;
+        }
+
+        return _path;
+    }
+
+    /// <summary>The clip's own name as loaded (the file name without its folder); worked out once, as the reel's sound stops at every tap.</summary>
+    public string ClipName { get; } = resourceName[(resourceName.LastIndexOf('/') + 1)..];
 }

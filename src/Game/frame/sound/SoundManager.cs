@@ -354,7 +354,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     }
 
     private AudioClip? LoadClip(AudioClipInfo info) =>
-        string.IsNullOrEmpty(info.resourceName) ? null : Resources.Load<AudioClip>(rootPath + info.resourceName);
+        string.IsNullOrEmpty(info.resourceName) ? null : Resources.Load<AudioClip>(info.ResourcePath(rootPath));
 
     private AudioSource AddChannel()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
@@ -97,7 +98,7 @@ public sealed class ActionButtonGUI : Behaviour
             var info = Info(hub, i);
             if (info is null || row is null)
             {
-                Draw(i, SpritePrefix + "none", touchable: false, lockLevel: null);
+                Draw(i, Named("none"), touchable: false, lockLevel: null);
                 continue;
             }
 
@@ -105,16 +106,16 @@ public sealed class ActionButtonGUI : Behaviour
             {
                 bool fall = (uint)lure < (uint)ZelvanDefine.IsFallLure.Length && ZelvanDefine.IsFallLure[lure];
                 if (player.ReelIn && lureAction?.getCurrentLureAction() == BassLure.ActionType.LeeRingAndPause)
-                    Draw(i, SpritePrefix + (locked ? fall ? "slow_n" : "fast_n" : fall ? "slow" : "pose"), !locked, null);
+                    Draw(i, Named(locked ? fall ? "slow_n" : "fast_n" : fall ? "slow" : "pose"), !locked, null);
                 else
-                    Draw(i, locked ? SpritePrefix + "fast_n" : null, !locked, null);
+                    Draw(i, locked ? Named("fast_n") : null, !locked, null);
                 continue;
             }
 
-            string name = SpritePrefix + info.ActionSpriteName;
-            if (locked && name != SpritePrefix + "none") name += "_n";
+            string name = Named(info.ActionSpriteName);
+            if (locked && name != Named("none")) name = NamedLocked(info.ActionSpriteName);
             if (row.isLureActionCommand(level, info.ActionType)) Draw(i, name, !locked, null);
-            else Draw(i, SpritePrefix + "exclamation", touchable: false, lockLevel: row.GetReleaseLevel(info.ActionType) + 1);
+            else Draw(i, Named("exclamation"), touchable: false, lockLevel: row.GetReleaseLevel(info.ActionType) + 1);
         }
     }
 
@@ -148,7 +149,30 @@ public sealed class ActionButtonGUI : Behaviour
         mark?.GameObject.SetActive(lockLevel is not null);
         if (label is null) return;
         label.GameObject.SetActive(lockLevel is not null);
-        if (lockLevel is { } lv) label.Text = "Lv." + lv;
+        if (lockLevel is { } lv) label.Text = LevelLabel(lv);
+    }
+
+    // The row is redrawn every frame: each picture name and level label is made once, then looked up.
+    private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _lockedNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, string> _levelLabels = new();
+
+    private string NamedLocked(string picture)
+    {
+        if (!_lockedNames.TryGetValue(picture, out var name)) _lockedNames[picture] = name = SpritePrefix + picture + "_n";
+        return name;
+    }
+
+    private string Named(string picture)
+    {
+        if (!_names.TryGetValue(picture, out var name)) _names[picture] = name = SpritePrefix + picture;
+        return name;
+    }
+
+    private string LevelLabel(int level)
+    {
+        if (!_levelLabels.TryGetValue(level, out var label)) _levelLabels[level] = label = "Lv." + level.ToString(CultureInfo.InvariantCulture);
+        return label;
     }
 
     private void Wire()

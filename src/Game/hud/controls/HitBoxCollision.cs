@@ -70,8 +70,28 @@ public sealed class HitBoxCollision : Behaviour
 
         for (int i = 0; i < mFightFrame.Length; i++)
         {
-            if (mFightFrame[i] is { } corner) corner.SpriteName = (mIsCameraHitBox ? InsideSprite : OutsideSprite) + i.ToString("00");
+            if (mFightFrame[i] is { } corner) corner.SpriteName = CornerSpriteName(mIsCameraHitBox, i);
         }
+    }
+
+    // Set every frame of a fight: the corner pictures' names are made once, not per frame.
+    private string[] mInsideNames = [];
+    private string[] mOutsideNames = [];
+
+    private string CornerSpriteName(bool inside, int corner)
+    {
+        if (mInsideNames.Length != mFightFrame.Length)
+        {
+            mInsideNames = new string[mFightFrame.Length];
+            mOutsideNames = new string[mFightFrame.Length];
+            for (int i = 0; i < mFightFrame.Length; i++)
+            {
+                mInsideNames[i] = InsideSprite + i.ToString("00", CultureInfo.InvariantCulture);
+                mOutsideNames[i] = OutsideSprite + i.ToString("00", CultureInfo.InvariantCulture);
+            }
+        }
+
+        return inside ? mInsideNames[corner] : mOutsideNames[corner];
     }
 
     /// <summary>The fish's point in the underwater fight camera's view, as the debug labels show it.</summary>

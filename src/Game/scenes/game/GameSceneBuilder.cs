@@ -109,7 +109,10 @@ public static class GameSceneBuilder
         var material = new Material(Color.White, "Sky") { Unlit = true, DoubleSided = true, ShaderName = "Unlit/Texture" };
         var sky = Primitive.Create(MeshFactory.Sphere(SkyRadius, 48, 24), material, "Sky", parent);
         sky.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        return sky.GetComponent<MeshRenderer>()!;
+        var renderer = sky.GetComponent<MeshRenderer>()!;
+        // It closes the view all round: fogged through, hills and trees wholly in the fog need not be drawn over it.
+        renderer.IsBackdrop = true;
+        return renderer;
     }
 
     private static void BuildSun()

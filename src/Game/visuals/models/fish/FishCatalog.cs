@@ -24,6 +24,7 @@ public static class FishCatalog
 
     private static Dictionary<string, FishSpeciesInfo>? _species;
     private static Dictionary<int, FishKindInfo>? _kinds;
+    private static FishDetailInfo? _detail;
 
     /// <summary>The species of a name; the generic fish (with an error logged once) when it is unknown.</summary>
     public static FishSpeciesInfo Species(string name)
@@ -43,6 +44,16 @@ public static class FishCatalog
         return new FishKindInfo { Kind = kind, Name = $"Kind {kind}", Species = SpeciesNames[0] };
     }
 
+    /// <summary>The distances a fish's versions are drawn to (the table's, or the defaults where it has none).</summary>
+    public static FishDetailInfo Detail
+    {
+        get
+        {
+            Load();
+            return _detail!;
+        }
+    }
+
     /// <summary>The species a kind is drawn as.</summary>
     public static string SpeciesOfKind(int kind) => Kind(kind).Species;
 
@@ -51,6 +62,7 @@ public static class FishCatalog
     {
         _species = null;
         _kinds = null;
+        _detail = null;
         ReportedSpecies.Clear();
         ReportedKinds.Clear();
     }
@@ -60,10 +72,11 @@ public static class FishCatalog
 
     private static void Load()
     {
-        if (_species is not null && _kinds is not null) return;
+        if (_species is not null && _kinds is not null && _detail is not null) return;
         _species = new Dictionary<string, FishSpeciesInfo>(StringComparer.Ordinal);
         _kinds = new Dictionary<int, FishKindInfo>();
         var species = Resources.Load<FishSpeciesTable>(SpeciesPath);
+        _detail = species?.Detail ?? new FishDetailInfo();
         foreach (var s in species?.Species ?? [])
         {
             if (s is null || string.IsNullOrEmpty(s.Name)) continue;

@@ -13,12 +13,15 @@ public static class FishMeshBuilder
     private const int RingSegments = 22;
     private const float DecalLift = 0.0022f;
 
-    /// <summary>Sides of a body ring and rings per part in the far version (the near one has 22 and 28/13/9).</summary>
+    /// <summary>Sides of a body ring in the far version (the near one has 22; rings per part 12/6/5 against 28/13/9).</summary>
     public const int FarRingSegments = 10;
+
+    /// <summary>Sides of a body ring in the distant version (rings per part 6/3/3).</summary>
+    public const int DistantRingSegments = 6;
 
     public static FishMeshSet Build(FishSpeciesInfo species, FishKindInfo? kind = null)
     {
-        var context = new Context(species, kind, far: false);
+        var context = new Context(species, kind, Detail.Near);
         context.BuildBody();
         context.BuildJaw();
         context.BuildMarkings();
@@ -34,12 +37,31 @@ public static class FishMeshBuilder
     /// </summary>
     public static FishMeshSet BuildFar(FishSpeciesInfo species, FishKindInfo? kind = null)
     {
-        var context = new Context(species, kind, far: true);
+        var context = new Context(species, kind, Detail.Far);
         context.BuildBody();
         context.BuildJaw();
         context.BuildFins();
         context.BuildEyes();
         return context.Finish();
+    }
+
+    /// <summary>
+    /// The fish as a few pixels: six-sided rings, fins of a few strips, no eyes or spots. Cut at the same hinge and pivot as the others.
+    /// </summary>
+    public static FishMeshSet BuildDistant(FishSpeciesInfo species, FishKindInfo? kind = null)
+    {
+        var context = new Context(species, kind, Detail.Distant);
+        context.BuildBody();
+        context.BuildJaw();
+        context.BuildFins();
+        return context.Finish();
+    }
+
+    private enum Detail
+    {
+        Near,
+        Far,
+        Distant,
     }
 
     private sealed class Context
@@ -58,6 +80,7 @@ public static class FishMeshBuilder
         private readonly float _typicalLength;
         private readonly string _name;
         private readonly bool _far;
+        private readonly Detail _detail;
         private readonly int _ring;
         private Vector3 _dorsalTop;
         private Color? _back;
@@ -65,10 +88,11 @@ public static class FishMeshBuilder
         private Color? _belly;
         private float _dorsalHeight;
 
-        public Context(FishSpeciesInfo species, FishKindInfo? kind, bool far)
+        public Context(FishSpeciesInfo species, FishKindInfo? kind, Detail detail)
         {
-            _far = far;
-            _ring = far ? FarRingSegments : RingSegments;
+            _detail = detail;
+            _far = detail != Detail.Near;
+            _ring = detail switch { Detail.Far => FarRingSegments, Detail.Distant => DistantRingSegments, _ => RingSegments };
             _species = species;
             _surface = new FishSurface(species, kind?.Depth is > 0f ? kind.Depth : 1f, kind?.Girth is > 0f ? kind.Girth : 1f);
             _palette = new Dictionary<string, string>(species.Colors, StringComparer.Ordinal);
@@ -95,7 +119,7 @@ public static class FishMeshBuilder
             _tail.Placement = Matrix4x4.CreateTranslation(-_pivot);
             _jaw.Placement = Matrix4x4.CreateTranslation(-_hinge);
             _typicalLength = kind?.Length is > 0f ? kind.Length : MathF.Max(0.05f, species.TypicalLength);
-            _name = (kind is null ? species.Name : $"{species.Name}_{kind.Kind:00}") + (far ? "_far" : "");
+            _name = (kind is null ? species.Name : $"{species.Name}_{kind.Kind:00}") + detail switch { Detail.Far => "_far", Detail.Distant => "_distant", _ => "" };
             _dorsalTop = new Vector3(0f, _surface.Top(0.4f), _surface.Z(0.4f));
         }
 
@@ -110,14 +134,16 @@ public static class FishMeshBuilder
             // The two parts overlap a little round the bend, each narrowing inside the other, so the joint stays closed
             // while the tail swings.
             const float overlap = 0.03f;
-            Loft(_body, Stations(0f, _split + overlap, _far ? 12 : 28, 1.45f), capStart: true, capEnd: true, withJawCut: true, s => s <= _split ? 1f : 1f - 0.12f * (s - _split) / overlap);
-            Loft(_tail, Stations(_split - overlap, 1f, _far ? 6 : 13, 1f), capStart: true, capEnd: true, withJawCut: true, s => s >= _split ? 1f : 1f - 0.12f * (_split - s) / overlap);
+            Loft(_body, Stations(0f, _split + overlap, Rings(28, 12, 6), 1.45f), capStart: true, capEnd: true, withJawCut: true, s => s <= _split ? 1f : 1f - 0.12f * (s - _split) / overlap);
+            Loft(_tail, Stations(_split - overlap, 1f, Rings(13, 6, 3), 1f), capStart: true, capEnd: true, withJawCut: true, s => s >= _split ? 1f : 1f - 0.12f * (_split - s) / overlap);
         }
+
+        private int Rings(int near, int far, int distant) => _detail switch { Detail.Far => far, Detail.Distant => distant, _ => near };
 
         public void BuildJaw()
         {
             float j = _surface.JawLength;
-            var stations = Stations(0f, j, _far ? 5 : 9, 1.2f);
+            var stations = Stations(0f, j, Rings(9, 5, 3), 1.2f);
             var rows = new List<Vector3[]>();
             var colors = new List<Color[]>();
             var mouth = Named("Mouth", new Color(0.55f, 0.28f, 0.28f));
@@ -553,7 +579,7 @@ public static class FishMeshBuilder
             var edgeColor = string.IsNullOrEmpty(fin.EdgeColor) ? ModelShapes.Tint(baseColor, 1.12f) : Named(fin.EdgeColor, baseColor);
             var blotch = string.IsNullOrEmpty(fin.BlotchColor) ? (Color?)null : Named(fin.BlotchColor, Color.Black);
             var heights = new ProfileCurve(Enumerable.Range(0, fin.Heights.Length).Select(i => fin.Heights.Length == 1 ? 0f : (float)i / (fin.Heights.Length - 1)).ToArray(), fin.Heights);
-            int columns = fin.Spiny ? Math.Max(6, fin.Heights.Length * 2) * 2 : Math.Max(8, fin.Heights.Length * 3);
+            int columns = _detail == Detail.Distant ? 3 : fin.Spiny ? Math.Max(6, fin.Heights.Length * 2) * 2 : Math.Max(8, fin.Heights.Length * 3);
             var bases = new Vector3[columns + 1];
             var tips = new Vector3[columns + 1];
             var along = new float[columns + 1];
@@ -598,7 +624,7 @@ public static class FishMeshBuilder
 
         private void FinSpots(FishFinInfo fin, Vector3[] bases, Vector3[] tips, float[] along, ModelNoise.Stream stream)
         {
-            if (fin.SpotCount <= 0) return;
+            if (fin.SpotCount <= 0 || _detail == Detail.Distant) return;
             var color = Named(fin.SpotColor, Color.Black);
             int columns = bases.Length - 1;
             for (int n = 0; n < fin.SpotCount; n++)
@@ -637,7 +663,7 @@ public static class FishMeshBuilder
             float length = 0.5f + _surface.Z(1f);
             float span = MathF.Max(fin.Height * 0.5f, h1 * 1.2f);
             float fork = Math.Clamp(fin.Fork, 0f, 0.95f);
-            const int points = 14;
+            int points = _detail == Detail.Distant ? 4 : 14;
             var bases = new Vector3[points + 1];
             var edges = new Vector3[points + 1];
             for (int i = 0; i <= points; i++)
@@ -675,7 +701,7 @@ public static class FishMeshBuilder
             }
 
             var stream = new ModelNoise.Stream(97);
-            if (fin.SpotCount > 0)
+            if (fin.SpotCount > 0 && _detail != Detail.Distant)
             {
                 var color = Named(fin.SpotColor, Color.Black);
                 for (int n = 0; n < fin.SpotCount; n++)
@@ -710,7 +736,7 @@ public static class FishMeshBuilder
                 var root = _surface.Point(fin.Start, phi) - _surface.Normal(fin.Start, phi) * 0.003f;
                 var dir = Vector3.Normalize(new Vector3(side * MathF.Sin(angle), pelvic ? -0.45f : -0.18f, -MathF.Cos(angle)));
                 var up = Vector3.Normalize(Vector3.UnitY - dir * Vector3.Dot(Vector3.UnitY, dir));
-                const int columns = 6;
+                int columns = _detail == Detail.Distant ? 2 : 6;
                 var target = fin.Start < _split ? _body : _tail;
                 for (int i = 0; i < columns; i++)
                 {

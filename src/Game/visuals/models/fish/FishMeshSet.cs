@@ -42,6 +42,9 @@ public sealed class FishMeshSet
     /// </summary>
     public FishMeshSet? Far { get; internal set; }
 
+    /// <summary>The coarsest version, for a fish a few pixels long (meshes only, as <see cref="Far"/>); null where none was built.</summary>
+    public FishMeshSet? Distant { get; internal set; }
+
     /// <summary>Length in metres a fish of this kind is drawn at by default.</summary>
     public float TypicalLength { get; init; }
 }

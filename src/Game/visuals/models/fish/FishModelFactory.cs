@@ -33,6 +33,7 @@ public static class FishModelFactory
         var species = FishCatalog.Species(kind.Species);
         set = FishMeshBuilder.Build(species, kind);
         set.Far = FishMeshBuilder.BuildFar(species, kind);
+        set.Distant = FishMeshBuilder.BuildDistant(species, kind);
         ByKind[fishKind] = set;
         return set;
     }
@@ -102,6 +103,7 @@ public static class FishModelFactory
         parts.Renderers = [body.GetComponent<MeshRenderer>()!, mouth.GetComponent<MeshRenderer>()!, tail.GetComponent<MeshRenderer>()!];
         parts.JawOpenAngle = set.JawOpenAngle;
         parts.FarMeshes = set.Far is { } far ? [far.Body, far.Jaw, far.Tail] : [];
+        parts.DistantMeshes = set.Distant is { } distant ? [distant.Body, distant.Jaw, distant.Tail] : [];
         return go;
     }
 }

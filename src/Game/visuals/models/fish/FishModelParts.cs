@@ -40,6 +40,9 @@ public sealed class FishModelParts : Component
     /// <summary>The far versions of <see cref="Renderers"/>' meshes, in the same order (empty where there are none).</summary>
     public Mesh?[] FarMeshes { get; internal set; } = [];
 
+    /// <summary>The distant versions (a fish a few pixels long), in the same order (empty where there are none).</summary>
+    public Mesh?[] DistantMeshes { get; internal set; } = [];
+
     /// <summary>Degrees the jaw turns down when fully open.</summary>
     public float JawOpenAngle { get; internal set; } = 28f;
 }

@@ -200,6 +200,26 @@ public sealed class FishKindInfo
 public sealed class FishSpeciesTable
 {
     public FishSpeciesInfo[] Species = [];
+
+    /// <summary>Which version of its meshes a fish draws at a distance.</summary>
+    public FishDetailInfo Detail = new();
+}
+
+/// <summary>
+/// The distances a fish's versions are drawn to, in lengths of the fish's own kind (so a small fish turns coarse
+/// sooner, at the same size on screen): the full version, then the far one, then the distant one to
+/// <see cref="DrawnTo"/> metres, past which nothing is drawn. The lengths must rise.
+/// </summary>
+public sealed class FishDetailInfo
+{
+    /// <summary>Full detail (markings, barbels, wet eyes) up to this many of the fish's lengths away.</summary>
+    public float FullDetailLengths = 20f;
+
+    /// <summary>The far version (ten-sided rings, no markings) up to this many lengths; the distant one past it.</summary>
+    public float FarDetailLengths = 60f;
+
+    /// <summary>Metres past which a fish is not drawn at all.</summary>
+    public float DrawnTo = 60f;
 }
 
 /// <summary>content/Models/FishKinds.json.</summary>

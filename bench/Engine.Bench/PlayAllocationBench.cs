@@ -1,0 +1,149 @@
+using System.Globalization;
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Hud;
+using Lakeside.Game.Scenes;
+using static Lakeside.Game.Frame.GameManager;
+
+namespace Lakeside.Bench;
+
+/// <summary>
+/// Bytes allocated per frame through a scripted free-fishing play on course 0: the casting panel, the cast, the
+/// retrieve, the fight, the landing, the catch result and back to casting, driven by an input script (the flow
+/// tests' catch-by-keys script by default). Each frame is measured alone and counted under the play's phase at its
+/// end; the table gives per phase the frames, the frames that allocated, the bytes per frame over the whole phase and
+/// without its first frames (the one-off set-up of a phase change), and the frames that allocated most.
+/// LAKESIDE_BENCH_FRAMES=1 lists every frame that allocated on the error stream, LAKESIDE_BENCH_TRACE=1 where the play
+/// stands every 10 frames (to compare two builds' plays).
+/// Usage: play-alloc [seed=3] [frames=3600] [script]
+/// </summary>
+internal static class PlayAllocationBench
+{
+    // A phase's set-up (its panel built, its first sounds loaded) is allowed to allocate; this many frames count as it.
+    private const int SetUpFrames = 3;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        int seed = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
+        int frames = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600;
+        string script = args.Count > 2 ? args[2] : DefaultScript();
+        using var data = new BenchDataFolder();
+        RandomSource.Reseed(seed);
+        App.SceneRegistry.RegisterAll();
+        KeptManagers.EnsureCreated();
+        var game = GameManager.Instance!;
+        game.setCourseType(CourseType.HR_00);
+        game.GameStatus = GameStatusNum.FreeFishing;
+        var info = game.GetFreeFishingInfo();
+        (info.startTimeHour, info.startTimeMinute, info.endTimeHour, info.endTimeMinute) = (5, 0, 8, 0);
+        info.season = Season.Summer;
+        info.weather = Weather.Sunny;
+        info.waterTemperature = WaterTemperatureType.Common;
+        game.SetFreeFishingInfo(info);
+        var host = new HeadlessHost(new HostOptions { Headless = true, InputScriptPath = script });
+        SceneManager.LoadScene(GameSceneBuilder.Name);
+
+        var phases = new Dictionary<string, PhaseBytes>(StringComparer.Ordinal);
+        var order = new List<string>();
+        var worst = new List<(int Frame, string Phase, long Bytes)>();
+        string last = "";
+        int inPhase = 0;
+        bool fought = false, landed = false;
+        bool listFrames = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_FRAMES") == "1";
+        bool trace = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_TRACE") == "1";
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Read after the measurement: naming the phase may allocate itself.
+            var fish = FishManager.IsCreateAlive ? FishManager.Instance : null;
+            bool fighting = fish?.IsFighting ?? false;
+            fought |= fighting;
+            if (fighting && fish!.FightFishGameObject is { } hooked) landed = hooked.IsFished;
+            string phase = Phase(fighting, fought && landed);
+            if (phase != last)
+            {
+                (last, inPhase) = (phase, 0);
+                if (!phases.ContainsKey(phase)) order.Add(phase);
+            }
+
+            inPhase++;
+            if (trace && frame % 10 == 0) Console.Error.WriteLine(Trace(frame, phase));
+            if (!phases.TryGetValue(phase, out var row)) phases[phase] = row = new PhaseBytes();
+            row.Add(bytes, inPhase <= SetUpFrames);
+            if (bytes > 0) worst.Add((frame, phase, bytes));
+            if (bytes > 0 && listFrames) Console.Error.WriteLine($"frame {frame} ({phase}): {bytes} B");
+        }
+
+        Console.WriteLine($"play of course 0 on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: " + (landed ? "a fish was landed" : fought ? "a fish was fought and lost" : "no fish hooked"));
+        Console.WriteLine("| phase | frames | allocating | B/frame | B/frame after set-up |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
+        foreach (var name in order)
+        {
+            var row = phases[name];
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:0.0} | {4:0.0} |",
+                name, row.Frames, row.Allocating, (double)row.Bytes / row.Frames, row.SteadyFrames == 0 ? 0 : (double)row.SteadyBytes / row.SteadyFrames));
+        }
+
+        foreach (var (frame, phase, bytes) in worst.OrderByDescending(w => w.Bytes).Take(15).OrderBy(w => w.Frame))
+            Console.WriteLine($"frame {frame} ({phase}): {bytes} B");
+        return 0;
+    }
+
+    // Where the play stands, for comparing two builds' plays frame by frame (the same seed and script give the same play).
+    private static string Trace(int frame, string phase)
+    {
+        var player = PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;
+        var fish = FishManager.IsCreateAlive ? FishManager.Instance!.FightFishGameObject : null;
+        var lure = PlayerManager.IsCreateAlive ? PlayerManager.Instance!.CurrentEquipLureRoot?.Transform.Position : null;
+        return string.Format(CultureInfo.InvariantCulture, "trace {0} {1} lure {2:0.000} stamina {3:0.000} fish {4:0.000} life {5:0.000} motion {6}",
+            frame, phase, lure, player?.NowStamina, fish?.Transform.Position, fish?.FishCurrentLife, fish?.AnimController?.NowMotion);
+    }
+
+    private static string Phase(bool fighting, bool landed)
+    {
+        if (fighting) return "fight";
+        if (InGameGUIManager.IsCreateAlive && InGameGUIManager.Instance!.GetLandingGUI()?.GUI is { ActiveInHierarchy: true }) return "catch result";
+        var player = PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;
+        if (player is null) return "loading";
+        string name = player.CurrentPhase.ToString();
+        return landed ? name + " (after the catch)" : name;
+    }
+
+    // The flow tests' script, found from the bench's folder up to the repository root.
+    private static string DefaultScript()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "tests", "Game.Tests", "Flows", "scripts", "catch-by-keys.txt");
+            if (File.Exists(path)) return path;
+        }
+
+        throw new FileNotFoundException("catch-by-keys.txt not found above " + AppContext.BaseDirectory);
+    }
+
+    private sealed class PhaseBytes
+    {
+        public int Frames;
+        public int Allocating;
+        public long Bytes;
+        public int SteadyFrames;
+        public long SteadyBytes;
+
+        public void Add(long bytes, bool setUp)
+        {
+            Frames++;
+            Bytes += bytes;
+            if (bytes > 0) Allocating++;
+            if (setUp) return;
+            SteadyFrames++;
+            SteadyBytes += bytes;
+        }
+    }
+}
