@@ -1,17 +1,18 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Lakeside.Engine.Assets;
 
 /// <summary>
-/// Reads a small JSON asset that is one flat object of public fields (switches, whole numbers, decimals, enumerations
-/// given by number, one array of switches) straight into a new object's fields. It skips the metadata the serializer
-/// first builds for a type, which where code is compiled as it runs costs more than reading the whole file. It only
-/// reads what it reads exactly as the serializer would; at anything else (a value of another kind, a name no plain
-/// field has, a repeated name, a damaged file) it gives up, and the caller loads the asset as usual, which then reads
-/// it or reports what is wrong with it.
+/// Reads a small JSON asset that is one flat object of public fields, or a list of such objects, straight into new
+/// objects' fields: switches, whole numbers, decimals, enumerations given by number, texts, an array of switches, and
+/// small structures of such fields (a size's X and Y). It skips the metadata the serializer first builds for a type,
+/// which where code is compiled as it runs costs more than reading the whole file. It only reads what it reads exactly
+/// as the serializer would; at anything else (a value of another kind, a name no plain field has, a repeated name, a
+/// damaged file) it gives up, and the caller loads the asset as usual, which then reads it or reports what is wrong.
 /// </summary>
 public static class FlatJsonReader
 {
@@ -23,30 +24,65 @@ public static class FlatJsonReader
     public static T? TryRead<[DynamicallyAccessedMembers(Members)] T>(ReadOnlySpan<byte> json, JsonSerializerOptions options)
         where T : class, new()
     {
-        // A naming rule or names in any case would need the serializer's own matching.
-        if (options.PropertyNamingPolicy is not null || options.PropertyNameCaseInsensitive) return null;
         var fields = PlainFields(typeof(T));
-        if (fields is null) return null;
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions
-        {
-            CommentHandling = options.ReadCommentHandling,
-            AllowTrailingCommas = options.AllowTrailingCommas,
-            MaxDepth = options.MaxDepth,
-        });
+        if (fields is null || !Plain(options)) return null;
+        var reader = Reader(json, options);
         try
         {
             var asset = new T();
-            return Fill(ref reader, asset, fields) ? asset : null;
+            return reader.Read() && FillObject(ref reader, asset, fields) && AtEnd(ref reader) ? asset : null;
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or MemberAccessException)
         {
+            // A damaged file, or a field a trimmed build cannot set: the usual load reads it or says what is wrong.
             return null;
         }
     }
 
-    private static bool Fill(ref Utf8JsonReader reader, object asset, FieldInfo[] fields)
+    /// <summary>The list of assets in <paramref name="json"/> (an array of flat objects), or null when the reader gives up.</summary>
+    public static List<T>? TryReadList<[DynamicallyAccessedMembers(Members)] T>(ReadOnlySpan<byte> json, JsonSerializerOptions options)
+        where T : class, new()
     {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+        var fields = PlainFields(typeof(T));
+        if (fields is null || !Plain(options)) return null;
+        var reader = Reader(json, options);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray) return null;
+            var list = new List<T>();
+            while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+            {
+                var item = new T();
+                if (!FillObject(ref reader, item, fields)) return null;
+                list.Add(item);
+            }
+
+            return reader.TokenType == JsonTokenType.EndArray && AtEnd(ref reader) ? list : null;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or MemberAccessException)
+        {
+            // A damaged file, or a field a trimmed build cannot set: the usual load reads it or says what is wrong.
+            return null;
+        }
+    }
+
+    // A naming rule or names in any case would need the serializer's own matching.
+    private static bool Plain(JsonSerializerOptions options) => options.PropertyNamingPolicy is null && !options.PropertyNameCaseInsensitive;
+
+    private static Utf8JsonReader Reader(ReadOnlySpan<byte> json, JsonSerializerOptions options) => new(json, new JsonReaderOptions
+    {
+        CommentHandling = options.ReadCommentHandling,
+        AllowTrailingCommas = options.AllowTrailingCommas,
+        MaxDepth = options.MaxDepth,
+    });
+
+    // Nothing but comments and blanks follows the value.
+    private static bool AtEnd(ref Utf8JsonReader reader) => !reader.Read();
+
+    /// <summary>Fills the object that starts at the reader's token; true when it closed with every value read.</summary>
+    private static bool FillObject(ref Utf8JsonReader reader, object target, FieldInfo[] fields)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) return false;
         var seen = new bool[fields.Length];
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
@@ -54,11 +90,10 @@ public static class FlatJsonReader
             if (index < 0 || seen[index] || !reader.Read()) return false;
             seen[index] = true;
             if (!TryValue(ref reader, fields[index].FieldType, out var value)) return false;
-            fields[index].SetValue(asset, value);
+            fields[index].SetValue(target, value);
         }
 
-        // The object closes and nothing but comments and blanks follows it.
-        return reader.TokenType == JsonTokenType.EndObject && !reader.Read();
+        return reader.TokenType == JsonTokenType.EndObject;
     }
 
     private static int IndexOf(FieldInfo[] fields, ref Utf8JsonReader reader)
@@ -71,6 +106,7 @@ public static class FlatJsonReader
         return -1;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A structure whose fields a trimmed build dropped shows names no field has, and the reader then gives up: the usual load reads it. A structure's zero value needs no constructor.")]
     private static bool TryValue(ref Utf8JsonReader reader, Type type, out object? value)
     {
         value = null;
@@ -88,11 +124,22 @@ public static class FlatJsonReader
             case JsonTokenType.Number when type.IsEnum && Enum.GetUnderlyingType(type) == typeof(int) && reader.TryGetInt32(out int number):
                 value = Enum.ToObject(type, number);
                 return true;
+            case JsonTokenType.String when type == typeof(string):
+                value = reader.GetString();
+                return true;
+            case JsonTokenType.Null when type == typeof(string):
+                return true;
             case JsonTokenType.StartArray when type == typeof(bool[]):
                 var switches = new List<bool>();
                 while (reader.Read() && reader.TokenType is JsonTokenType.True or JsonTokenType.False) switches.Add(reader.GetBoolean());
                 value = switches.ToArray();
                 return reader.TokenType == JsonTokenType.EndArray;
+            case JsonTokenType.StartObject when type.IsValueType && !type.IsPrimitive && !type.IsEnum:
+                // A structure starts from its zero value, as the serializer's does, and only the fields given change.
+                if (PlainFields(type) is not { } fields) return false;
+                var boxed = RuntimeHelpers.GetUninitializedObject(type);
+                value = boxed;
+                return FillObject(ref reader, boxed, fields);
             default:
                 return false;
         }

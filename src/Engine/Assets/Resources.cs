@@ -90,13 +90,28 @@ public static class Resources
         if (!IsSafePath(path)) return Load<T>(path);
         var cache = Cache.GetOrAdd(typeof(T), static _ => new ConcurrentDictionary<string, object>(StringComparer.Ordinal));
         if (cache.TryGetValue(path, out var cached)) return cached as T;
-        if (ReadFlat<T>(path) is { } asset)
+        if (ReadFlatFile(path) is { } bytes && FlatJsonReader.TryRead<T>(bytes, JsonOptions) is { } asset)
         {
             cache[path] = asset;
             return asset;
         }
 
         return Load<T>(path);
+    }
+
+    /// <summary>As <see cref="LoadFlat{T}"/>, for an asset that is a list of flat objects.</summary>
+    public static List<T>? LoadFlatList<[DynamicallyAccessedMembers(FlatJsonReader.Members)] T>(string path) where T : class, new()
+    {
+        if (!IsSafePath(path)) return Load<List<T>>(path);
+        var cache = Cache.GetOrAdd(typeof(List<T>), static _ => new ConcurrentDictionary<string, object>(StringComparer.Ordinal));
+        if (cache.TryGetValue(path, out var cached)) return cached as List<T>;
+        if (ReadFlatFile(path) is { } bytes && FlatJsonReader.TryReadList<T>(bytes, JsonOptions) is { } list)
+        {
+            cache[path] = list;
+            return list;
+        }
+
+        return Load<List<T>>(path);
     }
 
     /// <summary>Loads over the next frame; the request's Asset is set when it is done.</summary>
@@ -204,13 +219,13 @@ public static class Resources
         return new AudioClip(Path.GetFileNameWithoutExtension(file), path, file, WaveInfo.ReadLength(file));
     }
 
-    private static T? ReadFlat<[DynamicallyAccessedMembers(FlatJsonReader.Members)] T>(string path) where T : class, new()
+    private static byte[]? ReadFlatFile(string path)
     {
         var file = FindFile(path, JsonExtensions);
         if (file is null) return null;
         try
         {
-            return FlatJsonReader.TryRead<T>(File.ReadAllBytes(file), JsonOptions);
+            return File.ReadAllBytes(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
@@ -52,7 +53,36 @@ public sealed class FlatJsonReaderTests : IDisposable
         { """{ "on": true } { }""", false },
         { "[]", false },
         { "\uFEFF{ \"on\": true }", false },
+        { """{ "name": "bass \u00e9\n", "size": { "X": 2, "Y": 3.5 } }""", true },
+        { """{ "size": { "X": 2 } }""", true },
+        { """{ "name": null, "size": {} }""", true },
+        { """{ "name": 3 }""", false },
+        { """{ "size": { "Z": 1 } }""", false },
+        { """{ "size": [1, 2] }""", false },
+        { """{ "size": null }""", false },
     };
+
+    /// <summary>(a list file, whether the flat reader reads it).</summary>
+    public static TheoryData<string, bool> ListFiles() => new()
+    {
+        { """[ { "count": 1, "name": "a" }, { "count": 2, }, ]""", true },
+        { "[]", true },
+        { "[ null ]", false },
+        { """[ { "count": "1" } ]""", false },
+        { "{}", false },
+        { """[ { "count": 1 } ] 2""", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListFiles))]
+    public void ReadsAListAsTheSerializerDoesOrGivesUp(string json, bool flat)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        var read = FlatJsonReader.TryReadList<Switches>(bytes, Resources.JsonOptions);
+
+        Assert.Equal(flat, read is not null);
+        if (read is not null) Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize<List<Switches>>(bytes, Resources.JsonOptions), Resources.JsonOptions), JsonSerializer.Serialize(read, Resources.JsonOptions));
+    }
 
     [Theory]
     [MemberData(nameof(Files))]
@@ -66,13 +96,16 @@ public sealed class FlatJsonReaderTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstFileReadsIntoEveryKindOfField()
+    public void TheFilesReadIntoEveryKindOfField()
     {
-        var read = FlatJsonReader.TryRead<Switches>("""{ "on": true, "count": 7, "scale": 0.25, "mode": 2, "items": [true, false, true] }"""u8, Resources.JsonOptions)!;
+        var read = FlatJsonReader.TryRead<Switches>("""{ "on": true, "count": 7, "scale": 0.25, "mode": 2, "items": [true, false, true], "name": "pike" }"""u8, Resources.JsonOptions)!;
+        // A structure given in part starts from zero, not from the field's first value.
+        var part = FlatJsonReader.TryRead<Switches>("""{ "size": { "X": 2 } }"""u8, Resources.JsonOptions)!;
 
-        Assert.Equal((true, 7, 0.25f, Mode.Second), (read.on, read.count, read.scale, read.mode));
+        Assert.Equal((true, 7, 0.25f, Mode.Second, "pike"), (read.on, read.count, read.scale, read.mode, read.name));
         Assert.Equal([true, false, true], read.items);
-        Assert.Equal(5, read.untouched);
+        Assert.Equal((5, new Vector2(4f, 5f)), (read.untouched, read.size));
+        Assert.Equal(new Vector2(2f, 0f), part.size);
     }
 
     [Theory]
@@ -101,6 +134,8 @@ public sealed class FlatJsonReaderTests : IDisposable
         public bool[] items = [false];
         public int untouched = 5;
         public string? other;
+        public string? name = "none";
+        public Vector2 size = new(4f, 5f);
 
         public int Level { get; set; }
     }
@@ -108,6 +143,7 @@ public sealed class FlatJsonReaderTests : IDisposable
 
 [JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(FlatJsonReaderTests.Switches))]
+[JsonSerializable(typeof(List<FlatJsonReaderTests.Switches>))]
 internal sealed partial class FlatJsonTestContext : JsonSerializerContext
 {
     [ModuleInitializer]

@@ -1,13 +1,17 @@
+using System.Text.Json;
+using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Scenes;
 
 namespace Lakeside.Game.Tests.GameState;
 
 /// <summary>
-/// The kept managers' tables no title screen reads wait for their first use: they must still be the shipped ones
-/// when something asks for them.
+/// The kept managers' tables no title screen reads wait for their first use, and those every start reads are read
+/// flat: either way they must be the shipped ones, read as the serializer reads them.
 /// </summary>
 public sealed class FirstUseTablesTests : IDisposable
 {
@@ -25,6 +29,22 @@ public sealed class FirstUseTablesTests : IDisposable
         Assert.Equal(new[,] { { 10, 30, 35, 20 }, { 10, 30, 35, 20 }, { 10, 30, 35, 20 }, { 10, 30, 35, 20 } }, table.mSpotFishNumProbabilityShallow);
         Assert.NotNull(table.mData);
     }
+
+    [Fact]
+    public void TheAppSettingsAndSoundRowsEveryStartReadsReadFlatAsTheSerializerReadsThem()
+    {
+        var app = File.ReadAllBytes(Resources.FindFile(AppExcelData.AssetPath, ".json")!);
+        var sounds = File.ReadAllBytes(Resources.FindFile(SceneSounds.RegistrationsPath, ".json")!);
+
+        var flatApp = FlatJsonReader.TryRead<AppExcelData>(app, Resources.JsonOptions);
+        var flatSounds = FlatJsonReader.TryReadList<SetAudioClipInfo>(sounds, Resources.JsonOptions);
+
+        Assert.Equal(Serialized(JsonSerializer.Deserialize<AppExcelData>(app, Resources.JsonOptions)), Serialized(flatApp!));
+        Assert.Equal(Serialized(JsonSerializer.Deserialize<List<SetAudioClipInfo>>(sounds, Resources.JsonOptions)), Serialized(flatSounds!));
+        Assert.Equal((960f, 540f, "test-interstitial-android"), (flatApp!.BaseResolution.X, flatApp.BaseResolution.Y, flatApp.TestAndroidInterstitialID));
+    }
+
+    private static string Serialized<T>(T value) => JsonSerializer.Serialize(value, Resources.JsonOptions);
 
     [Theory]
     [InlineData(false, 2, 2f, null)]

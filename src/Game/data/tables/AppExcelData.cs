@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Lakeside.Engine.Assets;
 
 namespace Lakeside.Game.Data;
 
@@ -37,5 +38,6 @@ public class AppExcelData : BaseExcelData
     public string TestiPadInterstitialID { get => _TestiPadInterstitialID; set => _TestiPadInterstitialID = value; }
     public string TestAndroidInterstitialID { get => _TestAndroidInterstitialID; set => _TestAndroidInterstitialID = value; }
 
-    public static AppExcelData? Load() => LoadAsset<AppExcelData>(AssetPath);
+    /// <summary>The asset, read as the flat object it is (every start reads it; the serializer's metadata would cost more).</summary>
+    public static AppExcelData? Load() => Resources.LoadFlat<AppExcelData>(AssetPath);
 }

@@ -79,7 +79,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>Reads registrations kept as data (a JSON list of name, resourceName, isLoop, audioSourcePrehab).</summary>
     public static List<SetAudioClipInfo> LoadInfos(string path)
     {
-        var list = Resources.Load<List<SetAudioClipInfo>>(path);
+        // Read as the list of flat rows it is: every start reads it.
+        var list = Resources.LoadFlatList<SetAudioClipInfo>(path);
         if (list is null) Log.Error($"SoundManager: no sound registrations at \"{path}\".");
         return list ?? new List<SetAudioClipInfo>();
     }
