@@ -23,6 +23,6 @@ public sealed class AudioClipInfo(string name, string resourceName, bool isLoop,
         return _path;
     }
 
-    /// <summary>The clip's own name as loaded (the file name without its folder).</summary>
-    public string ClipName => resourceName[(resourceName.LastIndexOf('/') + 1)..];
+    /// <summary>The clip's own name as loaded (the file name without its folder); worked out once, as the reel's sound stops at every tap.</summary>
+    public string ClipName { get; } = resourceName[(resourceName.LastIndexOf('/') + 1)..];
 }

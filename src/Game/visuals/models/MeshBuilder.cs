@@ -17,6 +17,8 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Color> _colors = new();
+    // Filled from the first vertex that has a coordinate on (zeros for those before it): most models have none,
+    // and a list of zeros as long as the mesh was grown and thrown away for each of them.
     private readonly List<Vector2> _uvs = new();
     private readonly List<int> _triangles = new();
     private bool _hasUv;
@@ -198,8 +200,14 @@ public sealed class MeshBuilder
         _vertices.AddRange(other._vertices);
         _normals.AddRange(other._normals);
         _colors.AddRange(other._colors);
-        _uvs.AddRange(other._uvs);
-        _hasUv |= other._hasUv;
+        if (_hasUv || other._hasUv)
+        {
+            PadUvs(start);
+            if (other._hasUv) _uvs.AddRange(other._uvs);
+            PadUvs(_vertices.Count);
+            _hasUv = true;
+        }
+
         foreach (int index in other._triangles) _triangles.Add(start + index);
     }
 
@@ -224,10 +232,22 @@ public sealed class MeshBuilder
         Placement = Matrix4x4.Identity;
     }
 
+    // The vertex is already in the list: its coordinate is the last.
     private void AddUv(Vector2? uv)
     {
+        if (!_hasUv)
+        {
+            if (!uv.HasValue) return;
+            PadUvs(_vertices.Count - 1);
+            _hasUv = true;
+        }
+
         _uvs.Add(uv ?? Vector2.Zero);
-        _hasUv |= uv.HasValue;
+    }
+
+    private void PadUvs(int count)
+    {
+        while (_uvs.Count < count) _uvs.Add(Vector2.Zero);
     }
 
     private static void Accumulate(Vector3[] sums, int local, Vector3 face)
