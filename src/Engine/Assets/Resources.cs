@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -78,6 +79,24 @@ public static class Resources
         var asset = LoadUncached(path, type);
         if (asset is not null) cache[path] = asset;
         return asset;
+    }
+
+    /// <summary>
+    /// As <see cref="Load{T}"/>, for an asset that is one flat object of public fields: read straight into the fields
+    /// when the file is that plain (<see cref="FlatJsonReader"/>), else loaded as usual. Both ways cache the one asset.
+    /// </summary>
+    public static T? LoadFlat<[DynamicallyAccessedMembers(FlatJsonReader.Members)] T>(string path) where T : class, new()
+    {
+        if (!IsSafePath(path)) return Load<T>(path);
+        var cache = Cache.GetOrAdd(typeof(T), static _ => new ConcurrentDictionary<string, object>(StringComparer.Ordinal));
+        if (cache.TryGetValue(path, out var cached)) return cached as T;
+        if (ReadFlat<T>(path) is { } asset)
+        {
+            cache[path] = asset;
+            return asset;
+        }
+
+        return Load<T>(path);
     }
 
     /// <summary>Loads over the next frame; the request's Asset is set when it is done.</summary>
@@ -183,6 +202,21 @@ public static class Resources
         var file = FindFile(path, SoundExtensions);
         if (file is null) return Missing<AudioClip>(path, "sound clip");
         return new AudioClip(Path.GetFileNameWithoutExtension(file), path, file, WaveInfo.ReadLength(file));
+    }
+
+    private static T? ReadFlat<[DynamicallyAccessedMembers(FlatJsonReader.Members)] T>(string path) where T : class, new()
+    {
+        var file = FindFile(path, JsonExtensions);
+        if (file is null) return null;
+        try
+        {
+            return FlatJsonReader.TryRead<T>(File.ReadAllBytes(file), JsonOptions);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The usual load meets the same fault and reports it.
+            return null;
+        }
     }
 
     private static object? LoadJson(string path, Type type)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Reflection;
+using System.Text.Json;
+using Lakeside.Engine.Assets;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Platform;
@@ -51,6 +53,33 @@ public sealed class DebugSwitchTests : IDisposable
         }
 
         Assert.False(shipped.IsDebugMode);
+    }
+
+    /// <summary>(an edit of the shipped file, whether the flat reader still reads it). It gives up on names and strings.</summary>
+    public static TheoryData<string, string, bool> SwitchEdits() => new()
+    {
+        { "", "", true },
+        { "\"isDebugMode\": false", "\"isDebugMode\": true", true },
+        { "\"debugLanguage\": -1", "\"debugLanguage\": 1", true },
+        { "\"timeScale\": 1", "\"timeScale\": 3", true },
+        { "\"itemUse\": [false, false", "\"itemUse\": [true, false", true },
+        { "\"isWeatherChange\": -1", "\"isWeatherChange\": \"Rainy\"", false },
+        { "\"timeScale\": 1", "\"timeScale\": \"2\"", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchEdits))]
+    public void TheSwitchesFileReadsFlatAsTheSerializerReadsIt(string shipped, string edited, bool flat)
+    {
+        var text = File.ReadAllText(Resources.FindFile(DebugParams.AssetPath, ".json")!);
+        Assert.Contains(shipped, text);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(shipped.Length == 0 ? text : text.Replace(shipped, edited));
+
+        var read = FlatJsonReader.TryRead<DebugParams>(bytes, Resources.JsonOptions);
+
+        Assert.Equal(flat, read is not null);
+        var expected = JsonSerializer.Deserialize<DebugParams>(bytes, Resources.JsonOptions);
+        if (read is not null) Assert.Equal(JsonSerializer.Serialize(expected, Resources.JsonOptions), JsonSerializer.Serialize(read, Resources.JsonOptions));
     }
 
     [Fact]

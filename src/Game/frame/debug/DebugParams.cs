@@ -192,9 +192,13 @@ public sealed class DebugParams
     public bool GetItemUse(int index) => itemUse is not null && index >= 0 && index < itemUse.Length && itemUse[index];
 
     /// <summary>The shipped asset, or all switches off (logged) when it is missing or damaged.</summary>
+    /// <remarks>
+    /// Every start reads it (the ad managers and the log ask for their switches), so it is read as the flat object it
+    /// is: the serializer's metadata for these sixty switches would cost a start more than the rest of its reading.
+    /// </remarks>
     public static DebugParams Load()
     {
-        var asset = Resources.Load<DebugParams>(AssetPath);
+        var asset = Resources.LoadFlat<DebugParams>(AssetPath);
         if (asset is not null)
         {
             asset.itemUse ??= new bool[ItemNum];

@@ -1,0 +1,115 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Lakeside.Engine.Assets;
+
+namespace Lakeside.Engine.Tests.Assets;
+
+/// <summary>The flat reader reads a file exactly as the serializer does, or gives up on it.</summary>
+public sealed class FlatJsonReaderTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "lakeside-flat-" + Guid.NewGuid().ToString("N"));
+    private readonly string _previousRoot = Resources.ContentRoot;
+
+    public FlatJsonReaderTests()
+    {
+        Directory.CreateDirectory(_root);
+        Resources.ContentRoot = _root;
+    }
+
+    public enum Mode
+    {
+        Off = 0,
+        First = 1,
+        Second = 2,
+    }
+
+    public void Dispose()
+    {
+        Resources.ContentRoot = _previousRoot;
+        Directory.Delete(_root, recursive: true);
+    }
+
+    /// <summary>(file, whether the flat reader reads it). Every file it gives up on is the serializer's to judge.</summary>
+    public static TheoryData<string, bool> Files() => new()
+    {
+        { """{ "on": true, "count": 7, "scale": 0.25, "mode": 2, "items": [true, false, true] }""", true },
+        { "// switches\n{ \"on\": false, /* none */ \"count\": -3, \"items\": [], }", true },
+        { """{ "mode": -1, "scale": 1e3 }""", true },
+        { "{}", true },
+        { """{ "mode": "Second" }""", false },
+        { """{ "count": "7" }""", false },
+        { """{ "scale": "NaN" }""", false },
+        { """{ "Level": 4 }""", false },
+        { """{ "count": 1, "count": 2 }""", false },
+        { """{ "count": 1.5 }""", false },
+        { """{ "items": null }""", false },
+        { """{ "items": [1] }""", false },
+        { """{ "on": 1 }""", false },
+        { """{ "other": true }""", false },
+        { """{ "on": true """, false },
+        { """{ "on": true } { }""", false },
+        { "[]", false },
+        { "\uFEFF{ \"on\": true }", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void ReadsAsTheSerializerDoesOrGivesUp(string json, bool flat)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        var read = FlatJsonReader.TryRead<Switches>(bytes, Resources.JsonOptions);
+
+        Assert.Equal(flat, read is not null);
+        if (read is not null) Assert.Equal(Serialized(JsonSerializer.Deserialize<Switches>(bytes, Resources.JsonOptions)), Serialized(read));
+    }
+
+    [Fact]
+    public void TheFirstFileReadsIntoEveryKindOfField()
+    {
+        var read = FlatJsonReader.TryRead<Switches>("""{ "on": true, "count": 7, "scale": 0.25, "mode": 2, "items": [true, false, true] }"""u8, Resources.JsonOptions)!;
+
+        Assert.Equal((true, 7, 0.25f, Mode.Second), (read.on, read.count, read.scale, read.mode));
+        Assert.Equal([true, false, true], read.items);
+        Assert.Equal(5, read.untouched);
+    }
+
+    [Theory]
+    [InlineData("""{ "count": 9 }""", 9)]
+    [InlineData("""{ "count": "9" }""", 9)]
+    public void LoadFlatCachesTheOneAssetWhicheverWayItWasRead(string json, int count)
+    {
+        File.WriteAllText(Path.Combine(_root, "Switches.json"), json);
+
+        var asset = Resources.LoadFlat<Switches>("Switches");
+
+        Assert.Equal(count, asset!.count);
+        Assert.Same(asset, Resources.Load<Switches>("Switches"));
+        Assert.Same(asset, Resources.LoadFlat<Switches>("Switches"));
+    }
+
+    private static string Serialized(Switches? value) => JsonSerializer.Serialize(value, Resources.JsonOptions);
+
+    [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+    public sealed class Switches
+    {
+        public bool on;
+        public int count;
+        public float scale = 1f;
+        public Mode mode = Mode.First;
+        public bool[] items = [false];
+        public int untouched = 5;
+        public string? other;
+
+        public int Level { get; set; }
+    }
+}
+
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(FlatJsonReaderTests.Switches))]
+internal sealed partial class FlatJsonTestContext : JsonSerializerContext
+{
+    [ModuleInitializer]
+    internal static void Register() => Resources.AddJsonTypes(Default);
+}
