@@ -52,7 +52,10 @@ internal static class PlayAllocationBench
         var worst = new List<(int Frame, string Phase, long Bytes)>();
         string last = "";
         int inPhase = 0;
-        bool fought = false, landed = false;
+        // Each fight is counted when it ends: landed or lost.
+        bool wasFighting = false;
+        int landed = 0, lost = 0;
+        Lakeside.Game.Fish.Fish? hooked = null;
         bool listFrames = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_FRAMES") == "1";
         bool trace = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_TRACE") == "1";
         for (int frame = 1; frame <= frames; frame++)
@@ -64,9 +67,15 @@ internal static class PlayAllocationBench
             // Read after the measurement: naming the phase may allocate itself.
             var fish = FishManager.IsCreateAlive ? FishManager.Instance : null;
             bool fighting = fish?.IsFighting ?? false;
-            fought |= fighting;
-            if (fighting && fish!.FightFishGameObject is { } hooked) landed = hooked.IsFished;
-            string phase = Phase(fighting, fought && landed);
+            if (fighting) hooked = fish!.FightFishGameObject ?? hooked;
+            if (wasFighting && !fighting)
+            {
+                if (hooked is { IsFished: true }) landed++;
+                else lost++;
+            }
+
+            wasFighting = fighting;
+            string phase = Phase(fighting, landed > 0);
             if (phase != last)
             {
                 (last, inPhase) = (phase, 0);
@@ -81,7 +90,7 @@ internal static class PlayAllocationBench
             if (bytes > 0 && listFrames) Console.Error.WriteLine($"frame {frame} ({phase}): {bytes} B");
         }
 
-        Console.WriteLine($"play of course 0 on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: " + (landed ? "a fish was landed" : fought ? "a fish was fought and lost" : "no fish hooked"));
+        Console.WriteLine($"play of course 0 on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: " + $"{landed} fish landed, {lost} lost" + (wasFighting ? ", one still fighting" : ""));
         Console.WriteLine("| phase | frames | allocating | B/frame | B/frame after set-up |");
         Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
         foreach (var name in order)

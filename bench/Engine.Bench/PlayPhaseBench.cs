@@ -23,7 +23,8 @@ namespace Lakeside.Bench;
 /// with the frames each phase began at.
 /// Usage: xvfb-run -a dotnet run -c Release --project bench/Engine.Bench -- play [seed=3] [frames=2400]
 /// [script=tests/Game.Tests/Flows/scripts/catch-by-keys.txt] [--screenshot-at FRAME:PATH ...]
-/// (LAKESIDE_BENCH_HIDE switches renderers off by name, as in the window bench, LAKESIDE_BENCH_NO_GUI=1 the GUI; --scene NAME runs that scene instead,
+/// (--delay N plays the script N frames later, so the first phase is timed past the runtime's warm-up;
+/// LAKESIDE_BENCH_HIDE switches renderers off by name, as in the window bench, LAKESIDE_BENCH_NO_GUI=1 the GUI; --scene NAME runs that scene instead,
 /// unscripted, at the same fixed frame time, so its screenshots can be compared run with run.)
 /// </summary>
 internal static class PlayPhaseBench
@@ -38,11 +39,16 @@ internal static class PlayPhaseBench
         var positional = new List<string>();
         var options = new HostOptions { Width = Width, Height = Height };
         string? scene = null;
+        int delay = 0;
         for (int i = 0; i < args.Count; i++)
         {
             if (args[i] == "--scene" && i + 1 < args.Count)
             {
                 scene = args[++i];
+            }
+            else if (args[i] == "--delay" && i + 1 < args.Count)
+            {
+                delay = int.Parse(args[++i], CultureInfo.InvariantCulture);
             }
             else if (args[i] == "--screenshot-at" && i + 1 < args.Count)
             {
@@ -60,7 +66,7 @@ internal static class PlayPhaseBench
         int frames = positional.Count > 1 ? int.Parse(positional[1], CultureInfo.InvariantCulture) : 2400;
         string script = positional.Count > 2 ? positional[2] : FindScript();
         options.Frames = frames;
-        options.InputScriptPath = scene is null ? script : null;
+        options.InputScriptPath = scene is null ? Delayed(script, delay) : null;
         options.Seed = seed;
 
         using var data = new BenchDataFolder();
@@ -81,9 +87,29 @@ internal static class PlayPhaseBench
             }
         });
         App.HostServices.Stop(options);
+        if (options.InputScriptPath is { } played && played != script) File.Delete(played);
         if (code != 0 || sampler is null) return code == 0 ? 1 : code;
         sampler.Report(host.Renderer);
         return 0;
+    }
+
+    /// <summary>
+    /// The script with every event moved <paramref name="frames"/> later (written to the temporary folder), so the
+    /// first phase is timed past the runtime's warm-up; the script itself when there is nothing to move.
+    /// </summary>
+    private static string Delayed(string script, int frames)
+    {
+        if (frames <= 0) return script;
+        var lines = File.ReadAllLines(script).Select(line =>
+        {
+            var trimmed = line.TrimStart();
+            int space = trimmed.IndexOf(' ', StringComparison.Ordinal);
+            if (trimmed.StartsWith('#') || space <= 0 || !int.TryParse(trimmed[..space], CultureInfo.InvariantCulture, out int at)) return line;
+            return (at + frames).ToString(CultureInfo.InvariantCulture) + trimmed[space..];
+        });
+        var path = Path.Combine(Path.GetTempPath(), $"lakeside-bench-script-{Environment.ProcessId}.txt");
+        File.WriteAllLines(path, lines);
+        return path;
     }
 
     internal static string FindScript()

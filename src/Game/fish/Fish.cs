@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -463,22 +462,13 @@ public sealed partial class Fish : Behaviour
         }
     }
 
-    /// <summary>Plays the turn toward the side the fish has just turned to.</summary>
-    public IEnumerator TurnMotion()
-    {
-        float before = SignedYaw();
-        yield return null;
-        float after = SignedYaw();
-        m_AnimController?.changeMotion(before >= after ? (int)MotionFlag.TurnLeft : (int)MotionFlag.TurnRight);
-    }
-
     // The turn as a next-frame call rather than a routine: fish turn every few seconds all through a play (and on
     // the menus' aquarium), and a routine each time is garbage. Each turn keeps its own start, in the order asked;
     // one whose call was dropped some other way (its routines stopped) is older than the last frame and goes.
     private readonly Queue<(float Before, int Frame)> mTurns = new(2);
     private Action? mTurnEnd;
 
-    /// <summary>Turns left or right by how the heading moves over the next frame, as <see cref="TurnMotion"/> does.</summary>
+    /// <summary>Turns left or right by how the heading moves over the next frame (no move at all counts as left).</summary>
     public void StartTurnMotion()
     {
         // Switched off, the fish turns no more than a routine started now would run.

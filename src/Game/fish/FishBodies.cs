@@ -27,8 +27,11 @@ public static class FishBodies
     /// The levels of detail of one part of a fish of a length in metres: its full mesh, then its far and distant
     /// versions, by <see cref="FishCatalog.Detail"/> (distances in fish lengths); nothing past the last. A level that
     /// would end no farther than the one before is left out (a big fish keeps its full mesh to the end).
+    /// A part folded into the body's distant mesh (<paramref name="foldedIntoBody"/>: the jaw and tail) stops one
+    /// fish length past its far version instead: the body, measured from its own box, has turned distant by then, so
+    /// the part is never missing (at worst drawn twice, inside itself, for a moment).
     /// </summary>
-    public static LodLevel[] DetailLevels(Mesh full, Mesh? far, Mesh? distant, float length, FishDetailInfo detail)
+    public static LodLevel[] DetailLevels(Mesh full, Mesh? far, Mesh? distant, float length, FishDetailInfo detail, bool foldedIntoBody = false)
     {
         var levels = new List<LodLevel>(3);
         float drawnTo = detail.DrawnTo;
@@ -39,11 +42,12 @@ public static class FishBodies
             levels.Add(new LodLevel(mesh, to));
         }
 
-        Add(full, far is null && distant is null ? drawnTo : detail.FullDetailLengths * length);
-        Add(far, distant is null ? drawnTo : detail.FarDetailLengths * length);
+        bool coarser = far is not null || distant is not null || foldedIntoBody;
+        Add(full, coarser ? detail.FullDetailLengths * length : drawnTo);
+        if (far is not null) Add(far, distant is not null || foldedIntoBody ? detail.FarDetailLengths * length + (foldedIntoBody ? length : 0f) : drawnTo);
         Add(distant, drawnTo);
-        // Whatever the table says, the last level reaches the drawing distance.
-        if (levels[^1].MaxDistance < drawnTo) levels[^1] = levels[^1] with { MaxDistance = drawnTo };
+        // Whatever the table says, the last level of a part drawn on its own reaches the drawing distance.
+        if (!foldedIntoBody && levels[^1].MaxDistance < drawnTo) levels[^1] = levels[^1] with { MaxDistance = drawnTo };
         return [.. levels];
     }
 
@@ -99,8 +103,9 @@ public static class FishBodies
             if (renderer.Mesh is not { } mesh || renderer.GameObject.GetComponent<LodGroup>() is not null) continue;
             var far = i < parts.FarMeshes.Length ? parts.FarMeshes[i] : null;
             var distant = i < parts.DistantMeshes.Length ? parts.DistantMeshes[i] : null;
+            bool folded = parts.DistantMeshes.Length > i && distant is null;
             var lod = renderer.GameObject.AddComponent<LodGroup>();
-            lod.SetLevels(DetailLevels(mesh, far, distant, length, detail));
+            lod.SetLevels(DetailLevels(mesh, far, distant, length, detail, folded));
             lod.CullPastLast = true;
         }
 

@@ -70,7 +70,8 @@ public sealed class FishBodyAndRegistryTests : IDisposable
     }
 
     [Theory]
-    // A fish 59 m off still draws each part; at 61 m (a few pixels under the water's murk) none is drawn.
+    // A fish 59 m off is still drawn (its body's distant mesh holds the whole fish); at 61 m (a few pixels under the
+    // water's murk) no part is drawn.
     [InlineData(59f, true)]
     [InlineData(61f, false)]
     public void AFishFarUnderTheWaterIsNotDrawn(float gap, bool drawn)
@@ -78,46 +79,65 @@ public sealed class FishBodyAndRegistryTests : IDisposable
         var body = FishBodies.Create(0, null)!;
         var renderers = body.GetComponent<Lakeside.Game.Fish.Fish>()!.m_Renderers;
         Assert.NotEmpty(renderers);
+        int parts = 0;
         foreach (var renderer in renderers)
         {
             var box = renderer.Mesh!.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix);
             var viewer = box.Center + new Vector3(0f, box.Extents.Y + gap, 0f);
-            Assert.Equal(drawn, renderer.MeshFor(viewer) is not null);
+            if (renderer.MeshFor(viewer) is not null) parts++;
         }
+
+        Assert.Equal(drawn ? 1 : 0, parts);
     }
 
     [Theory]
     // A fish draws its full meshes to 20 of its lengths, the far ones (10-sided rings, no painted markings) to 60,
-    // then the distant ones to 60 m. Kind 0 (a largemouth bass of 0.36 m): 7.2 m and 21.6 m; its three parts have
-    // 10,412 triangles in full and 952 far. Kind 25 (a bluegill of 0.2 m): 4 m and 12 m.
+    // then one distant mesh, the body's with the jaw and tail in it, to 60 m; the jaw and tail keep their far meshes
+    // one length more, so the fish never lacks them. Kind 0 (a largemouth bass of 0.36 m): 7.2 m, 21.6 m, the parts
+    // to 21.96 m; its three parts have 10,412 triangles in full and 952 far. Kind 25 (a bluegill of 0.2 m): 4 m,
+    // 12 m, the parts to 12.2 m.
     [InlineData(0, 7.1f, "full")]
     [InlineData(0, 7.3f, "far")]
     [InlineData(0, 21.5f, "far")]
-    [InlineData(0, 21.7f, "distant")]
+    [InlineData(0, 21.8f, "overlap")]
+    [InlineData(0, 22.1f, "distant")]
     [InlineData(0, 59f, "distant")]
     [InlineData(25, 3.9f, "full")]
     [InlineData(25, 4.1f, "far")]
-    [InlineData(25, 12.1f, "distant")]
+    [InlineData(25, 12.1f, "overlap")]
+    [InlineData(25, 12.3f, "distant")]
     public void AFishDrawsCoarserMeshesByItsLengthsAway(int kind, float gap, string level)
     {
         var body = FishBodies.Create(kind, null)!;
         var parts = body.GetComponent<FishModelParts>()!;
         var renderers = body.GetComponent<Lakeside.Game.Fish.Fish>()!.m_Renderers;
-        int drawn = 0;
+        int drawn = 0, draws = 0;
         for (int i = 0; i < renderers.Length; i++)
         {
             var renderer = renderers[i];
             var box = renderer.Mesh!.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix);
             var viewer = box.Center + new Vector3(0f, box.Extents.Y + gap, 0f);
-            var mesh = renderer.MeshFor(viewer)!;
-            var expected = level switch { "full" => renderer.Mesh, "far" => parts.FarMeshes[i], _ => parts.DistantMeshes[i] };
+            var mesh = renderer.MeshFor(viewer);
+            var expected = (level, i) switch
+            {
+                ("full", _) => renderer.Mesh,
+                ("far", _) => parts.FarMeshes[i],
+                (_, 0) => parts.DistantMeshes[0],
+                ("overlap", _) => parts.FarMeshes[i],
+                _ => null,
+            };
             Assert.Same(expected, mesh);
-            drawn += mesh.TriangleCount;
+            drawn += mesh?.TriangleCount ?? 0;
+            draws += mesh is null ? 0 : 1;
         }
 
-        if (kind == 0 && level != "distant") Assert.Equal(level == "full" ? 10412 : 952, drawn);
-        // The distant version is a small part of the far one.
-        if (level == "distant") Assert.InRange(drawn, 1, 952 / 3);
+        if (kind == 0 && level is "full" or "far") Assert.Equal(level == "full" ? 10412 : 952, drawn);
+        // Afar, one draw of a small part of the far version's triangles.
+        if (level == "distant")
+        {
+            Assert.Equal(1, draws);
+            Assert.InRange(drawn, 1, 952 / 3);
+        }
     }
 
     [Fact]
@@ -137,6 +157,9 @@ public sealed class FishBodyAndRegistryTests : IDisposable
 
         // Without coarser versions the full mesh reaches the drawing distance.
         Assert.Equal([new LodLevel(full, 60f)], FishBodies.DetailLevels(full, null, null, 0.5f, detail));
+
+        // A tail the body's distant mesh takes in: full to 10 m, far to 30 + 0.5 m, then nothing of its own.
+        Assert.Equal([new LodLevel(full, 10f), new LodLevel(far, 30.5f)], FishBodies.DetailLevels(full, far, null, 0.5f, detail, foldedIntoBody: true));
     }
 
     [Fact]

@@ -82,7 +82,8 @@ public sealed class TurnMotionTests
         var host = new HeadlessHost();
         var root = new GameObject("Fish");
         var model = new GameObject("Model", root.Transform);
-        model.AddComponent<Animator>();
+        // The motions' controller, as every fish body's animator has it.
+        model.AddComponent<Animator>().Controller = FishMotions.Controller;
         var anim = model.AddComponent<FishAnimController>();
         var fish = root.AddComponent<FishBody>();
         fish.SetPhase(FishBody.Phase.Wait);

@@ -46,7 +46,8 @@ public static class FishMeshBuilder
     }
 
     /// <summary>
-    /// The fish as a few pixels: six-sided rings, fins of a few strips, no eyes or spots. Cut at the same hinge and pivot as the others.
+    /// The fish as a few pixels: six-sided rings, fins of a few strips, no eyes or spots, all in one body mesh with the
+    /// jaw shut and the tail straight (its jaw and tail meshes are empty).
     /// </summary>
     public static FishMeshSet BuildDistant(FishSpeciesInfo species, FishKindInfo? kind = null)
     {
@@ -72,8 +73,8 @@ public static class FishMeshBuilder
         private readonly List<FishMarkingInfo> _crisp = new();
         private readonly List<FishMarkingInfo> _soft = new();
         private readonly MeshBuilder _body = new();
-        private readonly MeshBuilder _tail = new();
-        private readonly MeshBuilder _jaw = new();
+        private readonly MeshBuilder _tail;
+        private readonly MeshBuilder _jaw;
         private readonly float _split;
         private readonly Vector3 _pivot;
         private readonly Vector3 _hinge;
@@ -116,8 +117,10 @@ public static class FishMeshBuilder
             var (pc, _) = _surface.Section(_split);
             _pivot = new Vector3(0f, pc, _surface.Z(_split));
             _hinge = new Vector3(0f, _surface.MouthY, _surface.Z(_surface.JawLength));
-            _tail.Placement = Matrix4x4.CreateTranslation(-_pivot);
-            _jaw.Placement = Matrix4x4.CreateTranslation(-_hinge);
+            // The distant version is one piece: jaw and tail go into the body at rest, so a fish a few pixels long
+            // is one draw rather than three.
+            _tail = detail == Detail.Distant ? _body : new MeshBuilder { Placement = Matrix4x4.CreateTranslation(-_pivot) };
+            _jaw = detail == Detail.Distant ? _body : new MeshBuilder { Placement = Matrix4x4.CreateTranslation(-_hinge) };
             _typicalLength = kind?.Length is > 0f ? kind.Length : MathF.Max(0.05f, species.TypicalLength);
             _name = (kind is null ? species.Name : $"{species.Name}_{kind.Kind:00}") + detail switch { Detail.Far => "_far", Detail.Distant => "_distant", _ => "" };
             _dorsalTop = new Vector3(0f, _surface.Top(0.4f), _surface.Z(0.4f));
@@ -825,8 +828,8 @@ public static class FishMeshBuilder
             {
                 Species = _species.Name,
                 Body = _body.ToMesh(_name + "_body"),
-                Jaw = _jaw.ToMesh(_name + "_mouth"),
-                Tail = _tail.ToMesh(_name + "_tail"),
+                Jaw = _jaw == _body ? new Mesh(_name + "_mouth") : _jaw.ToMesh(_name + "_mouth"),
+                Tail = _tail == _body ? new Mesh(_name + "_tail") : _tail.ToMesh(_name + "_tail"),
                 JawHinge = _hinge,
                 TailPivot = _pivot,
                 Head = new Vector3(0f, _surface.MouthY, _surface.Z(0f)),

@@ -67,6 +67,8 @@ public static class FishModelFactory
         BySpecies.Clear();
     }
 
+    private static Mesh? Part(Mesh mesh) => mesh.TriangleCount > 0 ? mesh : null;
+
     private static GameObject Assemble(FishMeshSet set, string name, Transform? parent)
     {
         var go = new GameObject(name, parent);
@@ -103,7 +105,8 @@ public static class FishModelFactory
         parts.Renderers = [body.GetComponent<MeshRenderer>()!, mouth.GetComponent<MeshRenderer>()!, tail.GetComponent<MeshRenderer>()!];
         parts.JawOpenAngle = set.JawOpenAngle;
         parts.FarMeshes = set.Far is { } far ? [far.Body, far.Jaw, far.Tail] : [];
-        parts.DistantMeshes = set.Distant is { } distant ? [distant.Body, distant.Jaw, distant.Tail] : [];
+        // A part without a distant mesh of its own is drawn within the body's from there on.
+        parts.DistantMeshes = set.Distant is { } distant ? [distant.Body, Part(distant.Jaw), Part(distant.Tail)] : [];
         return go;
     }
 }

@@ -40,7 +40,10 @@ public sealed class FishModelParts : Component
     /// <summary>The far versions of <see cref="Renderers"/>' meshes, in the same order (empty where there are none).</summary>
     public Mesh?[] FarMeshes { get; internal set; } = [];
 
-    /// <summary>The distant versions (a fish a few pixels long), in the same order (empty where there are none).</summary>
+    /// <summary>
+    /// The distant versions (a fish a few pixels long), in the same order (empty where there are none); a null entry
+    /// is a part the body's distant mesh takes in, drawn by nothing of its own at that distance.
+    /// </summary>
     public Mesh?[] DistantMeshes { get; internal set; } = [];
 
     /// <summary>Degrees the jaw turns down when fully open.</summary>
