@@ -66,8 +66,9 @@ public static class FlatJsonReader
         }
     }
 
-    // A naming rule or names in any case would need the serializer's own matching.
-    private static bool Plain(JsonSerializerOptions options) => options.PropertyNamingPolicy is null && !options.PropertyNameCaseInsensitive;
+    // The serializer must read fields, by their own names: a naming rule or names in any case need its own matching.
+    private static bool Plain(JsonSerializerOptions options) =>
+        options.IncludeFields && options.PropertyNamingPolicy is null && !options.PropertyNameCaseInsensitive;
 
     private static Utf8JsonReader Reader(ReadOnlySpan<byte> json, JsonSerializerOptions options) => new(json, new JsonReaderOptions
     {

@@ -122,6 +122,17 @@ public sealed class FlatJsonReaderTests : IDisposable
         Assert.Same(asset, Resources.LoadFlat<Switches>("Switches"));
     }
 
+    [Fact]
+    public void OptionsThatReadNamesOtherwiseOrSkipFieldsAreTheSerializersOwn()
+    {
+        var json = """{ "count": 3 }"""u8.ToArray();
+
+        Assert.NotNull(FlatJsonReader.TryRead<Switches>(json, Resources.JsonOptions));
+        Assert.Null(FlatJsonReader.TryRead<Switches>(json, new JsonSerializerOptions(Resources.JsonOptions) { IncludeFields = false }));
+        Assert.Null(FlatJsonReader.TryRead<Switches>(json, new JsonSerializerOptions(Resources.JsonOptions) { PropertyNameCaseInsensitive = true }));
+        Assert.Null(FlatJsonReader.TryRead<Switches>(json, new JsonSerializerOptions(Resources.JsonOptions) { PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
+    }
+
     private static string Serialized(Switches? value) => JsonSerializer.Serialize(value, Resources.JsonOptions);
 
     [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
