@@ -28,6 +28,8 @@ internal static class SaveBench
         try
         {
             Log.ConsoleLevel = LogLevel.Warning;
+            // The save settings read only through the game's JSON context, as in the game.
+            Lakeside.Game.Data.GameJsonContext.Register();
             Resources.ContentRoot = RepoContentFolder();
             PlatformServices.OverrideDataFolder(folder);
             SaveDataLinks.Tuning = new BenchTuning();
