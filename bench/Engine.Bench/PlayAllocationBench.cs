@@ -30,20 +30,11 @@ internal static class PlayAllocationBench
     {
         int seed = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         int frames = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600;
-        string script = args.Count > 2 ? args[2] : DefaultScript();
+        string script = args.Count > 2 ? args[2] : PlayPhaseBench.FindScript();
         using var data = new BenchDataFolder();
         RandomSource.Reseed(seed);
         App.SceneRegistry.RegisterAll();
-        KeptManagers.EnsureCreated();
-        var game = GameManager.Instance!;
-        game.setCourseType(CourseType.HR_00);
-        game.GameStatus = GameStatusNum.FreeFishing;
-        var info = game.GetFreeFishingInfo();
-        (info.startTimeHour, info.startTimeMinute, info.endTimeHour, info.endTimeMinute) = (5, 0, 8, 0);
-        info.season = Season.Summer;
-        info.weather = Weather.Sunny;
-        info.waterTemperature = WaterTemperatureType.Common;
-        game.SetFreeFishingInfo(info);
+        PlayPhaseBench.SetUpFreeFishing();
         var host = new HeadlessHost(new HostOptions { Headless = true, InputScriptPath = script });
         SceneManager.LoadScene(GameSceneBuilder.Name);
 
@@ -123,18 +114,6 @@ internal static class PlayAllocationBench
         if (player is null) return "loading";
         string name = player.CurrentPhase.ToString();
         return landed ? name + " (after the catch)" : name;
-    }
-
-    // The flow tests' script, found from the bench's folder up to the repository root.
-    private static string DefaultScript()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "tests", "Game.Tests", "Flows", "scripts", "catch-by-keys.txt");
-            if (File.Exists(path)) return path;
-        }
-
-        throw new FileNotFoundException("catch-by-keys.txt not found above " + AppContext.BaseDirectory);
     }
 
     private sealed class PhaseBytes
