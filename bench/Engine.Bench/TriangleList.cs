@@ -55,7 +55,7 @@ internal static class TriangleList
         public void DrawCamera(Camera camera, in CameraRenderState state)
         {
             var eye = camera.CameraToWorldMatrix.Translation;
-            var planes = Planes(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
+            var planes = WindowFrameBench.Planes(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
             bool cullFog = FogCulling.MayCullPastFog(camera, state, eye);
             var fog = state;
             Console.WriteLine($"camera {camera.Name} at {eye}, fog {state.FogStartDistance}-{state.FogEndDistance} cull {cullFog}, target {camera.TargetTexture?.Width}x{camera.TargetTexture?.Height}");
@@ -88,14 +88,5 @@ internal static class TriangleList
                 }
             }
         }
-    }
-
-    private static Vector4[] Planes(Matrix4x4 m)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return [.. new[] { c4 + c1, c4 - c1, c4 + c2, c4 - c2, c4 + c3, c4 - c3 }.Select(p => p / new Vector3(p.X, p.Y, p.Z).Length())];
     }
 }

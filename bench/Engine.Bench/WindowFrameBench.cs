@@ -235,7 +235,7 @@ internal static class WindowFrameBench
         return native;
     }
 
-    private static Vector4[] Planes(Matrix4x4 m)
+    internal static Vector4[] Planes(Matrix4x4 m)
     {
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
@@ -306,6 +306,10 @@ internal sealed class CpuSampler : Lakeside.Engine.Core.Behaviour
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int clock, out TimeSpec value);
 
+    // clock_gettime's clocks: the whole process's and the calling thread's processor time.
+    private const int ProcessCpuClock = 2;
+    private const int ThreadCpuClock = 3;
+
     private struct TimeSpec
     {
         public long Seconds;
@@ -313,26 +317,16 @@ internal sealed class CpuSampler : Lakeside.Engine.Core.Behaviour
     }
 
     /// <summary>The calling thread's processor time (zero where the clock cannot be read).</summary>
-    public static TimeSpan ThreadCpu()
-    {
-        const int ThreadCpuClock = 3;
-        try
-        {
-            return ClockGetTime(ThreadCpuClock, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return TimeSpan.Zero;
-        }
-    }
+    public static TimeSpan ThreadCpu() => ReadClock(ThreadCpuClock);
 
     /// <summary>The whole process's processor time, read from the clock without allocating (zero where it cannot be read).</summary>
-    public static TimeSpan ProcessClock()
+    public static TimeSpan ProcessClock() => ReadClock(ProcessCpuClock);
+
+    private static TimeSpan ReadClock(int clock)
     {
-        const int ProcessCpuClock = 2;
         try
         {
-            return ClockGetTime(ProcessCpuClock, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
+            return ClockGetTime(clock, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
