@@ -12,6 +12,9 @@ public class MenuSettingParameter
     public MissionSelectParameter m_MissionSelectParame = new();
     public CourseSelectParameter m_CourseSelectParame = new();
 
+    /// <summary>Seconds the notice of a failed save stays on screen (real time).</summary>
+    public float m_SaveFailedNoticeTime = 4f;
+
     public class MenuControllerParameter
     {
         public float SlideAngleMagnification = 1f;
