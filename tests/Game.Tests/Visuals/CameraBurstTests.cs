@@ -76,6 +76,21 @@ public sealed class CameraBurstTests : IDisposable
     }
 
     [Fact]
+    public void ASecondHitDuringABurstStartsItAgainAndItStillFadesOverOneSecond()
+    {
+        _fish.Transform.Position = _camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 3f));
+        _burst.TestTarget = _fish;
+        _burst.Action();
+        _host.Step(10);
+        _burst.Action();
+        Assert.Equal(29f / 30f, _burst.mTimer, 4);
+        // Two fades lowering the one timer would end it in half the time.
+        _host.Step(20);
+        Assert.Equal(9f / 30f, _burst.mTimer, 3);
+        Assert.True(ScreenEffects.AnyVisible);
+    }
+
+    [Fact]
     public void AStrongDropSettingNeverPushesTheGlassPastFullOpacity()
     {
         var define = new GameObject(nameof(Lakeside.Game.Data.DefineTable)).AddComponent<Lakeside.Game.Data.DefineTable>();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Effects;
@@ -26,7 +25,8 @@ public sealed class ShockWaveController : BaseCameraEffect
 
     public GameObject? m_TestTarget;
 
-    private Routine? mEffectsUpdate;
+    private bool mRunning;
+    private int mLastStepFrame = -1;
 
     public override GameObject? TestTarget
     {
@@ -45,8 +45,7 @@ public sealed class ShockWaveController : BaseCameraEffect
     public override void OnEnable()
     {
         if (!HasFilters(out var wave, out var drops, out var glass)) return;
-        StopRoutine(mEffectsUpdate);
-        mEffectsUpdate = null;
+        mRunning = false;
         mTimer = 0f;
         var settings = Settings;
         wave.Speed = settings.ShockWave_Speed;
@@ -80,36 +79,37 @@ public sealed class ShockWaveController : BaseCameraEffect
         glass.Time = 0f;
         glass.Opacity = 1f;
         wave.Enabled = drops.Enabled = glass.Enabled = true;
-        mEffectsUpdate = StartRoutine(EffectsUpdate());
+        // A hit during a burst starts it again from full; the one fade carries on from there.
+        mRunning = true;
+        EffectsUpdate();
     }
 
-    private IEnumerator EffectsUpdate()
+    public override void Update()
     {
+        if (mRunning && mLastStepFrame != Time.FrameCount) EffectsUpdate();
+    }
+
+    /// <summary>One frame of the fade; the first runs in the frame of the hit itself.</summary>
+    private void EffectsUpdate()
+    {
+        mLastStepFrame = Time.FrameCount;
+        mTimer = Math.Clamp(mTimer - Time.DeltaTime, 0f, 1f);
+        if (m_ShockWave is { Time: > 90f } ring) ring.Opacity = 0f;
         var settings = Settings;
-        while (true)
+        float fade = settings.WaterDrop_WaveIntensity * mTimer;
+        if (m_Water_Drop is { } drops) drops.Intensity = fade;
+        // The glass fades on the drops' setting; an intensity above 1 would otherwise push its opacity past full.
+        if (m_BrokenGlass is { } glass) glass.Opacity = Math.Clamp(fade, 0f, 1f);
+        if (mTimer > 0f) return;
+        mRunning = false;
+        if (m_ShockWave is { } wave)
         {
-            mTimer = Math.Clamp(mTimer - Time.DeltaTime, 0f, 1f);
-            if (m_ShockWave is { Time: > 90f } ring) ring.Opacity = 0f;
-            float fade = settings.WaterDrop_WaveIntensity * mTimer;
-            if (m_Water_Drop is { } drops) drops.Intensity = fade;
-            // The glass fades on the drops' setting; an intensity above 1 would otherwise push its opacity past full.
-            if (m_BrokenGlass is { } glass) glass.Opacity = Math.Clamp(fade, 0f, 1f);
-            if (mTimer > 0f)
-            {
-                yield return null;
-                continue;
-            }
-
-            if (m_ShockWave is { } wave)
-            {
-                wave.Opacity = 0f;
-                wave.Enabled = false;
-            }
-
-            if (m_Water_Drop is { } d) d.Enabled = false;
-            if (m_BrokenGlass is { } g) g.Enabled = false;
-            yield break;
+            wave.Opacity = 0f;
+            wave.Enabled = false;
         }
+
+        if (m_Water_Drop is { } d) d.Enabled = false;
+        if (m_BrokenGlass is { } g) g.Enabled = false;
     }
 
     // In a stage the burst centres on the hooked fish; without a fish manager (the menus) on the test target.
