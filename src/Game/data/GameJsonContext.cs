@@ -44,6 +44,8 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureDivingFlameTbl))]
 [JsonSerializable(typeof(FishLifeGaugeTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Menus.SettingMenuTransTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Menus.ShopInfoTbl))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]

@@ -48,6 +48,8 @@ internal sealed class ContentSet
         LureDistance = Read<LureDistanceRangeTbl>(LureDistanceRangeTbl.AssetPath);
         LureDiving = Read<LureDivingFlameTbl>(LureDivingFlameTbl.AssetPath);
         LifeGauge = Read<FishLifeGaugeTbl>(FishLifeGaugeTbl.AssetPath);
+        MenuPoses = Read<Menus.SettingMenuTransTbl>(Menus.SettingMenuTransTbl.AssetPath);
+        ShopPrices = Read<Menus.ShopInfoTbl>(Menus.ShopInfoTbl.AssetPath);
 
         GameSettings = Read<GameSettingParameter>(SettingAsset.PathOf<GameSettingParameter>());
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
@@ -93,6 +95,8 @@ internal sealed class ContentSet
     public LureDistanceRangeTbl? LureDistance { get; }
     public LureDivingFlameTbl? LureDiving { get; }
     public FishLifeGaugeTbl? LifeGauge { get; }
+    public Menus.SettingMenuTransTbl? MenuPoses { get; }
+    public Menus.ShopInfoTbl? ShopPrices { get; }
     public GameSettingParameter? GameSettings { get; }
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
