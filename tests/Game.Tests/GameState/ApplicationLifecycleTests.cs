@@ -49,7 +49,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     public void GoingToTheBackgroundSavesAndComingBackDoesNot()
     {
         var game = GameStateWorld.CreateGameManager();
-        game.AddPlayerMoney(250);
+        game.PlayerData!.Money = 250;
         _world.DeleteSaveFiles();
 
         _world.Loop.SetPaused(true);
