@@ -48,6 +48,8 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentDataTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentConditionInfoTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentNpcDataTblSet))]
+[JsonSerializable(typeof(Lakeside.Game.Menus.SettingMenuTransTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Menus.ShopInfoTbl))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]

@@ -51,6 +51,8 @@ internal sealed class ContentSet
         Tournaments = Read<Competitions.TournamentDataTbl>(Competitions.TournamentDataTbl.AssetPath);
         TournamentConditions = Read<Competitions.TournamentConditionInfoTbl>(Competitions.TournamentConditionInfoTbl.AssetPath);
         TournamentRivals = Read<Competitions.TournamentNpcDataTblSet>(Competitions.TournamentNpcDataTblSet.AssetPath);
+        MenuPoses = Read<Menus.SettingMenuTransTbl>(Menus.SettingMenuTransTbl.AssetPath);
+        ShopPrices = Read<Menus.ShopInfoTbl>(Menus.ShopInfoTbl.AssetPath);
 
         GameSettings = Read<GameSettingParameter>(SettingAsset.PathOf<GameSettingParameter>());
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
@@ -99,6 +101,8 @@ internal sealed class ContentSet
     public Competitions.TournamentDataTbl? Tournaments { get; }
     public Competitions.TournamentConditionInfoTbl? TournamentConditions { get; }
     public Competitions.TournamentNpcDataTblSet? TournamentRivals { get; }
+    public Menus.SettingMenuTransTbl? MenuPoses { get; }
+    public Menus.ShopInfoTbl? ShopPrices { get; }
     public GameSettingParameter? GameSettings { get; }
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
