@@ -32,35 +32,7 @@ public static class AtomicFile
     public static AtomicWriteResult WriteAll(IReadOnlyList<AtomicWrite> files, IFileStore? store = null)
     {
         store ??= DiskFileStore.Instance;
-        var errors = new Exception?[files.Count];
-        var streams = new FileStream?[files.Count];
-
-        for (var i = 0; i < files.Count; i++)
-        {
-            try
-            {
-                streams[i] = store.Create(TemporaryOf(files[i].Path));
-                streams[i]!.Write(files[i].Bytes);
-            }
-            catch (Exception ex)
-            {
-                errors[i] = ex;
-            }
-        }
-
-        FlushAll(store, streams, errors);
-
-        for (var i = 0; i < files.Count; i++)
-        {
-            try
-            {
-                streams[i]?.Dispose();
-            }
-            catch (Exception ex)
-            {
-                errors[i] ??= ex;
-            }
-        }
+        var errors = WriteTemporaries(files, store);
 
         var folders = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < files.Count; i++)
@@ -113,34 +85,7 @@ public static class AtomicFile
         var journalFolder = FolderOf(journalPath);
         if (files.Any(f => FolderOf(f.Path) != journalFolder))
             throw new ArgumentException("Every file of a set lies in the folder of its journal.", nameof(files));
-        var errors = new Exception?[files.Count];
-        var streams = new FileStream?[files.Count];
-        for (var i = 0; i < files.Count; i++)
-        {
-            try
-            {
-                streams[i] = store.Create(TemporaryOf(files[i].Path));
-                streams[i]!.Write(files[i].Bytes);
-            }
-            catch (Exception ex)
-            {
-                errors[i] = ex;
-            }
-        }
-
-        FlushAll(store, streams, errors);
-        for (var i = 0; i < files.Count; i++)
-        {
-            try
-            {
-                streams[i]?.Dispose();
-            }
-            catch (Exception ex)
-            {
-                errors[i] ??= ex;
-            }
-        }
-
+        var errors = WriteTemporaries(files, store);
         if (errors.Any(e => e is not null)) return AbandonSet(files, errors, null, store);
 
         try
@@ -215,6 +160,40 @@ public static class AtomicFile
     }
 
     public static string TemporaryOf(string path) => path + TemporarySuffix;
+
+    // Every temporary file created and written, then all flushed together and closed; per file what stopped it.
+    private static Exception?[] WriteTemporaries(IReadOnlyList<AtomicWrite> files, IFileStore store)
+    {
+        var errors = new Exception?[files.Count];
+        var streams = new FileStream?[files.Count];
+        for (var i = 0; i < files.Count; i++)
+        {
+            try
+            {
+                streams[i] = store.Create(TemporaryOf(files[i].Path));
+                streams[i]!.Write(files[i].Bytes);
+            }
+            catch (Exception ex)
+            {
+                errors[i] = ex;
+            }
+        }
+
+        FlushAll(store, streams, errors);
+        for (var i = 0; i < files.Count; i++)
+        {
+            try
+            {
+                streams[i]?.Dispose();
+            }
+            catch (Exception ex)
+            {
+                errors[i] ??= ex;
+            }
+        }
+
+        return errors;
+    }
 
     // No file of the set is renamed: every temporary file goes, each file keeps its old content.
     private static AtomicWriteResult AbandonSet(IReadOnlyList<AtomicWrite> files, Exception?[] errors, Exception? journalError, IFileStore store)
