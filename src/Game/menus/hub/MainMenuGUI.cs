@@ -21,6 +21,7 @@ public sealed class MainMenuGUI : MenuScreen
     public const string FreeFishingButton = "Modes/FreeFishing";
     public const string MatchPlayButton = "Modes/MatchPlay";
     public const string OptionsButton = "Side/Options";
+    public const string ProfileButton = "Side/Profile";
     public const string RankBadgePrefix = "icon_rank_";
 
     private static readonly ScreenKey[] KeyTable =
@@ -29,6 +30,7 @@ public sealed class MainMenuGUI : MenuScreen
         new(Key.F, FreeFishingButton, "main menu: free fishing"),
         new(Key.V, MatchPlayButton, "main menu: match play"),
         new(Key.O, OptionsButton, "main menu: options"),
+        new(Key.P, ProfileButton, "main menu: profile"),
     ];
 
     private TextMesh? mPlayerName;
@@ -46,6 +48,9 @@ public sealed class MainMenuGUI : MenuScreen
     /// <summary>The options screen (null: its button hides).</summary>
     public OptionGUI? m_OptionGUI { get; set; }
 
+    /// <summary>The profile card (null: its button hides).</summary>
+    public ProfileGUI? m_ProfileGUI { get; set; }
+
     /// <summary>The full-screen touch blocker over the menu.</summary>
     public GameObject? ButtonFilter => m_ButtonFilter;
 
@@ -62,6 +67,7 @@ public sealed class MainMenuGUI : MenuScreen
         Button(FreeFishingButton, () => Hub?.TouchFreeFishing());
         Button(MatchPlayButton, () => Hub?.TouchMatchPlay());
         Button(OptionsButton, openOptionGUI);
+        Button(ProfileButton, openProfileGUI);
     }
 
     public override void Start()
@@ -89,11 +95,20 @@ public sealed class MainMenuGUI : MenuScreen
         Show(Piece(FreeFishingButton), Hub?.DescriptionInObject(DirectionType.FreeFish) is not null);
         Show(Piece(MatchPlayButton), Hub?.DescriptionInObject(DirectionType.MuchPlay) is not null);
         Show(Piece(OptionsButton), m_OptionGUI is not null);
+        Show(Piece(ProfileButton), m_ProfileGUI is not null);
     }
 
     public override void Update()
     {
         if (m_CoinText is not null && GameManager.Instance is { } game) m_CoinText.Text = game.PlayerMoney.ToString();
+    }
+
+    public void openProfileGUI()
+    {
+        if (m_ProfileGUI is null) return;
+        MenuSound.Button();
+        m_ProfileGUI.openProfileGUI();
+        SetShown(false);
     }
 
     public void openOptionGUI()

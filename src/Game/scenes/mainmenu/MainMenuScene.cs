@@ -19,6 +19,7 @@ public static class MainMenuScene
     public const string ConditionSelectLayout = "MainMenu/ConditionSelect";
     public const string StageSelectLayout = "MainMenu/StageSelect";
     public const string OptionLayout = "MainMenu/Option";
+    public const string ProfileLayout = "MainMenu/Profile";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -37,6 +38,7 @@ public static class MainMenuScene
         var condition = TitleScene.Screen<ConditionSelectGUI>(ConditionSelectLayout, page);
         var icons = TitleScene.Screen<StageSelctGUI>(StageSelectLayout, page);
         var options = TitleScene.Screen<OptionGUI>(OptionLayout, page);
+        var profile = TitleScene.Screen<ProfileGUI>(ProfileLayout, page);
         if (icons is not null)
         {
             icons.Hub = hub;
@@ -47,9 +49,11 @@ public static class MainMenuScene
         {
             mainMenu.Hub = hub;
             mainMenu.m_OptionGUI = options;
+            mainMenu.m_ProfileGUI = profile;
         }
 
         if (options is not null) options.m_MainMenuGUI = mainMenu;
+        if (profile is not null) profile.m_MainMenuGUI = mainMenu;
         if (direction is not null)
         {
             direction.EndCallback = hub.endDirection;
