@@ -44,6 +44,9 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureDivingFlameTbl))]
 [JsonSerializable(typeof(FishLifeGaugeTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]

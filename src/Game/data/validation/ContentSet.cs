@@ -48,6 +48,9 @@ internal sealed class ContentSet
         LureDistance = Read<LureDistanceRangeTbl>(LureDistanceRangeTbl.AssetPath);
         LureDiving = Read<LureDivingFlameTbl>(LureDivingFlameTbl.AssetPath);
         LifeGauge = Read<FishLifeGaugeTbl>(FishLifeGaugeTbl.AssetPath);
+        CourseRivals = Read<Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl>(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl.AssetPath);
+        FaceModels = Read<Lakeside.Game.Missions.Rivals.NPCFaceModelTbl>(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl.AssetPath);
+        ChallengeFish = Read<Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl>(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl.AssetPath);
 
         GameSettings = Read<GameSettingParameter>(SettingAsset.PathOf<GameSettingParameter>());
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
@@ -93,6 +96,9 @@ internal sealed class ContentSet
     public LureDistanceRangeTbl? LureDistance { get; }
     public LureDivingFlameTbl? LureDiving { get; }
     public FishLifeGaugeTbl? LifeGauge { get; }
+    public Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl? CourseRivals { get; }
+    public Lakeside.Game.Missions.Rivals.NPCFaceModelTbl? FaceModels { get; }
+    public Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl? ChallengeFish { get; }
     public GameSettingParameter? GameSettings { get; }
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
