@@ -247,7 +247,7 @@ public sealed class RecordRulesEdgesTests : IDisposable
         public float getMaxWeightOfLength(FishManager.FishType[] types) => _catches.WeightOfLongest(types);
     }
 
-    private sealed class RivalCatchLists : Behaviour, IRivalCatchLogs
+    private sealed class RivalCatchLists : UnreadRivalTallies, IRivalCatchLogs
     {
         private readonly Catches[] _logs = [new(), new()];
 
@@ -282,36 +282,5 @@ public sealed class RecordRulesEdgesTests : IDisposable
         public float getMaxWeightOfLength(int valId) => _logs[valId].WeightOfLongest(null);
 
         public float getMaxWeightOfLength(int valId, FishManager.FishType[] types) => _logs[valId].WeightOfLongest(types);
-
-        // The standings read only the tallies above; the rest are not theirs to ask.
-        public int getFishNum(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public int getFishNum(int valId, FishManager.FishType kind, float valWeight) => throw new NotSupportedException();
-
-        public int getFishNum_Length(int valId, float valLength) => throw new NotSupportedException();
-
-        public int getFishNum_Length(int valId, FishManager.FishType kind, float valLength) => throw new NotSupportedException();
-
-        public int getFishNum_Length(int valId, FishManager.FishType[] types, float valLength) => throw new NotSupportedException();
-
-        public float getTotalWeight(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getTotalWeightTop3(int valId) => throw new NotSupportedException();
-
-        public float getTotalWeightTop3(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getTotalWeightTop3(int valId, FishManager.FishType[] types) => throw new NotSupportedException();
-
-        public float getMaxWeight(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getMaxLength(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getMaxWeightOfLength(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getTournamentTotalWeightTop3(int valId) => throw new NotSupportedException();
-
-        public float getTournamentTotalWeightTop3(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getTournamentTotalWeightTop3(int valId, FishManager.FishType[] types) => throw new NotSupportedException();
     }
 }

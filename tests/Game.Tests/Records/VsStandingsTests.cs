@@ -219,7 +219,7 @@ public sealed class VsStandingsTests : IDisposable
         public float getMaxWeightOfLength(FishManager.FishType[] types) => MaxWeight;
     }
 
-    private sealed class RivalLogs : Behaviour, IRivalCatchLogs
+    private sealed class RivalLogs : UnreadRivalTallies, IRivalCatchLogs
     {
         private readonly (int Count, float Total, float Max, float Length)[] _tallies = new (int, float, float, float)[2];
 
@@ -256,36 +256,5 @@ public sealed class VsStandingsTests : IDisposable
         public float getMaxWeightOfLength(int valId) => _tallies[valId].Max;
 
         public float getMaxWeightOfLength(int valId, FishManager.FishType[] types) => _tallies[valId].Max;
-
-        // The standings read only the tallies above; the rest are not theirs to ask.
-        public int getFishNum(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public int getFishNum(int valId, FishManager.FishType kind, float valWeight) => throw new NotSupportedException();
-
-        public int getFishNum_Length(int valId, float valLength) => throw new NotSupportedException();
-
-        public int getFishNum_Length(int valId, FishManager.FishType kind, float valLength) => throw new NotSupportedException();
-
-        public int getFishNum_Length(int valId, FishManager.FishType[] types, float valLength) => throw new NotSupportedException();
-
-        public float getTotalWeight(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getTotalWeightTop3(int valId) => throw new NotSupportedException();
-
-        public float getTotalWeightTop3(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getTotalWeightTop3(int valId, FishManager.FishType[] types) => throw new NotSupportedException();
-
-        public float getMaxWeight(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getMaxLength(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getMaxWeightOfLength(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getTournamentTotalWeightTop3(int valId) => throw new NotSupportedException();
-
-        public float getTournamentTotalWeightTop3(int valId, FishManager.FishType kind) => throw new NotSupportedException();
-
-        public float getTournamentTotalWeightTop3(int valId, FishManager.FishType[] types) => throw new NotSupportedException();
     }
 }
