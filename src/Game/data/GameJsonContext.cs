@@ -47,6 +47,8 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Menus.SettingMenuTransTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Menus.ShopInfoTbl))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]

@@ -82,6 +82,12 @@ public class ContentValidatorTests
         { "layout-format", "a layout is not JSON" },
         { "layout-format", "a layout adds an unregistered component" },
         { "layout-format", "a layout value is of the wrong kind" },
+        { "menu-poses", "the menu pose table has nine rows" },
+        { "menu-poses", "a menu pose is not a number" },
+        { "shop-prices", "a face costs nothing" },
+        { "shop-prices", "a better boat costs less" },
+        { "shop-prices", "a faster boat shows a shorter speed bar" },
+        { "shop-prices", "the lure strengthening prices stop at level 8" },
     };
 
     [Theory]
@@ -200,6 +206,24 @@ public class ContentValidatorTests
                 break;
             case "the life gauge's icon has no wait":
                 content.Edit("Data/Tables/FishLifeGaugeTbl", r => r["m_FishLifeGaugeTbl"]!["IconChangeWaitTime"] = -1.0);
+                break;
+            case "the menu pose table has nine rows":
+                content.Edit("Data/Tables/SettingMenuTransTbl", r => r["m_SettingMenuTransTbl"]!.AsArray().RemoveAt(9));
+                break;
+            case "a menu pose is not a number":
+                content.Edit("Data/Tables/SettingMenuTransTbl", r => r["m_SettingMenuTransTbl"]![4]!["BoatPos"]!["X"] = "NaN");
+                break;
+            case "a face costs nothing":
+                content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["facePrice"]![7] = 0);
+                break;
+            case "a better boat costs less":
+                content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["boatPrice"]![3] = 2000);
+                break;
+            case "a faster boat shows a shorter speed bar":
+                content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["speedParamScale"]![2] = 0.5);
+                break;
+            case "the lure strengthening prices stop at level 8":
+                content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["strengtheningLureCoin"]!.AsArray().RemoveAt(8));
                 break;
             case "a boat has no handling row":
                 content.Edit("Data/Tables/BoatInfoTbl", r => r["m_BoatInfo"]!.AsArray().RemoveAt(5));

@@ -51,6 +51,8 @@ internal sealed class ContentSet
         CourseRivals = Read<Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl>(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl.AssetPath);
         FaceModels = Read<Lakeside.Game.Missions.Rivals.NPCFaceModelTbl>(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl.AssetPath);
         ChallengeFish = Read<Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl>(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl.AssetPath);
+        MenuPoses = Read<Menus.SettingMenuTransTbl>(Menus.SettingMenuTransTbl.AssetPath);
+        ShopPrices = Read<Menus.ShopInfoTbl>(Menus.ShopInfoTbl.AssetPath);
 
         GameSettings = Read<GameSettingParameter>(SettingAsset.PathOf<GameSettingParameter>());
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
@@ -99,6 +101,8 @@ internal sealed class ContentSet
     public Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl? CourseRivals { get; }
     public Lakeside.Game.Missions.Rivals.NPCFaceModelTbl? FaceModels { get; }
     public Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl? ChallengeFish { get; }
+    public Menus.SettingMenuTransTbl? MenuPoses { get; }
+    public Menus.ShopInfoTbl? ShopPrices { get; }
     public GameSettingParameter? GameSettings { get; }
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
