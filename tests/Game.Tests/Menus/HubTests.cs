@@ -127,6 +127,28 @@ public sealed class HubTests : IDisposable
     }
 
     [Fact]
+    public void AWatchedItemVideoReachesTheHubsRewardWindowAndWithoutOneGrantsNothing()
+    {
+        var hub = OpenFrom(Title);
+        int[] Stock() => Enumerable.Range(0, Lakeside.Game.Data.ZelvanDefine.ItemKindMax).Select(i => MenusWorld.Game.PlayerData!.getItemPossessionNum(i)).ToArray();
+        var before = Stock();
+        using (var log = new Engine.Diagnostics.LogCapture())
+        {
+            MenusWorld.Game.RewardSucces(Lakeside.Game.Ads.AdmobRewardManager.RewardState.ItemPresents);
+            Assert.Contains(log.Lines, l => l.Message.Contains("reward item window is not in the main menu"));
+        }
+
+        Assert.Equal(before, Stock());
+
+        var window = new Engine.Core.GameObject("RewardItem").AddComponent<Lakeside.Game.Ads.RewardItemGUI>();
+        hub.m_RewardItemGUI = window;
+        MenusWorld.Game.RewardSucces(Lakeside.Game.Ads.AdmobRewardManager.RewardState.ItemPresents);
+
+        Assert.InRange(window.LastRewardItem, 0, Lakeside.Game.Data.ZelvanDefine.ItemKindMax - 1);
+        Assert.Equal(before.Sum() + 1, Stock().Sum());
+    }
+
+    [Fact]
     public void ThePlaysWayBackToTheMenusLoadsTheMainMenu()
     {
         _world.Open(GameSceneBuilder.Name);

@@ -249,6 +249,25 @@ public sealed class SaveFilesTests : IDisposable
             Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(field));
     }
 
+    // Each row: stored volumes, bonus count and banner index, then what the game reads back.
+    [Theory]
+    [InlineData(-5, 250, -3, -1, 0, 100, 0, 0)]
+    [InlineData(100, 0, 13, 15, 100, 0, 13, 15)]
+    [InlineData(101, 99, int.MaxValue, 16, 100, 99, int.MaxValue, 0)]
+    [InlineData(40, 60, 7, 35, 40, 60, 7, 3)]
+    public void TheSystemRecordIsBroughtIntoRangeOnLoad(int bgm, int se, int bonus, int banner, int wantBgm, int wantSe, int wantBonus, int wantBanner)
+    {
+        var system = new SaveData.SystemData { BGMVolume = bgm, SEVolume = se, EventBonusNum = bonus, NextDisplayOwnCompanyAdIndex = banner };
+        _env.WriteSealedPlain(SaveData.SystemDataName, RecordPacker.Pack(system));
+        using var log = new LogCapture();
+
+        var loaded = _env.LoadNew().systemData!;
+
+        Assert.Equal((wantBgm, wantSe, wantBonus, wantBanner), (loaded.BGMVolume, loaded.SEVolume, loaded.EventBonusNum, loaded.NextDisplayOwnCompanyAdIndex));
+        bool repaired = (bgm, se, bonus, banner) != (wantBgm, wantSe, wantBonus, wantBanner);
+        Assert.Equal(repaired, log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("system")));
+    }
+
     [Fact]
     public void DeleteDataThenLoadGivesFirstStartRecords()
     {

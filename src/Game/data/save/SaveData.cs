@@ -137,7 +137,7 @@ public partial class SaveData
 
     public void LoadSystemData()
     {
-        var record = ReadSealed<SystemData>(SystemDataName, null);
+        var record = ReadSealed<SystemData>(SystemDataName, (r, fix) => r.Repair(fix));
         if (record is not null)
         {
             systemData = record;

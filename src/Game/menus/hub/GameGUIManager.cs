@@ -3,6 +3,7 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Timing;
+using Lakeside.Game.Ads;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
@@ -45,8 +46,10 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public GameObject? m_MultiPlayGUI { get; set; }
 
-    /// <summary>The follow-ups of a watched video and a new event period, filled by the screens that show them.</summary>
-    public IMainMenuScreens? Extras { get; set; }
+    /// <summary>The reward item window, which a watched item video fills.</summary>
+    public RewardItemGUI? m_RewardItemGUI { get; set; }
+
+    public RewardItemGUI? RewardItemGUI => m_RewardItemGUI;
 
     public int InterstitialCounter
     {
@@ -350,17 +353,19 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
     {
     }
 
-    public void StartCoinBonusShuffle() => Extra("the coin bonus game")?.StartCoinBonusShuffle();
+    // Kept until the coin bonus game comes to the main menu.
+    public void StartCoinBonusShuffle() => Missing("the coin bonus game");
 
-    public void GetRewardItem() => Extra("the reward item window")?.GetRewardItem();
-
-    public void CreateRandomBingoCard() => Extra("the bingo card")?.CreateRandomBingoCard();
-
-    private IMainMenuScreens? Extra(string what)
+    public void GetRewardItem()
     {
-        if (Extras is null) Log.Warning($"GameGUIManager: {what} is not in the main menu yet; nothing is granted.");
-        return Extras;
+        if (m_RewardItemGUI is null) Missing("the reward item window");
+        else m_RewardItemGUI.GetRewardItem();
     }
+
+    // Kept until the event screens bring their bingo card to the main menu.
+    public void CreateRandomBingoCard() => Missing("the bingo card");
+
+    private static void Missing(string what) => Log.Warning($"GameGUIManager: {what} is not in the main menu; nothing is granted.");
 
     private static void Show(GameObject? piece, bool shown) => piece?.SetActive(shown);
 }

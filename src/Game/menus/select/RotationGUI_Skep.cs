@@ -15,7 +15,10 @@ namespace Lakeside.Game.Menus;
 /// 30-degree steps to either side, and the ring turns one card at a time by dragging, by flicking, by the arrow
 /// buttons or by pressing a side card. The cards stand on a real ring below the 3D GUI camera the ring sits under:
 /// each card's slot angle puts it on the circle, facing out, and the camera draws the nearer cards in front and
-/// larger and sends a touch to the front-most card under it.
+/// larger and sends a touch to the front-most card under it. The ring keeps the cards and their turn; its jobs are
+/// small helpers of its own: where a card stands (<see cref="RingSlots"/>), the stand-ins of a short ring
+/// (<see cref="RingStandIns"/>), the page moves (<see cref="RingPaging"/>), the finger's drag and flick
+/// (<see cref="RingDrag"/>) and what the choice means to the game (<see cref="RingDecision"/>).
 /// </summary>
 public sealed class RotationGUI_Skep : Behaviour
 {
@@ -75,33 +78,22 @@ public sealed class RotationGUI_Skep : Behaviour
     public const int FrontSlots = 7;
 
     private RotationInfo[] m_RotationInfo = [];
-    private readonly DummyRotationInfo[] m_DummyInfo = [new(), new()];
-    private int mMaxDummyIndex;
-    private float mTargetResolution = FlickMoveResolution;
-    private bool mIsSwipReset;
-    private float mDampingRate = 1f;
-    private bool mIsDummyIndex;
-    private RotationPhase mRotationPhase = RotationPhase.Init;
-    private bool mIsRightMoveUpdate;
-    private bool mIsLeftMoveUpdate;
-    private bool mIsSwiping;
-    private bool mIsSiwpStartInit;
-    private bool mIsFlickCheck;
-    private bool mIsRightOnePage;
-    private bool mIsRightTwoPage;
-    private bool mIsLeftOnePage;
-    private bool mIsLeftTwoPage;
-    private bool mIsPermit;
-    private bool mIsInitPressed;
+    private readonly RingStandIns mStandIns = new();
+    private readonly RingPaging mPaging;
+    private readonly RingDrag mDrag;
+    private readonly RingDecision mDecision;
     private bool mIsInitialization;
     private float mAddRotation;
-    private float mRotationDamping;
-    private float mSwipeDamping;
-    private float mPressedTimer;
     private int mMaxIndex;
-    private int mTargetPage = OnePageNum;
     private bool _pendingInit = true;
     private Camera? mGUI3DCamera;
+
+    public RotationGUI_Skep()
+    {
+        mPaging = new RingPaging(this);
+        mDrag = new RingDrag(this);
+        mDecision = new RingDecision(this);
+    }
 
     /// <summary>The ring's radius in world units of its camera (scene data).</summary>
     public float m_Range = 250f;
@@ -139,22 +131,27 @@ public sealed class RotationGUI_Skep : Behaviour
     public int m_CardCount;
 
     /// <summary>The stand-in cards (two entries; those in use have a card).</summary>
-    public IReadOnlyList<DummyRotationInfo> DummyInfo => m_DummyInfo;
+    public IReadOnlyList<DummyRotationInfo> DummyInfo => mStandIns.Entries;
 
     /// <summary>How many stand-ins the ring uses: seven less the cards, at most the two there are.</summary>
-    public int MaxDummyIndex => mMaxDummyIndex;
+    public int MaxDummyIndex => mStandIns.InUse;
 
-    public bool IsRightMoveUpdate => mIsRightMoveUpdate;
+    public bool IsRightMoveUpdate => mPaging.IsRightMoveUpdate;
 
-    public bool IsLeftMoveUpdate => mIsLeftMoveUpdate;
+    public bool IsLeftMoveUpdate => mPaging.IsLeftMoveUpdate;
 
     public bool IsSwiping
     {
-        get => mIsSwiping;
-        set => mIsSwiping = value;
+        get => mDrag.IsSwiping;
+        set => mDrag.IsSwiping = value;
     }
 
-    public bool IsFlickCheck => mIsFlickCheck;
+    public bool IsFlickCheck => mDrag.IsFlickCheck;
+
+    internal RingPaging Paging => mPaging;
+
+    /// <summary>Degrees every card is turned past its slot during a drag or a move.</summary>
+    internal void SetAddRotation(float degrees) => mAddRotation = degrees;
 
     /// <summary>The camera the cards are drawn and pressed through: the one the ring sits below.</summary>
     public Camera? GUI3DCamera => mGUI3DCamera;
@@ -179,28 +176,10 @@ public sealed class RotationGUI_Skep : Behaviour
     }
 
     /// <summary>Slot angle of a card from its ring position.</summary>
-    public static float SlotAngle(int index, int maxIndex)
-    {
-        if (index is >= 0 and <= 6) return StartRotation[index];
-        if (index == maxIndex) return LastIndexRotation;
-        if (index == maxIndex - 1) return LastOneIndexRotation;
-        return HideIndexRotation;
-    }
+    public static float SlotAngle(int index, int maxIndex) => RingSlots.SlotAngle(index, maxIndex);
 
     /// <summary>Ring positions that put card <paramref name="centre"/> in the centre slot, the others around it in order.</summary>
-    public static int[] CentredIndices(int centre, int count)
-    {
-        var indices = new int[count];
-        for (int i = 0; i < count; i++)
-        {
-            int index = i - centre + CentreIndex;
-            if (centre - i >= 3) index += count;
-            if (index >= count) index -= count;
-            indices[i] = index;
-        }
-
-        return indices;
-    }
+    public static int[] CentredIndices(int centre, int count) => RingSlots.CentredIndices(centre, count);
 
     public override void OnEnable()
     {
@@ -241,7 +220,6 @@ public sealed class RotationGUI_Skep : Behaviour
         }
 
         SettingCurrentIndex(Math.Clamp(centre, 0, mMaxIndex));
-        var segments = CourseSegmentManager.Instance.SegmentCourse;
         for (int i = 0; i < count; i++)
         {
             var info = m_RotationInfo[i];
@@ -263,7 +241,7 @@ public sealed class RotationGUI_Skep : Behaviour
             }
         }
 
-        BuildDummies(count);
+        mStandIns.Build(count, () => Engine.Sprites.Layouts.LayoutBuilder.Build(m_BassButton, Transform));
         foreach (var info in m_RotationInfo)
         {
             info.Rotation = SlotAngle(info.CurrentIndex, mMaxIndex);
@@ -275,46 +253,8 @@ public sealed class RotationGUI_Skep : Behaviour
         _pendingInit = false;
     }
 
-    /// <summary>
-    /// With fewer than seven cards, stand-ins from the last entry down, one for each empty front slot (at most the two
-    /// entries there are: a ring of four or fewer keeps its other slots empty), each at its own slot and hidden.
-    /// </summary>
-    private void BuildDummies(int count)
-    {
-        mMaxDummyIndex = count < FrontSlots ? Math.Min(FrontSlots - count, m_DummyInfo.Length) : 0;
-        for (int n = 0; n < mMaxDummyIndex; n++)
-        {
-            int entry = m_DummyInfo.Length - 1 - n;
-            var dummy = m_DummyInfo[entry];
-            var card = Engine.Sprites.Layouts.LayoutBuilder.Build(m_BassButton, Transform);
-            if (card is null) continue;
-            card.Name = "Dummy" + entry;
-            // A stand-in is only seen: it takes no presses, and a touch on it goes to what lies behind.
-            if (card.GetComponent<UIButton>() is { } button) EngineObject.Destroy(button);
-            dummy.RotationGUI = card;
-            dummy.MissionGUI = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
-            dummy.Rotation = StartDummyRotation[entry];
-            card.SetActive(false);
-        }
-
-        foreach (var dummy in m_DummyInfo) dummy.RotationGUI?.SetActive(false);
-    }
-
-    /// <summary>
-    /// Keeps the stand-ins showing the cards beside the gap they fill: entry 1 (left of index 0) the card with the
-    /// highest index, entry 0 (right of the last card, with two in use) the card with index 0.
-    /// </summary>
-    public void ChangeDummyMission(RotationInfo card)
-    {
-        if (mMaxDummyIndex <= 0 || card.MissionGUI is not { } view) return;
-        if (card.CurrentIndex == 0)
-        {
-            if (mMaxDummyIndex == 1) m_DummyInfo[0].RotationGUI?.SetActive(false);
-            else m_DummyInfo[0].MissionGUI?.ChangeMission(view.MissionIndex);
-        }
-
-        if (card.CurrentIndex == mMaxIndex) m_DummyInfo[1].MissionGUI?.ChangeMission(view.MissionIndex);
-    }
+    /// <summary>Keeps the stand-ins showing the cards beside the gaps they fill.</summary>
+    public void ChangeDummyMission(RotationInfo card) => mStandIns.Mirror(card, mMaxIndex);
 
     public void SettingCurrentIndex(int missionNum)
     {
@@ -352,30 +292,16 @@ public sealed class RotationGUI_Skep : Behaviour
             ChangeDummyMission(info);
         }
 
-        for (int n = 0; n < mMaxDummyIndex; n++)
-        {
-            var dummy = m_DummyInfo[m_DummyInfo.Length - 1 - n];
-            if (dummy.RotationGUI is { } card) Place(card, dummy.Rotation + mAddRotation);
-        }
+        mStandIns.Place(Place, mAddRotation);
 
         var touch = TouchManager.IsCreateAlive ? TouchManager.Instance : null;
         bool pressed = touch?.IsPressed() == true;
-        if (!pressed)
-        {
-            mIsInitPressed = false;
-        }
-        else if (!mIsInitPressed)
-        {
-            float y = ViewportHeight();
-            mIsPermit = y >= m_ScreenYMin && y <= m_ScreenYMax;
-            mIsInitPressed = true;
-        }
+        mDrag.CheckBand(pressed, pressed ? ViewportHeight() : 0f);
+        if (mPaging.IsRightMoveUpdate) RigthMoveUpdate();
+        else if (mPaging.IsLeftMoveUpdate) LeftMoveUpdate();
+        else if (mDrag.IsPermit && touch is not null) mDrag.TouchInputDetermination(touch, pressed);
 
-        if (mIsRightMoveUpdate) RigthMoveUpdate();
-        else if (mIsLeftMoveUpdate) LeftMoveUpdate();
-        else if (mIsPermit && touch is not null) TouchInputDetermination(touch, pressed);
-
-        if (m_GoFishingButton is not null) m_GoFishingButton.Interactable = !mIsFlickCheck;
+        if (m_GoFishingButton is not null) m_GoFishingButton.Interactable = !mDrag.IsFlickCheck;
         UpdateEmissionFrame();
     }
 
@@ -389,65 +315,12 @@ public sealed class RotationGUI_Skep : Behaviour
         Engine.DebugGui.DebugGui.Label(new Engine.Sprites.GuiRect(20f * x, 20f * y, 100f * x, 50f * y), "DiffX:" + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    public void RigthMoveUpdate() => MoveUpdate(right: true);
+    public void RigthMoveUpdate() => mPaging.Step(right: true, Engine.Timing.Time.DeltaTime, mDrag.IsFlickCheck);
 
-    public void LeftMoveUpdate() => MoveUpdate(right: false);
+    public void LeftMoveUpdate() => mPaging.Step(right: false, Engine.Timing.Time.DeltaTime, mDrag.IsFlickCheck);
 
-    private void MoveUpdate(bool right)
-    {
-        float dt = Engine.Timing.Time.DeltaTime;
-        float sign = right ? 1f : -1f;
-        switch (mRotationPhase)
-        {
-            case RotationPhase.Init:
-                mRotationDamping = 0f;
-                mRotationPhase = RotationPhase.Update;
-                break;
-            case RotationPhase.Update:
-                if (mRotationDamping > 1f)
-                {
-                    mRotationDamping = 1f;
-                    mAddRotation = 30f * sign;
-                    mRotationPhase = RotationPhase.End;
-                    break;
-                }
-
-                float raw = 30f * mTargetPage * mRotationDamping;
-                float angle = raw > 30f ? raw - 30f : raw;
-                mAddRotation = angle * sign;
-                if (mIsFlickCheck)
-                {
-                    if (mTargetPage == OnePageNum && raw > 15f) mDampingRate = MathF.Max(0.15f, mDampingRate - 10f * dt);
-                    if (mTargetPage == TwoPageNum && raw > 30f) mDampingRate = MathF.Max(0.15f, mDampingRate - 3.5f * dt);
-                    mRotationDamping += dt * mDampingRate * FlickAddDamping / mTargetPage;
-                }
-                else
-                {
-                    mRotationDamping += dt * AddDamping / mTargetPage;
-                }
-
-                if (mTargetPage == TwoPageNum && raw > 30f && !mIsDummyIndex)
-                {
-                    Shift(right);
-                    mIsDummyIndex = true;
-                }
-
-                break;
-            case RotationPhase.End:
-                Shift(right);
-                mIsDummyIndex = false;
-                mAddRotation = 0f;
-                mRotationDamping = 0f;
-                if (right) mIsRightMoveUpdate = false;
-                else mIsLeftMoveUpdate = false;
-                mDampingRate = 1f;
-                mRotationPhase = RotationPhase.Update;
-                break;
-        }
-    }
-
-    /// <summary>A right move brings the card at index 3 to the centre, a left move the card at index 1.</summary>
-    private void Shift(bool right)
+    /// <summary>Every card moves one ring position: a right move brings the card at index 3 to the centre, a left move the card at index 1.</summary>
+    internal void ShiftCards(bool right)
     {
         foreach (var info in m_RotationInfo)
         {
@@ -460,138 +333,18 @@ public sealed class RotationGUI_Skep : Behaviour
         }
     }
 
-    private void TouchInputDetermination(TouchManager touch, bool pressed)
-    {
-        if (pressed && !mIsFlickCheck)
-        {
-            SwipMoveUpdate(touch, false);
-            mIsSwipReset = true;
-        }
-        else if (!pressed)
-        {
-            if (mIsSwipReset) SwipMoveUpdate(touch, true);
-            mIsSiwpStartInit = false;
-        }
-    }
+    public void FalseFlickMove() => mDrag.FalseFlickMove();
 
-    private void SwipMoveUpdate(TouchManager touch, bool isReset)
-    {
-        float dt = Engine.Timing.Time.DeltaTime;
-        float f = Screen.Width / ZelvanDefine.OriginalWidth;
-        float d = touch.CurrentDiffX;
-        if (d == 0f)
-        {
-            mIsSwipReset = false;
-            Invoke(nameof(SwipEnd), 0.1f);
-        }
-        else
-        {
-            bool fingerRight = d > 0f;
-            mIsSwiping = true;
-            if (isReset)
-            {
-                if (!mIsFlickCheck && mPressedTimer <= FlickPressTime && mPressedTimer > 0f)
-                {
-                    float speed = MathF.Abs(d) / mPressedTimer;
-                    DebugManager.DebugLog("フリック扱い:" + d);
-                    DebugManager.DebugLog("フリック速度:" + speed);
-                    if (speed >= f * FlickSpeedTypeA && speed <= f * FlickSpeedTypeB) SetFlick(fingerRight, two: false);
-                    else if (speed > f * FlickSpeedTypeB) SetFlick(fingerRight, two: true);
-                }
+    public void SwipEnd() => mDrag.IsSwiping = false;
 
-                mSwipeDamping += dt * FlickAddDamping;
-            }
-            else
-            {
-                if (!mIsSiwpStartInit)
-                {
-                    mTargetResolution = FlickMoveResolution;
-                    mIsSiwpStartInit = true;
-                }
+    public void LeftButtonPressed(int pageNum) => mPaging.Request(right: false, pageNum);
 
-                mSwipeDamping = MathF.Abs(d / (f * mTargetResolution));
-            }
-
-            // A finger moving right turns the ring so the card on the left comes to the centre.
-            mAddRotation = (fingerRight ? -30f : 30f) * Math.Min(mSwipeDamping, 1f);
-            if (mSwipeDamping >= 1f) CompleteDragStep(touch, fingerRight);
-        }
-
-        if (!isReset) mPressedTimer += dt;
-    }
-
-    private void SetFlick(bool fingerRight, bool two)
-    {
-        mIsFlickCheck = true;
-        if (fingerRight)
-        {
-            mIsLeftOnePage = !two;
-            mIsLeftTwoPage = two;
-        }
-        else
-        {
-            mIsRightOnePage = !two;
-            mIsRightTwoPage = two;
-        }
-    }
-
-    private void CompleteDragStep(TouchManager touch, bool fingerRight)
-    {
-        Shift(right: !fingerRight);
-        mPressedTimer = 0f;
-        mAddRotation = 0f;
-        mSwipeDamping = 0f;
-        touch.CurrentDiffX = 0f;
-        mTargetResolution = BasicMoveResolution;
-        mIsSwipReset = false;
-        bool one = fingerRight ? mIsLeftOnePage : mIsRightOnePage;
-        bool two = fingerRight ? mIsLeftTwoPage : mIsRightTwoPage;
-        if (one || two)
-        {
-            if (!mIsRightMoveUpdate && !mIsLeftMoveUpdate) StartMove(right: !fingerRight, two ? TwoPageNum : OnePageNum);
-            Invoke(nameof(FalseFlickMove), two ? 0.8f : 0.6f);
-        }
-
-        mIsRightOnePage = mIsRightTwoPage = mIsLeftOnePage = mIsLeftTwoPage = false;
-        Invoke(nameof(SwipEnd), 0.1f);
-    }
-
-    public void FalseFlickMove()
-    {
-        mIsFlickCheck = false;
-        if (TouchManager.IsCreateAlive) TouchManager.Instance!.CurrentDiffX = 0f;
-    }
-
-    public void SwipEnd() => mIsSwiping = false;
-
-    public void LeftButtonPressed(int pageNum)
-    {
-        if (mIsRightMoveUpdate || mIsLeftMoveUpdate) return;
-        StartMove(right: false, pageNum);
-    }
-
-    public void RightButtonPressed(int pageNum)
-    {
-        if (mIsRightMoveUpdate || mIsLeftMoveUpdate) return;
-        StartMove(right: true, pageNum);
-    }
-
-    private void StartMove(bool right, int pages)
-    {
-        mTargetPage = Math.Clamp(pages, OnePageNum, TwoPageNum);
-        mRotationDamping = 0f;
-        mIsDummyIndex = false;
-        if (right) mIsRightMoveUpdate = true;
-        else mIsLeftMoveUpdate = true;
-    }
+    public void RightButtonPressed(int pageNum) => mPaging.Request(right: true, pageNum);
 
     /// <summary>The course of the centred card becomes the current course.</summary>
     public void CourseInfoUpdate()
     {
-        if (!mIsInitialization || GameManager.Instance is not { } game) return;
-        var segments = CourseSegmentManager.Instance.SegmentCourse;
-        int entry = CentredEntry;
-        game.setCourseType(segments[Math.Min(entry, segments.Length - 1)]);
+        if (mIsInitialization) mDecision.CourseInfoUpdate();
     }
 
     /// <summary>Redraws every card as a course card: card i shows the course at display position i.</summary>
@@ -604,11 +357,8 @@ public sealed class RotationGUI_Skep : Behaviour
     /// <summary>Decide: the centred course becomes the current one and the screen after course choice opens.</summary>
     public void PressedStageSelectIcon()
     {
-        if (mIsFlickCheck) return;
-        MenuSound.Button();
-        CourseInfoUpdate();
-        if (GameManager.Instance?.GameStatus == GameManager.GameStatusNum.FreeFishing) m_ConditionSelectGUI?.SetActive(true);
-        (HideOnDecide ?? GameObject).SetActive(false);
+        if (mDrag.IsFlickCheck) return;
+        mDecision.Decide(m_ConditionSelectGUI, HideOnDecide ?? GameObject);
     }
 
     public void UpdateEmissionFrame()
@@ -626,33 +376,12 @@ public sealed class RotationGUI_Skep : Behaviour
 
     private void ResetMotion()
     {
-        mIsRightMoveUpdate = mIsLeftMoveUpdate = false;
-        mIsFlickCheck = mIsSwiping = mIsSwipReset = false;
+        mPaging.Reset();
+        mDrag.Reset();
         mAddRotation = 0f;
-        mRotationDamping = 0f;
-        mSwipeDamping = 0f;
-        mDampingRate = 1f;
-        mRotationPhase = RotationPhase.Update;
     }
 
-    /// <summary>
-    /// Places a card on the ring at a slot angle: the ring's centre plus the angle's sine and cosine times the radius
-    /// (the ring's own turn added), at the cards' one height, its face turned out of the ring. The centre slot, -180,
-    /// is the one nearest the camera and faces it; the cards beside it turn away with their slots, and those round the
-    /// back show the camera their backs, which it neither draws nor presses.
-    /// </summary>
-    private void Place(GameObject? card, float angle)
-    {
-        if (card is null) return;
-        float yaw = Transform.EulerAngles.Y + angle;
-        float radians = yaw * MathF.PI / 180f;
-        var position = Transform.Position + new Vector3(MathF.Sin(radians) * m_Range, 0f, MathF.Cos(radians) * m_Range);
-        position.Y = PosY;
-        card.Transform.Position = position;
-        // A card's face looks down its -z: turned by the slot angle and half a turn more, it looks out of the ring.
-        card.Transform.Rotation = Rotation.Euler(0f, yaw + 180f, 0f);
-        if (!card.ActiveSelf) card.SetActive(true);
-    }
+    private void Place(GameObject? card, float angle) => RingSlots.Place(Transform, m_Range, card, angle);
 
     /// <summary>The pointer's height on the GUI camera's view, 0 at the bottom to 1 at the top.</summary>
     private static float ViewportHeight()

@@ -9,6 +9,9 @@ public partial class SaveData
     {
         public const double Version = 0.0;
 
+        /// <summary>Entries of the banner rotation the stored index walks through.</summary>
+        public const int OwnCompanyAdEntries = 16;
+
         // The fields are the file format: name = key, declaration order = key order.
         private int bgmVolume;
         private int seVolume;
@@ -57,5 +60,26 @@ public partial class SaveData
         public bool OpenEventOneDayFlag { get => mOpenEventOneDayFlag; set => mOpenEventOneDayFlag = value; }
 
         public int ApplyVersion { get => mApplyVersion; set => mApplyVersion = value; }
+
+        /// <summary>
+        /// Volumes are percents, the bonus count and the banner index count up from 0; a damaged file holding
+        /// anything else would give a wrong volume and index the bonus day and the banner tables out of range.
+        /// </summary>
+        internal void Repair(SaveRepair repair)
+        {
+            bgmVolume = Clamped(repair, bgmVolume, 100, nameof(bgmVolume));
+            seVolume = Clamped(repair, seVolume, 100, nameof(seVolume));
+            eventBonusNum = Clamped(repair, eventBonusNum, int.MaxValue, nameof(eventBonusNum));
+            if (nextDisplayOwnCompanyAdIndex is < 0 or >= OwnCompanyAdEntries)
+            {
+                // A count past the table keeps its place in the rotation; a negative one starts it again.
+                int index = Math.Max(0, nextDisplayOwnCompanyAdIndex) % OwnCompanyAdEntries;
+                repair.Note($"{nameof(nextDisplayOwnCompanyAdIndex)} {nextDisplayOwnCompanyAdIndex} is outside 0-{OwnCompanyAdEntries - 1}; set to {index}.");
+                nextDisplayOwnCompanyAdIndex = index;
+            }
+        }
+
+        private static int Clamped(SaveRepair repair, int value, int max, string field) =>
+            repair.InRange(value, 0, max, Math.Clamp(value, 0, max), field);
     }
 }
