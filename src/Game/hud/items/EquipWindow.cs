@@ -130,10 +130,9 @@ public sealed class EquipWindow : Behaviour
 
     public override void Start()
     {
-        // The play's first lure, by the one rule the angler and the lure object use too.
-        var first = LureRestriction.StartLure(Game);
-        SetCurrentLure((int)first);
-        mEquipOpenLureIndex = (int)first;
+        // The angler made the play's first lure its own at its creation, by the same rule the lure object and this
+        // window follow (LureRestriction.StartLure); the window takes it from there.
+        mEquipOpenLureIndex = CurrentLure;
         EquipWindowSetUp();
         InitCursor();
         foreach (var button in m_DialogButtons) button?.SetActive(LureDialog is not null);
