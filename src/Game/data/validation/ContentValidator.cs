@@ -50,6 +50,8 @@ public static partial class ContentValidator
         CheckSettings(content, report);
         CheckCameraRig(content, report);
         CheckCourseTables(content, report);
+        CheckTournaments(content, report);
+        CheckShop(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
         CheckSounds(content, report);
