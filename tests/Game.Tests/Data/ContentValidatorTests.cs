@@ -24,6 +24,7 @@ public class ContentValidatorTests
         { "lure-masks", "a lure type has no shape" },
         { "start-lure", "the starting lure is not the angler's default" },
         { "start-lure", "the starting lure is not owned at the start" },
+        { "lure-window", "there are six lure sets for the window's five rows" },
         { "angler-models", "no angler model holds a fly rod" },
         { "range-rows", "a range row leaves a gap" },
         { "range-rows", "a range table has no open end" },
@@ -212,6 +213,9 @@ public class ContentValidatorTests
                 break;
             case "the starting lure is not owned at the start":
                 content.Edit("Settings/LureSettingParameter", r => r["m_CommonLureOtherParameter"]!["m_InitLureSet"] = 1 << 8);
+                break;
+            case "there are six lure sets for the window's five rows":
+                content.Edit("Settings/LureSettingParameter", r => r["m_LureSetParameter"]!["m_LureSet"]!.AsArray().Add(3));
                 break;
             case "no angler model holds a fly rod":
                 content.Edit("Data/Tables/AnglerModelTbl", r => r["m_AnglerModel"]![0]!["_RodType"] = "Lure");

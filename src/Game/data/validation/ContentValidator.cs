@@ -46,6 +46,7 @@ public static partial class ContentValidator
         CheckFishMotions(content, report);
         CheckGeneration(content, report);
         CheckLures(content, report);
+        CheckLureWindow(content, report);
         CheckPlayer(content, report);
         CheckSettings(content, report);
         CheckCameraRig(content, report);
