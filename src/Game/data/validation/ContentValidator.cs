@@ -41,10 +41,12 @@ public static partial class ContentValidator
         CheckCourses(content, report);
         CheckMissions(content, report);
         CheckRivals(content, report);
+        CheckRivalTables(content, report);
         CheckFish(content, report);
         CheckFishMotions(content, report);
         CheckGeneration(content, report);
         CheckLures(content, report);
+        CheckLureWindow(content, report);
         CheckPlayer(content, report);
         CheckSettings(content, report);
         CheckCameraRig(content, report);

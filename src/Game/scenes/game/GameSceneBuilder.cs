@@ -63,6 +63,8 @@ public static class GameSceneBuilder
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
         new GameObject(nameof(FishManager)).AddComponent<FishManager>();
+        // The rivals of a VS play or a tournament (none in the other modes).
+        new GameObject(nameof(Missions.Rivals.NPCManager)).AddComponent<Missions.Rivals.NPCManager>();
 
         var (cameras, camera) = StageCameraRig.BuildSwitchboard();
         PlaceMainCamera(camera);
@@ -131,6 +133,7 @@ public static class GameSceneBuilder
         Menus.BackKeyWindowGUI.Create(page);
         // The line hides while the casting controls show, that is while the angler aims; they go at the throw.
         if (player.m_Lure?.GetComponent<BassLure>()?._Line is { } line) line.mCastingGUI = hud?.Panel<Hud.CastingGUI>()?.m_CastingGUI;
+        if (hud?.m_LureEquipWindow is { } lures) lures.m_BassLure = player.m_Lure?.GetComponent<BassLure>();
         if (hud?.mFightGUI is not { } fight) return hud;
         player.m_ReelRotation = fight.Transform.Find("Reel")?.GetComponent<ReelRotation>();
         player.m_RodButtonGUI = fight.GetComponent<RodButtonGUI>();
