@@ -2,12 +2,22 @@ namespace Lakeside.Game.Backend;
 
 // The request entry points. The backend requests are switched off in this build: each entry point marks a
 // connection error and returns. It sends nothing and changes no count; callers that wait for data read
-// IsConnectError, the blocking count or the server-time state and keep what they had. The request formats live
-// with the request routines, which nothing here starts.
+// IsConnectError, the blocking count or the server-time state and keep what they had. Behind the switch stand the
+// request routines and reply handlers, which only the tests reach (with the in-memory backend).
 public partial class NCMBEventManager
 {
+    /// <summary>
+    /// Lets the entry points run their request routines. Only tests set it, with a backend client of their own; the
+    /// shipped game never does, so it plays offline whatever client is in place.
+    /// </summary>
+    internal bool requestsSwitchedOn;
+
     // Connection check.
-    public void CheckConnectNifty() => MarkConnectError();
+    public void CheckConnectNifty()
+    {
+        if (SwitchedOff()) return;
+        CheckConnectNiftySub();
+    }
 
     // Profile recovery.
     public void GetProfileRecovery() => MarkConnectError();
@@ -116,4 +126,12 @@ public partial class NCMBEventManager
     public void GetMYDataMigrationData(string profileId, string password) => MarkConnectError();
 
     private void MarkConnectError() => isConnectError = true;
+
+    /// <summary>True (and the connection error marked) while the requests are switched off.</summary>
+    private bool SwitchedOff()
+    {
+        if (requestsSwitchedOn) return false;
+        MarkConnectError();
+        return true;
+    }
 }

@@ -44,6 +44,12 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureDivingFlameTbl))]
 [JsonSerializable(typeof(FishLifeGaugeTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
+// Tournament tables
+[JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentDataTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentConditionInfoTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentNpcDataTblSet))]
+[JsonSerializable(typeof(Lakeside.Game.Menus.SettingMenuTransTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Menus.ShopInfoTbl))]
 // Settings
 [JsonSerializable(typeof(GameSettingParameter))]
 [JsonSerializable(typeof(FishSettingParameter))]

@@ -110,7 +110,16 @@ public static class HudBuilder
         castingGui.m_PauseButton = commonGui.m_PauseButton;
         OnPress(casting.Transform, "Buttons/Cast", castingGui.startCasting);
         OnPress(casting.Transform, "Buttons/BoatMove", hud.ChangeBoatMoveGUI);
-        TackleWindowLayout.Build(casting.Transform, castingGui.m_CastingGUI);
+        var tackle = TackleWindowLayout.Build(casting.Transform, castingGui.m_CastingGUI);
+        // The lure window and the rod window never show together: each hides the other while it is open.
+        hud.m_LureEquipWindow = LureWindowLayout.Build(casting.Transform, castingGui.m_CastingGUI, tackle?.GameObject);
+        if (tackle is not null && hud.m_LureEquipWindow is { } lures) tackle.m_HideEquipButtonPress = [.. tackle.m_HideEquipButtonPress, lures.GameObject];
+
+        if (hud.m_LureEquipWindow is { } lureWindow)
+        {
+            lureWindow.m_BoatGUI = boat;
+            lureWindow.m_VirtualPad = padRoot;
+        }
 
         var boatGui = Panel<BoatMoveGUI>(boat, HudKeys.BoatMove);
         OnPress(boat.Transform, "Fishing", boatGui.StartFishing);

@@ -34,6 +34,9 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public GameObject? m_BoatMoveGUI;
 
+    /// <summary>The lure window of the casting panel.</summary>
+    public EquipWindow? m_LureEquipWindow;
+
     public GameObject? m_CastingGUI;
 
     public GameObject? m_TensionGauge;
@@ -466,21 +469,19 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         closeCastingCancel();
     }
 
-    /// <summary>Invites a lure change when the equipped lure is used up.</summary>
+    /// <summary>Opens the lure window when the equipped lure cannot be cast (used up, or barred by the play).</summary>
     public void ConditionsLureEquipOpen()
     {
         if (IsLureOwned(Angler)) return;
-        DebugManager.DebugLog("HUD: the equipped lure is used up; choose another.");
+        if (m_LureEquipWindow is { CurrentState: EquipWindow.State.Close } window) window.startButtonAnimation();
+        else DebugManager.DebugLog("HUD: the equipped lure cannot be cast; choose another.");
     }
 
-    /// <summary>The equipped lure can be cast: owned, or endless.</summary>
+    /// <summary>The equipped lure can be cast: owned (or endless) and allowed by the play's lure restriction.</summary>
     public static bool IsLureOwned(Player? player)
     {
         if (player is null) return true;
-        var data = Game?.PlayerData;
-        if (data is null) return true;
-        int owned = data.getLureOwned((int)player.CurrentEquipBassLure);
-        return owned != 0;
+        return LureRestriction.IsCastable(Game, (int)player.CurrentEquipBassLure);
     }
 
     public static void PlaySE(string name)

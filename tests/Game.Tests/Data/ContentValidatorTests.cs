@@ -24,6 +24,7 @@ public class ContentValidatorTests
         { "lure-masks", "a lure type has no shape" },
         { "start-lure", "the starting lure is not the angler's default" },
         { "start-lure", "the starting lure is not owned at the start" },
+        { "lure-window", "there are six lure sets for the window's five rows" },
         { "angler-models", "no angler model holds a fly rod" },
         { "range-rows", "a range row leaves a gap" },
         { "range-rows", "a range table has no open end" },
@@ -77,6 +78,20 @@ public class ContentValidatorTests
         { "layout-format", "a layout is not JSON" },
         { "layout-format", "a layout adds an unregistered component" },
         { "layout-format", "a layout value is of the wrong kind" },
+        { "tournaments", "the tournament table has nine rows" },
+        { "tournaments", "a tournament counts a kind its course lacks" },
+        { "tournaments", "a tournament ranks by an unknown criterion" },
+        { "tournament-conditions", "a tournament condition ends before it starts" },
+        { "tournament-conditions", "a tournament condition has no season" },
+        { "tournament-rivals", "a rival has twenty-one catch rows" },
+        { "tournament-rivals", "a rival catch can be spread below zero" },
+        { "tournament-rivals", "a rival table has no rival" },
+        { "menu-poses", "the menu pose table has nine rows" },
+        { "menu-poses", "a menu pose is not a number" },
+        { "shop-prices", "a face costs nothing" },
+        { "shop-prices", "a better boat costs less" },
+        { "shop-prices", "a faster boat shows a shorter speed bar" },
+        { "shop-prices", "the lure strengthening prices stop at level 8" },
     };
 
     [Theory]
@@ -115,6 +130,45 @@ public class ContentValidatorTests
     {
         switch (breakage)
         {
+            case "the tournament table has nine rows":
+                content.Edit("Data/Tables/TournamentDataTbl", r => r["m_TournamentData"]!.AsArray().RemoveAt(9));
+                break;
+            case "a tournament counts a kind its course lacks":
+                // Course 0 holds kinds 5, 25, 8, 17, 2 and 26; smallmouth (6) never bites there.
+                content.Edit("Data/Tables/TournamentDataTbl", r => r["m_TournamentData"]![0]!["target"] = new JsonArray(6));
+                break;
+            case "a tournament ranks by an unknown criterion":
+                content.Edit("Data/Tables/TournamentDataTbl", r => r["m_TournamentData"]![2]!["condition"] = 7);
+                break;
+            case "a tournament condition ends before it starts":
+                content.Edit("Data/Tables/TournamentConditionInfoTbl", r =>
+                {
+                    r["m_TournamentConditionInfo"]![5]!["startTimeHour"] = 18;
+                    r["m_TournamentConditionInfo"]![5]!["endTimeHour"] = 16;
+                });
+                break;
+            case "a tournament condition has no season":
+                content.Edit("Data/Tables/TournamentConditionInfoTbl", r => r["m_TournamentConditionInfo"]![28]!["season"] = "None");
+                break;
+            case "a rival has twenty-one catch rows":
+                content.Edit("Data/Tables/TournamentNpcDataTbl", r =>
+                {
+                    var catches = r["m_Tables"]![0]!["m_TournamentNpcData"]![0]!["mTournamentNpcFishData"]!.AsArray();
+                    catches.Add(catches[0]!.DeepClone());
+                });
+                break;
+            case "a rival catch can be spread below zero":
+                // A 2 kg row spread by 30 kg can come out at 2 - 3 = -1 kg.
+                content.Edit("Data/Tables/TournamentNpcDataTbl", r =>
+                {
+                    var row = r["m_Tables"]![3]!["m_TournamentNpcData"]![1]!["mTournamentNpcFishData"]![0]!;
+                    row["playDataWeight"] = 2;
+                    row["weightRange"] = 30;
+                });
+                break;
+            case "a rival table has no rival":
+                content.Edit("Data/Tables/TournamentNpcDataTbl", r => r["m_Tables"]![9]!["m_TournamentNpcData"] = new JsonArray());
+                break;
             case "two courses share a display position":
                 content.Edit("Data/MapInfo", r => Map(r)["m_MapInfoTbl"]![1]!["mapSegment"] = 0);
                 break;
@@ -154,6 +208,9 @@ public class ContentValidatorTests
                 break;
             case "the starting lure is not owned at the start":
                 content.Edit("Settings/LureSettingParameter", r => r["m_CommonLureOtherParameter"]!["m_InitLureSet"] = 1 << 8);
+                break;
+            case "there are six lure sets for the window's five rows":
+                content.Edit("Settings/LureSettingParameter", r => r["m_LureSetParameter"]!["m_LureSet"]!.AsArray().Add(3));
                 break;
             case "no angler model holds a fly rod":
                 content.Edit("Data/Tables/AnglerModelTbl", r => r["m_AnglerModel"]![0]!["_RodType"] = "Lure");
@@ -195,6 +252,24 @@ public class ContentValidatorTests
                 break;
             case "the life gauge's icon has no wait":
                 content.Edit("Data/Tables/FishLifeGaugeTbl", r => r["m_FishLifeGaugeTbl"]!["IconChangeWaitTime"] = -1.0);
+                break;
+            case "the menu pose table has nine rows":
+                content.Edit("Data/Tables/SettingMenuTransTbl", r => r["m_SettingMenuTransTbl"]!.AsArray().RemoveAt(9));
+                break;
+            case "a menu pose is not a number":
+                content.Edit("Data/Tables/SettingMenuTransTbl", r => r["m_SettingMenuTransTbl"]![4]!["BoatPos"]!["X"] = "NaN");
+                break;
+            case "a face costs nothing":
+                content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["facePrice"]![7] = 0);
+                break;
+            case "a better boat costs less":
+                content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["boatPrice"]![3] = 2000);
+                break;
+            case "a faster boat shows a shorter speed bar":
+                content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["speedParamScale"]![2] = 0.5);
+                break;
+            case "the lure strengthening prices stop at level 8":
+                content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["strengtheningLureCoin"]!.AsArray().RemoveAt(8));
                 break;
             case "a boat has no handling row":
                 content.Edit("Data/Tables/BoatInfoTbl", r => r["m_BoatInfo"]!.AsArray().RemoveAt(5));

@@ -49,7 +49,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     public void GoingToTheBackgroundSavesAndComingBackDoesNot()
     {
         var game = GameStateWorld.CreateGameManager();
-        game.AddPlayerMoney(250);
+        game.PlayerData!.Money = 250;
         _world.DeleteSaveFiles();
 
         _world.Loop.SetPaused(true);
@@ -84,14 +84,16 @@ public sealed class ApplicationLifecycleTests : IDisposable
 
         game.DataTakeoverInitData();
 
+        // The 300 start coins and the 900 earned.
         Assert.Single(log.Errors);
-        Assert.Equal(900, game.PlayerMoney);
-        Assert.Equal(900, GameStateWorld.ReadBack().playerData!.Money);
+        Assert.Equal(1200, game.PlayerMoney);
+        Assert.Equal(1200, GameStateWorld.ReadBack().playerData!.Money);
 
         game.ReceiveDataTakeoverSendState = (int)NCMBEventManager.DATAMIGRATION_TYPE.SUCCESS;
         game.DataTakeoverInitData();
-        Assert.Equal(0, game.PlayerMoney);
-        Assert.Equal(0, GameStateWorld.ReadBack().playerData!.Money);
+        // A new record again, with its start coins.
+        Assert.Equal(300, game.PlayerMoney);
+        Assert.Equal(300, GameStateWorld.ReadBack().playerData!.Money);
     }
 
     [Theory]

@@ -19,7 +19,8 @@ public sealed class PlayerDataTests : IDisposable
         var before = DateTime.Now;
         var player = _env.LoadNew().playerData!;
 
-        Assert.Equal(0, player.Money);
+        // The start coins: enough for a first item.
+        Assert.Equal(300, player.Money);
         Assert.Equal(1, player.LV);
         Assert.Equal(0, player.EXP);
         Assert.Equal(GameManager.PlayerRankNum.Beginner, player.PlayerRank);

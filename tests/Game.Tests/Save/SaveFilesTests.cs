@@ -193,7 +193,7 @@ public sealed class SaveFilesTests : IDisposable
         using var log = new LogCapture();
 
         var keyless = _env.LoadNew();
-        var startedFresh = keyless.playerData!.Money == 0;
+        var startedFresh = keyless.playerData!.Money == 300;
         keyless.playerData.Money = 1;
         var saved = keyless.Save();
 
@@ -219,6 +219,37 @@ public sealed class SaveFilesTests : IDisposable
 
         Assert.NotEmpty(log.Lines);
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains(key));
+    }
+
+    /// <summary>(stored coins, stored count of item 3, coins after the load, count after the load).</summary>
+    public static TheoryData<int, int, int, int> DamagedWallets() => new()
+    {
+        // A balance below nothing would let a shop sell on credit.
+        { -40, 4, 0, 4 },
+        // Above the cap: the cap, not a start from nothing.
+        { 1_500_000, 4, 999_999, 4 },
+        // The bounds themselves are sound.
+        { 999_999, 9, 999_999, 9 },
+        { 0, 0, 0, 0 },
+        // An item stock past 9 or below 0 comes to the nearest bound.
+        { 250, 12, 250, 9 },
+        { 250, -3, 250, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedWallets))]
+    public void ADamagedBalanceOrItemStockIsBroughtIntoItsBoundsOnLoad(int coins, int items, int coinsAfter, int itemsAfter)
+    {
+        var player = new SaveData.PlayerData { Money = coins };
+        player.setItemPossessionNum(3, items);
+        _env.WriteSealedPlain(SaveData.PlayerDataName, RecordPacker.Pack(player));
+        using var log = new LogCapture();
+
+        var loaded = _env.LoadNew().playerData!;
+
+        Assert.Equal((coinsAfter, itemsAfter), (loaded.Money, loaded.getItemPossessionNum(3)));
+        Assert.Equal(coins != coinsAfter, log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains($"money {coins} is outside")));
+        Assert.Equal(items != itemsAfter, log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains($"itemPossessionNum[3] {items} is outside")));
     }
 
     [Fact]
@@ -282,7 +313,7 @@ public sealed class SaveFilesTests : IDisposable
         Assert.Equal(["system.dat.damaged-20200101-000000"], _env.FileNames());
         var fresh = _env.LoadNew();
 
-        Assert.Equal(0, fresh.playerData!.Money);
+        Assert.Equal(300, fresh.playerData!.Money);
         Assert.Equal(0, fresh.vsData!.getStarNum(1, 1));
         Assert.False(fresh.freeData!.GetPointFishFishingFlag(0, 0));
         Assert.True(fresh.IsNewSystemData);

@@ -48,6 +48,11 @@ internal sealed class ContentSet
         LureDistance = Read<LureDistanceRangeTbl>(LureDistanceRangeTbl.AssetPath);
         LureDiving = Read<LureDivingFlameTbl>(LureDivingFlameTbl.AssetPath);
         LifeGauge = Read<FishLifeGaugeTbl>(FishLifeGaugeTbl.AssetPath);
+        Tournaments = Read<Competitions.TournamentDataTbl>(Competitions.TournamentDataTbl.AssetPath);
+        TournamentConditions = Read<Competitions.TournamentConditionInfoTbl>(Competitions.TournamentConditionInfoTbl.AssetPath);
+        TournamentRivals = Read<Competitions.TournamentNpcDataTblSet>(Competitions.TournamentNpcDataTblSet.AssetPath);
+        MenuPoses = Read<Menus.SettingMenuTransTbl>(Menus.SettingMenuTransTbl.AssetPath);
+        ShopPrices = Read<Menus.ShopInfoTbl>(Menus.ShopInfoTbl.AssetPath);
 
         GameSettings = Read<GameSettingParameter>(SettingAsset.PathOf<GameSettingParameter>());
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
@@ -93,6 +98,11 @@ internal sealed class ContentSet
     public LureDistanceRangeTbl? LureDistance { get; }
     public LureDivingFlameTbl? LureDiving { get; }
     public FishLifeGaugeTbl? LifeGauge { get; }
+    public Competitions.TournamentDataTbl? Tournaments { get; }
+    public Competitions.TournamentConditionInfoTbl? TournamentConditions { get; }
+    public Competitions.TournamentNpcDataTblSet? TournamentRivals { get; }
+    public Menus.SettingMenuTransTbl? MenuPoses { get; }
+    public Menus.ShopInfoTbl? ShopPrices { get; }
     public GameSettingParameter? GameSettings { get; }
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }

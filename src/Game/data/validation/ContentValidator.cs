@@ -45,10 +45,13 @@ public static partial class ContentValidator
         CheckFishMotions(content, report);
         CheckGeneration(content, report);
         CheckLures(content, report);
+        CheckLureWindow(content, report);
         CheckPlayer(content, report);
         CheckSettings(content, report);
         CheckCameraRig(content, report);
         CheckCourseTables(content, report);
+        CheckTournaments(content, report);
+        CheckShop(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
         CheckSounds(content, report);

@@ -132,6 +132,7 @@ public static class GameSceneBuilder
         Menus.BackKeyWindowGUI.Create(page);
         // The line hides while the casting controls show, that is while the angler aims; they go at the throw.
         if (player.m_Lure?.GetComponent<BassLure>()?._Line is { } line) line.mCastingGUI = hud?.Panel<Hud.CastingGUI>()?.m_CastingGUI;
+        if (hud?.m_LureEquipWindow is { } lures) lures.m_BassLure = player.m_Lure?.GetComponent<BassLure>();
         if (hud?.mFightGUI is not { } fight) return hud;
         player.m_ReelRotation = fight.Transform.Find("Reel")?.GetComponent<ReelRotation>();
         player.m_RodButtonGUI = fight.GetComponent<RodButtonGUI>();

@@ -19,7 +19,7 @@ namespace Lakeside.Game.Scenes.Maps;
 ///   Water
 ///     BaseWater         (layer "Water": the lake's translucent, drifting body; always shown)
 ///     FrontWater        (layer "Water": the glinting top sheet; WaterSurface, off in menus and under water)
-///     WaterCollision    (layer "WaterMove", tag "Water": the solid top the lure lands on)
+///     WaterCollision    (layer "WaterMove", tag "Water": the solid top the lure lands on; WaterCollision)
 ///     WaterLevel        (layer "Water": a trigger at the surface for height checks by ray)
 ///   Scenery             (woods, reeds, weeds, pads, stumps, rocks, docks, cabins, works)
 ///   Obstacles           (layer "AquaticGround": boxes round what stands in the water)
@@ -166,6 +166,8 @@ public static class CourseBuilder
         var collision = ModelObjects.AddEmpty("WaterCollision", water.Transform);
         collision.Tag = GameLayers.WaterTag;
         collision.Layer = GameLayers.WaterMove;
+        var force = layout.WaterForce is { Length: >= 3 } f ? new Vector3(f[0], f[1], f[2]) : Vector3.Zero;
+        collision.AddComponent<WaterCollision>()._WaterForce = force;
         var solid = collision.AddComponent<BoxCollider>();
         solid.Size = new Vector3(size.X, 1f, size.Y);
         solid.Center = new Vector3(0f, -0.5f, 0f);

@@ -293,7 +293,8 @@ public partial class SaveData
         /// <summary>The record of a first start: start lures, the first boat, rod, faces and clothes, a random look.</summary>
         internal static PlayerData CreateFirstStart()
         {
-            var player = new PlayerData();
+            // A new player starts with the coins to buy a first item or two.
+            var player = new PlayerData { money = ZelvanDefine.FastStartCoin };
             for (var kind = 0; kind < SaveLimits.LureTypeNum; kind++)
             {
                 player.lureLv[kind] = SaveDataLinks.GetInitLureSet(kind) ? 1 : 0;
@@ -340,6 +341,14 @@ public partial class SaveData
             equipClothesType = repair.InRange(equipClothesType, 0, ZelvanDefine.ClothesTypeNum - 1, 0, nameof(equipClothesType));
             playerRank = repair.InRange(playerRank, 0, SaveLimits.PlayerRankMax, GameManager.PlayerRankNum.Beginner, nameof(playerRank));
             courseType = repair.InRange(courseType, 0, SaveLimits.CourseNum - 1, GameManager.CourseType.HR_01, nameof(courseType));
+            // A damaged balance or stock is brought to its nearest bound, so a shop never sells from a negative balance
+            // or shows an eleventh item.
+            money = repair.InRange(money, 0, GameManager.MaxMoney, Math.Clamp(money, 0, GameManager.MaxMoney), nameof(money));
+            for (var kind = 0; kind < ItemTypeMaxNum; kind++)
+            {
+                itemPossessionNum[kind] = repair.InRange(itemPossessionNum[kind], 0, MaxItemNum, Math.Clamp(itemPossessionNum[kind], 0, MaxItemNum), $"{nameof(itemPossessionNum)}[{kind}]");
+            }
+
             for (var kind = 0; kind < SaveLimits.LureTypeNum; kind++)
             {
                 lureLv[kind] = repair.InRange(lureLv[kind], 0, MaxLureLv, Math.Clamp(lureLv[kind], 0, MaxLureLv), $"{nameof(lureLv)}[{kind}]");

@@ -1,0 +1,46 @@
+using Lakeside.Game.Menus;
+
+namespace Lakeside.Game.Data;
+
+// The shop's tables: the menu poses per course and the prices, which the shops read without further checks.
+public static partial class ContentValidator
+{
+    private static void CheckShop(ContentSet content, Report report)
+    {
+        if (content.MenuPoses is { } poses)
+        {
+            foreach (var problem in poses.Problems()) report.Fail("menu-poses", problem);
+        }
+
+        if (content.ShopPrices is not { } prices) return;
+        foreach (var problem in prices.Problems()) report.Fail("shop-prices", problem);
+
+        // A better boat costs more and shows longer bars where its handling row is higher: the shop's bars tell the
+        // player what the boat table does.
+        var info = prices.m_ShopInfo;
+        var boats = content.Boats?.m_BoatInfo;
+        if (info?.boatPrice is not { Length: ShopInfoTbl.BoatNum } boatPrice) return;
+        for (int i = 1; i < boatPrice.Length; i++)
+        {
+            report.Require(boatPrice[i] > boatPrice[i - 1], "shop-prices", $"boat {i} costs {boatPrice[i]}, no more than boat {i - 1} ({boatPrice[i - 1]}).");
+        }
+
+        if (boats is not { Length: ShopInfoTbl.BoatNum }) return;
+        var bars = new (float[] Bar, Func<Angler.BoatInfoTbl.BoatInfo, float> Param, string Name)[]
+        {
+            (info.speedParamScale, b => b.SpeedParam, "speed"),
+            (info.accelParamScale, b => b.AccelParam, "acceleration"),
+            (info.steeringParamScale, b => b.SteeringParam, "steering"),
+        };
+        foreach (var (bar, param, name) in bars)
+        {
+            if (bar is not { Length: ShopInfoTbl.BoatNum }) continue;
+            for (int i = 1; i < bar.Length; i++)
+            {
+                int table = Math.Sign(param(boats[i]) - param(boats[i - 1]));
+                int shown = Math.Sign(bar[i] - bar[i - 1]);
+                report.Require(table == shown, "shop-prices", $"boat {i}'s {name} bar does not rise or fall with its handling row against boat {i - 1}.");
+            }
+        }
+    }
+}
