@@ -44,6 +44,11 @@ public class ContentValidatorTests
         { "text-names", "a fish name is missing in Japanese" },
         { "rivals", "a VS mission names a rival the roster lacks" },
         { "rivals", "a rival row's kind shares sum below 100" },
+        { "rival-tables", "a course lists one rival" },
+        { "rival-tables", "a course lists a rival the roster lacks" },
+        { "rival-tables", "a rival wears a face the face table lacks" },
+        { "rival-sizes", "a rival kind's size chances sum to 99" },
+        { "rival-sizes", "a speed-fishing column has three size chances" },
         { "mission-count", "a course has nine missions" },
         { "lure-tables", "a button action has no appeal status" },
         { "fish-kinds", "a fish kind has three size grades" },
@@ -292,6 +297,21 @@ public class ContentValidatorTests
             case "a course's big bait-ball frequencies sum to 98":
                 // Course 7's five big-class frequencies (30, 25, 20, 15, 10) lose two from the first.
                 content.Edit("Data/FishGenerationInfo", r => r["m_BaitWindingFishCreateParameter"]!["m_CoursehCreateParameter"]![7]!["m_FishCreateParameter"]![0]!["m_Frequency"]![2] = 28);
+                break;
+            case "a course lists one rival":
+                content.Edit("Data/Tables/NPCCourseRivalTbl", r => r["m_CourseRival"]![4]!["m_ActorNum"] = new JsonArray(3));
+                break;
+            case "a course lists a rival the roster lacks":
+                content.Edit("Data/Tables/NPCCourseRivalTbl", r => r["m_CourseRival"]![6]!["m_ActorNum"]![1] = 12);
+                break;
+            case "a rival wears a face the face table lacks":
+                content.Edit("Data/Tables/NPCFaceModelTbl", r => r["m_FaceModelTbl"]!.AsArray().RemoveAt(4));
+                break;
+            case "a rival kind's size chances sum to 99":
+                content.Edit("Data/MissionNPCInfo", r => r["m_StageNpcInfoTable"]![5]!["m_NpcFishingData"]![3]!["fishInfo"]![1]!["fishSizeEstablishment"]![3] = 34);
+                break;
+            case "a speed-fishing column has three size chances":
+                content.Edit("Data/MissionNPCInfo", r => r["m_SpeedFishNpcData"]![1]!["m_LevelNpcTable"]![0]!["TimeNpcTable"]![6]!["sizeEstablishment"]!.AsArray().RemoveAt(0));
                 break;
             case "a rival row's kind shares sum below 100":
                 content.Edit("Data/MissionNPCInfo", r => r["m_StageNpcInfoTable"]![2]!["m_NpcFishingData"]![0]!["fishInfo"]![0]!["fishOnEstablishment"] = 0);

@@ -30,6 +30,9 @@ internal sealed class ContentSet
         Map = Read<MapExcelData>(MapExcelData.AssetPath);
         MissionNpc = Read<MissionNPCExcelData>(MissionNPCExcelData.AssetPath);
         Npc = Read<BaseNPCExcelData>(BaseNPCExcelData.AssetPath);
+        CourseRivals = Read<Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl>(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl.AssetPath);
+        FaceModels = Read<Lakeside.Game.Missions.Rivals.NPCFaceModelTbl>(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl.AssetPath);
+        ChallengeFish = Read<Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl>(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl.AssetPath);
         Player = Read<PlayerInfoData>(PlayerInfoData.AssetPath);
         Lure = Read<LureExcelData>(LureExcelData.AssetPath);
         Localize = Read<LocalizeInfoData>(LocalizeInfoData.AssetPath);
@@ -81,6 +84,9 @@ internal sealed class ContentSet
     public MapExcelData? Map { get; }
     public MissionNPCExcelData? MissionNpc { get; }
     public BaseNPCExcelData? Npc { get; }
+    public Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl? CourseRivals { get; }
+    public Lakeside.Game.Missions.Rivals.NPCFaceModelTbl? FaceModels { get; }
+    public Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl? ChallengeFish { get; }
     public PlayerInfoData? Player { get; }
     public LureExcelData? Lure { get; }
     public LocalizeInfoData? Localize { get; }

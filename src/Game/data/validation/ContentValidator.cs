@@ -41,6 +41,7 @@ public static partial class ContentValidator
         CheckCourses(content, report);
         CheckMissions(content, report);
         CheckRivals(content, report);
+        CheckRivalTables(content, report);
         CheckFish(content, report);
         CheckFishMotions(content, report);
         CheckGeneration(content, report);

@@ -64,6 +64,8 @@ public static class GameSceneBuilder
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
         new GameObject(nameof(FishManager)).AddComponent<FishManager>();
+        // The rivals of a VS play or a tournament (none in the other modes).
+        new GameObject(nameof(Missions.Rivals.NPCManager)).AddComponent<Missions.Rivals.NPCManager>();
 
         var (cameras, camera) = StageCameraRig.BuildSwitchboard();
         PlaceMainCamera(camera);

@@ -21,6 +21,8 @@ public static class MainMenuScene
     public const string MissionStageSelectLayout = "MainMenu/MissionStageSelect";
     public const string MissionSelectLayout = "MainMenu/MissionSelect";
     public const string MissionOpenWindowLayout = "MainMenu/MissionOpenWindow";
+    public const string OptionLayout = "MainMenu/Option";
+    public const string ProfileLayout = "MainMenu/Profile";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -38,13 +40,23 @@ public static class MainMenuScene
         var courseSelect = TitleScene.Screen<StageSelectGUIManager>(CourseSelectLayout, page);
         var condition = TitleScene.Screen<ConditionSelectGUI>(ConditionSelectLayout, page);
         var icons = TitleScene.Screen<StageSelctGUI>(StageSelectLayout, page);
+        var options = TitleScene.Screen<OptionGUI>(OptionLayout, page);
+        var profile = TitleScene.Screen<ProfileGUI>(ProfileLayout, page);
         if (icons is not null)
         {
             icons.Hub = hub;
             icons.Link(condition?.GameObject);
         }
 
-        if (mainMenu is not null) mainMenu.Hub = hub;
+        if (mainMenu is not null)
+        {
+            mainMenu.Hub = hub;
+            mainMenu.m_OptionGUI = options;
+            mainMenu.m_ProfileGUI = profile;
+        }
+
+        if (options is not null) options.m_MainMenuGUI = mainMenu;
+        if (profile is not null) profile.m_MainMenuGUI = mainMenu;
         if (direction is not null)
         {
             direction.EndCallback = hub.endDirection;
@@ -69,6 +81,7 @@ public static class MainMenuScene
         hub.m_StageRotationGUI = courseSelect?.GameObject;
         hub.mStageSelectGUI = icons?.GameObject;
         hub.m_ConditionSelectGUI = condition;
+        hub.mOptionGUI = options;
         hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
         BuildMissionScreens(page, hub, courseSelect);
         BackKeyWindowGUI.Create(page);
