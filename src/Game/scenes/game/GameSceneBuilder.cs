@@ -73,6 +73,8 @@ public static class GameSceneBuilder
         var page = SceneGui.CreatePage();
         var player = AnglerRig.Build(camera);
         StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
+        // Under the water the shafts of light and the bubbles hang round the fight view, or the cast point in its views.
+        Visuals.UnderWaterEffects.Build(cameras.m_UnderwaterFightCamera?.Transform, player.m_CastPoint?.Transform);
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
         var hud = BuildHud(page, player);
         StageCameraRig.WireHud(cameras, hud);
