@@ -224,7 +224,7 @@ public sealed partial class Player
     public void closeRectangle()
     {
         if (Stage is { } stage) stage.IsTimeTimer = true;
-        AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+        AnglerSeams.Cameras?.ReturnToCasting();
         if (AnglerSeams.Hud is { } hud)
         {
             hud.setVisibleTensionGauge(false);
