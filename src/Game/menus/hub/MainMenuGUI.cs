@@ -8,7 +8,7 @@ namespace Lakeside.Game.Menus;
 
 /// <summary>
 /// The main menu panel: the player's name, level, rank and coins, and the mode buttons. Buttons whose screens are not
-/// in the game yet stay hidden (missions, match play, profile, options, shop, tournaments, event).
+/// in the game yet stay hidden (missions, match play, profile, options, tournaments, event).
 /// </summary>
 public sealed class MainMenuGUI : MenuScreen
 {
@@ -20,6 +20,7 @@ public sealed class MainMenuGUI : MenuScreen
     public const string MissionButton = "Modes/Mission";
     public const string FreeFishingButton = "Modes/FreeFishing";
     public const string MatchPlayButton = "Modes/MatchPlay";
+    public const string ShopButton = "Shop";
     public const string RankBadgePrefix = "icon_rank_";
 
     private static readonly ScreenKey[] KeyTable =
@@ -27,6 +28,7 @@ public sealed class MainMenuGUI : MenuScreen
         new(Key.M, MissionButton, "main menu: missions"),
         new(Key.F, FreeFishingButton, "main menu: free fishing"),
         new(Key.V, MatchPlayButton, "main menu: match play"),
+        new(Key.S, ShopButton, "main menu: shop"),
     ];
 
     private TextMesh? mPlayerName;
@@ -56,6 +58,7 @@ public sealed class MainMenuGUI : MenuScreen
         Button(MissionButton, () => Hub?.TouchMission());
         Button(FreeFishingButton, () => Hub?.TouchFreeFishing());
         Button(MatchPlayButton, () => Hub?.TouchMatchPlay());
+        Button(ShopButton, moveShopScene);
     }
 
     public override void Start()
@@ -88,6 +91,22 @@ public sealed class MainMenuGUI : MenuScreen
     {
         if (m_CoinText is not null && GameManager.Instance is { } game) m_CoinText.Text = game.PlayerMoney.ToString();
     }
+
+    /// <summary>
+    /// The shop button: every shop list opens at its start again, a rewarded video is asked for when the last one could
+    /// not load, and the shop scene loads in mode <c>Shop</c>.
+    /// </summary>
+    public void moveShopScene()
+    {
+        if (GameManager.Instance is not { } game || game.IsSceneChanging) return;
+        MenuSound.Button();
+        for (int shop = 0; shop < 5; shop++) game.SetShopScrollBarPosY((GameManager.ShopNum)shop, -1f);
+        if (Ads.AdmobRewardManager.Instance is { IsAdRequest: true } ads) ads.RequestAd();
+        game.GameStatus = GameManager.GameStatusNum.Shop;
+        game.LoadNextScene(ShopScene);
+    }
+
+    public const string ShopScene = "Shop";
 
     /// <summary>The level label, the rank badge of the level and the name label.</summary>
     public void RankCheck()
