@@ -310,42 +310,8 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
         Transform.LocalRotation = Rotation.Euler(0f, DefaultPlayerLocalEulerAngles.Y + Utility.Random(-spread, spread), 0f);
     }
 
-    /// <summary>
-    /// A mission limited to a depth band starts with the first owned lure of that band; a tournament limited to a
-    /// band starts with the band's first lure, owned or not.
-    /// </summary>
-    private void ChooseStartingLure()
-    {
-        if (Game is not { } game) return;
-        switch (game.GameStatus)
-        {
-            case GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS:
-            {
-                var restriction = game.GetMissionInformation.lureTypeRestriction;
-                if (restriction == GameManager.LureConditionType.ALL) return;
-                int mask = GameTuning.Lure.GetLureConditionSet((int)restriction);
-                var segments = LureSegmentManager.Instance;
-                for (int i = 0; i < (int)BassLure.LureType.Num; i++)
-                {
-                    if ((mask & (1 << (i / 2))) == 0) continue;
-                    int lure = segments.Get_DisplayNumber(i);
-                    if (game.PlayerData is { } data && (uint)lure < (uint)BassLure.LureType.Num && data.getLureLv(lure) != 0)
-                    {
-                        mCurrentEquipBassLure = (BassLure.LureType)lure;
-                        return;
-                    }
-                }
-
-                return;
-            }
-            case GameManager.GameStatusNum.Tournament:
-            {
-                var condition = game.GetTournamentData.lureCondition;
-                if (condition != GameManager.LureConditionType.ALL) mCurrentEquipBassLure = (BassLure.LureType)((int)condition * 2);
-                return;
-            }
-        }
-    }
+    // The play's first lure: the lure settings' one, or the first released lure a restricted play allows.
+    private void ChooseStartingLure() => mCurrentEquipBassLure = Hud.LureRestriction.StartLure(Game);
 
     public override void Update()
     {

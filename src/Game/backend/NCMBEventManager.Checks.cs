@@ -34,11 +34,14 @@ public partial class NCMBEventManager
         yield return 0;
     }
 
-    /// <summary>Runs <see cref="ErrorCheck"/> once the background requests are through, or after one frame at most.</summary>
+    /// <summary>
+    /// After a resume, once the background requests are through (or after one frame at most), opens the window of the
+    /// stored network error number. Not the offline notice: coming back to the game is no press of a backend button.
+    /// </summary>
     public IEnumerator WaitErrorCheck()
     {
         if (IsAsyncConnecting()) yield return null;
-        ErrorCheck();
+        OpenStoredErrorWindow();
     }
 
     /// <summary>

@@ -50,13 +50,26 @@ public partial class NCMBEventManager
     /// <summary>Entry point: reports a connection error and settles the server-time state as a failed reading.</summary>
     public void GetNiftyTime()
     {
+        if (requestsSwitchedOn)
+        {
+            mIsGetNiftyTimeState = GET_NIFTY_STATE.GET_NOW;
+            if (string.IsNullOrEmpty(eventManagerId)) FindTimeRecord();
+            else GetNiftyTimeSub();
+            return;
+        }
+
         isConnectError = true;
         mIsGetNiftyTimeState = GET_NIFTY_STATE.FAILURE_TIME;
         if (!PlatformServices.IsNetworkReachable) mIsGetNiftyTimeState = GET_NIFTY_STATE.NOT_CONNECTED_NETWORK;
     }
 
     /// <summary>Entry point of the daily bonus's server time: reports a connection error.</summary>
-    public void GetNiftyBonusTime() => isConnectError = true;
+    public void GetNiftyBonusTime()
+    {
+        if (SwitchedOff()) return;
+        if (string.IsNullOrEmpty(Game?.NiftyCloudData?.ProfileId)) CreateBonusProfileRecord();
+        else GetNiftyBonusTimeSub();
+    }
 
     /// <summary>
     /// Whole days from the last daily bonus to <paramref name="nowTime"/> (negative when earlier); a day other than 0

@@ -251,12 +251,31 @@ public partial class NCMBEventManager : Singleton<NCMBEventManager>
         if (errorWindow != null) errorWindow.setIsFishLogFlag = flag;
     }
 
-    /// <summary>Opens the window the network error number asks for; always false (not ready) in this build.</summary>
+    /// <summary>
+    /// The answer to a press that needs the backend while the network is not prepared: the window of the stored network
+    /// error number, else the offline notice (window 4), once per press. Never ready (false) in this build.
+    /// </summary>
     public bool ErrorCheck()
     {
-        if (isNetworkErrorNum == NetworkErrorNum.ConnectError) OpenErrorWindow((int)ERROR_TYPE.CONNECT, null);
-        else if (isNetworkErrorNum == NetworkErrorNum.ReachableNetwork) OpenErrorWindow((int)ERROR_TYPE.OFFLINE_NETWORK_ERROR, null);
+        // A button that needs the backend must never just do nothing: offline, the player is told so.
+        if (!OpenStoredErrorWindow() && !IsPreparedNetwork()) OpenErrorWindow((int)ERROR_TYPE.CONNECT_RETRY2, null);
         return false;
+    }
+
+    /// <summary>Opens the window of the stored network error number; false when none is stored.</summary>
+    internal bool OpenStoredErrorWindow()
+    {
+        switch (isNetworkErrorNum)
+        {
+            case NetworkErrorNum.ConnectError:
+                OpenErrorWindow((int)ERROR_TYPE.CONNECT, null);
+                return true;
+            case NetworkErrorNum.ReachableNetwork:
+                OpenErrorWindow((int)ERROR_TYPE.OFFLINE_NETWORK_ERROR, null);
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Ignores the next resume.</summary>

@@ -25,6 +25,9 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(MapExcelData))]
 [JsonSerializable(typeof(MissionNPCExcelData))]
 [JsonSerializable(typeof(BaseNPCExcelData))]
+[JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl))]
 [JsonSerializable(typeof(PlayerInfoData))]
 [JsonSerializable(typeof(LureExcelData))]
 [JsonSerializable(typeof(LocalizeInfoData))]
@@ -44,6 +47,10 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(LureDivingFlameTbl))]
 [JsonSerializable(typeof(FishLifeGaugeTbl))]
 [JsonSerializable(typeof(BoatInfoTbl))]
+// Tournament tables
+[JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentDataTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentConditionInfoTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentNpcDataTblSet))]
 [JsonSerializable(typeof(Lakeside.Game.Menus.SettingMenuTransTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Menus.ShopInfoTbl))]
 // Settings

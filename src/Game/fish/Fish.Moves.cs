@@ -769,6 +769,8 @@ public sealed partial class Fish
             player.NowStamina -= Utility.Random(0.8f, 1.2f) + life + mAttackDamage_Weight;
         }
 
+        FishLinks.Grid?.CameraEffect?.Action();
+
         mRampageFlag = false;
     }
 

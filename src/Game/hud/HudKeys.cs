@@ -23,6 +23,7 @@ public static class HudKeys
         new(Key.B, "Buttons/BoatMove", "leave the rod and drive the boat"),
         new(Key.I, "Buttons/Items", "open the item window"),
         new(Key.T, "Tackle/Open", "open the rod window"),
+        new(Key.L, "Lure/Open", "open the lure window"),
     ];
 
     /// <summary>The cast-camera button over the aiming camera's small window, while it shows.</summary>
@@ -51,6 +52,26 @@ public static class HudKeys
         new(Key.Digit8, "Equip/Icon_7", "choose rod 8"),
         new(Key.Digit9, "Equip/Icon_8", "choose rod 9"),
         new(Key.Digit0, "Equip/Icon_9", "choose rod 10"),
+    ];
+
+    /// <summary>The lure window over the casting panel, while it is open: a slot by its place (1-9, then 0 for the tenth).</summary>
+    public static readonly HudKey[] LureWindow =
+    [
+        new(Key.L, "Close", "close the lure window (the lure model changes now)"),
+        new(Key.B, "Close", "close the lure window"),
+        new(Key.Digit1, "Equip/Icon_0", "choose the lure of slot 1 (top row: surface lures)"),
+        new(Key.Digit2, "Equip/Icon_1", "slot 2"),
+        new(Key.Digit3, "Equip/Icon_2", "slot 3 (second row)"),
+        new(Key.Digit4, "Equip/Icon_3", "slot 4"),
+        new(Key.Digit5, "Equip/Icon_4", "slot 5 (middle row)"),
+        new(Key.Digit6, "Equip/Icon_5", "slot 6"),
+        new(Key.Digit7, "Equip/Icon_6", "slot 7 (fourth row)"),
+        new(Key.Digit8, "Equip/Icon_7", "slot 8"),
+        new(Key.Digit9, "Equip/Icon_8", "slot 9 (bottom row)"),
+        new(Key.Digit0, "Equip/Icon_9", "slot 10"),
+        new(Key.R, "Random", "a lure at random (free fishing and unrestricted plays)"),
+        new(Key.U, "Buy", "buy more of the chosen lure (with the shop's lure dialog)"),
+        new(Key.E, "Level", "raise the chosen lure's level (with the shop's lure dialog)"),
     ];
 
     public static readonly HudKey[] BoatMove =
@@ -164,7 +185,7 @@ public static class HudKeys
     /// <summary>Every screen's table with its name, in the order the README lists them.</summary>
     public static IReadOnlyList<(string Screen, HudKey[] Keys)> Screens { get; } =
     [
-        ("every panel", Common), ("casting", Casting), ("aiming window", CastWindow), ("aiming full screen", CastFullScreen), ("rod window", TackleWindow), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
+        ("every panel", Common), ("casting", Casting), ("aiming window", CastWindow), ("aiming full screen", CastFullScreen), ("rod window", TackleWindow), ("lure window", LureWindow), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
         ("fight, a fish jumping", FightJump),
         ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
         ("item window", ItemWindow), ("item use window", UseItemWindow), ("item target window", TargetWindow),

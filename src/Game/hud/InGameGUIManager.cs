@@ -34,6 +34,12 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public GameObject? m_BoatMoveGUI;
 
+    /// <summary>The sonar and the mini-map (casting, boat-move and retrieve panels).</summary>
+    public GameObject? m_MapsGUI;
+
+    /// <summary>The lure window of the casting panel.</summary>
+    public EquipWindow? m_LureEquipWindow;
+
     public GameObject? m_CastingGUI;
 
     public GameObject? m_TensionGauge;
@@ -346,6 +352,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         if (mFightGUI is { ActiveSelf: false }) mFightGUI.SetActive(true);
         Switch<FightGUI>();
         ShowItemIcons(fight: true);
+        ShowMaps(false);
     }
 
     public void ChangeCastingGUI()
@@ -354,6 +361,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         if (m_CommonGUI is not null) m_CommonGUI.IsLureEquipGUI = true;
         setActiveCastLengthGUI(true);
         ShowItemIcons(fight: false);
+        ShowMaps(true);
     }
 
     public void ChangeRetrieveGUI()
@@ -363,6 +371,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         // What the cast hid comes back with the retrieve.
         foreach (var shown in m_HideRetriaveGUI) shown?.SetActive(true);
         ShowItemIcons(fight: true);
+        ShowMaps(true);
     }
 
     /// <summary>The boat-move panel (the casting panel's boat button).</summary>
@@ -377,7 +386,11 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         m_PauseButton?.SetActive(true);
         if (m_CommonGUI is not null) m_CommonGUI.IsLureEquipGUI = false;
         ShowItemIcons(fight: false);
+        ShowMaps(true);
     }
+
+    // The sonar and the mini-map go with the casting, boat-move and retrieve panels.
+    private void ShowMaps(bool show) => m_MapsGUI?.SetActive(show);
 
     // The row of running items, in its fight place (retrieve, fight) or its boat place (casting, boat move).
     private void ShowItemIcons(bool fight)
@@ -396,6 +409,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     public void ChangeLandingGUI()
     {
         Switch<LandingGUI>();
+        ShowMaps(false);
         mItemIconGUI?.SetActive(false);
     }
 
@@ -466,21 +480,19 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         closeCastingCancel();
     }
 
-    /// <summary>Invites a lure change when the equipped lure is used up.</summary>
+    /// <summary>Opens the lure window when the equipped lure cannot be cast (used up, or barred by the play).</summary>
     public void ConditionsLureEquipOpen()
     {
         if (IsLureOwned(Angler)) return;
-        DebugManager.DebugLog("HUD: the equipped lure is used up; choose another.");
+        if (m_LureEquipWindow is { CurrentState: EquipWindow.State.Close } window) window.startButtonAnimation();
+        else DebugManager.DebugLog("HUD: the equipped lure cannot be cast; choose another.");
     }
 
-    /// <summary>The equipped lure can be cast: owned, or endless.</summary>
+    /// <summary>The equipped lure can be cast: owned (or endless) and allowed by the play's lure restriction.</summary>
     public static bool IsLureOwned(Player? player)
     {
         if (player is null) return true;
-        var data = Game?.PlayerData;
-        if (data is null) return true;
-        int owned = data.getLureOwned((int)player.CurrentEquipBassLure);
-        return owned != 0;
+        return LureRestriction.IsCastable(Game, (int)player.CurrentEquipBassLure);
     }
 
     public static void PlaySE(string name)

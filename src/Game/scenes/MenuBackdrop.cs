@@ -23,6 +23,7 @@ public static class MenuBackdrop
         lens.FieldOfView = 50f;
         lens.FarClipPlane = 2000f;
         camera.AddComponent<Lakeside.Game.Visuals.FogOnCamera>();
+        camera.AddComponent<Lakeside.Game.Visuals.Effects.ShockWaveController>();
 
         var skyMaterial = new Material(Color.White, "MenuSky") { Unlit = true, DoubleSided = true };
         skyMaterial.EnableKeyword(Material.NoFogKeyword);

@@ -23,11 +23,15 @@ public static class GameLayers
     /// <summary>The lure's reach box, a trigger the fish report being inside.</summary>
     public const int FishBox = 11;
 
+    /// <summary>The rival anglers' boats and everything on them.</summary>
+    public const int Cpu = 12;
+
     public const string WaterName = "Water";
     public const string GroundName = "Ground";
     public const string AquaticGroundName = "AquaticGround";
     public const string WaterMoveName = "WaterMove";
     public const string FishBoxName = "FishBox";
+    public const string CpuName = "CPU";
 
     /// <summary>The tag of the water's collider object.</summary>
     public const string WaterTag = "Water";
@@ -40,5 +44,6 @@ public static class GameLayers
         Layers.SetName(AquaticGround, AquaticGroundName);
         Layers.SetName(WaterMove, WaterMoveName);
         Layers.SetName(FishBox, FishBoxName);
+        Layers.SetName(Cpu, CpuName);
     }
 }

@@ -196,22 +196,37 @@ public sealed class NetworkWindowTests
         }
     }
 
-    [Fact]
-    public void ErrorCheckIsNeverReadyAndOpensTheWindowOfTheErrorNumber()
+    [Theory]
+    [InlineData(NCMBEventManager.NetworkErrorNum.Success, 4)]
+    [InlineData(NCMBEventManager.NetworkErrorNum.ConnectError, 0)]
+    [InlineData(NCMBEventManager.NetworkErrorNum.ReachableNetwork, 18)]
+    public void ErrorCheckIsNeverReadyAndAnswersEveryPress(NCMBEventManager.NetworkErrorNum stored, int window)
     {
         using var fixture = new BackendFixture();
         var manager = fixture.Manager;
+        manager.isNetworkErrorNum = stored;
 
+        // Offline with nothing stored, a backend button used to do nothing at all; now it says why.
         Assert.False(manager.ErrorCheck());
+        Assert.True(manager.ErrorLogCheckActive());
+        Assert.Equal(window, fixture.Dialog.WindowType);
+        if (window == 4) Assert.Equal("connect/commu_offline", fixture.Dialog.m_AutoTextSetter!.textFileName);
+
+        fixture.Dialog.closeDialog();
+        fixture.Step();
         Assert.False(manager.ErrorLogCheckActive());
+        manager.ErrorCheck();
+        Assert.True(manager.ErrorLogCheckActive());
+    }
 
-        manager.isNetworkErrorNum = NCMBEventManager.NetworkErrorNum.ConnectError;
-        Assert.False(manager.ErrorCheck());
-        Assert.Equal(0, fixture.Dialog.WindowType);
+    [Fact]
+    public void AResumeInTheMenusShowsNoOfflineNotice()
+    {
+        using var fixture = new BackendFixture();
+        fixture.Manager.StartRoutine(fixture.Manager.WaitErrorCheck());
+        fixture.Step(2);
 
-        manager.isNetworkErrorNum = NCMBEventManager.NetworkErrorNum.ReachableNetwork;
-        Assert.False(manager.ErrorCheck());
-        Assert.Equal(18, fixture.Dialog.WindowType);
+        Assert.False(fixture.Manager.ErrorLogCheckActive());
     }
 
     [Fact]

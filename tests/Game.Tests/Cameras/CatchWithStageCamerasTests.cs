@@ -54,6 +54,18 @@ public sealed class CatchWithStageCamerasTests
         world.Step(60);
         Assert.True(manager.FightFish!.ActiveInHierarchy);
 
+        // A charge that reaches the angler clashes: the fight view bursts around the fish's point of the screen.
+        var hooked = manager.FightFish!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        Assert.False(Engine.Effects.ScreenEffects.AnyVisible);
+        hooked.mAttackTargetPoint = hooked.Transform.Position;
+        hooked.SetFightStatus((int)Lakeside.Game.Fish.Fish.MoveSelectSubPhase.AttackMove);
+        world.Step();
+        Assert.True(Engine.Effects.ScreenEffects.ShockWave.Enabled, $"no burst at the clash ({hooked.NowFightSubPhase})");
+        var hit = board.GetUnderFightCamera!.WorldToViewportPoint(hooked.Transform.Position);
+        Assert.True(Vector2.Distance(new Vector2(hit.X, hit.Y), Engine.Effects.ScreenEffects.ShockWave.Center) < 0.1f);
+        world.Step(31);
+        Assert.False(Engine.Effects.ScreenEffects.AnyVisible, "the burst outlived its second");
+
         // Reeled in to the landing: the landing view with its fish view comes on.
         world.Player.NowStamina = world.Player.MaxStamina = 1000f;
         var seen = new HashSet<CameraType>();

@@ -24,6 +24,7 @@ public class ContentValidatorTests
         { "lure-masks", "a lure type has no shape" },
         { "start-lure", "the starting lure is not the angler's default" },
         { "start-lure", "the starting lure is not owned at the start" },
+        { "lure-window", "there are six lure sets for the window's five rows" },
         { "angler-models", "no angler model holds a fly rod" },
         { "range-rows", "a range row leaves a gap" },
         { "range-rows", "a range table has no open end" },
@@ -43,6 +44,11 @@ public class ContentValidatorTests
         { "text-names", "a fish name is missing in Japanese" },
         { "rivals", "a VS mission names a rival the roster lacks" },
         { "rivals", "a rival row's kind shares sum below 100" },
+        { "rival-tables", "a course lists one rival" },
+        { "rival-tables", "a course lists a rival the roster lacks" },
+        { "rival-tables", "a rival wears a face the face table lacks" },
+        { "rival-sizes", "a rival kind's size chances sum to 99" },
+        { "rival-sizes", "a speed-fishing column has three size chances" },
         { "mission-count", "a course has nine missions" },
         { "lure-tables", "a button action has no appeal status" },
         { "fish-kinds", "a fish kind has three size grades" },
@@ -77,6 +83,14 @@ public class ContentValidatorTests
         { "layout-format", "a layout is not JSON" },
         { "layout-format", "a layout adds an unregistered component" },
         { "layout-format", "a layout value is of the wrong kind" },
+        { "tournaments", "the tournament table has nine rows" },
+        { "tournaments", "a tournament counts a kind its course lacks" },
+        { "tournaments", "a tournament ranks by an unknown criterion" },
+        { "tournament-conditions", "a tournament condition ends before it starts" },
+        { "tournament-conditions", "a tournament condition has no season" },
+        { "tournament-rivals", "a rival has twenty-one catch rows" },
+        { "tournament-rivals", "a rival catch can be spread below zero" },
+        { "tournament-rivals", "a rival table has no rival" },
         { "menu-poses", "the menu pose table has nine rows" },
         { "menu-poses", "a menu pose is not a number" },
         { "shop-prices", "a face costs nothing" },
@@ -122,6 +136,45 @@ public class ContentValidatorTests
     {
         switch (breakage)
         {
+            case "the tournament table has nine rows":
+                content.Edit("Data/Tables/TournamentDataTbl", r => r["m_TournamentData"]!.AsArray().RemoveAt(9));
+                break;
+            case "a tournament counts a kind its course lacks":
+                // Course 0 holds kinds 5, 25, 8, 17, 2 and 26; smallmouth (6) never bites there.
+                content.Edit("Data/Tables/TournamentDataTbl", r => r["m_TournamentData"]![0]!["target"] = new JsonArray(6));
+                break;
+            case "a tournament ranks by an unknown criterion":
+                content.Edit("Data/Tables/TournamentDataTbl", r => r["m_TournamentData"]![2]!["condition"] = 7);
+                break;
+            case "a tournament condition ends before it starts":
+                content.Edit("Data/Tables/TournamentConditionInfoTbl", r =>
+                {
+                    r["m_TournamentConditionInfo"]![5]!["startTimeHour"] = 18;
+                    r["m_TournamentConditionInfo"]![5]!["endTimeHour"] = 16;
+                });
+                break;
+            case "a tournament condition has no season":
+                content.Edit("Data/Tables/TournamentConditionInfoTbl", r => r["m_TournamentConditionInfo"]![28]!["season"] = "None");
+                break;
+            case "a rival has twenty-one catch rows":
+                content.Edit("Data/Tables/TournamentNpcDataTbl", r =>
+                {
+                    var catches = r["m_Tables"]![0]!["m_TournamentNpcData"]![0]!["mTournamentNpcFishData"]!.AsArray();
+                    catches.Add(catches[0]!.DeepClone());
+                });
+                break;
+            case "a rival catch can be spread below zero":
+                // A 2 kg row spread by 30 kg can come out at 2 - 3 = -1 kg.
+                content.Edit("Data/Tables/TournamentNpcDataTbl", r =>
+                {
+                    var row = r["m_Tables"]![3]!["m_TournamentNpcData"]![1]!["mTournamentNpcFishData"]![0]!;
+                    row["playDataWeight"] = 2;
+                    row["weightRange"] = 30;
+                });
+                break;
+            case "a rival table has no rival":
+                content.Edit("Data/Tables/TournamentNpcDataTbl", r => r["m_Tables"]![9]!["m_TournamentNpcData"] = new JsonArray());
+                break;
             case "two courses share a display position":
                 content.Edit("Data/MapInfo", r => Map(r)["m_MapInfoTbl"]![1]!["mapSegment"] = 0);
                 break;
@@ -161,6 +214,9 @@ public class ContentValidatorTests
                 break;
             case "the starting lure is not owned at the start":
                 content.Edit("Settings/LureSettingParameter", r => r["m_CommonLureOtherParameter"]!["m_InitLureSet"] = 1 << 8);
+                break;
+            case "there are six lure sets for the window's five rows":
+                content.Edit("Settings/LureSettingParameter", r => r["m_LureSetParameter"]!["m_LureSet"]!.AsArray().Add(3));
                 break;
             case "no angler model holds a fly rod":
                 content.Edit("Data/Tables/AnglerModelTbl", r => r["m_AnglerModel"]![0]!["_RodType"] = "Lure");
@@ -245,6 +301,21 @@ public class ContentValidatorTests
             case "a course's big bait-ball frequencies sum to 98":
                 // Course 7's five big-class frequencies (30, 25, 20, 15, 10) lose two from the first.
                 content.Edit("Data/FishGenerationInfo", r => r["m_BaitWindingFishCreateParameter"]!["m_CoursehCreateParameter"]![7]!["m_FishCreateParameter"]![0]!["m_Frequency"]![2] = 28);
+                break;
+            case "a course lists one rival":
+                content.Edit("Data/Tables/NPCCourseRivalTbl", r => r["m_CourseRival"]![4]!["m_ActorNum"] = new JsonArray(3));
+                break;
+            case "a course lists a rival the roster lacks":
+                content.Edit("Data/Tables/NPCCourseRivalTbl", r => r["m_CourseRival"]![6]!["m_ActorNum"]![1] = 12);
+                break;
+            case "a rival wears a face the face table lacks":
+                content.Edit("Data/Tables/NPCFaceModelTbl", r => r["m_FaceModelTbl"]!.AsArray().RemoveAt(4));
+                break;
+            case "a rival kind's size chances sum to 99":
+                content.Edit("Data/MissionNPCInfo", r => r["m_StageNpcInfoTable"]![5]!["m_NpcFishingData"]![3]!["fishInfo"]![1]!["fishSizeEstablishment"]![3] = 34);
+                break;
+            case "a speed-fishing column has three size chances":
+                content.Edit("Data/MissionNPCInfo", r => r["m_SpeedFishNpcData"]![1]!["m_LevelNpcTable"]![0]!["TimeNpcTable"]![6]!["sizeEstablishment"]!.AsArray().RemoveAt(0));
                 break;
             case "a rival row's kind shares sum below 100":
                 content.Edit("Data/MissionNPCInfo", r => r["m_StageNpcInfoTable"]![2]!["m_NpcFishingData"]![0]!["fishInfo"]![0]!["fishOnEstablishment"] = 0);

@@ -5,7 +5,9 @@ using Lakeside.Engine.Scenes;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
+using Lakeside.Engine.Effects;
 using Lakeside.Game.Menus;
+using Lakeside.Game.Visuals.Effects;
 using Lakeside.Game.Tests.Menus;
 using FishBody = Lakeside.Game.Fish.Fish;
 
@@ -17,16 +19,6 @@ public sealed class AquariumShowTests : IDisposable
     private readonly MenusWorld _world = new();
 
     public void Dispose() => _world.Dispose();
-
-    /// <summary>Counts the bursts the charging fish set off.</summary>
-    private sealed class BurstCounter : Behaviour, ICameraEffect
-    {
-        public int Bursts;
-
-        public GameObject? TestTarget { get; set; }
-
-        public void Action() => Bursts++;
-    }
 
     private (AquariumFishGenerator Aquarium, MenuCamera Camera) OpenMainMenu()
     {
@@ -61,7 +53,7 @@ public sealed class AquariumShowTests : IDisposable
     {
         var (aquarium, camera) = OpenMainMenu();
         Assert.Equal(aquarium.m_FishNum, aquarium.m_FishTask.Count);
-        var burst = camera.GameObject.AddComponent<BurstCounter>();
+        var burst = camera.GameObject.GetComponent<ShockWaveController>()!;
         var lens = camera.Transform;
 
         // Every fish out of the picture but one, four ahead of the lens.
@@ -72,7 +64,7 @@ public sealed class AquariumShowTests : IDisposable
         camera.mAttackWaitTimer = camera.m_AttackWaitTime + 0.1f;
         _world.Step();
         Assert.Equal(0f, camera.mAttackWaitTimer);
-        Assert.Same(fish.GameObject, burst.TestTarget);
+        Assert.Same(fish.GameObject, burst.m_TestTarget);
 
         _world.Step();
         Assert.Equal(FishBody.Phase.NonGameAttack, fish.FishPhase);
@@ -81,12 +73,23 @@ public sealed class AquariumShowTests : IDisposable
 
         Assert.True(_world.StepUntil(() => fish.FishPhase != FishBody.Phase.NonGameAttack, 300), $"the fish never reached the lens: {fish.Transform.Position} lens {lens.Position} speed {fish.FishMoveSpeed}");
         Assert.Equal(FishBody.Phase.NonGameAttackEnd, fish.FishPhase);
-        Assert.Equal(1, burst.Bursts);
+        // The bump bursts over the lens: the ring starts where the fish is on the screen.
+        Assert.True(ScreenEffects.ShockWave.Enabled, "the bump played no burst");
+        var seen = lens.GetComponent<Lakeside.Engine.Rendering.Camera>()!.WorldToViewportPoint(fish.Transform.Position);
+        Assert.True(Vector2.Distance(new Vector2(seen.X, seen.Y), ScreenEffects.ShockWave.Center) < 0.05f, $"ring at {ScreenEffects.ShockWave.Center}, fish at {seen}");
         Assert.True(Vector3.Distance(fish.Transform.Position, lens.Position) < FishTuning.Fish.AttackClashPos);
 
-        Assert.True(_world.StepUntil(() => fish.FishPhase == FishBody.Phase.Wait, 120), "the fish never went back");
+        // One bump, one burst: its strength only ever falls on the way back.
+        float last = burst.mTimer;
+        bool restarted = false;
+        Assert.True(_world.StepUntil(() =>
+        {
+            restarted |= burst.mTimer > last;
+            last = burst.mTimer;
+            return fish.FishPhase == FishBody.Phase.Wait;
+        }, 120), "the fish never went back");
         Assert.True(fish.mSchoolChild.Enabled);
-        Assert.Equal(1, burst.Bursts);
+        Assert.False(restarted, "a second burst played");
     }
 
     [Fact]

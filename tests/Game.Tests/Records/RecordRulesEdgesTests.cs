@@ -247,7 +247,7 @@ public sealed class RecordRulesEdgesTests : IDisposable
         public float getMaxWeightOfLength(FishManager.FishType[] types) => _catches.WeightOfLongest(types);
     }
 
-    private sealed class RivalCatchLists : Behaviour, IRivalCatchLogs
+    private sealed class RivalCatchLists : UnreadRivalTallies, IRivalCatchLogs
     {
         private readonly Catches[] _logs = [new(), new()];
 

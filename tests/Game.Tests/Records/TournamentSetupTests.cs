@@ -66,14 +66,23 @@ public sealed class TournamentSetupTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTablesTheTournamentStaysAsItWas()
+    public void WithoutTheContentTableTheTournamentStaysAsItWas()
     {
         _world.Game.SetTournamentData(0, 4);
         _world.Game.m_TournamentDataTbl = [];
-        using var log = new Engine.Diagnostics.LogCapture();
-        _world.Game.SetTournamentData(0, 5);
+        string previousRoot = Engine.Assets.Resources.ContentRoot;
+        Engine.Assets.Resources.ContentRoot = Path.Combine(Path.GetTempPath(), "lakeside-no-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var log = new Engine.Diagnostics.LogCapture();
+            _world.Game.SetTournamentData(0, 5);
 
-        Assert.Equal(CourseType.HR_05, _world.Game.GetTournamentData.course);
-        Assert.Contains(log.Errors, e => e.Contains("tournament data"));
+            Assert.Equal(CourseType.HR_05, _world.Game.GetTournamentData.course);
+            Assert.Contains(log.Errors, e => e.Contains(TournamentDataTbl.AssetPath));
+        }
+        finally
+        {
+            Engine.Assets.Resources.ContentRoot = previousRoot;
+        }
     }
 }

@@ -70,10 +70,29 @@ public partial class BassLure : Behaviour
         if (mLure is null) LoadLureModel();
     }
 
+    /// <summary>The model number of the lure model placed last; -1 before the first.</summary>
+    public int LoadedModel { get; private set; } = -1;
+
     /// <summary>Loads the lure model of the play's lure under the model parent and makes it the equipped one.</summary>
-    public void LoadLureModel()
+    public void LoadLureModel() => LoadLureModel(StartingLureModel());
+
+    /// <summary>
+    /// Exchanges the lure model for another lure's (the lure window, when it closes on a new lure): the line goes back
+    /// to the lure objects' root, the old model goes, and the new one is placed and made the equipped one, still.
+    /// </summary>
+    public void ChangeLureModel(BassLure.LureType lure)
     {
-        int model = StartingLureModel();
+        if (_Line is not null && Hub?.SummaryLure is { } summary) _Line.Transform.SetParent(summary.Transform, false);
+        if (mLure is not null) Destroy(mLure);
+        mLure = null;
+        LoadLureModel(LureSegmentManager.Instance.Get_PluginSegment((int)lure));
+        Hub?.CurrentEquipLure?.GetComponent<LureAnimController>()?.AnimatorEnabled(false);
+    }
+
+    /// <summary>Loads a lure model by its model number under the model parent and makes it the equipped one.</summary>
+    public void LoadLureModel(int model)
+    {
+        LoadedModel = model;
         var created = Templates.Instantiate(Visuals.Models.LureModelFactory.TemplatePath(model));
         if (created is null) return;
         var parent = _LureModel?.Transform ?? Transform;
@@ -99,36 +118,11 @@ public partial class BassLure : Behaviour
         }
     }
 
-    // The model number of the lure the play starts with (the angler equips the same lure type).
+    // The model number of the lure the play starts with: the angler's, once it is made, else the play's first lure.
     private static int StartingLureModel()
     {
-        var segments = LureSegmentManager.Instance;
-        int n = segments.Get_PluginSegment((int)GameTuning.Lure.Common_InitEquipLure);
-        if (!GameManager.IsCreateAlive) return n;
-        var game = GameManager.Instance!;
-        switch (game.GameStatus)
-        {
-            case GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS:
-                var restriction = game.GetMissionInformation.lureTypeRestriction;
-                if (restriction == GameManager.LureConditionType.ALL) return n;
-                int mask = GameTuning.Lure.GetLureConditionSet((int)restriction);
-                for (int i = 0; i < (int)LureType.Num; i++)
-                {
-                    int lure = segments.Get_DisplayNumber(i);
-                    if ((mask & (1 << (i / 2))) != 0 && game.PlayerData is { } data && (uint)lure < (uint)LureType.Num && data.getLureLv(lure) != 0)
-                    {
-                        return segments.Get_PluginSegment(lure);
-                    }
-                }
-
-                return n;
-            case GameManager.GameStatusNum.Tournament:
-                var condition = game.GetTournamentData.lureCondition;
-                return condition == GameManager.LureConditionType.ALL ? n : segments.Get_PluginSegment((int)condition * 2);
-            default:
-                // The angler may already carry another lure (the lure window); load that one.
-                return Hub?.Player is { } player ? segments.Get_PluginSegment((int)player.CurrentEquipBassLure) : n;
-        }
+        var lure = Hub?.Player is { } player ? player.CurrentEquipBassLure : Hud.LureRestriction.StartLure(GameManager.IsCreateAlive ? GameManager.Instance : null);
+        return LureSegmentManager.Instance.Get_PluginSegment((int)lure);
     }
 
     private void AddDebugSpheres(GameObject model)

@@ -142,7 +142,7 @@ public sealed class LureWaterMove : Behaviour
     public LureRopeEnd? _RopeEnd;
     public float _RaycastOffsetHeight = 1f;
     public BaseEventData? _EventLureWaterLanding;
-    private Component? mWaterCollision;
+    private WaterCollision? mWaterCollision;
     private int mLayerMask;
     private bool mIsWater;
     public float mMaxVelocity = 10f;
@@ -155,7 +155,7 @@ public sealed class LureWaterMove : Behaviour
         set => mMaxVelocity = value;
     }
 
-    public Component? WaterCollision => mWaterCollision;
+    public WaterCollision? WaterCollision => mWaterCollision;
 
     public override void Start()
     {
@@ -172,7 +172,7 @@ public sealed class LureWaterMove : Behaviour
     public void OnCollisionEnter(Collision collision)
     {
         if (!collision.GameObject.CompareTag(GameLayers.WaterTag)) return;
-        mWaterCollision = collision.GameObject.GetComponent<Behaviour>();
+        mWaterCollision = collision.GameObject.GetComponent<WaterCollision>();
         if (mIsWater) return;
         if (GetComponent<Rigidbody>() is { } body)
         {

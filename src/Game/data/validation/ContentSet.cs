@@ -30,6 +30,9 @@ internal sealed class ContentSet
         Map = Read<MapExcelData>(MapExcelData.AssetPath);
         MissionNpc = Read<MissionNPCExcelData>(MissionNPCExcelData.AssetPath);
         Npc = Read<BaseNPCExcelData>(BaseNPCExcelData.AssetPath);
+        CourseRivals = Read<Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl>(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl.AssetPath);
+        FaceModels = Read<Lakeside.Game.Missions.Rivals.NPCFaceModelTbl>(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl.AssetPath);
+        ChallengeFish = Read<Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl>(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl.AssetPath);
         Player = Read<PlayerInfoData>(PlayerInfoData.AssetPath);
         Lure = Read<LureExcelData>(LureExcelData.AssetPath);
         Localize = Read<LocalizeInfoData>(LocalizeInfoData.AssetPath);
@@ -48,6 +51,9 @@ internal sealed class ContentSet
         LureDistance = Read<LureDistanceRangeTbl>(LureDistanceRangeTbl.AssetPath);
         LureDiving = Read<LureDivingFlameTbl>(LureDivingFlameTbl.AssetPath);
         LifeGauge = Read<FishLifeGaugeTbl>(FishLifeGaugeTbl.AssetPath);
+        Tournaments = Read<Competitions.TournamentDataTbl>(Competitions.TournamentDataTbl.AssetPath);
+        TournamentConditions = Read<Competitions.TournamentConditionInfoTbl>(Competitions.TournamentConditionInfoTbl.AssetPath);
+        TournamentRivals = Read<Competitions.TournamentNpcDataTblSet>(Competitions.TournamentNpcDataTblSet.AssetPath);
         MenuPoses = Read<Menus.SettingMenuTransTbl>(Menus.SettingMenuTransTbl.AssetPath);
         ShopPrices = Read<Menus.ShopInfoTbl>(Menus.ShopInfoTbl.AssetPath);
 
@@ -78,6 +84,9 @@ internal sealed class ContentSet
     public MapExcelData? Map { get; }
     public MissionNPCExcelData? MissionNpc { get; }
     public BaseNPCExcelData? Npc { get; }
+    public Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl? CourseRivals { get; }
+    public Lakeside.Game.Missions.Rivals.NPCFaceModelTbl? FaceModels { get; }
+    public Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl? ChallengeFish { get; }
     public PlayerInfoData? Player { get; }
     public LureExcelData? Lure { get; }
     public LocalizeInfoData? Localize { get; }
@@ -95,6 +104,9 @@ internal sealed class ContentSet
     public LureDistanceRangeTbl? LureDistance { get; }
     public LureDivingFlameTbl? LureDiving { get; }
     public FishLifeGaugeTbl? LifeGauge { get; }
+    public Competitions.TournamentDataTbl? Tournaments { get; }
+    public Competitions.TournamentConditionInfoTbl? TournamentConditions { get; }
+    public Competitions.TournamentNpcDataTblSet? TournamentRivals { get; }
     public Menus.SettingMenuTransTbl? MenuPoses { get; }
     public Menus.ShopInfoTbl? ShopPrices { get; }
     public GameSettingParameter? GameSettings { get; }

@@ -41,14 +41,17 @@ public static partial class ContentValidator
         CheckCourses(content, report);
         CheckMissions(content, report);
         CheckRivals(content, report);
+        CheckRivalTables(content, report);
         CheckFish(content, report);
         CheckFishMotions(content, report);
         CheckGeneration(content, report);
         CheckLures(content, report);
+        CheckLureWindow(content, report);
         CheckPlayer(content, report);
         CheckSettings(content, report);
         CheckCameraRig(content, report);
         CheckCourseTables(content, report);
+        CheckTournaments(content, report);
         CheckShop(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);

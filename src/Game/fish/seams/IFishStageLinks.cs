@@ -19,6 +19,9 @@ public interface IFightCameraGrid
     /// <summary>The underwater fight camera itself, for viewport tests.</summary>
     Camera? UnderFightCamera { get; }
 
+    /// <summary>The fight camera's hit effect, played when a charging fish clashes with the angler; none shows nothing.</summary>
+    ICameraEffect? CameraEffect => Transform.GameObject.GetComponent<ICameraEffect>();
+
     /// <summary>The target point of that name below the camera, or null.</summary>
     Transform? FindBlock(string name);
 

@@ -63,9 +63,3 @@ public class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
     {
     }
 }
-
-/// <summary>The rival anglers of a play: none until the rivals are in the game.</summary>
-public class NPCManager : Singleton<NPCManager>
-{
-    public int NpcCount => 0;
-}

@@ -26,6 +26,7 @@ namespace Lakeside.Game.Scenes;
 ///       Lure               (LureAction, BassLure: the lure end)
 ///         LureModel        (tromm_lureNN(Clone) is loaded here; "Line" moves under its Root)
 ///   BoatTop
+///   PlayerPoint/RoundShadow  (RoundShadow: the lure's blob on the bed)
 /// CastPoint                (CastPoint, RayCast, the marker)
 /// </code>
 /// </summary>
@@ -117,6 +118,8 @@ public static class AnglerRig
         lineComponent._RodTip = player._RodTip?.GameObject;
 
         playerGo.AddComponent<TackleManager>();
+        // The lure's shadow on the bed rides with the boat; it places itself in world space every frame.
+        RoundShadow.Create(point.Transform);
 
         camera.Transform.SetParent(boatGo.Transform, false);
         camera.Transform.LocalPosition = CameraOffset;

@@ -50,6 +50,7 @@ public static class GameSceneBuilder
         new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
+        if (GameManager.Instance?.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS) BuildMission();
 
         var stage = new GameObject(nameof(StageFlow));
         var flow = stage.AddComponent<StageFlow>();
@@ -63,6 +64,8 @@ public static class GameSceneBuilder
         AddReceiver(start.GameObject, ReceiveCompletePreparationMethod);
 
         new GameObject(nameof(FishManager)).AddComponent<FishManager>();
+        // The rivals of a VS play or a tournament (none in the other modes).
+        new GameObject(nameof(Missions.Rivals.NPCManager)).AddComponent<Missions.Rivals.NPCManager>();
 
         var (cameras, camera) = StageCameraRig.BuildSwitchboard();
         PlaceMainCamera(camera);
@@ -70,6 +73,8 @@ public static class GameSceneBuilder
         var page = SceneGui.CreatePage();
         var player = AnglerRig.Build(camera);
         StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
+        // Under the water the shafts of light and the bubbles hang round the fight view, or the cast point in its views.
+        Visuals.UnderWaterEffects.Build(cameras.m_UnderwaterFightCamera?.Transform, player.m_CastPoint?.Transform);
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
         var hud = BuildHud(page, player);
         StageCameraRig.WireHud(cameras, hud);
@@ -131,12 +136,25 @@ public static class GameSceneBuilder
         Menus.BackKeyWindowGUI.Create(page);
         // The line hides while the casting controls show, that is while the angler aims; they go at the throw.
         if (player.m_Lure?.GetComponent<BassLure>()?._Line is { } line) line.mCastingGUI = hud?.Panel<Hud.CastingGUI>()?.m_CastingGUI;
+        if (hud?.m_LureEquipWindow is { } lures) lures.m_BassLure = player.m_Lure?.GetComponent<BassLure>();
         if (hud?.mFightGUI is not { } fight) return hud;
         player.m_ReelRotation = fight.Transform.Find("Reel")?.GetComponent<ReelRotation>();
         player.m_RodButtonGUI = fight.GetComponent<RodButtonGUI>();
         // The reel grades its taps around the reeling frame, wherever the pad has steered it.
         if (player.m_ReelRotation is { } reel && hud.m_HitBoxFrame is { } frame) reel.m_HitFrame = frame.Transform;
         return hud;
+    }
+
+    /// <summary>
+    /// A mission play's mission with its map: the stage waits for both before it starts. The map's path is the start
+    /// point's, which takes the course map's route when that comes in.
+    /// </summary>
+    private static void BuildMission()
+    {
+        var mission = new GameObject(nameof(Mission)).AddComponent<Mission>();
+        var map = new GameObject(nameof(Map)).AddComponent<Map>();
+        map.Transform.SetParent(mission.Transform, false);
+        mission.RegisterMap(map);
     }
 
     private static void AddReceiver(GameObject target, string method)

@@ -219,6 +219,7 @@ public static class StageCameraRig
         camera.NearClipPlane = values.NearClipPlane;
         var under = camera.GameObject.AddComponent<UnderwaterFightCamera>();
         under.m_IsUnderWaterCamera = true;
+        under.CameraEffect = camera.GameObject.AddComponent<Visuals.Effects.ShockWaveController>();
         under.m_Lure = lure;
         under.m_CameraHeight = values.m_CameraHeight;
         under.m_Rotation = values.m_Rotation;

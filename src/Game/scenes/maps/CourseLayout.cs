@@ -84,6 +84,9 @@ public sealed class CourseLayout
     /// <summary>Where the menus' camera stands: [x, y, z, heading, pitch].</summary>
     public float[] ScenePoint = [-6f, 2.5f, -8f, 35f, 8f];
 
+    /// <summary>The push the lake gives what floats on it, [x, y, z] newtons (the lure keeps it from the water it lands in).</summary>
+    public float[] WaterForce = [0f, 0f, 0f];
+
     public CoursePalette Palette = new();
 
     public CourseLight Light = new();

@@ -140,6 +140,11 @@ public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCamer
 
     Camera? Fish.IFightCameraGrid.UnderFightCamera => mMyCamera ?? GameObject.GetComponent<Camera>();
 
+    /// <summary>The hit effect on this camera: a fish that rams the fight view plays it.</summary>
+    public Effects.BaseCameraEffect? CameraEffect;
+
+    Fish.ICameraEffect? Fish.IFightCameraGrid.CameraEffect => CameraEffect != null && CameraEffect ? CameraEffect : GameObject.GetComponent<Fish.ICameraEffect>();
+
     bool Fish.IFightCameraGrid.IsCameraActive(int cameraType) => Switchboard?.IsCameraActive((StageCameraManager.CameraType)cameraType) ?? false;
 
     void Fish.IFightCameraGrid.ChangeCamera(int cameraType) => Switchboard?.ChangeCamera(cameraType);

@@ -460,12 +460,15 @@ public static class HudSheet
         foreach (var lang in Lang.Both)
         {
             var l = lang;
-            foreach (var (minutes, name) in new[] { (30, "button_reward_03"), (60, "button_reward_06") })
+            // Either offer extends the play by the same 30 game minutes; the free-fishing one ("_06") only wears
+            // another colour, so the picture never promises more time than the extension gives.
+            foreach (var (name, tone) in new[] { ("button_reward_03", Palette.Go), ("button_reward_06", Palette.Action) })
             {
-                int m = minutes;
+                const int m = 30;
+                var t = tone;
                 sheet.Add(name + l.Suffix, 320, 96, c =>
                 {
-                    Ui.Button(c, 4, 2, 312, 90, 26, Palette.Go, false);
+                    Ui.Button(c, 4, 2, 312, 90, 26, t, false);
                     Glyphs.Paint(c, Glyphs.Play(52, 42, 56), Palette.Cream, 2.5f, false);
                     c.Fill(Glyphs.PlayTriangle(52, 42, 56), Palette.Coral);
                     Ui.Text(c, l.Pick($"{m}分 延長!", $"+{m} MIN"), 190, 30, 30f, 200f, Ui.White);

@@ -9,13 +9,22 @@ public class NPCInfoTbl
 
     public NPCInfo[] getNPCInfo() => m_NPCInfo;
 
-    /// <summary>A copy of an actor's row; an empty row (logged) outside the table.</summary>
+    /// <summary>
+    /// A copy of an actor's row. An actor beyond the table takes the nearest row (the last, or the first for a
+    /// negative number; logged), so a bad actor number still shows a rival; an empty table gives an empty row.
+    /// </summary>
     public NPCInfo getNPCInfo(int index)
     {
-        if (m_NPCInfo is { } rows && (uint)index < (uint)rows.Length) return rows[index];
-        DataContext.DebugLog($"NPCInfoTbl: no rival actor {index}.");
-        return new NPCInfo();
+        var rows = m_NPCInfo ?? [];
+        if ((uint)index < (uint)rows.Length) return rows[index];
+        DataContext.DebugLog($"NPCInfoTbl: no rival actor {index}; the nearest row stands in.");
+        return rows.Length > 0 ? rows[Math.Clamp(index, 0, rows.Length - 1)] : new NPCInfo();
     }
+
+    public NPCInfo[] getFishInfo() => getNPCInfo();
+
+    /// <summary>The roster row of an actor, the nearest row outside the table.</summary>
+    public NPCInfo getFishInfo(int index) => getNPCInfo(index);
 
     public struct NPCInfo
     {

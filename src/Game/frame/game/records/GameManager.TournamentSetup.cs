@@ -17,7 +17,8 @@ public partial class GameManager
         MaxLength = 2,
     }
 
-    // Tables placed on the game state's object; only the first of each array is used.
+    // The tournament tables, read from content on first use (a test may place its own first); only the first data
+    // and condition table is used, the rival tables are chosen by index.
     public TournamentDataTbl[] m_TournamentDataTbl = [];
     public TournamentConditionInfoTbl[] m_TournamentConditionInfo = [];
     public TournamentNpcDataTbl[] mTournamentNpcDataTbl = [];
@@ -71,8 +72,15 @@ public partial class GameManager
     /// </summary>
     public void SetTournamentData(int index, int day)
     {
-        if (FirstTable(m_TournamentDataTbl, "tournament data") is not { } table) return;
-        m_TournamentData = table.getTournamentData(Math.Max(0, day) % TournamentMaxNum);
+        if (DataTable() is not { } table) return;
+        var row = table.getTournamentData(Math.Max(0, day) % TournamentMaxNum);
+        if (row.course == CourseType.None)
+        {
+            Log.Error($"GameManager: tournament {Math.Max(0, day) % TournamentMaxNum} has no usable row; the tournament stays as it was.");
+            return;
+        }
+
+        m_TournamentData = row;
         SetKeeperSize(LanguageManager.Instance.CheckUSAEnglish() ? m_TournamentData.KeeperSize_in : m_TournamentData.KeeperSize_cm);
         mCourseType = m_TournamentData.course;
     }
@@ -80,7 +88,7 @@ public partial class GameManager
     /// <summary>Takes condition row (index + day) % 29 as the play's conditions.</summary>
     public void SetTournamentInfo(int index, int day)
     {
-        if (FirstTable(m_TournamentConditionInfo, "tournament condition") is not { } table) return;
+        if (ConditionTable() is not { } table) return;
         int row = (int)(((long)index + Math.Max(0, day)) % TournamentInfoNum);
         if (row < 0) row += TournamentInfoNum;
         SetTournamentConditionInformation(table.getFishInfo(row));
@@ -88,7 +96,7 @@ public partial class GameManager
 
     /// <summary>A copy of data row <paramref name="n"/>.</summary>
     public TournamentDataTbl.TournamentData GetTournamentDataTbl(int n) =>
-        FirstTable(m_TournamentDataTbl, "tournament data")?.getTournamentData(n) ?? new TournamentDataTbl.TournamentData();
+        DataTable()?.getTournamentData(n) ?? new TournamentDataTbl.TournamentData();
 
     /// <summary>The first target kind of data row <paramref name="n"/> (any kind when the row lists none).</summary>
     public FishManager.FishType GetTournamentTargetFishNum(int n) =>
@@ -98,9 +106,22 @@ public partial class GameManager
 
     public TournamentNpcDataTbl? GetTournamentNpcDataTbl(int index)
     {
+        if (mTournamentNpcDataTbl is not { Length: > 0 }) mTournamentNpcDataTbl = TournamentTables.LoadRivals();
         if (mTournamentNpcDataTbl is { } tables && (uint)index < (uint)tables.Length) return tables[index];
         Log.Error($"GameManager: there is no tournament rival table {index}.");
         return null;
+    }
+
+    private TournamentDataTbl? DataTable()
+    {
+        if (m_TournamentDataTbl is not { Length: > 0 }) m_TournamentDataTbl = [TournamentTables.LoadData()];
+        return FirstTable(m_TournamentDataTbl, "tournament data");
+    }
+
+    private TournamentConditionInfoTbl? ConditionTable()
+    {
+        if (m_TournamentConditionInfo is not { Length: > 0 }) m_TournamentConditionInfo = [TournamentTables.LoadConditions()];
+        return FirstTable(m_TournamentConditionInfo, "tournament condition");
     }
 
     private static T? FirstTable<T>(T[]? tables, string what)

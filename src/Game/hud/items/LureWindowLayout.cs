@@ -1,0 +1,77 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Sprites;
+using Lakeside.Engine.Sprites.Layouts;
+using Lakeside.Engine.UI;
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Hud;
+
+/// <summary>
+/// Builds the lure window ("Hud/LureWindow") on the casting panel and joins it: the window's script on its root, a
+/// slot script on each "Icon_N", the open, close, random, buy and level buttons, the texts, and the window's keys
+/// while it is open. A missing piece is named in the log and the window goes on without it.
+/// </summary>
+public static class LureWindowLayout
+{
+    public const string Layout = "Hud/LureWindow";
+
+    public static EquipWindow? Build(Transform parent, params GameObject?[] hiddenWhileOpen)
+    {
+        if (LayoutBuilder.Build(Layout, parent) is not { } root) return null;
+        var t = root.Transform;
+        var window = root.AddComponent<EquipWindow>();
+        window.m_OpenButton = Find(t, "Open");
+        window.m_CloseButton = Find(t, "Window/Close");
+        window.m_TouchBackButton = window.m_CloseButton;
+        window.m_TouchCover = Find(t, "Cover");
+        window.m_ParentObject = Find(t, "Window");
+        window.m_LureEquip = Find(t, "Window/Equip")?.Transform;
+        window.m_SelectCursor = Find(t, "Window/Equip/Cursor")?.Transform;
+        window.m_LureName = Find(t, "Window/Name")?.GetComponent<AutoTextSetter>();
+        window.m_LureDescriptionText = Find(t, "Window/Description")?.GetComponent<AutoTextSetter>();
+        window.m_LureAppeal = Find(t, "Window/Appeal")?.GetComponent<TextMesh>();
+        window.m_LureHookStrange = Find(t, "Window/Hook")?.GetComponent<TextMesh>();
+        var buy = Find(t, "Window/Buy");
+        var level = Find(t, "Window/Level");
+        window.m_DialogButtons = [buy, level];
+        window.m_LureStrangeButton = buy;
+        window.m_ReturnButton = [];
+        window.m_HideEquipButtonPress = [.. hiddenWhileOpen, window.m_OpenButton];
+        for (int g = 0; g < window.m_LureFrame.Length; g++) window.m_LureFrame[g] = Find(t, "Window/Frame" + g)?.GetComponent<Sprite>();
+        for (int i = 0; i < LureRestriction.SlotCount; i++)
+        {
+            string path = "Window/Equip/Icon_" + i;
+            if (Find(t, path) is not { } icon) continue;
+            window.m_LureIcon[i] = icon.GetComponent<Sprite>();
+            window.m_LureIconSelect[i] = icon.GetComponent<UIButton>();
+            window.m_LurePicture[i] = Find(t, path + "/Lure")?.GetComponent<Sprite>();
+            window.m_LureLockIcon[i] = Find(t, path + "/Lock")?.GetComponent<Sprite>();
+            window.m_LureLvText[i] = Find(t, path + "/Lv")?.GetComponent<TextMesh>();
+            window.m_LureNumText[i] = Find(t, path + "/Num")?.GetComponent<TextMesh>();
+            var select = icon.AddComponent<LureIconSelect>();
+            select.LureIndex = i;
+            select.m_EquipWindow = window;
+        }
+
+        OnPress(window.m_OpenButton, window.startButtonAnimation);
+        OnPress(window.m_CloseButton, window.startButtonAnimation);
+        OnPress(Find(t, "Window/Random"), window.RandomSelectEquipWindow);
+        OnPress(buy, window.OpenBuyDialog);
+        OnPress(level, window.OpenStrengtheningDialog);
+        if (window.m_ParentObject is { } open) open.AddComponent<HudKeyBinder>().Keys = HudKeys.LureWindow;
+        return window;
+    }
+
+    private static void OnPress(GameObject? go, Action action)
+    {
+        if (go?.GetComponent<UIButton>() is { } button) button.Pressed += _ => action();
+    }
+
+    private static GameObject? Find(Transform root, string path)
+    {
+        var found = root.Find(path)?.GameObject;
+        if (found is null) Log.Error($"Lure window: the layout {Layout} has no \"{path}\".");
+        return found;
+    }
+}
