@@ -51,7 +51,7 @@ public static class ShopPurchase
 
         var before = PlayerGoods.Take(player);
         give(player);
-        // The coins go last; kept until the coin and item calls stop saving on their own: the save below is then the one.
+        // Both calls change memory only: the save below is the one write of the whole purchase.
         game.AddPlayerMoney(-price);
         if (!game.Save() && !PlatformServices.IsDataFolderReadOnly)
         {
