@@ -55,7 +55,10 @@ public static class ShopPurchase
         game.AddPlayerMoney(-price);
         if (!game.Save() && !PlatformServices.IsDataFolderReadOnly)
         {
+            // A save can fail after its journal was written, and the next start would then finish it: the record as
+            // it was is saved over it, so the files and the screen agree again, whichever save the disk keeps.
             before.Restore(player);
+            game.Save();
             Log.Error($"ShopPurchase: the purchase for {price} coins could not be saved; coins and goods are as they were.");
             return PurchaseOutcome.SaveFailed;
         }
