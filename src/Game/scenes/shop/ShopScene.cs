@@ -119,8 +119,7 @@ public static class ShopScene
     {
         new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
         var root = new GameObject("ShopStage");
-        var skyMaterial = new Material(Color.White, "MenuSky") { Unlit = true, DoubleSided = true };
-        skyMaterial.EnableKeyword(Material.NoFogKeyword);
+        var skyMaterial = MenuBackdrop.SkyMaterial();
         var main = Camera(root.Transform, "MainCamera", skyMaterial, out var sky);
         main.Tag = Engine.Rendering.Camera.MainCameraTag;
         var boatCamera = Camera(root.Transform, "BoatCamera", skyMaterial, out _);
@@ -157,9 +156,7 @@ public static class ShopScene
         lens.FieldOfView = Data.ZelvanDefine.MainCameraPerspective2;
         lens.FarClipPlane = 2000f;
         camera.AddComponent<Visuals.FogOnCamera>();
-        var dome = Primitive.Create(MeshFactory.Sphere(MenuBackdrop.SkyRadius, 32, 16), skyMaterial, "Sky", camera.Transform);
-        sky = dome.GetComponent<MeshRenderer>()!;
-        sky.Material = skyMaterial;
+        sky = MenuBackdrop.AddSky(camera.Transform, skyMaterial);
         return camera;
     }
 }
