@@ -31,6 +31,7 @@ public static class MenuBackdrop
         // The dome's material is made for it alone, so it is the renderer's own: the course's sky picture goes on it
         // without a copy being made on the title's first frame.
         sky.GetComponent<MeshRenderer>()!.Material = skyMaterial;
+        sky.AddComponent<Lakeside.Game.Visuals.ChangeSky>();
 
         var parent = new GameObject(nameof(StageParent)).AddComponent<StageParent>();
         parent.mCamera = camera;
