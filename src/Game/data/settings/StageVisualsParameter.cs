@@ -16,6 +16,15 @@ public class StageVisualsParameter
     public const int WeatherCount = 3;
     public const int SlotCount = 4;
 
+    /// <summary>The fish's light colours in a jump and in the fight (the game manager's fish light table).</summary>
+    public FishLightColors m_FishLight = new();
+
+    public class FishLightColors
+    {
+        public Engine.Rendering.Color[] FishJumpLightColor = [];
+        public Engine.Rendering.Color[] FishFightLightColor = [];
+    }
+
     /// <summary>One row per course (HR_00 to HR_09).</summary>
     public CourseVisuals[] m_Course = [];
 
