@@ -28,7 +28,7 @@ public sealed class SkyTests : IDisposable
 
     private static Texture2D Sky(string name) => Resources.Load<Texture2D>(StageSky.SkyFolder + name)!;
 
-    private Texture2D? Shown => _sky.GetComponent<MeshRenderer>()!.Material!.MainTexture;
+    private Texture2D? Shown => _sky.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture;
 
     [Theory]
     [InlineData(Weather.Sunny, 6, "la_sky_02")] // before 10 o'clock: slot 0

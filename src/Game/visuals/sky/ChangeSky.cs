@@ -98,12 +98,8 @@ public sealed class ChangeSky : Behaviour
             return null;
         }
 
-        // The dome's own material, so a shared one elsewhere keeps its picture.
-        if (mMeshRenderer.Material is { } material)
-        {
-            material.MainTexture = texture;
-            mMeshRenderer.Material = material;
-        }
+        // Domes are given materials of their own; cameras that share one dome material share its sky.
+        if (mMeshRenderer.SharedMaterial is { } material) material.MainTexture = texture;
 
         return texture;
     }
