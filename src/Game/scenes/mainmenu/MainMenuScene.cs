@@ -20,6 +20,8 @@ public static class MainMenuScene
     public const string StageSelectLayout = "MainMenu/StageSelect";
     public const string OptionLayout = "MainMenu/Option";
     public const string ProfileLayout = "MainMenu/Profile";
+    public const string MyTankFrameLayout = "MainMenu/MyTankFrame";
+    public const string SwipeFilterLayout = "MainMenu/SwipeFilter";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -27,6 +29,7 @@ public static class MainMenuScene
     {
         KeptManagers.EnsureCreated();
         var page = SceneGui.CreatePage();
+        var swipe = Lakeside.Engine.Sprites.Layouts.LayoutBuilder.Build(SwipeFilterLayout, page);
         var backdrop = MenuBackdrop.Create();
         BuildDemoBoat(backdrop);
         new GameObject(nameof(TouchManager)).AddComponent<TouchManager>();
@@ -39,6 +42,19 @@ public static class MainMenuScene
         var icons = TitleScene.Screen<StageSelctGUI>(StageSelectLayout, page);
         var options = TitleScene.Screen<OptionGUI>(OptionLayout, page);
         var profile = TitleScene.Screen<ProfileGUI>(ProfileLayout, page);
+        var myTank = TitleScene.Screen<MyFishTankframeGUI>(MyTankFrameLayout, page);
+        var aquarium = backdrop.m_AquariumFishGenerator as AquariumFishGenerator;
+        if (aquarium is not null && myTank is not null)
+        {
+            aquarium.m_MyWaterTankGUI = myTank.GameObject;
+            myTank.SetShown(aquarium.IsMyTank);
+        }
+        if (backdrop.mCamera?.GetComponent<MenuCamera>() is { } menuCamera) menuCamera.TouchFilter = swipe?.GetComponent<Lakeside.Engine.UI.UIButton>();
+        if (myTank is not null)
+        {
+            myTank.EnsureWired();
+            hub.mFishIcon[(int)(GameManager.Instance?.PlayerData?.CourseType ?? GameManager.CourseType.HR_00)] = myTank.CourseFishIcon;
+        }
         if (icons is not null)
         {
             icons.Hub = hub;
@@ -50,6 +66,7 @@ public static class MainMenuScene
             mainMenu.Hub = hub;
             mainMenu.m_OptionGUI = options;
             mainMenu.m_ProfileGUI = profile;
+            mainMenu.Aquarium = aquarium;
         }
 
         if (options is not null) options.m_MainMenuGUI = mainMenu;
