@@ -66,6 +66,7 @@ internal sealed class CleanEngine : IDisposable
         TerminationSignals.Reset();
         Lakeside.Game.Menus.ScreenKeyBindings.Reset();
         Lakeside.Game.Menus.NGWord.Reset();
+        Lakeside.Game.Missions.MissionTexts.Reset();
         Lakeside.Game.Fish.FishTuning.Reset();
         Lakeside.Game.Fish.FishManager.ResetStatics();
         Lakeside.Game.Fish.SchoolChild.ResetStatics();

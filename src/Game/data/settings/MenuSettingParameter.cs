@@ -13,6 +13,9 @@ public class MenuSettingParameter
     public CourseSelectParameter m_CourseSelectParame = new();
     public OptionParameter m_OptionParame = new();
 
+    /// <summary>Seconds the notice of a failed save stays on screen (real time).</summary>
+    public float m_SaveFailedNoticeTime = 4f;
+
     public class MenuControllerParameter
     {
         public float SlideAngleMagnification = 1f;

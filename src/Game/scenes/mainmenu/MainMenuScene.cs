@@ -18,6 +18,9 @@ public static class MainMenuScene
     public const string CourseSelectLayout = "MainMenu/CourseSelect";
     public const string ConditionSelectLayout = "MainMenu/ConditionSelect";
     public const string StageSelectLayout = "MainMenu/StageSelect";
+    public const string MissionStageSelectLayout = "MainMenu/MissionStageSelect";
+    public const string MissionSelectLayout = "MainMenu/MissionSelect";
+    public const string MissionOpenWindowLayout = "MainMenu/MissionOpenWindow";
     public const string OptionLayout = "MainMenu/Option";
     public const string ProfileLayout = "MainMenu/Profile";
     public const string MyTankFrameLayout = "MainMenu/MyTankFrame";
@@ -97,7 +100,38 @@ public static class MainMenuScene
         hub.m_ConditionSelectGUI = condition;
         hub.mOptionGUI = options;
         hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
+        BuildMissionScreens(page, hub, courseSelect);
         BackKeyWindowGUI.Create(page);
+    }
+
+    /// <summary>The missions' course cards, the mission ring with its panel, and the mission-opened window.</summary>
+    private static void BuildMissionScreens(Transform page, GameGUIManager hub, StageSelectGUIManager? courseSelect)
+    {
+        var courses = TitleScene.Screen<Missions.MissionStageSelectGUI>(MissionStageSelectLayout, page);
+        var missions = TitleScene.Screen<Missions.MissionGUI>(MissionSelectLayout, page);
+        var opened = TitleScene.Screen<Missions.OpenMissionWindowGUI>(MissionOpenWindowLayout, page);
+        if (missions is not null)
+        {
+            missions.EnsureWired();
+            missions.Hub = hub;
+            missions.m_MissionStageSelectGUI = courses?.GameObject;
+            missions.MissionOpenWindow = opened;
+        }
+
+        if (courses is not null)
+        {
+            courses.Hub = hub;
+            courses.Link(missions?.GameObject, missions?.CurrentRotationGUI);
+        }
+
+        if (courseSelect?.Ring is { } ring && missions is not null)
+        {
+            ring.m_MissionGUI = missions;
+            ring.m_RotationMissionGUI = missions.CurrentRotationGUI;
+        }
+
+        hub.m_MissionGUI = missions?.GameObject;
+        hub.SetDescriptionInObject(DirectionType.Mission, courses?.GameObject);
     }
 
     /// <summary>The player's own boat, rocking on the water ahead of the menu camera.</summary>
