@@ -138,7 +138,7 @@ public sealed class MyTankTests : IDisposable
     public void AFlickSlidesOnSlowingEachFrameAndTheLiftStartsNoSecondTracking()
     {
         var camera = OpenMenu(true);
-        Drag(new Vector2(100f, 60f), new Vector2(40f, 0f), 13, lift: false);
+        Drag(new Vector2(60f, 250f), new Vector2(40f, 0f), 13, lift: false);
         Assert.Equal(1, camera.TrackingCount);
         float atLift = camera.Transform.LocalEulerAngles.Y;
         Input.SetPointerUp(Finger);
@@ -168,7 +168,7 @@ public sealed class MyTankTests : IDisposable
     public void ANewFingerDuringASlideStopsItAndStartsANewTracking()
     {
         var camera = OpenMenu(true);
-        Drag(new Vector2(100f, 60f), new Vector2(40f, 0f), 13);
+        Drag(new Vector2(60f, 250f), new Vector2(40f, 0f), 13);
         _world.Step(2);
         Assert.True(camera.IsSliding);
 

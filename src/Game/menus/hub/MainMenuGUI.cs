@@ -23,6 +23,7 @@ public sealed class MainMenuGUI : MenuScreen
     public const string OptionsButton = "Side/Options";
     public const string ProfileButton = "Side/Profile";
     public const string MyTankButton = "Side/MyTank";
+    public const string SwipeFilterPath = "SwipeFilter";
     public const string RankBadgePrefix = "icon_rank_";
 
     private static readonly ScreenKey[] KeyTable =

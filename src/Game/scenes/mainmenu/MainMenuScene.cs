@@ -24,7 +24,6 @@ public static class MainMenuScene
     public const string OptionLayout = "MainMenu/Option";
     public const string ProfileLayout = "MainMenu/Profile";
     public const string MyTankFrameLayout = "MainMenu/MyTankFrame";
-    public const string SwipeFilterLayout = "MainMenu/SwipeFilter";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -32,7 +31,6 @@ public static class MainMenuScene
     {
         KeptManagers.EnsureCreated();
         var page = SceneGui.CreatePage();
-        var swipe = Lakeside.Engine.Sprites.Layouts.LayoutBuilder.Build(SwipeFilterLayout, page);
         var backdrop = MenuBackdrop.Create();
         BuildDemoBoat(backdrop);
         new GameObject(nameof(TouchManager)).AddComponent<TouchManager>();
@@ -52,7 +50,7 @@ public static class MainMenuScene
             aquarium.m_MyWaterTankGUI = myTank.GameObject;
             myTank.SetShown(aquarium.IsMyTank);
         }
-        if (backdrop.mCamera?.GetComponent<MenuCamera>() is { } menuCamera) menuCamera.TouchFilter = swipe?.GetComponent<Lakeside.Engine.UI.UIButton>();
+        if (backdrop.mCamera?.GetComponent<MenuCamera>() is { } menuCamera) menuCamera.TouchFilter = mainMenu?.Transform.Find(MainMenuGUI.SwipeFilterPath)?.GetComponent<Lakeside.Engine.UI.UIButton>();
         if (myTank is not null)
         {
             myTank.EnsureWired();
