@@ -20,8 +20,12 @@ public sealed class MainMenuGUI : MenuScreen
     public const string MissionButton = "Modes/Mission";
     public const string FreeFishingButton = "Modes/FreeFishing";
     public const string MatchPlayButton = "Modes/MatchPlay";
+    public const string ShopButton = "Side/Shop";
+    public const string ShopScene = "Shop";
     public const string OptionsButton = "Side/Options";
     public const string ProfileButton = "Side/Profile";
+    public const string MyTankButton = "Side/MyTank";
+    public const string SwipeFilterPath = "SwipeFilter";
     public const string RankBadgePrefix = "icon_rank_";
 
     private static readonly ScreenKey[] KeyTable =
@@ -29,8 +33,10 @@ public sealed class MainMenuGUI : MenuScreen
         new(Key.M, MissionButton, "main menu: missions"),
         new(Key.F, FreeFishingButton, "main menu: free fishing"),
         new(Key.V, MatchPlayButton, "main menu: match play"),
+        new(Key.S, ShopButton, "main menu: shop"),
         new(Key.O, OptionsButton, "main menu: options"),
         new(Key.P, ProfileButton, "main menu: profile"),
+        new(Key.A, MyTankButton, "main menu: the tank's fish, own catches or all kinds"),
     ];
 
     private TextMesh? mPlayerName;
@@ -51,6 +57,9 @@ public sealed class MainMenuGUI : MenuScreen
     /// <summary>The profile card (null: its button hides).</summary>
     public ProfileGUI? m_ProfileGUI { get; set; }
 
+    /// <summary>The aquarium behind the menu; its my-tank frame enables the tank button.</summary>
+    public AquariumFishGenerator? Aquarium { get; set; }
+
     /// <summary>The full-screen touch blocker over the menu.</summary>
     public GameObject? ButtonFilter => m_ButtonFilter;
 
@@ -66,8 +75,10 @@ public sealed class MainMenuGUI : MenuScreen
         Button(MissionButton, () => Hub?.TouchMission());
         Button(FreeFishingButton, () => Hub?.TouchFreeFishing());
         Button(MatchPlayButton, () => Hub?.TouchMatchPlay());
+        Button(ShopButton, moveShopScene);
         Button(OptionsButton, openOptionGUI);
         Button(ProfileButton, openProfileGUI);
+        Button(MyTankButton, AquariumFishGenerator.PushChange);
     }
 
     public override void Start()
@@ -96,11 +107,29 @@ public sealed class MainMenuGUI : MenuScreen
         Show(Piece(MatchPlayButton), Hub?.DescriptionInObject(DirectionType.MuchPlay) is not null);
         Show(Piece(OptionsButton), m_OptionGUI is not null);
         Show(Piece(ProfileButton), m_ProfileGUI is not null);
+        Show(Piece(MyTankButton), Aquarium?.MyWaterTankGUI is not null);
+        bool myTank = Aquarium?.IsMyTank == true;
+        Show(Piece(MyTankButton + "/Label"), !myTank);
+        Show(Piece(MyTankButton + "/RandomLabel"), myTank);
     }
 
     public override void Update()
     {
         if (m_CoinText is not null && GameManager.Instance is { } game) m_CoinText.Text = game.PlayerMoney.ToString();
+    }
+
+    /// <summary>
+    /// The shop button: every shop list opens at its start again, a rewarded video is asked for when the last one could
+    /// not load, and the shop scene loads in mode <c>Shop</c>.
+    /// </summary>
+    public void moveShopScene()
+    {
+        if (GameManager.Instance is not { } game || game.IsSceneChanging) return;
+        MenuSound.Button();
+        for (int shop = 0; shop < 5; shop++) game.SetShopScrollBarPosY((GameManager.ShopNum)shop, -1f);
+        if (Ads.AdmobRewardManager.Instance is { IsAdRequest: true } ads) ads.RequestAd();
+        game.GameStatus = GameManager.GameStatusNum.Shop;
+        game.LoadNextScene(ShopScene);
     }
 
     public void openProfileGUI()
