@@ -20,9 +20,17 @@ public partial class NCMBEventManager
     }
 
     // Profile recovery.
-    public void GetProfileRecovery() => MarkConnectError();
+    public void GetProfileRecovery()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRecovery();
+    }
 
-    public void GetOwnProfileDataOverWrite() => MarkConnectError();
+    public void GetOwnProfileDataOverWrite()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileOverwrite();
+    }
 
     // Profile.
     public void SetProfileData(bool isNew)
@@ -269,15 +277,35 @@ public partial class NCMBEventManager
     public void UpdateNPCEventData(int index) => MarkConnectError();
 
     // Data takeover.
-    public void SetDataMigrationData(string id, string password) => MarkConnectError();
+    public void SetDataMigrationData(string id, string password)
+    {
+        if (SwitchedOff()) return;
+        RequestTakeoverUpload(id, password);
+    }
 
-    public void GetDataMigrationData(string id, string password) => MarkConnectError();
+    public void GetDataMigrationData(string id, string password)
+    {
+        if (SwitchedOff()) return;
+        RequestTakeoverRestore(id, password);
+    }
 
-    public void DeleteDataMigrationData(string profileId) => MarkConnectError();
+    public void DeleteDataMigrationData(string profileId)
+    {
+        if (SwitchedOff()) return;
+        RequestTakeoverDelete(profileId);
+    }
 
-    public void SetDataMigrationParameter(string id, DATAMIGRATION_TYPE type) => MarkConnectError();
+    public void SetDataMigrationParameter(string id, DATAMIGRATION_TYPE type)
+    {
+        if (SwitchedOff()) return;
+        WriteTakeoverOutcome(id, type);
+    }
 
-    public void GetMYDataMigrationData(string profileId, string password) => MarkConnectError();
+    public void GetMYDataMigrationData(string profileId, string password)
+    {
+        if (SwitchedOff()) return;
+        RequestTakeoverOutcome(profileId, password);
+    }
 
     private void MarkConnectError() => isConnectError = true;
 

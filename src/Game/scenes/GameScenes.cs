@@ -16,6 +16,7 @@ public static class GameScenes
         GameLayouts.Install();
         Add(TitleScene.Name, TitleScene.Register);
         Add(MainMenuScene.Name, MainMenuScene.Register);
+        Add(ShopScene.Name, ShopScene.Register);
         Add(GameSceneBuilder.Name, GameSceneBuilder.Register);
         Maps.MapScenes.RegisterAll();
         Visuals.Models.ModelGallery.Register();

@@ -57,6 +57,7 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.GameState = null;
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
+        Lakeside.Game.Menus.ShopText.Reset();
         Lakeside.Game.Angler.AnglerSeams.Reset();
         Lakeside.Game.Hud.ResultSeams.Reset();
         Lakeside.Game.Hud.LandingGUI.ResetStatics();

@@ -20,6 +20,8 @@ public sealed class MainMenuGUI : MenuScreen
     public const string MissionButton = "Modes/Mission";
     public const string FreeFishingButton = "Modes/FreeFishing";
     public const string MatchPlayButton = "Modes/MatchPlay";
+    public const string ShopButton = "Side/Shop";
+    public const string ShopScene = "Shop";
     public const string OptionsButton = "Side/Options";
     public const string ProfileButton = "Side/Profile";
     public const string RankBadgePrefix = "icon_rank_";
@@ -29,6 +31,7 @@ public sealed class MainMenuGUI : MenuScreen
         new(Key.M, MissionButton, "main menu: missions"),
         new(Key.F, FreeFishingButton, "main menu: free fishing"),
         new(Key.V, MatchPlayButton, "main menu: match play"),
+        new(Key.S, ShopButton, "main menu: shop"),
         new(Key.O, OptionsButton, "main menu: options"),
         new(Key.P, ProfileButton, "main menu: profile"),
     ];
@@ -66,6 +69,7 @@ public sealed class MainMenuGUI : MenuScreen
         Button(MissionButton, () => Hub?.TouchMission());
         Button(FreeFishingButton, () => Hub?.TouchFreeFishing());
         Button(MatchPlayButton, () => Hub?.TouchMatchPlay());
+        Button(ShopButton, moveShopScene);
         Button(OptionsButton, openOptionGUI);
         Button(ProfileButton, openProfileGUI);
     }
@@ -101,6 +105,20 @@ public sealed class MainMenuGUI : MenuScreen
     public override void Update()
     {
         if (m_CoinText is not null && GameManager.Instance is { } game) m_CoinText.Text = game.PlayerMoney.ToString();
+    }
+
+    /// <summary>
+    /// The shop button: every shop list opens at its start again, a rewarded video is asked for when the last one could
+    /// not load, and the shop scene loads in mode <c>Shop</c>.
+    /// </summary>
+    public void moveShopScene()
+    {
+        if (GameManager.Instance is not { } game || game.IsSceneChanging) return;
+        MenuSound.Button();
+        for (int shop = 0; shop < 5; shop++) game.SetShopScrollBarPosY((GameManager.ShopNum)shop, -1f);
+        if (Ads.AdmobRewardManager.Instance is { IsAdRequest: true } ads) ads.RequestAd();
+        game.GameStatus = GameManager.GameStatusNum.Shop;
+        game.LoadNextScene(ShopScene);
     }
 
     public void openProfileGUI()
