@@ -217,6 +217,8 @@ public static class HudBuilder
         time.m_FishLogGUI = fishLog;
         OnPress(c, "Pause", commonGui.OpenFishLog);
 
+        Missions.MissionHud.Build(hud, root.Transform, fishLog, landingGui.GUI, commonGui.m_TimeParent);
+
         foreach (var panel in hud.guiArray) panel.GUI?.SetActive(false);
         root.SetActive(true);
         return hud;

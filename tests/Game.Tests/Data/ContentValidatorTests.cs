@@ -97,6 +97,8 @@ public class ContentValidatorTests
         { "shop-prices", "a better boat costs less" },
         { "shop-prices", "a faster boat shows a shorter speed bar" },
         { "shop-prices", "the lure strengthening prices stop at level 8" },
+        { "menu-settings", "a swipe is divided by zero" },
+        { "menu-settings", "the legal pages' host carries a path" },
         { "shop-prices", "an item costs nothing" },
     };
 
@@ -264,6 +266,12 @@ public class ContentValidatorTests
                 break;
             case "a menu pose is not a number":
                 content.Edit("Data/Tables/SettingMenuTransTbl", r => r["m_SettingMenuTransTbl"]![4]!["BoatPos"]!["X"] = "NaN");
+                break;
+            case "a swipe is divided by zero":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["SlideAngleMagnification"] = 0);
+                break;
+            case "the legal pages' host carries a path":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OptionParame"]!["m_WebHost"] = "https://example.com/terms?x=1");
                 break;
             case "a face costs nothing":
                 content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["facePrice"]![7] = 0);

@@ -53,6 +53,7 @@ public static partial class ContentValidator
         CheckCourseTables(content, report);
         CheckTournaments(content, report);
         CheckShop(content, report);
+        CheckMenuSettings(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
         CheckSounds(content, report);
