@@ -211,6 +211,8 @@ public static class HudBuilder
         hud.mItemIconGUI = items?.Row?.GameObject;
         hud.mItemIconGUI?.SetActive(false);
         time.m_ItemIcon = hud.mItemIconGUI;
+        // The shop's windows of the play: the purchase window for an item held none of, the lure dialog and badges.
+        Menus.InPlayShop.Build(root.Transform, items?.Window, items?.UseWindow, hud.m_LureEquipWindow, time);
         // The sonar and the mini-map of the casting, boat-move and retrieve panels; the big-fish searcher marks its
         // fish on the map.
         hud.m_MapsGUI = MapsLayout.Build(root.Transform);
