@@ -58,6 +58,9 @@ public class ContentValidatorTests
         { "camera-grid", "the fight grid's near layer lies behind the underwater camera's near plane" },
         { "camera-grid", "the fight grid's columns fall together" },
         { "camera-windows", "the aiming window runs off the screen" },
+        { "stage-skies", "a course's sky names a picture that is not there" },
+        { "stage-skies", "a course's rain has three slots" },
+        { "stage-scenery", "a moving boat has one waypoint" },
         { "camera-clips", "the stage cameras' near plane lies beyond the far one" },
         { "camera-clips", "the fish view hangs inside the landed fish" },
         { "camera-rows", "the player camera has no result row" },
@@ -353,6 +356,15 @@ public class ContentValidatorTests
                 break;
             case "the fight grid's columns fall together":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_FightGrid"]!["ColumnSpread"] = 0.0);
+                break;
+            case "a course's sky names a picture that is not there":
+                content.Edit(StageVisualsParameter.AssetPath, r => r["m_Course"]![4]!["m_Sky"]![1]![2] = "sw_sky_99");
+                break;
+            case "a course's rain has three slots":
+                content.Edit(StageVisualsParameter.AssetPath, r => r["m_Course"]![0]!["m_Sky"]![2]!.AsArray().RemoveAt(3));
+                break;
+            case "a moving boat has one waypoint":
+                content.Edit(StageVisualsParameter.AssetPath, r => r["m_Course"]![2]!["m_Movers"] = JsonNode.Parse("[{ \"Boat\": 1, \"Points\": [[0, 0]], \"Time\": 10 }]"));
                 break;
             case "the aiming window runs off the screen":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_CastPointCamera"]!["Window"]!["X"] = 0.8);

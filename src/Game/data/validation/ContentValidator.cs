@@ -50,6 +50,7 @@ public static partial class ContentValidator
         CheckPlayer(content, report);
         CheckSettings(content, report);
         CheckCameraRig(content, report);
+        CheckStageVisuals(content, report);
         CheckCourseTables(content, report);
         CheckTournaments(content, report);
         CheckShop(content, report);

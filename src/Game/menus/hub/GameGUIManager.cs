@@ -57,6 +57,9 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public CoinBonusGUI? CoinBonusGUI => m_CoinBonusGUI;
 
+    /// <summary>The data takeover screen, shown at the start while a code is issued and not yet taken.</summary>
+    public Backend.DataTakeoverGUI? mDataTakeoverGUI { get; set; }
+
     /// <summary>The reward item window, which a watched item video fills.</summary>
     public RewardItemGUI? m_RewardItemGUI { get; set; }
 
@@ -218,6 +221,15 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
                 }
 
                 break;
+            default:
+                if (game?.NiftyCloudData?.DataTakeoverFlag == true && mDataTakeoverGUI is not null)
+                {
+                    // A code is out: the takeover screen opens on its issued page until the code is taken or withdrawn.
+                    game.GameStatus = GameManager.GameStatusNum.Option;
+                    screen = mDataTakeoverGUI.GameObject;
+                }
+
+                break;
         }
 
         if (screen is not null) screen.SetActive(true);
@@ -235,6 +247,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         mDirectionGUI?.SetShown(false);
         mOptionGUI?.SetShown(false);
         m_CoinBonusGUI?.SetShown(false);
+        mDataTakeoverGUI?.SetShown(false);
     }
 
     private void ReReadServerTime(GameManager game)

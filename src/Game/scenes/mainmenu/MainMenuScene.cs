@@ -75,6 +75,7 @@ public static class MainMenuScene
         }
 
         if (options is not null) options.m_MainMenuGUI = mainMenu;
+        var takeover = Backend.DataTakeoverScreens.Build(page, options, mainMenu);
         if (profile is not null) profile.m_MainMenuGUI = mainMenu;
         if (direction is not null)
         {
@@ -101,6 +102,7 @@ public static class MainMenuScene
         hub.mStageSelectGUI = icons?.GameObject;
         hub.m_ConditionSelectGUI = condition;
         hub.mOptionGUI = options;
+        hub.mDataTakeoverGUI = takeover;
         hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
         BuildMissionScreens(page, hub, courseSelect);
         BackKeyWindowGUI.Create(page);
