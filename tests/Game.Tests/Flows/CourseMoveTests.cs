@@ -17,21 +17,13 @@ public sealed class CourseMoveTests
         var onBoard = angler.LocalPosition;
         var start = boat.Position;
 
-        Hold(world, Key.E, 30);
+        world.Hold(Key.E, 30);
         var right = boat.Position;
         // The boat carries the angler: the angler keeps its place on board.
         Assert.Equal(onBoard, angler.LocalPosition);
-        Hold(world, Key.Q, 30);
+        world.Hold(Key.Q, 30);
 
         Assert.True(System.Numerics.Vector3.Distance(start, right) > 0.5f, $"E left the boat at {right}");
         Assert.True(System.Numerics.Vector3.Distance(start, boat.Position) < System.Numerics.Vector3.Distance(start, right), "Q did not move it back");
-    }
-
-    private static void Hold(PlayWorld world, Key key, int frames)
-    {
-        Input.SetKeyState(key, true);
-        world.Step(frames);
-        Input.SetKeyState(key, false);
-        world.Step();
     }
 }
