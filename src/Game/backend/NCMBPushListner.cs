@@ -1,6 +1,5 @@
 using Lakeside.Engine.Backend;
 using Lakeside.Engine.Core;
-using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Game.Backend;
 
@@ -45,13 +44,14 @@ public class NCMBPushListner : Behaviour
         if (IsLive) _isInitialized = false;
     }
 
+    // Into the debug log (with its switch on): a player has nothing to do about either.
     public void OnRegistration(string? errorMessage)
     {
-        if (!string.IsNullOrEmpty(errorMessage)) Log.Info("OnRegistrationFailed:" + errorMessage);
-        else Log.Info("OnRegistrationSucceeded");
+        if (!string.IsNullOrEmpty(errorMessage)) Frame.DebugManager.DebugLog("OnRegistrationFailed:" + errorMessage);
+        else Frame.DebugManager.DebugLog("OnRegistrationSucceeded");
     }
 
-    public void OnNotificationReceived(BackendPushNotice notice) => Log.Info("OnNotificationReceived");
+    public void OnNotificationReceived(BackendPushNotice notice) => Frame.DebugManager.DebugLog("OnNotificationReceived");
 
     internal static void Reset() => _isInitialized = false;
 }

@@ -62,7 +62,7 @@ public sealed class BackendUtilityTests
     public void OneListenerLivesAndItLogsTheOfflineRegistrationOnce()
     {
         using var log = new LogCapture();
-        using var world = new OnlineWorld(new InMemoryBackendClient { IsReachable = false });
+        using var world = new OnlineWorld(new InMemoryBackendClient { IsReachable = false }, debugLog: true);
         var second = new GameObject("Second").AddComponent<NCMBPushListner>();
         world.Step(3);
 
