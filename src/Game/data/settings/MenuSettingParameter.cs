@@ -13,6 +13,7 @@ public class MenuSettingParameter
     public CourseSelectParameter m_CourseSelectParame = new();
     public OptionParameter m_OptionParame = new();
     public CoinBonusParameter m_CoinBonusParame = new();
+    public OwnCompanyParameter m_OwnCompanyParame = new();
 
     /// <summary>Seconds the notice of a failed save stays on screen (real time).</summary>
     public float m_SaveFailedNoticeTime = 4f;
@@ -80,6 +81,21 @@ public class MenuSettingParameter
 
         /// <summary>Seconds of one icon's move in a pass.</summary>
         public float m_MoveTime = 0.35f;
+    }
+
+    /// <summary>A named page with its Japanese and its English address (empty: no page).</summary>
+    public class LinkEntry
+    {
+        public string name = "";
+        public string Url_jp = "";
+        public string Url_en = "";
+    }
+
+    /// <summary>The rotation of the maker's promotion tiles: 16 picture stems and 16 pages, entry by entry.</summary>
+    public class OwnCompanyParameter
+    {
+        public string[] m_SpriteName = [];
+        public LinkEntry[] m_URLNameTable = [];
     }
 
     public string WebHost => m_OptionParame.m_WebHost;

@@ -24,7 +24,23 @@ public static partial class ContentValidator
         }
 
         report.Require(coins.m_MaxShuffleNum >= 1, "coin-bonus", $"m_MaxShuffleNum {coins.m_MaxShuffleNum}: at least one pass expected.");
+        CheckOwnCompanyAds(menu, report);
         report.Require(coins.m_MoveTime > 0f, "coin-bonus", $"m_MoveTime {coins.m_MoveTime}: a pass waits for its moves to end; above 0 expected.");
+    }
+
+    private static void CheckOwnCompanyAds(MenuSettingParameter menu, Report report)
+    {
+        var ads = menu.m_OwnCompanyParame;
+        report.Length(ads.m_SpriteName, Ads.OwnCompanyAdsCirculation.totalAdsCount, "own-company-ads", "m_SpriteName");
+        if (!report.Length(ads.m_URLNameTable, Ads.OwnCompanyAdsCirculation.totalAdsCount, "own-company-ads", "m_URLNameTable")) return;
+        foreach (var link in ads.m_URLNameTable)
+        {
+            foreach (var url in new[] { link?.Url_jp, link?.Url_en })
+            {
+                bool ok = string.IsNullOrEmpty(url) || (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps);
+                report.Require(ok, "own-company-ads", $"the page \"{url}\" of \"{link?.name}\": empty or an https address expected.");
+            }
+        }
     }
 
     /// <summary>Icons of the coin game's screen.</summary>
