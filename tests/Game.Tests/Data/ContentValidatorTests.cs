@@ -105,6 +105,7 @@ public class ContentValidatorTests
         { "menu-settings", "the legal pages' host carries a path" },
         { "coin-bonus", "the coin game has four amounts for five icons" },
         { "own-company-ads", "a promotion page is a plain http address" },
+        { "gifts", "the daily bonus has six days" },
         { "shop-prices", "an item costs nothing" },
     };
 
@@ -282,6 +283,9 @@ public class ContentValidatorTests
                 break;
             case "a swipe is divided by zero":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["SlideAngleMagnification"] = 0);
+                break;
+            case "the daily bonus has six days":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_GiftParame"]!["m_ItemType"]!.AsArray().RemoveAt(6));
                 break;
             case "a promotion page is a plain http address":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_OwnCompanyParame"]!["m_URLNameTable"]![4]!["Url_en"] = "http://example.com/game");

@@ -25,6 +25,7 @@ public static partial class ContentValidator
 
         report.Require(coins.m_MaxShuffleNum >= 1, "coin-bonus", $"m_MaxShuffleNum {coins.m_MaxShuffleNum}: at least one pass expected.");
         CheckOwnCompanyAds(menu, report);
+        CheckGifts(menu, report);
         report.Require(coins.m_MoveTime > 0f, "coin-bonus", $"m_MoveTime {coins.m_MoveTime}: a pass waits for its moves to end; above 0 expected.");
     }
 
@@ -41,6 +42,16 @@ public static partial class ContentValidator
                 report.Require(ok, "own-company-ads", $"the page \"{url}\" of \"{link?.name}\": empty or an https address expected.");
             }
         }
+    }
+
+    // The daily bonus indexes its day table by the cycle's day and its amount names by the pieces a day.
+    private static void CheckGifts(MenuSettingParameter menu, Report report)
+    {
+        var gifts = menu.m_GiftParame;
+        report.Length(gifts.m_ItemType, Menus.DailyBonusGUI.CycleDays, "gifts", "m_ItemType");
+        report.Require(gifts.m_ItemGetNum is >= 1 and <= 5, "gifts", $"m_ItemGetNum {gifts.m_ItemGetNum}: 1 to 5 pieces a day expected.");
+        report.Require(gifts.m_PresentItemKind.Length == gifts.m_PresentItemNum.Length, "gifts", "the release gift's kinds and counts differ in length.");
+        foreach (int kind in gifts.m_PresentItemKind) report.Require(kind is >= 0 and < 10, "gifts", $"the release gift names item kind {kind}; 0-9 expected.");
     }
 
     /// <summary>Icons of the coin game's screen.</summary>
