@@ -11,6 +11,7 @@ public static class GameScenes
         Visuals.GameLayers.Register();
         Visuals.Models.ModelTemplates.Register();
         Hud.BaitWindingAreaTemplate.Register();
+        Missions.Rivals.NPCBoatTemplate.Register();
         // Every sprite's picture follows the language from its creation on.
         SpriteLocalization.Install();
         GameLayouts.Install();
@@ -24,6 +25,7 @@ public static class GameScenes
         Hud.ResultGallery.Register();
         Hud.ItemsGallery.Register();
         Fish.FishView.Register();
+        Missions.Rivals.VsPlayScene.Register();
     }
 
     private static void Add(string name, Action register)

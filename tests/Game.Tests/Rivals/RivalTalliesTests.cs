@@ -5,6 +5,7 @@ using Lakeside.Game.Missions.Rivals;
 using Lakeside.Game.Tests.Stage;
 using static Lakeside.Game.Frame.GameManager;
 using Kind = Lakeside.Game.Fish.FishManager.FishType;
+using NPCInformation = Lakeside.Game.Frame.GameManager.NPCInformation;
 
 namespace Lakeside.Game.Tests.Rivals;
 

@@ -63,6 +63,7 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Hud.FishLogGUI.ResetStatics();
         Lakeside.Game.Frame.GUIBase.PanelSwitcher = null;
         Lakeside.Game.Visuals.CameraSeams.Reset();
+        Lakeside.Game.Missions.Rivals.RivalSeams.Reset();
         TerminationSignals.Reset();
         Lakeside.Game.Menus.ScreenKeyBindings.Reset();
         Lakeside.Game.Menus.NGWord.Reset();
