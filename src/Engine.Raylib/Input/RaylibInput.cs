@@ -15,6 +15,7 @@ namespace Lakeside.Engine.Raylib;
 internal sealed class RaylibInput
 {
     private readonly KeyboardKey[] _raylibKeys = new KeyboardKey[(int)Key.Count];
+    private readonly Dictionary<int, Key> _engineKeys = new();
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly StringBuilder _typed = new();
     private bool _mouseHeld;
@@ -22,7 +23,11 @@ internal sealed class RaylibInput
 
     public RaylibInput()
     {
-        for (int k = (int)Key.None + 1; k < (int)Key.Count; k++) _raylibKeys[k] = KeyMap.ToRaylib((Key)k);
+        for (int k = (int)Key.None + 1; k < (int)Key.Count; k++)
+        {
+            _raylibKeys[k] = KeyMap.ToRaylib((Key)k);
+            if (_raylibKeys[k] != KeyboardKey.Null) _engineKeys[(int)_raylibKeys[k]] = (Key)k;
+        }
     }
 
     public void Poll()
@@ -80,12 +85,22 @@ internal sealed class RaylibInput
 
     private void PollKeys()
     {
+        // Every press since the last frame, in order, from the window's queue: a key pressed and let go within one
+        // slow frame is down by now no more, and only the queue still knows it was pressed (twice, if it was).
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            if (!_engineKeys.TryGetValue(code, out var key)) continue;
+            int k = (int)key;
+            if (_held[k]) EngineInput.SetKeyState(key, false);
+            EngineInput.SetKeyState(key, true);
+            _held[k] = true;
+        }
+
         for (int k = 1; k < _raylibKeys.Length; k++)
         {
             var raylibKey = _raylibKeys[k];
             if (raylibKey == KeyboardKey.Null) continue;
-            // A tap shorter than a frame still counts as held for this one frame.
-            bool held = RL.IsKeyDown(raylibKey) || RL.IsKeyPressed(raylibKey);
+            bool held = RL.IsKeyDown(raylibKey);
             if (held == _held[k]) continue;
             _held[k] = held;
             EngineInput.SetKeyState((Key)k, held);

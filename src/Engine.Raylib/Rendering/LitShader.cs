@@ -47,6 +47,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 pointPosition[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
+        uniform vec2 fogLayer;
         out vec4 fragColor;
         out float fragDistance;
         #ifdef TEXTURED
@@ -76,7 +77,11 @@ internal sealed class LitShader : IDisposable
         #endif
             c.rgb *= unlit == 1 ? vec3(1.0) : light;
             fragColor = c;
-            fragDistance = length(world - viewPos);
+            // Under a fog layer (x = 1, its top at y) only the stretch of the view ray below the top is fogged.
+            float a = fogLayer.y - world.y;
+            float b = fogLayer.y - viewPos.y;
+            float below = clamp(max(a, b) / max(abs(a - b), 0.0001), 0.0, 1.0);
+            fragDistance = length(world - viewPos) * mix(1.0, below, fogLayer.x);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -116,6 +121,7 @@ internal sealed class LitShader : IDisposable
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly float[] _pointRanges = new float[MaxPointLights];
     private Vector2 _sceneFogRamp;
+    private Vector3 _sceneFogColor;
     private int _pointLightCount;
 
     public LitShader()
@@ -153,6 +159,7 @@ internal sealed class LitShader : IDisposable
         }
 
         var fog = state.FogColor;
+        _sceneFogColor = new Vector3(fog.R, fog.G, fog.B);
         foreach (var p in _programs)
         {
             var shader = p.Shader;
@@ -163,7 +170,6 @@ internal sealed class LitShader : IDisposable
             RL.SetShaderValueV(shader, p.PointPosition, _pointPositions, ShaderUniformDataType.Vec3, MaxPointLights);
             RL.SetShaderValueV(shader, p.PointColor, _pointColors, ShaderUniformDataType.Vec3, MaxPointLights);
             RL.SetShaderValueV(shader, p.PointRange, _pointRanges, ShaderUniformDataType.Float, MaxPointLights);
-            SetVec3(shader, p.FogColor, new Vector3(fog.R, fog.G, fog.B));
         }
     }
 
@@ -188,9 +194,23 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(shader, p.Opaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(shader, p.DoubleSided, material.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(shader, p.AlphaCutoff, cutoff, ShaderUniformDataType.Float);
-        // A sky dome sits beyond any fog; it says so with a keyword.
-        var ramp = material.IsKeywordEnabled(Material.NoFogKeyword) ? Vector2.Zero : _sceneFogRamp;
+        // A sky dome sits beyond any fog; it says so with a keyword. A material with a fog of its own (what lies under
+        // the water) takes it in place of the camera's.
+        bool noFog = material.IsKeywordEnabled(Material.NoFogKeyword);
+        var ramp = noFog ? Vector2.Zero : _sceneFogRamp;
+        var fogColor = _sceneFogColor;
+        var layer = Vector2.Zero;
+        if (!noFog && material.HasOwnFog)
+        {
+            material.GetOwnFog(out var own, out float start, out float end, out float? height);
+            ramp = FogRamp(start, end);
+            fogColor = new Vector3(own.R, own.G, own.B);
+            if (height is { } top) layer = new Vector2(1f, top);
+        }
+
         RL.SetShaderValue(shader, p.FogRamp, ramp, ShaderUniformDataType.Vec2);
+        SetVec3(shader, p.FogColor, fogColor);
+        RL.SetShaderValue(shader, p.FogLayer, layer, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>
@@ -241,6 +261,7 @@ internal sealed class LitShader : IDisposable
             PointRange = Location("pointRange");
             FogRamp = Location("fogRamp");
             FogColor = Location("fogColor");
+            FogLayer = Location("fogLayer");
         }
 
         public Shader Shader { get; }
@@ -278,6 +299,8 @@ internal sealed class LitShader : IDisposable
         public int FogRamp { get; }
 
         public int FogColor { get; }
+
+        public int FogLayer { get; }
 
         private int Location(string name) => IsValid ? RL.GetShaderLocation(Shader, name) : -1;
     }

@@ -7,6 +7,9 @@ namespace Lakeside.Engine.Backend;
 public sealed class BackendQuery
 {
     public const int DefaultLimit = 100;
+
+    /// <summary>The key by which a condition or an order reads a record's object id rather than one of its fields.</summary>
+    public const string ObjectIdKey = "objectId";
     public const int MaxLimit = 1000;
 
     private readonly List<Condition> _conditions = new();
@@ -159,7 +162,7 @@ public sealed class BackendQuery
     {
         public bool Holds(BackendObject record)
         {
-            var actual = record[Field];
+            var actual = Field == ObjectIdKey ? record.ObjectId : record[Field];
             if (Comparison == Comparison.Equal) return BackendValue.Equal(actual, Value);
             if (Comparison == Comparison.NotEqual) return !BackendValue.Equal(actual, Value);
             // A missing field or one of another kind is neither above nor below a value.

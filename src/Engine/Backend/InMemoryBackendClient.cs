@@ -8,6 +8,7 @@ public sealed class InMemoryBackendClient : IBackendClient
 {
     private readonly object _gate = new();
     private readonly Dictionary<string, List<BackendObject>> _classes = new(StringComparer.Ordinal);
+    private readonly List<Action> _held = new();
     private long _nextId;
 
     /// <summary>False makes every call fail with a connection error (an outage).</summary>
@@ -15,6 +16,24 @@ public sealed class InMemoryBackendClient : IBackendClient
 
     /// <summary>The clock for creation and update dates (UTC).</summary>
     public Func<DateTime> Clock { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>Fails the calls it answers true for (a class that is down, or only its saves), as an outage would.</summary>
+    public Func<BackendCall, bool>? FailWhen { get; set; }
+
+    /// <summary>While set, replies wait in a queue until <see cref="ReleaseHeld"/>, as a slow service's do.</summary>
+    public bool HoldReplies { get; set; }
+
+    /// <summary>While set, every reply is delivered twice, as a client that retries on its own might.</summary>
+    public bool DoubleReplies { get; set; }
+
+    /// <summary>Replies waiting while <see cref="HoldReplies"/> is set.</summary>
+    public int HeldCount
+    {
+        get
+        {
+            lock (_gate) return _held.Count;
+        }
+    }
 
     /// <summary>Push registrations asked for so far.</summary>
     public int PushRegistrations { get; private set; }
@@ -36,7 +55,57 @@ public sealed class InMemoryBackendClient : IBackendClient
         lock (_gate) _classes.Clear();
     }
 
-    public void Save(BackendObject record, Action<BackendError?, BackendObject?> done)
+    public void Save(BackendObject record, Action<BackendError?, BackendObject?> done) =>
+        Answer(new BackendCall("save", record.ClassName), () => SaveNow(record, done), () => done(BackendError.ConnectionFailed, null));
+
+    public void Fetch(string className, string objectId, Action<BackendError?, BackendObject?> done) =>
+        Answer(new BackendCall("fetch", className), () => FetchNow(className, objectId, done), () => done(BackendError.ConnectionFailed, null));
+
+    public void Delete(string className, string objectId, Action<BackendError?> done) =>
+        Answer(new BackendCall("delete", className), () => DeleteNow(className, objectId, done), () => done(BackendError.ConnectionFailed));
+
+    public void Find(BackendQuery query, Action<BackendError?, IReadOnlyList<BackendObject>?> done) =>
+        Answer(new BackendCall("find", query.ClassName), () => FindNow(query, done), () => done(BackendError.ConnectionFailed, null));
+
+    public void Count(BackendQuery query, Action<BackendError?, int> done) =>
+        Answer(new BackendCall("count", query.ClassName), () => CountNow(query, done), () => done(BackendError.ConnectionFailed, 0));
+
+    /// <summary>Answers the held replies in the order they were asked.</summary>
+    public void ReleaseHeld()
+    {
+        List<Action> held;
+        lock (_gate)
+        {
+            held = [.. _held];
+            _held.Clear();
+        }
+
+        foreach (var reply in held) reply();
+    }
+
+    private void Answer(BackendCall call, Action answer, Action fail)
+    {
+        Action reply = FailWhen?.Invoke(call) == true ? fail : answer;
+        if (DoubleReplies)
+        {
+            var once = reply;
+            reply = () =>
+            {
+                once();
+                once();
+            };
+        }
+
+        if (HoldReplies)
+        {
+            lock (_gate) _held.Add(reply);
+            return;
+        }
+
+        reply();
+    }
+
+    private void SaveNow(BackendObject record, Action<BackendError?, BackendObject?> done)
     {
         if (!IsReachable)
         {
@@ -59,7 +128,7 @@ public sealed class InMemoryBackendClient : IBackendClient
         done(null, stored);
     }
 
-    public void Fetch(string className, string objectId, Action<BackendError?, BackendObject?> done)
+    private void FetchNow(string className, string objectId, Action<BackendError?, BackendObject?> done)
     {
         if (!IsReachable)
         {
@@ -72,7 +141,7 @@ public sealed class InMemoryBackendClient : IBackendClient
         done(found is null ? NotFound(className, objectId) : null, found);
     }
 
-    public void Delete(string className, string objectId, Action<BackendError?> done)
+    private void DeleteNow(string className, string objectId, Action<BackendError?> done)
     {
         if (!IsReachable)
         {
@@ -85,7 +154,7 @@ public sealed class InMemoryBackendClient : IBackendClient
         done(removed ? null : NotFound(className, objectId));
     }
 
-    public void Find(BackendQuery query, Action<BackendError?, IReadOnlyList<BackendObject>?> done)
+    private void FindNow(BackendQuery query, Action<BackendError?, IReadOnlyList<BackendObject>?> done)
     {
         if (!IsReachable)
         {
@@ -98,7 +167,7 @@ public sealed class InMemoryBackendClient : IBackendClient
         done(null, page);
     }
 
-    public void Count(BackendQuery query, Action<BackendError?, int> done)
+    private void CountNow(BackendQuery query, Action<BackendError?, int> done)
     {
         if (!IsReachable)
         {
@@ -151,3 +220,6 @@ public sealed class InMemoryBackendClient : IBackendClient
     private static BackendError NotFound(string className, string objectId) =>
         new(BackendErrorCode.NotFound, $"No '{className}' record has the id '{objectId}'.");
 }
+
+/// <summary>One call to a backend client: what it does ("save", "fetch", "delete", "find", "count") and to which class.</summary>
+public readonly record struct BackendCall(string Operation, string ClassName);

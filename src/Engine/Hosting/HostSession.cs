@@ -70,6 +70,7 @@ public sealed class HostSession
     public void End()
     {
         Loop.Shutdown();
+        _failures.AddRange(Application.IncompleteReports);
         foreach (var (at, path) in _options.Screenshots)
         {
             // The host takes every shot of a frame it ran, so only those past the end are missing.

@@ -16,6 +16,15 @@ public sealed class InputScript
         .Where(k => k is not (Key.None or Key.Count))
         .ToDictionary(k => k.ToString(), k => k, StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>The longest line a script may have (characters); a longer one is refused before it is held whole.</summary>
+    public const int MaxLineLength = 64 * 1024;
+
+    /// <summary>The largest script (characters); a longer one, or an endless file such as /dev/zero, is refused.</summary>
+    public const long MaxScriptLength = 16L * 1024 * 1024;
+
+    /// <summary>How much of a bad line its error shows.</summary>
+    public const int ShownLineLength = 80;
+
     private readonly List<ScriptEvent> _events;
     private int _next;
 
@@ -31,10 +40,10 @@ public sealed class InputScript
     {
         string source = $"Input script \"{path}\"";
         if (Directory.Exists(path)) throw new FormatException($"{source} is a folder, not a file");
-        string[] lines;
+        List<string> lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            lines = ReadBounded(path, source);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -64,7 +73,7 @@ public sealed class InputScript
             }
             catch (FormatException ex)
             {
-                throw new FormatException($"{source} line {lineNumber}: {ex.Message} (\"{line}\")");
+                throw new FormatException($"{source} line {lineNumber}: {ex.Message} (\"{Shown(line)}\")");
             }
         }
 
@@ -97,7 +106,7 @@ public sealed class InputScript
             case "key":
                 if (words.Length != 2 || words[0] is not ("down" or "up")) throw new FormatException("expected key down|up KEY");
                 // By name only: Enum.TryParse would also take "7" as the seventh key.
-                if (!KeyNames.TryGetValue(words[1], out var key)) throw new FormatException($"unknown key \"{words[1]}\" (key names: {string.Join(" ", KeyNames.Keys)})");
+                if (!KeyNames.TryGetValue(words[1], out var key)) throw new FormatException($"unknown key \"{Shown(words[1])}\" (key names: {string.Join(" ", KeyNames.Keys)})");
                 bool down = words[0] == "down";
                 return new ScriptEvent(frame, () => Input.Input.SetKeyState(key, down));
             case "touch":
@@ -116,14 +125,63 @@ public sealed class InputScript
                 string text = rest.Length >= 2 && rest.StartsWith('"') && rest.EndsWith('"') ? rest[1..^1] : rest;
                 return new ScriptEvent(frame, () => TextEntry.Type(text));
             default:
-                throw new FormatException($"unknown event \"{kind}\"");
+                throw new FormatException($"unknown event \"{Shown(kind)}\"");
         }
+    }
+
+    // Line by line, never more than one line of the limit in memory, and never more than the script limit in all.
+    private static List<string> ReadBounded(string path, string source)
+    {
+        var lines = new List<string>();
+        using var reader = new StreamReader(path, detectEncodingFromByteOrderMarks: true);
+        var line = new System.Text.StringBuilder();
+        long total = 0;
+        var buffer = new char[4096];
+        int read;
+        while ((read = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            total += read;
+            if (total > MaxScriptLength)
+                throw new FormatException($"{source} is longer than {MaxScriptLength / (1024 * 1024)} MiB; a script is a list of input lines");
+            for (int i = 0; i < read; i++)
+            {
+                char c = buffer[i];
+                if (c == '\n')
+                {
+                    lines.Add(line.ToString().TrimEnd('\r'));
+                    line.Clear();
+                    continue;
+                }
+
+                if (line.Length >= MaxLineLength)
+                    throw new FormatException($"{source} line {lines.Count + 1}: longer than {MaxLineLength} characters");
+                line.Append(c);
+            }
+        }
+
+        if (line.Length > 0) lines.Add(line.ToString().TrimEnd('\r'));
+        return lines;
+    }
+
+    /// <summary>A line as an error shows it: control characters escaped, cut after <see cref="ShownLineLength"/> characters.</summary>
+    internal static string Shown(string line)
+    {
+        var shown = new System.Text.StringBuilder();
+        foreach (char c in line.Length > ShownLineLength ? line[..ShownLineLength] : line)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029' || char.GetUnicodeCategory(c) == UnicodeCategory.Format)
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else shown.Append(c);
+        }
+
+        if (line.Length > ShownLineLength) shown.Append(CultureInfo.InvariantCulture, $"... ({line.Length} characters)");
+        return shown.ToString();
     }
 
     private static float ParseFloat(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
             ? value
-            : throw new FormatException($"\"{text}\" is not a number");
+            : throw new FormatException($"\"{Shown(text)}\" is not a number");
 
     private sealed record ScriptEvent(int Frame, Action Apply);
 }

@@ -20,6 +20,14 @@ public static class Input
     private static readonly bool[] KeysDown = new bool[(int)Key.Count];
     private static readonly bool[] KeysUp = new bool[(int)Key.Count];
     private static readonly bool[] KeysTyped = new bool[(int)Key.Count];
+    private static readonly int[] KeysRepeated = new int[(int)Key.Count];
+    private static readonly float[] KeysHeldFor = new float[(int)Key.Count];
+
+    // The host's key changes since the last frame, in order. A frame takes one change per key, so a press and release
+    // between two frames is a press this frame and a release the next, never nothing.
+    private static readonly List<(Key Key, bool Down)> KeyEvents = new();
+    private static readonly List<(Key Key, bool Down)> LaterKeyEvents = new();
+    private static readonly bool[] KeyChanged = new bool[(int)Key.Count];
     private static readonly Dictionary<int, Pointer> Pointers = new();
 
     // Lifted fingers' records, kept for the next press so a tap allocates nothing.
@@ -81,6 +89,18 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => KeysUp[(int)key];
 
+    /// <summary>Held this long, a key starts repeating (seconds; a desktop's usual delay).</summary>
+    public static float KeyRepeatDelay { get; set; } = 0.5f;
+
+    /// <summary>Repeats a second of a held key after the delay (a desktop's usual rate).</summary>
+    public static float KeyRepeatRate { get; set; } = 30f;
+
+    /// <summary>
+    /// How often the key acts this frame as a held key on a desktop does: 1 on the press, then, once held past
+    /// <see cref="KeyRepeatDelay"/>, one per repeat due (more than one in a slow frame).
+    /// </summary>
+    public static int GetKeyRepeats(Key key) => (KeysDown[(int)key] ? 1 : 0) + KeysRepeated[(int)key];
+
     /// <summary>The key went down while the on-screen keyboard was open and is still held: it was typed, not pressed.</summary>
     public static bool IsKeyTyped(Key key) => KeysTyped[(int)key];
 
@@ -92,9 +112,12 @@ public static class Input
 
     // ---- Host side ----
 
+    /// <summary>A key went down or up; changes are queued, so none between two frames is lost.</summary>
     public static void SetKeyState(Key key, bool held)
     {
-        if (key is > Key.None and < Key.Count) KeysRaw[(int)key] = held;
+        if (key is <= Key.None or >= Key.Count || KeysRaw[(int)key] == held) return;
+        KeysRaw[(int)key] = held;
+        KeyEvents.Add((key, held));
     }
 
     /// <summary>Sets a finger down (or moves it) at a screen point (pixels, y up).</summary>
@@ -141,13 +164,43 @@ public static class Input
     internal static void BeginFrame()
     {
         AnyDown = false;
-        for (int i = 0; i < KeysRaw.Length; i++)
+        Array.Clear(KeysDown);
+        Array.Clear(KeysUp);
+        Array.Clear(KeyChanged);
+        LaterKeyEvents.Clear();
+        foreach (var (key, down) in KeyEvents)
         {
-            KeysDown[i] = KeysRaw[i] && !KeysHeld[i];
-            KeysUp[i] = !KeysRaw[i] && KeysHeld[i];
-            KeysHeld[i] = KeysRaw[i];
-            if (!KeysRaw[i]) KeysTyped[i] = false;
+            int i = (int)key;
+            if (KeyChanged[i])
+            {
+                LaterKeyEvents.Add((key, down));
+                continue;
+            }
+
+            if (KeysHeld[i] == down) continue;
+            KeyChanged[i] = true;
+            KeysHeld[i] = down;
+            if (down) KeysDown[i] = true;
+            else KeysUp[i] = true;
+        }
+
+        KeyEvents.Clear();
+        KeyEvents.AddRange(LaterKeyEvents);
+        float frame = Time.UnscaledDeltaTime;
+        for (int i = 0; i < KeysHeld.Length; i++)
+        {
+            if (!KeysHeld[i]) KeysTyped[i] = false;
             AnyDown |= KeysDown[i];
+            KeysRepeated[i] = 0;
+            if (!KeysHeld[i] || KeysDown[i])
+            {
+                KeysHeldFor[i] = 0f;
+                continue;
+            }
+
+            float before = KeysHeldFor[i];
+            KeysHeldFor[i] = before + frame;
+            KeysRepeated[i] = RepeatsBetween(before, KeysHeldFor[i]);
         }
 
         if (TextEntry.IsOpen)
@@ -159,8 +212,8 @@ public static class Input
                 if (KeysDown[i]) KeysTyped[i] = true;
             }
 
-            // The on-screen keyboard takes Enter, Escape and Backspace while it is open.
-            if (KeysDown[(int)Key.Backspace]) TextEntry.Backspace();
+            // The on-screen keyboard takes Enter, Escape and Backspace (repeating while held) while it is open.
+            for (int n = GetKeyRepeats(Key.Backspace); n > 0; n--) TextEntry.Backspace();
             if (KeysDown[(int)Key.Enter]) TextEntry.Submit();
             else if (KeysDown[(int)Key.Escape]) TextEntry.Cancel();
             KeysDown[(int)Key.Escape] = false;
@@ -224,6 +277,15 @@ public static class Input
 
     internal static void EndFrame() => ScrollDelta = 0f;
 
+    // The repeats a key held from one time to the next makes: the first at the delay, then one per interval.
+    private static int RepeatsBetween(float before, float after)
+    {
+        if (after < KeyRepeatDelay || KeyRepeatRate <= 0f) return 0;
+        float interval = 1f / KeyRepeatRate;
+        int Count(float held) => held < KeyRepeatDelay ? 0 : 1 + (int)((held - KeyRepeatDelay) / interval);
+        return Count(after) - Count(before);
+    }
+
     /// <summary>With multi-touch off: keeps the first finger down as the only reported one and ignores the others.</summary>
     private static void ChooseSingleFinger()
     {
@@ -277,6 +339,7 @@ public static class Input
         CurrentTouches.Clear();
         Array.Clear(KeysDown);
         Array.Clear(KeysUp);
+        Array.Clear(KeysRepeated);
         ScrollDelta = 0f;
         AnyDown = false;
     }
@@ -289,6 +352,10 @@ public static class Input
         Array.Clear(KeysDown);
         Array.Clear(KeysUp);
         Array.Clear(KeysTyped);
+        Array.Clear(KeysRepeated);
+        Array.Clear(KeysHeldFor);
+        KeyEvents.Clear();
+        LaterKeyEvents.Clear();
         Pointers.Clear();
         CurrentTouches.Clear();
         Released.Clear();

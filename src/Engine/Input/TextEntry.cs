@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Lakeside.Engine.Input;
 
 public enum TextEntryStatus
@@ -36,16 +39,29 @@ public static class TextEntry
 
     public static void Close() => Status = TextEntryStatus.Closed;
 
-    /// <summary>Host side: characters typed this frame.</summary>
+    /// <summary>
+    /// Host side: characters typed this frame. Control characters are dropped; taking stops at the field's limit
+    /// (whole characters, so a pair of surrogates or a letter with its marks is never cut), and the rest of a long
+    /// paste is not even looked at, so a frame never waits on it.
+    /// </summary>
     public static void Type(string characters)
     {
-        if (!IsOpen) return;
-        foreach (char c in characters)
+        if (!IsOpen || string.IsNullOrEmpty(characters)) return;
+        int room = MaxLength > 0 ? MaxLength - new StringInfo(Text).LengthInTextElements : int.MaxValue;
+        if (room <= 0) return;
+        var text = new StringBuilder(Text);
+        var elements = StringInfo.GetTextElementEnumerator(characters);
+        while (room > 0 && elements.MoveNext())
         {
-            if (char.IsControl(c)) continue;
-            if (MaxLength > 0 && new System.Globalization.StringInfo(Text).LengthInTextElements >= MaxLength) break;
-            Text += c;
+            var element = elements.GetTextElement();
+            if (element.Length == 1 && char.IsControl(element[0])) continue;
+            if (element.Any(char.IsControl)) element = new string(element.Where(c => !char.IsControl(c)).ToArray());
+            if (element.Length == 0) continue;
+            text.Append(element);
+            room--;
         }
+
+        Text = text.ToString();
     }
 
     public static void Backspace()
@@ -76,7 +92,7 @@ public static class TextEntry
     private static string Clip(string text)
     {
         if (MaxLength == 0) return text;
-        var info = new System.Globalization.StringInfo(text);
+        var info = new StringInfo(text);
         return info.LengthInTextElements <= MaxLength ? text : info.SubstringByTextElements(0, MaxLength);
     }
 }

@@ -13,11 +13,32 @@ public static class Application
     /// <summary>True when the run is headless (no window, no audio device).</summary>
     public static bool IsHeadless { get; internal set; }
 
+    private static readonly List<string> Failures = new();
+
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Tells the host that the run did not do all it was asked (its closing save failed): the run then ends with a
+    /// non-zero exit code and says so in one line.
+    /// </summary>
+    public static void ReportIncomplete(string what)
+    {
+        lock (Failures) Failures.Add(what);
+    }
+
+    /// <summary>What <see cref="ReportIncomplete"/> was told so far.</summary>
+    public static IReadOnlyList<string> IncompleteReports
+    {
+        get
+        {
+            lock (Failures) return Failures.ToArray();
+        }
+    }
+
     internal static void Reset()
     {
+        lock (Failures) Failures.Clear();
         QuitRequested = false;
         IsFocused = true;
         IsPaused = false;

@@ -32,35 +32,7 @@ public static class AtomicFile
     public static AtomicWriteResult WriteAll(IReadOnlyList<AtomicWrite> files, IFileStore? store = null)
     {
         store ??= DiskFileStore.Instance;
-        var errors = new Exception?[files.Count];
-        var streams = new FileStream?[files.Count];
-
-        for (var i = 0; i < files.Count; i++)
-        {
-            try
-            {
-                streams[i] = store.Create(TemporaryOf(files[i].Path));
-                streams[i]!.Write(files[i].Bytes);
-            }
-            catch (Exception ex)
-            {
-                errors[i] = ex;
-            }
-        }
-
-        FlushAll(store, streams, errors);
-
-        for (var i = 0; i < files.Count; i++)
-        {
-            try
-            {
-                streams[i]?.Dispose();
-            }
-            catch (Exception ex)
-            {
-                errors[i] ??= ex;
-            }
-        }
+        var errors = WriteTemporaries(files, store);
 
         var folders = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < files.Count; i++)
@@ -99,7 +71,151 @@ public static class AtomicFile
         return new AtomicWriteResult(errors, folderError);
     }
 
+    /// <summary>
+    /// Writes several files as one commit: after it, and after a crash at any moment of it followed by
+    /// <see cref="RecoverSet"/>, either every file holds its new content or every file its old one. Every temporary
+    /// file is written and flushed first; when any of them fails, none is renamed and all of them are deleted. Then a
+    /// journal naming each file with the length and hash of its new content is written durably: from that moment
+    /// the set counts as written. Then the renames, the folder flush, and the journal goes. A rename that fails
+    /// leaves its temporary file and the journal, so the next <see cref="RecoverSet"/> finishes the commit.
+    /// </summary>
+    public static AtomicWriteResult WriteSet(IReadOnlyList<AtomicWrite> files, string journalPath, IFileStore? store = null)
+    {
+        store ??= DiskFileStore.Instance;
+        var journalFolder = FolderOf(journalPath);
+        if (files.Any(f => FolderOf(f.Path) != journalFolder))
+            throw new ArgumentException("Every file of a set lies in the folder of its journal.", nameof(files));
+        var errors = WriteTemporaries(files, store);
+        if (errors.Any(e => e is not null)) return AbandonSet(files, errors, null, store);
+
+        try
+        {
+            WriteAllBytes(journalPath, Encoding.UTF8.GetBytes(Journal(files)), store);
+        }
+        catch (Exception ex)
+        {
+            return AbandonSet(files, errors, ex, store);
+        }
+
+        var folders = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < files.Count; i++)
+        {
+            try
+            {
+                store.Replace(TemporaryOf(files[i].Path), files[i].Path);
+                folders.Add(FolderOf(files[i].Path));
+            }
+            catch (Exception ex)
+            {
+                errors[i] = ex;
+            }
+        }
+
+        Exception? folderError = null;
+        foreach (var folder in folders)
+        {
+            try
+            {
+                store.FlushFolder(folder);
+            }
+            catch (Exception ex)
+            {
+                folderError ??= ex;
+            }
+        }
+
+        // A rename left undone keeps the journal: the commit is finished by the next recovery.
+        if (errors.All(e => e is null)) RemoveTemporary(store, journalPath);
+        return new AtomicWriteResult(errors, folderError);
+    }
+
+    /// <summary>
+    /// Finishes the commit a <see cref="WriteSet"/> left behind (a crash, a failed rename): every temporary file the
+    /// journal names whose content is whole (its length and hash as the journal has them) is renamed over its
+    /// file, then the journal goes. Only paths in <paramref name="allowed"/> are touched; anything else in the
+    /// journal is ignored. Returns the files renamed; an exception when the journal or a rename failed.
+    /// </summary>
+    public static IReadOnlyList<string> RecoverSet(string journalPath, IReadOnlyCollection<string> allowed, IFileStore? store = null)
+    {
+        store ??= DiskFileStore.Instance;
+        if (!File.Exists(journalPath)) return [];
+        var folder = FolderOf(journalPath);
+        var renamed = new List<string>();
+        foreach (var line in File.ReadAllLines(journalPath, Encoding.UTF8))
+        {
+            var parts = line.Split('\t');
+            if (parts.Length != 3 || !long.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var length)) continue;
+            var path = Path.Combine(folder, parts[0]);
+            if (parts[0] != Path.GetFileName(parts[0]) || !allowed.Contains(path)) continue;
+            var temporary = TemporaryOf(path);
+            if (!File.Exists(temporary) || new FileInfo(temporary).Length != length) continue;
+            if (!Hash(File.ReadAllBytes(temporary)).Equals(parts[2], StringComparison.Ordinal)) continue;
+            store.Replace(temporary, path);
+            renamed.Add(path);
+        }
+
+        if (renamed.Count > 0) store.FlushFolder(folder);
+        store.Delete(journalPath);
+        return renamed;
+    }
+
     public static string TemporaryOf(string path) => path + TemporarySuffix;
+
+    // Every temporary file created and written, then all flushed together and closed; per file what stopped it.
+    private static Exception?[] WriteTemporaries(IReadOnlyList<AtomicWrite> files, IFileStore store)
+    {
+        var errors = new Exception?[files.Count];
+        var streams = new FileStream?[files.Count];
+        for (var i = 0; i < files.Count; i++)
+        {
+            try
+            {
+                streams[i] = store.Create(TemporaryOf(files[i].Path));
+                streams[i]!.Write(files[i].Bytes);
+            }
+            catch (Exception ex)
+            {
+                errors[i] = ex;
+            }
+        }
+
+        FlushAll(store, streams, errors);
+        for (var i = 0; i < files.Count; i++)
+        {
+            try
+            {
+                streams[i]?.Dispose();
+            }
+            catch (Exception ex)
+            {
+                errors[i] ??= ex;
+            }
+        }
+
+        return errors;
+    }
+
+    // No file of the set is renamed: every temporary file goes, each file keeps its old content.
+    private static AtomicWriteResult AbandonSet(IReadOnlyList<AtomicWrite> files, Exception?[] errors, Exception? journalError, IFileStore store)
+    {
+        for (var i = 0; i < files.Count; i++) RemoveTemporary(store, TemporaryOf(files[i].Path));
+        return new AtomicWriteResult(errors, null) { Abandoned = true, JournalError = journalError };
+    }
+
+    private static string Journal(IReadOnlyList<AtomicWrite> files)
+    {
+        var text = new StringBuilder();
+        foreach (var file in files)
+        {
+            text.Append(Path.GetFileName(file.Path)).Append('\t')
+                .Append(file.Bytes.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('\t')
+                .Append(Hash(file.Bytes)).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    private static string Hash(byte[] bytes) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes));
 
     private static void FlushAll(IFileStore store, FileStream?[] streams, Exception?[] errors)
     {
@@ -159,5 +275,11 @@ public sealed class AtomicWriteResult
     /// <summary>Set when the renames were made but the folder could not be flushed, so they may not survive a power loss.</summary>
     public Exception? FolderError { get; }
 
-    public bool Succeeded => FolderError is null && Errors.All(e => e is null);
+    /// <summary>Set by a write of a set that renamed none of its files (each keeps its old content), because of <see cref="Errors"/> or <see cref="JournalError"/>.</summary>
+    public bool Abandoned { get; init; }
+
+    /// <summary>Set when the journal of a set could not be written, so no file of the set was renamed.</summary>
+    public Exception? JournalError { get; init; }
+
+    public bool Succeeded => !Abandoned && FolderError is null && Errors.All(e => e is null);
 }

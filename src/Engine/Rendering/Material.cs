@@ -15,6 +15,22 @@ public sealed class Material
     public const string MainTextureProperty = "_MainTex";
     public const string CutoffProperty = "_Cutoff";
 
+    /// <summary>A material's own fog colour: with <see cref="FogEndProperty"/> it replaces the camera's fog on it.</summary>
+    public const string FogColorProperty = "_FogColor0";
+
+    /// <summary>The second fog colour of the fog materials' interface; kept equal to the first.</summary>
+    public const string FogColor1Property = "_FogColor1";
+
+    public const string FogStartProperty = "_FogStart";
+
+    public const string FogEndProperty = "_FogEnd";
+
+    /// <summary>
+    /// The top of a fog layer (a water level): with it, the material's own fog counts only the part of the view ray
+    /// below that height, so what lies under the water fades by the water it is seen through.
+    /// </summary>
+    public const string FogHeightProperty = "_FogHeight";
+
     /// <summary>Keyword that keeps scene fog off this material (sky domes).</summary>
     public const string NoFogKeyword = "NO_FOG";
 
@@ -103,6 +119,18 @@ public sealed class Material
     public float AlphaCutoff => _floats.TryGetValue(CutoffProperty, out var cutoff) ? cutoff : 0f;
 
     public IReadOnlyCollection<string> EnabledKeywords => _keywords;
+
+    /// <summary>True when the material carries its own fog (an end distance and a colour), which replaces the camera's.</summary>
+    public bool HasOwnFog => _floats.ContainsKey(FogEndProperty) && _colors.ContainsKey(FogColorProperty);
+
+    /// <summary>The material's own fog: colour, start and end, and the fog layer's top when it has one.</summary>
+    public void GetOwnFog(out Color color, out float start, out float end, out float? height)
+    {
+        color = _colors.GetValueOrDefault(FogColorProperty, Color.Black);
+        start = _floats.GetValueOrDefault(FogStartProperty);
+        end = _floats.GetValueOrDefault(FogEndProperty);
+        height = _floats.TryGetValue(FogHeightProperty, out var h) ? h : null;
+    }
 
     /// <summary>A blended material of a colour (glass, water tint, fades); its alpha sets the see-through amount.</summary>
     public static Material CreateTransparent(Color color, string name = "Transparent") =>

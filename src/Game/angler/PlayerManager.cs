@@ -191,18 +191,53 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>, IAnglerHub
         m_BodyAnimator.Play(stateName, 0, 0f);
     }
 
-    /// <summary>Dresses the angler: the scene's face object goes; in the shop and title the body plays its demo pose.</summary>
+    /// <summary>
+    /// Dresses the angler figures under <see cref="m_PlayerBodyTrans"/> in a face and clothes: the shop's try-on choice
+    /// when <paramref name="isTryOn"/> is true (and a shop is open), else the equipped ones. A figure already wearing
+    /// them is left alone; a changed face is a new face model on the head. In the shop and the title the body then
+    /// plays its demo pose.
+    /// </summary>
     public void ChangeDressTexture(bool isTryOn)
     {
         if (m_PlayerBodyTrans is null) return;
-        if (m_CurrentFace is not null)
+        var player = GameManager.IsCreateAlive ? GameManager.Instance!.PlayerData : null;
+        int face = player?.getEquipFace() ?? 0;
+        int clothes = player?.getEquipClothes() ?? 0;
+        if (isTryOn && Menus.ShopGUIManager.IsCreateAlive)
         {
-            Destroy(m_CurrentFace);
-            m_CurrentFace = null;
+            face = Menus.ShopGUIManager.Instance!.TryonFace;
+            clothes = Menus.ShopGUIManager.Instance!.TryonClothes;
+        }
+
+        foreach (var figure in m_PlayerBodyTrans.GetComponentsInChildren<Visuals.Models.AnglerModelParts>(includeInactive: true))
+        {
+            Dress(figure, face, clothes);
         }
 
         var status = GameManager.IsCreateAlive ? GameManager.Instance!.GameStatus : GameManager.GameStatusNum.FreeFishing;
         if (status is GameManager.GameStatusNum.Shop or GameManager.GameStatusNum.Title) PlayMotion("DemoWaiting");
+    }
+
+    private void Dress(Visuals.Models.AnglerModelParts figure, int face, int clothes)
+    {
+        if (figure.Clothes != clothes && figure.Body is { } body)
+        {
+            body.SharedMaterial = Visuals.Models.AnglerModelFactory.ClothesMaterial(clothes);
+            figure.Clothes = clothes;
+        }
+
+        if (figure.Face == face && figure.FaceModel is { IsDestroyed: false }) return;
+        if (figure.FaceModel is { IsDestroyed: false } worn)
+        {
+            worn.GameObject.SetActive(false);
+            worn.Transform.SetParent(null);
+            Destroy(worn.GameObject);
+        }
+
+        if (figure.Head is not { } head) return;
+        m_CurrentFace = Visuals.Models.AnglerFaceModel.Create(face, head);
+        m_CurrentFace.GetComponent<Visuals.Models.AnglerFace>()?.Attach();
+        figure.Face = face;
     }
 
     // Kinds caught in this play.

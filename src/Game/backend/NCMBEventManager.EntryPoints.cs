@@ -20,110 +20,292 @@ public partial class NCMBEventManager
     }
 
     // Profile recovery.
-    public void GetProfileRecovery() => MarkConnectError();
+    public void GetProfileRecovery()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRecovery();
+    }
 
-    public void GetOwnProfileDataOverWrite() => MarkConnectError();
+    public void GetOwnProfileDataOverWrite()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileOverwrite();
+    }
 
     // Profile.
-    public void SetProfileData(bool isNew) => MarkConnectError();
+    public void SetProfileData(bool isNew)
+    {
+        if (SwitchedOff()) return;
+        RequestProfileUpload();
+    }
 
-    public void CheckProfileIdSame() => MarkConnectError();
+    public void CheckProfileIdSame()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileIdCheck();
+    }
 
-    public void GetOwnProfileData(string profileId) => MarkConnectError();
+    public void GetOwnProfileData(string profileId)
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRead(profileId);
+    }
 
-    public void SetProfileDummyData() => MarkConnectError();
+    public void SetProfileDummyData()
+    {
+        if (SwitchedOff()) return;
+        RequestDummyProfile();
+    }
 
     // Ranking lists and own ranks.
-    public void GetExpRanking() => MarkConnectError();
+    public void GetExpRanking()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRanking(ProfileRanking.Exp);
+    }
 
-    public void GetExpOwnRank() => MarkConnectError();
+    public void GetExpOwnRank()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileOwnRank(ProfileRanking.Exp);
+    }
 
-    public void GetExpRankingWeekly() => MarkConnectError();
+    public void GetExpRankingWeekly()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRanking(ProfileRanking.ExpWeekly);
+    }
 
-    public void GetExpOwnRankWeekly() => MarkConnectError();
+    public void GetExpOwnRankWeekly()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileOwnRank(ProfileRanking.ExpWeekly);
+    }
 
-    public void GetMissionClearProfileData() => MarkConnectError();
+    public void GetMissionClearProfileData()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRanking(ProfileRanking.Mission);
+    }
 
-    public void GetMissionClearOwnRank() => MarkConnectError();
+    public void GetMissionClearOwnRank()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileOwnRank(ProfileRanking.Mission);
+    }
 
-    public void GetVSClearProfileData() => MarkConnectError();
+    public void GetVSClearProfileData()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRanking(ProfileRanking.VS);
+    }
 
-    public void GetVSClearOwnRank() => MarkConnectError();
+    public void GetVSClearOwnRank()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileOwnRank(ProfileRanking.VS);
+    }
 
-    public void GetLMBMonsterData() => MarkConnectError();
+    public void GetLMBMonsterData()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRanking(ProfileRanking.Largemouth);
+    }
 
-    public void GetLMBMonsterOwnRank() => MarkConnectError();
+    public void GetLMBMonsterOwnRank()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileOwnRank(ProfileRanking.Largemouth);
+    }
 
-    public void GetSMBMonsterData() => MarkConnectError();
+    public void GetSMBMonsterData()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRanking(ProfileRanking.Smallmouth);
+    }
 
-    public void GetSMBMonsterOwnRank() => MarkConnectError();
+    public void GetSMBMonsterOwnRank()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileOwnRank(ProfileRanking.Smallmouth);
+    }
 
-    public void GetTrophyData() => MarkConnectError();
+    public void GetTrophyData()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileRanking(ProfileRanking.Trophy);
+    }
 
-    public void GetTrophyOwnRank() => MarkConnectError();
+    public void GetTrophyOwnRank()
+    {
+        if (SwitchedOff()) return;
+        RequestProfileOwnRank(ProfileRanking.Trophy);
+    }
 
     // Fish rankings.
-    public void CheckFishDataProfileIdSame(int valFishTypeNum) => MarkConnectError();
+    public void CheckFishDataProfileIdSame(int valFishTypeNum)
+    {
+        if (SwitchedOff()) return;
+        RequestFishIdCheck(valFishTypeNum);
+    }
 
-    public void SendFishData(int valFishTypeNum) => MarkConnectError();
+    public void SendFishData(int valFishTypeNum)
+    {
+        if (SwitchedOff()) return;
+        RequestFishSend(valFishTypeNum);
+    }
 
-    public void GetWeeklyFishData(int valFishTypeNum) => MarkConnectError();
+    public void GetWeeklyFishData(int valFishTypeNum)
+    {
+        if (SwitchedOff()) return;
+        RequestFishRanking(valFishTypeNum, weekly: true);
+    }
 
-    public void GetWeeklyFishDataOwnRank(int valFishTypeNum) => MarkConnectError();
+    public void GetWeeklyFishDataOwnRank(int valFishTypeNum)
+    {
+        if (SwitchedOff()) return;
+        RequestFishOwnRank(valFishTypeNum, weekly: true);
+    }
 
-    public void GetAllFishData(int valFishTypeNum) => MarkConnectError();
+    public void GetAllFishData(int valFishTypeNum)
+    {
+        if (SwitchedOff()) return;
+        RequestFishRanking(valFishTypeNum, weekly: false);
+    }
 
-    public void GetAllFishDataOwnRank(int valFishTypeNum) => MarkConnectError();
+    public void GetAllFishDataOwnRank(int valFishTypeNum)
+    {
+        if (SwitchedOff()) return;
+        RequestFishOwnRank(valFishTypeNum, weekly: false);
+    }
 
     // Events.
-    public void CheckEventProfileIdSame() => MarkConnectError();
+    public void CheckEventProfileIdSame()
+    {
+        if (SwitchedOff()) return;
+        RequestEventIdCheck();
+    }
 
-    public void SendEventData() => MarkConnectError();
+    public void SendEventData()
+    {
+        if (SwitchedOff()) return;
+        RequestEventUpload();
+    }
 
-    public void RecieveMyEventData() => MarkConnectError();
+    public void RecieveMyEventData()
+    {
+        if (SwitchedOff()) return;
+        RequestOwnEventRecord();
+    }
 
-    public void RecieveMyEventRank() => MarkConnectError();
+    public void RecieveMyEventRank()
+    {
+        if (SwitchedOff()) return;
+        RequestEventOwnRank(previous: false);
+    }
 
-    public void RecieveMyOldEventRank() => MarkConnectError();
+    public void RecieveMyOldEventRank()
+    {
+        if (SwitchedOff()) return;
+        RequestEventOwnRank(previous: true);
+    }
 
-    public void GetEventRankingData(int CurrentEvent, int mCheckNowEvent) => MarkConnectError();
+    public void GetEventRankingData(int CurrentEvent, int mCheckNowEvent)
+    {
+        if (SwitchedOff()) return;
+        RequestEventRanking(CurrentEvent, mCheckNowEvent);
+    }
 
-    public void SetInit() => MarkConnectError();
+    public void SetInit()
+    {
+        if (SwitchedOff()) return;
+        RequestEventTestValues();
+    }
 
     // Tournaments.
 
     /// <summary>Reports the error and offers to send again (window 12), which clears the error flag again.</summary>
     public void SetTournamentData()
     {
+        if (requestsSwitchedOn)
+        {
+            RequestTournamentUpload();
+            return;
+        }
+
         MarkConnectError();
         OpenErrorWindow((int)ERROR_TYPE.TOURNAMENT_SEND_RETRY, null);
     }
 
-    public void GetTournamentRankingData(int day) => MarkConnectError();
+    public void GetTournamentRankingData(int day)
+    {
+        if (SwitchedOff()) return;
+        RequestTournamentRanking(day);
+    }
 
-    public void GetTournamentTopRankerData(int index) => MarkConnectError();
+    public void GetTournamentTopRankerData(int index)
+    {
+        if (SwitchedOff()) return;
+        RequestTournamentTopRankers(index);
+    }
 
-    public void GetTournamentRankingDataOwnRank(int day, int place) => MarkConnectError();
+    public void GetTournamentRankingDataOwnRank(int day, int place)
+    {
+        if (SwitchedOff()) return;
+        RequestTournamentOwnRank(day, place);
+    }
 
-    public void GetTournamentReplayDataNpc() => MarkConnectError();
+    public void GetTournamentReplayDataNpc()
+    {
+        if (SwitchedOff()) return;
+        RequestRivalReplays();
+    }
 
-    public void SetNpcTournamentData(int npcNum) => MarkConnectError();
+    public void SetNpcTournamentData(int npcNum)
+    {
+        if (SwitchedOff()) return;
+        RequestRivalRecord(npcNum);
+    }
 
-    public void SetTournamentDummyData() => MarkConnectError();
+    public void SetTournamentDummyData()
+    {
+        if (SwitchedOff()) return;
+        RequestTournamentDummyRecord();
+    }
 
     // Rival tournament records.
     public void UpdateNPCEventData(int index) => MarkConnectError();
 
     // Data takeover.
-    public void SetDataMigrationData(string id, string password) => MarkConnectError();
+    public void SetDataMigrationData(string id, string password)
+    {
+        if (SwitchedOff()) return;
+        RequestTakeoverUpload(id, password);
+    }
 
-    public void GetDataMigrationData(string id, string password) => MarkConnectError();
+    public void GetDataMigrationData(string id, string password)
+    {
+        if (SwitchedOff()) return;
+        RequestTakeoverRestore(id, password);
+    }
 
-    public void DeleteDataMigrationData(string profileId) => MarkConnectError();
+    public void DeleteDataMigrationData(string profileId)
+    {
+        if (SwitchedOff()) return;
+        RequestTakeoverDelete(profileId);
+    }
 
-    public void SetDataMigrationParameter(string id, DATAMIGRATION_TYPE type) => MarkConnectError();
+    public void SetDataMigrationParameter(string id, DATAMIGRATION_TYPE type)
+    {
+        if (SwitchedOff()) return;
+        WriteTakeoverOutcome(id, type);
+    }
 
-    public void GetMYDataMigrationData(string profileId, string password) => MarkConnectError();
+    public void GetMYDataMigrationData(string profileId, string password)
+    {
+        if (SwitchedOff()) return;
+        RequestTakeoverOutcome(profileId, password);
+    }
 
     private void MarkConnectError() => isConnectError = true;
 

@@ -118,6 +118,7 @@ public static class FishBodies
             ? new Material(baseMaterial) { Name = "Aquatic", Color = Multiply(baseMaterial.Color, AquaticTint) }
             : new Material(AquaticTint, "Aquatic");
         go.AddComponent<SchoolChild>();
+        go.AddComponent<Visuals.UnderWaterFish>();
         return go;
     }
 

@@ -332,7 +332,9 @@ public partial class FishManager
                 break;
             }
 
+            // A slot past the list shows nothing (it would keep an old fish's icon otherwise).
             if (s < list.Count) sonar.setTargetFishIndex(s, list[s].index, list[s].type, list[s].sizeType);
+            else sonar.setTargetFishIndex(s, -1, FishType.Num, SchoolChild.SizeType.Small);
         }
     }
 
@@ -357,7 +359,8 @@ public partial class FishManager
     {
         var list = _sonarEntries;
         list.Clear();
-        boss = new FishDistInfo { index = 0, type = 0, sizeType = 0 };
+        // No boss in the play: the boss slot is empty, not fish 0.
+        boss = new FishDistInfo { index = -1, type = FishType.Num, sizeType = SchoolChild.SizeType.Small };
         for (int i = 0; i < mFishList.Count; i++)
         {
             var fish = mFishList[i];

@@ -96,14 +96,8 @@ public partial class FishManager : Hud.IFishForCatchResult
         if (m_MoreBigSizeIcon[slot] is not { } icon) return;
         if (m_MiniMapSprite is { } map)
         {
-            var size = map.Size;
-            var scale = map.Transform.LocalScale;
-            var native = AppInfo.IsCreateAlive ? AppInfo.Instance!.NativeResolution : new Vector2(960f, 540f);
-            int course = GameManager.IsCreateAlive ? Math.Clamp((int)GameManager.Instance!.getCourseType(), 0, ZelvanDefine.MapAdjustRate.GetLength(0) - 1) : 0;
-            float rx = ZelvanDefine.MapAdjustRate[course, 0], rz = ZelvanDefine.MapAdjustRate[course, 1];
-            float x = -(size.X / native.X * scale.X * (fishPosition.X * rx));
-            float y = -(size.Y / native.Y * scale.Y * (fishPosition.Z * rz));
-            icon.Transform.LocalPosition = new Vector3(x, y, icon.Transform.LocalPosition.Z);
+            var at = Hud.MiniMapCursor.MapPoint(map, fishPosition);
+            icon.Transform.LocalPosition = new Vector3(at.X, at.Y, icon.Transform.LocalPosition.Z);
         }
 
         icon.SetActive(true);

@@ -192,13 +192,13 @@ public static class HudBuilder
         hud.mItemIconGUI = items?.Row?.GameObject;
         hud.mItemIconGUI?.SetActive(false);
         time.m_ItemIcon = hud.mItemIconGUI;
-        // The sonar and the map show their own marks once the fish are in; until then they stay clean.
-        foreach (var mark in new[] { "Sonar/SonarFish0", "Sonar/SonarFish1", "Sonar/SonarFish2", "MiniMap/MapTarget" }) Find(retrieve.Transform, mark)?.SetActive(false);
-        // The big-fish searcher marks its fish on the retrieve panel's mini-map.
-        if (HudFish.Manager is { } fishManager)
+        // The sonar and the mini-map of the casting, boat-move and retrieve panels; the big-fish searcher marks its
+        // fish on the map.
+        hud.m_MapsGUI = MapsLayout.Build(root.Transform);
+        if (HudFish.Manager is { } fishManager && hud.m_MapsGUI is { } maps)
         {
-            fishManager.m_MiniMapSprite = Find(retrieve.Transform, "MiniMap")?.GetComponent<Sprite>();
-            for (int k = 0; k < fishManager.m_MoreBigSizeIcon.Length; k++) fishManager.m_MoreBigSizeIcon[k] = Find(retrieve.Transform, "MiniMap/Searcher" + k, quiet: true);
+            fishManager.m_MiniMapSprite = Find(maps.Transform, "MiniMap")?.GetComponent<Sprite>();
+            for (int k = 0; k < fishManager.m_MoreBigSizeIcon.Length; k++) fishManager.m_MoreBigSizeIcon[k] = Find(maps.Transform, "MiniMap/Searcher" + k, quiet: true);
         }
 
         // The catch log, over everything, with its quit dialog.
@@ -214,6 +214,8 @@ public static class HudBuilder
         commonGui.m_FishiLogGUI = fishLog;
         time.m_FishLogGUI = fishLog;
         OnPress(c, "Pause", commonGui.OpenFishLog);
+
+        Missions.MissionHud.Build(hud, root.Transform, fishLog, landingGui.GUI, commonGui.m_TimeParent);
 
         foreach (var panel in hud.guiArray) panel.GUI?.SetActive(false);
         root.SetActive(true);

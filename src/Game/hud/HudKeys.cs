@@ -189,5 +189,6 @@ public static class HudKeys
         ("fight, a fish jumping", FightJump),
         ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
         ("item window", ItemWindow), ("item use window", UseItemWindow), ("item target window", TargetWindow),
+        .. Missions.MissionHudKeys.Screens,
     ];
 }

@@ -22,11 +22,12 @@ public sealed partial class InGameGUIManager
 
     public int BigFishSearcherTargetIndex => ItemManager.Active?.BigFishSearcherTargetIndex ?? 0;
 
-    /// <summary>The wide sonar is not in this build; its slots take no fish.</summary>
-    public bool HasWideSonar => false;
+    /// <summary>The play's sonar is there to take the feed's fish.</summary>
+    public bool HasWideSonar => WideSonarManager.IsCreateAlive;
 
     public void setTargetFishIndex(int slot, int index, Fish.FishManager.FishType kind, Fish.SchoolChild.SizeType size)
     {
+        if (WideSonarManager.IsCreateAlive) WideSonarManager.Instance!.setTargetFishIndex(slot, index, kind, size);
     }
 
     public float FishCorrectionDistanceMeter => m_CommonGUI?.FishCorrectionDistanceMeter ?? 0f;

@@ -34,6 +34,9 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public GameObject? m_BoatMoveGUI;
 
+    /// <summary>The sonar and the mini-map (casting, boat-move and retrieve panels).</summary>
+    public GameObject? m_MapsGUI;
+
     /// <summary>The lure window of the casting panel.</summary>
     public EquipWindow? m_LureEquipWindow;
 
@@ -349,6 +352,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         if (mFightGUI is { ActiveSelf: false }) mFightGUI.SetActive(true);
         Switch<FightGUI>();
         ShowItemIcons(fight: true);
+        ShowMaps(false);
     }
 
     public void ChangeCastingGUI()
@@ -357,6 +361,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         if (m_CommonGUI is not null) m_CommonGUI.IsLureEquipGUI = true;
         setActiveCastLengthGUI(true);
         ShowItemIcons(fight: false);
+        ShowMaps(true);
     }
 
     public void ChangeRetrieveGUI()
@@ -366,6 +371,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         // What the cast hid comes back with the retrieve.
         foreach (var shown in m_HideRetriaveGUI) shown?.SetActive(true);
         ShowItemIcons(fight: true);
+        ShowMaps(true);
     }
 
     /// <summary>The boat-move panel (the casting panel's boat button).</summary>
@@ -380,7 +386,11 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         m_PauseButton?.SetActive(true);
         if (m_CommonGUI is not null) m_CommonGUI.IsLureEquipGUI = false;
         ShowItemIcons(fight: false);
+        ShowMaps(true);
     }
+
+    // The sonar and the mini-map go with the casting, boat-move and retrieve panels.
+    private void ShowMaps(bool show) => m_MapsGUI?.SetActive(show);
 
     // The row of running items, in its fight place (retrieve, fight) or its boat place (casting, boat move).
     private void ShowItemIcons(bool fight)
@@ -399,6 +409,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     public void ChangeLandingGUI()
     {
         Switch<LandingGUI>();
+        ShowMaps(false);
         mItemIconGUI?.SetActive(false);
     }
 

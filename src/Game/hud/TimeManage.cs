@@ -159,7 +159,8 @@ public sealed class TimeManage : Behaviour
         {
             var hud = InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;
             bool won = game.GameStatus == GameManager.GameStatusNum.VS && !game.GetInfiniteTimeMission && game.UpdateMissionRanking();
-            (won ? hud?.ClearGUI : hud?.FailedGUI)?.SetActive(true);
+            bool vs = game.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission;
+            Missions.MissionEnds.Show(won ? hud?.ClearGUI : hud?.FailedGUI, won ? "clear" : "failed", vs);
             return;
         }
 

@@ -17,12 +17,14 @@ public static class GameScenes
         GameLayouts.Install();
         Add(TitleScene.Name, TitleScene.Register);
         Add(MainMenuScene.Name, MainMenuScene.Register);
+        Add(ShopScene.Name, ShopScene.Register);
         Add(GameSceneBuilder.Name, GameSceneBuilder.Register);
         Maps.MapScenes.RegisterAll();
         Visuals.Models.ModelGallery.Register();
         UiToolkitGallery.Register();
         Hud.HudGallery.Register();
         Hud.ResultGallery.Register();
+        Missions.MissionGallery.Register();
         Hud.ItemsGallery.Register();
         Fish.FishView.Register();
         Missions.Rivals.VsPlayScene.Register();

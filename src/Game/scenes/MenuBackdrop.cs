@@ -25,19 +25,31 @@ public static class MenuBackdrop
         camera.AddComponent<Lakeside.Game.Visuals.FogOnCamera>();
         camera.AddComponent<Lakeside.Game.Visuals.Effects.ShockWaveController>();
 
-        var skyMaterial = new Material(Color.White, "MenuSky") { Unlit = true, DoubleSided = true };
-        skyMaterial.EnableKeyword(Material.NoFogKeyword);
-        var sky = Primitive.Create(MeshFactory.Sphere(SkyRadius, 32, 16), skyMaterial, "Sky", camera.Transform);
-        // The dome's material is made for it alone, so it is the renderer's own: the course's sky picture goes on it
-        // without a copy being made on the title's first frame.
-        sky.GetComponent<MeshRenderer>()!.Material = skyMaterial;
+        var sky = AddSky(camera.Transform, SkyMaterial());
 
         var parent = new GameObject(nameof(StageParent)).AddComponent<StageParent>();
         parent.mCamera = camera;
         parent.m_AquariumFishGenerator = CreateAquarium(camera);
-        parent.m_SkyTexture = sky.GetComponent<MeshRenderer>();
+        parent.m_SkyTexture = sky;
         parent.GameObject.AddComponent<MenuBackdropStarter>();
         return parent;
+    }
+
+    /// <summary>The material of the sky dome: unlit, seen from inside, out of the fog.</summary>
+    public static Material SkyMaterial()
+    {
+        var material = new Material(Color.White, "MenuSky") { Unlit = true, DoubleSided = true };
+        material.EnableKeyword(Material.NoFogKeyword);
+        return material;
+    }
+
+    /// <summary>A sky dome around a camera. Cameras that share the material share the course's sky picture.</summary>
+    public static MeshRenderer AddSky(Transform camera, Material material)
+    {
+        var sky = Primitive.Create(MeshFactory.Sphere(SkyRadius, 32, 16), material, "Sky", camera).GetComponent<MeshRenderer>()!;
+        // The material is the dome's own (not a copy made on the first frame), so the sky picture goes on it directly.
+        sky.Material = material;
+        return sky;
     }
 
     /// <summary>The ring of fish around the menu camera, and the camera's charges at its lens.</summary>

@@ -124,6 +124,90 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void AKeyPressedAndReleasedWithinOneFrameIsAPressThenARelease()
+    {
+        var host = new HeadlessHost();
+        var edges = new List<string>();
+        void Record()
+        {
+            host.Step();
+            edges.Add($"{(Input.Input.GetKeyDown(Key.Enter) ? "down" : "")}{(Input.Input.GetKeyUp(Key.Enter) ? "up" : "")}{(Input.Input.GetKey(Key.Enter) ? "+held" : "")}");
+        }
+
+        // One slow frame with a tap in it; then two taps in one frame; then a release and press while held.
+        Input.Input.SetKeyState(Key.Enter, true);
+        Input.Input.SetKeyState(Key.Enter, false);
+        Record();
+        Record();
+        Input.Input.SetKeyState(Key.Enter, true);
+        Input.Input.SetKeyState(Key.Enter, false);
+        Input.Input.SetKeyState(Key.Enter, true);
+        Input.Input.SetKeyState(Key.Enter, false);
+        Record();
+        Record();
+        Record();
+        Record();
+        Input.Input.SetKeyState(Key.Enter, true);
+        Record();
+        Input.Input.SetKeyState(Key.Enter, false);
+        Input.Input.SetKeyState(Key.Enter, true);
+        Record();
+        Record();
+
+        Assert.Equal(["down+held", "up", "down+held", "up", "down+held", "up", "down+held", "up", "down+held"], edges);
+    }
+
+    [Fact]
+    public void BackspaceRepeatsInATextFieldAfterTheDelayAtTheRateEvenInSlowFrames()
+    {
+        var host = new HeadlessHost();
+        TextEntry.Open(new string('a', 40));
+        Input.Input.SetKeyState(Key.Backspace, true);
+
+        // 1/30 s frames: the press, then nothing until 0.5 s held, then one a frame (30 a second).
+        host.Step();
+        Assert.Equal(39, TextEntry.Text.Length);
+        host.Step(14);
+        Assert.Equal(39, TextEntry.Text.Length);
+        host.Step(2);
+        Assert.Equal(37, TextEntry.Text.Length);
+
+        // One 0.2 s frame takes six repeats, as the desktop would have made in that time.
+        host.FixedFrameTime = 0.2f;
+        host.Step();
+        Assert.Equal(31, TextEntry.Text.Length);
+
+        Input.Input.SetKeyState(Key.Backspace, false);
+        host.Step(3);
+        Assert.Equal(31, TextEntry.Text.Length);
+    }
+
+    [Theory]
+    // Whole characters count: an emoji pair and a letter with its mark are one each and are never cut.
+    [InlineData(10, "abc", "abc")]
+    [InlineData(4, "ab\U0001F41Fcd", "ab\U0001F41Fc")]
+    [InlineData(2, "e\u0301xyz", "e\u0301x")]
+    [InlineData(3, "a\tb\u0007c\nd", "abc")]
+    public void TypingStopsAtTheFieldsLimitInWholeCharacters(int limit, string typed, string kept)
+    {
+        TextEntry.Open("", maxLength: limit);
+        TextEntry.Type(typed);
+        Assert.Equal(kept, TextEntry.Text);
+    }
+
+    [Fact]
+    public void ALongPasteIsTakenOnlyUpToTheLimit()
+    {
+        TextEntry.Open("", maxLength: 10);
+        var paste = new string('x', 50_000_000);
+
+        TextEntry.Type(paste);
+        TextEntry.Type(paste);
+
+        Assert.Equal(new string('x', 10), TextEntry.Text);
+    }
+
+    [Fact]
     public void InputScriptDrivesKeysTouchesAndTextByFrame()
     {
         var script = InputScript.Parse(
@@ -213,5 +297,50 @@ public sealed class InputTests
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse([line]));
         Assert.Contains("unknown key", ex.Message);
+    }
+
+    /// <summary>(what the file holds, what the one line says): a script is read line by line, within bounds.</summary>
+    public static TheoryData<string, string> OversizedScripts => new()
+    {
+        { "line", "line 2: longer than 65536 characters" },
+        { "endless", "line 1: longer than 65536 characters" },
+        { "many lines", "is longer than 16 MiB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OversizedScripts))]
+    public void AnOversizedScriptIsRefusedInOneLineWithoutReadingItWhole(string kind, string expected)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "lakeside-script-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (kind == "endless" && File.Exists("/dev/zero")) path = "/dev/zero";
+            else if (kind == "endless") File.WriteAllText(path, new string('\0', 70_000));
+            else if (kind == "line") File.WriteAllText(path, "1 key down A\n1 text " + new string('x', 70_000) + "\n");
+            else File.WriteAllLines(path, Enumerable.Repeat("1 key down A", 1_500_000));
+
+            var ex = Assert.Throws<FormatException>(() => InputScript.Load(path));
+
+            Assert.StartsWith($"Input script \"{path}\"", ex.Message);
+            Assert.Contains(expected, ex.Message);
+            Assert.DoesNotContain("\n", ex.Message);
+        }
+        finally
+        {
+            if (path != "/dev/zero") File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void ABadLineIsShownWithItsControlCharactersEscapedAndCut()
+    {
+        var line = "3 key down \u001b[2J" + new string('y', 500);
+
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse([line]));
+
+        Assert.DoesNotContain('\u001b', ex.Message);
+        Assert.Contains("\\u001b[2J", ex.Message);
+        Assert.Contains("... (515 characters)", ex.Message);
+        Assert.True(ex.Message.Length < 1200, ex.Message);
     }
 }

@@ -86,6 +86,45 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Contains("no-such-folder", missing.Message);
     }
 
+    [Fact]
+    public void ASetThatFailsBeforeItsJournalRenamesNothingAndOneThatFailsAfterIsFinishedByRecovery()
+    {
+        File.WriteAllText(PathOf("a.dat"), "old a");
+        File.WriteAllText(PathOf("b.dat"), "old b");
+        var files = new[] { new AtomicWrite(PathOf("a.dat"), "new a"u8.ToArray()), new AtomicWrite(PathOf("b.dat"), "new b"u8.ToArray()) };
+        var journal = PathOf("set.journal");
+
+        var early = AtomicFile.WriteSet(files, journal, new RecordingDisk { FailFlushOf = "b.dat.tmp" });
+
+        Assert.True(early.Abandoned);
+        Assert.Equal(["a.dat", "b.dat"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.Equal(("old a", "old b"), (File.ReadAllText(PathOf("a.dat")), File.ReadAllText(PathOf("b.dat"))));
+
+        var late = AtomicFile.WriteSet(files, journal, new RecordingDisk { FailReplaceOf = "a.dat" });
+
+        Assert.False(late.Succeeded);
+        Assert.Equal(("old a", "new b"), (File.ReadAllText(PathOf("a.dat")), File.ReadAllText(PathOf("b.dat"))));
+        Assert.Equal([PathOf("a.dat")], AtomicFile.RecoverSet(journal, [PathOf("a.dat"), PathOf("b.dat")]));
+        Assert.Equal(["a.dat", "b.dat"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.Equal("new a", File.ReadAllText(PathOf("a.dat")));
+    }
+
+    [Fact]
+    public void RecoveryTouchesOnlyAllowedFilesWhoseTemporaryFileIsWhole()
+    {
+        File.WriteAllText(PathOf("a.dat"), "old a");
+        File.WriteAllText(PathOf("b.dat"), "old b");
+        var journal = PathOf("set.journal");
+        AtomicFile.WriteSet([new AtomicWrite(PathOf("a.dat"), "new a"u8.ToArray()), new AtomicWrite(PathOf("b.dat"), "new b"u8.ToArray())],
+            journal, new RecordingDisk { FailReplaceOf = "a.dat", AlsoFailReplaceOf = "b.dat" });
+        File.WriteAllText(PathOf("b.dat.tmp"), "new c");
+
+        // b's temporary file no longer holds what the journal says; a is not among the files recovery may touch.
+        Assert.Empty(AtomicFile.RecoverSet(journal, [PathOf("b.dat")]));
+        Assert.Equal(("old a", "old b"), (File.ReadAllText(PathOf("a.dat")), File.ReadAllText(PathOf("b.dat"))));
+        Assert.False(File.Exists(journal));
+    }
+
     private string PathOf(string name) => Path.Combine(_folder, name);
 
     /// <summary>The real disk, with every step recorded and a flush that fails on request as a full disk would.</summary>
@@ -96,6 +135,10 @@ public sealed class AtomicFileTests : IDisposable
         public string? FailFlushOf { get; init; }
 
         public bool FailFolderFlush { get; init; }
+
+        public string? FailReplaceOf { get; init; }
+
+        public string? AlsoFailReplaceOf { get; init; }
 
         public IReadOnlyList<string> Steps
         {
@@ -121,7 +164,9 @@ public sealed class AtomicFileTests : IDisposable
 
         public override void Replace(string source, string target)
         {
-            Record("replace " + Path.GetFileName(target));
+            var name = Path.GetFileName(target);
+            Record("replace " + name);
+            if (name == FailReplaceOf || name == AlsoFailReplaceOf) throw new IOException($"'{target}': Input/output error (errno 5)");
             base.Replace(source, target);
         }
 

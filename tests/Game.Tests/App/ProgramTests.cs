@@ -136,6 +136,18 @@ public sealed class ProgramTests : IDisposable
         Assert.True(File.Exists(Path.Combine(xdg, "Lakeside", "system.dat")), string.Join('\n', lines));
     }
 
+    [Fact]
+    public void AHeadlessRunWhoseClosingSaveFailedExitsOneAndSaysSoOnce()
+    {
+        // A folder where the player file belongs: every save of this run fails, as on a full disk.
+        Directory.CreateDirectory(Path.Combine(_engine.DataFolder, "player.dat"));
+
+        var (exit, lines) = Run(["--headless", "--frames", "3"]);
+
+        Assert.True(exit == 1, string.Join('\n', lines));
+        Assert.Single(lines, l => l.Contains("Run incomplete: the closing save failed", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         _engine.Dispose();

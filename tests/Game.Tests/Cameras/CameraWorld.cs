@@ -14,7 +14,8 @@ namespace Lakeside.Game.Tests.Cameras;
 /// <summary>
 /// A stage with its water surface, the switchboard and one camera of each of the fourteen types (each registering as
 /// it starts), a fish manager and a HUD the test controls, and a map-colour asset whose every row holds its own
-/// colour: ambient red = camera row (0 above, 1 under water) / 10 + time row / 100, green = 1 for the jump colour.
+/// colour: ambient red = camera row (0 above, 1 under water) / 10 + time row / 100, green = 1 for the jump colour;
+/// fog distances: camera 10 r + t (end + 100), water 200 + 10 r + t (end 300 + ...), fish 400 + 10 r + t (end 500 + ...).
 /// </summary>
 internal sealed class CameraWorld : IDisposable
 {
@@ -114,7 +115,7 @@ internal sealed class CameraWorld : IDisposable
     public static Color Ambient(int cameraRow, int timeRow, bool jump) => new(cameraRow / 10f + timeRow / 100f, jump ? 1f : 0f, 0f, 1f);
 
     /// <summary>Ten courses, three weathers, four time rows, two camera rows; fog distances tell the rows apart too.</summary>
-    private static MapColorSettingParameter Colours()
+    internal static MapColorSettingParameter Colours()
     {
         var asset = new MapColorSettingParameter
         {
@@ -141,6 +142,11 @@ internal sealed class CameraWorld : IDisposable
                         rows[r].FogColor = new Color(r, 0f, 0.5f, 1f);
                         rows[r].FisParameter.FightAmbientColor = Ambient(r, t, jump: false);
                         rows[r].FisParameter.JunpAmbientColor = Ambient(r, t, jump: true);
+                        rows[r].FisParameter.CameraStartFog = 400 + r * 10 + t;
+                        rows[r].FisParameter.CameraEndFog = 500 + r * 10 + t;
+                        rows[r].WaetrColorParameter.CameraStartFog = 200 + r * 10 + t;
+                        rows[r].WaetrColorParameter.CameraEndFog = 300 + r * 10 + t;
+                        rows[r].WaetrColorParameter.FogColor = new Color(0f, r, 0.25f, 1f);
                     }
                 }
             }

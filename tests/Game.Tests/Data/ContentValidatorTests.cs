@@ -104,6 +104,7 @@ public class ContentValidatorTests
         { "shop-prices", "a better boat costs less" },
         { "shop-prices", "a faster boat shows a shorter speed bar" },
         { "shop-prices", "the lure strengthening prices stop at level 8" },
+        { "shop-prices", "an item costs nothing" },
     };
 
     [Theory]
@@ -279,6 +280,9 @@ public class ContentValidatorTests
                 break;
             case "a faster boat shows a shorter speed bar":
                 content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["speedParamScale"]![2] = 0.5);
+                break;
+            case "an item costs nothing":
+                content.Edit("Data/PlayerInfo", r => r["m_ItemBaseInfo"]!["list"]![5]!["Value"]!["price"] = 0);
                 break;
             case "the lure strengthening prices stop at level 8":
                 content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["strengtheningLureCoin"]!.AsArray().RemoveAt(8));

@@ -48,7 +48,7 @@ public sealed class SonarAndLookupTests : IDisposable
     }
 
     [Fact]
-    public void FortyNearestFillTheSlotsAndAShorterListLeavesTheRestAsTheyWere()
+    public void FortyNearestFillTheSlotsAndAShorterListEmptiesTheRest()
     {
         var hud = new GameObject("Hud").AddComponent<RecordingHud>();
         // 50 fish, listed far to near: place i lies 50 - i from the cast point.
@@ -59,18 +59,18 @@ public sealed class SonarAndLookupTests : IDisposable
         Assert.Equal(10, hud.Sonar[39]); // the fortieth nearest, 40 m away
         Assert.DoesNotContain(9, hud.Sonar.Values);
 
-        // Forty-five fish go: the five left take slots 0-4, slots 5-39 keep their fish places.
+        // Forty-five fish go: the five left take slots 0-4, slots 5-39 are emptied (no old fish's icon stays).
         foreach (var gone in fish.Skip(5)) EngineObject.DestroyImmediate(gone.GameObject);
         _world.Manager.NoneFishClear();
         _world.Manager.SonarIconUpdate();
         Assert.Equal(new[] { 4, 3, 2, 1, 0 }, Enumerable.Range(0, 5).Select(s => hud.Sonar[s]));
-        Assert.Equal(44, hud.Sonar[5]);
-        Assert.Equal(10, hud.Sonar[39]);
+        Assert.Equal(-1, hud.Sonar[5]);
+        Assert.Equal(-1, hud.Sonar[39]);
     }
 
     [Theory]
     [InlineData(true, 3)]
-    [InlineData(false, 0)] // no boss in the play: slot 39 shows fish place 0
+    [InlineData(false, -1)] // no boss in the play: slot 39 is empty
     public void ABossMissionKeepsTheLastSlotForItsBoss(bool withBoss, int slot39)
     {
         _world.Dispose();

@@ -80,6 +80,7 @@ public sealed class ApplicationLifecycleTests : IDisposable
     {
         var game = GameStateWorld.CreateGameManager();
         game.AddPlayerMoney(900);
+        Assert.True(game.Save());
         using var log = new LogCapture();
 
         game.DataTakeoverInitData();

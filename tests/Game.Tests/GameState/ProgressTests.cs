@@ -23,15 +23,18 @@ public sealed class ProgressTests : IDisposable
     [InlineData(5, 999995, 10, 15, 999999)]
     [InlineData(999999, 0, int.MaxValue, 999999, 999999)]
     [InlineData(0, 0, int.MinValue, 0, 0)]
-    public void MoneyStaysWithinZeroAndTheCapAndEveryChangeIsSaved(int money, int earned, int add, int expectedMoney, int expectedEarned)
+    public void MoneyStaysWithinZeroAndTheCapAndReachesTheDiskOnlyWithTheCallersSave(int money, int earned, int add, int expectedMoney, int expectedEarned)
     {
         _game.PlayerData!.Money = money;
         _game.PlayerData.CoinGetCount = earned;
+        Assert.True(_game.Save());
 
         _game.AddPlayerMoney(add);
 
         Assert.Equal(expectedMoney, _game.PlayerMoney);
         Assert.Equal(expectedEarned, _game.PlayerData.CoinGetCount);
+        Assert.Equal((money, earned), (GameStateWorld.ReadBack().playerData!.Money, GameStateWorld.ReadBack().playerData!.CoinGetCount));
+        Assert.True(_game.Save());
         var saved = GameStateWorld.ReadBack().playerData!;
         Assert.Equal(expectedMoney, saved.Money);
         Assert.Equal(expectedEarned, saved.CoinGetCount);

@@ -163,7 +163,7 @@ public sealed class CourseRingTests : IDisposable
         else
         {
             Assert.Equal(left, leftDummy.MissionGUI!.MissionIndex);
-            Assert.Equal(MenusWorld.Find<RotationGUI_Skep>().getRotationInfo()[left].MissionGUI!.Course, leftDummy.MissionGUI.Course);
+            Assert.Equal(((CourseCard)MenusWorld.Find<RotationGUI_Skep>().getRotationInfo()[left].MissionGUI!).Course, ((CourseCard)leftDummy.MissionGUI).Course);
             // At slot -90, the ring's left edge: 500 left of its centre.
             var seen = camera.Transform.InverseTransformPoint(leftDummy.RotationGUI!.Transform.Position);
             Assert.True(Vector3.Distance(new Vector3(-500f, 60f, 1242f), seen) < 0.1f, $"left stand-in at {seen}");

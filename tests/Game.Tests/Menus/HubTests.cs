@@ -31,10 +31,11 @@ public sealed class HubTests : IDisposable
         { Shop, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
         { FreeFishing, PreviewMenuManager.SelectModePreview.Mission, "ConditionSelectGUI", FreeFishing },
         { Preview, PreviewMenuManager.SelectModePreview.Freefishing, "StageSelctGUI", FreeFishing },
-        // The mission and VS panels come with the missions: until then those returns land on the main menu.
-        { GameManager.GameStatusNum.Mission, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
+        // A mission play comes back to its mission ring; a mission preview to the missions' course cards.
+        { GameManager.GameStatusNum.Mission, PreviewMenuManager.SelectModePreview.Mission, "MissionGUI", GameManager.GameStatusNum.Mission },
+        // The VS panel comes with match play: until then that return lands on the main menu.
         { VS, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
-        { Preview, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
+        { Preview, PreviewMenuManager.SelectModePreview.Mission, "MissionStageSelectGUI", GameManager.GameStatusNum.Mission },
     };
 
     [Theory]
@@ -42,7 +43,7 @@ public sealed class HubTests : IDisposable
     public void TheMenuOpensTheScreenOfTheModeThePlayerComesBackFrom(GameManager.GameStatusNum from, PreviewMenuManager.SelectModePreview preview, string shown, GameManager.GameStatusNum after)
     {
         OpenFrom(from, preview);
-        var screens = new[] { "MainMenuGUI", "StageRotationGUI", "StageSelctGUI", "ConditionSelectGUI", "DirectionGUI" };
+        var screens = new[] { "MainMenuGUI", "StageRotationGUI", "StageSelctGUI", "ConditionSelectGUI", "DirectionGUI", "MissionStageSelectGUI", "MissionGUI" };
         var active = screens.Where(name => Engine.Core.GameObject.Find(name) is { ActiveInHierarchy: true }).ToArray();
         Assert.Equal([shown], active);
         Assert.Equal(after, MenusWorld.Game.GameStatus);

@@ -44,6 +44,14 @@ public sealed class NameRulesTests : IDisposable
         { "Kai\u2028x", InvalidCharacter },
         { "Kai\u2029x", InvalidCharacter },
         { "Kai\uD83C\uDF1F", None },
+        // Names that look blank or spaced though they hold no plain space: no-break, em and narrow spaces, the Hangul
+        // fillers and the blank Braille pattern.
+        { "\u00A0\u00A0\u00A0", SpaceError },
+        { "Big\u2003Bass", SpaceError },
+        { "Kai\u202FLee", SpaceError },
+        { "\u3164\u3164", SpaceError },
+        { "\u115F\u115Fx", SpaceError },
+        { "\u2800\u2800\u2800", SpaceError },
     };
 
     [Theory]
@@ -79,6 +87,39 @@ public sealed class NameRulesTests : IDisposable
     public void AnAcceptedNameIsCutToItsLimitOnWholeCharacters(string word, string cut)
     {
         Assert.Equal(cut, NameRules.RemoveOutLength(word));
+    }
+
+    /// <summary>(the name in the save, what the field shows and stores; null: a new default name).</summary>
+    public static TheoryData<string, string?> SavedNames => new()
+    {
+        { "Kai", "Kai" },
+        // Direction marks and invisible joiners go; the rest is a good name.
+        { "\u202EKai\u202C", "Kai" },
+        { "Ka\u200Bi\u0007", "Kai" },
+        // Too long for a typed name: cut as a typed one would be.
+        { "Abcdefghijkl", "Abcdefghij" },
+        // What is left breaks a rule: a new name, never the bad one on screen.
+        { "\u202E\u202C", null },
+        { "Big Bass", null },
+        { "TheIdiot", null },
+        { "\u3164\u3164", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedNames))]
+    public void ANameReadFromASaveIsShownOnlyAfterTheRulesATypedNamePasses(string saved, string? shown)
+    {
+        Assert.Equal(shown, NameRules.FromSave(saved));
+    }
+
+    [Fact]
+    public void EveryFishOfTheGameMakesANameTheListsLetThrough()
+    {
+        // An angler called after a crappie or a peacock bass is no offence: no listed word may sit inside a species.
+        var folder = Path.Combine(Save.SaveTestEnvironment.RepoContentFolder, "Text", "en", "common");
+        var species = Directory.GetFiles(folder, "fish_name_*.txt").Select(f => File.ReadAllText(f).Replace(" ", "", StringComparison.Ordinal)).ToArray();
+        Assert.Contains("BlackCrappie", species);
+        Assert.DoesNotContain(species, NameRules.IsNGWord);
     }
 
     [Fact]
@@ -152,6 +193,22 @@ public sealed class NameFieldTests : IDisposable
 
         _world.Press(Key.Enter);
         Assert.False(popUp.IsShown);
+    }
+
+    [Fact]
+    public void TypingStopsAtTheLongestNameAndASavedNameIsCleanedBeforeItIsShown()
+    {
+        _world.Open(Scenes.TitleScene.Name);
+        MenusWorld.Game.PlayerName = "\u202EKai";
+        var field = OpenField();
+        Assert.Equal(("Kai", "Kai"), (MenusWorld.Game.PlayerName, field.InputtedName));
+
+        _world.Press(Key.N);
+        TextEntry.Type(new string('w', 40));
+        _world.Step();
+        Assert.Equal("Kai" + new string('w', 7), TextEntry.Text);
+        _world.Press(Key.Enter);
+        Assert.Equal("Kai" + new string('w', 7), MenusWorld.Game.PlayerName);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class PlayerDataTests : IDisposable
     }
 
     [Fact]
-    public void ItemsStopAtNineAndEveryChangeSaves()
+    public void ItemsStayWithinZeroAndNine()
     {
         var player = new SaveData.PlayerData();
 
@@ -82,10 +82,8 @@ public sealed class PlayerDataTests : IDisposable
         Assert.Equal(9, player.getItemPossessionNum(3));
         Assert.Equal(9, player.getItemPossessionNum(4));
         Assert.Equal(-255, player.getItemPossessionNum(10));
-        Assert.Equal(3, _env.GameState.SaveCount);
         player.setItemPossessionNum(5, 30);
         Assert.Equal(30, player.getItemPossessionNum(5));
-        Assert.Equal(3, _env.GameState.SaveCount);
 
         // Using more items than are owned leaves none, never a debt; taking from zero stays at zero.
         player.addItemPossessionNum(3, -11);

@@ -14,12 +14,15 @@ public sealed class ReaderRulesTests : IDisposable
 
     public void Dispose() => _env.Dispose();
 
-    /// <summary>(fish.dat length, loads): the older layout is exactly 2224 bytes; the current one adds 32 flag bytes.</summary>
+    /// <summary>(fish.dat length, loads): the older layout is exactly 2224 bytes, the current one adds 32 flag bytes; any other length is no fish file.</summary>
     [Theory]
     [InlineData(2224, true)]
     [InlineData(2256, true)]
     [InlineData(2223, false)]
-    public void AFishFileLoadsFromTheOlderLayoutsLengthUp(int length, bool loads)
+    // Cut inside the flag rows of courses 6-9: reading it would lose the later rows silently.
+    [InlineData(2240, false)]
+    [InlineData(2257, false)]
+    public void AFishFileLoadsOnlyAtTheLengthsOfItsTwoLayouts(int length, bool loads)
     {
         var bytes = new byte[length];
         BitConverter.GetBytes(250).CopyTo(bytes, 4);
@@ -30,9 +33,35 @@ public sealed class ReaderRulesTests : IDisposable
         var fish = _env.LoadNew().fishData!;
 
         Assert.Equal(loads ? 2.5f : 0f, fish.getMaxWeight(1));
-        Assert.Equal(length >= 2256, fish.getFishFlag(9, 7));
+        Assert.Equal(loads && length >= 2256, fish.getFishFlag(9, 7));
         Assert.Equal(loads ? 0 : 1, _env.FileNames().Count(n => n.StartsWith("fish.dat.damaged-", StringComparison.Ordinal)));
         Assert.Equal(loads ? 0 : 1, log.Errors.Count());
+    }
+
+    [Fact]
+    public void OutOfRangeFishFieldsAreRepairedAfterACopyOfTheFileIsKept()
+    {
+        // The body: 32 heaviest, 32 longest, 32 monster counts (4 bytes each), 6 x 8 flag bytes, then the weekly bests.
+        var bytes = new byte[2256];
+        BitConverter.GetBytes(-250).CopyTo(bytes, 4);          // the heaviest catch of kind 1: -2.5 kg
+        BitConverter.GetBytes(300).CopyTo(bytes, 128 + 4);     // its longest: 3 cm, kept
+        BitConverter.GetBytes(-7).CopyTo(bytes, 256 + 8);      // a monster count of kind 2 below zero
+        BitConverter.GetBytes(123456).CopyTo(bytes, 256 + 12); // and of kind 3 above 99999
+        bytes[384 + 2] = 2;                                    // a flag byte that is neither 0 nor 1
+        BitConverter.GetBytes(-5L).CopyTo(bytes, 432);         // a weekly best below zero (slot 0, kind 0)
+        File.WriteAllBytes(_env.PathOf(SaveData.FishDataName), bytes);
+        using var log = new LogCapture();
+
+        var data = _env.LoadNew();
+        var fish = data.fishData!;
+
+        Assert.Equal((0f, 3f, 0, 99999, true, 0L), (fish.getMaxWeight(1), fish.getMaxLength(1), fish.getMonsterSizeFishing(2),
+            fish.getMonsterSizeFishing(3), fish.getFishFlag(0, 2), fish.getWeeklyFishData(0, 0)));
+        var copy = Assert.Single(_env.FileNames(), n => n.StartsWith("fish.dat.before-repair-", StringComparison.Ordinal));
+        Assert.Equal(bytes, File.ReadAllBytes(_env.PathOf(copy)));
+        Assert.Equal(5, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("\"fish.dat\":")));
+        Assert.True(data.Save());
+        Assert.Equal(1, File.ReadAllBytes(_env.PathOf(SaveData.FishDataName))[384 + 2]);
     }
 
     /// <summary>A system file cut short: inside the IV text (12-19 bytes) or inside the cipher length (20-23 bytes).</summary>

@@ -332,19 +332,18 @@ public sealed class RecordRulesTests : IDisposable
     }
 
     [Fact]
-    public void AMissingGameStateIsReportedOnceAndNothingPretendsToSave()
+    public void AMissingGameStateIsReportedOnceAndNothingPretendsToBeSent()
     {
         SaveDataLinks.GameState = null;
         SaveDataLinks.ResetReports();
-        var player = new SaveData.PlayerData();
+        var events = new SaveData.EventData();
         using var log = new LogCapture();
 
-        player.addItemPossessionNum(1, 2);
-        player.addItemPossessionNum(1, 2);
+        events.AddEventData00(2);
+        events.AddEventData00(2);
 
-        Assert.Equal(4, player.getItemPossessionNum(1));
-        Assert.Single(log.Errors, e => e.Contains("the game state's save is not connected yet"));
-        Assert.Equal(0, _env.GameState.SaveCount);
+        Assert.Single(log.Errors, e => e.Contains("the event upload flag is not connected yet"));
+        Assert.Equal(0, _env.GameState.EventUpdateCount);
     }
 
     [Fact]

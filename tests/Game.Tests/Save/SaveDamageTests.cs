@@ -57,8 +57,11 @@ public sealed class SaveDamageTests : IDisposable
         }
         else
         {
+            // A lone nil is no record, not damage; the new record still never writes over the only copy of it.
             Assert.Empty(copies);
             Assert.Empty(log.Errors);
+            var kept = Assert.Single(_env.FileNames(), n => n.StartsWith("player.dat.before-repair-", StringComparison.Ordinal));
+            Assert.Equal(file, File.ReadAllBytes(_env.PathOf(kept)));
         }
 
         foreach (var (name, bytes) in others) Assert.Equal(bytes, File.ReadAllBytes(_env.PathOf(name)));
@@ -88,7 +91,7 @@ public sealed class SaveDamageTests : IDisposable
     }
 
     [Fact]
-    public void AFailedFlushKeepsTheOldFileRemovesItsTemporaryFileAndFailsTheSave()
+    public void AFailedFlushKeepsEveryOldFileRemovesTheTemporaryFilesAndFailsTheSave()
     {
         var disk = new FailingDisk();
         var data = new SaveData(disk);
@@ -104,11 +107,12 @@ public sealed class SaveDamageTests : IDisposable
 
         Assert.False(saved);
         Assert.Contains(log.Errors, e => e.Contains("writing \"player.dat\" failed") && e.Contains("Input/output error"));
-        Assert.Contains(log.Errors, e => e.Contains("1 of 10 save files were not written"));
+        Assert.Contains(log.Errors, e => e.Contains("none of the 10 files was written"));
         Assert.DoesNotContain(_env.FileNames(), n => n.EndsWith(".tmp", StringComparison.Ordinal));
+        // The volume went with the money: a save is all of it or none of it.
         var again = _env.LoadNew();
         Assert.Equal(100, again.playerData!.Money);
-        Assert.Equal(7, again.systemData!.BGMVolume);
+        Assert.NotEqual(7, again.systemData!.BGMVolume);
     }
 
     [Fact]
@@ -121,10 +125,10 @@ public sealed class SaveDamageTests : IDisposable
 
         Assert.True(data.Save());
 
-        Assert.Equal(10, disk.Steps.Count(s => s == "replace"));
-        Assert.Equal("flush folder", disk.Steps[^1]);
-        Assert.Equal(1, disk.Steps.Count(s => s == "flush folder"));
-        Assert.True(disk.Steps.IndexOf("replace") > disk.Steps.LastIndexOf("flush"));
+        // Ten files flushed, then the journal flushed and put in place, then the ten renames, each followed by a
+        // folder flush; the journal then goes.
+        Assert.Equal([.. Enumerable.Repeat("flush", 11), "replace", "flush folder", .. Enumerable.Repeat("replace", 10), "flush folder"], disk.Steps);
+        Assert.DoesNotContain(SaveFileStore.JournalName, _env.FileNames());
     }
 
     /// <summary>(the file whose flush fails or none, the renames, the files the load then left out of the folder).</summary>
@@ -169,7 +173,8 @@ public sealed class SaveDamageTests : IDisposable
         using var log = new LogCapture();
 
         Assert.False(data.Save());
-        Assert.Contains(log.Errors, e => e.Contains("the data folder could not be flushed"));
+        // The journal cannot be made durable, so no file is renamed.
+        Assert.Contains(log.Errors, e => e.Contains("journal could not be written") && e.Contains("Input/output error"));
     }
 
     [Fact]

@@ -137,7 +137,7 @@ public sealed class SaveFilesTests : IDisposable
         var data = _env.LoadNew();
 
         Assert.NotNull(data.fishData);
-        Assert.Contains(log.Errors, e => e.Contains("\"fish.dat\" is damaged (2000 bytes, shorter than 2224)"));
+        Assert.Contains(log.Errors, e => e.Contains("\"fish.dat\" is damaged (2000 bytes, neither 2224 nor 2256)"));
         Assert.Equal(SaveData.FishData.ExtendedFileLength, new FileInfo(_env.PathOf(SaveData.FishDataName)).Length);
     }
 
@@ -156,7 +156,7 @@ public sealed class SaveFilesTests : IDisposable
     }
 
     [Fact]
-    public void ASaveBrokenBeforeTheRenameLeavesTheOldFileReadable()
+    public void ASaveBrokenAtARenameIsFinishedAtTheNextStart()
     {
         var data = _env.LoadNew();
         data.playerData!.Money = 100;
@@ -171,12 +171,12 @@ public sealed class SaveFilesTests : IDisposable
         var saved = data.Save();
         SaveFileStore.BeforeReplace = null;
 
+        // The other nine files are new already: the journal puts the tenth beside them, never the old coins.
         Assert.False(saved);
         Assert.Contains(log.Errors, e => e.Contains("writing \"player.dat\" failed: power lost"));
         Assert.Contains(log.Errors, e => e.Contains("1 of 10 save files were not written"));
-        Assert.Equal(100, _env.LoadNew().playerData!.Money);
-        Assert.True(data.Save());
         Assert.Equal(999, _env.LoadNew().playerData!.Money);
+        Assert.DoesNotContain(SaveFileStore.JournalName, _env.FileNames());
     }
 
     [Fact]

@@ -94,8 +94,6 @@ public sealed class SaveTestEnvironment : IDisposable
 /// <summary>A game state that records what the save records ask of it.</summary>
 public sealed class TestGameState : ISaveGameState
 {
-    public int SaveCount { get; private set; }
-
     public int EventUpdateCount { get; private set; }
 
     public int BingoCardsDrawn { get; private set; }
@@ -110,8 +108,6 @@ public sealed class TestGameState : ISaveGameState
 
     /// <summary>VS points per star count (index = stars).</summary>
     public int[] VsPoints { get; set; } = [0, 100, 200, 300];
-
-    public void Save() => SaveCount++;
 
     public void MarkEventDataUpdate() => EventUpdateCount++;
 

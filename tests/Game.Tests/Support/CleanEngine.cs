@@ -57,6 +57,7 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.GameState = null;
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
+        Lakeside.Game.Menus.ShopText.Reset();
         Lakeside.Game.Angler.AnglerSeams.Reset();
         Lakeside.Game.Hud.ResultSeams.Reset();
         Lakeside.Game.Hud.LandingGUI.ResetStatics();
@@ -67,6 +68,7 @@ internal sealed class CleanEngine : IDisposable
         TerminationSignals.Reset();
         Lakeside.Game.Menus.ScreenKeyBindings.Reset();
         Lakeside.Game.Menus.NGWord.Reset();
+        Lakeside.Game.Missions.MissionTexts.Reset();
         Lakeside.Game.Fish.FishTuning.Reset();
         Lakeside.Game.Fish.FishManager.ResetStatics();
         Lakeside.Game.Fish.SchoolChild.ResetStatics();

@@ -6,7 +6,7 @@ namespace Lakeside.Engine.Sprites.Layouts;
 
 /// <summary>
 /// The entry types of layout files by name. The sprite kit's own: empty, sprite, filled, text, button, slide, hitbox,
-/// clip, scroll, and camera (a perspective camera the GUI objects below it are seen and touched through).
+/// clip, scroll, slider, and camera (a perspective camera the GUI objects below it are seen and touched through).
 /// Further kit components add their type with <see cref="Register"/>.
 /// </summary>
 public static class LayoutTypes
@@ -21,6 +21,7 @@ public static class LayoutTypes
     public const string Clip = "clip";
     public const string Scroll = "scroll";
     public const string CameraType = "camera";
+    public const string SliderType = "slider";
 
     private static readonly Dictionary<string, LayoutType> Types = new(StringComparer.Ordinal);
 
@@ -100,6 +101,18 @@ public static class LayoutTypes
                 LayoutProperty.Flag("interactable"),
             ],
             ApplyScroll));
+        Register(new LayoutType(
+            SliderType,
+            [
+                LayoutProperty.Vector2("size"),
+                LayoutProperty.Number("value"),
+                LayoutProperty.Flag("interactable"),
+                LayoutProperty.Color("trackColor"),
+                LayoutProperty.Color("fillColor"),
+                LayoutProperty.Color("handleColor"),
+                .. ElementProperties,
+            ],
+            ApplySlider));
         Register(new LayoutType(
             CameraType,
             [
@@ -262,6 +275,19 @@ public static class LayoutTypes
         if (c.Vector2("size", out var size)) box.Size = size;
         if (c.Vector2("center", out var center)) box.Center = center;
         if (c.Element("key", out var keys) && LayoutValues.TryKeys(keys, out var bound)) c.Component<LayoutKey>().Keys = bound;
+    }
+
+    // The track is the object's rectangle; a drag over it sets the value from 0 at its left end to 1 at its right.
+    private static void ApplySlider(LayoutContext c)
+    {
+        if (c.Vector2("size", out var size)) c.Component<UIRect>().Size = size;
+        var slider = c.Component<UISlider>();
+        if (c.Color("trackColor", out var track)) slider.TrackColor = track;
+        if (c.Color("fillColor", out var fill)) slider.FillColor = fill;
+        if (c.Color("handleColor", out var handle)) slider.HandleColor = handle;
+        if (c.Bool("interactable", out bool interactable)) slider.Interactable = interactable;
+        if (c.Float("value", out float value)) slider.SetValueWithoutNotify(value);
+        ApplyElement(c, slider);
     }
 
     private static void ApplyClip(LayoutContext c)

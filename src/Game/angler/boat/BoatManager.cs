@@ -30,14 +30,47 @@ public partial class BoatManager : Singleton<BoatManager>
     public void resetParam() => mBoat?.resetParam();
 
     /// <summary>
-    /// Boat looks come from the boat's own model (each boat type is built with its own finish), so there is no texture
-    /// to swap: nothing changes and the answer is false.
+    /// The object the shown boat model hangs under in the menus and shops (their boat stand); null in a play, whose
+    /// boat keeps the model it was built with.
+    /// </summary>
+    public Transform? m_BoatParent;
+
+    private GameObject? mShownBoat;
+    private BoatType mShownType;
+
+    /// <summary>The model shown on the boat stand, and its type.</summary>
+    public GameObject? ShownBoat => mShownBoat;
+
+    public BoatType ShownBoatType => mShownType;
+
+    /// <summary>
+    /// Shows a boat type on the boat stand. Each type is its own model with its own finish, so the model is built
+    /// anew in the old one's place; true once the chosen boat shows, false when there is no stand or no such type.
     /// </summary>
     public bool setBoatTextureChange(BoatType type)
     {
-        Texture2D? texture = null;
-        if (texture is null) return false;
-        if (Transform.Find("Boat")?.GetComponent<Renderer>()?.Material is { } material) material.MainTexture = texture;
+        if (m_BoatParent is null) return false;
+        if (type is < BoatType.Boat00 or > BoatType.Boat05)
+        {
+            Engine.Diagnostics.Log.Error($"BoatManager: there is no boat {type} to show.");
+            return false;
+        }
+
+        if (mShownBoat is { IsDestroyed: false } && mShownType == type) return true;
+        var position = mShownBoat?.Transform.LocalPosition ?? Vector3.Zero;
+        var rotation = mShownBoat?.Transform.LocalRotation ?? Quaternion.Identity;
+        if (mShownBoat is { IsDestroyed: false } old)
+        {
+            // Out of the stand at once, so a search of the stand this frame finds only the new model.
+            old.Transform.SetParent(null);
+            old.SetActive(false);
+            Destroy(old);
+        }
+
+        mShownBoat = Visuals.Models.BoatModelFactory.Build((int)type, m_BoatParent);
+        mShownBoat.Transform.LocalPosition = position;
+        mShownBoat.Transform.LocalRotation = rotation;
+        mShownType = type;
         return true;
     }
 }

@@ -102,10 +102,12 @@ public partial class SaveData
     }
 
     /// <summary>
-    /// Writes every file: all of them first, then flushed to the disk together, then each renamed over its old file.
-    /// False (and logged) when any of them was not written; a file that failed keeps its last saved content.
+    /// Writes every file as one commit: all of them first, then flushed to the disk together, then each renamed over
+    /// its old file. When any of them cannot be written, none is renamed and every file keeps its last saved
+    /// content, so coins never go to disk without the catch that earned them. False (and logged) when the save
+    /// did not complete.
     /// </summary>
-    public bool Save() => WriteFiles(FileNames.Select(name => (name, RecordOf(name))).ToArray());
+    public bool Save() => WriteFiles(FileNames.Select(name => (name, RecordOf(name))).ToArray(), asOneCommit: true);
 
     /// <summary>Deletes the ten save files (moved-aside damaged copies stay); the records in memory are untouched.</summary>
     public void DeleteData()
@@ -338,6 +340,9 @@ public partial class SaveData
             return null;
         }
 
+        // A file holding only nil is read as no record and a new one is written over it: keep it first, as a repair does.
+        if (record is null) KeepOriginal(store, name, bytes, "holds no record and starts again");
+
         if (record is not null && repair is not null)
         {
             var fix = new SaveRepair(name);
@@ -353,15 +358,19 @@ public partial class SaveData
         if (_untouchable.Contains(FishDataName) || !store.Exists(FishDataName)) return null;
         var bytes = ReadBytes(store, FishDataName);
         if (bytes is null) return null;
-        if (bytes.Length < FishData.FileLength)
+        // Only the two layouts ever written: a file cut inside the later courses' flags, or longer than either, is
+        // not a fish file, and reading what it holds would lose those flags without a word.
+        if (bytes.Length != FishData.FileLength && bytes.Length != FishData.ExtendedFileLength)
         {
-            SetAside(store, FishDataName, $"{bytes.Length} bytes, shorter than {FishData.FileLength}");
+            SetAside(store, FishDataName, $"{bytes.Length} bytes, neither {FishData.FileLength} nor {FishData.ExtendedFileLength}");
             return null;
         }
 
         var record = new FishData();
-        using var reader = new BinaryReader(new MemoryStream(bytes, writable: false));
-        record.Load(reader);
+        using (var reader = new BinaryReader(new MemoryStream(bytes, writable: false))) record.Load(reader);
+        var fix = new SaveRepair(FishDataName);
+        record.Repair(fix, bytes);
+        if (fix.Changed) KeepOriginal(store, FishDataName, bytes);
         return record;
     }
 
@@ -391,7 +400,7 @@ public partial class SaveData
     /// Writes the files together; true when every one of them was written and made durable. Files this session
     /// must not touch are left out (they were reported when found) and make the answer false.
     /// </summary>
-    private bool WriteFiles(IReadOnlyList<(string Name, object? Record)> files, bool countFailures = true)
+    private bool WriteFiles(IReadOnlyList<(string Name, object? Record)> files, bool countFailures = true, bool asOneCommit = false)
     {
         // The start-up check has said once that nothing will be saved; every save need not fail and say it again.
         if (PlatformServices.IsDataFolderReadOnly) return false;
@@ -428,12 +437,26 @@ public partial class SaveData
             }
         }
 
-        var result = store.WriteAll(batch);
+        if (asOneCommit && failed > 0)
+        {
+            Log.Error($"Save data: {failed} of {files.Count} save files could not be made; nothing was written, every file keeps its last saved content.");
+            return false;
+        }
+
+        var result = asOneCommit && batch.Count > 1 ? store.WriteSet(batch) : store.WriteAll(batch);
         for (var i = 0; i < batch.Count; i++)
         {
             if (result.Errors[i] is not { } error) continue;
             Log.Error($"Save data: writing \"{batch[i].Name}\" failed: {error.Message}; it keeps its last saved content.");
             failed++;
+        }
+
+        if (result.JournalError is { } journalError)
+            Log.Error($"Save data: the save's journal could not be written: {journalError.Message}.");
+        if (result.Abandoned)
+        {
+            Log.Error($"Save data: the save did not complete; none of the {files.Count} files was written, each keeps its last saved content.");
+            return false;
         }
 
         if (result.FolderError is { } folderError)
@@ -461,6 +484,7 @@ public partial class SaveData
     {
         var store = OpenStore();
         if (store is null) return;
+        FinishInterruptedSave(store);
         foreach (var name in FileNames)
         {
             try
@@ -479,6 +503,22 @@ public partial class SaveData
             {
                 Log.Warning($"Save data: the temporary file of \"{name}\" could not be removed: {ex.Message}");
             }
+        }
+    }
+
+    // A save of all files that was cut off after its journal was written counts as made: its renames are finished
+    // before anything is read, so the files never mix two saves.
+    private static void FinishInterruptedSave(SaveFileStore store)
+    {
+        if (PlatformServices.IsDataFolderReadOnly || !store.Exists(SaveFileStore.JournalName)) return;
+        try
+        {
+            var renamed = store.RecoverSet(FileNames);
+            Log.Info($"Save data: finished an interrupted save ({renamed.Count} files put in place).");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save data: an interrupted save could not be finished ({ex.Message}); the files are read as they are.");
         }
     }
 
@@ -510,16 +550,16 @@ public partial class SaveData
         }
     }
 
-    private void KeepOriginal(SaveFileStore store, string name, byte[] original)
+    private void KeepOriginal(SaveFileStore store, string name, byte[] original, string what = "was repaired on load")
     {
         try
         {
             var copy = store.KeepCopy(name, original);
-            Log.Warning($"Save data: \"{name}\" was repaired on load; the file as it was is kept as \"{Path.GetFileName(copy)}\".");
+            Log.Warning($"Save data: \"{name}\" {what}; the file as it was is kept as \"{Path.GetFileName(copy)}\".");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save data: \"{name}\" was repaired on load, but no copy of it could be kept ({ex.Message}); it is kept as it is and not written this session.");
+            Log.Error($"Save data: \"{name}\" {what}, but no copy of it could be kept ({ex.Message}); it is kept as it is and not written this session.");
             _untouchable.Add(name);
         }
     }

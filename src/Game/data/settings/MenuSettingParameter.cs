@@ -11,6 +11,10 @@ public class MenuSettingParameter
     public GameStatusParameter m_GameStatusParameter = new();
     public MissionSelectParameter m_MissionSelectParame = new();
     public CourseSelectParameter m_CourseSelectParame = new();
+    public OptionParameter m_OptionParame = new();
+
+    /// <summary>Seconds the notice of a failed save stays on screen (real time).</summary>
+    public float m_SaveFailedNoticeTime = 4f;
 
     public class MenuControllerParameter
     {
@@ -43,6 +47,22 @@ public class MenuSettingParameter
         public string m_CourseIcon = "";
         public string[] m_StatusNumName = [];
     }
+
+    public class OptionParameter
+    {
+        /// <summary>Scheme and host the legal pages' paths are put after ("https://example.com"); empty: the links hide.</summary>
+        public string m_WebHost = "";
+
+        /// <summary>Volume change of one press of a volume key or button (0-1 of the whole range).</summary>
+        public float m_VolumeStep = 0.05f;
+
+        /// <summary>Milliseconds of the sample vibration when vibration is switched on.</summary>
+        public long m_VibrationTime = 64;
+    }
+
+    public string WebHost => m_OptionParame.m_WebHost;
+    public float VolumeStep => m_OptionParame.m_VolumeStep;
+    public long VibrationTime => m_OptionParame.m_VibrationTime;
 
     public float SlideAngleMagnification => m_ControllerParame.SlideAngleMagnification;
     public float SwipeMagnification => m_ControllerParame.SwipeMagnification;

@@ -12,6 +12,15 @@ public static partial class ContentValidator
             foreach (var problem in poses.Problems()) report.Fail("menu-poses", problem);
         }
 
+        // The shops and the in-play window sell the items of the player table at its prices and packs.
+        var items = content.Player?.m_ItemBaseInfo?.list ?? [];
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is not { } item) continue;
+            report.Require(item.Value.price >= 1, "shop-prices", $"item {i} ({item.Key}) costs {item.Value.price}; a price is at least 1 coin.");
+            report.Require(item.Value.purchaseNum is >= 1 and <= 9, "shop-prices", $"item {i} ({item.Key}) comes {item.Value.purchaseNum} to a pack; 1 to 9 (the most a player holds).");
+        }
+
         if (content.ShopPrices is not { } prices) return;
         foreach (var problem in prices.Problems()) report.Fail("shop-prices", problem);
 

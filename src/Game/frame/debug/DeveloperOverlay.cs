@@ -198,12 +198,23 @@ internal sealed class DeveloperOverlay
         if (p.IsAllItemFull && player is not null && Button(60f, 370f, "AllItemFull"))
         {
             for (int kind = 0; kind < SaveData.PlayerData.ItemTypeMaxNum; kind++) player.addItemPossessionNum(kind, ItemFullAdd);
+            game.Save();
         }
 
         if (p.IsMoner)
         {
-            if (Button(60f, 410f, "MonerUp")) game.AddPlayerMoney(MoneyStep);
-            if (Button(60f, 440f, "MonerDown")) game.AddPlayerMoney(-Math.Min(MoneyStep, Math.Max(0, game.PlayerMoney)));
+            if (Button(60f, 410f, "MonerUp"))
+            {
+                game.AddPlayerMoney(MoneyStep);
+                game.Save();
+            }
+
+            if (Button(60f, 440f, "MonerDown"))
+            {
+                game.AddPlayerMoney(-Math.Min(MoneyStep, Math.Max(0, game.PlayerMoney)));
+                game.Save();
+            }
+
             Label(170f, 435f, "Moner" + game.PlayerMoney);
         }
     }

@@ -29,6 +29,7 @@ public sealed class Fade : Singleton<Fade>
     private string? mCallbackMethodName;
     private GuiCamera? _screenCamera;
     private LoadingIndicator? _loadingIndicator;
+    private SaveNotice? _saveNotice;
     private bool _isKept;
 
     // The running fade: its filter, its end alpha and whether the filter goes inactive at the end.
@@ -40,6 +41,9 @@ public sealed class Fade : Singleton<Fade>
 
     /// <summary>The indicator scene changes show while they load; null when the scene's own filters are used.</summary>
     public LoadingIndicator? LoadingIndicator => _loadingIndicator;
+
+    /// <summary>The notice of a save that failed; null when the scene's own filters are used.</summary>
+    public SaveNotice? SaveNotice => _saveNotice;
 
     public override void Awake()
     {
@@ -213,6 +217,10 @@ public sealed class Fade : Singleton<Fade>
         _loadingIndicator = indicator.AddComponent<LoadingIndicator>();
         _loadingIndicator.Build(_screenCamera);
         indicator.SetActive(false);
+        var notice = new GameObject(nameof(SaveNotice), _screenCamera.Transform);
+        _saveNotice = notice.AddComponent<SaveNotice>();
+        _saveNotice.Build(_screenCamera);
+        notice.SetActive(false);
         FadeScreen.Cover(_screenCamera, filter);
         FadeScreen.Cover(_screenCamera, m_WhiteFilter);
     }

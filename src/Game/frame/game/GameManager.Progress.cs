@@ -92,14 +92,16 @@ public partial class GameManager
         set => SystemRecord.OpenEventOneDayFlag = value;
     }
 
-    /// <summary>Earns (positive) or spends (negative) coins, within 0-999999, and saves.</summary>
+    /// <summary>
+    /// Earns (positive) or spends (negative) coins, within 0-999999, in memory only: the caller saves once its whole
+    /// change (a catch, a purchase, a reward) is made, so the coins never reach the disk without what they paid for.
+    /// </summary>
     /// <remarks>The floor keeps a spend that a caller did not check from leaving a negative balance.</remarks>
     public void AddPlayerMoney(int money)
     {
         var player = PlayerRecord;
         player.Money = (int)Math.Clamp((long)player.Money + money, 0L, MaxMoney);
         if (money > 0) player.CoinGetCount = (int)Math.Clamp((long)player.CoinGetCount + money, 0L, MaxMoney);
-        Save();
     }
 
     /// <summary>

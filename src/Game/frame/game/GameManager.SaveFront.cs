@@ -50,10 +50,17 @@ public partial class GameManager
     }
 
     /// <summary>
-    /// Writes all ten save files; false (logged) when any of them kept its last saved content. In a read-only data
-    /// folder nothing is written and nothing more is said: the start said once that nothing is saved.
+    /// Writes all ten save files as one commit; false when it did not complete (logged, and a notice tells the player;
+    /// the next save tries again). In a read-only data folder nothing is written and nothing more is said: the start
+    /// said once that nothing is saved.
     /// </summary>
-    public bool Save() => !PlatformServices.IsDataFolderReadOnly && Records.Save();
+    public bool Save()
+    {
+        if (PlatformServices.IsDataFolderReadOnly) return false;
+        if (Records.Save()) return true;
+        if (Fade.IsCreateAlive && Fade.Instance!.SaveNotice is { } notice) notice.Show(GameTuning.Menu.m_SaveFailedNoticeTime);
+        return false;
+    }
 
     /// <summary>Writes only the backend-id file.</summary>
     public void SaveNifty()

@@ -9,8 +9,6 @@ namespace Lakeside.Game.Frame;
 // What the save records and the data lookups ask of the running game.
 public partial class GameManager
 {
-    void ISaveGameState.Save() => Save();
-
     int ISaveGameState.EventCourseDay => CourseDay;
 
     int ISaveGameState.CurrentEvent => (int)CurrentEvent;

@@ -1,5 +1,6 @@
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Platform;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
@@ -191,9 +192,11 @@ public partial class GameManager : Singleton<GameManager>, ISaveGameState
         if (_isKept && paused) Save();
     }
 
+    /// <summary>The closing save; when it fails the run ends incomplete (exit 1 and one line), as the player's progress is not on disk.</summary>
     public override void OnApplicationQuit()
     {
-        if (_isKept) Save();
+        if (!_isKept || PlatformServices.IsDataFolderReadOnly || Save()) return;
+        Application.ReportIncomplete($"the closing save failed; the save files in \"{PlatformServices.DataFolderPath}\" keep their last saved content");
     }
 
     public override void OnDestroy()

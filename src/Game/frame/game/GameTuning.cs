@@ -12,6 +12,7 @@ internal static class GameTuning
     private static LureSettingParameter? _lure;
     private static MenuSettingParameter? _menu;
     private static MapSettingParameter? _map;
+    private static GameSettingParameter? _game;
 
     public static PlayerSettingParameter Player => Table?.PlayerParame ?? (_player ??= SettingAsset.Load<PlayerSettingParameter>());
 
@@ -20,6 +21,8 @@ internal static class GameTuning
     public static MenuSettingParameter Menu => Table?.MenuParameter ?? (_menu ??= SettingAsset.Load<MenuSettingParameter>());
 
     public static MapSettingParameter Map => Table?.MapParameter ?? (_map ??= SettingAsset.Load<MapSettingParameter>());
+
+    public static GameSettingParameter Game => Table?.GameParame ?? (_game ??= SettingAsset.Load<GameSettingParameter>());
 
     private static DefineTable? Table => DefineTable.IsCreateAlive ? DefineTable.Instance : null;
 
@@ -30,5 +33,6 @@ internal static class GameTuning
         _lure = null;
         _menu = null;
         _map = null;
+        _game = null;
     }
 }

@@ -77,6 +77,8 @@ public sealed class AppealBoosterGUI : Behaviour
             {
                 items.FlagOn(ItemManager.ItemFlag00);
             }
+
+            if (GameManager.IsCreateAlive) GameManager.Instance!.Save();
         }
 
         GameObject.SetActive(false);

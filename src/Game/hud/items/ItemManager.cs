@@ -347,7 +347,11 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
         if (mPaidFrom[index] is { } owner)
         {
             owner.addItemPossessionNum(index, 1);
-            if (GameManager.IsCreateAlive) GameManager.Instance!.SetCloudData_SaveConnect();
+            if (GameManager.IsCreateAlive)
+            {
+                GameManager.Instance!.Save();
+                GameManager.Instance.SetCloudData_SaveConnect();
+            }
         }
 
         mPaidFrom[index] = null;

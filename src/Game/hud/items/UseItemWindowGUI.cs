@@ -42,7 +42,7 @@ public sealed class UseItemWindowGUI : Behaviour
         if (items is not null && (Player?.getItemPossessionNum(i) ?? 0) > 0)
         {
             if (i == 5) items.ResetBigBassSearcher();
-            items.UseItem(i, Player);
+            if (items.UseItem(i, Player) && GameManager.IsCreateAlive) GameManager.Instance!.Save();
         }
 
         Resume();

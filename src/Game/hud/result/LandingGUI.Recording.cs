@@ -9,7 +9,7 @@ namespace Lakeside.Game.Hud;
 
 // Recording a landed fish: the panel's figures, money and experience with their level-ups, the events, the free-mode
 // quest, the size rankings, the catch log, the mission test, the fish records, the weekly best, the collection flags,
-// the tournament replay and the saves, in that order.
+// the tournament replay, in that order, all in memory, then one save.
 public sealed partial class LandingGUI
 {
     private static FishExcelData? _fishTable;
@@ -133,6 +133,7 @@ public sealed partial class LandingGUI
         }
 
         if (game is not null && mode == GameManager.GameStatusNum.Tournament) RecordReplay(game, fish);
+        // The one save of the catch: coins, experience, records and fish records reach the disk together or not at all.
         game?.Save();
     }
 
@@ -180,8 +181,6 @@ public sealed partial class LandingGUI
         {
             SetShareButton(mIsShareDrawButton);
         }
-
-        game.Save();
     }
 
     private PlayerManager.PlayerGetFishList CatchRecord(GameManager? game, LandedCatch fish)
@@ -291,7 +290,6 @@ public sealed partial class LandingGUI
         }
 
         if (game.setWeeklyFishData(kind, fish.Weight, fish.Length)) game.SetWeeklyFishDataUpdateFlag(kind, true);
-        game.Save();
         if (game.GameStatus != GameManager.GameStatusNum.FreeFishing) return;
         int course = (int)game.getCourseType();
         if ((uint)course >= (uint)GameManager.GetFishFlgData.GetLength(0)) return;

@@ -160,8 +160,8 @@ public sealed partial class LandingGUI : GUIBase
         }
 
         mOpenMissionClear = false;
-        if (ResultSeams.Hud?.ClearGUI is { } clear) clear.SetActive(true);
-        else Log.Error("LandingGUI: the mission is cleared but the HUD has no clear panel to show.");
+        bool vs = GameManager.IsCreateAlive && GameManager.Instance!.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission;
+        Missions.MissionEnds.Show(ResultSeams.Hud?.ClearGUI, "clear", vs);
     }
 
     /// <summary>The button of every follow-up window.</summary>

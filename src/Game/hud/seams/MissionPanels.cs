@@ -57,6 +57,7 @@ public class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
     public enum OpenType
     {
         PauseState = 0,
+        LandingState = 1,
     }
 
     public void OpenBattleMissionLog(OpenType openType)

@@ -60,12 +60,18 @@ public static class ScreenKeyBindings
     {
         foreach (var target in targets)
         {
-            if (target.IsDestroyed || !target.ActiveInHierarchy) continue;
-            var camera = GuiCamera.For(target);
-            return camera?.Projection.GuiToScreen(GuiHitArea.WorldCenter(target));
+            if (Locate(target) is { } point) return point;
         }
 
         return null;
+    }
+
+    /// <summary>Where a shown control sits on the screen (pixels, y up), for a key that presses it; null while it is hidden.</summary>
+    public static Vector2? Locate(GameObject? target)
+    {
+        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy) return null;
+        var camera = GuiCamera.For(target);
+        return camera?.Projection.GuiToScreen(GuiHitArea.WorldCenter(target));
     }
 
     private sealed record Owner(object Screen, List<(ScreenKey Key, Func<Vector2?> Point)> Points);

@@ -46,6 +46,9 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public GameObject? m_MultiPlayGUI { get; set; }
 
+    /// <summary>The options screen, opened again when a tutorial started from it ends.</summary>
+    public OptionGUI? mOptionGUI { get; set; }
+
     /// <summary>The reward item window, which a watched item video fills.</summary>
     public RewardItemGUI? m_RewardItemGUI { get; set; }
 
@@ -124,7 +127,14 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         ReReadServerTime(game);
         if (game.StartTutorialFlag)
         {
-            // The options screen that starts a tutorial comes with the options; a tutorial from the title ends here.
+            // A tutorial started from the options comes back to them; one from the title ends on the main menu.
+            if (!game.StartPlaceTutorialFlag && mOptionGUI is not null)
+            {
+                mMainMenuGUI?.SetShown(false);
+                mOptionGUI.SetShown(true);
+                game.GameStatus = GameManager.GameStatusNum.Option;
+            }
+
             game.StartTutorialFlag = false;
         }
     }
@@ -214,6 +224,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         m_MissionGUI?.SetActive(false);
         m_MultiPlayGUI?.SetActive(false);
         mDirectionGUI?.SetShown(false);
+        mOptionGUI?.SetShown(false);
     }
 
     private void ReReadServerTime(GameManager game)

@@ -7,8 +7,8 @@ using Lakeside.Game.Frame;
 namespace Lakeside.Game.Menus;
 
 /// <summary>
-/// The main menu panel: the player's name, level, rank and coins, and the mode buttons. Buttons whose screens are not
-/// in the game yet stay hidden (missions, match play, profile, options, shop, tournaments, event).
+/// The main menu panel: the player's name, level, rank and coins, the mode buttons and the buttons of the menu's own
+/// screens. Buttons whose screens are not in the game yet stay hidden.
 /// </summary>
 public sealed class MainMenuGUI : MenuScreen
 {
@@ -20,6 +20,10 @@ public sealed class MainMenuGUI : MenuScreen
     public const string MissionButton = "Modes/Mission";
     public const string FreeFishingButton = "Modes/FreeFishing";
     public const string MatchPlayButton = "Modes/MatchPlay";
+    public const string ShopButton = "Side/Shop";
+    public const string ShopScene = "Shop";
+    public const string OptionsButton = "Side/Options";
+    public const string ProfileButton = "Side/Profile";
     public const string RankBadgePrefix = "icon_rank_";
 
     private static readonly ScreenKey[] KeyTable =
@@ -27,6 +31,9 @@ public sealed class MainMenuGUI : MenuScreen
         new(Key.M, MissionButton, "main menu: missions"),
         new(Key.F, FreeFishingButton, "main menu: free fishing"),
         new(Key.V, MatchPlayButton, "main menu: match play"),
+        new(Key.S, ShopButton, "main menu: shop"),
+        new(Key.O, OptionsButton, "main menu: options"),
+        new(Key.P, ProfileButton, "main menu: profile"),
     ];
 
     private TextMesh? mPlayerName;
@@ -40,6 +47,12 @@ public sealed class MainMenuGUI : MenuScreen
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
     public GameGUIManager? Hub { get; set; }
+
+    /// <summary>The options screen (null: its button hides).</summary>
+    public OptionGUI? m_OptionGUI { get; set; }
+
+    /// <summary>The profile card (null: its button hides).</summary>
+    public ProfileGUI? m_ProfileGUI { get; set; }
 
     /// <summary>The full-screen touch blocker over the menu.</summary>
     public GameObject? ButtonFilter => m_ButtonFilter;
@@ -56,6 +69,9 @@ public sealed class MainMenuGUI : MenuScreen
         Button(MissionButton, () => Hub?.TouchMission());
         Button(FreeFishingButton, () => Hub?.TouchFreeFishing());
         Button(MatchPlayButton, () => Hub?.TouchMatchPlay());
+        Button(ShopButton, moveShopScene);
+        Button(OptionsButton, openOptionGUI);
+        Button(ProfileButton, openProfileGUI);
     }
 
     public override void Start()
@@ -82,11 +98,44 @@ public sealed class MainMenuGUI : MenuScreen
         Show(Piece(MissionButton), Hub?.DescriptionInObject(DirectionType.Mission) is not null);
         Show(Piece(FreeFishingButton), Hub?.DescriptionInObject(DirectionType.FreeFish) is not null);
         Show(Piece(MatchPlayButton), Hub?.DescriptionInObject(DirectionType.MuchPlay) is not null);
+        Show(Piece(OptionsButton), m_OptionGUI is not null);
+        Show(Piece(ProfileButton), m_ProfileGUI is not null);
     }
 
     public override void Update()
     {
         if (m_CoinText is not null && GameManager.Instance is { } game) m_CoinText.Text = game.PlayerMoney.ToString();
+    }
+
+    /// <summary>
+    /// The shop button: every shop list opens at its start again, a rewarded video is asked for when the last one could
+    /// not load, and the shop scene loads in mode <c>Shop</c>.
+    /// </summary>
+    public void moveShopScene()
+    {
+        if (GameManager.Instance is not { } game || game.IsSceneChanging) return;
+        MenuSound.Button();
+        for (int shop = 0; shop < 5; shop++) game.SetShopScrollBarPosY((GameManager.ShopNum)shop, -1f);
+        if (Ads.AdmobRewardManager.Instance is { IsAdRequest: true } ads) ads.RequestAd();
+        game.GameStatus = GameManager.GameStatusNum.Shop;
+        game.LoadNextScene(ShopScene);
+    }
+
+    public void openProfileGUI()
+    {
+        if (m_ProfileGUI is null) return;
+        MenuSound.Button();
+        m_ProfileGUI.openProfileGUI();
+        SetShown(false);
+    }
+
+    public void openOptionGUI()
+    {
+        if (m_OptionGUI is null) return;
+        MenuSound.Button();
+        SetShown(false);
+        m_OptionGUI.SetShown(true);
+        if (GameManager.Instance is { } game) game.GameStatus = GameManager.GameStatusNum.Option;
     }
 
     /// <summary>The level label, the rank badge of the level and the name label.</summary>

@@ -46,6 +46,11 @@ public static class NameRules
         return true;
     }
 
+    /// <summary>
+    /// A space of any width, or a character that draws as nothing though it is a letter or symbol (the Hangul
+    /// fillers, the blank Braille pattern): a name made of them looks empty, and one holding them looks like
+    /// another name with a space.
+    /// </summary>
     public static bool IsSpace(string word)
     {
         if (word.Contains(' '))
@@ -60,7 +65,33 @@ public static class NameRules
             return true;
         }
 
-        return false;
+        return Any(word, c => CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.SpaceSeparator || c is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800');
+    }
+
+    /// <summary>
+    /// A name as read from a save, made fit to show and store: control and format characters (the direction marks
+    /// among them) removed, then the rules applied; null when what is left would be refused.
+    /// </summary>
+    public static string? FromSave(string? stored)
+    {
+        if (string.IsNullOrEmpty(stored)) return null;
+        var kept = new System.Text.StringBuilder(stored.Length);
+        for (int i = 0; i < stored.Length; i++)
+        {
+            char c = stored[i];
+            if (char.IsHighSurrogate(c) && i + 1 < stored.Length && char.IsLowSurrogate(stored[i + 1]))
+            {
+                if (!IsInvisibleCategory(CharUnicodeInfo.GetUnicodeCategory(char.ConvertToUtf32(c, stored[i + 1])))) kept.Append(c).Append(stored[i + 1]);
+                i++;
+                continue;
+            }
+
+            if (char.IsSurrogate(c) || IsInvisibleCategory(CharUnicodeInfo.GetUnicodeCategory(c))) continue;
+            kept.Append(c);
+        }
+
+        var name = kept.ToString();
+        return WordChack(name, out _) ? null : RemoveOutLength(name);
     }
 
     /// <summary>

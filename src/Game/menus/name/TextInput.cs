@@ -1,4 +1,5 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Sprites;
@@ -64,6 +65,17 @@ public sealed class TextInput : Behaviour
     public override void OnEnable()
     {
         if (GameManager.Instance is not { } game) return;
+        // A saved name is shown only as a typed one would be stored: a file edited by hand or damaged must not put
+        // invisible, reversing or listed characters on screen.
+        var stored = NameRules.FromSave(game.PlayerName);
+        if (!string.IsNullOrEmpty(game.PlayerName) && stored != game.PlayerName)
+        {
+            Log.Warning(stored is null
+                ? "TextInput: the saved player name breaks the name rules; a new one is given."
+                : "TextInput: the saved player name held characters a name may not; they are removed.");
+            game.PlayerName = stored;
+        }
+
         if (string.IsNullOrEmpty(game.PlayerName)) game.PlayerName = DefaultNamePrefix + RandomSource.Range(0, 10000).ToString("D4");
         inputtedName = game.PlayerName ?? "";
         if (nameText is not null) nameText.Text = inputtedName;
@@ -82,7 +94,8 @@ public sealed class TextInput : Behaviour
     {
         if (keyboardOpenFlg) return;
         MenuSound.Play(KeyboardSe);
-        TextEntry.Open(inputtedName);
+        // Typing stops at the longest name the rules keep, so what the player sees is what Enter stores.
+        TextEntry.Open(inputtedName, NameRules.MaxLengthAllHalfSize);
         keyboardOpenFlg = true;
     }
 

@@ -5,20 +5,17 @@ using Lakeside.Game.Frame;
 namespace Lakeside.Game.Menus;
 
 /// <summary>
-/// The view of one card of the ring drawn as a course: the course's picture and its name. (Mission cards come with
-/// the mission screens.)
+/// The view of one card of the ring drawn as a course: the course's picture and its name.
 /// </summary>
-public sealed class CourseCard : Behaviour
+public sealed class CourseCard : RingCard
 {
     public const string IconPrefix = "course_icon_";
     public const string NameTextPrefix = "common/course_name_";
 
-    public int MissionIndex { get; set; }
-
     public GameManager.CourseType Course { get; private set; } = GameManager.CourseType.None;
 
     /// <summary>Shows the card of entry <paramref name="index"/>: the course at that display position.</summary>
-    public void ChangeMission(int index)
+    public override void ChangeMission(int index)
     {
         MissionIndex = index;
         var segments = Data.CourseSegmentManager.Instance.SegmentCourse;

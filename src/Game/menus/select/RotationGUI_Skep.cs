@@ -42,6 +42,9 @@ public sealed class RotationGUI_Skep : Behaviour
 
     public const int CentreIndex = 2;
 
+    /// <summary>The modes (bits of the mode numbers: Mission and VS) in which a mission ring restores the last mission played.</summary>
+    public const int GameStatusMask = (1 << (int)GameManager.GameStatusNum.Mission) | (1 << (int)GameManager.GameStatusNum.VS);
+
     public static readonly float[] StartRotation = [-120f, -150f, -180f, -210f, -240f, -270f, -300f];
     public static readonly float[] StartDummyRotation = [-270f, -90f, -240f, -120f, -210f, -150f, -180f];
 
@@ -60,7 +63,7 @@ public sealed class RotationGUI_Skep : Behaviour
         public int DummyCurrentIndex;
         public float Rotation;
 
-        public CourseCard? MissionGUI => RotationGUI?.GetComponent<CourseCard>();
+        public RingCard? MissionGUI => RotationGUI?.GetComponent<RingCard>();
     }
 
     /// <summary>
@@ -70,7 +73,7 @@ public sealed class RotationGUI_Skep : Behaviour
     public sealed class DummyRotationInfo
     {
         public GameObject? RotationGUI;
-        public CourseCard? MissionGUI;
+        public RingCard? MissionGUI;
         public float Rotation;
     }
 
@@ -106,6 +109,17 @@ public sealed class RotationGUI_Skep : Behaviour
     /// <summary>The card template: the layout each card is built from.</summary>
     public string m_BassButton { get; set; } = "MainMenu/CourseCard";
 
+    /// <summary>A course ring (scene data); false: a ring of the missions of the current course.</summary>
+    public bool isCourseSelect { get; set; } = true;
+
+    /// <summary>The mission or VS detail panel refreshed when a course is decided in a mission mode.</summary>
+    public IMissionDetailPanel? m_MissionGUI { get; set; }
+
+    public IMissionDetailPanel? m_MultiPlayGUI { get; set; }
+
+    /// <summary>The mission ring opened after a course is decided in Mission mode.</summary>
+    public GameObject? m_RotationMissionGUI { get; set; }
+
     public GameObject? m_EmissionFrame { get; set; }
 
     /// <summary>The decide button, which cannot be pressed while a flick's move runs.</summary>
@@ -122,6 +136,12 @@ public sealed class RotationGUI_Skep : Behaviour
     {
         get
         {
+            if (!isCourseSelect)
+            {
+                int missions = GameManager.Instance?.GameStatus == GameManager.GameStatusNum.VS ? Data.Save.SaveData.VSData.MaxVSMission : Data.Save.SaveData.MissionData.OneStageMissionNum;
+                return m_CardCount > 0 ? Math.Min(m_CardCount, missions) : missions;
+            }
+
             int table = Math.Max(1, CourseSegmentManager.Instance.SegmentCourse.Length);
             return m_CardCount > 0 ? Math.Min(m_CardCount, table) : table;
         }
@@ -214,7 +234,11 @@ public sealed class RotationGUI_Skep : Behaviour
         mGUI3DCamera = GetComponentInParent<Camera>(includeInactive: true);
         if (mGUI3DCamera is null) Log.Error("RotationGUI_Skep: the ring stands below no 3D GUI camera; its cards are drawn flat and far off the screen.");
         int centre = 0;
-        if (game is not null && game.getCourseType() == game.getPreCourseType() && (uint)game.getCourseType() < (uint)count)
+        if (!isCourseSelect)
+        {
+            if (game is not null && game.getCourseType() == game.getPreCourseType() && (GameStatusMask & (1 << (int)game.GameStatus)) != 0) centre = game.MissionNum;
+        }
+        else if (game is not null && game.getCourseType() == game.getPreCourseType() && (uint)game.getCourseType() < (uint)count)
         {
             centre = CourseSegmentManager.Instance.DisplaySegmentNumber[(int)game.getCourseType()];
         }
@@ -228,7 +252,7 @@ public sealed class RotationGUI_Skep : Behaviour
             {
                 card.Name = "Card" + i;
                 info.RotationGUI = card;
-                var view = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
+                var view = AddCardView(card);
                 view.ChangeMission(i);
                 var press = card.GetComponent<RotationPressIcon_Skep>() ?? card.AddComponent<RotationPressIcon_Skep>();
                 press.SetRotationGUI(this, i);
@@ -241,7 +265,7 @@ public sealed class RotationGUI_Skep : Behaviour
             }
         }
 
-        mStandIns.Build(count, () => Engine.Sprites.Layouts.LayoutBuilder.Build(m_BassButton, Transform));
+        mStandIns.Build(count, () => Engine.Sprites.Layouts.LayoutBuilder.Build(m_BassButton, Transform), AddCardView);
         foreach (var info in m_RotationInfo)
         {
             info.Rotation = SlotAngle(info.CurrentIndex, mMaxIndex);
@@ -269,7 +293,13 @@ public sealed class RotationGUI_Skep : Behaviour
     /// <summary>Re-centres on the remembered course and places every card.</summary>
     public void InitPointMission()
     {
-        int centre = GameManager.Instance?.PointCourseNumMemory ?? 0;
+        int centre = (isCourseSelect ? GameManager.Instance?.PointCourseNumMemory : GameManager.Instance?.PointMissionNumMemory_Specific) ?? 0;
+        // A mission ring comes back for whichever course was chosen: its cards are drawn again for it.
+        if (!isCourseSelect)
+        {
+            for (int i = 0; i < m_RotationInfo.Length; i++) m_RotationInfo[i].MissionGUI?.ChangeMission(i);
+        }
+
         SettingCurrentIndex(Math.Clamp(centre, 0, Math.Max(0, mMaxIndex)));
         ResetMotion();
         foreach (var info in m_RotationInfo)
@@ -288,7 +318,12 @@ public sealed class RotationGUI_Skep : Behaviour
         {
             var info = m_RotationInfo[i];
             Place(info.RotationGUI, info.Rotation + mAddRotation);
-            if (info.DummyCurrentIndex == CentreIndex && GameManager.Instance is { } game) game.PointCourseNumMemory = i;
+            if (info.DummyCurrentIndex == CentreIndex && GameManager.Instance is { } game)
+            {
+                if (isCourseSelect) game.PointCourseNumMemory = i;
+                else mDecision.MissionInfoUpdate(game, i);
+            }
+
             ChangeDummyMission(info);
         }
 
@@ -351,14 +386,14 @@ public sealed class RotationGUI_Skep : Behaviour
     public void Re_CourseInfoSetUP()
     {
         var segments = CourseSegmentManager.Instance.SegmentCourse;
-        for (int i = 0; i < m_RotationInfo.Length && i < segments.Length; i++) m_RotationInfo[i].MissionGUI?.CourseSetting(segments[i]);
+        for (int i = 0; i < m_RotationInfo.Length && i < segments.Length; i++) (m_RotationInfo[i].MissionGUI as CourseCard)?.CourseSetting(segments[i]);
     }
 
     /// <summary>Decide: the centred course becomes the current one and the screen after course choice opens.</summary>
     public void PressedStageSelectIcon()
     {
         if (mDrag.IsFlickCheck) return;
-        mDecision.Decide(m_ConditionSelectGUI, HideOnDecide ?? GameObject);
+        mDecision.Decide(this, HideOnDecide ?? GameObject);
     }
 
     public void UpdateEmissionFrame()
@@ -379,6 +414,19 @@ public sealed class RotationGUI_Skep : Behaviour
         mPaging.Reset();
         mDrag.Reset();
         mAddRotation = 0f;
+    }
+
+    /// <summary>In a mission ring the centred card's mission becomes the game's mission and its record the current one.</summary>
+    public void MissionInfoUpdate()
+    {
+        if (!isCourseSelect && GameManager.Instance is { } game) mDecision.MissionInfoUpdate(game, CentredEntry);
+    }
+
+    /// <summary>The card's view: a course card in a course ring, a mission card in a mission ring.</summary>
+    private RingCard AddCardView(GameObject card)
+    {
+        if (card.GetComponent<RingCard>() is { } view) return view;
+        return isCourseSelect ? card.AddComponent<CourseCard>() : card.AddComponent<Missions.MissionInfoSetting>();
     }
 
     private void Place(GameObject? card, float angle) => RingSlots.Place(Transform, m_Range, card, angle);

@@ -50,6 +50,7 @@ public static class GameSceneBuilder
         new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();
+        if (GameManager.Instance?.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS) BuildMission();
 
         var stage = new GameObject(nameof(StageFlow));
         var flow = stage.AddComponent<StageFlow>();
@@ -72,6 +73,8 @@ public static class GameSceneBuilder
         var page = SceneGui.CreatePage();
         var player = AnglerRig.Build(camera);
         StageCameraRig.BuildCameras(cameras, camera, player, page.Parent?.GameObject.GetComponent<Lakeside.Engine.Sprites.GuiCamera>());
+        // Under the water the shafts of light and the bubbles hang round the fight view, or the cast point in its views.
+        Visuals.UnderWaterEffects.Build(cameras.m_UnderwaterFightCamera?.Transform, player.m_CastPoint?.Transform);
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
         var hud = BuildHud(page, player);
         StageCameraRig.WireHud(cameras, hud);
@@ -140,6 +143,18 @@ public static class GameSceneBuilder
         // The reel grades its taps around the reeling frame, wherever the pad has steered it.
         if (player.m_ReelRotation is { } reel && hud.m_HitBoxFrame is { } frame) reel.m_HitFrame = frame.Transform;
         return hud;
+    }
+
+    /// <summary>
+    /// A mission play's mission with its map: the stage waits for both before it starts. The map's path is the start
+    /// point's, which takes the course map's route when that comes in.
+    /// </summary>
+    private static void BuildMission()
+    {
+        var mission = new GameObject(nameof(Mission)).AddComponent<Mission>();
+        var map = new GameObject(nameof(Map)).AddComponent<Map>();
+        map.Transform.SetParent(mission.Transform, false);
+        mission.RegisterMap(map);
     }
 
     private static void AddReceiver(GameObject target, string method)

@@ -18,6 +18,11 @@ public static class MainMenuScene
     public const string CourseSelectLayout = "MainMenu/CourseSelect";
     public const string ConditionSelectLayout = "MainMenu/ConditionSelect";
     public const string StageSelectLayout = "MainMenu/StageSelect";
+    public const string MissionStageSelectLayout = "MainMenu/MissionStageSelect";
+    public const string MissionSelectLayout = "MainMenu/MissionSelect";
+    public const string MissionOpenWindowLayout = "MainMenu/MissionOpenWindow";
+    public const string OptionLayout = "MainMenu/Option";
+    public const string ProfileLayout = "MainMenu/Profile";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -36,13 +41,23 @@ public static class MainMenuScene
         var courseSelect = TitleScene.Screen<StageSelectGUIManager>(CourseSelectLayout, page);
         var condition = TitleScene.Screen<ConditionSelectGUI>(ConditionSelectLayout, page);
         var icons = TitleScene.Screen<StageSelctGUI>(StageSelectLayout, page);
+        var options = TitleScene.Screen<OptionGUI>(OptionLayout, page);
+        var profile = TitleScene.Screen<ProfileGUI>(ProfileLayout, page);
         if (icons is not null)
         {
             icons.Hub = hub;
             icons.Link(condition?.GameObject);
         }
 
-        if (mainMenu is not null) mainMenu.Hub = hub;
+        if (mainMenu is not null)
+        {
+            mainMenu.Hub = hub;
+            mainMenu.m_OptionGUI = options;
+            mainMenu.m_ProfileGUI = profile;
+        }
+
+        if (options is not null) options.m_MainMenuGUI = mainMenu;
+        if (profile is not null) profile.m_MainMenuGUI = mainMenu;
         if (direction is not null)
         {
             direction.EndCallback = hub.endDirection;
@@ -67,7 +82,39 @@ public static class MainMenuScene
         hub.m_StageRotationGUI = courseSelect?.GameObject;
         hub.mStageSelectGUI = icons?.GameObject;
         hub.m_ConditionSelectGUI = condition;
+        hub.mOptionGUI = options;
         hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
+        BuildMissionScreens(page, hub, courseSelect);
         BackKeyWindowGUI.Create(page);
+    }
+
+    /// <summary>The missions' course cards, the mission ring with its panel, and the mission-opened window.</summary>
+    private static void BuildMissionScreens(Transform page, GameGUIManager hub, StageSelectGUIManager? courseSelect)
+    {
+        var courses = TitleScene.Screen<Missions.MissionStageSelectGUI>(MissionStageSelectLayout, page);
+        var missions = TitleScene.Screen<Missions.MissionGUI>(MissionSelectLayout, page);
+        var opened = TitleScene.Screen<Missions.OpenMissionWindowGUI>(MissionOpenWindowLayout, page);
+        if (missions is not null)
+        {
+            missions.EnsureWired();
+            missions.Hub = hub;
+            missions.m_MissionStageSelectGUI = courses?.GameObject;
+            missions.MissionOpenWindow = opened;
+        }
+
+        if (courses is not null)
+        {
+            courses.Hub = hub;
+            courses.Link(missions?.GameObject, missions?.CurrentRotationGUI);
+        }
+
+        if (courseSelect?.Ring is { } ring && missions is not null)
+        {
+            ring.m_MissionGUI = missions;
+            ring.m_RotationMissionGUI = missions.CurrentRotationGUI;
+        }
+
+        hub.m_MissionGUI = missions?.GameObject;
+        hub.SetDescriptionInObject(DirectionType.Mission, courses?.GameObject);
     }
 }

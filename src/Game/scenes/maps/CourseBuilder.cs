@@ -15,7 +15,8 @@ namespace Lakeside.Game.Scenes.Maps;
 /// Builds a course map scene from its layout (content/Maps/HR_0N.json). The scene holds:
 /// <code>
 /// Map                   (CourseMap)
-///   Terrain             (layer "Ground": the bottom and the banks, a height field)
+///   UnderWaterMaterialManager (refreshes the underwater fog of the bed, weeds, stumps and rocks at camera changes)
+///   Terrain             (layer "Ground": the bottom and the banks, a height field; UnderWater)
 ///   Water
 ///     BaseWater         (layer "Water": the lake's translucent, drifting body; always shown)
 ///     FrontWater        (layer "Water": the glinting top sheet; WaterSurface, off in menus and under water)
@@ -68,11 +69,15 @@ public static class CourseBuilder
         map.Course = course;
         map.Ground = parts.Ground;
 
+        // What lies under the water has a material of its own, which takes the view's underwater fog.
+        new GameObject(nameof(UnderWaterMaterialManager), root.Transform).AddComponent<UnderWaterMaterialManager>();
+        var bed = new Material(ModelObjects.VertexColored) { Name = "LakeBed" };
         var terrain = ModelObjects.AddEmpty("Terrain", root.Transform);
         terrain.Layer = GameLayers.Ground;
+        terrain.AddComponent<UnderWater>();
         foreach (var (name, levels) in parts.TerrainTiles)
         {
-            var tile = ModelObjects.AddMesh(name, terrain.Transform, levels[0].Mesh!);
+            var tile = ModelObjects.AddMesh(name, terrain.Transform, levels[0].Mesh!, bed);
             tile.Layer = GameLayers.Ground;
             tile.AddComponent<LodGroup>().SetLevels(levels);
         }
@@ -87,7 +92,9 @@ public static class CourseBuilder
         var scenery = ModelObjects.AddEmpty("Scenery", root.Transform);
         foreach (var (name, mesh) in parts.Solid.Concat(parts.Sheets))
         {
-            var part = ModelObjects.AddMesh(name, scenery.Transform, mesh);
+            bool submerged = SubmergedScenery.Any(name.StartsWith);
+            var part = ModelObjects.AddMesh(name, scenery.Transform, mesh, submerged ? bed : null);
+            if (submerged) part.AddComponent<UnderWater>();
             if (!parts.Detail.TryGetValue(name, out var levels)) continue;
             var lod = part.AddComponent<LodGroup>();
             lod.SetLevels(levels);
@@ -118,6 +125,9 @@ public static class CourseBuilder
         sun.Transform.Rotation = Rotation.Euler(light.SunPitch, light.SunHeading, 0f);
         return map;
     }
+
+    // Scenery that stands in the water and fades with it; the rest (woods, docks, cabins, pads on top) stays clear.
+    private static readonly string[] SubmergedScenery = ["WeedBeds", "Stumps", "Rocks"];
 
     /// <summary>Sets the scene's fog, ambient light and sky colours for a course.</summary>
     public static void ApplyLight(CourseLight light)

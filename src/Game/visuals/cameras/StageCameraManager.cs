@@ -87,6 +87,7 @@ public partial class StageCameraManager : Singleton<StageCameraManager>, IStageC
         if (SlotActiveAndEnabled(CameraType.BoatCamera)) mCamera[(int)CameraType.AnotherWindowCamera]?.SetActive(true);
         ApplyFogAndAmbient();
         CameraSeams.Fish?.ChangeFishScale((int)type);
+        if (UnderWaterMaterialManager.IsCreateAlive) UnderWaterMaterialManager.Instance!.MaterialUpdate();
     }
 
     public void ChangeCamera(int type) => ChangeCamera((CameraType)type);

@@ -24,6 +24,7 @@ public sealed class LayoutBuilderTests : IDisposable
             "empty@Results": { "active": false, "rotation": 90, "scale": [2, 3],
               "hitbox@Area": { "size": [40, 60], "center": [5, 0] } },
             "clip@Window": { "size": [200, 100], "center": [0, 10] },
+            "slider@Volume": { "pos": [0, -200], "size": [300, 20], "value": 0.4, "fillColor": "#00FF00", "order": 6 },
             "scroll@List": { "size": [300, 200], "direction": "Horizontal", "contentSize": [900, 200], "inertia": false,
               "empty@Content": { "sprite@Row0": { "pos": [50, -20], "sprite": "wide" } } }
           }
@@ -77,6 +78,9 @@ public sealed class LayoutBuilderTests : IDisposable
         Assert.Equal((new Vector2(40f, 60f), new Vector2(5f, 0f)), (area.Size, area.Center));
         var window = camera.Find("Screen/Window")!.GameObject.GetComponent<ClipGroup>()!;
         Assert.Equal((new Vector2(200f, 100f), new Vector2(0f, 10f)), (window.Size, window.Center));
+        var volume = camera.Find("Screen/Volume")!.GameObject;
+        var slider = volume.GetComponent<UISlider>()!;
+        Assert.Equal((0.4f, new Color(0f, 1f, 0f, 1f), 6, new Vector2(300f, 20f)), (slider.Value, slider.FillColor, slider.SortingOrder, volume.GetComponent<UIRect>()!.Size));
         var list = camera.Find("Screen/List")!.GameObject.GetComponent<ScrollView>()!;
         Assert.Equal((ScrollDirection.Horizontal, false, new Vector2(300f, 200f), 600f), (list.Direction, list.Inertia, list.Viewport.Size, list.MaxPosition));
         Assert.Same(camera.Find("Screen/List/Content"), list.Content);

@@ -44,6 +44,18 @@ internal sealed class SaveFileStore
     public AtomicWriteResult WriteAll(IReadOnlyList<(string Name, byte[] Bytes)> files) =>
         AtomicFile.WriteAll(files.Select(f => new AtomicWrite(PathOf(f.Name), f.Bytes)).ToArray(), _disk);
 
+    /// <summary>The journal of a save of several files, there only while one is unfinished.</summary>
+    public const string JournalName = "save.journal";
+
+    /// <summary>Writes the files as one commit: all new, or (when any fails before the journal) all old.</summary>
+    public AtomicWriteResult WriteSet(IReadOnlyList<(string Name, byte[] Bytes)> files) =>
+        AtomicFile.WriteSet(files.Select(f => new AtomicWrite(PathOf(f.Name), f.Bytes)).ToArray(), PathOf(JournalName), _disk);
+
+    /// <summary>Finishes a save a crash or a failed rename left unfinished; the names of the files it renamed.</summary>
+    public IReadOnlyList<string> RecoverSet(IEnumerable<string> names) =>
+        AtomicFile.RecoverSet(PathOf(JournalName), names.Select(PathOf).ToHashSet(StringComparer.Ordinal), _disk)
+            .Select(p => Path.GetFileName(p)).ToArray();
+
     /// <summary>Deletes the temporary file a crash left behind, unread; true when there was one.</summary>
     public bool RemoveStaleTemporary(string name)
     {

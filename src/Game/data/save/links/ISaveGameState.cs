@@ -6,9 +6,6 @@ namespace Lakeside.Game.Data.Save;
 /// </summary>
 public interface ISaveGameState
 {
-    /// <summary>Saves every file (the game state's Save).</summary>
-    void Save();
-
     /// <summary>The backend's course day (0 while the backend is off).</summary>
     int EventCourseDay { get; }
 

@@ -26,12 +26,6 @@ public static class SaveDataLinks
 
     internal static int GetVsPoint(int stars) => GameState?.GetVsPoint(stars) ?? Missing("the VS points table", 0);
 
-    internal static void RequestSave()
-    {
-        if (GameState is null) Missing("the game state's save", 0);
-        else GameState.Save();
-    }
-
     internal static void MarkEventDataUpdate()
     {
         if (GameState is null) Missing("the event upload flag", 0);

@@ -107,7 +107,8 @@ public partial class SaveData
 
         /// <summary>
         /// Reads the fixed body (an end-of-stream error when it is short) and, when the file goes on far enough, the
-        /// flag rows of courses 6-9; older files without them leave those rows false.
+        /// flag rows of courses 6-9; older files without them leave those rows false. The loader takes only files of
+        /// exactly <see cref="FileLength"/> or <see cref="ExtendedFileLength"/> bytes, then calls <see cref="Repair"/>.
         /// </summary>
         public void Load(BinaryReader reader)
         {
@@ -121,6 +122,37 @@ public partial class SaveData
 
             var stream = reader.BaseStream;
             if (stream.Length - stream.Position >= ExtendedFlagRows * FlagColumns) ReadFlagRows(reader, FixedFlagRows, FlagRows);
+        }
+
+        /// <summary>
+        /// Puts fields a file cannot rightly hold back in range: negative weights, lengths and weekly values become 0,
+        /// monster counts go within 0-99999, and a flag byte other than 0 and 1 counts as caught (as it was read).
+        /// </summary>
+        internal void Repair(SaveRepair fix, byte[] file)
+        {
+            for (var kind = 0; kind < FishKinds; kind++)
+            {
+                maxWeight[kind] = fix.InRange(maxWeight[kind], 0, int.MaxValue, 0, $"the heaviest catch of kind {kind}");
+                maxLength[kind] = fix.InRange(maxLength[kind], 0, int.MaxValue, 0, $"the longest catch of kind {kind}");
+                var monsters = monsterSizeNum[kind];
+                monsterSizeNum[kind] = fix.InRange(monsters, 0, MaxMonsterSizeNum, monsters < 0 ? 0 : MaxMonsterSizeNum, $"the monster count of kind {kind}");
+                for (var slot = 0; slot < Weekly; slot++)
+                {
+                    if (weeklyFishData[slot, kind] >= 0) continue;
+                    fix.Note($"the weekly best of kind {kind} on day slot {slot} is {weeklyFishData[slot, kind]}; set to 0.");
+                    weeklyFishData[slot, kind] = 0;
+                }
+            }
+
+            const int fixedFlags = FishKinds * 4 * 3;
+            for (var row = 0; row < FlagRows; row++)
+            {
+                for (var column = 0; column < FlagColumns; column++)
+                {
+                    var at = row < FixedFlagRows ? fixedFlags + row * FlagColumns + column : FileLength + (row - FixedFlagRows) * FlagColumns + column;
+                    if (at < file.Length && file[at] > 1) fix.Note($"the caught flag of course {row}, slot {column} is the byte {file[at]}; kept as caught.");
+                }
+            }
         }
 
         private void WriteFlagRows(BinaryWriter writer, int first, int end)

@@ -153,18 +153,16 @@ public partial class SaveData
         // Items, kinds 0-9.
         public int getItemPossessionNum(int kind) => IsItemKind(kind) ? itemPossessionNum[kind] : NoItemKind;
 
-        /// <summary>Adds or takes items (kept within 0-9) and saves every file, whatever the kind.</summary>
+        /// <summary>Adds or takes items (kept within 0-9), in memory only: the caller saves once its whole change is made.</summary>
         public void addItemPossessionNum(int kind, int n)
         {
             if (IsItemKind(kind)) itemPossessionNum[kind] = Math.Clamp(itemPossessionNum[kind] + n, 0, MaxItemNum);
-            SaveDataLinks.RequestSave();
         }
 
-        /// <summary>Sets the count (at most 9) and saves every file.</summary>
+        /// <summary>Sets the count (at most 9), in memory only: the caller saves once its whole change is made.</summary>
         public void SetItemPossessionNum(int kind, int n)
         {
             if (IsItemKind(kind)) itemPossessionNum[kind] = Math.Min(n, MaxItemNum);
-            SaveDataLinks.RequestSave();
         }
 
         /// <summary>Stores a count as it comes (the data takeover); no cap, no save.</summary>

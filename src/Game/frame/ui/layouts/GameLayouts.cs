@@ -47,6 +47,8 @@ public static class GameLayouts
         LayoutComponents.Register<Hud.FishLifeGauge>();
         LayoutComponents.Register<Hud.StaminaGauge>();
         LayoutComponents.Register<Menus.RotationGUI_Skep>();
+        LayoutComponents.Register<Missions.MissionClearAnime>();
+        LayoutComponents.Register<Missions.MissionFailedGUIMove>();
     }
 
     /// <summary>The path a text key reads in the current language ("Text/en/" + key).</summary>

@@ -5,8 +5,9 @@ using Lakeside.Game.Frame;
 namespace Lakeside.Game.Menus;
 
 /// <summary>
-/// What a ring's choice means to the game: the course of the centred card becomes the current course, and deciding
-/// opens the screen that follows a course in the current mode.
+/// What a ring's choice means to the game: the course of the centred card becomes the current course (a course ring),
+/// or its mission the game's mission with its record (a mission ring); deciding a course opens the screen that
+/// follows a course in the current mode.
 /// </summary>
 internal sealed class RingDecision
 {
@@ -22,12 +23,48 @@ internal sealed class RingDecision
         game.setCourseType(segments[Math.Min(mRing.CentredEntry, segments.Length - 1)]);
     }
 
+    /// <summary>Mission <paramref name="entry"/> becomes the game's mission, its record copied from the mode's table.</summary>
+    public void MissionInfoUpdate(GameManager game, int entry)
+    {
+        game.MissionNum = entry;
+        game.PointMissionNumMemory_Specific = entry;
+        if (game.GameStatus == GameManager.GameStatusNum.Mission) game.SetmissionInfo();
+        else if (game.GameStatus == GameManager.GameStatusNum.VS) game.SetVSInfo();
+    }
+
     /// <summary>Decide: the centred course becomes the current one and the screen after course choice opens.</summary>
-    public void Decide(GameObject? conditionSelect, GameObject hideOnDecide)
+    public void Decide(RotationGUI_Skep ring, GameObject hideOnDecide)
     {
         MenuSound.Button();
         CourseInfoUpdate();
-        if (GameManager.Instance?.GameStatus == GameManager.GameStatusNum.FreeFishing) conditionSelect?.SetActive(true);
+        switch (GameManager.Instance?.GameStatus)
+        {
+            case GameManager.GameStatusNum.Mission:
+                if (ring.m_MissionGUI is { } panel)
+                {
+                    panel.MissionInfoUpdate();
+                    panel.GameObject.SetActive(true);
+                    if (ring.m_RotationMissionGUI is { } missions)
+                    {
+                        missions.SetActive(true);
+                        panel.CurrentRotationGUI = missions;
+                    }
+                }
+
+                break;
+            case GameManager.GameStatusNum.FreeFishing:
+                ring.m_ConditionSelectGUI?.SetActive(true);
+                break;
+            case GameManager.GameStatusNum.VS:
+                if (ring.m_MultiPlayGUI is { } vs)
+                {
+                    vs.MissionInfoUpdate();
+                    vs.GameObject.SetActive(true);
+                }
+
+                break;
+        }
+
         hideOnDecide.SetActive(false);
     }
 }

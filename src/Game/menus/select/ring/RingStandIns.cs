@@ -21,7 +21,7 @@ internal sealed class RingStandIns
     /// With fewer than seven cards, stand-ins from the last entry down, one for each empty front slot (at most the two
     /// entries there are: a ring of four or fewer keeps its other slots empty), each at its own slot and hidden.
     /// </summary>
-    public void Build(int count, Func<GameObject?> buildCard)
+    public void Build(int count, Func<GameObject?> buildCard, Func<GameObject, RingCard> addView)
     {
         mMaxDummyIndex = count < RotationGUI_Skep.FrontSlots ? Math.Min(RotationGUI_Skep.FrontSlots - count, m_DummyInfo.Length) : 0;
         for (int n = 0; n < mMaxDummyIndex; n++)
@@ -34,7 +34,7 @@ internal sealed class RingStandIns
             // A stand-in is only seen: it takes no presses, and a touch on it goes to what lies behind.
             if (card.GetComponent<UIButton>() is { } button) EngineObject.Destroy(button);
             dummy.RotationGUI = card;
-            dummy.MissionGUI = card.GetComponent<CourseCard>() ?? card.AddComponent<CourseCard>();
+            dummy.MissionGUI = addView(card);
             dummy.Rotation = RotationGUI_Skep.StartDummyRotation[entry];
             card.SetActive(false);
         }

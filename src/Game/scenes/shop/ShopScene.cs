@@ -1,0 +1,162 @@
+using Lakeside.Engine.Animation;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Rendering;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Visuals.Models;
+
+namespace Lakeside.Game.Scenes;
+
+/// <summary>
+/// The scene "Shop": the player's boat and angler on the course behind the menus, seen by the main camera or the boat
+/// camera, the menu bar with the coins and the five tabs, each tab's dialog and end dialog, the scene's windows, and
+/// the back-key window.
+/// </summary>
+public static class ShopScene
+{
+    public const string Name = "Shop";
+    public const string MenuLayout = "Shop/ShopMenu";
+    public const string NoticeLayout = "Shop/Notice";
+    public const string EndDialogLayout = "Shop/EndDialog";
+    public const string ItemTabLayout = "Shop/ItemTab";
+    public const string ItemDialogLayout = "Shop/ItemDialog";
+    public const string BoatTabLayout = "Shop/BoatTab";
+    public const string BoatDialogLayout = "Shop/BoatDialog";
+    public const string FaceTabLayout = "Shop/FaceTab";
+    public const string ClothesTabLayout = "Shop/ClothesTab";
+    public const string LookDialogLayout = "Shop/LookDialog";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        KeptManagers.EnsureCreated();
+        var page = SceneGui.CreatePage();
+        var shop = new GameObject(nameof(ShopGUIManager)).AddComponent<ShopGUIManager>();
+        shop.m_SettingMenuTransTbl = SettingMenuTransTbl.Load();
+        shop.m_ShopInfoTbl = ShopInfoTbl.Load();
+        shop.Stage = BuildStage(shop);
+
+        var menu = TitleScene.Screen<ShopMenuGUI>(MenuLayout, page);
+        if (menu is not null) menu.Shop = shop;
+
+        var item = Tab<ItemPurchaseGUI>(ItemTabLayout, page, shop, ShopGUIManager.ItemIndex);
+        var itemDialog = TitleScene.Screen<ItemPurchaseDialogGUI>(ItemDialogLayout, page);
+        var itemEnd = EndDialog(page, "ItemEndDialog");
+        if (item is not null)
+        {
+            item.Dialog = itemDialog;
+            item.EndDialog = itemEnd;
+        }
+
+        if (itemDialog is not null)
+        {
+            itemDialog.Host = shop;
+            itemDialog.EndDialog = itemEnd;
+        }
+
+        var boat = Tab<BoatPurchaseGUI>(BoatTabLayout, page, shop, ShopGUIManager.BoatIndex);
+        var boatDialog = TitleScene.Screen<BoatPurchaseDialogGUI>(BoatDialogLayout, page);
+        if (boat is not null)
+        {
+            boat.Dialog = boatDialog;
+            boat.EndDialog = EndDialog(page, "BoatEndDialog");
+        }
+
+        var lookDialog = TitleScene.Screen<LookPurchaseDialogGUI>(LookDialogLayout, page);
+        foreach (var (look, end) in new (LookPurchaseGUI?, string)[]
+                 {
+                     (Tab<FacePurchaseGUI>(FaceTabLayout, page, shop, ShopGUIManager.StrengthIndex), "FaceEndDialog"),
+                     (Tab<ClothesPurchaseGUI>(ClothesTabLayout, page, shop, ShopGUIManager.ClothesIndex), "ClothesEndDialog"),
+                 })
+        {
+            if (look is null) continue;
+            look.Dialog = lookDialog;
+            look.EndDialog = EndDialog(page, end);
+        }
+
+        shop.m_CoinShortageGUI = Notice(page, "CoinShortageGUI", "shop/coin_shortage");
+        shop.m_PurchaseWarningGUI = Notice(page, "PurchaseWarningGUI", "shop/purchase_warning");
+        shop.m_SaveFailedGUI = Notice(page, "SaveFailedGUI", "shop/save_failed");
+        shop.m_ClosedGUI = Notice(page, "ClosedGUI", "shop/closed");
+        BackKeyWindowGUI.Create(page);
+    }
+
+    private static T? Tab<T>(string layout, Transform page, ShopGUIManager shop, int index) where T : ShopTabPanel, new()
+    {
+        var tab = TitleScene.Screen<T>(layout, page);
+        if (tab is null) return null;
+        tab.Host = shop;
+        shop.m_ShopCategory[index] = tab;
+        return tab;
+    }
+
+    /// <summary>A window of the scene built from the shared notice layout, with its message.</summary>
+    public static ShopWindow? Notice(Transform page, string name, string messageKey)
+    {
+        var window = TitleScene.Screen<ShopWindow>(NoticeLayout, page);
+        if (window is null) return null;
+        window.GameObject.Name = name;
+        window.EnsureWired();
+        ShopText.Show(window.Transform.Find(ShopWindow.MessageText)?.GameObject.GetComponent<Engine.Sprites.TextMesh>(), messageKey);
+        return window;
+    }
+
+    public static ShopWindow? EndDialog(Transform page, string name)
+    {
+        var window = TitleScene.Screen<ShopWindow>(EndDialogLayout, page);
+        if (window is not null) window.GameObject.Name = name;
+        return window;
+    }
+
+    /// <summary>
+    /// The 3D view: the course behind it (map, sky, fog), the boat stand with the equipped boat and the angler, the
+    /// main camera and the boat camera, under one root that stands on the course's scene point once the map is in.
+    /// </summary>
+    public static ShopStage BuildStage(ShopGUIManager shop)
+    {
+        new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
+        var root = new GameObject("ShopStage");
+        var skyMaterial = MenuBackdrop.SkyMaterial();
+        var main = Camera(root.Transform, "MainCamera", skyMaterial, out var sky);
+        main.Tag = Engine.Rendering.Camera.MainCameraTag;
+        var boatCamera = Camera(root.Transform, "BoatCamera", skyMaterial, out _);
+        boatCamera.SetActive(false);
+
+        var parent = new GameObject(nameof(StageParent)).AddComponent<StageParent>();
+        parent.mCamera = main;
+        parent.m_SkyTexture = sky;
+
+        var stand = new GameObject("Boat", root.Transform);
+        var boats = new GameObject(nameof(BoatManager)).AddComponent<BoatManager>();
+        boats.m_BoatParent = stand.Transform;
+        var angler = new GameObject("Player", stand.Transform);
+        var hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        hub.m_PlayerBodyTrans = angler.Transform;
+        var player = GameManager.Instance?.PlayerData;
+        var figure = AnglerModelFactory.Build(player?.getEquipFace() ?? 0, player?.getEquipClothes() ?? 0, rod: true, parent: angler.Transform);
+        var animator = figure.AddComponent<Animator>();
+        animator.Controller = AnglerMotions.Controller;
+        hub.m_BodyAnimator = animator;
+
+        shop.m_MainCamera = main;
+        shop.m_BoatCamera = boatCamera;
+        shop.m_Boat = stand;
+        shop.m_Player = angler;
+        return new ShopStage(root.Transform, stand.Transform, angler.Transform, main.Transform, boatCamera.Transform);
+    }
+
+    private static GameObject Camera(Transform root, string name, Material skyMaterial, out MeshRenderer sky)
+    {
+        var camera = new GameObject(name, root);
+        var lens = camera.AddComponent<Camera>();
+        // The shop's views use the narrower lens of the pre-fishing screens.
+        lens.FieldOfView = Data.ZelvanDefine.MainCameraPerspective2;
+        lens.FarClipPlane = 2000f;
+        camera.AddComponent<Visuals.FogOnCamera>();
+        sky = MenuBackdrop.AddSky(camera.Transform, skyMaterial);
+        return camera;
+    }
+}

@@ -1,0 +1,313 @@
+using Lakeside.Engine.Backend;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Fish;
+
+namespace Lakeside.Game.Tests.Backend;
+
+/// <summary>The record requests on the in-memory backend: what they store, and how their replies fill the lists.</summary>
+public sealed class RecordRequestTests
+{
+    [Fact]
+    public void AFirstProfileUploadCreatesTheRecordKeepsItsIdAndReadsBackThroughTheProfileWindow()
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        game.PlayerName = "Kit";
+        game.setMonsterSizeFishing(NCMBEventManager.LargemouthKind, 3);
+        game.setMaxWeight(NCMBEventManager.LargemouthKind, 12.34f);
+        game.setGoldTrophyNum(4, 1);
+        game.setSilverTrophyNum(4, 2);
+        game.setBronzeTrophyNum(4, 3);
+
+        world.Manager.SetProfileData(false);
+        world.Settle();
+
+        var stored = Assert.Single(world.Client.Records(NCMBEventManager.ProfileClassName));
+        Assert.Equal(stored.ObjectId, game.NiftyCloudData!.ProfileId);
+        Assert.Equal(30001234L, stored.GetLong("FishDataLMB"));
+        Assert.Equal(1002003L, stored.GetList<long>("TournamentRank")[4]);
+        Assert.False(stored.ContainsKey("WeeklySort00"), "no weekly field while the server time is unknown");
+        Assert.True(world.Manager.GetSendCheck(NCMBEventManager.SEND_CHECK_NUM.PROFILE));
+
+        // A second upload overwrites the same record.
+        world.Manager.SetProfileData(false);
+        world.Settle();
+        Assert.Single(world.Client.Records(NCMBEventManager.ProfileClassName));
+
+        world.Manager.GetOwnProfileData(stored.ObjectId!);
+        world.Settle();
+        var read = game.WeeklySelectProfile;
+        Assert.Equal("Kit", read.mName);
+        Assert.Equal(3, read.mLMBmonsterNum);
+        Assert.Equal(12.34f, read.mLMBmaxWeight, 3);
+        Assert.Equal(1002003, read.mTournamentTrophyNum[4]);
+        Assert.Equal(0, world.Manager.GetSyncConnectingCount());
+    }
+
+    [Fact]
+    public void AFailedFirstUploadLeavesTheProfileIdEmptyAndTheSendCheckFalse()
+    {
+        using var world = new OnlineWorld();
+        world.Client.FailWhen = call => call.Operation == "save";
+
+        world.Manager.SetProfileData(false);
+        world.Settle();
+
+        Assert.True(string.IsNullOrEmpty(world.Game.NiftyCloudData!.ProfileId));
+        Assert.False(world.Manager.GetSendCheck(NCMBEventManager.SEND_CHECK_NUM.PROFILE));
+        Assert.True(world.Manager.IsConnectError());
+        Assert.Equal(0, world.Manager.AsyncConnectingCount);
+    }
+
+    [Fact]
+    public void AProfileRowWithoutFieldsTakesTheDefaultsOfEachReader()
+    {
+        using var world = new OnlineWorld();
+        string id = world.Seed(NCMBEventManager.ProfileClassName, ("PlayerName", "Bare"), ("Rank", "not a number"), ("FishSizeRankingData", new long[] { 40001234 }));
+
+        world.Manager.GetOwnProfileData(id);
+        world.Settle();
+        var read = world.Game.WeeklySelectProfile;
+        world.Manager.GetExpRanking();
+        world.Settle();
+        var listed = world.Game.SelectProfile[0];
+
+        Assert.Equal((0, 1, 0, -1, -1), (read.mRank, read.mLv, read.mExp, read.mTournamentAllTrophyNum, read.mTournamentTrophyNum[9]));
+        Assert.Equal((-1, -1f, -1, -1), (read.mLMBmonsterNum, read.mLMBmaxWeight, read.mMissionClearNum, read.mVSStarNum));
+        // The list's only element fills the first size entry; the other two stay empty.
+        Assert.Equal([(FishManager.FishType)3, FishManager.FishType.Num, FishManager.FishType.Num], read.mSizeFishList.Select(e => e.Fish));
+        Assert.Equal(12.34f, read.mSizeFishList[0].FishLength, 3);
+        Assert.Equal(-1, listed.mRank);
+        Assert.Equal("Bare", listed.mName);
+    }
+
+    [Fact]
+    public void ARankingListFillsAtMostTwentyFiveRowsBestFirst()
+    {
+        using var world = new OnlineWorld();
+        for (int i = 0; i < 30; i++) world.Seed(NCMBEventManager.ProfileClassName, ("PlayerName", "P" + i), ("Exp", i * 10), ("MissionRankingData", 3000000120L));
+
+        world.Manager.GetMissionClearProfileData();
+        world.Settle();
+        Assert.Equal(25, world.Game.RankingCount);
+        Assert.Equal((300000, 120), (world.Game.SelectProfile[0].mMissionTotalPoint, world.Game.SelectProfile[0].mMissionTotalClearNum));
+
+        world.Manager.GetExpRanking();
+        world.Settle();
+        Assert.Equal(25, world.Game.RankingCount);
+        Assert.Equal([290, 280, 270], world.Game.SelectProfile.Take(3).Select(p => p.mExp));
+        Assert.Equal(50, world.Game.SelectProfile[24].mExp);
+
+        // Three rows: the count follows; the entries behind it keep what they held.
+        world.Client.Clear();
+        for (int i = 0; i < 3; i++) world.Seed(NCMBEventManager.ProfileClassName, ("Exp", 1000 + i));
+        world.Manager.GetExpRanking();
+        world.Settle();
+        Assert.Equal(3, world.Game.RankingCount);
+        Assert.Equal(1002, world.Game.SelectProfile[0].mExp);
+        Assert.Equal(260, world.Game.SelectProfile[3].mExp);
+    }
+
+    [Fact]
+    public void AFailedListOpensTheRankingWindowEmptiesTheListAndBalancesTheCount()
+    {
+        using var world = new OnlineWorld();
+        world.Seed(NCMBEventManager.ProfileClassName, ("Exp", 5));
+        world.Manager.GetExpRanking();
+        world.Settle();
+        Assert.Equal(1, world.Game.RankingCount);
+
+        world.Client.IsReachable = false;
+        world.Manager.GetMissionClearProfileData();
+        world.Manager.GetMissionClearOwnRank();
+        Assert.Equal(2, world.Manager.GetSyncConnectingCount());
+        world.Settle();
+
+        Assert.Equal(0, world.Game.RankingCount);
+        Assert.Equal(-1, world.Game.EventPlayerRank);
+        Assert.True(world.Manager.ErrorLogCheckActive());
+        Assert.Equal(15, world.Dialog.WindowType);
+        Assert.False(world.Manager.IsConnectError());
+        Assert.Equal(0, world.Manager.GetSyncConnectingCount());
+    }
+
+    [Fact]
+    public void AnOwnRankCountsTheRecordsAboveThePlayer()
+    {
+        using var world = new OnlineWorld();
+        world.Game.PlayerEXP = 150;
+        foreach (int exp in new[] { 100, 200, 300 }) world.Seed(NCMBEventManager.ProfileClassName, ("Exp", exp));
+
+        world.Manager.GetExpOwnRank();
+        world.Settle();
+        Assert.Equal(3, world.Game.EventPlayerRank);
+
+        world.Client.Clear();
+        world.Manager.GetExpOwnRank();
+        world.Settle();
+        Assert.Equal(1, world.Game.EventPlayerRank);
+    }
+
+    [Fact]
+    public void AFishRecordGoesToItsKindsClassAndAFailedSaveMarksTheKindAgain()
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        game.NiftyCloudData!.ProfileId = "me";
+        game.setMaxWeight(3, 3.25f);
+        game.setMaxLength(3, 48.5f);
+        Assert.Equal("FishRanking_BluefinTuna", NCMBEventManager.FishRankingClass(5));
+        Assert.Equal("FishRanking_YellowfinTuna", NCMBEventManager.FishRankingClass(6));
+
+        world.Manager.SendFishData(3);
+        world.Settle();
+        var stored = Assert.Single(world.Client.Records("FishRanking_MahiMahi"));
+        Assert.Equal(32504850L, stored.GetLong("AllSort"));
+        Assert.Equal(stored.ObjectId, game.NiftyCloudData.WeeklyFishDataId[3]);
+        Assert.False(game.GetWeeklyFishDataUpdateFlag(3));
+
+        world.Client.FailWhen = call => call.Operation == "save";
+        world.Manager.SendFishData(3);
+        world.Settle();
+        Assert.True(game.GetWeeklyFishDataUpdateFlag(3));
+        Assert.False(world.Manager.GetSendCheck(NCMBEventManager.SEND_CHECK_NUM.FISH_DATA));
+        Assert.Equal(stored.ObjectId, game.NiftyCloudData.WeeklyFishDataId[3]);
+
+        world.Client.FailWhen = null;
+        world.Manager.GetAllFishData(3);
+        world.Settle();
+        Assert.Equal(1, game.AllRankingCount);
+        Assert.Equal(3.25f, game.AllRanking[0].AllWeight, 3);
+        Assert.Equal(48.5f, game.AllRanking[0].AllLength, 3);
+        Assert.Equal(-1f, game.AllRanking[0].WeeklyWeight);
+    }
+
+    [Fact]
+    public void AWeeklyFishListThatArrivesInTheNextWeekFillsNothing()
+    {
+        using var world = new OnlineWorld();
+        world.Manager.eventCourseDay = 13;
+        world.Seed(NCMBEventManager.FishRankingClass(2), ("WeeklySort06", 132504850L));
+        world.Client.HoldReplies = true;
+
+        world.Manager.GetWeeklyFishData(2);
+        world.Manager.eventCourseDay = 14;
+        world.Client.ReleaseHeld();
+        world.Settle();
+
+        Assert.Equal(0, world.Game.WeeklyRankingCount);
+        Assert.Equal(0, world.Manager.GetSyncConnectingCount());
+    }
+
+    [Fact]
+    public void AnEventUploadStoresTheScoreAndMarksTheCycleTakenPart()
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        world.Manager.eventCourseDay = 56;
+        game.setEventData00(12);
+        game.setEventData01(3456789);
+        int type = (int)game.CurrentEvent;
+        Assert.Equal(4, type);
+
+        world.Manager.SendEventData();
+        world.Settle();
+
+        var stored = Assert.Single(world.Client.Records("Event01_01"));
+        Assert.Equal(1000123456789d, stored.GetDouble("RankingData"));
+        Assert.Equal(1000123456789d, game.getEventIndexData(type));
+        Assert.Equal(11, game.getEventRewardFlag(type));
+        Assert.Equal(stored.ObjectId, game.NiftyCloudData!.EventDataId[type]);
+        Assert.Equal(0, world.Manager.AsyncConnectingCount);
+    }
+
+    [Fact]
+    public void AnEventListOfFortyFillsTwentyFiveAndAFailureLeavesNone()
+    {
+        using var world = new OnlineWorld();
+        for (int i = 0; i < 40; i++) world.Seed("Event00_00", ("PlayerName", "E" + i), ("RankingData", (double)i));
+        world.Seed("Event00_00");
+
+        world.Manager.GetEventRankingData(0, 0);
+        world.Settle();
+        Assert.Equal(25, world.Game.EventRank);
+        Assert.Equal(39d, world.Game.EventRanking[0].RankingData);
+
+        world.Client.FailWhen = call => call.ClassName == "Event00_00";
+        world.Manager.GetEventRankingData(0, 0);
+        world.Settle();
+        Assert.Equal(0, world.Game.EventRank);
+        Assert.Equal(15, world.Dialog.WindowType);
+    }
+
+    [Fact]
+    public void ATournamentListResetsItsCountAndReadsMissingFieldsAsTheirDefaults()
+    {
+        using var world = new OnlineWorld();
+        for (int i = 0; i < 30; i++) world.Seed("TournamentData0", ("PlayerName", "T" + i), ("sort", (long)i + 1));
+        world.Seed("TournamentData0", ("PlayerName", "no sort"));
+
+        world.Manager.GetTournamentRankingData(0);
+        world.Settle();
+        Assert.Equal(25, world.Game.TournamentRank);
+        Assert.Equal(30L, world.Game.TournamentRanking[0].RankingData);
+
+        world.Client.Clear();
+        world.Seed("TournamentData0", ("PlayerName", "no sort"));
+        world.Seed(NCMBEventManager.TournamentClass(0), ("NPCNum", 1), ("PlayerName", "rival"), ("playDataTime", new[] { 5, 9 }));
+        world.Manager.GetTournamentRankingData(0);
+        world.Manager.GetTournamentReplayDataNpc();
+        world.Settle();
+        Assert.Equal(2, world.Game.TournamentRank);
+        Assert.Equal(-1L, world.Game.TournamentRanking.Single(r => r.PlayerName == "no sort").RankingData);
+        var rival = world.Game.TournamentReplayDataNpc[0];
+        Assert.Equal(1, world.Game.TournamentReplayDataNumNpc);
+        Assert.Equal(0L, rival.RankingData);
+        Assert.Equal([5, 9, 0], rival.PlayDataTime.Take(3));
+
+        world.Client.Clear();
+        world.Manager.GetTournamentRankingData(0);
+        world.Settle();
+        Assert.Equal(0, world.Game.TournamentRank);
+    }
+
+    [Fact]
+    public void ALowerTournamentScoreIsNotSentButTheParticipationIsKept()
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        game.GetTournamentNum = 1;
+        world.Manager.SetSendCheck(NCMBEventManager.SEND_CHECK_NUM.TOURNAMENT, false);
+        game.setTournamentRankingScoreIndex(1, 5);
+        game.setTournamentRankingScore2(1, 7);
+
+        world.Manager.SetTournamentData();
+        world.Settle();
+
+        Assert.Empty(world.Client.Records("TournamentData1"));
+        Assert.True(game.PlayerData!.getTournamentParticipationFlag(1));
+        Assert.Equal(0, world.Manager.GetSyncConnectingCount());
+
+        game.setTournamentRankingScore2(1, 3);
+        world.Manager.SetTournamentData();
+        world.Settle();
+        var stored = Assert.Single(world.Client.Records("TournamentData1"));
+        Assert.Equal(5L, stored.GetLong("sort"));
+        Assert.Equal(5L, game.getTournamentRankingScore2(1));
+        Assert.Equal(stored.ObjectId, game.NiftyCloudData!.TournamentDataId[1]);
+    }
+
+    [Fact]
+    public void DoubledRepliesKeepTheCountsAtZero()
+    {
+        using var world = new OnlineWorld();
+        world.Client.DoubleReplies = true;
+        world.Manager.GetExpRanking();
+        world.Manager.GetExpOwnRank();
+        world.Manager.SetProfileData(false);
+        world.Settle();
+
+        Assert.Equal(0, world.Manager.GetSyncConnectingCount());
+        Assert.Equal(0, world.Manager.AsyncConnectingCount);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Hud;
+using Lakeside.Game.Tests.Flows;
+using static Lakeside.Game.Frame.GameManager;
+
+namespace Lakeside.Game.Tests.Hud;
+
+/// <summary>The sonar's slots and the mini-map of a free-fishing play.</summary>
+public sealed class SonarAndMapTests
+{
+    // Cast point at the origin; the fish's offset; the view's forward; the sonar place at 2 units a metre.
+    [Theory]
+    [InlineData(0f, 10f, 0f, 1f, 0f, 20f)]   // straight ahead: above the boat icon
+    [InlineData(0f, -10f, 0f, 1f, 0f, -20f)] // behind: as far below
+    [InlineData(4f, 0f, 0f, 1f, 8f, 0f)]     // to the right: right
+    [InlineData(10f, 0f, 1f, 0f, 0f, 20f)]   // the view turned to +x: that fish is now ahead
+    [InlineData(0f, 10f, 1f, 0f, -20f, 0f)]  // and the one that was ahead lies to its left
+    public void AFishIsPlacedAroundTheBoatIconWithTheViewUp(float fx, float fz, float ax, float az, float x, float y)
+    {
+        var at = SonarIcon.PlanOffset(new Vector3(3f, 1f, 5f), new Vector3(3f + fx, -2f, 5f + fz), new Vector3(ax, -0.4f, az), 2f);
+        Assert.Equal(x, at.X, 3);
+        Assert.Equal(y, at.Y, 3);
+    }
+
+    private static PlayWorld StartedPlay(CourseType course = CourseType.HR_00)
+    {
+        var world = new PlayWorld(null, course: course);
+        Assert.True(world.StepUntil(() => InGameGUIManager.Instance is { IsStarted: true } && !Fade.Instance!.IsFading, 200), "the play never started");
+        world.Step(5);
+        return world;
+    }
+
+    [Fact]
+    public void SlotsShowTheirFishABossOnTheRimAndNothingForAnEmptyOrLandedSlot()
+    {
+        using var world = StartedPlay();
+        var sonar = WideSonarManager.Instance!;
+        var fishes = FishManager.Instance!.mFishList.Where(f => f).Take(3).ToArray();
+        Assert.Equal(3, fishes.Length);
+        // The feed would move them; this test gives the slots itself.
+        FishManager.Instance!.Enabled = false;
+        var player = PlayerManager.Instance!.Player!;
+        var cast = player.Cast_Point!.Transform.Position;
+        var ahead = player.Transform.Forward;
+        ahead = Vector3.Normalize(new Vector3(ahead.X, 0f, ahead.Z));
+        var boat = sonar.Transform.Find("Mask/Boat")!.LocalPosition;
+        var up = sonar.Transform.Find("Mask/UpMask")!.LocalPosition;
+
+        fishes[0].Transform.Position = cast + ahead * 10f + new Vector3(0f, -3f, 0f);
+        fishes[1].Transform.Position = cast - ahead * 200f;
+        fishes[1].IsBoss = true;
+        fishes[2].IsFished = true;
+        for (int s = 0; s < 40; s++) sonar.setTargetFishIndex(s, -1, FishManager.FishType.Num, SchoolChild.SizeType.Small);
+        for (int s = 0; s < 3; s++) sonar.setTargetFishIndex(s, FishManager.Instance!.mFishList.IndexOf(fishes[s]), fishes[s].getFishType, fishes[s].SizeType);
+        world.Step();
+
+        var icons = sonar.m_SonarIcon;
+        Assert.True(icons[0]!.mIconImage!.Enabled);
+        Assert.Equal(boat.Y + 20f, icons[0]!.Transform.LocalPosition.Y, 1);
+        Assert.Equal(Engine.Rendering.Color.White, icons[0]!.mIconImage!.Color);
+        // A boss 200 m behind sits on the rim, red (a plain fish there would lie far off the sonar's face).
+        Assert.True(icons[1]!.mIconImage!.Enabled);
+        Assert.Equal(-up.Y, icons[1]!.Transform.LocalPosition.Y, 1);
+        Assert.Equal(Engine.Rendering.Color.Red, icons[1]!.mIconImage!.Color);
+        Assert.False(icons[2]!.mIconImage!.Enabled);
+        Assert.False(icons[3]!.mIconImage!.Enabled);
+        Assert.Equal("sonar_icon_normal", icons[0]!.mIconImage!.SpriteName);
+    }
+
+    [Fact]
+    public void TheHiSpecSonarDrawsKinds26To31WithTheWidePicture()
+    {
+        using var world = StartedPlay();
+        ItemManager.Active!.FlagOn(16);
+        world.Step();
+        var wide = Enumerable.Range(0, 32).Where(k => SonarIcon.IsWidePicture((FishManager.FishType)k)).ToArray();
+        Assert.Equal([26, 27, 28, 29, 30, 31], wide);
+        ItemManager.Active!.FlagOff(16);
+        world.Step();
+        Assert.DoesNotContain(Enumerable.Range(0, 32), k => SonarIcon.IsWidePicture((FishManager.FishType)k));
+    }
+
+    [Fact]
+    public void TheMiniMapShowsThePlaysCourseAndTheBoatAtTheOriginOnItsCentre()
+    {
+        using var world = StartedPlay(CourseType.HR_03);
+        var maps = InGameGUIManager.Instance!.m_MapsGUI!;
+        Assert.Equal("g_map03", maps.Transform.Find("MiniMap")!.GameObject.GetComponent<Sprite>()!.SpriteName);
+        var boat = PlayerManager.Instance!.m_Boat!;
+        boat.Transform.Position = new Vector3(0f, boat.Transform.Position.Y, 0f);
+        world.Step();
+        var cursor = maps.Transform.Find("MiniMap/MapCursor")!.LocalPosition;
+        Assert.Equal(0f, cursor.X, 3);
+        Assert.Equal(0f, cursor.Y, 3);
+        // Moved along x, the cursor moves off the centre.
+        boat.Transform.Position = new Vector3(40f, boat.Transform.Position.Y, 0f);
+        world.Step();
+        Assert.NotEqual(0f, maps.Transform.Find("MiniMap/MapCursor")!.LocalPosition.X, 1);
+        // The maps go with the casting panel and leave with the fight.
+        Assert.True(maps.ActiveSelf);
+        InGameGUIManager.Instance!.ChangeFightGUI();
+        Assert.False(maps.ActiveSelf);
+    }
+}

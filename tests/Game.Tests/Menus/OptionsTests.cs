@@ -1,0 +1,173 @@
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Platform;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.GameState;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>The options screen: volumes by slider and key, the back-key guard, saving on close, links and the tutorial.</summary>
+public sealed class OptionsTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private OptionGUI Open()
+    {
+        _world.Open(MainMenuScene.Name);
+        _world.Press(Key.O);
+        var options = MenusWorld.Find<OptionGUI>();
+        Assert.True(options.IsShown);
+        Assert.Equal(GameManager.GameStatusNum.Option, MenusWorld.Game.GameStatus);
+        return options;
+    }
+
+    // Slider value -> stored percent: rounded, not cut (0.995 and 0.999 keep the full volume).
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.004f, 0)]
+    [InlineData(0.5f, 50)]
+    [InlineData(0.995f, 100)]
+    [InlineData(0.999f, 100)]
+    [InlineData(1f, 100)]
+    public void ASliderValueIsStoredAsAWholePercentInTheSaveFile(float value, int percent)
+    {
+        var options = Open();
+        options.SliderBGM!.Value = value;
+        options.SliderSE!.Value = 1f - value;
+        _world.Step();
+        _world.Press(Key.B);
+
+        Assert.False(options.IsShown);
+        Assert.True(MenusWorld.Find<MainMenuGUI>().IsShown);
+        Assert.Equal(GameManager.GameStatusNum.MainMenu, MenusWorld.Game.GameStatus);
+        var saved = GameStateWorld.ReadBack().systemData!;
+        Assert.Equal((percent, 100 - percent), (saved.BGMVolume, saved.SEVolume));
+        Assert.Equal(percent / 100f, SoundManager.Instance!.BGMVolume, 3);
+    }
+
+    [Fact]
+    public void TheVolumeKeysStepByFivePercentAndStopAtTheEnds()
+    {
+        var options = Open();
+        _world.Press(Key.Digit2);
+        Assert.Equal(0.55f, MenusWorld.Game.BGMVolume, 3);
+        _world.Press(Key.Digit1);
+        _world.Press(Key.Digit1);
+        Assert.Equal(0.45f, MenusWorld.Game.BGMVolume, 3);
+
+        // A value between steps goes to the next step in the pressed direction.
+        options.SliderSE!.Value = 0.98f;
+        _world.Press(Key.Digit4);
+        _world.Press(Key.Digit4);
+        Assert.Equal(1f, MenusWorld.Game.SEVolume, 3);
+        options.SliderSE.Value = 0.03f;
+        _world.Press(Key.Digit3);
+        Assert.Equal(0f, MenusWorld.Game.SEVolume, 3);
+    }
+
+    [Fact]
+    public void ADragUnderTheBackKeyWindowChangesNothing()
+    {
+        var options = Open();
+        _world.Press(Key.Escape);
+        Assert.True(MenusWorld.Game.IsOpenBackKeyWindowFlag);
+
+        options.SliderBGM!.Value = 0.9f;
+        options.SliderSE!.Value = 0.1f;
+        _world.Step(2);
+
+        Assert.Equal((0.5f, 0.5f), (options.SliderBGM.Value, options.SliderSE.Value));
+        Assert.Equal((0.5f, 0.5f), (MenusWorld.Game.BGMVolume, MenusWorld.Game.SEVolume));
+    }
+
+    [Fact]
+    public void ClosingSavesEvenWhenNothingChanged()
+    {
+        Open();
+        MenusWorld.Game.PlayerData!.Money = 1234;
+        _world.Press(Key.B);
+
+        Assert.Equal(1234, GameStateWorld.ReadBack().playerData!.Money);
+    }
+
+    [Fact]
+    public void WithoutAWebHostTheLinksHideAndTheScreensNotInTheGameHideToo()
+    {
+        var options = Open();
+        foreach (var path in new[] { OptionGUI.TermsPath, OptionGUI.PrivacyPath, OptionGUI.LawPath, OptionGUI.TakeoverPath, OptionGUI.TutorialPath })
+            Assert.False(options.Transform.Find(path)!.GameObject.ActiveSelf, path);
+        Assert.True(options.Transform.Find(OptionGUI.FramePath)!.GameObject.ActiveSelf);
+        Assert.False(options.Transform.Find(OptionGUI.VibrationPath)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithAWebHostTheLinksOpenTheirPagesInTheLanguage()
+    {
+        _world.Open(MainMenuScene.Name);
+        DefineTable.Instance!.MenuParameter.m_OptionParame.m_WebHost = "https://pages.example.com/";
+        _world.Press(Key.O);
+        UrlOpener.Launcher = _ => true;
+        try
+        {
+            _world.Press(Key.S);
+            Assert.Equal("https://pages.example.com/ulmar/terms/terms_of_service/amazon.html", UrlOpener.LastOpened?.AbsoluteUri);
+            _world.Press(Key.L);
+            Assert.Equal("https://pages.example.com/ulmar/terms/law/amazon-jp.html", UrlOpener.LastOpened?.AbsoluteUri);
+        }
+        finally
+        {
+            UrlOpener.Launcher = null;
+            DefineTable.Instance!.MenuParameter.m_OptionParame.m_WebHost = "";
+        }
+    }
+
+    [Theory]
+    [InlineData(LegalPages.Page.TermsOfService, LegalPages.Store.Amazon, true, "https://h/ulmar/terms/terms_of_service/amazon-jp.html")]
+    [InlineData(LegalPages.Page.PrivacyPolicy, LegalPages.Store.GooglePlay, false, "https://h/ovrel/terms/privacy_policy/gp.html")]
+    // An Amazon device's law notice is Google Play's, and the notice takes no language ending.
+    [InlineData(LegalPages.Page.LawNotice, LegalPages.Store.Amazon, false, "https://h/sarn3/terms/law/gp-jp.html")]
+    [InlineData(LegalPages.Page.LawNotice, LegalPages.Store.AppStore, true, "https://h/sarn3/terms/law/ios-jp.html")]
+    [InlineData(LegalPages.Page.TermsOfService, LegalPages.Store.Other, true, "https://h/ulmar/terms/terms_of_service/amazon-jp.html")]
+    public void TheLegalAddressFollowsTheStoreAndTheLanguage(LegalPages.Page page, LegalPages.Store store, bool japanese, string address)
+    {
+        Assert.Equal(address, LegalPages.Address("https://h", page, store, japanese));
+        Assert.Null(LegalPages.Address("", page, store, japanese));
+    }
+
+    [Fact]
+    public void TheTutorialRestartAsksFirstAndComesBackToTheOptions()
+    {
+        var options = Open();
+        options.m_TutorialInGame = true;
+        options.SetShown(false);
+        options.SetShown(true);
+        _world.Press(Key.T);
+        Assert.True(options.m_StartTutorialConfirmationGUI!.ActiveSelf);
+        _world.Press(Key.N);
+        Assert.False(options.m_StartTutorialConfirmationGUI.ActiveSelf);
+        _world.Press(Key.T);
+        _world.Press(Key.Y);
+
+        Assert.Equal(GameManager.GameStatusNum.Tutorial, MenusWorld.Game.GameStatus);
+        Assert.Equal(GameManager.CourseType.HR_01, MenusWorld.Game.getCourseType());
+        Assert.True(MenusWorld.Game.IsTutorialStartFlag);
+        Assert.False(MenusWorld.Game.StartPlaceTutorialFlag);
+        Assert.True(_world.ArriveAt(GameSceneBuilder.Name, 600));
+
+        // The tutorial's end marks it and goes back to the menu, which opens the options again.
+        MenusWorld.Game.StartTutorialFlag = true;
+        MenusWorld.Game.LoadNextScene(MainMenuScene.Name);
+        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
+        _world.Step(2);
+        Assert.False(MenusWorld.Game.StartTutorialFlag, "flag");
+        Assert.Equal(GameManager.GameStatusNum.Option, MenusWorld.Game.GameStatus);
+        var hub = MenusWorld.Find<GameGUIManager>();
+        Assert.True(hub.mOptionGUI!.IsShown, $"{hub.mOptionGUI.GameObject.ActiveSelf} {hub.mOptionGUI.Transform.Parent?.GameObject.ActiveInHierarchy}");
+        Assert.False(hub.mMainMenuGUI!.IsShown);
+        Assert.Equal(GameManager.GameStatusNum.Option, MenusWorld.Game.GameStatus);
+    }
+}

@@ -1,0 +1,173 @@
+using Lakeside.Engine.Input;
+using Lakeside.Game.Data;
+using Lakeside.Game.Data.Save;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Hud;
+using Lakeside.Game.Missions;
+using Lakeside.Game.Tests.Hud;
+using static Lakeside.Game.Frame.GameManager;
+
+namespace Lakeside.Game.Tests.Missions;
+
+/// <summary>The star rules and the point formula of a clear.</summary>
+public sealed class MissionStarRuleTests
+{
+    private static MissionInfoTbl.MissionInfo Solo(int t0, int t1) => new()
+    {
+        missionType = MissionType.Solo_Mission, startTimeHour = 6, endTimeHour = 8, checkStarTime0 = t0, checkStarTime1 = t1,
+    };
+
+    private static MissionInfoTbl.MissionInfo Vs(ConditionType condition, int t0, int t1) => new()
+    {
+        missionType = MissionType.VS_Mission, conditionType = condition, checkStarTime0 = t0, checkStarTime1 = t1,
+    };
+
+    [Theory]
+    // A two-hour window, 60 and 30 minutes left for three and two stars: exactly t0 left is three; after the end, one.
+    [InlineData(60f, 3)]
+    [InlineData(60.5f, 2)]
+    [InlineData(90f, 2)]
+    [InlineData(90.1f, 1)]
+    [InlineData(130f, 1)]
+    public void ASoloClearIsJudgedByTheMinutesLeft(float elapsed, int stars) =>
+        Assert.Equal(stars, MissionClearRules.Stars(Solo(60, 30), elapsed, null));
+
+    [Theory]
+    // A count margin counts at least the threshold; a weight or length margin must pass it.
+    [InlineData(ConditionType.VS_FishNum, 3f, 3)]
+    [InlineData(ConditionType.VS_FishNum, 1f, 2)]
+    [InlineData(ConditionType.VS_FishNum, 0f, 1)]
+    [InlineData(ConditionType.VS_MaxWeight, 3f, 2)]
+    [InlineData(ConditionType.VS_MaxWeight, 3.01f, 3)]
+    [InlineData(ConditionType.VS_MaxLength, 1f, 1)]
+    [InlineData(ConditionType.VS_MaxLength, 1.5f, 2)]
+    public void AVsClearIsJudgedByTheMarginOverTheRunnerUp(ConditionType condition, float margin, int stars) =>
+        Assert.Equal(stars, MissionClearRules.Stars(Vs(condition, 3, 1), 50f, margin));
+
+    [Fact]
+    public void ARaceIsJudgedByItsMinutesAndAPlayerInSecondPlaceEarnsNoMarginStars()
+    {
+        Assert.Equal(3, MissionClearRules.Stars(Vs(ConditionType.VS_SpeedFishingNum, 40, 80), 40f, null));
+        Assert.Equal(2, MissionClearRules.Stars(Vs(ConditionType.VS_SpeedFishingWeight, 40, 80), 41f, null));
+        Assert.Equal(1, MissionClearRules.Stars(Vs(ConditionType.VS_SpeedFishingLength, 40, 80), 81f, null));
+        Assert.Equal(0, MissionClearRules.Stars(Vs(ConditionType.VS_FishNum, 3, 1), 10f, null));
+    }
+
+    [Theory]
+    [InlineData(2, 5, 17)]
+    [InlineData(3, 9, 24)]
+    [InlineData(1, 0, 10)]
+    [InlineData(0, 9, 0)]
+    public void PointsAreTheStarsBaseAndHalfTheMissionNumber(int stars, int mission, int points) =>
+        Assert.Equal(points, MissionClearRules.Points(stars, mission));
+}
+
+/// <summary>The end of a mission play: the clear screen's result on disk, the failed banner, and no end on nothing.</summary>
+public sealed class MissionEndTests
+{
+    private const int Mission = 5;
+    private const int Coins = 250;
+
+    /// <summary>A Mission-mode HUD on course 0, mission 5: a two-hour window, three stars for 200 minutes left, two for 100.</summary>
+    private static HudWorld World() => new(GameStatusNum.Mission, setUp: game =>
+    {
+        game.setCourseType(CourseType.HR_00);
+        game.MissionNum = Mission;
+        game.MapExcelData!.GetMissionList(0)[Mission] = new MissionInfoTbl.MissionInfo
+        {
+            missionType = MissionType.Solo_Mission, conditionType = ConditionType.Solo_FishNum, targetFishName = [FishManager.FishType.Any],
+            necessaryFishNum = 1, startTimeHour = 6, endTimeHour = 8, checkStarTime0 = 200, checkStarTime1 = 100, CoinNum = Coins,
+        };
+        game.SetmissionInfo();
+    });
+
+    private static MissionClearAnime ShowClear(HudWorld world)
+    {
+        var clear = world.Hud.m_MissionClearGUI!.GetComponent<MissionClearAnime>()!;
+        clear.GameObject.SetActive(true);
+        Assert.True(world.StepUntil(() => clear.State >= MissionClearAnime.StateType.StartScaleAnime, 60));
+        return clear;
+    }
+
+    [Fact]
+    public void AFirstClearIsStoredPaidAndSavedAtOnceThenOkOpensTheCatchLog()
+    {
+        using var world = World();
+        world.Begin();
+        int money = world.Game.PlayerMoney;
+        int points = world.Game.GetMissionTotalPoint();
+        var clear = ShowClear(world);
+        Assert.Equal((2, 0), (clear.SaveClearStarNum, clear.BeforeStar));
+
+        // Killed here, between the stars and OK: the disk already holds the stars, the points and the coins.
+        var disk = new SaveData();
+        disk.LoadPlayerData();
+        disk.LoadMissionData();
+        Assert.Equal(2, disk.missionData!.getStarNum(0, Mission));
+        Assert.Equal(money + Coins, disk.playerData!.Money);
+        Assert.Equal(points + 17, disk.playerData.MissionTotalPoint);
+
+        Assert.True(world.StepUntil(() => clear.State == MissionClearAnime.StateType.MoveFishingLog, 10 * 30));
+        Assert.True(world.Piece("MissionClearAnime/Bonus").ActiveSelf);
+        Assert.Equal(Coins.ToString(), world.Piece("MissionClearAnime/Bonus/Coins").GetComponent<Engine.Sprites.TextMesh>()!.Text);
+        Assert.Equal(["e_star_on", "e_star_on", "e_star_off"], Enumerable.Range(0, 3).Select(i => world.Piece($"MissionClearAnime/Stars/Star{i}").GetComponent<Engine.Sprites.Sprite>()!.SpriteName));
+        world.Step();
+        world.Tap(Key.Enter);
+        var log = world.Hud.Common!.m_FishiLogGUI!;
+        Assert.True(log.GameObject.ActiveSelf);
+        Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
+        Assert.False(clear.GameObject.ActiveSelf);
+        // OK pays nothing more.
+        Assert.Equal(money + Coins, world.Game.PlayerMoney);
+    }
+
+    [Fact]
+    public void ARepeatedClearWithFewerStarsKeepsTheStoredOnesAndPaysNoCoins()
+    {
+        using var world = World();
+        world.Begin();
+        world.Game.setStarNum(0, Mission, 3);
+        int money = world.Game.PlayerMoney;
+        int clears = world.Game.GetMissionTotalClear();
+        var clear = ShowClear(world);
+        Assert.Equal((2, 3), (clear.SaveClearStarNum, clear.BeforeStar));
+        Assert.Equal(3, world.Game.getStarNum(0, Mission));
+        Assert.Equal(clears + 1, world.Game.GetMissionTotalClear());
+        Assert.Equal(money, world.Game.PlayerMoney);
+        Assert.True(world.StepUntil(() => clear.State == MissionClearAnime.StateType.MoveFishingLog, 10 * 30));
+        Assert.False(world.Piece("MissionClearAnime/Bonus").ActiveSelf);
+    }
+
+    [Fact]
+    public void ATimeUpFailsASoloMissionOnItsBannerWhichStopsTheClockAndEndsOnTheCatchLog()
+    {
+        using var world = World();
+        world.Begin();
+        world.Game.NpcPauseFlag = true;
+        world.Hud.m_TimeManage!.EndWithoutContinue();
+        var failed = world.Hud.m_MissionFailedGUI!.GetComponent<MissionFailedGUIMove>()!;
+        Assert.True(failed.GameObject.ActiveSelf);
+        world.Step();
+        Assert.False(world.Game.NpcPauseFlag);
+        var log = world.Hud.Common!.m_FishiLogGUI!;
+        Assert.False(log.GameObject.ActiveSelf);
+        Assert.True(world.StepUntil(() => log.GameObject.ActiveSelf, 5 * 30));
+        Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
+        Assert.False(failed.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutItsEndScreenAPlayEndsOnTheCatchLogAndSaysSo()
+    {
+        using var log0 = new Engine.Diagnostics.LogCapture();
+        using var world = World();
+        world.Begin();
+        world.Hud.m_MissionFailedGUI = world.Hud.m_VsFailedGUI = null;
+        world.Hud.m_TimeManage!.EndWithoutContinue();
+        var log = world.Hud.Common!.m_FishiLogGUI!;
+        Assert.True(log.GameObject.ActiveSelf);
+        Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
+        Assert.Contains(log0.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Message.Contains("no failed screen"));
+    }
+}

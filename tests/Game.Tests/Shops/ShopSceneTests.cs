@@ -1,0 +1,162 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Menus;
+using Lakeside.Game.Visuals.Models;
+
+namespace Lakeside.Game.Tests.Shops;
+
+/// <summary>The shop scene: its tabs, cameras, scroll memory, try-on and test drive, driven by keys.</summary>
+public sealed class ShopSceneTests : IDisposable
+{
+    private readonly ShopWorld _shop = new ShopWorld().Open();
+
+    public void Dispose() => _shop.Dispose();
+
+    private static SettingMenuTransTbl.SettingMenuTrans Pose => SettingMenuTransTbl.Load()!.getSettingMenuTransTbl((int)ShopWorld.Game.PlayerData!.CourseType);
+
+    private static Transform MainCamera => ShopWorld.Shop.m_MainCamera!.Transform;
+
+    [Fact]
+    public void TheShopOpensOnTheLureTabAndTheMainMenuClearsTheRememberedLists()
+    {
+        Assert.Equal(ShopGUIManager.LureIndex, ShopWorld.Shop.CurrentShopIndex);
+        var menu = MenusWorld.Find<ShopMenuGUI>();
+        Assert.Equal("button_shop_lure_on", menu.Transform.Find("Tabs/Lure")!.GameObject.GetComponent<Sprite>()!.SpriteName);
+        Assert.Equal("button_shop_item_off", menu.Transform.Find("Tabs/Item")!.GameObject.GetComponent<Sprite>()!.SpriteName);
+
+        // Back in the main menu, S enters the shop with every list at its start again.
+        ShopWorld.Game.SetShopScrollBarPosY(GameManager.ShopNum.Face, 260f);
+        _shop.Press(Key.B);
+        Assert.True(_shop.World.ArriveAt(MainMenuScene.Name, 600));
+        _shop.Press(Key.S);
+        Assert.Equal(GameManager.GameStatusNum.Shop, ShopWorld.Game.GameStatus);
+        Assert.True(_shop.World.ArriveAt(ShopScene.Name, 600));
+        Assert.Equal(-1f, ShopWorld.Game.GetShopScrollBarPosY(GameManager.ShopNum.Face));
+    }
+
+    [Fact]
+    public void TheMainCameraGlidesBetweenTheViewsAndJumpsWhenItComesBackFromTheBoatCamera()
+    {
+        var pose = Pose;
+        _shop.Press(Key.Digit4);
+        // Lure tab to face tab: a glide, under way after a few frames and there after about half a second.
+        Assert.NotEqual(pose.CameraFacePos, MainCamera.LocalPosition);
+        _shop.Step(16);
+        Assert.Equal(ShopGUIManager.CameraMovePhase.End, ShopWorld.Shop.MovePhase);
+        AssertNear(pose.CameraFacePos, MainCamera.LocalPosition);
+
+        _shop.Press(Key.Digit2);
+        Assert.True(ShopWorld.Shop.m_BoatCamera!.ActiveSelf);
+        Assert.False(ShopWorld.Shop.m_MainCamera!.ActiveSelf);
+        AssertNear(pose.CameraBoatPos, ShopWorld.Shop.m_BoatCamera.Transform.LocalPosition);
+
+        // The item tab after the boat tab: the main camera is at the normal view at once (no glide from the face view).
+        MainCamera.LocalPosition = pose.CameraFacePos;
+        ShopWorld.Shop.OpenShopCategory(ShopGUIManager.ItemIndex);
+        AssertNear(pose.CameraNormalPos, MainCamera.LocalPosition);
+        Assert.True(ShopWorld.Shop.m_MainCamera!.ActiveSelf);
+        Assert.False(ShopWorld.Shop.m_BoatCamera!.ActiveSelf);
+
+        // From the item tab to the face tab and back: each a glide.
+        _shop.Press(Key.Digit4);
+        _shop.Step(16);
+        AssertNear(pose.CameraFacePos, MainCamera.LocalPosition);
+        _shop.Press(Key.Digit1);
+        Assert.True(Vector3.Distance(pose.CameraNormalPos, MainCamera.LocalPosition) > 0.05f);
+        _shop.Step(16);
+        AssertNear(pose.CameraNormalPos, MainCamera.LocalPosition);
+    }
+
+    [Fact]
+    public void AListScrolledAndLeftOpensWhereItWasWhenItsTabComesBack()
+    {
+        _shop.Press(Key.Digit1);
+        var items = ShopWorld.Tab<ItemPurchaseGUI>();
+        Assert.Equal(0f, items.ScrollPosition);
+        items.List!.ContentPosition = 150f;
+
+        _shop.Press(Key.Digit2);
+        Assert.Equal(150f, ShopWorld.Game.GetShopScrollBarPosY(GameManager.ShopNum.Item));
+        _shop.Press(Key.Digit1);
+
+        Assert.Equal(150f, items.ScrollPosition);
+    }
+
+    [Fact]
+    public void TryingOnALookOffersOnlyThatRowForSaleAndCancellingPutsTheEquippedLookBack()
+    {
+        _shop.Press(Key.Digit4);
+        var faces = ShopWorld.Tab<FacePurchaseGUI>();
+        faces.PressedTryonButton(5);
+        faces.PressedTryonButton(7);
+
+        Assert.Equal(7, faces.OfferedLook);
+        Assert.Equal(7, AnglerFace());
+        Assert.False(RowShows(faces, 5, "Buy"));
+        Assert.True(RowShows(faces, 5, "TryOn"));
+        Assert.True(RowShows(faces, 7, "Buy"));
+
+        faces.PressedPurchaseButton(7);
+        _shop.Press(Key.B);
+
+        Assert.Equal(-1, faces.OfferedLook);
+        Assert.Equal(0, AnglerFace());
+        Assert.True(RowShows(faces, 7, "TryOn"));
+        Assert.Equal(5000, ShopWorld.Game.PlayerMoney);
+    }
+
+    [Fact]
+    public void ALookBoughtWithTheKeysIsPaidOwnedWornAndSaved()
+    {
+        _shop.Press(Key.Digit5);
+        var clothes = ShopWorld.Tab<ClothesPurchaseGUI>();
+        // Clothes 0 to 3 are owned; Down four times reaches clothes 4.
+        for (int i = 0; i < 4; i++) _shop.Press(Key.Down);
+        _shop.Press(Key.T);
+        Assert.Equal(4, clothes.OfferedLook);
+        _shop.Press(Key.Space);
+        _shop.Press(Key.Enter);
+
+        var player = ShopWorld.Game.PlayerData!;
+        Assert.Equal(5000 - 400, ShopWorld.Game.PlayerMoney);
+        Assert.True(player.getClothesPurchased(4));
+        Assert.Equal(4, player.getEquipClothes());
+        Assert.Equal(4, ShopWorld.Shop.m_Player!.GetComponentInChildren<AnglerModelParts>()!.Clothes);
+        Assert.True(MenusWorld.Find<ShopWindow>() is not null && GameObject.Find("ClothesEndDialog")!.ActiveSelf);
+        var saved = GameState.GameStateWorld.ReadBack().playerData!;
+        Assert.Equal((4600, true, 4), (saved.Money, saved.getClothesPurchased(4), saved.getEquipClothes()));
+    }
+
+    [Fact]
+    public void ATestDriveShowsTheBoatOnTheStandAndACancelledDialogKeepsItsRowOnSale()
+    {
+        _shop.Press(Key.Digit2);
+        var boats = ShopWorld.Tab<BoatPurchaseGUI>();
+        boats.PressedTestdriveButton(3);
+
+        Assert.Equal(BoatManager.BoatType.Boat03, BoatManager.Instance!.ShownBoatType);
+        Assert.Equal(3, BoatManager.Instance.ShownBoat!.GetComponent<BoatModelParts>()!.BoatType);
+        boats.PressedPurchaseButton(3);
+        var dialog = MenusWorld.Find<BoatPurchaseDialogGUI>();
+        // The bars of boat 3 as the price table draws them.
+        Assert.Equal([0.81f, 0.83f, 0.9f], Enumerable.Range(0, 3).Select(dialog.BarScale));
+        _shop.Press(Key.B);
+
+        Assert.False(dialog.IsShown);
+        Assert.Equal(3, boats.OfferedBoat);
+        Assert.Equal(5000, ShopWorld.Game.PlayerMoney);
+    }
+
+    private static int AnglerFace() => ShopWorld.Shop.m_Player!.GetComponentInChildren<AnglerModelParts>()!.Face;
+
+    private static bool RowShows(LookPurchaseGUI tab, int look, string piece) =>
+        tab.Rows[tab.ListPosition(look)].Find(piece)!.GameObject.ActiveSelf;
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual} is not {expected}");
+}
