@@ -13,6 +13,13 @@ public sealed class RivalTalliesTests : IDisposable
 {
     private readonly StageWorld _world = new();
 
+    public RivalTalliesTests()
+    {
+        Lakeside.Game.Visuals.GameLayers.Register();
+        Lakeside.Game.Visuals.Models.ModelTemplates.Register();
+        NPCBoatTemplate.Register();
+    }
+
     public void Dispose() => _world.Dispose();
 
     // Rival 0's catches, in landing order: two tuna, a batfish as long as the second tuna, a heavy marlin.
@@ -170,14 +177,15 @@ public sealed class RivalTalliesTests : IDisposable
     }
 
     [Fact]
-    public void IdsAreHandedOutInSlotOrderAndABadSlotAnswersZero()
+    public void EachBoatsRivalTakesTheNextIdAndWithNoneFreeTheAnswerIsZero()
     {
         var m = StartVs(rivals: 2);
 
-        Assert.Equal(0, m.GetNpcId());
-        Assert.Equal(1, m.GetNpcId());
-        Assert.Equal(0, m.GetNpcId());
+        Assert.Equal(0, m.GetCharacter(0)!.Id);
+        Assert.Equal(1, m.GetCharacter(1)!.Id);
         Assert.Equal(1, m.GetNpcId(1));
+        Assert.Equal(0, m.GetNpcId());
         Assert.Equal(0, m.GetNpcId(5));
+        Assert.Equal(0, m.GetNpcId(-1));
     }
 }
