@@ -3,6 +3,7 @@ using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
 
 namespace Lakeside.Game.Backend;
 
@@ -52,6 +53,18 @@ public class NetworkErrorDialog : Behaviour
     public string? MessageKey => m_AutoTextSetter?.textFileName;
 
     public bool IsOpen => GameObject.ActiveInHierarchy;
+
+    // The window's buttons by key, while it is open; the screen below gets its keys back when it closes.
+    private static readonly ScreenKey[] KeyTable =
+    [
+        new(Engine.Input.Key.Enter, "Window00/OK", "network window: OK"),
+        new(Engine.Input.Key.Y, "Window00/Yes", "network window: yes"),
+        new(Engine.Input.Key.N, "Window00/No", "network window: no"),
+    ];
+
+    public override void OnEnable() => ScreenKeyBindings.Bind(this, Transform, KeyTable);
+
+    public override void OnDisable() => ScreenKeyBindings.Release(this);
 
     /// <summary>Opens the window of a type; a window already open takes the new type, message and buttons.</summary>
     public void openDialog(int windowType, GameObject? callObject)

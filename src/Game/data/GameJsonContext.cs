@@ -59,6 +59,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(FishSettingParameter))]
 [JsonSerializable(typeof(CameraSettingParameter))]
 [JsonSerializable(typeof(StageCameraRigParameter))]
+[JsonSerializable(typeof(StageVisualsParameter))]
 [JsonSerializable(typeof(MapColorSettingParameter))]
 [JsonSerializable(typeof(MenuSettingParameter))]
 [JsonSerializable(typeof(MapSettingParameter))]

@@ -14,7 +14,7 @@ namespace Lakeside.Game.Hud;
 /// line length and messages, the catch log, and each screen's keys.
 /// <code>
 /// InGameGUIManager        (InGameGUIManager, CommonGUI, TimeManage, MessageGUI)
-///   CommonHud             "Hud/Common": Clock, Line, Pause, VirtualPad (VirtualPad), CameraPad, CastWindow (frames and
+///   CommonHud             "Hud/Common": Clock, Line, Pause, VirtualPad (VirtualPad), CameraPad (CameraPad), CastWindow (frames and
 ///                         cast-camera button on the aiming window), CameraChangeAfter, Messages, TimeUp
 ///   CastingHud ...        one panel per layout ("Hud/Casting", "Hud/BoatMove", "Hud/Retrieve", "Hud/Fight",
 ///                         "Hud/CatchResult", "Hud/Menu"), switched by the manager; each script beside its root
@@ -70,7 +70,16 @@ public static class HudBuilder
             pad.m_HandleGUI = Find(c, "VirtualPad/Handle")?.GetComponent<Sprite>();
         }
 
-        commonGui.m_Button = [padRoot, Find(c, "CameraPad")];
+        var cameraPadRoot = Find(c, "CameraPad");
+        if (cameraPadRoot?.AddComponent<CameraPad>() is { } cameraPad)
+        {
+            cameraPad.AnalogPad = Find(c, "CameraPad/Pad")?.GetComponent<UIButton>();
+            cameraPad.AnalogKey = Find(c, "CameraPad/Knob")?.GetComponent<Sprite>();
+            cameraPad.m_CameraModel = Find(c, "CameraPad/Model")?.Transform;
+            cameraPad.m_RotationUI = Find(c, "CameraPad/Dial")?.Transform;
+        }
+
+        commonGui.m_Button = [padRoot, cameraPadRoot];
         commonGui.m_CameraWindow = Find(c, "CastWindow");
         commonGui.m_CameraFrameObject = Find(c, "CastWindow/Frame");
         commonGui.m_CameraFrame2Object = Find(c, "CastWindow/Frame2");
@@ -91,6 +100,16 @@ public static class HudBuilder
         time.m_Clock = Digits(c, "Clock/Digits", 0.6f);
         time.m_TimeUpScreen = Find(c, "TimeUp");
         time.m_FishingEndGUI = Find(c, "FishingEnd");
+        // The start banner pops when a free or tutorial play's start fade ends, and goes a second after its pop.
+        var production = root.AddComponent<ProductionManager>();
+        if (Find(c, "GameStart")?.AddComponent<ScaleBouncingAnimation>() is { } start)
+        {
+            start.scalingTime = 0.5f;
+            start.easeType = Engine.Tweens.Ease.OutBack;
+            start.targetObject = root;
+            start.methodName = nameof(ProductionManager.EndGameStartAnimation);
+            production.gameStart = start;
+        }
         messages.m_FishOn = Find(c, "Messages/FishOn");
         messages.m_Boss = Find(c, "Messages/Boss");
         messages.m_BossParticle = Find(c, "Messages/BossBurst");
@@ -192,6 +211,8 @@ public static class HudBuilder
         hud.mItemIconGUI = items?.Row?.GameObject;
         hud.mItemIconGUI?.SetActive(false);
         time.m_ItemIcon = hud.mItemIconGUI;
+        // The shop's windows of the play: the purchase window for an item held none of, the lure dialog and badges.
+        Menus.InPlayShop.Build(root.Transform, items?.Window, items?.UseWindow, hud.m_LureEquipWindow, time);
         // The sonar and the mini-map of the casting, boat-move and retrieve panels; the big-fish searcher marks its
         // fish on the map.
         hud.m_MapsGUI = MapsLayout.Build(root.Transform);

@@ -165,6 +165,13 @@ public static class HudKeys
         new(Key.B, "Window/Cancel", "cancel: keep the item"),
     ];
 
+    /// <summary>The item confirmation window: both buttons only close it.</summary>
+    public static readonly HudKey[] ConfirmWindow =
+    [
+        new(Key.Enter, "Window/Use", "OK: close the confirmation"),
+        new(Key.B, "Window/Cancel", "cancel: close the confirmation"),
+    ];
+
     /// <summary>The target item's window: the course's fish kinds by their place, and cancel.</summary>
     public static readonly HudKey[] TargetWindow =
     [
@@ -188,7 +195,7 @@ public static class HudKeys
         ("every panel", Common), ("casting", Casting), ("aiming window", CastWindow), ("aiming full screen", CastFullScreen), ("rod window", TackleWindow), ("lure window", LureWindow), ("boat move", BoatMove), ("retrieve", Retrieve), ("fight", Fight),
         ("fight, a fish jumping", FightJump),
         ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
-        ("item window", ItemWindow), ("item use window", UseItemWindow), ("item target window", TargetWindow),
+        ("item window", ItemWindow), ("item use window", UseItemWindow), ("item confirmation", ConfirmWindow), ("item target window", TargetWindow),
         .. Missions.MissionHudKeys.Screens,
     ];
 }

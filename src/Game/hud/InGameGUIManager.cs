@@ -96,6 +96,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     private bool mRewardIsReadyFlag;
     private int mCastingSetUps;
     private int mFirstActivityRolls;
+    private bool mStartBannerShown;
 
     public CommonGUI? Common => m_CommonGUI;
 
@@ -231,6 +232,17 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         // this per-frame work.
         if (!mPerFrameWork) return;
         if (mNotEndLoading && Game is { LoadFishPlacementEnd: true } game) FinishLateStart(game);
+        StartBannerWhenFadedIn();
+    }
+
+    // A free or tutorial play pops its start banner once its start fade has ended. It watches the fade rather than
+    // waiting on its completion call, which a later fade of the scene change may take over.
+    private void StartBannerWhenFadedIn()
+    {
+        if (mStartBannerShown || !mStarted || Game?.GameStatus is not (GameManager.GameStatusNum.FreeFishing or GameManager.GameStatusNum.Tutorial)) return;
+        if (Fade.IsCreateAlive && Fade.Instance!.IsFading) return;
+        mStartBannerShown = true;
+        if (ProductionManager.IsCreateAlive) ProductionManager.Instance!.GameStartAnimation();
     }
 
     private void FinishLateStart(GameManager game)

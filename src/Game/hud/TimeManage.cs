@@ -21,6 +21,9 @@ public sealed class TimeManage : Behaviour
 
     public GameObject? m_TimeUpScreen;
 
+    /// <summary>The shop's purchase window of the play, closed at time-up.</summary>
+    public Menus.PurchaseWindowGUI? m_PurchaseWindowGUI;
+
     public GameObject? m_FishingEndGUI;
 
     public GameObject? m_ItemIcon;
@@ -115,6 +118,7 @@ public sealed class TimeManage : Behaviour
     private void StartTimeUp(GameManager? game)
     {
         mTimeUp = true;
+        m_PurchaseWindowGUI?.CloseForTimeUp();
         bool timeUpBanner = game?.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS or GameManager.GameStatusNum.Tournament;
         mBanner = timeUpBanner ? m_TimeUpScreen : m_FishingEndGUI;
         mBanner?.SetActive(true);

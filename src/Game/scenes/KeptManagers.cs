@@ -31,7 +31,7 @@ public static class KeptManagers
             if (!Fade.IsCreateAlive) new GameObject(nameof(Fade)).AddComponent<Fade>();
             if (!EventManager.IsCreateAlive) new GameObject(nameof(EventManager)).AddComponent<EventManager>();
             if (!AppInfo.IsCreateAlive) new GameObject(nameof(AppInfo)).AddComponent<AppInfo>();
-            if (!GameManager.IsCreateAlive) new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+            if (!GameManager.IsCreateAlive) CreateGameManager();
             if (!Lakeside.Game.Fish.AppInitFishPoint.IsCreateAlive) new GameObject(nameof(Lakeside.Game.Fish.AppInitFishPoint)).AddComponent<Lakeside.Game.Fish.AppInitFishPoint>();
             if (!NCMBEventManager.IsCreateAlive) BackendObjects.CreateManager();
             if (AdmobRewardManager.Instance is null) AdsObjects.CreateAll();
@@ -54,5 +54,18 @@ public static class KeptManagers
     {
         var sound = new GameObject(nameof(SoundManager)).AddComponent<SoundManager>();
         sound.infos = SceneSounds.Registrations();
+    }
+
+    // The game manager's object also holds the fish's light colours, which the stage visuals table gives.
+    private static void CreateGameManager()
+    {
+        var go = new GameObject(nameof(GameManager));
+        go.AddComponent<GameManager>();
+        var lights = go.AddComponent<Lakeside.Game.Visuals.FishLightTbl>();
+        if (Lakeside.Engine.Assets.Resources.Load<Data.StageVisualsParameter>(Data.StageVisualsParameter.AssetPath)?.m_FishLight is { } colours)
+        {
+            lights.m_FishLightParam.FishJumpLightColor = colours.FishJumpLightColor;
+            lights.m_FishLightParam.FishFightLightColor = colours.FishFightLightColor;
+        }
     }
 }

@@ -26,6 +26,7 @@ public static class MenuBackdrop
         camera.AddComponent<Lakeside.Game.Visuals.Effects.ShockWaveController>();
 
         var sky = AddSky(camera.Transform, SkyMaterial());
+        sky.GameObject.AddComponent<Lakeside.Game.Visuals.ChangeSky>();
 
         var parent = new GameObject(nameof(StageParent)).AddComponent<StageParent>();
         parent.mCamera = camera;

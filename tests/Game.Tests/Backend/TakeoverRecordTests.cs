@@ -224,3 +224,31 @@ public sealed class TakeoverRecordTests
         Assert.Equal(0, world.Manager.GetSyncConnectingCount());
     }
 }
+
+/// <summary>The restore question online: success only when the backend's copy went into the profile.</summary>
+public sealed class RestoreQuestionTests
+{
+    [Theory]
+    [InlineData(true, StartRestoreGUI.SuccessKey)]
+    [InlineData(false, StartRestoreGUI.FailureKey)]
+    public void YesAnswersByWhetherTheProfileWasRestored(bool hasCopy, string answer)
+    {
+        using var world = new OnlineWorld();
+        world.Game.NiftyCloudData!.ProfileId = hasCopy ? world.Seed(ProfileClassName, ("PlayerName", "Copy")) : "gone";
+        world.Seed(TimeManagerClassNameOf(world), ("version", 1));
+        var restore = Lakeside.Game.Scenes.TitleScene.Screen<StartRestoreGUI>(DataTakeoverScreens.RestoreLayout, Lakeside.Game.Scenes.SceneGui.CreatePage())!;
+        restore.SetShown(true);
+        world.Step();
+        Assert.Equal(StartRestoreGUI.QuestionKey, restore.MessageKey);
+
+        restore.TouchRestoreYesButton();
+        world.Settle();
+        world.Step(3);
+
+        Assert.Equal(answer, restore.MessageKey);
+        Assert.True(restore.Transform.Find(StartRestoreGUI.OkPath)!.GameObject.ActiveSelf);
+        Assert.Equal(hasCopy ? "Copy" : world.Game.PlayerName, world.Game.PlayerName);
+    }
+
+    private static string TimeManagerClassNameOf(OnlineWorld world) => world.Manager.TimeManagerClassName;
+}

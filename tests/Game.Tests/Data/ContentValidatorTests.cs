@@ -65,6 +65,9 @@ public class ContentValidatorTests
         { "camera-grid", "the fight grid's near layer lies behind the underwater camera's near plane" },
         { "camera-grid", "the fight grid's columns fall together" },
         { "camera-windows", "the aiming window runs off the screen" },
+        { "stage-skies", "a course's sky names a picture that is not there" },
+        { "stage-skies", "a course's rain has three slots" },
+        { "stage-scenery", "a moving boat has one waypoint" },
         { "camera-clips", "the stage cameras' near plane lies beyond the far one" },
         { "camera-clips", "the fish view hangs inside the landed fish" },
         { "camera-rows", "the player camera has no result row" },
@@ -104,6 +107,8 @@ public class ContentValidatorTests
         { "shop-prices", "a better boat costs less" },
         { "shop-prices", "a faster boat shows a shorter speed bar" },
         { "shop-prices", "the lure strengthening prices stop at level 8" },
+        { "menu-settings", "a swipe is divided by zero" },
+        { "menu-settings", "the legal pages' host carries a path" },
         { "shop-prices", "an item costs nothing" },
     };
 
@@ -272,6 +277,12 @@ public class ContentValidatorTests
             case "a menu pose is not a number":
                 content.Edit("Data/Tables/SettingMenuTransTbl", r => r["m_SettingMenuTransTbl"]![4]!["BoatPos"]!["X"] = "NaN");
                 break;
+            case "a swipe is divided by zero":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["SlideAngleMagnification"] = 0);
+                break;
+            case "the legal pages' host carries a path":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OptionParame"]!["m_WebHost"] = "https://example.com/terms?x=1");
+                break;
             case "a face costs nothing":
                 content.Edit("Data/Tables/ShopInfoTbl", r => r["m_ShopInfo"]!["facePrice"]![7] = 0);
                 break;
@@ -379,6 +390,15 @@ public class ContentValidatorTests
                 break;
             case "the fight grid's columns fall together":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_FightGrid"]!["ColumnSpread"] = 0.0);
+                break;
+            case "a course's sky names a picture that is not there":
+                content.Edit(StageVisualsParameter.AssetPath, r => r["m_Course"]![4]!["m_Sky"]![1]![2] = "sw_sky_99");
+                break;
+            case "a course's rain has three slots":
+                content.Edit(StageVisualsParameter.AssetPath, r => r["m_Course"]![0]!["m_Sky"]![2]!.AsArray().RemoveAt(3));
+                break;
+            case "a moving boat has one waypoint":
+                content.Edit(StageVisualsParameter.AssetPath, r => r["m_Course"]![2]!["m_Movers"] = JsonNode.Parse("[{ \"Boat\": 1, \"Points\": [[0, 0]], \"Time\": 10 }]"));
                 break;
             case "the aiming window runs off the screen":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_CastPointCamera"]!["Window"]!["X"] = 0.8);

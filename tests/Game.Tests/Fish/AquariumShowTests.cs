@@ -148,14 +148,29 @@ public sealed class AquariumShowTests : IDisposable
         }
     }
 
+    // Kinds by mask: one kind only, three kinds (drawn evenly, the last no likelier than the others), none (every body).
     [Theory]
-    [InlineData(0, 3, 0)]
-    [InlineData(2, 3, 2)]
-    [InlineData(3, 3, 2)] // the draw one past the list lands on its last kind too
-    [InlineData(0, 1, 0)]
-    [InlineData(1, 1, 0)]
-    public void ARandomFishDrawOnePastTheListTakesTheLastKind(int draw, int count, int index) =>
-        Assert.Equal(index, AquariumFishGenerator.RandomKindIndex(draw, count));
+    [InlineData(1u << 5, new[] { 5 })]
+    [InlineData((1u << 1) | (1u << 4) | (1u << 9), new[] { 1, 4, 9 })]
+    public void RandomFishTakeTheMasksKindsEvenly(uint mask, int[] kinds)
+    {
+        var (aquarium, _) = OpenMainMenu();
+        aquarium.SetTargetMask(mask);
+        const int Draws = 3000;
+        var counts = Enumerable.Range(0, Draws).Select(_ => aquarium.DrawRandomKind()).GroupBy(k => k).ToDictionary(g => g.Key, g => g.Count());
+
+        Assert.Equal(kinds, counts.Keys.Order());
+        foreach (int kind in kinds) Assert.InRange(counts[kind], Draws / kinds.Length * 0.9, Draws / kinds.Length * 1.1);
+    }
+
+    [Fact]
+    public void WithoutAMaskEveryFishBodyCanComeAndNoneOther()
+    {
+        var (aquarium, _) = OpenMainMenu();
+        aquarium.SetTargetMask(0);
+        var seen = Enumerable.Range(0, 4000).Select(_ => aquarium.DrawRandomKind()).Distinct().Order().ToArray();
+        Assert.Equal(Enumerable.Range(0, 32), seen);
+    }
 
     [Theory]
     [InlineData(20f, SchoolChild.SizeType.Small)]

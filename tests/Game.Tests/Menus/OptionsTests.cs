@@ -98,8 +98,10 @@ public sealed class OptionsTests : IDisposable
     public void WithoutAWebHostTheLinksHideAndTheScreensNotInTheGameHideToo()
     {
         var options = Open();
-        foreach (var path in new[] { OptionGUI.TermsPath, OptionGUI.PrivacyPath, OptionGUI.LawPath, OptionGUI.TakeoverPath, OptionGUI.TutorialPath })
+        foreach (var path in new[] { OptionGUI.TermsPath, OptionGUI.PrivacyPath, OptionGUI.LawPath, OptionGUI.TutorialPath })
             Assert.False(options.Transform.Find(path)!.GameObject.ActiveSelf, path);
+        // The takeover screen is in the main menu, so its button shows.
+        Assert.True(options.Transform.Find(OptionGUI.TakeoverPath)!.GameObject.ActiveSelf);
         Assert.True(options.Transform.Find(OptionGUI.FramePath)!.GameObject.ActiveSelf);
         Assert.False(options.Transform.Find(OptionGUI.VibrationPath)!.GameObject.ActiveSelf);
     }

@@ -56,6 +56,52 @@ public sealed class ShopPurchaseTests : IDisposable
         if (outcome == PurchaseOutcome.Bought) Assert.Equal((coinsAfter, heldAfter), (saved.Money, saved.getItemPossessionNum(4)));
     }
 
+    public enum LureBuy
+    {
+        Release,
+        Strengthen,
+        Pack,
+    }
+
+    /// <summary>(lure, level, held, coins, purchase) then (coins after, level after, held after, outcome), at the shipped prices.</summary>
+    public static TheoryData<int, int, int, int, LureBuy, (int, int, int, PurchaseOutcome)> LurePurchases => new()
+    {
+        // A locked lure released with exactly its 1000: level 1 and a pack of 5.
+        { 0, 0, 0, 1000, LureBuy.Release, (0, 1, 5, PurchaseOutcome.Bought) },
+        { 0, 0, 0, 999, LureBuy.Release, (999, 0, 0, PurchaseOutcome.CoinShortage) },
+        // Level 3 to 4 costs the 500 the list shows for level 3.
+        { 4, 3, 5, 600, LureBuy.Strengthen, (100, 4, 5, PurchaseOutcome.Bought) },
+        // Level 9 to 10 costs 2500; level 10 goes no higher and takes nothing.
+        { 4, 9, 5, 2500, LureBuy.Strengthen, (0, 10, 5, PurchaseOutcome.Bought) },
+        { 4, 10, 5, 5000, LureBuy.Strengthen, (5000, 10, 5, PurchaseOutcome.Refused) },
+        // A pack: 100 coins for 5; at 97 held the count stops at 99; at 99 held it would give nothing.
+        { 5, 1, 10, 100, LureBuy.Pack, (0, 1, 15, PurchaseOutcome.Bought) },
+        { 5, 1, 97, 100, LureBuy.Pack, (0, 1, 99, PurchaseOutcome.Bought) },
+        { 5, 1, 99, 100, LureBuy.Pack, (100, 1, 99, PurchaseOutcome.Refused) },
+        // The Popper (2) has no count to add to.
+        { 2, 1, 0, 100, LureBuy.Pack, (100, 1, -1, PurchaseOutcome.Refused) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LurePurchases))]
+    public void ALurePurchaseChargesWhatItShowsAndGivesWhatItSays(int lure, int level, int held, int coins, LureBuy buy, (int Coins, int Level, int Held, PurchaseOutcome Outcome) after)
+    {
+        var player = _game.PlayerData!;
+        player.Money = coins;
+        player.setLureLv(lure, level);
+        player.setLureOwned(lure, held);
+        var prices = ShopInfoTbl.Load();
+
+        var result = buy switch
+        {
+            LureBuy.Release => LurePurchase.Release(prices, lure),
+            LureBuy.Strengthen => LurePurchase.Strengthen(prices, lure),
+            _ => LurePurchase.Pack(prices, lure),
+        };
+
+        Assert.Equal(after, (_game.PlayerMoney, player.getLureLv(lure), player.getLureOwned(lure), result));
+    }
+
     [Fact]
     public void APurchaseWhoseSaveFailsPutsCoinsAndGoodsBackAndLeavesTheFilesAsTheyWere()
     {

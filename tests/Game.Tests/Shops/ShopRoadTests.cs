@@ -16,10 +16,10 @@ public sealed class ShopRoadTests
         using var log = new LogCapture();
         SceneManager.LoadScene(MainMenuScene.Name);
         shop.Step();
-        ShopWorld.Returning(5000);
+        ShopWorld.Returning(6000);
 
         var seen = new List<string>();
-        for (int frame = 1; frame < 650; frame++)
+        for (int frame = 1; frame < 720; frame++)
         {
             shop.Step();
             if (seen.Count == 0 || seen[^1] != MenusWorld.Scene) seen.Add(MenusWorld.Scene);
@@ -28,9 +28,11 @@ public sealed class ShopRoadTests
         Assert.Equal([MainMenuScene.Name, ShopScene.Name, MainMenuScene.Name], seen);
         Assert.Empty(log.Errors);
 
-        // 300 for three of item 0, 3000 for boat 1, 750 for face 7, 400 for clothes 4.
+        // 300 for three of item 0, 3000 for boat 1, 750 for face 7, 400 for clothes 4, 1000 for lure 0.
         var saved = GameState.GameStateWorld.ReadBack().playerData!;
-        Assert.Equal(5000 - 300 - 3000 - 750 - 400, saved.Money);
+        Assert.Equal(6000 - 300 - 3000 - 750 - 400 - 1000, saved.Money);
+        // The lure comes at level 1 and its pack adds 5 to the 10 a new player holds.
+        Assert.Equal((1, 15), (saved.getLureLv(0), saved.getLureOwned(0)));
         Assert.Equal(3, saved.getItemPossessionNum(0));
         Assert.Equal((true, BoatManager.BoatType.Boat01), (saved.getBoatPurchased(1), saved.getEquipBoat()));
         Assert.Equal((true, 7), (saved.getFacePurchased(7), saved.getEquipFace()));

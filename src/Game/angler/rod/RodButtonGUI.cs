@@ -627,7 +627,8 @@ public sealed class RodButtonGUI : Behaviour
         if (m_EvaluationSprite is not null)
         {
             m_EvaluationSprite.GameObject.SetActive(true);
-            m_EvaluationSprite.SpriteName = "e_action_" + text;
+            // The grade banners are drawn in both languages; the English name turns Japanese in a Japanese run.
+            m_EvaluationSprite.SpriteName = SpriteLocalization.SetLocalizeName("e_action_" + text + SpriteLocalization.ENGLISH_SUFFIX, m_EvaluationSprite.IsEnglishLocalize);
             m_EvaluationSprite.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             m_EvaluationSprite.Alpha = 1f;
             Tween.Stop(m_EvaluationSprite.GameObject);

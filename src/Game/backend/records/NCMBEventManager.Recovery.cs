@@ -62,6 +62,9 @@ public partial class NCMBEventManager
         });
     }
 
+    /// <summary>How many overwrites have put a backend copy into the local profile (the restore screen's answer).</summary>
+    public int ProfileOverwriteCount { get; private set; }
+
     internal void RequestProfileOverwrite()
     {
         AddSyncConnectingCount(1);
@@ -114,6 +117,7 @@ public partial class NCMBEventManager
                 var list = Data.Save.SaveData.PlayerData.EmptyRanking(player.FishSizeRankingList?.Length ?? sizes.Length);
                 for (int k = 0; k < sizes.Length && k < list.Length; k++) list[k] = sizes[k];
                 player.FishSizeRankingList = list;
+                ProfileOverwriteCount++;
             }
 
             game?.Save();

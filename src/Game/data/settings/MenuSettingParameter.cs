@@ -23,6 +23,15 @@ public class MenuSettingParameter
         public float SlideAngleTime;
         public float SwipeMaxAngle;
         public GameManager.CourseType[] AquariumCourse = [];
+
+        /// <summary>Whole range of the menu camera's pitch, degrees (it stays within half of it either way).</summary>
+        public float RestrictionAngle = 60f;
+
+        /// <summary>Frames between two samples of a swipe's reference point.</summary>
+        public int SaveSwipeCount = 3;
+
+        /// <summary>Pixels a held arrow key moves the camera per frame, as a finger dragging that far would.</summary>
+        public float KeySwipeSpeed = 12f;
     }
 
     public class GameStatusParameter
@@ -69,6 +78,9 @@ public class MenuSettingParameter
     public float SlideAngleTime => m_ControllerParame.SlideAngleTime;
     public float SwipeMaxAngle => m_ControllerParame.SwipeMaxAngle;
     public GameManager.CourseType[] AquariumCourse => m_ControllerParame.AquariumCourse;
+    public float RestrictionAngle => m_ControllerParame.RestrictionAngle;
+    public int SaveSwipeCount => m_ControllerParame.SaveSwipeCount;
+    public float KeySwipeSpeed => m_ControllerParame.KeySwipeSpeed;
     public string Profile_FishIcon => m_GameStatusParameter.m_FishIcon;
     public string MissionIcon_FishIcon => m_MissionSelectParame.m_MissionIcon_FishIcon;
     public string MissionIcon_CrossNum => m_MissionSelectParame.m_MissionIcon_CrossNum;

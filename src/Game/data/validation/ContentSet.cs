@@ -63,6 +63,7 @@ internal sealed class ContentSet
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
         CameraSettings = Read<CameraSettingParameter>(SettingAsset.PathOf<CameraSettingParameter>());
         CameraRig = Read<StageCameraRigParameter>(StageCameraRigParameter.AssetPath);
+        StageVisuals = Read<StageVisualsParameter>(StageVisualsParameter.AssetPath);
         MapColors = Read<MapColorSettingParameter>(SettingAsset.PathOf<MapColorSettingParameter>());
         MenuSettings = Read<MenuSettingParameter>(SettingAsset.PathOf<MenuSettingParameter>());
         MapSettings = Read<MapSettingParameter>(SettingAsset.PathOf<MapSettingParameter>());
@@ -119,6 +120,9 @@ internal sealed class ContentSet
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
     public StageCameraRigParameter? CameraRig { get; }
+
+    /// <summary>The courses' play skies and moving scenery.</summary>
+    public StageVisualsParameter? StageVisuals { get; }
     public MapColorSettingParameter? MapColors { get; }
     public MenuSettingParameter? MenuSettings { get; }
     public MapSettingParameter? MapSettings { get; }

@@ -51,9 +51,11 @@ public static partial class ContentValidator
         CheckPlayer(content, report);
         CheckSettings(content, report);
         CheckCameraRig(content, report);
+        CheckStageVisuals(content, report);
         CheckCourseTables(content, report);
         CheckTournaments(content, report);
         CheckShop(content, report);
+        CheckMenuSettings(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
         CheckSounds(content, report);

@@ -16,6 +16,9 @@ namespace Lakeside.Game.Frame;
 /// </summary>
 public partial class GameManager : Singleton<GameManager>, ISaveGameState
 {
+    /// <summary>The fish's light colours of this manager's scene, or null when it holds none.</summary>
+    public Visuals.FishLightTbl? getFishLightTbl() => GameObject.GetComponent<Visuals.FishLightTbl>();
+
     public const int MaxMoney = 999999;
     public const int MaxPlayerLV = 99;
     public const int GetFishFlagNum = 8;

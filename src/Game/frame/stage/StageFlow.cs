@@ -162,7 +162,9 @@ public partial class StageFlow
         }
 
         // The play's weather: a mission's random weather is drawn once here and kept; the debug weather wins.
-        StageSky.Apply(m_SkyTexture, game.getCourseType(), game.getWeather());
+        // A dome that knows the play's skies shows the weather at the end-time slot's light.
+        if (m_SkyTexture?.GameObject.GetComponent<Visuals.ChangeSky>() is { } sky) sky.ChangeSkyTexture();
+        else StageSky.Apply(m_SkyTexture, game.getCourseType(), game.getWeather());
     }
 
     private IEnumerator FishPlacementLoad()

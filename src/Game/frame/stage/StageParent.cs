@@ -54,7 +54,17 @@ public sealed class StageParent : Singleton<StageParent>
     /// <summary>Shows a course: its sunny sky, its map (unless the scene loads none) and its fog.</summary>
     public void StageChange(GameManager.CourseType type)
     {
-        StageSky.Apply(m_SkyTexture, type, GameManager.Weather.Sunny);
+        // A dome that knows the play's skies shows the course's sunny early sky, as every menu does.
+        if (m_SkyTexture?.GameObject.GetComponent<Visuals.ChangeSky>() is { } sky && DefineTable.IsCreateAlive)
+        {
+            sky.SetCourse(SettingAsset.Load<StageVisualsParameter>(), (int)type);
+            if (sky.ChangeSkyTexture_Menu() is null) StageSky.Apply(m_SkyTexture, type, GameManager.Weather.Sunny);
+        }
+        else
+        {
+            StageSky.Apply(m_SkyTexture, type, GameManager.Weather.Sunny);
+        }
+
         // With a map to add, the fog waits for it (the screen stays faded out till then): reading the colour table
         // then keeps it out of the title's first frame.
         if (!isNotLodeScene) StartRoutine(LodeMap(type));

@@ -5,8 +5,8 @@ using Lakeside.Game.Frame;
 namespace Lakeside.Game.Hud;
 
 /// <summary>
-/// One item's button in the item window: opens the use window for an owned item (the clock and the rivals stand
-/// still until it closes); a running item cannot be used again.
+/// One item's button in the item window: opens the use window for an owned item, or the purchase window for an item
+/// held none of (the clock and the rivals stand still until it closes); a running item cannot be used again.
 /// </summary>
 public sealed class ItemIconSelect : Behaviour
 {
@@ -16,6 +16,9 @@ public sealed class ItemIconSelect : Behaviour
 
     /// <summary>Set on the target item's button: its use goes through the target window, where a kind is picked.</summary>
     public AppealBoosterGUI? m_AppealBoosterGUI;
+
+    /// <summary>The shop's purchase window of the play, for an item held none of.</summary>
+    public Menus.PurchaseWindowGUI? m_PurchaseWindowGUI;
 
     public void PressItemIcon()
     {
@@ -28,8 +31,8 @@ public sealed class ItemIconSelect : Behaviour
             return;
         }
 
-        // No purchase window in a play yet: with none owned the button only says no, and the clock keeps running.
-        if ((game?.PlayerData?.getItemPossessionNum(i) ?? 0) <= 0)
+        bool none = (game?.PlayerData?.getItemPossessionNum(i) ?? 0) <= 0;
+        if (none && m_PurchaseWindowGUI is null)
         {
             InGameGUIManager.PlaySE("seCancel");
             return;
@@ -37,7 +40,8 @@ public sealed class ItemIconSelect : Behaviour
 
         if (game is not null) game.NpcPauseFlag = false;
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = false;
-        if (m_AppealBoosterGUI is not null) m_AppealBoosterGUI.OpneAppealBoosterGUI();
+        if (none) m_PurchaseWindowGUI!.OpenPurchaseWindow(i);
+        else if (m_AppealBoosterGUI is not null) m_AppealBoosterGUI.OpneAppealBoosterGUI();
         else m_UseItemGUI?.OpneUseItemWindow(i);
         InGameGUIManager.PlaySE("seButton");
     }

@@ -15,6 +15,7 @@ namespace Lakeside.Game.Hud;
 ///   ItemIcons   the running items (ItemIconGUI)
 ///   ItemWindow  Window/Item0..Item9 (ItemIconSelect), Window/Close
 ///   UseWindow   Window/Icon, Count, Name, Description, Use, Cancel
+///   ConfirmWindow  Window/Icon, Name, Description, Use, Cancel (UseItemConfirmationWindow)
 ///   TargetWindow  the target item's kind pick: Window/FishIcon/Button_00.., Window/Cancel (AppealBoosterGUI)
 ///   EffectEnd   the banner (ItemEffectEndMovement), its Text
 /// </code>
@@ -24,7 +25,11 @@ public static class ItemWindows
     public const string Layout = "Hud/Items";
 
     /// <summary>What the HUD builder joins to the panels.</summary>
-    public sealed record Parts(ItemManager Manager, ItemWindowGUI? Window, UseItemWindowGUI? UseWindow, ItemIconGUI? Row, ItemEffectEndMovement? Banner);
+    public sealed record Parts(ItemManager Manager, ItemWindowGUI? Window, UseItemWindowGUI? UseWindow, ItemIconGUI? Row, ItemEffectEndMovement? Banner)
+    {
+        /// <summary>The confirmation window (a fish kind and an item; its buttons only close it).</summary>
+        public UseItemConfirmationWindow? ConfirmWindow { get; init; }
+    }
 
     public static Parts? Build(Transform parent, Action<GameObject, HudKey[]> keys)
     {
@@ -49,6 +54,18 @@ public static class ItemWindows
             OnPress(w, "Window/Use", use.PressUseItemButton);
             OnPress(w, "Window/Cancel", use.CloseItemUseWindow);
             keys(use.GameObject, HudKeys.UseItemWindow);
+        }
+
+        var confirm = Find(t, "ConfirmWindow")?.AddComponent<UseItemConfirmationWindow>();
+        if (confirm is not null)
+        {
+            var w = confirm.Transform;
+            confirm.m_ItemIcon = Find(w, "Window/Icon")?.GetComponent<Sprite>();
+            confirm.m_ItemName = Find(w, "Window/Name")?.AddComponent<AutoTextSetter>();
+            confirm.m_ItemDescription = Find(w, "Window/Description")?.AddComponent<AutoTextSetter>();
+            OnPress(w, "Window/Use", confirm.PressUseItemButton);
+            OnPress(w, "Window/Cancel", confirm.CloseItemUseWindow);
+            keys(confirm.GameObject, HudKeys.ConfirmWindow);
         }
 
         var target = Find(t, "TargetWindow")?.AddComponent<AppealBoosterGUI>();
@@ -105,6 +122,7 @@ public static class ItemWindows
             }
 
             window.mExtensionItemNum = window.m_PossessionNumText[n - 1];
+            window.mExtensionItemIcon = Find(w, "Window/Item" + (n - 1) + "/Cover");
             window.mExtensionItemBoxCollider = Find(w, "Window/Item" + (n - 1))?.GetComponent<UIButton>();
             OnPress(w, "Window/Close", window.CloseItemWindow);
             keys(window.GameObject, HudKeys.ItemWindow);
@@ -126,7 +144,7 @@ public static class ItemWindows
 
         var banner = Find(t, "EffectEnd")?.AddComponent<ItemEffectEndMovement>();
         if (banner is not null) banner.m_ItemDescription = Find(banner.Transform, "Text")?.AddComponent<AutoTextSetter>();
-        return new Parts(manager, window, use, row, banner);
+        return new Parts(manager, window, use, row, banner) { ConfirmWindow = confirm };
     }
 
     /// <summary>Opens the item window over a panel, hiding what it covers.</summary>

@@ -98,15 +98,7 @@ public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
             return;
         }
 
-        m_TargetFishType.Clear();
-        if (m_TargetFishTypeMask != 0)
-        {
-            for (int kind = 0; kind < TemplateCount; kind++)
-            {
-                if ((m_TargetFishTypeMask & (1u << kind)) != 0) m_TargetFishType.Add((FishManager.FishType)kind);
-            }
-        }
-
+        SetTargetMask(m_TargetFishTypeMask);
         _fishToBuild = Math.Max(0, m_FishNum);
         InitBaitWinding(_fishToBuild);
     }
@@ -140,8 +132,25 @@ public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
         mBaseArea = mAquariumRadius;
     }
 
-    /// <summary>The kind a random fish takes for a draw over the list (the last kind is reached by two draws).</summary>
+    /// <summary>The kind a random fish takes for a draw over the list, every kind as likely as the others.</summary>
     public static int RandomKindIndex(int draw, int count) => Math.Clamp(draw, 0, Math.Max(0, count - 1));
+
+    /// <summary>
+    /// The my-tank toggle: flips the mode, asks for the explanation when it is now on, saves and loads the main
+    /// menu again, which builds the aquarium in the new mode.
+    /// </summary>
+    public static void PushChange()
+    {
+        MenuSound.Button();
+        if (GameManager.Instance is not { PlayerData: { } player } game) return;
+        player.IsMyWaterTank = !player.IsMyWaterTank;
+        if (player.IsMyWaterTank) game.IsAboutAquarium = true;
+        game.IsChangeAquarium = true;
+        game.Save();
+        game.LoadNextScene(MyTankScene);
+    }
+
+    public const string MyTankScene = "MainMenu";
 
     /// <summary>The size class of a catch of that length: the smallest class whose range reaches it, else Monster.</summary>
     public static SchoolChild.SizeType OwnFishSize(BassFishData? data, float length)
@@ -179,11 +188,25 @@ public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
         member.setSizeType(OwnFishSize(mFishData?.GetBassFishData((int)entry.Fish), entry.FishLength));
     }
 
+    /// <summary>A random fish's kind: one of the mask's kinds, or of every fish body without a mask, each as likely.</summary>
+    public int DrawRandomKind() => m_TargetFishType.Count > 0
+        ? (int)m_TargetFishType[RandomKindIndex(Utility.Random(0, m_TargetFishType.Count), m_TargetFishType.Count)]
+        : RandomKindIndex(Utility.Random(0, TemplateCount), TemplateCount);
+
+    /// <summary>Sets the kinds random fish are drawn from (bit k: kind k; 0: every fish body).</summary>
+    public void SetTargetMask(uint mask)
+    {
+        m_TargetFishTypeMask = mask;
+        m_TargetFishType.Clear();
+        for (int kind = 0; kind < TemplateCount; kind++)
+        {
+            if ((mask & (1u << kind)) != 0) m_TargetFishType.Add((FishManager.FishType)kind);
+        }
+    }
+
     private void CreateRandomFish(int k)
     {
-        int kind = m_TargetFishType.Count > 0
-            ? (int)m_TargetFishType[RandomKindIndex(Utility.Random(0, m_TargetFishType.Count + 1), m_TargetFishType.Count)]
-            : RandomKindIndex(Utility.Random(0, TemplateCount + 1), TemplateCount);
+        int kind = DrawRandomKind();
         var point = RandomFishPoint(k);
         var member = Place(kind, point, k);
         if (member is null) return;

@@ -46,8 +46,14 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public GameObject? m_MultiPlayGUI { get; set; }
 
+    /// <summary>The caught-fish icon rows, one per course (null: the course has no row here).</summary>
+    public FishIcon?[] mFishIcon { get; } = new FishIcon?[(int)GameManager.CourseType.Num];
+
     /// <summary>The options screen, opened again when a tutorial started from it ends.</summary>
     public OptionGUI? mOptionGUI { get; set; }
+
+    /// <summary>The data takeover screen, shown at the start while a code is issued and not yet taken.</summary>
+    public Backend.DataTakeoverGUI? mDataTakeoverGUI { get; set; }
 
     /// <summary>The reward item window, which a watched item video fills.</summary>
     public RewardItemGUI? m_RewardItemGUI { get; set; }
@@ -108,6 +114,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
             if (game is not null && !game.IsGetNiftyTimeFlag) backend.IsGetNiftyTimeState = NCMBEventManager.GET_NIFTY_STATE.NON;
         }
 
+        CheckFishingFishFlag();
         if (game is not null) game.CountFishingPointNum = 0;
         Input.MultiTouchEnabled = false;
         mGetNiftyTimeWaitTime = 0f;
@@ -209,6 +216,15 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
                 }
 
                 break;
+            default:
+                if (game?.NiftyCloudData?.DataTakeoverFlag == true && mDataTakeoverGUI is not null)
+                {
+                    // A code is out: the takeover screen opens on its issued page until the code is taken or withdrawn.
+                    game.GameStatus = GameManager.GameStatusNum.Option;
+                    screen = mDataTakeoverGUI.GameObject;
+                }
+
+                break;
         }
 
         if (screen is not null) screen.SetActive(true);
@@ -225,6 +241,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         m_MultiPlayGUI?.SetActive(false);
         mDirectionGUI?.SetShown(false);
         mOptionGUI?.SetShown(false);
+        mDataTakeoverGUI?.SetShown(false);
     }
 
     private void ReReadServerTime(GameManager game)
@@ -362,6 +379,22 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public void FadeOutCallback()
     {
+    }
+
+    /// <summary>Each course row shows the kinds of the course's caught-kind flags that are set.</summary>
+    public void CheckFishingFishFlag()
+    {
+        if (GameManager.Instance is not { } game) return;
+        int kinds = GameManager.GetFishFlgData.GetLength(1);
+        for (int course = 0; course < mFishIcon.Length; course++)
+        {
+            if (mFishIcon[course] is not { } row) continue;
+            // Play sets flags only for the five kinds of a course; a flag past them has no kind and is skipped.
+            for (int slot = 0; slot < kinds; slot++)
+            {
+                if (game.getFishFlag(course, slot)) row.ChangeFishIcon(slot, GameManager.GetFishFlgData[course, slot]);
+            }
+        }
     }
 
     // Kept until the coin bonus game comes to the main menu.

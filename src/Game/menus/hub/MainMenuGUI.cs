@@ -24,6 +24,8 @@ public sealed class MainMenuGUI : MenuScreen
     public const string ShopScene = "Shop";
     public const string OptionsButton = "Side/Options";
     public const string ProfileButton = "Side/Profile";
+    public const string MyTankButton = "Side/MyTank";
+    public const string SwipeFilterPath = "SwipeFilter";
     public const string RankBadgePrefix = "icon_rank_";
 
     private static readonly ScreenKey[] KeyTable =
@@ -34,6 +36,7 @@ public sealed class MainMenuGUI : MenuScreen
         new(Key.S, ShopButton, "main menu: shop"),
         new(Key.O, OptionsButton, "main menu: options"),
         new(Key.P, ProfileButton, "main menu: profile"),
+        new(Key.A, MyTankButton, "main menu: the tank's fish, own catches or all kinds"),
     ];
 
     private TextMesh? mPlayerName;
@@ -54,6 +57,9 @@ public sealed class MainMenuGUI : MenuScreen
     /// <summary>The profile card (null: its button hides).</summary>
     public ProfileGUI? m_ProfileGUI { get; set; }
 
+    /// <summary>The aquarium behind the menu; its my-tank frame enables the tank button.</summary>
+    public AquariumFishGenerator? Aquarium { get; set; }
+
     /// <summary>The full-screen touch blocker over the menu.</summary>
     public GameObject? ButtonFilter => m_ButtonFilter;
 
@@ -72,6 +78,7 @@ public sealed class MainMenuGUI : MenuScreen
         Button(ShopButton, moveShopScene);
         Button(OptionsButton, openOptionGUI);
         Button(ProfileButton, openProfileGUI);
+        Button(MyTankButton, AquariumFishGenerator.PushChange);
     }
 
     public override void Start()
@@ -100,6 +107,10 @@ public sealed class MainMenuGUI : MenuScreen
         Show(Piece(MatchPlayButton), Hub?.DescriptionInObject(DirectionType.MuchPlay) is not null);
         Show(Piece(OptionsButton), m_OptionGUI is not null);
         Show(Piece(ProfileButton), m_ProfileGUI is not null);
+        Show(Piece(MyTankButton), Aquarium?.MyWaterTankGUI is not null);
+        bool myTank = Aquarium?.IsMyTank == true;
+        Show(Piece(MyTankButton + "/Label"), !myTank);
+        Show(Piece(MyTankButton + "/RandomLabel"), myTank);
     }
 
     public override void Update()

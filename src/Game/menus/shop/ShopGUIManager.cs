@@ -65,7 +65,7 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
     private int mCurrentIndex = LureIndex;
     private int mPreIndex = LureIndex;
     private bool mStood;
-    private bool mSellable;
+    private bool? mSellable;
 
     public int CurrentShopIndex => mCurrentIndex;
 
@@ -86,7 +86,10 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
     }
 
     /// <summary>The prices, or null while the price or the pose table is unreadable: then nothing is sold.</summary>
-    public ShopInfoTbl? Prices => mSellable ? m_ShopInfoTbl : null;
+    public ShopInfoTbl? Prices => (mSellable ??= TablesSound()) ? m_ShopInfoTbl : null;
+
+    private bool TablesSound() =>
+        m_ShopInfoTbl is not null && !m_ShopInfoTbl.Problems().Any() && m_SettingMenuTransTbl is not null && !m_SettingMenuTransTbl.Problems().Any();
 
     private static GameManager.CourseType Course =>
         GameManager.Instance?.PlayerData?.CourseType is { } course && course is >= GameManager.CourseType.HR_00 and < GameManager.CourseType.Num ? course : GameManager.CourseType.HR_00;
@@ -95,9 +98,7 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
 
     public override void Start()
     {
-        var tablesSound = m_ShopInfoTbl is not null && !m_ShopInfoTbl.Problems().Any() && m_SettingMenuTransTbl is not null && !m_SettingMenuTransTbl.Problems().Any();
-        if (!tablesSound) Engine.Diagnostics.Log.Error("ShopGUIManager: the price or the pose table is unusable; the shop shows but sells nothing.");
-        mSellable = tablesSound;
+        if (Prices is null) Engine.Diagnostics.Log.Error("ShopGUIManager: the price or the pose table is unusable; the shop shows but sells nothing.");
 
         if (StageParent.IsCreateAlive) StageParent.Instance!.StageChange(Course);
         ResetTryon();

@@ -117,6 +117,9 @@ public static class GameSceneBuilder
         var renderer = sky.GetComponent<MeshRenderer>()!;
         // It closes the view all round: fogged through, hills and trees wholly in the fog need not be drawn over it.
         renderer.IsBackdrop = true;
+        // The play's sky follows its weather and end-time slot, from the course's row of the stage visuals.
+        var course = GameManager.IsCreateAlive ? (int)GameManager.Instance!.getCourseType() : 0;
+        sky.AddComponent<Visuals.ChangeSky>().SetCourse(SettingAsset.Load<StageVisualsParameter>(), course);
         return renderer;
     }
 

@@ -23,6 +23,7 @@ public static class MainMenuScene
     public const string MissionOpenWindowLayout = "MainMenu/MissionOpenWindow";
     public const string OptionLayout = "MainMenu/Option";
     public const string ProfileLayout = "MainMenu/Profile";
+    public const string MyTankFrameLayout = "MainMenu/MyTankFrame";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -43,6 +44,19 @@ public static class MainMenuScene
         var icons = TitleScene.Screen<StageSelctGUI>(StageSelectLayout, page);
         var options = TitleScene.Screen<OptionGUI>(OptionLayout, page);
         var profile = TitleScene.Screen<ProfileGUI>(ProfileLayout, page);
+        var myTank = TitleScene.Screen<MyFishTankframeGUI>(MyTankFrameLayout, page);
+        var aquarium = backdrop.m_AquariumFishGenerator as AquariumFishGenerator;
+        if (aquarium is not null && myTank is not null)
+        {
+            aquarium.m_MyWaterTankGUI = myTank.GameObject;
+            myTank.SetShown(aquarium.IsMyTank);
+        }
+        if (backdrop.mCamera?.GetComponent<MenuCamera>() is { } menuCamera) menuCamera.TouchFilter = mainMenu?.Transform.Find(MainMenuGUI.SwipeFilterPath)?.GetComponent<Lakeside.Engine.UI.UIButton>();
+        if (myTank is not null)
+        {
+            myTank.EnsureWired();
+            hub.mFishIcon[(int)(GameManager.Instance?.PlayerData?.CourseType ?? GameManager.CourseType.HR_00)] = myTank.CourseFishIcon;
+        }
         if (icons is not null)
         {
             icons.Hub = hub;
@@ -54,9 +68,11 @@ public static class MainMenuScene
             mainMenu.Hub = hub;
             mainMenu.m_OptionGUI = options;
             mainMenu.m_ProfileGUI = profile;
+            mainMenu.Aquarium = aquarium;
         }
 
         if (options is not null) options.m_MainMenuGUI = mainMenu;
+        var takeover = Backend.DataTakeoverScreens.Build(page, options, mainMenu);
         if (profile is not null) profile.m_MainMenuGUI = mainMenu;
         if (direction is not null)
         {
@@ -83,6 +99,7 @@ public static class MainMenuScene
         hub.mStageSelectGUI = icons?.GameObject;
         hub.m_ConditionSelectGUI = condition;
         hub.mOptionGUI = options;
+        hub.mDataTakeoverGUI = takeover;
         hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
         BuildMissionScreens(page, hub, courseSelect);
         BackKeyWindowGUI.Create(page);

@@ -24,7 +24,8 @@ namespace Lakeside.Game.Scenes.Maps;
 ///     WaterLevel        (layer "Water": a trigger at the surface for height checks by ray)
 ///   Scenery             (woods, reeds, weeds, pads, stumps, rocks, docks, cabins, works)
 ///   Obstacles           (layer "AquaticGround": boxes round what stands in the water)
-///   FishSpots/FishSpot_NN, StartPoint/MovePoint_NN, ScenePoint
+///   FishSpots/FishSpot_NN (FishsEffect: a glint over the school), StartPoint/MovePoint_NN, ScenePoint
+///   StageScenery        (boats on waypoints, wind pumps, water wheels)
 ///   Sun
 /// </code>
 /// The heavy parts (terrain and scenery meshes) are made once per course and shared by later loads.
@@ -112,6 +113,7 @@ public static class CourseBuilder
         }
 
         map.FishSpots = BuildFishSpots(root.Transform, layout, parts);
+        StageScenery.Build(root.Transform, course, parts.Ground, map.FishSpots.Select(s => s.Transform));
         BuildRoute(root.Transform, layout, map);
         var scene = layout.ScenePoint.Length >= 3 ? layout.ScenePoint : [-6f, 2.5f, -8f, 35f, 8f];
         map.ScenePoint = ModelObjects.AddEmpty("ScenePoint", root.Transform, new Vector3(scene[0], scene[1], scene[2]),

@@ -27,6 +27,8 @@ public static class ShopScene
     public const string FaceTabLayout = "Shop/FaceTab";
     public const string ClothesTabLayout = "Shop/ClothesTab";
     public const string LookDialogLayout = "Shop/LookDialog";
+    public const string LureTabLayout = "Shop/LureTab";
+    public const string LureDialogLayout = "Shop/LureDialog";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -63,6 +65,17 @@ public static class ShopScene
         {
             boat.Dialog = boatDialog;
             boat.EndDialog = EndDialog(page, "BoatEndDialog");
+        }
+
+        var lure = Tab<LureStrengtheningGUI>(LureTabLayout, page, shop, ShopGUIManager.LureIndex);
+        var lureDialog = TitleScene.Screen<LureStrengtheningDialogGUI>(LureDialogLayout, page);
+        if (lure is not null) lure.Dialog = lureDialog;
+        if (lureDialog is not null)
+        {
+            // The shop has no coin bonus game: the dialog's reward-coin button stays hidden here.
+            lureDialog.Prices = shop.Prices;
+            lureDialog.ShowOutcome = shop.ShowOutcome;
+            lureDialog.EndDialog = EndDialog(page, "LureEndDialog");
         }
 
         var lookDialog = TitleScene.Screen<LookPurchaseDialogGUI>(LookDialogLayout, page);

@@ -33,6 +33,11 @@ public static class TitleScene
         new GameObject(nameof(Missions.Rivals.NPCManager)).AddComponent<Missions.Rivals.NPCManager>();
 
         var title = Screen<TitleGameGUI>(TitleLayout, page);
+        // A finger on the title's touch area turns the menu camera until it lifts (and starts the game).
+        if (backdrop.mCamera?.GetComponent<MenuCamera>() is { } menuCamera)
+        {
+            menuCamera.TouchFilter = title?.Transform.Find(TitleGameGUI.TouchArea)?.GetComponent<Lakeside.Engine.UI.UIButton>();
+        }
         Screen<TitleGUIManager>(TitleButtonsLayout, page);
         var privacy = Screen<PrivacyPolicyGUI>(PrivacyLayout, page);
         var nameEdit = Screen<NameEditGUI>(NameEditLayout, page);

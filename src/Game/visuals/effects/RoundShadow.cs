@@ -83,12 +83,15 @@ public sealed class RoundShadow : Behaviour
 
     private static Texture2D? _blob;
 
+    /// <summary>A soft white disc, clear at its rim; shared by the shadow and other soft round marks.</summary>
+    public static Texture2D BlobTexture => _blob ??= Blob();
+
     /// <summary>The shadow object: a flat unit square with a soft dark disc, under <paramref name="parent"/>.</summary>
     public static RoundShadow Create(Transform parent)
     {
         var go = new GameObject("RoundShadow", parent);
         var material = Material.CreateTransparent(new Color(0.05f, 0.06f, 0.05f, 0.55f), "LureShadow");
-        material.MainTexture = _blob ??= Blob();
+        material.MainTexture = BlobTexture;
         material.Unlit = true;
         go.AddComponent<MeshFilter>().SharedMesh = MeshFactory.Plane(1f, 1f, 1, 1);
         go.AddComponent<MeshRenderer>().SharedMaterial = material;

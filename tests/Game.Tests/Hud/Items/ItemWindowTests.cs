@@ -72,7 +72,7 @@ public sealed class ItemWindowTests : IDisposable
     }
 
     [Fact]
-    public void CancelKeepsTheItemsAndNoneOwnedOpensNothing()
+    public void CancelKeepsTheItemsAndNoneOwnedOffersThePurchase()
     {
         _world.Game.PlayerData!.SetItemPossessionNum(7, 3);
         _world.Tap(Key.I);
@@ -84,9 +84,12 @@ public sealed class ItemWindowTests : IDisposable
         Assert.Equal((3, false), (Owned(7), Items.FlagCheckNum(7)));
         Assert.True(StageFlow.Instance!.IsTimeTimer);
 
+        // None held: the purchase window opens in place of the use window, and its cancel lets the play run on.
         _world.Game.PlayerData!.SetItemPossessionNum(3, 0);
         _world.Tap(Key.Digit4);
         Assert.False(UseWindow.ActiveSelf);
+        Assert.True(_world.Piece("PurchaseWindowGUI").ActiveSelf);
+        _world.Tap(Key.B);
         Assert.True(StageFlow.Instance!.IsTimeTimer);
 
         // Closing gives the casting buttons back.

@@ -154,27 +154,29 @@ public static class HudSheet
         var grey = new Palette.Tone(Rgba.Hex("#F0F3F6"), Rgba.Hex("#9AA8B4"));
         var red = new Palette.Tone(Rgba.Hex("#FFE2C8"), Rgba.Hex("#F03A2A"));
 
-        sheet.Add("e_action_perfect", 340, 100, c => Kit.Banner(c, "PERFECT!", gold, Palette.Berry, 60f));
-        sheet.Add("e_action_great", 300, 100, c => Kit.Banner(c, "GREAT!", orange, Palette.Deep, 60f));
-        sheet.Add("e_action_good", 260, 100, c => Kit.Banner(c, "GOOD", green, Palette.Pine, 58f));
-        sheet.Add("e_action_bad", 240, 100, c => Kit.Banner(c, "BAD", blue, Palette.Abyss, 56f));
-        sheet.Add("e_action_miss", 260, 100, c => Kit.Banner(c, "MISS...", grey, Palette.Slate, 56f));
-
+        // The grade banners and the play's messages come in both languages, as the fish-on message does.
         foreach (var lang in Lang.Both)
         {
             var l = lang;
+            sheet.Add("e_action_perfect" + l.Suffix, 340, 100, c => Kit.Banner(c, l.Pick("パーフェクト!", "PERFECT!"), gold, Palette.Berry, 60f));
+            sheet.Add("e_action_great" + l.Suffix, 300, 100, c => Kit.Banner(c, l.Pick("グレート!", "GREAT!"), orange, Palette.Deep, 60f));
+            sheet.Add("e_action_good" + l.Suffix, 260, 100, c => Kit.Banner(c, l.Pick("グッド", "GOOD"), green, Palette.Pine, 58f));
+            sheet.Add("e_action_bad" + l.Suffix, 240, 100, c => Kit.Banner(c, l.Pick("バッド", "BAD"), blue, Palette.Abyss, 56f));
+            sheet.Add("e_action_miss" + l.Suffix, 260, 100, c => Kit.Banner(c, l.Pick("ミス…", "MISS..."), grey, Palette.Slate, 56f));
             sheet.Add("e_fish_on" + l.Suffix, 480, 140, c => Kit.Banner(c, l.Pick("フィッシュオン!", "FISH ON!"), gold, Palette.Berry, 86f));
             sheet.Add("e_hook_off" + l.Suffix, 460, 124, c => Kit.Banner(c, l.Pick("フックオフ…", "HOOK OFF..."), blue, Palette.Abyss, 72f));
+            sheet.Add("e_boss" + l.Suffix, 520, 150, c =>
+            {
+                var style = new Ui.Lettering { Fill = red, Halo = Palette.Ink, OutlineRatio = 0.09f, Tracking = 1.5f };
+                Ui.Text(c, l.Pick("ボスフィッシュ!", "BOSS FISH!"), 260, 92, 74f, 480f, style);
+                Glyphs.Paint(c, Glyphs.Crown(260, 26, 52), Palette.Gold, 3f);
+            });
+            sheet.Add("e_continue" + l.Suffix, 460, 124, c => Kit.Banner(c, l.Pick("コンティニュー!", "CONTINUE!"), green, Palette.Pine, 72f));
+            sheet.Add("e_time_up" + l.Suffix, 460, 124, c => Kit.Banner(c, l.Pick("タイムアップ!", "TIME UP!"), orange, Palette.Berry, 76f));
+            sheet.Add("e_game_start" + l.Suffix, 520, 140, c => Kit.Banner(c, l.Pick("スタート!", "START FISHING!"), gold, Palette.Deep, 74f));
+            sheet.Add("e_retry" + l.Suffix, 420, 124, c => Kit.Banner(c, l.Pick("リトライ!", "RETRY!"), green, Palette.Pine, 72f));
         }
 
-        sheet.Add("e_boss", 520, 150, c =>
-        {
-            var style = new Ui.Lettering { Fill = red, Halo = Palette.Ink, OutlineRatio = 0.09f, Tracking = 1.5f };
-            Ui.Text(c, "BOSS FISH!", 260, 92, 74f, 480f, style);
-            Glyphs.Paint(c, Glyphs.Crown(260, 26, 52), Palette.Gold, 3f);
-        });
-        sheet.Add("e_continue", 460, 124, c => Kit.Banner(c, "CONTINUE!", green, Palette.Pine, 72f));
-        sheet.Add("e_time_up", 460, 124, c => Kit.Banner(c, "TIME UP!", orange, Palette.Berry, 76f));
         sheet.Add("e_warning", 320, 84, c =>
         {
             Kit.Pill(c, "", Palette.Danger);

@@ -1,0 +1,121 @@
+using System.Collections;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+
+namespace Lakeside.Game.Backend;
+
+/// <summary>
+/// The restore question: Yes checks the connection and overwrites the profile from its backend copy, then reports
+/// the outcome with OK. It reports success only when a copy was put into the profile; offline it reports failure.
+/// </summary>
+public sealed class StartRestoreGUI : MenuScreen
+{
+    public const string MessagePath = "Message";
+    public const string YesPath = "Yes";
+    public const string NoPath = "No";
+    public const string OkPath = "Ok";
+    public const string QuestionKey = "common/start_restore";
+    public const string SuccessKey = "common/restore_success";
+    public const string FailureKey = "common/restore_failure";
+
+    private static readonly ScreenKey[] KeyTable =
+    [
+        new(Key.Y, YesPath, "restore: yes, restore the profile"),
+        new(Key.N, NoPath, "restore: no"),
+        new(Key.Enter, OkPath, "restore: OK"),
+    ];
+
+    private TextMesh? mRestoreText;
+    private GameObject? mYesButton;
+    private GameObject? mNoButton;
+    private GameObject? mOkButton;
+    private bool mWaiting;
+
+    public override IReadOnlyList<ScreenKey> Keys => KeyTable;
+
+    /// <summary>The text key the message shows now.</summary>
+    public string MessageKey { get; private set; } = QuestionKey;
+
+    protected override void Wire()
+    {
+        mRestoreText = Piece<TextMesh>(MessagePath);
+        mYesButton = Piece(YesPath);
+        mNoButton = Piece(NoPath);
+        mOkButton = Piece(OkPath);
+        Button(YesPath, TouchRestoreYesButton);
+        Button(NoPath, TouchRestoreNoButton);
+        Button(OkPath, TouchRestoreOkButton);
+    }
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        mWaiting = false;
+        Answer(QuestionKey, asking: true);
+    }
+
+    public void TouchRestoreYesButton()
+    {
+        MenuSound.Button();
+        if (mWaiting || !NCMBEventManager.IsCreateAlive) return;
+        mWaiting = true;
+        var backend = NCMBEventManager.Instance!;
+        backend.CheckConnectNifty();
+        StartRoutine(CheckConnectNifty_RestoreYesButton(backend));
+    }
+
+    /// <summary>Waits for the connection check, then for the overwrite, and answers by what happened.</summary>
+    public IEnumerator CheckConnectNifty_RestoreYesButton(NCMBEventManager backend)
+    {
+        while (backend.IsSyncConnecting()) yield return null;
+        if (backend.IsConnectError())
+        {
+            RestoreFailure();
+            yield break;
+        }
+
+        int before = backend.ProfileOverwriteCount;
+        backend.GetOwnProfileDataOverWrite();
+        while (backend.IsSyncConnecting()) yield return null;
+        if (backend.ProfileOverwriteCount > before) RestoreSuccess();
+        else RestoreFailure();
+    }
+
+    public void RestoreSuccess()
+    {
+        mWaiting = false;
+        Answer(SuccessKey, asking: false);
+        GameManager.Instance?.CloudDataConnect();
+    }
+
+    public void RestoreFailure()
+    {
+        mWaiting = false;
+        GameManager.Instance?.CloudDataConnect();
+        Answer(FailureKey, asking: false);
+    }
+
+    public void TouchRestoreNoButton()
+    {
+        MenuSound.Cancel();
+        SetShown(false);
+    }
+
+    public void TouchRestoreOkButton()
+    {
+        MenuSound.Button();
+        SetShown(false);
+    }
+
+    private void Answer(string key, bool asking)
+    {
+        MessageKey = key;
+        if (mRestoreText is not null) mRestoreText.Text = GameLayouts.ResolveText(key) ?? key;
+        Show(mYesButton, asking);
+        Show(mNoButton, asking);
+        Show(mOkButton, !asking);
+    }
+}

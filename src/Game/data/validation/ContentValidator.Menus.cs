@@ -1,0 +1,19 @@
+namespace Lakeside.Game.Data;
+
+// The menu settings the menu camera and the options divide by or step with, and the legal pages' web host.
+public static partial class ContentValidator
+{
+    private static void CheckMenuSettings(ContentSet content, Report report)
+    {
+        if (content.MenuSettings is not { } menu) return;
+        report.Require(menu.SlideAngleMagnification > 0f, "menu-settings", $"SlideAngleMagnification {menu.SlideAngleMagnification}: the menu camera divides a swipe by it; above 0 expected.");
+        report.Require(menu.SaveSwipeCount >= 1, "menu-settings", $"SaveSwipeCount {menu.SaveSwipeCount}: a swipe is sampled every that many frames; at least 1 expected.");
+        report.Require(menu.RestrictionAngle is > 0f and < 180f, "menu-settings", $"RestrictionAngle {menu.RestrictionAngle}: the camera's pitch range; between 0 and 180 degrees expected.");
+        report.Require(menu.SlideAngleTime > 0f, "menu-settings", $"SlideAngleTime {menu.SlideAngleTime}: a slide slows by it each frame and never ends at 0; above 0 expected.");
+        report.Require(menu.VolumeStep is > 0f and <= 1f, "menu-settings", $"m_VolumeStep {menu.VolumeStep}: one press of a volume key; above 0 and at most 1 expected.");
+        string host = menu.WebHost;
+        bool hostOk = host.Length == 0
+            || (Uri.TryCreate(host, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.PathAndQuery is "/" && uri.Fragment.Length == 0);
+        report.Require(hostOk, "menu-settings", $"m_WebHost \"{host}\": empty, or an http(s) address of a host alone, expected.");
+    }
+}

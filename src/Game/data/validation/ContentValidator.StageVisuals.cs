@@ -1,0 +1,32 @@
+namespace Lakeside.Game.Data;
+
+public static partial class ContentValidator
+{
+    // Every course's dome looks its sky up by weather and end-time slot, so each row holds the whole 3 x 4 table and
+    // every picture it names is there; a moving boat needs two waypoints and a leg that takes time.
+    private static void CheckStageVisuals(ContentSet content, Report report)
+    {
+        if (content.StageVisuals is not { } visuals) return;
+        const string path = StageVisualsParameter.AssetPath;
+        if (!report.Length(visuals.m_Course, StageVisualsParameter.CourseCount, "stage-skies", $"{path}: m_Course")) return;
+        for (int c = 0; c < visuals.m_Course.Length; c++)
+        {
+            var row = visuals.m_Course[c];
+            if (row is null || !report.Length(row.m_Sky, StageVisualsParameter.WeatherCount, "stage-skies", $"{path}: course {c}'s m_Sky")) continue;
+            for (int w = 0; w < row.m_Sky.Length; w++)
+            {
+                if (!report.Length(row.m_Sky[w], StageVisualsParameter.SlotCount, "stage-skies", $"{path}: course {c}, weather {w}")) continue;
+                foreach (var name in row.m_Sky[w])
+                {
+                    report.Require(!string.IsNullOrEmpty(name) && content.FileExists(Frame.StageSky.SkyFolder + name, ".png"), "stage-skies", $"{path}: course {c}, weather {w} names the sky \"{name}\", which is not in {Frame.StageSky.SkyFolder}.");
+                }
+            }
+
+            foreach (var mover in row.m_Movers ?? [])
+            {
+                report.Require(mover is not null && mover.Points.Length >= 2 && mover.Points.All(p => p is { Length: >= 2 }), "stage-scenery", $"{path}: course {c} has a moving boat without two waypoints [x, z].");
+                report.Require(mover is null || mover.Time > 0f, "stage-scenery", $"{path}: course {c} has a moving boat whose legs take no time.");
+            }
+        }
+    }
+}
