@@ -28,6 +28,7 @@ public static class GameScenes
         Hud.ItemsGallery.Register();
         Fish.FishView.Register();
         Missions.Rivals.VsPlayScene.Register();
+        Visuals.StageVisualsGallery.Register();
     }
 
     private static void Add(string name, Action register)
