@@ -81,7 +81,9 @@ public sealed partial class InGameGUIManager : IHudForCameras
     /// <summary>The hook-off message has ended: with no offer to come the lost fish is given up at once.</summary>
     public void HookOffMessageEnded()
     {
-        if (mRewardIsReadyFlag && mReStartFightNum < mReStartFightMaxNum) return;
+        // The offer comes from the underwater camera's draw-back; a play without that camera has none to wait for.
+        bool offerToCome = StageCameraManager.IsCreateAlive && StageCameraManager.Instance!.RewardsUnderwaterFightCamera is not null;
+        if (offerToCome && mRewardIsReadyFlag && mReStartFightNum < mReStartFightMaxNum) return;
         GiveUpLostFish();
     }
 

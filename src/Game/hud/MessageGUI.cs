@@ -166,9 +166,9 @@ public sealed class MessageGUI : Behaviour
             if (MissionMoveGUI.IsCreateAlive) MissionMoveGUI.Instance!.RenderEnabled(true);
             if (NpcGetFishIconGUI.IsCreateAlive) NpcGetFishIconGUI.Instance!.HideSprite(true);
         }
-        else if (game.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && SoloMissionGUI.IsCreateAlive)
+        else if (game.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && Missions.SoloMissionGUI.IsCreateAlive)
         {
-            SoloMissionGUI.Instance!.HideSoloMissionUi(true);
+            Missions.SoloMissionGUI.Instance!.HideSoloMissionUi(true);
         }
     }
 

@@ -171,3 +171,77 @@ public sealed class MissionEndTests
         Assert.Contains(log0.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Message.Contains("no failed screen"));
     }
 }
+
+/// <summary>The objective panel of a solo mission: its layout per condition and the casts left.</summary>
+public sealed class ObjectivePanelTests
+{
+    private static HudWorld World(MissionInfoTbl.MissionInfo record) => new(GameStatusNum.Mission, setUp: game =>
+    {
+        game.setCourseType(CourseType.HR_00);
+        game.MissionNum = 0;
+        game.MapExcelData!.GetMissionList(0)[0] = record;
+        game.SetmissionInfo();
+    });
+
+    private static MissionInfoTbl.MissionInfo Goal(ConditionType condition, FishManager.FishType[] kinds, int needed = 3) => new()
+    {
+        missionType = MissionType.Solo_Mission, conditionType = condition, targetFishName = kinds, necessaryFishNum = needed,
+        fishConditionType = FishConditionType.Null, startTimeHour = 6, endTimeHour = 8, castingRestriction = -1,
+    };
+
+    private static string Text(HudWorld world, string path) => world.Piece("SoloMissionGUI/" + path).GetComponent<Engine.Sprites.TextMesh>()!.Text;
+
+    public static TheoryData<string, MissionInfoTbl.MissionInfo, string, string[]> Panels => new()
+    {
+        { "count of any kind", Goal(ConditionType.Solo_FishNum, [FishManager.FishType.Any]), "FishNum", ["FishNum/Frame0/Needed=3", "FishNum/Frame0/Now=0"] },
+        { "kind collection", Goal(ConditionType.Solo_FishNumKide, [FishManager.FishType.Any], 3), "FishKindNum", [] },
+        { "total weight", Goal(ConditionType.Solo_FishTotalWeigtht, [FishManager.FishType.Any]) with { fishGrossWeight = 5 }, "TotalWeight", ["TotalWeight/Needed=5.00", "TotalWeight/Now=0.00"] },
+        { "over a weight", Goal(ConditionType.Solo_FishWeigthtThatsAll, [(FishManager.FishType)2], 2) with { necessaryFishWeight = 2 }, "OverWeight", ["OverWeight/Frame0/Parameter=2", "OverWeight/Frame0/Needed=2"] },
+        { "over a length", Goal(ConditionType.Solo_FishSize, [(FishManager.FishType)2], 1) with { necessaryFishLength = 40 }, "OverSize", ["OverSize/Frame0/Parameter=40"] },
+        { "size class", Goal(ConditionType.Solo_FishSizeType, [FishManager.FishType.Any], 2) with { necessarySizeType = SchoolChild.SizeType.Big }, "SizeType", ["SizeType/Frame0/Parameter=Big Size"] },
+        { "boss", Goal(ConditionType.BossMission, [(FishManager.FishType)8], 1), "Boss", ["Boss/Frame0/Now=0"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void EachConditionShowsItsOwnPanel(string goal, MissionInfoTbl.MissionInfo record, string panel, string[] texts)
+    {
+        using var world = World(record);
+        world.Begin();
+        var shown = world.Piece("SoloMissionGUI").Transform.Children.Where(c => c.GameObject.ActiveSelf && c.GameObject.Name != "Info").Select(c => c.GameObject.Name);
+        Assert.Equal([panel], shown);
+        foreach (var pair in texts)
+        {
+            var (path, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
+            Assert.True(Text(world, path) == value, $"{goal}: {path} reads {Text(world, path)}, not {value}");
+        }
+    }
+
+    [Fact]
+    public void AKindCollectionKeepsAsManySlotsAsKindsAreNeeded()
+    {
+        using var world = World(Goal(ConditionType.Solo_FishNumKide, [FishManager.FishType.Any], 3));
+        world.Begin();
+        var slots = Enumerable.Range(0, 5).Select(i => world.Piece($"SoloMissionGUI/FishKindNum/Slot{i}").ActiveSelf);
+        Assert.Equal([true, true, true, false, false], slots);
+    }
+
+    [Theory]
+    // No limit shows no counter; five of five made leaves 0; a sixth shows -1.
+    [InlineData(0, 0, null)]
+    [InlineData(5, 5, "0")]
+    [InlineData(5, 6, "-1")]
+    [InlineData(5, 2, "3")]
+    public void TheCastCounterShowsTheCastsLeftEvenBelowZero(int limit, int made, string? shown)
+    {
+        using var world = World(Goal(ConditionType.Solo_FishNum, [FishManager.FishType.Any]) with { castingRestriction = limit });
+        var hub = new Engine.Core.GameObject(nameof(Lakeside.Game.Angler.PlayerManager)).AddComponent<Lakeside.Game.Angler.PlayerManager>();
+        var player = new Engine.Core.GameObject("Angler").AddComponent<Lakeside.Game.Angler.Player>();
+        hub.RegisterPlayer(player);
+        world.Begin();
+        for (int i = 0; i < made; i++) player.AddCastingNum();
+        world.Step();
+        Assert.Equal(shown is not null, world.Piece("SoloMissionGUI/CastingNum").ActiveSelf);
+        if (shown is not null) Assert.Equal(shown, Text(world, "CastingNum/Residue"));
+    }
+}

@@ -125,7 +125,7 @@ public sealed partial class LandingGUI
             SetShareButton(false);
         }
 
-        if (SoloMissionGUI.IsCreateAlive) SoloMissionGUI.Instance!.UpdateScore();
+        if (Missions.SoloMissionGUI.IsCreateAlive) Missions.SoloMissionGUI.Instance!.UpdateScore();
         if (!tutorial && game is not null)
         {
             if (size == SchoolChild.SizeType.Monster) game.addMonsterSizeFishing(kind);

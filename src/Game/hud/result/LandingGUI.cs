@@ -199,7 +199,7 @@ public sealed partial class LandingGUI : GUIBase
             Close();
         }
 
-        AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+        AnglerSeams.Cameras?.ReturnToCasting();
         // The landed fish leaves the scene and the hooked-fish slot is cleared.
         if (FishManager.IsCreateAlive && FishManager.Instance is { } manager && manager.FightFish is { } body)
         {
@@ -220,9 +220,9 @@ public sealed partial class LandingGUI : GUIBase
 
             if (NpcGetFishIconGUI.IsCreateAlive) NpcGetFishIconGUI.Instance!.HideSprite(true);
         }
-        else if (mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && SoloMissionGUI.IsCreateAlive)
+        else if (mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && Missions.SoloMissionGUI.IsCreateAlive)
         {
-            SoloMissionGUI.Instance!.HideSoloMissionUi(true);
+            Missions.SoloMissionGUI.Instance!.HideSoloMissionUi(true);
         }
 
         closeLandinglight();

@@ -28,20 +28,6 @@ public class MissionMoveGUI : Singleton<MissionMoveGUI>
     }
 }
 
-/// <summary>The solo mission panel: its condition display and cast counter.</summary>
-public class SoloMissionGUI : Singleton<SoloMissionGUI>
-{
-    /// <summary>Refreshes the mission's progress figures from the catch log.</summary>
-    public void UpdateScore()
-    {
-    }
-
-    /// <summary>Shows (true) or hides the mission's condition display and cast counter.</summary>
-    public void HideSoloMissionUi(bool show)
-    {
-    }
-}
-
 /// <summary>The rivals' catch notice: a rival's catch icon and its size icon.</summary>
 public class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
 {

@@ -7,13 +7,17 @@ using Lakeside.Game.Hud;
 namespace Lakeside.Game.Missions;
 
 /// <summary>
-/// The mission screens of a play's HUD, built from their layouts beside the rest of the HUD: the clear screen and the
-/// failed banner of Mission and VS plays. Other modes get them too (they stay shut), so the HUD is one shape.
+/// The mission screens of a play's HUD, built from their layouts beside the rest of the HUD: the start banners, the
+/// clear screen and the failed banner of Mission and VS plays. Other modes get them too (they stay shut), so the HUD is one shape.
 /// </summary>
 public static class MissionHud
 {
     public const string ClearLayout = "Hud/MissionClear";
     public const string FailedLayout = "Hud/MissionFailed";
+    public const string StartLayout = "Hud/MissionStart";
+    public const string VsStartLayout = "Hud/VSStart";
+    public const string SoloMissionLayout = "Hud/SoloMission";
+    public const string TargetInfoLayout = "Hud/TargetInfo";
 
     public static void Build(InGameGUIManager hud, Transform root, FishLogGUI? fishLog, GameObject? catchResult, GameObject? clock)
     {
@@ -29,6 +33,24 @@ public static class MissionHud
 
         var failed = Screen<MissionFailedGUIMove>(FailedLayout, root);
         if (failed is not null) failed.m_FishLogGUI = fishLog;
+
+        // The objective panel stands with the play's panels; the information window over everything but the ends.
+        if (Screen<SoloMissionGUI>(SoloMissionLayout, root) is { } solo)
+        {
+            solo.GameObject.SetActive(true);
+            // Bound on the panel's touch area itself, so only a solo mission takes H.
+            if (solo.Transform.Find("Info")?.GameObject is { } area) area.AddComponent<HudKeyBinder>().Keys = [.. MissionHudKeys.SoloMission.Select(k => k with { Control = "." })];
+        }
+
+        if (Screen<TargetInfo>(TargetInfoLayout, root) is { } info)
+        {
+            info.GameObject.SetActive(true);
+            // Bound on the window, which shows only while it is open.
+            info.Transform.Find(TargetInfo.WindowPath)?.GameObject.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.TargetInfo;
+        }
+
+        hud.m_MissionStartGUI = Screen<MissionStartGUI>(StartLayout, root)?.GameObject;
+        hud.m_VSStartGUI = Screen<VSStartGUI>(VsStartLayout, root)?.GameObject;
 
         // One screen each serves both mission modes: it reads the mode and the record when it opens.
         hud.m_MissionClearGUI = hud.m_VsClearGUI = clear?.GameObject;

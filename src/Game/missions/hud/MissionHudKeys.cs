@@ -12,8 +12,20 @@ public static class MissionHudKeys
         new(Key.S, MissionClearAnime.ShareButton, "share the clear (a picture of it), then on as OK"),
     ];
 
+    public static readonly HudKey[] SoloMission =
+    [
+        new(Key.H, "Info", "the first target kind's information window"),
+    ];
+
+    public static readonly HudKey[] TargetInfo =
+    [
+        new(Key.H, Missions.TargetInfo.NextButton, "the other target kind"),
+        new(Key.Enter, Missions.TargetInfo.CloseButton, "close the window"),
+        new(Key.B, Missions.TargetInfo.CloseButton, "close the window (as Enter)"),
+    ];
+
     public static IReadOnlyList<(string Screen, HudKey[] Keys)> Screens { get; } =
     [
-        ("mission clear", Clear),
+        ("mission objective panel", SoloMission), ("fish information window", TargetInfo), ("mission clear", Clear),
     ];
 }

@@ -49,6 +49,8 @@ public static class GameLayouts
         LayoutComponents.Register<Menus.RotationGUI_Skep>();
         LayoutComponents.Register<Missions.MissionClearAnime>();
         LayoutComponents.Register<Missions.MissionFailedGUIMove>();
+        LayoutComponents.Register<Missions.MissionStartGUI>();
+        LayoutComponents.Register<Missions.VSStartGUI>();
     }
 
     /// <summary>The path a text key reads in the current language ("Text/en/" + key).</summary>
