@@ -50,6 +50,8 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Frame.GameLayouts.Install();
         Lakeside.Game.Frame.SpriteLocalization.Uninstall();
         DebugManager.ResetStatics();
+        Lakeside.Game.Backend.NCMBCommon.Reset();
+        Lakeside.Game.Backend.NCMBPushListner.Reset();
         LanguageManager.ResetInstance();
         HandheldUtil.ResetInstance();
         DataContext.Reset();
@@ -65,6 +67,7 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Hud.FishLogGUI.ResetStatics();
         Lakeside.Game.Frame.GUIBase.PanelSwitcher = null;
         Lakeside.Game.Visuals.CameraSeams.Reset();
+        Lakeside.Game.Missions.Rivals.RivalSeams.Reset();
         TerminationSignals.Reset();
         Lakeside.Game.Menus.ScreenKeyBindings.Reset();
         Lakeside.Game.Menus.NGWord.Reset();

@@ -36,7 +36,8 @@ public static class MainMenuScene
         KeptManagers.EnsureCreated();
         var page = SceneGui.CreatePage();
         var backdrop = MenuBackdrop.Create();
-        BuildDemoBoat(backdrop);
+        // The three boats on the water: the player's own first, casting with two rivals of his course.
+        new GameObject(nameof(Missions.Rivals.NPCManager)).AddComponent<Missions.Rivals.NPCManager>();
         new GameObject(nameof(TouchManager)).AddComponent<TouchManager>();
 
         var hub = new GameObject(nameof(GameGUIManager)).AddComponent<GameGUIManager>();
@@ -142,16 +143,5 @@ public static class MainMenuScene
 
         hub.m_MissionGUI = missions?.GameObject;
         hub.SetDescriptionInObject(DirectionType.Mission, courses?.GameObject);
-    }
-
-    /// <summary>The player's own boat, rocking on the water ahead of the menu camera.</summary>
-    private static void BuildDemoBoat(StageParent backdrop)
-    {
-        var mooring = new GameObject("DemoBoat").AddComponent<MenuBoatMooring>();
-        int boatType = (int)(GameManager.Instance?.PlayerData?.getEquipBoat() ?? Lakeside.Game.Angler.BoatManager.BoatType.Boat00);
-        var boat = BoatModelFactory.Build(boatType, mooring.Transform);
-        boat.AddComponent<MainMenuDemoBoat>();
-        mooring.Boat = boat;
-        mooring.Camera = backdrop.mCamera?.Transform;
     }
 }
