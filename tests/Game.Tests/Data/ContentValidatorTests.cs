@@ -80,6 +80,7 @@ public class ContentValidatorTests
         { "assets", "an asset field is misspelt" },
         { "assets", "an asset is missing" },
         { "sprite-names", "the game's sprites arrived without one fish icon" },
+        { "competition-icons", "the last event has no English menu icon" },
         { "texture-names", "a clothes texture is missing" },
         { "texture-names", "a rival's face texture is misnamed" },
         { "face-models", "a dress row names a face model the game does not build" },
@@ -468,6 +469,10 @@ public class ContentValidatorTests
                 break;
             case "an asset is missing":
                 content.Delete("Data/Tables/WaterTemperatureTbl.json");
+                break;
+            case "the last event has no English menu icon":
+                var events = File.ReadAllLines(content.PathOf("Sprites/events.json")).Where(line => !line.Contains("\"event_img16_en\""));
+                content.Write("Sprites/events.json", string.Join("\n", events));
                 break;
             case "the game's sprites arrived without one fish icon":
                 var names = string.Join(",", Enumerable.Range(0, 31).Select(k => $"{{\"name\":\"fish_icon_{k:00}\"}}"));

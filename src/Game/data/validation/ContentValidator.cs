@@ -58,6 +58,7 @@ public static partial class ContentValidator
         CheckMenuSettings(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
+        CheckCompetitionIcons(content, report);
         CheckSounds(content, report);
         CheckLayouts(content, report);
         return problems;

@@ -79,6 +79,7 @@ public static class MainMenuScene
             mainMenu.m_OptionGUI = options;
             mainMenu.m_ProfileGUI = profile;
             mainMenu.Aquarium = aquarium;
+            Competitions.MainMenuCompetitions.AddTo(mainMenu);
         }
 
         if (options is not null) options.m_MainMenuGUI = mainMenu;
