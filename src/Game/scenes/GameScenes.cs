@@ -24,6 +24,7 @@ public static class GameScenes
         UiToolkitGallery.Register();
         Hud.HudGallery.Register();
         Hud.ResultGallery.Register();
+        Menus.GiftGallery.Register();
         Missions.MissionGallery.Register();
         Hud.ItemsGallery.Register();
         Fish.FishView.Register();

@@ -111,6 +111,8 @@ public class ContentValidatorTests
         { "menu-settings", "a swipe is divided by zero" },
         { "menu-settings", "the legal pages' host carries a path" },
         { "coin-bonus", "the coin game has four amounts for five icons" },
+        { "own-company-ads", "a promotion page is a plain http address" },
+        { "gifts", "the daily bonus has six days" },
         { "shop-prices", "an item costs nothing" },
     };
 
@@ -288,6 +290,12 @@ public class ContentValidatorTests
                 break;
             case "a swipe is divided by zero":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["SlideAngleMagnification"] = 0);
+                break;
+            case "the daily bonus has six days":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_GiftParame"]!["m_ItemType"]!.AsArray().RemoveAt(6));
+                break;
+            case "a promotion page is a plain http address":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OwnCompanyParame"]!["m_URLNameTable"]![4]!["Url_en"] = "http://example.com/game");
                 break;
             case "the coin game has four amounts for five icons":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_CoinBonusParame"]!["m_CoinNum"]!.AsArray().RemoveAt(0));

@@ -60,6 +60,7 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
         Lakeside.Game.Menus.ShopText.Reset();
+        Lakeside.Game.Menus.DailyBonusGUI.ResetRequestDay();
         Lakeside.Game.Angler.AnglerSeams.Reset();
         Lakeside.Game.Hud.ResultSeams.Reset();
         Lakeside.Game.Hud.LandingGUI.ResetStatics();

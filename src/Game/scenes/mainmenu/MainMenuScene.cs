@@ -25,6 +25,9 @@ public static class MainMenuScene
     public const string ProfileLayout = "MainMenu/Profile";
     public const string MyTankFrameLayout = "MainMenu/MyTankFrame";
     public const string CoinBonusLayout = "MainMenu/CoinBonus";
+    public const string DailyBonusLayout = "MainMenu/DailyBonus";
+    public const string CoinPresentLayout = "MainMenu/CoinPresent";
+    public const string ReleaseMemorialLayout = "MainMenu/ReleaseMemorial";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -49,6 +52,9 @@ public static class MainMenuScene
         var coinBonus = TitleScene.Screen<CoinBonusGUI>(CoinBonusLayout, page);
         if (coinBonus is not null) coinBonus.m_MainMenuGUI = mainMenu;
         hub.m_CoinBonusGUI = coinBonus;
+        hub.mDailyBonusGUI = TitleScene.Screen<DailyBonusGUI>(DailyBonusLayout, page);
+        hub.mCoinPresentGUI = TitleScene.Screen<CoinPresentGUI>(CoinPresentLayout, page);
+        hub.mReleaseMemorialGUI = TitleScene.Screen<ReleaseMemorialGUI>(ReleaseMemorialLayout, page);
         var aquarium = backdrop.m_AquariumFishGenerator as AquariumFishGenerator;
         if (aquarium is not null && myTank is not null)
         {
