@@ -33,7 +33,7 @@ public static class MainMenuScene
         KeptManagers.EnsureCreated();
         var page = SceneGui.CreatePage();
         var backdrop = MenuBackdrop.Create();
-        BuildDemoBoat(backdrop);
+        var demoBoat = BuildDemoBoat(backdrop);
         new GameObject(nameof(TouchManager)).AddComponent<TouchManager>();
 
         var hub = new GameObject(nameof(GameGUIManager)).AddComponent<GameGUIManager>();
@@ -105,6 +105,7 @@ public static class MainMenuScene
         hub.mDataTakeoverGUI = takeover;
         hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
         BuildMissionScreens(page, hub, courseSelect);
+        SettingScreenBuilder.Build(page, hub, backdrop, condition, demoBoat);
         BackKeyWindowGUI.Create(page);
     }
 
@@ -138,8 +139,8 @@ public static class MainMenuScene
         hub.SetDescriptionInObject(DirectionType.Mission, courses?.GameObject);
     }
 
-    /// <summary>The player's own boat, rocking on the water ahead of the menu camera.</summary>
-    private static void BuildDemoBoat(StageParent backdrop)
+    /// <summary>The player's own boat, rocking on the water ahead of the menu camera (its mooring object is returned).</summary>
+    private static GameObject BuildDemoBoat(StageParent backdrop)
     {
         var mooring = new GameObject("DemoBoat").AddComponent<MenuBoatMooring>();
         int boatType = (int)(GameManager.Instance?.PlayerData?.getEquipBoat() ?? Lakeside.Game.Angler.BoatManager.BoatType.Boat00);
@@ -147,5 +148,6 @@ public static class MainMenuScene
         boat.AddComponent<MainMenuDemoBoat>();
         mooring.Boat = boat;
         mooring.Camera = backdrop.mCamera?.Transform;
+        return mooring.GameObject;
     }
 }
