@@ -26,6 +26,7 @@ public static class GameScenes
         Missions.MissionGallery.Register();
         Hud.ItemsGallery.Register();
         Fish.FishView.Register();
+        Visuals.StageVisualsGallery.Register();
     }
 
     private static void Add(string name, Action register)

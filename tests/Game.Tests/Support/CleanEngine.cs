@@ -50,6 +50,8 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Frame.GameLayouts.Install();
         Lakeside.Game.Frame.SpriteLocalization.Uninstall();
         DebugManager.ResetStatics();
+        Lakeside.Game.Backend.NCMBCommon.Reset();
+        Lakeside.Game.Backend.NCMBPushListner.Reset();
         LanguageManager.ResetInstance();
         HandheldUtil.ResetInstance();
         DataContext.Reset();
