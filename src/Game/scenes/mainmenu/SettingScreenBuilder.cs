@@ -14,13 +14,12 @@ public static class SettingScreenBuilder
 {
     public const string Layout = "MainMenu/Setting";
 
-    public static SettingGUI? Build(Transform page, GameGUIManager hub, StageParent backdrop, ConditionSelectGUI? conditions, GameObject? menuBoat)
+    public static SettingGUI? Build(Transform page, GameGUIManager hub, StageParent backdrop, ConditionSelectGUI? conditions)
     {
         var setting = TitleScene.Screen<SettingGUI>(Layout, page);
         if (setting is null) return null;
         setting.Hub = hub;
         setting.m_ConditionSelectGUI = conditions;
-        setting.MenuBoat = menuBoat;
         setting.m_SettingMenuTransTbl = SettingMenuTransTbl.Load();
         setting.m_ShopInfoTbl = ShopInfoTbl.Load();
         setting.m_Main3DCamera = backdrop.mCamera?.GetComponent<Camera>();

@@ -71,9 +71,6 @@ public sealed class SettingGUI : MenuScreen, IShopHost
 
     public Camera? m_Boat3DCamera { get; set; }
 
-    /// <summary>The menu's own boat, put away while the screen's boat shows.</summary>
-    public GameObject? MenuBoat { get; set; }
-
     public RewardItemGUI? RewardItem { get; set; }
 
     /// <summary>The shop's windows of this screen.</summary>
@@ -128,7 +125,8 @@ public sealed class SettingGUI : MenuScreen, IShopHost
         }
 
         m_ConditionSelectGUI?.SetShown(false);
-        MenuBoat?.SetActive(false);
+        // The menu's boats (the player's own and the rivals') are put away while the screen's boat shows.
+        MenuBoats(false);
         // The menu camera's swipe would take the screen's taps for its own.
         SetMenuCamera(false);
         if (m_LoadeSceneHideBoxCollider is not null) m_LoadeSceneHideBoxCollider.Interactable = true;
@@ -277,8 +275,13 @@ public sealed class SettingGUI : MenuScreen, IShopHost
 
         m_Boat3DCamera?.GameObject.SetActive(false);
         Stage?.Boat.GameObject.SetActive(false);
-        MenuBoat?.SetActive(true);
+        MenuBoats(true);
         SetMenuCamera(true);
+    }
+
+    private static void MenuBoats(bool shown)
+    {
+        if (Missions.Rivals.NPCManager.IsCreateAlive) Missions.Rivals.NPCManager.Instance!.setNpcVisibleObject(shown);
     }
 
     private void SetMenuCamera(bool on)
