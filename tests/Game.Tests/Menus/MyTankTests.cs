@@ -138,7 +138,8 @@ public sealed class MyTankTests : IDisposable
     public void AFlickSlidesOnSlowingEachFrameAndTheLiftStartsNoSecondTracking()
     {
         var camera = OpenMenu(true);
-        Drag(new Vector2(60f, 250f), new Vector2(40f, 0f), 13, lift: false);
+        // Open water between the competition icons and the mode buttons: a finger there lands on the swipe filter.
+        Drag(new Vector2(60f, 195f), new Vector2(40f, 0f), 13, lift: false);
         Assert.Equal(1, camera.TrackingCount);
         float atLift = camera.Transform.LocalEulerAngles.Y;
         Input.SetPointerUp(Finger);
@@ -168,7 +169,7 @@ public sealed class MyTankTests : IDisposable
     public void ANewFingerDuringASlideStopsItAndStartsANewTracking()
     {
         var camera = OpenMenu(true);
-        Drag(new Vector2(60f, 250f), new Vector2(40f, 0f), 13);
+        Drag(new Vector2(60f, 195f), new Vector2(40f, 0f), 13);
         _world.Step(2);
         Assert.True(camera.IsSliding);
 
