@@ -222,6 +222,8 @@ public static class HudBuilder
             for (int k = 0; k < fishManager.m_MoreBigSizeIcon.Length; k++) fishManager.m_MoreBigSizeIcon[k] = Find(maps.Transform, "MiniMap/Searcher" + k, quiet: true);
         }
 
+        RewardsLayout.Build(root.Transform, hud, items?.Window?.Transform);
+
         // The catch log, over everything, with its quit dialog.
         fishLog.m_CastingGUI = castingGui.m_CastingGUI;
         fishLog.m_CastingCamera = commonGui.CameraController;

@@ -228,6 +228,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public override void Update()
     {
+        UpdateCoinPresentButton();
         // A late Mission or VS start leaves the object on (its fades and delayed calls still arrive) and stops only
         // this per-frame work.
         if (!mPerFrameWork) return;
