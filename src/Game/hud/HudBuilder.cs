@@ -126,6 +126,8 @@ public static class HudBuilder
         var castingGui = Panel<CastingGUI>(casting, HudKeys.Casting);
         castingGui.m_CastingGUI = Find(casting.Transform, "Buttons");
         castingGui.m_CastingButton = Find(casting.Transform, "Buttons/Cast")?.GetComponent<UIButton>();
+        castingGui.m_MoveLeftButton = Find(casting.Transform, "Buttons/MoveLeft")?.GetComponent<UIButton>();
+        castingGui.m_MoveRightButton = Find(casting.Transform, "Buttons/MoveRight")?.GetComponent<UIButton>();
         castingGui.m_PauseButton = commonGui.m_PauseButton;
         OnPress(casting.Transform, "Buttons/Cast", castingGui.startCasting);
         OnPress(casting.Transform, "Buttons/BoatMove", hud.ChangeBoatMoveGUI);

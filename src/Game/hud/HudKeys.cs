@@ -24,6 +24,8 @@ public static class HudKeys
         new(Key.I, "Buttons/Items", "open the item window"),
         new(Key.T, "Tackle/Open", "open the rod window"),
         new(Key.L, "Lure/Open", "open the lure window"),
+        new(Key.Q, "Buttons/MoveLeft", "move the angler left along the course (hold)"),
+        new(Key.E, "Buttons/MoveRight", "move the angler right along the course (hold)"),
     ];
 
     /// <summary>The cast-camera button over the aiming camera's small window, while it shows.</summary>

@@ -489,7 +489,13 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     {
         if (PauseManager.IsCreateAlive) PauseManager.Instance!.endPause();
         HookOffGUI(true);
-        if (HudFish.Manager is { } fish) fish.FightFish = null;
+        // The fish that came off goes back to its school at full life, to be found and hooked again.
+        if (HudFish.Manager is { } fish)
+        {
+            if (fish.FightFish?.GetComponent<Fish.Fish>() is { } lost) lost.NotLookMovie();
+            else fish.FightFish = null;
+        }
+
         closeCastingCancel();
     }
 

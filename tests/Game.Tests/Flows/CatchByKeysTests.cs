@@ -84,6 +84,10 @@ public sealed class CatchByKeysTests
         // Enter after the hook-off message: the angler casts again; nothing is in the log or on disk.
         Assert.True(world.StepUntil(() => PlayerManager.Instance!.Player!.CurrentPhase == Player.Phase.CastPoint, 20 * FramesPerSecond), "the play never went back to casting");
         AssertTheAimingWindowShows(world);
+        // The fish that came off swims with its school again, rested, to be hooked another time.
+        Assert.Null(FishManager.Instance!.FightFish);
+        Assert.False(fight.Fish.Enabled);
+        Assert.Equal((fight.Fish.FishMaxtLife, false), (fight.Fish.FishCurrentLife, fight.Fish.HookOffFlag));
         Assert.Empty(PlayerManager.Instance!.getFishList());
         var reread = new SaveData();
         reread.LoadFishData();

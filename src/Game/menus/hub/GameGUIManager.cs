@@ -214,7 +214,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
     private void ShowScreenOfMode(GameManager? game)
     {
         HideAllScreens();
-        // (The original also steps a time-of-day counter here that nothing reads; it is left out.)
+        // No time-of-day counter is stepped here: nothing would read it.
         GameObject? screen = null;
         switch (game?.GameStatus)
         {

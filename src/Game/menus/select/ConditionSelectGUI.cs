@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Mathematics;
@@ -43,6 +44,7 @@ public sealed class ConditionSelectGUI : MenuScreen
         new(Key.R, "Random", "conditions: all at random"),
         new(Key.Enter, "Go", "conditions: go fishing"),
         new(Key.B, "Back", "conditions: back to the course select"),
+        new(Key.T, "Tackle", "conditions: tackle (the setting screen)"),
     ];
 
     private int mWeatherIndex;
@@ -61,6 +63,9 @@ public sealed class ConditionSelectGUI : MenuScreen
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
     public GameGUIManager? Hub { get; set; }
+
+    /// <summary>The setting screen the Tackle button opens (the shop's tabs before the play).</summary>
+    public SettingGUI? Setting { get; set; }
 
     /// <summary>The course select to go back to.</summary>
     public GameObject? m_StageSelectGUI { get; set; }
@@ -94,6 +99,7 @@ public sealed class ConditionSelectGUI : MenuScreen
         Button("Random", RandomButtonPress);
         Button("Go", OpenSettingGUI);
         Button("Back", ClosseConditionSelectGUI);
+        Button("Tackle", () => Setting?.Open());
     }
 
     public override void OnEnable()
@@ -231,8 +237,8 @@ public sealed class ConditionSelectGUI : MenuScreen
             int kind = (int)entry!.Fish;
             if (row.Find("Fish")?.GetComponent<Sprite>() is { } fish) fish.SpriteName = FishSpriteName + kind.ToString("D2");
             if (row.Find("Name") is { } name) (name.GetComponent<AutoTextSetter>() ?? name.GameObject.AddComponent<AutoTextSetter>()).setTextFileName(FishNamePrefix + kind.ToString("D2"), 0);
-            if (row.Find("Weight")?.GetComponent<TextMesh>() is { } weight) weight.Text = entry.USAFishWeight.ToString("F2") + (us ? " lb" : " kg");
-            if (row.Find("Length")?.GetComponent<TextMesh>() is { } length) length.Text = entry.USAFishLength.ToString("F2") + (us ? " in" : " cm");
+            if (row.Find("Weight")?.GetComponent<TextMesh>() is { } weight) weight.Text = entry.USAFishWeight.ToString("F2", CultureInfo.InvariantCulture) + (us ? " lb" : " kg");
+            if (row.Find("Length")?.GetComponent<TextMesh>() is { } length) length.Text = entry.USAFishLength.ToString("F2", CultureInfo.InvariantCulture) + (us ? " in" : " cm");
         }
     }
 
