@@ -38,7 +38,7 @@ public sealed partial class Player
     /// <summary>The catch result's size icon object.</summary>
     public GameObject? m_SizeIconAnimation;
 
-    private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
+    internal static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
 
     private static GameSettingParameter? _settings;
 
@@ -209,7 +209,7 @@ public sealed partial class Player
             hooked.setMoveSelectEnd();
             hooked.Transform.SetParent(null, true);
             fish!.setTensionGaugeValue(0f);
-            StartRoutine(WaitWhileOut(hooked));
+            StartRoutine(new LandingSequence(this).Run(hooked));
         }
         else
         {
@@ -224,7 +224,7 @@ public sealed partial class Player
     public void closeRectangle()
     {
         if (Stage is { } stage) stage.IsTimeTimer = true;
-        AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+        AnglerSeams.Cameras?.ReturnToCasting();
         if (AnglerSeams.Hud is { } hud)
         {
             hud.setVisibleTensionGauge(false);
@@ -264,65 +264,6 @@ public sealed partial class Player
         mIsFished = false;
         CheckCastingNum();
         FishingMusic();
-    }
-
-    // The landing: the fish is pulled in behind a white fade and handed to the catch result.
-    private IEnumerator WaitWhileOut(IHookedFish fish)
-    {
-        var hud = AnglerSeams.Hud;
-        // The pause button goes first, so nothing can pause the game half-way through the landing.
-        hud?.setPauseButtonActive(false);
-        hud?.CloseGUI();
-        hud?.setVisibleTensionGauge(false);
-        hud?.setActiveLineLengthGUI(false);
-        hud?.hideButton();
-        hud?.setActiveStaminaGUI(false);
-        hud?.setActiveCommonGUI(false);
-        Game?.VibrationActive(Settings.Vibration_FightEnd);
-        var fishSettings = DefineTable.IsCreateAlive ? DefineTable.Instance!.FishParame : null;
-        if (fishSettings is not null && fishSettings.IsPullInEffects) yield return new WaitForSeconds(fishSettings.GetPullInWaitTime(0f));
-
-        if (Fade.IsCreateAlive) Fade.Instance!.WhiteFadeOut(LandingFadeTime);
-        yield return new WaitForSecondsRealtime(LandingFadeTime);
-        yield return WaitForEndOfFrame.Instance;
-
-        if (LightningEffectManager.IsCreateAlive) LightningEffectManager.Instance!.Stop();
-        if (Stage is { } stage) stage.IsTimeTimer = false;
-        hud?.setPauseButtonActive(false);
-        if (Visuals.Effects.EffectManager.IsCreateAlive) Visuals.Effects.EffectManager.Instance!.callEffect_GUI(10f, false);
-        if (AnglerSeams.Cameras?.GetFishJumpCamera()?.GetComponent<Engine.Rendering.Camera>() is { } jumpCamera) jumpCamera.FieldOfView = 60f;
-        // A game paused from outside (the window lost focus) stays paused.
-        if (Game is not { IsPause: true }) Time.TimeScale = 1f;
-        if (fish is Component alive && alive.GameObject.IsDestroyed) yield break;
-        fish.setMoveSelectLastEnd();
-        fish.LandingFishScale();
-        fish.SetPlayLandingMotion();
-        hud?.LandingSettingText(fish);
-        if (fish.IsBoss && fishSettings is not null && fishSettings.BossSizeCorrection > 0f) fish.Transform.LocalScale /= fishSettings.BossSizeCorrection;
-        fish.IsPullIn = true;
-        settingLandingFishPosition(fish);
-        SizeIconParamReset();
-        if (Fade.IsCreateAlive) Fade.Instance!.WhiteFadeIn(0.3f);
-        if (AnglerSeams.Fish is { } manager)
-        {
-            manager.IsFighting = false;
-            manager.IsFishSearch = true;
-        }
-
-        if (Game is { } game) game.NpcPauseFlag = false;
-        if (m_Lure is not null)
-        {
-            m_Lure.Transform.SetParent(Transform, true);
-            m_Lure.Transform.LocalScale = Vector3.One;
-        }
-
-        AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.LandingCamera);
-        hud?.CloseGUI();
-        hud?.setActiveStaminaGUI(true);
-        hud?.setActiveCommonGUI(true);
-        hud?.ChangeLandingGUI();
-        FishedReset();
-        Invoke(nameof(SizeIconAnimation), 0.5f);
     }
 
     /// <summary>Where a landed fish is laid out flat, far from every course, for the fish view beside the landing view.</summary>

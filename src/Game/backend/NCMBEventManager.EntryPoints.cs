@@ -274,7 +274,11 @@ public partial class NCMBEventManager
     }
 
     // Rival tournament records.
-    public void UpdateNPCEventData(int index) => MarkConnectError();
+    public void UpdateNPCEventData(int index)
+    {
+        if (SwitchedOff()) return;
+        RequestRivalUpdate(index);
+    }
 
     // Data takeover.
     public void SetDataMigrationData(string id, string password)

@@ -76,6 +76,26 @@ public sealed class LandingTests
     private static float PullInWait => DefineTable.Instance!.FishParame.GetPullInWaitTime(0f);
 
     [Fact]
+    public void AFishGoneWhileTheScreenIsWhiteLeavesNoWhiteScreenAndTheAnglerAimsAgain()
+    {
+        var (world, _, hooked, hud) = Hooked(0.5f);
+        using var scope = world;
+        var fade = Fade.IsCreateAlive ? Fade.Instance! : new GameObject(nameof(Fade)).AddComponent<Fade>();
+        world.Step();
+        int panels = hud.CastingPanels;
+        // Half-way through the white fade-out the fish is taken (a time-up returns it).
+        world.Step((int)MathF.Ceiling(PullInWait * 30f) + 15);
+        Assert.True(fade.m_WhiteFilter!.ActiveSelf);
+        EngineObject.Destroy(hooked.GameObject);
+
+        Assert.True(world.StepUntil(() => !fade.m_WhiteFilter.ActiveSelf, 90), "the screen stayed white");
+        Assert.Null(hud.Landed);
+        Assert.Equal(Player.Phase.CastPoint, world.Player.CurrentPhase);
+        Assert.False(world.Player.IsFished);
+        Assert.Equal(panels + 1, hud.CastingPanels);
+    }
+
+    [Fact]
     public void PausingDuringTheFadeLeavesTheGamePaused()
     {
         var (world, _, hooked, hud) = Hooked(0.5f);

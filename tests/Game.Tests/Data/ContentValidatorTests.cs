@@ -94,6 +94,7 @@ public class ContentValidatorTests
         { "tournament-rivals", "a rival has twenty-one catch rows" },
         { "tournament-rivals", "a rival catch can be spread below zero" },
         { "tournament-rivals", "a rival table has no rival" },
+        { "tournament-rivals", "a rival's catch follows a no-catch row" },
         { "menu-poses", "the menu pose table has nine rows" },
         { "menu-poses", "a menu pose is not a number" },
         { "shop-prices", "a face costs nothing" },
@@ -175,6 +176,13 @@ public class ContentValidatorTests
                     var row = r["m_Tables"]![3]!["m_TournamentNpcData"]![1]!["mTournamentNpcFishData"]![0]!;
                     row["playDataWeight"] = 2;
                     row["weightRange"] = 30;
+                });
+                break;
+            case "a rival's catch follows a no-catch row":
+                content.Edit("Data/Tables/TournamentNpcDataTbl", r =>
+                {
+                    var catches = r["m_Tables"]![1]!["m_TournamentNpcData"]![0]!["mTournamentNpcFishData"]!.AsArray();
+                    catches[0]!["playDataWeight"] = -1;
                 });
                 break;
             case "a rival table has no rival":

@@ -49,6 +49,7 @@ public sealed class CatchByKeysTests
 
         // Enter on the result's next button: back to casting, the catch in the play's log.
         Assert.True(world.StepUntil(() => PlayerManager.Instance!.Player!.CurrentPhase == Player.Phase.CastPoint && !fight.ResultOpen, 20 * FramesPerSecond), "the result never went back to casting");
+        AssertTheAimingWindowShows(world);
         var hub = PlayerManager.Instance!;
         var entry = Assert.Single(hub.getFishList());
         Assert.Equal((int)fish.getFishType, entry.fishType);
@@ -80,11 +81,22 @@ public sealed class CatchByKeysTests
 
         // Enter after the hook-off message: the angler casts again; nothing is in the log or on disk.
         Assert.True(world.StepUntil(() => PlayerManager.Instance!.Player!.CurrentPhase == Player.Phase.CastPoint, 20 * FramesPerSecond), "the play never went back to casting");
+        AssertTheAimingWindowShows(world);
         Assert.Empty(PlayerManager.Instance!.getFishList());
         var reread = new SaveData();
         reread.LoadFishData();
         Assert.Equal(0f, reread.fishData!.getMaxWeight((int)fight.Fish.getFishType));
         Assert.Empty(log.Errors);
+    }
+
+    // Back at casting after a fish, landed or lost, the aiming camera's small window and its button are there as
+    // they were before the first cast (the script's next cast comes some frames later).
+    private static void AssertTheAimingWindowShows(PlayWorld world)
+    {
+        world.Step();
+        var common = InGameGUIManager.Instance!.m_CommonGUI!;
+        Assert.True(Lakeside.Game.Visuals.StageCameraManager.Instance!.getCastPointCamera()!.IsCastPointActive, "the aiming camera stayed off");
+        Assert.True(common.m_CameraWindow!.ActiveInHierarchy && common.m_CameraChangeButton!.ActiveInHierarchy, "the aiming window or its button is not shown");
     }
 
     /// <summary>What one scripted fight came to: the hooked fish, how long it took and how it ended.</summary>

@@ -117,7 +117,9 @@ public sealed class Boat : Behaviour
                 Transform.LocalRotation = Quaternion.Identity;
                 break;
             case GameManager.GameStatusNum.FreeFishing:
+                // A start pose of the conditions screen; without one the course's own start, where the stage put it.
                 var free = Game!.GetFreeFishingInfo();
+                if (free.initPosition == Vector3.Zero && free.initRotation == Vector3.Zero) break;
                 Transform.Position = free.initPosition;
                 Transform.EulerAngles = free.initRotation;
                 break;

@@ -13,6 +13,9 @@ public interface ICamerasForAngler
 {
     void ChangeCamera(StageCameraManager.CameraType type);
 
+    /// <summary>Back to the casting view with its aiming window, as at the start of a turn.</summary>
+    void ReturnToCasting() => ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+
     StageCameraManager.CameraType getCameraType_Type();
 
     /// <summary>False when no camera of that type is registered, else whether its object is active.</summary>

@@ -68,6 +68,12 @@ public static partial class ContentValidator
                 {
                     if (TournamentTables.CatchRowProblem(catches[c]) is { } problem) report.Fail("tournament-rivals", $"{where}, catch row {c} {problem}.");
                 }
+
+                // The generator gives a record's timed slots the rival's first rows: a no-catch row among them would
+                // be a timed catch of no weight.
+                int firstEmpty = Array.FindIndex(catches, c => c is not null && c.playDataWeight == -1);
+                if (firstEmpty >= 0 && catches.Skip(firstEmpty).Any(c => c is not null && c.playDataWeight != -1))
+                    report.Fail("tournament-rivals", $"{where} has a catch after its no-catch row {firstEmpty}.");
             }
         }
     }

@@ -65,7 +65,7 @@ public sealed class RetrieveGUI : GUIBase
             player.TargetFishNum = -1;
             var hud = InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;
             hud?.ChangeCastingGUI();
-            AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+            AnglerSeams.Cameras?.ReturnToCasting();
             hud?.setActiveStaminaGUI(true);
             hud?.changeButton(0);
             m_PauseButton?.SetActive(true);

@@ -199,7 +199,7 @@ public sealed partial class LandingGUI : GUIBase
             Close();
         }
 
-        AnglerSeams.Cameras?.ChangeCamera(StageCameraManager.CameraType.CastingCamera);
+        AnglerSeams.Cameras?.ReturnToCasting();
         // The landed fish leaves the scene and the hooked-fish slot is cleared.
         if (FishManager.IsCreateAlive && FishManager.Instance is { } manager && manager.FightFish is { } body)
         {

@@ -38,6 +38,9 @@ public sealed class BackKeyWindowGUI : MenuScreen
     private bool mOpenWindowFlag;
     private bool mQuitButtonFlag;
 
+    // The window paused the play on opening, so it resumes it on closing.
+    private bool mPausedPlay;
+
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
     protected override bool BindsWhileEnabled => false;
@@ -95,7 +98,15 @@ public sealed class BackKeyWindowGUI : MenuScreen
         Show(mOpenWindowFlag ? mGameNowGUI : mGUI, true);
         OpenFilter();
         mtouchBackKeyFlag = true;
-        if (GameManager.Instance is { } game) game.IsOpenBackKeyWindowFlag = true;
+        if (GameManager.Instance is { } game)
+        {
+            game.IsOpenBackKeyWindowFlag = true;
+            // The play holds still under the window (clock, line, fish and rivals), as under the pause menu; a
+            // fight must not be lost while the player reads it. A play paused already stays the pauser's to resume.
+            mPausedPlay = mOpenWindowFlag && !game.IsPause;
+            if (mPausedPlay) game.IsPause = true;
+        }
+
         BindKeys();
     }
 
@@ -139,6 +150,8 @@ public sealed class BackKeyWindowGUI : MenuScreen
         }
 
         if (Time.TimeScale == 0f) Time.TimeScale = 1f;
+        if (mPausedPlay && game is not null) game.IsPause = false;
+        mPausedPlay = false;
         Show(mQuitWindowGUI, false);
         Show(mGameNowGUI, false);
         closeFilter();
@@ -174,7 +187,13 @@ public sealed class BackKeyWindowGUI : MenuScreen
         mtouchBackKeyFlag = false;
         closeFilter();
         Show(window, false);
-        if (GameManager.Instance is { } game) game.IsOpenBackKeyWindowFlag = false;
+        if (GameManager.Instance is { } game)
+        {
+            game.IsOpenBackKeyWindowFlag = false;
+            if (mPausedPlay) game.IsPause = false;
+        }
+
+        mPausedPlay = false;
         ReleaseKeys();
     }
 

@@ -58,6 +58,8 @@ public static class AnglerRig
         var boatGo = new GameObject(BoatName);
         boatGo.Transform.Position = position;
         boatGo.Transform.EulerAngles = new Vector3(0f, euler.Y, 0f);
+        // The boat itself: the boat panel's pad drives it, and the casting set-up holds it still.
+        boatGo.AddComponent<Boat>();
         var model = BoatModelFactory.Build(boatType, boatGo.Transform);
         model.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
         var parts = model.GetComponent<BoatModelParts>()!;

@@ -216,6 +216,16 @@ public partial class StageCameraManager : Singleton<StageCameraManager>, IStageC
         Invoke(nameof(ShowCastPointWindowNow), delay);
     }
 
+    /// <summary>
+    /// The casting view after a turn (the lure reeled home, a fish lost or landed): the camera switch turns every
+    /// other camera off, the aiming window among them, so the window comes straight back with it.
+    /// </summary>
+    public void ReturnToCasting()
+    {
+        ChangeCamera(CameraType.CastingCamera);
+        if (!mIsFullScreen) ShowCastPointWindowNow();
+    }
+
     public void ShowCastPointWindowNow()
     {
         if (m_CastPointCamera != null) m_CastPointCamera.GameObject.SetActive(true);
