@@ -103,6 +103,7 @@ public class ContentValidatorTests
         { "shop-prices", "the lure strengthening prices stop at level 8" },
         { "menu-settings", "a swipe is divided by zero" },
         { "menu-settings", "the legal pages' host carries a path" },
+        { "coin-bonus", "the coin game has four amounts for five icons" },
         { "shop-prices", "an item costs nothing" },
     };
 
@@ -280,6 +281,9 @@ public class ContentValidatorTests
                 break;
             case "a swipe is divided by zero":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["SlideAngleMagnification"] = 0);
+                break;
+            case "the coin game has four amounts for five icons":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_CoinBonusParame"]!["m_CoinNum"]!.AsArray().RemoveAt(0));
                 break;
             case "the legal pages' host carries a path":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_OptionParame"]!["m_WebHost"] = "https://example.com/terms?x=1");

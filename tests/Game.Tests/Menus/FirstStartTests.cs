@@ -16,6 +16,16 @@ public sealed class FirstStartTests : IDisposable
 
     private static GameManager Game => MenusWorld.Game;
 
+    /// <summary>Privacy OK, the title's touch, the first-start shop, the name's OK and the introduction.</summary>
+    private void EnterTheFirstStart()
+    {
+        _world.Press(Key.Enter);
+        _world.Press(Key.Enter);
+        _world.ThroughTheFirstStartShop();
+        _world.Press(Key.Enter);
+        _world.Press(Key.Enter);
+    }
+
     [Fact]
     public void ALaterStartShowsNoPrivacyWindowAndOneTouchGoesToTheMainMenu()
     {
@@ -57,6 +67,7 @@ public sealed class FirstStartTests : IDisposable
 
         NCMBEventManager.Instance.AddSyncConnectingCount(-1);
         _world.Press(Key.Enter);
+        _world.ThroughTheFirstStartShop();
         Assert.True(MenusWorld.Find<NameEditGUI>().IsShown);
     }
 
@@ -70,36 +81,35 @@ public sealed class FirstStartTests : IDisposable
     }
 
     [Fact]
-    public void OfTheShopsFacesAndClothesOnlyTheEquippedOnesAndThoseOwnedBeforeStayOnceTheIntroductionIsThrough()
+    public void AFirstStartThroughTheShopKeepsTheChosenLooksAndThoseOwnedBeforeAndStartsWith300Coins()
     {
         _world.Open(TitleScene.Name);
         var player = Game.PlayerData!;
-        // Owned before the first start: face 0 and clothes 0 (the defaults) and face 5.
-        for (int i = 0; i < FirstStartOwnership.MaxAvatarNum; i++)
-        {
-            player.setFacePurchasedFlag(i, i is 0 or 5);
-            player.setClothesPurchasedFlag(i, i == 0);
-        }
-
+        // Owned before the first start: faces 0-3 and clothes 0-3 (a new player's), and some coins already.
+        player.Money = 50;
         _world.Press(Key.Enter);
         _world.Press(Key.Enter);
-        // The first-start shop grants everything and the player picks face 7 and clothes 3.
-        for (int i = 0; i < FirstStartOwnership.MaxAvatarNum; i++)
+        _world.ThroughTheFirstStartShop(() =>
         {
-            player.setFacePurchasedFlag(i, true);
-            player.setClothesPurchasedFlag(i, true);
-        }
-
-        player.setEquipFace(7);
-        player.setEquipClothes(3);
+            // Every look is the player's to choose once its tab shows: face 7, then clothes 3, by their Use buttons.
+            Assert.True(player.getFacePurchased(7));
+            Assert.Equal(300, Game.PlayerMoney);
+            MenusWorld.Find<FacePurchaseGUI>().PressedUseButton(7);
+            _world.Press(Key.Digit2);
+            Assert.True(player.getClothesPurchased(19));
+            Assert.Equal(0f, MenusWorld.Find<ClothesPurchaseGUI>().ScrollPosition);
+            MenusWorld.Find<ClothesPurchaseGUI>().PressedUseButton(3);
+        });
+        Assert.True(MenusWorld.Find<NameEditGUI>().IsShown);
         _world.Press(Key.Enter);
         Assert.Equal(NameEditGUI.OpenNameEditWindowNum, MenusWorld.Find<NameEditGUI>().TouchCount);
         _world.Press(Key.Enter);
 
         var faces = Enumerable.Range(0, FirstStartOwnership.MaxAvatarNum).Where(player.getFacePurchased);
         var clothes = Enumerable.Range(0, FirstStartOwnership.MaxAvatarNum).Where(player.getClothesPurchased);
-        Assert.Equal([0, 5, 7], faces);
-        Assert.Equal([0, 3], clothes);
+        Assert.Equal([0, 1, 2, 3, 7], faces);
+        Assert.Equal([0, 1, 2, 3], clothes);
+        Assert.Equal((7, 3, 300), (player.getEquipFace(), player.getEquipClothes(), Game.PlayerMoney));
         Assert.True(MenusWorld.Find<HowToPlayGUI>().IsShown);
     }
 
@@ -107,7 +117,7 @@ public sealed class FirstStartTests : IDisposable
     public void TheFourthPressOfNextClosesTheFourPagesAndTheTutorialQuestionFollows()
     {
         _world.Open(TitleScene.Name);
-        for (int i = 0; i < 4; i++) _world.Press(Key.Enter);
+        EnterTheFirstStart();
         var pages = MenusWorld.Find<HowToPlayGUI>();
         Assert.Equal(4, pages.PageCount);
         for (int i = 1; i <= 3; i++)
@@ -129,7 +139,7 @@ public sealed class FirstStartTests : IDisposable
     {
         _world.Open(TitleScene.Name);
         Game.PlayerData!.addItemPossessionNum(2, 3);
-        for (int i = 0; i < 4; i++) _world.Press(Key.Enter);
+        EnterTheFirstStart();
         for (int i = 0; i < 4; i++) _world.Press(Key.Right);
         _world.Press(answer);
 

@@ -22,7 +22,7 @@ public sealed class FrontDoorRoadTests
         GameManager.FreeFishingInfo? played = null;
         GameManager.CourseType playedCourse = GameManager.CourseType.None;
         GameManager.GameStatusNum playedMode = GameManager.GameStatusNum.Title;
-        for (int frame = 0; frame < 900; frame++)
+        for (int frame = 0; frame < 970; frame++)
         {
             world.Step();
             string scene = MenusWorld.Scene;

@@ -10,15 +10,17 @@ namespace Lakeside.Game.Tests.Menus;
 public sealed class MenuScreensRoadTests
 {
     [Fact]
-    public void OptionsProfileAndTheTankByKeysAreSavedAsSet()
+    public void OptionsProfileTheTankAndTheCoinGameByKeysAreSavedAsSet()
     {
         using var world = new MenusWorld(Path.Combine(AppContext.BaseDirectory, "Menus", "scripts", "menu-screens.txt"));
         using var log = new LogCapture();
         SceneManager.LoadScene(MainMenuScene.Name);
         bool tankSeen = false, aboutSeen = false;
-        for (int frame = 0; frame < 560; frame++)
+        int moneyBefore = -1;
+        for (int frame = 0; frame < 880; frame++)
         {
             world.Step();
+            if (frame == 560) moneyBefore = MenusWorld.Game.PlayerMoney;
             if (MenusWorld.Scene != MainMenuScene.Name || MenusWorld.Find<MyFishTankframeGUI>() is not { } frameGui) continue;
             tankSeen |= frameGui.IsShown;
             aboutSeen |= frameGui.m_AboutAquarium?.ActiveInHierarchy == true;
@@ -31,6 +33,9 @@ public sealed class MenuScreensRoadTests
         Assert.False(saved.playerData.IsMyWaterTank);
         Assert.True(MenusWorld.Find<MainMenuGUI>().IsShown);
         Assert.False(MenusWorld.Find<MyFishTankframeGUI>().IsShown);
+        int won = saved.playerData.Money - moneyBefore;
+        Assert.Contains(won, new[] { 100, 200, 300, 500, 1000 });
+        Assert.False(MenusWorld.Find<CoinBonusGUI>().IsShown);
         Assert.Empty(log.Errors);
     }
 }

@@ -95,6 +95,19 @@ internal sealed class MenusWorld : IDisposable
         return seen.MinBy(p => Vector2.DistanceSquared(p, centre));
     }
 
+    /// <summary>
+    /// The first-start shop after a touch on the title: once it has faded in, Enter closes its introduction, the
+    /// choice (if any) is made, and Enter presses OK, on to the name window.
+    /// </summary>
+    public void ThroughTheFirstStartShop(Action? choose = null)
+    {
+        Assert.True(StepUntil(() => Lakeside.Game.Menus.FirstStartShopGUIManager.IsCreateAlive
+            && Lakeside.Game.Menus.FirstStartShopGUIManager.Instance!.Phase == Lakeside.Game.Menus.FirstStartShopGUIManager.CameraMovePhase.End, 300), "the first-start shop did not open");
+        Press(Key.Enter);
+        choose?.Invoke();
+        Press(Key.Enter);
+    }
+
     public static T Find<T>() where T : Component => GameObject.FindObjectOfType<T>(includeInactive: true)!;
 
     public void Dispose() => _engine.Dispose();

@@ -150,6 +150,7 @@ public sealed class NameFieldTests : IDisposable
         _world.Open(Scenes.TitleScene.Name);
         _world.Press(Key.Enter);
         _world.Press(Key.Enter);
+        _world.ThroughTheFirstStartShop();
         var edit = MenusWorld.Find<NameEditGUI>();
         Assert.True(edit.IsShown);
         return edit.mTextInput!;

@@ -95,15 +95,17 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAWebHostTheLinksHideAndTheScreensNotInTheGameHideToo()
+    public void WithoutAWebHostTheLinksHideAndDOpensTheDataTakeover()
     {
         var options = Open();
-        foreach (var path in new[] { OptionGUI.TermsPath, OptionGUI.PrivacyPath, OptionGUI.LawPath, OptionGUI.TutorialPath })
+        foreach (var path in new[] { OptionGUI.TermsPath, OptionGUI.PrivacyPath, OptionGUI.LawPath })
             Assert.False(options.Transform.Find(path)!.GameObject.ActiveSelf, path);
-        // The takeover screen is in the main menu, so its button shows.
-        Assert.True(options.Transform.Find(OptionGUI.TakeoverPath)!.GameObject.ActiveSelf);
         Assert.True(options.Transform.Find(OptionGUI.FramePath)!.GameObject.ActiveSelf);
         Assert.False(options.Transform.Find(OptionGUI.VibrationPath)!.GameObject.ActiveSelf);
+
+        _world.Press(Key.D);
+        Assert.False(options.IsShown);
+        Assert.True(MenusWorld.Find<Lakeside.Game.Backend.DataTakeoverGUI>().IsShown);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public class MenuSettingParameter
     public MissionSelectParameter m_MissionSelectParame = new();
     public CourseSelectParameter m_CourseSelectParame = new();
     public OptionParameter m_OptionParame = new();
+    public CoinBonusParameter m_CoinBonusParame = new();
 
     /// <summary>Seconds the notice of a failed save stays on screen (real time).</summary>
     public float m_SaveFailedNoticeTime = 4f;
@@ -67,6 +68,18 @@ public class MenuSettingParameter
 
         /// <summary>Milliseconds of the sample vibration when vibration is switched on.</summary>
         public long m_VibrationTime = 64;
+    }
+
+    public class CoinBonusParameter
+    {
+        /// <summary>Coins under each icon of the coin bonus game, left to right (one entry per icon of its screen).</summary>
+        public int[] m_CoinNum = [];
+
+        /// <summary>Shuffle passes of one game.</summary>
+        public int m_MaxShuffleNum = 3;
+
+        /// <summary>Seconds of one icon's move in a pass.</summary>
+        public float m_MoveTime = 0.35f;
     }
 
     public string WebHost => m_OptionParame.m_WebHost;

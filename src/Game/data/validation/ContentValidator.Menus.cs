@@ -15,5 +15,18 @@ public static partial class ContentValidator
         bool hostOk = host.Length == 0
             || (Uri.TryCreate(host, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.PathAndQuery is "/" && uri.Fragment.Length == 0);
         report.Require(hostOk, "menu-settings", $"m_WebHost \"{host}\": empty, or an http(s) address of a host alone, expected.");
+
+        // The coin game's screen has five icons (keys 1-5); each hides a positive amount.
+        var coins = menu.m_CoinBonusParame;
+        if (report.Length(coins.m_CoinNum, CoinBonusIcons, "coin-bonus", "m_CoinNum"))
+        {
+            foreach (int amount in coins.m_CoinNum) report.Require(amount > 0, "coin-bonus", $"an icon hides {amount} coins; above 0 expected.");
+        }
+
+        report.Require(coins.m_MaxShuffleNum >= 1, "coin-bonus", $"m_MaxShuffleNum {coins.m_MaxShuffleNum}: at least one pass expected.");
+        report.Require(coins.m_MoveTime > 0f, "coin-bonus", $"m_MoveTime {coins.m_MoveTime}: a pass waits for its moves to end; above 0 expected.");
     }
+
+    /// <summary>Icons of the coin game's screen.</summary>
+    public const int CoinBonusIcons = 5;
 }

@@ -52,6 +52,11 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
     /// <summary>The options screen, opened again when a tutorial started from it ends.</summary>
     public OptionGUI? mOptionGUI { get; set; }
 
+    /// <summary>The coin bonus game, which a watched coin video starts (the setting screen opens it too).</summary>
+    public CoinBonusGUI? m_CoinBonusGUI { get; set; }
+
+    public CoinBonusGUI? CoinBonusGUI => m_CoinBonusGUI;
+
     /// <summary>The data takeover screen, shown at the start while a code is issued and not yet taken.</summary>
     public Backend.DataTakeoverGUI? mDataTakeoverGUI { get; set; }
 
@@ -241,6 +246,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         m_MultiPlayGUI?.SetActive(false);
         mDirectionGUI?.SetShown(false);
         mOptionGUI?.SetShown(false);
+        m_CoinBonusGUI?.SetShown(false);
         mDataTakeoverGUI?.SetShown(false);
     }
 
@@ -397,8 +403,11 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         }
     }
 
-    // Kept until the coin bonus game comes to the main menu.
-    public void StartCoinBonusShuffle() => Missing("the coin bonus game");
+    public void StartCoinBonusShuffle()
+    {
+        if (m_CoinBonusGUI is null) Missing("the coin bonus game");
+        else m_CoinBonusGUI.StartShuffle();
+    }
 
     public void GetRewardItem()
     {

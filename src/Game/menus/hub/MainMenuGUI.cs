@@ -26,6 +26,7 @@ public sealed class MainMenuGUI : MenuScreen
     public const string ProfileButton = "Side/Profile";
     public const string MyTankButton = "Side/MyTank";
     public const string SwipeFilterPath = "SwipeFilter";
+    public const string CoinBonusButton = "Side/CoinBonus";
     public const string RankBadgePrefix = "icon_rank_";
 
     private static readonly ScreenKey[] KeyTable =
@@ -37,6 +38,7 @@ public sealed class MainMenuGUI : MenuScreen
         new(Key.O, OptionsButton, "main menu: options"),
         new(Key.P, ProfileButton, "main menu: profile"),
         new(Key.A, MyTankButton, "main menu: the tank's fish, own catches or all kinds"),
+        new(Key.C, CoinBonusButton, "main menu: coin game"),
     ];
 
     private TextMesh? mPlayerName;
@@ -79,6 +81,7 @@ public sealed class MainMenuGUI : MenuScreen
         Button(OptionsButton, openOptionGUI);
         Button(ProfileButton, openProfileGUI);
         Button(MyTankButton, AquariumFishGenerator.PushChange);
+        Button(CoinBonusButton, OpenCoinBonus);
     }
 
     public override void Start()
@@ -108,6 +111,7 @@ public sealed class MainMenuGUI : MenuScreen
         Show(Piece(OptionsButton), m_OptionGUI is not null);
         Show(Piece(ProfileButton), m_ProfileGUI is not null);
         Show(Piece(MyTankButton), Aquarium?.MyWaterTankGUI is not null);
+        Show(Piece(CoinBonusButton), Hub?.CoinBonusGUI is not null);
         bool myTank = Aquarium?.IsMyTank == true;
         Show(Piece(MyTankButton + "/Label"), !myTank);
         Show(Piece(MyTankButton + "/RandomLabel"), myTank);
@@ -138,6 +142,13 @@ public sealed class MainMenuGUI : MenuScreen
         MenuSound.Button();
         m_ProfileGUI.openProfileGUI();
         SetShown(false);
+    }
+
+    public void OpenCoinBonus()
+    {
+        if (Hub?.CoinBonusGUI is not { } game) return;
+        SetShown(false);
+        game.OpenCoinBonus();
     }
 
     public void openOptionGUI()

@@ -24,6 +24,7 @@ public static class MainMenuScene
     public const string OptionLayout = "MainMenu/Option";
     public const string ProfileLayout = "MainMenu/Profile";
     public const string MyTankFrameLayout = "MainMenu/MyTankFrame";
+    public const string CoinBonusLayout = "MainMenu/CoinBonus";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -44,6 +45,9 @@ public static class MainMenuScene
         var options = TitleScene.Screen<OptionGUI>(OptionLayout, page);
         var profile = TitleScene.Screen<ProfileGUI>(ProfileLayout, page);
         var myTank = TitleScene.Screen<MyFishTankframeGUI>(MyTankFrameLayout, page);
+        var coinBonus = TitleScene.Screen<CoinBonusGUI>(CoinBonusLayout, page);
+        if (coinBonus is not null) coinBonus.m_MainMenuGUI = mainMenu;
+        hub.m_CoinBonusGUI = coinBonus;
         var aquarium = backdrop.m_AquariumFishGenerator as AquariumFishGenerator;
         if (aquarium is not null && myTank is not null)
         {

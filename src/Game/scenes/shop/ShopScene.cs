@@ -142,7 +142,22 @@ public static class ShopScene
         parent.mCamera = main;
         parent.m_SkyTexture = sky;
 
-        var stand = new GameObject("Boat", root.Transform);
+        var (stand, angler) = BuildStand(root.Transform);
+
+        shop.m_MainCamera = main;
+        shop.m_BoatCamera = boatCamera;
+        shop.m_Boat = stand;
+        shop.m_Player = angler;
+        return new ShopStage(root.Transform, stand.Transform, angler.Transform, main.Transform, boatCamera.Transform);
+    }
+
+    /// <summary>
+    /// The boat stand under a view's root, with the boat registry that shows boats on it, and the angler on it in the
+    /// equipped face and clothes with the hub that dresses and poses it.
+    /// </summary>
+    public static (GameObject Stand, GameObject Angler) BuildStand(Transform root)
+    {
+        var stand = new GameObject("Boat", root);
         var boats = new GameObject(nameof(BoatManager)).AddComponent<BoatManager>();
         boats.m_BoatParent = stand.Transform;
         var angler = new GameObject("Player", stand.Transform);
@@ -153,12 +168,7 @@ public static class ShopScene
         var animator = figure.AddComponent<Animator>();
         animator.Controller = AnglerMotions.Controller;
         hub.m_BodyAnimator = animator;
-
-        shop.m_MainCamera = main;
-        shop.m_BoatCamera = boatCamera;
-        shop.m_Boat = stand;
-        shop.m_Player = angler;
-        return new ShopStage(root.Transform, stand.Transform, angler.Transform, main.Transform, boatCamera.Transform);
+        return (stand, angler);
     }
 
     private static GameObject Camera(Transform root, string name, Material skyMaterial, out MeshRenderer sky)

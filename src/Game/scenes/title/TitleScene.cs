@@ -21,6 +21,8 @@ public static class TitleScene
     public const string HowToPlayLayout = "Title/HowToPlay";
     public const string TutorialLayout = "Title/Tutorial";
     public const string TitleButtonsLayout = "Title/TitleButtons";
+    public const string FirstStartShopMenuLayout = "Title/FirstStartShopMenu";
+    public const string FirstStartIntroLayout = "Title/FirstStartIntro";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -48,9 +50,51 @@ public static class TitleScene
         {
             title.NameEdit = nameEdit;
             title.PrivacyPolicy = privacy;
+            title.FirstStartShop = BuildFirstStartShop(page, backdrop);
         }
 
         BackKeyWindowGUI.Create(page);
+    }
+
+    /// <summary>
+    /// The first-start shop: the boat and angler on the course (hidden until the shop opens), the face and clothes
+    /// tabs, the menu bar with OK, the introduction and the shop's two windows.
+    /// </summary>
+    private static FirstStartShopGUIManager BuildFirstStartShop(Transform page, StageParent backdrop)
+    {
+        var shop = new GameObject(nameof(FirstStartShopGUIManager)).AddComponent<FirstStartShopGUIManager>();
+        shop.m_SettingMenuTransTbl = SettingMenuTransTbl.Load();
+        shop.m_ShopInfoTbl = ShopInfoTbl.Load();
+        shop.m_Main3DCamera = backdrop.mCamera?.GetComponent<Engine.Rendering.Camera>();
+        var root = new GameObject("FirstStartStage");
+        var (stand, angler) = ShopScene.BuildStand(root.Transform);
+        stand.SetActive(false);
+        shop.Stage = new ShopStage(root.Transform, stand.Transform, angler.Transform, null, null);
+
+        var face = Screen<FacePurchaseGUI>(ShopScene.FaceTabLayout, page);
+        var clothes = Screen<ClothesPurchaseGUI>(ShopScene.ClothesTabLayout, page);
+        shop.m_ShopCategory[FirstStartShopGUIManager.StrengthIndex] = face;
+        shop.m_ShopCategory[FirstStartShopGUIManager.ClothesIndex] = clothes;
+        foreach (var tab in shop.m_ShopCategory)
+        {
+            if (tab is not null) tab.Host = shop;
+        }
+
+        var menu = Screen<FirstStartShopMenuGUI>(FirstStartShopMenuLayout, page);
+        if (menu is not null) menu.Shop = shop;
+        shop.mShopMenuGUI = menu?.GameObject;
+        var intro = Screen<FirstStartIntroGUI>(FirstStartIntroLayout, page);
+        if (intro is not null) intro.Shop = shop;
+        shop.m_FastText = intro?.GameObject;
+        shop.m_CoinShortageGUI = ShopScene.Notice(page, "CoinShortageGUI", "shop/coin_shortage");
+        shop.m_PurchaseWarningGUI = ShopScene.Notice(page, "PurchaseWarningGUI", "shop/purchase_warning");
+        foreach (var window in new[] { shop.m_CoinShortageGUI, shop.m_PurchaseWarningGUI })
+        {
+            if (window is not null) window.Silent = true;
+        }
+
+        shop.GameObject.SetActive(false);
+        return shop;
     }
 
     /// <summary>A screen's layout with its behaviour on the root (switched on or off as the file says).</summary>
