@@ -57,6 +57,7 @@ public static class Program
 
         RandomSource.Reseed(options.Seed ?? Environment.TickCount);
         Game.Frame.DebugManager.ForceDebugMode = options.Debug;
+        if (options.Debug) Log.ConsoleLevel = LogLevel.Debug;
         string scene = options.Scene ?? DefaultScene;
 
         void Startup()

@@ -33,6 +33,13 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private readonly Comparison<TransparentItem> _drawOrder = static (a, b) => a.Key.CompareTo(b.Key);
 
     private LitShader? _shader;
+    private WaterProgram? _water;
+    private BlitProgram? _blits;
+    private Vector3 _eye;
+
+    // The GL faces culled for ordinary and for mirroring transforms; a camera with inverted culling swaps them.
+    private int _cullNormal = CullGlFront;
+    private int _cullMirrored = CullGlBack;
     private CameraRenderState _drawState;
     private bool _cullPastFog;
 
@@ -58,6 +65,8 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     {
         _shader = new LitShader();
         if (!_shader.IsValid) Log.Error("The surface shader did not compile; meshes draw unlit without fog.");
+        _water = new WaterProgram();
+        _blits = new BlitProgram();
     }
 
     /// <summary>Mesh triangles sent to GL by the last <see cref="DrawCameras"/>, over every camera.</summary>
@@ -67,6 +76,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     public void DrawCameras()
     {
         DrawnTriangles = 0;
+        if (Graphics.PendingBlits.Count > 0) _blits?.Run(_targets, Textures);
         RenderFrame.Run(this);
         if (++_frame % 300 == 0)
         {
@@ -83,6 +93,10 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         _targets.Dispose();
         _shader?.Dispose();
         _shader = null;
+        _water?.Dispose();
+        _water = null;
+        _blits?.Dispose();
+        _blits = null;
     }
 
     public void DrawCamera(Camera camera, in CameraRenderState state)
@@ -112,10 +126,14 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
             Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
             Rlgl.EnableDepthTest();
-            Rlgl.SetCullFace(CullGlFront);
+            _cullNormal = camera.InvertCulling ? CullGlBack : CullGlFront;
+            _cullMirrored = camera.InvertCulling ? CullGlFront : CullGlBack;
+            Rlgl.SetCullFace(_cullNormal);
 
             var cameraPosition = camera.CameraToWorldMatrix.Translation;
+            _eye = cameraPosition;
             SetLights(cameraPosition, state);
+            _water?.SetScene(state, cameraPosition);
             DrawRenderers(camera, view * projection, cameraPosition, state);
             WorldDrawers.DrawAll(camera);
         }
@@ -383,6 +401,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private unsafe void DrawMesh(Mesh mesh, Material material, Matrix4x4 toWorld, bool opaque)
     {
         if (_shader is null || !_meshes.TryGet(mesh, out var native)) return;
+        if (material.ShaderName == WaterProgram.ShaderName && DrawWater(native, material, toWorld)) return;
         bool flipV = true;
         RlTexture texture = default;
         bool textured = material.MainTexture is not null && Textures.TryGet(material.MainTexture, out texture, out flipV);
@@ -395,10 +414,27 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         _shader.RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         // A mirroring transform turns the winding over; cull the other side for it.
-        else if (toWorld.GetDeterminant() < 0f) Rlgl.SetCullFace(CullGlBack);
+        else if (toWorld.GetDeterminant() < 0f) Rlgl.SetCullFace(_cullMirrored);
         RL.DrawMesh(native, _shader.RaylibMaterial, RaylibConvert.ToRaylib(toWorld));
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullGlFront);
+        Rlgl.SetCullFace(_cullNormal);
+    }
+
+    // A water sheet through the water program, reading its wave map and the two pictures of the material; false when
+    // the program cannot be used, and the sheet is drawn by the surface shader instead.
+    private bool DrawWater(Raylib_cs.Mesh native, Material material, Matrix4x4 toWorld)
+    {
+        if (_water is null) return false;
+        var white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+        var waves = material.MainTexture is { } w && Textures.TryGet(w, out var wt, out _) ? wt : white;
+        var reflection = material.GetTexture("_ReflectionTex") is { } r && Textures.TryGet(r, out var rt, out _) ? rt : white;
+        var refraction = material.GetTexture("_RefractionTex") is { } f && Textures.TryGet(f, out var ft, out _) ? ft : white;
+        if (!_water.Prepare(material, toWorld, waves, reflection, refraction)) return false;
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(native, _water.RaylibMaterial, RaylibConvert.ToRaylib(toWorld));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(_cullNormal);
+        return true;
     }
 
     /// <summary>A transparent mesh of a renderer, or (with <see cref="Renderer"/> set) a line or text drawn whole.</summary>

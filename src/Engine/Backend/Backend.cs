@@ -1,5 +1,4 @@
 using Lakeside.Engine.Core;
-using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 
 namespace Lakeside.Engine.Backend;
@@ -13,6 +12,7 @@ public static class Backend
     private static IBackendClient _client = OfflineBackendClient.Instance;
     private static string? _applicationKey;
     private static string? _clientKey;
+    private static string? _pushSenderKey;
 
     static Backend() => EngineSystems.Register(new BackendSystem());
 
@@ -28,12 +28,15 @@ public static class Backend
     /// <summary>True when the service keys given at start-up are both present.</summary>
     public static bool HasKeys => !string.IsNullOrEmpty(_applicationKey) && !string.IsNullOrEmpty(_clientKey);
 
+    /// <summary>True when the push notices' sender key given at start-up is present.</summary>
+    public static bool HasPushSenderKey => !string.IsNullOrEmpty(_pushSenderKey);
+
     /// <summary>Takes the service keys from the app's settings. They stay in memory and are never logged.</summary>
-    public static void Initialize(string? applicationKey, string? clientKey)
+    public static void Initialize(string? applicationKey, string? clientKey, string? pushSenderKey = null)
     {
         _applicationKey = applicationKey ?? "";
         _clientKey = clientKey ?? "";
-        Log.Info($"Backend client ready ({(_client is OfflineBackendClient ? "offline: requests are switched off" : _client.GetType().Name)}).");
+        _pushSenderKey = pushSenderKey ?? "";
     }
 
     /// <summary>Hands a reply to the game on the main thread at the start of the next frame.</summary>
@@ -46,6 +49,7 @@ public static class Backend
             _client = OfflineBackendClient.Instance;
             _applicationKey = null;
             _clientKey = null;
+            _pushSenderKey = null;
             BackendPush.Reset();
         }
     }

@@ -2,6 +2,8 @@ namespace Lakeside.Engine.Diagnostics;
 
 public enum LogLevel
 {
+    /// <summary>For whoever works on the game: kept off the console unless asked for (--debug).</summary>
+    Debug = -1,
     Info,
     Warning,
     Error,
@@ -27,6 +29,8 @@ public static class Log
         remove { lock (Listeners) Listeners.Remove(value); }
     }
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -41,6 +45,7 @@ public static class Log
             {
                 LogLevel.Warning => "[warn] " + message,
                 LogLevel.Error => "[error] " + message,
+                LogLevel.Debug => "[debug] " + message,
                 _ => message,
             });
         }

@@ -194,7 +194,18 @@ public sealed class Camera : Behaviour
     public bool Renders(int layer) => Layers.InMask(layer, CullingMask);
 
     /// <summary>Draws this camera once more this frame, even while disabled (pictures on demand into its target).</summary>
-    public void Render() => RenderWorld.RequestRender(this);
+    /// <summary>
+    /// Draws this camera once: in this frame's pass when asked before it, or at once when asked from inside the pass
+    /// (a surface drawing its reflection just before it is drawn itself).
+    /// </summary>
+    public void Render()
+    {
+        if (RenderFrame.IsRunning) RenderFrame.RenderNested(this);
+        else RenderWorld.RequestRender(this);
+    }
+
+    /// <summary>Draws the back faces in place of the front ones (a mirrored view turns every winding over).</summary>
+    public bool InvertCulling { get; set; }
 
     public void ResetProjectionMatrix() => _customProjection = null;
 

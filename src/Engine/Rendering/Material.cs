@@ -47,6 +47,8 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors;
     private readonly Dictionary<string, Texture2D?> _textures;
     private readonly HashSet<string> _keywords;
+    private readonly Dictionary<string, string> _tags = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Matrix4x4> _matrices = new(StringComparer.Ordinal);
 
     public Material(string name = "Material")
     {
@@ -82,6 +84,8 @@ public sealed class Material
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
         _textures = new Dictionary<string, Texture2D?>(source._textures, StringComparer.Ordinal);
         _keywords = new HashSet<string>(source._keywords, StringComparer.Ordinal);
+        foreach (var (key, value) in source._tags) _tags[key] = value;
+        foreach (var (key, value) in source._matrices) _matrices[key] = value;
     }
 
     public string Name { get; set; }
@@ -120,6 +124,15 @@ public sealed class Material
 
     public IReadOnlyCollection<string> EnabledKeywords => _keywords;
 
+    /// <summary>The program's tag of that name ("WATERMODE": the most a water program can do), or "" when it has none.</summary>
+    public string GetTag(string tag) => _tags.GetValueOrDefault(tag, "");
+
+    public void SetOverrideTag(string tag, string value)
+    {
+        if (string.IsNullOrEmpty(value)) _tags.Remove(tag);
+        else _tags[tag] = value;
+    }
+
     /// <summary>True when the material carries its own fog (an end distance and a colour), which replaces the camera's.</summary>
     public bool HasOwnFog => _floats.ContainsKey(FogEndProperty) && _colors.ContainsKey(FogColorProperty);
 
@@ -145,6 +158,10 @@ public sealed class Material
     public int GetInt(string name) => (int)GetFloat(name);
 
     public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    public void SetMatrix(string name, Matrix4x4 value) => _matrices[name] = value;
+
+    public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var value) ? value : Matrix4x4.Identity;
 
     public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var value) ? value : Vector4.Zero;
 
@@ -172,7 +189,7 @@ public sealed class Material
     /// <summary>True when the material holds a parameter of that name (of any kind).</summary>
     public bool HasProperty(string name) =>
         name is ColorProperty or MainTextureProperty
-        || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
+        || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _matrices.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);
 
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
 
@@ -198,6 +215,8 @@ public sealed class Material
         Replace(_textures, source._textures);
         _keywords.Clear();
         _keywords.UnionWith(source._keywords);
+        Replace(_tags, source._tags);
+        Replace(_matrices, source._matrices);
     }
 
     public override string ToString() => $"{Name} (Material)";

@@ -38,6 +38,8 @@ public static class RenderFrame
 
         IsRunning = true;
         var scene = CameraRenderState.Capture();
+        _drawer = drawer;
+        _scene = scene;
         try
         {
             CollectCameras();
@@ -53,12 +55,47 @@ public static class RenderFrame
             scene.Apply();
             Camera.Current = null;
             RenderWorld.ClearRenderRequests();
+            _drawer = null;
             IsRunning = false;
+        }
+    }
+
+    private static ICameraDrawer? _drawer;
+    private static CameraRenderState _scene;
+    private static int _nesting;
+
+    /// <summary>
+    /// Draws a camera at once from inside the pass, with its own callbacks, then hands the pass back to the camera
+    /// that was being drawn. Nested draws go one deep at most, so a reflection cannot ask for a reflection.
+    /// </summary>
+    internal static void RenderNested(Camera camera)
+    {
+        if (camera.IsDestroyed) return;
+        if (_nesting > 0)
+        {
+            Log.Warning($"Camera '{camera.Name}' was asked to draw from inside a nested draw; it is skipped.");
+            return;
+        }
+
+        var outer = Camera.Current;
+        var settings = CameraRenderState.Capture();
+        _nesting++;
+        try
+        {
+            RunCamera(camera, _scene, _drawer);
+        }
+        finally
+        {
+            _nesting--;
+            settings.Apply();
+            Camera.Current = outer;
         }
     }
 
     internal static void Reset()
     {
+        _drawer = null;
+        _nesting = 0;
         CameraOrder.Clear();
         FailedCameras.Clear();
         IsRunning = false;

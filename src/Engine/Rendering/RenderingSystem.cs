@@ -15,7 +15,12 @@ internal sealed class RenderingSystem : IEngineSystem
         EngineSystems.Register(Instance);
     }
 
-    public void BeginFrame() => ImmediateLines.Clear();
+    public void BeginFrame()
+    {
+        ImmediateLines.Clear();
+        // Last frame's full-screen draws were carried out by the host (or kept for a look, headless).
+        Graphics.ClearPendingBlits();
+    }
 
     public void Reset()
     {
@@ -24,6 +29,8 @@ internal sealed class RenderingSystem : IEngineSystem
         ScreenCapture.Reset();
         ImmediateLines.Clear();
         RenderFrame.Reset();
+        ShaderGlobals.Reset();
+        Graphics.Reset();
         Camera.Current = null;
     }
 }

@@ -483,7 +483,11 @@ public sealed partial class Player
             }
         }
 
-        Transform.LocalPosition = points[mPointNo] + (points[mPointNo + 1] - points[mPointNo]) * mMoveParcent;
+        // The path lies on the lake, and the angler stands on the boat: the boat carries the angler along it, at its
+        // own height (moving the angler alone would set it down on the water, off the boat).
+        var spot = points[mPointNo] + (points[mPointNo + 1] - points[mPointNo]) * mMoveParcent;
+        if (Hub?.m_Boat is { } boat) boat.Transform.Position = new Vector3(spot.X, boat.Transform.Position.Y, spot.Z);
+        else Transform.LocalPosition = spot;
     }
 
     private static List<Vector3>? MapManagerPoints()

@@ -45,6 +45,7 @@ public static class BackendObjects
         {
             var root = new GameObject(ManagerObjectName);
             var manager = root.AddComponent<NCMBEventManager>();
+            root.AddComponent<NCMBPushListner>();
             var cameraObject = new GameObject(CameraObjectName, root.Transform);
             var camera = cameraObject.AddComponent<GuiCamera>();
             camera.Depth = CameraDepth;

@@ -4,6 +4,7 @@ using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Ads;
+using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Backend;
@@ -166,6 +167,9 @@ public partial class NCMBEventManager : Singleton<NCMBEventManager>
         }
 
         Array.Fill(mSendCheckFlag, true);
+        InitializeBackend(DefineTable.IsCreateAlive ? DefineTable.Instance!.NetworkParame : SettingAsset.Load<NetworkSettingParameter>());
+        // The push client registers the device once a run; the listener on this object hears how it ended.
+        Lakeside.Engine.Backend.BackendPush.Register();
         if (DebugManager.IsDebugMode && DebugManager.IsCreateAlive) DebugManager.Instance!.IsCreateNCMBEventManagerFlag = true;
     }
 
@@ -186,6 +190,10 @@ public partial class NCMBEventManager : Singleton<NCMBEventManager>
         UpdateTournamentSceneWait();
         UpdateWatchdog();
     }
+
+    /// <summary>Hands the service keys to the backend client, the one place they go; nothing logs or shows them.</summary>
+    internal static void InitializeBackend(NetworkSettingParameter network) =>
+        Lakeside.Engine.Backend.Backend.Initialize(network.m_ApplicationKey, network.m_ClientKey, network.m_SendKey);
 
     /// <summary>Adds to the blocking count; at 0 or below it rests at 0 and the watchdog stops, otherwise the watchdog runs.</summary>
     public void AddSyncConnectingCount(int add)

@@ -28,6 +28,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCMovePosTbl))]
 [JsonSerializable(typeof(PlayerInfoData))]
 [JsonSerializable(typeof(LureExcelData))]
 [JsonSerializable(typeof(LocalizeInfoData))]

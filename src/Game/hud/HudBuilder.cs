@@ -126,6 +126,8 @@ public static class HudBuilder
         var castingGui = Panel<CastingGUI>(casting, HudKeys.Casting);
         castingGui.m_CastingGUI = Find(casting.Transform, "Buttons");
         castingGui.m_CastingButton = Find(casting.Transform, "Buttons/Cast")?.GetComponent<UIButton>();
+        castingGui.m_MoveLeftButton = Find(casting.Transform, "Buttons/MoveLeft")?.GetComponent<UIButton>();
+        castingGui.m_MoveRightButton = Find(casting.Transform, "Buttons/MoveRight")?.GetComponent<UIButton>();
         castingGui.m_PauseButton = commonGui.m_PauseButton;
         OnPress(casting.Transform, "Buttons/Cast", castingGui.startCasting);
         OnPress(casting.Transform, "Buttons/BoatMove", hud.ChangeBoatMoveGUI);
@@ -221,6 +223,8 @@ public static class HudBuilder
             fishManager.m_MiniMapSprite = Find(maps.Transform, "MiniMap")?.GetComponent<Sprite>();
             for (int k = 0; k < fishManager.m_MoreBigSizeIcon.Length; k++) fishManager.m_MoreBigSizeIcon[k] = Find(maps.Transform, "MiniMap/Searcher" + k, quiet: true);
         }
+
+        RewardsLayout.Build(root.Transform, hud, items?.Window?.Transform);
 
         // The catch log, over everything, with its quit dialog.
         fishLog.m_CastingGUI = castingGui.m_CastingGUI;

@@ -24,6 +24,8 @@ public static class HudKeys
         new(Key.I, "Buttons/Items", "open the item window"),
         new(Key.T, "Tackle/Open", "open the rod window"),
         new(Key.L, "Lure/Open", "open the lure window"),
+        new(Key.Q, "Buttons/MoveLeft", "move the angler left along the course (hold)"),
+        new(Key.E, "Buttons/MoveRight", "move the angler right along the course (hold)"),
     ];
 
     /// <summary>The cast-camera button over the aiming camera's small window, while it shows.</summary>
@@ -157,6 +159,7 @@ public static class HudKeys
         new(Key.Digit9, "Window/Item8", "item 9"),
         new(Key.Digit0, "Window/Item9", "item 10"),
         new(Key.B, "Window/Close", "close the item window"),
+        new(Key.V, "Window/CoinPresent", "the coin present: watch a video for coins (while one is loaded)"),
     ];
 
     public static readonly HudKey[] UseItemWindow =
@@ -186,6 +189,37 @@ public static class HudKeys
         new(Key.B, "Window/Cancel", "cancel: keep the item"),
     ];
 
+    /// <summary>The retry offer of a lost fish.</summary>
+    public static readonly HudKey[] RetryOffer =
+    [
+        new(Key.Enter, "Window/Watch", "watch a video and fight the lost fish again"),
+        new(Key.B, "Window/GiveUp", "give the lost fish up"),
+    ];
+
+    /// <summary>The extension offer at time-up.</summary>
+    public static readonly HudKey[] TimeUpOffer =
+    [
+        new(Key.Enter, "Watch", "watch a video to fish 30 minutes more (asks first)"),
+        new(Key.B, "Decline", "decline: the play ends"),
+    ];
+
+    public static readonly HudKey[] TimeUpConfirm =
+    [
+        new(Key.Y, "Window/Yes", "yes, watch the video"),
+        new(Key.N, "Window/No", "no, back to the offer"),
+    ];
+
+    public static readonly HudKey[] CoinConfirm =
+    [
+        new(Key.Y, "Window/Yes", "yes, watch a video for the coins"),
+        new(Key.N, "Window/No", "no, back to the item window"),
+    ];
+
+    public static readonly HudKey[] CoinResult =
+    [
+        new(Key.Enter, "Window/Ok", "close the coin present"),
+    ];
+
     /// <summary>The pad's keys, for the controls list.</summary>
     public const string PadKeys = "arrow keys or WASD (in a fight only WASD: the arrows are the rod's)";
 
@@ -196,6 +230,7 @@ public static class HudKeys
         ("fight, a fish jumping", FightJump),
         ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
         ("item window", ItemWindow), ("item use window", UseItemWindow), ("item confirmation", ConfirmWindow), ("item target window", TargetWindow),
+        ("retry offer", RetryOffer), ("time-up offer", TimeUpOffer), ("time-up confirmation", TimeUpConfirm), ("coin present", CoinConfirm), ("coin present result", CoinResult),
         .. Missions.MissionHudKeys.Screens,
     ];
 }

@@ -96,7 +96,21 @@ public sealed partial class InGameGUIManager
 
     public void startFishOnMessage() => m_MessageGUI?.startFishOnMessage();
 
-    public void startHookOffMessage() => m_MessageGUI?.startHookOffMessage();
+    /// <summary>A fish has come off: whether a retry can be offered is settled now (a video loaded), then the message.</summary>
+    public void startHookOffMessage()
+    {
+        mRewardState = RewardState.HookOff;
+        mRewardIsReadyFlag = GetRewardFlag();
+        // The underwater camera draws back from the lost fish; half-way it offers the retry.
+        if (Visuals.StageCameraManager.IsCreateAlive)
+        {
+            var cameras = Visuals.StageCameraManager.Instance!;
+            cameras.InitMoveTime();
+            cameras.SetRewardsUnderwaterFightCameraMode(Visuals.UnderwaterFightCamera.Phase.HookOffMove);
+        }
+
+        m_MessageGUI?.startHookOffMessage();
+    }
 
     public void startContinueMessage() => m_MessageGUI?.startContinueMessage();
 
@@ -106,32 +120,4 @@ public sealed partial class InGameGUIManager
     public bool GetRewardFlag() => Ads.AdmobRewardManager.Instance is { IsLode: true };
 
     public void SetGetRewardState(RewardState state) => mRewardState = state;
-
-    public void GetRewardCoin()
-    {
-        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
-        if (game is null || !DefineTable.IsCreateAlive) return;
-        game.AddPlayerMoney(DefineTable.Instance!.GameParame.ItemSelect_RewardCoinNum);
-        game.Save();
-    }
-
-    /// <summary>The play goes on after a time-up continue: the clock runs again and the end time moves if earned.</summary>
-    public void DrawReStartMessage()
-    {
-        Engine.Timing.Time.TimeScale = 1f;
-        m_MessageGUI?.startContinueMessage();
-        m_TimeManage?.ReStartPlay();
-    }
-
-    /// <summary>A hook-off video paid out: the fish is given up all the same (no retry offer in a free play).</summary>
-    public void LookEndMovie() => NotCoveredFishType();
-
-    public void FailureMovieReward() => NotCoveredFishType();
-
-    /// <summary>The time-up continue declined: the banner fades out and the play ends.</summary>
-    public void NotLookTimeUpMovie()
-    {
-        HudFish.Manager?.timeUpInit(true);
-        m_TimeManage?.EndWithoutContinue();
-    }
 }

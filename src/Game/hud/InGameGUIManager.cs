@@ -228,6 +228,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public override void Update()
     {
+        UpdateCoinPresentButton();
         // A late Mission or VS start leaves the object on (its fades and delayed calls still arrive) and stops only
         // this per-frame work.
         if (!mPerFrameWork) return;
@@ -488,7 +489,13 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     {
         if (PauseManager.IsCreateAlive) PauseManager.Instance!.endPause();
         HookOffGUI(true);
-        if (HudFish.Manager is { } fish) fish.FightFish = null;
+        // The fish that came off goes back to its school at full life, to be found and hooked again.
+        if (HudFish.Manager is { } fish)
+        {
+            if (fish.FightFish?.GetComponent<Fish.Fish>() is { } lost) lost.NotLookMovie();
+            else fish.FightFish = null;
+        }
+
         closeCastingCancel();
     }
 

@@ -98,10 +98,18 @@ public sealed class MessageGUI : Behaviour
     }
 
     /// <summary>
-    /// The hook-off message has faded to its rest. The retry offer that would follow here is not in the game, so the
-    /// fight's end waits for the message's touch.
+    /// The hook-off message has faded: it goes by itself, and with no retry to offer the lost fish is given up (a
+    /// touch before then ends it early).
     /// </summary>
-    public void endHookOffMessage() => _hookOffAnimated = true;
+    public void endHookOffMessage()
+    {
+        _hookOffAnimated = true;
+        if (!_waitingForTouch) return;
+        _waitingForTouch = false;
+        m_Touch?.SetActive(false);
+        Put(m_HookOff);
+        if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.HookOffMessageEnded();
+    }
 
     public void startContinueMessage()
     {
@@ -115,8 +123,12 @@ public sealed class MessageGUI : Behaviour
         if (Active(m_Continue)) Fade(m_Continue!, nameof(endContinueMessage));
     }
 
-    /// <summary>The continue message has faded: it goes.</summary>
-    public void endContinueMessage() => Put(m_Continue);
+    /// <summary>The continue message of a retry has faded: it goes, and the fight's HUD comes back.</summary>
+    public void endContinueMessage()
+    {
+        Put(m_Continue);
+        if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.Reward_EndAnimationContinue();
+    }
 
     private static Data.GameSettingParameter? Settings => Data.DefineTable.IsCreateAlive ? Data.DefineTable.Instance!.GameParame : null;
 
@@ -134,14 +146,12 @@ public sealed class MessageGUI : Behaviour
         _hookOffAnimated = false;
         m_Touch?.SetActive(false);
         Put(m_HookOff);
-        if (!InGameGUIManager.IsCreateAlive) return;
-        InGameGUIManager.Instance!.NotCoveredFishType();
-        ShowModeHud();
+        if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.HookOffMessageEnded();
     }
 
     // After a lost fish the mode's own panels come back: the rivals' boards and catch icons in a match or a
     // tournament, the solo mission's panel in a mission.
-    private static void ShowModeHud()
+    public static void ShowModeHud()
     {
         if (!GameManager.IsCreateAlive) return;
         var game = GameManager.Instance!;

@@ -41,6 +41,7 @@ public sealed class TimeManage : Behaviour
     private bool mTimeUp;
     private float mBannerTimer;
     private GameObject? mBanner;
+    private bool mOfferShown;
     private int mShownMinute = -1;
 
     public int EndHour => m_EndTimeExtensionHour;
@@ -144,12 +145,29 @@ public sealed class TimeManage : Behaviour
         InGameGUIManager.PlaySE("jingTimeUp");
     }
 
-    // The banner stays, then the hooked fish is let go and the play's end opens.
+    // The banner stays, then the extension is offered once a play (the offer then ends the play or continues it),
+    // or the hooked fish is let go and the play's end opens.
     private void RunBanner()
     {
+        if (mOfferShown) return;
         mBannerTimer -= Time.UnscaledDeltaTime;
         if (mBannerTimer > 0f) return;
+        if (InGameGUIManager.IsCreateAlive && InGameGUIManager.Instance!.CanOfferTimeUpMovie())
+        {
+            mOfferShown = true;
+            InGameGUIManager.Instance!.DrawTimeUpMovieButton();
+            return;
+        }
+
         EndWithoutContinue();
+    }
+
+    /// <summary>The extension is accepted: the banner goes while the video and the restart message run.</summary>
+    public void HideBannerForContinue()
+    {
+        mBanner?.SetActive(false);
+        mBanner = null;
+        mOfferShown = false;
     }
 
     /// <summary>The play ends at time-up: the banner goes and the catch log opens (a mission's end panel).</summary>
@@ -158,6 +176,7 @@ public sealed class TimeManage : Behaviour
         HudFish.Manager?.timeUpInit(true);
         mBanner?.SetActive(false);
         mBanner = null;
+        mOfferShown = false;
         var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
         if (game?.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS)
         {

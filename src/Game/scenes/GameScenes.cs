@@ -11,6 +11,7 @@ public static class GameScenes
         Visuals.GameLayers.Register();
         Visuals.Models.ModelTemplates.Register();
         Hud.BaitWindingAreaTemplate.Register();
+        Missions.Rivals.NPCBoatTemplate.Register();
         // Every sprite's picture follows the language from its creation on.
         SpriteLocalization.Install();
         GameLayouts.Install();
@@ -23,9 +24,12 @@ public static class GameScenes
         UiToolkitGallery.Register();
         Hud.HudGallery.Register();
         Hud.ResultGallery.Register();
+        Menus.GiftGallery.Register();
         Missions.MissionGallery.Register();
         Hud.ItemsGallery.Register();
         Fish.FishView.Register();
+        Missions.Rivals.VsPlayScene.Register();
+        Visuals.StageVisualsGallery.Register();
     }
 
     private static void Add(string name, Action register)

@@ -127,6 +127,39 @@ public sealed class InMemoryBackendTests
         Assert.Equal(["registered", "A new tournament"], heard);
     }
 
+    [Fact]
+    public void ChosenCallsFailHeldRepliesWaitAndDoubledOnesComeTwice()
+    {
+        var record = new BackendObject("ProfileData") { ["PlayerName"] = "A" };
+        _store.FailWhen = call => call is { Operation: "save", ClassName: "ProfileData" };
+        BackendError? saveError = null;
+        record.SaveAsync(error => saveError = error);
+        _host.Step();
+        Assert.Equal(BackendErrorCode.ConnectionFailed, saveError?.Code);
+        Assert.Empty(_store.Records("ProfileData"));
+
+        // Only saves of that class fail: a find of it still answers.
+        string id = _store.Seed(record);
+        Assert.Equal(["A"], Find(new BackendQuery("ProfileData").WhereEqualTo(BackendQuery.ObjectIdKey, id)));
+        Assert.Empty(Find(new BackendQuery("ProfileData").WhereEqualTo(BackendQuery.ObjectIdKey, "someone else")));
+
+        _store.FailWhen = null;
+        _store.HoldReplies = true;
+        int answers = 0;
+        new BackendQuery("ProfileData").CountAsync((_, _) => answers++);
+        _host.Step(3);
+        Assert.Equal((0, 1), (answers, _store.HeldCount));
+        _store.ReleaseHeld();
+        _host.Step();
+        Assert.Equal((1, 0), (answers, _store.HeldCount));
+
+        _store.HoldReplies = false;
+        _store.DoubleReplies = true;
+        new BackendQuery("ProfileData").CountAsync((_, _) => answers++);
+        _host.Step();
+        Assert.Equal(3, answers);
+    }
+
     private List<string?> Find(BackendQuery query)
     {
         List<string?>? names = null;

@@ -58,6 +58,19 @@ public class RenderFrameTests
         public override void OnWillRenderObject() => Calls.Add($"will {Name} {Camera.Current?.Name}");
     }
 
+    /// <summary>Draws a side camera from inside the pass, as a mirror does just before it is drawn.</summary>
+    private sealed class Mirror : Behaviour
+    {
+        public Camera? Side;
+
+        public override void OnWillRenderObject()
+        {
+            Calls.Add($"will {Name} {Camera.Current?.Name}");
+            if (Camera.Current != Side) Side?.Render();
+            Calls.Add($"back to {Camera.Current?.Name}");
+        }
+    }
+
     private sealed class Thrower : Behaviour
     {
         public override void OnPreRender() => throw new InvalidOperationException("lens cap on");
@@ -77,6 +90,24 @@ public class RenderFrameTests
         var cube = Primitive.Create(PrimitiveType.Cube, name: name);
         cube.Transform.Position = position;
         return cube;
+    }
+
+    [Fact]
+    public void ACameraAskedToDrawFromInsideThePassDrawsAtOnceAndHandsThePassBack()
+    {
+        var main = MakeCamera("Main", depth: 0f, new Vector3(0f, 0f, -5f));
+        main.GameObject.AddComponent<Recorder>();
+        var side = MakeCamera("Side", depth: 0f, new Vector3(0f, 0f, -5f));
+        side.Enabled = false;
+        side.GameObject.AddComponent<Recorder>();
+        var cube = MakeCube("Surface", Vector3.Zero);
+        cube.AddComponent<Mirror>().Side = side;
+
+        new HeadlessHost().Step();
+
+        // Drawn within the main camera's turn, before its own callbacks, and only then.
+        Assert.Equal(["will Surface Main", "will Surface Side", "back to Side", "pre Side", "post Side", "back to Main", "pre Main", "post Main"], Calls);
+        Assert.Empty(RenderWorld.RenderRequests);
     }
 
     public static TheoryData<bool, bool> FogCases => new()

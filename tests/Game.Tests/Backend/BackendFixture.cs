@@ -54,10 +54,14 @@ internal sealed class BackendFixture : IDisposable
     }
 }
 
-/// <summary>A backend client that counts the calls it gets and fails each like the offline one.</summary>
+/// <summary>
+/// A backend client that counts the requests it gets (push registrations apart) and fails each like the offline one.
+/// </summary>
 internal sealed class CountingBackendClient : IBackendClient
 {
     public int Calls { get; private set; }
+
+    public int PushRegistrations { get; private set; }
 
     public void Save(BackendObject record, Action<BackendError?, BackendObject?> done) => Fail(() => done(BackendError.ConnectionFailed, null));
 
@@ -69,7 +73,11 @@ internal sealed class CountingBackendClient : IBackendClient
 
     public void Count(BackendQuery query, Action<BackendError?, int> done) => Fail(() => done(BackendError.ConnectionFailed, 0));
 
-    public void RegisterPush(Action<BackendError?> done) => Fail(() => done(BackendError.ConnectionFailed));
+    public void RegisterPush(Action<BackendError?> done)
+    {
+        PushRegistrations++;
+        done(BackendError.ConnectionFailed);
+    }
 
     private void Fail(Action done)
     {

@@ -19,8 +19,9 @@ internal sealed class OnlineWorld : IDisposable
     private readonly CleanEngine _engine = new("online");
     private readonly HeadlessHost _host;
 
-    public OnlineWorld(InMemoryBackendClient? client = null, string? saveFiles = null)
+    public OnlineWorld(InMemoryBackendClient? client = null, string? saveFiles = null, bool debugLog = false)
     {
+        if (debugLog) DebugManager.Params = new DebugParams { isDebugLogMode = true };
         if (saveFiles is not null)
         {
             foreach (var file in Directory.GetFiles(saveFiles)) File.Copy(file, Path.Combine(_engine.DataFolder, Path.GetFileName(file)), overwrite: true);

@@ -77,6 +77,33 @@ public sealed class TakeoverScreenTests
     }
 
     [Fact]
+    public void OnlineAnIssuedCodeShowsOnTheIssuedPageAndIsSavedWithItsFlag()
+    {
+        using var world = new MenusWorld();
+        world.Open(MainMenuScene.Name);
+        var client = new InMemoryBackendClient();
+        Lakeside.Engine.Backend.Backend.Client = client;
+        NCMBEventManager.Instance!.requestsSwitchedOn = true;
+        world.Press(Key.O);
+        world.Press(Key.D);
+        world.Press(Key.I);
+        world.Press(Key.Enter);
+        world.Step(4);
+
+        var takeover = MenusWorld.Find<DataTakeoverGUI>();
+        var cloud = MenusWorld.Game.NiftyCloudData!;
+        Assert.True(takeover.Transform.Find(DataTakeoverGUI.SaveEndPath)!.GameObject.ActiveInHierarchy);
+        Assert.Matches("^[0-9a-z]{8}$", cloud.DataMigrationId);
+        Assert.Matches("^[0-9a-z]{4}$", cloud.DataMigrationPassword);
+        Assert.Equal(cloud.DataMigrationId, takeover.Transform.Find(DataTakeoverGUI.DisplayIdPath)!.GameObject.GetComponent<Engine.Sprites.TextMesh>()!.Text);
+        var stored = Assert.Single(client.Records(TakeoverRecord.ClassName));
+        Assert.Equal(cloud.DataMigrationId, stored.GetString(TakeoverRecord.IdField));
+        var saved = Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().m_NiftyCloud!;
+        Assert.True(saved.DataTakeoverFlag);
+        Assert.Equal(cloud.DataMigrationId, saved.DataMigrationId);
+    }
+
+    [Fact]
     public void TheOptionsOpenTheScreenAndItsCrossGoesBack()
     {
         using var world = new MenusWorld();

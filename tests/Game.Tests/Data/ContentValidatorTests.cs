@@ -45,6 +45,13 @@ public class ContentValidatorTests
         { "rivals", "a VS mission names a rival the roster lacks" },
         { "rivals", "a rival row's kind shares sum below 100" },
         { "rival-tables", "a course lists one rival" },
+        { "rival-starts", "a VS rival starts on land" },
+        { "rival-starts", "a VS rival starts on the player's start" },
+        { "rival-starts", "two VS rivals start on one spot" },
+        { "rival-points", "a course has nineteen move points" },
+        { "rival-points", "a move point lies on land" },
+        { "boat-poses", "a course has two menu boat poses" },
+        { "boat-poses", "a menu boat lies on land" },
         { "rival-tables", "a course lists a rival the roster lacks" },
         { "rival-tables", "a rival wears a face the face table lacks" },
         { "rival-sizes", "a rival kind's size chances sum to 99" },
@@ -104,6 +111,8 @@ public class ContentValidatorTests
         { "menu-settings", "a swipe is divided by zero" },
         { "menu-settings", "the legal pages' host carries a path" },
         { "coin-bonus", "the coin game has four amounts for five icons" },
+        { "own-company-ads", "a promotion page is a plain http address" },
+        { "gifts", "the daily bonus has six days" },
         { "shop-prices", "an item costs nothing" },
     };
 
@@ -282,6 +291,12 @@ public class ContentValidatorTests
             case "a swipe is divided by zero":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["SlideAngleMagnification"] = 0);
                 break;
+            case "the daily bonus has six days":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_GiftParame"]!["m_ItemType"]!.AsArray().RemoveAt(6));
+                break;
+            case "a promotion page is a plain http address":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OwnCompanyParame"]!["m_URLNameTable"]![4]!["Url_en"] = "http://example.com/game");
+                break;
             case "the coin game has four amounts for five icons":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_CoinBonusParame"]!["m_CoinNum"]!.AsArray().RemoveAt(0));
                 break;
@@ -324,6 +339,37 @@ public class ContentValidatorTests
             case "a course's big bait-ball frequencies sum to 98":
                 // Course 7's five big-class frequencies (30, 25, 20, 15, 10) lose two from the first.
                 content.Edit("Data/FishGenerationInfo", r => r["m_BaitWindingFishCreateParameter"]!["m_CoursehCreateParameter"]![7]!["m_FishCreateParameter"]![0]!["m_Frequency"]![2] = 28);
+                break;
+            case "a VS rival starts on land":
+                content.Edit("Data/MapInfo", r => r["m_MapVSInfo"]![0]!["m_MissionInfoTbl"]![3]!["m_MissionInfo"]![2]!["npcDataNum"]![0]!["postionNumX"] = 190.0);
+                break;
+            case "a VS rival starts on the player's start":
+                content.Edit("Data/MapInfo", r =>
+                {
+                    var rival = r["m_MapVSInfo"]![0]!["m_MissionInfoTbl"]![5]!["m_MissionInfo"]![0]!["npcDataNum"]![0]!;
+                    rival["postionNumX"] = 1.77;
+                    rival["postionNumZ"] = 24.94;
+                });
+                break;
+            case "two VS rivals start on one spot":
+                content.Edit("Data/MapInfo", r =>
+                {
+                    var rivals = r["m_MapVSInfo"]![0]!["m_MissionInfoTbl"]![8]!["m_MissionInfo"]![4]!["npcDataNum"]!;
+                    rivals[1]!["postionNumX"] = rivals[0]!["postionNumX"]!.GetValue<double>();
+                    rivals[1]!["postionNumZ"] = rivals[0]!["postionNumZ"]!.GetValue<double>();
+                });
+                break;
+            case "a course has nineteen move points":
+                content.Edit("Data/Tables/NPCMovePosTbl", r => r["m_CourseMovePos"]![2]!["m_NPCMovePos"]!.AsArray().RemoveAt(7));
+                break;
+            case "a move point lies on land":
+                content.Edit("Data/Tables/NPCMovePosTbl", r => r["m_CourseMovePos"]![6]!["m_NPCMovePos"]![11]!["mPos"]!["X"] = -190.0);
+                break;
+            case "a course has two menu boat poses":
+                content.Edit("Data/Tables/SettingBoatParamPositionTbl", r => r["m_SettingBoatParamPosition"]![1]!["NpcData"]!.AsArray().RemoveAt(2));
+                break;
+            case "a menu boat lies on land":
+                content.Edit("Data/Tables/SettingBoatParamPositionTbl", r => r["m_SettingBoatParamPosition"]![9]!["NpcData"]![1]!["BoatPos"]!["Z"] = 190.0);
                 break;
             case "a course lists one rival":
                 content.Edit("Data/Tables/NPCCourseRivalTbl", r => r["m_CourseRival"]![4]!["m_ActorNum"] = new JsonArray(3));

@@ -15,7 +15,7 @@ public sealed class BackKeyInAFightTests
         var manager = FishManager.Instance!;
         Assert.True(world.StepUntil(() => manager.IsFighting, 90 * 30), "no bite");
         world.Step(20);
-        Press(world, Key.Escape);
+        world.Hold(Key.Escape);
         var window = Lakeside.Engine.Core.GameObject.FindObjectOfType<BackKeyWindowGUI>()!;
         Assert.True(window.IsGameNowWindow);
 
@@ -28,7 +28,7 @@ public sealed class BackKeyInAFightTests
         Assert.InRange(System.Numerics.Vector3.Distance(before.Position, held.Position), 0f, 0.001f);
         Assert.True(manager.IsFighting);
 
-        Press(world, Key.R);
+        world.Hold(Key.R);
         world.Step(30);
         Assert.False(GameManager.Instance!.IsPause);
         Assert.NotEqual(before.Clock, State(fish).Clock);
@@ -36,12 +36,4 @@ public sealed class BackKeyInAFightTests
 
     private static (float Clock, float Life, System.Numerics.Vector3 Position) State(Lakeside.Game.Fish.Fish fish) =>
         (StageFlow.Instance!.getGameTime(), fish.FishCurrentLife, fish.Transform.Position);
-
-    private static void Press(PlayWorld world, Key key)
-    {
-        Input.SetKeyState(key, true);
-        world.Step();
-        Input.SetKeyState(key, false);
-        world.Step();
-    }
 }

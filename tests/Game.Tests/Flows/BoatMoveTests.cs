@@ -12,7 +12,7 @@ public sealed class BoatMoveTests
         using var world = new PlayWorld(null);
         Assert.True(world.StepUntil(() => PlayerManager.Instance?.Player?.CurrentPhase == Player.Phase.CastPoint, 10 * 30));
         world.Step(60);
-        Press(world, Key.B);
+        world.Hold(Key.B);
         world.Step(10);
         var boat = BoatManager.Instance!.getBoat()!;
         Assert.False(boat.mIsCasting);
@@ -30,7 +30,7 @@ public sealed class BoatMoveTests
         world.Step(30);
         Input.SetKeyState(Key.D, false);
         Assert.NotEqual(heading, boat.Transform.EulerAngles.Y);
-        Press(world, Key.F);
+        world.Hold(Key.F);
         world.Step(60);
         Assert.True(boat.mIsCasting);
         var still = boat.Transform.Position;
@@ -38,13 +38,5 @@ public sealed class BoatMoveTests
         world.Step(30);
         Input.SetKeyState(Key.W, false);
         Assert.Equal(still, boat.Transform.Position);
-    }
-
-    private static void Press(PlayWorld world, Key key)
-    {
-        Input.SetKeyState(key, true);
-        world.Step();
-        Input.SetKeyState(key, false);
-        world.Step();
     }
 }

@@ -69,6 +69,8 @@ public sealed class CatchByKeysTests
     public void AFishReeledCarelesslyComesOffAndNothingIsRecorded(int seed)
     {
         using var world = new PlayWorld(PlayWorld.ScriptPath("careless-reel.txt"), seed);
+        // No video to offer a retry with: the hook-off message ends by itself and the fish is given up.
+        Lakeside.Engine.Core.EngineObject.DestroyImmediate(Lakeside.Game.Ads.AdmobRewardManager.Instance!.GameObject);
         using var log = new LogCapture();
         var fight = Fight.Watch(world);
 
@@ -82,11 +84,37 @@ public sealed class CatchByKeysTests
         // Enter after the hook-off message: the angler casts again; nothing is in the log or on disk.
         Assert.True(world.StepUntil(() => PlayerManager.Instance!.Player!.CurrentPhase == Player.Phase.CastPoint, 20 * FramesPerSecond), "the play never went back to casting");
         AssertTheAimingWindowShows(world);
+        // The fish that came off swims with its school again, rested, to be hooked another time.
+        Assert.Null(FishManager.Instance!.FightFish);
+        Assert.False(fight.Fish.Enabled);
+        Assert.Equal((fight.Fish.FishMaxtLife, false), (fight.Fish.FishCurrentLife, fight.Fish.HookOffFlag));
         Assert.Empty(PlayerManager.Instance!.getFishList());
         var reread = new SaveData();
         reread.LoadFishData();
         Assert.Equal(0f, reread.fishData!.getMaxWeight((int)fight.Fish.getFishType));
         Assert.Empty(log.Errors);
+    }
+
+    /// <summary>
+    /// The same careless fight with a video loaded: the lost fish is offered a retry as the camera draws back, and a
+    /// watched video puts it back on the line, where the fight goes on.
+    /// </summary>
+    [Fact]
+    public void AFishLostWithAVideoLoadedIsOfferedARetryAndAWatchedVideoBringsItBack()
+    {
+        using var world = new PlayWorld(PlayWorld.ScriptPath("careless-reel.txt"), 3);
+        Lakeside.Engine.Ads.AdsSettings.RewardedVideoSeconds = 0.3f;
+        var fight = Fight.Watch(world);
+        Assert.True(fight.Fish is not null && !fight.Landed, "the careless fight did not lose its fish");
+        var hud = InGameGUIManager.Instance!;
+        Assert.True(world.StepUntil(() => hud.mHookOffReward!.ActiveSelf, 10 * FramesPerSecond), "no retry was offered");
+        // The script's keys go on; Enter on the offer is pressed here, as a player would.
+        Lakeside.Engine.Input.Input.SetKeyState(Lakeside.Engine.Input.Key.Enter, true);
+        world.Step();
+        Lakeside.Engine.Input.Input.SetKeyState(Lakeside.Engine.Input.Key.Enter, false);
+        Assert.True(world.StepUntil(() => hud.ReStartFightNum == 1, 5 * FramesPerSecond), "the watched video never paid the retry");
+        Assert.Same(fight.Fish.GameObject, FishManager.Instance!.FightFish);
+        Assert.False(hud.mHookOffReward!.ActiveSelf);
     }
 
     // Back at casting after a fish, landed or lost, the aiming camera's small window and its button are there as

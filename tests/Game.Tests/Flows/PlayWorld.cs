@@ -46,5 +46,14 @@ internal sealed class PlayWorld : IDisposable
 
     public bool StepUntil(Func<bool> condition, int maxFrames) => Host.StepUntil(condition, maxFrames);
 
+    /// <summary>A key held for some frames and let go, as a player's finger would (one frame: a press).</summary>
+    public void Hold(Lakeside.Engine.Input.Key key, int frames = 1)
+    {
+        Lakeside.Engine.Input.Input.SetKeyState(key, true);
+        Step(frames);
+        Lakeside.Engine.Input.Input.SetKeyState(key, false);
+        Step();
+    }
+
     public void Dispose() => _engine.Dispose();
 }

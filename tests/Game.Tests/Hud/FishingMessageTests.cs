@@ -123,14 +123,14 @@ public sealed class FishingMessageAnimationTests
 {
     // The layout's animations: fish on pops to 1.2 in 0.35 s while it fades out in 1.5 s (ease in, cubic: at 0.5 s
     // 1 - (1/3)^3 = 0.963 is left, at 0.767 s 0.866); hook-off pops to 1.15 in 0.4 s at full opacity, then fades to 0.7 in 0.8 s and
-    // waits; continue pops to 1.2 in 0.35 s, then fades out in 1.2 s and goes.
+    // goes; continue pops to 1.2 in 0.35 s, then fades out in 1.2 s and goes.
     [Theory]
     [InlineData("fishOn", 15, 1.2f, 0.963f, true)]
     [InlineData("fishOn", 23, 1.2f, 0.866f, true)]
     [InlineData("fishOn", 50, 1.2f, 0f, false)]
     [InlineData("hookOff", 6, -1f, 1f, true)]
     [InlineData("hookOff", 14, 1.15f, 1f, true)]
-    [InlineData("hookOff", 60, 1.15f, 0.7f, true)]
+    [InlineData("hookOff", 60, 1.15f, 0.7f, false)]
     [InlineData("continue", 14, 1.2f, 1f, true)]
     [InlineData("continue", 60, 1.2f, 0f, false)]
     public void AMessagePopsAndFadesOnItsLayoutsTimes(string message, int frames, float scale, float alpha, bool shown)
@@ -148,7 +148,7 @@ public sealed class FishingMessageAnimationTests
     }
 
     [Fact]
-    public void TheHookOffMessageWaitsAfterItsFadeForTheTouchThatGivesTheFishUp()
+    public void TheHookOffMessageGoesAfterItsFadeAndWithNoRetryToComeGivesTheFishUp()
     {
         using var world = new HudWorld();
         world.Begin();
@@ -158,13 +158,26 @@ public sealed class FishingMessageAnimationTests
         var message = world.Hud.m_MessageGUI!;
         world.Step(20);
         Assert.False(message.IsHookOffAnimated);
+        Assert.True(world.Piece("CommonHud/Messages/HookOff").ActiveSelf);
         world.Step(100);
         Assert.True(message.IsHookOffAnimated);
-        Assert.True(world.Piece("CommonHud/Messages/HookOff").ActiveSelf);
-        world.Tap(Key.Enter);
         Assert.False(world.Piece("CommonHud/Messages/HookOff").ActiveSelf);
         Assert.False(message.IsShowing);
         Assert.True(world.Piece("FightHud").ActiveSelf, "the fish given up, the fight panel is handed back");
+    }
+
+    [Fact]
+    public void ATouchEndsTheHookOffMessageEarly()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        world.Hud.ChangeFightGUI();
+        world.Step();
+        world.Hud.startHookOffMessage();
+        world.Step(5);
+        world.Tap(Key.Enter);
+        Assert.False(world.Piece("CommonHud/Messages/HookOff").ActiveSelf);
+        Assert.True(world.Piece("FightHud").ActiveSelf);
     }
 
     [Fact]

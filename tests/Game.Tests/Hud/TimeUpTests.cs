@@ -56,7 +56,12 @@ public sealed class TimeUpTests
         Assert.Equal(InGameGUIManager.RewardState.TimeUp, world.Hud.GetRewardState);
 
         var log = world.Hud.Common!.m_FishiLogGUI!;
+        // With a video loaded the banner's end offers the extension; B declines it and the play ends.
+        Assert.True(world.StepUntil(() => world.Hud.IsTimeUpOfferOpen, 5 * 30));
+        Assert.False(log.GameObject.ActiveSelf);
+        world.Tap(Engine.Input.Key.B);
         Assert.True(world.StepUntil(() => log.GameObject.ActiveSelf, 5 * 30));
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
         Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
         Assert.False(world.Piece("CommonHud/FishingEnd").ActiveSelf);
         // The whole way to the catch log, nothing was missing or wrong.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Game.Angler;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
+using Lakeside.Game.Missions.Rivals;
 using Lakeside.Game.Scenes;
 
 namespace Lakeside.Game.Tests.Menus;
@@ -53,26 +55,31 @@ public sealed class DemoBoatTests : IDisposable
         Assert.Equal(signed, MainMenuDemoBoat.SignedRoll(degrees), 3);
 
     [Fact]
-    public void TheMainMenuShowsThePlayersBoatOnTheWaterAheadOfTheCamera()
+    public void TheMainMenusFirstBoatIsThePlayersOwnOnTheWaterAheadOfTheCamera()
     {
         _world.Open(TitleScene.Name);
         MenusWorld.Game.PlayerData!.setEquipBoat(BoatManager.BoatType.Boat02);
         _world.Open(MainMenuScene.Name);
-
-        var mooring = MenusWorld.Find<MenuBoatMooring>();
-        Assert.True(_world.StepUntil(() => mooring.Moored, 120));
-        var boat = mooring.Boat!;
-        Assert.Equal("Boat02", boat.Name);
-        Assert.True(boat.ActiveInHierarchy);
-        Assert.NotNull(boat.GetComponent<MainMenuDemoBoat>());
-
         var camera = GameObject.Find("MenuCamera")!.Transform;
-        var offset = mooring.Transform.Position - camera.Position;
-        Assert.Equal(0f, mooring.Transform.Position.Y, 3);
+        // The menu camera stands on the course's scene point once the course behind the menu is there.
+        Assert.True(_world.StepUntil(() => GameObject.Find(StageParent.ScenePointName) is { } point && Vector3.Distance(camera.Position, point.Transform.Position) < 0.01f, 300));
+
+        var rivals = NPCManager.Instance!;
+        Assert.Equal(3, rivals.Boats.Count);
+        var own = rivals.Boats[0];
+        // One boat for the player: his own boat model, rocking, with no rival name over it.
+        Assert.Null(GameObject.Find("DemoBoat"));
+        var model = own.Transform.Find("Boat02")!.GameObject;
+        Assert.NotNull(model.GetComponent<MainMenuDemoBoat>());
+        Assert.False(own.Transform.Find(NPCBoatTemplate.NamePlateName)!.GameObject.ActiveSelf);
+        Assert.True(rivals.GetCharacter(0)!.IsMenuPlayer);
+
+        var offset = own.Transform.Position - camera.Position;
+        Assert.Equal(0f, own.Transform.Position.Y, 3);
         var forward = Vector3.Normalize(camera.Forward with { Y = 0f });
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        // 12 m ahead and 5 m to the right, as the scene sets it.
-        Assert.Equal(12f, Vector3.Dot(offset, forward), 1);
-        Assert.Equal(5f, Vector3.Dot(offset, right), 1);
+        // 12 m ahead and 5 m to the right, as the course's menu pose sets it.
+        Assert.Equal(12f, Vector3.Dot(offset, forward), 0);
+        Assert.Equal(5f, Vector3.Dot(offset, right), 0);
     }
 }

@@ -80,11 +80,12 @@ public sealed class TitleButtonsTests : IDisposable
         {
             _world.Press(Key.G);
             _world.Press(Key.H);
-            // Each key names its hidden control instead of pressing it.
+            // Each key names its hidden control instead of pressing it, for a developer only: a player pressing a
+            // key of a hidden button is no fault.
             Assert.Equal(
             [
-                (LogLevel.Warning, "Key G: control \"title: game start\" is not on screen."),
-                (LogLevel.Warning, "Key H: control \"title: how to play\" is not on screen."),
+                (LogLevel.Debug, "Key G: control \"title: game start\" is not on screen."),
+                (LogLevel.Debug, "Key H: control \"title: how to play\" is not on screen."),
             ], log.Lines.Where(l => l.Level != LogLevel.Info));
         }
 

@@ -5,12 +5,20 @@ using Lakeside.Game.Missions.Rivals;
 using Lakeside.Game.Tests.Stage;
 using static Lakeside.Game.Frame.GameManager;
 using Kind = Lakeside.Game.Fish.FishManager.FishType;
+using NPCInformation = Lakeside.Game.Frame.GameManager.NPCInformation;
 
 namespace Lakeside.Game.Tests.Rivals;
 
 public sealed class RivalTalliesTests : IDisposable
 {
     private readonly StageWorld _world = new();
+
+    public RivalTalliesTests()
+    {
+        Lakeside.Game.Visuals.GameLayers.Register();
+        Lakeside.Game.Visuals.Models.ModelTemplates.Register();
+        NPCBoatTemplate.Register();
+    }
 
     public void Dispose() => _world.Dispose();
 
@@ -169,14 +177,15 @@ public sealed class RivalTalliesTests : IDisposable
     }
 
     [Fact]
-    public void IdsAreHandedOutInSlotOrderAndABadSlotAnswersZero()
+    public void EachBoatsRivalTakesTheNextIdAndWithNoneFreeTheAnswerIsZero()
     {
         var m = StartVs(rivals: 2);
 
-        Assert.Equal(0, m.GetNpcId());
-        Assert.Equal(1, m.GetNpcId());
-        Assert.Equal(0, m.GetNpcId());
+        Assert.Equal(0, m.GetCharacter(0)!.Id);
+        Assert.Equal(1, m.GetCharacter(1)!.Id);
         Assert.Equal(1, m.GetNpcId(1));
+        Assert.Equal(0, m.GetNpcId());
         Assert.Equal(0, m.GetNpcId(5));
+        Assert.Equal(0, m.GetNpcId(-1));
     }
 }

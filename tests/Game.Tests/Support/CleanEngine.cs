@@ -50,6 +50,8 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Frame.GameLayouts.Install();
         Lakeside.Game.Frame.SpriteLocalization.Uninstall();
         DebugManager.ResetStatics();
+        Lakeside.Game.Backend.NCMBCommon.Reset();
+        Lakeside.Game.Backend.NCMBPushListner.Reset();
         LanguageManager.ResetInstance();
         HandheldUtil.ResetInstance();
         DataContext.Reset();
@@ -58,12 +60,14 @@ internal sealed class CleanEngine : IDisposable
         SaveDataLinks.Tuning = null;
         SaveDataLinks.ResetReports();
         Lakeside.Game.Menus.ShopText.Reset();
+        Lakeside.Game.Menus.DailyBonusGUI.ResetRequestDay();
         Lakeside.Game.Angler.AnglerSeams.Reset();
         Lakeside.Game.Hud.ResultSeams.Reset();
         Lakeside.Game.Hud.LandingGUI.ResetStatics();
         Lakeside.Game.Hud.FishLogGUI.ResetStatics();
         Lakeside.Game.Frame.GUIBase.PanelSwitcher = null;
         Lakeside.Game.Visuals.CameraSeams.Reset();
+        Lakeside.Game.Missions.Rivals.RivalSeams.Reset();
         TerminationSignals.Reset();
         Lakeside.Game.Menus.ScreenKeyBindings.Reset();
         Lakeside.Game.Menus.NGWord.Reset();

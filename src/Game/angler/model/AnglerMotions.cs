@@ -9,7 +9,8 @@ namespace Lakeside.Game.Angler;
 /// retrieving states follow the bool parameters the angler model writes; the hold calls
 /// <c>AnimatorReceiveCastHoldEnd</c> when the rod is all the way back, the throw calls
 /// <c>AnimatorReceiveLureMove</c> as the rod comes through and <c>AnimatorReceiveCastThrowEnd</c> at its end. A
-/// second layer turns the upper body to the retrieve pose (the six "FlgRitriave" flags).
+/// second layer turns the upper body to the retrieve pose (the six "FlgRitriave" flags). The rivals add "StandF" (facing
+/// the lure as it lands) and the menu pause flag "IsMenuWait".
 /// </summary>
 public static class AnglerMotions
 {
@@ -39,6 +40,8 @@ public static class AnglerMotions
         var c = new AnimatorController { Name = "AnglerMotions" };
         foreach (var flag in CastFlags.Concat(RetrieveFlags).Concat(PoseFlags)) c.AddParameter(flag, AnimatorParameterType.Bool);
         c.AddParameter("Casting", AnimatorParameterType.Bool);
+        // The rivals' own: a menu rival's pause between casts.
+        c.AddParameter("IsMenuWait", AnimatorParameterType.Bool);
 
         Arms(c.AddState("Wait", 2.4f, true), [(0f, 0f), (1.2f, 2f), (2.4f, 0f)]);
         Arms(c.AddState("DemoWaiting", 3f, true), [(0f, 0f), (1.5f, 4f), (3f, 0f)]);
@@ -65,6 +68,8 @@ public static class AnglerMotions
 
         // Standing with the lure out, and turning the reel handle.
         Arms(c.AddState("WaitRitriave", 2f, true), [(0f, 0f), (1f, 1.5f), (2f, 0f)]);
+        // A rival standing facing its lure as it lands, before it starts to reel.
+        Arms(c.AddState("StandF", 1.6f, true), [(0f, 1f), (0.8f, 2.5f), (1.6f, 1f)]);
         var reel = c.AddState("Ritriave", 0.5f, true);
         Track(reel, ShoulderR, [(0f, RestShoulderR)]);
         Track(reel, ElbowR, [(0f, RestElbowR)]);
@@ -87,6 +92,8 @@ public static class AnglerMotions
         }
 
         layer.States.First(s => s.Name == "CastThrow").AddTransition("Wait", 0.3f).When("IsCastThrow", AnimatorConditionMode.IfNot);
+        layer.States.First(s => s.Name == "StandF").AddTransition("Wait", 0.2f).When("IsStandRitriave", AnimatorConditionMode.IfNot);
+        layer.AddAnyStateTransition("Wait", 0.25f).When("IsMenuWait").When("IsCastThrow", AnimatorConditionMode.IfNot);
 
         // The retrieve poses turn the upper body: left and right, and the rod raised for the "up" poses.
         var poses = c.AddLayer("Pose");

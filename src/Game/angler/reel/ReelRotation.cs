@@ -163,7 +163,7 @@ public sealed class ReelRotation : Behaviour
         mIsTouchFlag = true;
         mIsOneTouchFlag = true;
         mRepeatedFlag = true;
-        Log.Info("----ReelTouchEventStart----");
+        Log.Debug("----ReelTouchEventStart----");
         if (!StartWinding(out var fish, out float small)) return;
         if ((TackleManager.IsCreateAlive ? TackleManager.Instance!.ElektelVolumeRate : 0f) <= 0f)
         {

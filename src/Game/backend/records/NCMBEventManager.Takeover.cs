@@ -34,18 +34,26 @@ public partial class NCMBEventManager
                 // The earlier record is gone (taken down by the service): create a new one.
                 record.ObjectId = null;
                 AddSyncConnectingCount(1);
-                record.SaveAsync((retryError, retryId) => OnTakeoverUploaded(retryError, retryId));
+                record.SaveAsync((retryError, retryId) =>
+                {
+                    OnTakeoverUploaded(retryError, retryId, id, password);
+                    AddSyncConnectingCount(-1);
+                });
             }
             else
             {
-                OnTakeoverUploaded(error, objectId);
+                OnTakeoverUploaded(error, objectId, id, password);
             }
 
             AddSyncConnectingCount(-1);
         });
     }
 
-    private void OnTakeoverUploaded(BackendError? error, string? objectId)
+    /// <summary>
+    /// The upload's reply. On success the code, the record's id and the flag are kept and saved together, whether or
+    /// not the screen is still open, so a flag never stands without its code.
+    /// </summary>
+    private void OnTakeoverUploaded(BackendError? error, string? objectId, string id, string password)
     {
         var game = Game;
         var cloud = game?.NiftyCloudData;
@@ -57,13 +65,14 @@ public partial class NCMBEventManager
         else if (cloud is not null)
         {
             isConnectError = false;
-            if (cloud.DataTakeoverObjectId != objectId)
-            {
-                cloud.DataTakeoverObjectId = objectId;
-                game!.SaveNifty();
-            }
-
+            cloud.DataTakeoverObjectId = objectId;
+            // A stored code is only ever replaced through the empty text.
+            cloud.DataMigrationId = "";
+            cloud.DataMigrationPassword = "";
+            cloud.DataMigrationId = id;
+            cloud.DataMigrationPassword = password;
             cloud.DataTakeoverFlag = true;
+            game!.Save();
         }
     }
 

@@ -86,8 +86,6 @@ public sealed class DataTakeoverGUI : MenuScreen
     private TextMesh? mInputIdText;
     private TextMesh? mInputPasswordText;
 
-    private string id = "";
-    private string password = "";
     private string mInputId = "";
     private string mInputPassword = "";
     private TextMesh? mEditing;
@@ -181,6 +179,10 @@ public sealed class DataTakeoverGUI : MenuScreen
     {
         base.OnDisable();
         EndEdit(keep: false);
+        // A reply that comes after the screen has closed changes no page when it opens again.
+        m_SendWaitFlag = false;
+        m_ReceiveWaitFlag = false;
+        m_CheckDataTakeoverFlag = false;
     }
 
     public override void Update()
@@ -272,9 +274,9 @@ public sealed class DataTakeoverGUI : MenuScreen
         MenuSound.Button();
         if (Backend is not { } backend || m_SendWaitFlag) return;
         SaveData.RandomSeedChange(0);
-        id = SaveData.CreatePassword_Sub(NCMBEventManager.TakeoverIdLength);
+        string id = SaveData.CreatePassword_Sub(NCMBEventManager.TakeoverIdLength);
         SaveData.RandomSeedChange(1);
-        password = SaveData.CreatePassword_Sub(NCMBEventManager.TakeoverPasswordLength);
+        string password = SaveData.CreatePassword_Sub(NCMBEventManager.TakeoverPasswordLength);
         m_SendWaitFlag = true;
         backend.SetDataMigrationData(id, password);
     }
@@ -390,11 +392,7 @@ public sealed class DataTakeoverGUI : MenuScreen
             return;
         }
 
-        cloud.DataMigrationId = "";
-        cloud.DataMigrationPassword = "";
-        cloud.DataMigrationId = id;
-        cloud.DataMigrationPassword = password;
-        game.Save();
+        // The reply kept the code with the flag; this only shows it.
         Show(m_DataTakeoverSave, false);
         ShowIssued(cloud);
         Backend?.GetMYDataMigrationData(cloud.DataTakeoverObjectId ?? "", cloud.DataMigrationPassword ?? "");

@@ -13,6 +13,8 @@ public class MenuSettingParameter
     public CourseSelectParameter m_CourseSelectParame = new();
     public OptionParameter m_OptionParame = new();
     public CoinBonusParameter m_CoinBonusParame = new();
+    public OwnCompanyParameter m_OwnCompanyParame = new();
+    public GiftParameter m_GiftParame = new();
 
     /// <summary>Seconds the notice of a failed save stays on screen (real time).</summary>
     public float m_SaveFailedNoticeTime = 4f;
@@ -80,6 +82,41 @@ public class MenuSettingParameter
 
         /// <summary>Seconds of one icon's move in a pass.</summary>
         public float m_MoveTime = 0.35f;
+    }
+
+    /// <summary>A named page with its Japanese and its English address (empty: no page).</summary>
+    public class LinkEntry
+    {
+        public string name = "";
+        public string Url_jp = "";
+        public string Url_en = "";
+    }
+
+    /// <summary>The rotation of the maker's promotion tiles: 16 picture stems and 16 pages, entry by entry.</summary>
+    public class OwnCompanyParameter
+    {
+        public string[] m_SpriteName = [];
+        public LinkEntry[] m_URLNameTable = [];
+    }
+
+    /// <summary>The daily bonus, the coin presents and the release gift.</summary>
+    public class GiftParameter
+    {
+        /// <summary>The gift of each day of the 7-day cycle: an item kind (0-9), or 10 and above for coins.</summary>
+        public int[] m_ItemType = [];
+
+        /// <summary>Pieces of the item (or hundreds of coins) given per day, 1-5.</summary>
+        public int m_ItemGetNum = 1;
+
+        /// <summary>Days after release during which a release coin present is still paid.</summary>
+        public int m_RewardDays = 30;
+
+        /// <summary>Days after release during which the release gift can be received.</summary>
+        public int m_ReceiptPeriod = 30;
+
+        /// <summary>The release gift: item kind and pieces, per entry.</summary>
+        public int[] m_PresentItemKind = [];
+        public int[] m_PresentItemNum = [];
     }
 
     public string WebHost => m_OptionParame.m_WebHost;

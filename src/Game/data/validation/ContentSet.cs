@@ -33,6 +33,8 @@ internal sealed class ContentSet
         CourseRivals = Read<Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl>(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl.AssetPath);
         FaceModels = Read<Lakeside.Game.Missions.Rivals.NPCFaceModelTbl>(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl.AssetPath);
         ChallengeFish = Read<Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl>(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl.AssetPath);
+        RivalPoints = Read<Lakeside.Game.Missions.Rivals.NPCMovePosTbl>(Lakeside.Game.Missions.Rivals.NPCMovePosTbl.AssetPath);
+        CourseMaps = [.. Enumerable.Range(0, ContentValidator.CourseCount).Select(c => Read<Scenes.Maps.CourseLayout>($"Maps/HR_{c:00}"))];
         Player = Read<PlayerInfoData>(PlayerInfoData.AssetPath);
         Lure = Read<LureExcelData>(LureExcelData.AssetPath);
         Localize = Read<LocalizeInfoData>(LocalizeInfoData.AssetPath);
@@ -88,6 +90,10 @@ internal sealed class ContentSet
     public Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl? CourseRivals { get; }
     public Lakeside.Game.Missions.Rivals.NPCFaceModelTbl? FaceModels { get; }
     public Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl? ChallengeFish { get; }
+    public Lakeside.Game.Missions.Rivals.NPCMovePosTbl? RivalPoints { get; }
+
+    /// <summary>The course maps' layouts, by course number (null where one is missing).</summary>
+    public Scenes.Maps.CourseLayout?[] CourseMaps { get; }
     public PlayerInfoData? Player { get; }
     public LureExcelData? Lure { get; }
     public LocalizeInfoData? Localize { get; }

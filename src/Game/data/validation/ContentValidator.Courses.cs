@@ -222,7 +222,8 @@ public static partial class ContentValidator
         {
             for (int c = 0; c < CourseCount; c++)
             {
-                report.AtLeast(boats.m_SettingBoatParamPosition[c].NpcData, ZelvanDefine.NpcMaxNum, "boat-poses", $"course {c}'s rival boat poses");
+                // The title and the main menu show three boats, the player's own first.
+                report.AtLeast(boats.m_SettingBoatParamPosition[c].NpcData, Lakeside.Game.Missions.Rivals.NPCManager.MenuNpcNum, "boat-poses", $"course {c}'s menu boat poses");
             }
         }
 

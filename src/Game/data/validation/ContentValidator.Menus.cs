@@ -24,7 +24,34 @@ public static partial class ContentValidator
         }
 
         report.Require(coins.m_MaxShuffleNum >= 1, "coin-bonus", $"m_MaxShuffleNum {coins.m_MaxShuffleNum}: at least one pass expected.");
+        CheckOwnCompanyAds(menu, report);
+        CheckGifts(menu, report);
         report.Require(coins.m_MoveTime > 0f, "coin-bonus", $"m_MoveTime {coins.m_MoveTime}: a pass waits for its moves to end; above 0 expected.");
+    }
+
+    private static void CheckOwnCompanyAds(MenuSettingParameter menu, Report report)
+    {
+        var ads = menu.m_OwnCompanyParame;
+        report.Length(ads.m_SpriteName, Ads.OwnCompanyAdsCirculation.totalAdsCount, "own-company-ads", "m_SpriteName");
+        if (!report.Length(ads.m_URLNameTable, Ads.OwnCompanyAdsCirculation.totalAdsCount, "own-company-ads", "m_URLNameTable")) return;
+        foreach (var link in ads.m_URLNameTable)
+        {
+            foreach (var url in new[] { link?.Url_jp, link?.Url_en })
+            {
+                bool ok = string.IsNullOrEmpty(url) || (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps);
+                report.Require(ok, "own-company-ads", $"the page \"{url}\" of \"{link?.name}\": empty or an https address expected.");
+            }
+        }
+    }
+
+    // The daily bonus indexes its day table by the cycle's day and its amount names by the pieces a day.
+    private static void CheckGifts(MenuSettingParameter menu, Report report)
+    {
+        var gifts = menu.m_GiftParame;
+        report.Length(gifts.m_ItemType, Menus.DailyBonusGUI.CycleDays, "gifts", "m_ItemType");
+        report.Require(gifts.m_ItemGetNum is >= 1 and <= 5, "gifts", $"m_ItemGetNum {gifts.m_ItemGetNum}: 1 to 5 pieces a day expected.");
+        report.Require(gifts.m_PresentItemKind.Length == gifts.m_PresentItemNum.Length, "gifts", "the release gift's kinds and counts differ in length.");
+        foreach (int kind in gifts.m_PresentItemKind) report.Require(kind is >= 0 and < 10, "gifts", $"the release gift names item kind {kind}; 0-9 expected.");
     }
 
     /// <summary>Icons of the coin game's screen.</summary>

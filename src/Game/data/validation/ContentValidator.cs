@@ -42,6 +42,7 @@ public static partial class ContentValidator
         CheckMissions(content, report);
         CheckRivals(content, report);
         CheckRivalTables(content, report);
+        CheckRivalPlaces(content, report);
         CheckFish(content, report);
         CheckFishMotions(content, report);
         CheckGeneration(content, report);

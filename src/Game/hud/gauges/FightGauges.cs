@@ -6,17 +6,18 @@ namespace Lakeside.Game.Hud;
 
 /// <summary>
 /// Joins the fight layout's pictures to its gauges: the tension gauge and its hook, the fish's life gauge, the
-/// angler's stamina panel and the fight panel's tension warning. The play's HUD and the HUD gallery both use it.
+/// angler's stamina panel, the electric gauge and the fight panel's tension warning. The play's HUD and the HUD gallery both use it.
 /// <code>
 /// Tension        TensionSegment0.., TensionCover, TensionHook/Picture (HookShake)
 /// TensionHigh    the tension warning
 /// Life           LifeFrame, LifeBar, LifeIcon, DontReel
 /// Stamina        StaminaFrame, StaminaBar, Texts/Stamina/Num, Texts/Level/Num, Texts/Level/Next, Texts/Attack/Num
+/// ElectricBar    the electric gauge (LockOnGauge)
 /// </code>
 /// </summary>
 public static class FightGauges
 {
-    public sealed record Pieces(TensionGauge? Tension, FishLifeGauge? Life, StaminaGauge? Stamina);
+    public sealed record Pieces(TensionGauge? Tension, FishLifeGauge? Life, StaminaGauge? Stamina, LockOnGauge? Electric);
 
     public static Pieces Attach(GameObject fight, FightGUI? panel)
     {
@@ -59,7 +60,14 @@ public static class FightGauges
             stamina.m_TextObject = [Find(st, "Texts/Stamina"), Find(st, "Texts/Level"), Find(st, "Texts/Attack")];
         }
 
-        return new Pieces(tension, life, stamina);
+        LockOnGauge? electric = null;
+        if (Find(root, "ElectricBar") is { } e)
+        {
+            electric = Add<LockOnGauge>(e);
+            electric.m_LockOnGaugeBar = e.GetComponent<FilledSprite>();
+        }
+
+        return new Pieces(tension, life, stamina, electric);
     }
 
     // The layout may carry the gauge with its settings; otherwise it is added here.

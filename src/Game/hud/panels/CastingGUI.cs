@@ -21,6 +21,11 @@ public sealed class CastingGUI : GUIBase
     /// <summary>The cast button.</summary>
     public UIButton? m_CastingButton;
 
+    /// <summary>The course-move buttons: while one is held the angler moves along the course's path that way.</summary>
+    public UIButton? m_MoveLeftButton;
+
+    public UIButton? m_MoveRightButton;
+
     /// <summary>The item window, and what it hides while it is open.</summary>
     public ItemWindowGUI? m_ItemWindow;
 
@@ -46,6 +51,9 @@ public sealed class CastingGUI : GUIBase
     {
         // A lure that is used up cannot be cast (an endless lure is always owned).
         if (GUI is { ActiveSelf: true } && m_CastingButton is not null) m_CastingButton.Interactable = InGameGUIManager.IsLureOwned(Angler);
+        if (m_CastingGUI is not { ActiveInHierarchy: true }) return;
+        if (m_MoveLeftButton is { IsHeld: true }) PlayerLeftMove();
+        else if (m_MoveRightButton is { IsHeld: true }) PlayerRightMove();
     }
 
     /// <summary>The cast button: starts a cast (ignored while the panel is not shown).</summary>

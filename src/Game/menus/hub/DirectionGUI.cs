@@ -59,7 +59,20 @@ public sealed class DirectionGUI : MenuScreen
         m_ModeSprite = Piece<Sprite>(Plate);
         for (int i = 0; i < m_DirectionObject.Length; i++) m_DirectionObject[i] = Piece($"{Decorations}/{(DirectionType)i}");
         Button(Skip, Finish);
+        if (Piece(OwnCompanyAdsPath) is { } strip)
+        {
+            OwnCompanyAds = strip.GetComponent<Ads.OwnCompanyAdsCirculation>() ?? strip.AddComponent<Ads.OwnCompanyAdsCirculation>();
+            foreach (var tile in strip.Transform.Children)
+            {
+                if (tile.GetComponent<Sprite>() is { } picture) OwnCompanyAds.ads.Add(picture);
+            }
+        }
     }
+
+    public const string OwnCompanyAdsPath = "OwnCompanyAds";
+
+    /// <summary>The maker's promotion tiles, whose rotation moves on each time the animation shows.</summary>
+    public Ads.OwnCompanyAdsCirculation? OwnCompanyAds { get; private set; }
 
     public void startDirection(DirectionType type)
     {

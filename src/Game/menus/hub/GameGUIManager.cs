@@ -57,6 +57,13 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public CoinBonusGUI? CoinBonusGUI => m_CoinBonusGUI;
 
+    /// <summary>The gift windows: the daily bonus, the coin present and the release gift.</summary>
+    public DailyBonusGUI? mDailyBonusGUI { get; set; }
+
+    public CoinPresentGUI? mCoinPresentGUI { get; set; }
+
+    public ReleaseMemorialGUI? mReleaseMemorialGUI { get; set; }
+
     /// <summary>The data takeover screen, shown at the start while a code is issued and not yet taken.</summary>
     public Backend.DataTakeoverGUI? mDataTakeoverGUI { get; set; }
 
@@ -120,6 +127,8 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         }
 
         CheckFishingFishFlag();
+        // Nothing else asks for the daily bonus: the first menu start of a day does.
+        mDailyBonusGUI?.RequestAtFirstStartOfDay(DateTime.Now);
         if (game is not null) game.CountFishingPointNum = 0;
         Input.MultiTouchEnabled = false;
         mGetNiftyTimeWaitTime = 0f;
@@ -137,6 +146,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
     {
         if (GameManager.Instance is not { } game) return;
         ReReadServerTime(game);
+        ShowCoinPresent(game);
         if (game.StartTutorialFlag)
         {
             // A tutorial started from the options comes back to them; one from the title ends on the main menu.
@@ -149,6 +159,18 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
             game.StartTutorialFlag = false;
         }
+    }
+
+    // A present announced by the backend shows on the main menu once no other gift window is waiting.
+    private void ShowCoinPresent(GameManager game)
+    {
+        if (mCoinPresentGUI is null || game.GameStatus != GameManager.GameStatusNum.MainMenu) return;
+        if (game.NiftyCloudData?.DataTakeoverFlag == true) return;
+        if (NCMBEventManager.IsCreateAlive && NCMBEventManager.Instance!.GetSyncConnectingCount() != 0) return;
+        if (!game.AllCoinPresentFlag && !game.PersonCoinPresentFlag) return;
+        if (game.CoinPresentFlag || game.DrawLogInBonusFlag || game.DrawReleaseMemorialFlag) return;
+        game.CoinPresentFlag = true;
+        mCoinPresentGUI.SetShown(true);
     }
 
     /// <summary>Moves the aquarium's course on when a new date has come since the stored update day, and saves.</summary>
@@ -192,7 +214,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
     private void ShowScreenOfMode(GameManager? game)
     {
         HideAllScreens();
-        // (The original also steps a time-of-day counter here that nothing reads; it is left out.)
+        // No time-of-day counter is stepped here: nothing would read it.
         GameObject? screen = null;
         switch (game?.GameStatus)
         {

@@ -84,8 +84,44 @@ public sealed partial class NPCManager : Singleton<NPCManager>, IRivalCatchLogs,
     public override void Start()
     {
         // The rivals of a play count before anything is spawned, so a catch list exists for each from the first frame.
-        PrepareLists(RivalCount(GameManager.IsCreateAlive ? GameManager.Instance : null, CurrentSceneIsMenu()));
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        bool menu = CurrentSceneIsMenu();
+        PrepareLists(RivalCount(game, menu));
+        if (!menu && mNpcNum > 0) AddPlacement(game);
         createNpc();
+    }
+
+    public const string PlaceTableName = "NpcPlaceTable";
+
+    // A mission's rivals are moved about out of the player's view over the course's rival points; a tournament's
+    // start at one of them.
+    private void AddPlacement(GameManager? game)
+    {
+        switch (game?.GameStatus)
+        {
+            case GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS:
+                if (game.getNpcPlaceTable() is not { } table || !table) game.m_NpcPlaceTable = BuildPlaceTable(game.getCourseType());
+                if (GetComponent<NPCPlacementManager>() is null) GameObject.AddComponent<NPCPlacementManager>();
+                break;
+            case GameManager.GameStatusNum.Tournament:
+                if (!NPCMoveManager.IsCreateAlive) new GameObject(nameof(NPCMoveManager)).AddComponent<NPCMoveManager>();
+                break;
+        }
+    }
+
+    /// <summary>The placement points of a course ("PlacementTransform_N"), from its rival points.</summary>
+    public static GameObject BuildPlaceTable(GameManager.CourseType course)
+    {
+        var table = new GameObject(PlaceTableName);
+        var points = NPCMovePosTbl.Load().getNPCMovePos((int)course);
+        for (int i = 0; i < points.Length; i++)
+        {
+            var point = new GameObject(NPCPlacementManager.PointPrefix + i.ToString(CultureInfo.InvariantCulture), table.Transform);
+            point.AddComponent<NPCPlacement>();
+            point.Transform.SetPositionAndRotation(points[i].mPos, Engine.Mathematics.Rotation.Euler(0f, points[i].mRotation.Y, 0f));
+        }
+
+        return table;
     }
 
     /// <summary>Rivals by mode: the mission's rival entries in Mission and VS, two in a tournament, none otherwise; three in the menus whatever the mode.</summary>
@@ -126,13 +162,27 @@ public sealed partial class NPCManager : Singleton<NPCManager>, IRivalCatchLogs,
             return true;
         }
 
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
         for (int i = 0; i < mNpcNum; i++)
         {
-            var boat = Templates.Instantiate(BoatTemplatePath, Transform.Position, Transform.Rotation, Transform);
+            // Copied and dressed in one batch, so the rival wakes with its own boat, figure and rod.
+            World.BeginBatch();
+            GameObject? boat;
+            try
+            {
+                boat = Templates.Instantiate(BoatTemplatePath, Transform.Position, Transform.Rotation, Transform);
+                if (boat is not null) NPCBoatTemplate.Dress(boat, LooksOf(i, game, menu), menu);
+            }
+            finally
+            {
+                World.EndBatch();
+            }
+
             if (boat is null) break;
             boat.Name = BoatName(i);
+            if (boat.Transform.Find(NPCBoatTemplate.NamePlateName)?.GameObject.GetComponent<CameraBillboard>() is { } plate) plate.TargetCamera = BoatCamera;
             SetLayerRecursively(boat, GameLayers.Cpu);
-            if (menu && GameManager.IsCreateAlive) GameManager.Instance!.NpcPauseFlag = true;
+            if (menu && game is not null) game.NpcPauseFlag = true;
             mNpcPositionData.Add(boat);
             mNpcGetFishList[i] = [];
         }
@@ -176,6 +226,9 @@ public sealed partial class NPCManager : Singleton<NPCManager>, IRivalCatchLogs,
     }
 
     public GameObject? getNpcObjectTop(int i) => i >= 0 && i < mNpcNum && i < mNpcPositionData.Count ? mNpcPositionData[i] : null;
+
+    /// <summary>The rival component of boat i, or none.</summary>
+    public NonPlayerCharacter? GetCharacter(int i) => getNpcObjectTop(i)?.Transform.Find(CharacterPath)?.GameObject.GetComponent<NonPlayerCharacter>();
 
     /// <summary>Shows or hides every boat's drawn parts and its colliders (the pre-fishing setting screen hides the menu rivals).</summary>
     public void setNpcVisibleObject(bool flag)
@@ -235,9 +288,54 @@ public sealed partial class NPCManager : Singleton<NPCManager>, IRivalCatchLogs,
                 boat.Position = pose.BoatPos;
                 boat.EulerAngles = new System.Numerics.Vector3(0f, pose.BoatAngle.Y, 0f);
             }
+
+            GetCharacter(i)?.resetMenuInit();
         }
 
         setBoatTextureChange(0, (int)(game.PlayerData?.getEquipBoat() ?? Angler.BoatManager.BoatType.Boat00));
+    }
+
+    /// <summary>
+    /// Whose boat i is: in the menus boat 0 is the player's own (his boat, face and clothes, no name over it) and the
+    /// others are rivals of the player's course; in a mission each rival is its entry's roster row; in a tournament
+    /// the recorded player it replays.
+    /// </summary>
+    public NPCBoatTemplate.Looks LooksOf(int i, GameManager? game, bool menu)
+    {
+        var roster = mBaseNPCData?.NpcInfoTable ?? new NPCInfoTbl();
+        var player = game?.PlayerData;
+        if (menu && i == 0) return new((int)(player?.getEquipBoat() ?? Angler.BoatManager.BoatType.Boat00), player?.getEquipFace() ?? 0, player?.getEquipClothes() ?? 0, null);
+        if (!menu && game?.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS)
+        {
+            var entries = game.GetMissionInformation.npcDataNum ?? [];
+            if ((uint)i < (uint)entries.Length) return RosterLooks(roster.getFishInfo(entries[i].npcActorNum));
+        }
+
+        if (!menu && game?.GameStatus == GameManager.GameStatusNum.Tournament)
+        {
+            int record = i == 0 ? game.NpcAId : game.NpcBId;
+            var runs = game.TournamentReplayDataNpc;
+            if ((uint)record < (uint)runs.Length && runs[record] is { } run)
+            {
+                return new(run.AvatarBoat, run.AvatarFace, run.AvatarBody, string.IsNullOrEmpty(run.PlayerName) ? null : run.PlayerName);
+            }
+        }
+
+        int course = (int)(player?.CourseType ?? game?.getCourseType() ?? GameManager.CourseType.HR_00);
+        var actors = CourseRivals.m_CourseRival is { } rows && (uint)course < (uint)rows.Length ? rows[course]?.m_ActorNum ?? [] : [];
+        int slot = menu ? i - 1 : i;
+        int actor = actors.Length > 0 ? actors[Math.Clamp(slot, 0, actors.Length - 1)] : slot;
+        return RosterLooks(roster.getFishInfo(actor));
+    }
+
+    private NPCCourseRivalTbl? mCourseRivals;
+
+    private NPCCourseRivalTbl CourseRivals => mCourseRivals ??= NPCCourseRivalTbl.Load();
+
+    private static NPCBoatTemplate.Looks RosterLooks(NPCInfoTbl.NPCInfo row)
+    {
+        string? name = string.IsNullOrEmpty(row.NpcNamePass) ? null : AutoTextSetter.GetLocalizationText(row.NpcNamePass, 0, 1, false, false, false, false);
+        return new(row.npcBoatNumber, row.npcFaceNumber, row.npcClothesNumber, string.IsNullOrEmpty(name) ? row.Name : name.Trim());
     }
 
     private static void SetLayerRecursively(GameObject go, int layer)

@@ -25,6 +25,9 @@ public static class MainMenuScene
     public const string ProfileLayout = "MainMenu/Profile";
     public const string MyTankFrameLayout = "MainMenu/MyTankFrame";
     public const string CoinBonusLayout = "MainMenu/CoinBonus";
+    public const string DailyBonusLayout = "MainMenu/DailyBonus";
+    public const string CoinPresentLayout = "MainMenu/CoinPresent";
+    public const string ReleaseMemorialLayout = "MainMenu/ReleaseMemorial";
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -33,7 +36,8 @@ public static class MainMenuScene
         KeptManagers.EnsureCreated();
         var page = SceneGui.CreatePage();
         var backdrop = MenuBackdrop.Create();
-        BuildDemoBoat(backdrop);
+        // The three boats on the water: the player's own first, casting with two rivals of his course.
+        new GameObject(nameof(Missions.Rivals.NPCManager)).AddComponent<Missions.Rivals.NPCManager>();
         new GameObject(nameof(TouchManager)).AddComponent<TouchManager>();
 
         var hub = new GameObject(nameof(GameGUIManager)).AddComponent<GameGUIManager>();
@@ -48,6 +52,9 @@ public static class MainMenuScene
         var coinBonus = TitleScene.Screen<CoinBonusGUI>(CoinBonusLayout, page);
         if (coinBonus is not null) coinBonus.m_MainMenuGUI = mainMenu;
         hub.m_CoinBonusGUI = coinBonus;
+        hub.mDailyBonusGUI = TitleScene.Screen<DailyBonusGUI>(DailyBonusLayout, page);
+        hub.mCoinPresentGUI = TitleScene.Screen<CoinPresentGUI>(CoinPresentLayout, page);
+        hub.mReleaseMemorialGUI = TitleScene.Screen<ReleaseMemorialGUI>(ReleaseMemorialLayout, page);
         var aquarium = backdrop.m_AquariumFishGenerator as AquariumFishGenerator;
         if (aquarium is not null && myTank is not null)
         {
@@ -148,16 +155,5 @@ public static class MainMenuScene
         if (courseSelect.Ring is { } courseRing) courseRing.m_MultiPlayGUI = vs;
         hub.m_MultiPlayGUI = vs.GameObject;
         hub.SetDescriptionInObject(DirectionType.MuchPlay, courseSelect.GameObject);
-    }
-
-    /// <summary>The player's own boat, rocking on the water ahead of the menu camera.</summary>
-    private static void BuildDemoBoat(StageParent backdrop)
-    {
-        var mooring = new GameObject("DemoBoat").AddComponent<MenuBoatMooring>();
-        int boatType = (int)(GameManager.Instance?.PlayerData?.getEquipBoat() ?? Lakeside.Game.Angler.BoatManager.BoatType.Boat00);
-        var boat = BoatModelFactory.Build(boatType, mooring.Transform);
-        boat.AddComponent<MainMenuDemoBoat>();
-        mooring.Boat = boat;
-        mooring.Camera = backdrop.mCamera?.Transform;
     }
 }

@@ -20,6 +20,7 @@ namespace Lakeside.Game.Scenes.Maps;
 ///   Water
 ///     BaseWater         (layer "Water": the lake's translucent, drifting body; always shown)
 ///     FrontWater        (layer "Water": the glinting top sheet; WaterSurface, off in menus and under water)
+///     BackWater         (layer "Water": the underside, drawn only under water; BackWater)
 ///     WaterCollision    (layer "WaterMove", tag "Water": the solid top the lure lands on; WaterCollision)
 ///     WaterLevel        (layer "Water": a trigger at the surface for height checks by ray)
 ///   Scenery             (woods, reeds, weeds, pads, stumps, rocks, docks, cabins, works)
@@ -88,7 +89,7 @@ public static class CourseBuilder
         field.Origin = new Vector3(-parts.Ground.Size.X * 0.5f, 0f, -parts.Ground.Size.Y * 0.5f);
         field.Thickness = layout.MaxDepth + 20f;
 
-        map.Water = BuildWater(root.Transform, layout, parts.Ground.Size);
+        map.Water = BuildWater(root.Transform, layout, parts.Ground.Size, course);
 
         var scenery = ModelObjects.AddEmpty("Scenery", root.Transform);
         foreach (var (name, mesh) in parts.Solid.Concat(parts.Sheets))
@@ -143,7 +144,7 @@ public static class CourseBuilder
         RenderSettings.SkyboxBottomColor = ModelColors.Hex(light.SkyBottom);
     }
 
-    private static WaterSurface BuildWater(Transform root, CourseLayout layout, Vector2 size)
+    private static WaterSurface BuildWater(Transform root, CourseLayout layout, Vector2 size, int course)
     {
         var palette = layout.Palette ?? new CoursePalette();
         var light = layout.Light ?? new CourseLight();
@@ -174,6 +175,24 @@ public static class CourseBuilder
         front.AddComponent<MeshFilter>().SharedMesh = surfaceMesh;
         front.AddComponent<MeshRenderer>().SharedMaterial = glints;
         var surface = front.AddComponent<WaterSurface>();
+
+        // The underside, seen from the underwater views: it mirrors the lake below and shows the sky through the waves.
+        var under = Material.CreateTransparent(tint.WithAlpha(1f), "WaterUnderside");
+        under.IsTransparent = false;
+        under.ShaderName = "Lakeside/Water";
+        under.SetOverrideTag(BackWater.ModeTag, "Refractive");
+        under.MainTexture = WaterTexture.Ripples;
+        under.DoubleSided = true;
+        // Until a play sets the view's own, the waves run at the underwater view's speed of the course's table.
+        var colours = Data.SettingAsset.Load<Data.MapColorSettingParameter>();
+        under.SetVector(BackWater.WaveSpeedProperty, colours.WaterSpeed(course, 0, 0, (int)StageCameraManager.CameraType.UnderwaterFightCamera));
+        under.SetFloat("_WaveScale", 0.07f);
+        var back = new GameObject("BackWater", water.Transform);
+        back.Layer = GameLayers.Water;
+        back.AddComponent<MeshFilter>().SharedMesh = surfaceMesh;
+        back.AddComponent<MeshRenderer>().SharedMaterial = under;
+        back.GetComponent<MeshRenderer>()!.Enabled = false;
+        back.AddComponent<BackWater>();
 
         var collision = ModelObjects.AddEmpty("WaterCollision", water.Transform);
         collision.Tag = GameLayers.WaterTag;

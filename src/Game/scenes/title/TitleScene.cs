@@ -32,6 +32,7 @@ public static class TitleScene
         var page = SceneGui.CreatePage();
         var backdrop = MenuBackdrop.Create();
         if (backdrop.GetComponent<MenuBackdropStarter>() is { } starter) starter.Course = static () => TitleGameGUI.BackgroundCourse(GameManager.Instance);
+        new GameObject(nameof(Missions.Rivals.NPCManager)).AddComponent<Missions.Rivals.NPCManager>();
 
         var title = Screen<TitleGameGUI>(TitleLayout, page);
         // A finger on the title's touch area turns the menu camera until it lifts (and starts the game).

@@ -1,0 +1,20 @@
+namespace Lakeside.Engine.Rendering;
+
+/// <summary>
+/// Shader keywords that hold for every material at once (a quality mode all the water programs follow, say); the
+/// window host picks its program variants by them. Cleared with the engine.
+/// </summary>
+public static class ShaderGlobals
+{
+    private static readonly HashSet<string> Keywords = new(StringComparer.Ordinal);
+
+    static ShaderGlobals() => RenderingSystem.EnsureRegistered();
+
+    public static void EnableKeyword(string keyword) => Keywords.Add(keyword);
+
+    public static void DisableKeyword(string keyword) => Keywords.Remove(keyword);
+
+    public static bool IsKeywordEnabled(string keyword) => Keywords.Contains(keyword);
+
+    internal static void Reset() => Keywords.Clear();
+}

@@ -1,0 +1,15 @@
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Missions.Rivals;
+
+/// <summary>What the rivals look up of other screens, found once and kept while it lives.</summary>
+public static class RivalSeams
+{
+    private static readonly SeamLookup<IRivalNoticeBoard> BoardLookup = new();
+
+    /// <summary>The live VS board, or none in a play without it.</summary>
+    public static IRivalNoticeBoard? Board => BoardLookup.Get();
+
+    /// <summary>Forgets what was found (a new scene or a test's clean engine).</summary>
+    public static void Reset() => BoardLookup.Reset();
+}

@@ -1,0 +1,143 @@
+using Lakeside.Engine.Core;
+using Lakeside.Game.Data.Save;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Missions.Rivals;
+using State = Lakeside.Game.Missions.Rivals.NonPlayerCharacter.StateType;
+
+namespace Lakeside.Game.Tests.Rivals;
+
+public sealed class RivalCatchTests : IDisposable
+{
+    private readonly RivalWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    // Largemouth bass: small 0.3 ± 0.3 kg and 25 ± 7 cm, monster 2.4 ± 2.1 kg and 50 ± 12 cm.
+    [InlineData(3, 0.3f, 0.6f, 25f, 32f)]
+    [InlineData(0, 0.3f, 4.5f, 38f, 62f)]
+    public void ASmallFishIsNeverBelowItsAveragesAndTheOthersSpreadBothWays(int size, float minWeight, float maxWeight, float minLength, float maxLength)
+    {
+        var sizes = new int[4];
+        sizes[size] = 100;
+        _world.Start(RivalWorld.Vs(), RivalWorld.Row(0, sizes));
+        var rival = _world.Rival(0);
+        float lowest = float.MaxValue;
+        for (int draw = 0; draw < 200; draw++)
+        {
+            rival.FishSizeDecision();
+            var (kind, drawn, length, weight) = rival.FishOn;
+            Assert.Equal(FishManager.FishType.BluefinTuna, kind);
+            Assert.Equal(size, drawn);
+            Assert.InRange(weight, minWeight, maxWeight);
+            Assert.InRange(length, minLength, maxLength);
+            lowest = MathF.Min(lowest, weight);
+        }
+
+        // Monsters do come lighter than their average.
+        if (size == 0) Assert.True(lowest < 2.4f);
+    }
+
+    [Fact]
+    public void AKindWithNoShareIsSkippedAndARowThatCoversNoDrawDropsTheFish()
+    {
+        var row = RivalWorld.Row(0);
+        row.fishInfo = [
+            new() { fishName = FishManager.FishType.Tarpon, fishOnEstablishment = 0, fishSizeEstablishment = [100, 0, 0, 0] },
+            new() { fishName = FishManager.FishType.BatFish, fishOnEstablishment = 100, fishSizeEstablishment = [0, 0, 0, 100] },
+        ];
+        _world.Start(RivalWorld.Vs(), row);
+        var rival = _world.Rival(0);
+        rival.FishSizeDecision();
+        Assert.Equal(FishManager.FishType.BatFish, rival.FishOn.Kind);
+        Assert.Equal(3, rival.FishOn.Size);
+    }
+
+    [Fact]
+    public void ARowWhoseSharesDoNotCoverTheDrawDropsTheFishAndTheRivalCastsAgain()
+    {
+        var row = RivalWorld.Row(0);
+        row.fishInfo[0].fishOnEstablishment = 40;
+        _world.Start(RivalWorld.Vs(), row);
+        var rival = _world.Rival(0);
+        int dropped = 0;
+        for (int draw = 0; draw < 50; draw++)
+        {
+            rival.FishSizeDecision();
+            if (rival.FishOn.Kind != (FishManager.FishType)(-1)) continue;
+            dropped++;
+            Assert.Equal(State.Move, rival.State);
+            Assert.False(rival.IsFight);
+        }
+
+        // A draw of 41 to 100 finds no kind: about 30 of 50.
+        Assert.InRange(dropped, 15, 45);
+    }
+
+    [Fact]
+    public void TheForcedFishOfAGivenKindTakesTheSizesOfTheRowsFirstFish()
+    {
+        var row = RivalWorld.Row(0, [100, 0, 0, 0]);
+        row.fishInfo = [row.fishInfo[0], new() { fishName = FishManager.FishType.BatFish, fishOnEstablishment = 0, fishSizeEstablishment = [0, 0, 0, 100] }];
+        _world.Start(RivalWorld.Vs(), row);
+        var rival = _world.Rival(0);
+        rival.FishSizeDecision(FishManager.FishType.BatFish);
+
+        Assert.Equal(FishManager.FishType.BatFish, rival.FishOn.Kind);
+        Assert.Equal(0, rival.FishOn.Size);
+    }
+
+    /// <summary>Largemouth bass weight classes: monster 2.4 ± 2.1, big 1.2 ± 1.2, middle 0.6 ± 0.6, small 0.3 ± 0.3.</summary>
+    [Theory]
+    [InlineData(5.0f, 0)]
+    [InlineData(0.31f, 0)]
+    // Exactly the monsters' lower bound is not a monster: the big class's bound (0) lies below it.
+    [InlineData(0.3f, 1)]
+    // At the smalls' lower bound no class's bound lies below: logged, small.
+    [InlineData(0f, 3)]
+    [InlineData(-0.1f, 3)]
+    public void ARecordedWeightFallsInTheFirstClassWhoseLowerBoundLiesBelowIt(float weight, int size)
+    {
+        _world.Start(RivalWorld.Vs(), RivalWorld.Row(0));
+        Assert.Equal(size, NonPlayerCharacter.SizeClassOfWeight(FishManager.FishType.BluefinTuna, weight));
+    }
+
+    public static TheoryData<string, bool> Runs() => new()
+    {
+        { "good", true },
+        { "kind 32", false },
+        { "size 5", false },
+        { "times out of order", false },
+        { "21 catches", false },
+        { "no weight", false },
+        { "empty", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void ARecordedRunIsCheckedBeforeItIsReplayed(string run, bool sound)
+    {
+        var data = new TournamentReplayData();
+        data.Initialize();
+        if (run != "empty")
+        {
+            data.PlayDataTime[0] = 5;
+            data.PlayDataTime[1] = 12;
+            data.PlayDataFishKind[0] = data.PlayDataFishKind[1] = 5;
+            data.PlayFishSize[0] = data.PlayFishSize[1] = 2;
+            data.PlayDataWeight[0] = data.PlayDataWeight[1] = 150;
+            data.PlayDataLength[0] = data.PlayDataLength[1] = 3200;
+        }
+
+        switch (run)
+        {
+            case "kind 32": data.PlayDataFishKind[1] = 32; break;
+            case "size 5": data.PlayFishSize[0] = 5; break;
+            case "times out of order": data.PlayDataTime[1] = 4; break;
+            case "21 catches": data.PlayDataTime = new int[21]; break;
+            case "no weight": data.PlayDataWeight[1] = 0; break;
+        }
+
+        Assert.Equal(sound, NonPlayerCharacter.ReplayFault(data) is null);
+    }
+}

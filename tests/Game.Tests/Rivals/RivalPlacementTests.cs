@@ -1,0 +1,63 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Game.Missions.Rivals;
+using Lakeside.Game.Tests.Stage;
+using Verdict = Lakeside.Game.Missions.Rivals.NPCPlacementManager.Verdict;
+
+namespace Lakeside.Game.Tests.Rivals;
+
+public sealed class RivalPlacementTests : IDisposable
+{
+    private readonly StageWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>The player at the origin looking along +z: (boat x, z, destination x, z, verdict).</summary>
+    public static TheoryData<float, float, float, float, Verdict> Relocations() => new()
+    {
+        // A boat the player can see never moves, even to a far destination out of view.
+        { 10f, 200f, -400f, -10f, Verdict.BoatInView },
+        // Out of view but nearer than 100.
+        { -80f, -20f, -200f, -100f, Verdict.BoatTooNear },
+        // 100 or more away, to a destination 300 or more away: moves even into view.
+        { -150f, -20f, 0f, 320f, Verdict.DestinationFarAway },
+        { -150f, -20f, 10f, 150f, Verdict.DestinationInView },
+        { -150f, -20f, -120f, -30f, Verdict.OutOfView },
+        // Out of view but closer than 50 to the player.
+        { -150f, -20f, -40f, -10f, Verdict.DestinationTooNear },
+    };
+
+    [Theory]
+    [MemberData(nameof(Relocations))]
+    public void TheFirstMatchingRelocationRuleDecides(float bx, float bz, float dx, float dz, Verdict verdict) =>
+        Assert.Equal(verdict, NPCPlacementManager.Decide(new Vector3(bx, 0f, bz), new Vector3(dx, 0f, dz), Vector3.Zero, Vector3.UnitZ));
+
+    private static NPCMovePosTbl.NPCMovePos Point(float x, float z, float heading = 0f) => new() { mPos = new Vector3(x, 0f, z), mRotation = new Vector3(0f, heading, 0f) };
+
+    private NPCMoveManager Moves(params NPCMovePosTbl.NPCMovePos[] points)
+    {
+        var manager = new GameObject(nameof(NPCMoveManager)).AddComponent<NPCMoveManager>();
+        manager.Load(points);
+        return manager;
+    }
+
+    [Fact]
+    public void TwoRivalsNeverShareAPointWhileAnotherIsFreeAndHeadingsAreAngles()
+    {
+        var moves = Moves(Point(10f, 0f, 90f), Point(-10f, 0f, 180f));
+        var a = moves.GetMovePos(0)!.Position;
+        var b = moves.GetMovePos(1)!;
+
+        Assert.NotEqual(a, b.Position);
+        Assert.Equal(1, moves.HolderOf(0) + moves.HolderOf(1));
+        float heading = b.Position.X > 0f ? 90f : 180f;
+        Assert.Equal(heading, b.EulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void ACourseOfFewerThanTwoPointsLeavesTheRivalWhereItIs()
+    {
+        Assert.Null(Moves(Point(10f, 0f)).GetMovePos(0));
+        Assert.Null(Moves().GetMovePos(0));
+    }
+}

@@ -1,0 +1,89 @@
+using StbImageSharp;
+
+namespace Lakeside.Game.Tests.Window;
+
+/// <summary>The stage visuals in a real window, read by their pixels: the water's underside and the camera burst.</summary>
+public sealed class StageVisualsWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-visuals-" + Guid.NewGuid().ToString("N"));
+
+    public StageVisualsWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private ImageResult[] Shots(string scene, params int[] frames)
+    {
+        var args = new List<string> { "--scene", scene, "--frames", (frames.Max() + 1).ToString() };
+        foreach (int f in frames) args.AddRange(["--screenshot-at", $"{f}:{Path.Combine(_folder, $"{f}.png")}"]);
+        var (exitCode, output) = AppProcess.Run(_folder, args.ToArray());
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain("did not compile", output);
+        return frames.Select(f => ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_folder, $"{f}.png")), ColorComponents.RedGreenBlue)).ToArray();
+    }
+
+    // Mean of each channel over a band of rows.
+    private static (double R, double G, double B) Mean(ImageResult image, int fromRow, int toRow)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = fromRow; y < toRow; y++)
+        {
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                int i = (y * image.Width + x) * 3;
+                r += image.Data[i];
+                g += image.Data[i + 1];
+                b += image.Data[i + 2];
+                n++;
+            }
+        }
+
+        return (r / n, g / n, b / n);
+    }
+
+    private static double Difference(ImageResult a, ImageResult b, int fromRow, int toRow)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = fromRow; y < toRow; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                int i = (y * a.Width + x) * 3;
+                for (int c = 0; c < 3; c++) sum += Math.Abs(a.Data[i + c] - b.Data[i + c]);
+                n += 3;
+            }
+        }
+
+        return sum / n;
+    }
+
+    [Fact]
+    public void FromBelowTheSurfaceShowsTheSkyThroughItAndItsWavesMove()
+    {
+        var shots = Shots("StageVisualsGallery/Underside", 20, 50);
+        // Over the view's murky clear colour (51, 107, 115) the underside shows the sky above: far bluer than green.
+        var top = Mean(shots[0], 0, 120);
+        Assert.True(top.B > top.G + 25, $"the top of the view is not the sky through the surface: {top}");
+        Assert.True(Difference(shots[0], shots[1], 0, 270) > 0.3, "the underside did not move with its waves");
+    }
+
+    [Fact]
+    public void ABurstChangesThePictureAroundItsPointAndIsGoneWithinASecond()
+    {
+        var shots = Shots("StageVisualsGallery/Burst", 29, 33, 63);
+        // The fish is ahead of the view's middle: the ring, drops and cracks cover the picture round it.
+        Assert.True(Difference(shots[0], shots[1], 180, 360) > 6, "the burst changed nothing");
+        // One second (30 frames) on, the picture is as it was but for the drifting water.
+        Assert.True(Difference(shots[0], shots[2], 0, 220) < 1.5, "the burst is still there after a second");
+    }
+}
