@@ -132,6 +132,10 @@ public sealed class HubTests : IDisposable
         var hub = OpenFrom(Title);
         int[] Stock() => Enumerable.Range(0, Lakeside.Game.Data.ZelvanDefine.ItemKindMax).Select(i => MenusWorld.Game.PlayerData!.getItemPossessionNum(i)).ToArray();
         var before = Stock();
+        // The menu's reward-item window is the setting screen's offer; without one nothing is granted.
+        Assert.Same(MenusWorld.Find<SettingGUI>().RewardItem, hub.RewardItemGUI);
+        var offer = hub.m_RewardItemGUI;
+        hub.m_RewardItemGUI = null;
         using (var log = new Engine.Diagnostics.LogCapture())
         {
             MenusWorld.Game.RewardSucces(Lakeside.Game.Ads.AdmobRewardManager.RewardState.ItemPresents);
@@ -140,7 +144,7 @@ public sealed class HubTests : IDisposable
 
         Assert.Equal(before, Stock());
 
-        var window = new Engine.Core.GameObject("RewardItem").AddComponent<Lakeside.Game.Ads.RewardItemGUI>();
+        var window = offer!;
         hub.m_RewardItemGUI = window;
         MenusWorld.Game.RewardSucces(Lakeside.Game.Ads.AdmobRewardManager.RewardState.ItemPresents);
 

@@ -44,6 +44,7 @@ public sealed class ConditionSelectGUI : MenuScreen
         new(Key.R, "Random", "conditions: all at random"),
         new(Key.Enter, "Go", "conditions: go fishing"),
         new(Key.B, "Back", "conditions: back to the course select"),
+        new(Key.T, "Tackle", "conditions: tackle (the setting screen)"),
     ];
 
     private int mWeatherIndex;
@@ -62,6 +63,9 @@ public sealed class ConditionSelectGUI : MenuScreen
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
     public GameGUIManager? Hub { get; set; }
+
+    /// <summary>The setting screen the Tackle button opens (the shop's tabs before the play).</summary>
+    public SettingGUI? Setting { get; set; }
 
     /// <summary>The course select to go back to.</summary>
     public GameObject? m_StageSelectGUI { get; set; }
@@ -95,6 +99,7 @@ public sealed class ConditionSelectGUI : MenuScreen
         Button("Random", RandomButtonPress);
         Button("Go", OpenSettingGUI);
         Button("Back", ClosseConditionSelectGUI);
+        Button("Tackle", () => Setting?.Open());
     }
 
     public override void OnEnable()

@@ -44,39 +44,10 @@ public static class ShopScene
         var menu = TitleScene.Screen<ShopMenuGUI>(MenuLayout, page);
         if (menu is not null) menu.Shop = shop;
 
-        var item = Tab<ItemPurchaseGUI>(ItemTabLayout, page, shop, ShopGUIManager.ItemIndex);
-        var itemDialog = TitleScene.Screen<ItemPurchaseDialogGUI>(ItemDialogLayout, page);
-        var itemEnd = EndDialog(page, "ItemEndDialog");
-        if (item is not null)
-        {
-            item.Dialog = itemDialog;
-            item.EndDialog = itemEnd;
-        }
-
-        if (itemDialog is not null)
-        {
-            itemDialog.Host = shop;
-            itemDialog.EndDialog = itemEnd;
-        }
-
-        var boat = Tab<BoatPurchaseGUI>(BoatTabLayout, page, shop, ShopGUIManager.BoatIndex);
-        var boatDialog = TitleScene.Screen<BoatPurchaseDialogGUI>(BoatDialogLayout, page);
-        if (boat is not null)
-        {
-            boat.Dialog = boatDialog;
-            boat.EndDialog = EndDialog(page, "BoatEndDialog");
-        }
-
-        var lure = Tab<LureStrengtheningGUI>(LureTabLayout, page, shop, ShopGUIManager.LureIndex);
-        var lureDialog = TitleScene.Screen<LureStrengtheningDialogGUI>(LureDialogLayout, page);
-        if (lure is not null) lure.Dialog = lureDialog;
-        if (lureDialog is not null)
-        {
-            // The shop has no coin bonus game: the dialog's reward-coin button stays hidden here.
-            lureDialog.Prices = shop.Prices;
-            lureDialog.ShowOutcome = shop.ShowOutcome;
-            lureDialog.EndDialog = EndDialog(page, "LureEndDialog");
-        }
+        var (item, boat, lure) = TackleTabs(page, shop, shop.Prices, null);
+        shop.m_ShopCategory[ShopGUIManager.ItemIndex] = item;
+        shop.m_ShopCategory[ShopGUIManager.BoatIndex] = boat;
+        shop.m_ShopCategory[ShopGUIManager.LureIndex] = lure;
 
         var lookDialog = TitleScene.Screen<LookPurchaseDialogGUI>(LookDialogLayout, page);
         foreach (var (look, end) in new (LookPurchaseGUI?, string)[]
@@ -95,6 +66,55 @@ public static class ShopScene
         shop.m_SaveFailedGUI = Notice(page, "SaveFailedGUI", "shop/save_failed");
         shop.m_ClosedGUI = Notice(page, "ClosedGUI", "shop/closed");
         BackKeyWindowGUI.Create(page);
+    }
+
+    /// <summary>
+    /// The item, boat and lure tabs with their dialogs and end dialogs, on a host (the shop or the setting screen);
+    /// the lure dialog's reward-coin button opens the coin bonus game where the host has one.
+    /// </summary>
+    public static (ItemPurchaseGUI? Item, BoatPurchaseGUI? Boat, LureStrengtheningGUI? Lure) TackleTabs(Transform page, IShopHost host, ShopInfoTbl? prices, Action? coinBonus)
+    {
+        var item = TitleScene.Screen<ItemPurchaseGUI>(ItemTabLayout, page);
+        var itemDialog = TitleScene.Screen<ItemPurchaseDialogGUI>(ItemDialogLayout, page);
+        var itemEnd = EndDialog(page, "ItemEndDialog");
+        if (item is not null)
+        {
+            item.Host = host;
+            item.Dialog = itemDialog;
+            item.EndDialog = itemEnd;
+        }
+
+        if (itemDialog is not null)
+        {
+            itemDialog.Host = host;
+            itemDialog.EndDialog = itemEnd;
+        }
+
+        var boat = TitleScene.Screen<BoatPurchaseGUI>(BoatTabLayout, page);
+        if (boat is not null)
+        {
+            boat.Host = host;
+            boat.Dialog = TitleScene.Screen<BoatPurchaseDialogGUI>(BoatDialogLayout, page);
+            boat.EndDialog = EndDialog(page, "BoatEndDialog");
+        }
+
+        var lure = TitleScene.Screen<LureStrengtheningGUI>(LureTabLayout, page);
+        var lureDialog = TitleScene.Screen<LureStrengtheningDialogGUI>(LureDialogLayout, page);
+        if (lure is not null)
+        {
+            lure.Host = host;
+            lure.Dialog = lureDialog;
+        }
+
+        if (lureDialog is not null)
+        {
+            lureDialog.Prices = prices;
+            lureDialog.ShowOutcome = host.ShowOutcome;
+            lureDialog.EndDialog = EndDialog(page, "LureEndDialog");
+            lureDialog.OpenCoinBonus = coinBonus;
+        }
+
+        return (item, boat, lure);
     }
 
     private static T? Tab<T>(string layout, Transform page, ShopGUIManager shop, int index) where T : ShopTabPanel, new()

@@ -80,8 +80,10 @@ public sealed class FirstStartShopGUIManager : Singleton<FirstStartShopGUIManage
     {
         mDone = done;
         mRunning = true;
-        // The menu camera's swipe and its aquarium charge would take the shop's taps for their own.
+        // The menu camera's swipe and its aquarium charge would take the shop's taps for their own, and the title's
+        // boats would stand where the shop's boat does.
         SetMenuCamera(false);
+        TitleBoats(false);
         m_CameraMovePhase = CameraMovePhase.Wait;
         GameObject.SetActive(true);
     }
@@ -201,6 +203,7 @@ public sealed class FirstStartShopGUIManager : Singleton<FirstStartShopGUIManage
         Stage?.Boat.GameObject.SetActive(false);
         GameObject.SetActive(false);
         SetMenuCamera(true);
+        TitleBoats(true);
         var done = mDone;
         mDone = null;
         done?.Invoke();
@@ -244,6 +247,11 @@ public sealed class FirstStartShopGUIManager : Singleton<FirstStartShopGUIManage
         if (GameObject.Find(StageParent.ScenePointName) is not { } point) return;
         Stage.StandOn(point.Transform);
         mStood = true;
+    }
+
+    private static void TitleBoats(bool shown)
+    {
+        if (Missions.Rivals.NPCManager.IsCreateAlive) Missions.Rivals.NPCManager.Instance!.setNpcVisibleObject(shown);
     }
 
     private void SetMenuCamera(bool on)

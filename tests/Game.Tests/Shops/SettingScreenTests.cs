@@ -1,0 +1,78 @@
+using System.Numerics;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Ads;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Menus;
+
+namespace Lakeside.Game.Tests.Shops;
+
+/// <summary>The setting screen: from the free-fishing conditions (T) to the shop's tabs and on to the play (Enter).</summary>
+public sealed class SettingScreenTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>The main menu, free fishing, the centred course, its conditions, then T.</summary>
+    private SettingGUI OpenFromTheConditions()
+    {
+        SceneManager.LoadScene(MainMenuScene.Name);
+        _world.Step();
+        ShopWorld.Returning(5000);
+        Assert.True(_world.ArriveAt(MainMenuScene.Name, 600));
+        _world.Press(Key.F);
+        Assert.True(_world.StepUntil(() => MenusWorld.Find<StageSelectGUIManager>().IsShown, 200));
+        _world.Step(30);
+        _world.Press(Key.Enter);
+        Assert.True(_world.StepUntil(() => MenusWorld.Find<ConditionSelectGUI>().IsShown, 200));
+        _world.Press(Key.T);
+        var setting = MenusWorld.Find<SettingGUI>();
+        Assert.True(setting.IsShown);
+        return setting;
+    }
+
+    [Fact]
+    public void TheTackleButtonOpensTheLureTabAndTheBoatTabSwitchesToTheBoatCamera()
+    {
+        var setting = OpenFromTheConditions();
+        Assert.Equal(SettingGUI.LureIndex, setting.CurrentShopIndex);
+        Assert.True(MenusWorld.Find<LureStrengtheningGUI>().IsShown);
+        Assert.False(MenusWorld.Find<ConditionSelectGUI>().IsShown);
+        Assert.Equal(45f, setting.m_Main3DCamera!.FieldOfView);
+        Assert.Same(setting.RewardItem, MenusWorld.Find<GameGUIManager>().RewardItemGUI);
+
+        _world.Press(Key.Digit2);
+
+        var pose = SettingMenuTransTbl.Load()!.getSettingMenuTransTbl((int)MenusWorld.Game.PlayerData!.CourseType);
+        Assert.Equal(SettingGUI.BoatIndex, MenusWorld.Game.SettingViewNum);
+        Assert.True(setting.m_Boat3DCamera!.GameObject.ActiveSelf);
+        Assert.False(setting.m_Main3DCamera.GameObject.ActiveSelf);
+        var expected = setting.Stage!.Root.TransformPoint(pose.CameraBoatPos);
+        Assert.True(Vector3.Distance(expected, setting.m_Boat3DCamera.Transform.Position) < 0.01f);
+
+        // Back: the conditions again, the menu's camera on at its own lens.
+        _world.Press(Key.B);
+        Assert.False(setting.IsShown);
+        Assert.True(MenusWorld.Find<ConditionSelectGUI>().IsShown);
+        Assert.True(setting.m_Main3DCamera.GameObject.ActiveSelf);
+        Assert.Equal(SettingGUI.LureIndex, MenusWorld.Game.SettingViewNum);
+    }
+
+    [Fact]
+    public void GoStartsTheFreeFishingPlayOnceHoweverOftenItIsPressed()
+    {
+        var setting = OpenFromTheConditions();
+        var go = setting.Transform.Find("Go")!.GameObject.GetComponent<Engine.UI.UIButton>()!;
+
+        _world.Press(Key.Enter);
+
+        // The press is taken: the button takes no second one while the play loads.
+        Assert.False(go.Interactable);
+        Assert.Equal(GameSceneBuilder.Name, MenusWorld.Game.NextSceneName);
+        Assert.Equal(MenusWorld.Game.getCourseType(), MenusWorld.Game.getPreCourseType());
+        Assert.True(_world.ArriveAt(GameSceneBuilder.Name, 900));
+    }
+}
