@@ -60,6 +60,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(CameraSettingParameter))]
 [JsonSerializable(typeof(StageCameraRigParameter))]
 [JsonSerializable(typeof(StageVisualsParameter))]
+[JsonSerializable(typeof(Lakeside.Game.Visuals.DemoAnimeParentTbl.Table))]
 [JsonSerializable(typeof(MapColorSettingParameter))]
 [JsonSerializable(typeof(MenuSettingParameter))]
 [JsonSerializable(typeof(MapSettingParameter))]

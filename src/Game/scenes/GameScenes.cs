@@ -19,6 +19,7 @@ public static class GameScenes
         Add(MainMenuScene.Name, MainMenuScene.Register);
         Add(ShopScene.Name, ShopScene.Register);
         Add(GameSceneBuilder.Name, GameSceneBuilder.Register);
+        Add(DemoScene.Name, DemoScene.Register);
         Maps.MapScenes.RegisterAll();
         Visuals.Models.ModelGallery.Register();
         UiToolkitGallery.Register();

@@ -68,6 +68,8 @@ public class ContentValidatorTests
         { "stage-skies", "a course's sky names a picture that is not there" },
         { "stage-skies", "a course's rain has three slots" },
         { "stage-scenery", "a moving boat has one waypoint" },
+        { "demo-placement", "the intro's placement lacks a course" },
+        { "demo-motions", "the intro's two-rival run-in sends no end" },
         { "camera-clips", "the stage cameras' near plane lies beyond the far one" },
         { "camera-clips", "the fish view hangs inside the landed fish" },
         { "camera-rows", "the player camera has no result row" },
@@ -416,6 +418,12 @@ public class ContentValidatorTests
                 break;
             case "a course's rain has three slots":
                 content.Edit(StageVisualsParameter.AssetPath, r => r["m_Course"]![0]!["m_Sky"]![2]!.AsArray().RemoveAt(3));
+                break;
+            case "the intro's placement lacks a course":
+                content.Edit(Lakeside.Game.Visuals.DemoAnimeParentTbl.AssetPath, r => r["m_DemoAnimeParentInfo"]!.AsArray().RemoveAt(9));
+                break;
+            case "the intro's two-rival run-in sends no end":
+                content.Edit(Lakeside.Game.Scenes.DemoScene.AnimationPath, r => r["Layers"]![0]!["States"]![3]!["Events"] = new JsonArray());
                 break;
             case "a moving boat has one waypoint":
                 content.Edit(StageVisualsParameter.AssetPath, r => r["m_Course"]![2]!["m_Movers"] = JsonNode.Parse("[{ \"Boat\": 1, \"Points\": [[0, 0]], \"Time\": 10 }]"));

@@ -64,6 +64,8 @@ internal sealed class ContentSet
         CameraSettings = Read<CameraSettingParameter>(SettingAsset.PathOf<CameraSettingParameter>());
         CameraRig = Read<StageCameraRigParameter>(StageCameraRigParameter.AssetPath);
         StageVisuals = Read<StageVisualsParameter>(StageVisualsParameter.AssetPath);
+        DemoPlacement = Read<Visuals.DemoAnimeParentTbl.Table>(Visuals.DemoAnimeParentTbl.AssetPath);
+        DemoMotions = Read<Engine.Animation.AnimatorController>(Scenes.DemoScene.AnimationPath);
         MapColors = Read<MapColorSettingParameter>(SettingAsset.PathOf<MapColorSettingParameter>());
         MenuSettings = Read<MenuSettingParameter>(SettingAsset.PathOf<MenuSettingParameter>());
         MapSettings = Read<MapSettingParameter>(SettingAsset.PathOf<MapSettingParameter>());
@@ -123,6 +125,11 @@ internal sealed class ContentSet
 
     /// <summary>The courses' play skies and moving scenery.</summary>
     public StageVisualsParameter? StageVisuals { get; }
+
+    /// <summary>The intro's boat placements and its run-in animation.</summary>
+    public Visuals.DemoAnimeParentTbl.Table? DemoPlacement { get; }
+
+    public Engine.Animation.AnimatorController? DemoMotions { get; }
     public MapColorSettingParameter? MapColors { get; }
     public MenuSettingParameter? MenuSettings { get; }
     public MapSettingParameter? MapSettings { get; }

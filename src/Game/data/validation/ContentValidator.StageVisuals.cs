@@ -29,4 +29,31 @@ public static partial class ContentValidator
             }
         }
     }
+
+    // The intro places its boats by course and rival count, and plays one run-in per rival count with an end event.
+    private static void CheckDemo(ContentSet content, Report report)
+    {
+        if (content.DemoPlacement is { } placement)
+        {
+            const string path = Visuals.DemoAnimeParentTbl.AssetPath;
+            if (report.Length(placement.m_DemoAnimeParentInfo, Visuals.DemoAnimeParentTbl.BoatDataNum, "demo-placement", $"{path}: m_DemoAnimeParentInfo"))
+            {
+                for (int c = 0; c < placement.m_DemoAnimeParentInfo.Length; c++)
+                {
+                    var row = placement.m_DemoAnimeParentInfo[c];
+                    if (row is null || !report.Length(row.m_ParentData, Visuals.DemoAnimeParentTbl.RivalCounts, "demo-placement", $"{path}: course {c}")) continue;
+                    report.Require(row.m_ParentData.All(p => p is not null), "demo-placement", $"{path}: course {c} has an empty placement.");
+                }
+            }
+        }
+
+        if (content.DemoMotions is not { } motions) return;
+        var states = motions.Layers.SelectMany(l => l.States).ToList();
+        for (int n = 0; n < Visuals.DemoAnimeParentTbl.RivalCounts; n++)
+        {
+            string name = Visuals.DemoManager.StateFor(n)!;
+            var state = states.FirstOrDefault(s => s.Name == name);
+            report.Require(state is not null && state.Events.Any(e => e.Function == nameof(Visuals.AnimationKeyFrameDemo.callDemoEnd)), "demo-motions", $"{Scenes.DemoScene.AnimationPath}: the run-in \"{name}\" is missing or sends no end.");
+        }
+    }
 }

@@ -52,6 +52,7 @@ public static partial class ContentValidator
         CheckSettings(content, report);
         CheckCameraRig(content, report);
         CheckStageVisuals(content, report);
+        CheckDemo(content, report);
         CheckCourseTables(content, report);
         CheckTournaments(content, report);
         CheckShop(content, report);

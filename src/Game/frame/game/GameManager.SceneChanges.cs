@@ -154,7 +154,9 @@ public partial class GameManager
     public void LoadDemoScene()
     {
         if (IgnoredWhileChanging("Demo")) return;
-        SetmissionInfo();
+        // The intro shows the play's own rivals: a VS play keeps the VS record, any other the solo mission's.
+        if (GameStatus == GameStatusNum.VS) SetVSInfo();
+        else SetmissionInfo();
         InitWeeklyFishDataUpdateFlag();
         LoadNextScene("Demo");
     }

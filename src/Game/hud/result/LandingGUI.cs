@@ -218,7 +218,7 @@ public sealed partial class LandingGUI : GUIBase
                 MissionMoveGUI.Instance!.RenderEnabled(true);
             }
 
-            if (NpcGetFishIconGUI.IsCreateAlive) NpcGetFishIconGUI.Instance!.HideSprite(true);
+            if (Missions.Rivals.NpcGetFishIconGUI.IsCreateAlive) Missions.Rivals.NpcGetFishIconGUI.Instance!.HideSprite(true);
         }
         else if (mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && Missions.SoloMissionGUI.IsCreateAlive)
         {

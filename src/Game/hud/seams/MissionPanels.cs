@@ -28,15 +28,6 @@ public class MissionMoveGUI : Singleton<MissionMoveGUI>
     }
 }
 
-/// <summary>The rivals' catch notice: a rival's catch icon and its size icon.</summary>
-public class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
-{
-    /// <summary>Switches the icons on or off and remembers the choice.</summary>
-    public void HideSprite(bool show)
-    {
-    }
-}
-
 /// <summary>The VS standings log of the play.</summary>
 public class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
 {

@@ -161,6 +161,12 @@ public sealed class BackKeyWindowGUI : MenuScreen
         {
             game.LoadNextScene(MenuScene);
         }
+        else if (Visuals.DemoManager.IsCreateAlive)
+        {
+            // The intro is left for the menu, as its own menu end does: it is ended, and no play starts after.
+            Visuals.DemoManager.Instance!.DemoEnd_Single = true;
+            game.LoadNextScene(MenuScene);
+        }
         else
         {
             // The play's own end (the weigh-in of a tournament comes with the tournaments) saves and goes to the menu.

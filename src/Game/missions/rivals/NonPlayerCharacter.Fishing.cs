@@ -136,7 +136,7 @@ public sealed partial class NonPlayerCharacter
         bool counts = m_fishWeight > mission.necessaryFishWeight && KeeperLength(m_fishLength) >= game.KeeperSize;
         if (!counts) return;
         var fish = new NPCManager.NPCGetFishList { fishType = m_fishKind, scale = m_fishSize, weight = m_fishWeight, length = m_fishLength };
-        Announce(rank: 1, fish, IsTarget(mission.targetFishName, m_fishKind));
+        Announce(rank: 1, m_fishSize, fish, IsTarget(mission.targetFishName, m_fishKind));
     }
 
     /// <summary>Lands this fish under the landing rule, as the fight step does (tests and the replay use it).</summary>
@@ -149,9 +149,10 @@ public sealed partial class NonPlayerCharacter
         Landing(Game);
     }
 
-    private void Announce(int rank, NPCManager.NPCGetFishList fish, bool target)
+    private void Announce(int rank, int sizeNum, NPCManager.NPCGetFishList fish, bool target)
     {
         Manager?.SetGetFish(mId, fish);
+        if (NpcGetFishIconGUI.IsCreateAlive) NpcGetFishIconGUI.Instance!.startAnimation(rank, sizeNum, mId, fish);
         if (!target) return;
         // The board refreshes the standings when it is idle; a play without the board refreshes them at once.
         if (RivalSeams.Board is { } board) board.UpdateFlag();

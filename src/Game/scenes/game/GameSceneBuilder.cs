@@ -136,6 +136,8 @@ public static class GameSceneBuilder
     private static Hud.InGameGUIManager? BuildHud(Transform page, Player player)
     {
         var hud = Hud.HudBuilder.Build(page);
+        // The rivals' catch notice sits beside the live board's rows.
+        Missions.Rivals.NpcGetFishIconGUI.Create(page);
         Menus.BackKeyWindowGUI.Create(page);
         // The line hides while the casting controls show, that is while the angler aims; they go at the throw.
         if (player.m_Lure?.GetComponent<BassLure>()?._Line is { } line) line.mCastingGUI = hud?.Panel<Hud.CastingGUI>()?.m_CastingGUI;
