@@ -135,7 +135,6 @@ public sealed class EquipWindow : Behaviour
         mEquipOpenLureIndex = CurrentLure;
         EquipWindowSetUp();
         InitCursor();
-        foreach (var button in m_DialogButtons) button?.SetActive(LureDialog is not null);
         m_ParentObject?.SetActive(false);
         m_TouchCover?.SetActive(false);
     }
@@ -222,6 +221,8 @@ public sealed class EquipWindow : Behaviour
     /// <summary>The chosen lure's name, description, appeal and hook, and which of the usable/used-up buttons shows.</summary>
     public void ChangeText()
     {
+        // The buy and level buttons are there only with the shop's lure dialog (the buy button: see below).
+        foreach (var button in m_DialogButtons) button?.SetActive(LureDialog is not null);
         int n = CurrentLure;
         int lv = Level(n);
         m_LureName?.setTextFileName(m_LureName.textFileName, n);

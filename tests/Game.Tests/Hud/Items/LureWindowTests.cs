@@ -105,8 +105,14 @@ public sealed class LureWindowTests
         Tap(world, Key.Digit5);
         Tap(world, Key.B);
         Assert.Same(exchanged, PlayerManager.Instance!.CurrentEquipLure);
-        // Without the shop's lure dialog there is no buy or level button.
+        // With the shop's lure dialog the level button shows; the buy button only while the chosen lure is used up.
+        Tap(world, Key.L);
+        Assert.True(Window.Transform.Find("Window/Level")!.GameObject.ActiveSelf);
         Assert.False(Window.Transform.Find("Window/Buy")!.GameObject.ActiveSelf);
+        GameManager.Instance!.PlayerData!.setLureOwned(4, 0);
+        Tap(world, Key.Digit4);
+        Tap(world, Key.Digit5);
+        Assert.True(Window.Transform.Find("Window/Buy")!.GameObject.ActiveSelf);
     }
 
     [Fact]
