@@ -132,7 +132,16 @@ public sealed partial class CommonGUI : Behaviour
             or GameManager.GameStatusNum.VS or GameManager.GameStatusNum.Tutorial or null)
         {
             PutAwayOpenPanels();
-            m_FishiLogGUI?.OpenFishLog(FishLogGUI.OpenType.PauseState);
+            // A VS mission pauses on its VS log, which shows the standings; every other play on the catch log.
+            if (game?.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission && game.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS
+                && Missions.BattleMissionLogGUI.IsCreateAlive)
+            {
+                Missions.BattleMissionLogGUI.Instance!.OpenBattleMissionLog(Missions.BattleMissionLogGUI.OpenType.PauseState);
+            }
+            else
+            {
+                m_FishiLogGUI?.OpenFishLog(FishLogGUI.OpenType.PauseState);
+            }
         }
     }
 
@@ -151,6 +160,7 @@ public sealed partial class CommonGUI : Behaviour
     private void GiveBackPausedPanels()
     {
         if (mPausedPanels.Count == 0 || m_FishiLogGUI is { GameObject.ActiveSelf: true }) return;
+        if (Missions.BattleMissionLogGUI.IsCreateAlive && Missions.BattleMissionLogGUI.Instance!.IsOpen) return;
         foreach (var root in mPausedPanels)
         {
             if (root != null) root.SetActive(true);

@@ -14,7 +14,7 @@ public static class HudKeys
 {
     public static readonly HudKey[] Common =
     [
-        new(Key.P, "Pause", "pause: the catch log of the play, with the quit button"),
+        new(Key.P, "Pause", "pause: the catch log of the play (a VS mission: the VS log), with the quit button"),
     ];
 
     public static readonly HudKey[] Casting =

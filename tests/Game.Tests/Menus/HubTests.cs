@@ -33,8 +33,7 @@ public sealed class HubTests : IDisposable
         { Preview, PreviewMenuManager.SelectModePreview.Freefishing, "StageSelctGUI", FreeFishing },
         // A mission play comes back to its mission ring; a mission preview to the missions' course cards.
         { GameManager.GameStatusNum.Mission, PreviewMenuManager.SelectModePreview.Mission, "MissionGUI", GameManager.GameStatusNum.Mission },
-        // The VS panel comes with match play: until then that return lands on the main menu.
-        { VS, PreviewMenuManager.SelectModePreview.Mission, "MainMenuGUI", MainMenu },
+        { VS, PreviewMenuManager.SelectModePreview.Mission, "MultiPlayGUI", VS },
         { Preview, PreviewMenuManager.SelectModePreview.Mission, "MissionStageSelectGUI", GameManager.GameStatusNum.Mission },
     };
 
@@ -43,7 +42,7 @@ public sealed class HubTests : IDisposable
     public void TheMenuOpensTheScreenOfTheModeThePlayerComesBackFrom(GameManager.GameStatusNum from, PreviewMenuManager.SelectModePreview preview, string shown, GameManager.GameStatusNum after)
     {
         OpenFrom(from, preview);
-        var screens = new[] { "MainMenuGUI", "StageRotationGUI", "StageSelctGUI", "ConditionSelectGUI", "DirectionGUI", "MissionStageSelectGUI", "MissionGUI" };
+        var screens = new[] { "MainMenuGUI", "StageRotationGUI", "StageSelctGUI", "ConditionSelectGUI", "DirectionGUI", "MissionStageSelectGUI", "MissionGUI", "MultiPlayGUI" };
         var active = screens.Where(name => Engine.Core.GameObject.Find(name) is { ActiveInHierarchy: true }).ToArray();
         Assert.Equal([shown], active);
         Assert.Equal(after, MenusWorld.Game.GameStatus);

@@ -108,7 +108,7 @@ public sealed class MyTankTests : IDisposable
     {
         var camera = OpenMenu(false);
         var before = camera.Transform.LocalEulerAngles;
-        Drag(new Vector2(800f, 60f), new Vector2(-20f, 10f), 10);
+        Drag(new Vector2(800f, 20f), new Vector2(-20f, 10f), 10);
         _world.Press(Key.Left);
 
         Assert.Equal(0, camera.TrackingCount);
@@ -121,7 +121,8 @@ public sealed class MyTankTests : IDisposable
         var camera = OpenMenu(true);
 
         // 8 pixels a degree: 400 pixels up would be 50 degrees more; half the 60-degree range holds it.
-        Drag(new Vector2(800f, 60f), new Vector2(0f, 40f), 10, lift: false);
+        // Below the mode buttons: the match play button stands over (800, 60).
+        Drag(new Vector2(800f, 20f), new Vector2(0f, 40f), 10, lift: false);
         Assert.Equal(30f, Signed(camera.Transform.LocalEulerAngles.X), 2);
         Input.SetPointerUp(Finger);
         _world.Step(40);
@@ -173,7 +174,7 @@ public sealed class MyTankTests : IDisposable
         _world.Step(2);
         Assert.True(camera.IsSliding);
 
-        Input.SetPointerDown(Finger, new Vector2(800f, 60f));
+        Input.SetPointerDown(Finger, new Vector2(800f, 20f));
         _world.Step(2);
         Assert.True(camera.IsTracking);
         Assert.False(camera.IsSliding);

@@ -245,3 +245,54 @@ public sealed class ObjectivePanelTests
         if (shown is not null) Assert.Equal(shown, Text(world, "CastingNum/Residue"));
     }
 }
+
+/// <summary>The VS log: its columns per condition, and the pause of a VS play that opens it.</summary>
+public sealed class VsLogTests
+{
+    private static readonly VSMissionFishLogStatus Status = new()
+    {
+        fishNum = 4, totalWeight = 3.456f, maxWeight = 1.2f, maxLength = 41.005f, weight = 0.994f, playerFlag = true,
+    };
+
+    [Theory]
+    [InlineData(ConditionType.VS_FishNum, false, "common/num", "common/total_weight", "4", "", "3.46", "kg")]
+    [InlineData(ConditionType.VS_SpeedFishingWeight, true, "common/total_weight", "common/max_weight", "3.46", "lbs", "1.20", "lbs")]
+    [InlineData(ConditionType.VS_MaxLength, false, "common/length", "common/weight", "41.01", "cm", "0.99", "kg")]
+    [InlineData(ConditionType.VS_SpeedFishingLength, true, "common/length", "common/weight", "41.01", "in", "0.99", "lbs")]
+    public void EachConditionShowsItsTwoColumns(ConditionType condition, bool us, string heading0, string heading1, string first, string firstUnit, string second, string secondUnit)
+    {
+        Assert.Equal((heading0, heading1), VsLogColumns.Headings(condition));
+        Assert.Equal(new VsLogColumns.Row(first, firstUnit, second, secondUnit), VsLogColumns.Values(condition, Status, us));
+    }
+
+    [Fact]
+    public void ASoloConditionHasNoColumnsAndNothingCaughtReadsZero()
+    {
+        Assert.Null(VsLogColumns.Headings(ConditionType.Solo_FishNum));
+        Assert.Equal("0.00", VsLogColumns.F2(-0f));
+    }
+
+    [Fact]
+    public void PInAVsPlayOpensTheVsLogAndBGoesBackToThePlay()
+    {
+        using var world = new HudWorld(GameStatusNum.VS, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 0;
+            game.SetVSInfo();
+        });
+        world.Begin();
+        Assert.Equal(MissionType.VS_Mission, world.Game.GetMissionInformation.missionType);
+        // The start screen holds the play (and its filter the touches) until it ends.
+        Assert.True(world.StepUntil(() => world.Hud.m_VSStartGUI is not { ActiveSelf: true }, 12 * 30));
+        world.Tap(Key.P);
+        var log = BattleMissionLogGUI.Instance!;
+        Assert.True(log.IsOpen);
+        Assert.Equal(BattleMissionLogGUI.OpenType.PauseState, log.CurrentOpenType);
+        Assert.False(world.Hud.Common!.m_FishiLogGUI!.GameObject.ActiveSelf);
+        Assert.True(log.Transform.Find(BattleMissionLogGUI.RowPath(1))!.GameObject.ActiveSelf);
+        world.Tap(Key.B);
+        Assert.False(log.IsOpen);
+        Assert.True(world.Game.NpcPauseFlag);
+    }
+}

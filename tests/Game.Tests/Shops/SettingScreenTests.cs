@@ -62,6 +62,20 @@ public sealed class SettingScreenTests : IDisposable
     }
 
     [Fact]
+    public void AWatchedItemVideosWindowTakesEnterForItsOkBeforeGo()
+    {
+        var setting = OpenFromTheConditions();
+        MenusWorld.Game.RewardSucces(AdmobRewardManager.RewardState.ItemPresents);
+        Assert.True(setting.RewardItem!.m_RewardWindow!.ActiveSelf);
+
+        _world.Press(Key.Enter);
+
+        Assert.False(setting.RewardItem.m_RewardWindow.ActiveSelf);
+        Assert.NotEqual(GameSceneBuilder.Name, MenusWorld.Game.NextSceneName);
+        Assert.True(setting.IsShown);
+    }
+
+    [Fact]
     public void GoStartsTheFreeFishingPlayOnceHoweverOftenItIsPressed()
     {
         var setting = OpenFromTheConditions();

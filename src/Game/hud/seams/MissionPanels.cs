@@ -27,17 +27,3 @@ public class MissionMoveGUI : Singleton<MissionMoveGUI>
     {
     }
 }
-
-/// <summary>The VS standings log of the play.</summary>
-public class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
-{
-    public enum OpenType
-    {
-        PauseState = 0,
-        LandingState = 1,
-    }
-
-    public void OpenBattleMissionLog(OpenType openType)
-    {
-    }
-}

@@ -18,6 +18,7 @@ public static class MissionHud
     public const string VsStartLayout = "Hud/VSStart";
     public const string SoloMissionLayout = "Hud/SoloMission";
     public const string TargetInfoLayout = "Hud/TargetInfo";
+    public const string BattleLogLayout = "Hud/BattleLog";
 
     public static void Build(InGameGUIManager hud, Transform root, FishLogGUI? fishLog, GameObject? catchResult, GameObject? clock)
     {
@@ -47,6 +48,15 @@ public static class MissionHud
             info.GameObject.SetActive(true);
             // Bound on the window, which shows only while it is open.
             info.Transform.Find(TargetInfo.WindowPath)?.GameObject.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.TargetInfo;
+        }
+
+        if (Screen<BattleMissionLogGUI>(BattleLogLayout, root) is { } vsLog)
+        {
+            vsLog.GameObject.SetActive(true);
+            vsLog.m_HideResultGUI = fishLog?.m_LandingHideObjects ?? [];
+            var window = vsLog.Transform.Find(BattleMissionLogGUI.WindowPath)?.GameObject;
+            window?.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.VsLog;
+            vsLog.Transform.Find(BattleMissionLogGUI.WindowPath + "/" + BattleMissionLogGUI.DialogPath)?.GameObject.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.VsLogDialog;
         }
 
         hud.m_MissionStartGUI = Screen<MissionStartGUI>(StartLayout, root)?.GameObject;

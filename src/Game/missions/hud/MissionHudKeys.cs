@@ -24,8 +24,22 @@ public static class MissionHudKeys
         new(Key.B, Missions.TargetInfo.CloseButton, "close the window (as Enter)"),
     ];
 
+    public static readonly HudKey[] VsLog =
+    [
+        new(Key.Enter, BattleMissionLogGUI.OkButton, "OK: leave the play for the main menu (at its end)"),
+        new(Key.B, BattleMissionLogGUI.BackButton, "back to the play (pause)"),
+        new(Key.Q, BattleMissionLogGUI.QuitButton, "quit the play (asks first)"),
+    ];
+
+    public static readonly HudKey[] VsLogDialog =
+    [
+        new(Key.Y, "Yes", "yes, quit the play"),
+        new(Key.N, "No", "no, back to the VS log"),
+    ];
+
     public static IReadOnlyList<(string Screen, HudKey[] Keys)> Screens { get; } =
     [
+        ("VS log", VsLog), ("VS log quit dialog", VsLogDialog),
         ("mission objective panel", SoloMission), ("fish information window", TargetInfo), ("mission clear", Clear),
     ];
 }

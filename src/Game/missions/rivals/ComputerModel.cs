@@ -33,13 +33,15 @@ public sealed class ComputerModel : Behaviour
 
     public static readonly string[] DirectionFlags = ["FlgRitriaveF", "FlgRitriaveL", "FlgRitriaveR", "FlgRitriaveFU", "FlgRitriaveLU", "FlgRitriaveRU"];
 
+    private static readonly string[] TestFlags = ["IsCast", "IsCastThrow", "IsStandRitriave", "FlgRitriaveF"];
+    private static readonly string[] WaitFlags = ["IsCast", "IsCastLoop", "IsCastFront", "IsCastBack", "IsCastThrow", "IsRitriave"];
+
     public LureInfo.RodType _RodType = LureInfo.RodType.Lure;
     public NPCBassLure? _BassLure;
     public int _CastLoop = 3;
     private readonly Animator?[] mAnimator = new Animator?[AnimatorMax];
     private bool mAnimationReel;
     private int mCastLoopCount;
-    private Routine? mChangeWait;
 
     public LureInfo.RodType RodType => _RodType;
 
@@ -74,12 +76,12 @@ public sealed class ComputerModel : Behaviour
 
     public void testMotion()
     {
-        foreach (var flag in (string[])["IsCast", "IsCastThrow", "IsStandRitriave", "FlgRitriaveF"]) SetBool(flag, false);
+        foreach (var flag in TestFlags) SetBool(flag, false);
     }
 
     public void StateWait(bool force)
     {
-        foreach (var flag in (string[])["IsCast", "IsCastLoop", "IsCastFront", "IsCastBack", "IsCastThrow", "IsRitriave"]) SetBool(flag, false);
+        foreach (var flag in WaitFlags) SetBool(flag, false);
         if (force) startAnimation("Wait");
         _BassLure?.Reset();
     }
@@ -154,13 +156,6 @@ public sealed class ComputerModel : Behaviour
     {
         foreach (var flag in DirectionFlags) SetBool(flag, false);
         SetMotionSpeed(1f);
-        if (mChangeWait is not null) StopRoutine(mChangeWait);
-        mChangeWait = StartRoutine(AnimationChangeWait());
         if ((uint)dir < (uint)DirectionFlags.Length) SetBool(DirectionFlags[(int)dir], true);
-    }
-
-    private static IEnumerator AnimationChangeWait()
-    {
-        yield return new WaitForSeconds(0.8f);
     }
 }

@@ -117,7 +117,7 @@ public static class MainMenuScene
         BackKeyWindowGUI.Create(page);
     }
 
-    /// <summary>The missions' course cards, the mission ring with its panel, and the mission-opened window.</summary>
+    /// <summary>The missions' course cards, the mission ring with its panel, the mission-opened window and match play's VS panel.</summary>
     private static void BuildMissionScreens(Transform page, GameGUIManager hub, StageSelectGUIManager? courseSelect)
     {
         var courses = TitleScene.Screen<Missions.MissionStageSelectGUI>(MissionStageSelectLayout, page);
@@ -145,5 +145,17 @@ public static class MainMenuScene
 
         hub.m_MissionGUI = missions?.GameObject;
         hub.SetDescriptionInObject(DirectionType.Mission, courses?.GameObject);
+
+        // Match play: the course ring, then the VS panel with the course's VS missions on the same kind of ring.
+        var vs = TitleScene.Screen<Missions.MultiPlayGUI>(MissionSelectLayout, page);
+        if (vs is null || courseSelect is null) return;
+        vs.GameObject.Name = nameof(Missions.MultiPlayGUI);
+        vs.EnsureWired();
+        vs.Hub = hub;
+        vs.m_MissionStageSelectGUI = courseSelect.GameObject;
+        vs.MissionOpenWindow = opened;
+        if (courseSelect.Ring is { } courseRing) courseRing.m_MultiPlayGUI = vs;
+        hub.m_MultiPlayGUI = vs.GameObject;
+        hub.SetDescriptionInObject(DirectionType.MuchPlay, courseSelect.GameObject);
     }
 }

@@ -98,6 +98,20 @@ public static class MenuSheet
             Ui.Panel(c, 3, 2, 78, 52, 14, Palette.Danger);
             Ui.Text(c, "VS", 42, 28, 32f, 64f, Ui.Golden);
         });
+        // The VS card's rival marks: the VS plate in the rival's own colour, with the rival's number (actor 0-11).
+        var rivalTones = new[] { Palette.Danger, Palette.Water, Palette.Action, Palette.Go };
+        for (int actor = 0; actor < RivalMarks; actor++)
+        {
+            var tone = rivalTones[actor % rivalTones.Length];
+            string number = (actor + 1).ToString("00");
+            sheet.Add("mission_icon_vs" + actor.ToString("00"), 84, 60, c =>
+            {
+                Ui.Panel(c, 3, 2, 78, 52, 14, tone);
+                Ui.Text(c, "VS", 42, 22, 26f, 64f, Ui.Golden);
+                Ui.Text(c, number, 42, 44, 16f, 64f, Ui.Golden);
+            });
+        }
+
         sheet.Add("mission_icon_cast", 72, 60, c =>
         {
             Ui.Panel(c, 3, 2, 66, 52, 14, Palette.Water);
@@ -105,6 +119,9 @@ public static class MenuSheet
             Glyphs.Paint(c, Glyphs.Curve(36, 28, 44, 0.05f, 0.3f, 0.38f, x => -0.34f + (x - 0.3f) * 6f), Palette.Foam, 1.5f, false);
         });
     }
+
+    /// <summary>The rivals a VS mission can name first (the actors of the rival roster).</summary>
+    private const int RivalMarks = 12;
 
     private static void MapPin(Canvas c, Palette.Tone tone, bool cleared)
     {

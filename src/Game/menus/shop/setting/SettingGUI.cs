@@ -33,7 +33,8 @@ public sealed class SettingGUI : MenuScreen, IShopHost
         new(Key.Digit1, "Tabs/Item", "setting screen: items"),
         new(Key.Digit2, "Tabs/Boat", "setting screen: boats"),
         new(Key.Digit3, "Tabs/Lure", "setting screen: lures"),
-        new(Key.Enter, "Go", "setting screen: go fishing"),
+        // While the item video's window tells the item won, Enter is its OK; otherwise Go.
+        new(Key.Enter, "RewardItemGUI/RewardWindow/CloseButton|Go", "setting screen: go fishing (the item window: OK)"),
         new(Key.B, "Back", "setting screen: back to the conditions"),
         new(Key.C, "CoinBonus", "setting screen: the coin bonus game"),
         new(Key.W, "RewardItemGUI/RewardButton", "setting screen: watch a video for an item"),
