@@ -199,17 +199,7 @@ public sealed partial class PlayerManager
         foreach (var e in mPlayerGetFishList)
         {
             if (!e.smallOrMore) continue;
-            for (int n = times(e); n > 0; n--)
-            {
-                for (int i = 0; i < slots.Length; i++)
-                {
-                    if (slots[i] < e.weight)
-                    {
-                        slots[i] = e.weight;
-                        break;
-                    }
-                }
-            }
+            HeaviestThree.Add(slots, e.weight, times(e));
         }
 
         return slots[0] + slots[1] + slots[2];

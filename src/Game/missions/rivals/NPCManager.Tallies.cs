@@ -1,5 +1,6 @@
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
+using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
@@ -186,17 +187,7 @@ public sealed partial class NPCManager
         Span<float> slots = stackalloc float[MaxLoopTop3];
         foreach (var e in List(valId).OrderByDescending(f => f.weight))
         {
-            for (int n = times(e); n > 0; n--)
-            {
-                for (int i = 0; i < slots.Length; i++)
-                {
-                    if (slots[i] < e.weight)
-                    {
-                        slots[i] = e.weight;
-                        break;
-                    }
-                }
-            }
+            HeaviestThree.Add(slots, e.weight, times(e));
         }
 
         return slots[0] + slots[1] + slots[2];
