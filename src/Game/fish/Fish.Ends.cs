@@ -137,6 +137,7 @@ public sealed partial class Fish : IHookedFish
         StageFlow.Instance!.IsTimeTimer = false;
         var hud = FishLinks.Hud;
         hud?.hideButton();
+        hud?.setActiveItemIconGUI(false);
         mRampageFlag = false;
         manager?.DefenseDisplayStop();
         mPhase = Phase.HookOffMove;
@@ -148,6 +149,7 @@ public sealed partial class Fish : IHookedFish
         mCurrentTensionGaugeValue = 0f;
         mMoveSelectSubPhase = MoveSelectSubPhase.Init;
         m_AnimController?.setAnimSpeed(1f);
+        PoseFallingLure();
         hud?.startHookOffMessage();
         if (SoundManager.IsCreateAlive)
         {
@@ -200,6 +202,7 @@ public sealed partial class Fish : IHookedFish
         mCurrentLife = mMaxLife;
         mMoveSelectSubPhase = MoveSelectSubPhase.Init;
         m_AnimController?.setAnimSpeed(1f);
+        PoseFallingLure();
         FishLinks.Grid?.SurfaceAndUnderCameraRotationReset(UnderwaterFightCamera.DefaultRotation);
         isFight = false;
         mAddFishLine = 0f;
@@ -360,6 +363,15 @@ public sealed partial class Fish : IHookedFish
         if (GameObject.Find(StageFlow.SummaryName) is { } summary) Transform.SetParent(summary.Transform, true);
         hub?.getLureAction?.setLureStateInputWait();
         hub?.getLureAction?.setIsReelInButton(false);
+    }
+
+    // A falling lure set free settles into its pose, as it does after an action.
+    private static void PoseFallingLure()
+    {
+        var hub = Hub;
+        if (hub?.CurrentEquipLure?.GetComponent<LureAnimController>() is not { } anim || hub.getLureAction is not { } lure) return;
+        int type = (int)lure.BassLureType;
+        if ((uint)type < (uint)ZelvanDefine.IsFallLure.Length && ZelvanDefine.IsFallLure[type]) anim.Play(LureAction.MotionFlag.posing);
     }
 
     private static void StopReeling(FishManager? manager)

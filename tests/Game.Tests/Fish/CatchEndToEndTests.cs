@@ -137,6 +137,7 @@ public sealed class CatchEndToEndTests
         Assert.False(play.Manager.IsFighting);
         Assert.Equal(Lakeside.Game.Fish.Fish.Phase.HookOffMove, hooked.FishPhase);
         Assert.Contains(nameof(RecordingHud.startHookOffMessage), play.Hud.Calls);
+        Assert.Contains(nameof(RecordingHud.setActiveItemIconGUI) + false, play.Hud.Calls);
         // The fight views turn to watch the fish swim off.
         Assert.Equal([-135f], play.Cameras.RotationResets);
 
@@ -189,5 +190,35 @@ public sealed class CatchEndToEndTests
         Assert.True(play.Manager.IsFishSearch);
         Assert.DoesNotContain(nameof(RecordingHud.startHookOffMessage), play.Hud.Calls);
         Assert.Equal([-135f], play.Cameras.RotationResets);
+    }
+
+    // A lure set free by a lost fish or by the time-up settles into its pose when it is a falling lure (spoon,
+    // metal bug); other lures keep their motion.
+    [Theory]
+    [InlineData(BassLure.LureType.Spoon, false, true)]
+    [InlineData(BassLure.LureType.MetalBug, true, true)]
+    [InlineData(BassLure.LureType.Popper, false, false)]
+    [InlineData(BassLure.LureType.Popper, true, false)]
+    public void AFallingLureSetFreePoses(BassLure.LureType type, bool timeUp, bool poses)
+    {
+        using var play = new Play();
+        var hooked = play.HookAFish();
+        play.World.Step(10);
+        var anim = play.World.Hub.CurrentEquipLure!.GetComponent<Lakeside.Game.Angler.LureAnimController>()!;
+        anim.Play(LureAction.MotionFlag.wait);
+        typeof(LureAction).GetField("mBassLureType", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(play.World.Lure, type);
+        if (timeUp)
+        {
+            play.Manager.timeUpInit(true);
+        }
+        else
+        {
+            hooked.mJumpAfterTimer = 1f;
+            Lakeside.Game.Frame.StageFlow.Instance!.IsTimeTimer = true;
+            hooked.hookOff();
+            Assert.True(hooked.HookOffFlag);
+        }
+
+        Assert.Equal(poses ? LureAction.MotionFlag.posing : LureAction.MotionFlag.wait, anim.CurrnetMotionIndex);
     }
 }

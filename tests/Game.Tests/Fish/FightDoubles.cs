@@ -205,6 +205,8 @@ internal sealed class RecordingHud : Behaviour, IHudForAngler, IHudForFish
 
     public void startHookOffMessage() => Note(nameof(startHookOffMessage));
 
+    public void setActiveItemIconGUI(bool active) => Note(nameof(setActiveItemIconGUI) + active);
+
     public void TargetItemCancel()
     {
     }

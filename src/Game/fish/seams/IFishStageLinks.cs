@@ -70,6 +70,9 @@ public interface IHudForFish
 
     void setActiveStaminaGUI(bool active);
 
+    /// <summary>Shows or hides the row of running items.</summary>
+    void setActiveItemIconGUI(bool active);
+
     /// <summary>The hooked fish's distance on the line, metres.</summary>
     float FishDistanceMeter { get; }
 
