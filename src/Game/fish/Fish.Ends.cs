@@ -326,9 +326,13 @@ public sealed partial class Fish : IHookedFish
             Visuals.Effects.EffectManager.Instance!.callEffect_2((int)Visuals.Effects.EffectManager.EffectType.Splash01, p.X, p.Y, p.Z);
         }
 
-        FishLinks.Grid?.ChangeCamera((int)StageCameraManager.CameraType.FishJumpCamera);
+        var grid = FishLinks.Grid;
+        grid?.ChangeCamera((int)StageCameraManager.CameraType.FishJumpCamera);
         Transform.Position = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
-        if (Hub?.Player is { } player) player.RodOffset = new Vector3(player.RodOffset.X < 0f ? -4f : 4f, 10f, 0f);
+        // The fish lies across the jump camera's view, head away from the side the rod is on.
+        bool rodLeft = Hub?.Player is { } angler && angler.RodOffset.X < 0f;
+        if (Hub?.Player is { } player) player.RodOffset = new Vector3(rodLeft ? -4f : 4f, 10f, 0f);
+        if (grid is not null) Transform.Rotation = Rotation.Euler(0f, grid.JumpCameraYaw + (rodLeft ? -90f : 90f), 0f);
         if (Hub is { } hub) hub.LineInfo.hari.Y = 2f;
         m_AnimController?.changeMotion((int)MotionFlag.Swim00);
         m_AnimController?.Play((int)MotionFlag.Jump02);
@@ -347,6 +351,9 @@ public sealed partial class Fish : IHookedFish
             Time.TimeScale = 0.2f;
             if (Visuals.Effects.EffectManager.IsCreateAlive) Visuals.Effects.EffectManager.Instance!.callEffect_GUI(10f, true);
         }
+
+        // From the slow motion on, the jump camera closes in on the fish a little every frame.
+        if (mWaitFrameNum >= settings.PullInFrameNum) FishLinks.Grid?.ZoomJumpCamera(settings.PullInZoomVolume);
     }
 
     private void FreeTheLure()

@@ -221,4 +221,44 @@ public sealed class CatchEndToEndTests
 
         Assert.Equal(poses ? LureAction.MotionFlag.posing : LureAction.MotionFlag.wait, anim.CurrnetMotionIndex);
     }
+
+    // At the pull-in the fish lies across the jump camera's view (its yaw 90 degrees past the camera's, on the rod's
+    // side), and from the slow motion on the camera closes in by the settings' zoom each frame.
+    [Theory]
+    [InlineData(1f, 120f)]
+    [InlineData(-1f, 300f)]
+    public void ThePullInTurnsTheFishToTheJumpCameraAndZoomsIn(float rodSide, float yaw)
+    {
+        using var play = new Play();
+        var effects = Lakeside.Game.Fish.FishTuning.Fish.m_FishEffects;
+        var kept = (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume);
+        (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume) = (true, 4, 0.5f);
+        try
+        {
+            PullIn(play, rodSide, yaw);
+        }
+        finally
+        {
+            (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume) = kept;
+        }
+    }
+
+    private static void PullIn(Play play, float rodSide, float yaw)
+    {
+        var hooked = play.HookAFish();
+        Assert.True(play.World.StepUntil(() => hooked.FishPhase == Lakeside.Game.Fish.Fish.Phase.FightMoveSelect, 120));
+        play.Cameras.JumpCameraYaw = 30f;
+        play.World.Player.RodOffset = new Vector3(rodSide, 0f, 0f);
+        hooked.FishCurrentLife = 0f;
+
+        Assert.True(play.World.StepUntil(() => play.Cameras.Current == CameraType.FishJumpCamera, 60), "the pull-in never started");
+        Assert.Equal(yaw, hooked.Transform.EulerAngles.Y, 1);
+        Assert.True(play.World.StepUntil(() => Engine.Timing.Time.TimeScale == 0.2f, 30), "no slow motion");
+        var zoom = new List<float> { play.Cameras.JumpFieldOfView };
+        play.World.Step();
+        zoom.Add(play.Cameras.JumpFieldOfView);
+        play.World.Step();
+        zoom.Add(play.Cameras.JumpFieldOfView);
+        Assert.Equal([59.5f, 59f, 58.5f], zoom);
+    }
 }

@@ -107,6 +107,13 @@ internal sealed class FightCameras : Behaviour, IFightCameraGrid, ICamerasForAng
 
     public void SurfaceAndUnderCameraRotationReset(float rotation) => RotationResets.Add(rotation);
 
+    public float JumpCameraYaw { get; set; }
+
+    /// <summary>The jump camera's field of view, narrowed by the pull-in.</summary>
+    public float JumpFieldOfView { get; set; } = 60f;
+
+    public void ZoomJumpCamera(float degrees) => JumpFieldOfView -= degrees;
+
     public StageCameraManager.CameraType getCameraType_Type() => Current;
 
     public bool IsCameraActive(StageCameraManager.CameraType type) => Current == type;
