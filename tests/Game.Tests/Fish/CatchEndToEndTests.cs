@@ -87,8 +87,9 @@ public sealed class CatchEndToEndTests
     public void AScriptedCastBiteFightAndLandingReachTheCatchResult()
     {
         using var play = new Play();
-        var lureType = (int)play.World.Player.CurrentEquipBassLure;
-        int owned = GameManager.Instance!.PlayerData!.getLureOwned(lureType);
+        // A counted lure (the start set's popper is endless): three held, one goes with the fish.
+        play.World.Player.CurrentEquipBassLure = BassLure.LureType.Pencil;
+        GameManager.Instance!.PlayerData!.setLureOwned((int)BassLure.LureType.Pencil, 3);
         var hooked = play.HookAFish();
         Assert.Same(hooked.GameObject, play.Manager.FightFish);
         Assert.Contains(nameof(RecordingHud.startFishOnMessage), play.Hud.Calls);
@@ -103,9 +104,8 @@ public sealed class CatchEndToEndTests
         Assert.Equal(0f, hooked.FishCurrentLife);
         Assert.Equal(0f, hooked.TensionGaugeValue);
         Assert.False(play.Manager.IsFighting);
-        // One lure of the equipped kind is used for the whole fight (an endless lure stays endless).
-        int after = GameManager.Instance!.PlayerData!.getLureOwned(lureType);
-        Assert.Equal(owned < 0 ? owned : Math.Max(0, owned - 1), after);
+        // One lure of the equipped kind is used for the whole fight.
+        Assert.Equal(2, GameManager.Instance!.PlayerData!.getLureOwned((int)BassLure.LureType.Pencil));
     }
 
     [Fact]
