@@ -46,6 +46,8 @@ public static class GameLayouts
         LayoutComponents.Register<Hud.HookShake>();
         LayoutComponents.Register<Hud.FishLifeGauge>();
         LayoutComponents.Register<Hud.StaminaGauge>();
+        LayoutComponents.Register<Hud.TimeUpAlphaAnime>();
+        LayoutComponents.Register<Hud.FishingEndGUI>();
         LayoutComponents.Register<Menus.RotationGUI_Skep>();
         LayoutComponents.Register<Missions.MissionClearAnime>();
         LayoutComponents.Register<Missions.MissionFailedGUIMove>();
