@@ -53,6 +53,7 @@ public static class GameLayouts
         LayoutComponents.Register<Missions.MissionFailedGUIMove>();
         LayoutComponents.Register<Missions.MissionStartGUI>();
         LayoutComponents.Register<Missions.VSStartGUI>();
+        LayoutComponents.Register<Missions.MissionMoveGUI>();
     }
 
     /// <summary>The path a text key reads in the current language ("Text/en/" + key).</summary>
