@@ -57,11 +57,7 @@ public class MissionRankingGUI : RankingListGUI
         return new RankKey(points, clears);
     }
 
-    protected override RankerLook LookOf(int record)
-    {
-        var r = Records[record];
-        return new RankerLook(r.mName, r.mAvatarID, r.mAvatarClothes, r.mProfileId);
-    }
+    protected override RankerLook LookOf(int record) => RankerLook.Of(Records[record]);
 
     protected override void FillRow(Transform row, int record)
     {

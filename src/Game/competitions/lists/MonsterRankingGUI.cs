@@ -43,11 +43,7 @@ public abstract class MonsterRankingGUI : RankingListGUI
         return new RankKey(count, weight);
     }
 
-    protected override RankerLook LookOf(int record)
-    {
-        var r = Records[record];
-        return new RankerLook(r.mName, r.mAvatarID, r.mAvatarClothes, r.mProfileId);
-    }
+    protected override RankerLook LookOf(int record) => RankerLook.Of(Records[record]);
 
     protected override void FillRow(Transform row, int record)
     {

@@ -587,7 +587,7 @@ public abstract class RankingListGUI : MenuScreen
     }
 
     /// <summary>Sets a row's child to a localised text (page 0), through its text setter when it has one.</summary>
-    protected static void SetTextKey(Transform row, string child, string key)
+    protected internal static void SetTextKey(Transform row, string child, string key)
     {
         var piece = row.Find(child);
         if (piece is null) return;
@@ -602,7 +602,11 @@ public abstract class RankingListGUI : MenuScreen
 }
 
 /// <summary>A ranker as a row shows them.</summary>
-public readonly record struct RankerLook(string? Name, int Face, int Clothes, string? ProfileId);
+public readonly record struct RankerLook(string? Name, int Face, int Clothes, string? ProfileId)
+{
+    /// <summary>The ranker of a profile list's record.</summary>
+    public static RankerLook Of(Data.Save.cTournamentParams r) => new(r.mName, r.mAvatarID, r.mAvatarClothes, r.mProfileId);
+}
 
 /// <summary>The own row's place, and whether it shows the minus sign instead.</summary>
 public readonly record struct OwnPlace(int Place, bool Minus);

@@ -39,9 +39,7 @@ public class RankingScreenGUI : MenuScreen
     public void SetTitle(string textKey)
     {
         EnsureWired();
-        if (Piece(TitlePath) is not { } title) return;
-        if (title.GetComponent<AutoTextSetter>() is { } setter) setter.setTextFileName(textKey, 0);
-        else if (title.GetComponent<TextMesh>() is { } mesh) mesh.Text = AutoTextSetter.GetLocalizationText(textKey, 0, 1, false, false, false, false) ?? "";
+        RankingListGUI.SetTextKey(Transform, TitlePath, textKey);
     }
 
     /// <summary>Builds a list under the window and puts the list's behaviour on it.</summary>
