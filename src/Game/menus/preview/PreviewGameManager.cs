@@ -135,6 +135,8 @@ public sealed class PreviewGameManager : Singleton<PreviewGameManager>, IPreview
         mSinceCast = 0f;
         while (!mEndFlag)
         {
+            // The casting panel shows its window buttons again as the cast goes: they stay hidden.
+            foreach (var piece in m_HideObject_First) piece?.SetActive(false);
             if (Angler?.CurrentPhase == Player.Phase.WaitRitriave)
             {
                 Invoke(nameof(PreviewRetrieve), Settings.RetrieveWaitTime);
