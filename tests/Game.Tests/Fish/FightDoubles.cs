@@ -144,6 +144,13 @@ internal sealed class FightCameras : Behaviour, IFightCameraGrid, ICamerasForAng
 /// <summary>The HUD as the angler and the fish ask it, recording what the play asked of it; the catch result keeps the landed fish.</summary>
 internal sealed class RecordingHud : Behaviour, IHudForAngler, IHudForFish
 {
+    public void TargetGUIActive(bool active) => Note(nameof(TargetGUIActive) + active);
+
+    public bool IsCameraIconDisplay
+    {
+        set => Note(nameof(IsCameraIconDisplay) + value);
+    }
+
     public readonly List<string> Calls = new();
 
     public IHookedFish? Landed;
