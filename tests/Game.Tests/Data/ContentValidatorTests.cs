@@ -116,6 +116,8 @@ public class ContentValidatorTests
         { "coin-bonus", "the coin game has four amounts for five icons" },
         { "own-company-ads", "a promotion page is a plain http address" },
         { "gifts", "the daily bonus has six days" },
+        { "preview-scene", "the preview has no school position" },
+        { "preview-scene", "the preview never ends by itself" },
         { "shop-prices", "an item costs nothing" },
     };
 
@@ -293,6 +295,12 @@ public class ContentValidatorTests
                 break;
             case "a swipe is divided by zero":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["SlideAngleMagnification"] = 0);
+                break;
+            case "the preview has no school position":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_PreviewSceneParame"]!["m_FishPos"]!.AsArray().Clear());
+                break;
+            case "the preview never ends by itself":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_PreviewSceneParame"]!["m_FallbackTime"] = 0);
                 break;
             case "the daily bonus has six days":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_GiftParame"]!["m_ItemType"]!.AsArray().RemoveAt(6));
