@@ -83,6 +83,8 @@ public class ContentValidatorTests
         { "assets", "an asset is missing" },
         { "sprite-names", "the game's sprites arrived without one fish icon" },
         { "competition-icons", "the last event has no English menu icon" },
+        { "ranking-layouts", "a ranking row layout lacks a value text its list writes" },
+        { "ranking-layouts", "a ranking row's frame is no button" },
         { "texture-names", "a clothes texture is missing" },
         { "texture-names", "a rival's face texture is misnamed" },
         { "face-models", "a dress row names a face model the game does not build" },
@@ -132,6 +134,16 @@ public class ContentValidatorTests
         var problems = ContentValidator.Validate(content.Root);
 
         Assert.Contains(problems, p => p.StartsWith($"[{rule}]", StringComparison.Ordinal));
+    }
+
+    // The ranking rule reads the shipped layouts whole, so a breakage of one file is the only fault in them.
+    private static void CopyShippedLayouts(ContentCopy content)
+    {
+        string shipped = Path.Combine(DataTestScope.ShippedContent, "Layouts");
+        foreach (var file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+        {
+            content.Write("Layouts/" + Path.GetRelativePath(shipped, file).Replace(Path.DirectorySeparatorChar, '/'), File.ReadAllText(file));
+        }
     }
 
     [Fact]
@@ -485,6 +497,15 @@ public class ContentValidatorTests
                 break;
             case "an asset is missing":
                 content.Delete("Data/Tables/WaterTemperatureTbl.json");
+                break;
+            case "a ranking row layout lacks a value text its list writes":
+                CopyShippedLayouts(content);
+                var row = File.ReadAllLines(content.PathOf("Layouts/GUI/TotalMissionRankingLog.json")).Where(line => !line.Contains("\"text@TotalClear\""));
+                content.Write("Layouts/GUI/TotalMissionRankingLog.json", string.Join("\n", row));
+                break;
+            case "a ranking row's frame is no button":
+                CopyShippedLayouts(content);
+                content.Write("Layouts/GUI/TrophyRankingLog.json", File.ReadAllText(content.PathOf("Layouts/GUI/TrophyRankingLog.json")).Replace("\"button@Frame\"", "\"sprite@Frame\""));
                 break;
             case "the last event has no English menu icon":
                 var events = File.ReadAllLines(content.PathOf("Sprites/events.json")).Where(line => !line.Contains("\"event_img16_en\""));
