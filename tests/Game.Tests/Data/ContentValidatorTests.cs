@@ -497,6 +497,8 @@ public class ContentValidatorTests
                 content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![9]!["personalReward"] = new JsonArray(300, 800, 1500));
                 break;
             case "an event names a goal message the event screen lacks":
+                // The event screen holds "Point" messages, not "Points".
+                content.Write(ContentValidator.EventScreenLayout, File.ReadAllText(Path.Combine(DataTestScope.ShippedContent, ContentValidator.EventScreenLayout)));
                 content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![2]!["goalMessageType"] = "Points");
                 break;
             case "an event goal sentence has no English":

@@ -1,6 +1,5 @@
 using Lakeside.Engine.Backend;
 using Lakeside.Engine.Core;
-using Lakeside.Engine.Input;
 using Lakeside.Engine.Platform;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Backend;
@@ -41,7 +40,7 @@ public static class EventGallery
         PlatformServices.MarkDataFolderReadOnly();
         MenuBackdrop.Create();
         var page = SceneGui.CreatePage();
-        page.GameObject.AddComponent<EventGalleryControls>().NextPage = Pages[(Array.IndexOf(Pages, scene) + 1) % Pages.Length];
+        page.GameObject.AddComponent<Menus.GiftGalleryControls>().NextPage = Pages[(Array.IndexOf(Pages, scene) + 1) % Pages.Length];
         var game = GameManager.Instance!;
         game.GameStatus = GameManager.GameStatusNum.MainMenu;
         FillBackend(game);
@@ -102,16 +101,5 @@ public static class EventGallery
         var record = new BackendObject(NCMBEventManager.EventClass(type));
         record[NCMBEventManager.RankingDataField] = score;
         client.Seed(record);
-    }
-}
-
-/// <summary>Tab turns the event gallery's page.</summary>
-public sealed class EventGalleryControls : Behaviour
-{
-    public string NextPage { get; set; } = EventGallery.EventPage;
-
-    public override void Update()
-    {
-        if (Input.GetKeyDown(Key.Tab)) SceneManager.LoadScene(NextPage);
     }
 }
