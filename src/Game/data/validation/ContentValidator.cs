@@ -63,6 +63,7 @@ public static partial class ContentValidator
         CheckCompetitionIcons(content, report);
         CheckSounds(content, report);
         CheckLayouts(content, report);
+        CheckRankingLayouts(content, report);
         return problems;
     }
 

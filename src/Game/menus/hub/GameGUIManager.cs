@@ -79,6 +79,9 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public Competitions.EventInformationGUI? m_EventInformationGUI { get; set; }
 
+    /// <summary>The ranking lists and their ways in.</summary>
+    public Competitions.RankingScreens? Rankings { get; set; }
+
     public int InterstitialCounter
     {
         get => mInterstitialCounter;
