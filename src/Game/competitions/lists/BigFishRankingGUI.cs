@@ -41,9 +41,7 @@ public sealed class BigFishRankingGUI : RankingTabsGUI
     /// <summary>Builds the all-time list and shows it; the weekly list is built when its tab first shows.</summary>
     public override void CreateScrollView()
     {
-        TabA?.GameObject.SetActive(true);
-        TabA?.ShowListPanel();
-        TabA?.ActiveRanking();
+        BuildTab(TabA);
         TabB?.DestroyScrollView();
         ShowTab(tabA: true, sound: false);
         Show(Piece(BackRectanglePath), false);
@@ -52,9 +50,7 @@ public sealed class BigFishRankingGUI : RankingTabsGUI
     protected override void OnTabShown(bool tabA)
     {
         // Every showing of the weekly tab builds it from the replies.
-        if (tabA || TabB is null) return;
-        TabB.ShowListPanel();
-        TabB.ActiveRanking();
+        if (!tabA) BuildTab(TabB);
     }
 
     /// <summary>Shows the chosen kind's picture and name.</summary>

@@ -46,12 +46,8 @@ public sealed class ExpRankingGUI : RankingTabsGUI
     /// <summary>Builds both lists and shows this week's.</summary>
     public override void CreateScrollView()
     {
-        TabA?.GameObject.SetActive(true);
-        TabA?.ShowListPanel();
-        TabA?.ActiveRanking();
-        TabB?.GameObject.SetActive(true);
-        TabB?.ShowListPanel();
-        TabB?.ActiveRanking();
+        BuildTab(TabA);
+        BuildTab(TabB);
         ShowTab(tabA: true, sound: false);
         Show(Piece(BackRectanglePath), false);
     }

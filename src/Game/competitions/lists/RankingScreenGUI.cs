@@ -186,6 +186,15 @@ public abstract class RankingTabsGUI : RankingScreenGUI
         if (Transform.Find(path)?.GetComponent<Sprite>() is { } picture) picture.SpriteName = sprite;
     }
 
+    /// <summary>Shows a tab's list and builds its rows.</summary>
+    protected static void BuildTab(RankingListGUI? list)
+    {
+        if (list is null) return;
+        list.GameObject.SetActive(true);
+        list.ShowListPanel();
+        list.ActiveRanking();
+    }
+
     /// <summary>Both lists lose their rows.</summary>
     public void DestroyScrollView()
     {
