@@ -42,7 +42,8 @@ public sealed class BackWater : Behaviour
     private WaterMode m_HardwareWaterSupport = WaterMode.Refractive;
     private int m_OldReflectionTextureSize;
     private int m_OldRefractionTextureSize;
-    private static bool s_InsideWater;
+    private static readonly RuntimeLocal<bool> s_InsideWaterSlot = new();
+    private static ref bool s_InsideWater => ref s_InsideWaterSlot.Value;
     private MeshRenderer? mRenderer;
 
     public RenderTexture? ReflectionTexture => m_ReflectionTexture;
