@@ -26,6 +26,9 @@ namespace Lakeside.Bench;
 /// (--delay N plays the script N frames later, so the first phase is timed past the runtime's warm-up;
 /// LAKESIDE_BENCH_HIDE switches renderers off by name, as in the window bench, LAKESIDE_BENCH_NO_GUI=1 the GUI; --scene NAME runs that scene instead,
 /// unscripted, at the same fixed frame time, so its screenshots can be compared run with run.)
+/// Each phase's tenth frame is written down as drawn and drawn again by the raw loop (<see cref="RawLoop"/>): the
+/// floor beside each phase, both triangle counts, and a table per camera of that frame; LAKESIDE_RAW_SHOTS=DIR saves
+/// the raw loop's picture of each (the frames are printed, for --screenshot-at of the game's own).
 /// </summary>
 internal static class PlayPhaseBench
 {
@@ -179,6 +182,16 @@ internal static class PlayPhaseBench
         private int _frame;
         private TimeSpan _lastCpu;
 
+        // One frame of each phase written down as drawn (its tenth counted frame), for the raw loop to draw again.
+        private const int RecordAfter = 10;
+        private readonly FrameRecorder _recorder = new();
+        private readonly Dictionary<string, int> _phaseFrames = new();
+        private string? _recording;
+        private readonly Dictionary<string, int> _recordedAt = new();
+
+        /// <summary>The recorded frame of each phase, in the order the phases came.</summary>
+        public List<(string Phase, RecordedFrame Frame)> Recorded { get; } = new();
+
         public static PhaseSampler Install(int frames, RaylibHost host)
         {
             var go = new GameObject("BenchPhases");
@@ -210,16 +223,37 @@ internal static class PlayPhaseBench
             _watch.Restart();
             _lastCpu = cpu;
             _lastProcessCpu = processCpu;
+            if (_recording is not null)
+            {
+                _host.CameraTap = null;
+                Recorded.Add((_recording, _recorder.Frame));
+                _recording = null;
+            }
+
             _frame++;
             if (_frame < _phase.Length)
             {
                 _phase[_frame] = PhaseNow();
+                if (_frame > WarmupFrames && !Recorded.Exists(r => r.Phase == _phase[_frame]))
+                {
+                    int seen = _phaseFrames[_phase[_frame]] = _phaseFrames.GetValueOrDefault(_phase[_frame]) + 1;
+                    if (seen == RecordAfter)
+                    {
+                        _recorder.Begin();
+                        _recorder.RecordGui();
+                        _host.CameraTap = _recorder;
+                        _recording = _phase[_frame];
+                        _recordedAt[_recording] = _frame;
+                    }
+                }
+
                 _camera[_frame] = StageCameraManager.IsCreateAlive ? StageCameraManager.Instance!.getCameraType_Type().ToString() : "-";
             }
         }
 
         public void Report(string renderer)
         {
+            var floors = Floors();
             int last = Math.Min(_frame - 1, _ms.Length - 1);
             Console.WriteLine($"play phases, whole window frame, cap lifted, {Width}x{Height}, {renderer}");
             Console.Error.WriteLine("phase timeline (frame: phase, camera):");
@@ -231,15 +265,68 @@ internal static class PlayPhaseBench
                 previous = now;
             }
 
-            Console.WriteLine("| phase | frames | whole frame ms (median) | main thread ms (median) | process cpu ms (median) | triangles (median) |");
-            Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: |");
+            Console.WriteLine("| phase | frames | whole frame ms (median) | raw loop ms | game / raw | main thread ms (median) | raw main thread ms | process cpu ms (median) | raw cpu ms | triangles (median) | recorded frame triangles (game / raw) |");
+            Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
             var byPhase = Enumerable.Range(WarmupFrames + 1, Math.Max(0, last - WarmupFrames)).GroupBy(f => _phase[f]);
             foreach (var group in byPhase.OrderBy(g => g.Min()))
             {
                 var frames = group.ToArray();
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.00} | {3:0.00} | {4:0.00} | {5} |",
-                    group.Key, frames.Length, Median(frames.Select(f => _ms[f])), Median(frames.Select(f => _mainMs[f])), Median(frames.Select(f => _cpuMs[f])), (int)Median(frames.Select(f => (double)_triangles[f]))));
+                double ms = Median(frames.Select(f => _ms[f]));
+                var floor = floors.GetValueOrDefault(group.Key);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.00} | {3:0.00} | {4:0.00} | {5:0.00} | {6:0.00} | {7:0.00} | {8:0.00} | {9} | {10} / {11} |",
+                    group.Key, frames.Length, ms, floor.Ms, floor.Ms > 0 ? ms / floor.Ms : 0, Median(frames.Select(f => _mainMs[f])), floor.MainMs, Median(frames.Select(f => _cpuMs[f])), floor.CpuMs,
+                    (int)Median(frames.Select(f => (double)_triangles[f])), floor.GameTriangles, floor.Triangles));
             }
+
+            PrintCameras();
+        }
+
+        private readonly List<string> _cameraLines = new();
+
+        // Each recorded frame drawn by the raw loop, whole and without each of its cameras in turn (what a camera
+        // costs is the difference).
+        private Dictionary<string, (double Ms, double CpuMs, double MainMs, long Triangles, long GameTriangles)> Floors()
+        {
+            var floors = new Dictionary<string, (double, double, double, long, long)>();
+            if (Recorded.Count == 0) return floors;
+            using var raw = new RawLoop();
+            const int rawFrames = 90;
+            foreach (var (phase, frame) in Recorded)
+            {
+                if (Environment.GetEnvironmentVariable("LAKESIDE_RAW_SHOTS") is { Length: > 0 } shots) raw.Shot = Path.Combine(shots, phase.Replace(' ', '-') + ".png");
+                Console.Error.WriteLine($"recorded {phase} at frame {_recordedAt[phase]}");
+                var whole = raw.Time(frame, rawFrames);
+                raw.Shot = null;
+                floors[phase] = (whole.Ms, whole.CpuMs, whole.MainMs, whole.Triangles, _triangles[_recordedAt[phase]]);
+                var names = frame.Cameras.Select(c => c.Name).Distinct().ToList();
+                foreach (var name in names)
+                {
+                    var cameras = frame.Cameras.Where(c => c.Name == name).ToList();
+                    var target = cameras[0].Target is { } t ? $"{t.Width}x{t.Height}" : "screen";
+                    string cost = "";
+                    if (names.Count > 1)
+                    {
+                        var without = raw.Time(frame, rawFrames, new HashSet<string> { name });
+                        cost = string.Format(CultureInfo.InvariantCulture, "{0:0.00} ms, main thread {1:0.00} ms", whole.Ms - without.Ms, whole.MainMs - without.MainMs);
+                    }
+
+                    _cameraLines.Add(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3} | {4} | {5} | {6} | {7} |",
+                        phase, name, target, cameras.Count, cameras.Sum(c => c.Triangles), cameras.Sum(c => c.Opaque.Count + c.Transparent.Count), cameras.Sum(c => c.Quads.Count), cost));
+                }
+
+                _cameraLines.Add(string.Format(CultureInfo.InvariantCulture, "| {0} | GUI | screen | | | {1} | | |", phase, frame.Gui.Count));
+            }
+
+            return floors;
+        }
+
+        private void PrintCameras()
+        {
+            Console.WriteLine();
+            Console.WriteLine("per camera in each phase's recorded frame (the raw loop's cost of a camera: the frame with it less the frame without it)");
+            Console.WriteLine("| phase | camera | target | passes | triangles | draws | quads | raw cost |");
+            Console.WriteLine("| --- | --- | --- | ---: | ---: | ---: | ---: | --- |");
+            foreach (var line in _cameraLines) Console.WriteLine(line);
         }
 
         private static double Median(IEnumerable<double> values)

@@ -20,17 +20,16 @@ namespace Lakeside.Bench;
 
 /// <summary>
 /// The window frame with the frame cap lifted: the median whole frame (update, draw, flush and buffer swap) of each
-/// scene in the game's window, beside the same content drawn by a raw raylib loop (the scene's meshes at the detail
-/// and culling the game's renderer picks, one unlit pass, the same clock text), so the ratio shows what the engine's
-/// draw path costs over the floor. Run it under a display: xvfb-run -a, at the game's 960 x 540.
+/// scene in the game's window, beside the same frame drawn by the raw loop (<see cref="RawLoop"/>: every camera the
+/// game draws, every renderer kind, the same shader work, the GUI), so the ratio shows what the engine's draw path
+/// costs over the floor; both triangle counts are printed side by side. Run it under a display: xvfb-run -a, at the game's 960 x 540.
 /// Usage: dotnet run -c Release --project bench/Engine.Bench -- window [frames=240] [scenes...]
 /// (default scenes: CourseView/0 to CourseView/9 and Game).
 /// The processor time is given for the whole process (GL worker threads too) and for the main thread alone: a
 /// software rasteriser shades vertices, sets up and bins triangles on the thread that draws, so the main thread's
 /// time is the frame's floor however many cores shade the pixels.
 /// Experiments: LAKESIDE_BENCH_HIDE=Tile_,Trees_ switches renderers off by name in the game; LAKESIDE_RAW_ONLY=Terrain
-/// draws only what lies under objects of those names in the raw loop; LAKESIDE_RAW_SPLIT=1 prints the raw loop's time
-/// to the last draw call and to a glFinish (the rest is the buffer swap).
+/// draws only the meshes whose names start so in the raw loop.
 /// </summary>
 internal static class WindowFrameBench
 {
@@ -88,8 +87,10 @@ internal static class WindowFrameBench
     }
 
     /// <summary>
-    /// The floor: the scene built headless, then its meshes drawn by plain raylib calls in a window opened the way
-    /// the game's is (multisampled only on hardware GL). Prints "ms triangles renderer".
+    /// The floor: the scene built headless and stepped, one frame of it written down as the game's renderer would
+    /// draw it (every camera, every renderer kind, the GUI: <see cref="FrameRecorder"/>), then drawn by the raw loop
+    /// (<see cref="RawLoop"/>) in a window opened the way the game's is. Prints "ms cpu main triangles renderer".
+    /// LAKESIDE_RAW_ONLY=Terrain keeps only the meshes whose names start so.
     /// </summary>
     public static int RunRaw(IReadOnlyList<string> args)
     {
@@ -99,140 +100,29 @@ internal static class WindowFrameBench
         RandomSource.Reseed(1);
         App.SceneRegistry.RegisterAll();
         var headless = new HeadlessHost();
+        Screen.SetSize(Width, Height);
         SceneManager.LoadScene(scene);
         headless.Step(60);
-        var camera = Camera.Main ?? throw new InvalidOperationException($"{scene} has no main camera");
-        Screen.SetSize(Width, Height);
-
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "raw");
-        string renderer = GlRenderer.Name();
-        if (!GlRenderer.IsSoftware(renderer))
-        {
-            RL.CloseWindow();
-            RL.SetConfigFlags(ConfigFlags.Msaa4xHint);
-            RL.InitWindow(Width, Height, "raw");
-        }
-
-        var view = camera.WorldToCameraMatrix;
-        var projection = camera.ProjectionMatrix;
-        var eye = camera.CameraToWorldMatrix.Translation;
-        var planes = Planes(view * projection);
-        // The main camera's own fog and ambient light, as the headless render pass left them for it.
-        var state = camera.RenderState;
-        bool cullFog = FogCulling.MayCullPastFog(camera, state, eye);
-        var fog = state;
-        var items = new List<(RlMesh Mesh, Matrix4x4 World)>();
-        var uploaded = new Dictionary<Mesh, RlMesh>();
-        int triangles = 0;
-        var only = Environment.GetEnvironmentVariable("LAKESIDE_RAW_ONLY") is { Length: > 0 } o ? o.Split(',') : null;
-        foreach (var r in RenderWorld.Renderers)
-        {
-            if (r is not MeshRenderer { Enabled: true } mr || !mr.GameObject.ActiveInHierarchy || !camera.Renders(mr.GameObject.Layer)) continue;
-            if (only is not null && !HideParts.Matches(mr.Transform, only)) continue;
-            var world = mr.Transform.LocalToWorldMatrix;
-            if (mr.MeshFor(eye, camera.DetailDistanceScale) is not { TriangleCount: > 0 } mesh) continue;
-            var bounds = mesh.Bounds.Transformed(world);
-            float radius = bounds.Extents.Length();
-            if (!InsideAll(planes, bounds.Center, radius) || cullFog && fog.IsPastFog(Vector3.Distance(eye, bounds.Center) - radius)) continue;
-            if (!uploaded.TryGetValue(mesh, out var native)) uploaded[mesh] = native = Upload(mesh);
-            int passes = Math.Max(1, mr.SharedMaterials.Length);
-            for (int p = 0; p < passes; p++) items.Add((native, world));
-            triangles += mesh.TriangleCount * passes;
-        }
-
-        var material = RL.LoadMaterialDefault();
-        var sky = RaylibConvert.ToRaylib(RenderSettings.SkyboxBottomColor);
-        var times = new double[frames];
-        bool split = Environment.GetEnvironmentVariable("LAKESIDE_RAW_SPLIT") == "1";
-        var submit = new double[frames];
-        var finish = new double[frames];
-        var watch = new Stopwatch();
-        var cpuStart = TimeSpan.Zero;
-        var mainStart = TimeSpan.Zero;
-        for (int i = 0; i < frames && !RL.WindowShouldClose(); i++)
-        {
-            if (i == WarmupFrames)
-            {
-                cpuStart = CpuSampler.ProcessCpu();
-                mainStart = CpuSampler.ThreadCpu();
-            }
-            watch.Restart();
-            RL.BeginDrawing();
-            RL.ClearBackground(sky);
-            Rlgl.DrawRenderBatchActive();
-            var savedProjection = Rlgl.GetMatrixProjection();
-            var savedModelview = Rlgl.GetMatrixModelview();
-            Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
-            Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
-            Rlgl.EnableDepthTest();
-            Rlgl.SetCullFace(0);
-            foreach (var (mesh, world) in items) RL.DrawMesh(mesh, material, RaylibConvert.ToRaylib(world));
-            Rlgl.DrawRenderBatchActive();
-            if (split)
-            {
-                submit[i] = watch.Elapsed.TotalMilliseconds;
-                GlFinish();
-                finish[i] = watch.Elapsed.TotalMilliseconds;
-            }
-
-            Rlgl.DisableDepthTest();
-            Rlgl.SetCullFace(1);
-            Rlgl.SetMatrixProjection(savedProjection);
-            Rlgl.SetMatrixModelView(savedModelview);
-            RL.DrawText("5:00", 850, 20, 28, RlColor.White);
-            RL.EndDrawing();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-
-        double cpuMs = (CpuSampler.ProcessCpu() - cpuStart).TotalMilliseconds / (frames - WarmupFrames);
-        double mainMs = (CpuSampler.ThreadCpu() - mainStart).TotalMilliseconds / (frames - WarmupFrames);
-        foreach (var native in uploaded.Values) RL.UnloadMesh(native);
-        RL.CloseWindow();
-        Array.Sort(times);
-        Array.Sort(submit);
-        Array.Sort(finish);
-        if (split) Console.Error.WriteLine($"raw split ({items.Count} draws): submit {submit[frames / 2]:0.00} ms, to finish {finish[frames / 2]:0.00} ms");
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2:0.000} {3} {4}", times[frames / 2], cpuMs, mainMs, triangles, renderer.Replace(' ', '_')));
+        var recorder = new FrameRecorder();
+        recorder.Begin();
+        RenderFrame.Run(recorder);
+        recorder.RecordGui();
+        if (Environment.GetEnvironmentVariable("LAKESIDE_RAW_ONLY") is { Length: > 0 } o) KeepOnly(recorder.Frame, o.Split(','));
+        using var raw = new RawLoop();
+        var (ms, cpuMs, mainMs, triangles) = raw.Time(recorder.Frame, frames);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2:0.000} {3} {4}", ms, cpuMs, mainMs, triangles, raw.Renderer.Replace(' ', '_')));
         return 0;
     }
 
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
-
-    private static RlMesh Upload(Mesh mesh)
+    // An experiment's cut of a recorded frame: only the meshes named.
+    private static void KeepOnly(RecordedFrame frame, string[] names)
     {
-        var vertices = mesh.Vertices;
-        var triangles = mesh.Triangles;
-        var colors = mesh.Colors;
-        bool indexed = vertices.Length <= ushort.MaxValue;
-        int count = indexed ? vertices.Length : triangles.Length;
-        var native = new RlMesh(count, triangles.Length / 3);
-        native.AllocVertices();
-        native.AllocColors();
-        native.AllocTexCoords();
-        if (indexed) native.AllocIndices();
-        var positions = native.VerticesAs<Vector3>();
-        var outColors = native.ColorsAs<byte>();
-        for (int k = 0; k < count; k++)
+        foreach (var camera in frame.Cameras)
         {
-            int i = indexed ? k : triangles[k];
-            positions[k] = vertices[i];
-            var (r, g, b, a) = colors.Length == vertices.Length ? colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
-            outColors[k * 4] = r;
-            outColors[k * 4 + 1] = g;
-            outColors[k * 4 + 2] = b;
-            outColors[k * 4 + 3] = a;
+            camera.Opaque.RemoveAll(d => !names.Any(n => d.Mesh.Name.StartsWith(n, StringComparison.Ordinal)));
+            camera.Transparent.RemoveAll(d => !names.Any(n => d.Mesh.Name.StartsWith(n, StringComparison.Ordinal)));
+            camera.Triangles = camera.Opaque.Concat(camera.Transparent).Sum(d => (long)d.Mesh.TriangleCount);
         }
-
-        if (indexed)
-        {
-            var indices = native.IndicesAs<ushort>();
-            for (int t = 0; t < triangles.Length; t++) indices[t] = (ushort)triangles[t];
-        }
-
-        RL.UploadMesh(ref native, false);
-        return native;
     }
 
     internal static Vector4[] Planes(Matrix4x4 m)
@@ -243,9 +133,6 @@ internal static class WindowFrameBench
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
         return [.. new[] { c4 + c1, c4 - c1, c4 + c2, c4 - c2, c4 + c3, c4 - c3 }.Select(p => p / new Vector3(p.X, p.Y, p.Z).Length())];
     }
-
-    private static bool InsideAll(Vector4[] planes, Vector3 c, float radius) =>
-        planes.All(p => p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W >= -radius);
 
     private static (double Ms, double CpuMs, double MainMs, long Triangles, string Renderer)? Child(string mode, string scene, int frames)
     {

@@ -54,6 +54,22 @@ public sealed class RaylibHost
     /// <summary>Mesh triangles the last frame drew (for the window bench).</summary>
     public int DrawnTriangles { get; private set; }
 
+    /// <summary>
+    /// Handed every camera the frame draws, right after it is drawn, with the state it drew with (tools that write a
+    /// frame down, such as <see cref="FrameRecorder"/>); null draws without.
+    /// </summary>
+    public ICameraDrawer? CameraTap
+    {
+        get => _cameraTap;
+        set
+        {
+            _cameraTap = value;
+            if (_renderer is not null) _renderer.Tap = value;
+        }
+    }
+
+    private ICameraDrawer? _cameraTap;
+
     /// <summary>Whether the window multisamples: only on a hardware renderer, where it is nearly free.</summary>
     public bool Multisampled { get; private set; }
 
@@ -83,6 +99,7 @@ public sealed class RaylibHost
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         var renderer = new SceneRenderer();
         _renderer = renderer;
+        renderer.Tap = _cameraTap;
         renderer.Initialise();
         Textures = renderer.Textures;
         _appliedFrameRate = -1;

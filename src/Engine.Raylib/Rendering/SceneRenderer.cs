@@ -69,6 +69,9 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         _blits = new BlitProgram();
     }
 
+    /// <summary>Handed each camera after it is drawn (see <see cref="RaylibHost.CameraTap"/>).</summary>
+    public ICameraDrawer? Tap { get; set; }
+
     /// <summary>Mesh triangles sent to GL by the last <see cref="DrawCameras"/>, over every camera.</summary>
     public int DrawnTriangles { get; private set; }
 
@@ -145,6 +148,8 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             if (target is not null) RL.EndTextureMode();
             else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         }
+
+        Tap?.DrawCamera(camera, state);
     }
 
     private static void RestoreDefaultState()

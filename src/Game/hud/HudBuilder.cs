@@ -100,6 +100,9 @@ public static class HudBuilder
         time.m_Clock = Digits(c, "Clock/Digits", 0.6f);
         time.m_TimeUpScreen = Find(c, "TimeUp");
         time.m_FishingEndGUI = Find(c, "FishingEnd");
+        hud.mTimeUpAlphaAnime = time.m_TimeUpScreen is { } timeUp ? timeUp.GetComponent<TimeUpAlphaAnime>() ?? timeUp.AddComponent<TimeUpAlphaAnime>() : null;
+        hud.mFishingEndGUI = time.m_FishingEndGUI is { } end ? end.GetComponent<FishingEndGUI>() ?? end.AddComponent<FishingEndGUI>() : null;
+        time.m_TimeEndManager = EndTime(c);
         // The start banner pops when a free or tutorial play's start fade ends, and goes a second after its pop.
         var production = root.AddComponent<ProductionManager>();
         if (Find(c, "GameStart")?.AddComponent<ScaleBouncingAnimation>() is { } start)
@@ -214,7 +217,10 @@ public static class HudBuilder
         hud.mItemIconGUI?.SetActive(false);
         time.m_ItemIcon = hud.mItemIconGUI;
         // The shop's windows of the play: the purchase window for an item held none of, the lure dialog and badges.
-        Menus.InPlayShop.Build(root.Transform, items?.Window, items?.UseWindow, hud.m_LureEquipWindow, time);
+        var shop = Menus.InPlayShop.Build(root.Transform, items?.Window, items?.UseWindow, hud.m_LureEquipWindow, time);
+        time.mUseItemWindow = items?.UseWindow?.GameObject;
+        time.mAppealBoosterWindow = items?.TargetWindow?.GameObject;
+        time.mCoinShortageWindow = shop?.m_CoinShortageGUI?.GameObject;
         // The sonar and the mini-map of the casting, boat-move and retrieve panels; the big-fish searcher marks its
         // fish on the map.
         hud.m_MapsGUI = MapsLayout.Build(root.Transform);
@@ -239,7 +245,8 @@ public static class HudBuilder
         Keys(fishLog.GameObject, HudKeys.FishLog);
         if (fishLog.Transform.Find("Dialog")?.GameObject is { } dialog) Keys(dialog, HudKeys.QuitDialog);
         commonGui.m_FishiLogGUI = fishLog;
-        time.m_FishLogGUI = fishLog;
+        if (hud.mTimeUpAlphaAnime is { } timeUpBanner) timeUpBanner.m_FishLogGUI = fishLog;
+        if (hud.mFishingEndGUI is { } endBanner) endBanner.m_FishLogGUI = fishLog;
         OnPress(c, "Pause", commonGui.OpenFishLog);
 
         Missions.MissionHud.Build(hud, root.Transform, fishLog, landingGui.GUI, commonGui.m_TimeParent);
@@ -274,6 +281,27 @@ public static class HudBuilder
     {
         var binder = owner.AddComponent<HudKeyBinder>();
         binder.Keys = self ? keys.Select(k => k with { Control = "." }).ToArray() : keys;
+    }
+
+    // The end time beside the clock: "EndTime/Hour0", "Hour1", "Minute0", "Minute1" in the clock's digit font.
+    private static TimeEndManager? EndTime(Transform common)
+    {
+        if (Find(common, "EndTime") is not { } root) return null;
+        var end = root.AddComponent<TimeEndManager>();
+        end.m_HourCounter = Counter(root.Transform, "Hour", NumberCounter.Type.ZeroAligned);
+        end.m_MinuteCounter = Counter(root.Transform, "Minute", NumberCounter.Type.ZeroAligned);
+        return end;
+    }
+
+    private static NumberCounter Counter(Transform root, string stem, NumberCounter.Type align)
+    {
+        var counter = root.GameObject.AddComponent<NumberCounter>();
+        var digits = new List<Sprite>();
+        while (Find(root, stem + digits.Count, quiet: digits.Count > 0)?.GetComponent<Sprite>() is { } digit) digits.Add(digit);
+        counter.numbers = [.. digits];
+        counter.baseSpriteName = digits.Count > 0 ? digits[0].SpriteName.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9') : "num_a_";
+        counter.align = align;
+        return counter;
     }
 
     private static DigitText? Digits(Transform root, string path, float scale)

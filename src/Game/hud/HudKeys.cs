@@ -134,7 +134,7 @@ public static class HudKeys
 
     public static readonly HudKey[] FishLog =
     [
-        new(Key.Enter, "Ok", "OK: leave the play for the main menu (after time-up)"),
+        new(Key.Enter, "Ok", "OK: leave the play (after time-up) for the menu, on the screen of the mode played (free fishing: its conditions)"),
         new(Key.B, "Back", "back to the play (pause)"),
         new(Key.Q, "Quit", "quit the play (asks first)"),
     ];

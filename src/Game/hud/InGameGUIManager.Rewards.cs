@@ -31,6 +31,10 @@ public sealed partial class InGameGUIManager : IHudForCameras
     public GameObject? mExtendTimeConfirmationGUI;
     public GameObject? m_ReStartMessage;
 
+    /// <summary>The time-up banner (missions, VS, tournaments) and the fishing-end banner (the other modes).</summary>
+    public TimeUpAlphaAnime? mTimeUpAlphaAnime;
+    public FishingEndGUI? mFishingEndGUI;
+
     public GameObject? mCoinRewardConfirmationGUI;
     public GameObject? m_RewardCoinWindow;
     public TextMesh? m_RewardCoinText;
@@ -207,7 +211,12 @@ public sealed partial class InGameGUIManager : IHudForCameras
     public void DecideLookTimeUpMovie()
     {
         HideTimeUpMovieButton();
-        m_TimeManage?.HideBannerForContinue();
+        if (TimeUpBannerOfMode is { } banner)
+        {
+            banner.ReStartInit();
+            banner.GameObject.SetActive(false);
+        }
+
         setPauseButtonActive(false);
         // Without a video the request answers as a video closed unwatched: the play ends at its end time.
         if (RewardVideos is { } ads) ads.Show(AdmobRewardManager.RewardState.TimeUp);
@@ -227,8 +236,16 @@ public sealed partial class InGameGUIManager : IHudForCameras
         PlaySE("seCancel");
         Time.TimeScale = 1f;
         HideTimeUpMovieButton();
-        m_TimeManage?.EndWithoutContinue();
+        EndAnimationInit();
+        HudFish.Manager?.timeUpInit(true);
     }
+
+    /// <summary>The mode's banner fades out; the play's result follows it.</summary>
+    public void EndAnimationInit() => TimeUpBannerOfMode?.EndAnimationInit();
+
+    // Every mode ends on one of the two banners, as the clock shows them: a mode that shows the fishing end
+    // (events too) must also be able to fade it out, or its play would stand still under the banner.
+    private TimeUpBanner? TimeUpBannerOfMode => TimeManage.UsesTimeUpBanner(Game) ? mTimeUpAlphaAnime : mFishingEndGUI;
 
     public void HideTimeUpMovieButton()
     {
@@ -255,7 +272,9 @@ public sealed partial class InGameGUIManager : IHudForCameras
     public void ReStartAlphaBouncingEnd()
     {
         setPauseButtonActive(true);
-        m_TimeManage?.ReStartPlay();
+        if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = true;
+        m_TimeManage?.TimeExtension();
+        m_TimeManage?.ReStartInit();
         if (mRetrieveGUIDrawFlag)
         {
             ChangeRetrieveGUI();
@@ -263,6 +282,7 @@ public sealed partial class InGameGUIManager : IHudForCameras
         }
 
         m_ReStartMessage?.SetActive(false);
+        if (Game is { } game) game.IsTimeUpFlag = false;
     }
 
     // ---- the coin present ----

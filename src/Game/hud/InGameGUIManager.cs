@@ -71,7 +71,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public TargetMissionGUI? m_TargetMissionGUI;
 
-    public MissionMoveGUI? m_MissionMoveGUI;
+    public Missions.MissionMoveGUI? m_MissionMoveGUI;
 
     public GameObject? m_MissionClearGUI;
 

@@ -165,7 +165,7 @@ public sealed class MessageGUI : Behaviour
         };
         if (rivals)
         {
-            if (MissionMoveGUI.IsCreateAlive) MissionMoveGUI.Instance!.RenderEnabled(true);
+            if (Missions.MissionMoveGUI.IsCreateAlive) Missions.MissionMoveGUI.Instance!.RenderEnabled(true);
             if (Missions.Rivals.NpcGetFishIconGUI.IsCreateAlive) Missions.Rivals.NpcGetFishIconGUI.Instance!.HideSprite(true);
         }
         else if (game.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && Missions.SoloMissionGUI.IsCreateAlive)

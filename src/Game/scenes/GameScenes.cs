@@ -31,6 +31,7 @@ public static class GameScenes
         Fish.FishView.Register();
         Missions.Rivals.VsPlayScene.Register();
         Visuals.StageVisualsGallery.Register();
+        Competitions.RankingGallery.Register();
     }
 
     private static void Add(string name, Action register)

@@ -83,6 +83,8 @@ public class ContentValidatorTests
         { "assets", "an asset is missing" },
         { "sprite-names", "the game's sprites arrived without one fish icon" },
         { "competition-icons", "the last event has no English menu icon" },
+        { "ranking-layouts", "a ranking row layout lacks a value text its list writes" },
+        { "ranking-layouts", "a ranking row's frame is no button" },
         { "texture-names", "a clothes texture is missing" },
         { "texture-names", "a rival's face texture is misnamed" },
         { "face-models", "a dress row names a face model the game does not build" },
@@ -116,6 +118,8 @@ public class ContentValidatorTests
         { "coin-bonus", "the coin game has four amounts for five icons" },
         { "own-company-ads", "a promotion page is a plain http address" },
         { "gifts", "the daily bonus has six days" },
+        { "preview-scene", "the preview has no school position" },
+        { "preview-scene", "the preview never ends by itself" },
         { "shop-prices", "an item costs nothing" },
     };
 
@@ -130,6 +134,16 @@ public class ContentValidatorTests
         var problems = ContentValidator.Validate(content.Root);
 
         Assert.Contains(problems, p => p.StartsWith($"[{rule}]", StringComparison.Ordinal));
+    }
+
+    // The ranking rule reads the shipped layouts whole, so a breakage of one file is the only fault in them.
+    private static void CopyShippedLayouts(ContentCopy content)
+    {
+        string shipped = Path.Combine(DataTestScope.ShippedContent, "Layouts");
+        foreach (var file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+        {
+            content.Write("Layouts/" + Path.GetRelativePath(shipped, file).Replace(Path.DirectorySeparatorChar, '/'), File.ReadAllText(file));
+        }
     }
 
     [Fact]
@@ -293,6 +307,12 @@ public class ContentValidatorTests
                 break;
             case "a swipe is divided by zero":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_ControllerParame"]!["SlideAngleMagnification"] = 0);
+                break;
+            case "the preview has no school position":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_PreviewSceneParame"]!["m_FishPos"]!.AsArray().Clear());
+                break;
+            case "the preview never ends by itself":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_PreviewSceneParame"]!["m_FallbackTime"] = 0);
                 break;
             case "the daily bonus has six days":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_GiftParame"]!["m_ItemType"]!.AsArray().RemoveAt(6));
@@ -477,6 +497,15 @@ public class ContentValidatorTests
                 break;
             case "an asset is missing":
                 content.Delete("Data/Tables/WaterTemperatureTbl.json");
+                break;
+            case "a ranking row layout lacks a value text its list writes":
+                CopyShippedLayouts(content);
+                var row = File.ReadAllLines(content.PathOf("Layouts/GUI/TotalMissionRankingLog.json")).Where(line => !line.Contains("\"text@TotalClear\""));
+                content.Write("Layouts/GUI/TotalMissionRankingLog.json", string.Join("\n", row));
+                break;
+            case "a ranking row's frame is no button":
+                CopyShippedLayouts(content);
+                content.Write("Layouts/GUI/TrophyRankingLog.json", File.ReadAllText(content.PathOf("Layouts/GUI/TrophyRankingLog.json")).Replace("\"button@Frame\"", "\"sprite@Frame\""));
                 break;
             case "the last event has no English menu icon":
                 var events = File.ReadAllLines(content.PathOf("Sprites/events.json")).Where(line => !line.Contains("\"event_img16_en\""));

@@ -152,6 +152,7 @@ public sealed class RewardOfferTests
         Assert.False(Hud.IsTimeUpOfferOpen);
         Assert.True(world.StepUntil(() => !time.IsTimeUp, 200), "the play never went on after the video");
         Assert.Equal((5, 40), (time.EndHour, time.EndMinute));
+        Assert.Equal((5, 40), (time.m_TimeEndManager!.ShownHour, time.m_TimeEndManager.ShownMinute));
         Assert.True(StageFlow.Instance!.IsContinue);
         Assert.Equal(1f, Engine.Timing.Time.TimeScale);
 

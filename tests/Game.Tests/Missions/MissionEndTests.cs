@@ -139,14 +139,23 @@ public sealed class MissionEndTests
         Assert.False(world.Piece("MissionClearAnime/Bonus").ActiveSelf);
     }
 
+    // The time-up banner's fade-out (as a declined extension starts it), run to its end.
+    private static void FadeOutTimeUpBanner(HudWorld world)
+    {
+        var banner = world.Hud.mTimeUpAlphaAnime!;
+        banner.GameObject.SetActive(true);
+        world.Hud.EndAnimationInit();
+        Assert.True(world.StepUntil(() => !banner.GameObject.ActiveSelf, 5 * 30), "the time-up banner never faded out");
+    }
+
     [Fact]
     public void ATimeUpFailsASoloMissionOnItsBannerWhichStopsTheClockAndEndsOnTheCatchLog()
     {
         using var world = World();
         world.Begin();
         world.Game.NpcPauseFlag = true;
-        world.Hud.m_TimeManage!.EndWithoutContinue();
         var failed = world.Hud.m_MissionFailedGUI!.GetComponent<MissionFailedGUIMove>()!;
+        FadeOutTimeUpBanner(world);
         Assert.True(failed.GameObject.ActiveSelf);
         world.Step();
         Assert.False(world.Game.NpcPauseFlag);
@@ -164,7 +173,7 @@ public sealed class MissionEndTests
         using var world = World();
         world.Begin();
         world.Hud.m_MissionFailedGUI = world.Hud.m_VsFailedGUI = null;
-        world.Hud.m_TimeManage!.EndWithoutContinue();
+        FadeOutTimeUpBanner(world);
         var log = world.Hud.Common!.m_FishiLogGUI!;
         Assert.True(log.GameObject.ActiveSelf);
         Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);

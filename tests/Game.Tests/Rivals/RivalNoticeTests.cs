@@ -34,12 +34,12 @@ public sealed class RivalNoticeTests : IDisposable
         }
     }
 
-    private void Start(FishManager.FishType[]? targets = null, bool board = true)
+    private void Start(FishManager.FishType[]? targets = null)
     {
         _world.Start(RivalWorld.Vs(targets: targets, rivals: 2), RivalWorld.Row(0));
         var page = new GameObject("Page");
         _notice = NpcGetFishIconGUI.Create(page.Transform)!;
-        if (board) _board = new GameObject("Board").AddComponent<Board>();
+        _board = new GameObject("Board").AddComponent<Board>();
         _world.Step();
     }
 
@@ -113,18 +113,5 @@ public sealed class RivalNoticeTests : IDisposable
         Assert.False(_notice.animationIcon!.Enabled);
         Assert.False(_notice.sizeIcon!.GameObject.ActiveSelf);
         Assert.Equal(1, _world.Manager.getFishNum(0));
-    }
-
-    [Fact]
-    public void WithoutTheBoardTheNoticeWorksThroughItsOwnQueue()
-    {
-        Start(board: false);
-        Land(0);
-        Land(1);
-        Assert.Equal(1, _notice.QueuedCount);
-        _world.Step(61);
-
-        Assert.True(_notice.IsPlaying);
-        Assert.Equal(0, _notice.QueuedCount);
     }
 }

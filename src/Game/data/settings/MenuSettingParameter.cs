@@ -15,6 +15,7 @@ public class MenuSettingParameter
     public CoinBonusParameter m_CoinBonusParame = new();
     public OwnCompanyParameter m_OwnCompanyParame = new();
     public GiftParameter m_GiftParame = new();
+    public PreviewSceneParameter m_PreviewSceneParame = new();
 
     /// <summary>Seconds the notice of a failed save stays on screen (real time).</summary>
     public float m_SaveFailedNoticeTime = 4f;
@@ -117,6 +118,34 @@ public class MenuSettingParameter
         /// <summary>The release gift: item kind and pieces, per entry.</summary>
         public int[] m_PresentItemKind = [];
         public int[] m_PresentItemNum = [];
+    }
+
+    /// <summary>
+    /// The stage preview's scene: where its fish swim, which HUD pieces it hides, and how long it may run. Its
+    /// waits are the game setting's preview times.
+    /// </summary>
+    public class PreviewSceneParameter
+    {
+        /// <summary>Metres ahead of the boat (along its heading) of the anchor the preview's fish swim around.</summary>
+        public float m_FishAhead = 14f;
+
+        /// <summary>The school positions, metres from the anchor (x right, y up, z ahead); one school per entry.</summary>
+        public System.Numerics.Vector3[] m_FishPos = [];
+
+        /// <summary>Half-width, metres, of the area each school's fish wander in around its position.</summary>
+        public float m_FishArea = 6f;
+
+        /// <summary>Seconds after the cast after which the preview ends even if the line never came in.</summary>
+        public float m_FallbackTime = 40f;
+
+        /// <summary>HUD pieces (paths below the HUD's root) hidden when the preview starts: no control is there to press.</summary>
+        public string[] m_HideObject_First = [];
+
+        /// <summary>HUD pieces hidden when the retrieve begins.</summary>
+        public string[] m_HideObject_Reading = [];
+
+        /// <summary>The common play display (a path below the HUD's root), shown when the retrieve begins.</summary>
+        public string m_CommonGUI = "";
     }
 
     public string WebHost => m_OptionParame.m_WebHost;

@@ -26,6 +26,7 @@ public static partial class ContentValidator
         report.Require(coins.m_MaxShuffleNum >= 1, "coin-bonus", $"m_MaxShuffleNum {coins.m_MaxShuffleNum}: at least one pass expected.");
         CheckOwnCompanyAds(menu, report);
         CheckGifts(menu, report);
+        CheckPreviewScene(menu, report);
         report.Require(coins.m_MoveTime > 0f, "coin-bonus", $"m_MoveTime {coins.m_MoveTime}: a pass waits for its moves to end; above 0 expected.");
     }
 
@@ -52,6 +53,16 @@ public static partial class ContentValidator
         report.Require(gifts.m_ItemGetNum is >= 1 and <= 5, "gifts", $"m_ItemGetNum {gifts.m_ItemGetNum}: 1 to 5 pieces a day expected.");
         report.Require(gifts.m_PresentItemKind.Length == gifts.m_PresentItemNum.Length, "gifts", "the release gift's kinds and counts differ in length.");
         foreach (int kind in gifts.m_PresentItemKind) report.Require(kind is >= 0 and < 10, "gifts", $"the release gift names item kind {kind}; 0-9 expected.");
+    }
+
+    // The stage preview makes one school per position and must end even when its line never comes in.
+    private static void CheckPreviewScene(MenuSettingParameter menu, Report report)
+    {
+        var preview = menu.m_PreviewSceneParame;
+        report.Require(preview.m_FishPos.Length >= 1, "preview-scene", "m_FishPos is empty: the preview would show no fish; at least one school position expected.");
+        report.Require(preview.m_FishArea > 0f, "preview-scene", $"m_FishArea {preview.m_FishArea}: the fish wander in it; above 0 expected.");
+        report.Require(preview.m_FallbackTime > 0f, "preview-scene", $"m_FallbackTime {preview.m_FallbackTime}: the preview's last way out; above 0 seconds expected.");
+        report.Require(preview.m_FishAhead >= 0f, "preview-scene", $"m_FishAhead {preview.m_FishAhead}: metres in front of the boat; 0 or more expected.");
     }
 
     /// <summary>Icons of the coin game's screen.</summary>

@@ -62,6 +62,7 @@ public static partial class ContentValidator
         CheckCompetitionIcons(content, report);
         CheckSounds(content, report);
         CheckLayouts(content, report);
+        CheckRankingLayouts(content, report);
         return problems;
     }
 

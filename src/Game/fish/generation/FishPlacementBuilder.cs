@@ -107,7 +107,14 @@ public static class FishPlacementBuilder
         }
     }
 
-    private static SchoolController NewSchool(Transform parent, string name, PlacementSchool swim, FishPrefabTable prefabs)
+    /// <summary>
+    /// A school with a placement's swimming settings (the defaults without one) and no fish yet; without a template
+    /// table its fish take the kinds' own bodies.
+    /// </summary>
+    public static SchoolController CreateSchool(Transform parent, string name, PlacementSchool? swim = null, FishPrefabTable? prefabs = null) =>
+        NewSchool(parent, name, swim ?? new PlacementSchool(), prefabs);
+
+    private static SchoolController NewSchool(Transform parent, string name, PlacementSchool swim, FishPrefabTable? prefabs)
     {
         var go = new GameObject(name, parent);
         var school = go.AddComponent<SchoolController>();

@@ -148,6 +148,18 @@ public class SchoolController : Behaviour
         ScheduleAutoRandom();
     }
 
+    /// <summary>
+    /// Makes the school one of <paramref name="kind"/> alone and adds one fish of that kind and size that wanders
+    /// around <paramref name="basePos"/> (an offset from the school) within <paramref name="area"/> metres; never a boss.
+    /// </summary>
+    public SchoolChild? AddFirstKindFish(FishManager.FishType kind, SchoolChild.SizeType size, Vector3 basePos, float area)
+    {
+        m_AddFishType = [kind];
+        int before = _roamers.Count;
+        SetFishScaleNum(size, basePos, area, false);
+        return _roamers.Count > before ? _roamers[^1] : null;
+    }
+
     public SchoolChild? AddFish(SchoolChild.SizeType sizeType, bool isBoss)
     {
         if (_groupChildToNewTransform) MakeGroup();

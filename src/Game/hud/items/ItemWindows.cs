@@ -29,6 +29,9 @@ public static class ItemWindows
     {
         /// <summary>The confirmation window (a fish kind and an item; its buttons only close it).</summary>
         public UseItemConfirmationWindow? ConfirmWindow { get; init; }
+
+        /// <summary>The target item's kind pick.</summary>
+        public AppealBoosterGUI? TargetWindow { get; init; }
     }
 
     public static Parts? Build(Transform parent, Action<GameObject, HudKey[]> keys)
@@ -144,7 +147,7 @@ public static class ItemWindows
 
         var banner = Find(t, "EffectEnd")?.AddComponent<ItemEffectEndMovement>();
         if (banner is not null) banner.m_ItemDescription = Find(banner.Transform, "Text")?.AddComponent<AutoTextSetter>();
-        return new Parts(manager, window, use, row, banner) { ConfirmWindow = confirm };
+        return new Parts(manager, window, use, row, banner) { ConfirmWindow = confirm, TargetWindow = target };
     }
 
     /// <summary>Opens the item window over a panel, hiding what it covers.</summary>

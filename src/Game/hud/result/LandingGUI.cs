@@ -212,10 +212,10 @@ public sealed partial class LandingGUI : GUIBase
         bool vsRecord = game is not null && game.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission;
         if ((mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && vsRecord) || mode == GameManager.GameStatusNum.Tournament)
         {
-            if (MissionMoveGUI.IsCreateAlive)
+            if (Missions.MissionMoveGUI.IsCreateAlive)
             {
-                MissionMoveGUI.Instance!.SetForcingRanking();
-                MissionMoveGUI.Instance!.RenderEnabled(true);
+                Missions.MissionMoveGUI.Instance!.SetForcingRanking();
+                Missions.MissionMoveGUI.Instance!.RenderEnabled(true);
             }
 
             if (Missions.Rivals.NpcGetFishIconGUI.IsCreateAlive) Missions.Rivals.NpcGetFishIconGUI.Instance!.HideSprite(true);

@@ -13,17 +13,3 @@ public class TargetMissionGUI : Singleton<TargetMissionGUI>
     /// <summary>The panel is in use this play.</summary>
     public bool IsActive;
 }
-
-/// <summary>The standings boards of the boat and their texts.</summary>
-public class MissionMoveGUI : Singleton<MissionMoveGUI>
-{
-    /// <summary>Switches the boards' pictures and texts on or off.</summary>
-    public void RenderEnabled(bool enabled)
-    {
-    }
-
-    /// <summary>In a tournament, redraws the standings board from the game's ranking at once.</summary>
-    public void SetForcingRanking()
-    {
-    }
-}

@@ -157,7 +157,12 @@ public sealed class BackKeyWindowGUI : MenuScreen
         closeFilter();
         ReleaseKeys();
         if (game is null) return;
-        if (game.GameStatus == GameManager.GameStatusNum.Preview || !InStagePlay)
+        if (game.GameStatus == GameManager.GameStatusNum.Preview && PreviewGameManager.IsCreateAlive)
+        {
+            // The preview ends through its own fade, once however often it is asked.
+            PreviewGameManager.Instance!.EndPreview();
+        }
+        else if (game.GameStatus == GameManager.GameStatusNum.Preview || !InStagePlay)
         {
             game.LoadNextScene(MenuScene);
         }

@@ -72,6 +72,9 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public RewardItemGUI? RewardItemGUI => m_RewardItemGUI;
 
+    /// <summary>The ranking lists and their ways in.</summary>
+    public Competitions.RankingScreens? Rankings { get; set; }
+
     public int InterstitialCounter
     {
         get => mInterstitialCounter;

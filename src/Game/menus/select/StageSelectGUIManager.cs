@@ -24,6 +24,7 @@ public sealed class StageSelectGUIManager : MenuScreen
     public const string BackButton = "Back";
     public const string LeftButton = "Left";
     public const string RightButton = "Right";
+    public const string PreviewButton = "Preview";
     public const string DescriptionPrefix = "menu/course_description_";
 
     /// <summary>The figure panels by mode: free fishing, missions, match play, tournaments.</summary>
@@ -35,9 +36,11 @@ public sealed class StageSelectGUIManager : MenuScreen
         new(Key.Right, RightButton, "course select: turn to the card on the right"),
         new(Key.Enter, GoButton, "course select: choose the centred course"),
         new(Key.B, BackButton, "course select: back to the main menu"),
+        new(Key.P, PreviewButton, "course select: watch the centred course in a preview (free fishing)"),
     ];
 
     private RotationGUI_Skep? mRotationGUI;
+    private PreviewMenuManager? mPreview;
     private AutoTextSetter? mFieldName;
     private AutoTextSetter? mFieldDescription;
     private Sprite? m_GameStatusSprite;
@@ -51,6 +54,8 @@ public sealed class StageSelectGUIManager : MenuScreen
     public GameGUIManager? Hub { get; set; }
 
     public RotationGUI_Skep? Ring => mRotationGUI;
+
+    public PreviewMenuManager? Preview => mPreview;
 
     public int StatusNum => mStatusNum;
 
@@ -79,6 +84,9 @@ public sealed class StageSelectGUIManager : MenuScreen
         }
 
         Button(BackButton, () => Hub?.TouchReturnMenu());
+        mPreview = GetComponent<PreviewMenuManager>() ?? GameObject.AddComponent<PreviewMenuManager>();
+        mPreview.m_PreviewButton = Piece(PreviewButton);
+        Button(PreviewButton, mPreview.PreviewCentred);
     }
 
     private void Turn(bool left)

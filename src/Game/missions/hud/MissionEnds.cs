@@ -18,7 +18,7 @@ public static class MissionEnds
             return;
         }
 
-        fishLog ??= InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance!.m_TimeManage?.m_FishLogGUI : null;
+        fishLog ??= InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance!.Common?.m_FishiLogGUI : null;
         if (fishLog is null)
         {
             Log.Error("MissionEnds: the play has no catch log to end on.");

@@ -8,7 +8,7 @@ namespace Lakeside.Game.Missions;
 
 /// <summary>
 /// The mission screens of a play's HUD, built from their layouts beside the rest of the HUD: the start banners, the
-/// clear screen and the failed banner of Mission and VS plays. Other modes get them too (they stay shut), so the HUD is one shape.
+/// clear screen and the failed banner of Mission and VS plays, the objective panel and the live VS board. Other modes get them too (they stay shut), so the HUD is one shape.
 /// </summary>
 public static class MissionHud
 {
@@ -19,6 +19,7 @@ public static class MissionHud
     public const string SoloMissionLayout = "Hud/SoloMission";
     public const string TargetInfoLayout = "Hud/TargetInfo";
     public const string BattleLogLayout = "Hud/BattleLog";
+    public const string BoardLayout = "Hud/MissionMove";
 
     public static void Build(InGameGUIManager hud, Transform root, FishLogGUI? fishLog, GameObject? catchResult, GameObject? clock)
     {
@@ -57,6 +58,13 @@ public static class MissionHud
             var window = vsLog.Transform.Find(BattleMissionLogGUI.WindowPath)?.GameObject;
             window?.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.VsLog;
             vsLog.Transform.Find(BattleMissionLogGUI.WindowPath + "/" + BattleMissionLogGUI.DialogPath)?.GameObject.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.VsLogDialog;
+        }
+
+        // The live board stands in every play; it builds its rows only in a VS mission or a tournament.
+        if (Screen<MissionMoveGUI>(BoardLayout, root) is { } board)
+        {
+            board.GameObject.SetActive(true);
+            hud.m_MissionMoveGUI = board;
         }
 
         hud.m_MissionStartGUI = Screen<MissionStartGUI>(StartLayout, root)?.GameObject;

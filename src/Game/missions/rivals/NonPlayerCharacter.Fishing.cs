@@ -154,9 +154,8 @@ public sealed partial class NonPlayerCharacter
         Manager?.SetGetFish(mId, fish);
         if (NpcGetFishIconGUI.IsCreateAlive) NpcGetFishIconGUI.Instance!.startAnimation(rank, sizeNum, mId, fish);
         if (!target) return;
-        // The board refreshes the standings when it is idle; a play without the board refreshes them at once.
-        if (RivalSeams.Board is { } board) board.UpdateFlag();
-        else Game?.UpdateMissionRanking();
+        // The live board refreshes the standings and shows the new places once the notice has played.
+        RivalSeams.Board?.UpdateFlag();
     }
 
     private static bool IsTarget(FishManager.FishType[]? targets, FishManager.FishType kind) =>

@@ -78,6 +78,8 @@ public static class GameSceneBuilder
         AddReceiver(player.GameObject, ReceiveCompletePreparationMethod);
         var hud = BuildHud(page, player);
         StageCameraRig.WireHud(cameras, hud);
+        // A course watched from the menus before it is chosen (its manager leaves at once in any other mode).
+        Menus.PreviewStage.Build(hud, GameObject.FindObjectOfType<PlayerManager>()?.m_Boat?.Transform);
     }
 
     /// <summary>Where the boat starts: the free-fishing choice, else the course's first start pose.</summary>

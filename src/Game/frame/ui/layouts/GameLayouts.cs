@@ -46,11 +46,14 @@ public static class GameLayouts
         LayoutComponents.Register<Hud.HookShake>();
         LayoutComponents.Register<Hud.FishLifeGauge>();
         LayoutComponents.Register<Hud.StaminaGauge>();
+        LayoutComponents.Register<Hud.TimeUpAlphaAnime>();
+        LayoutComponents.Register<Hud.FishingEndGUI>();
         LayoutComponents.Register<Menus.RotationGUI_Skep>();
         LayoutComponents.Register<Missions.MissionClearAnime>();
         LayoutComponents.Register<Missions.MissionFailedGUIMove>();
         LayoutComponents.Register<Missions.MissionStartGUI>();
         LayoutComponents.Register<Missions.VSStartGUI>();
+        LayoutComponents.Register<Missions.MissionMoveGUI>();
     }
 
     /// <summary>The path a text key reads in the current language ("Text/en/" + key).</summary>

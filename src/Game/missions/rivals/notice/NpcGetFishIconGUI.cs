@@ -157,10 +157,7 @@ public sealed class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
 
     public override void Update()
     {
-        var board = RivalSeams.Board;
-        // A play without the live board drains the queue itself.
-        if (board is null && !mAnimationFlag) ReStartAnimation();
-        if (!mAnimationFlag || board is { IsAnimetion: true }) return;
+        if (!mAnimationFlag || RivalSeams.Board is { IsAnimetion: true }) return;
         mFrameTime += Time.DeltaTime * 30f;
         if (mFrameTime < mAnimeFrame) return;
         mAnimeTextureIndex = (mAnimeTextureIndex + 1) % mMaxAnimeTextureIndex;

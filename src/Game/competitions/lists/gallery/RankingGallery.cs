@@ -1,0 +1,124 @@
+using Lakeside.Engine.Backend;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Platform;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+
+namespace Lakeside.Game.Competitions;
+
+/// <summary>
+/// "CompetitionsGallery/..." pages of the ranking screens, each filled through the game's own requests from a
+/// backend held in memory and seeded with ten anglers, as a service that answers would fill them, for judging the
+/// screens in the window and in screenshots. The run writes no save. Tab turns the page.
+/// </summary>
+public static class RankingGallery
+{
+    public const string Prefix = "CompetitionsGallery/";
+
+    /// <summary>The pages, by scene name, with what each opens.</summary>
+    public static readonly IReadOnlyList<(string Scene, Action<RankingScreens> Open)> Pages =
+    [
+        (Prefix + "MissionRanking", s => s.OpenMissionRanking()),
+        (Prefix + "MatchPlayRanking", s => s.OpenVSRanking()),
+        (Prefix + "LMBMonsterRanking", s => s.OpenLMBMonsterRanking()),
+        (Prefix + "SMBMonsterRanking", s => s.OpenSMBMonsterRanking()),
+    ];
+
+    public const string OwnProfileId = "gallery-own";
+
+    public static void Register()
+    {
+        for (int i = 0; i < Pages.Count; i++)
+        {
+            var (scene, open) = Pages[i];
+            string next = Pages[(i + 1) % Pages.Count].Scene;
+            SceneManager.Register(scene, _ => Build(open, next));
+        }
+    }
+
+    private static void Build(Action<RankingScreens> open, string next)
+    {
+        KeptManagers.EnsureCreated();
+        PlatformServices.MarkDataFolderReadOnly();
+        MenuBackdrop.Create();
+        var page = SceneGui.CreatePage();
+        page.GameObject.AddComponent<RankingGalleryControls>().NextPage = next;
+        var game = GameManager.Instance!;
+        game.GameStatus = GameManager.GameStatusNum.Ranking;
+        game.NiftyCloudData!.ProfileId = OwnProfileId;
+        // The player is the gallery's third angler, Rita, with her totals in the save as well.
+        game.PlayerName = "Rita";
+        game.PlayerData!.MissionTotalPoint = 8750;
+        game.PlayerData.MissionTotalClear = 90;
+        game.setMonsterSizeFishing(5, 9);
+        game.setMaxWeight(5, 5.4f);
+        var profile = TitleScene.Screen<ProfileGUI>(MainMenuScene.ProfileLayout, page);
+        var screens = RankingScreens.Build(page, profile);
+        SwitchOnInMemoryBackend();
+        open(screens);
+    }
+
+    /// <summary>A backend in memory with the gallery's anglers, and the game's requests let through to it.</summary>
+    private static void SwitchOnInMemoryBackend()
+    {
+        var client = new InMemoryBackendClient();
+        foreach (var record in GalleryAnglers.Profiles()) client.Seed(record);
+        Engine.Backend.Backend.Client = client;
+        if (NCMBEventManager.IsCreateAlive) NCMBEventManager.Instance!.requestsSwitchedOn = true;
+    }
+}
+
+/// <summary>Tab turns the ranking gallery's page.</summary>
+public sealed class RankingGalleryControls : Behaviour
+{
+    public string NextPage { get; set; } = RankingGallery.Pages[0].Scene;
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(Key.Tab)) SceneManager.LoadScene(NextPage);
+    }
+}
+
+/// <summary>The gallery's anglers as profile records on the backend, with ties so that places are shared.</summary>
+public static class GalleryAnglers
+{
+    private static readonly (string Name, int Face, int Points, int Clears, int Monsters, int Kilos, int Trophies)[] Anglers =
+    [
+        ("Marlin Joe", 3, 9800, 95, 12, 612, 3_002_001),
+        ("湖の主", 7, 9800, 95, 12, 612, 2_004_000),
+        ("Rita", 12, 8750, 90, 9, 540, 1_000_010),
+        ("Bass Hunter", 1, 7200, 81, 9, 498, 12_005),
+        ("さかなクン", 15, 7200, 80, 7, 455, 3_003),
+        ("Captain Reel", 5, 5100, 66, 5, 430, 1_000),
+        ("Ozark Amy", 9, 4400, 52, 4, 388, 21),
+        ("Lure Lord", 18, 3000, 40, 2, 301, 9),
+        ("Pike Pete", 20, 1200, 18, 1, 250, 2),
+        ("Jig Jan", 4, 600, 7, 1, 199, 1),
+    ];
+
+    public static IEnumerable<BackendObject> Profiles()
+    {
+        for (int i = 0; i < Anglers.Length; i++)
+        {
+            var a = Anglers[i];
+            var record = new BackendObject(NCMBEventManager.ProfileClassName);
+            record[NCMBEventManager.PlayerNameField] = a.Name;
+            record[NCMBEventManager.ProfileIdField] = i == 2 ? RankingGallery.OwnProfileId : "gallery-" + i;
+            record[NCMBEventManager.AvatarIdField] = (long)a.Face;
+            record[NCMBEventManager.AvatarClothesIdField] = (long)(20 - a.Face);
+            record[NCMBEventManager.RankField] = (long)Math.Min(5, a.Points / 2000);
+            record[NCMBEventManager.LvField] = (long)(a.Points / 100);
+            record[NCMBEventManager.ExpField] = (long)a.Points * 37;
+            record[NCMBEventManager.MissionRankingField] = (long)a.Points * 10_000 + a.Clears;
+            record[NCMBEventManager.VsRankingField] = (long)(a.Points / 2) * 10_000 + a.Clears / 2;
+            record[NCMBEventManager.FishDataLmbField] = (long)a.Monsters * 10_000_000 + a.Kilos;
+            record[NCMBEventManager.FishDataSmbField] = (long)Math.Max(1, a.Monsters - 2) * 10_000_000 + a.Kilos / 2;
+            record[NCMBEventManager.OnlineAchievementField] = (long)a.Trophies;
+            yield return record;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Lakeside.Engine.Backend;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Competitions;
+using Lakeside.Game.Tests.Menus;
+
+namespace Lakeside.Game.Tests.Competitions;
+
+/// <summary>Every ranking gallery page fills its list through the game's requests from the backend in memory.</summary>
+public sealed class RankingGalleryTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose()
+    {
+        Lakeside.Engine.Backend.Backend.Client = OfflineBackendClient.Instance;
+        _world.Dispose();
+    }
+
+    [Fact]
+    public void EachPageListsTheGalleryAnglersWithThePlayerThird()
+    {
+        foreach (var (scene, _) in RankingGallery.Pages)
+        {
+            SceneManager.LoadScene(scene);
+            _world.Step(3);
+
+            var list = Lakeside.Engine.Core.GameObject.FindObjectsOfType<RankingListGUI>().Single(l => l.IsListShown);
+            Assert.True(list.Rows.Count >= 5, $"{scene}: {list.Rows.Count} rows");
+            Assert.Equal("Rita", list.Rows[2].Find("Name")!.GetComponent<Lakeside.Engine.Sprites.TextMesh>()!.Text);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Security.Cryptography;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+using static Lakeside.Game.Frame.GameManager.GameStatusNum;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>The stage preview: a course watched from the course ring in a self-playing play, and the way back.</summary>
+public sealed class PreviewTests
+{
+    [Fact]
+    public void ThePreviewByKeysPlaysItselfReturnsToTheCourseIconsAndSavesNothing()
+    {
+        using var world = new MenusWorld(Path.Combine(AppContext.BaseDirectory, "Menus", "scripts", "preview.txt"));
+        SceneManager.LoadScene(MainMenuScene.Name);
+        Assert.True(world.StepUntil(() => MenusWorld.Scene == MainMenuScene.Name && MenusWorld.Find<StageSelectGUIManager>().IsShown, 300), "the course ring never showed");
+        var before = Files(world.DataFolder);
+
+        Assert.True(world.StepUntil(() => MenusWorld.Scene == GameSceneBuilder.Name, 300), "the preview play never loaded");
+        Assert.Equal(Preview, MenusWorld.Game.GameStatus);
+        var preview = MenusWorld.Find<PreviewGameManager>();
+        Assert.NotNull(preview);
+        bool cast = false, retrieved = false;
+        Assert.True(world.StepUntil(() =>
+        {
+            var phase = PlayerManager.Instance?.Player?.CurrentPhase;
+            cast |= phase == Player.Phase.WaitRitriave;
+            retrieved |= phase == Player.Phase.Ritriave;
+            return preview.IsEnding;
+        }, 1500), "the preview never ended");
+        Assert.True(cast && retrieved, $"the angler cast: {cast}, retrieved: {retrieved}");
+        // The line came in: the end is the preview's own, not its fallback.
+        Assert.True(PlayerManager.Instance!.LineInfo.len <= 25f);
+
+        Assert.True(world.ArriveAt(MainMenuScene.Name, 300), "the menu did not come back");
+        Assert.True(MenusWorld.Find<StageSelctGUI>().IsShown);
+        Assert.Equal(FreeFishing, MenusWorld.Game.GameStatus);
+        Assert.Equal(before, Files(world.DataFolder));
+    }
+
+    [Fact]
+    public void SixSchoolsTakeTheCoursesFiveKindsInTurnEachAtAPositionOfItsOwn()
+    {
+        using var world = new MenusWorld();
+        SceneManager.LoadScene(MainMenuScene.Name);
+        MenusWorld.Game.GameStatus = Preview;
+        var go = new Engine.Core.GameObject("preview");
+        var preview = go.AddComponent<PreviewGameManager>();
+        preview.m_FishSchool = Enumerable.Range(0, 6).Select(i => (SchoolController?)FishPlacementBuilder.CreateSchool(go.Transform, "School" + i)).ToArray();
+        preview.m_FishPos = Enumerable.Range(0, 6).Select(i => new System.Numerics.Vector3(i * 3f, 0f, -i)).ToArray();
+        MenusWorld.Game.setCourseType(GameManager.CourseType.HR_04);
+
+        preview.PlaceSchools(MenusWorld.Game);
+
+        var fish = preview.m_FishSchool.Select(s => Assert.Single(s!._roamers)).ToArray();
+        // Every course lists largemouth (5), then kinds 18, 12, 8 and 31; the sixth school starts the list again.
+        Assert.Equal([5, 18, 12, 8, 31, 5], fish.Select(f => (int)f.fishObject!.getFishType));
+        Assert.Equal(6, fish.Select(f => f.basePos).Distinct().Count());
+        Assert.All(fish, f => Assert.Contains(f.getSizeType(), new[] { SchoolChild.SizeType.Middle, SchoolChild.SizeType.Small }));
+        Assert.All(fish, f => Assert.False(f.fishObject!.IsBoss));
+    }
+
+    [Fact]
+    public void TheBackKeyEndsThePreviewOnceThroughItsFade()
+    {
+        using var world = new MenusWorld();
+        StartPreviewOf(world, FreeFishing);
+        Assert.True(world.StepUntil(() => MenusWorld.Scene == GameSceneBuilder.Name && PreviewGameManager.IsCreateAlive, 300));
+        var preview = PreviewGameManager.Instance!;
+        Assert.True(world.StepUntil(() => PlayerManager.Instance?.Player?.CurrentPhase == Player.Phase.WaitRitriave, 400));
+
+        world.Press(Key.Escape);
+        world.Press(Key.Q);
+        world.Press(Key.Y);
+        Assert.True(preview.IsEnding);
+        // A second end while the first fades changes nothing.
+        preview.EndPreview();
+        Assert.True(world.ArriveAt(MainMenuScene.Name, 300));
+        Assert.True(MenusWorld.Find<StageSelctGUI>().IsShown);
+    }
+
+    // The mode the preview was entered from decides the screen it returns to; match play has no way back and no button.
+    public static TheoryData<GameManager.GameStatusNum, PreviewMenuManager.SelectModePreview, bool> EntryModes => new()
+    {
+        { FreeFishing, PreviewMenuManager.SelectModePreview.Freefishing, true },
+        { GameManager.GameStatusNum.Mission, PreviewMenuManager.SelectModePreview.Mission, true },
+        { VS, PreviewMenuManager.SelectModePreview.Mission, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryModes))]
+    public void TheEntryModeIsRememberedAndTheConditionsAreTheCalmAutumnOnes(GameManager.GameStatusNum mode, PreviewMenuManager.SelectModePreview remembered, bool button)
+    {
+        using var world = new MenusWorld();
+        Assert.Equal(button, PreviewMenuManager.CanPreview(mode));
+        StartPreviewOf(world, mode, GameManager.CourseType.HR_07);
+
+        Assert.Equal(remembered, MenusWorld.Game.PreviewIsSelectMode);
+        Assert.Equal(Preview, MenusWorld.Game.GameStatus);
+        Assert.Equal(GameManager.CourseType.HR_07, MenusWorld.Game.getCourseType());
+        var info = MenusWorld.Game.GetFreeFishingInfo();
+        Assert.Equal((0, 99, GameManager.Season.Autumn, GameManager.Weather.Sunny, GameManager.WaterTemperatureType.Common),
+            (info.startTimeHour, info.endTimeHour, info.season, info.weather, info.waterTemperature));
+        var spots = FreeFishingInitTransTbl.Load().getFreeFishingTransInfo(7).initPosition.Take(9);
+        Assert.Contains(info.initPosition, spots);
+    }
+
+    [Fact]
+    public void AnOrdinaryPlayHoldsNoPreview()
+    {
+        using var world = new Flows.PlayWorld(null);
+        world.Step(3);
+        Assert.Null(Engine.Core.GameObject.FindObjectOfType<PreviewGameManager>(includeInactive: true));
+    }
+
+    private static void StartPreviewOf(MenusWorld world, GameManager.GameStatusNum mode, GameManager.CourseType course = GameManager.CourseType.HR_00)
+    {
+        SceneManager.LoadScene(MainMenuScene.Name);
+        Assert.True(world.ArriveAt(MainMenuScene.Name, 300));
+        MenusWorld.Game.GameStatus = mode;
+        MenusWorld.Find<StageSelectGUIManager>().Preview!.PreviewStart(course);
+    }
+
+    private static Dictionary<string, string> Files(string folder) =>
+        Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))));
+}

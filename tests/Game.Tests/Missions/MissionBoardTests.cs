@@ -1,0 +1,184 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Sprites;
+using Lakeside.Engine.Sprites.Layouts;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
+using Lakeside.Game.Missions;
+using Lakeside.Game.Missions.Rivals;
+using Lakeside.Game.Tests.Rivals;
+using static Lakeside.Game.Frame.GameManager;
+
+namespace Lakeside.Game.Tests.Missions;
+
+/// <summary>
+/// The live VS board over a VS play's rivals (who never catch by themselves here: the test lands their fish) and the
+/// player's catch log: its rows, values by condition and units, and its places following the standings after the
+/// rivals' catch notices.
+/// </summary>
+public sealed class MissionBoardTests : IDisposable
+{
+    private const FishManager.FishType Bass = FishManager.FishType.BluefinTuna;
+    private const FishManager.FishType Other = FishManager.FishType.BatFish;
+    private const FishManager.FishType Third = FishManager.FishType.MahiMahi;
+
+    private readonly RivalWorld _world = new();
+    private MissionMoveGUI _board = null!;
+    private NpcGetFishIconGUI _notice = null!;
+    private PlayerManager _player = null!;
+
+    public void Dispose() => _world.Dispose();
+
+    private void Start(MissionInfoTbl.MissionInfo mission, string language = "en", string units = "metric")
+    {
+        _world.Stage.UseLanguage(language, units);
+        _world.Start(mission, RivalWorld.Row(0));
+        _player = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        _player.RegisterPlayer(new GameObject("Angler").AddComponent<Player>());
+        var page = new GameObject("Page").Transform;
+        _notice = NpcGetFishIconGUI.Create(page)!;
+        _board = LayoutBuilder.Build(MissionHud.BoardLayout, page)!.GetComponent<MissionMoveGUI>()!;
+        _world.Step();
+    }
+
+    private void PlayerCatch(FishManager.FishType kind, float kg, float cm) =>
+        _player.SetGetFish(new PlayerManager.PlayerGetFishList { fishType = (int)kind, weight = kg, length = cm, smallOrMore = true, gameTime = 1f, scale = 2 });
+
+    private void RivalCatch(int rival, FishManager.FishType kind, float kg, float cm) => _world.Rival(rival).Land(kind, 2, kg, cm);
+
+    // Straight into the rival's list, whatever the landing rule would keep (the board's own threshold is tested).
+    private void RivalRecord(int rival, FishManager.FishType kind, float kg, float cm) =>
+        _world.Manager.SetGetFish(rival, new NPCManager.NPCGetFishList { fishType = kind, scale = 2, weight = kg, length = cm });
+
+    private string[] Places => [.. Enumerable.Range(0, _board.RowCount).Select(_board.RankSprite)];
+
+    [Fact]
+    public void BeforeAnyCatchTheRowsReadPlayerThenTheRivalsInPlaceOrder()
+    {
+        Start(RivalWorld.Vs(rivals: 2));
+
+        Assert.True(_board.IsUpdate);
+        Assert.Equal(3, _board.RowCount);
+        Assert.Equal("Player", _board.NameText(0));
+        Assert.Equal("icon_character_pl", _board.FaceSprite(0));
+        // Rival 0 is actor 0 of the roster: its name text and its face from the rival table.
+        Assert.Equal("Hank Morgan", _board.NameText(1));
+        Assert.StartsWith("icon_character", _board.FaceSprite(1));
+        Assert.Equal(["num_b_1", "num_b_2", "num_b_3"], Places);
+        Assert.Equal("0", _board.ValueText(0));
+        _world.Step(30);
+        Assert.False(_board.RankChangeWaiting);
+        Assert.Equal(["num_b_1", "num_b_2", "num_b_3"], Places);
+    }
+
+    [Fact]
+    public void ARivalsFirstCatchTakesTheLeadOnTheBoardOnceItsNoticeHasPlayed()
+    {
+        Start(RivalWorld.Vs(rivals: 2));
+        RivalCatch(1, Bass, 1.5f, 40f);
+        _world.Step();
+
+        // The value is there at once; the places wait for the notice (2 s).
+        Assert.Equal("1", _board.ValueText(2));
+        Assert.True(_notice.IsPlaying);
+        Assert.True(_board.RankChangeWaiting);
+        Assert.Equal(["num_b_1", "num_b_2", "num_b_3"], Places);
+
+        _world.Step(62);
+        Assert.False(_notice.IsPlaying);
+        Assert.Equal(["num_b_2", "num_b_3", "num_b_1"], Places);
+        Assert.Equal(2, _world.Game.getRankingOld(0));
+    }
+
+    [Fact]
+    public void ASwapOfSecondAndThirdShowsTooThoughTheLeaderStays()
+    {
+        Start(RivalWorld.Vs(rivals: 2));
+        PlayerCatch(Bass, 2f, 40f);
+        PlayerCatch(Bass, 2f, 40f);
+        _world.Game.UpdateMissionRanking();
+        _world.Step(2);
+        RivalCatch(1, Bass, 1f, 30f);
+        _world.Step(64);
+
+        Assert.Equal(0, _world.Game.getRanking(0));
+        Assert.Equal(["num_b_1", "num_b_3", "num_b_2"], Places);
+    }
+
+    public static TheoryData<string, MissionInfoTbl.MissionInfo, string, string> Values => new()
+    {
+        // Counts only the fish of at least the mission's weight: 0.8 kg does not count, 1.2 and 3 do.
+        { "count over 1 kg", Mission(ConditionType.VS_FishNum, weight: 1), "metric", "2" },
+        // The total weight rounded to hundredths: 0.8 + 1.2 + 3.0 + 0.004.
+        { "total weight", Mission(ConditionType.VS_MaxWeight), "metric", "5.00" },
+        // Listed kinds only: 0.8 + 3.0 of the two kinds, the other kind's 1.2 left out.
+        { "weight of two kinds", Mission(ConditionType.VS_SpeedFishingWeight, [Bass, Third]), "metric", "3.80" },
+        // The longest of each listed kind, the larger of the two: 40 of one, 35 of the other.
+        { "length of two kinds", Mission(ConditionType.VS_MaxLength, [Bass, Third]), "metric", "40.00" },
+        // Inches: 52.4 cm is 20.63 in.
+        { "length in inches", Mission(ConditionType.VS_SpeedFishingLength), "us", "20.63" },
+    };
+
+    private static MissionInfoTbl.MissionInfo Mission(ConditionType condition, FishManager.FishType[]? targets = null, int weight = 0)
+    {
+        var mission = RivalWorld.Vs(condition, rivals: 1, targets: targets);
+        mission.necessaryFishWeight = weight;
+        return mission;
+    }
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void ARivalsRowShowsTheValueTheConditionIsReadBy(string why, MissionInfoTbl.MissionInfo mission, string units, string shown)
+    {
+        Start(mission, units: units);
+        RivalRecord(0, Bass, 0.8f, 35f);
+        RivalRecord(0, Other, 1.2f, 52.4f);
+        RivalRecord(0, Third, 3.0f, 40f);
+        RivalRecord(0, Other, 0.004f, 10f);
+        _world.Step();
+
+        Assert.True(shown == _board.ValueText(1), $"{why}: {_board.ValueText(1)}");
+    }
+
+    [Fact]
+    public void ThePlayersRowFollowsTheCatchLogInPounds()
+    {
+        Start(Mission(ConditionType.VS_MaxWeight), units: "us");
+        Assert.Equal("0.00", _board.ValueText(0));
+        PlayerCatch(Bass, 1.5f, 40f);
+        _world.Step();
+
+        // 1.5 kg is 3.31 lb.
+        Assert.Equal("3.31", _board.ValueText(0));
+    }
+
+    [Fact]
+    public void ASoloMissionLeavesTheBoardIdle()
+    {
+        var solo = RivalWorld.Vs(rivals: 0);
+        solo.missionType = MissionType.Solo_Mission;
+        solo.conditionType = ConditionType.Solo_FishNum;
+        Start(solo);
+
+        Assert.False(_board.IsUpdate);
+        Assert.Equal(0, _board.RowCount);
+        Assert.False(_board.Transform.Find(MissionMoveGUI.RowPath(0))!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void HiddenTheBoardDrawsNothingAndShownAgainItDrawsEveryPart()
+    {
+        Start(RivalWorld.Vs(rivals: 2));
+        _board.RenderEnabled(false);
+        Assert.All(_board.GetComponentsInChildren<GuiElement>(includeInactive: true), part => Assert.False(part.Enabled));
+        _board.RenderEnabled(true);
+        Assert.All(_board.GetComponentsInChildren<GuiElement>(includeInactive: true), part => Assert.True(part.Enabled));
+    }
+
+    [Theory]
+    [InlineData(2.3f, 2.3f)]
+    [InlineData(2.299f, 2.29f)]
+    [InlineData(40.339f, 40.33f)]
+    [InlineData(0f, 0f)]
+    public void ValuesAreCutToHundredthsNotRounded(float value, float cut) => Assert.Equal(cut, BoardValues.Cut(value), 4);
+}
