@@ -166,8 +166,17 @@ public sealed partial class InGameGUIManager
     /// <summary>The fish is back on its moves after the lesson's jump (the fish sets it).</summary>
     public bool TutorialJumpEnd { get; set; }
 
-    /// <summary>The fish-on message has ended in the lesson (the message sets it).</summary>
-    public bool IsFishOnMessageEnd { get; set; }
+    /// <summary>
+    /// The fish-on message has ended. In the lesson it starts unset and only the message's end sets it (the lesson
+    /// waits for the first bite's message); elsewhere it is the message's own state.
+    /// </summary>
+    public bool IsFishOnMessageEnd
+    {
+        get => IsTutorialRunning ? mTutorialFishOnMessageEnd : m_MessageGUI is null || m_MessageGUI.IsFishOnMessageEnd;
+        set => mTutorialFishOnMessageEnd = value;
+    }
+
+    private bool mTutorialFishOnMessageEnd;
 
     /// <summary>The lesson runs in this play: the tutorial mode, started as a lesson.</summary>
     public static bool IsTutorialRunning => Game is { GameStatus: GameManager.GameStatusNum.Tutorial, IsTutorialStartFlag: true };
