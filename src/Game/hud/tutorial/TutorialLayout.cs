@@ -98,22 +98,12 @@ public static class TutorialLayout
         return text;
     }
 
-    private static GameObject? Keyed(Transform root, string path, HudKey[] keys)
-    {
-        var go = Find(root, path);
-        if (go is not null) go.AddComponent<HudKeyBinder>().Keys = keys;
-        return go;
-    }
+    private static GameObject? Keyed(Transform root, string path, HudKey[] keys) => LayoutJoin.Keyed(root, path, keys, Screen);
 
-    private static void OnPress(Transform root, string path, Action action)
-    {
-        if (Find(root, path)?.GetComponent<UIButton>() is { } button) button.Pressed += _ => action();
-    }
+    private static void OnPress(Transform root, string path, Action action) => LayoutJoin.OnPress(root, path, action, Screen);
 
-    private static GameObject? Find(Transform root, string path)
-    {
-        var found = root.Find(path)?.GameObject;
-        if (found is null) Log.Error($"Tutorial: the HUD has no \"{root.GameObject.Name}/{path}\"; the lesson goes on without it.");
-        return found;
-    }
+    // The lesson goes on without a missing piece.
+    private static GameObject? Find(Transform root, string path) => LayoutJoin.Find(root, path, Screen);
+
+    private const string Screen = "Tutorial";
 }
