@@ -71,14 +71,7 @@ internal sealed class ParticleWorldDrawer : IWorldDrawer
             if (!billboard.IsVisible || !camera.Renders(billboard.GameObject.Layer)) continue;
             var size = billboard.WorldSize;
             var (texture, flipV) = TextureFor(billboard.Texture, plain: billboard.Texture is null);
-            var quadRight = right;
-            var quadUp = up;
-            if (billboard.KeepUpright)
-            {
-                var flat = new Vector3(right.X, 0f, right.Z);
-                quadRight = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitX;
-                quadUp = Vector3.UnitY;
-            }
+            var (quadRight, quadUp) = ParticleWorldDrawer.Axes(billboard, right, up);
 
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(DrawMode.Quads);
@@ -86,6 +79,14 @@ internal sealed class ParticleWorldDrawer : IWorldDrawer
             Rlgl.End();
             Rlgl.DrawRenderBatchActive();
         }
+    }
+
+    /// <summary>A billboard's quad axes: the camera's, or kept upright (the camera's right laid flat, and world up).</summary>
+    internal static (Vector3 Right, Vector3 Up) Axes(Billboard billboard, Vector3 right, Vector3 up)
+    {
+        if (!billboard.KeepUpright) return (right, up);
+        var flat = new Vector3(right.X, 0f, right.Z);
+        return (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitX, Vector3.UnitY);
     }
 
     private static (RlTexture Texture, bool FlipV) TextureFor(Assets.Texture2D? texture, bool plain = false)

@@ -162,7 +162,7 @@ public sealed class FrameRecorder : ICameraDrawer
             if (mesh.TriangleCount == 0) return;
             var bounds = mesh.Bounds.Transformed(world);
             float radius = bounds.Extents.Length();
-            if (!frustum.IntersectsSphere(bounds.Center, radius)) return;
+            if (!frustum.IntersectsSphere(bounds.Center, radius) || camera.IsHidden(bounds)) return;
             float nearest = Vector3.Distance(bounds.Center, eye) - radius;
             if (cullFog && state.IsPastFog(nearest)) return;
             var materials = renderer.SharedMaterials;
@@ -236,14 +236,7 @@ public sealed class FrameRecorder : ICameraDrawer
         {
             if (!billboard.IsVisible || !camera.Renders(billboard.GameObject.Layer)) continue;
             var size = billboard.WorldSize;
-            var quadRight = right;
-            var quadUp = up;
-            if (billboard.KeepUpright)
-            {
-                var flat = new Vector3(right.X, 0f, right.Z);
-                quadRight = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitX;
-                quadUp = Vector3.UnitY;
-            }
+            var (quadRight, quadUp) = ParticleWorldDrawer.Axes(billboard, right, up);
 
             record.Quads.Add(new RecordedQuad(billboard.WorldPosition, quadRight * (size.X * 0.5f), quadUp * (size.Y * 0.5f), billboard.Color, billboard.Texture));
         }

@@ -41,6 +41,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private int _cullNormal = CullGlFront;
     private int _cullMirrored = CullGlBack;
     private CameraRenderState _drawState;
+    private Camera? _camera;
     private bool _cullPastFog;
 
     // Opaque meshes wait too, to be drawn nearest first: a software rasteriser then skips the shading of most
@@ -244,6 +245,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private void DrawRenderers(Camera camera, Matrix4x4 worldToClip, Vector3 cameraPosition, in CameraRenderState state)
     {
         var frustum = Frustum.FromWorldToClip(worldToClip);
+        _camera = camera;
         _drawState = state;
         _cullPastFog = FogCulling.MayCullPastFog(camera, state, cameraPosition);
         int mask = camera.CullingMask;
@@ -347,7 +349,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     {
         var bounds = mesh.Bounds.Transformed(toWorld);
         float radius = bounds.Extents.Length();
-        if (!frustum.IntersectsSphere(bounds.Center, radius)) return;
+        if (!frustum.IntersectsSphere(bounds.Center, radius) || _camera!.IsHidden(bounds)) return;
         // Wholly in the fog, it would be drawn in the fog's colour alone, over a background of that colour.
         if (_cullPastFog && _drawState.IsPastFog(Vector3.Distance(bounds.Center, cameraPosition) - radius)) return;
         var materials = renderer.SharedMaterials;

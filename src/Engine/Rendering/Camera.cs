@@ -207,6 +207,31 @@ public sealed class Camera : Behaviour
     /// <summary>Draws the back faces in place of the front ones (a mirrored view turns every winding over).</summary>
     public bool InvertCulling { get; set; }
 
+    /// <summary>
+    /// A world plane (normal xyz, offset w) whose back side this camera's next draw leaves out: a renderer whose
+    /// bounds lie wholly there (and wholly inside <see cref="HiddenArea"/> when that is set) is not drawn. For views
+    /// clipped at a plane (a reflection, a refraction) and views that cannot see past an opaque sheet. It holds for
+    /// one draw: the render pass clears it once the camera has drawn, so it is set again just before each draw
+    /// (in a pre-render or will-render call, or before <see cref="Render"/>).
+    /// </summary>
+    public Vector4? HiddenPlane { get; set; }
+
+    /// <summary>With <see cref="HiddenPlane"/>: only what also lies wholly inside these world bounds is left out.</summary>
+    public Bounds? HiddenArea { get; set; }
+
+    /// <summary>Whether world bounds lie wholly on the back side of <see cref="HiddenPlane"/> (and inside <see cref="HiddenArea"/>).</summary>
+    public bool IsHidden(in Bounds bounds)
+    {
+        if (HiddenPlane is not { } plane) return false;
+        var normal = new Vector3(plane.X, plane.Y, plane.Z);
+        var e = bounds.Extents;
+        // The box's reach towards the plane's front side.
+        float reach = MathF.Abs(normal.X) * e.X + MathF.Abs(normal.Y) * e.Y + MathF.Abs(normal.Z) * e.Z;
+        if (Vector3.Dot(normal, bounds.Center) + plane.W + reach >= 0f) return false;
+        if (HiddenArea is not { } area) return true;
+        return Vector3.Min(bounds.Min, area.Min) == area.Min && Vector3.Max(bounds.Max, area.Max) == area.Max;
+    }
+
     public void ResetProjectionMatrix() => _customProjection = null;
 
     public void ResetWorldToCameraMatrix() => _customView = null;

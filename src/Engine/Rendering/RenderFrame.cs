@@ -121,6 +121,9 @@ public static class RenderFrame
             }
         }
 
+        // The hidden plane holds for one draw.
+        camera.HiddenPlane = null;
+        camera.HiddenArea = null;
         // A callback may have switched cameras over; the post call still belongs to this one.
         Camera.Current = camera;
         CallOnObject(camera.GameObject, RenderCall.PostRender);

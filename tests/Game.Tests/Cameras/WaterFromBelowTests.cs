@@ -112,6 +112,78 @@ public sealed class WaterFromBelowTests
         }
     }
 
+    // Which of the test's objects each camera of a pass would draw (those its hidden plane does not leave out).
+    private sealed class SeenByCamera : ICameraDrawer
+    {
+        public Dictionary<string, List<string>> Seen { get; } = new();
+
+        public void DrawCamera(Camera camera, in CameraRenderState state)
+        {
+            var seen = Seen[camera.TargetTexture is null ? "view" : camera.GameObject.Name.StartsWith("Water Refl", StringComparison.Ordinal) ? "mirror" : "beyond"] = new();
+            foreach (var r in RenderWorld.Renderers)
+            {
+                if (r.GameObject.Name.StartsWith("Probe", StringComparison.Ordinal) && !camera.IsHidden(r.Bounds)) seen.Add(r.GameObject.Name);
+            }
+
+            seen.Sort(StringComparer.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void EachViewUnderTheWaterLeavesOutWhatItCannotSee()
+    {
+        var (w, water, _) = Underside("Refractive");
+        using (w)
+        {
+            water.m_PictureTurns = 1;
+            // The sheet spans x and z from -100 to 100 at height 0; the view is 3 under it.
+            void Probe(string name, Vector3 at, float size) => Primitive.Create(MeshFactory.Box(size), new Material(name), name).Transform.Position = at;
+            Probe("ProbeTree", new Vector3(0f, 5f, 10f), 2f);
+            Probe("ProbeRock", new Vector3(0f, -5f, 10f), 2f);
+            Probe("ProbeBank", new Vector3(5f, 0f, 10f), 4f);
+            Probe("ProbeFarHill", new Vector3(150f, 20f, 10f), 10f);
+            w.Board.ChangeCamera(CameraType.UnderwaterFightCamera);
+            w.World.Step();
+            var seen = new SeenByCamera();
+            RenderFrame.Run(seen);
+
+            // The view: what stands over the sheet is behind it; the hill past its edge is seen beside it.
+            Assert.Equal(["ProbeBank", "ProbeFarHill", "ProbeRock"], seen.Seen["view"]);
+            // The mirror shows the underwater world: nothing wholly above the surface.
+            Assert.Equal(["ProbeBank", "ProbeRock"], seen.Seen["mirror"]);
+            // Beyond the surface: nothing wholly under it (the offset of 0.07 keeps what straddles).
+            Assert.Equal(["ProbeBank", "ProbeFarHill", "ProbeTree"], seen.Seen["beyond"]);
+            // It holds for one draw only.
+            Assert.All(RenderWorld.Cameras, c => Assert.Null(c.HiddenPlane));
+        }
+    }
+
+    [Theory]
+    [InlineData(2, "beyond mirror|mirror|beyond|mirror")] // new pictures both at once, then one a frame
+    [InlineData(1, "beyond mirror|beyond mirror|beyond mirror|beyond mirror")]
+    public void ThePicturesTakeTurnsOnceBothAreDrawn(int turns, string passes)
+    {
+        var (w, water, _) = Underside("Refractive");
+        using (w)
+        {
+            water.m_PictureTurns = turns;
+            w.Board.ChangeCamera(CameraType.UnderwaterFightCamera);
+            var drawn = new List<string>();
+            // The world's frame number is what takes the turns: start on an odd one so the first is a fresh draw.
+            if (Engine.Timing.Time.FrameCount % 2 == 0) w.World.Step();
+            water.OnDisable();
+            for (int frame = 0; frame < 4; frame++)
+            {
+                var seen = new SeenByCamera();
+                RenderFrame.Run(seen);
+                drawn.Add(string.Join(' ', seen.Seen.Keys.Where(k => k != "view").Order(StringComparer.Ordinal)));
+                w.World.Step();
+            }
+
+            Assert.Equal(passes, string.Join('|', drawn));
+        }
+    }
+
     [Theory]
     [InlineData("Reflective", true, 1, "WATER_REFLECTIVE")] // the material allows a reflection only
     [InlineData("Refractive", false, 0, "WATER_SIMPLE")] // nothing to draw pictures into

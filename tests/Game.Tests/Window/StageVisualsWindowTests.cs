@@ -77,6 +77,35 @@ public sealed class StageVisualsWindowTests : IDisposable
         Assert.True(Difference(shots[0], shots[1], 0, 270) > 0.3, "the underside did not move with its waves");
     }
 
+    // How far apart two colours are (Euclidean, in levels).
+    private static double Apart((double R, double G, double B) a, (double R, double G, double B) b) =>
+        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+
+    private static (double R, double G, double B) Pixel(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    [Fact]
+    public void SeenFromTheBoatTheBedFadesIntoTheWaterWithDistanceAndTheBankAboveItStaysClear()
+    {
+        var shot = Shots("StageVisualsGallery/Fog", 10)[0];
+        // The bed's sand (0.85, 0.72, 0.45) and the water (0.1, 0.35, 0.4), in levels.
+        var sand = (217.0, 184.0, 115.0);
+        var water = (25.5, 89.0, 102.0);
+        var near = Mean(shot, 500, 540);
+        var far = Mean(shot, 166, 172);
+        // At the foot of the view the eye's path under the water is within the fog's start: the sand itself.
+        Assert.True(Apart(near, sand) < 20, $"the near bed is not clear: {near}");
+        // Just under the horizon the bed lies past the fog's end: the water's colour.
+        Assert.True(Apart(far, water) < 20, $"the far bed is not in the water's colour: {far}");
+        // Between them it fades: nearer the water the farther it lies.
+        Assert.True(Apart(Mean(shot, 230, 240), water) < Apart(Mean(shot, 330, 340), water), "the bed does not fade with distance");
+        // Above the water's top the view's path has no water in it: the bank's top is sand again.
+        Assert.True(Apart(Pixel(shot, 480, 95), sand) < 25, $"the bank above the water is fogged: {Pixel(shot, 480, 95)}");
+    }
+
     [Fact]
     public void ABurstChangesThePictureAroundItsPointAndIsGoneWithinASecond()
     {

@@ -13,19 +13,49 @@ namespace Lakeside.Game.Visuals;
 /// The stage visuals on a course, for the eye and the window tests: "StageVisualsGallery/Underside" looks up at the
 /// water's underside from under it (the mirror of the lake and the banks through the waves, the light curtains and
 /// bubbles), "StageVisualsGallery/Burst" a fish ramming the view from the boat, bursting at frame 31 and every 60
-/// frames after.
+/// frames after, "StageVisualsGallery/Fog" a sandy lake bed seen from the boat through clear water that fades into
+/// the water's colour with distance, a bank standing out of it clear above the water.
 /// </summary>
 public static class StageVisualsGallery
 {
     public const string SceneName = "StageVisualsGallery";
     public const string UndersideSceneName = SceneName + "/Underside";
     public const string BurstSceneName = SceneName + "/Burst";
+    public const string FogSceneName = SceneName + "/Fog";
+
+    /// <summary>The fog view's water colour, and the distances from the eye (counted under the water) it runs over.</summary>
+    public static readonly Color FogViewWater = new(0.1f, 0.35f, 0.4f);
+    public const float FogViewStart = 4f, FogViewEnd = 30f;
 
     public static void Register()
     {
         SceneManager.Register(SceneName, _ => Underside());
         SceneManager.Register(UndersideSceneName, _ => Underside());
         SceneManager.Register(BurstSceneName, _ => Burst());
+        SceneManager.Register(FogSceneName, _ => Fog());
+    }
+
+    private static void Fog()
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClipPlane = 400f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new Color(0.55f, 0.7f, 0.9f);
+        go.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        go.Transform.Rotation = Rotation.Euler(15f, 0f, 0f);
+        // The bed's own fog, counted only along the stretch of the view under the water's top (height 0).
+        // Unlit, so that what the picture shows of it is its colour and the fog alone.
+        var bed = new Material(new Color(0.85f, 0.72f, 0.45f), "LakeBed") { Unlit = true };
+        bed.SetColor(Material.FogColorProperty, FogViewWater);
+        bed.SetColor(Material.FogColor1Property, FogViewWater);
+        bed.SetFloat(Material.FogStartProperty, FogViewStart);
+        bed.SetFloat(Material.FogEndProperty, FogViewEnd);
+        bed.SetFloat(Material.FogHeightProperty, 0f);
+        Primitive.Create(MeshFactory.Plane(200f, 400f, 20, 40), bed, "Bed").Transform.Position = new Vector3(0f, -2f, 150f);
+        var bank = Primitive.Create(MeshFactory.Box(new Vector3(30f, 10f, 4f)), bed, "Bank");
+        bank.Transform.Position = new Vector3(0f, 3f, 60f);
     }
 
     private static void Underside()

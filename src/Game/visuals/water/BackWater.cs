@@ -32,6 +32,12 @@ public sealed class BackWater : Behaviour
     public bool m_DisablePixelLights = true;
     public int m_TextureSize = 256;
     public float m_ClipPlaneOffset = 0.07f;
+    /// <summary>
+    /// The two pictures take turns, one drawn a frame (1: both every frame). Seen through the waves at 256 pixels the
+    /// other picture's frame of age does not show, and a view under the water draws the world once less each frame.
+    /// </summary>
+    public int m_PictureTurns = 2;
+
     public int m_ReflectLayers = Layers.Everything;
     public int m_RefractLayers = Layers.Everything;
 
@@ -43,6 +49,8 @@ public sealed class BackWater : Behaviour
     private int m_OldReflectionTextureSize;
     private int m_OldRefractionTextureSize;
     private static bool s_InsideWater;
+    private RenderTexture? m_ReflectionDrawn;
+    private RenderTexture? m_RefractionDrawn;
     private MeshRenderer? mRenderer;
 
     public RenderTexture? ReflectionTexture => m_ReflectionTexture;
@@ -87,10 +95,13 @@ public sealed class BackWater : Behaviour
             CreateWaterObjects(cam, out var reflectionCamera, out var refractionCamera);
             var p = Transform.Position;
             var n = -Transform.Up;
+            HideAboveSheet(cam, renderer, material, p, n);
             UpdateCameraModes(cam, reflectionCamera);
             UpdateCameraModes(cam, refractionCamera);
             // What lies above the surface is seen against the sky, not the underwater view's murky clear colour.
             if (refractionCamera is not null) refractionCamera.ClearFlags = CameraClearFlags.Skybox;
+            // A new picture is drawn at once; after that the two take turns.
+            int turn = m_PictureTurns > 1 ? Time.FrameCount % 2 : -1;
             if (mode >= WaterMode.Reflective && reflectionCamera is not null)
             {
                 float d = -Vector3.Dot(n, p) - m_ClipPlaneOffset;
@@ -105,7 +116,11 @@ public sealed class BackWater : Behaviour
                 var e = cam.Transform.EulerAngles;
                 reflectionCamera.Transform.Position = Vector3.Transform(cam.Transform.Position, reflection);
                 reflectionCamera.Transform.EulerAngles = new Vector3(-e.X, e.Y, e.Z);
-                reflectionCamera.Render();
+                // The near plane clips what lies above the surface; leaving it out spares its vertices too.
+                reflectionCamera.HiddenPlane = WaterPlaneMath.KeptSide(p, n, m_ClipPlaneOffset, 1f);
+                if (turn != 1 || m_ReflectionDrawn != m_ReflectionTexture) reflectionCamera.Render();
+                else reflectionCamera.HiddenPlane = null;
+                m_ReflectionDrawn = m_ReflectionTexture;
                 reflectionCamera.Transform.Position = cam.Transform.Position;
                 material.SetTexture("_ReflectionTex", m_ReflectionTexture?.Texture);
 
@@ -118,7 +133,10 @@ public sealed class BackWater : Behaviour
                     refractionCamera.TargetTexture = m_RefractionTexture;
                     refractionCamera.Transform.Position = cam.Transform.Position;
                     refractionCamera.Transform.Rotation = cam.Transform.Rotation;
-                    refractionCamera.Render();
+                    refractionCamera.HiddenPlane = WaterPlaneMath.KeptSide(p, n, m_ClipPlaneOffset, -1f);
+                    if (turn != 0 || m_RefractionDrawn != m_RefractionTexture) refractionCamera.Render();
+                    else refractionCamera.HiddenPlane = null;
+                    m_RefractionDrawn = m_RefractionTexture;
                     material.SetTexture("_RefractionTex", m_RefractionTexture?.Texture);
                 }
             }
@@ -129,6 +147,22 @@ public sealed class BackWater : Behaviour
         {
             s_InsideWater = false;
         }
+    }
+
+    /// <summary>
+    /// Seen from under an opaque sheet, whatever lies wholly above it and over its area is behind it (a line of sight
+    /// from under the sheet to a point over it crosses the sheet), so the view leaves it out; its picture through the
+    /// surface is the refraction's.
+    /// </summary>
+    private static void HideAboveSheet(Camera cam, MeshRenderer renderer, Material material, Vector3 p, Vector3 n)
+    {
+        if (material.IsTransparent || cam.TargetTexture is not null) return;
+        var sheet = renderer.Bounds;
+        var eye = cam.Transform.Position;
+        if (Vector3.Dot(n, eye - p) <= 0f || eye.X < sheet.Min.X || eye.X > sheet.Max.X || eye.Z < sheet.Min.Z || eye.Z > sheet.Max.Z) return;
+        cam.HiddenPlane = new Vector4(n, -Vector3.Dot(n, p));
+        var top = sheet.Max.Y + 1e5f;
+        cam.HiddenArea = Bounds.FromMinMax(new Vector3(sheet.Min.X, sheet.Min.Y, sheet.Min.Z), new Vector3(sheet.Max.X, top, sheet.Max.Z));
     }
 
     public override void OnDisable()

@@ -53,6 +53,18 @@ public static class WaterPlaneMath
         return m;
     }
 
+    /// <summary>
+    /// The world plane a side camera keeps, as (normal, offset) with the kept side in front: through the surface
+    /// point moved by the clip offset along the surface normal n, facing n (side 1, the mirror) or against it (side -1,
+    /// what lies beyond the surface); the world-space twin of <see cref="CameraSpacePlane"/>.
+    /// </summary>
+    public static Vector4 KeptSide(Vector3 p, Vector3 n, float clipPlaneOffset, float side)
+    {
+        var q = p + n * clipPlaneOffset;
+        var normal = Vector3.Normalize(n) * side;
+        return new Vector4(normal, -Vector3.Dot(q, normal));
+    }
+
     public static float Sgn(float a) => a > 0f ? 1f : a < 0f ? -1f : 0f;
 
     /// <summary>The wave layers' offsets at a time: t = seconds / 20, each the IEEE remainder of t x speed x scale by 1.</summary>
