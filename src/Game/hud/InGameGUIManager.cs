@@ -69,7 +69,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public GameObject? m_StaminaGUI;
 
-    public TargetMissionGUI? m_TargetMissionGUI;
+    public Missions.TargetMissionGUI? m_TargetMissionGUI;
 
     public Missions.MissionMoveGUI? m_MissionMoveGUI;
 

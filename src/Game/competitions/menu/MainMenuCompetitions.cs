@@ -45,6 +45,9 @@ public sealed class MainMenuCompetitions : MenuScreen
 
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
+    /// <summary>The event screen the event button opens once the backend is ready.</summary>
+    public EventGUI? EventScreen { get; set; }
+
     /// <summary>The main menu panel this corner sits on; its touch blocker covers a tournament tap's wait.</summary>
     public MainMenuGUI? Menu { get; set; }
 
@@ -184,12 +187,18 @@ public sealed class MainMenuCompetitions : MenuScreen
             while (Backend is { } background && background.IsAsyncConnecting()) yield return null;
             if (!mEventCheckRunning || Backend is not { } backend) yield break;
             if (IsCalendarOver(backend)) backend.OpenErrorWindow((int)NCMBEventManager.ERROR_TYPE.END_GAME, null);
-            else if (backend.ErrorCheck()) Log.Warning("MainMenuCompetitions: the event screen is not in the game yet.");
+            else if (backend.ErrorCheck()) OpenEventScreen();
         }
         finally
         {
             mEventCheckRunning = false;
         }
+    }
+
+    private void OpenEventScreen()
+    {
+        if (EventScreen is null) Log.Error("MainMenuCompetitions: no event screen in the main menu.");
+        else EventScreen.openEventGUI();
     }
 
     /// <summary>The leaderboard: only with the network ready; otherwise the backend says why not.</summary>

@@ -79,8 +79,10 @@ public static class MainMenuScene
             mainMenu.m_OptionGUI = options;
             mainMenu.m_ProfileGUI = profile;
             mainMenu.Aquarium = aquarium;
-            Competitions.MainMenuCompetitions.AddTo(mainMenu);
         }
+
+        var competitions = mainMenu is null ? null : Competitions.MainMenuCompetitions.AddTo(mainMenu);
+        Competitions.EventScreens.Build(page, hub, mainMenu, competitions);
 
         if (options is not null) options.m_MainMenuGUI = mainMenu;
         var takeover = Backend.DataTakeoverScreens.Build(page, options, mainMenu);
