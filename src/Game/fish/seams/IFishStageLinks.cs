@@ -43,6 +43,12 @@ public interface IFightCameraGrid
 
     /// <summary>The surface and the underwater fight cameras take the same yaw offset, degrees.</summary>
     void SurfaceAndUnderCameraRotationReset(float rotation);
+
+    /// <summary>The fish-jump camera's yaw, degrees, as it looks now.</summary>
+    float JumpCameraYaw { get; }
+
+    /// <summary>Narrows the fish-jump camera's field of view by the given degrees (the pull-in's zoom).</summary>
+    void ZoomJumpCamera(float degrees);
 }
 
 /// <summary>
@@ -69,6 +75,9 @@ public interface IHudForFish
     void setActiveLineLengthGUI(bool active);
 
     void setActiveStaminaGUI(bool active);
+
+    /// <summary>Shows or hides the row of running items.</summary>
+    void setActiveItemIconGUI(bool active);
 
     /// <summary>The hooked fish's distance on the line, metres.</summary>
     float FishDistanceMeter { get; }
