@@ -6,7 +6,7 @@ namespace Lakeside.Game.Competitions;
 
 /// <summary>
 /// Builds the main menu's event screens from their layouts and joins them: the event screen and the previous
-/// event's screen (one layout), the bingo card, the reward window, the reward table and the result notice. All
+/// event's screen (one layout), the event ranking, the bingo card, the reward window, the reward table and the result notice. All
 /// start hidden; the hub and the main menu's event button reach them.
 /// </summary>
 public static class EventScreens
@@ -17,7 +17,7 @@ public static class EventScreens
     public const string RewardTableLayout = "Competitions/EventRewardTable";
     public const string InformationLayout = "Competitions/EventInformation";
 
-    public static EventGUI? Build(Transform page, GameGUIManager? hub, MainMenuGUI? mainMenu, MainMenuCompetitions? corner)
+    public static EventGUI? Build(Transform page, GameGUIManager? hub, MainMenuGUI? mainMenu, MainMenuCompetitions? corner, ProfileGUI? profile = null)
     {
         var info = Frame.GameManager.Instance?.EventInfo ?? EventInfoTable.Load();
         var texts = EventGoalTextTbl.Load();
@@ -28,6 +28,12 @@ public static class EventScreens
         var table = TitleScene.Screen<EventRewardConfirmation>(RewardTableLayout, page);
         var notice = TitleScene.Screen<EventInformationGUI>(InformationLayout, page);
         if (previous is not null) previous.GameObject.Name = nameof(OldEventGUI);
+        var ranking = EventRankingScreenGUI.Build(page, profile);
+        if (ranking is not null)
+        {
+            ranking.m_EventGUI = current;
+            ranking.m_OldEventGUI = previous;
+        }
 
         foreach (var screen in new EventPanelScreen?[] { current, previous })
         {
@@ -39,9 +45,15 @@ public static class EventScreens
             screen.m_EventRewardConfirmation = table;
         }
 
-        if (current is not null) current.m_OldEventGUI = previous;
+        if (current is not null)
+        {
+            current.m_OldEventGUI = previous;
+            current.mEventRankingGUI = ranking;
+        }
+
         if (previous is not null)
         {
+            previous.mEventRankingGUI = ranking;
             previous.m_NowEventGUI = current;
             previous.mEventRewardWindowGUI = reward;
         }
