@@ -17,6 +17,9 @@ public static class EventScreens
     public const string RewardTableLayout = "Competitions/EventRewardTable";
     public const string InformationLayout = "Competitions/EventInformation";
 
+    /// <summary>The main menu's coin badge of a waiting tournament reward.</summary>
+    public const string CoinIconPath = "Competitions/CoinIcon";
+
     public static EventGUI? Build(Transform page, GameGUIManager? hub, MainMenuGUI? mainMenu, MainMenuCompetitions? corner, ProfileGUI? profile = null)
     {
         var info = Frame.GameManager.Instance?.EventInfo ?? EventInfoTable.Load();
@@ -77,6 +80,13 @@ public static class EventScreens
             hub.m_EventGUI = current;
             hub.m_EventBingoCardGUI = bingo;
             hub.m_EventInformationGUI = notice;
+            hub.Notices = new MenuNotices
+            {
+                m_EventInformationGUI = notice,
+                mCoinIcon = mainMenu?.Transform.Find(CoinIconPath)?.GetComponent<Engine.Sprites.Sprite>(),
+                CreateRandomBingoCard = hub.CreateRandomBingoCard,
+            };
+            hub.GameObject.AddComponent<EventDebugOverlay>();
         }
 
         if (corner is not null) corner.EventScreen = current;
