@@ -101,10 +101,14 @@ public interface IHudForFish
 /// <summary>Where the fish find the subsystems they call; each is looked up once and kept while it lives.</summary>
 public static class FishLinks
 {
-    private static IFightCameraGrid? _grid;
-    private static IHudForFish? _hud;
-    private static int _gridMiss = int.MinValue;
-    private static int _hudMiss = int.MinValue;
+    private static readonly RuntimeLocal<IFightCameraGrid?> _gridSlot = new();
+    private static ref IFightCameraGrid? _grid => ref _gridSlot.Value;
+    private static readonly RuntimeLocal<IHudForFish?> _hudSlot = new();
+    private static ref IHudForFish? _hud => ref _hudSlot.Value;
+    private static readonly RuntimeLocal<int> _gridMissSlot = new(static () => int.MinValue);
+    private static ref int _gridMiss => ref _gridMissSlot.Value;
+    private static readonly RuntimeLocal<int> _hudMissSlot = new(static () => int.MinValue);
+    private static ref int _hudMiss => ref _hudMissSlot.Value;
 
     public static IFightCameraGrid? Grid => Find(ref _grid, ref _gridMiss);
 

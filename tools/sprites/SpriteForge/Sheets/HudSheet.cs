@@ -175,7 +175,14 @@ public static class HudSheet
             sheet.Add("e_time_up" + l.Suffix, 460, 124, c => Kit.Banner(c, l.Pick("タイムアップ!", "TIME UP!"), orange, Palette.Berry, 76f));
             sheet.Add("e_game_start" + l.Suffix, 520, 140, c => Kit.Banner(c, l.Pick("スタート!", "START FISHING!"), gold, Palette.Deep, 74f));
             sheet.Add("e_retry" + l.Suffix, 420, 124, c => Kit.Banner(c, l.Pick("リトライ!", "RETRY!"), green, Palette.Pine, 72f));
+            // The mission play's titles: its start banner, its clear and its failed banner.
+            sheet.Add("e_mission_start" + l.Suffix, 560, 120, c => Kit.Banner(c, l.Pick("ミッションスタート!", "MISSION START!"), gold, Palette.Deep, 62f));
+            sheet.Add("e_mission_clear" + l.Suffix, 640, 150, c => Kit.Banner(c, l.Pick("ミッションクリア!", "MISSION CLEAR!"), gold, Palette.Berry, 78f));
+            sheet.Add("e_mission_failed" + l.Suffix, 600, 140, c => Kit.Banner(c, l.Pick("ミッション失敗…", "MISSION FAILED"), red, Palette.Ink, 70f));
         }
+
+        // The VS start screen's title (no words to translate).
+        sheet.Add("e_vs", 220, 140, c => Kit.Banner(c, "VS", red, Palette.Ink, 110f));
 
         sheet.Add("e_warning", 320, 84, c =>
         {
