@@ -182,9 +182,12 @@ public sealed class EventRankingScreenGUI : RankingTabsGUI, IEventRankingScreen
         base.Wire();
         AddTabLabel(TabAPath, "event/event_tab_current");
         AddTabLabel(TabBPath, "event/event_tab_previous");
-        Button(TabAPath, () => OpenTab(0));
-        Button(TabBPath, () => OpenTab(1));
     }
+
+    /// <summary>Builds the tab shown (each list waits for its own reply).</summary>
+    public override void CreateScrollView() => LoadTab(IsTabAShown ? 0 : 1);
+
+    protected override void OnTabShown(bool tabA) => LoadTab(tabA ? 0 : 1);
 
     private void AddTabLabel(string tab, string key)
     {
@@ -213,13 +216,13 @@ public sealed class EventRankingScreenGUI : RankingTabsGUI, IEventRankingScreen
         GameObject.SetActive(true);
         // Last week's tab only once there was a last week.
         Show(Transform.Find(TabBPath)?.GameObject, EventRules.HasPreviousEvent(GameManager.Instance?.CourseDay ?? 0));
-        OpenTab(previous ? 1 : 0);
+        ShowTab(!previous, sound: false);
+        LoadTab(previous ? 1 : 0);
     }
 
     // Both tabs read the one event list of the backend's last reply, so a tab asks for its own list when shown.
-    private void OpenTab(int check)
+    private void LoadTab(int check)
     {
-        ShowTab(check == 0, sound: false);
         var list = check == 0 ? Current : Previous;
         if (list is null) return;
         SetTitle("event/event_name_" + ((int)GameManager.EventTypeOfDay(Math.Max(0, (GameManager.Instance?.CourseDay ?? 0) - ZelvanDefine.EventHoldingPeriod * check))).ToString("D2", CultureInfo.InvariantCulture));
