@@ -1,12 +1,9 @@
-using Lakeside.Engine.Backend;
 using Lakeside.Engine.Input;
-using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Competitions;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
-using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.Menus;
 
 namespace Lakeside.Game.Tests.Competitions;
@@ -18,33 +15,21 @@ namespace Lakeside.Game.Tests.Competitions;
 public sealed class EventRankingTests : IDisposable
 {
     private readonly MenusWorld _world = new();
-    private readonly InMemoryBackendClient _client = new();
+    private OnlineMainMenu? _online;
 
     public void Dispose()
     {
-        Lakeside.Engine.Backend.Backend.Client = OfflineBackendClient.Instance;
+        _online?.Dispose();
         _world.Dispose();
     }
 
     private EventRankingScreenGUI AtDay(int day)
     {
-        SceneManager.LoadScene(MainMenuScene.Name);
-        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
-        _world.Step(3);
-        Lakeside.Engine.Backend.Backend.Client = _client;
-        var backend = NCMBEventManager.Instance!;
-        backend.requestsSwitchedOn = true;
-        backend.eventCourseDay = day;
+        _online = new OnlineMainMenu(_world, day);
         return MenusWorld.Find<EventRankingScreenGUI>();
     }
 
-    private void Seed(int type, double score, string name)
-    {
-        var record = new BackendObject(NCMBEventManager.EventClass(type));
-        record[NCMBEventManager.RankingDataField] = score;
-        record[NCMBEventManager.PlayerNameField] = name;
-        _client.Seed(record);
-    }
+    private void Seed(int type, double score, string name) => _online!.Seed(type, score, name);
 
     private static string Text(Lakeside.Engine.Core.Transform row, string child) => row.Find(child)!.GetComponent<TextMesh>()!.Text;
 

@@ -1,11 +1,9 @@
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
-using Lakeside.Engine.Scenes;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Competitions;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
-using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.Backend;
 using Lakeside.Game.Tests.Menus;
 using static Lakeside.Game.Frame.GameManager;
@@ -164,26 +162,16 @@ public sealed class EventNoticeOnMenuTests : IDisposable
 {
     private readonly MenusWorld _world = new();
 
-    public void Dispose()
-    {
-        Lakeside.Engine.Backend.Backend.Client = Lakeside.Engine.Backend.OfflineBackendClient.Instance;
-        _world.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(Key.Y, true)]
     [InlineData(Key.N, false)]
     public void TheNoticeOpensOnceADayAndYesOpensLastWeeksResults(Key answer, bool opensResults)
     {
-        SceneManager.LoadScene(MainMenuScene.Name);
-        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
-        _world.Step(3);
-        Lakeside.Engine.Backend.Backend.Client = new Lakeside.Engine.Backend.InMemoryBackendClient();
-        var backend = NCMBEventManager.Instance!;
-        backend.requestsSwitchedOn = true;
-        var game = MenusWorld.Game;
         // Day 14: last week's monster party (type 3) has its reward marked due, and the day's notice is allowed.
-        backend.eventCourseDay = 14;
+        using var online = new OnlineMainMenu(_world, 14);
+        var game = MenusWorld.Game;
         game.setEventType(5);
         game.setStartEventDay(14);
         game.setEventIndexData(3, BackendPacking.EventScore(3, 0, 2, 500));
