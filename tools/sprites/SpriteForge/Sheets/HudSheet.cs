@@ -282,7 +282,7 @@ public static class HudSheet
             var trough = Shape.RoundRect(3 + left, 2 + inset, c.Width - 6 - left - inset, h - inset * 2, (h - inset * 2) / 2f);
             c.Fill(c.MaskOf(trough).Dilated(1.5f), Palette.Ink);
             c.Fill(trough, Paints.Vertical(2 + inset, 2 + h - inset, Rgba.Hex("#06121E"), Rgba.Hex("#1A3044")));
-            if (label is not null) Ui.Text(c, label, 3 + h * 0.68f, 2 + h / 2f, h * 0.42f, h * 1.1f, Ui.White);
+            if (!string.IsNullOrEmpty(label)) Ui.Text(c, label, 3 + h * 0.68f, 2 + h / 2f, h * 0.42f, h * 1.1f, Ui.White);
         }
 
         static void Bar(Canvas c, Palette.Tone tone)
@@ -299,7 +299,8 @@ public static class HudSheet
         // Light bars: the game tints them by the gauge's colour bands.
         var white = new Palette.Tone(Rgba.Hex("#FFFFFF"), Rgba.Hex("#C9D6E0"));
 
-        sheet.Add("g_tension_gauge_frame", 460, 56, c => Frame(c, Palette.Night, "T"));
+        // The word in the label slot is the layout's (it follows the language).
+        sheet.Add("g_tension_gauge_frame", 460, 56, c => Frame(c, Palette.Night, ""));
         sheet.Add("g_tension_gauge_segment", 40, 26, c => Bar(c, white));
         sheet.Add("g_tension_gauge_black", 390, 26, c => c.Fill(Shape.RoundRect(0, 0, 390, 26, 13), Rgba.Hex("#08121C"), 0.92f));
         sheet.Add("g_tension_hook", 48, 64, c => Glyphs.Paint(c, Glyphs.Hook(24, 32, 56), Palette.Silver, 3f));
