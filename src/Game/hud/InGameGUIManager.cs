@@ -455,6 +455,16 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public void setActiveStaminaGUI(bool active) => m_StaminaGUI?.SetActive(active);
 
+    public void setActiveItemIconGUI(bool active) => mItemIconGUI?.SetActive(active);
+
+    public bool IsCameraIconDisplay
+    {
+        set
+        {
+            if (m_CommonGUI is not null) m_CommonGUI.IsCameraIconDisplay = value;
+        }
+    }
+
     public void setActiveCommonGUI(bool active) => m_CommonGUI?.GameObject.SetActive(active);
 
     public void hideRitriaveGameObject()

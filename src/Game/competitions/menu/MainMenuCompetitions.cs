@@ -202,22 +202,41 @@ public sealed class MainMenuCompetitions : MenuScreen
     }
 
     /// <summary>The leaderboard: only with the network ready; otherwise the backend says why not.</summary>
-    public void TouchLeaderBoardIcon() => NeedsNetwork("the leaderboard");
+    public void TouchLeaderBoardIcon()
+    {
+        if (!NeedsNetwork("the leaderboard")) return;
+        var backend = Backend!;
+        var board = GameGUIManager.IsCreateAlive ? GameGUIManager.Instance!.Rankings?.LeaderBoard : null;
+        if (board is null)
+        {
+            Log.Error("MainMenuCompetitions: the leaderboard is not in the scene.");
+            return;
+        }
+
+        board.Open();
+        backend.GetNiftyTime();
+        if (string.IsNullOrEmpty(GameManager.Instance?.NiftyCloudData?.ProfileId)) backend.SetProfileData(false);
+    }
 
     /// <summary>The past tournaments: only with the network ready; otherwise the backend says why not.</summary>
-    public void TouchPastTournament() => NeedsNetwork("the past tournaments");
+    public void TouchPastTournament()
+    {
+        if (NeedsNetwork("the past tournaments")) Log.Warning("MainMenuCompetitions: the past tournaments are not in the game yet.");
+    }
 
-    private static void NeedsNetwork(string what)
+    // True once the network is ready; otherwise the backend's check has told the player why not.
+    private static bool NeedsNetwork(string what)
     {
         MenuSound.Button();
         if (Backend is not { } backend)
         {
             Log.Error($"MainMenuCompetitions: no backend client; {what} stay shut.");
-            return;
+            return false;
         }
 
-        if (!backend.IsPreparedNetwork()) backend.ErrorCheck();
-        else Log.Warning($"MainMenuCompetitions: {what} are not in the game yet.");
+        if (backend.IsPreparedNetwork()) return true;
+        backend.ErrorCheck();
+        return false;
     }
 
     // The service has ended, or the server calendar ran out before today.

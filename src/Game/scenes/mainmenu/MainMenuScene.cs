@@ -87,7 +87,7 @@ public static class MainMenuScene
         if (options is not null) options.m_MainMenuGUI = mainMenu;
         var takeover = Backend.DataTakeoverScreens.Build(page, options, mainMenu);
         if (profile is not null) profile.m_MainMenuGUI = mainMenu;
-        hub.Rankings = Competitions.RankingScreens.Build(page, profile);
+        hub.Rankings = Competitions.RankingScreens.Build(page, profile, mainMenu);
         if (direction is not null)
         {
             direction.EndCallback = hub.endDirection;
