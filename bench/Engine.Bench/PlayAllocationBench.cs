@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Scenes;
@@ -18,7 +19,8 @@ namespace Lakeside.Bench;
 /// end; the table gives per phase the frames, the frames that allocated, the bytes per frame over the whole phase and
 /// without its first frames (the one-off set-up of a phase change), and the frames that allocated most.
 /// LAKESIDE_BENCH_FRAMES=1 lists every frame that allocated on the error stream, LAKESIDE_BENCH_TRACE=1 where the play
-/// stands every 10 frames (to compare two builds' plays).
+/// stands every 10 frames (to compare two builds' plays), LAKESIDE_BENCH_LEDGER=1 per phase the callbacks that
+/// allocated most in steady frames (what ran and the type that owns it).
 /// Usage: play-alloc [seed=3] [frames=3600] [script]
 /// </summary>
 internal static class PlayAllocationBench
@@ -49,6 +51,9 @@ internal static class PlayAllocationBench
         Lakeside.Game.Fish.Fish? hooked = null;
         bool listFrames = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_FRAMES") == "1";
         bool trace = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_TRACE") == "1";
+        bool ledger = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_LEDGER") == "1";
+        var ledgers = new Dictionary<string, Dictionary<(string Callback, Type Owner), long>>(StringComparer.Ordinal);
+        AllocationLedger.Enabled = ledger;
         for (int frame = 1; frame <= frames; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -77,6 +82,7 @@ internal static class PlayAllocationBench
             if (trace && frame % 10 == 0) Console.Error.WriteLine(Trace(frame, phase));
             if (!phases.TryGetValue(phase, out var row)) phases[phase] = row = new PhaseBytes();
             row.Add(bytes, inPhase <= SetUpFrames);
+            if (ledger) AddLedger(ledgers, phase, inPhase <= SetUpFrames, bytes);
             if (bytes > 0) worst.Add((frame, phase, bytes));
             if (bytes > 0 && listFrames) Console.Error.WriteLine($"frame {frame} ({phase}): {bytes} B");
         }
@@ -93,7 +99,32 @@ internal static class PlayAllocationBench
 
         foreach (var (frame, phase, bytes) in worst.OrderByDescending(w => w.Bytes).Take(15).OrderBy(w => w.Frame))
             Console.WriteLine($"frame {frame} ({phase}): {bytes} B");
+        foreach (var name in order)
+        {
+            if (!ledgers.TryGetValue(name, out var byCallback)) continue;
+            Console.WriteLine($"steady bytes of {name}, by what ran:");
+            foreach (var ((callback, owner), total) in byCallback.OrderByDescending(e => e.Value).Take(12))
+                Console.WriteLine($"  {total,10} B  {owner.Name}.{callback}");
+        }
+
         return 0;
+    }
+
+    // The frame's bytes by what ran, kept for steady frames only; what no callback took is the frame's own work
+    // (input, loads, the scene list).
+    private static void AddLedger(Dictionary<string, Dictionary<(string Callback, Type Owner), long>> ledgers, string phase, bool setUp, long bytes)
+    {
+        var taken = AllocationLedger.Take();
+        if (setUp) return;
+        if (!ledgers.TryGetValue(phase, out var byCallback)) ledgers[phase] = byCallback = new();
+        long counted = 0;
+        foreach (var (key, value) in taken)
+        {
+            byCallback[key] = byCallback.GetValueOrDefault(key) + value;
+            counted += value;
+        }
+
+        if (bytes > counted) byCallback[("frame", typeof(GameLoop))] = byCallback.GetValueOrDefault(("frame", typeof(GameLoop))) + bytes - counted;
     }
 
     // Where the play stands, for comparing two builds' plays frame by frame (the same seed and script give the same play).

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Rendering;
 
@@ -19,8 +20,9 @@ public sealed class AdPanel
         Duration = kind == AdPanelKind.RewardedVideo ? Math.Max(0f, AdsSettings.RewardedVideoSeconds) : 0f;
     }
 
+    private static readonly RuntimeLocal<AdPanel?> CurrentSlot = new();
     /// <summary>The panel on screen, or null.</summary>
-    public static AdPanel? Current { get; private set; }
+    public static AdPanel? Current { get => CurrentSlot.Value; private set => CurrentSlot.Value = value; }
 
     public AdPanelKind Kind { get; }
 

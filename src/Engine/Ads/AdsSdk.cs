@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 
@@ -6,11 +7,11 @@ namespace Lakeside.Engine.Ads;
 /// <summary>The ads SDK: initialised once with the app's ads application id.</summary>
 public static class AdsSdk
 {
-    static AdsSdk() => AdsSystem.EnsureRegistered();
+    private static readonly RuntimeLocal<bool> IsInitializedSlot = new(static () => default!, AdsSystem.EnsureRegistered);
+    public static bool IsInitialized { get => IsInitializedSlot.Value; private set => IsInitializedSlot.Value = value; }
 
-    public static bool IsInitialized { get; private set; }
-
-    public static string? ApplicationId { get; private set; }
+    private static readonly RuntimeLocal<string?> ApplicationIdSlot = new(static () => default!, AdsSystem.EnsureRegistered);
+    public static string? ApplicationId { get => ApplicationIdSlot.Value; private set => ApplicationIdSlot.Value = value; }
 
     /// <summary>Starts the SDK; the completion runs on the main thread in a later frame.</summary>
     public static void Initialize(string? applicationId, Action? completed = null)

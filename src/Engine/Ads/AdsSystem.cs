@@ -6,8 +6,10 @@ namespace Lakeside.Engine.Ads;
 /// <summary>Runs the open ad panel each frame (on real time) and keeps the game from seeing the input it takes.</summary>
 internal sealed class AdsSystem : IEngineSystem
 {
-    private static readonly AdsSystem Instance = new();
-    private static bool _registered;
+    private static readonly RuntimeLocal<AdsSystem> InstanceSlot = new(static () => new());
+    private static AdsSystem Instance => InstanceSlot.Value;
+    private static readonly RuntimeLocal<bool> _registeredSlot = new();
+    private static ref bool _registered => ref _registeredSlot.Value;
 
     // Right after platform replies are handed out, before the game's first callbacks of the frame.
     public int Order => -900;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Rendering;
 
@@ -10,7 +11,8 @@ public sealed class RectangleBannerAd : AdUnit
     public const float DesignWidth = 300f;
     public const float DesignHeight = 250f;
 
-    private static readonly List<RectangleBannerAd> Live = new();
+    private static readonly RuntimeLocal<List<RectangleBannerAd>> LiveSlot = new(static () => new());
+    private static List<RectangleBannerAd> Live => LiveSlot.Value;
 
     public RectangleBannerAd(string? unitId)
         : base(unitId)

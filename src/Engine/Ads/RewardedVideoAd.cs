@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Ads;
 
 /// <summary>
@@ -7,7 +9,8 @@ namespace Lakeside.Engine.Ads;
 /// </summary>
 public sealed class RewardedVideoAd : AdUnit
 {
-    private static RewardedVideoAd? _instance;
+    private static readonly RuntimeLocal<RewardedVideoAd?> _instanceSlot = new();
+    private static ref RewardedVideoAd? _instance => ref _instanceSlot.Value;
 
     private RewardedVideoAd()
         : base("")

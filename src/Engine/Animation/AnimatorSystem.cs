@@ -9,11 +9,14 @@ namespace Lakeside.Engine.Animation;
 /// </summary>
 internal sealed class AnimatorSystem : IEngineSystem
 {
-    private static readonly AnimatorSystem Instance = new();
-    private static readonly List<Behaviour> Animated = new();
+    private static readonly RuntimeLocal<AnimatorSystem> InstanceSlot = new(static () => new());
+    private static AnimatorSystem Instance => InstanceSlot.Value;
+    private static readonly RuntimeLocal<List<Behaviour>> AnimatedSlot = new(static () => new());
+    private static List<Behaviour> Animated => AnimatedSlot.Value;
 
     // The frame's copy to walk (an animator may enable or disable others), kept so a frame allocates nothing.
-    private static readonly List<Behaviour> Walking = new();
+    private static readonly RuntimeLocal<List<Behaviour>> WalkingSlot = new(static () => new());
+    private static List<Behaviour> Walking => WalkingSlot.Value;
 
     public int Order => 100;
 

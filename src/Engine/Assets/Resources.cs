@@ -17,10 +17,14 @@ public static class Resources
 {
     // By type, then by path: with keys that are objects a shipped build uses the runtime's precompiled dictionary
     // code, where a (path, type) pair had it compile a dictionary of its own on the first load of a start.
-    private static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, object>> Cache = new();
-    private static readonly Dictionary<Type, Func<string, object?>> Loaders = new();
-    private static readonly List<ResourceRequest> Requests = new();
-    private static string? _root;
+    private static readonly RuntimeLocal<ConcurrentDictionary<Type, ConcurrentDictionary<string, object>>> CacheSlot = new(static () => new());
+    private static ConcurrentDictionary<Type, ConcurrentDictionary<string, object>> Cache => CacheSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<Type, Func<string, object?>>> LoadersSlot = new(static () => new());
+    private static Dictionary<Type, Func<string, object?>> Loaders => LoadersSlot.Value;
+    private static readonly RuntimeLocal<List<ResourceRequest>> RequestsSlot = new(static () => new());
+    private static List<ResourceRequest> Requests => RequestsSlot.Value;
+    private static readonly RuntimeLocal<string?> _rootSlot = new();
+    private static ref string? _root => ref _rootSlot.Value;
 
     private static readonly object JsonLock = new();
 

@@ -10,11 +10,16 @@ namespace Lakeside.Engine.Audio;
 /// </summary>
 public static class AudioSystem
 {
-    private static readonly List<AudioSource> Sources = new();
-    private static readonly Runner FrameRunner = new();
-    private static IAudioBackend _backend = new SilentAudioBackend();
-    private static float _masterVolume = 1f;
-    private static bool _paused;
+    private static readonly RuntimeLocal<List<AudioSource>> SourcesSlot = new(static () => new());
+    private static List<AudioSource> Sources => SourcesSlot.Value;
+    private static readonly RuntimeLocal<Runner> FrameRunnerSlot = new(static () => new());
+    private static Runner FrameRunner => FrameRunnerSlot.Value;
+    private static readonly RuntimeLocal<IAudioBackend> _backendSlot = new(static () => new SilentAudioBackend());
+    private static ref IAudioBackend _backend => ref _backendSlot.Value;
+    private static readonly RuntimeLocal<float> _masterVolumeSlot = new(static () => 1f);
+    private static ref float _masterVolume => ref _masterVolumeSlot.Value;
+    private static readonly RuntimeLocal<bool> _pausedSlot = new();
+    private static ref bool _paused => ref _pausedSlot.Value;
 
     public static IAudioBackend Backend => _backend;
 

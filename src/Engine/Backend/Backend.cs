@@ -9,12 +9,23 @@ namespace Lakeside.Engine.Backend;
 /// </summary>
 public static class Backend
 {
-    private static IBackendClient _client = OfflineBackendClient.Instance;
-    private static string? _applicationKey;
-    private static string? _clientKey;
-    private static string? _pushSenderKey;
+    private static readonly RuntimeLocal<IBackendClient> _clientSlot = new(static () => OfflineBackendClient.Instance, JoinSystem);
+    private static ref IBackendClient _client => ref _clientSlot.Value;
+    private static readonly RuntimeLocal<string?> _applicationKeySlot = new(static () => default!, JoinSystem);
+    private static ref string? _applicationKey => ref _applicationKeySlot.Value;
+    private static readonly RuntimeLocal<string?> _clientKeySlot = new(static () => default!, JoinSystem);
+    private static ref string? _clientKey => ref _clientKeySlot.Value;
+    private static readonly RuntimeLocal<string?> _pushSenderKeySlot = new(static () => default!, JoinSystem);
+    private static ref string? _pushSenderKey => ref _pushSenderKeySlot.Value;
 
-    static Backend() => EngineSystems.Register(new BackendSystem());
+    private static readonly RuntimeLocal<bool> JoinedSlot = new();
+
+    private static void JoinSystem()
+    {
+        if (JoinedSlot.Value) return;
+        JoinedSlot.Value = true;
+        EngineSystems.Register(new BackendSystem());
+    }
 
     /// <summary>The client every backend call goes to; setting null restores the offline client.</summary>
     public static IBackendClient Client

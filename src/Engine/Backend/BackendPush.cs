@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Backend;
 
 /// <summary>
@@ -6,25 +8,35 @@ namespace Lakeside.Engine.Backend;
 /// </summary>
 public static class BackendPush
 {
+    private static readonly RuntimeLocal<Action<string?>?> RegistrationCompletedSlot = new();
     /// <summary>Registration ended: null on success, else the error message.</summary>
-    public static event Action<string?>? RegistrationCompleted;
+    public static event Action<string?>? RegistrationCompleted
+    {
+        add => RegistrationCompletedSlot.Value += value;
+        remove => RegistrationCompletedSlot.Value -= value;
+    }
 
-    public static event Action<BackendPushNotice>? NotificationReceived;
+    private static readonly RuntimeLocal<Action<BackendPushNotice>?> NotificationReceivedSlot = new();
+    public static event Action<BackendPushNotice>? NotificationReceived
+    {
+        add => NotificationReceivedSlot.Value += value;
+        remove => NotificationReceivedSlot.Value -= value;
+    }
 
     /// <summary>Registers the device with the current client; the outcome goes to <see cref="RegistrationCompleted"/>.</summary>
     public static void Register() =>
-        Backend.Client.RegisterPush(error => Backend.Deliver(() => RegistrationCompleted?.Invoke(error?.Message)));
+        Backend.Client.RegisterPush(error => Backend.Deliver(() => RegistrationCompletedSlot.Value?.Invoke(error?.Message)));
 
     /// <summary>A client received a notice; listeners hear of it in a later frame.</summary>
     public static void Receive(BackendPushNotice notice)
     {
         ArgumentNullException.ThrowIfNull(notice);
-        Backend.Deliver(() => NotificationReceived?.Invoke(notice));
+        Backend.Deliver(() => NotificationReceivedSlot.Value?.Invoke(notice));
     }
 
     internal static void Reset()
     {
-        RegistrationCompleted = null;
-        NotificationReceived = null;
+        RegistrationCompletedSlot.Value = null;
+        NotificationReceivedSlot.Value = null;
     }
 }

@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Backend;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Lakeside.Engine.Backend;
 /// </summary>
 public sealed class OfflineBackendClient : IBackendClient
 {
-    public static OfflineBackendClient Instance { get; } = new();
+    private static readonly RuntimeLocal<OfflineBackendClient> InstanceSlot = new(static () => new());
+    public static OfflineBackendClient Instance => InstanceSlot.Value;
 
     public void Save(BackendObject record, Action<BackendError?, BackendObject?> done) => done(BackendError.ConnectionFailed, null);
 

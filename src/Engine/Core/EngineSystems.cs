@@ -1,3 +1,5 @@
+using Lakeside.Engine.Diagnostics;
+
 namespace Lakeside.Engine.Core;
 
 /// <summary>
@@ -38,7 +40,8 @@ public interface IEngineSystem
 /// <summary>The registered engine systems, in order.</summary>
 public static class EngineSystems
 {
-    private static readonly List<IEngineSystem> Systems = new();
+    private static readonly RuntimeLocal<List<IEngineSystem>> SystemsSlot = new(static () => new());
+    private static List<IEngineSystem> Systems => SystemsSlot.Value;
 
     public static IReadOnlyList<IEngineSystem> All => Systems;
 
@@ -63,25 +66,45 @@ public static class EngineSystems
     internal static void BeginFrame()
     {
         // By index: a system may register another the first time it runs.
-        for (int i = 0; i < Systems.Count; i++) Systems[i].BeginFrame();
+        for (int i = 0; i < Systems.Count; i++)
+        {
+            long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
+            Systems[i].BeginFrame();
+            if (AllocationLedger.Enabled) AllocationLedger.Stop(start, "BeginFrame", Systems[i].GetType());
+        }
     }
 
     internal static void FixedStep(float dt)
     {
         // By index: a system may register another the first time it runs.
-        for (int i = 0; i < Systems.Count; i++) Systems[i].FixedStep(dt);
+        for (int i = 0; i < Systems.Count; i++)
+        {
+            long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
+            Systems[i].FixedStep(dt);
+            if (AllocationLedger.Enabled) AllocationLedger.Stop(start, "FixedStep", Systems[i].GetType());
+        }
     }
 
     internal static void AfterUpdate()
     {
         // By index: a system may register another the first time it runs.
-        for (int i = 0; i < Systems.Count; i++) Systems[i].AfterUpdate();
+        for (int i = 0; i < Systems.Count; i++)
+        {
+            long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
+            Systems[i].AfterUpdate();
+            if (AllocationLedger.Enabled) AllocationLedger.Stop(start, "AfterUpdate", Systems[i].GetType());
+        }
     }
 
     internal static void AfterLateUpdate()
     {
         // By index: a system may register another the first time it runs.
-        for (int i = 0; i < Systems.Count; i++) Systems[i].AfterLateUpdate();
+        for (int i = 0; i < Systems.Count; i++)
+        {
+            long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
+            Systems[i].AfterLateUpdate();
+            if (AllocationLedger.Enabled) AllocationLedger.Stop(start, "AfterLateUpdate", Systems[i].GetType());
+        }
     }
 
     internal static void ResetAll()

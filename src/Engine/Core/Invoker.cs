@@ -1,3 +1,4 @@
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Timing;
 
 namespace Lakeside.Engine.Core;
@@ -62,7 +63,9 @@ internal sealed class Invoker
             if (entry.Remaining > 0f) continue;
             if (entry.Rate > 0f) entry.Remaining += entry.Rate;
             else entry.Cancelled = true;
+            long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
             MessageDispatch.Call(entry.Owner, entry.Method);
+            if (AllocationLedger.Enabled) AllocationLedger.Stop(start, entry.Method, entry.Owner.GetType());
         }
 
         int kept = 0;

@@ -77,7 +77,10 @@ internal sealed class RoutineScheduler
         {
             var routine = _routines[i];
             if (routine.Owner.IsDestroyed || !routine.Owner.IsActiveAndEnabled) routine.Stop();
-            if (routine.IsReady(endOfFrame)) routine.Step();
+            if (!routine.IsReady(endOfFrame)) continue;
+            long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
+            routine.Step();
+            if (AllocationLedger.Enabled) AllocationLedger.Stop(start, routine.Name ?? "routine", routine.Owner.GetType());
         }
 
         _routines.RemoveAll(r => r.IsFinished);

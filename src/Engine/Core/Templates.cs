@@ -9,7 +9,8 @@ namespace Lakeside.Engine.Core;
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Func<GameObject>> Factories = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<Dictionary<string, Func<GameObject>>> FactoriesSlot = new(static () => new(StringComparer.Ordinal));
+    private static Dictionary<string, Func<GameObject>> Factories => FactoriesSlot.Value;
 
     public static void Register(string path, Func<GameObject> factory) => Factories[path] = factory;
 

@@ -10,25 +10,40 @@ namespace Lakeside.Engine.Core;
 /// </summary>
 public static class World
 {
-    private static readonly List<GameObject> Objects = new();
-    private static readonly BehaviourList UpdateList = new();
-    private static readonly BehaviourList LateUpdateList = new();
-    private static readonly BehaviourList FixedUpdateList = new();
-    private static readonly BehaviourList GuiList = new();
-    private static readonly List<Behaviour> PendingStart = new();
+    private static readonly RuntimeLocal<List<GameObject>> ObjectsSlot = new(static () => new());
+    private static List<GameObject> Objects => ObjectsSlot.Value;
+    private static readonly RuntimeLocal<BehaviourList> UpdateListSlot = new(static () => new());
+    private static BehaviourList UpdateList => UpdateListSlot.Value;
+    private static readonly RuntimeLocal<BehaviourList> LateUpdateListSlot = new(static () => new());
+    private static BehaviourList LateUpdateList => LateUpdateListSlot.Value;
+    private static readonly RuntimeLocal<BehaviourList> FixedUpdateListSlot = new(static () => new());
+    private static BehaviourList FixedUpdateList => FixedUpdateListSlot.Value;
+    private static readonly RuntimeLocal<BehaviourList> GuiListSlot = new(static () => new());
+    private static BehaviourList GuiList => GuiListSlot.Value;
+    private static readonly RuntimeLocal<List<Behaviour>> PendingStartSlot = new(static () => new());
+    private static List<Behaviour> PendingStart => PendingStartSlot.Value;
     // Reused by RunStarts: behaviours wait there for every frame they stay disabled, so a new list each frame is garbage.
-    private static readonly List<Behaviour> StartBatch = new();
+    private static readonly RuntimeLocal<List<Behaviour>> StartBatchSlot = new(static () => new());
+    private static List<Behaviour> StartBatch => StartBatchSlot.Value;
     private static readonly Comparison<Behaviour> ByOrder = CompareOrder;
-    private static readonly List<Component> BatchedActivations = new();
-    private static readonly List<(EngineObject Target, float Remaining)> PendingDestroys = new();
-    private static int _batchDepth;
-    private static readonly List<List<Transform>> ChildSnapshots = new();
-    private static readonly List<List<Component>> ComponentSnapshots = new();
-    private static int _propagateDepth;
+    private static readonly RuntimeLocal<List<Component>> BatchedActivationsSlot = new(static () => new());
+    private static List<Component> BatchedActivations => BatchedActivationsSlot.Value;
+    private static readonly RuntimeLocal<List<(EngineObject Target, float Remaining)>> PendingDestroysSlot = new(static () => new());
+    private static List<(EngineObject Target, float Remaining)> PendingDestroys => PendingDestroysSlot.Value;
+    private static readonly RuntimeLocal<int> _batchDepthSlot = new();
+    private static ref int _batchDepth => ref _batchDepthSlot.Value;
+    private static readonly RuntimeLocal<List<List<Transform>>> ChildSnapshotsSlot = new(static () => new());
+    private static List<List<Transform>> ChildSnapshots => ChildSnapshotsSlot.Value;
+    private static readonly RuntimeLocal<List<List<Component>>> ComponentSnapshotsSlot = new(static () => new());
+    private static List<List<Component>> ComponentSnapshots => ComponentSnapshotsSlot.Value;
+    private static readonly RuntimeLocal<int> _propagateDepthSlot = new();
+    private static ref int _propagateDepth => ref _propagateDepthSlot.Value;
 
-    internal static Invoker Invoker { get; } = new();
+    private static readonly RuntimeLocal<Invoker> InvokerSlot = new(static () => new());
+    internal static Invoker Invoker => InvokerSlot.Value;
 
-    internal static RoutineScheduler Routines { get; } = new();
+    private static readonly RuntimeLocal<RoutineScheduler> RoutinesSlot = new(static () => new());
+    internal static RoutineScheduler Routines => RoutinesSlot.Value;
 
     /// <summary>Every object alive, in creation order.</summary>
     public static IReadOnlyList<GameObject> AllObjects => Objects;
@@ -480,9 +495,11 @@ public static class World
 
     internal static void Safe(Behaviour b, Action<Behaviour> call, string name)
     {
+        long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
         try
         {
             call(b);
+            if (AllocationLedger.Enabled) AllocationLedger.Stop(start, name, b.GetType());
         }
         catch (Exception ex)
         {
@@ -522,7 +539,8 @@ public static class World
                 if (!b.IsEnableCalled || !b.IsStarted) continue;
                 try
                 {
-                    call(b);
+                    if (AllocationLedger.Enabled) Measured(b, call, name);
+                    else call(b);
                 }
                 catch (Exception ex)
                 {
@@ -534,6 +552,19 @@ public static class World
             {
                 items.RemoveAll(static b => b.IsDestroyed);
                 _hasDead = false;
+            }
+        }
+
+        private static void Measured(Behaviour b, Action<Behaviour> call, string name)
+        {
+            long start = AllocationLedger.Start();
+            try
+            {
+                call(b);
+            }
+            finally
+            {
+                AllocationLedger.Stop(start, name, b.GetType());
             }
         }
 

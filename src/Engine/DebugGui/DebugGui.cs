@@ -18,12 +18,18 @@ public static class DebugGui
 {
     public const float DefaultFontSize = 16f;
 
-    private static readonly List<GuiDrawCommand> FrameCommands = new();
-    private static readonly Dictionary<int, Vector2> BeganAt = new();
-    private static int _frame = -1;
-    private static float _fontSize = DefaultFontSize;
-    private static Color _textColor = Color.White;
-    private static Color _backgroundColor = DefaultBackground;
+    private static readonly RuntimeLocal<List<GuiDrawCommand>> FrameCommandsSlot = new(static () => new());
+    private static List<GuiDrawCommand> FrameCommands => FrameCommandsSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<int, Vector2>> BeganAtSlot = new(static () => new());
+    private static Dictionary<int, Vector2> BeganAt => BeganAtSlot.Value;
+    private static readonly RuntimeLocal<int> _frameSlot = new(static () => -1);
+    private static ref int _frame => ref _frameSlot.Value;
+    private static readonly RuntimeLocal<float> _fontSizeSlot = new(static () => DefaultFontSize);
+    private static ref float _fontSize => ref _fontSizeSlot.Value;
+    private static readonly RuntimeLocal<Color> _textColorSlot = new(static () => Color.White);
+    private static ref Color _textColor => ref _textColorSlot.Value;
+    private static readonly RuntimeLocal<Color> _backgroundColorSlot = new(static () => DefaultBackground);
+    private static ref Color _backgroundColor => ref _backgroundColorSlot.Value;
 
     private static Color DefaultBackground => new(0.22f, 0.23f, 0.26f, 0.92f);
 
@@ -220,13 +226,16 @@ public static class DebugGui
     }
 
     // Kept between frames, so noting the fingers makes no garbage.
-    private static readonly HashSet<int> PresentFingers = new();
-    private static readonly List<int> GoneFingers = new();
+    private static readonly RuntimeLocal<HashSet<int>> PresentFingersSlot = new(static () => new());
+    private static HashSet<int> PresentFingers => PresentFingersSlot.Value;
+    private static readonly RuntimeLocal<List<int>> GoneFingersSlot = new(static () => new());
+    private static List<int> GoneFingers => GoneFingersSlot.Value;
 
     /// <summary>Forgets the last frame when the world resets (frame numbers start again).</summary>
     private sealed class ResetHook : IEngineSystem
     {
-        public static readonly ResetHook Instance = new();
+        private static readonly RuntimeLocal<ResetHook> InstanceSlot = new(static () => new());
+        public static ResetHook Instance => InstanceSlot.Value;
 
         public void Reset()
         {

@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Diagnostics;
 
 public enum LogLevel
@@ -16,12 +18,16 @@ public enum LogLevel
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogLevel, string>> Listeners = new();
-    private static int _captures;
-    private static LogLevel? _quietUpTo;
+    private static readonly RuntimeLocal<List<Action<LogLevel, string>>> ListenersSlot = new(static () => new());
+    private static List<Action<LogLevel, string>> Listeners => ListenersSlot.Value;
+    private static readonly RuntimeLocal<int> _capturesSlot = new();
+    private static ref int _captures => ref _capturesSlot.Value;
+    private static readonly RuntimeLocal<LogLevel?> _quietUpToSlot = new();
+    private static ref LogLevel? _quietUpTo => ref _quietUpToSlot.Value;
 
+    private static readonly RuntimeLocal<LogLevel> ConsoleLevelSlot = new(static () => LogLevel.Info);
     /// <summary>Lowest level written to the console; listeners always get every line.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get => ConsoleLevelSlot.Value; set => ConsoleLevelSlot.Value = value; }
 
     public static event Action<LogLevel, string> MessageLogged
     {

@@ -11,7 +11,8 @@ namespace Lakeside.Engine.Effects;
 /// </summary>
 public sealed class Billboard : Component
 {
-    private static readonly List<Billboard> Live = new();
+    private static readonly RuntimeLocal<List<Billboard>> LiveSlot = new(static () => new());
+    private static List<Billboard> Live => LiveSlot.Value;
 
     /// <summary>Billboards on active objects, for the host to draw.</summary>
     public static IReadOnlyList<Billboard> All => Live;

@@ -9,8 +9,10 @@ namespace Lakeside.Engine.Effects;
 /// </summary>
 internal sealed class EffectsSystem : IEngineSystem
 {
-    private static readonly EffectsSystem Instance = new();
-    private static bool _registered;
+    private static readonly RuntimeLocal<EffectsSystem> InstanceSlot = new(static () => new());
+    private static EffectsSystem Instance => InstanceSlot.Value;
+    private static readonly RuntimeLocal<bool> _registeredSlot = new();
+    private static ref bool _registered => ref _registeredSlot.Value;
 
     public static void EnsureRegistered()
     {

@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Effects;
 
 /// <summary>The particle systems alive and the generator of their looks.</summary>
@@ -5,10 +7,12 @@ internal static class ParticleSimulation
 {
     private const int Seed = 0x5EED;
 
-    private static readonly List<ParticleSystem> Systems = new();
+    private static readonly RuntimeLocal<List<ParticleSystem>> SystemsSlot = new(static () => new());
+    private static List<ParticleSystem> Systems => SystemsSlot.Value;
 
+    private static readonly RuntimeLocal<Random> RandomSlot = new(static () => new(Seed));
     /// <summary>The generator of particle looks. Kept apart from the game's generator so effects never shift the game's draws.</summary>
-    public static Random Random { get; private set; } = new(Seed);
+    public static Random Random { get => RandomSlot.Value; private set => RandomSlot.Value = value; }
 
     public static IReadOnlyList<ParticleSystem> All => Systems;
 

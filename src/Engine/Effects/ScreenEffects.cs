@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
 
 namespace Lakeside.Engine.Effects;
@@ -8,16 +9,18 @@ namespace Lakeside.Engine.Effects;
 /// </summary>
 public static class ScreenEffects
 {
-    static ScreenEffects() => EffectsSystem.EnsureRegistered();
-
+    private static readonly RuntimeLocal<Color> TintSlot = new(static () => Color.Clear, EffectsSystem.EnsureRegistered);
     /// <summary>A colour laid over the whole view; its alpha is its strength (clear for none).</summary>
-    public static Color Tint { get; set; } = Color.Clear;
+    public static Color Tint { get => TintSlot.Value; set => TintSlot.Value = value; }
 
-    public static ShockWave ShockWave { get; } = new();
+    private static readonly RuntimeLocal<ShockWave> ShockWaveSlot = new(static () => new(), EffectsSystem.EnsureRegistered);
+    public static ShockWave ShockWave => ShockWaveSlot.Value;
 
-    public static WaterDrops WaterDrops { get; } = new();
+    private static readonly RuntimeLocal<WaterDrops> WaterDropsSlot = new(static () => new(), EffectsSystem.EnsureRegistered);
+    public static WaterDrops WaterDrops => WaterDropsSlot.Value;
 
-    public static BrokenGlass BrokenGlass { get; } = new();
+    private static readonly RuntimeLocal<BrokenGlass> BrokenGlassSlot = new(static () => new(), EffectsSystem.EnsureRegistered);
+    public static BrokenGlass BrokenGlass => BrokenGlassSlot.Value;
 
     /// <summary>True when something is to be drawn.</summary>
     public static bool AnyVisible =>

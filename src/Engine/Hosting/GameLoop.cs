@@ -1,5 +1,6 @@
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Timing;
@@ -32,7 +33,8 @@ public sealed class GameLoop
         World.RunLateUpdate();
         EngineSystems.AfterLateUpdate();
         World.RunGui();
-        draw?.Invoke();
+        if (AllocationLedger.Enabled && draw is not null) MeasuredDraw(draw);
+        else draw?.Invoke();
         World.RunEndOfFrameRoutines();
         World.FlushDestroys();
         Input.Input.EndFrame();
@@ -65,6 +67,13 @@ public sealed class GameLoop
         Resources.ResetRequests();
         Sprites.TextLayout.ClearShared();
         Application.Reset();
+    }
+
+    private static void MeasuredDraw(Action draw)
+    {
+        long start = AllocationLedger.Start();
+        draw();
+        AllocationLedger.Stop(start, "draw", typeof(GameLoop));
     }
 
     private void RunFixedSteps()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Timing;
 
 namespace Lakeside.Engine.Input;
@@ -15,54 +16,75 @@ public static class Input
     /// <summary>Virtual fingers of key bindings start here so they never clash with pointer fingers.</summary>
     public const int BindingFingerBase = 100;
 
-    private static readonly bool[] KeysHeld = new bool[(int)Key.Count];
-    private static readonly bool[] KeysRaw = new bool[(int)Key.Count];
-    private static readonly bool[] KeysDown = new bool[(int)Key.Count];
-    private static readonly bool[] KeysUp = new bool[(int)Key.Count];
-    private static readonly bool[] KeysTyped = new bool[(int)Key.Count];
-    private static readonly int[] KeysRepeated = new int[(int)Key.Count];
-    private static readonly float[] KeysHeldFor = new float[(int)Key.Count];
+    private static readonly RuntimeLocal<bool[]> KeysHeldSlot = new(static () => new bool[(int)Key.Count]);
+    private static bool[] KeysHeld => KeysHeldSlot.Value;
+    private static readonly RuntimeLocal<bool[]> KeysRawSlot = new(static () => new bool[(int)Key.Count]);
+    private static bool[] KeysRaw => KeysRawSlot.Value;
+    private static readonly RuntimeLocal<bool[]> KeysDownSlot = new(static () => new bool[(int)Key.Count]);
+    private static bool[] KeysDown => KeysDownSlot.Value;
+    private static readonly RuntimeLocal<bool[]> KeysUpSlot = new(static () => new bool[(int)Key.Count]);
+    private static bool[] KeysUp => KeysUpSlot.Value;
+    private static readonly RuntimeLocal<bool[]> KeysTypedSlot = new(static () => new bool[(int)Key.Count]);
+    private static bool[] KeysTyped => KeysTypedSlot.Value;
+    private static readonly RuntimeLocal<int[]> KeysRepeatedSlot = new(static () => new int[(int)Key.Count]);
+    private static int[] KeysRepeated => KeysRepeatedSlot.Value;
+    private static readonly RuntimeLocal<float[]> KeysHeldForSlot = new(static () => new float[(int)Key.Count]);
+    private static float[] KeysHeldFor => KeysHeldForSlot.Value;
 
     // The host's key changes since the last frame, in order. A frame takes one change per key, so a press and release
     // between two frames is a press this frame and a release the next, never nothing.
-    private static readonly List<(Key Key, bool Down)> KeyEvents = new();
-    private static readonly List<(Key Key, bool Down)> LaterKeyEvents = new();
-    private static readonly bool[] KeyChanged = new bool[(int)Key.Count];
-    private static readonly Dictionary<int, Pointer> Pointers = new();
+    private static readonly RuntimeLocal<List<(Key Key, bool Down)>> KeyEventsSlot = new(static () => new());
+    private static List<(Key Key, bool Down)> KeyEvents => KeyEventsSlot.Value;
+    private static readonly RuntimeLocal<List<(Key Key, bool Down)>> LaterKeyEventsSlot = new(static () => new());
+    private static List<(Key Key, bool Down)> LaterKeyEvents => LaterKeyEventsSlot.Value;
+    private static readonly RuntimeLocal<bool[]> KeyChangedSlot = new(static () => new bool[(int)Key.Count]);
+    private static bool[] KeyChanged => KeyChangedSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<int, Pointer>> PointersSlot = new(static () => new());
+    private static Dictionary<int, Pointer> Pointers => PointersSlot.Value;
 
     // Lifted fingers' records, kept for the next press so a tap allocates nothing.
-    private static readonly Stack<Pointer> FreePointers = new();
-    private static readonly List<Touch> CurrentTouches = new();
-    private static readonly List<int> Released = new();
+    private static readonly RuntimeLocal<Stack<Pointer>> FreePointersSlot = new(static () => new());
+    private static Stack<Pointer> FreePointers => FreePointersSlot.Value;
+    private static readonly RuntimeLocal<List<Touch>> CurrentTouchesSlot = new(static () => new());
+    private static List<Touch> CurrentTouches => CurrentTouchesSlot.Value;
+    private static readonly RuntimeLocal<List<int>> ReleasedSlot = new(static () => new());
+    private static List<int> Released => ReleasedSlot.Value;
 
     // Fingers that came down while another finger was the only one reported; they stay unreported until they lift.
-    private static readonly HashSet<int> Ignored = new();
-    private static long _downCounter;
-    private static int _primaryFinger = -1;
+    private static readonly RuntimeLocal<HashSet<int>> IgnoredSlot = new(static () => new());
+    private static HashSet<int> Ignored => IgnoredSlot.Value;
+    private static readonly RuntimeLocal<long> _downCounterSlot = new();
+    private static ref long _downCounter => ref _downCounterSlot.Value;
+    private static readonly RuntimeLocal<int> _primaryFingerSlot = new(static () => -1);
+    private static ref int _primaryFinger => ref _primaryFingerSlot.Value;
 
     public static int TouchCount => CurrentTouches.Count;
 
+    private static readonly RuntimeLocal<bool> MultiTouchEnabledSlot = new(static () => true);
     /// <summary>
     /// Several fingers at once (the default). Off, only the first finger down is reported until it lifts: a finger
     /// that comes down meanwhile stays unreported for as long as it is held, and so does a key binding's virtual
     /// finger, so a key never presses a second control. Switching it off while several fingers are down keeps the
     /// one that came down first.
     /// </summary>
-    public static bool MultiTouchEnabled { get; set; } = true;
+    public static bool MultiTouchEnabled { get => MultiTouchEnabledSlot.Value; set => MultiTouchEnabledSlot.Value = value; }
 
     public static IReadOnlyList<Touch> Touches => CurrentTouches;
 
+    private static readonly RuntimeLocal<Vector2> MousePositionSlot = new();
     /// <summary>Mouse position in screen pixels, y up.</summary>
-    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 MousePosition { get => MousePositionSlot.Value; private set => MousePositionSlot.Value = value; }
 
+    private static readonly RuntimeLocal<float> ScrollDeltaSlot = new();
     /// <summary>Wheel movement this frame.</summary>
-    public static float ScrollDelta { get; private set; }
+    public static float ScrollDelta { get => ScrollDeltaSlot.Value; private set => ScrollDeltaSlot.Value = value; }
 
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => KeysDown[(int)Key.Escape];
 
+    private static readonly RuntimeLocal<bool> AnyDownSlot = new();
     /// <summary>Any key, click or touch began this frame.</summary>
-    public static bool AnyDown { get; private set; }
+    public static bool AnyDown { get => AnyDownSlot.Value; private set => AnyDownSlot.Value = value; }
 
     /// <summary>The touch at an index; an index past the end gives a canceled empty touch instead of throwing.</summary>
     public static Touch GetTouch(int index) =>
@@ -89,11 +111,13 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => KeysUp[(int)key];
 
+    private static readonly RuntimeLocal<float> KeyRepeatDelaySlot = new(static () => 0.5f);
     /// <summary>Held this long, a key starts repeating (seconds; a desktop's usual delay).</summary>
-    public static float KeyRepeatDelay { get; set; } = 0.5f;
+    public static float KeyRepeatDelay { get => KeyRepeatDelaySlot.Value; set => KeyRepeatDelaySlot.Value = value; }
 
+    private static readonly RuntimeLocal<float> KeyRepeatRateSlot = new(static () => 30f);
     /// <summary>Repeats a second of a held key after the delay (a desktop's usual rate).</summary>
-    public static float KeyRepeatRate { get; set; } = 30f;
+    public static float KeyRepeatRate { get => KeyRepeatRateSlot.Value; set => KeyRepeatRateSlot.Value = value; }
 
     /// <summary>
     /// How often the key acts this frame as a held key on a desktop does: 1 on the press, then, once held past

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Engine.Input;
@@ -15,10 +16,12 @@ namespace Lakeside.Engine.Input;
 /// </remarks>
 public static class KeyBindings
 {
-    private static readonly List<KeyBinding> Bindings = new();
+    private static readonly RuntimeLocal<List<KeyBinding>> BindingsSlot = new(static () => new());
+    private static List<KeyBinding> Bindings => BindingsSlot.Value;
 
+    private static readonly RuntimeLocal<Func<string, Vector2?>?> ControlLocatorSlot = new();
     /// <summary>Finds the screen point (pixels, y up) of a named control; the UI kit sets this.</summary>
-    public static Func<string, Vector2?>? ControlLocator { get; set; }
+    public static Func<string, Vector2?>? ControlLocator { get => ControlLocatorSlot.Value; set => ControlLocatorSlot.Value = value; }
 
     /// <summary>Every binding, in the order bound (the last one of a key is the one that presses).</summary>
     public static IReadOnlyList<KeyBinding> All => Bindings;

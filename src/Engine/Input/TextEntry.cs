@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Engine.Input;
 
@@ -17,11 +18,14 @@ public enum TextEntryStatus
 /// </summary>
 public static class TextEntry
 {
-    public static TextEntryStatus Status { get; private set; }
+    private static readonly RuntimeLocal<TextEntryStatus> StatusSlot = new();
+    public static TextEntryStatus Status { get => StatusSlot.Value; private set => StatusSlot.Value = value; }
 
-    public static string Text { get; private set; } = "";
+    private static readonly RuntimeLocal<string> TextSlot = new(static () => "");
+    public static string Text { get => TextSlot.Value; private set => TextSlot.Value = value; }
 
-    public static int MaxLength { get; private set; }
+    private static readonly RuntimeLocal<int> MaxLengthSlot = new();
+    public static int MaxLength { get => MaxLengthSlot.Value; private set => MaxLengthSlot.Value = value; }
 
     public static bool IsOpen => Status == TextEntryStatus.Open;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Engine.Mathematics;
 
@@ -8,9 +9,11 @@ namespace Lakeside.Engine.Mathematics;
 /// </summary>
 public static class RandomSource
 {
-    private static Random _random = new();
+    private static readonly RuntimeLocal<Random> _randomSlot = new(static () => new());
+    private static ref Random _random => ref _randomSlot.Value;
 
-    public static int? Seed { get; private set; }
+    private static readonly RuntimeLocal<int?> SeedSlot = new();
+    public static int? Seed { get => SeedSlot.Value; private set => SeedSlot.Value = value; }
 
     public static Random Shared => _random;
 

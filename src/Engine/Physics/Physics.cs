@@ -19,30 +19,40 @@ public static class Physics
 
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    private static readonly uint[] IgnoredLayerPairs = new uint[Layers.Count];
-    private static readonly List<RaycastHit> HitScratch = new();
-    private static readonly List<Collider> ColliderScratch = new();
+    private static readonly RuntimeLocal<uint[]> IgnoredLayerPairsSlot = new(static () => WithWorld(new uint[Layers.Count]));
+    private static uint[] IgnoredLayerPairs => IgnoredLayerPairsSlot.Value;
+    private static readonly RuntimeLocal<List<RaycastHit>> HitScratchSlot = new(static () => new());
+    private static List<RaycastHit> HitScratch => HitScratchSlot.Value;
+    private static readonly RuntimeLocal<List<Collider>> ColliderScratchSlot = new(static () => new());
+    private static List<Collider> ColliderScratch => ColliderScratchSlot.Value;
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
-    static Physics()
+    // A setting made in a runtime first touches that runtime's world, which registers its fixed step with the
+    // engine, so the settings reset with it.
+    private static T WithWorld<T>(T value)
     {
-        // Touching the world registers its fixed step with the engine, so settings reset with it.
         _ = PhysicsWorld.Instance;
+        return value;
     }
 
-    public static Vector3 Gravity { get; set; } = DefaultGravity;
+    private static readonly RuntimeLocal<Vector3> GravitySlot = new(static () => WithWorld(DefaultGravity));
+    public static Vector3 Gravity { get => GravitySlot.Value; set => GravitySlot.Value = value; }
 
+    private static readonly RuntimeLocal<bool> QueriesHitTriggersSlot = new(static () => WithWorld(true));
     /// <summary>Whether queries see triggers by default.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers { get => QueriesHitTriggersSlot.Value; set => QueriesHitTriggersSlot.Value = value; }
 
+    private static readonly RuntimeLocal<float> ContactOffsetSlot = new(static () => WithWorld(0.01f));
     /// <summary>Gap within which solid colliders count as touching (keeps resting contacts steady).</summary>
-    public static float ContactOffset { get; set; } = 0.01f;
+    public static float ContactOffset { get => ContactOffsetSlot.Value; set => ContactOffsetSlot.Value = value; }
 
+    private static readonly RuntimeLocal<float> SleepDelaySlot = new(static () => WithWorld(0.5f));
     /// <summary>Seconds a dynamic body must rest before it falls asleep.</summary>
-    public static float SleepDelay { get; set; } = 0.5f;
+    public static float SleepDelay { get => SleepDelaySlot.Value; set => SleepDelaySlot.Value = value; }
 
+    private static readonly RuntimeLocal<float> BounceThresholdSlot = new(static () => WithWorld(2f));
     /// <summary>Approach speeds below this do not bounce.</summary>
-    public static float BounceThreshold { get; set; } = 2f;
+    public static float BounceThreshold { get => BounceThresholdSlot.Value; set => BounceThresholdSlot.Value = value; }
 
     // ---- Layer pairs ----
 

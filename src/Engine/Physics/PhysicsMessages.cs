@@ -27,7 +27,8 @@ internal sealed class PhysicsMessages
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Dictionary<Type, PhysicsMessages> Cache = new();
+    private static readonly RuntimeLocal<Dictionary<Type, PhysicsMessages>> CacheSlot = new(static () => new());
+    private static Dictionary<Type, PhysicsMessages> Cache => CacheSlot.Value;
 
     private static readonly string[] Names =
     [

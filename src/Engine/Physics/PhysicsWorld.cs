@@ -13,7 +13,15 @@ namespace Lakeside.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld : IEngineSystem
 {
-    public static readonly PhysicsWorld Instance;
+    // Made on first use in each runtime, which joins its fixed step to that runtime's engine.
+    private static readonly RuntimeLocal<PhysicsWorld> InstanceSlot = new(static () =>
+    {
+        var world = new PhysicsWorld();
+        EngineSystems.Register(world);
+        return world;
+    });
+
+    public static PhysicsWorld Instance => InstanceSlot.Value;
 
     private const int ResolvePasses = 4;
 
@@ -28,12 +36,6 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly List<ContactPair> _enters = new();
     private readonly List<ContactPair> _stays = new();
     private long _step;
-
-    static PhysicsWorld()
-    {
-        Instance = new PhysicsWorld();
-        EngineSystems.Register(Instance);
-    }
 
     private PhysicsWorld()
     {

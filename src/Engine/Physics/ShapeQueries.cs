@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
 
 namespace Lakeside.Engine.Physics;
@@ -18,7 +19,8 @@ internal struct ContactInfo
 /// <summary>Ray casts, sphere sweeps, closest points and contacts on world shapes.</summary>
 internal static class ShapeQueries
 {
-    private static readonly Stack<List<Triangle>> TrianglePool = new();
+    private static readonly RuntimeLocal<Stack<List<Triangle>>> TrianglePoolSlot = new(static () => new());
+    private static Stack<List<Triangle>> TrianglePool => TrianglePoolSlot.Value;
 
     // ---- Ray casts ----
 

@@ -1,19 +1,26 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Platform;
 
 /// <summary>The running app: quit requests and focus, as the host reports them.</summary>
 public static class Application
 {
-    public static bool QuitRequested { get; private set; }
+    private static readonly RuntimeLocal<bool> QuitRequestedSlot = new();
+    public static bool QuitRequested { get => QuitRequestedSlot.Value; private set => QuitRequestedSlot.Value = value; }
 
-    public static bool IsFocused { get; internal set; } = true;
+    private static readonly RuntimeLocal<bool> IsFocusedSlot = new(static () => true);
+    public static bool IsFocused { get => IsFocusedSlot.Value; internal set => IsFocusedSlot.Value = value; }
 
+    private static readonly RuntimeLocal<bool> IsPausedSlot = new();
     /// <summary>True while the app is in the background (window closing, focus lost).</summary>
-    public static bool IsPaused { get; internal set; }
+    public static bool IsPaused { get => IsPausedSlot.Value; internal set => IsPausedSlot.Value = value; }
 
+    private static readonly RuntimeLocal<bool> IsHeadlessSlot = new();
     /// <summary>True when the run is headless (no window, no audio device).</summary>
-    public static bool IsHeadless { get; internal set; }
+    public static bool IsHeadless { get => IsHeadlessSlot.Value; internal set => IsHeadlessSlot.Value = value; }
 
-    private static readonly List<string> Failures = new();
+    private static readonly RuntimeLocal<List<string>> FailuresSlot = new(static () => new());
+    private static List<string> Failures => FailuresSlot.Value;
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => QuitRequested = true;

@@ -11,10 +11,12 @@ namespace Lakeside.Engine.Platform;
 public static class MainThreadDispatcher
 {
     private static readonly object Gate = new();
-    private static readonly List<(int Frame, Action Action)> Pending = new();
-    private static readonly DispatchSystem System = new();
+    private static readonly RuntimeLocal<List<(int Frame, Action Action)>> PendingSlot = new(static () => new(), JoinSystem);
+    private static List<(int Frame, Action Action)> Pending => PendingSlot.Value;
+    private static readonly RuntimeLocal<DispatchSystem> SystemSlot = new(static () => new());
+    private static DispatchSystem System => SystemSlot.Value;
 
-    static MainThreadDispatcher() => EngineSystems.Register(System);
+    private static void JoinSystem() => EngineSystems.Register(System);
 
     /// <summary>Calls waiting for their frame.</summary>
     public static int PendingCount

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Engine.Platform;
 
@@ -13,10 +14,14 @@ public static class PlatformServices
     /// <summary>The environment variable that points the data folder elsewhere.</summary>
     public const string DataFolderVariable = "LAKESIDE_DATA_DIR";
 
-    private static string? _dataFolder;
-    private static PlatformSettings? _settings;
-    private static string? _modelOverride;
-    private static string? _manufacturerOverride;
+    private static readonly RuntimeLocal<string?> _dataFolderSlot = new();
+    private static ref string? _dataFolder => ref _dataFolderSlot.Value;
+    private static readonly RuntimeLocal<PlatformSettings?> _settingsSlot = new();
+    private static ref PlatformSettings? _settings => ref _settingsSlot.Value;
+    private static readonly RuntimeLocal<string?> _modelOverrideSlot = new();
+    private static ref string? _modelOverride => ref _modelOverrideSlot.Value;
+    private static readonly RuntimeLocal<string?> _manufacturerOverrideSlot = new();
+    private static ref string? _manufacturerOverride => ref _manufacturerOverrideSlot.Value;
 
     public static string PlatformName => OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Desktop";
 
@@ -50,11 +55,12 @@ public static class PlatformServices
     public static string DataFolderPath =>
         _dataFolder ?? (Environment.GetEnvironmentVariable(DataFolderVariable) is { Length: > 0 } chosen ? chosen : DefaultDataFolder());
 
+    private static readonly RuntimeLocal<bool> IsDataFolderReadOnlySlot = new();
     /// <summary>
     /// True once the start-up check found the data folder read-only: the game plays, and the savers write nothing
     /// (the check has said so once, so they need not fail and report on every save).
     /// </summary>
-    public static bool IsDataFolderReadOnly { get; private set; }
+    public static bool IsDataFolderReadOnly { get => IsDataFolderReadOnlySlot.Value; private set => IsDataFolderReadOnlySlot.Value = value; }
 
     /// <summary>The locale of the environment (LC_ALL, LC_MESSAGES, LANG), before the player's settings.</summary>
     public static SystemLocale Locale => SystemLocale.FromEnvironment();
@@ -74,11 +80,12 @@ public static class PlatformServices
     /// <summary>The machine's maker as the firmware names it ("Unknown" when it does not say).</summary>
     public static string DeviceManufacturer => _manufacturerOverride ?? DeviceInfo.Manufacturer;
 
+    private static readonly RuntimeLocal<NetworkReachability> InternetReachabilitySlot = new();
     /// <summary>
     /// How the internet is reached. This build sends no requests, so it reports <see cref="NetworkReachability.NotReachable"/>
     /// unless a test sets it.
     /// </summary>
-    public static NetworkReachability InternetReachability { get; private set; }
+    public static NetworkReachability InternetReachability { get => InternetReachabilitySlot.Value; private set => InternetReachabilitySlot.Value = value; }
 
     public static bool IsNetworkReachable => InternetReachability != NetworkReachability.NotReachable;
 

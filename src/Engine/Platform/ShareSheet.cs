@@ -1,4 +1,5 @@
 using System.Text;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Engine.Platform;
@@ -11,8 +12,9 @@ public static class ShareSheet
 {
     public const string FileName = "share.txt";
 
+    private static readonly RuntimeLocal<SharedItem?> LastShareSlot = new();
     /// <summary>The last share handed over, for tests.</summary>
-    public static SharedItem? LastShare { get; private set; }
+    public static SharedItem? LastShare { get => LastShareSlot.Value; private set => LastShareSlot.Value = value; }
 
     /// <summary>Writes the share file (replacing an earlier one whole); false when it could not be written.</summary>
     public static bool Share(string? text, string? url, string? imagePath)

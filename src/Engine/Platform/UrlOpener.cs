@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Engine.Platform;
@@ -9,14 +10,16 @@ namespace Lakeside.Engine.Platform;
 /// </summary>
 public static class UrlOpener
 {
+    private static readonly RuntimeLocal<Func<Uri, bool>?> LauncherSlot = new();
     /// <summary>
     /// Replaces the browser launch (tests, tools); return whether the link was opened.
     /// Null uses the system launcher, which a headless run skips.
     /// </summary>
-    public static Func<Uri, bool>? Launcher { get; set; }
+    public static Func<Uri, bool>? Launcher { get => LauncherSlot.Value; set => LauncherSlot.Value = value; }
 
+    private static readonly RuntimeLocal<Uri?> LastOpenedSlot = new();
     /// <summary>The last link handed to a launcher, for tests and the debug overlay.</summary>
-    public static Uri? LastOpened { get; private set; }
+    public static Uri? LastOpened { get => LastOpenedSlot.Value; private set => LastOpenedSlot.Value = value; }
 
     /// <summary>Opens a link; false when it was refused or the launcher failed.</summary>
     public static bool Open(string? url)

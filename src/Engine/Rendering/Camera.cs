@@ -184,8 +184,9 @@ public sealed class Camera : Behaviour
 
     public static int AllCamerasCount => RenderWorld.Cameras.Count;
 
+    private static readonly RuntimeLocal<Camera?> CurrentSlot = new();
     /// <summary>The camera of the render pass's calls and drawing right now (null outside the pass).</summary>
-    public static Camera? Current { get; internal set; }
+    public static Camera? Current { get => CurrentSlot.Value; internal set => CurrentSlot.Value = value; }
 
     /// <summary>The fog and ambient light this camera drew with in its latest pass (<see cref="RenderFrame"/>).</summary>
     public CameraRenderState RenderState { get; internal set; }

@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Rendering;
 
 /// <summary>
@@ -11,12 +13,12 @@ public static class Graphics
     /// <summary>One draw: the picture read as the material's main texture (may be null), the target, the material.</summary>
     public readonly record struct BlitCommand(Texture2DSource Source, RenderTexture Destination, Material? Material);
 
-    private static readonly List<BlitCommand> Pending = new();
+    private static readonly RuntimeLocal<List<BlitCommand>> PendingSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static List<BlitCommand> Pending => PendingSlot.Value;
 
-    static Graphics() => RenderingSystem.EnsureRegistered();
-
+    private static readonly RuntimeLocal<bool> SupportsRenderTexturesSlot = new(static () => true, RenderingSystem.EnsureRegistered);
     /// <summary>False where pictures cannot be drawn into (the host says so); effects then take their plain forms.</summary>
-    public static bool SupportsRenderTextures { get; set; } = true;
+    public static bool SupportsRenderTextures { get => SupportsRenderTexturesSlot.Value; set => SupportsRenderTexturesSlot.Value = value; }
 
     /// <summary>The draws asked for since the host last carried them out, in order.</summary>
     public static IReadOnlyList<BlitCommand> PendingBlits => Pending;

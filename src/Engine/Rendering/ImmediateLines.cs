@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Engine.Rendering;
 
@@ -8,9 +9,8 @@ namespace Lakeside.Engine.Rendering;
 /// </summary>
 public static class ImmediateLines
 {
-    private static readonly List<Segment> Queue = new();
-
-    static ImmediateLines() => RenderingSystem.EnsureRegistered();
+    private static readonly RuntimeLocal<List<Segment>> QueueSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static List<Segment> Queue => QueueSlot.Value;
 
     public static IReadOnlyList<Segment> Segments => Queue;
 

@@ -15,7 +15,8 @@ public enum PrimitiveType
 /// <summary>Ready-made drawn objects: a game object with a mesh filter and a mesh renderer.</summary>
 public static class Primitive
 {
-    private static readonly Dictionary<PrimitiveType, Mesh> SharedMeshes = new();
+    private static readonly RuntimeLocal<Dictionary<PrimitiveType, Mesh>> SharedMeshesSlot = new(static () => new());
+    private static Dictionary<PrimitiveType, Mesh> SharedMeshes => SharedMeshesSlot.Value;
 
     /// <summary>The shared mesh of a primitive shape (do not edit it; read a MeshFilter's Mesh for an own copy).</summary>
     public static Mesh MeshOf(PrimitiveType type)

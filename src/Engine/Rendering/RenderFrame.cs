@@ -15,17 +15,19 @@ namespace Lakeside.Engine.Rendering;
 /// </summary>
 public static class RenderFrame
 {
-    private static readonly List<Camera> CameraOrder = new();
-    private static readonly Dictionary<Type, bool> ListensForWillRender = new();
-    private static readonly HashSet<Camera> FailedCameras = new();
-
-    static RenderFrame() => RenderingSystem.EnsureRegistered();
+    private static readonly RuntimeLocal<List<Camera>> CameraOrderSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static List<Camera> CameraOrder => CameraOrderSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<Type, bool>> ListensForWillRenderSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static Dictionary<Type, bool> ListensForWillRender => ListensForWillRenderSlot.Value;
+    private static readonly RuntimeLocal<HashSet<Camera>> FailedCamerasSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static HashSet<Camera> FailedCameras => FailedCamerasSlot.Value;
 
     /// <summary>The cameras of the latest pass, in the order they drew.</summary>
     public static IReadOnlyList<Camera> DrawnCameras => CameraOrder;
 
+    private static readonly RuntimeLocal<bool> IsRunningSlot = new(static () => default!, RenderingSystem.EnsureRegistered);
     /// <summary>True while the pass runs (inside render calls and drawing).</summary>
-    public static bool IsRunning { get; private set; }
+    public static bool IsRunning { get => IsRunningSlot.Value; private set => IsRunningSlot.Value = value; }
 
     /// <summary>Runs the pass; <paramref name="drawer"/> draws each camera (null: callbacks and states only).</summary>
     public static void Run(ICameraDrawer? drawer = null)
@@ -60,9 +62,12 @@ public static class RenderFrame
         }
     }
 
-    private static ICameraDrawer? _drawer;
-    private static CameraRenderState _scene;
-    private static int _nesting;
+    private static readonly RuntimeLocal<ICameraDrawer?> _drawerSlot = new(static () => default!, RenderingSystem.EnsureRegistered);
+    private static ref ICameraDrawer? _drawer => ref _drawerSlot.Value;
+    private static readonly RuntimeLocal<CameraRenderState> _sceneSlot = new(static () => default!, RenderingSystem.EnsureRegistered);
+    private static ref CameraRenderState _scene => ref _sceneSlot.Value;
+    private static readonly RuntimeLocal<int> _nestingSlot = new(static () => default!, RenderingSystem.EnsureRegistered);
+    private static ref int _nesting => ref _nestingSlot.Value;
 
     /// <summary>
     /// Draws a camera at once from inside the pass, with its own callbacks, then hands the pass back to the camera

@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Rendering;
 
 /// <summary>
@@ -6,14 +8,17 @@ namespace Lakeside.Engine.Rendering;
 /// </summary>
 public static class RenderWorld
 {
-    private static readonly List<Renderer> RendererList = new();
-    private static readonly List<Camera> CameraList = new();
-    private static readonly List<Light> LightList = new();
-    private static readonly List<Camera> RenderRequestList = new();
+    private static readonly RuntimeLocal<List<Renderer>> RendererListSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static List<Renderer> RendererList => RendererListSlot.Value;
+    private static readonly RuntimeLocal<List<Camera>> CameraListSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static List<Camera> CameraList => CameraListSlot.Value;
+    private static readonly RuntimeLocal<List<Light>> LightListSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static List<Light> LightList => LightListSlot.Value;
+    private static readonly RuntimeLocal<List<Camera>> RenderRequestListSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static List<Camera> RenderRequestList => RenderRequestListSlot.Value;
     private static readonly Comparison<Camera> ByDepth = CompareDepth;
-    private static bool _camerasDirty;
-
-    static RenderWorld() => RenderingSystem.EnsureRegistered();
+    private static readonly RuntimeLocal<bool> _camerasDirtySlot = new(static () => default!, RenderingSystem.EnsureRegistered);
+    private static ref bool _camerasDirty => ref _camerasDirtySlot.Value;
 
     /// <summary>Renderers on objects active in the hierarchy (each still has its own Enabled flag).</summary>
     public static IReadOnlyList<Renderer> Renderers => RendererList;

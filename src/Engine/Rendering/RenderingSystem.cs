@@ -5,8 +5,10 @@ namespace Lakeside.Engine.Rendering;
 /// <summary>Joins the rendering statics to the engine: one-frame lines empty as a frame begins, and a reset (tests, host start) clears everything.</summary>
 internal sealed class RenderingSystem : IEngineSystem
 {
-    private static readonly RenderingSystem Instance = new();
-    private static bool _registered;
+    private static readonly RuntimeLocal<RenderingSystem> InstanceSlot = new(static () => new());
+    private static RenderingSystem Instance => InstanceSlot.Value;
+    private static readonly RuntimeLocal<bool> _registeredSlot = new();
+    private static ref bool _registered => ref _registeredSlot.Value;
 
     public static void EnsureRegistered()
     {

@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 
@@ -10,12 +11,16 @@ namespace Lakeside.Engine.Rendering;
 /// </summary>
 public static class ScreenCapture
 {
-    private static readonly Queue<string> Pending = new();
+    private static readonly RuntimeLocal<Queue<string>> PendingSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static Queue<string> Pending => PendingSlot.Value;
 
-    static ScreenCapture() => RenderingSystem.EnsureRegistered();
-
+    private static readonly RuntimeLocal<Action<string, bool>?> CompletedSlot = new(static () => default!, RenderingSystem.EnsureRegistered);
     /// <summary>A requested picture was written (true) or could not be (false), with its path.</summary>
-    public static event Action<string, bool>? Completed;
+    public static event Action<string, bool>? Completed
+    {
+        add => CompletedSlot.Value += value;
+        remove => CompletedSlot.Value -= value;
+    }
 
     public static int PendingCount => Pending.Count;
 
@@ -45,11 +50,11 @@ public static class ScreenCapture
     public static bool TryTakeRequest(out string path) => Pending.TryDequeue(out path!);
 
     /// <summary>Host side: tells listeners how a request ended.</summary>
-    public static void ReportCompleted(string path, bool written) => Completed?.Invoke(path, written);
+    public static void ReportCompleted(string path, bool written) => CompletedSlot.Value?.Invoke(path, written);
 
     internal static void Reset()
     {
         Pending.Clear();
-        Completed = null;
+        CompletedSlot.Value = null;
     }
 }

@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Rendering;
 
 /// <summary>
@@ -6,9 +8,8 @@ namespace Lakeside.Engine.Rendering;
 /// </summary>
 public static class ShaderGlobals
 {
-    private static readonly HashSet<string> Keywords = new(StringComparer.Ordinal);
-
-    static ShaderGlobals() => RenderingSystem.EnsureRegistered();
+    private static readonly RuntimeLocal<HashSet<string>> KeywordsSlot = new(static () => new(StringComparer.Ordinal), RenderingSystem.EnsureRegistered);
+    private static HashSet<string> Keywords => KeywordsSlot.Value;
 
     public static void EnableKeyword(string keyword) => Keywords.Add(keyword);
 

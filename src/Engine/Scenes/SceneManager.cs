@@ -17,16 +17,33 @@ public static class SceneManager
 
     private const float ProgressPerFrame = 0.3f;
 
-    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
-    private static readonly List<Scene> Loaded = new();
-    private static readonly List<PendingLoad> Pending = new();
-    private static Scene? _active;
-    private static Scene? _building;
-    private static Scene? _persistent;
+    private static readonly RuntimeLocal<Dictionary<string, Action<Scene>>> BuildersSlot = new(static () => new(StringComparer.Ordinal));
+    private static Dictionary<string, Action<Scene>> Builders => BuildersSlot.Value;
+    private static readonly RuntimeLocal<List<Scene>> LoadedSlot = new(static () => new());
+    private static List<Scene> Loaded => LoadedSlot.Value;
+    private static readonly RuntimeLocal<List<PendingLoad>> PendingSlot = new(static () => new());
+    private static List<PendingLoad> Pending => PendingSlot.Value;
+    private static readonly RuntimeLocal<Scene?> _activeSlot = new();
+    private static ref Scene? _active => ref _activeSlot.Value;
+    private static readonly RuntimeLocal<Scene?> _buildingSlot = new();
+    private static ref Scene? _building => ref _buildingSlot.Value;
+    private static readonly RuntimeLocal<Scene?> _persistentSlot = new();
+    private static ref Scene? _persistent => ref _persistentSlot.Value;
 
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+    private static readonly RuntimeLocal<Action<Scene, LoadSceneMode>?> SceneLoadedSlot = new();
+    private static readonly RuntimeLocal<Action<Scene>?> SceneUnloadedSlot = new();
 
-    public static event Action<Scene>? SceneUnloaded;
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => SceneLoadedSlot.Value += value;
+        remove => SceneLoadedSlot.Value -= value;
+    }
+
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => SceneUnloadedSlot.Value += value;
+        remove => SceneUnloadedSlot.Value -= value;
+    }
 
     public static Scene ActiveScene => _active ??= CreateLoaded("Untitled");
 
@@ -136,8 +153,8 @@ public static class SceneManager
         _active = null;
         _building = null;
         _persistent = null;
-        SceneLoaded = null;
-        SceneUnloaded = null;
+        SceneLoadedSlot.Value = null;
+        SceneUnloadedSlot.Value = null;
     }
 
     private static void Activate(string name, Action<Scene> builder, LoadSceneMode mode)
@@ -174,7 +191,7 @@ public static class SceneManager
             _building = previous;
         }
 
-        SceneLoaded?.Invoke(scene, mode);
+        SceneLoadedSlot.Value?.Invoke(scene, mode);
     }
 
     private static void Unload(Scene scene)
@@ -183,7 +200,7 @@ public static class SceneManager
         scene.IsLoaded = false;
         Loaded.Remove(scene);
         if (ReferenceEquals(_active, scene)) _active = Loaded.FirstOrDefault();
-        SceneUnloaded?.Invoke(scene);
+        SceneUnloadedSlot.Value?.Invoke(scene);
     }
 
     private static Scene CreateLoaded(string name)

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Engine.Sprites;
@@ -15,8 +16,10 @@ public static class FontLibrary
     public const string JapaneseFontName = "Japanese";
 
     private static readonly Dictionary<string, FontAsset> Fonts = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> ReportedUnknown = new(StringComparer.Ordinal);
-    private static ITextMeasurer _measurer = new ApproximateTextMeasurer();
+    private static readonly RuntimeLocal<HashSet<string>> ReportedUnknownSlot = new(static () => new(StringComparer.Ordinal));
+    private static HashSet<string> ReportedUnknown => ReportedUnknownSlot.Value;
+    private static readonly RuntimeLocal<ITextMeasurer> _measurerSlot = new(static () => new ApproximateTextMeasurer());
+    private static ref ITextMeasurer _measurer => ref _measurerSlot.Value;
 
     static FontLibrary()
     {
@@ -41,8 +44,9 @@ public static class FontLibrary
         }
     }
 
+    private static readonly RuntimeLocal<int> MetricsVersionSlot = new();
     /// <summary>Moves whenever measured widths may have changed (a font was rasterised again); layouts cached by it refresh.</summary>
-    public static int MetricsVersion { get; private set; }
+    public static int MetricsVersion { get => MetricsVersionSlot.Value; private set => MetricsVersionSlot.Value = value; }
 
     /// <summary>Called by the host after it loaded glyphs, so cached layouts are measured again.</summary>
     public static void NotifyMetricsChanged() => MetricsVersion++;

@@ -13,8 +13,10 @@ namespace Lakeside.Engine.Sprites;
 /// </summary>
 public sealed class GuiCamera : Behaviour
 {
-    private static readonly List<GuiCamera> Cameras = new();
-    private static readonly List<GuiCamera> ForBuffer = new();
+    private static readonly RuntimeLocal<List<GuiCamera>> CamerasSlot = new(static () => new());
+    private static List<GuiCamera> Cameras => CamerasSlot.Value;
+    private static readonly RuntimeLocal<List<GuiCamera>> ForBufferSlot = new(static () => new());
+    private static List<GuiCamera> ForBuffer => ForBufferSlot.Value;
     private int _cullingMask = -1;
 
     /// <summary>The layout resolution: at this screen size one GUI unit is one pixel.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Effects;
 using Lakeside.Engine.Rendering;
 
@@ -13,7 +14,8 @@ namespace Lakeside.Engine.Sprites;
 /// </summary>
 public sealed class GuiParticleRenderer : GuiElement
 {
-    private static Texture2D? _softDot;
+    private static readonly RuntimeLocal<Texture2D?> _softDotSlot = new();
+    private static ref Texture2D? _softDot => ref _softDotSlot.Value;
 
     /// <summary>The system drawn: the one on this object.</summary>
     public ParticleSystem? System => GameObject.GetComponent<ParticleSystem>();

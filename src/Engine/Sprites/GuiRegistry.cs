@@ -5,8 +5,10 @@ namespace Lakeside.Engine.Sprites;
 /// <summary>The GUI elements created so far; destroyed ones drop out as they are met.</summary>
 internal static class GuiRegistry
 {
-    private static readonly List<GuiElement> Elements = new();
-    private static readonly HashSet<GuiElement> Known = new(ReferenceEqualityComparer.Instance);
+    private static readonly RuntimeLocal<List<GuiElement>> ElementsSlot = new(static () => new());
+    private static List<GuiElement> Elements => ElementsSlot.Value;
+    private static readonly RuntimeLocal<HashSet<GuiElement>> KnownSlot = new(static () => new(ReferenceEqualityComparer.Instance));
+    private static HashSet<GuiElement> Known => KnownSlot.Value;
 
     public static void Add(GuiElement element)
     {

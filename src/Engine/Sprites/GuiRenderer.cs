@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 
@@ -11,7 +12,8 @@ namespace Lakeside.Engine.Sprites;
 /// </summary>
 public static class GuiRenderer
 {
-    private static readonly HashSet<string> FailedElements = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<HashSet<string>> FailedElementsSlot = new(static () => new(StringComparer.Ordinal));
+    private static HashSet<string> FailedElements => FailedElementsSlot.Value;
 
     /// <summary>The draw commands of the current screen size.</summary>
     public static List<GuiDrawCommand> BuildDrawList() => BuildDrawList(new Vector2(Screen.Width, Screen.Height));

@@ -13,7 +13,8 @@ namespace Lakeside.Engine.Sprites;
 /// </summary>
 public readonly struct GuiView : IEquatable<GuiView>
 {
-    private static readonly List<GuiCamera> CameraBuffer = new();
+    private static readonly RuntimeLocal<List<GuiCamera>> CameraBufferSlot = new(static () => new());
+    private static List<GuiCamera> CameraBuffer => CameraBufferSlot.Value;
 
     private GuiView(GuiCamera? guiCamera, Camera? camera)
     {

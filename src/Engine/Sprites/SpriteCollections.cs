@@ -1,4 +1,5 @@
 using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Rendering;
 
@@ -12,13 +13,18 @@ public static class SpriteCollections
 {
     public const string Folder = "Sprites";
 
-    private static readonly List<SpriteCollection> FromFiles = new();
-    private static readonly List<SpriteCollection> FromCode = new();
-    private static readonly Dictionary<string, SpriteDefinition> Placeholders = new(StringComparer.Ordinal);
-    private static string? _loadedRoot;
+    private static readonly RuntimeLocal<List<SpriteCollection>> FromFilesSlot = new(static () => new());
+    private static List<SpriteCollection> FromFiles => FromFilesSlot.Value;
+    private static readonly RuntimeLocal<List<SpriteCollection>> FromCodeSlot = new(static () => new());
+    private static List<SpriteCollection> FromCode => FromCodeSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<string, SpriteDefinition>> PlaceholdersSlot = new(static () => new(StringComparer.Ordinal));
+    private static Dictionary<string, SpriteDefinition> Placeholders => PlaceholdersSlot.Value;
+    private static readonly RuntimeLocal<string?> _loadedRootSlot = new();
+    private static ref string? _loadedRoot => ref _loadedRootSlot.Value;
 
+    private static readonly RuntimeLocal<int> GenerationSlot = new();
     /// <summary>Moves whenever the set of collections changes, so sprites look their pictures up again.</summary>
-    public static int Generation { get; private set; }
+    public static int Generation { get => GenerationSlot.Value; private set => GenerationSlot.Value = value; }
 
     /// <summary>The file collections (by file name), then those registered in code.</summary>
     public static IReadOnlyList<SpriteCollection> All

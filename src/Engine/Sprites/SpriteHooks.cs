@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Sprites;
 
 /// <summary>
@@ -6,9 +8,11 @@ namespace Lakeside.Engine.Sprites;
 /// </summary>
 public static class SpriteHooks
 {
+    private static readonly RuntimeLocal<Func<Sprite, string, string>?> LocalizeNameSlot = new();
     /// <summary>Called by <see cref="Sprite.SetSprite(string)"/> with the sprite and the asked name; returns the name to use.</summary>
-    public static Func<Sprite, string, string>? LocalizeName { get; set; }
+    public static Func<Sprite, string, string>? LocalizeName { get => LocalizeNameSlot.Value; set => LocalizeNameSlot.Value = value; }
 
+    private static readonly RuntimeLocal<Action<Sprite>?> OnSpriteAwakeSlot = new();
     /// <summary>Called once for every sprite at its creation (its Awake), after the kit has set it up.</summary>
-    public static Action<Sprite>? OnSpriteAwake { get; set; }
+    public static Action<Sprite>? OnSpriteAwake { get => OnSpriteAwakeSlot.Value; set => OnSpriteAwakeSlot.Value = value; }
 }

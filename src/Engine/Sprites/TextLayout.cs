@@ -1,4 +1,5 @@
 using System.Text;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Engine.Sprites;
 
@@ -40,7 +41,8 @@ public sealed class TextLayout
     // Layouts asked for again and again by drawers that keep none of their own (sprite labels, the debug GUI):
     // a layout is made once per text, font, size, spacing and width, so a steady frame lays out nothing.
     private const int SharedLimit = 512;
-    private static readonly Dictionary<(string Text, FontAsset Font, float Size, float Spacing, float Width), TextLayout> SharedLayouts = new();
+    private static readonly RuntimeLocal<Dictionary<(string Text, FontAsset Font, float Size, float Spacing, float Width), TextLayout>> SharedLayoutsSlot = new(static () => new());
+    private static Dictionary<(string Text, FontAsset Font, float Size, float Spacing, float Width), TextLayout> SharedLayouts => SharedLayoutsSlot.Value;
 
     /// <summary>
     /// The layout of a text from a shared cache (made by <see cref="Create"/> the first time): for drawers that lay

@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Engine.Timing;
 
 /// <summary>Frame timing. The host advances it once per frame; game code reads it.</summary>
@@ -5,9 +7,11 @@ public static class Time
 {
     public const float DefaultFixedDeltaTime = 0.02f;
 
-    private static float _timeScale = 1f;
+    private static readonly RuntimeLocal<float> _timeScaleSlot = new(static () => 1f);
+    private static ref float _timeScale => ref _timeScaleSlot.Value;
 
-    private static float _deltaTime;
+    private static readonly RuntimeLocal<float> _deltaTimeSlot = new();
+    private static ref float _deltaTime => ref _deltaTimeSlot.Value;
 
     /// <summary>Scaled seconds of this frame (0 while the time scale is 0); the fixed step inside fixed-step callbacks.</summary>
     public static float DeltaTime
@@ -16,30 +20,38 @@ public static class Time
         private set => _deltaTime = value;
     }
 
+    private static readonly RuntimeLocal<float> UnscaledDeltaTimeSlot = new();
     /// <summary>Real seconds of this frame.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime { get => UnscaledDeltaTimeSlot.Value; private set => UnscaledDeltaTimeSlot.Value = value; }
 
+    private static readonly RuntimeLocal<float> TimeSinceStartSlot = new();
     /// <summary>Scaled seconds since the start of the run.</summary>
-    public static float TimeSinceStart { get; private set; }
+    public static float TimeSinceStart { get => TimeSinceStartSlot.Value; private set => TimeSinceStartSlot.Value = value; }
 
+    private static readonly RuntimeLocal<double> TimeSinceLevelLoadAsDoubleSlot = new();
     /// <summary>
     /// Scaled seconds since the active scene was loaded (a single load; additive loads do not count), kept in double
     /// precision so long sessions keep their resolution.
     /// </summary>
-    public static double TimeSinceLevelLoadAsDouble { get; private set; }
+    public static double TimeSinceLevelLoadAsDouble { get => TimeSinceLevelLoadAsDoubleSlot.Value; private set => TimeSinceLevelLoadAsDoubleSlot.Value = value; }
 
+    private static readonly RuntimeLocal<float> UnscaledTimeSlot = new();
     /// <summary>Real seconds since the start of the run.</summary>
-    public static float UnscaledTime { get; private set; }
+    public static float UnscaledTime { get => UnscaledTimeSlot.Value; private set => UnscaledTimeSlot.Value = value; }
 
-    public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    private static readonly RuntimeLocal<float> FixedDeltaTimeSlot = new(static () => DefaultFixedDeltaTime);
+    public static float FixedDeltaTime { get => FixedDeltaTimeSlot.Value; set => FixedDeltaTimeSlot.Value = value; }
 
+    private static readonly RuntimeLocal<bool> InFixedStepSlot = new();
     /// <summary>True while fixed steps are running, so <see cref="DeltaTime"/> reads the fixed step.</summary>
-    public static bool InFixedStep { get; internal set; }
+    public static bool InFixedStep { get => InFixedStepSlot.Value; internal set => InFixedStepSlot.Value = value; }
 
-    public static int FrameCount { get; private set; }
+    private static readonly RuntimeLocal<int> FrameCountSlot = new();
+    public static int FrameCount { get => FrameCountSlot.Value; private set => FrameCountSlot.Value = value; }
 
+    private static readonly RuntimeLocal<int> TargetFrameRateSlot = new(static () => 30);
     /// <summary>Frames per second the host holds to; the game sets 30.</summary>
-    public static int TargetFrameRate { get; set; } = 30;
+    public static int TargetFrameRate { get => TargetFrameRateSlot.Value; set => TargetFrameRateSlot.Value = value; }
 
     /// <summary>0 pauses scaled time; 1 is normal speed. Negative values are clamped to 0.</summary>
     public static float TimeScale

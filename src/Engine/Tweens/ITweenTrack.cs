@@ -37,7 +37,8 @@ internal interface ITweenTrack
 /// <summary>Tracks of one type waiting to be used again.</summary>
 internal static class TrackPool<T> where T : class, ITweenTrack, new()
 {
-    private static readonly Stack<T> Free = new();
+    private static readonly RuntimeLocal<Stack<T>> FreeSlot = new(static () => new());
+    private static Stack<T> Free => FreeSlot.Value;
 
     public static T Rent() => Free.TryPop(out var track) ? track : new T();
 

@@ -11,11 +11,16 @@ namespace Lakeside.Engine.Tweens;
 /// </summary>
 internal sealed class TweenSystem : IEngineSystem
 {
-    private static readonly TweenSystem Instance = new();
-    private static readonly List<TweenRun> Running = new();
-    private static readonly List<TweenRun> Added = new();
-    private static readonly Stack<TweenRun> Free = new();
-    private static bool _stepping;
+    private static readonly RuntimeLocal<TweenSystem> InstanceSlot = new(static () => new());
+    private static TweenSystem Instance => InstanceSlot.Value;
+    private static readonly RuntimeLocal<List<TweenRun>> RunningSlot = new(static () => new());
+    private static List<TweenRun> Running => RunningSlot.Value;
+    private static readonly RuntimeLocal<List<TweenRun>> AddedSlot = new(static () => new());
+    private static List<TweenRun> Added => AddedSlot.Value;
+    private static readonly RuntimeLocal<Stack<TweenRun>> FreeSlot = new(static () => new());
+    private static Stack<TweenRun> Free => FreeSlot.Value;
+    private static readonly RuntimeLocal<bool> _steppingSlot = new();
+    private static ref bool _stepping => ref _steppingSlot.Value;
 
     public int Order => 200;
 

@@ -13,7 +13,8 @@ namespace Lakeside.Engine.UI;
 public static class GuiHitTest
 {
     // Reused, so a touch that begins allocates nothing.
-    private static readonly List<GuiView> Views = new();
+    private static readonly RuntimeLocal<List<GuiView>> ViewsSlot = new(static () => new());
+    private static List<GuiView> Views => ViewsSlot.Value;
 
     /// <summary>The front-most GUI object under a screen point (pixels, y up), or null.</summary>
     public static GuiHit? FrontMost(Vector2 screenPoint)

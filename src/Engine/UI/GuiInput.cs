@@ -12,15 +12,24 @@ namespace Lakeside.Engine.UI;
 /// </summary>
 internal sealed class GuiInput : IEngineSystem
 {
-    private static readonly GuiInput Instance = new();
-    private static readonly List<Behaviour> Targets = new();
-    private static readonly List<SlidePushButton> SlideButtons = new();
-    private static readonly List<GuiHitBox> HitBoxes = new();
-    private static readonly List<Touch> TouchBuffer = new();
-    private static readonly List<GameObject> CandidateList = new();
-    private static readonly HashSet<GameObject> CandidateSet = new(ReferenceEqualityComparer.Instance);
-    private static readonly List<Behaviour> TargetBuffer = new();
-    private static readonly List<SlidePushButton> SlideBuffer = new();
+    private static readonly RuntimeLocal<GuiInput> InstanceSlot = new(static () => new());
+    private static GuiInput Instance => InstanceSlot.Value;
+    private static readonly RuntimeLocal<List<Behaviour>> TargetsSlot = new(static () => new());
+    private static List<Behaviour> Targets => TargetsSlot.Value;
+    private static readonly RuntimeLocal<List<SlidePushButton>> SlideButtonsSlot = new(static () => new());
+    private static List<SlidePushButton> SlideButtons => SlideButtonsSlot.Value;
+    private static readonly RuntimeLocal<List<GuiHitBox>> HitBoxesSlot = new(static () => new());
+    private static List<GuiHitBox> HitBoxes => HitBoxesSlot.Value;
+    private static readonly RuntimeLocal<List<Touch>> TouchBufferSlot = new(static () => new());
+    private static List<Touch> TouchBuffer => TouchBufferSlot.Value;
+    private static readonly RuntimeLocal<List<GameObject>> CandidateListSlot = new(static () => new());
+    private static List<GameObject> CandidateList => CandidateListSlot.Value;
+    private static readonly RuntimeLocal<HashSet<GameObject>> CandidateSetSlot = new(static () => new(ReferenceEqualityComparer.Instance));
+    private static HashSet<GameObject> CandidateSet => CandidateSetSlot.Value;
+    private static readonly RuntimeLocal<List<Behaviour>> TargetBufferSlot = new(static () => new());
+    private static List<Behaviour> TargetBuffer => TargetBufferSlot.Value;
+    private static readonly RuntimeLocal<List<SlidePushButton>> SlideBufferSlot = new(static () => new());
+    private static List<SlidePushButton> SlideBuffer => SlideBufferSlot.Value;
 
     /// <summary>After the sprite kit's own systems.</summary>
     public int Order => 100;

@@ -15,7 +15,8 @@ namespace Lakeside.Engine.UI;
 public class SlidePushButton : Behaviour
 {
     // Fingers held by some button this frame (reused).
-    private static readonly HashSet<int> Taken = new();
+    private static readonly RuntimeLocal<HashSet<int>> TakenSlot = new(static () => new());
+    private static HashSet<int> Taken => TakenSlot.Value;
 
     private int _finger = -1;
     private bool _pushed;

@@ -14,7 +14,8 @@ namespace Lakeside.Engine.UI;
 /// </summary>
 public sealed class UIInputField : GuiElement, IGuiTouchTarget
 {
-    private static UIInputField? _editing;
+    private static readonly RuntimeLocal<UIInputField?> _editingSlot = new();
+    private static ref UIInputField? _editing => ref _editingSlot.Value;
 
     private string _text = "";
     private string _shown = "";

@@ -11,7 +11,8 @@ namespace Lakeside.Game.Ads;
 /// </summary>
 public class AdMobInterstitialManager : Behaviour
 {
-    private static AdMobInterstitialManager? mInstance;
+    private static readonly RuntimeLocal<AdMobInterstitialManager?> mInstanceSlot = new();
+    private static ref AdMobInterstitialManager? mInstance => ref mInstanceSlot.Value;
 
     internal InterstitialAd? interstitial;
     internal string mAndroidAdmobID = "";

@@ -11,7 +11,8 @@ namespace Lakeside.Game.Ads;
 /// </summary>
 public class AdmobRectangleManager : Behaviour
 {
-    private static AdmobRectangleManager? mInstance;
+    private static readonly RuntimeLocal<AdmobRectangleManager?> mInstanceSlot = new();
+    private static ref AdmobRectangleManager? mInstance => ref mInstanceSlot.Value;
 
     /// <summary>The ads application id the SDK starts with (a setting of the component).</summary>
     public string m_AdsApplicationId = "";

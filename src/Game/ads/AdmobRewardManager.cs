@@ -23,7 +23,8 @@ public class AdmobRewardManager : Behaviour
         StageRelease = 5,
     }
 
-    private static AdmobRewardManager? mInstance;
+    private static readonly RuntimeLocal<AdmobRewardManager?> mInstanceSlot = new();
+    private static ref AdmobRewardManager? mInstance => ref mInstanceSlot.Value;
 
     // Unit ids: settings of the component; the iOS and iPad ones are kept for other platforms.
     public string m_AdUnitId_Android = "";

@@ -16,7 +16,8 @@ public static class AdsSprites
     public const string RewardWindowSprite = "reward_item_window";
     public const string CloseButtonSprite = "reward_item_close";
 
-    private static SpriteCollection? _collection;
+    private static readonly RuntimeLocal<SpriteCollection?> _collectionSlot = new();
+    private static ref SpriteCollection? _collection => ref _collectionSlot.Value;
 
     public static SpriteCollection Collection => _collection ??= new SpriteCollection("RewardItem",
     [

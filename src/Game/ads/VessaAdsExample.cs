@@ -5,7 +5,8 @@ namespace Lakeside.Game.Ads;
 /// <summary>A single instance kept alive for the whole run; it has no behaviour of its own.</summary>
 public class VessaAdsExample : Behaviour
 {
-    private static VessaAdsExample? mInstance;
+    private static readonly RuntimeLocal<VessaAdsExample?> mInstanceSlot = new();
+    private static ref VessaAdsExample? mInstance => ref mInstanceSlot.Value;
 
     public static VessaAdsExample? Instance => mInstance != null && mInstance.GameObject != null ? mInstance : null;
 

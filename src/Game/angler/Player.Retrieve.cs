@@ -40,7 +40,8 @@ public sealed partial class Player
 
     internal static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
 
-    private static GameSettingParameter? _settings;
+    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
+    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
 
     /// <summary>In the retrieve phases only: the model takes the new pose when it differs from the stored one.</summary>
     public void SetRitriaveDirection(Direction direction)

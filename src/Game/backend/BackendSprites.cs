@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Frame;
@@ -23,7 +24,8 @@ public static class BackendSprites
     public const string TitleSpritePrefix = "moji_window_newfield";
     public const string TitleTextKey = "connect/window_title";
 
-    private static SpriteCollection? _collection;
+    private static readonly RuntimeLocal<SpriteCollection?> _collectionSlot = new();
+    private static ref SpriteCollection? _collection => ref _collectionSlot.Value;
 
     public static SpriteCollection Collection => _collection ??= Build();
 

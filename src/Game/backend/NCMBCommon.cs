@@ -26,10 +26,14 @@ public class NCMBCommon : Behaviour
         ReceiveingError = 2,
     }
 
-    private static int timeOutCount;
-    private static int sendDataCount;
-    private static int receiveDataCount;
-    private static ErrorInfo errorInfo = ErrorInfo.None;
+    private static readonly RuntimeLocal<int> timeOutCountSlot = new();
+    private static ref int timeOutCount => ref timeOutCountSlot.Value;
+    private static readonly RuntimeLocal<int> sendDataCountSlot = new();
+    private static ref int sendDataCount => ref sendDataCountSlot.Value;
+    private static readonly RuntimeLocal<int> receiveDataCountSlot = new();
+    private static ref int receiveDataCount => ref receiveDataCountSlot.Value;
+    private static readonly RuntimeLocal<ErrorInfo> errorInfoSlot = new(static () => ErrorInfo.None);
+    private static ref ErrorInfo errorInfo => ref errorInfoSlot.Value;
 
     public static ErrorInfo GetErrorInfo => errorInfo;
 

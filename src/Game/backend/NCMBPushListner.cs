@@ -9,7 +9,8 @@ namespace Lakeside.Game.Backend;
 /// </summary>
 public class NCMBPushListner : Behaviour
 {
-    private static bool _isInitialized;
+    private static readonly RuntimeLocal<bool> _isInitializedSlot = new();
+    private static ref bool _isInitialized => ref _isInitializedSlot.Value;
 
     /// <summary>This listener is the run's one, not a late copy.</summary>
     public bool IsLive { get; private set; }

@@ -1,4 +1,5 @@
 using Lakeside.Engine.Backend;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Frame;
 
@@ -15,9 +16,12 @@ public class NCMBReplayDataManager : Singleton<NCMBReplayDataManager>
     public const string HoleNoField = "HoleNo";
     public const string ReplayFileName = "Course0_Hole16_PM0_0_0201_1458.bytes";
 
-    public static bool ReplaySendFlg = true;
-    public static bool ReplayReceiveFlg = true;
-    public static int ReadReplayDataMaxNum = 2;
+    private static readonly RuntimeLocal<bool> ReplaySendFlgSlot = new(static () => true);
+    public static ref bool ReplaySendFlg => ref ReplaySendFlgSlot.Value;
+    private static readonly RuntimeLocal<bool> ReplayReceiveFlgSlot = new(static () => true);
+    public static ref bool ReplayReceiveFlg => ref ReplayReceiveFlgSlot.Value;
+    private static readonly RuntimeLocal<int> ReadReplayDataMaxNumSlot = new(static () => 2);
+    public static ref int ReadReplayDataMaxNum => ref ReadReplayDataMaxNumSlot.Value;
 
     private bool isReceveingFlg;
     private int receveingHoleNo = -1;

@@ -52,6 +52,8 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentDataTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentConditionInfoTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentNpcDataTblSet))]
+[JsonSerializable(typeof(Lakeside.Game.Competitions.EventInfoTable))]
+[JsonSerializable(typeof(Lakeside.Game.Competitions.EventGoalTextTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Menus.SettingMenuTransTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Menus.ShopInfoTbl))]
 // Settings

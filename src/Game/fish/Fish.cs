@@ -125,7 +125,8 @@ public sealed partial class Fish : Behaviour
     /// <summary>Life factor per size grade (Monster first).</summary>
     public static readonly float[] SizeTypeRate = [1.5f, 1.2f, 1.0f, 0.8f];
 
-    private static long _nextId;
+    private static readonly RuntimeLocal<long> _nextIdSlot = new();
+    private static ref long _nextId => ref _nextIdSlot.Value;
 
     // Kind and flags.
     public FishManager.FishType m_FishType;

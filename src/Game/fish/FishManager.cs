@@ -32,8 +32,10 @@ public partial class FishManager : Singleton<FishManager>, IFishHost
     public const int BigSearcherIconMax = 10;
     public const float FishViewAngle = 15.0f;
 
-    private static FishExcelData? _fishTable;
-    private static FishGenerationExcelData? _generationTable;
+    private static readonly RuntimeLocal<FishExcelData?> _fishTableSlot = new();
+    private static ref FishExcelData? _fishTable => ref _fishTableSlot.Value;
+    private static readonly RuntimeLocal<FishGenerationExcelData?> _generationTableSlot = new();
+    private static ref FishGenerationExcelData? _generationTable => ref _generationTableSlot.Value;
 
     public FishExcelData? m_FishExcelData;
     public FishGenerationExcelData? mFishGenerationInfo;

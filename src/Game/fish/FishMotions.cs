@@ -1,4 +1,5 @@
 using Lakeside.Engine.Animation;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Game.Fish;
 
@@ -20,7 +21,8 @@ public static class FishMotions
 
     private static readonly bool[] Loops = [true, true, true, true, true, true, false, false, false, false, false, true];
 
-    private static AnimatorController? _controller;
+    private static readonly RuntimeLocal<AnimatorController?> _controllerSlot = new();
+    private static ref AnimatorController? _controller => ref _controllerSlot.Value;
 
     public static AnimatorController Controller => _controller ??= Load();
 

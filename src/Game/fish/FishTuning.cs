@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Game.Data;
 
 namespace Lakeside.Game.Fish;
@@ -8,10 +9,14 @@ namespace Lakeside.Game.Fish;
 /// </summary>
 internal static class FishTuning
 {
-    private static FishSettingParameter? _fish;
-    private static GameSettingParameter? _game;
-    private static CameraSettingParameter? _camera;
-    private static LureSettingParameter? _lure;
+    private static readonly RuntimeLocal<FishSettingParameter?> _fishSlot = new();
+    private static ref FishSettingParameter? _fish => ref _fishSlot.Value;
+    private static readonly RuntimeLocal<GameSettingParameter?> _gameSlot = new();
+    private static ref GameSettingParameter? _game => ref _gameSlot.Value;
+    private static readonly RuntimeLocal<CameraSettingParameter?> _cameraSlot = new();
+    private static ref CameraSettingParameter? _camera => ref _cameraSlot.Value;
+    private static readonly RuntimeLocal<LureSettingParameter?> _lureSlot = new();
+    private static ref LureSettingParameter? _lure => ref _lureSlot.Value;
 
     public static FishSettingParameter Fish => Table?.FishParame ?? (_fish ??= SettingAsset.Load<FishSettingParameter>());
 

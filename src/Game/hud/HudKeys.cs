@@ -137,6 +137,7 @@ public static class HudKeys
         new(Key.Enter, "Ok", "OK: leave the play (after time-up) for the menu, on the screen of the mode played (free fishing: its conditions)"),
         new(Key.B, "Back", "back to the play (pause)"),
         new(Key.Q, "Quit", "quit the play (asks first)"),
+        new(Key.V, "Vibration", "switch vibration on or off (shown only on a device that vibrates)"),
     ];
 
     public static readonly HudKey[] QuitDialog =

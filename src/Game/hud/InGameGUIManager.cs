@@ -69,7 +69,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public GameObject? m_StaminaGUI;
 
-    public TargetMissionGUI? m_TargetMissionGUI;
+    public Missions.TargetMissionGUI? m_TargetMissionGUI;
 
     public Missions.MissionMoveGUI? m_MissionMoveGUI;
 
@@ -454,6 +454,16 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     public void setPauseButtonActive(bool isActive) => m_CommonGUI?.setActivePauseButton(isActive);
 
     public void setActiveStaminaGUI(bool active) => m_StaminaGUI?.SetActive(active);
+
+    public void setActiveItemIconGUI(bool active) => mItemIconGUI?.SetActive(active);
+
+    public bool IsCameraIconDisplay
+    {
+        set
+        {
+            if (m_CommonGUI is not null) m_CommonGUI.IsCameraIconDisplay = value;
+        }
+    }
 
     public void setActiveCommonGUI(bool active) => m_CommonGUI?.GameObject.SetActive(active);
 

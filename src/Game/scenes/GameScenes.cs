@@ -26,6 +26,7 @@ public static class GameScenes
         Hud.HudGallery.Register();
         Hud.ResultGallery.Register();
         Menus.GiftGallery.Register();
+        Competitions.EventGallery.Register();
         Missions.MissionGallery.Register();
         Hud.ItemsGallery.Register();
         Fish.FishView.Register();

@@ -1,4 +1,5 @@
 using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
 using Lakeside.Game.Visuals.Models;
 
 namespace Lakeside.Game.Visuals;
@@ -11,8 +12,10 @@ public static class WaterTexture
 {
     public const int Size = 128;
 
-    private static Texture2D? _ripples;
-    private static Texture2D? _glints;
+    private static readonly RuntimeLocal<Texture2D?> _ripplesSlot = new();
+    private static ref Texture2D? _ripples => ref _ripplesSlot.Value;
+    private static readonly RuntimeLocal<Texture2D?> _glintsSlot = new();
+    private static ref Texture2D? _glints => ref _glintsSlot.Value;
 
     /// <summary>The base layer: broad swells.</summary>
     public static Texture2D Ripples => _ripples ??= Draw("WaterRipples", 4, 0.78f, 0.22f, 1f, 3);

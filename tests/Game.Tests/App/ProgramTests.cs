@@ -8,6 +8,7 @@ namespace Lakeside.Game.Tests.App;
 /// The program as a newcomer meets it, run in-process through its entry point: every way of starting it wrongly
 /// ends at once with exit code 2 and one line saying what is wrong, before any window or game runs.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly CleanEngine _engine = new("program");

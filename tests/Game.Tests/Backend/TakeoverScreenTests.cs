@@ -104,6 +104,63 @@ public sealed class TakeoverScreenTests
     }
 
     [Fact]
+    public void TheDeveloperKeysSendACodeWithNoPageWaitingAndFetchTheStoredOne()
+    {
+        using var world = new MenusWorld();
+        world.Open(MainMenuScene.Name);
+        var client = new InMemoryBackendClient();
+        Lakeside.Engine.Backend.Backend.Client = client;
+        NCMBEventManager.Instance!.requestsSwitchedOn = true;
+        world.Press(Key.O);
+        world.Press(Key.D);
+        var takeover = MenusWorld.Find<DataTakeoverGUI>();
+
+        // Without the developer switch the keys do nothing.
+        world.Press(Key.F3);
+        world.Step(4);
+        Assert.Empty(client.Records(TakeoverRecord.ClassName));
+
+        DebugManager.ForceDebugMode = true;
+        world.Press(Key.F3);
+        world.Step(4);
+        var stored = Assert.Single(client.Records(TakeoverRecord.ClassName));
+        var cloud = MenusWorld.Game.NiftyCloudData!;
+        Assert.Equal(cloud.DataMigrationId, stored.GetString(TakeoverRecord.IdField));
+        // No page waited for the reply: the base page stays, the issued page never opens.
+        Assert.True(takeover.Transform.Find(DataTakeoverGUI.BasePath)!.GameObject.ActiveSelf);
+        Assert.False(takeover.Transform.Find(DataTakeoverGUI.SaveEndPath)!.GameObject.ActiveSelf);
+
+        world.Press(Key.F4);
+        world.Step(4);
+        // The stored code was fetched and taken: the record now says so.
+        Assert.Equal((int)NCMBEventManager.DATAMIGRATION_TYPE.SUCCESS, Assert.Single(client.Records(TakeoverRecord.ClassName)).GetInt(TakeoverRecord.ReceiveParameterField));
+    }
+
+    [Fact]
+    public void AfterAReceiveTheMainMenuComesBackWithItsRivalBoatsMadeAgain()
+    {
+        using var world = new MenusWorld();
+        world.Open(MainMenuScene.Name);
+        var rivals = Lakeside.Game.Missions.Rivals.NPCManager.Instance!;
+        var before = rivals.Boats.ToArray();
+        Assert.Equal(3, before.Length);
+        world.Press(Key.O);
+        world.Press(Key.D);
+        var takeover = MenusWorld.Find<DataTakeoverGUI>();
+        takeover.Transform.Find(DataTakeoverGUI.BasePath)!.GameObject.SetActive(false);
+        takeover.Transform.Find(DataTakeoverGUI.EndPath)!.GameObject.SetActive(true);
+
+        world.Press(Key.Enter);
+
+        Assert.False(takeover.IsShown);
+        Assert.True(MenusWorld.Find<MainMenuGUI>().IsShown);
+        Assert.Equal(GameManager.GameStatusNum.MainMenu, MenusWorld.Game.GameStatus);
+        Assert.Equal(3, rivals.Boats.Count);
+        Assert.All(before, old => Assert.True(old.IsDestroyed));
+        Assert.All(rivals.Boats, boat => Assert.False(boat.IsDestroyed));
+    }
+
+    [Fact]
     public void TheOptionsOpenTheScreenAndItsCrossGoesBack()
     {
         using var world = new MenusWorld();

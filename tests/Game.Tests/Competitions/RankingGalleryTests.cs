@@ -22,9 +22,21 @@ public sealed class RankingGalleryTests : IDisposable
         foreach (var (scene, _) in RankingGallery.Pages)
         {
             SceneManager.LoadScene(scene);
-            _world.Step(3);
+            _world.Step(6);
+            if (scene.EndsWith("LeaderBoard", StringComparison.Ordinal))
+            {
+                Assert.True(MenusWorld.Find<LeaderBoardIndexGUI>().IsShown);
+                continue;
+            }
 
-            var list = Lakeside.Engine.Core.GameObject.FindObjectsOfType<RankingListGUI>().Single(l => l.IsListShown);
+            if (scene.EndsWith("SelectFishKind", StringComparison.Ordinal))
+            {
+                Assert.Equal(12, MenusWorld.Find<SelectFishKindGUI>().Kinds.Count);
+                continue;
+            }
+
+            // A screen with tabs keeps its other list built but hidden.
+            var list = Lakeside.Engine.Core.GameObject.FindObjectsOfType<RankingListGUI>().Single(l => l.IsListShown && l.GameObject.ActiveInHierarchy);
             Assert.True(list.Rows.Count >= 5, $"{scene}: {list.Rows.Count} rows");
             Assert.Equal("Rita", list.Rows[2].Find("Name")!.GetComponent<Lakeside.Engine.Sprites.TextMesh>()!.Text);
         }

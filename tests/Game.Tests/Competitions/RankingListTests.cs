@@ -237,4 +237,99 @@ public sealed class RankingListTests : IDisposable
         Assert.Equal(RankingListGUI.OwnRowIndex, list.IndexNum);
         Assert.Equal("Rita", profile.Card!.Name);
     }
+
+    [Fact]
+    public void TrophyRowsSkipAThousandGoldAndTheEmptyMarkAndShareEqualValues()
+    {
+        var screens = OpenMenu();
+        Action<cTournamentParams> Trophies(int value) => r => r.mTournamentAllTrophyNum = value;
+        SetReply(5, ("Ann", "a", Trophies(999_000_000)), ("Ben", "b", Trophies(1_000_000_000)), ("Cid", "c", Trophies(3_002_001)),
+            ("Dee", "d", Trophies(3_002_001)), ("Eve", "e", Trophies(-1)));
+        var list = screens.Trophy!;
+
+        screens.OpenTrophyRanking();
+        _world.Step();
+
+        Assert.Equal(["Ann", "Cid", "Dee"], list.Rows.Select(r => Text(r, "Name")));
+        Assert.Equal(("3", "2", "1"), (Text(list.Rows[1], "GoldTrophyNum"), Text(list.Rows[1], "SilverTrophyNum"), Text(list.Rows[1], "BronzeTrophyNum")));
+        Assert.Equal("999", Text(list.Rows[0], "GoldTrophyNum"));
+        // No trophy of the player's own: dashes and the minus sign.
+        Assert.Equal(["num_b_minus"], ShownDigits(list));
+        Assert.Equal(RankingText.NoValue, Text(list.OwnValues!, "GoldTrophyNum"));
+    }
+
+    // The weekly own place: a place of 20 or better comes only from the list itself.
+    [Theory]
+    [InlineData(15, new string[0], true)]
+    [InlineData(57, new[] { "num_b_5", "num_b_7" }, false)]
+    public void TheWeeklyOwnPlaceFromTheBackendCountsFrom21(int backendPlace, string[] digits, bool minus)
+    {
+        var screens = OpenMenu();
+        var game = MenusWorld.Game;
+        game.PlayerData!.setWeeklyExpIndex(0, 1200);
+        game.WeeklyPlayerRank = backendPlace;
+        game.WeeklyRankingCount = 0;
+        screens.OpenExpRanking();
+        _world.Step();
+        var weekly = screens.Exp!.m_ExpWeeklyRankingGUI!;
+
+        Assert.Equal(minus ? ["num_b_minus"] : digits, ShownDigits(weekly));
+    }
+
+    [Fact]
+    public void ThePlayersListedWeeklyRecordGivesTheOwnRowItsPlaceAndValues()
+    {
+        var screens = OpenMenu();
+        var game = MenusWorld.Game;
+        game.NiftyCloudData!.ProfileId = "me";
+        game.PlayerData!.setWeeklyExpIndex(0, 900);
+        var weekly = game.SelectProfileWeekly;
+        (string Name, string Id, long Exp, int Lv)[] rows = [("Ann", "a", 5000, 40), ("Ben", "b", 4000, 30), ("Cid", "c", 3000, 20), ("Me", "me", 3 * 10_000_000L + 1200, 12)];
+        for (int j = 0; j < rows.Length; j++)
+        {
+            weekly[j].Initialize();
+            (weekly[j].mName, weekly[j].mProfileId, weekly[j].mWeeklyExp, weekly[j].mLv, weekly[j].mRank) = (rows[j].Name, rows[j].Id, rows[j].Exp, rows[j].Lv, 2);
+        }
+
+        game.WeeklyRankingCount = rows.Length;
+        screens.OpenExpRanking();
+        _world.Step();
+        var list = screens.Exp!.m_ExpWeeklyRankingGUI!;
+
+        // The record of week 3 is not this week's (the course day is 0): it is not listed, the others are.
+        Assert.Equal(["Ann", "Ben", "Cid"], list.Rows.Select(r => Text(r, "Name")));
+        weekly[3].mWeeklyExp = 1200;
+        list.ActiveRanking();
+        Assert.Equal(["num_b_4"], ShownDigits(list));
+        Assert.Equal(("1200", "12"), (Text(list.OwnValues!, "Exp"), Text(list.OwnValues!, "Lv")));
+    }
+
+    [Theory]
+    [InlineData(Key.Digit1, "ExpRankingGUI")]
+    [InlineData(Key.Digit2, "MissionRanking")]
+    [InlineData(Key.Digit3, "MatchPlayRanking")]
+    [InlineData(Key.Digit4, "SelectFishKindGUI")]
+    [InlineData(Key.Digit5, "LMBMonsterRanking")]
+    [InlineData(Key.Digit6, "SMBMonsterRanking")]
+    [InlineData(Key.Digit7, "TrophyRanking")]
+    public void EachLeaderboardKeyOpensItsRankingAndBackReturnsToTheLeaderboard(Key key, string screen)
+    {
+        var screens = OpenMenu();
+        var board = screens.LeaderBoard!;
+        board.Open();
+        Assert.Equal(Lakeside.Game.Frame.GameManager.GameStatusNum.Ranking, MenusWorld.Game.GameStatus);
+
+        _world.Press(key);
+        _world.Step();
+        var opened = Lakeside.Engine.Core.GameObject.Find(screen)!;
+        Assert.True(opened.ActiveSelf, $"{screen} opens");
+        Assert.False(board.IsShown);
+
+        _world.Press(Key.B);
+        Assert.False(opened.ActiveSelf);
+        Assert.True(board.IsShown);
+        _world.Press(Key.B);
+        Assert.False(board.IsShown);
+        Assert.True(MenusWorld.Find<MainMenuGUI>().IsShown);
+    }
 }

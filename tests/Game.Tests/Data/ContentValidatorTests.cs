@@ -83,6 +83,12 @@ public class ContentValidatorTests
         { "assets", "an asset is missing" },
         { "sprite-names", "the game's sprites arrived without one fish icon" },
         { "competition-icons", "the last event has no English menu icon" },
+        { "events", "the event reward table has sixteen rows" },
+        { "events", "a worse event rank pays more than a better one" },
+        { "events", "an event goal is not above the one before" },
+        { "events", "an event goal has no reward" },
+        { "events", "an event names a goal message the event screen lacks" },
+        { "events", "an event goal sentence has no English" },
         { "ranking-layouts", "a ranking row layout lacks a value text its list writes" },
         { "ranking-layouts", "a ranking row's frame is no button" },
         { "texture-names", "a clothes texture is missing" },
@@ -497,6 +503,26 @@ public class ContentValidatorTests
                 break;
             case "an asset is missing":
                 content.Delete("Data/Tables/WaterTemperatureTbl.json");
+                break;
+            case "the event reward table has sixteen rows":
+                content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]!.AsArray().RemoveAt(16));
+                break;
+            case "a worse event rank pays more than a better one":
+                content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![4]!["rankReward"] = new JsonArray(10000, 6000, 3000, 1500, 2000));
+                break;
+            case "an event goal is not above the one before":
+                content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![14]!["personalGoalNum"] = new JsonArray(0, 1, 3, 3, 8));
+                break;
+            case "an event goal has no reward":
+                content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![9]!["personalReward"] = new JsonArray(300, 800, 1500));
+                break;
+            case "an event names a goal message the event screen lacks":
+                // The event screen holds "Point" messages, not "Points".
+                content.Write(ContentValidator.EventScreenLayout, File.ReadAllText(Path.Combine(DataTestScope.ShippedContent, ContentValidator.EventScreenLayout)));
+                content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![2]!["goalMessageType"] = "Points");
+                break;
+            case "an event goal sentence has no English":
+                content.Edit("Data/Tables/EventGoalTextTbl", r => r["m_EventGoalText"]![7]!["english"] = new JsonArray());
                 break;
             case "a ranking row layout lacks a value text its list writes":
                 CopyShippedLayouts(content);

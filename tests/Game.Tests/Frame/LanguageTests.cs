@@ -5,9 +5,11 @@ using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Frame;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LanguageTests : IDisposable
 {
     private readonly FrameWorld _world = new();

@@ -3,10 +3,12 @@ using Lakeside.Engine.Platform;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.GameState;
 
 /// <summary>What a start prints: one line for a first start's new save, nothing for a normal one.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class QuietStartTests : IDisposable
 {
     private readonly GameStateWorld _world = new();

@@ -15,7 +15,8 @@ namespace Lakeside.Engine.Sprites.Layouts;
 public static class LayoutComponents
 {
     private static readonly Dictionary<string, LayoutComponentType> BuiltIn = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, LayoutComponentType> Registered = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<Dictionary<string, LayoutComponentType>> RegisteredSlot = new(static () => new(StringComparer.Ordinal));
+    private static Dictionary<string, LayoutComponentType> Registered => RegisteredSlot.Value;
 
     static LayoutComponents()
     {
@@ -120,7 +121,8 @@ public sealed class LayoutComponentType
 /// <summary>Forgets the game's layout registrations when the world resets (the game registers them with its scenes).</summary>
 internal sealed class LayoutSystem : IEngineSystem
 {
-    private static readonly LayoutSystem Instance = new();
+    private static readonly RuntimeLocal<LayoutSystem> InstanceSlot = new(static () => new());
+    private static LayoutSystem Instance => InstanceSlot.Value;
 
     public static void EnsureRegistered() => EngineSystems.Register(Instance);
 

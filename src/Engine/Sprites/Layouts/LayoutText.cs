@@ -9,7 +9,8 @@ namespace Lakeside.Engine.Sprites.Layouts;
 /// </summary>
 public static class LayoutText
 {
-    private static Func<string, string?>? _resolver;
+    private static readonly RuntimeLocal<Func<string, string?>?> _resolverSlot = new();
+    private static ref Func<string, string?>? _resolver => ref _resolverSlot.Value;
 
     /// <summary>The game's lookup: a text key to its text, null when there is none.</summary>
     public static Func<string, string?>? Resolver

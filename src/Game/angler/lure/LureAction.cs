@@ -188,7 +188,8 @@ public sealed partial class LureAction : Behaviour
 
     private static GameSettingParameter GameSettings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _gameSettings ??= SettingAsset.Load<GameSettingParameter>();
 
-    private static GameSettingParameter? _gameSettings;
+    private static readonly RuntimeLocal<GameSettingParameter?> _gameSettingsSlot = new();
+    private static ref GameSettingParameter? _gameSettings => ref _gameSettingsSlot.Value;
 
     private DepthRate? DepthRow => Hub?.LureInfoData?.GetDepthRate(Type);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lakeside.Engine.Animation;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Game.Angler;
 
@@ -31,7 +32,8 @@ public static class AnglerMotions
     private static readonly Vector3 RestShoulderL = new(-22f, -18f, 10f);
     private static readonly Vector3 RestElbowL = new(-66f, 0f, 0f);
 
-    private static AnimatorController? _controller;
+    private static readonly RuntimeLocal<AnimatorController?> _controllerSlot = new();
+    private static ref AnimatorController? _controller => ref _controllerSlot.Value;
 
     public static AnimatorController Controller => _controller ??= Build();
 

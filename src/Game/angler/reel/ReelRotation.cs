@@ -101,7 +101,8 @@ public sealed class ReelRotation : Behaviour
 
     private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
 
-    private static GameSettingParameter? _settings;
+    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
+    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
 
     private static float Dt => Time.DeltaTime;
 

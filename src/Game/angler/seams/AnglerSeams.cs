@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Angler;
@@ -9,10 +10,14 @@ namespace Lakeside.Game.Angler;
 /// </summary>
 public static class AnglerSeams
 {
-    private static readonly SeamLookup<IFishForAngler> FishLookup = new();
-    private static readonly SeamLookup<IHudForAngler> HudLookup = new();
-    private static readonly SeamLookup<IAnglerPad> PadLookup = new();
-    private static readonly SeamLookup<ICamerasForAngler> CameraLookup = new();
+    private static readonly RuntimeLocal<SeamLookup<IFishForAngler>> FishLookupSlot = new(static () => new());
+    private static SeamLookup<IFishForAngler> FishLookup => FishLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<IHudForAngler>> HudLookupSlot = new(static () => new());
+    private static SeamLookup<IHudForAngler> HudLookup => HudLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<IAnglerPad>> PadLookupSlot = new(static () => new());
+    private static SeamLookup<IAnglerPad> PadLookup => PadLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<ICamerasForAngler>> CameraLookupSlot = new(static () => new());
+    private static SeamLookup<ICamerasForAngler> CameraLookup => CameraLookupSlot.Value;
 
     public static IFishForAngler? Fish => FishLookup.Get();
 

@@ -28,7 +28,8 @@ public partial class TackleManager : Singleton<TackleManager>
 
     private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
 
-    private static GameSettingParameter? _settings;
+    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
+    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
 
     public override void Awake() => MaxElektelVolume = Settings.FightControl_MaxLockGauge;
 

@@ -188,6 +188,13 @@ public sealed class DataTakeoverGUI : MenuScreen
     public override void Update()
     {
         UpdateTyping();
+        if (DebugManager.IsDebugMode)
+        {
+            // Developer shortcuts: a code sent with no page waiting for it, and a fetch of the stored one.
+            if (Input.GetKeyDown(Key.F3)) test();
+            if (Input.GetKeyDown(Key.F4)) test2();
+        }
+
         var backend = Backend;
         if (backend is null || backend.GetSyncConnectingCount() != 0) return;
         var game = GameManager.Instance;
@@ -273,12 +280,36 @@ public sealed class DataTakeoverGUI : MenuScreen
     {
         MenuSound.Button();
         if (Backend is not { } backend || m_SendWaitFlag) return;
+        var (id, password) = NewCode();
+        m_SendWaitFlag = true;
+        backend.SetDataMigrationData(id, password);
+    }
+
+    private static (string Id, string Password) NewCode()
+    {
         SaveData.RandomSeedChange(0);
         string id = SaveData.CreatePassword_Sub(NCMBEventManager.TakeoverIdLength);
         SaveData.RandomSeedChange(1);
-        string password = SaveData.CreatePassword_Sub(NCMBEventManager.TakeoverPasswordLength);
-        m_SendWaitFlag = true;
+        return (id, SaveData.CreatePassword_Sub(NCMBEventManager.TakeoverPasswordLength));
+    }
+
+    /// <summary>
+    /// Developer action: sends a new code with no page waiting for its reply; as with the button, the reply keeps the
+    /// code only once the backend has the record.
+    /// </summary>
+    public void test()
+    {
+        if (Backend is not { } backend) return;
+        var (id, password) = NewCode();
         backend.SetDataMigrationData(id, password);
+    }
+
+    /// <summary>Developer action: asks the backend for the record of the stored code, as a new device would.</summary>
+    public void test2()
+    {
+        var cloud = GameManager.Instance?.NiftyCloudData;
+        if (Backend is not { } backend || cloud is null) return;
+        backend.GetDataMigrationData(cloud.DataMigrationId ?? "", cloud.DataMigrationPassword ?? "");
     }
 
     /// <summary>Asks the backend whether the new device has taken the code.</summary>
@@ -354,13 +385,23 @@ public sealed class DataTakeoverGUI : MenuScreen
         game.LoadNextScene(TitleScene);
     }
 
-    /// <summary>The new device after a receive: back to the main menu with the restored save.</summary>
+    /// <summary>
+    /// The new device after a receive: back to the main menu with the restored save; the rival boats beside the
+    /// player's are made again for it (the restored course and looks).
+    /// </summary>
     public void ReturnMainmenu2()
     {
         MenuSound.Button();
         Show(m_DataTakeoverEnd, false);
         SetShown(false);
         if (GameManager.Instance is { } game) game.GameStatus = GameManager.GameStatusNum.MainMenu;
+        if (Missions.Rivals.NPCManager.IsCreateAlive)
+        {
+            var rivals = Missions.Rivals.NPCManager.Instance!;
+            rivals.DestroyNpc();
+            rivals.createNpc();
+        }
+
         m_MainMenuGUI?.SetShown(true);
     }
 

@@ -176,8 +176,23 @@ public abstract class RankingListGUI : MenuScreen
     /// <summary>A fetched profile arrived: false keeps the list and opens nothing (the list has said why).</summary>
     protected virtual bool AcceptFetchedProfile() => true;
 
+    /// <summary>The panel the list goes back to now (some lists choose by the game mode).</summary>
+    protected virtual GameObject? CurrentReturnPanel => ReturnPanel;
+
     /// <summary>Shows where the list goes back to.</summary>
-    protected virtual void ShowReturn() => ReturnPanel?.SetActive(true);
+    protected virtual void ShowReturn() => CurrentReturnPanel?.SetActive(true);
+
+    /// <summary>The window's back button.</summary>
+    public virtual void BackPressed() => Close();
+
+    /// <summary>Shows the list panel (a tab's holder does, before it builds the tab).</summary>
+    public void ShowListPanel()
+    {
+        EnsureWired();
+        Show(mParent, true);
+    }
+
+    public void HideListPanel() => Show(mParent, false);
 
     protected override void Wire()
     {
@@ -249,7 +264,7 @@ public abstract class RankingListGUI : MenuScreen
             mLoading = false;
             Show(mParent, true);
             Instantiate();
-            ReturnPanel?.SetActive(false);
+            CurrentReturnPanel?.SetActive(false);
         }
 
         if (mLoadProfileFlag && SyncCount == 0) FinishProfileFetch();

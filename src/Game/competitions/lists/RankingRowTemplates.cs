@@ -30,6 +30,12 @@ public static class RankingRowTemplates
     public static readonly IReadOnlyDictionary<string, string[]> Screens = new Dictionary<string, string[]>
     {
         [RankingScreenGUI.ListLayout] = ["Panel", "Panel/List", "Panel/OwnRow", "Panel/OwnRow/Rank/Digit0", "Panel/OwnRow/Rank/Digit1", "Panel/OwnRow/Rank/Digit2", "Panel/OwnRow/Rank/Digit3"],
-        [RankingScreenGUI.ScreenLayout] = ["Window/Title", "Window/Close", "Window/Lists", "Window/Tabs/TabA", "Window/Tabs/TabB", RankingScreenGUI.BackRectanglePath],
+        [RankingScreenGUI.ScreenLayout] = ["Window/Title", "Window/Close", "Window/Lists", "Window/Tabs/TabA", "Window/Tabs/TabB", BigFishRankingGUI.FishIconPath, BigFishRankingGUI.FishNamePath, RankingScreenGUI.BackRectanglePath],
+        [SelectFishKindGUI.Layout] = [SelectFishKindGUI.ButtonsPath, SelectFishKindGUI.ClosePath, SelectFishKindGUI.FilterPath],
+        [LeaderBoardIndexGUI.Layout] =
+        [
+            LeaderBoardIndexGUI.ExpPath, LeaderBoardIndexGUI.MissionPath, LeaderBoardIndexGUI.MatchPlayPath, LeaderBoardIndexGUI.BigFishPath,
+            LeaderBoardIndexGUI.LargemouthPath, LeaderBoardIndexGUI.SmallmouthPath, LeaderBoardIndexGUI.TrophyPath, LeaderBoardIndexGUI.BackPath,
+        ],
     };
 }

@@ -33,7 +33,7 @@ public class RankingScreenGUI : MenuScreen
     protected override void Wire() => Button(ClosePath, PressClose);
 
     /// <summary>The back button.</summary>
-    protected virtual void PressClose() => List?.Close();
+    protected virtual void PressClose() => List?.BackPressed();
 
     /// <summary>Sets the window's title to a localised text.</summary>
     public void SetTitle(string textKey)
@@ -90,6 +90,7 @@ public class RankingScreenGUI : MenuScreen
 public abstract class RankingTabsGUI : RankingScreenGUI
 {
     private ScreenKey[]? _keys;
+    private bool mLoading;
 
     /// <summary>The list of tab A and of tab B.</summary>
     public RankingListGUI? TabA { get; protected set; }
@@ -118,12 +119,56 @@ public abstract class RankingTabsGUI : RankingScreenGUI
 
     public bool IsTabAShown => TabA is { GameObject.ActiveSelf: true };
 
+    public bool IsLoading => mLoading;
+
+    /// <summary>Asks for both lists' data (a screen that asks for its own).</summary>
+    protected virtual void RequestData(Backend.NCMBEventManager backend)
+    {
+    }
+
+    /// <summary>Builds the lists and shows the first tab.</summary>
+    public abstract void CreateScrollView();
+
+    /// <summary>A tab was shown by its button.</summary>
+    protected virtual void OnTabShown(bool tabA)
+    {
+    }
+
+    /// <summary>Opens the screen and asks for its data; the lists are built once the backend has nothing pending.</summary>
+    protected void OpenTabs()
+    {
+        EnsureWired();
+        GameObject.SetActive(true);
+        mLoading = true;
+        TabA?.HideListPanel();
+        TabB?.HideListPanel();
+        if (Backend.NCMBEventManager.IsCreateAlive) RequestData(Backend.NCMBEventManager.Instance!);
+    }
+
+    public override void Update()
+    {
+        if (!mLoading) return;
+        if (Backend.NCMBEventManager.IsCreateAlive && Backend.NCMBEventManager.Instance!.GetSyncConnectingCount() != 0) return;
+        mLoading = false;
+        ReturnPanel?.SetActive(false);
+        CreateScrollView();
+    }
+
     protected override void Wire()
     {
         base.Wire();
         Show(Piece("Window/Tabs"), true);
-        Button(TabAPath, () => ShowTab(true, sound: true));
-        Button(TabBPath, () => ShowTab(false, sound: true));
+        Button(TabAPath, () => PressTab(true));
+        Button(TabBPath, () => PressTab(false));
+    }
+
+    /// <summary>Tab B's button, as a press would.</summary>
+    public void PressTabB() => PressTab(false);
+
+    private void PressTab(bool tabA)
+    {
+        ShowTab(tabA, sound: true);
+        OnTabShown(tabA);
     }
 
     /// <summary>Shows one tab's list and hides the other's.</summary>
@@ -139,6 +184,15 @@ public abstract class RankingTabsGUI : RankingScreenGUI
     private void SetTabSprite(string path, string sprite)
     {
         if (Transform.Find(path)?.GetComponent<Sprite>() is { } picture) picture.SpriteName = sprite;
+    }
+
+    /// <summary>Shows a tab's list and builds its rows.</summary>
+    protected static void BuildTab(RankingListGUI? list)
+    {
+        if (list is null) return;
+        list.GameObject.SetActive(true);
+        list.ShowListPanel();
+        list.ActiveRanking();
     }
 
     /// <summary>Both lists lose their rows.</summary>

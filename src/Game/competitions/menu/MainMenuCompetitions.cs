@@ -45,6 +45,9 @@ public sealed class MainMenuCompetitions : MenuScreen
 
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
+    /// <summary>The event screen the event button opens once the backend is ready.</summary>
+    public EventGUI? EventScreen { get; set; }
+
     /// <summary>The main menu panel this corner sits on; its touch blocker covers a tournament tap's wait.</summary>
     public MainMenuGUI? Menu { get; set; }
 
@@ -184,7 +187,7 @@ public sealed class MainMenuCompetitions : MenuScreen
             while (Backend is { } background && background.IsAsyncConnecting()) yield return null;
             if (!mEventCheckRunning || Backend is not { } backend) yield break;
             if (IsCalendarOver(backend)) backend.OpenErrorWindow((int)NCMBEventManager.ERROR_TYPE.END_GAME, null);
-            else if (backend.ErrorCheck()) Log.Warning("MainMenuCompetitions: the event screen is not in the game yet.");
+            else if (backend.ErrorCheck()) OpenEventScreen();
         }
         finally
         {
@@ -192,23 +195,48 @@ public sealed class MainMenuCompetitions : MenuScreen
         }
     }
 
+    private void OpenEventScreen()
+    {
+        if (EventScreen is null) Log.Error("MainMenuCompetitions: no event screen in the main menu.");
+        else EventScreen.openEventGUI();
+    }
+
     /// <summary>The leaderboard: only with the network ready; otherwise the backend says why not.</summary>
-    public void TouchLeaderBoardIcon() => NeedsNetwork("the leaderboard");
+    public void TouchLeaderBoardIcon()
+    {
+        if (!NeedsNetwork("the leaderboard")) return;
+        var backend = Backend!;
+        var board = GameGUIManager.IsCreateAlive ? GameGUIManager.Instance!.Rankings?.LeaderBoard : null;
+        if (board is null)
+        {
+            Log.Error("MainMenuCompetitions: the leaderboard is not in the scene.");
+            return;
+        }
+
+        board.Open();
+        backend.GetNiftyTime();
+        if (string.IsNullOrEmpty(GameManager.Instance?.NiftyCloudData?.ProfileId)) backend.SetProfileData(false);
+    }
 
     /// <summary>The past tournaments: only with the network ready; otherwise the backend says why not.</summary>
-    public void TouchPastTournament() => NeedsNetwork("the past tournaments");
+    public void TouchPastTournament()
+    {
+        if (NeedsNetwork("the past tournaments")) Log.Warning("MainMenuCompetitions: the past tournaments are not in the game yet.");
+    }
 
-    private static void NeedsNetwork(string what)
+    // True once the network is ready; otherwise the backend's check has told the player why not.
+    private static bool NeedsNetwork(string what)
     {
         MenuSound.Button();
         if (Backend is not { } backend)
         {
             Log.Error($"MainMenuCompetitions: no backend client; {what} stay shut.");
-            return;
+            return false;
         }
 
-        if (!backend.IsPreparedNetwork()) backend.ErrorCheck();
-        else Log.Warning($"MainMenuCompetitions: {what} are not in the game yet.");
+        if (backend.IsPreparedNetwork()) return true;
+        backend.ErrorCheck();
+        return false;
     }
 
     // The service has ended, or the server calendar ran out before today.

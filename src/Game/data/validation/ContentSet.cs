@@ -56,6 +56,8 @@ internal sealed class ContentSet
         Tournaments = Read<Competitions.TournamentDataTbl>(Competitions.TournamentDataTbl.AssetPath);
         TournamentConditions = Read<Competitions.TournamentConditionInfoTbl>(Competitions.TournamentConditionInfoTbl.AssetPath);
         TournamentRivals = Read<Competitions.TournamentNpcDataTblSet>(Competitions.TournamentNpcDataTblSet.AssetPath);
+        EventInfo = Read<Competitions.EventInfoTable>(Competitions.EventInfoTable.AssetPath);
+        EventGoalTexts = Read<Competitions.EventGoalTextTbl>(Competitions.EventGoalTextTbl.AssetPath);
         MenuPoses = Read<Menus.SettingMenuTransTbl>(Menus.SettingMenuTransTbl.AssetPath);
         ShopPrices = Read<Menus.ShopInfoTbl>(Menus.ShopInfoTbl.AssetPath);
 
@@ -116,6 +118,8 @@ internal sealed class ContentSet
     public Competitions.TournamentDataTbl? Tournaments { get; }
     public Competitions.TournamentConditionInfoTbl? TournamentConditions { get; }
     public Competitions.TournamentNpcDataTblSet? TournamentRivals { get; }
+    public Competitions.EventInfoTable? EventInfo { get; }
+    public Competitions.EventGoalTextTbl? EventGoalTexts { get; }
     public Menus.SettingMenuTransTbl? MenuPoses { get; }
     public Menus.ShopInfoTbl? ShopPrices { get; }
     public GameSettingParameter? GameSettings { get; }

@@ -55,6 +55,7 @@ public static partial class ContentValidator
         CheckDemo(content, report);
         CheckCourseTables(content, report);
         CheckTournaments(content, report);
+        CheckEvents(content, report);
         CheckShop(content, report);
         CheckMenuSettings(content, report);
         CheckTexts(content, report);

@@ -17,8 +17,9 @@ namespace Lakeside.Game.Fish;
 /// </summary>
 public partial class SchoolChild : Behaviour
 {
+    private static readonly RuntimeLocal<int> _updateNextSeedSlot = new();
     /// <summary>Shared counter handing out frame slots to members of schools that move every n-th frame.</summary>
-    internal static int _updateNextSeed;
+    internal static ref int _updateNextSeed => ref _updateNextSeedSlot.Value;
 
     public SchoolController? _spawner;
     public Vector3 _wayPoint;

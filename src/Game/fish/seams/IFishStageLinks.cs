@@ -43,6 +43,12 @@ public interface IFightCameraGrid
 
     /// <summary>The surface and the underwater fight cameras take the same yaw offset, degrees.</summary>
     void SurfaceAndUnderCameraRotationReset(float rotation);
+
+    /// <summary>The fish-jump camera's yaw, degrees, as it looks now.</summary>
+    float JumpCameraYaw { get; }
+
+    /// <summary>Narrows the fish-jump camera's field of view by the given degrees (the pull-in's zoom).</summary>
+    void ZoomJumpCamera(float degrees);
 }
 
 /// <summary>
@@ -69,6 +75,9 @@ public interface IHudForFish
     void setActiveLineLengthGUI(bool active);
 
     void setActiveStaminaGUI(bool active);
+
+    /// <summary>Shows or hides the row of running items.</summary>
+    void setActiveItemIconGUI(bool active);
 
     /// <summary>The hooked fish's distance on the line, metres.</summary>
     float FishDistanceMeter { get; }
@@ -101,10 +110,14 @@ public interface IHudForFish
 /// <summary>Where the fish find the subsystems they call; each is looked up once and kept while it lives.</summary>
 public static class FishLinks
 {
-    private static IFightCameraGrid? _grid;
-    private static IHudForFish? _hud;
-    private static int _gridMiss = int.MinValue;
-    private static int _hudMiss = int.MinValue;
+    private static readonly RuntimeLocal<IFightCameraGrid?> _gridSlot = new();
+    private static ref IFightCameraGrid? _grid => ref _gridSlot.Value;
+    private static readonly RuntimeLocal<IHudForFish?> _hudSlot = new();
+    private static ref IHudForFish? _hud => ref _hudSlot.Value;
+    private static readonly RuntimeLocal<int> _gridMissSlot = new(static () => int.MinValue);
+    private static ref int _gridMiss => ref _gridMissSlot.Value;
+    private static readonly RuntimeLocal<int> _hudMissSlot = new(static () => int.MinValue);
+    private static ref int _hudMiss => ref _hudMissSlot.Value;
 
     public static IFightCameraGrid? Grid => Find(ref _grid, ref _gridMiss);
 

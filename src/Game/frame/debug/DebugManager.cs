@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites.Layouts;
@@ -17,7 +18,8 @@ public sealed class DebugManager : Singleton<DebugManager>
 {
     public const string DebugModeOnText = "デバッグモードが有効になっています。";
 
-    private static DebugParams? _params;
+    private static readonly RuntimeLocal<DebugParams?> _paramsSlot = new();
+    private static ref DebugParams? _params => ref _paramsSlot.Value;
 
     /// <summary>The switches asset of this manager; the shipped one when the scene sets none.</summary>
     public DebugParams? debugParams;
@@ -35,13 +37,15 @@ public sealed class DebugManager : Singleton<DebugManager>
 
     private DeveloperOverlay? _overlay;
 
+    private static readonly RuntimeLocal<bool> ForceDebugModeSlot = new();
     /// <summary>Turns the debug mode on whatever the asset says (the App's --debug flag).</summary>
-    public static bool ForceDebugMode { get; set; }
+    public static bool ForceDebugMode { get => ForceDebugModeSlot.Value; set => ForceDebugModeSlot.Value = value; }
 
+    private static readonly RuntimeLocal<Action?> ShowInterstitialSlot = new();
     /// <summary>
     /// Called by the overlay's interstitial button; the ad side sets it. While it is unset the button only logs.
     /// </summary>
-    public static Action? ShowInterstitial { get; set; }
+    public static Action? ShowInterstitial { get => ShowInterstitialSlot.Value; set => ShowInterstitialSlot.Value = value; }
 
     /// <summary>The switches every subsystem reads (loaded from "Settings/DebugParams" on first use).</summary>
     public static DebugParams Params

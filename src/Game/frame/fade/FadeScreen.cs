@@ -17,7 +17,8 @@ internal static class FadeScreen
     public const string FilterSprite = "fade_filter";
     public const string DotSprite = "loading_dot";
 
-    private static SpriteCollection? _collection;
+    private static readonly RuntimeLocal<SpriteCollection?> _collectionSlot = new();
+    private static ref SpriteCollection? _collection => ref _collectionSlot.Value;
 
     /// <summary>The shapes, made once; sprites point at the collection directly, so a world reset does not lose them.</summary>
     public static SpriteCollection Collection => _collection ??= new SpriteCollection("FadeScreen",

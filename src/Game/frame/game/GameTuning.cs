@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Game.Data;
 
 namespace Lakeside.Game.Frame;
@@ -8,11 +9,16 @@ namespace Lakeside.Game.Frame;
 /// </summary>
 internal static class GameTuning
 {
-    private static PlayerSettingParameter? _player;
-    private static LureSettingParameter? _lure;
-    private static MenuSettingParameter? _menu;
-    private static MapSettingParameter? _map;
-    private static GameSettingParameter? _game;
+    private static readonly RuntimeLocal<PlayerSettingParameter?> _playerSlot = new();
+    private static ref PlayerSettingParameter? _player => ref _playerSlot.Value;
+    private static readonly RuntimeLocal<LureSettingParameter?> _lureSlot = new();
+    private static ref LureSettingParameter? _lure => ref _lureSlot.Value;
+    private static readonly RuntimeLocal<MenuSettingParameter?> _menuSlot = new();
+    private static ref MenuSettingParameter? _menu => ref _menuSlot.Value;
+    private static readonly RuntimeLocal<MapSettingParameter?> _mapSlot = new();
+    private static ref MapSettingParameter? _map => ref _mapSlot.Value;
+    private static readonly RuntimeLocal<GameSettingParameter?> _gameSlot = new();
+    private static ref GameSettingParameter? _game => ref _gameSlot.Value;
 
     public static PlayerSettingParameter Player => Table?.PlayerParame ?? (_player ??= SettingAsset.Load<PlayerSettingParameter>());
 

@@ -1,9 +1,12 @@
+using Lakeside.Engine.Core;
+
 namespace Lakeside.Game.Frame;
 
 /// <summary>The game's scenes in build order; a scene's build index is its position here.</summary>
 public static class SceneBuildList
 {
-    private static readonly List<string> Names = new();
+    private static readonly RuntimeLocal<List<string>> NamesSlot = new(static () => new());
+    private static List<string> Names => NamesSlot.Value;
 
     public static IReadOnlyList<string> All => Names;
 

@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Platform;
 using Lakeside.Game.Data;
 
@@ -13,7 +14,8 @@ public sealed class LanguageManager
     public const int Japanese = (int)SystemLanguage.Japanese;
     public const int English = (int)SystemLanguage.English;
 
-    private static LanguageManager? mInstance;
+    private static readonly RuntimeLocal<LanguageManager?> mInstanceSlot = new();
+    private static ref LanguageManager? mInstance => ref mInstanceSlot.Value;
 
     private bool isNotUSA;
     private int inLanguage;

@@ -9,7 +9,8 @@ namespace Lakeside.Game.Frame;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static T? mInstance;
+    private static readonly RuntimeLocal<T?> mInstanceSlot = new();
+    private static ref T? mInstance => ref mInstanceSlot.Value;
 
     /// <summary>The manager, or null (with an error logged) when no active one is in the loaded scenes.</summary>
     public static T? Instance

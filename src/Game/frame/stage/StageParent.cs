@@ -38,7 +38,8 @@ public sealed class StageParent : Singleton<StageParent>
     public GameObject? mBoat;
     public SettingBoatParamPositionTbl? m_SettingBoatParam;
 
-    private static MapColorSettingParameter? _colours;
+    private static readonly RuntimeLocal<MapColorSettingParameter?> _coloursSlot = new();
+    private static ref MapColorSettingParameter? _colours => ref _coloursSlot.Value;
     private ICameraFog? mCameraFog;
     private Camera? mMenuCamera;
 

@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 
@@ -14,7 +15,8 @@ public sealed class HandheldUtil
     public const string FailureText = "Vibrate Failure";
     public const string SuccessText = "Vibrate Succes";
 
-    private static HandheldUtil? mInstance;
+    private static readonly RuntimeLocal<HandheldUtil?> mInstanceSlot = new();
+    private static ref HandheldUtil? mInstance => ref mInstanceSlot.Value;
 
     private readonly bool _hasVibrator;
 

@@ -136,7 +136,8 @@ public sealed class ItemIconGUI : Behaviour
         icon.GameObject.SetActive(false);
     }
 
-    private static readonly Dictionary<int, string> IconNames = new();
+    private static readonly RuntimeLocal<Dictionary<int, string>> IconNamesSlot = new(static () => new());
+    private static Dictionary<int, string> IconNames => IconNamesSlot.Value;
 
     // The icon's sprite name, made once per item.
     private static string IconName(int index)

@@ -34,6 +34,8 @@ public static class CatchLogLayout
         log.m_OkButton = LandingLayout.Find(r, "Ok");
         log.m_BackButton = LandingLayout.Find(r, "Back");
         log.m_QuitButton = LandingLayout.Find(r, "Quit");
+        log.m_VibrationButton = LandingLayout.Find(r, "Vibration");
+        log.m_VibrationButton?.AddComponent<Menus.VibrationSwitch>();
         quit.m_ConfirmationDialog = LandingLayout.Find(r, "Dialog");
         quit.m_ConfirmationDialogText = LandingLayout.Find(r, "Dialog/Question")?.GetComponent<AutoTextSetter>();
         quit.m_QuitBoxCollider = [log.m_QuitButton?.GetComponent<UIButton>(), LandingLayout.Find(r, "Dialog/Yes")?.GetComponent<UIButton>()];

@@ -76,7 +76,8 @@ public sealed class FishLogGUI : Behaviour
     public GameObject? m_TargetCameraText;
     public GameObject? m_TargetIcon;
 
-    private static FishSettingParameter? _fishSettings;
+    private static readonly RuntimeLocal<FishSettingParameter?> _fishSettingsSlot = new();
+    private static ref FishSettingParameter? _fishSettings => ref _fishSettingsSlot.Value;
 
     private bool mIsActiveBoatMoveGUI;
     private OpenType mOpenType;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
@@ -12,7 +13,8 @@ namespace Lakeside.Game.Hud;
 // the tournament replay, in that order, all in memory, then one save.
 public sealed partial class LandingGUI
 {
-    private static FishExcelData? _fishTable;
+    private static readonly RuntimeLocal<FishExcelData?> _fishTableSlot = new();
+    private static ref FishExcelData? _fishTable => ref _fishTableSlot.Value;
 
     /// <summary>The species table read when no fish manager is in the scene (loaded on first use).</summary>
     internal static FishExcelData? FishTable
@@ -96,6 +98,7 @@ public sealed partial class LandingGUI
         mBackRectangle?.SetActive(true);
 
         if (!tutorial && game is not null) GrantRewards(game, exp, coins);
+        foreach (var piece in m_RewardPieces) piece?.SetActive(!tutorial);
         if (mExp is not null) mExp.Text = GrantedExp.ToString(CultureInfo.InvariantCulture);
 
         if (game is not null)

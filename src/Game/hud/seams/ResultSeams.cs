@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Hud;
@@ -8,12 +9,18 @@ namespace Lakeside.Game.Hud;
 /// </summary>
 public static class ResultSeams
 {
-    private static readonly SeamLookup<IHudForCatchResult> HudLookup = new();
-    private static readonly SeamLookup<IItemsForCatchResult> ItemsLookup = new();
-    private static readonly SeamLookup<IFishForCatchResult> FishLookup = new();
-    private static readonly SeamLookup<ICastPointCameraForLog> CastPointLookup = new();
-    private static readonly SeamLookup<IPadForCatchResult> PadLookup = new();
-    private static readonly SeamLookup<ICastPointCameraForTarget> TargetLookup = new();
+    private static readonly RuntimeLocal<SeamLookup<IHudForCatchResult>> HudLookupSlot = new(static () => new());
+    private static SeamLookup<IHudForCatchResult> HudLookup => HudLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<IItemsForCatchResult>> ItemsLookupSlot = new(static () => new());
+    private static SeamLookup<IItemsForCatchResult> ItemsLookup => ItemsLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<IFishForCatchResult>> FishLookupSlot = new(static () => new());
+    private static SeamLookup<IFishForCatchResult> FishLookup => FishLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<ICastPointCameraForLog>> CastPointLookupSlot = new(static () => new());
+    private static SeamLookup<ICastPointCameraForLog> CastPointLookup => CastPointLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<IPadForCatchResult>> PadLookupSlot = new(static () => new());
+    private static SeamLookup<IPadForCatchResult> PadLookup => PadLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<ICastPointCameraForTarget>> TargetLookupSlot = new(static () => new());
+    private static SeamLookup<ICastPointCameraForTarget> TargetLookup => TargetLookupSlot.Value;
 
     public static IHudForCatchResult? Hud => HudLookup.Get();
 

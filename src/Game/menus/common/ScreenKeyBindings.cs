@@ -14,7 +14,8 @@ namespace Lakeside.Game.Menus;
 /// </summary>
 public static class ScreenKeyBindings
 {
-    private static readonly List<Owner> Shown = new();
+    private static readonly RuntimeLocal<List<Owner>> ShownSlot = new(static () => new());
+    private static List<Owner> Shown => ShownSlot.Value;
 
     /// <summary>Binds the table of a screen; the controls are found below <paramref name="root"/>.</summary>
     public static void Bind(object screen, Transform root, IReadOnlyList<ScreenKey> keys)

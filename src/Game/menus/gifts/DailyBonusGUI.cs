@@ -30,7 +30,8 @@ public sealed class DailyBonusGUI : MenuScreen
     public static readonly IReadOnlyList<string> LanguageName = ["Text/jp/common/item_name_", "Text/en/common/item_name_"];
 
     // Kept for the run: the bonus is asked for at the first main-menu start of a day.
-    private static DateTime s_lastRequestDay = DateTime.MinValue;
+    private static readonly RuntimeLocal<DateTime> s_lastRequestDaySlot = new(static () => DateTime.MinValue);
+    private static ref DateTime s_lastRequestDay => ref s_lastRequestDaySlot.Value;
 
     private static readonly ScreenKey[] KeyTable =
     [

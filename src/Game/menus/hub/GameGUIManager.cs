@@ -72,6 +72,13 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public RewardItemGUI? RewardItemGUI => m_RewardItemGUI;
 
+    /// <summary>The event screen, its bingo card and the previous event's result notice.</summary>
+    public Competitions.EventGUI? m_EventGUI { get; set; }
+
+    public Competitions.EventBingoCardGUI? m_EventBingoCardGUI { get; set; }
+
+    public Competitions.EventInformationGUI? m_EventInformationGUI { get; set; }
+
     /// <summary>The ranking lists and their ways in.</summary>
     public Competitions.RankingScreens? Rankings { get; set; }
 
@@ -440,8 +447,12 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         else m_RewardItemGUI.GetRewardItem();
     }
 
-    // Kept until the event screens bring their bingo card to the main menu.
-    public void CreateRandomBingoCard() => Missing("the bingo card");
+    /// <summary>Deals a new bingo card into the event record; the deal needs no window, so one is dealt without it too.</summary>
+    public void CreateRandomBingoCard()
+    {
+        if (m_EventBingoCardGUI is not null) m_EventBingoCardGUI.CreateRandomBingoCard();
+        else if (GameManager.Instance is { } game) Competitions.BingoCard.Deal(game);
+    }
 
     private static void Missing(string what) => Log.Warning($"GameGUIManager: {what} is not in the main menu; nothing is granted.");
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Frame;
 
@@ -15,8 +16,10 @@ public static class NGWord
     public const string JapanesePath = "Data/NGWord/japanese";
     public const string EnglishPath = "Data/NGWord/english";
 
-    private static string[]? _japanese;
-    private static string[]? _english;
+    private static readonly RuntimeLocal<string[]?> _japaneseSlot = new();
+    private static ref string[]? _japanese => ref _japaneseSlot.Value;
+    private static readonly RuntimeLocal<string[]?> _englishSlot = new();
+    private static ref string[]? _english => ref _englishSlot.Value;
 
     public static IReadOnlyList<string> Japanese => _japanese ??= Load(JapanesePath);
 

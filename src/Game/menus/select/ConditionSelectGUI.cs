@@ -45,6 +45,7 @@ public sealed class ConditionSelectGUI : MenuScreen
         new(Key.Enter, "Go", "conditions: go fishing"),
         new(Key.B, "Back", "conditions: back to the course select"),
         new(Key.T, "Tackle", "conditions: tackle (the setting screen)"),
+        new(Key.L, "Rankings", "conditions: the big-fish rankings (choose the species)"),
     ];
 
     private int mWeatherIndex;
@@ -100,6 +101,8 @@ public sealed class ConditionSelectGUI : MenuScreen
         Button("Go", OpenSettingGUI);
         Button("Back", ClosseConditionSelectGUI);
         Button("Tackle", () => Setting?.Open());
+        // No network check here: offline the rankings list the player's own row.
+        Button("Rankings", () => Hub?.Rankings?.OpenSelectFishKindGUIToFreeFhising(GameObject));
     }
 
     public override void OnEnable()

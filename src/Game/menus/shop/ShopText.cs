@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Sprites.Layouts;
@@ -11,7 +12,8 @@ namespace Lakeside.Game.Menus;
 /// </summary>
 public static class ShopText
 {
-    private static readonly HashSet<string> Reported = new();
+    private static readonly RuntimeLocal<HashSet<string>> ReportedSlot = new(static () => new());
+    private static HashSet<string> Reported => ReportedSlot.Value;
 
     public static void Show(TextMesh? text, string key)
     {

@@ -1,4 +1,5 @@
 using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
@@ -11,7 +12,8 @@ namespace Lakeside.Game.Missions;
 /// </summary>
 public static class MissionTexts
 {
-    private static readonly HashSet<string> Reported = new();
+    private static readonly RuntimeLocal<HashSet<string>> ReportedSlot = new(static () => new());
+    private static HashSet<string> Reported => ReportedSlot.Value;
 
     /// <summary>
     /// "mission/hr" + course + "_mission_" or "_vs_" + mission (two digits each), with "_g" for English outside the

@@ -20,6 +20,7 @@ public static class MissionHud
     public const string TargetInfoLayout = "Hud/TargetInfo";
     public const string BattleLogLayout = "Hud/BattleLog";
     public const string BoardLayout = "Hud/MissionMove";
+    public const string TargetLayout = "Hud/TargetMission";
 
     public static void Build(InGameGUIManager hud, Transform root, FishLogGUI? fishLog, GameObject? catchResult, GameObject? clock)
     {
@@ -65,6 +66,14 @@ public static class MissionHud
         {
             board.GameObject.SetActive(true);
             hud.m_MissionMoveGUI = board;
+        }
+
+        if (Screen<TargetMissionGUI>(TargetLayout, root) is { } targets)
+        {
+            // It hides itself at once in a play that has no use for it.
+            targets.GameObject.SetActive(true);
+            targets.GameObject.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.TargetMission;
+            hud.m_TargetMissionGUI = targets;
         }
 
         hud.m_MissionStartGUI = Screen<MissionStartGUI>(StartLayout, root)?.GameObject;

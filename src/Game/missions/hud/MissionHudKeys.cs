@@ -17,6 +17,11 @@ public static class MissionHudKeys
         new(Key.H, "Info", "the first target kind's information window"),
     ];
 
+    public static readonly HudKey[] TargetMission =
+    [
+        new(Key.H, "Info", "the first target kind's information window (VS)"),
+    ];
+
     public static readonly HudKey[] TargetInfo =
     [
         new(Key.H, Missions.TargetInfo.NextButton, "the other target kind"),
@@ -40,6 +45,6 @@ public static class MissionHudKeys
     public static IReadOnlyList<(string Screen, HudKey[] Keys)> Screens { get; } =
     [
         ("VS log", VsLog), ("VS log quit dialog", VsLogDialog),
-        ("mission objective panel", SoloMission), ("fish information window", TargetInfo), ("mission clear", Clear),
+        ("mission objective panel", SoloMission), ("VS target fish panel", TargetMission), ("fish information window", TargetInfo), ("mission clear", Clear),
     ];
 }

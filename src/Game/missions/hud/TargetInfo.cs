@@ -106,7 +106,8 @@ public sealed class TargetInfo : Singleton<TargetInfo>
     /// <summary>Three kinds sit in the last slots of four; four fill them; other counts take a slot each.</summary>
     private void MultiOpen()
     {
-        var kinds = GameManager.IsCreateAlive ? GameManager.Instance!.GetMissionInformation.targetFishName ?? [] : [];
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        var kinds = (game?.GameStatus == GameManager.GameStatusNum.Tournament ? game.GetTournamentData.target : game?.GetMissionInformation.targetFishName) ?? [];
         int slot = 0;
         while (m_TargetInfoWindow_Multi?.Transform.Find("Icon" + slot) is not null)
         {

@@ -89,7 +89,8 @@ public static class NPCBoatTemplate
         return root;
     }
 
-    private static Material? _lineMaterial;
+    private static readonly RuntimeLocal<Material?> _lineMaterialSlot = new();
+    private static ref Material? _lineMaterial => ref _lineMaterialSlot.Value;
 
     private static Material LineMaterial => _lineMaterial ??= new Material(new Color(0.93f, 0.95f, 0.9f), "RivalLine") { Unlit = true };
 

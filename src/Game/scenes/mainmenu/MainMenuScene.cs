@@ -79,13 +79,15 @@ public static class MainMenuScene
             mainMenu.m_OptionGUI = options;
             mainMenu.m_ProfileGUI = profile;
             mainMenu.Aquarium = aquarium;
-            Competitions.MainMenuCompetitions.AddTo(mainMenu);
         }
+
+        var competitions = mainMenu is null ? null : Competitions.MainMenuCompetitions.AddTo(mainMenu);
+        Competitions.EventScreens.Build(page, hub, mainMenu, competitions);
 
         if (options is not null) options.m_MainMenuGUI = mainMenu;
         var takeover = Backend.DataTakeoverScreens.Build(page, options, mainMenu);
         if (profile is not null) profile.m_MainMenuGUI = mainMenu;
-        hub.Rankings = Competitions.RankingScreens.Build(page, profile);
+        hub.Rankings = Competitions.RankingScreens.Build(page, profile, mainMenu);
         if (direction is not null)
         {
             direction.EndCallback = hub.endDirection;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Assets;
@@ -35,7 +36,9 @@ public static class CourseBuilder
 {
     public const int CourseCount = 10;
 
-    private static readonly Dictionary<int, CourseParts> Cache = new();
+    // Shared by every engine runtime (test worlds run side by side): the parts are made from content alone and not
+    // changed once made. By content folder, so a world that reads other content builds its own.
+    private static readonly ConcurrentDictionary<(string Root, int Course), CourseParts> Cache = new();
 
     /// <summary>The scene name of a course ("HR_00" to "HR_09").</summary>
     public static string SceneName(int course) => "HR_" + course.ToString("00", CultureInfo.InvariantCulture);
@@ -276,7 +279,8 @@ public static class CourseBuilder
 
     private static CourseParts Parts(int course)
     {
-        if (Cache.TryGetValue(course, out var cached)) return cached;
+        var key = (Resources.ContentRoot, course);
+        if (Cache.TryGetValue(key, out var cached)) return cached;
         var layout = Layout(course);
         var shape = new CourseShape(layout);
         float cell = Math.Clamp(layout.CellSize, 1f, 10f);
@@ -320,8 +324,8 @@ public static class CourseBuilder
             Detail = scenery.Detail,
             Obstacles = scenery.Obstacles,
         };
-        Cache[course] = parts;
-        return parts;
+        // Two worlds building the same course at once both keep the first one made.
+        return Cache.GetOrAdd(key, parts);
     }
 
     /// <summary>

@@ -16,11 +16,13 @@ public static class CourseView
 {
     public const string SceneName = "CourseView";
 
+    private static readonly RuntimeLocal<int> CourseSlot = new();
     /// <summary>The course shown (0-9); set before the scene loads.</summary>
-    public static int Course { get; set; }
+    public static int Course { get => CourseSlot.Value; set => CourseSlot.Value = value; }
 
+    private static readonly RuntimeLocal<float> HeadingSlot = new();
     /// <summary>Turns the view from the start heading, degrees.</summary>
-    public static float Heading { get; set; }
+    public static float Heading { get => HeadingSlot.Value; set => HeadingSlot.Value = value; }
 
     /// <summary>Registers "CourseView" (the course of <see cref="Course"/>) and "CourseView/0" to "CourseView/9".</summary>
     public static void Register()

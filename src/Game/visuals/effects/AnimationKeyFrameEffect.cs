@@ -37,7 +37,8 @@ public sealed class AnimationKeyFrameEffect : Behaviour
 
     private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
 
-    private static GameSettingParameter? _settings;
+    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
+    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
 
     private static void PlaySe(string name)
     {

@@ -81,7 +81,8 @@ public sealed class RoundShadow : Behaviour
         if (mMeshRenderer is not null) mMeshRenderer.Enabled = on;
     }
 
-    private static Texture2D? _blob;
+    private static readonly RuntimeLocal<Texture2D?> _blobSlot = new();
+    private static ref Texture2D? _blob => ref _blobSlot.Value;
 
     /// <summary>A soft white disc, clear at its rim; shared by the shadow and other soft round marks.</summary>
     public static Texture2D BlobTexture => _blob ??= Blob();

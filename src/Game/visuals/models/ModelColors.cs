@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Rendering;
 
@@ -23,5 +24,6 @@ public static class ModelColors
 
     public static Color Hex(string text) => Color.TryParseHex(text, out var color) ? color : Color.White;
 
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<HashSet<string>> ReportedSlot = new(static () => new(StringComparer.Ordinal));
+    private static HashSet<string> Reported => ReportedSlot.Value;
 }

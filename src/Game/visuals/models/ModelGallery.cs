@@ -45,11 +45,13 @@ public static class ModelGallery
         AnglerCloseUp = 9,
     }
 
+    private static readonly RuntimeLocal<GalleryView> ViewSlot = new(static () => GalleryView.Overview);
     /// <summary>What the camera frames when the scene is built (set before loading it).</summary>
-    public static GalleryView View { get; set; } = GalleryView.Overview;
+    public static GalleryView View { get => ViewSlot.Value; set => ViewSlot.Value = value; }
 
+    private static readonly RuntimeLocal<int> FocusSlot = new();
     /// <summary>The species (0-11) or lure (0-9) a close-up shows.</summary>
-    public static int Focus { get; set; }
+    public static int Focus { get => FocusSlot.Value; set => FocusSlot.Value = value; }
 
     /// <summary>
     /// Registers the "ModelGallery" scene (and the model templates it shows, so it runs on its own), plus one scene per

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
 
 namespace Lakeside.Game.Visuals.Models;
@@ -206,7 +207,8 @@ public static class ModelShapes
         if (a != c) b.AddFlatTriangle(a, c, d, color);
     }
 
-    private static (Vector3[] Vertices, List<(int, int, int)> Faces)? _icosphere;
+    private static readonly RuntimeLocal<(Vector3[] Vertices, List<(int, int, int)> Faces)?> _icosphereSlot = new();
+    private static ref (Vector3[] Vertices, List<(int, int, int)> Faces)? _icosphere => ref _icosphereSlot.Value;
 
     private static (Vector3[] Vertices, List<(int, int, int)> Faces) Icosphere()
     {

@@ -149,8 +149,10 @@ public static class StageScenery
         return go;
     }
 
-    private static Mesh? _glintMesh;
-    private static Material? _glintMaterial;
+    private static readonly RuntimeLocal<Mesh?> _glintMeshSlot = new();
+    private static ref Mesh? _glintMesh => ref _glintMeshSlot.Value;
+    private static readonly RuntimeLocal<Material?> _glintMaterialSlot = new();
+    private static ref Material? _glintMaterial => ref _glintMaterialSlot.Value;
 
     private static Mesh GlintMesh => _glintMesh ??= MeshFactory.Quad(1.4f, 0.7f);
 

@@ -19,9 +19,12 @@ namespace Lakeside.Game.Visuals;
 /// </summary>
 public static class UnderWaterEffects
 {
-    private static Texture2D? _shaft;
-    private static Mesh? _curtain;
-    private static Mesh? _littleCurtain;
+    private static readonly RuntimeLocal<Texture2D?> _shaftSlot = new();
+    private static ref Texture2D? _shaft => ref _shaftSlot.Value;
+    private static readonly RuntimeLocal<Mesh?> _curtainSlot = new();
+    private static ref Mesh? _curtain => ref _curtainSlot.Value;
+    private static readonly RuntimeLocal<Mesh?> _littleCurtainSlot = new();
+    private static ref Mesh? _littleCurtain => ref _littleCurtainSlot.Value;
 
     public static UnderWaterEffectsManager Build(Transform? reading, Transform? casting)
     {

@@ -48,7 +48,8 @@ public sealed class BackWater : Behaviour
     private WaterMode m_HardwareWaterSupport = WaterMode.Refractive;
     private int m_OldReflectionTextureSize;
     private int m_OldRefractionTextureSize;
-    private static bool s_InsideWater;
+    private static readonly RuntimeLocal<bool> s_InsideWaterSlot = new();
+    private static ref bool s_InsideWater => ref s_InsideWaterSlot.Value;
     private RenderTexture? m_ReflectionDrawn;
     private RenderTexture? m_RefractionDrawn;
     private MeshRenderer? mRenderer;

@@ -175,7 +175,14 @@ public static class HudSheet
             sheet.Add("e_time_up" + l.Suffix, 460, 124, c => Kit.Banner(c, l.Pick("タイムアップ!", "TIME UP!"), orange, Palette.Berry, 76f));
             sheet.Add("e_game_start" + l.Suffix, 520, 140, c => Kit.Banner(c, l.Pick("スタート!", "START FISHING!"), gold, Palette.Deep, 74f));
             sheet.Add("e_retry" + l.Suffix, 420, 124, c => Kit.Banner(c, l.Pick("リトライ!", "RETRY!"), green, Palette.Pine, 72f));
+            // The mission play's titles: its start banner, its clear and its failed banner.
+            sheet.Add("e_mission_start" + l.Suffix, 560, 120, c => Kit.Banner(c, l.Pick("ミッションスタート!", "MISSION START!"), gold, Palette.Deep, 62f));
+            sheet.Add("e_mission_clear" + l.Suffix, 640, 150, c => Kit.Banner(c, l.Pick("ミッションクリア!", "MISSION CLEAR!"), gold, Palette.Berry, 78f));
+            sheet.Add("e_mission_failed" + l.Suffix, 600, 140, c => Kit.Banner(c, l.Pick("ミッション失敗…", "MISSION FAILED"), red, Palette.Ink, 70f));
         }
+
+        // The VS start screen's title (no words to translate).
+        sheet.Add("e_vs", 220, 140, c => Kit.Banner(c, "VS", red, Palette.Ink, 110f));
 
         sheet.Add("e_warning", 320, 84, c =>
         {
@@ -275,7 +282,7 @@ public static class HudSheet
             var trough = Shape.RoundRect(3 + left, 2 + inset, c.Width - 6 - left - inset, h - inset * 2, (h - inset * 2) / 2f);
             c.Fill(c.MaskOf(trough).Dilated(1.5f), Palette.Ink);
             c.Fill(trough, Paints.Vertical(2 + inset, 2 + h - inset, Rgba.Hex("#06121E"), Rgba.Hex("#1A3044")));
-            if (label is not null) Ui.Text(c, label, 3 + h * 0.68f, 2 + h / 2f, h * 0.42f, h * 1.1f, Ui.White);
+            if (!string.IsNullOrEmpty(label)) Ui.Text(c, label, 3 + h * 0.68f, 2 + h / 2f, h * 0.42f, h * 1.1f, Ui.White);
         }
 
         static void Bar(Canvas c, Palette.Tone tone)
@@ -292,7 +299,8 @@ public static class HudSheet
         // Light bars: the game tints them by the gauge's colour bands.
         var white = new Palette.Tone(Rgba.Hex("#FFFFFF"), Rgba.Hex("#C9D6E0"));
 
-        sheet.Add("g_tension_gauge_frame", 460, 56, c => Frame(c, Palette.Night, "T"));
+        // The word in the label slot is the layout's (it follows the language).
+        sheet.Add("g_tension_gauge_frame", 460, 56, c => Frame(c, Palette.Night, ""));
         sheet.Add("g_tension_gauge_segment", 40, 26, c => Bar(c, white));
         sheet.Add("g_tension_gauge_black", 390, 26, c => c.Fill(Shape.RoundRect(0, 0, 390, 26, 13), Rgba.Hex("#08121C"), 0.92f));
         sheet.Add("g_tension_hook", 48, 64, c => Glyphs.Paint(c, Glyphs.Hook(24, 32, 56), Palette.Silver, 3f));

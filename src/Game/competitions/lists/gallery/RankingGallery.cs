@@ -26,7 +26,37 @@ public static class RankingGallery
         (Prefix + "MatchPlayRanking", s => s.OpenVSRanking()),
         (Prefix + "LMBMonsterRanking", s => s.OpenLMBMonsterRanking()),
         (Prefix + "SMBMonsterRanking", s => s.OpenSMBMonsterRanking()),
+        (Prefix + "ExpRanking", s => s.OpenExpRanking()),
+        (Prefix + "ExpRanking/All", s =>
+        {
+            s.OpenExpRanking();
+            RankingGalleryControls.Current?.StartRoutine(ShowSecondTabLater(s.Exp!));
+        }),
+        (Prefix + "TrophyRanking", s => s.OpenTrophyRanking()),
+        (Prefix + "LeaderBoard", s => s.LeaderBoard?.Open()),
+        (Prefix + "SelectFishKind", s => s.OpenSelectFishKindGUI()),
+        (Prefix + "BigFishRanking", s =>
+        {
+            s.OpenSelectFishKindGUI();
+            s.SelectFishKind?.OpenBigFishRanking(LargemouthBass);
+        }),
+        (Prefix + "BigFishRanking/Weekly", s =>
+        {
+            s.OpenSelectFishKindGUI();
+            s.SelectFishKind?.OpenBigFishRanking(LargemouthBass);
+            RankingGalleryControls.Current?.StartRoutine(ShowSecondTabLater(s.BigFish!));
+        }),
     ];
+
+    private const int LargemouthBass = 5;
+
+    // The second tab, as its button would, once the screen has built its lists.
+    private static System.Collections.IEnumerator ShowSecondTabLater(RankingTabsGUI screen)
+    {
+        while (!screen.GameObject.ActiveSelf || screen.IsLoading) yield return null;
+        yield return null;
+        screen.PressTabB();
+    }
 
     public const string OwnProfileId = "gallery-own";
 
@@ -46,20 +76,35 @@ public static class RankingGallery
         PlatformServices.MarkDataFolderReadOnly();
         MenuBackdrop.Create();
         var page = SceneGui.CreatePage();
-        page.GameObject.AddComponent<RankingGalleryControls>().NextPage = next;
-        var game = GameManager.Instance!;
+        var profile = TitleScene.Screen<ProfileGUI>(MainMenuScene.ProfileLayout, page);
+        var screens = RankingScreens.Build(page, profile, null);
+        var controls = page.GameObject.AddComponent<RankingGalleryControls>();
+        controls.NextPage = next;
+        // At the first frame: the game state has woken by then (on a first scene it wakes after the build).
+        controls.Opening = () =>
+        {
+            SetUpPlayer(GameManager.Instance!);
+            SwitchOnInMemoryBackend();
+            open(screens);
+        };
+    }
+
+    // The player is the gallery's third angler, Rita, with her records in the save as well.
+    private static void SetUpPlayer(GameManager game)
+    {
         game.GameStatus = GameManager.GameStatusNum.Ranking;
         game.NiftyCloudData!.ProfileId = OwnProfileId;
-        // The player is the gallery's third angler, Rita, with her totals in the save as well.
         game.PlayerName = "Rita";
         game.PlayerData!.MissionTotalPoint = 8750;
         game.PlayerData.MissionTotalClear = 90;
         game.setMonsterSizeFishing(5, 9);
         game.setMaxWeight(5, 5.4f);
-        var profile = TitleScene.Screen<ProfileGUI>(MainMenuScene.ProfileLayout, page);
-        var screens = RankingScreens.Build(page, profile);
-        SwitchOnInMemoryBackend();
-        open(screens);
+        game.setMaxLength(5, 61.2f);
+        game.PlayerEXP = 8750 * 37;
+        game.PlayerData.setWeeklyExpIndex(0, 8750 * 3);
+        game.setWeeklyFishDataIndex(0, 5, 32_504_850L);
+        game.addTrophyNum(GameManager.TrophyType.Gold, 0);
+        game.addTrophyNum(GameManager.TrophyType.Boronze, 3);
     }
 
     /// <summary>A backend in memory with the gallery's anglers, and the game's requests let through to it.</summary>
@@ -67,15 +112,32 @@ public static class RankingGallery
     {
         var client = new InMemoryBackendClient();
         foreach (var record in GalleryAnglers.Profiles()) client.Seed(record);
+        foreach (var record in GalleryAnglers.BigFish(LargemouthBass)) client.Seed(record);
         Engine.Backend.Backend.Client = client;
         if (NCMBEventManager.IsCreateAlive) NCMBEventManager.Instance!.requestsSwitchedOn = true;
     }
 }
 
-/// <summary>Tab turns the ranking gallery's page.</summary>
+/// <summary>Opens the gallery page's screen at the first frame; Tab turns the page.</summary>
 public sealed class RankingGalleryControls : Behaviour
 {
     public string NextPage { get; set; } = RankingGallery.Pages[0].Scene;
+
+    public Action? Opening { get; set; }
+
+    /// <summary>The page shown now.</summary>
+    public static RankingGalleryControls? Current { get; private set; }
+
+    public override void Start()
+    {
+        Current = this;
+        Opening?.Invoke();
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Current, this)) Current = null;
+    }
 
     public override void Update()
     {
@@ -100,14 +162,16 @@ public static class GalleryAnglers
         ("Jig Jan", 4, 600, 7, 1, 199, 1),
     ];
 
+    private static string Id(int angler) => angler == 2 ? RankingGallery.OwnProfileId : "gallery-" + angler;
+
     public static IEnumerable<BackendObject> Profiles()
     {
         for (int i = 0; i < Anglers.Length; i++)
         {
             var a = Anglers[i];
-            var record = new BackendObject(NCMBEventManager.ProfileClassName);
+            // A profile's id is its record's own id on the backend.
+            var record = new BackendObject(NCMBEventManager.ProfileClassName) { ObjectId = Id(i) };
             record[NCMBEventManager.PlayerNameField] = a.Name;
-            record[NCMBEventManager.ProfileIdField] = i == 2 ? RankingGallery.OwnProfileId : "gallery-" + i;
             record[NCMBEventManager.AvatarIdField] = (long)a.Face;
             record[NCMBEventManager.AvatarClothesIdField] = (long)(20 - a.Face);
             record[NCMBEventManager.RankField] = (long)Math.Min(5, a.Points / 2000);
@@ -118,6 +182,26 @@ public static class GalleryAnglers
             record[NCMBEventManager.FishDataLmbField] = (long)a.Monsters * 10_000_000 + a.Kilos;
             record[NCMBEventManager.FishDataSmbField] = (long)Math.Max(1, a.Monsters - 2) * 10_000_000 + a.Kilos / 2;
             record[NCMBEventManager.OnlineAchievementField] = (long)a.Trophies;
+            // This week's experience (week 0: the gallery's course day is 0).
+            record[BackendPacking.SlotField(NCMBEventManager.WeeklySortPrefix, 0)] = (long)a.Points * 3;
+            yield return record;
+        }
+    }
+
+    /// <summary>The anglers' best catches of a kind, all time and this week.</summary>
+    public static IEnumerable<BackendObject> BigFish(int kind)
+    {
+        for (int i = 0; i < Anglers.Length; i++)
+        {
+            var a = Anglers[i];
+            var record = new BackendObject(NCMBEventManager.FishRankingClass(kind));
+            record[NCMBEventManager.PlayerNameField] = a.Name;
+            record[NCMBEventManager.ProfileIdField] = Id(i);
+            record[NCMBEventManager.AvatarIdField] = (long)a.Face;
+            record[NCMBEventManager.AvatarClothesIdField] = (long)(20 - a.Face);
+            float weight = a.Kilos / 100f, length = 40f + a.Kilos / 30f;
+            record[NCMBEventManager.AllSortField] = BackendPacking.BigFish(weight, length);
+            record[BackendPacking.SlotField(NCMBEventManager.WeeklySortPrefix, 0)] = BackendPacking.BigFish(weight * 0.6f, length * 0.8f);
             yield return record;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Platform;
 
 namespace Lakeside.Game.Data.Save;
@@ -21,8 +22,9 @@ internal sealed class SaveFileStore
 
     public string Folder { get; }
 
+    private static readonly RuntimeLocal<Action<string>?> BeforeReplaceSlot = new();
     /// <summary>Runs after the temporary file is complete and before the rename; tests use it to break a save there.</summary>
-    internal static Action<string>? BeforeReplace { get; set; }
+    internal static Action<string>? BeforeReplace { get => BeforeReplaceSlot.Value; set => BeforeReplaceSlot.Value = value; }
 
     public string PathOf(string name) => Path.Combine(Folder, name);
 

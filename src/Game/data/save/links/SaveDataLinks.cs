@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Frame;
 
@@ -10,11 +11,14 @@ namespace Lakeside.Game.Data.Save;
 /// </summary>
 public static class SaveDataLinks
 {
-    private static readonly HashSet<string> Reported = new();
+    private static readonly RuntimeLocal<HashSet<string>> ReportedSlot = new(static () => new());
+    private static HashSet<string> Reported => ReportedSlot.Value;
 
-    public static ISaveGameState? GameState { get; set; }
+    private static readonly RuntimeLocal<ISaveGameState?> GameStateSlot = new();
+    public static ISaveGameState? GameState { get => GameStateSlot.Value; set => GameStateSlot.Value = value; }
 
-    public static ISaveTuning? Tuning { get; set; }
+    private static readonly RuntimeLocal<ISaveTuning?> TuningSlot = new();
+    public static ISaveTuning? Tuning { get => TuningSlot.Value; set => TuningSlot.Value = value; }
 
     internal static int EventCourseDay => GameState?.EventCourseDay ?? Missing("the backend course day", 0);
 

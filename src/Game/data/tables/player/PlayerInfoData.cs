@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
 
 namespace Lakeside.Game.Data;
@@ -63,8 +64,9 @@ public class PlayerInfoData : BaseExcelData
         foreach (var pair in list) m_ItemBaseInfo.ListAddType(pair);
     }
 
+    private static readonly RuntimeLocal<Func<int, int, int>> RandomRangeSlot = new(static () => RandomSource.Range);
     /// <summary>The draw the rolls use; the frame installs the game's reseeding random helper.</summary>
-    public static Func<int, int, int> RandomRange { get; set; } = RandomSource.Range;
+    public static Func<int, int, int> RandomRange { get => RandomRangeSlot.Value; set => RandomRangeSlot.Value = value; }
 
     private CharacterStatus? Character(int index)
     {

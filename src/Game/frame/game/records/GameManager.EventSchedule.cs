@@ -1,4 +1,3 @@
-using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Competitions;
 using Lakeside.Game.Data;
 
@@ -118,12 +117,10 @@ public partial class GameManager
         return rewards is not null && band < rewards.Length ? rewards[band] : 0;
     }
 
-    private EventInfoTable.EventInfo EventRewardInfo(EventType type)
-    {
-        if (m_EventInfoTable is { } table) return table.getEventInfo((int)type);
-        Log.Error("GameManager: no event reward table; no event reward is counted.");
-        return new EventInfoTable.EventInfo();
-    }
+    /// <summary>The event reward table, read from content on first use unless one was placed.</summary>
+    public EventInfoTable EventInfo => m_EventInfoTable ??= EventInfoTable.Load();
+
+    private EventInfoTable.EventInfo EventRewardInfo(EventType type) => EventInfo.getEventInfo((int)type);
 
     private static int WeekBefore(int day) => day >= ZelvanDefine.EventHoldingPeriod ? day - ZelvanDefine.EventHoldingPeriod : day;
 }

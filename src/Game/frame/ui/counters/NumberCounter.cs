@@ -244,7 +244,8 @@ public class NumberCounter : Behaviour
     // the ten picture names of each digit font are made once for every counter.
     private int[] _digits = [];
     private readonly List<Sprite> _shown = new();
-    private static readonly Dictionary<string, string[]> DigitNamesByPrefix = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<Dictionary<string, string[]>> DigitNamesByPrefixSlot = new(static () => new(StringComparer.Ordinal));
+    private static Dictionary<string, string[]> DigitNamesByPrefix => DigitNamesByPrefixSlot.Value;
 
     private static string[] DigitNames(string prefix)
     {

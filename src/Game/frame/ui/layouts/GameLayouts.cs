@@ -54,6 +54,7 @@ public static class GameLayouts
         LayoutComponents.Register<Missions.MissionStartGUI>();
         LayoutComponents.Register<Missions.VSStartGUI>();
         LayoutComponents.Register<Missions.MissionMoveGUI>();
+        LayoutComponents.Register<Missions.TargetMissionGUI>();
     }
 
     /// <summary>The path a text key reads in the current language ("Text/en/" + key).</summary>

@@ -12,11 +12,12 @@ public class GUIBase : Behaviour
     /// <summary>The panel's root.</summary>
     public GameObject? GUI;
 
+    private static readonly RuntimeLocal<Action<GUIBase>?> PanelSwitcherSlot = new();
     /// <summary>
     /// How a panel asks the HUD manager to switch to it; the HUD manager sets this when it starts. Until then a
     /// switch request is only logged.
     /// </summary>
-    public static Action<GUIBase>? PanelSwitcher { get; set; }
+    public static Action<GUIBase>? PanelSwitcher { get => PanelSwitcherSlot.Value; set => PanelSwitcherSlot.Value = value; }
 
     public void Open()
     {

@@ -85,7 +85,7 @@ public static class GiftGallery
     }
 }
 
-/// <summary>Tab turns the gift gallery's page.</summary>
+/// <summary>Tab turns a gallery's page (the gift and event galleries).</summary>
 public sealed class GiftGalleryControls : Behaviour
 {
     public string NextPage { get; set; } = GiftGallery.SceneName;

@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Visuals;
@@ -8,9 +9,12 @@ namespace Lakeside.Game.Visuals;
 /// </summary>
 public static class CameraSeams
 {
-    private static readonly SeamLookup<IFishForCameras> FishLookup = new();
-    private static readonly SeamLookup<IHudForCameras> HudLookup = new();
-    private static readonly SeamLookup<IRivalCamerasForMarkers> RivalLookup = new();
+    private static readonly RuntimeLocal<SeamLookup<IFishForCameras>> FishLookupSlot = new(static () => new());
+    private static SeamLookup<IFishForCameras> FishLookup => FishLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<IHudForCameras>> HudLookupSlot = new(static () => new());
+    private static SeamLookup<IHudForCameras> HudLookup => HudLookupSlot.Value;
+    private static readonly RuntimeLocal<SeamLookup<IRivalCamerasForMarkers>> RivalLookupSlot = new(static () => new());
+    private static SeamLookup<IRivalCamerasForMarkers> RivalLookup => RivalLookupSlot.Value;
 
     public static IFishForCameras? Fish => FishLookup.Get();
 

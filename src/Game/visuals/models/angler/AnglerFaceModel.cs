@@ -21,9 +21,12 @@ public static class AnglerFaceModel
     public const string TextureFolder = "Texture/Face/";
     public const string RendererPrefix = "orj_ctr:";
 
-    private static readonly Dictionary<int, Mesh> Heads = new();
-    private static readonly Dictionary<int, Material> Materials = new();
-    private static SkinMeshes? _skin;
+    private static readonly RuntimeLocal<Dictionary<int, Mesh>> HeadsSlot = new(static () => new());
+    private static Dictionary<int, Mesh> Heads => HeadsSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<int, Material>> MaterialsSlot = new(static () => new());
+    private static Dictionary<int, Material> Materials => MaterialsSlot.Value;
+    private static readonly RuntimeLocal<SkinMeshes?> _skinSlot = new();
+    private static ref SkinMeshes? _skin => ref _skinSlot.Value;
 
     /// <summary>The model name of a face ("zelvan_man_head07").</summary>
     public static string ModelName(int face) => $"{ModelPrefix}{face:00}";

@@ -37,10 +37,14 @@ public static class AnglerModelFactory
     /// <summary>Clothes cells below this alpha are cut away (what the outfit does not wear).</summary>
     public const float ClothesCutoff = 0.5f;
 
-    private static AnglerModelTable? _table;
-    private static BodyMeshes? _body;
-    private static readonly Dictionary<int, Material> ClothesMaterials = new();
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<AnglerModelTable?> _tableSlot = new();
+    private static ref AnglerModelTable? _table => ref _tableSlot.Value;
+    private static readonly RuntimeLocal<BodyMeshes?> _bodySlot = new();
+    private static ref BodyMeshes? _body => ref _bodySlot.Value;
+    private static readonly RuntimeLocal<Dictionary<int, Material>> ClothesMaterialsSlot = new(static () => new());
+    private static Dictionary<int, Material> ClothesMaterials => ClothesMaterialsSlot.Value;
+    private static readonly RuntimeLocal<HashSet<string>> ReportedSlot = new(static () => new(StringComparer.Ordinal));
+    private static HashSet<string> Reported => ReportedSlot.Value;
 
     public static AnglerFaceInfo Face(int face)
     {

@@ -22,7 +22,8 @@ public static class RodModelFactory
 {
     public const int SegmentCount = 8;
 
-    private static readonly Dictionary<(bool Fly, string Blank), (Mesh Grip, Mesh[] Segments, float SegmentLength)> Cache = new();
+    private static readonly RuntimeLocal<Dictionary<(bool Fly, string Blank), (Mesh Grip, Mesh[] Segments, float SegmentLength)>> CacheSlot = new(static () => new());
+    private static Dictionary<(bool Fly, string Blank), (Mesh Grip, Mesh[] Segments, float SegmentLength)> Cache => CacheSlot.Value;
 
     public static GameObject Build(bool fly = false, string blankColor = "#1E2A44", Transform? parent = null)
     {

@@ -20,9 +20,12 @@ public static class BoatModelFactory
     public const string TablePath = "Models/Boats";
     public const int BoatCount = 6;
 
-    private static readonly Dictionary<int, BoatMeshSet> Meshes = new();
-    private static Dictionary<int, BoatModelInfo>? _infos;
-    private static readonly HashSet<int> Reported = new();
+    private static readonly RuntimeLocal<Dictionary<int, BoatMeshSet>> MeshesSlot = new(static () => new());
+    private static Dictionary<int, BoatMeshSet> Meshes => MeshesSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<int, BoatModelInfo>?> _infosSlot = new();
+    private static ref Dictionary<int, BoatModelInfo>? _infos => ref _infosSlot.Value;
+    private static readonly RuntimeLocal<HashSet<int>> ReportedSlot = new(static () => new());
+    private static HashSet<int> Reported => ReportedSlot.Value;
 
     public static BoatModelInfo Info(int boatType)
     {

@@ -1,4 +1,5 @@
 using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Game.Visuals.Models;
@@ -22,9 +23,12 @@ public static class FishCatalog
         "RainbowTrout", "Carp", "Pike", "Tilapia", "Walleye", "Snakehead",
     ];
 
-    private static Dictionary<string, FishSpeciesInfo>? _species;
-    private static Dictionary<int, FishKindInfo>? _kinds;
-    private static FishDetailInfo? _detail;
+    private static readonly RuntimeLocal<Dictionary<string, FishSpeciesInfo>?> _speciesSlot = new();
+    private static ref Dictionary<string, FishSpeciesInfo>? _species => ref _speciesSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<int, FishKindInfo>?> _kindsSlot = new();
+    private static ref Dictionary<int, FishKindInfo>? _kinds => ref _kindsSlot.Value;
+    private static readonly RuntimeLocal<FishDetailInfo?> _detailSlot = new();
+    private static ref FishDetailInfo? _detail => ref _detailSlot.Value;
 
     /// <summary>The species of a name; the generic fish (with an error logged once) when it is unknown.</summary>
     public static FishSpeciesInfo Species(string name)
@@ -67,8 +71,10 @@ public static class FishCatalog
         ReportedKinds.Clear();
     }
 
-    private static readonly HashSet<string> ReportedSpecies = new(StringComparer.Ordinal);
-    private static readonly HashSet<int> ReportedKinds = new();
+    private static readonly RuntimeLocal<HashSet<string>> ReportedSpeciesSlot = new(static () => new(StringComparer.Ordinal));
+    private static HashSet<string> ReportedSpecies => ReportedSpeciesSlot.Value;
+    private static readonly RuntimeLocal<HashSet<int>> ReportedKindsSlot = new(static () => new());
+    private static HashSet<int> ReportedKinds => ReportedKindsSlot.Value;
 
     private static void Load()
     {

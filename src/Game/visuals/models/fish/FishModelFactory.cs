@@ -22,8 +22,10 @@ namespace Lakeside.Game.Visuals.Models;
 /// </summary>
 public static class FishModelFactory
 {
-    private static readonly Dictionary<int, FishMeshSet> ByKind = new();
-    private static readonly Dictionary<string, FishMeshSet> BySpecies = new(StringComparer.Ordinal);
+    private static readonly RuntimeLocal<Dictionary<int, FishMeshSet>> ByKindSlot = new(static () => new());
+    private static Dictionary<int, FishMeshSet> ByKind => ByKindSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<string, FishMeshSet>> BySpeciesSlot = new(static () => new(StringComparer.Ordinal));
+    private static Dictionary<string, FishMeshSet> BySpecies => BySpeciesSlot.Value;
 
     /// <summary>The shared meshes of a kind (built on first use).</summary>
     public static FishMeshSet MeshesOf(int fishKind)

@@ -24,8 +24,10 @@ public static class LureModelFactory
     public const string TemplateStem = "Lure_Tromm/tromm_lure";
     public const int LureCount = 10;
 
-    private static readonly Dictionary<int, LureMeshSet> Meshes = new();
-    private static Dictionary<int, LureModelInfo>? _infos;
+    private static readonly RuntimeLocal<Dictionary<int, LureMeshSet>> MeshesSlot = new(static () => new());
+    private static Dictionary<int, LureMeshSet> Meshes => MeshesSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<int, LureModelInfo>?> _infosSlot = new();
+    private static ref Dictionary<int, LureModelInfo>? _infos => ref _infosSlot.Value;
 
     /// <summary>The template path of a lure model number ("Lure_Tromm/tromm_lure03").</summary>
     public static string TemplatePath(int model) => TemplateStem + model.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
@@ -123,7 +125,8 @@ public static class LureModelFactory
         Reported.Clear();
     }
 
-    private static readonly HashSet<int> Reported = new();
+    private static readonly RuntimeLocal<HashSet<int>> ReportedSlot = new(static () => new());
+    private static HashSet<int> Reported => ReportedSlot.Value;
 
     private static void LoadInfos()
     {

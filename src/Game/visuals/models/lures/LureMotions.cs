@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lakeside.Engine.Animation;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Game.Visuals.Models;
 
@@ -18,8 +19,10 @@ public static class LureMotions
         "wave", "bottom_bump", "step", "snake", "slalom", "flash", "jigging", "dive", "tornado",
     ];
 
-    private static AnimatorController? _controller;
-    private static readonly Dictionary<int, AnimatorController> PerLure = new();
+    private static readonly RuntimeLocal<AnimatorController?> _controllerSlot = new();
+    private static ref AnimatorController? _controller => ref _controllerSlot.Value;
+    private static readonly RuntimeLocal<Dictionary<int, AnimatorController>> PerLureSlot = new(static () => new());
+    private static Dictionary<int, AnimatorController> PerLure => PerLureSlot.Value;
 
     /// <summary>The motions without key-frame events (built once; each animator keeps its own playback).</summary>
     public static AnimatorController Controller => _controller ??= Build();

@@ -1,0 +1,105 @@
+using Lakeside.Engine.Backend;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Platform;
+using Lakeside.Engine.Scenes;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Scenes;
+
+namespace Lakeside.Game.Competitions;
+
+/// <summary>
+/// "CompetitionsGallery/Event" (the bingo week's event screen), "CompetitionsGallery/EventBingo" (its card with a
+/// line), "CompetitionsGallery/EventPrevious" (last week's event with its reward window), "CompetitionsGallery/
+/// EventRewards" (the reward table) and "CompetitionsGallery/EventNotice" (the result notice): the event screens as a
+/// backend that answers fills them. An in-memory backend holds the week's other anglers, so the rank requests get
+/// real answers; the run writes no save. Tab turns the page.
+/// </summary>
+public static class EventGallery
+{
+    public const string Prefix = "CompetitionsGallery/";
+    public const string EventPage = Prefix + "Event";
+    public const string BingoPage = Prefix + "EventBingo";
+    public const string PreviousPage = Prefix + "EventPrevious";
+    public const string RewardsPage = Prefix + "EventRewards";
+    public const string NoticePage = Prefix + "EventNotice";
+
+    /// <summary>The gallery's course day: the bingo week of the first cycle (the bluegill event the week before).</summary>
+    public const int GalleryDay = 37;
+
+    private static readonly string[] Pages = [EventPage, BingoPage, PreviousPage, RewardsPage, NoticePage];
+
+    public static void Register()
+    {
+        foreach (var page in Pages) SceneManager.Register(page, _ => Build(page));
+    }
+
+    private static void Build(string scene)
+    {
+        KeptManagers.EnsureCreated();
+        PlatformServices.MarkDataFolderReadOnly();
+        MenuBackdrop.Create();
+        var page = SceneGui.CreatePage();
+        page.GameObject.AddComponent<Menus.GiftGalleryControls>().NextPage = Pages[(Array.IndexOf(Pages, scene) + 1) % Pages.Length];
+        var game = GameManager.Instance!;
+        game.GameStatus = GameManager.GameStatusNum.MainMenu;
+        FillBackend(game);
+
+        var screen = EventScreens.Build(page, null, null, null);
+        if (screen is null) return;
+        switch (scene)
+        {
+            case EventPage:
+                screen.openEventGUI();
+                break;
+            case BingoPage:
+                screen.openEventGUI();
+                screen.OpenBingoGUI();
+                break;
+            case PreviousPage:
+                page.Find(nameof(OldEventGUI))?.GetComponent<OldEventGUI>()?.openEventGUI();
+                break;
+            case RewardsPage:
+                screen.openEventGUI();
+                screen.OpenEventRewardConfirmation();
+                break;
+            default:
+                page.Find(nameof(EventInformationGUI))?.GetComponent<EventInformationGUI>()?.OpenWindow();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The week as the backend would have it: day 37 with 15 h 30 min left, the player on two bingo lines and 35
+    /// bluegill last week, and other anglers above and below in both events.
+    /// </summary>
+    private static void FillBackend(GameManager game)
+    {
+        var client = new InMemoryBackendClient();
+        Engine.Backend.Backend.Client = client;
+        var backend = NCMBEventManager.Instance!;
+        backend.requestsSwitchedOn = true;
+        backend.eventCourseDay = GalleryDay;
+        backend.remainTime = 1530;
+
+        int bingo = (int)GameManager.EventType.BingoSheet;
+        int bluegill = (int)GameManager.EventType.BluegillHunter;
+        BingoCard.Deal(game);
+        foreach (int cell in new[] { 2, 4, 6, 0 }) game.setHoleBingo(cell, true);
+        double own = BackendPacking.EventScore(bingo, 0, 1, 420);
+        double ownPrevious = BackendPacking.EventScore(bluegill, 0, 35, 2100);
+        game.setEventIndexData(bingo, own);
+        game.setEventIndexData(bluegill, ownPrevious);
+        game.setEventRewardFlag(bluegill, (int)GameManager.EventRewardState.JoiningEvent);
+        for (int i = 0; i < 11; i++) Seed(client, bingo, BackendPacking.EventScore(bingo, 0, 1 + i % 3, 500 + 40 * i));
+        for (int i = 0; i < 3; i++) Seed(client, bluegill, BackendPacking.EventScore(bluegill, 0, 40 + i, 1000));
+        Seed(client, bluegill, BackendPacking.EventScore(bluegill, 0, 20, 500));
+    }
+
+    private static void Seed(InMemoryBackendClient client, int type, double score)
+    {
+        var record = new BackendObject(NCMBEventManager.EventClass(type));
+        record[NCMBEventManager.RankingDataField] = score;
+        client.Seed(record);
+    }
+}

@@ -1,0 +1,159 @@
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Competitions;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Menus;
+
+namespace Lakeside.Game.Tests.Competitions;
+
+/// <summary>The species choice and the big-fish rankings: from the free-fishing conditions with no network check, offline.</summary>
+public sealed class BigFishRankingTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private ConditionSelectGUI OpenConditions()
+    {
+        SceneManager.LoadScene(MainMenuScene.Name);
+        MenusWorld.Game.GameStatus = GameManager.GameStatusNum.FreeFishing;
+        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
+        var conditions = MenusWorld.Find<ConditionSelectGUI>();
+        Assert.True(conditions.IsShown);
+        return conditions;
+    }
+
+    private static string OwnText(RankingListGUI list, string child) => list.OwnValues!.Find(child)!.GetComponent<TextMesh>()!.Text;
+
+    private static string[] ShownDigits(RankingListGUI list) =>
+        list.OwnDigits.Where(d => d!.GameObject.ActiveSelf).Select(d => d!.SpriteName).ToArray();
+
+    // The species buttons in their order: each passes its own kind (pike, snakehead and striped bass too).
+    [Theory]
+    [InlineData(Key.Digit1, 5)]
+    [InlineData(Key.Digit2, 6)]
+    [InlineData(Key.Digit6, 7)]
+    [InlineData(Key.Digit9, 18)]
+    [InlineData(Key.Digit0, 26)]
+    [InlineData(Key.Equals, 12)]
+    public void EachSpeciesKeyOpensTheRankingsOfItsOwnKind(Key key, int kind)
+    {
+        OpenConditions();
+        _world.Press(Key.L);
+        var choice = MenusWorld.Find<SelectFishKindGUI>();
+        Assert.True(choice.IsShown);
+
+        _world.Press(key);
+
+        Assert.Equal(kind, MenusWorld.Game.FishNumber);
+        var ranking = MenusWorld.Find<BigFishRankingGUI>();
+        Assert.True(ranking.GameObject.ActiveSelf);
+        Assert.False(choice.IsShown);
+        Assert.Equal("fish_icon_lb_" + kind.ToString("D2"), ranking.Transform.Find(BigFishRankingGUI.FishIconPath)!.GetComponent<Sprite>()!.SpriteName);
+    }
+
+    [Fact]
+    public void OfflineAKindNeverCaughtShowsOnlyTheOwnRowWithDashesAndTheMinusSign()
+    {
+        OpenConditions();
+        _world.Press(Key.L);
+        _world.Press(Key.Digit1);
+        var list = MenusWorld.Find<BigFishRankingGUI>().m_BigFishAllRankingGUI!;
+
+        Assert.True(list.IsListShown);
+        Assert.Empty(list.Rows);
+        Assert.Equal(["num_b_minus"], ShownDigits(list));
+        Assert.Equal((RankingText.NoValue, RankingText.NoValue), (OwnText(list, "AllWeight"), OwnText(list, "AllLength")));
+    }
+
+    [Fact]
+    public void OfflineAKindCaughtBeforeShowsItsBestWithoutPlaceDigitsAndInPoundsForUsEnglish()
+    {
+        OpenConditions();
+        MenusWorld.Game.setMaxWeight(5, 2f);
+        MenusWorld.Game.setMaxLength(5, 50f);
+        _world.Press(Key.L);
+        _world.Press(Key.Digit1);
+        var list = MenusWorld.Find<BigFishRankingGUI>().m_BigFishAllRankingGUI!;
+
+        Assert.Empty(ShownDigits(list));
+        Assert.Equal(("2.00", "50.00", "kg"), (OwnText(list, "AllWeight"), OwnText(list, "AllLength"), OwnText(list, "AllWeightUnit")));
+
+        File.WriteAllText(Path.Combine(_world.DataFolder, Lakeside.Engine.Platform.PlatformSettings.FileName), "{ \"language\": \"en\", \"units\": \"us\" }");
+        Lakeside.Engine.Platform.PlatformServices.ReloadSettings();
+        LanguageManager.ResetInstance();
+        list.ActiveRanking();
+        Assert.Equal(("4.41", "19.69", "lbs", "in"), (OwnText(list, "AllWeight"), OwnText(list, "AllLength"), OwnText(list, "AllWeightUnit"), OwnText(list, "AllLengthUnit")));
+    }
+
+    [Fact]
+    public void TheWeeklyTabIsBuiltWhenShownAndBackGoesToTheChoiceThenToTheConditions()
+    {
+        var conditions = OpenConditions();
+        var game = MenusWorld.Game;
+        // This week's record of the largemouth (week 0): 3.25 kg, 48.50 cm.
+        game.setWeeklyFishDataIndex(0, 5, 32_504_850L);
+        _world.Press(Key.L);
+        _world.Press(Key.Digit1);
+        var ranking = MenusWorld.Find<BigFishRankingGUI>();
+        var weekly = ranking.m_BigFishWeeklyRankingGUI!;
+
+        _world.Press(Key.W);
+
+        Assert.True(weekly.IsListShown);
+        Assert.False(ranking.IsTabAShown);
+        Assert.Equal(("3.25", "48.50"), (OwnText(weekly, "WeeklyWeight"), OwnText(weekly, "WeeklyLength")));
+
+        _world.Press(Key.B);
+        Assert.False(ranking.GameObject.ActiveSelf);
+        Assert.True(MenusWorld.Find<SelectFishKindGUI>().IsShown);
+        _world.Press(Key.B);
+        Assert.True(conditions.IsShown);
+        Assert.False(MenusWorld.Find<SelectFishKindGUI>().IsShown);
+    }
+
+    [Fact]
+    public void AFailedOwnPlaceLeavesASoundWeeklyRecordButADamagedOneIsDropped()
+    {
+        OpenConditions();
+        var game = MenusWorld.Game;
+        game.setWeeklyFishDataIndex(0, 5, 32_504_850L);
+        game.setWeeklyFishDataIndex(0, 6, 32_500_000L);
+        game.WeeklyPlayerRank = -1;
+        var weekly = GameGUIManager.Instance!.Rankings!.BigFish!.m_BigFishWeeklyRankingGUI!;
+
+        game.FishNumber = 5;
+        weekly.ActiveRanking();
+        Assert.Equal(32_504_850L, game.getWeeklyFishData(5, 0));
+
+        // A weight without a length cannot be a catch.
+        game.FishNumber = 6;
+        weekly.ActiveRanking();
+        Assert.Equal(0L, game.getWeeklyFishData(6, 0));
+    }
+}
+
+/// <summary>The road by keys, offline: main menu, free fishing, the conditions, L, species 1, the own row only, back.</summary>
+public sealed class BigFishRankingScriptTests
+{
+    [Fact]
+    public void FromTheConditionsByKeysTheLargemouthRankingsShowTheOwnRowOnly()
+    {
+        using var world = new MenusWorld(Path.Combine(AppContext.BaseDirectory, "Competitions", "scripts", "conditions-big-fish-keys.txt"));
+        SceneManager.LoadScene(MainMenuScene.Name);
+        bool ownRowOnly = false;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            world.Step();
+            if (MenusWorld.Scene != MainMenuScene.Name || MenusWorld.Find<BigFishRankingGUI>() is not { } ranking) continue;
+            if (ranking.m_BigFishAllRankingGUI is { IsListShown: true } list && list.Rows.Count == 0 && MenusWorld.Game.FishNumber == 5) ownRowOnly = true;
+        }
+
+        Assert.True(ownRowOnly, "the largemouth rankings never showed the own row alone");
+        Assert.True(MenusWorld.Find<ConditionSelectGUI>().IsShown);
+        Assert.False(MenusWorld.Find<SelectFishKindGUI>().IsShown);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Runtime.CompilerServices;
+using Lakeside.Engine.Core;
+
+namespace Lakeside.Game.Tests.Support;
+
+/// <summary>
+/// Gives every test thread its own engine runtime before any test runs: a test builds, steps and resets the world of
+/// the thread it runs on, as the game would in a process of its own, while other classes run beside it.
+/// </summary>
+internal static class PerWorldRuntime
+{
+    [ModuleInitializer]
+    internal static void Install() => EngineRuntime.UsePerWorld();
+}
+
+/// <summary>Test classes that change what the whole process shares (the console, environment variables): they run alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessWideCollection
+{
+    public const string Name = "Process-wide";
+}
+
+/// <summary>The window tests: each starts the game as a process under the virtual screen; one at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
