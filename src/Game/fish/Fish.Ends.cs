@@ -70,7 +70,12 @@ public sealed partial class Fish : IHookedFish
         else if (h <= 0f && mIsSurfaceWater && manager is not null) manager.IsJumpLookAt = false;
         mJumpPosYNow = h;
         if (!(h < mJumpPosYOld)) mJumpPosYOld = h;
-        else if (GameManager.IsCreateAlive) GameManager.Instance!.TouchingReelButtonFlag = true;
+        else
+        {
+            // The lesson freezes the fish as it starts to fall, to show the rod's answer.
+            if (IsGuidedTutorial && FishLinks.Hud is { } hud) hud.TutorialJumpPause = true;
+            if (GameManager.IsCreateAlive) GameManager.Instance!.TouchingReelButtonFlag = true;
+        }
 
         if (m_AnimController is not { } anim || !anim.isEndJumpAnimation()) return;
         var grid = FishLinks.Grid;
@@ -89,7 +94,9 @@ public sealed partial class Fish : IHookedFish
         if (Transform.Position.Y > 0f) Transform.Position = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
         if (manager?.getRodButtonGUI() is { } rod)
         {
-            if (!rod.IsJumpInput)
+            // The lesson's jump is always answered well: it was paused to show the answer.
+            if (IsGuidedTutorial) rod.EvaluationDraw("perfect", true);
+            else if (!rod.IsJumpInput)
             {
                 rod.EvaluationDraw("miss", true);
                 Hub?.ResetCombo();

@@ -84,6 +84,15 @@ public interface IHudForFish
 
     bool IsTutorialFishing { get; }
 
+    /// <summary>The lesson asks the hooked fish to jump (before its free fishing).</summary>
+    bool TutorialJump => false;
+
+    /// <summary>The lesson's jump has started falling: the lesson pauses on it.</summary>
+    bool TutorialJumpPause { get => false; set { } }
+
+    /// <summary>The fish reached a move target again after the lesson's jump pause.</summary>
+    bool TutorialJumpEnd { get => false; set { } }
+
     bool IsStaminaHookOff { set; }
 
     /// <summary>The appeal booster's factor (1 without the booster).</summary>

@@ -29,6 +29,7 @@ public static class HudSheet
         PadMapSonar(sheet);
         SizeBadges(sheet);
         ItemAndOffers(sheet);
+        Tutorial(sheet);
         return sheet;
     }
 
@@ -502,6 +503,30 @@ public static class HudSheet
                     Ui.Text(c, l.Pick(jp[k], en[k]), 240, 31, 30f, 360f, Ui.White);
                 });
             }
+        }
+    }
+
+    // The in-fishing lesson's pieces: the pointing arrow (tip down), the finger on the pad, the text window and the
+    // skip button.
+    private static void Tutorial(Sheet sheet)
+    {
+        sheet.Add("tu_arrow", 84, 104, c =>
+        {
+            var body = new List<Shape> { Shape.Capsule(42, 10, 42, 56, 26f), Glyphs.Arrowhead(42, 96, 1f, 0, 0, MathF.PI / 2f, 70f) };
+            Glyphs.Paint(c, body, Palette.Sun, outline: 4f);
+        });
+        sheet.Add("tu_finger", 96, 120, c =>
+        {
+            // A fingertip pressing down, with the ring of its press under it.
+            c.Fill(c.MaskOf(Shape.Arc(40, 100, 14, 20, 0, MathF.Tau)), Palette.Sun, 0.9f);
+            var hand = new List<Shape> { Shape.Capsule(40, 96, 40, 40, 26f), Shape.RoundRect(30, 48, 58, 62, 20) };
+            Glyphs.Paint(c, hand, Palette.Cream, outline: 3.5f);
+        });
+        sheet.Add("tu_window", 720, 132, c => Ui.Panel(c, 6, 6, 708, 118, 22, Palette.Neutral, gloss: 0.15f));
+        foreach (var lang in Lang.Both)
+        {
+            var l = lang;
+            sheet.Add("button_skip" + l.Suffix, 150, 58, c => Kit.TextButton(c, l.Pick("スキップ", "SKIP"), Palette.Night));
         }
     }
 }
