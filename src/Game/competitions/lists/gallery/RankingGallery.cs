@@ -188,6 +188,21 @@ public static class GalleryAnglers
         }
     }
 
+    /// <summary>The anglers' results in a tournament of cycle 0 that ranks by fish count (count × 10^7 + the heaviest in hundredths).</summary>
+    public static IEnumerable<BackendObject> TournamentRecords(int tournament)
+    {
+        for (int i = 0; i < Anglers.Length; i++)
+        {
+            var a = Anglers[i];
+            var record = new BackendObject(NCMBEventManager.TournamentClass(tournament));
+            record[NCMBEventManager.PlayerNameField] = a.Name;
+            record[NCMBEventManager.AvatarFaceField] = (long)a.Face;
+            record[NCMBEventManager.AvatarBodyField] = (long)(20 - a.Face);
+            record[NCMBEventManager.SortKeyField] = (long)a.Monsters * 10_000_000 + a.Kilos;
+            yield return record;
+        }
+    }
+
     /// <summary>The anglers' best catches of a kind, all time and this week.</summary>
     public static IEnumerable<BackendObject> BigFish(int kind)
     {
