@@ -224,6 +224,8 @@ internal sealed class RawLoop : IDisposable
         return (sorted[sorted.Length / 2], cpu, main, triangles);
     }
 
+    private readonly Dictionary<(int, int), RlRenderTexture> _filterPictures = new();
+
     private void DrawCamera(RecordedCamera camera)
     {
         int tw = camera.Target?.Width ?? RL.GetRenderWidth();
@@ -231,7 +233,28 @@ internal sealed class RawLoop : IDisposable
         int x = (int)MathF.Round(camera.Rect.X * tw), y = (int)MathF.Round(camera.Rect.Y * th);
         int w = (int)MathF.Round(camera.Rect.Width * tw), h = (int)MathF.Round(camera.Rect.Height * th);
         if (w <= 0 || h <= 0) return;
+        if (camera.Filter is { } filter)
+        {
+            // A filtered camera: its world into a picture of its own, then the picture tinted over its viewport.
+            if (!_filterPictures.TryGetValue((w, h), out var picture)) _filterPictures[(w, h)] = picture = RL.LoadRenderTexture(w, h);
+            RL.BeginTextureMode(picture);
+            DrawWorld(camera, 0, 0, w, h);
+            RL.EndTextureMode();
+            if (camera.Target is { } into) RL.BeginTextureMode(TargetFor(into));
+            RL.DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, RL.GetRenderHeight() - y - h, w, h), Vector2.Zero, 0f, RaylibConvert.ToRaylib(filter));
+            Rlgl.DrawRenderBatchActive();
+            if (camera.Target is not null) RL.EndTextureMode();
+            return;
+        }
+
         if (camera.Target is { } target) RL.BeginTextureMode(TargetFor(target));
+        DrawWorld(camera, x, y, w, h);
+        if (camera.Target is not null) RL.EndTextureMode();
+        else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+    }
+
+    private void DrawWorld(RecordedCamera camera, int x, int y, int w, int h)
+    {
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
@@ -265,8 +288,6 @@ internal sealed class RawLoop : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
-        if (camera.Target is not null) RL.EndTextureMode();
-        else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
     }
 
     private void SetScene(RecordedCamera camera)

@@ -29,7 +29,8 @@ namespace Lakeside.Bench;
 /// software rasteriser shades vertices, sets up and bins triangles on the thread that draws, so the main thread's
 /// time is the frame's floor however many cores shade the pixels.
 /// Experiments: LAKESIDE_BENCH_HIDE=Tile_,Trees_ switches renderers off by name in the game; LAKESIDE_RAW_ONLY=Terrain
-/// draws only the meshes whose names start so in the raw loop.
+/// draws only the meshes whose names start so in the raw loop; LAKESIDE_BENCH_FISH=N makes a play's fish up to N
+/// (<see cref="ExtraFish"/>).
 /// </summary>
 internal static class WindowFrameBench
 {
@@ -78,6 +79,7 @@ internal static class WindowFrameBench
             App.HostServices.Start(options);
             SceneManager.LoadScene(scene);
             if (Environment.GetEnvironmentVariable("LAKESIDE_BENCH_HIDE") is { Length: > 0 } hide) HideParts.Install(hide.Split(','));
+            ExtraFish.InstallFromEnvironment();
             CpuSampler.Install(WarmupFrames, frames - 2);
         });
         App.HostServices.Stop(options);
@@ -102,6 +104,7 @@ internal static class WindowFrameBench
         var headless = new HeadlessHost();
         Screen.SetSize(Width, Height);
         SceneManager.LoadScene(scene);
+        ExtraFish.InstallFromEnvironment();
         headless.Step(60);
         var recorder = new FrameRecorder();
         recorder.Begin();

@@ -114,6 +114,30 @@ internal sealed class BlitProgram : IDisposable
         }
     }
 
+    /// <summary>
+    /// A camera's picture drawn over the current viewport through its filter material: the copy tinted by the
+    /// material's colour (depth and culling off; the caller has set the target and viewport).
+    /// </summary>
+    public void Filter(TextureCache textures, Assets.Texture2D picture, Material filter)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        if (_copy is { } program)
+        {
+            RL.BeginShaderMode(program);
+            var c = filter.Color;
+            RL.SetShaderValue(program, _tint, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        }
+
+        Bind(0, textures, picture);
+        Quad();
+        if (_copy is not null) RL.EndShaderMode();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private static void Bind(int slot, TextureCache textures, Assets.Texture2D? texture)
     {
         uint id = texture is not null && textures.TryGet(texture, out var native, out _) ? native.Id : Rlgl.GetTextureIdDefault();
@@ -122,13 +146,13 @@ internal sealed class BlitProgram : IDisposable
         if (slot == 0) Rlgl.SetTexture(id);
     }
 
+    // Quads, as raylib's own textured draws go: beginning another kind of primitive starts a batch entry with the
+    // default texture, and the picture bound for the draw would be lost.
     private static void Quad()
     {
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Vertex(-1f, -1f, 0f, 0f);
         Vertex(1f, -1f, 1f, 0f);
-        Vertex(1f, 1f, 1f, 1f);
-        Vertex(-1f, -1f, 0f, 0f);
         Vertex(1f, 1f, 1f, 1f);
         Vertex(-1f, 1f, 0f, 1f);
         Rlgl.End();

@@ -49,6 +49,9 @@ public sealed class RecordedCamera
 
     public bool InvertCulling { get; init; }
 
+    /// <summary>The colour of the camera's full-screen filter (<see cref="Camera.PostFilter"/>), or null for none.</summary>
+    public Color? Filter { get; init; }
+
     public Vector3 Eye { get; init; }
 
     public CameraRenderState State { get; init; }
@@ -126,6 +129,7 @@ public sealed class FrameRecorder : ICameraDrawer
             View = view,
             Projection = projection,
             InvertCulling = camera.InvertCulling,
+            Filter = camera.PostFilter?.Color,
             Eye = eye,
             State = state,
         };

@@ -7,6 +7,7 @@ using Rlgl = Raylib_cs.Rlgl;
 using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
 using Shader = Raylib_cs.Shader;
+using ShaderLocationIndex = Raylib_cs.ShaderLocationIndex;
 using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 
 namespace Lakeside.Engine.Raylib;
@@ -48,6 +49,9 @@ internal sealed class LitShader : IDisposable
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
         uniform vec2 fogLayer;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
         out vec4 fragColor;
         out float fragDistance;
         #ifdef TEXTURED
@@ -55,14 +59,23 @@ internal sealed class LitShader : IDisposable
         #endif
         void main()
         {
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+        #ifdef INSTANCED
+            // Many of one mesh in one draw: each copy's own transform comes with the instance (rigid or evenly scaled,
+            // so its upper part turns the normals as well).
+            mat4 model = instanceTransform;
+            mat3 normalMatrix = mat3(instanceTransform);
+        #else
+            mat4 model = matModel;
+            mat3 normalMatrix = mat3(matNormal);
+        #endif
+            vec3 world = vec3(model * vec4(vertexPosition, 1.0));
         #ifdef TEXTURED
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragUv = vec2(uv.x, flipV == 1 ? 1.0 - uv.y : uv.y);
         #endif
             vec4 c = materialColor * vertexColor;
             // Selects, not branches: a software rasteriser runs each branch of a vertex program for every vertex.
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec3 n = normalize(normalMatrix * vertexNormal);
             n *= (doubleSided == 1 && dot(n, viewPos - world) < 0.0) ? -1.0 : 1.0;
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
         #ifdef POINT_LIGHTS
@@ -82,7 +95,11 @@ internal sealed class LitShader : IDisposable
             float b = fogLayer.y - viewPos.y;
             float below = clamp(max(a, b) / max(abs(a - b), 0.0001), 0.0, 1.0);
             fragDistance = length(world - viewPos) * mix(1.0, below, fogLayer.x);
+        #ifdef INSTANCED
+            gl_Position = mvp * vec4(world, 1.0);
+        #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
@@ -126,9 +143,11 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        // Untextured, textured, textured with a cut-off; then the same three with point lights.
+        // Untextured, textured, textured with a cut-off; then the same three with point lights; then all six drawing
+        // many copies of a mesh at once.
         string[] surfaces = ["", "#define TEXTURED\n", "#define TEXTURED\n#define CUTOFF\n"];
-        _programs = [.. surfaces.Select(d => new Program(d)), .. surfaces.Select(d => new Program("#define POINT_LIGHTS\n" + d))];
+        string[] single = [.. surfaces, .. surfaces.Select(d => "#define POINT_LIGHTS\n" + d)];
+        _programs = [.. single.Select(d => new Program(d)), .. single.Select(d => new Program("#define INSTANCED\n" + d))];
         IsValid = Array.TrueForAll(_programs, p => p.IsValid);
         RaylibMaterial = RL.LoadMaterialDefault();
         if (IsValid) RaylibMaterial.Shader = _programs[0].Shader;
@@ -177,11 +196,11 @@ internal sealed class LitShader : IDisposable
     /// Per-draw values of one material; picks the program for it (untextured, textured, or textured with an alpha
     /// cut-off, where an untextured surface samples the white default texture).
     /// </summary>
-    public void SetMaterial(Material material, bool flipV, bool opaque, bool textured = true)
+    public void SetMaterial(Material material, bool flipV, bool opaque, bool textured = true, bool instanced = false)
     {
         if (!IsValid) return;
         float cutoff = material.AlphaCutoff;
-        var p = _programs[(cutoff > 0f ? 2 : textured ? 1 : 0) + (_pointLightCount > 0 ? 3 : 0)];
+        var p = _programs[(cutoff > 0f ? 2 : textured ? 1 : 0) + (_pointLightCount > 0 ? 3 : 0) + (instanced ? 6 : 0)];
         RaylibMaterial.Shader = p.Shader;
         var shader = p.Shader;
         var c = material.Color;
@@ -245,6 +264,16 @@ internal sealed class LitShader : IDisposable
         {
             Shader = RL.LoadShaderFromMemory("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
             IsValid = RL.IsShaderValid(Shader);
+            // raylib hands the copies' transforms to the vertex attribute it finds in the model matrix's slot (this
+            // program reads no model matrix uniform).
+            if (IsValid && defines.Contains("INSTANCED", StringComparison.Ordinal))
+            {
+                unsafe
+                {
+                    Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
+                }
+            }
+
             MaterialColor = Location("materialColor");
             UvTransform = Location("uvTransform");
             FlipV = Location("flipV");

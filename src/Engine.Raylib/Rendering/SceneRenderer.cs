@@ -6,6 +6,7 @@ using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 using RlTexture = Raylib_cs.Texture2D;
+using Texture2D = Lakeside.Engine.Assets.Texture2D;
 
 namespace Lakeside.Engine.Raylib;
 
@@ -84,6 +85,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         RenderFrame.Run(this);
         if (++_frame % 300 == 0)
         {
+            ForgetPicturesOfGoneCameras();
             _meshes.Sweep();
             Textures.Sweep();
             _targets.Sweep();
@@ -113,7 +115,57 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         int w = (int)MathF.Round(r.Width * targetWidth), h = (int)MathF.Round(r.Height * targetHeight);
         if (w <= 0 || h <= 0) return;
 
-        if (target is not null) RL.BeginTextureMode(_targets.Get(target));
+        // A filtered camera draws into a picture of its own first, the whole picture its viewport.
+        var filter = camera.PostFilter;
+        var picture = filter is null ? null : PictureFor(camera, w, h);
+        if (picture is not null)
+        {
+            RL.BeginTextureMode(_targets.Get(picture));
+            DrawWorld(camera, state, 0, 0, w, h);
+            RL.EndTextureMode();
+            if (target is not null) RL.BeginTextureMode(_targets.Get(target));
+            Rlgl.Viewport(x, y, w, h);
+            _blits?.Filter(Textures, picture.Texture, filter!);
+            if (target is not null) RL.EndTextureMode();
+            else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
+        else
+        {
+            if (target is not null) RL.BeginTextureMode(_targets.Get(target));
+            DrawWorld(camera, state, x, y, w, h);
+            if (target is not null) RL.EndTextureMode();
+            else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
+
+        Tap?.DrawCamera(camera, state);
+    }
+
+    private readonly Dictionary<Camera, RenderTexture> _pictures = new();
+
+    // The picture a filtered camera draws into, made again when its viewport changes size.
+    private RenderTexture PictureFor(Camera camera, int width, int height)
+    {
+        if (_pictures.TryGetValue(camera, out var picture) && picture.Width == width && picture.Height == height) return picture;
+        picture = new RenderTexture(width, height, 24, camera.Name + " picture");
+        _pictures[camera] = picture;
+        return picture;
+    }
+
+    private readonly List<Camera> _gone = new();
+
+    private void ForgetPicturesOfGoneCameras()
+    {
+        foreach (var camera in _pictures.Keys)
+        {
+            if (camera.IsDestroyed) _gone.Add(camera);
+        }
+
+        foreach (var camera in _gone) _pictures.Remove(camera);
+        _gone.Clear();
+    }
+
+    private void DrawWorld(Camera camera, in CameraRenderState state, int x, int y, int w, int h)
+    {
         Rlgl.DrawRenderBatchActive();
         // The 2D matrices are put back by hand: rlgl's matrix stack swaps in its CPU transform for the modelview.
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -146,11 +198,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             RestoreDefaultState();
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelview);
-            if (target is not null) RL.EndTextureMode();
-            else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
         }
-
-        Tap?.DrawCamera(camera, state);
     }
 
     private static void RestoreDefaultState()
@@ -377,13 +425,133 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     {
         if (_opaque.Count == 0) return;
         _opaque.Sort(_nearestFirst);
+        GroupCopies();
         for (int i = 0; i < _opaque.Count; i++)
         {
             var item = _opaque[i];
-            DrawMesh(item.Mesh, item.Material, item.ToWorld, opaque: true);
+            int group = _groupOf[i];
+            if (group < 0)
+            {
+                DrawMesh(item.Mesh, item.Material, item.ToWorld, opaque: true);
+            }
+            else if (_groups[group].First == i)
+            {
+                // All copies of the mesh and material at once, where the nearest of them comes in the order.
+                DrawCopies(_groups[group]);
+            }
         }
 
         _opaque.Clear();
+    }
+
+    // A mesh drawn this many times or more with one material goes as one draw of copies.
+    private const int MinCopies = 4;
+
+    private readonly Dictionary<CopyKey, int> _groupIndex = new();
+    private readonly List<CopyGroup> _groups = new();
+    private int[] _groupOf = new int[256];
+
+    /// <summary>
+    /// Finds the opaque parts that share a mesh and draw alike (the fish of a school, a wood's trees; materials may be
+    /// copies of one another, as each fish's is) and files them into groups drawn as copies: each part costs its
+    /// triangles, not a draw of its own. A part that mirrors keeps its own draw (it culls the other side), as does a
+    /// water sheet.
+    /// </summary>
+    private void GroupCopies()
+    {
+        if (_groupOf.Length < _opaque.Count) _groupOf = new int[Math.Max(_opaque.Count, _groupOf.Length * 2)];
+        _groupIndex.Clear();
+        int used = 0;
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var item = _opaque[i];
+            _groupOf[i] = -1;
+            if (item.Material.ShaderName == WaterProgram.ShaderName || item.ToWorld.GetDeterminant() < 0f) continue;
+            var key = CopyKey.Of(item.Mesh, item.Material);
+            if (!_groupIndex.TryGetValue(key, out int group))
+            {
+                group = used++;
+                _groupIndex[key] = group;
+                if (_groups.Count < used) _groups.Add(new CopyGroup());
+                _groups[group].Reset(i);
+            }
+
+            _groups[group].Add(item.ToWorld);
+            _groupOf[i] = group;
+        }
+
+        // Groups too small to be worth a draw of copies go back to one draw a part.
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            if (_groupOf[i] >= 0 && _groups[_groupOf[i]].Count < MinCopies) _groupOf[i] = -1;
+        }
+    }
+
+    private unsafe void DrawCopies(CopyGroup group)
+    {
+        var item = _opaque[group.First];
+        if (_shader is null || !_meshes.TryGet(item.Mesh, out var native)) return;
+        var material = item.Material;
+        bool flipV = true;
+        RlTexture texture = default;
+        bool textured = material.MainTexture is not null && Textures.TryGet(material.MainTexture, out texture, out flipV);
+        if (!textured) texture = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+        _shader.SetMaterial(material, flipV, opaque: true, textured, instanced: true);
+        _shader.RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        RL.DrawMeshInstanced(native, _shader.RaylibMaterial, group.Transforms, group.Count);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(_cullNormal);
+    }
+
+    /// <summary>What makes two opaque parts draw alike: the mesh and every material value the surface shader reads.</summary>
+    private readonly record struct CopyKey(
+        Mesh Mesh,
+        Color Color,
+        Texture2D? Texture,
+        Vector2 Scale,
+        Vector2 Offset,
+        bool Unlit,
+        bool DoubleSided,
+        float Cutoff,
+        bool NoFog,
+        bool OwnFog,
+        Color FogColor,
+        float FogStart,
+        float FogEnd,
+        float? FogHeight)
+    {
+        public static CopyKey Of(Mesh mesh, Material m)
+        {
+            Color fogColor = default;
+            float start = 0f, end = 0f;
+            float? height = null;
+            bool own = m.HasOwnFog;
+            if (own) m.GetOwnFog(out fogColor, out start, out end, out height);
+            return new CopyKey(mesh, m.Color, m.MainTexture, m.MainTextureScale, m.MainTextureOffset, m.Unlit, m.DoubleSided, m.AlphaCutoff, m.IsKeywordEnabled(Material.NoFogKeyword), own, fogColor, start, end, height);
+        }
+    }
+
+    /// <summary>The copies of one mesh and material in a camera's opaque list: where the first is, and every transform.</summary>
+    private sealed class CopyGroup
+    {
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+
+        public int First { get; private set; }
+
+        public int Count { get; private set; }
+
+        public void Reset(int first)
+        {
+            First = first;
+            Count = 0;
+        }
+
+        public void Add(Matrix4x4 toWorld)
+        {
+            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            Transforms[Count++] = RaylibConvert.ToRaylib(toWorld);
+        }
     }
 
     private static void DrawImmediateLines(int mask)

@@ -209,6 +209,13 @@ public sealed class Camera : Behaviour
     public bool InvertCulling { get; set; }
 
     /// <summary>
+    /// A full-screen filter: when set, the camera draws its picture into a texture of its own, which is then copied
+    /// to where the camera draws (its target or the screen, in its viewport) through this material's program (the
+    /// plain copy tints by the material's colour). Null draws straight to the target.
+    /// </summary>
+    public Material? PostFilter { get; set; }
+
+    /// <summary>
     /// A world plane (normal xyz, offset w) whose back side this camera's next draw leaves out: a renderer whose
     /// bounds lie wholly there (and wholly inside <see cref="HiddenArea"/> when that is set) is not drawn. For views
     /// clipped at a plane (a reflection, a refraction) and views that cannot see past an opaque sheet. It holds for

@@ -70,7 +70,12 @@ public sealed partial class Fish : IHookedFish
         else if (h <= 0f && mIsSurfaceWater && manager is not null) manager.IsJumpLookAt = false;
         mJumpPosYNow = h;
         if (!(h < mJumpPosYOld)) mJumpPosYOld = h;
-        else if (GameManager.IsCreateAlive) GameManager.Instance!.TouchingReelButtonFlag = true;
+        else
+        {
+            // The lesson freezes the fish as it starts to fall, to show the rod's answer.
+            if (IsGuidedTutorial && FishLinks.Hud is { } hud) hud.TutorialJumpPause = true;
+            if (GameManager.IsCreateAlive) GameManager.Instance!.TouchingReelButtonFlag = true;
+        }
 
         if (m_AnimController is not { } anim || !anim.isEndJumpAnimation()) return;
         var grid = FishLinks.Grid;
@@ -89,7 +94,9 @@ public sealed partial class Fish : IHookedFish
         if (Transform.Position.Y > 0f) Transform.Position = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
         if (manager?.getRodButtonGUI() is { } rod)
         {
-            if (!rod.IsJumpInput)
+            // The lesson's jump is always answered well: it was paused to show the answer.
+            if (IsGuidedTutorial) rod.EvaluationDraw("perfect", true);
+            else if (!rod.IsJumpInput)
             {
                 rod.EvaluationDraw("miss", true);
                 Hub?.ResetCombo();
@@ -137,6 +144,7 @@ public sealed partial class Fish : IHookedFish
         StageFlow.Instance!.IsTimeTimer = false;
         var hud = FishLinks.Hud;
         hud?.hideButton();
+        hud?.setActiveItemIconGUI(false);
         mRampageFlag = false;
         manager?.DefenseDisplayStop();
         mPhase = Phase.HookOffMove;
@@ -148,6 +156,7 @@ public sealed partial class Fish : IHookedFish
         mCurrentTensionGaugeValue = 0f;
         mMoveSelectSubPhase = MoveSelectSubPhase.Init;
         m_AnimController?.setAnimSpeed(1f);
+        PoseFallingLure();
         hud?.startHookOffMessage();
         if (SoundManager.IsCreateAlive)
         {
@@ -200,6 +209,7 @@ public sealed partial class Fish : IHookedFish
         mCurrentLife = mMaxLife;
         mMoveSelectSubPhase = MoveSelectSubPhase.Init;
         m_AnimController?.setAnimSpeed(1f);
+        PoseFallingLure();
         FishLinks.Grid?.SurfaceAndUnderCameraRotationReset(UnderwaterFightCamera.DefaultRotation);
         isFight = false;
         mAddFishLine = 0f;
@@ -323,9 +333,13 @@ public sealed partial class Fish : IHookedFish
             Visuals.Effects.EffectManager.Instance!.callEffect_2((int)Visuals.Effects.EffectManager.EffectType.Splash01, p.X, p.Y, p.Z);
         }
 
-        FishLinks.Grid?.ChangeCamera((int)StageCameraManager.CameraType.FishJumpCamera);
+        var grid = FishLinks.Grid;
+        grid?.ChangeCamera((int)StageCameraManager.CameraType.FishJumpCamera);
         Transform.Position = new Vector3(Transform.Position.X, 0f, Transform.Position.Z);
-        if (Hub?.Player is { } player) player.RodOffset = new Vector3(player.RodOffset.X < 0f ? -4f : 4f, 10f, 0f);
+        // The fish lies across the jump camera's view, head away from the side the rod is on.
+        bool rodLeft = Hub?.Player is { } angler && angler.RodOffset.X < 0f;
+        if (Hub?.Player is { } player) player.RodOffset = new Vector3(rodLeft ? -4f : 4f, 10f, 0f);
+        if (grid is not null) Transform.Rotation = Rotation.Euler(0f, grid.JumpCameraYaw + (rodLeft ? -90f : 90f), 0f);
         if (Hub is { } hub) hub.LineInfo.hari.Y = 2f;
         m_AnimController?.changeMotion((int)MotionFlag.Swim00);
         m_AnimController?.Play((int)MotionFlag.Jump02);
@@ -344,6 +358,9 @@ public sealed partial class Fish : IHookedFish
             Time.TimeScale = 0.2f;
             if (Visuals.Effects.EffectManager.IsCreateAlive) Visuals.Effects.EffectManager.Instance!.callEffect_GUI(10f, true);
         }
+
+        // From the slow motion on, the jump camera closes in on the fish a little every frame.
+        if (mWaitFrameNum >= settings.PullInFrameNum) FishLinks.Grid?.ZoomJumpCamera(settings.PullInZoomVolume);
     }
 
     private void FreeTheLure()
@@ -360,6 +377,15 @@ public sealed partial class Fish : IHookedFish
         if (GameObject.Find(StageFlow.SummaryName) is { } summary) Transform.SetParent(summary.Transform, true);
         hub?.getLureAction?.setLureStateInputWait();
         hub?.getLureAction?.setIsReelInButton(false);
+    }
+
+    // A falling lure set free settles into its pose, as it does after an action.
+    private static void PoseFallingLure()
+    {
+        var hub = Hub;
+        if (hub?.CurrentEquipLure?.GetComponent<LureAnimController>() is not { } anim || hub.getLureAction is not { } lure) return;
+        int type = (int)lure.BassLureType;
+        if ((uint)type < (uint)ZelvanDefine.IsFallLure.Length && ZelvanDefine.IsFallLure[type]) anim.Play(LureAction.MotionFlag.posing);
     }
 
     private static void StopReeling(FishManager? manager)

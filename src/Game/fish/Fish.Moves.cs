@@ -313,6 +313,13 @@ public sealed partial class Fish
             if (next == BehaviorPattern.Escape && mCurrentLife > 10f) TakeLine(d < 5f ? 3f : 2f);
         }
 
+        // The lesson asks for a jump to teach the answer to it: the next behaviour is a jump, from where the fish is.
+        if (tutorial && hud is { TutorialJump: true })
+        {
+            mCurrentBehaviorPattern = BehaviorPattern.Jump;
+            mJumpPosYOld = FishManager.IsCreateAlive && FishManager.Instance!.getFightFishRoot() is { } root ? root.Transform.Position.Y : Transform.Position.Y;
+        }
+
         switch (mCurrentBehaviorPattern)
         {
             case BehaviorPattern.Rampage:
@@ -634,7 +641,12 @@ public sealed partial class Fish
         if (!StepToTarget(target, underAnySurface: false)) return;
         mPreSubPhase = mMoveSelectSubPhase;
         mMoveSelectSubPhase = next;
+        // The lesson paused on the falling jump waits for the fish to be back on its moves before it goes on.
+        if (IsGuidedTutorial && FishLinks.Hud is { TutorialJumpPause: true, TutorialJumpEnd: false } hud) hud.TutorialJumpEnd = true;
     }
+
+    private static bool IsGuidedTutorial =>
+        GameManager.IsCreateAlive && GameManager.Instance!.GameStatus == GameManager.GameStatusNum.Tutorial && !(FishLinks.Hud?.IsTutorialFishing ?? false);
 
     /// <summary>
     /// One frame of steering to a point, held under the course's water (or, in the menus, under any water below);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
@@ -49,7 +50,9 @@ public sealed partial class CommonGUI : Behaviour
     private bool mIsLureGUI;
     private bool mIsTargetItem;
     private bool mLineShown;
-    private int mShownCentimetres = -1;
+    private int mShownHundredths = -1;
+    private float mBaseDigitScale = -1f;
+    private readonly LineLengthBlink mLineBlink = new();
     private readonly List<GameObject> mPausedPanels = new();
 
     /// <summary>The fish distance in display units (metres, or feet with US units).</summary>
@@ -239,19 +242,57 @@ public sealed partial class CommonGUI : Behaviour
 
     private void ShowLineLength()
     {
-        bool shown = mLineShown || AnglerSeams.IsFighting;
+        bool fighting = AnglerSeams.IsFighting;
+        bool shown = mLineShown || fighting;
         if (m_LineLengthGUI is not null && m_LineLengthGUI.ActiveSelf != shown) m_LineLengthGUI.SetActive(shown);
         if (!shown || m_LineLength is null) return;
-        int centimetres = (int)MathF.Round(mDistance * 10f);
-        if (centimetres == mShownCentimetres) return;
-        mShownCentimetres = centimetres;
+        if (mBaseDigitScale < 0f) mBaseDigitScale = m_LineLength.DigitScale;
+        StyleFightLine(fighting);
+        int hundredths = (int)MathF.Round(mDistance * 100f);
+        if (hundredths == mShownHundredths) return;
+        mShownHundredths = hundredths;
         // Formatted on the stack: the figure changes most frames while the lure moves.
         Span<char> shownText = stackalloc char[64];
-        (centimetres / 10f).TryFormat(shownText, out int at, "0.0", CultureInfo.InvariantCulture);
+        (hundredths / 100f).TryFormat(shownText, out int at, "0.00", CultureInfo.InvariantCulture);
         var unit = UsUnits ? "ft" : "m";
         unit.CopyTo(shownText[at..]);
         m_LineLength.SetText(shownText[..(at + unit.Length)]);
     }
+
+    // In a fight the figure grows and turns yellow while line goes out, and blinks in the danger colour once it is
+    // past the danger share of the tackle's line; out of a fight it is plain.
+    private void StyleFightLine(bool fighting)
+    {
+        var settings = Settings;
+        if (!fighting || settings is null)
+        {
+            m_LineLength!.SetLook(Color.White, mBaseDigitScale, true);
+            return;
+        }
+
+        var (tint, factor, visible) = FightLineLook(mDistance, mOldLength, DangerLineLength(settings), mLineBlink, settings, Time.DeltaTime);
+        m_LineLength!.SetLook(tint, mBaseDigitScale * factor, visible);
+    }
+
+    /// <summary>One frame of the fight figure's look: its tint, its scale factor and whether the blink shows it.</summary>
+    public static (Color Tint, float ScaleFactor, bool Visible) FightLineLook(float distance, float oldDistance, float limit, LineLengthBlink blink,
+        GameSettingParameter settings, float dt)
+    {
+        bool grew = distance - oldDistance > 0f;
+        var (visible, danger) = blink.Step(distance, limit, settings.FightControl_DecisionLineFlashingSpeed, dt);
+        var tint = danger ? settings.LineDangerousZoneColor : grew ? Color.Yellow : Color.White;
+        return (tint, grew ? settings.FightControl_DecisionLineFontParameter : 1f, visible);
+    }
+
+    /// <summary>Where the danger zone starts, in the figure's units: the tackle's line (feet in US units) times the danger share.</summary>
+    private static float DangerLineLength(GameSettingParameter settings)
+    {
+        float line = TackleManager.IsCreateAlive ? TackleManager.Instance!.MaxLineLength_Localize : float.PositiveInfinity;
+        return line * (UsUnits ? Ft : 1f) * settings.FightControl_LineNumRedDecision * 0.01f;
+    }
+
+    /// <summary>The blink of the fight's line figure.</summary>
+    public LineLengthBlink LineBlink => mLineBlink;
 
     private static GameSettingParameter? Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : null;
 }

@@ -27,6 +27,35 @@ public sealed class DigitText : Behaviour
 
     public int Order = DigitOrder;
 
+    private Engine.Rendering.Color _tint = Engine.Rendering.Color.White;
+    private bool _visible = true;
+
+    /// <summary>
+    /// The figure's look: its tint, its scale and whether it shows (a blink hides it without forgetting it).
+    /// Unchanged values change nothing, so a figure restyled every frame costs nothing.
+    /// </summary>
+    public void SetLook(Engine.Rendering.Color tint, float scale, bool visible)
+    {
+        bool relayout = scale != DigitScale;
+        if (!relayout && tint == _tint && visible == _visible) return;
+        (_tint, DigitScale, _visible) = (tint, scale, visible);
+        if (relayout) Layout();
+        else
+        {
+            foreach (var glyph in _glyphs) Style(glyph);
+        }
+    }
+
+    public Engine.Rendering.Color Tint => _tint;
+
+    public bool Visible => _visible;
+
+    private void Style(Sprite glyph)
+    {
+        glyph.Color = _tint;
+        glyph.Enabled = _visible;
+    }
+
     public string Text
     {
         get => _text ??= new string(_chars, 0, _length);
@@ -67,6 +96,7 @@ public sealed class DigitText : Behaviour
             digit.GameObject.SetActive(true);
             digit.SpriteName = SpriteNameOf(glyph);
             digit.Scale = new Vector3(DigitScale, DigitScale, 1f);
+            Style(digit);
             float width = digit.Size.X;
             digit.Transform.LocalPosition = new Vector3(x + width / 2f, 0f, 0f);
             x += width - 2f * DigitScale;

@@ -231,6 +231,8 @@ public static class HudBuilder
         }
 
         RewardsLayout.Build(root.Transform, hud, items?.Window?.Transform);
+        // The in-fishing lesson's layer, over the HUD (shown only in a tutorial play).
+        TutorialLayout.Build(root.Transform, hud, new TutorialLayout.Screens(common, casting, boat, retrieve, fight, landingGui.GUI, hud.m_MapsGUI, items?.Banner?.GameObject));
 
         // The catch log, over everything, with its quit dialog.
         fishLog.m_CastingGUI = castingGui.m_CastingGUI;

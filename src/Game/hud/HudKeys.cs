@@ -221,6 +221,23 @@ public static class HudKeys
         new(Key.Enter, "Window/Ok", "close the coin present"),
     ];
 
+    /// <summary>The tutorial's touch filter: a touch anywhere moves the lesson on.</summary>
+    public static readonly HudKey[] TutorialFilter =
+    [
+        new(Key.Enter, ".", "tutorial: next (a touch on the screen)"),
+    ];
+
+    public static readonly HudKey[] TutorialSkip =
+    [
+        new(Key.K, ".", "tutorial: skip the lesson (asks first)"),
+    ];
+
+    public static readonly HudKey[] TutorialSkipConfirm =
+    [
+        new(Key.Y, "Window/Yes", "yes, skip to the main menu"),
+        new(Key.N, "Window/No", "no, back to the lesson"),
+    ];
+
     /// <summary>The pad's keys, for the controls list.</summary>
     public const string PadKeys = "arrow keys or WASD (in a fight only WASD: the arrows are the rod's)";
 
@@ -231,6 +248,7 @@ public static class HudKeys
         ("fight, a fish jumping", FightJump),
         ("catch result", Landing), ("catch result window", LandingWindow), ("fishing messages", Message), ("catch log", FishLog), ("quit dialog", QuitDialog),
         ("item window", ItemWindow), ("item use window", UseItemWindow), ("item confirmation", ConfirmWindow), ("item target window", TargetWindow),
+        ("tutorial", TutorialFilter), ("tutorial skip", TutorialSkip), ("tutorial skip question", TutorialSkipConfirm),
         ("retry offer", RetryOffer), ("time-up offer", TimeUpOffer), ("time-up confirmation", TimeUpConfirm), ("coin present", CoinConfirm), ("coin present result", CoinResult),
         .. Missions.MissionHudKeys.Screens,
     ];

@@ -48,22 +48,10 @@ public sealed partial class InGameGUIManager
         }
     }
 
-    // The in-fishing tutorial is not part of a free-fishing play: its flags rest.
-    public bool TutorialCastingFlag => true;
-
-    public float TutorialAnalogKeyPositionX => 0f;
-
-    public float TutorialAnalogKeyPositionY => 0f;
-
-    public bool IsTutorialFishing => false;
-
     /// <summary>The tutorial's first lure action was made (the action buttons set it on their first press).</summary>
     public bool IsActionStart1 { get; set; }
 
-    public int GetRodEffectFlag => -1;
-
-    public bool IsFishOnMessageEnd => m_MessageGUI is null || m_MessageGUI.IsFishOnMessageEnd;
-
+    /// <summary>In the tutorial: the hooked fish stood in the perfect reeling box after its fish-on message.</summary>
     public bool IsPerfect { get; set; }
 
     public bool IsReelIn

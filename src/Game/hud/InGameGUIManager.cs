@@ -234,6 +234,11 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         if (!mPerFrameWork) return;
         if (mNotEndLoading && Game is { LoadFishPlacementEnd: true } game) FinishLateStart(game);
         StartBannerWhenFadedIn();
+        if (mStarted && IsTutorialRunning)
+        {
+            TutorialUpDate();
+            if (mTutorialMainState > TutorialMainState.TutorialHandleActive && HudFish.Manager is { } fish) fish.SonarIconUpdate();
+        }
     }
 
     // A free or tutorial play pops its start banner once its start fade has ended. It watches the fade rather than
@@ -313,7 +318,8 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         if (StageCameraManager.IsCreateAlive)
         {
             var cameras = StageCameraManager.Instance!;
-            cameras.ShowCastPointWindow(0.05f);
+            // The tutorial's start drives the boat first: its aiming window comes with the fishing lesson.
+            if (!IsTutorialDriveStart) cameras.ShowCastPointWindow(0.05f);
             // The fight swung both fight views to the angler's side; a new cast starts from the set angle again.
             var settings = DefineTable.IsCreateAlive ? DefineTable.Instance!.CameraParame : SettingAsset.Load<CameraSettingParameter>();
             cameras.SurfaceAndUnderCameraRotationReset(settings.InitCameraAngle);
@@ -327,7 +333,12 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         ChangeCastingGUI();
         if (VirtualPad.IsCreateAlive) VirtualPad.Instance!.setVirtualPadGUI("g_casting_area");
         player?.CastPointSetUp();
-        if (game?.GameStatus == GameManager.GameStatusNum.Tutorial) return;
+        if (game?.GameStatus == GameManager.GameStatusNum.Tutorial)
+        {
+            TutorialCastingSetUp();
+            return;
+        }
+
         m_CommonGUI?.startTargetMode();
         if (HudFish.Manager is { } fish) fish.NoticeProbabilityFlag = false;
         ConditionsLureEquipOpen();
@@ -391,6 +402,11 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     public void ChangeBoatMoveGUI()
     {
         PlaySE("seButton");
+        EnterBoatMove();
+    }
+
+    private void EnterBoatMove()
+    {
         var player = Angler;
         player?.CancelCast();
         if (BoatManager.IsCreateAlive) BoatManager.Instance!.setCasting(false);
@@ -454,6 +470,16 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     public void setPauseButtonActive(bool isActive) => m_CommonGUI?.setActivePauseButton(isActive);
 
     public void setActiveStaminaGUI(bool active) => m_StaminaGUI?.SetActive(active);
+
+    public void setActiveItemIconGUI(bool active) => mItemIconGUI?.SetActive(active);
+
+    public bool IsCameraIconDisplay
+    {
+        set
+        {
+            if (m_CommonGUI is not null) m_CommonGUI.IsCameraIconDisplay = value;
+        }
+    }
 
     public void setActiveCommonGUI(bool active) => m_CommonGUI?.GameObject.SetActive(active);
 

@@ -69,6 +69,8 @@ public sealed class MessageGUI : Behaviour
     public void endFishOnMessage()
     {
         _fishOnEnded = true;
+        // The tutorial waits for the first bite's message to end before it teaches the reel.
+        if (InGameGUIManager.IsTutorialRunning && InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.IsFishOnMessageEnd = true;
         Put(m_Boss);
         Put(m_FishOn);
     }

@@ -51,22 +51,9 @@ public static class RewardsLayout
         return root;
     }
 
-    private static GameObject? Keyed(Transform root, string path, HudKey[] keys)
-    {
-        var go = Find(root, path);
-        if (go is not null) go.AddComponent<HudKeyBinder>().Keys = keys;
-        return go;
-    }
+    private static GameObject? Keyed(Transform root, string path, HudKey[] keys) => LayoutJoin.Keyed(root, path, keys, "Rewards");
 
-    private static void OnPress(Transform root, string path, Action action)
-    {
-        if (Find(root, path)?.GetComponent<UIButton>() is { } button) button.Pressed += _ => action();
-    }
+    private static void OnPress(Transform root, string path, Action action) => LayoutJoin.OnPress(root, path, action, "Rewards");
 
-    private static GameObject? Find(Transform root, string path)
-    {
-        var found = root.Find(path)?.GameObject;
-        if (found is null) Log.Error($"Rewards: the layout {Layout} has no \"{root.GameObject.Name}/{path}\".");
-        return found;
-    }
+    private static GameObject? Find(Transform root, string path) => LayoutJoin.Find(root, path, "Rewards");
 }

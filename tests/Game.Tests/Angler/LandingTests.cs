@@ -112,6 +112,15 @@ public sealed class LandingTests
 /// <summary>A HUD that records what the angler asks of it.</summary>
 internal sealed class FakeHud : Behaviour, IHudForAngler
 {
+    public void TargetGUIActive(bool active)
+    {
+    }
+
+    public bool IsCameraIconDisplay
+    {
+        set { }
+    }
+
     public bool? PauseButton;
     public IHookedFish? Landed;
     public int CastingPanels;

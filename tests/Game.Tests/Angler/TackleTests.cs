@@ -48,6 +48,38 @@ public sealed class TackleTests
         Assert.Equal(44f, tackle.CastLength);
     }
 
+    // The cast-camera button and the target panel would sit over the open window: they go while it is open and
+    // come back when it closes.
+    [Fact]
+    public void TheOpenWindowPutsAwayTheCameraButtonAndTheTargetPanel()
+    {
+        using var world = new StageWorld();
+        var hud = new GameObject("Hud").AddComponent<Lakeside.Game.Tests.Fish.RecordingHud>();
+        var (window, _, _) = Build(world);
+        AnglerSeams.Reset();
+        window.startButtonAnimation();
+        Assert.Equal(["IsCameraIconDisplayFalse", "TargetGUIActiveFalse"], hud.Calls.Where(c => c.StartsWith("IsCamera", StringComparison.Ordinal) || c.StartsWith("TargetGUI", StringComparison.Ordinal)));
+        hud.Calls.Clear();
+        window.startButtonAnimation();
+        Assert.Equal(["TargetGUIActiveTrue", "IsCameraIconDisplayTrue"], hud.Calls.Where(c => c.StartsWith("IsCamera", StringComparison.Ordinal) || c.StartsWith("TargetGUI", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheDialogsCloseAsTheyAreAnswered()
+    {
+        using var world = new StageWorld();
+        var (window, _, _) = Build(world);
+        window.m_BuyEndWindow = new GameObject("BuyEnd");
+        window.m_BuyActiveWindow = new GameObject("BuyActive");
+        window.m_BuyCoinshortWindow = new GameObject("CoinShort");
+        window.m_BuyActiveWindow.SetActive(false);
+
+        window.closeCoinShortageWindow();
+        Assert.Equal((true, false), (window.m_BuyActiveWindow.ActiveSelf, window.m_BuyCoinshortWindow.ActiveSelf));
+        window.CloseLureStrengtheningEndDialogGUI();
+        Assert.False(window.m_BuyEndWindow.ActiveSelf);
+    }
+
     [Fact]
     public void TheGaugeStaysWithinItsBounds()
     {

@@ -87,8 +87,9 @@ public sealed class CatchEndToEndTests
     public void AScriptedCastBiteFightAndLandingReachTheCatchResult()
     {
         using var play = new Play();
-        var lureType = (int)play.World.Player.CurrentEquipBassLure;
-        int owned = GameManager.Instance!.PlayerData!.getLureOwned(lureType);
+        // A counted lure (the start set's popper is endless): three held, one goes with the fish.
+        play.World.Player.CurrentEquipBassLure = BassLure.LureType.Pencil;
+        GameManager.Instance!.PlayerData!.setLureOwned((int)BassLure.LureType.Pencil, 3);
         var hooked = play.HookAFish();
         Assert.Same(hooked.GameObject, play.Manager.FightFish);
         Assert.Contains(nameof(RecordingHud.startFishOnMessage), play.Hud.Calls);
@@ -103,9 +104,8 @@ public sealed class CatchEndToEndTests
         Assert.Equal(0f, hooked.FishCurrentLife);
         Assert.Equal(0f, hooked.TensionGaugeValue);
         Assert.False(play.Manager.IsFighting);
-        // One lure of the equipped kind is used for the whole fight (an endless lure stays endless).
-        int after = GameManager.Instance!.PlayerData!.getLureOwned(lureType);
-        Assert.Equal(owned < 0 ? owned : Math.Max(0, owned - 1), after);
+        // One lure of the equipped kind is used for the whole fight.
+        Assert.Equal(2, GameManager.Instance!.PlayerData!.getLureOwned((int)BassLure.LureType.Pencil));
     }
 
     [Fact]
@@ -137,6 +137,7 @@ public sealed class CatchEndToEndTests
         Assert.False(play.Manager.IsFighting);
         Assert.Equal(Lakeside.Game.Fish.Fish.Phase.HookOffMove, hooked.FishPhase);
         Assert.Contains(nameof(RecordingHud.startHookOffMessage), play.Hud.Calls);
+        Assert.Contains(nameof(RecordingHud.setActiveItemIconGUI) + false, play.Hud.Calls);
         // The fight views turn to watch the fish swim off.
         Assert.Equal([-135f], play.Cameras.RotationResets);
 
@@ -189,5 +190,75 @@ public sealed class CatchEndToEndTests
         Assert.True(play.Manager.IsFishSearch);
         Assert.DoesNotContain(nameof(RecordingHud.startHookOffMessage), play.Hud.Calls);
         Assert.Equal([-135f], play.Cameras.RotationResets);
+    }
+
+    // A lure set free by a lost fish or by the time-up settles into its pose when it is a falling lure (spoon,
+    // metal bug); other lures keep their motion.
+    [Theory]
+    [InlineData(BassLure.LureType.Spoon, false, true)]
+    [InlineData(BassLure.LureType.MetalBug, true, true)]
+    [InlineData(BassLure.LureType.Popper, false, false)]
+    [InlineData(BassLure.LureType.Popper, true, false)]
+    public void AFallingLureSetFreePoses(BassLure.LureType type, bool timeUp, bool poses)
+    {
+        using var play = new Play();
+        var hooked = play.HookAFish();
+        play.World.Step(10);
+        var anim = play.World.Hub.CurrentEquipLure!.GetComponent<Lakeside.Game.Angler.LureAnimController>()!;
+        anim.Play(LureAction.MotionFlag.wait);
+        typeof(LureAction).GetField("mBassLureType", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(play.World.Lure, type);
+        if (timeUp)
+        {
+            play.Manager.timeUpInit(true);
+        }
+        else
+        {
+            hooked.mJumpAfterTimer = 1f;
+            Lakeside.Game.Frame.StageFlow.Instance!.IsTimeTimer = true;
+            hooked.hookOff();
+            Assert.True(hooked.HookOffFlag);
+        }
+
+        Assert.Equal(poses ? LureAction.MotionFlag.posing : LureAction.MotionFlag.wait, anim.CurrnetMotionIndex);
+    }
+
+    // At the pull-in the fish lies across the jump camera's view (its yaw 90 degrees past the camera's, on the rod's
+    // side), and from the slow motion on the camera closes in by the settings' zoom each frame.
+    [Theory]
+    [InlineData(1f, 120f)]
+    [InlineData(-1f, 300f)]
+    public void ThePullInTurnsTheFishToTheJumpCameraAndZoomsIn(float rodSide, float yaw)
+    {
+        using var play = new Play();
+        var effects = Lakeside.Game.Fish.FishTuning.Fish.m_FishEffects;
+        var kept = (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume);
+        (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume) = (true, 4, 0.5f);
+        try
+        {
+            PullIn(play, rodSide, yaw);
+        }
+        finally
+        {
+            (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume) = kept;
+        }
+    }
+
+    private static void PullIn(Play play, float rodSide, float yaw)
+    {
+        var hooked = play.HookAFish();
+        Assert.True(play.World.StepUntil(() => hooked.FishPhase == Lakeside.Game.Fish.Fish.Phase.FightMoveSelect, 120));
+        play.Cameras.JumpCameraYaw = 30f;
+        play.World.Player.RodOffset = new Vector3(rodSide, 0f, 0f);
+        hooked.FishCurrentLife = 0f;
+
+        Assert.True(play.World.StepUntil(() => play.Cameras.Current == CameraType.FishJumpCamera, 60), "the pull-in never started");
+        Assert.Equal(yaw, hooked.Transform.EulerAngles.Y, 1);
+        Assert.True(play.World.StepUntil(() => Engine.Timing.Time.TimeScale == 0.2f, 30), "no slow motion");
+        var zoom = new List<float> { play.Cameras.JumpFieldOfView };
+        play.World.Step();
+        zoom.Add(play.Cameras.JumpFieldOfView);
+        play.World.Step();
+        zoom.Add(play.Cameras.JumpFieldOfView);
+        Assert.Equal([59.5f, 59f, 58.5f], zoom);
     }
 }

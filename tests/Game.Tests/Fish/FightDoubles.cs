@@ -107,6 +107,13 @@ internal sealed class FightCameras : Behaviour, IFightCameraGrid, ICamerasForAng
 
     public void SurfaceAndUnderCameraRotationReset(float rotation) => RotationResets.Add(rotation);
 
+    public float JumpCameraYaw { get; set; }
+
+    /// <summary>The jump camera's field of view, narrowed by the pull-in.</summary>
+    public float JumpFieldOfView { get; set; } = 60f;
+
+    public void ZoomJumpCamera(float degrees) => JumpFieldOfView -= degrees;
+
     public StageCameraManager.CameraType getCameraType_Type() => Current;
 
     public bool IsCameraActive(StageCameraManager.CameraType type) => Current == type;
@@ -137,6 +144,13 @@ internal sealed class FightCameras : Behaviour, IFightCameraGrid, ICamerasForAng
 /// <summary>The HUD as the angler and the fish ask it, recording what the play asked of it; the catch result keeps the landed fish.</summary>
 internal sealed class RecordingHud : Behaviour, IHudForAngler, IHudForFish
 {
+    public void TargetGUIActive(bool active) => Note(nameof(TargetGUIActive) + active);
+
+    public bool IsCameraIconDisplay
+    {
+        set => Note(nameof(IsCameraIconDisplay) + value);
+    }
+
     public readonly List<string> Calls = new();
 
     public IHookedFish? Landed;
@@ -204,6 +218,8 @@ internal sealed class RecordingHud : Behaviour, IHudForAngler, IHudForFish
     public void startFishOnMessage() => Note(nameof(startFishOnMessage));
 
     public void startHookOffMessage() => Note(nameof(startHookOffMessage));
+
+    public void setActiveItemIconGUI(bool active) => Note(nameof(setActiveItemIconGUI) + active);
 
     public void TargetItemCancel()
     {

@@ -17,7 +17,7 @@ internal sealed class PlayWorld : IDisposable
 {
     private readonly CleanEngine _engine = new("play");
 
-    public PlayWorld(string? script, int seed = 3, CourseType course = CourseType.HR_00, int startHour = 5, int endHour = 8)
+    public PlayWorld(string? script, int seed = 3, CourseType course = CourseType.HR_00, int startHour = 5, int endHour = 8, GameStatusNum mode = GameStatusNum.FreeFishing)
     {
         RandomSource.Reseed(seed);
         GameScenes.RegisterAll();
@@ -25,7 +25,9 @@ internal sealed class PlayWorld : IDisposable
         SceneParts.KeptManagersWithGuiPage();
         var game = GameManager.Instance!;
         game.setCourseType(course);
-        game.GameStatus = GameStatusNum.FreeFishing;
+        game.GameStatus = mode;
+        // A tutorial play is a lesson asked for by the menus.
+        game.IsTutorialStartFlag = mode == GameStatusNum.Tutorial;
         var info = game.GetFreeFishingInfo();
         (info.startTimeHour, info.startTimeMinute, info.endTimeHour, info.endTimeMinute) = (startHour, 0, endHour, 0);
         info.season = Season.Summer;

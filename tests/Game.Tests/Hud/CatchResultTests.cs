@@ -15,6 +15,8 @@ public sealed class CatchResultTests
     private const SchoolChild.SizeType Middle = SchoolChild.SizeType.Middle;
     private const SchoolChild.SizeType Small = SchoolChild.SizeType.Small;
 
+    private static readonly string[] RewardPieces = ["Window/Coin", "Window/Coins", "Window/ExpLabel", "Window/Exp"];
+
     [Fact]
     public void AFreeFishingCatchIsShownPaidRecordedAndSaved()
     {
@@ -26,6 +28,7 @@ public sealed class CatchResultTests
         Assert.Equal(("1.23", "30.01", "kg", "cm"), (world.Text("Window/Weight"), world.Text("Window/Length"), world.Text("Window/WeightUnit"), world.Text("Window/LengthUnit")));
         Assert.Equal(("10", "100", "g_fishsize_middle"), (world.Text("Window/Coins"), world.Text("Window/Exp"), world.Landing.mSizeSprite!.SpriteName));
         Assert.Equal(money + 10, world.Game.PlayerMoney);
+        Assert.All(RewardPieces, path => Assert.True(world.Piece(path).ActiveSelf, path));
         var entry = Assert.Single(world.Hub.getFishList());
         Assert.Equal((5, 2, true, true), (entry.fishType, entry.scale, entry.smallOrMore, entry.designationKind));
         Assert.Equal((1.23f, 30.01f), (world.Game.getMaxWeight(5), world.Game.getMaxLength(5)));
@@ -109,9 +112,10 @@ public sealed class CatchResultTests
 
         world.Land(Bass, Monster, 3.5f, 55f);
 
-        Assert.Equal(("3.50", "55.00", "40"), (world.Text("Window/Weight"), world.Text("Window/Length"), world.Text("Window/Coins")));
+        Assert.Equal(("3.50", "55.00"), (world.Text("Window/Weight"), world.Text("Window/Length")));
         Assert.Equal((money, exp), (world.Game.PlayerMoney, world.Game.PlayerEXP));
-        Assert.Equal("0", world.Text("Window/Exp"));
+        // Nothing paid, nothing shown: neither the coins nor the experience.
+        Assert.All(RewardPieces, path => Assert.False(world.Piece(path).ActiveSelf, path));
         Assert.Equal((0f, 0), (world.Game.getMaxWeight(2), world.Game.monsterSizeFishing(2)));
         Assert.False(world.Piece("Window/NewRecord").ActiveSelf);
         Assert.False(world.Landing.IsShareDrawButton && world.Landing.mShareButton is { ActiveSelf: true });

@@ -66,6 +66,16 @@ public sealed class FightGaugeTests
         Assert.Equal(hookX, gauge.Hook!.Transform.LocalPosition.X, 2);
     }
 
+    // The gauge says what it measures, in the player's language.
+    [Theory]
+    [InlineData("en", "TENSION")]
+    [InlineData("ja", "テンション")]
+    public void TheTensionGaugeIsLabelledInThePlayersLanguage(string language, string label)
+    {
+        using var world = new HudWorld(language: language);
+        Assert.Equal(label, world.Piece("FightHud/Tension/Label").GetComponent<TextMesh>()!.Text);
+    }
+
     [Fact]
     public void TheHookIsPlacedFromItsRestEveryFrameAndOnlyTheShakeMovesItsPicture()
     {

@@ -24,3 +24,45 @@ public sealed class FishDistanceTests
         Assert.Equal(expectedMetres, m, 4);
     }
 }
+
+public sealed class FightLineLookTests
+{
+    private static Lakeside.Game.Data.GameSettingParameter Settings() => new()
+    {
+        m_FightControlParam = { m_DecisionLineFontParameter = 1.5f, m_DecisionLineFlashingSpeed = 8f, m_LineNumRedDecision = 80 },
+        m_LineParameter = { m_DangerousZoneColor = new Engine.Rendering.Color(1f, 0f, 0.5f) },
+    };
+
+    // Speed 8 at 1/32 s: a quarter a frame. Past the limit the blink falls from 1 (hidden), turns at 0 (shown),
+    // rises to 1 (hidden again); the figure is the danger colour all the while.
+    [Fact]
+    public void PastTheDangerLimitTheFigureBlinksInTheDangerColour()
+    {
+        var blink = new LineLengthBlink();
+        var settings = Settings();
+        var shown = new List<bool>();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            var (tint, _, visible) = CommonGUI.FightLineLook(81f, 81f, 80f, blink, settings, 1f / 32f);
+            Assert.Equal(new Engine.Rendering.Color(1f, 0f, 0.5f), tint);
+            shown.Add(visible);
+        }
+
+        Assert.Equal([false, false, false, true, true, true, true, false, false, false], shown);
+        // Back under the limit it shows at once, plain, and the blink runs out to its start.
+        var back = CommonGUI.FightLineLook(70f, 70f, 80f, blink, settings, 1f / 32f);
+        Assert.Equal((Engine.Rendering.Color.White, 1f, true), back);
+    }
+
+    [Theory]
+    [InlineData(20.5f, 20f, true)]
+    [InlineData(20f, 20f, false)]
+    [InlineData(19.5f, 20f, false)]
+    public void LineGoingOutMakesTheFigureLargerAndYellow(float distance, float old, bool grows)
+    {
+        var (tint, factor, visible) = CommonGUI.FightLineLook(distance, old, 80f, new LineLengthBlink(), Settings(), 1f / 30f);
+        Assert.Equal(grows ? Engine.Rendering.Color.Yellow : Engine.Rendering.Color.White, tint);
+        Assert.Equal(grows ? 1.5f : 1f, factor);
+        Assert.True(visible);
+    }
+}

@@ -10,11 +10,11 @@ namespace Lakeside.Game.Tests.Hud;
 public sealed class LineLengthUnitTests
 {
     // The line length carries its unit in both systems: metres in metric, feet (3.28084 to the metre) in US units.
-    // The aim starts 15 m out: 49.2 ft.
+    // The aim starts 15 m out: 49.21 ft, shown with two decimals.
     [Theory]
-    [InlineData("en", "metric", "15.0m", "m")]
-    [InlineData("ja", "metric", "15.0m", "m")]
-    [InlineData("en", "us", "49.2ft", "ft")]
+    [InlineData("en", "metric", "15.00m", "m")]
+    [InlineData("ja", "metric", "15.00m", "m")]
+    [InlineData("en", "us", "49.21ft", "ft")]
     public void TheLineLengthShowsItsUnit(string language, string units, string shown, string unit)
     {
         using var world = new PlayWorld(null);
@@ -30,6 +30,6 @@ public sealed class LineLengthUnitTests
         Assert.Equal(shown, common.m_LineLength!.Text);
         var glyphs = common.m_LineLength.Transform.Children.Select(c => c.GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<Sprite>()!.SpriteName).ToList();
         Assert.Equal("num_a_" + unit, glyphs[^1]);
-        Assert.Equal("num_a_point", glyphs[^3]);
+        Assert.Equal("num_a_point", glyphs[^4]);
     }
 }

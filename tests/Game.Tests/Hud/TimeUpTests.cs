@@ -149,6 +149,22 @@ public sealed class TimeUpTests
         Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
     }
 
+    // Whether a retry can be offered is what the videos are at the hook-off, not what the last time-up found.
+    [Fact]
+    public void AHookOffTakesTheVideoAsItIsThenNotAsTheTimeUpLeftIt()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        world.Hud.RewardIsReady = false;
+        world.Hud.startHookOffMessage();
+        Assert.True(world.Hud.RewardIsReady);
+        Assert.Equal(InGameGUIManager.RewardState.HookOff, world.Hud.GetRewardState);
+
+        EngineObject.DestroyImmediate(Lakeside.Game.Ads.AdmobRewardManager.Instance!.GameObject);
+        world.Hud.startHookOffMessage();
+        Assert.False(world.Hud.RewardIsReady);
+    }
+
     private static StageFlow StageFlowOf(HudWorld world) =>
         StageFlow.IsCreateAlive ? StageFlow.Instance! : world.Page.GameObject.AddComponent<StageFlow>();
 }

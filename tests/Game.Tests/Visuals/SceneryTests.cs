@@ -100,4 +100,27 @@ public sealed class SceneryTests
         w.World.Step();
         Assert.Equal(shown, glint.GetComponent<MeshRenderer>()!.Enabled);
     }
+
+    [Fact]
+    public void TheCameraFilterGoesWithItsCameraWhileItIsOnAndLeavesWhenItIsOff()
+    {
+        using var engine = new CleanEngine("camera-filter");
+        var host = new HeadlessHost();
+        var go = new GameObject("View");
+        var camera = go.AddComponent<Camera>();
+        var filter = go.AddComponent<CameraShader>();
+        filter.mat = new Material(new Color(1f, 0.9f, 0.8f), "Warm");
+        host.Step();
+        Assert.Same(filter.mat, camera.PostFilter);
+
+        // A material swapped later is the one the next draw goes through.
+        var cold = new Material(new Color(0.8f, 0.9f, 1f), "Cold");
+        filter.mat = cold;
+        host.Step();
+        Assert.Same(cold, camera.PostFilter);
+
+        filter.Enabled = false;
+        host.Step();
+        Assert.Null(camera.PostFilter);
+    }
 }

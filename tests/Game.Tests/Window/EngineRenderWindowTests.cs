@@ -47,6 +47,38 @@ public sealed class EngineRenderWindowTests : IDisposable
         Assert.True(b > r + 60, $"the red pane is drawn over the blue one: {r},{b}");
     }
 
+    [Fact]
+    public void BoxesDrawnAsCopiesEachStandWhereTheyAreInTheirOwnColour()
+    {
+        var image = Shoot("EngineRenderGallery/Copies");
+
+        // Top row: six green; bottom row: green and red by turns, the last (mirrored) red.
+        for (int i = 0; i < 12; i++)
+        {
+            var at = Lakeside.Engine.UI.Gallery.EngineRenderCopiesPage.ScreenPoints[i];
+            var (r, g, b) = Pixel(image, (int)at.X, (int)at.Y);
+            bool green = i < 6 || i % 2 == 0;
+            Assert.True(green ? g > 150 && r < 90 : r > 160 && g < 90, $"box {i} at {at} is {r},{g},{b}");
+        }
+    }
+
+    [Fact]
+    public void ACamerasFilterCopiesItsWholePictureThroughTheMaterial()
+    {
+        var image = Shoot("EngineRenderGallery/Filter");
+
+        // The filter (1, 0.5, 1) halves the green of a green box (40, 200, 60) and of the background (30, 30, 40),
+        // and leaves every box where it stands.
+        var at = Lakeside.Engine.UI.Gallery.EngineRenderCopiesPage.ScreenPoints[0];
+        var (r, g, b) = Pixel(image, (int)at.X, (int)at.Y);
+        Assert.True(Math.Abs(g - 100) <= 6 && Math.Abs(r - 40) <= 6 && Math.Abs(b - 60) <= 6, $"the box through the filter is {r},{g},{b}");
+        (r, g, b) = Pixel(image, 480, 40);
+        Assert.True(Math.Abs(g - 15) <= 4 && Math.Abs(r - 30) <= 4, $"the background through the filter is {r},{g},{b}");
+        at = Lakeside.Engine.UI.Gallery.EngineRenderCopiesPage.ScreenPoints[7];
+        (r, g, b) = Pixel(image, (int)at.X, (int)at.Y);
+        Assert.True(r > 160 && g < 50, $"the red box through the filter is {r},{g},{b}");
+    }
+
     private static int Count(ImageResult image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
     {
         int count = 0;

@@ -11,7 +11,7 @@ namespace Lakeside.Engine.UI.Gallery;
 /// own picture in its render calls, the right one draws with the scene's settings (no fog), so a far red marker
 /// shows through the fog on the right only. Two rival boats carry name plates of world text that turn to each camera
 /// (one Latin, one Japanese), a fish carries a "Target" label, and a sign carries text that keeps its own rotation and
-/// hides behind the post in front of it. "EngineRenderGallery/Lines" is the second page.
+/// hides behind the post in front of it. "EngineRenderGallery/Lines" is the second page, "EngineRenderGallery/Copies" the third.
 /// </summary>
 public static class EngineRenderGallery
 {
@@ -24,6 +24,8 @@ public static class EngineRenderGallery
     {
         SceneManager.Register(SceneName, Build);
         SceneManager.Register(EngineRenderLinesPage.SceneName, EngineRenderLinesPage.Build);
+        SceneManager.Register(EngineRenderCopiesPage.SceneName, EngineRenderCopiesPage.Build);
+        SceneManager.Register(EngineRenderCopiesPage.FilteredSceneName, EngineRenderCopiesPage.BuildFiltered);
     }
 
     public static void Build(Scene scene)

@@ -33,6 +33,12 @@ public interface IHudForAngler
 
     void setActiveCastLengthGUI(bool active);
 
+    /// <summary>Shows or hides the target-fish mission panel (hidden under the rod window).</summary>
+    void TargetGUIActive(bool active);
+
+    /// <summary>Whether the cast-camera button may show (off under the rod window).</summary>
+    bool IsCameraIconDisplay { set; }
+
     /// <summary>The pad button set: 0 the virtual pad, 1 the camera controller.</summary>
     void changeButton(int buttonType);
 

@@ -47,6 +47,11 @@ public sealed class TackleEquipWindow : Behaviour
     public AutoTextSetter? m_TackleName;
     public AutoTextSetter? m_TackleDescription;
 
+    /// <summary>The window's dialogs: a purchase done, the purchase offer and its not-enough-coins notice.</summary>
+    public GameObject? m_BuyEndWindow;
+    public GameObject? m_BuyActiveWindow;
+    public GameObject? m_BuyCoinshortWindow;
+
     public State CurrentState => mState;
 
     public int OpenedWithRod => mEquipOpenTackleIndex;
@@ -137,6 +142,13 @@ public sealed class TackleEquipWindow : Behaviour
     {
         EquipWindowSetUp();
         foreach (var hidden in m_HideEquipButtonPress) hidden?.SetActive(false);
+        // The cast-camera button and the target panel would sit over the window.
+        if (AnglerSeams.Hud is { } hud)
+        {
+            hud.IsCameraIconDisplay = false;
+            hud.TargetGUIActive(false);
+        }
+
         m_HideButton[FullScreen ? 1 : 0]?.SetActive(false);
         if (m_BoatGUI is { ActiveInHierarchy: true }) m_VirtualPad?.SetActive(false);
         m_TouchCover?.SetActive(true);
@@ -170,6 +182,12 @@ public sealed class TackleEquipWindow : Behaviour
     {
         foreach (var hidden in m_HideEquipButtonPress) hidden?.SetActive(true);
         m_HideButton[FullScreen ? 1 : 0]?.SetActive(true);
+        if (AnglerSeams.Hud is { } hud)
+        {
+            hud.TargetGUIActive(true);
+            hud.IsCameraIconDisplay = true;
+        }
+
         if (m_BoatGUI is { ActiveInHierarchy: true }) m_VirtualPad?.SetActive(true);
         m_TouchCover?.SetActive(false);
         mState = State.Close;
@@ -180,14 +198,19 @@ public sealed class TackleEquipWindow : Behaviour
     /// <summary>The tutorial's cursor move, without choosing the rod.</summary>
     public void tutorialChangeLureSerectCursor(int lureNum) => MoveCursor(m_SelectCursor, m_TackleEquip, lureNum);
 
+    /// <summary>The not-enough-coins notice's close: back to the purchase offer.</summary>
     public void closeCoinShortageWindow()
     {
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlaySE("seButton", 1f);
+        m_BuyActiveWindow?.SetActive(true);
+        m_BuyCoinshortWindow?.SetActive(false);
     }
 
+    /// <summary>The purchase-done dialog's close: the clock runs again.</summary>
     public void CloseLureStrengtheningEndDialogGUI()
     {
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = true;
+        m_BuyEndWindow?.SetActive(false);
     }
 }
 

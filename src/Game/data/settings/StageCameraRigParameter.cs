@@ -222,6 +222,9 @@ public class StageCameraRigParameter
 
         /// <summary>Height above the laid-out fish.</summary>
         public float Height = 1f;
+
+        /// <summary>The colour filter over the close view (white leaves its picture as it is).</summary>
+        public Color FilterColor = Color.White;
     }
 
     /// <summary>The auto-follow of the boat camera and the second window.</summary>

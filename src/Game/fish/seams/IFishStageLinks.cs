@@ -43,6 +43,12 @@ public interface IFightCameraGrid
 
     /// <summary>The surface and the underwater fight cameras take the same yaw offset, degrees.</summary>
     void SurfaceAndUnderCameraRotationReset(float rotation);
+
+    /// <summary>The fish-jump camera's yaw, degrees, as it looks now.</summary>
+    float JumpCameraYaw { get; }
+
+    /// <summary>Narrows the fish-jump camera's field of view by the given degrees (the pull-in's zoom).</summary>
+    void ZoomJumpCamera(float degrees);
 }
 
 /// <summary>
@@ -70,10 +76,22 @@ public interface IHudForFish
 
     void setActiveStaminaGUI(bool active);
 
+    /// <summary>Shows or hides the row of running items.</summary>
+    void setActiveItemIconGUI(bool active);
+
     /// <summary>The hooked fish's distance on the line, metres.</summary>
     float FishDistanceMeter { get; }
 
     bool IsTutorialFishing { get; }
+
+    /// <summary>The lesson asks the hooked fish to jump (before its free fishing).</summary>
+    bool TutorialJump => false;
+
+    /// <summary>The lesson's jump has started falling: the lesson pauses on it.</summary>
+    bool TutorialJumpPause { get => false; set { } }
+
+    /// <summary>The fish reached a move target again after the lesson's jump pause.</summary>
+    bool TutorialJumpEnd { get => false; set { } }
 
     bool IsStaminaHookOff { set; }
 

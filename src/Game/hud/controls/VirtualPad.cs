@@ -4,6 +4,7 @@ using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Angler;
+using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Hud;
@@ -38,6 +39,10 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     private bool mKeyHeld;
     private Vector2 mInitialHitSize;
     private bool mHasHitSize;
+    private Vector3 mMoveAnalogKeyPosition;
+    private float mMoveTime;
+    private bool mAutoMoveCastAngleFlag = true;
+    private float mAutoMoveCastPoint;
 
     /// <summary>Whether the arrow keys move the pad (the fight takes them for the rod).</summary>
     public bool ArrowKeysActive { get; set; } = true;
@@ -49,6 +54,12 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     public float getAxisY() => axisY;
 
     public bool isTouch() => mTouchFlg || mKeyHeld;
+
+    /// <summary>The way the tutorial's aiming sweep goes: true rightwards.</summary>
+    public bool AutoMoveCastAngleFlag => mAutoMoveCastAngleFlag;
+
+    /// <summary>The tutorial demonstration's finger point, x (GUI units from the screen's centre).</summary>
+    public float MoveAnalogKeyPositionX => mMoveAnalogKeyPosition.X;
 
     /// <summary>The knob's world position.</summary>
     public Vector3 getAnalogKeyPoint() => AnalogKey?.Transform.Position ?? Transform.Position;
@@ -111,7 +122,13 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     public void EndTouch()
     {
         if (!GameManager.IsCreateAlive) return;
-        mAnalogKeyPosition = Vector3.Zero;
+        // While the tutorial drives the pad a demonstration's progress is kept, so the next one goes on from it.
+        if (!IsTutorialDriven)
+        {
+            mAnalogKeyPosition = Vector3.Zero;
+            mMoveTime = 0f;
+        }
+
         if (AnalogKey is not null) AnalogKey.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
         mTouchFlg = false;
         mFingerId = -1;
@@ -120,7 +137,9 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
 
     public override void Update()
     {
-        if (mFingerId >= 0) ChaseFinger();
+        // Before the tutorial's casting step the pad is the lesson's: a finger or a key moves neither knob nor axes.
+        if (IsTutorialDriven) mAnalogKeyPosition = Vector3.Zero;
+        else if (mFingerId >= 0) ChaseFinger();
         else ReadKeys();
         axisX = mAnalogKeyPosition.X / mMoveRadius;
         axisY = mAnalogKeyPosition.Y / mMoveRadius;
@@ -175,5 +194,85 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     {
         if (!mHasHitSize || AnalogPad?.GameObject.GetComponent<GuiHitBox>() is not { } box) return;
         box.Size = full ? new Vector2(4000f, 4000f) : mInitialHitSize;
+    }
+
+    private static bool IsTutorial => GameManager.IsCreateAlive && GameManager.Instance!.GameStatus == GameManager.GameStatusNum.Tutorial;
+
+    private static bool IsTutorialDriven => IsTutorial && InGameGUIManager.IsCreateAlive && !InGameGUIManager.Instance!.TutorialCastingFlag;
+
+    private static TutorialInitTbl.TutorialInit TutorialRecord =>
+        GameManager.Instance?.TutorialInit?.getTutorialInit() ?? new TutorialInitTbl.TutorialInit();
+
+    /// <summary>
+    /// The boat-driving lesson: the knob moves by itself from the table's start point to its push point, along the
+    /// arc between them. The axes stay at rest: the lesson drives the boat with its own values.
+    /// </summary>
+    public void AutoMoveStart()
+    {
+        if (!IsTutorial) return;
+        var t = TutorialRecord;
+        mTouchFlg = true;
+        var from = new Vector3(t.BaseTouchPosX, t.BaseTouchPosY, -1f);
+        var to = new Vector3(t.TouchPosX, t.TouchPosY, -1f);
+        mMoveTime += t.MoveTime * Engine.Timing.Time.DeltaTime;
+        mMoveAnalogKeyPosition = ArcBetween(from, to, Math.Clamp(mMoveTime, 0f, 1f));
+        PlaceKnobAt(mMoveAnalogKeyPosition, clamp: true);
+        mAnalogKeyPosition = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// The aiming lesson: the knob sweeps right and left of the table's start point, turning back once it passes
+    /// the table's restriction; the lesson turns the angler the same way.
+    /// </summary>
+    public void AutoMoveCastingPoint()
+    {
+        if (!IsTutorial) return;
+        var t = TutorialRecord;
+        mTouchFlg = true;
+        mMoveTime = t.AutoMoveCastPointTime * Engine.Timing.Time.DeltaTime;
+        float knobX = AnalogKey?.Transform.LocalPosition.X ?? 0f;
+        if (knobX > t.HandleRestriction) mAutoMoveCastAngleFlag = false;
+        else if (knobX < -t.HandleRestriction) mAutoMoveCastAngleFlag = true;
+        float step = t.AutoMoveCastPointSpeed * mMoveTime;
+        mAutoMoveCastPoint += mAutoMoveCastAngleFlag ? step : -step;
+        mMoveAnalogKeyPosition = new Vector3(t.BaseTouchPosX + mAutoMoveCastPoint, t.BaseTouchPosY, -1f);
+        PlaceKnobAt(mMoveAnalogKeyPosition, clamp: false);
+        mAnalogKeyPosition = Vector3.Zero;
+    }
+
+    public void EndAutoMove()
+    {
+        if (IsTutorial) EndTouch();
+    }
+
+    // The knob under a point given in GUI units from the screen's centre.
+    private void PlaceKnobAt(Vector3 point, bool clamp)
+    {
+        if (AnalogKey is null) return;
+        var centre = Transform.Position;
+        var offset = new Vector3(point.X - centre.X, point.Y - centre.Y, 0f);
+        if (clamp && offset.Length() > mMoveRadius) offset = Vector3.Normalize(offset) * mMoveRadius;
+        AnalogKey.Transform.LocalPosition = new Vector3(offset.X, offset.Y, -1f);
+    }
+
+    // The point a fraction of the way from one point to another along the arc about the origin: the direction
+    // turns, the length goes straight.
+    private static Vector3 ArcBetween(Vector3 from, Vector3 to, float t)
+    {
+        float a = from.Length(), b = to.Length();
+        if (a < 1e-4f || b < 1e-4f) return Vector3.Lerp(from, to, t);
+        var u = from / a;
+        var v = to / b;
+        float dot = Math.Clamp(Vector3.Dot(u, v), -1f, 1f);
+        float angle = MathF.Acos(dot);
+        Vector3 dir;
+        if (angle < 1e-4f) dir = u;
+        else
+        {
+            float s = MathF.Sin(angle);
+            dir = u * (MathF.Sin((1f - t) * angle) / s) + v * (MathF.Sin(t * angle) / s);
+        }
+
+        return dir * (a + (b - a) * t);
     }
 }

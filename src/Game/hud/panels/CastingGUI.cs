@@ -87,6 +87,12 @@ public sealed class CastingGUI : GUIBase
         if (fish is not null) fish.NoticeProbabilityFlag = false;
         hud?.TargetGUIActive(false);
         if (PlayerManager.IsCreateAlive) PlayerManager.Instance!.IsRetrieve = true;
+        if (game?.GameStatus == GameManager.GameStatusNum.Tutorial)
+        {
+            // The lesson's layer steps aside for the flight; the lesson's fish wait near where the lure lands.
+            hud?.m_TutorialGUI?.SetActive(false);
+            fish?.TutorialForcedMoveFish();
+        }
     }
 
     private static Player? Angler => PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;

@@ -98,6 +98,7 @@ public sealed partial class LandingGUI
         mBackRectangle?.SetActive(true);
 
         if (!tutorial && game is not null) GrantRewards(game, exp, coins);
+        foreach (var piece in m_RewardPieces) piece?.SetActive(!tutorial);
         if (mExp is not null) mExp.Text = GrantedExp.ToString(CultureInfo.InvariantCulture);
 
         if (game is not null)

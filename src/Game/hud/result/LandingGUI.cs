@@ -56,6 +56,9 @@ public sealed partial class LandingGUI : GUIBase
     public bool mOpenMissionClear;
 
     public TextMesh? mExp;
+
+    /// <summary>The coin and experience figures with their icon and label: a tutorial catch pays neither, so shows neither.</summary>
+    public GameObject?[] m_RewardPieces = [];
     public bool mLevelUpFlag;
 
     /// <summary>The level-up window (it carries <see cref="LevelUpGUI"/>).</summary>

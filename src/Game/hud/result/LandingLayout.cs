@@ -44,6 +44,7 @@ public static class LandingLayout
         panel.mLengthUnit = Text(r, "Window/LengthUnit");
         panel.m_CoinNumText = Text(r, "Window/Coins");
         panel.mExp = Text(r, "Window/Exp");
+        panel.m_RewardPieces = [Find(r, "Window/Coin"), panel.m_CoinNumText?.GameObject, Find(r, "Window/ExpLabel"), panel.mExp?.GameObject];
         panel.m_ReleaseFrame = [Find(r, "Window/ReleaseSmall"), Find(r, "Window/ReleaseNotTarget")];
         panel.m_ReleaseText = [Text(r, "Window/ReleaseSmall/Text"), Text(r, "Window/ReleaseNotTarget/Text")];
         panel.mNextButton = Find(r, "Next");

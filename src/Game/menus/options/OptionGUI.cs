@@ -67,8 +67,8 @@ public sealed class OptionGUI : MenuScreen
     /// <summary>The data takeover screen; while there is none the takeover button hides.</summary>
     public GameObject? m_DataTakeoverGUI { get; set; }
 
-    /// <summary>Whether the game scene runs the tutorial; until it does the restart button hides.</summary>
-    public bool m_TutorialInGame { get; set; }
+    /// <summary>Whether the tutorial can be played again from here (the play's HUD guides it).</summary>
+    public bool m_TutorialInGame { get; set; } = true;
 
     public GameObject? m_StartTutorialConfirmationGUI { get; private set; }
 
@@ -197,12 +197,8 @@ public sealed class OptionGUI : MenuScreen
     {
         MenuSound.Button();
         if (GameManager.Instance is not { } game) return;
-        game.IsTutorialStartFlag = true;
-        game.GameStatus = GameManager.GameStatusNum.Tutorial;
-        game.setCourseType(GameManager.CourseType.HR_01);
-        // Cleared, so that the menu comes back to the options after the tutorial.
-        game.StartPlaceTutorialFlag = false;
-        game.LoadNextScene(TutorialScene);
+        // Not from the title, so that the menu comes back to the options after the tutorial.
+        Hud.InFishingTutorial.Start(game, fromTitle: false);
     }
 
     public void TouchNoButton()

@@ -121,6 +121,8 @@ public static class StageCameraRig
         fishView.Transform.Position = Player.LandingFishPoint + new Vector3(0f, viewValues.Height, 0f);
         fishView.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         fishView.GameObject.AddComponent<FishViewCamera>().m_IsUnderWaterCamera = false;
+        // The catch's close view is shown as a warm snapshot through a colour filter.
+        fishView.GameObject.AddComponent<CameraShader>().mat = new Material(viewValues.FilterColor, "FishViewFilter");
 
         var aquatic = FoggedCamera(nameof(AquaticCamera), node, rig, fogs).GameObject.AddComponent<AquaticCamera>();
         aquatic.m_IsUnderWaterCamera = true;

@@ -153,6 +153,13 @@ public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCamer
 
     void Fish.IFightCameraGrid.SurfaceAndUnderCameraRotationReset(float rotation) => Switchboard?.SurfaceAndUnderCameraRotationReset(rotation);
 
+    float Fish.IFightCameraGrid.JumpCameraYaw => Switchboard?.GetFishJumpCamera_CameraBase() is { } jump ? jump.Transform.EulerAngles.Y : 0f;
+
+    void Fish.IFightCameraGrid.ZoomJumpCamera(float degrees)
+    {
+        if (Switchboard?.GetFishJumpCamera_CameraBase()?.BaseCamera is { } camera) camera.FieldOfView -= degrees;
+    }
+
     public override void Start()
     {
         Switchboard?.RegisterUnderwaterFightCamera(this);

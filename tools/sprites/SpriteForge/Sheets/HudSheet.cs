@@ -29,6 +29,7 @@ public static class HudSheet
         PadMapSonar(sheet);
         SizeBadges(sheet);
         ItemAndOffers(sheet);
+        Tutorial(sheet);
         return sheet;
     }
 
@@ -282,7 +283,7 @@ public static class HudSheet
             var trough = Shape.RoundRect(3 + left, 2 + inset, c.Width - 6 - left - inset, h - inset * 2, (h - inset * 2) / 2f);
             c.Fill(c.MaskOf(trough).Dilated(1.5f), Palette.Ink);
             c.Fill(trough, Paints.Vertical(2 + inset, 2 + h - inset, Rgba.Hex("#06121E"), Rgba.Hex("#1A3044")));
-            if (label is not null) Ui.Text(c, label, 3 + h * 0.68f, 2 + h / 2f, h * 0.42f, h * 1.1f, Ui.White);
+            if (!string.IsNullOrEmpty(label)) Ui.Text(c, label, 3 + h * 0.68f, 2 + h / 2f, h * 0.42f, h * 1.1f, Ui.White);
         }
 
         static void Bar(Canvas c, Palette.Tone tone)
@@ -299,7 +300,8 @@ public static class HudSheet
         // Light bars: the game tints them by the gauge's colour bands.
         var white = new Palette.Tone(Rgba.Hex("#FFFFFF"), Rgba.Hex("#C9D6E0"));
 
-        sheet.Add("g_tension_gauge_frame", 460, 56, c => Frame(c, Palette.Night, "T"));
+        // The word in the label slot is the layout's (it follows the language).
+        sheet.Add("g_tension_gauge_frame", 460, 56, c => Frame(c, Palette.Night, ""));
         sheet.Add("g_tension_gauge_segment", 40, 26, c => Bar(c, white));
         sheet.Add("g_tension_gauge_black", 390, 26, c => c.Fill(Shape.RoundRect(0, 0, 390, 26, 13), Rgba.Hex("#08121C"), 0.92f));
         sheet.Add("g_tension_hook", 48, 64, c => Glyphs.Paint(c, Glyphs.Hook(24, 32, 56), Palette.Silver, 3f));
@@ -501,6 +503,30 @@ public static class HudSheet
                     Ui.Text(c, l.Pick(jp[k], en[k]), 240, 31, 30f, 360f, Ui.White);
                 });
             }
+        }
+    }
+
+    // The in-fishing lesson's pieces: the pointing arrow (tip down), the finger on the pad, the text window and the
+    // skip button.
+    private static void Tutorial(Sheet sheet)
+    {
+        sheet.Add("tu_arrow", 84, 104, c =>
+        {
+            var body = new List<Shape> { Shape.Capsule(42, 10, 42, 56, 26f), Glyphs.Arrowhead(42, 96, 1f, 0, 0, MathF.PI / 2f, 70f) };
+            Glyphs.Paint(c, body, Palette.Sun, outline: 4f);
+        });
+        sheet.Add("tu_finger", 96, 120, c =>
+        {
+            // A fingertip pressing down, with the ring of its press under it.
+            c.Fill(c.MaskOf(Shape.Arc(40, 100, 14, 20, 0, MathF.Tau)), Palette.Sun, 0.9f);
+            var hand = new List<Shape> { Shape.Capsule(40, 96, 40, 40, 26f), Shape.RoundRect(30, 48, 58, 62, 20) };
+            Glyphs.Paint(c, hand, Palette.Cream, outline: 3.5f);
+        });
+        sheet.Add("tu_window", 720, 132, c => Ui.Panel(c, 6, 6, 708, 118, 22, Palette.Neutral, gloss: 0.15f));
+        foreach (var lang in Lang.Both)
+        {
+            var l = lang;
+            sheet.Add("button_skip" + l.Suffix, 150, 58, c => Kit.TextButton(c, l.Pick("スキップ", "SKIP"), Palette.Night));
         }
     }
 }
