@@ -60,22 +60,27 @@ public static class RankingGallery
 
     public const string OwnProfileId = "gallery-own";
 
-    public static void Register()
+    public static void Register() => RegisterPages(Pages, Build);
+
+    /// <summary>Registers gallery pages in a ring: Tab on one loads the next.</summary>
+    internal static void RegisterPages<T>(IReadOnlyList<(string Scene, Action<T> Open)> pages, Action<Transform, Action<T>, string> build)
     {
-        for (int i = 0; i < Pages.Count; i++)
+        for (int i = 0; i < pages.Count; i++)
         {
-            var (scene, open) = Pages[i];
-            string next = Pages[(i + 1) % Pages.Count].Scene;
-            SceneManager.Register(scene, _ => Build(open, next));
+            var (scene, open) = pages[i];
+            string next = pages[(i + 1) % pages.Count].Scene;
+            SceneManager.Register(scene, _ =>
+            {
+                KeptManagers.EnsureCreated();
+                PlatformServices.MarkDataFolderReadOnly();
+                MenuBackdrop.Create();
+                build(SceneGui.CreatePage(), open, next);
+            });
         }
     }
 
-    private static void Build(Action<RankingScreens> open, string next)
+    private static void Build(Transform page, Action<RankingScreens> open, string next)
     {
-        KeptManagers.EnsureCreated();
-        PlatformServices.MarkDataFolderReadOnly();
-        MenuBackdrop.Create();
-        var page = SceneGui.CreatePage();
         var profile = TitleScene.Screen<ProfileGUI>(MainMenuScene.ProfileLayout, page);
         var screens = RankingScreens.Build(page, profile, null);
         var controls = page.GameObject.AddComponent<RankingGalleryControls>();

@@ -24,22 +24,10 @@ public static class TournamentGallery
         (RankingGallery.Prefix + "TournamentRewardTable", s => s.RewardTable?.Open()),
     ];
 
-    public static void Register()
-    {
-        for (int i = 0; i < Pages.Count; i++)
-        {
-            var (scene, open) = Pages[i];
-            string next = Pages[(i + 1) % Pages.Count].Scene;
-            SceneManager.Register(scene, _ => Build(open, next));
-        }
-    }
+    public static void Register() => RankingGallery.RegisterPages(Pages, Build);
 
-    private static void Build(Action<TournamentScreens> open, string next)
+    private static void Build(Lakeside.Engine.Core.Transform page, Action<TournamentScreens> open, string next)
     {
-        KeptManagers.EnsureCreated();
-        PlatformServices.MarkDataFolderReadOnly();
-        MenuBackdrop.Create();
-        var page = SceneGui.CreatePage();
         var screens = TournamentScreens.Build(page, null, null);
         var controls = page.GameObject.AddComponent<RankingGalleryControls>();
         controls.NextPage = next;
