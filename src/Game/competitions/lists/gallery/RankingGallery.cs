@@ -130,8 +130,9 @@ public sealed class RankingGalleryControls : Behaviour
 
     public Action? Opening { get; set; }
 
+    private static readonly RuntimeLocal<RankingGalleryControls?> CurrentSlot = new();
     /// <summary>The page shown now.</summary>
-    public static RankingGalleryControls? Current { get; private set; }
+    public static RankingGalleryControls? Current { get => CurrentSlot.Value; private set => CurrentSlot.Value = value; }
 
     public override void Start()
     {
