@@ -20,6 +20,11 @@ public sealed partial class CommonGUI
 
     public GameObject? m_CameraChangeButton_After;
 
+    /// <summary>The target mode's markers on the aiming window: shown while the window is locked on the angler's target fish.</summary>
+    public GameObject? mTargetCamera;
+
+    public GameObject? mTargetIcon;
+
     /// <summary>How far the frame's corner pictures reach in from their centre to the window's corner (GUI units).</summary>
     public float m_CameraFrameCornerInset = 22f;
 
@@ -94,17 +99,20 @@ public sealed partial class CommonGUI
         bool buttons = aiming && !paused && mIsCameraIconDisplay;
         SetShown(m_CameraChangeButton_After, buttons && full);
         SetShown(m_CameraChangeButton, buttons && !full);
-
         var rig = cameras?.getCastPointCamera();
+        var player = Angler.PlayerManager.IsCreateAlive ? Angler.PlayerManager.Instance!.Player : null;
+        bool targeted = rig is { FishFlag: true } && player is { TargetFishIndex: not -1 };
+        SetShown(mTargetCamera, buttons && targeted);
+        SetShown(mTargetIcon, buttons && targeted);
+        if (buttons && !targeted && m_TargetIcon is not null) m_TargetIcon.Color = Color.White;
+
         bool window = type == StageCameraManager.CameraType.CastingCamera && !full && rig is { IsCastPointActive: true };
         SetShown(m_CameraWindow, window);
         if (!window) return;
         // Locked on a fish, the window wears the target-mode frame; let go, the plain one again.
-        var player = Angler.PlayerManager.IsCreateAlive ? Angler.PlayerManager.Instance!.Player : null;
-        bool targeted = rig!.FishFlag && player is { TargetFishIndex: not -1 };
         SetShown(m_CameraFrame2Object, targeted);
         SetShown(m_CameraFrameObject, !targeted);
-        PlaceCameraWindow(rig.DefaultViewRect);
+        PlaceCameraWindow(rig!.DefaultViewRect);
     }
 
     /// <summary>Puts the frame holder on the window's lower-left corner and the frames' corners on its four corners.</summary>
@@ -120,6 +128,16 @@ public sealed partial class CommonGUI
         var size = max - min;
         PlaceFrameCorners(m_CameraFrameObject, size);
         PlaceFrameCorners(m_CameraFrame2Object, size);
+        // The markers sit at the top of the window, the lock mark in the middle and the fish beside it.
+        PlaceAt(mTargetCamera, size.X / 2f, size.Y - TargetMarkerInset);
+        PlaceAt(mTargetIcon, size.X / 2f + TargetMarkerInset * 2f, size.Y - TargetMarkerInset);
+    }
+
+    private const float TargetMarkerInset = 20f;
+
+    private static void PlaceAt(GameObject? go, float x, float y)
+    {
+        if (go is not null) go.Transform.LocalPosition = new Vector3(x, y, go.Transform.LocalPosition.Z);
     }
 
     // Placed every frame the window shows, so the names are built once rather than per lookup.

@@ -84,6 +84,8 @@ public static class HudBuilder
         commonGui.m_CameraFrameObject = Find(c, "CastWindow/Frame");
         commonGui.m_CameraFrame2Object = Find(c, "CastWindow/Frame2");
         commonGui.m_CameraChangeButton = Find(c, "CastWindow/CameraChange");
+        commonGui.mTargetCamera = Find(c, "CastWindow/TargetCamera");
+        commonGui.mTargetIcon = Find(c, "CastWindow/TargetIcon");
         commonGui.m_CameraChangeButton_After = Find(c, "CameraChangeAfter");
         foreach (var (change, keys) in new[] { (commonGui.m_CameraChangeButton, HudKeys.CastWindow), (commonGui.m_CameraChangeButton_After, HudKeys.CastFullScreen) })
         {

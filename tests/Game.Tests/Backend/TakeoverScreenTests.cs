@@ -80,12 +80,7 @@ public sealed class TakeoverScreenTests
     public void OnlineAnIssuedCodeShowsOnTheIssuedPageAndIsSavedWithItsFlag()
     {
         using var world = new MenusWorld();
-        world.Open(MainMenuScene.Name);
-        var client = new InMemoryBackendClient();
-        Lakeside.Engine.Backend.Backend.Client = client;
-        NCMBEventManager.Instance!.requestsSwitchedOn = true;
-        world.Press(Key.O);
-        world.Press(Key.D);
+        var client = OpenOnline(world);
         world.Press(Key.I);
         world.Press(Key.Enter);
         world.Step(4);
@@ -107,12 +102,7 @@ public sealed class TakeoverScreenTests
     public void TheDeveloperKeysSendACodeWithNoPageWaitingAndFetchTheStoredOne()
     {
         using var world = new MenusWorld();
-        world.Open(MainMenuScene.Name);
-        var client = new InMemoryBackendClient();
-        Lakeside.Engine.Backend.Backend.Client = client;
-        NCMBEventManager.Instance!.requestsSwitchedOn = true;
-        world.Press(Key.O);
-        world.Press(Key.D);
+        var client = OpenOnline(world);
         var takeover = MenusWorld.Find<DataTakeoverGUI>();
 
         // Without the developer switch the keys do nothing.
@@ -176,6 +166,18 @@ public sealed class TakeoverScreenTests
         world.Click(takeover.Transform.Find(DataTakeoverGUI.BasePageBackPath)!.GameObject);
         Assert.False(takeover.IsShown);
         Assert.True(options.IsShown);
+    }
+
+    /// <summary>The takeover screen from the options (O, D) with the backend's requests on, against an in-memory backend.</summary>
+    private static InMemoryBackendClient OpenOnline(MenusWorld world)
+    {
+        world.Open(MainMenuScene.Name);
+        var client = new InMemoryBackendClient();
+        Lakeside.Engine.Backend.Backend.Client = client;
+        NCMBEventManager.Instance!.requestsSwitchedOn = true;
+        world.Press(Key.O);
+        world.Press(Key.D);
+        return client;
     }
 
     [Theory]

@@ -101,10 +101,13 @@ public sealed class CastCameraTests
         using var world = Aiming();
         var common = InGameGUIManager.Instance!.m_CommonGUI!;
         var pause = common.m_PauseButton!;
-        // The pause button is 84 px wide, 46 px in from the right edge: its left edge at 872; the frame's right
-        // corners reach 5.6 px past the window's right edge at 844.8.
+        // The pause button is 84 x 90 px, 56 px in from the right edge and 56 px down: its left edge at 862, its right
+        // at 946 and its top 11 px under the screen's top (it touched the corner before); the frame's right corners
+        // reach 5.6 px past the window's right edge at 844.8.
         var centre = GuiCamera.For(pause)!.Projection.GuiToScreen(GuiHitArea.WorldCenter(pause));
-        Assert.Equal(914f, centre.X, 1);
+        Assert.Equal(904f, centre.X, 1);
+        Assert.Equal(484f, centre.Y, 1);
+        Assert.True(centre.Y + 45f < 540f && centre.X + 42f < 960f, "the pause button runs off the screen's corner");
         var corner = common.m_CameraFrameObject!.Transform.Find("Corner1")!;
         var sprite = corner.GetComponent<Sprite>()!;
         float reach = GuiCamera.For(corner.GameObject)!.Projection.GuiToScreen(new Vector2(corner.Position.X, 0f)).X + 30f * sprite.Scale.X;
@@ -123,12 +126,24 @@ public sealed class CastCameraTests
         world.Step();
         Assert.True(common.m_CameraFrame2Object!.ActiveSelf);
         Assert.False(common.m_CameraFrameObject!.ActiveSelf);
+        // The target mode's markers show on the window, the lock mark at its top middle.
+        Assert.True(common.mTargetCamera!.ActiveInHierarchy);
+        Assert.True(common.mTargetIcon!.ActiveInHierarchy);
+        Assert.True(common.mTargetCamera.Transform.LocalPosition.Y > common.m_CameraFrame2Object.Transform.Find("Corner2")!.LocalPosition.Y);
 
-        // Let go (the target button's second press): the plain frame comes back.
+        // Let go (the target button's second press): the plain frame comes back, the markers go.
         rig.FishFlag = false;
         world.Step();
         Assert.False(common.m_CameraFrame2Object.ActiveSelf);
         Assert.True(common.m_CameraFrameObject.ActiveSelf);
+        Assert.False(common.mTargetCamera.ActiveSelf);
+        Assert.False(common.mTargetIcon.ActiveSelf);
+
+        // A lock without a target fish of the angler shows no markers.
+        rig.FishFlag = true;
+        world.Player.TargetFishIndex = -1;
+        world.Step();
+        Assert.False(common.mTargetCamera.ActiveSelf);
     }
 
     [Theory]

@@ -36,6 +36,41 @@ public sealed class SonarAndMapTests
     }
 
     [Fact]
+    public void TheSonarsFaceIsRoundAPlainFishPastItsRimShowsNothingAndABossIsHeldOnTheRim()
+    {
+        using var world = StartedPlay();
+        var sonar = WideSonarManager.Instance!;
+        var fishes = FishManager.Instance!.mFishList.Where(f => f).Take(3).ToArray();
+        FishManager.Instance!.Enabled = false;
+        var player = PlayerManager.Instance!.Player!;
+        var cast = player.Cast_Point!.Transform.Position;
+        var ahead = player.Transform.Forward;
+        ahead = Vector3.Normalize(new Vector3(ahead.X, 0f, ahead.Z));
+        var right = new Vector3(ahead.Z, 0f, -ahead.X);
+        var boat = sonar.Transform.Find("Mask/Boat")!.LocalPosition;
+        Assert.Equal(Vector3.Zero, boat with { Z = 0f });
+        // At 2 units a metre, 20 m ahead and 20 m right is (40, 40): inside the square clip (58) but 56.6 from the
+        // centre, past the round face's rim at 48.
+        fishes[0].Transform.Position = cast + (ahead + right) * 20f;
+        // 20 m ahead alone is 40 up: on the face.
+        fishes[1].Transform.Position = cast + ahead * 20f;
+        // A boss as far ahead-right is held on the rim, along its own bearing: 48 / 1.414 = 33.9 on each axis.
+        fishes[2].Transform.Position = cast + (ahead + right) * 20f;
+        fishes[2].IsBoss = true;
+        for (int s = 0; s < 40; s++) sonar.setTargetFishIndex(s, -1, FishManager.FishType.Num, SchoolChild.SizeType.Small);
+        for (int s = 0; s < 3; s++) sonar.setTargetFishIndex(s, FishManager.Instance!.mFishList.IndexOf(fishes[s]), fishes[s].getFishType, fishes[s].SizeType);
+        world.Step();
+
+        var icons = sonar.m_SonarIcon;
+        Assert.False(icons[0]!.mIconImage!.Enabled);
+        Assert.True(icons[1]!.mIconImage!.Enabled);
+        Assert.Equal(40f, icons[1]!.Transform.LocalPosition.Y, 1);
+        Assert.True(icons[2]!.mIconImage!.Enabled);
+        Assert.Equal(33.9f, icons[2]!.Transform.LocalPosition.X, 1);
+        Assert.Equal(33.9f, icons[2]!.Transform.LocalPosition.Y, 1);
+    }
+
+    [Fact]
     public void SlotsShowTheirFishABossOnTheRimAndNothingForAnEmptyOrLandedSlot()
     {
         using var world = StartedPlay();

@@ -354,6 +354,15 @@ public sealed class SoundManager : Singleton<SoundManager>
         source.Play();
     }
 
+    /// <summary>
+    /// Loads a registered effect's clip now (it stays loaded), so that its first play in the middle of a scene reads
+    /// no file and makes no garbage then.
+    /// </summary>
+    public void Preload(string seName)
+    {
+        if (mAudioClipInfos.TryGetValue(seName, out var info) && string.IsNullOrEmpty(info.audioSourcePrehab)) _ = LoadClip(info);
+    }
+
     private AudioClip? LoadClip(AudioClipInfo info) =>
         string.IsNullOrEmpty(info.resourceName) ? null : Resources.Load<AudioClip>(info.ResourcePath(rootPath));
 

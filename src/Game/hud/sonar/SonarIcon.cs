@@ -70,11 +70,25 @@ public sealed class SonarIcon : Behaviour
         var local = PlanOffset(castPoint, fish.Transform.Position, reference.Forward, Rate);
         var centre = m_BoatIcon?.LocalPosition ?? Vector3.Zero;
         float x = centre.X + local.X, y = centre.Y + local.Y;
-        if (fish.IsBoss && m_SideMask is not null && m_UpMask is not null && m_DownMask is not null)
+        if (m_SideMask is not null && m_UpMask is not null && m_DownMask is not null)
         {
-            float side = MathF.Abs(m_SideMask.LocalPosition.X);
-            x = Math.Clamp(x, -side, side);
-            y = Math.Clamp(y, m_DownMask.LocalPosition.Y, m_UpMask.LocalPosition.Y);
+            // The sonar's face is round within the rim markers: a boss beyond it is held on the rim, a plain fish
+            // beyond it is off the sonar (the clip around the icons is square and would show it in a corner).
+            float rx = MathF.Abs(m_SideMask.LocalPosition.X);
+            float ry = y >= 0f ? m_UpMask.LocalPosition.Y : -m_DownMask.LocalPosition.Y;
+            float e = rx > 0f && ry > 0f ? (x / rx) * (x / rx) + (y / ry) * (y / ry) : 0f;
+            if (e > 1f)
+            {
+                if (!fish.IsBoss)
+                {
+                    image.Enabled = false;
+                    return;
+                }
+
+                float k = 1f / MathF.Sqrt(e);
+                x *= k;
+                y *= k;
+            }
         }
 
         Transform.LocalPosition = new Vector3(x, y, Transform.LocalPosition.Z);

@@ -80,7 +80,15 @@ public sealed class MenuCamera : Behaviour
         }
     }
 
-    public override void Start() => mMyCamera = GameObject.GetComponent<Camera>();
+    /// <summary>The sound of a fish bumping the lens in the aquarium's show.</summary>
+    public const string BumpSound = "seBump";
+
+    public override void Start()
+    {
+        mMyCamera = GameObject.GetComponent<Camera>();
+        // The show's bump comes mid-scene: its clip is read with the scene, not on the frame of the first bump.
+        if (SoundManager.IsCreateAlive) SoundManager.Instance!.Preload(BumpSound);
+    }
 
     public override void OnDestroy() => TouchFilter = null;
 

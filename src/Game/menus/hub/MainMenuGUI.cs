@@ -117,9 +117,16 @@ public sealed class MainMenuGUI : MenuScreen
         Show(Piece(MyTankButton + "/RandomLabel"), myTank);
     }
 
+    // The wallet is redrawn only when the coins change: formatting it every frame made a new text each frame.
+    private int mShownMoney = int.MinValue;
+
     public override void Update()
     {
-        if (m_CoinText is not null && GameManager.Instance is { } game) m_CoinText.Text = game.PlayerMoney.ToString();
+        if (m_CoinText is null || GameManager.Instance is not { } game) return;
+        int money = game.PlayerMoney;
+        if (money == mShownMoney) return;
+        mShownMoney = money;
+        m_CoinText.Text = money.ToString();
     }
 
     /// <summary>

@@ -153,8 +153,20 @@ public sealed class OptionGUI : MenuScreen
             SoundManager.Instance.SEVolume = game.SEVolume;
         }
 
-        if (mBGMValue is not null) mBGMValue.Text = Percent(game.BGMVolume);
-        if (mSEValue is not null) mSEValue.Text = Percent(game.SEVolume);
+        ShowPercent(mBGMValue, game.BGMVolume, ref mShownBGMPercent);
+        ShowPercent(mSEValue, game.SEVolume, ref mShownSEPercent);
+    }
+
+    // The percentages shown; their labels are made again only when a volume moves, not every frame.
+    private int mShownBGMPercent = int.MinValue;
+    private int mShownSEPercent = int.MinValue;
+
+    private static void ShowPercent(TextMesh? label, float volume, ref int shown)
+    {
+        int percent = (int)MathF.Round(volume * 100f);
+        if (label is null || percent == shown) return;
+        shown = percent;
+        label.Text = Percent(volume);
     }
 
     public void closeOptionGUI()

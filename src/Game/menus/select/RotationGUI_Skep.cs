@@ -327,7 +327,7 @@ public sealed class RotationGUI_Skep : Behaviour
             ChangeDummyMission(info);
         }
 
-        mStandIns.Place(Place, mAddRotation);
+        mStandIns.Place(mPlace ??= Place, mAddRotation);
 
         var touch = TouchManager.IsCreateAlive ? TouchManager.Instance : null;
         bool pressed = touch?.IsPressed() == true;
@@ -430,6 +430,9 @@ public sealed class RotationGUI_Skep : Behaviour
     }
 
     private void Place(GameObject? card, float angle) => RingSlots.Place(Transform, m_Range, card, angle);
+
+    // Made once: a method group handed over every frame would be a new delegate every frame.
+    private Action<GameObject?, float>? mPlace;
 
     /// <summary>The pointer's height on the GUI camera's view, 0 at the bottom to 1 at the top.</summary>
     private static float ViewportHeight()

@@ -55,11 +55,17 @@ public sealed class ShopMenuGUI : MenuScreen
         Update();
     }
 
+    // The tab pictures' two names, made once rather than every frame.
+    private static readonly string[] IconOn = IconName.Select(n => n + "on").ToArray();
+    private static readonly string[] IconOff = IconName.Select(n => n + "off").ToArray();
+
+    private int mShownMoney = ShopText.NotShown;
+
     public override void Update()
     {
-        if (m_CoinText is not null && GameManager.Instance is { } game) m_CoinText.Text = game.PlayerMoney.ToString();
+        if (GameManager.Instance is { } game) ShopText.Number(m_CoinText, game.PlayerMoney, ref mShownMoney);
         int current = Shop?.CurrentShopIndex ?? ShopGUIManager.LureIndex;
-        for (int i = 0; i < m_CategoryIcon.Length; i++) ShopText.Picture(m_CategoryIcon[i], IconName[i] + (i == current ? "on" : "off"));
+        for (int i = 0; i < m_CategoryIcon.Length && i < IconName.Length; i++) ShopText.Picture(m_CategoryIcon[i], i == current ? IconOn[i] : IconOff[i]);
     }
 
     /// <summary>Back to the main menu, asking for a new rewarded video when the last one could not load.</summary>

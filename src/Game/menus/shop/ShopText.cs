@@ -23,6 +23,20 @@ public static class ShopText
         if (!keyed.Refresh() && Reported.Add(key)) Log.Error($"Shop: there is no text \"{key}\"; its key is shown.");
     }
 
+    /// <summary>A number not drawn yet: a shown-value slot starts at this.</summary>
+    public const int NotShown = int.MinValue;
+
+    /// <summary>
+    /// Shows a number (after a prefix) only when it differs from the one shown: the lists redraw every frame, and a
+    /// text made every frame would be garbage every frame.
+    /// </summary>
+    public static void Number(TextMesh? text, int value, ref int shown, string prefix = "")
+    {
+        if (text is null || value == shown) return;
+        shown = value;
+        text.Text = prefix.Length == 0 ? value.ToString() : prefix + value.ToString();
+    }
+
     /// <summary>Sets a picture by name, in the player's language where it has variants; the sprite kit draws and reports a missing one.</summary>
     public static void Picture(Sprite? sprite, string name)
     {

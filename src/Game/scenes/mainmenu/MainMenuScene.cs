@@ -82,12 +82,13 @@ public static class MainMenuScene
         }
 
         var competitions = mainMenu is null ? null : Competitions.MainMenuCompetitions.AddTo(mainMenu);
-        Competitions.EventScreens.Build(page, hub, mainMenu, competitions);
+        Competitions.EventScreens.Build(page, hub, mainMenu, competitions, profile);
 
         if (options is not null) options.m_MainMenuGUI = mainMenu;
         var takeover = Backend.DataTakeoverScreens.Build(page, options, mainMenu);
         if (profile is not null) profile.m_MainMenuGUI = mainMenu;
         hub.Rankings = Competitions.RankingScreens.Build(page, profile, mainMenu);
+        hub.Tournaments = Competitions.TournamentScreens.Build(page, mainMenu, hub.Rankings);
         if (direction is not null)
         {
             direction.EndCallback = hub.endDirection;

@@ -47,9 +47,10 @@ public sealed class ItemPurchaseGUI : ShopTabPanel
         {
             var row = Rows[n];
             var info = m_ItemInfoTbl.getItemInfo(n);
-            SetText(RowPiece<TextMesh>(row, "Price"), info.price.ToString());
-            SetText(RowPiece<TextMesh>(row, "Pack"), "×" + info.purchaseNum);
-            SetText(RowPiece<TextMesh>(row, "Held"), (player?.getItemPossessionNum(n) ?? 0).ToString());
+            var shown = Shown(n);
+            ShopText.Number(RowPiece<TextMesh>(row, "Price"), info.price, ref shown.Price);
+            ShopText.Number(RowPiece<TextMesh>(row, "Pack"), info.purchaseNum, ref shown.Pack, "×");
+            ShopText.Number(RowPiece<TextMesh>(row, "Held"), player?.getItemPossessionNum(n) ?? 0, ref shown.Held);
         }
     }
 
@@ -62,8 +63,19 @@ public sealed class ItemPurchaseGUI : ShopTabPanel
 
     public void CloseItemPurchaseEndDialog() => EndDialog?.Close();
 
-    private static void SetText(TextMesh? text, string value)
+    /// <summary>The numbers a row shows now, so a frame with nothing new makes no text.</summary>
+    private sealed class RowNumbers
     {
-        if (text is not null && text.Text != value) text.Text = value;
+        public int Price = ShopText.NotShown;
+        public int Pack = ShopText.NotShown;
+        public int Held = ShopText.NotShown;
+    }
+
+    private readonly List<RowNumbers> mShown = new();
+
+    private RowNumbers Shown(int row)
+    {
+        while (mShown.Count <= row) mShown.Add(new RowNumbers());
+        return mShown[row];
     }
 }

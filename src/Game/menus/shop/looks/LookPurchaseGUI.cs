@@ -130,6 +130,9 @@ public abstract class LookPurchaseGUI : ShopTabPanel
         Refresh();
     }
 
+    // The prices shown, so a frame with nothing new makes no text.
+    private readonly List<int> mShownPrice = new();
+
     public override void Refresh()
     {
         if (GameManager.Instance?.PlayerData is not { } player) return;
@@ -146,7 +149,10 @@ public abstract class LookPurchaseGUI : ShopTabPanel
             Show(RowPiece(row, "TryOn"), !inUse && !owned && !offered);
             Show(RowPiece(row, "Buy"), !inUse && !owned && offered);
             Show(RowPiece(row, "Coin"), !inUse && !owned);
-            if (RowPiece<TextMesh>(row, "Coin/Price") is { } price && price.Text != Price(look).ToString()) price.Text = Price(look).ToString();
+            while (mShownPrice.Count <= position) mShownPrice.Add(ShopText.NotShown);
+            int shown = mShownPrice[position];
+            ShopText.Number(RowPiece<TextMesh>(row, "Coin/Price"), Price(look), ref shown);
+            mShownPrice[position] = shown;
         }
     }
 

@@ -64,10 +64,18 @@ public sealed class LureStrengtheningGUI : ShopTabPanel
             int level = player.getLureLv(lure);
             bool locked = level == 0;
             bool top = level >= LurePurchase.MaxLevel;
-            SetText(RowPiece<TextMesh>(row, "Level"), locked ? "Lv1" : top ? "Lv" + level : "Lv" + level + "→Lv" + (level + 1));
-            SetText(RowPiece<TextMesh>(row, "Held"), locked ? "" : "×" + player.getLureOwned_String(lure));
             int price = locked ? LurePurchase.ReleasePrice(prices) : LurePurchase.StrengthenPrice(prices, level);
-            SetText(RowPiece<TextMesh>(row, "Coin/Price"), price.ToString());
+            var state = (level, player.getLureOwned(lure), price);
+            while (mShown.Count <= lure) mShown.Add(null);
+            // The texts are made again only when the row's figures change, not every frame.
+            if (mShown[lure] != state)
+            {
+                mShown[lure] = state;
+                SetText(RowPiece<TextMesh>(row, "Level"), locked ? "Lv1" : top ? "Lv" + level : "Lv" + level + "→Lv" + (level + 1));
+                SetText(RowPiece<TextMesh>(row, "Held"), locked ? "" : "×" + player.getLureOwned_String(lure));
+                SetText(RowPiece<TextMesh>(row, "Coin/Price"), price.ToString());
+            }
+
             Show(RowPiece(row, "Coin"), !top);
             Show(RowPiece(row, "Buy"), locked);
             Show(RowPiece(row, "Pack"), !locked);
@@ -75,6 +83,8 @@ public sealed class LureStrengtheningGUI : ShopTabPanel
             Show(RowPiece(row, "Max"), top);
         }
     }
+
+    private readonly List<(int Level, int Owned, int Price)?> mShown = new();
 
     public void LureStrengtheningGUIUpdate() => Refresh();
 
