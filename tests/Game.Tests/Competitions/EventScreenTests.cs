@@ -1,12 +1,9 @@
-using Lakeside.Engine.Backend;
 using Lakeside.Engine.Input;
-using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Competitions;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
-using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.Menus;
 using static Lakeside.Game.Frame.GameManager.GameStatusNum;
 
@@ -19,24 +16,17 @@ namespace Lakeside.Game.Tests.Competitions;
 public sealed class EventScreenTests : IDisposable
 {
     private readonly MenusWorld _world = new();
-    private InMemoryBackendClient _client = new();
+    private OnlineMainMenu? _online;
 
     public void Dispose()
     {
-        Lakeside.Engine.Backend.Backend.Client = OfflineBackendClient.Instance;
+        _online?.Dispose();
         _world.Dispose();
     }
 
     private EventGUI OpenAtDay(int day, int remain = 0)
     {
-        SceneManager.LoadScene(MainMenuScene.Name);
-        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
-        _world.Step(3);
-        Lakeside.Engine.Backend.Backend.Client = _client;
-        var backend = NCMBEventManager.Instance!;
-        backend.requestsSwitchedOn = true;
-        backend.eventCourseDay = day;
-        backend.remainTime = remain;
+        _online = new OnlineMainMenu(_world, day, remain);
         return GameGUIManager.Instance!.m_EventGUI!;
     }
 
@@ -105,12 +95,7 @@ public sealed class EventScreenTests : IDisposable
         int bingo = (int)GameManager.EventType.BingoSheet;
         double own = BackendPacking.EventScore(bingo, 0, 2, 100);
         MenusWorld.Game.setEventIndexData(bingo, own);
-        for (int i = 0; i < 3; i++)
-        {
-            var record = new BackendObject(NCMBEventManager.EventClass(bingo));
-            record[NCMBEventManager.RankingDataField] = own + 1 + i;
-            _client.Seed(record);
-        }
+        for (int i = 0; i < 3; i++) _online!.Seed(bingo, own + 1 + i);
 
         Show(screen);
         Assert.Equal("4位", screen.RankLine);
@@ -187,7 +172,7 @@ public sealed class EventScreenTests : IDisposable
     {
         UseLanguage(japanese: false);
         var screen = OpenAtDay(14);
-        _client.IsReachable = false;
+        _online!.Client.IsReachable = false;
         Show(screen);
         Assert.Equal(-1, MenusWorld.Game.EventMyOldRank);
 

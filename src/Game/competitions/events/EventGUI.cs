@@ -228,8 +228,5 @@ public sealed class EventGUI : EventPanelScreen
         MenuSound.Cancel();
     }
 
-    /// <summary>Shows the panel again (a screen opened over it closed).</summary>
-    public void ShowPanel() => Show(Panel, true);
-
     private static NCMBEventManager? Backend => NCMBEventManager.IsCreateAlive ? NCMBEventManager.Instance : null;
 }

@@ -35,6 +35,7 @@ public abstract class EventPanelScreen : MenuScreen
     private GameObject? mAllClearText;
     private GameObject? m_MessageType;
     private GameObject? mGoalMessage;
+    private GameObject? mPanel;
 
     /// <summary>The rank line; each screen writes it once the backend has answered.</summary>
     protected TextMesh? mRankNum;
@@ -43,7 +44,14 @@ public abstract class EventPanelScreen : MenuScreen
     protected GameObject? m_BingoButton;
 
     /// <summary>The event's list panel (hidden while the screen waits for the backend).</summary>
-    public GameObject? Panel { get; private set; }
+    public GameObject? Panel
+    {
+        get
+        {
+            EnsureWired();
+            return mPanel;
+        }
+    }
 
     /// <summary>The scene's event tables: goals and rewards, and the goal sentences.</summary>
     public EventInfoTable? m_EventInfoTbl { get; set; }
@@ -76,7 +84,7 @@ public abstract class EventPanelScreen : MenuScreen
 
     protected override void Wire()
     {
-        Panel = Piece(PanelPath);
+        mPanel = Piece(PanelPath);
         mEventIcon = Piece<Sprite>(IconPath);
         mDescription = Text(DescriptionPath);
         mFishCount = Text(CountLabelPath);
@@ -148,6 +156,9 @@ public abstract class EventPanelScreen : MenuScreen
     }
 
     public string RankLine => mRankNum?.Text ?? "";
+
+    /// <summary>Shows the panel again (a screen opened over it closed).</summary>
+    public void ShowPanel() => Show(Panel, true);
 
     private AutoTextSetter? Text(string path)
     {

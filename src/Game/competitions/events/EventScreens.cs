@@ -6,7 +6,7 @@ namespace Lakeside.Game.Competitions;
 
 /// <summary>
 /// Builds the main menu's event screens from their layouts and joins them: the event screen and the previous
-/// event's screen (one layout), the bingo card, the reward window, the reward table and the result notice. All
+/// event's screen (one layout), the event ranking, the bingo card, the reward window, the reward table and the result notice. All
 /// start hidden; the hub and the main menu's event button reach them.
 /// </summary>
 public static class EventScreens
@@ -17,7 +17,10 @@ public static class EventScreens
     public const string RewardTableLayout = "Competitions/EventRewardTable";
     public const string InformationLayout = "Competitions/EventInformation";
 
-    public static EventGUI? Build(Transform page, GameGUIManager? hub, MainMenuGUI? mainMenu, MainMenuCompetitions? corner)
+    /// <summary>The main menu's coin badge of a waiting tournament reward.</summary>
+    public const string CoinIconPath = "Competitions/CoinIcon";
+
+    public static EventGUI? Build(Transform page, GameGUIManager? hub, MainMenuGUI? mainMenu, MainMenuCompetitions? corner, ProfileGUI? profile = null)
     {
         var info = Frame.GameManager.Instance?.EventInfo ?? EventInfoTable.Load();
         var texts = EventGoalTextTbl.Load();
@@ -28,6 +31,12 @@ public static class EventScreens
         var table = TitleScene.Screen<EventRewardConfirmation>(RewardTableLayout, page);
         var notice = TitleScene.Screen<EventInformationGUI>(InformationLayout, page);
         if (previous is not null) previous.GameObject.Name = nameof(OldEventGUI);
+        var ranking = EventRankingScreenGUI.Build(page, profile);
+        if (ranking is not null)
+        {
+            ranking.m_EventGUI = current;
+            ranking.m_OldEventGUI = previous;
+        }
 
         foreach (var screen in new EventPanelScreen?[] { current, previous })
         {
@@ -39,9 +48,15 @@ public static class EventScreens
             screen.m_EventRewardConfirmation = table;
         }
 
-        if (current is not null) current.m_OldEventGUI = previous;
+        if (current is not null)
+        {
+            current.m_OldEventGUI = previous;
+            current.mEventRankingGUI = ranking;
+        }
+
         if (previous is not null)
         {
+            previous.mEventRankingGUI = ranking;
             previous.m_NowEventGUI = current;
             previous.mEventRewardWindowGUI = reward;
         }
@@ -65,6 +80,13 @@ public static class EventScreens
             hub.m_EventGUI = current;
             hub.m_EventBingoCardGUI = bingo;
             hub.m_EventInformationGUI = notice;
+            hub.Notices = new MenuNotices
+            {
+                m_EventInformationGUI = notice,
+                mCoinIcon = mainMenu?.Transform.Find(CoinIconPath)?.GetComponent<Engine.Sprites.Sprite>(),
+                CreateRandomBingoCard = hub.CreateRandomBingoCard,
+            };
+            hub.GameObject.AddComponent<EventDebugOverlay>();
         }
 
         if (corner is not null) corner.EventScreen = current;

@@ -24,6 +24,7 @@ public static class RankingRowTemplates
         ["GUI/TournamentRankingTotalWeightLog"] = ["TotalWeight", "TotalWeightUnit"],
         ["GUI/TournamentRankingMaxLengthLog"] = ["MaxLength", "MaxWeight", "MaxWeightUnit", "MaxLengthUnit"],
         ["GUI/TrophyRankingLog"] = ["GoldTrophyNum", "SilverTrophyNum", "BronzeTrophyNum"],
+        [EventRankingGUI.Template] = ["Data00", "Data01", "Unit01", "Label00", "Label01"],
     };
 
     /// <summary>The list and window layouts and the pieces the code finds in them.</summary>

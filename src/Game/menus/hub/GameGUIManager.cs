@@ -79,6 +79,9 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
 
     public Competitions.EventInformationGUI? m_EventInformationGUI { get; set; }
 
+    /// <summary>The competitions' notices of the idle main menu and the event upload on return.</summary>
+    public Competitions.MenuNotices? Notices { get; set; }
+
     /// <summary>The ranking lists and their ways in.</summary>
     public Competitions.RankingScreens? Rankings { get; set; }
 
@@ -133,7 +136,11 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
             var backend = NCMBEventManager.Instance!;
             backend.AddSyncConnectingCount_Load(0);
             backend.OneMoreSendCheck();
-            if (game is not null && !game.IsGetNiftyTimeFlag) backend.IsGetNiftyTimeState = NCMBEventManager.GET_NIFTY_STATE.NON;
+            if (game is not null && !game.IsGetNiftyTimeFlag)
+            {
+                Notices?.ReturnMainMenuSendEventData(game, backend);
+                backend.IsGetNiftyTimeState = NCMBEventManager.GET_NIFTY_STATE.NON;
+            }
         }
 
         CheckFishingFishFlag();
@@ -171,13 +178,21 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         }
     }
 
-    // A present announced by the backend shows on the main menu once no other gift window is waiting.
+    // While the main menu is idle: the competitions' notices when no gift is waiting, else a present announced by
+    // the backend once no other gift window is waiting.
     private void ShowCoinPresent(GameManager game)
     {
-        if (mCoinPresentGUI is null || game.GameStatus != GameManager.GameStatusNum.MainMenu) return;
+        if (game.GameStatus != GameManager.GameStatusNum.MainMenu) return;
         if (game.NiftyCloudData?.DataTakeoverFlag == true) return;
-        if (NCMBEventManager.IsCreateAlive && NCMBEventManager.Instance!.GetSyncConnectingCount() != 0) return;
-        if (!game.AllCoinPresentFlag && !game.PersonCoinPresentFlag) return;
+        var backend = NCMBEventManager.IsCreateAlive ? NCMBEventManager.Instance : null;
+        if (backend is not null && backend.GetSyncConnectingCount() != 0) return;
+        if (!game.AllCoinPresentFlag && !game.PersonCoinPresentFlag && !game.DrawLogInBonusFlag && !game.DrawReleaseMemorialFlag)
+        {
+            Notices?.DrawTournamentInformation(game, backend);
+            return;
+        }
+
+        if (mCoinPresentGUI is null || (!game.AllCoinPresentFlag && !game.PersonCoinPresentFlag)) return;
         if (game.CoinPresentFlag || game.DrawLogInBonusFlag || game.DrawReleaseMemorialFlag) return;
         game.CoinPresentFlag = true;
         mCoinPresentGUI.SetShown(true);
@@ -293,6 +308,7 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
                 case NCMBEventManager.GET_NIFTY_STATE.SUCCESS_TIME:
                     game.IsGetNiftyTimeFlag = false;
                     backend.IsGetNiftyTimeState = NCMBEventManager.GET_NIFTY_STATE.NON;
+                    Notices?.ReturnMainMenuSendEventData(game, backend);
                     mGetNiftyTimeWaitTime = 0f;
                     break;
                 case NCMBEventManager.GET_NIFTY_STATE.FAILURE_TIME:

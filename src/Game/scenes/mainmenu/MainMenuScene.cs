@@ -82,7 +82,7 @@ public static class MainMenuScene
         }
 
         var competitions = mainMenu is null ? null : Competitions.MainMenuCompetitions.AddTo(mainMenu);
-        Competitions.EventScreens.Build(page, hub, mainMenu, competitions);
+        Competitions.EventScreens.Build(page, hub, mainMenu, competitions, profile);
 
         if (options is not null) options.m_MainMenuGUI = mainMenu;
         var takeover = Backend.DataTakeoverScreens.Build(page, options, mainMenu);

@@ -10,7 +10,7 @@ namespace Lakeside.Game.Competitions;
 
 /// <summary>
 /// "CompetitionsGallery/Event" (the bingo week's event screen), "CompetitionsGallery/EventBingo" (its card with a
-/// line), "CompetitionsGallery/EventPrevious" (last week's event with its reward window), "CompetitionsGallery/
+/// line), "CompetitionsGallery/EventRanking" (its ranking), "CompetitionsGallery/EventPrevious" (last week's event with its reward window), "CompetitionsGallery/
 /// EventRewards" (the reward table) and "CompetitionsGallery/EventNotice" (the result notice): the event screens as a
 /// backend that answers fills them. An in-memory backend holds the week's other anglers, so the rank requests get
 /// real answers; the run writes no save. Tab turns the page.
@@ -23,11 +23,12 @@ public static class EventGallery
     public const string PreviousPage = Prefix + "EventPrevious";
     public const string RewardsPage = Prefix + "EventRewards";
     public const string NoticePage = Prefix + "EventNotice";
+    public const string RankingPage = Prefix + "EventRanking";
 
     /// <summary>The gallery's course day: the bingo week of the first cycle (the bluegill event the week before).</summary>
     public const int GalleryDay = 37;
 
-    private static readonly string[] Pages = [EventPage, BingoPage, PreviousPage, RewardsPage, NoticePage];
+    private static readonly string[] Pages = [EventPage, BingoPage, RankingPage, PreviousPage, RewardsPage, NoticePage];
 
     public static void Register()
     {
@@ -58,6 +59,10 @@ public static class EventGallery
                 break;
             case PreviousPage:
                 page.Find(nameof(OldEventGUI))?.GetComponent<OldEventGUI>()?.openEventGUI();
+                break;
+            case RankingPage:
+                NCMBEventManager.Instance!.RecieveMyEventRank();
+                page.Find("EventRanking")?.GetComponent<EventRankingScreenGUI>()?.OpenEventRanking();
                 break;
             case RewardsPage:
                 screen.openEventGUI();
@@ -91,15 +96,26 @@ public static class EventGallery
         game.setEventIndexData(bingo, own);
         game.setEventIndexData(bluegill, ownPrevious);
         game.setEventRewardFlag(bluegill, (int)GameManager.EventRewardState.JoiningEvent);
-        for (int i = 0; i < 11; i++) Seed(client, bingo, BackendPacking.EventScore(bingo, 0, 1 + i % 3, 500 + 40 * i));
+        // Two anglers share a place (equal lines and points); one record of an older cycle is never listed.
+        string[] names = ["Mika", "Ren", "Sora", "Kenji", "Ava", "Noah", "Yui", "Leo", "Hana", "Tom", "Emi"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            int lines = 3 - i / 4;
+            Seed(client, bingo, BackendPacking.EventScore(bingo, 0, lines, i == 2 ? 950 : 1000 - 50 * i), names[i], i % 9);
+        }
+
+        Seed(client, bingo, BackendPacking.EventScore(bingo, 0, 2, 900) - 1e12 + 2e12, "Old", 1);
         for (int i = 0; i < 3; i++) Seed(client, bluegill, BackendPacking.EventScore(bluegill, 0, 40 + i, 1000));
         Seed(client, bluegill, BackendPacking.EventScore(bluegill, 0, 20, 500));
     }
 
-    private static void Seed(InMemoryBackendClient client, int type, double score)
+    private static void Seed(InMemoryBackendClient client, int type, double score, string name = "", int look = 0)
     {
         var record = new BackendObject(NCMBEventManager.EventClass(type));
         record[NCMBEventManager.RankingDataField] = score;
+        record[NCMBEventManager.PlayerNameField] = name;
+        record[NCMBEventManager.AvatarFaceField] = look;
+        record[NCMBEventManager.AvatarBodyField] = look;
         client.Seed(record);
     }
 }
