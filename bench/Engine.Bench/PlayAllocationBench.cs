@@ -114,15 +114,9 @@ internal static class PlayAllocationBench
     // (input, loads, the scene list).
     private static void AddLedger(Dictionary<string, Dictionary<(string Callback, Type Owner), long>> ledgers, string phase, bool setUp, long bytes)
     {
-        var taken = AllocationLedger.Take();
+        if (!ledgers.TryGetValue(setUp ? "" : phase, out var byCallback)) ledgers[setUp ? "" : phase] = byCallback = new();
+        long counted = AllocationLedger.TakeInto(byCallback);
         if (setUp) return;
-        if (!ledgers.TryGetValue(phase, out var byCallback)) ledgers[phase] = byCallback = new();
-        long counted = 0;
-        foreach (var (key, value) in taken)
-        {
-            byCallback[key] = byCallback.GetValueOrDefault(key) + value;
-            counted += value;
-        }
 
         if (bytes > counted) byCallback[("frame", typeof(GameLoop))] = byCallback.GetValueOrDefault(("frame", typeof(GameLoop))) + bytes - counted;
     }

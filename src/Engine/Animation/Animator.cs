@@ -40,6 +40,7 @@ public sealed class Animator : Behaviour
             _controller = value;
             value?.Prepare();
             Rebind();
+            if (IsEnableCalled) PrepareEventReceivers();
         }
     }
 
@@ -357,7 +358,11 @@ public sealed class Animator : Behaviour
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    public override void OnEnable() => AnimatorSystem.Add(this);
+    public override void OnEnable()
+    {
+        AnimatorSystem.Add(this);
+        PrepareEventReceivers();
+    }
 
     public override void OnDisable() => AnimatorSystem.Remove(this);
 
@@ -594,6 +599,22 @@ public sealed class Animator : Behaviour
         return found;
     }
 
+    // The events' methods are looked up as the animator comes on, not as they first fire mid-play.
+    internal void PrepareEventReceivers()
+    {
+        if (_controller is null) return;
+        foreach (var layer in _controller.Layers)
+        {
+            foreach (var state in layer.States)
+            {
+                foreach (var e in state.Events)
+                {
+                    if (!string.IsNullOrEmpty(e.Function)) MessageDispatch.Prepare(GameObject, e.Function);
+                }
+            }
+        }
+    }
+
     private void DispatchEvents()
     {
         if (_firing.Count == 0) return;
@@ -609,7 +630,10 @@ public sealed class Animator : Behaviour
             foreach (var (e, state) in firing)
             {
                 if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
-                if (MessageDispatch.Send(GameObject, e.Function, e.Argument) == 0)
+                long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
+                int received = MessageDispatch.Send(GameObject, e.Function, e.Argument);
+                if (AllocationLedger.Enabled) AllocationLedger.Stop(start, e.Function, typeof(Animator));
+                if (received == 0)
                 {
                     ReportOnce($"Animator on '{GameObject.Name}': event \"{e.Function}\" of state \"{state.Name}\" has no receiver.", LogLevel.Error);
                 }

@@ -47,6 +47,16 @@ public static class MessageDispatch
         return true;
     }
 
+    /// <summary>
+    /// Looks the method up now for every component of the object, so the first call by that name later (an animation
+    /// event in the middle of a play) finds it cached and makes no garbage.
+    /// </summary>
+    public static void Prepare(GameObject target, string methodName)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++) Resolve(components[i].GetType(), methodName);
+    }
+
     public static bool HasMethod([DynamicallyAccessedMembers(ReflectedMembers.Kept)] Type type, string methodName) => Resolve(type, methodName).Any;
 
     internal static IEnumerator? CallForRoutine(Component target, string methodName, object? argument)

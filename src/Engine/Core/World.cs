@@ -102,6 +102,9 @@ public static class World
 
     internal static void OnComponentAdded(Component component)
     {
+        // A part added beside an animator (a model built later) may receive its events: look them up now.
+        if (component is Behaviour and not Animation.Animator && component.GameObject.GetComponent<Animation.Animator>() is { IsEnableCalled: true } animator)
+            animator.PrepareEventReceivers();
         if (!component.GameObject.ActiveInHierarchy) return;
         if (_batchDepth > 0) BatchedActivations.Add(component);
         else Activate(component);

@@ -28,11 +28,21 @@ public static class AllocationLedger
         all[(callback, owner)] = all.GetValueOrDefault((callback, owner)) + bytes;
     }
 
-    /// <summary>What was counted on this thread since the last take, and a fresh count from here.</summary>
-    public static IReadOnlyDictionary<(string Callback, Type Owner), long> Take()
+    /// <summary>
+    /// Adds what was counted on this thread since the last take to <paramref name="into"/> and starts the count again
+    /// (in place: a count kept from frame to frame makes no garbage of its own, which would show in measured callers).
+    /// </summary>
+    public static long TakeInto(Dictionary<(string Callback, Type Owner), long> into)
     {
-        var taken = _bytes ?? new Dictionary<(string, Type), long>();
-        _bytes = null;
-        return taken;
+        long total = 0;
+        if (_bytes is not { } all) return 0;
+        foreach (var (key, value) in all)
+        {
+            into[key] = into.GetValueOrDefault(key) + value;
+            total += value;
+        }
+
+        all.Clear();
+        return total;
     }
 }

@@ -1,4 +1,5 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Engine.Effects;
 
@@ -35,7 +36,10 @@ internal static class ParticleSimulation
                 continue;
             }
 
-            if (system.IsActiveAndEnabled) system.Simulate(scaled, unscaled);
+            if (!system.IsActiveAndEnabled) continue;
+            long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
+            system.Simulate(scaled, unscaled);
+            if (AllocationLedger.Enabled) AllocationLedger.Stop(start, system.GameObject.Name, typeof(ParticleSystem));
         }
     }
 

@@ -33,6 +33,15 @@ internal sealed class TweenRun
         Duration = MathF.Max(0f, options.Time);
         IsStarted = IsPaused = IsFinished = FirstStepDone = false;
         CompletedCycles = 0;
+        // The calls by name are looked up as the tween is made, so its first update or its end finds them cached.
+        Prepare(options.OnStart, options.OnStartTarget);
+        Prepare(options.OnUpdate, options.OnUpdateTarget);
+        Prepare(options.OnComplete, options.OnCompleteTarget);
+    }
+
+    private void Prepare(string? method, GameObject? receiver)
+    {
+        if (!string.IsNullOrEmpty(method) && (receiver ?? Target) is { IsDestroyed: false } target) MessageDispatch.Prepare(target, method);
     }
 
     /// <summary>The tween is over and forgotten: what it held is let go and its handles go quiet.</summary>
@@ -188,7 +197,9 @@ internal sealed class TweenRun
         var target = receiver ?? Target;
         // A receiver destroyed meanwhile gets nothing, quietly.
         if (target.IsDestroyed) return;
+        long start = AllocationLedger.Enabled ? AllocationLedger.Start() : 0;
         MessageDispatch.Send(target, method, argument);
+        if (AllocationLedger.Enabled) AllocationLedger.Stop(start, method, typeof(TweenRun));
     }
 
     private void Invoke(Action? callback)

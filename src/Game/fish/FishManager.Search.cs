@@ -298,8 +298,10 @@ public partial class FishManager
         if ((uint)kind >= (uint)table.Length) return null;
         var states = table[kind].AppealState;
         var current = action.getCurrentLureAction();
-        int i = Array.FindIndex(states, s => s.ActionType == current);
-        return states.Length == 0 ? null : states[Math.Max(0, i)].AppealRange;
+        // A loop, not a search with a predicate: this runs for every fish at every appeal event.
+        int i = 0;
+        while (i < states.Length && states[i].ActionType != current) i++;
+        return states.Length == 0 ? null : states[i < states.Length ? i : 0].AppealRange;
     }
 
     private static (float Power, float Range) LureFactors(PlayerManager hub)

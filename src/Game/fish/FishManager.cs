@@ -193,9 +193,29 @@ public partial class FishManager : Singleton<FishManager>, IFishHost
         mSchoolChild.RemoveAll(c => c is null || !c);
     }
 
-    public bool checkFindFish(FishType kind) => mFishList.Any(f => f && f.getFishType == kind);
+    // Loops rather than queries with a predicate, which would make garbage at every ask during a play.
+    public bool checkFindFish(FishType kind)
+    {
+        foreach (var f in mFishList)
+        {
+            if (f && f.getFishType == kind) return true;
+        }
 
-    public bool IsRampageFlag => mFishList.Any(f => f && f.IsRampageFlag);
+        return false;
+    }
+
+    public bool IsRampageFlag
+    {
+        get
+        {
+            foreach (var f in mFishList)
+            {
+                if (f && f.IsRampageFlag) return true;
+            }
+
+            return false;
+        }
+    }
 
     public void StartFightFlagDownHitBox()
     {

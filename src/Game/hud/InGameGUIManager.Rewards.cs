@@ -79,7 +79,7 @@ public sealed partial class InGameGUIManager : IHudForCameras
         float length = fish.HookOffLength;
         if (LanguageManager.Instance.CheckUSAEnglish()) length /= ZelvanDefine.OneInch;
         if (mHookOffFishSize is not null) mHookOffFishSize.Text = length.ToString("f2", CultureInfo.InvariantCulture);
-        if (mHookOffFishSizeImage is not null) mHookOffFishSizeImage.SpriteName = fish.IsBoss ? "g_fishsize_boss" : LandingGUI.SizeSpriteName(fish.SizeType);
+        mHookOffFishSizeImage?.SetSprite(fish.IsBoss ? "g_fishsize_boss" : LandingGUI.SizeSpriteName(fish.SizeType));
     }
 
     /// <summary>The hook-off message has ended: with no offer to come the lost fish is given up at once.</summary>

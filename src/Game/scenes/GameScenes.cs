@@ -33,6 +33,7 @@ public static class GameScenes
         Missions.Rivals.VsPlayScene.Register();
         Visuals.StageVisualsGallery.Register();
         Competitions.RankingGallery.Register();
+        Competitions.TournamentGallery.Register();
     }
 
     private static void Add(string name, Action register)

@@ -66,7 +66,8 @@ public sealed class SpriteSheetTests : IDisposable
         var unpaired = new List<string>();
         foreach (var name in names)
         {
-            if (name.EndsWith("_jp", StringComparison.Ordinal) && !names.Contains(name[..^3] + "_en")) unpaired.Add(name);
+            // A Japanese picture pairs with an English one, or is the Japanese twin of a plain name.
+            if (name.EndsWith("_jp", StringComparison.Ordinal) && !names.Contains(name[..^3] + "_en") && !names.Contains(name[..^3])) unpaired.Add(name);
             if (name.EndsWith("_en", StringComparison.Ordinal) && !names.Contains(name[..^3] + "_jp")) unpaired.Add(name);
         }
 
@@ -75,7 +76,7 @@ public sealed class SpriteSheetTests : IDisposable
         foreach (var name in names.Where(n => n.EndsWith("_jp", StringComparison.Ordinal)))
         {
             Assert.NotNull(SpriteCollections.Find(name));
-            Assert.NotNull(SpriteCollections.Find(name[..^3] + "_en"));
+            Assert.NotNull(SpriteCollections.Find(name[..^3] + "_en") ?? SpriteCollections.Find(name[..^3]));
         }
     }
 

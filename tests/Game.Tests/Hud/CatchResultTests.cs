@@ -85,6 +85,28 @@ public sealed class CatchResultTests
         Assert.Equal(badge, world.Landing.mSizeSprite!.SpriteName);
     }
 
+    // A Japanese run shows the Japanese badge and label; English keeps the plain pictures.
+    [Theory]
+    [InlineData("ja", false, "g_fishsize_middle_jp", "経験値")]
+    [InlineData("ja", true, "g_fishsize_boss_jp", "経験値")]
+    [InlineData("en", false, "g_fishsize_middle", "EXP")]
+    public void TheBadgeAndLabelsFollowTheLanguage(string language, bool boss, string badge, string expLabel)
+    {
+        using (var hud = new HudWorld(language: language))
+        {
+            Assert.Equal(expLabel, hud.Piece("CatchResultHud/Window/ExpLabel").GetComponent<Lakeside.Engine.Sprites.TextMesh>()!.Text);
+        }
+
+        using var world = new ResultWorld();
+        world.UseLanguage(language, "metric");
+        // As the app does at start-up: every picture follows the language.
+        Lakeside.Game.Frame.SpriteLocalization.Install();
+
+        world.Land(Bass, Middle, 2.0f, 40.0f, boss);
+
+        Assert.Equal(badge, world.Landing.mSizeSprite!.SpriteName);
+    }
+
     [Theory]
     // US English shows pounds and inches (2.0 kg = 4.41 lbs, 40.0 cm = 15.75 in); metric English and Japanese show kg and cm.
     [InlineData("en", "us", "4.41", "15.75", "lbs", "in")]

@@ -22,6 +22,11 @@ public class LocalizationTests
     [InlineData('U', true, "title_en", "title_en")]
     [InlineData('E', false, "title", "title")]
     [InlineData('J', false, "_jp_title", "_jp_title")]
+    // A plain name with a Japanese twin in the sheets shows the twin in Japanese only; one without keeps its picture.
+    [InlineData('J', false, "button_yes", "button_yes_jp")]
+    [InlineData('E', false, "button_yes", "button_yes")]
+    [InlineData('U', true, "button_yes", "button_yes")]
+    [InlineData('J', false, "button_ok", "button_ok")]
     public void Picture_names_follow_the_language(char language, bool usOnly, string name, string expected)
     {
         using var world = new UiToolkitWorld();

@@ -151,7 +151,7 @@ public sealed class MainMenuCompetitions : MenuScreen
         }
 
         if (IsCalendarOver(backend)) backend.OpenErrorWindow((int)NCMBEventManager.ERROR_TYPE.END_GAME, null);
-        else if (backend.ErrorCheck()) Log.Warning("MainMenuCompetitions: the tournament screen is not in the game yet.");
+        else if (backend.ErrorCheck()) OpenTournament(mTapIndex);
     }
 
     /// <summary>The event button: probes the backend, resends a failed event upload, then checks the network.</summary>
@@ -221,8 +221,24 @@ public sealed class MainMenuCompetitions : MenuScreen
     /// <summary>The past tournaments: only with the network ready; otherwise the backend says why not.</summary>
     public void TouchPastTournament()
     {
-        if (NeedsNetwork("the past tournaments")) Log.Warning("MainMenuCompetitions: the past tournaments are not in the game yet.");
+        if (!NeedsNetwork("the past tournaments")) return;
+        if (Tournaments?.Past is { } past) past.OpenTournamentPastIndex();
+        else Log.Error("MainMenuCompetitions: the past tournaments are not in the scene.");
     }
+
+    private static void OpenTournament(int entry)
+    {
+        if (Tournaments?.Tournament is not { } tournament)
+        {
+            Log.Error("MainMenuCompetitions: the tournament screen is not in the scene.");
+            return;
+        }
+
+        if (entry == 1) tournament.openTournamentUnderGUI();
+        else tournament.openTournamentGUI();
+    }
+
+    private static TournamentScreens? Tournaments => GameGUIManager.IsCreateAlive ? GameGUIManager.Instance!.Tournaments : null;
 
     // True once the network is ready; otherwise the backend's check has told the player why not.
     private static bool NeedsNetwork(string what)

@@ -54,6 +54,9 @@ public sealed class StaminaGauge : Behaviour
 
     public string m_LvText = "Lv.";
     public string m_LvNextText = "NEXT ";
+
+    /// <summary>The text file of the "next level" word in the player's language; the word above when it has none.</summary>
+    public string m_LvNextTextKey = "common/lv_next";
     public string m_SpacetText = " ";
 
     private ColorBarState mColorBarState;
@@ -141,9 +144,14 @@ public sealed class StaminaGauge : Behaviour
         if ((level, exp) == _shownLevel) return;
         _shownLevel = (level, exp);
         if (m_LevelNumText is not null) m_LevelNumText.Text = level.ToString(CultureInfo.InvariantCulture);
-        if (m_NextLvNumText is not null) m_NextLvNumText.Text = m_SpacetText + m_LvNextText + ExperienceText(level, exp);
+        if (m_NextLvNumText is not null) m_NextLvNumText.Text = m_SpacetText + NextWord() + ExperienceText(level, exp);
         if (m_AttackLvText is not null) m_AttackLvText.Text = AttackText(level);
     }
+
+    private string? _nextWord;
+
+    // Read once: the language does not change during a play.
+    private string NextWord() => _nextWord ??= GameLayouts.ResolveText(m_LvNextTextKey)?.Trim() is { Length: > 0 } word ? word + " " : m_LvNextText;
 
     private (float Shown, float Max) _shownStamina = (float.NaN, float.NaN);
     private (int Level, int Exp) _shownLevel = (-1, -1);

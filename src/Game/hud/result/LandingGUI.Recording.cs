@@ -76,7 +76,7 @@ public sealed partial class LandingGUI
         if (m_WeightNumText is not null) m_WeightNumText.Text = Decimals(DisplayWeight(fish.Weight));
         if (m_LengthText is not null) m_LengthText.Text = Decimals(DisplayLength(fish.Length));
         if (m_CoinNumText is not null) m_CoinNumText.Text = coins.ToString(CultureInfo.InvariantCulture);
-        if (mSizeSprite is not null) mSizeSprite.SpriteName = fish.IsBoss ? "g_fishsize_boss" : SizeSpriteName(size);
+        mSizeSprite?.SetSprite(fish.IsBoss ? "g_fishsize_boss" : SizeSpriteName(size));
         mFishNameAutoText?.setTextFileName("common/fish_name_" + kind.ToString("00", CultureInfo.InvariantCulture), 0);
 
         // The share offer of a big catch, withdrawn below by a level-up or a mission clear.

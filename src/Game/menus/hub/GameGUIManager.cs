@@ -85,6 +85,9 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
     /// <summary>The ranking lists and their ways in.</summary>
     public Competitions.RankingScreens? Rankings { get; set; }
 
+    /// <summary>The tournament screen, its past list and reward windows.</summary>
+    public Competitions.TournamentScreens? Tournaments { get; set; }
+
     public int InterstitialCounter
     {
         get => mInterstitialCounter;
@@ -253,7 +256,13 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
                 screen = m_ConditionSelectGUI?.GameObject;
                 break;
             case GameManager.GameStatusNum.Tournament:
-                // The tournament screen comes with the tournaments.
+                // Back from a tournament play: the tournament chosen before it.
+                if (Tournaments?.Tournament is not null)
+                {
+                    Tournaments.ReopenAfterPlay(game.TournamentIndex);
+                    return;
+                }
+
                 break;
             case GameManager.GameStatusNum.Preview:
                 if (game.PreviewIsSelectMode == PreviewMenuManager.SelectModePreview.Freefishing)
@@ -424,11 +433,25 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
                 game.LoadGameScene();
                 break;
             case GameManager.GameStatusNum.Tournament:
-                Log.Warning("GameGUIManager: Go in a tournament waits for the tournament screens.");
+                GoTournament(game);
                 break;
         }
 
         MenuSound.Button();
+    }
+
+    // The tournament's Go: the entry is marked, then the play starts with the network ready; else the backend says why not.
+    private void GoTournament(GameManager game)
+    {
+        game.setTournamentJoinFlag(game.GetTournamentNum, 1);
+        if (!NCMBEventManager.IsCreateAlive || !NCMBEventManager.Instance!.IsPreparedNetwork())
+        {
+            if (NCMBEventManager.IsCreateAlive) NCMBEventManager.Instance!.ErrorCheck();
+            return;
+        }
+
+        if (Tournaments?.Tournament is { } tournament) tournament.GoFishingPress();
+        else Log.Error("GameGUIManager: no tournament screen; the tournament play does not start.");
     }
 
     public void FadeOutCallback()

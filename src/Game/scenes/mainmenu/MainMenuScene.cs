@@ -88,6 +88,7 @@ public static class MainMenuScene
         var takeover = Backend.DataTakeoverScreens.Build(page, options, mainMenu);
         if (profile is not null) profile.m_MainMenuGUI = mainMenu;
         hub.Rankings = Competitions.RankingScreens.Build(page, profile, mainMenu);
+        hub.Tournaments = Competitions.TournamentScreens.Build(page, mainMenu, hub.Rankings);
         if (direction is not null)
         {
             direction.EndCallback = hub.endDirection;

@@ -272,6 +272,9 @@ public static class HudSheet
         ("small", Palette.Water, "SMALL"),
     ];
 
+    /// <summary>The size grades' labels in Japanese, in the order of <see cref="SizeLabels"/>.</summary>
+    public static readonly string[] SizeLabelsJapanese = ["モンスター", "ビッグ", "ミドル", "スモール"];
+
     private static void Gauges(Sheet sheet)
     {
         static void Frame(Canvas c, Palette.Tone tone, string? label = null)
@@ -329,6 +332,11 @@ public static class HudSheet
         {
             Ui.Panel(c, 3, 2, 194, 62, 20, Palette.Action, gloss: 0.3f);
             Ui.Text(c, "COMBO", 100, 20, 20f, 170f, Ui.White);
+        });
+        sheet.Add("g_combo_frame_jp", 200, 70, c =>
+        {
+            Ui.Panel(c, 3, 2, 194, 62, 20, Palette.Action, gloss: 0.3f);
+            Ui.Text(c, "コンボ", 100, 20, 20f, 170f, Ui.White);
         });
     }
 
@@ -428,9 +436,13 @@ public static class HudSheet
 
     private static void SizeBadges(Sheet sheet)
     {
-        foreach (var (size, tone, label) in SizeLabels)
+        for (int i = 0; i < SizeLabels.Length; i++)
         {
+            var (size, tone, label) = SizeLabels[i];
+            string japanese = SizeLabelsJapanese[i];
             sheet.Add("g_fishsize_" + size, 210, 74, c => Kit.Pill(c, label, tone, fontScale: 0.56f));
+            // The Japanese twin the game shows in Japanese.
+            sheet.Add("g_fishsize_" + size + "_jp", 210, 74, c => Kit.Pill(c, japanese, tone, fontScale: 0.5f));
         }
 
         sheet.Add("g_fishsize_boss", 210, 74, c =>
@@ -438,6 +450,12 @@ public static class HudSheet
             Kit.Pill(c, "", new Palette.Tone(Rgba.Hex("#3A2A4A"), Rgba.Hex("#120A1C")));
             Glyphs.Paint(c, Glyphs.Crown(46, 34, 34), Palette.Gold, 2f, false);
             Ui.Text(c, "BOSS", 122, 33, 38f, 120f, Ui.Golden);
+        });
+        sheet.Add("g_fishsize_boss_jp", 210, 74, c =>
+        {
+            Kit.Pill(c, "", new Palette.Tone(Rgba.Hex("#3A2A4A"), Rgba.Hex("#120A1C")));
+            Glyphs.Paint(c, Glyphs.Crown(46, 34, 34), Palette.Gold, 2f, false);
+            Ui.Text(c, "ボス", 122, 33, 36f, 120f, Ui.Golden);
         });
     }
 

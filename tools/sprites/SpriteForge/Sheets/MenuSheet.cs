@@ -323,11 +323,23 @@ public static class MenuSheet
             Glyphs.Paint(c, Glyphs.Check(60, 34, 38), Rgba.White, 2.5f);
             Ui.Text(c, "YES", 122, 34, 32f, 90f, Ui.White);
         });
+        sheet.Add("button_yes_jp", 200, 76, c =>
+        {
+            Kit.TextButton(c, "", Palette.Go);
+            Glyphs.Paint(c, Glyphs.Check(60, 34, 38), Rgba.White, 2.5f);
+            Ui.Text(c, "はい", 122, 34, 32f, 90f, Ui.White);
+        });
         sheet.Add("button_no", 200, 76, c =>
         {
             Kit.TextButton(c, "", Palette.Danger);
             Glyphs.Paint(c, Glyphs.Cross(60, 34, 34), Rgba.White, 2.5f);
             Ui.Text(c, "NO", 122, 34, 32f, 90f, Ui.White);
+        });
+        sheet.Add("button_no_jp", 200, 76, c =>
+        {
+            Kit.TextButton(c, "", Palette.Danger);
+            Glyphs.Paint(c, Glyphs.Cross(60, 34, 34), Rgba.White, 2.5f);
+            Ui.Text(c, "いいえ", 122, 34, 28f, 90f, Ui.White);
         });
     }
 

@@ -60,22 +60,27 @@ public static class RankingGallery
 
     public const string OwnProfileId = "gallery-own";
 
-    public static void Register()
+    public static void Register() => RegisterPages(Pages, Build);
+
+    /// <summary>Registers gallery pages in a ring: Tab on one loads the next.</summary>
+    internal static void RegisterPages<T>(IReadOnlyList<(string Scene, Action<T> Open)> pages, Action<Transform, Action<T>, string> build)
     {
-        for (int i = 0; i < Pages.Count; i++)
+        for (int i = 0; i < pages.Count; i++)
         {
-            var (scene, open) = Pages[i];
-            string next = Pages[(i + 1) % Pages.Count].Scene;
-            SceneManager.Register(scene, _ => Build(open, next));
+            var (scene, open) = pages[i];
+            string next = pages[(i + 1) % pages.Count].Scene;
+            SceneManager.Register(scene, _ =>
+            {
+                KeptManagers.EnsureCreated();
+                PlatformServices.MarkDataFolderReadOnly();
+                MenuBackdrop.Create();
+                build(SceneGui.CreatePage(), open, next);
+            });
         }
     }
 
-    private static void Build(Action<RankingScreens> open, string next)
+    private static void Build(Transform page, Action<RankingScreens> open, string next)
     {
-        KeptManagers.EnsureCreated();
-        PlatformServices.MarkDataFolderReadOnly();
-        MenuBackdrop.Create();
-        var page = SceneGui.CreatePage();
         var profile = TitleScene.Screen<ProfileGUI>(MainMenuScene.ProfileLayout, page);
         var screens = RankingScreens.Build(page, profile, null);
         var controls = page.GameObject.AddComponent<RankingGalleryControls>();
@@ -125,8 +130,9 @@ public sealed class RankingGalleryControls : Behaviour
 
     public Action? Opening { get; set; }
 
+    private static readonly RuntimeLocal<RankingGalleryControls?> CurrentSlot = new();
     /// <summary>The page shown now.</summary>
-    public static RankingGalleryControls? Current { get; private set; }
+    public static RankingGalleryControls? Current { get => CurrentSlot.Value; private set => CurrentSlot.Value = value; }
 
     public override void Start()
     {
@@ -184,6 +190,21 @@ public static class GalleryAnglers
             record[NCMBEventManager.OnlineAchievementField] = (long)a.Trophies;
             // This week's experience (week 0: the gallery's course day is 0).
             record[BackendPacking.SlotField(NCMBEventManager.WeeklySortPrefix, 0)] = (long)a.Points * 3;
+            yield return record;
+        }
+    }
+
+    /// <summary>The anglers' results in a tournament of cycle 0 that ranks by fish count (count × 10^7 + the heaviest in hundredths).</summary>
+    public static IEnumerable<BackendObject> TournamentRecords(int tournament)
+    {
+        for (int i = 0; i < Anglers.Length; i++)
+        {
+            var a = Anglers[i];
+            var record = new BackendObject(NCMBEventManager.TournamentClass(tournament));
+            record[NCMBEventManager.PlayerNameField] = a.Name;
+            record[NCMBEventManager.AvatarFaceField] = (long)a.Face;
+            record[NCMBEventManager.AvatarBodyField] = (long)(20 - a.Face);
+            record[NCMBEventManager.SortKeyField] = (long)a.Monsters * 10_000_000 + a.Kilos;
             yield return record;
         }
     }

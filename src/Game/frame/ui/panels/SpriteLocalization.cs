@@ -72,6 +72,42 @@ public static class SpriteLocalization
             return true;
         }
 
+        // A picture with a plain name shows its Japanese twin ("NAME_jp") in Japanese when the sheets have one.
+        if (localized.Length > 0 && language.ActiveJapaneseLanguage() && JapaneseTwin(localized) is { } twin)
+        {
+            localized = twin;
+            return true;
+        }
+
         return false;
+    }
+
+    // The twins are looked up once per name and sheet load, so a picture set every frame makes no string.
+    private sealed class TwinCache
+    {
+        public readonly Dictionary<string, string?> Names = new(StringComparer.Ordinal);
+        public int Generation = -1;
+    }
+
+    private static readonly Lakeside.Engine.Core.RuntimeLocal<TwinCache> TwinsSlot = new(static () => new());
+
+    private static string? JapaneseTwin(string name)
+    {
+        var cache = TwinsSlot.Value;
+        var twins = cache.Names;
+        if (cache.Generation != SpriteCollections.Generation)
+        {
+            twins.Clear();
+            cache.Generation = SpriteCollections.Generation;
+        }
+
+        if (!twins.TryGetValue(name, out var twin))
+        {
+            string candidate = name + JAPANESE_SUFFIX;
+            twin = SpriteCollections.Exists(candidate) ? candidate : null;
+            twins[name] = twin;
+        }
+
+        return twin;
     }
 }

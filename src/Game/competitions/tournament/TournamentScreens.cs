@@ -1,0 +1,55 @@
+using Lakeside.Engine.Core;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+
+namespace Lakeside.Game.Competitions;
+
+/// <summary>The tournament screens of the main-menu scene, built hidden from their layouts and linked.</summary>
+public sealed class TournamentScreens
+{
+    public TournamentGUI? Tournament { get; private set; }
+
+    public TournamentPastIndexGUI? Past { get; private set; }
+
+    public RewardWindowGUI? Reward { get; private set; }
+
+    public RewardConfirmationGUI? RewardTable { get; private set; }
+
+    public static TournamentScreens Build(Transform page, MenuScreen? mainMenu, RankingScreens? rankings)
+    {
+        var screens = new TournamentScreens
+        {
+            Tournament = TitleScene.Screen<TournamentGUI>(TournamentGUI.Layout, page),
+            Past = TitleScene.Screen<TournamentPastIndexGUI>(TournamentPastIndexGUI.Layout, page),
+            RewardTable = TitleScene.Screen<RewardConfirmationGUI>(RewardConfirmationGUI.Layout, page),
+            Reward = TitleScene.Screen<RewardWindowGUI>(RewardWindowGUI.Layout, page),
+        };
+
+        if (screens.Tournament is { } tournament)
+        {
+            tournament.m_MainMenuGUI = mainMenu;
+            tournament.mTournamentPastIndexGUI = screens.Past;
+            tournament.mRewardWindowGUI = screens.Reward;
+            tournament.m_RewardConfirmationGUI = screens.RewardTable;
+            tournament.EnsureWired();
+            if (GameGUIManager.IsCreateAlive) GameGUIManager.Instance!.SetDescriptionInObject(DirectionType.Tournament, tournament.Transform.Find(TournamentGUI.WindowPath)?.GameObject);
+        }
+
+        if (screens.Past is { } past)
+        {
+            past.mTournamentGUI = screens.Tournament;
+            past.m_MainMenuGUI = mainMenu;
+            past.EnsureWired();
+        }
+
+        rankings?.SetTournamentScreen(screens.Tournament?.GameObject);
+        return screens;
+    }
+
+    /// <summary>The screen a return from a tournament play opens: the tournament chosen before it.</summary>
+    public void ReopenAfterPlay(int entry)
+    {
+        if (entry == 1) Tournament?.openTournamentUnderGUI();
+        else Tournament?.openTournamentGUI();
+    }
+}

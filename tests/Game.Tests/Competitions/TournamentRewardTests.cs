@@ -1,0 +1,148 @@
+using Lakeside.Engine.Backend;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Platform;
+using Lakeside.Game.Backend;
+using Lakeside.Game.Competitions;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Menus;
+
+namespace Lakeside.Game.Tests.Competitions;
+
+/// <summary>
+/// A tournament from the entry to its reward, in the main-menu scene on the in-memory backend: the result sent on
+/// day 0, the next day the past entry opened for its reward, which is paid once, with its mark cleared in that save.
+/// </summary>
+public sealed class TournamentRewardTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+    private readonly InMemoryBackendClient _client = new();
+
+    public void Dispose()
+    {
+        Lakeside.Engine.Backend.Backend.Client = OfflineBackendClient.Instance;
+        _world.Dispose();
+    }
+
+    private NCMBEventManager Manager => NCMBEventManager.Instance!;
+
+    private static GameManager Game => MenusWorld.Game;
+
+    private TournamentScreens Enter()
+    {
+        _world.Open(MainMenuScene.Name);
+        Lakeside.Engine.Backend.Backend.Client = _client;
+        Manager.requestsSwitchedOn = true;
+        // Three anglers of tournament 0's first running did better than the player: her final place is 4 (gold, 1500).
+        foreach (long sort in new[] { 40L * 10_000_000, 30L * 10_000_000, 20L * 10_000_000 })
+        {
+            var record = new BackendObject(NCMBEventManager.TournamentClass(0));
+            record[NCMBEventManager.PlayerNameField] = "Rival";
+            record[NCMBEventManager.SortKeyField] = sort;
+            _client.Seed(record);
+        }
+
+        // Day 0, today's tournament (number 0): the play's result, 7 fish, is sent.
+        Game.GetTournamentNum = 0;
+        Game.TournamentIndex = 0;
+        Game.setTournamentJoinFlag(0, 1);
+        Game.setTournamentRankingScoreIndex(0, 7 * TournamentScore.FishNum + 235);
+        Manager.SetTournamentData();
+        _world.Step(5);
+        Assert.True(Game.PlayerData!.getTournamentParticipationFlag(0));
+        Assert.True(Game.Save());
+        // The next day it is past entry 0.
+        Manager.eventCourseDay = 1;
+        return GameGUIManager.Instance!.Tournaments!;
+    }
+
+    private void OpenPastEntryOne(TournamentScreens screens)
+    {
+        screens.Past!.OpenTournamentPastIndex();
+        _world.Step();
+        _world.Press(Key.Digit1);
+        _world.Step(5);
+    }
+
+    [Fact]
+    public void TheRewardIsPaidOnceAndItsMarkClearsInTheSameSave()
+    {
+        var screens = Enter();
+        int money = Game.PlayerMoney;
+        var mark = screens.Past!.Transform.Find(TournamentPastIndexGUI.EntryPath + "0/Reward")!;
+
+        screens.Past.OpenTournamentPastIndex();
+        _world.Step();
+        Assert.True(mark.GameObject.ActiveSelf);
+        _world.Press(Key.Digit1);
+        _world.Step(5);
+
+        Assert.Equal(4, Game.TournamentPlayerRank);
+        Assert.Equal(money + 1500, Game.PlayerMoney);
+        Assert.Equal(1, Game.getGoldTrophyNum(0));
+        Assert.True(screens.Reward!.IsShown);
+        var saved = Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack();
+        Assert.False(saved.playerData!.getTournamentParticipationFlag(0));
+        Assert.Equal(money + 1500, saved.playerData.Money);
+
+        // The rank comes again (the receive window's Yes), and the entry is opened again: nothing more is paid.
+        _world.Press(Key.Enter);
+        Game.IsReReceiveFlag = true;
+        _world.Step(5);
+        _world.Press(Key.B);
+        OpenPastEntryOne(screens);
+        Assert.Equal(money + 1500, Game.PlayerMoney);
+        Assert.Equal(1, Game.getGoldTrophyNum(0));
+        Assert.False(screens.Reward.IsShown);
+    }
+
+    [Fact]
+    public void ARankReplyDeliveredTwicePaysOnce()
+    {
+        var screens = Enter();
+        int money = Game.PlayerMoney;
+        _client.DoubleReplies = true;
+
+        OpenPastEntryOne(screens);
+
+        Assert.Equal(money + 1500, Game.PlayerMoney);
+        Assert.Equal(1, Game.getGoldTrophyNum(0));
+    }
+
+    [Fact]
+    public void ClosedBeforeThePaymentWasSavedTheRewardIsOfferedAgainAndPaidOnce()
+    {
+        var screens = Enter();
+        int money = Game.PlayerMoney;
+        // The rank comes, but the payment's save does not complete (as if the game closed first).
+        PlatformServices.MarkDataFolderReadOnly();
+        OpenPastEntryOne(screens);
+        Assert.Equal(money, Game.PlayerMoney);
+        Assert.True(Game.PlayerData!.getTournamentParticipationFlag(0));
+        Assert.Equal(0, Game.getGoldTrophyNum(0));
+
+        // Started again on the files as they are: the reward is still due, and paid once.
+        PlatformServices.OverrideDataFolder(PlatformServices.DataFolderPath);
+        Game.Load();
+        _world.Press(Key.B);
+        OpenPastEntryOne(screens);
+        Assert.Equal(money + 1500, Game.PlayerMoney);
+        Game.Load();
+        Assert.Equal(money + 1500, Game.PlayerMoney);
+        Assert.False(Game.PlayerData!.getTournamentParticipationFlag(0));
+    }
+
+    [Fact]
+    public void WithoutAFinalPlaceNothingIsPaidAndTheRewardStaysDue()
+    {
+        var screens = Enter();
+        int money = Game.PlayerMoney;
+        _client.IsReachable = false;
+
+        OpenPastEntryOne(screens);
+
+        Assert.Equal(money, Game.PlayerMoney);
+        Assert.True(Game.PlayerData!.getTournamentParticipationFlag(0));
+    }
+}
