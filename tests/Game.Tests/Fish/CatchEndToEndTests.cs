@@ -130,7 +130,9 @@ public sealed class CatchEndToEndTests
         hooked.SetFightStatus((int)Lakeside.Game.Fish.Fish.MoveSelectSubPhase.NextBehaviorDecide);
         play.World.Step(10);
         Assert.True(play.Manager.IsFighting, "the fish came off within half a second of its jump");
-        // The fish may choose to jump again: it comes off half a second after that jump instead.
+        // The fish may choose to jump again: it comes off half a second after that jump instead. It is half spent,
+        // so the retry below must give back that half, not a full life.
+        hooked.FishCurrentLife = hooked.FishMaxtLife / 2f;
         play.World.Player.NowStamina = 0f;
         Assert.True(play.World.StepUntil(() => hooked.HookOffFlag, 300), $"the fish never came off: {hooked.FishPhase} {hooked.NowFightSubPhase} jump {play.Manager.IsJump} after {hooked.mJumpAfterTimer} life {hooked.FishCurrentLife} stamina {play.World.Player.NowStamina}");
         Assert.Equal(FishManager.HookOffState.HookOff, play.Manager.HookOffStatus);
@@ -148,6 +150,7 @@ public sealed class CatchEndToEndTests
         play.World.Step(3);
         Assert.True(play.Manager.IsFighting);
         Assert.Equal(life, hooked.FishCurrentLife);
+        Assert.Equal(hooked.FishMaxtLife / 2f, hooked.FishCurrentLife, 0);
         Assert.Equal(weight, hooked.Weight);
         Assert.Equal(length, hooked.CentimeterSize);
         Assert.Equal(play.World.Player.MaxStamina, play.World.Player.NowStamina, 0);
