@@ -182,6 +182,8 @@ public partial class NCMBEventManager : Singleton<NCMBEventManager>
         mErrorFreamCountStartFlag = false;
     }
 
+    private readonly Dictionary<(string Prefix, int Index), string> mIndicatorSpriteNames = new();
+
     public override void Update()
     {
         if (mIsCopy) return;
@@ -415,7 +417,7 @@ public partial class NCMBEventManager : Singleton<NCMBEventManager>
         isConnectError = false;
     }
 
-    private static void SetIndicatorSprite(GameObject indicator, string prefix, int index)
+    private void SetIndicatorSprite(GameObject indicator, string prefix, int index)
     {
         var sprite = indicator.GetComponent<Sprite>();
         if (sprite is null)
@@ -424,6 +426,14 @@ public partial class NCMBEventManager : Singleton<NCMBEventManager>
             return;
         }
 
-        sprite.SetSprite(prefix + index.ToString("D3", System.Globalization.CultureInfo.InvariantCulture));
+        sprite.SetSprite(IndicatorSpriteName(prefix, index));
+    }
+
+    // Each frame's name is made once: a name built at every turn of the indicator was steady garbage while it showed.
+    private string IndicatorSpriteName(string prefix, int index)
+    {
+        if (!mIndicatorSpriteNames.TryGetValue((prefix, index), out var name))
+            mIndicatorSpriteNames[(prefix, index)] = name = prefix + index.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+        return name;
     }
 }

@@ -32,6 +32,39 @@ public sealed class CatchLogTests
         Assert.Equal(expected, hub.getTotalWeight(), 2);
     }
 
+    // The mission counts at their edges: a weight exactly at the goal counts (at least), a length exactly at the
+    // goal counts alone but not with a kind (longer than); grades count theirs and bigger; US users give pounds
+    // and inches (1 kg = 2.2046 lb, 25.4 cm = 10 in), everyone else kilograms and centimetres.
+    public static TheoryData<string, string, Func<PlayerManager, int>, int> Edges => new()
+    {
+        { "weight at the goal", "metric", h => h.getFishNum(2f), 1 },
+        { "weight just under", "metric", h => h.getFishNum(2.01f), 0 },
+        { "kind and weight", "metric", h => h.getFishNum((FishManager.FishType)3, 2f), 1 },
+        { "other kind and weight", "metric", h => h.getFishNum((FishManager.FishType)4, 0.5f), 1 },
+        { "kind list and weight", "metric", h => h.getFishNum([(FishManager.FishType)3, (FishManager.FishType)4], 1f), 2 },
+        { "length at the goal", "metric", h => h.getFishNum_Length(25.4f), 2 },
+        { "kind, length at the goal", "metric", h => h.getFishNum_Length((FishManager.FishType)4, 25.4f), 0 },
+        { "kind, length under", "metric", h => h.getFishNum_Length((FishManager.FishType)4, 25.3f), 1 },
+        { "kind list, length at the goal", "metric", h => h.getFishNum_Length([(FishManager.FishType)3, (FishManager.FishType)4], 25.4f), 1 },
+        { "grade middle or bigger", "metric", h => h.getFishNum_SizeType(SchoolChild.SizeType.Middle), 1 },
+        { "grade small or bigger", "metric", h => h.getFishNum_SizeType(SchoolChild.SizeType.Small), 2 },
+        { "kind and grade", "metric", h => h.getFishNum_SizeType((FishManager.FishType)4, SchoolChild.SizeType.Middle), 0 },
+        { "kilograms outside US", "metric", h => h.getFishNum(2.2f), 0 },
+        { "pounds in US", "us", h => h.getFishNum(2.2f), 2 },
+        { "inches in US", "us", h => h.getFishNum_Length(10f), 2 },
+        { "kind, inches in US", "us", h => h.getFishNum_Length((FishManager.FishType)4, 10f), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void MissionCountsHoldAtTheirEdges(string edge, string units, Func<PlayerManager, int> query, int expected)
+    {
+        using var world = new StageWorld();
+        world.UseLanguage("en", units);
+        var hub = Hub(world, Catch(3, 2f, 40f, time: 1f, scale: 2), Catch(4, 1f, 25.4f, time: 2f, scale: 3));
+        Assert.True(expected == query(hub), edge);
+    }
+
     [Fact]
     public void QueriesCountOnlyCountedCatchesAndAKindListedTwiceCountsTwice()
     {

@@ -168,6 +168,25 @@ public sealed class EventScreenTests : IDisposable
     }
 
     [Fact]
+    public void ByMouseTheRankingButtonOpensTheWeeksRankingAndItsCrossComesBack()
+    {
+        UseLanguage(japanese: false);
+        var screen = OpenAtDay(14);
+        _online!.Seed(5, 20e6 + 10, "Ann");
+        Show(screen);
+
+        _world.Click(screen.Transform.Find(EventPanelScreen.RankingPath)!.GameObject);
+        var ranking = MenusWorld.Find<EventRankingScreenGUI>();
+        Assert.True(_world.StepUntil(() => ranking.Current!.IsListShown, 30));
+        Assert.False(screen.Panel!.ActiveSelf);
+        Assert.Single(ranking.Current!.Rows);
+
+        _world.Click(ranking.Transform.Find(RankingScreenGUI.ClosePath)!.GameObject);
+        Assert.False(ranking.IsShown);
+        Assert.True(screen.Panel!.ActiveSelf);
+    }
+
+    [Fact]
     public void APreviousRankThatFailedOffersToAskAgainInsteadOfOpeningThePreviousEvent()
     {
         UseLanguage(japanese: false);

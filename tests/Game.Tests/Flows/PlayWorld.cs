@@ -17,7 +17,7 @@ internal sealed class PlayWorld : IDisposable
 {
     private readonly CleanEngine _engine = new("play");
 
-    public PlayWorld(string? script, int seed = 3, CourseType course = CourseType.HR_00, int startHour = 5, int endHour = 8, GameStatusNum mode = GameStatusNum.FreeFishing)
+    public PlayWorld(string? script, int seed = 3, CourseType course = CourseType.HR_00, int startHour = 5, int endHour = 8, GameStatusNum mode = GameStatusNum.FreeFishing, int endMinute = 0)
     {
         RandomSource.Reseed(seed);
         GameScenes.RegisterAll();
@@ -29,7 +29,7 @@ internal sealed class PlayWorld : IDisposable
         // A tutorial play is a lesson asked for by the menus.
         game.IsTutorialStartFlag = mode == GameStatusNum.Tutorial;
         var info = game.GetFreeFishingInfo();
-        (info.startTimeHour, info.startTimeMinute, info.endTimeHour, info.endTimeMinute) = (startHour, 0, endHour, 0);
+        (info.startTimeHour, info.startTimeMinute, info.endTimeHour, info.endTimeMinute) = (startHour, 0, endHour, endMinute);
         info.season = Season.Summer;
         info.weather = Weather.Sunny;
         info.waterTemperature = WaterTemperatureType.Common;

@@ -120,6 +120,7 @@ public sealed class TimeUpTests
     [InlineData(GameManager.GameStatusNum.FreeFishing, true, "CommonHud/FishingEnd", 24, false)]
     [InlineData(GameManager.GameStatusNum.Tournament, false, "CommonHud/TimeUp", 24, false)]
     [InlineData(GameManager.GameStatusNum.Mission, false, "CommonHud/TimeUp", 36, true)]
+    [InlineData(GameManager.GameStatusNum.VS, false, "CommonHud/TimeUp", 36, true)]
     public void TheBannerFadesInForItsTimeThenOffersTheExtensionOnlyOnce(GameManager.GameStatusNum mode, bool continued, string path, int frames, bool offered)
     {
         using var world = new HudWorld(mode);
@@ -147,6 +148,35 @@ public sealed class TimeUpTests
         Assert.True(world.StepUntil(() => !banner.ActiveSelf, frames + 10));
         Assert.True(log.GameObject.ActiveSelf);
         Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
+    }
+
+    // No time-up in the tutorial, nor while the hooked fish is in the air: the end comes once it is back in the
+    // water (the clock has passed the end minute by then, which still counts).
+    [Theory]
+    [InlineData(GameManager.GameStatusNum.Tutorial, false, false)]
+    [InlineData(GameManager.GameStatusNum.FreeFishing, true, true)]
+    [InlineData(GameManager.GameStatusNum.FreeFishing, false, true)]
+    public void NoTimeUpInTheTutorialNorDuringAJump(GameManager.GameStatusNum mode, bool jumping, bool endsLater)
+    {
+        using var world = PlayEndingAt(mode, 5, 10);
+        world.Game.LoadFishPlacementEnd = true;
+        world.Begin();
+        var time = world.Hud.m_TimeManage!;
+        Lakeside.Game.Fish.Fish? fish = null;
+        if (jumping)
+        {
+            fish = new GameObject("Jumper").AddComponent<Lakeside.Game.Fish.Fish>();
+            fish.Enabled = false;
+            fish.SetFightStatus((int)Lakeside.Game.Fish.Fish.MoveSelectSubPhase.Jump);
+            world.Fish.FightFish = fish.GameObject;
+            world.Fish.IsFighting = true;
+        }
+
+        SetClock(9.99f);
+        world.Step(60);
+        Assert.Equal(mode != GameManager.GameStatusNum.Tutorial && !jumping, time.IsTimeUp);
+        if (fish is not null) fish.SetFightStatus((int)Lakeside.Game.Fish.Fish.MoveSelectSubPhase.NextBehaviorDecide);
+        Assert.Equal(endsLater, world.StepUntil(() => time.IsTimeUp, 30));
     }
 
     // Whether a retry can be offered is what the videos are at the hook-off, not what the last time-up found.

@@ -55,6 +55,22 @@ public sealed class RivalFlowTests : IDisposable
     }
 
     [Fact]
+    public void AVsPlaysBoatStartsAtTheCoursesStartPoseNotTheWorldsOrigin()
+    {
+        const string name = "RivalFlowVsStart";
+        SceneManager.Register(name, s => VsPlayScene.Build(s, 0, 2));
+        SceneManager.LoadScene(name);
+        _world.Step(3);
+
+        var boat = Lakeside.Game.Angler.BoatManager.Instance!.getPosition();
+        // Course 0's first start pose, as the content gives it.
+        var start = FreeFishingInitTransTbl.Load().getFreeFishingTransInfo(0).initPosition![0];
+        Assert.Equal(start.X, boat.X, 2);
+        Assert.Equal(start.Z, boat.Z, 2);
+        Assert.NotEqual(0f, start.X * start.X + start.Z * start.Z);
+    }
+
+    [Fact]
     public void AVsPlayRunsToItsTimeUpWithBothRivalsLandingOnTheirRollsAndTheStandingsCountingThem()
     {
         const string name = "RivalFlowVs";

@@ -112,7 +112,9 @@ public sealed class Boat : Behaviour
         mInfo = BoatInfoTbl.Load();
         switch (Game?.GameStatus)
         {
-            case GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS:
+            // A mission's boat starts at its parent's origin: the map's start point. A boat the scene put on the
+            // water by itself stays at the course's start pose it was given (the world's origin may be ashore).
+            case GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS when Transform.Parent is not null:
                 Transform.LocalPosition = new Vector3(0f, Transform.LocalPosition.Y, 0f);
                 Transform.LocalRotation = Quaternion.Identity;
                 break;

@@ -31,6 +31,12 @@ public sealed class RankingScreens
 
     public SelectFishKindGUI? SelectFishKind { get; private set; }
 
+    public TournamentRankingFishNumGUI? TournamentFishNum { get; private set; }
+
+    public TournamentRankingTotalWeightGUI? TournamentTotalWeight { get; private set; }
+
+    public TournamentRankingMaxLengthGUI? TournamentMaxLength { get; private set; }
+
     public BigFishRankingGUI? BigFish { get; private set; }
 
     /// <summary>The species choice was opened from the free-fishing conditions, and goes back there.</summary>
@@ -40,6 +46,7 @@ public sealed class RankingScreens
     public IEnumerable<RankingListGUI> Lists => new RankingListGUI?[]
     {
         Exp?.TabA, Exp?.TabB, Mission, MatchPlay, LMBMonster, SMBMonster, Trophy, BigFish?.TabA, BigFish?.TabB,
+        TournamentFishNum, TournamentTotalWeight, TournamentMaxLength,
     }.OfType<RankingListGUI>();
 
     /// <summary>Builds the screens under the page; a row opens its profile in <paramref name="profile"/>, the leaderboard goes back to <paramref name="mainMenu"/>.</summary>
@@ -56,6 +63,9 @@ public sealed class RankingScreens
             Trophy = RankingScreenGUI.Build<TrophyRankingGUI>(page, "TrophyRanking", "ranking/title_trophy", out _),
             SelectFishKind = TitleScene.Screen<SelectFishKindGUI>(SelectFishKindGUI.Layout, page),
             BigFish = RankingScreenGUI.BuildScreen<BigFishRankingGUI>(page, nameof(BigFishRankingGUI)),
+            TournamentFishNum = RankingScreenGUI.Build<TournamentRankingFishNumGUI>(page, "TournamentRankingFishNum", "ranking/title_tournament", out _),
+            TournamentTotalWeight = RankingScreenGUI.Build<TournamentRankingTotalWeightGUI>(page, "TournamentRankingTotalWeight", "ranking/title_tournament", out _),
+            TournamentMaxLength = RankingScreenGUI.Build<TournamentRankingMaxLengthGUI>(page, "TournamentRankingMaxLength", "ranking/title_tournament", out _),
         };
 
         screens.Exp?.SetTitle("ranking/title_exp");
@@ -89,6 +99,21 @@ public sealed class RankingScreens
     public void SetTournamentScreen(GameObject? tournament)
     {
         if (Trophy is not null) Trophy.m_TournamentGUI = tournament;
+        foreach (var list in new RankingListGUI?[] { TournamentFishNum, TournamentTotalWeight, TournamentMaxLength }) list?.ReturnPanel = tournament;
+    }
+
+    /// <summary>The full ranking of a tournament running by its condition, titled with the tournament's name.</summary>
+    public void OpenTournamentRanking(GameManager.TournamentConditionType condition, int day)
+    {
+        TournamentRankingGUI? list = condition switch
+        {
+            GameManager.TournamentConditionType.FishNum => TournamentFishNum,
+            GameManager.TournamentConditionType.TotalWeight => TournamentTotalWeight,
+            _ => TournamentMaxLength,
+        };
+        if (list is null) return;
+        list.Screen?.GetComponent<RankingScreenGUI>()?.SetTitle("tournament/tournament_name_" + TournamentSchedule.Number(day).ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
+        list.OpenRanking(RankingListGUI.OpenType.PauseState, day);
     }
 
     public void OpenExpRanking() => Enter(() => Exp?.OpenExpRanking());

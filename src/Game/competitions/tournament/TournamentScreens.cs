@@ -31,6 +31,7 @@ public sealed class TournamentScreens
             tournament.mTournamentPastIndexGUI = screens.Past;
             tournament.mRewardWindowGUI = screens.Reward;
             tournament.m_RewardConfirmationGUI = screens.RewardTable;
+            if (rankings is not null) tournament.OpenFullRanking = rankings.OpenTournamentRanking;
             tournament.EnsureWired();
             if (GameGUIManager.IsCreateAlive) GameGUIManager.Instance!.SetDescriptionInObject(DirectionType.Tournament, tournament.Transform.Find(TournamentGUI.WindowPath)?.GameObject);
         }

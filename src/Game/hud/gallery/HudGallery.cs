@@ -46,6 +46,19 @@ public static class HudGallery
         SceneManager.Register(FightSceneName, _ => Build(fight: true));
         SceneManager.Register(RampageSceneName, _ => Build(fight: true, rampage: true));
         SceneManager.Register(BossSceneName, _ => Build(fight: true, boss: true));
+        SceneManager.Register(RetrySceneName, _ => BuildOffer("HookOffReward"));
+        SceneManager.Register(TimeUpSceneName, _ => BuildOffer("TimeUpOffer"));
+    }
+
+    public const string RetrySceneName = SceneName + "/Retry";
+    public const string TimeUpSceneName = SceneName + "/TimeUp";
+
+    // One of the play's rewarded offers over the retrieve page, as the play shows it (nothing is watched or paid).
+    private static void BuildOffer(string offer)
+    {
+        Build(fight: false);
+        var page = SceneGui.CreatePage();
+        if (LayoutBuilder.Build(RewardsLayout.Layout, page)?.Transform.Find(offer)?.GameObject is { } window) window.SetActive(true);
     }
 
     private static void Build(bool fight, bool rampage = false, bool boss = false)

@@ -46,6 +46,7 @@ public static class RankingGallery
             s.SelectFishKind?.OpenBigFishRanking(LargemouthBass);
             RankingGalleryControls.Current?.StartRoutine(ShowSecondTabLater(s.BigFish!));
         }),
+        (Prefix + "TournamentRanking", s => s.OpenTournamentRanking(GameManager.TournamentConditionType.FishNum, 0)),
     ];
 
     private const int LargemouthBass = 5;
@@ -110,6 +111,10 @@ public static class RankingGallery
         game.setWeeklyFishDataIndex(0, 5, 32_504_850L);
         game.addTrophyNum(GameManager.TrophyType.Gold, 0);
         game.addTrophyNum(GameManager.TrophyType.Boronze, 3);
+        // Today's tournament (number 0, fish count): 7 fish, the heaviest 2.35 kg.
+        game.GetTournamentNum = 0;
+        game.setTournamentJoinFlag(0, 1);
+        game.setTournamentRankingScoreIndex(0, 7 * 10_000_000L + 235);
     }
 
     /// <summary>A backend in memory with the gallery's anglers, and the game's requests let through to it.</summary>
@@ -118,6 +123,7 @@ public static class RankingGallery
         var client = new InMemoryBackendClient();
         foreach (var record in GalleryAnglers.Profiles()) client.Seed(record);
         foreach (var record in GalleryAnglers.BigFish(LargemouthBass)) client.Seed(record);
+        foreach (var record in GalleryAnglers.TournamentRecords(0)) client.Seed(record);
         Engine.Backend.Backend.Client = client;
         if (NCMBEventManager.IsCreateAlive) NCMBEventManager.Instance!.requestsSwitchedOn = true;
     }

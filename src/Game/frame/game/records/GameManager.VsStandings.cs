@@ -228,7 +228,7 @@ public partial class GameManager
         }
 
         SortDescending(list, SortFishNum);
-        RecordOrder(list.Select(t => t.index));
+        RecordOrder(list, static t => t.index);
         if (list[0].index != 0) return false;
         return list.Count < 2 || list[0].fishNum != list[1].fishNum || list[0].weight >= list[1].weight;
     }
@@ -259,7 +259,7 @@ public partial class GameManager
         }
 
         SortDescending(list, SortFishWeight);
-        RecordOrder(list.Select(t => t.index));
+        RecordOrder(list, static t => t.index);
         if (list[0].index != 0) return false;
         return list.Count < 2 || list[0].totalWeight != list[1].totalWeight;
     }
@@ -290,7 +290,7 @@ public partial class GameManager
         }
 
         SortDescending(list, SortFishLength);
-        RecordOrder(list.Select(t => t.index));
+        RecordOrder(list, static t => t.index);
         if (list[0].index != 0) return false;
         return list.Count < 2 || list[0].length != list[1].length;
     }
@@ -304,21 +304,29 @@ public partial class GameManager
     }
 
     // Highest first. The sort is stable, so competitors equal in both keys keep the order of the last evaluation
-    // and a tie never swaps the leader back and forth between evaluations.
+    // and a tie never swaps the leader back and forth between evaluations. In place (three entries at most): the
+    // standings are recomputed at every counted catch and leave nothing behind.
     private static void SortDescending<T>(List<T> list, Comparison<T> comparison)
     {
-        var sorted = list.OrderByDescending(t => t, Comparer<T>.Create(comparison)).ToList();
-        list.Clear();
-        list.AddRange(sorted);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && comparison(item, list[j]) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
     }
 
-    private void RecordOrder(IEnumerable<int> order)
+    private void RecordOrder<T>(List<T> order, Func<T, int> competitor)
     {
-        int position = 0;
-        foreach (int who in order)
+        for (int position = 0; position < order.Count && position < m_MissionRanking.Length; position++)
         {
-            if (position >= m_MissionRanking.Length) break;
-            m_MissionRanking[position++] = who;
+            m_MissionRanking[position] = competitor(order[position]);
         }
     }
 
