@@ -31,6 +31,9 @@ public sealed class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
 
     private static readonly string[] SizeNames = ["monster", "big", "middle", "small"];
 
+    // The five pictures' names, made once: the picture turns ten times a second while a notice plays.
+    private static readonly string[] FramePictures = [.. Enumerable.Range(0, mMaxAnimeTextureIndex).Select(i => FishPicture + i.ToString("00", CultureInfo.InvariantCulture))];
+
     public Sprite? animationIcon;
     public Sprite? sizeIcon;
     private bool mAnimationFlag;
@@ -119,7 +122,7 @@ public sealed class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
 
         float y = mPosY[Math.Clamp(rank, 0, mPosY.Length - 1)];
         foreach (var icon in Icons) icon.Transform.LocalPosition = icon.Transform.LocalPosition with { Y = y };
-        animationIcon?.SetSprite(FishPicture + "00");
+        animationIcon?.SetSprite(FramePictures[0]);
         sizeIcon?.SetSprite(FishPicture + "_" + SizeNames[Math.Clamp(sizeNum, 0, SizeNames.Length - 1)]);
     }
 
@@ -162,7 +165,7 @@ public sealed class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
         if (mFrameTime < mAnimeFrame) return;
         mAnimeTextureIndex = (mAnimeTextureIndex + 1) % mMaxAnimeTextureIndex;
         mFrameTime = 0f;
-        animationIcon?.SetSprite(FishPicture + mAnimeTextureIndex.ToString("00", CultureInfo.InvariantCulture));
+        animationIcon?.SetSprite(FramePictures[mAnimeTextureIndex]);
         mLoopNum++;
         if (mLoopNum >= mRenderOffTime)
         {
