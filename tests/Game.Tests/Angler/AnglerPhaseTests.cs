@@ -25,6 +25,22 @@ public sealed class AnglerPhaseTests
         Assert.Equal(expected, world.Player.NowStamina);
     }
 
+    // Resting, the stamina comes back at 3 a second and stops at its ceiling (20 at level 1), whatever it held.
+    [Theory]
+    [InlineData(19.5f, 20f)]
+    [InlineData(25f, 20f)]
+    [InlineData(10f, 13f)]
+    public void RestedStaminaStopsAtItsCeiling(float start, float afterOneSecond)
+    {
+        using var world = new AnglerWorld();
+        GameManager.Instance!.PlayerLV = 1;
+        world.StartAiming();
+        world.Player.UpdateStamina();
+        world.Player.NowStamina = start;
+        world.Step(30);
+        Assert.Equal(afterOneSecond, world.Player.NowStamina, 2);
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]
