@@ -111,6 +111,27 @@ public sealed class PreviewTests
         Assert.Contains(info.initPosition, spots);
     }
 
+    // Each mission card has its own preview key on the row under its digit; the first two cards swap courses.
+    [Theory]
+    [InlineData(Key.Q, GameManager.CourseType.HR_01)]
+    [InlineData(Key.W, GameManager.CourseType.HR_00)]
+    [InlineData(Key.P, GameManager.CourseType.HR_09)]
+    public void AMissionCardsPreviewWatchesThatCourseAndRemembersTheMissions(Key key, GameManager.CourseType course)
+    {
+        using var world = new MenusWorld();
+        world.Open(MainMenuScene.Name);
+        world.Press(Key.M);
+        var cards = MenusWorld.Find<global::Lakeside.Game.Missions.MissionStageSelectGUI>();
+        for (int i = 0; i < 6 && !cards.IsShown; i++) world.Press(Key.Enter);
+        Assert.True(world.StepUntil(() => cards.IsShown, 120), "the course cards did not open");
+        Assert.True(cards.Transform.Find(global::Lakeside.Game.Missions.MissionStageSelectGUI.PreviewsPath)!.GameObject.ActiveInHierarchy);
+
+        world.Press(key);
+        Assert.Equal(Preview, MenusWorld.Game.GameStatus);
+        Assert.Equal(PreviewMenuManager.SelectModePreview.Mission, MenusWorld.Game.PreviewIsSelectMode);
+        Assert.Equal(course, MenusWorld.Game.getCourseType());
+    }
+
     [Fact]
     public void AnOrdinaryPlayHoldsNoPreview()
     {

@@ -17,8 +17,13 @@ public sealed class MissionStageSelectGUI : MenuScreen
 {
     public const string CardsPath = "Cards";
     public const string BackButton = "Back";
+    public const string PreviewsPath = "Previews";
     public const int CardCount = 10;
 
+    /// <summary>Letters of the row under the digits: the preview of the card whose digit is above.</summary>
+    private static readonly Key[] PreviewKeys = [Key.Q, Key.W, Key.E, Key.R, Key.T, Key.Y, Key.U, Key.I, Key.O, Key.P];
+
+    // After the preview keys: static fields start in the order they are written.
     private static readonly ScreenKey[] KeyTable = BuildKeys();
 
     private readonly GameObject?[] m_LockGUI = new GameObject?[CardCount];
@@ -27,12 +32,18 @@ public sealed class MissionStageSelectGUI : MenuScreen
     private readonly TextMesh?[] mMissionNum = new TextMesh?[CardCount];
     private readonly UIButton?[] _buttons = new UIButton?[CardCount];
     private readonly StageSelectIcon?[] _icons = new StageSelectIcon?[CardCount];
+    private PreviewMenuManager? mPreview;
+
 
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
     public GameGUIManager? Hub { get; set; }
 
     public static string CardPath(int index) => $"{CardsPath}/Card{index:00}";
+
+    public static string PreviewPath(int index) => $"{PreviewsPath}/Preview{index:00}";
+
+    public PreviewMenuManager? Preview => mPreview;
 
     /// <summary>The course of card position <paramref name="position"/>: the first two swap, the rest are their own.</summary>
     public static int CourseAt(int position) => position switch
@@ -72,6 +83,15 @@ public sealed class MissionStageSelectGUI : MenuScreen
             mStarNum[i] = Piece<TextMesh>($"{CardPath(i)}/Stars");
             mTotalClearNum[i] = Piece<TextMesh>($"{CardPath(i)}/Clears");
             mMissionNum[i] = Piece<TextMesh>($"{CardPath(i)}/Count");
+        }
+
+        // The preview buttons show only while the mode has a way back to these cards.
+        mPreview = GetComponent<PreviewMenuManager>() ?? GameObject.AddComponent<PreviewMenuManager>();
+        mPreview.m_PreviewButton = Piece(PreviewsPath);
+        for (int i = 0; i < CardCount; i++)
+        {
+            var course = GameManager.CourseType.HR_00 + CourseAt(i);
+            Button(PreviewPath(i), () => mPreview.PreviewStart(course));
         }
 
         Button(BackButton, () => Hub?.TouchMissionReturn());
@@ -116,6 +136,11 @@ public sealed class MissionStageSelectGUI : MenuScreen
         {
             // 1 to 9 for the first nine cards, 0 for the tenth.
             keys.Add(new ScreenKey(Key.Digit0 + (i + 1) % 10, CardPath(i), $"mission courses: course card {i + 1}"));
+        }
+
+        for (int i = 0; i < CardCount; i++)
+        {
+            keys.Add(new ScreenKey(PreviewKeys[i], PreviewPath(i), $"mission courses: preview of course card {i + 1}"));
         }
 
         keys.Add(new ScreenKey(Key.B, BackButton, "mission courses: back to the main menu"));
