@@ -252,6 +252,12 @@ public static class HudBuilder
         OnPress(c, "Pause", commonGui.OpenFishLog);
 
         Missions.MissionHud.Build(hud, root.Transform, fishLog, landingGui.GUI, commonGui.m_TimeParent);
+        // The tournament end window: opened at time-up and by the catch log once the result was sent.
+        if (Competitions.TournamentEndNowRankGUI.Build(root.Transform, fishLog.GameObject) is { } endRank)
+        {
+            if (hud.mTimeUpAlphaAnime is { } rankBanner) rankBanner.m_TournamentEndNowRankGUI = endRank;
+            if (fishLog.GetComponent<LogGUI>() is { } quitLog) quitLog.m_TournamentEndNowRankGUI = endRank;
+        }
 
         foreach (var panel in hud.guiArray) panel.GUI?.SetActive(false);
         root.SetActive(true);

@@ -251,5 +251,6 @@ public static class HudKeys
         ("tutorial", TutorialFilter), ("tutorial skip", TutorialSkip), ("tutorial skip question", TutorialSkipConfirm),
         ("retry offer", RetryOffer), ("time-up offer", TimeUpOffer), ("time-up confirmation", TimeUpConfirm), ("coin present", CoinConfirm), ("coin present result", CoinResult),
         .. Missions.MissionHudKeys.Screens,
+        ("tournament end", Competitions.TournamentEndNowRankGUI.Keys),
     ];
 }
