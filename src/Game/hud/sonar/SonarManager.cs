@@ -1,4 +1,3 @@
-using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
