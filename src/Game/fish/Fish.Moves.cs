@@ -424,17 +424,7 @@ public sealed partial class Fish
     private void TakeLine(float amount)
     {
         mAddFishLine += amount;
-        if (FishManager.IsCreateAlive) FishManager.Instance!.ReelOutSpd = mAddFishLine;
-        if (Hub is { } hub)
-        {
-            if (hub.Player is { } player)
-            {
-                player.ReelOut = true;
-                player.ReelIn = false;
-            }
-
-            if (hub.CastingInfo.retrieveSpeed > 0f) hub.CastingInfo.retrieveSpeed = 0f;
-        }
+        TakeLineRate();
     }
 
     public void nextPhaseDecide()
@@ -602,6 +592,7 @@ public sealed partial class Fish
         return percent >= 80f ? 0 : percent >= 50f ? 1 : percent >= 30f ? 2 : 3;
     }
 
+    /// <summary>The fish pulls line at its current rate: the reel gives it out and stops winding.</summary>
     private void TakeLineRate()
     {
         if (FishManager.IsCreateAlive) FishManager.Instance!.ReelOutSpd = mAddFishLine;

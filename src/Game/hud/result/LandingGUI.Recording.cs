@@ -104,7 +104,7 @@ public sealed partial class LandingGUI
         if (game is not null)
         {
             if (mode == GameManager.GameStatusNum.Mission) RecordMissionEvent(game, exp);
-            RecordEvent(game, fish, exp);
+            RecordEvent(game, fish, exp, coins);
             if (mode == GameManager.GameStatusNum.FreeFishing) game.setQuestFish(fish.Kind, size);
             if (game.PlayerData is { } player)
             {
