@@ -241,7 +241,7 @@ public sealed class CatchEndToEndTests
     public void ThePullInTurnsTheFishToTheJumpCameraAndZoomsIn(float rodSide, float yaw)
     {
         using var play = new Play();
-        var effects = Lakeside.Game.Fish.FishTuning.Fish.m_FishEffects;
+        var effects = GameTuning.Fish.m_FishEffects;
         var kept = (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume);
         (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume) = (true, 4, 0.5f);
         try
