@@ -184,6 +184,8 @@ internal sealed class RawLoop : IDisposable
     /// </summary>
     public (double Ms, double CpuMs, double MainMs, long Triangles) Time(RecordedFrame frame, int frames, IReadOnlySet<string>? skip = null)
     {
+        Array.Clear(_passNs);
+        _countPasses = false;
         var cameras = frame.Cameras.Where(c => skip is null || !skip.Contains(c.Name)).ToList();
         long triangles = cameras.Sum(c => c.Triangles);
         var times = new double[frames];
@@ -196,13 +198,17 @@ internal sealed class RawLoop : IDisposable
             {
                 cpuStart = CpuSampler.ProcessClock();
                 mainStart = CpuSampler.ThreadCpu();
+                _countPasses = true;
             }
 
             watch.Restart();
+            long frameMark = ThreadClock.Nanoseconds();
             RL.BeginDrawing();
             RL.ClearBackground(new RlColor(0, 0, 0, 255));
             foreach (var camera in cameras) DrawCamera(camera);
+            long mark = Pass(FramePass.Cameras, frameMark);
             DrawGui(frame.Gui);
+            mark = Pass(FramePass.Overlay, mark);
             if (i == frames - 1 && Shot is { } shot)
             {
                 // The picture, to be set beside the game's: the floor must draw what the game draws.
@@ -213,15 +219,32 @@ internal sealed class RawLoop : IDisposable
             }
 
             RL.EndDrawing();
+            Pass(FramePass.Present, mark);
             times[i] = watch.Elapsed.TotalMilliseconds;
         }
 
         int counted = frames - warmup;
+        // The cameras' own share is what the passes inside them did not take.
+        _passNs[(int)FramePass.Cameras] -= _passNs[(int)FramePass.Opaque] + _passNs[(int)FramePass.Effects] + _passNs[(int)FramePass.Transparent];
+        for (int p = 0; p < _passNs.Length; p++) PassMs[p] = _passNs[p] / 1e6 / counted;
         double cpu = (CpuSampler.ProcessClock() - cpuStart).TotalMilliseconds / counted;
         double main = (CpuSampler.ThreadCpu() - mainStart).TotalMilliseconds / counted;
         var sorted = times[warmup..];
         Array.Sort(sorted);
         return (sorted[sorted.Length / 2], cpu, main, triangles);
+    }
+
+    private readonly long[] _passNs = new long[FrameSplit.PassCount];
+    private bool _countPasses;
+
+    /// <summary>The main thread's processor time per pass of the last <see cref="Time"/>, milliseconds a counted frame (by <see cref="FramePass"/>).</summary>
+    public double[] PassMs { get; } = new double[FrameSplit.PassCount];
+
+    private long Pass(FramePass pass, long mark)
+    {
+        long now = ThreadClock.Nanoseconds();
+        if (_countPasses) _passNs[(int)pass] += now - mark;
+        return now;
     }
 
     private readonly Dictionary<(int, int), RlRenderTexture> _filterPictures = new();
@@ -277,12 +300,16 @@ internal sealed class RawLoop : IDisposable
         int cull = camera.InvertCulling ? 1 : 0;
         Rlgl.SetCullFace(cull);
         SetScene(camera);
+        long mark = ThreadClock.Nanoseconds();
         foreach (var draw in camera.Opaque) Draw(camera, draw, cull, solid: true);
+        mark = Pass(FramePass.Opaque, mark);
         DrawQuads(camera.Quads);
+        mark = Pass(FramePass.Effects, mark);
         Rlgl.DisableDepthMask();
         foreach (var draw in camera.Transparent) Draw(camera, draw, cull, solid: false);
         Rlgl.EnableDepthMask();
         Rlgl.DrawRenderBatchActive();
+        Pass(FramePass.Transparent, mark);
         Rlgl.DisableScissorTest();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(1);
