@@ -26,7 +26,7 @@ namespace Lakeside.Bench;
 /// (--delay N plays the script N frames later, so the first phase is timed past the runtime's warm-up;
 /// LAKESIDE_BENCH_HIDE switches renderers off by name, as in the window bench, LAKESIDE_BENCH_NO_GUI=1 the GUI; --scene NAME runs that scene instead,
 /// unscripted, at the same fixed frame time, so its screenshots can be compared run with run.)
-/// Every tenth frame of a phase (up to six) is written down as drawn, and the one nearest the phase's median triangles
+/// Every twentieth frame of a phase (up to fifteen) is written down as drawn, and the one nearest the phase's median triangles
 /// is drawn again by the raw loop (<see cref="RawLoop"/>): the floor beside each phase, both triangle counts, a table
 /// per camera of that frame, and the main thread's time per pass, game beside raw loop; LAKESIDE_RAW_SHOTS=DIR saves
 /// the raw loop's picture of each (the frames are printed, for --screenshot-at of the game's own).
@@ -185,11 +185,11 @@ internal static class PlayPhaseBench
         private int _frame;
         private TimeSpan _lastCpu;
 
-        // Frames of each phase written down as drawn (every tenth counted frame, up to six), for the raw loop to draw
+        // Frames of each phase written down as drawn (every twentieth counted frame, up to fifteen), for the raw loop to draw
         // again the one whose triangles come nearest the phase's median: a moving view draws more in some frames than
         // in others, and a floor drawn from a light frame would be short.
-        private const int RecordEvery = 10;
-        private const int MaxRecords = 6;
+        private const int RecordEvery = 20;
+        private const int MaxRecords = 15;
         private readonly FrameRecorder _recorder = new();
         private readonly Dictionary<string, int> _phaseFrames = new();
         private string? _recording;

@@ -320,7 +320,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         int order = 0;
         var split = Split;
         long mark = split.Mark();
-        long linesInCollect = 0;
+        _opaqueLines.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -359,9 +359,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
                         continue;
                     }
 
-                    long lineMark = split.Mark();
-                    DrawLine(line, cameraPosition, state);
-                    linesInCollect += split.Add(FramePass.Lines, lineMark) - lineMark;
+                    _opaqueLines.Add(line);
                     break;
                 }
 
@@ -375,9 +373,9 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         }
 
         mark = split.Add(FramePass.Collect, mark);
-        split.Subtract(FramePass.Collect, linesInCollect / 1e6);
         DrawOpaque();
         mark = split.Add(FramePass.Opaque, mark);
+        DrawOpaqueLines(cameraPosition, state);
         DrawImmediateLines(mask);
         mark = split.Add(FramePass.Lines, mark);
         if (_transparent.Count == 0) return;
@@ -412,9 +410,36 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         bool flipV = true;
         if (line.SharedMaterial?.MainTexture is { } texture && Textures.TryGet(texture, out var native, out flipV)) textureId = native.Id;
         Rlgl.DisableBackfaceCulling();
-        LineDrawer.Draw(line, cameraPosition, state, textureId, flipV);
+        LineDrawer.Draw(line, cameraPosition, state, textureId, flipV, _ribbon);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private readonly List<LineRenderer> _opaqueLines = new();
+    private readonly List<RibbonVertex> _ribbon = new();
+
+    // The opaque lines of a camera after its opaque meshes: the plain ones (fishing lines) together in one batch, as
+    // each line on its own would flush the batch twice; a textured one keeps its own draw.
+    private void DrawOpaqueLines(Vector3 cameraPosition, in CameraRenderState state)
+    {
+        if (_opaqueLines.Count == 0) return;
+        _ribbon.Clear();
+        foreach (var line in _opaqueLines)
+        {
+            if (line.SharedMaterial?.MainTexture is { } texture && Textures.TryGet(texture, out _, out _)) continue;
+            LineDrawer.Emit(line, cameraPosition, state, textured: false, flipV: true, _ribbon);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        LineDrawer.Submit(_ribbon, 0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        foreach (var line in _opaqueLines)
+        {
+            if (line.SharedMaterial?.MainTexture is { } texture && Textures.TryGet(texture, out _, out _)) DrawLine(line, cameraPosition, state);
+        }
+
+        _opaqueLines.Clear();
     }
 
     // A renderer drawn whole in the transparent pass (lines, world text), sorted with the transparent meshes.
