@@ -54,6 +54,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentNpcDataTblSet))]
 [JsonSerializable(typeof(Lakeside.Game.Competitions.EventInfoTable))]
 [JsonSerializable(typeof(Lakeside.Game.Competitions.EventGoalTextTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Competitions.BingoSpeciesTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Menus.SettingMenuTransTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Menus.ShopInfoTbl))]
 // Settings

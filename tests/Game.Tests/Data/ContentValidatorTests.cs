@@ -89,6 +89,9 @@ public class ContentValidatorTests
         { "events", "an event goal has no reward" },
         { "events", "an event names a goal message the event screen lacks" },
         { "events", "an event goal sentence has no English" },
+        { "bingo-kinds", "a bingo species is a kind no course generates" },
+        { "bingo-kinds", "two bingo species are one kind" },
+        { "bingo-kinds", "the bingo species table has eleven kinds" },
         { "ranking-layouts", "a ranking row layout lacks a value text its list writes" },
         { "ranking-layouts", "a ranking row's frame is no button" },
         { "texture-names", "a clothes texture is missing" },
@@ -520,6 +523,16 @@ public class ContentValidatorTests
                 // The event screen holds "Point" messages, not "Points".
                 content.Write(ContentValidator.EventScreenLayout, File.ReadAllText(Path.Combine(DataTestScope.ShippedContent, ContentValidator.EventScreenLayout)));
                 content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![2]!["goalMessageType"] = "Points");
+                break;
+            case "a bingo species is a kind no course generates":
+                // Kind 3 (blue catfish) is fished on no course.
+                content.Edit("Data/Tables/BingoSpeciesTbl", r => r["m_SpeciesKind"]![3] = 3);
+                break;
+            case "two bingo species are one kind":
+                content.Edit("Data/Tables/BingoSpeciesTbl", r => r["m_SpeciesKind"]![4] = 5);
+                break;
+            case "the bingo species table has eleven kinds":
+                content.Edit("Data/Tables/BingoSpeciesTbl", r => r["m_SpeciesKind"]!.AsArray().RemoveAt(0));
                 break;
             case "an event goal sentence has no English":
                 content.Edit("Data/Tables/EventGoalTextTbl", r => r["m_EventGoalText"]![7]!["english"] = new JsonArray());

@@ -58,6 +58,7 @@ internal sealed class ContentSet
         TournamentRivals = Read<Competitions.TournamentNpcDataTblSet>(Competitions.TournamentNpcDataTblSet.AssetPath);
         EventInfo = Read<Competitions.EventInfoTable>(Competitions.EventInfoTable.AssetPath);
         EventGoalTexts = Read<Competitions.EventGoalTextTbl>(Competitions.EventGoalTextTbl.AssetPath);
+        BingoSpecies = Read<Competitions.BingoSpeciesTbl>(Competitions.BingoSpeciesTbl.AssetPath);
         MenuPoses = Read<Menus.SettingMenuTransTbl>(Menus.SettingMenuTransTbl.AssetPath);
         ShopPrices = Read<Menus.ShopInfoTbl>(Menus.ShopInfoTbl.AssetPath);
 
@@ -120,6 +121,8 @@ internal sealed class ContentSet
     public Competitions.TournamentNpcDataTblSet? TournamentRivals { get; }
     public Competitions.EventInfoTable? EventInfo { get; }
     public Competitions.EventGoalTextTbl? EventGoalTexts { get; }
+
+    public Competitions.BingoSpeciesTbl? BingoSpecies { get; }
     public Menus.SettingMenuTransTbl? MenuPoses { get; }
     public Menus.ShopInfoTbl? ShopPrices { get; }
     public GameSettingParameter? GameSettings { get; }
