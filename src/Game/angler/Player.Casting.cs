@@ -507,30 +507,8 @@ public sealed partial class Player
         if (game.GameStatus is not (GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS)) return;
         var mission = game.GetMissionInformation;
         if (mission.castingRestriction <= 0 || mission.castingRestriction != mCastingNum) return;
-        if (!MissionGoalMet(hub, mission)) mMissionFailed?.SetActive(true);
-    }
-
-    /// <summary>Whether the catch log meets a mission's goal (conditions without a count goal always pass).</summary>
-    public static bool MissionGoalMet(PlayerManager hub, MissionInfoTbl.MissionInfo mission)
-    {
-        var targets = mission.targetFishName ?? [];
         var localize = GameManager.IsCreateAlive ? GameManager.Instance!.LocalizeInfo : null;
-        float gross = localize?.GetLbsToGlamb(mission.fishGrossWeight) ?? mission.fishGrossWeight;
-        float each = localize?.GetLbsToGlamb(mission.necessaryFishWeight) ?? mission.necessaryFishWeight;
-        bool any = targets.Length == 0 || targets[0] == Fish.FishManager.FishType.Any;
-        switch (mission.conditionType)
-        {
-            case GameManager.ConditionType.Solo_FishNum:
-                return any ? hub.getFishNum() >= mission.necessaryFishNum : targets.Where(t => t != Fish.FishManager.FishType.Any).All(t => hub.getFishNum(t) >= mission.necessaryFishNum);
-            case GameManager.ConditionType.Solo_FishNumKide:
-                return hub.getFishKindNum() >= mission.necessaryFishNum;
-            case GameManager.ConditionType.Solo_FishTotalWeigtht:
-                return any ? hub.getTotalWeight() >= gross : targets.Where(t => t != Fish.FishManager.FishType.Any).All(t => hub.getTotalWeight(t) >= gross);
-            case GameManager.ConditionType.Solo_FishWeigthtThatsAll:
-                return any ? hub.getFishNum(each) >= mission.necessaryFishNum : targets.Where(t => t != Fish.FishManager.FishType.Any).All(t => hub.getFishNum(t, each) >= mission.necessaryFishNum);
-            default:
-                return true;
-        }
+        if (!CastLimitGoal.IsMet(hub, mission, localize)) mMissionFailed?.SetActive(true);
     }
 
     private static void PlaySe(string name)
