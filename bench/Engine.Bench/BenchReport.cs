@@ -76,39 +76,26 @@ internal static class BenchReport
     }
 
     // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frame.
-    private static void Play(List<Line> lines, bool publish)
-    {
-        var output = Child(["play", "3", "2400"]);
-        var table = MarkdownTable.Find(output, "phase", "whole frame ms", "raw loop ms", "game / raw");
-        if (table is null)
-        {
-            lines.Add(Failed("play phases"));
-            return;
-        }
-
-        foreach (var row in table.Rows)
-        {
-            double ratio = table.Number(row, "game / raw");
-            lines.Add(new Line("play: " + row[0], Ms(table.Number(row, "whole frame ms")), Ms(table.Number(row, "raw loop ms")) + " raw loop",
-                Ratio(ratio), $"<= {DrawGoal:0.00}x", Judge(ratio, DrawGoal)));
-        }
-    }
+    private static void Play(List<Line> lines, bool publish) =>
+        BesideRawLoop(lines, Child(["play", "3", "2400"]), "play", "phase", "whole frame ms");
 
     // The window bench's course views and play, each beside the raw loop drawing the same frame.
-    private static void Window(List<Line> lines, bool publish)
+    private static void Window(List<Line> lines, bool publish) =>
+        BesideRawLoop(lines, Child(["window"]), "view", "scene", "game ms");
+
+    private static void BesideRawLoop(List<Line> lines, string output, string label, string key, string gameColumn)
     {
-        var output = Child(["window"]);
-        var table = MarkdownTable.Find(output, "scene", "game ms", "raw loop ms", "game / raw");
+        var table = MarkdownTable.Find(output, key, gameColumn, "raw loop ms", "game / raw");
         if (table is null)
         {
-            lines.Add(Failed("course views"));
+            lines.Add(Failed(label));
             return;
         }
 
         foreach (var row in table.Rows)
         {
             double ratio = table.Number(row, "game / raw");
-            lines.Add(new Line("view: " + row[0], Ms(table.Number(row, "game ms")), Ms(table.Number(row, "raw loop ms")) + " raw loop",
+            lines.Add(new Line($"{label}: {row[0]}", Ms(table.Number(row, gameColumn)), Ms(table.Number(row, "raw loop ms")) + " raw loop",
                 Ratio(ratio), $"<= {DrawGoal:0.00}x", Judge(ratio, DrawGoal)));
         }
     }
