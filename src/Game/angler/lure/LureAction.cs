@@ -264,8 +264,13 @@ public sealed partial class LureAction : Behaviour
     /// <summary>Destroys at once every timed effect under the lure object.</summary>
     public void EffectsInit()
     {
-        foreach (var timer in GetComponentsInChildren<DestroyEffectTimer>(true)) timer.NowDestroy();
+        GameObject.GetComponentsInChildren(_effectTimers, includeInactive: true);
+        foreach (var timer in _effectTimers) timer.NowDestroy();
+        _effectTimers.Clear();
     }
+
+    // Filled at each reset: the retrieve resets its effects often and makes no garbage for it.
+    private readonly List<DestroyEffectTimer> _effectTimers = new();
 
     public override void Start()
     {
