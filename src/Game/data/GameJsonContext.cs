@@ -27,6 +27,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(BaseNPCExcelData))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.RivalDetail))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCMovePosTbl))]
 [JsonSerializable(typeof(PlayerInfoData))]

@@ -293,7 +293,7 @@ public sealed partial class Fish : IHookedFish
 
     private void PullInStart()
     {
-        var settings = FishTuning.Fish;
+        var settings = GameTuning.Fish;
         if (!settings.IsPullInEffects)
         {
             mMoveSelectSubPhase = MoveSelectSubPhase.End;
@@ -327,7 +327,7 @@ public sealed partial class Fish : IHookedFish
         if (mMoveSelectSubPhase != MoveSelectSubPhase.FinishMove) return;
         if (Hub is { } hub) hub.LineInfo.hari.Y = 2f;
         mWaitFrameNum++;
-        var settings = FishTuning.Fish;
+        var settings = GameTuning.Fish;
         if (mWaitFrameNum == settings.PullInFrameNum)
         {
             Time.TimeScale = 0.2f;

@@ -349,7 +349,7 @@ public sealed partial class Fish : Behaviour
         m_SizeType = s;
         int g = (int)s;
         var record = table?.GetBassFishData((int)m_FishType);
-        var tuning = FishTuning.Fish;
+        var tuning = GameTuning.Fish;
         if (table is null || record is null || record.WeightRange.Length <= g || record.SizeRange.Length <= g)
         {
             Log.Error($"Fish: kind {(int)m_FishType} has no species record for size {s}; the fish keeps its defaults.");

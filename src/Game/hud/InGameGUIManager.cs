@@ -324,7 +324,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
             // The tutorial's start drives the boat first: its aiming window comes with the fishing lesson.
             if (!IsTutorialDriveStart) cameras.ShowCastPointWindow(0.05f);
             // The fight swung both fight views to the angler's side; a new cast starts from the set angle again.
-            var settings = DefineTable.IsCreateAlive ? DefineTable.Instance!.CameraParame : SettingAsset.Load<CameraSettingParameter>();
+            var settings = GameTuning.Camera;
             cameras.SurfaceAndUnderCameraRotationReset(settings.InitCameraAngle);
         }
         if (BoatManager.IsCreateAlive)

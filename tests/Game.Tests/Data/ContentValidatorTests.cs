@@ -50,6 +50,8 @@ public class ContentValidatorTests
         { "rival-starts", "two VS rivals start on one spot" },
         { "rival-points", "a course has nineteen move points" },
         { "rival-points", "a move point lies on land" },
+        { "rival-detail", "a rival detail level reaches no farther than the one before" },
+        { "rival-detail", "a far rival detail level has a finer grid" },
         { "boat-poses", "a course has two menu boat poses" },
         { "boat-poses", "a menu boat lies on land" },
         { "rival-tables", "a course lists a rival the roster lacks" },
@@ -396,6 +398,12 @@ public class ContentValidatorTests
                 break;
             case "a move point lies on land":
                 content.Edit("Data/Tables/NPCMovePosTbl", r => r["m_CourseMovePos"]![6]!["m_NPCMovePos"]![11]!["mPos"]!["X"] = -190.0);
+                break;
+            case "a rival detail level reaches no farther than the one before":
+                content.Edit("Models/RivalDetail", r => r["Levels"]![2]!["To"] = 35.0);
+                break;
+            case "a far rival detail level has a finer grid":
+                content.Edit("Models/RivalDetail", r => r["Levels"]![2]!["Cell"] = 0.01);
                 break;
             case "a course has two menu boat poses":
                 content.Edit("Data/Tables/SettingBoatParamPositionTbl", r => r["m_SettingBoatParamPosition"]![1]!["NpcData"]!.AsArray().RemoveAt(2));

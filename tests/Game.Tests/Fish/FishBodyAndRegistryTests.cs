@@ -194,7 +194,7 @@ public sealed class FishBodyAndRegistryTests : IDisposable
         fish.IsBoss = true;
         fish.IsSizeCorrection = true;
         fish.settingPhysicalFitness();
-        var tuning = FishTuning.Fish;
+        var tuning = GameTuning.Fish;
         float c = fish.InterestDecisionValue / 20f; // the one random factor of the three
         Assert.InRange(c, 0.8f, 1.2f);
         Assert.Equal(40f * c, fish.OverAppealValue, 3);

@@ -186,10 +186,7 @@ public sealed partial class LureAction : Behaviour
 
     private static LureSettingParameter LureSettings => GameTuning.Lure;
 
-    private static GameSettingParameter GameSettings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _gameSettings ??= SettingAsset.Load<GameSettingParameter>();
-
-    private static readonly RuntimeLocal<GameSettingParameter?> _gameSettingsSlot = new();
-    private static ref GameSettingParameter? _gameSettings => ref _gameSettingsSlot.Value;
+    private static GameSettingParameter GameSettings => GameTuning.Game;
 
     private DepthRate? DepthRow => Hub?.LureInfoData?.GetDepthRate(Type);
 

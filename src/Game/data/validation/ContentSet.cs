@@ -34,6 +34,7 @@ internal sealed class ContentSet
         FaceModels = Read<Lakeside.Game.Missions.Rivals.NPCFaceModelTbl>(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl.AssetPath);
         ChallengeFish = Read<Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl>(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl.AssetPath);
         RivalPoints = Read<Lakeside.Game.Missions.Rivals.NPCMovePosTbl>(Lakeside.Game.Missions.Rivals.NPCMovePosTbl.AssetPath);
+        RivalDetail = Read<Lakeside.Game.Missions.Rivals.RivalDetail>(Lakeside.Game.Missions.Rivals.RivalDetail.AssetPath);
         CourseMaps = [.. Enumerable.Range(0, ContentValidator.CourseCount).Select(c => Read<Scenes.Maps.CourseLayout>($"Maps/HR_{c:00}"))];
         Player = Read<PlayerInfoData>(PlayerInfoData.AssetPath);
         Lure = Read<LureExcelData>(LureExcelData.AssetPath);
@@ -96,6 +97,8 @@ internal sealed class ContentSet
     public Lakeside.Game.Missions.Rivals.NPCFaceModelTbl? FaceModels { get; }
     public Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl? ChallengeFish { get; }
     public Lakeside.Game.Missions.Rivals.NPCMovePosTbl? RivalPoints { get; }
+
+    public Lakeside.Game.Missions.Rivals.RivalDetail? RivalDetail { get; }
 
     /// <summary>The course maps' layouts, by course number (null where one is missing).</summary>
     public Scenes.Maps.CourseLayout?[] CourseMaps { get; }

@@ -43,6 +43,7 @@ public static partial class ContentValidator
         CheckRivals(content, report);
         CheckRivalTables(content, report);
         CheckRivalPlaces(content, report);
+        CheckRivalDetail(content, report);
         CheckFish(content, report);
         CheckFishMotions(content, report);
         CheckGeneration(content, report);
