@@ -63,6 +63,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(FishSettingParameter))]
 [JsonSerializable(typeof(CameraSettingParameter))]
 [JsonSerializable(typeof(StageCameraRigParameter))]
+[JsonSerializable(typeof(AnglerRigParameter))]
 [JsonSerializable(typeof(StageVisualsParameter))]
 [JsonSerializable(typeof(Lakeside.Game.Visuals.DemoAnimeParentTbl.Table))]
 [JsonSerializable(typeof(MapColorSettingParameter))]

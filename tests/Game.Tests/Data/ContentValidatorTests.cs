@@ -77,6 +77,9 @@ public class ContentValidatorTests
         { "camera-rows", "the player camera has no result row" },
         { "camera-masks", "the second window's mask names no layer" },
         { "camera-hook-off", "the hook-off watch has no length" },
+        { "scene-tuning", "a held reel taps every frame" },
+        { "scene-tuning", "the course move stands still" },
+        { "scene-tuning", "the mode plate's sweeps overlap" },
         { "fish-motions", "the fish motions lack a turn" },
         { "fish-motions", "a jump stays under the surface" },
         { "fish-motions", "a jump ends out of the water" },
@@ -480,6 +483,15 @@ public class ContentValidatorTests
                 break;
             case "the second window's mask names no layer":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_AnotherWindowCamera"]!["mask"] = new JsonArray("Grund"));
+                break;
+            case "a held reel taps every frame":
+                content.Edit(AnglerRigParameter.AssetPath, r => r["m_Reel"]!["mIsTouchFlagTimeMax"] = 0.0);
+                break;
+            case "the course move stands still":
+                content.Edit(AnglerRigParameter.AssetPath, r => r["m_Casting"]!["MoveRate"] = 0.0);
+                break;
+            case "the mode plate's sweeps overlap":
+                content.Edit(SettingAsset.PathOf<MenuSettingParameter>(), r => r["m_DirectionParame"]!["m_SweepTime"] = 0.7);
                 break;
             case "the hook-off watch has no length":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_UnderwaterFightCamera"]!["mMaxMoveTime"] = 0.0);

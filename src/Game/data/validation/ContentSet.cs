@@ -67,6 +67,7 @@ internal sealed class ContentSet
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
         CameraSettings = Read<CameraSettingParameter>(SettingAsset.PathOf<CameraSettingParameter>());
         CameraRig = Read<StageCameraRigParameter>(StageCameraRigParameter.AssetPath);
+        AnglerRig = Read<AnglerRigParameter>(AnglerRigParameter.AssetPath);
         StageVisuals = Read<StageVisualsParameter>(StageVisualsParameter.AssetPath);
         DemoPlacement = Read<Visuals.DemoAnimeParentTbl.Table>(Visuals.DemoAnimeParentTbl.AssetPath);
         DemoMotions = Read<Engine.Animation.AnimatorController>(Scenes.DemoScene.AnimationPath);
@@ -132,6 +133,8 @@ internal sealed class ContentSet
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
     public StageCameraRigParameter? CameraRig { get; }
+
+    public AnglerRigParameter? AnglerRig { get; }
 
     /// <summary>The courses' play skies and moving scenery.</summary>
     public StageVisualsParameter? StageVisuals { get; }

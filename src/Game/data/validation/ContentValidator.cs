@@ -52,6 +52,7 @@ public static partial class ContentValidator
         CheckPlayer(content, report);
         CheckSettings(content, report);
         CheckCameraRig(content, report);
+        CheckSceneTuning(content, report);
         CheckStageVisuals(content, report);
         CheckDemo(content, report);
         CheckCourseTables(content, report);
