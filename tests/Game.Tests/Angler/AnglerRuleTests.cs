@@ -147,4 +147,31 @@ public sealed class AnglerRuleTests
         for (int i = 0; i < 2; i++) hub.SetGetFish(new PlayerManager.PlayerGetFishList { fishType = 3, weight = 1.5f, length = 40f, smallOrMore = true, gameTime = i });
         Assert.Equal(0, world.Game.getRanking(0)); // two fish: the player leads, with no other refresh
     }
+
+    // A fish locked on by the target item is let go once it comes within 5 m of the boat.
+    [Theory]
+    [InlineData(4.9f, true)]
+    [InlineData(5f, false)]
+    [InlineData(12f, false)]
+    public void ATargetedFishThatComesUnderTheBoatIsLetGo(float distance, bool letGo)
+    {
+        using var world = new StageWorld();
+        var hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        var player = new GameObject("Angler").AddComponent<Player>();
+        hub.RegisterPlayer(player);
+        var fishes = new GameObject("FishManager").AddComponent<FakeFishManager>();
+        var cameras = new GameObject("Cameras").AddComponent<FakeCameras>();
+        cameras.CastPointFishFlag = true;
+        var hud = new GameObject("Hud").AddComponent<Lakeside.Game.Tests.Fish.RecordingHud>();
+        fishes.Fish = new GameObject("Target");
+        AnglerSeams.Reset();
+        world.Step();
+        var boat = player.GetBoatPos();
+        fishes.Fish.Transform.Position = boat + Vector3.Normalize(new Vector3(0.6f, -2f, 0.8f)) * distance; // deep under, off to one side
+        player.TargetFishIndex = 3;
+        player.TargetFishNum = 3;
+        world.Step();
+        Assert.Equal(letGo ? -1 : 3, player.TargetFishIndex);
+        Assert.Equal(letGo, hud.Calls.Contains(nameof(Lakeside.Game.Tests.Fish.RecordingHud.TargetItemCancel)));
+    }
 }
