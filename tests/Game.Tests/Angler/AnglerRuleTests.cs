@@ -174,4 +174,42 @@ public sealed class AnglerRuleTests
         Assert.Equal(letGo ? -1 : 3, player.TargetFishIndex);
         Assert.Equal(letGo, hud.Calls.Contains(nameof(Lakeside.Game.Tests.Fish.RecordingHud.TargetItemCancel)));
     }
+
+    // A tap window of 0.5 s (the content's time, both ends set to it). Released, it loses a frame's 1/30 s; while
+    // the fish pulls at full tension a window of 0.4 s or more is halved first: 0.5 x 0.5 - 1/30, then only 1/30.
+    [Theory]
+    [InlineData(false, 0.4667f, 0.4333f)]
+    [InlineData(true, 0.2167f, 0.1833f)]
+    public void AtFullTensionAReleasedTapsWindowIsHalvedOnceItIsLong(bool fullTension, float afterOne, float afterTwo)
+    {
+        using var world = new StageWorld();
+        var settings = SettingAsset.Load<GameSettingParameter>();
+        settings.m_FightControlParam.m_OnRetrieveTime.Min = settings.m_FightControlParam.m_OnRetrieveTime.Max = 0.5f;
+        new GameObject(nameof(DefineTable)).AddComponent<DefineTable>().m_GameParame = settings;
+        var (reel, _, fish, tackle) = FightControlTests.Fight(world);
+        var lightning = new GameObject("Lightning");
+        lightning.AddComponent<Engine.Rendering.LineRenderer>();
+        lightning.AddComponent<LightningEffectManager>();
+        world.Step();
+        if (!DebugManager.IsCreateAlive) new GameObject(nameof(DebugManager)).AddComponent<DebugManager>();
+        DebugManager.ForceDebugMode = true;
+        try
+        {
+            DebugManager.Instance!.debugReelParfect = true;
+            fish.IsNowMaxTension = fullTension;
+            tackle.NowElektelVolume = 50f;
+            reel.TouchDownEvent();
+            Assert.Equal(0.5f, reel.TapWindowTime);
+            reel.TouchUpEvent();
+            world.Step();
+            Assert.Equal(afterOne, reel.TapWindowTime, 3);
+            world.Step();
+            Assert.Equal(afterTwo, reel.TapWindowTime, 3);
+            Assert.True(reel.IsTapWindow);
+        }
+        finally
+        {
+            DebugManager.ForceDebugMode = false;
+        }
+    }
 }
