@@ -59,7 +59,7 @@ public sealed partial class Player
 
     public Transform? mRayRightPoint;
     public Transform? mRayLeftPoint;
-    public float mRayHightPoint = 0.5f;
+    public float mRayHightPoint = GameTuning.AnglerRig.m_Casting.mRayHightPoint;
 
     /// <summary>Layers that block a cast.</summary>
     public int mGroundMask = (1 << GameLayers.Ground) | (1 << GameLayers.AquaticGround);
@@ -67,10 +67,11 @@ public sealed partial class Player
     /// <summary>The lure object held before the throw.</summary>
     public GameObject? m_Lure;
 
-    public Vector3 CastingLureLocalEulerAngles = new(90f, 0f, 0f);
-    public Vector3 RitriaveLureLocalEulerAngles = Vector3.Zero;
-    public Vector3 CastingRotationPlayer = new(0f, 10f, 0f);
-    public float MoveRate = 1f;
+    // The scene's values for this angler (content), kept per angler as the other scene references are.
+    public Vector3 CastingLureLocalEulerAngles = GameTuning.AnglerRig.m_Casting.CastingLureLocalEulerAngles;
+    public Vector3 RitriaveLureLocalEulerAngles = GameTuning.AnglerRig.m_Casting.RitriaveLureLocalEulerAngles;
+    public Vector3 CastingRotationPlayer = GameTuning.AnglerRig.m_Casting.CastingRotationPlayer;
+    public float MoveRate = GameTuning.AnglerRig.m_Casting.MoveRate;
 
     public GameObject? Cast_Point => m_CastPoint;
 

@@ -50,6 +50,8 @@ public class ContentValidatorTests
         { "rival-starts", "two VS rivals start on one spot" },
         { "rival-points", "a course has nineteen move points" },
         { "rival-points", "a move point lies on land" },
+        { "rival-detail", "a rival detail level reaches no farther than the one before" },
+        { "rival-detail", "a far rival detail level has a finer grid" },
         { "boat-poses", "a course has two menu boat poses" },
         { "boat-poses", "a menu boat lies on land" },
         { "rival-tables", "a course lists a rival the roster lacks" },
@@ -75,6 +77,9 @@ public class ContentValidatorTests
         { "camera-rows", "the player camera has no result row" },
         { "camera-masks", "the second window's mask names no layer" },
         { "camera-hook-off", "the hook-off watch has no length" },
+        { "scene-tuning", "a held reel taps every frame" },
+        { "scene-tuning", "the course move stands still" },
+        { "scene-tuning", "the mode plate's sweeps overlap" },
         { "fish-motions", "the fish motions lack a turn" },
         { "fish-motions", "a jump stays under the surface" },
         { "fish-motions", "a jump ends out of the water" },
@@ -397,6 +402,12 @@ public class ContentValidatorTests
             case "a move point lies on land":
                 content.Edit("Data/Tables/NPCMovePosTbl", r => r["m_CourseMovePos"]![6]!["m_NPCMovePos"]![11]!["mPos"]!["X"] = -190.0);
                 break;
+            case "a rival detail level reaches no farther than the one before":
+                content.Edit("Models/RivalDetail", r => r["Levels"]![2]!["To"] = 35.0);
+                break;
+            case "a far rival detail level has a finer grid":
+                content.Edit("Models/RivalDetail", r => r["Levels"]![2]!["Cell"] = 0.01);
+                break;
             case "a course has two menu boat poses":
                 content.Edit("Data/Tables/SettingBoatParamPositionTbl", r => r["m_SettingBoatParamPosition"]![1]!["NpcData"]!.AsArray().RemoveAt(2));
                 break;
@@ -472,6 +483,15 @@ public class ContentValidatorTests
                 break;
             case "the second window's mask names no layer":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_AnotherWindowCamera"]!["mask"] = new JsonArray("Grund"));
+                break;
+            case "a held reel taps every frame":
+                content.Edit(AnglerRigParameter.AssetPath, r => r["m_Reel"]!["mIsTouchFlagTimeMax"] = 0.0);
+                break;
+            case "the course move stands still":
+                content.Edit(AnglerRigParameter.AssetPath, r => r["m_Casting"]!["MoveRate"] = 0.0);
+                break;
+            case "the mode plate's sweeps overlap":
+                content.Edit(SettingAsset.PathOf<MenuSettingParameter>(), r => r["m_DirectionParame"]!["m_SweepTime"] = 0.7);
                 break;
             case "the hook-off watch has no length":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_UnderwaterFightCamera"]!["mMaxMoveTime"] = 0.0);

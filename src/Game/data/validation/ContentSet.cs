@@ -34,6 +34,7 @@ internal sealed class ContentSet
         FaceModels = Read<Lakeside.Game.Missions.Rivals.NPCFaceModelTbl>(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl.AssetPath);
         ChallengeFish = Read<Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl>(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl.AssetPath);
         RivalPoints = Read<Lakeside.Game.Missions.Rivals.NPCMovePosTbl>(Lakeside.Game.Missions.Rivals.NPCMovePosTbl.AssetPath);
+        RivalDetail = Read<Lakeside.Game.Missions.Rivals.RivalDetail>(Lakeside.Game.Missions.Rivals.RivalDetail.AssetPath);
         CourseMaps = [.. Enumerable.Range(0, ContentValidator.CourseCount).Select(c => Read<Scenes.Maps.CourseLayout>($"Maps/HR_{c:00}"))];
         Player = Read<PlayerInfoData>(PlayerInfoData.AssetPath);
         Lure = Read<LureExcelData>(LureExcelData.AssetPath);
@@ -66,6 +67,7 @@ internal sealed class ContentSet
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
         CameraSettings = Read<CameraSettingParameter>(SettingAsset.PathOf<CameraSettingParameter>());
         CameraRig = Read<StageCameraRigParameter>(StageCameraRigParameter.AssetPath);
+        AnglerRig = Read<AnglerRigParameter>(AnglerRigParameter.AssetPath);
         StageVisuals = Read<StageVisualsParameter>(StageVisualsParameter.AssetPath);
         DemoPlacement = Read<Visuals.DemoAnimeParentTbl.Table>(Visuals.DemoAnimeParentTbl.AssetPath);
         DemoMotions = Read<Engine.Animation.AnimatorController>(Scenes.DemoScene.AnimationPath);
@@ -96,6 +98,8 @@ internal sealed class ContentSet
     public Lakeside.Game.Missions.Rivals.NPCFaceModelTbl? FaceModels { get; }
     public Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl? ChallengeFish { get; }
     public Lakeside.Game.Missions.Rivals.NPCMovePosTbl? RivalPoints { get; }
+
+    public Lakeside.Game.Missions.Rivals.RivalDetail? RivalDetail { get; }
 
     /// <summary>The course maps' layouts, by course number (null where one is missing).</summary>
     public Scenes.Maps.CourseLayout?[] CourseMaps { get; }
@@ -129,6 +133,8 @@ internal sealed class ContentSet
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
     public StageCameraRigParameter? CameraRig { get; }
+
+    public AnglerRigParameter? AnglerRig { get; }
 
     /// <summary>The courses' play skies and moving scenery.</summary>
     public StageVisualsParameter? StageVisuals { get; }

@@ -27,6 +27,8 @@ internal static class GameTuning
     private static ref MapColorSettingParameter? _mapColour => ref _mapColourSlot.Value;
     private static readonly RuntimeLocal<NetworkSettingParameter?> _networkSlot = new();
     private static ref NetworkSettingParameter? _network => ref _networkSlot.Value;
+    private static readonly RuntimeLocal<AnglerRigParameter?> _anglerRigSlot = new();
+    private static ref AnglerRigParameter? _anglerRig => ref _anglerRigSlot.Value;
 
     public static PlayerSettingParameter Player => Table?.PlayerParame ?? (_player ??= SettingAsset.Load<PlayerSettingParameter>());
 
@@ -44,7 +46,10 @@ internal static class GameTuning
 
     public static MapColorSettingParameter MapColour => Table?.MapColorParame ?? (_mapColour ??= SettingAsset.Load<MapColorSettingParameter>());
 
-    public static NetworkSettingParameter Network => Table?.NetworkParame ?? (_network ??= SettingAsset.Load<NetworkSettingParameter>());
+    public static NetworkSettingParameter Network => Table?.NetworkParame ?? (_network ??= SettingAsset.LoadFlat<NetworkSettingParameter>());
+
+    /// <summary>The angler's and its reel's scene values (no define-table entry: always the content's).</summary>
+    public static AnglerRigParameter AnglerRig => _anglerRig ??= SettingAsset.Load<AnglerRigParameter>();
 
     private static DefineTable? Table => DefineTable.IsCreateAlive ? DefineTable.Instance : null;
 
@@ -60,5 +65,6 @@ internal static class GameTuning
         _camera = null;
         _mapColour = null;
         _network = null;
+        _anglerRig = null;
     }
 }
