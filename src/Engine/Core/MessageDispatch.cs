@@ -111,15 +111,19 @@ public static class MessageDispatch
         return Cache.GetOrAdd((type, name), Find(type, name));
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only methods are asked for (MemberTypes.Method), and the methods of every component type and its bases are kept by the annotation on Component.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: the bases' methods are kept, and nothing but methods is read.")]
     private static MethodPair Find([DynamicallyAccessedMembers(ReflectedMembers.Kept)] Type type, string name)
     {
         MethodInfo? none = null;
         MethodInfo? one = null;
         for (var t = type; t is not null && none is null | one is null; t = ReflectedMembers.BaseOf(t))
         {
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            // Asked by name: the runtime then makes only the methods of that name, where the whole method list of a
+            // type (tens of kilobytes for a big behaviour) would be garbage at the first call of each name mid-play.
+            foreach (var member in t.GetMember(name, MemberTypes.Method, Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                if (member is not MethodInfo m || m.IsGenericMethodDefinition) continue;
                 int count = m.GetParameters().Length;
                 if (count == 0) none ??= m;
                 else if (count == 1) one ??= m;
