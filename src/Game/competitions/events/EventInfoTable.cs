@@ -1,12 +1,13 @@
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
 
 namespace Lakeside.Game.Competitions;
 
 /// <summary>
 /// The goals and rewards of the seventeen event types ("Data/Tables/EventInfoTbl"), one row per type number: the
 /// coins of the five rank bands, the personal goals with their coins, the unit written after a goal and the name of
-/// the goal message the event screen shows.
+/// the goal message the event screen shows, and for the hunter events the fish kinds a catch must be to count.
 /// </summary>
 public class EventInfoTable
 {
@@ -14,6 +15,9 @@ public class EventInfoTable
 
     /// <summary>The rank bands a row pays: rank 1, 2-5, 6-20, 21-100, 101 and worse.</summary>
     public const int RankBands = 5;
+
+    /// <summary>The events that count catches of some kinds only (bass, largemouth, pike, bluegill, crappie, tilapia, bycatch).</summary>
+    public static bool IsHunter(int type) => type is 6 or 7 or 8 or 10 or 11 or 12 or 13;
 
     /// <summary>One row per event type, by type number.</summary>
     public EventInfo[] m_EventInfo = [];
@@ -70,6 +74,10 @@ public class EventInfoTable
 
         if (row.unitText is not { Length: 2 } units || units.Any(string.IsNullOrEmpty)) return "needs two units (Japanese, then every other language)";
         if (string.IsNullOrEmpty(row.goalMessageType)) return "names no goal message";
+        bool hunter = IsHunter(type);
+        if (hunter && row.targetKinds is not { Length: > 0 }) return "is a hunter event and names no fish kind to hunt";
+        if (!hunter && row.targetKinds is { Length: > 0 }) return "names fish kinds to hunt, which only the hunter events count";
+        if (row.targetKinds?.Any(k => k < 0 || k >= FishManager.FishType.Num) == true) return "names a fish kind outside the kinds";
         return null;
     }
 
@@ -102,6 +110,9 @@ public class EventInfoTable
         /// <summary>The name part of the goal message the event screen shows ("MessageType" + this + "_JP"/"_EN").</summary>
         public string goalMessageType = "";
 
+        /// <summary>The hunter events: the fish kinds a catch must be to count (none for the other events).</summary>
+        public FishManager.FishType[] targetKinds = [];
+
         public EventInfo Copy() => new()
         {
             rankReward = [.. rankReward ?? []],
@@ -109,6 +120,7 @@ public class EventInfoTable
             personalReward = [.. personalReward ?? []],
             unitText = [.. unitText ?? []],
             goalMessageType = goalMessageType ?? "",
+            targetKinds = [.. targetKinds ?? []],
         };
     }
 }

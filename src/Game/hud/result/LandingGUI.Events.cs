@@ -1,3 +1,4 @@
+using Lakeside.Game.Competitions;
 using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
@@ -28,7 +29,6 @@ public sealed partial class LandingGUI
 
     private static void RecordEvent(GameManager game, LandedCatch fish, int exp, int coins)
     {
-        int kind = (int)fish.Kind;
         switch (game.CurrentEvent)
         {
             case GameManager.EventType.BingoSheet:
@@ -43,13 +43,7 @@ public sealed partial class LandingGUI
                 RecordPartyCatch(game, fish.Weight);
                 break;
             case GameManager.EventType.CumulativeNumAnimals:
-            case GameManager.EventType.BassHunter when kind is 5 or 6 or 7:
-            case GameManager.EventType.LargeMouthBassHunter when kind == 2:
-            case GameManager.EventType.PikeHunter when kind == 25:
-            case GameManager.EventType.BluegillHunter when kind == 5:
-            case GameManager.EventType.CrappieHunter when kind == 6:
-            case GameManager.EventType.TilapiaHunter when kind == 20:
-            case GameManager.EventType.HereticalDoctrineHunter when kind is 4 or 20 or 9:
+            case var hunter when EventInfoTable.IsHunter((int)hunter) && Hunts(game, hunter, fish.Kind):
             case GameManager.EventType.BigFishContest when fish.Length >= BigFishCentimetres:
             case GameManager.EventType.HeavyFishContest when fish.Weight >= HeavyFishKilograms:
                 game.AddEventData00(1);
@@ -62,6 +56,10 @@ public sealed partial class LandingGUI
                 break;
         }
     }
+
+    // The hunter events count the kinds their table row names (the bass hunt: largemouth, smallmouth and striped bass).
+    private static bool Hunts(GameManager game, GameManager.EventType hunter, Fish.FishManager.FishType kind) =>
+        Array.IndexOf(game.EventInfo.getEventInfo((int)hunter).targetKinds, kind) >= 0;
 
     // A party counts its fish and keeps the heaviest, in hundredths of a kilogram.
     private static void RecordPartyCatch(GameManager game, float kilograms)
