@@ -322,6 +322,8 @@ public sealed class CatchResultTests
     [InlineData(91, Middle, 1.0f, 1, 100)]
     [InlineData(91, Big, 4.25f, 1, 200)]
     [InlineData(91, Monster, 0.99f, 0, 0)]
+    // Day 42 runs the big-fish contest: the 40 cm landed counts whatever its weight.
+    [InlineData(42, Small, 0.2f, 1, 50)]
     // Day 21 runs the coin race: the first value races the coins a catch pays (10 for a middle one, 40 for a monster), the second adds its experience.
     [InlineData(21, Middle, 1.0f, 10, 100)]
     [InlineData(21, Monster, 3.0f, 40, 400)]
