@@ -91,6 +91,7 @@ public static class World
         Invoker.Clear();
         Routines.Clear();
         _batchDepth = 0;
+        TransformStore.Reset();
         SceneManager.Reset();
         EngineSystems.ResetAll();
         Time.Reset();
@@ -532,6 +533,7 @@ public static class World
             int count = items.Count;
             for (int i = 0; i < count; i++)
             {
+                if (MemoryLookAhead.IsSupported) LookAhead(items, i, count);
                 var b = items[i];
                 if (b.IsDestroyed)
                 {
@@ -556,6 +558,17 @@ public static class World
                 items.RemoveAll(static b => b.IsDestroyed);
                 _hasDead = false;
             }
+        }
+
+        // Behaviours sit wherever the heap put them, and an Update waiting on each one's memory in turn costs a trip to
+        // main memory per object once a scene outgrows the cache. Asking for the behaviours a few places ahead, then
+        // for their transforms once the behaviour is in, then for the transforms' numbers, keeps those trips under way
+        // while earlier callbacks run.
+        private static void LookAhead(List<Behaviour> items, int i, int count)
+        {
+            if (i + 8 < count) MemoryLookAhead.Object(items[i + 8], 2);
+            if (i + 4 < count && items[i + 4].CachedTransform is { } transform) MemoryLookAhead.Object(transform, 2);
+            if (i + 2 < count && items[i + 2].CachedTransform is { } near) near.LookAheadAtNumbers();
         }
 
         private static void Measured(Behaviour b, Action<Behaviour> call, string name)
