@@ -9,6 +9,7 @@ namespace Lakeside.Bench;
 /// Which frames of a scene allocate, and how much: after the warm-up each frame is stepped and measured alone, and
 /// the frames that allocated are printed with their bytes (the first 40, then a count by size). A rhythm in the
 /// frame numbers (every 30th: once a second) points at a clock or a timer. Usage: alloc-frames SCENE [warm-up=240] [frames=600]
+/// (LAKESIDE_BENCH_LEDGER=1 adds under each frame shown the callbacks that allocated in it, from the engine's ledger.)
 /// </summary>
 internal static class AllocationFrames
 {
@@ -23,19 +24,30 @@ internal static class AllocationFrames
         var host = new HeadlessHost();
         SceneManager.LoadScene(scene);
         host.Step(warmup);
+        bool ledger = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_LEDGER") == "1";
+        Lakeside.Engine.Diagnostics.AllocationLedger.Enabled = ledger;
+        var callbacks = new Dictionary<(string Callback, Type Owner), long>();
+        Lakeside.Engine.Diagnostics.AllocationLedger.TakeInto(callbacks);
+        var byFrame = new Dictionary<int, string>();
         var bytes = new long[frames];
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!ledger) continue;
+            callbacks.Clear();
+            Lakeside.Engine.Diagnostics.AllocationLedger.TakeInto(callbacks);
+            if (bytes[i] != 0 && byFrame.Count < 40) byFrame[i] = string.Join("\n", callbacks.OrderByDescending(c => c.Value).Take(6).Select(c => $"    {c.Value,8} B {c.Key.Owner.Name}.{c.Key.Callback}"));
         }
 
+        Lakeside.Engine.Diagnostics.AllocationLedger.Enabled = false;
         int shown = 0;
         for (int i = 0; i < frames && shown < 40; i++)
         {
             if (bytes[i] == 0) continue;
             Console.WriteLine($"frame {warmup + 1 + i}: {bytes[i]} B");
+            if (byFrame.TryGetValue(i, out var lines) && lines.Length > 0) Console.WriteLine(lines);
             shown++;
         }
 

@@ -81,9 +81,10 @@ internal static class TriangleList
                 if (r is MeshRenderer mr && mr.MeshFor(eye, camera.DetailDistanceScale) is { TriangleCount: > 0 } mesh) Add(mr.Transform, mesh, mr.Transform.LocalToWorldMatrix, passes);
                 if (r is SkinnedMeshRenderer skinned)
                 {
-                    foreach (var (bone, part) in skinned.Parts)
+                    for (int p = 0; p < skinned.Parts.Count; p++)
                     {
-                        if (!bone.IsDestroyed && bone.GameObject.ActiveInHierarchy) Add(skinned.Transform, part, bone.LocalToWorldMatrix, passes);
+                        var bone = skinned.Parts[p].Bone;
+                        if (!bone.IsDestroyed && bone.GameObject.ActiveInHierarchy && skinned.PartMeshFor(p, eye, camera.DetailDistanceScale) is { TriangleCount: > 0 } part) Add(skinned.Transform, part, bone.LocalToWorldMatrix, passes);
                     }
                 }
             }

@@ -147,9 +147,10 @@ public sealed class FrameRecorder : ICameraDrawer
             }
             else if (renderer is SkinnedMeshRenderer skinned)
             {
-                foreach (var (bone, part) in skinned.Parts)
+                for (int p = 0; p < skinned.Parts.Count; p++)
                 {
-                    if (!bone.IsDestroyed && bone.GameObject.ActiveInHierarchy) Add(renderer, part, bone.LocalToWorldMatrix);
+                    var bone = skinned.Parts[p].Bone;
+                    if (!bone.IsDestroyed && bone.GameObject.ActiveInHierarchy && skinned.PartMeshFor(p, eye, camera.DetailDistanceScale) is { } part) Add(renderer, part, bone.LocalToWorldMatrix);
                 }
             }
         }

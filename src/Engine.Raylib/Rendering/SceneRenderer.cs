@@ -322,8 +322,8 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
                     var parts = skinned.Parts;
                     for (int p = 0; p < parts.Count; p++)
                     {
-                        var (bone, mesh) = parts[p];
-                        if (bone.IsDestroyed || !bone.GameObject.ActiveInHierarchy) continue;
+                        var bone = parts[p].Bone;
+                        if (bone.IsDestroyed || !bone.GameObject.ActiveInHierarchy || skinned.PartMeshFor(p, cameraPosition, detailScale) is not { } mesh) continue;
                         DrawPart(renderer, mesh, bone.LocalToWorldMatrix, frustum, cameraPosition, ref order);
                     }
 

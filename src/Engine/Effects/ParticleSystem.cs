@@ -11,7 +11,7 @@ namespace Lakeside.Engine.Effects;
 /// host draws the particles as camera-facing quads
 /// (or the GUI draws them, see <see cref="Sprites.GuiParticleRenderer"/>).
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IReusable
 {
     /// <summary>Downward pull at a gravity modifier of 1 (metres per second squared).</summary>
     public const float Gravity = 9.81f;
@@ -154,6 +154,14 @@ public sealed class ParticleSystem : Behaviour
     {
         _particles.Clear();
         if (withChildren) foreach (var child in ChildSystems()) child.Clear(false);
+    }
+
+    /// <summary>A reused effect starts as a new one: no particles, stopped, its cycle at the start (see <see cref="ObjectPool"/>).</summary>
+    void IReusable.OnReuse()
+    {
+        Stop(withChildren: false, clear: true);
+        _time = 0f;
+        _emissionDebt = 0f;
     }
 
     /// <summary>Emits particles now, whether playing or not.</summary>

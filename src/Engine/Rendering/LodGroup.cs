@@ -22,10 +22,7 @@ public sealed class LodGroup : Component
     public void SetLevels(params LodLevel[] levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
-        for (int i = 1; i < levels.Length; i++)
-        {
-            if (levels[i].MaxDistance <= levels[i - 1].MaxDistance) throw new ArgumentException("Level distances must rise from the nearest level on.", nameof(levels));
-        }
+        CheckRising(levels, nameof(levels));
 
         _levels = levels;
         // A renderer that drew before this group had levels looks it up again.
@@ -36,17 +33,29 @@ public sealed class LodGroup : Component
     /// The mesh to draw for a viewer at a world position, or null for none; <paramref name="distanceScale"/>
     /// stretches the distance for a small view (<see cref="Camera.DetailDistanceScale"/>).
     /// </summary>
-    public Mesh? MeshFor(Vector3 viewer, Matrix4x4 localToWorld, float distanceScale = 1f)
+    public Mesh? MeshFor(Vector3 viewer, Matrix4x4 localToWorld, float distanceScale = 1f) =>
+        _levels.Length == 0 ? null : Choose(_levels, CullPastLast, viewer, localToWorld, distanceScale);
+
+    /// <summary>The level of <paramref name="levels"/> (nearest first) for a viewer, as <see cref="MeshFor"/> picks it.</summary>
+    public static Mesh? Choose(ReadOnlySpan<LodLevel> levels, bool cullPastLast, Vector3 viewer, Matrix4x4 localToWorld, float distanceScale = 1f)
     {
-        if (_levels.Length == 0) return null;
-        for (int i = 0; i < _levels.Length; i++)
+        for (int i = 0; i < levels.Length; i++)
         {
-            var level = _levels[i];
+            var level = levels[i];
             if (level.Mesh is null) continue;
             if (DistanceTo(level.Mesh.Bounds.Transformed(localToWorld), viewer) * distanceScale <= level.MaxDistance) return level.Mesh;
         }
 
-        return CullPastLast ? null : _levels[^1].Mesh;
+        return cullPastLast || levels.Length == 0 ? null : levels[^1].Mesh;
+    }
+
+    /// <summary>Throws unless the distances rise from the nearest level on.</summary>
+    internal static void CheckRising(LodLevel[] levels, string parameter)
+    {
+        for (int i = 1; i < levels.Length; i++)
+        {
+            if (levels[i].MaxDistance <= levels[i - 1].MaxDistance) throw new ArgumentException("Level distances must rise from the nearest level on.", parameter);
+        }
     }
 
     /// <summary>Distance from a point to a box (0 inside it).</summary>

@@ -59,7 +59,7 @@ public sealed partial class Player
 
     public Transform? mRayRightPoint;
     public Transform? mRayLeftPoint;
-    public float mRayHightPoint = 0.5f;
+    public float mRayHightPoint = GameTuning.AnglerRig.m_Casting.mRayHightPoint;
 
     /// <summary>Layers that block a cast.</summary>
     public int mGroundMask = (1 << GameLayers.Ground) | (1 << GameLayers.AquaticGround);
@@ -67,10 +67,11 @@ public sealed partial class Player
     /// <summary>The lure object held before the throw.</summary>
     public GameObject? m_Lure;
 
-    public Vector3 CastingLureLocalEulerAngles = new(90f, 0f, 0f);
-    public Vector3 RitriaveLureLocalEulerAngles = Vector3.Zero;
-    public Vector3 CastingRotationPlayer = new(0f, 10f, 0f);
-    public float MoveRate = 1f;
+    // The scene's values for this angler (content), kept per angler as the other scene references are.
+    public Vector3 CastingLureLocalEulerAngles = GameTuning.AnglerRig.m_Casting.CastingLureLocalEulerAngles;
+    public Vector3 RitriaveLureLocalEulerAngles = GameTuning.AnglerRig.m_Casting.RitriaveLureLocalEulerAngles;
+    public Vector3 CastingRotationPlayer = GameTuning.AnglerRig.m_Casting.CastingRotationPlayer;
+    public float MoveRate = GameTuning.AnglerRig.m_Casting.MoveRate;
 
     public GameObject? Cast_Point => m_CastPoint;
 
@@ -507,30 +508,8 @@ public sealed partial class Player
         if (game.GameStatus is not (GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS)) return;
         var mission = game.GetMissionInformation;
         if (mission.castingRestriction <= 0 || mission.castingRestriction != mCastingNum) return;
-        if (!MissionGoalMet(hub, mission)) mMissionFailed?.SetActive(true);
-    }
-
-    /// <summary>Whether the catch log meets a mission's goal (conditions without a count goal always pass).</summary>
-    public static bool MissionGoalMet(PlayerManager hub, MissionInfoTbl.MissionInfo mission)
-    {
-        var targets = mission.targetFishName ?? [];
         var localize = GameManager.IsCreateAlive ? GameManager.Instance!.LocalizeInfo : null;
-        float gross = localize?.GetLbsToGlamb(mission.fishGrossWeight) ?? mission.fishGrossWeight;
-        float each = localize?.GetLbsToGlamb(mission.necessaryFishWeight) ?? mission.necessaryFishWeight;
-        bool any = targets.Length == 0 || targets[0] == Fish.FishManager.FishType.Any;
-        switch (mission.conditionType)
-        {
-            case GameManager.ConditionType.Solo_FishNum:
-                return any ? hub.getFishNum() >= mission.necessaryFishNum : targets.Where(t => t != Fish.FishManager.FishType.Any).All(t => hub.getFishNum(t) >= mission.necessaryFishNum);
-            case GameManager.ConditionType.Solo_FishNumKide:
-                return hub.getFishKindNum() >= mission.necessaryFishNum;
-            case GameManager.ConditionType.Solo_FishTotalWeigtht:
-                return any ? hub.getTotalWeight() >= gross : targets.Where(t => t != Fish.FishManager.FishType.Any).All(t => hub.getTotalWeight(t) >= gross);
-            case GameManager.ConditionType.Solo_FishWeigthtThatsAll:
-                return any ? hub.getFishNum(each) >= mission.necessaryFishNum : targets.Where(t => t != Fish.FishManager.FishType.Any).All(t => hub.getFishNum(t, each) >= mission.necessaryFishNum);
-            default:
-                return true;
-        }
+        if (!CastLimitGoal.IsMet(hub, mission, localize)) mMissionFailed?.SetActive(true);
     }
 
     private static void PlaySe(string name)

@@ -38,10 +38,7 @@ public sealed partial class Player
     /// <summary>The catch result's size icon object.</summary>
     public GameObject? m_SizeIconAnimation;
 
-    internal static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
-
-    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
-    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
+    internal static GameSettingParameter Settings => GameTuning.Game;
 
     /// <summary>In the retrieve phases only: the model takes the new pose when it differs from the stored one.</summary>
     public void SetRitriaveDirection(Direction direction)

@@ -62,22 +62,14 @@ public sealed partial class PlayerManager
 
     private static bool IsUs => LanguageManager.Instance.CheckUSAEnglish();
 
-    private static float LocalWeight(float kilograms) => IsUs ? kilograms * ZelvanDefine.OneLbs : kilograms;
+    private static float LocalWeight(float kilograms) => DisplayUnits.WeightIn(kilograms, IsUs);
 
-    private static float LocalLength(float centimetres) => IsUs ? centimetres / ZelvanDefine.OneInch : centimetres;
+    private static float LocalLength(float centimetres) => DisplayUnits.LengthIn(centimetres, IsUs);
 
     /// <summary>Rounds the kilogram result; for US units converts that rounded value and rounds again.</summary>
-    private static float RoundWeight(float kilograms)
-    {
-        float kg = Utility.ToHalfAdjust(kilograms, 2);
-        return IsUs ? Utility.ToHalfAdjust(kg * ZelvanDefine.OneLbs, 2) : kg;
-    }
+    private static float RoundWeight(float kilograms) => DisplayUnits.RecordedWeight(kilograms, IsUs);
 
-    private static float RoundLength(float centimetres)
-    {
-        float cm = Utility.ToHalfAdjust(centimetres, 2);
-        return IsUs ? Utility.ToHalfAdjust(cm / ZelvanDefine.OneInch, 2) : cm;
-    }
+    private static float RoundLength(float centimetres) => DisplayUnits.RecordedLength(centimetres, IsUs);
 
     private static int Flag(in PlayerGetFishList e) => e.smallOrMore ? 1 : 0;
 

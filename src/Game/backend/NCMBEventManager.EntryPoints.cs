@@ -243,10 +243,10 @@ public partial class NCMBEventManager
         RequestTournamentRanking(day);
     }
 
-    public void GetTournamentTopRankerData(int index)
+    public void GetTournamentTopRankerData(int day)
     {
         if (SwitchedOff()) return;
-        RequestTournamentTopRankers(index);
+        RequestTournamentTopRankers(day);
     }
 
     public void GetTournamentRankingDataOwnRank(int day, int place)

@@ -167,7 +167,7 @@ public partial class NCMBEventManager : Singleton<NCMBEventManager>
         }
 
         Array.Fill(mSendCheckFlag, true);
-        InitializeBackend(DefineTable.IsCreateAlive ? DefineTable.Instance!.NetworkParame : SettingAsset.Load<NetworkSettingParameter>());
+        InitializeBackend(GameTuning.Network);
         // The push client registers the device once a run; the listener on this object hears how it ended.
         Lakeside.Engine.Backend.BackendPush.Register();
         if (DebugManager.IsDebugMode && DebugManager.IsCreateAlive) DebugManager.Instance!.IsCreateNCMBEventManagerFlag = true;

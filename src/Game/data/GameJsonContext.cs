@@ -27,6 +27,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(BaseNPCExcelData))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCCourseRivalTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.RivalDetail))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Missions.Rivals.NPCMovePosTbl))]
 [JsonSerializable(typeof(PlayerInfoData))]
@@ -54,6 +55,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(Lakeside.Game.Competitions.TournamentNpcDataTblSet))]
 [JsonSerializable(typeof(Lakeside.Game.Competitions.EventInfoTable))]
 [JsonSerializable(typeof(Lakeside.Game.Competitions.EventGoalTextTbl))]
+[JsonSerializable(typeof(Lakeside.Game.Competitions.BingoSpeciesTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Menus.SettingMenuTransTbl))]
 [JsonSerializable(typeof(Lakeside.Game.Menus.ShopInfoTbl))]
 // Settings
@@ -61,6 +63,7 @@ namespace Lakeside.Game.Data;
 [JsonSerializable(typeof(FishSettingParameter))]
 [JsonSerializable(typeof(CameraSettingParameter))]
 [JsonSerializable(typeof(StageCameraRigParameter))]
+[JsonSerializable(typeof(AnglerRigParameter))]
 [JsonSerializable(typeof(StageVisualsParameter))]
 [JsonSerializable(typeof(Lakeside.Game.Visuals.DemoAnimeParentTbl.Table))]
 [JsonSerializable(typeof(MapColorSettingParameter))]

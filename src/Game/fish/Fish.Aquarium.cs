@@ -53,7 +53,7 @@ public partial class Fish
 
         var target = camera.Position;
         FishTargetMove(target, Phase.NonGameAttack);
-        if (Vector3.Distance(Transform.Position, target) >= FishTuning.Fish.AttackClashPos) return false;
+        if (Vector3.Distance(Transform.Position, target) >= GameTuning.Fish.AttackClashPos) return false;
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlaySE("seBump");
         StartTurnMotion();
         camera.GameObject.GetComponent<ICameraEffect>()?.Action();

@@ -264,38 +264,13 @@ public sealed partial class Fish : IHookedFish
 
         hub?.LureMeshRenderActive(true);
         mCurrentTensionGaugeValue = 500f;
-        m_AnimController?.changeMotion((int)MotionFlag.Swim00);
-        if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlayFadeBGM("bgmFight", SoundManager.BGMType.Primary, 0.1f);
-        if (LureObject() is { } lure) Transform.Position = lure.Position;
-        if (manager is not null) manager.FightFish = GameObject;
-        mIsFightWaitMoveRandom = Utility.Random(0, 2) == 0;
-        if (hub?.Player is { } player) Transform.SetParent(player.Transform, true);
         m_WaitVibrationTime = 0f;
-        if (hub?.CurrentEquipLure?.GetComponent<LureAnimController>() is { } anim)
-        {
-            anim.AnimatorEnabled(false);
-            anim.Play(LureAction.MotionFlag.wait);
-            anim.TimerReset();
-            if (hub.CurrentEquipLureRoot is { } root) root.Transform.LocalPosition = Vector3.Zero;
-        }
-
+        PutOnTheLine(manager, LureObject());
         mWeight = mHookOffWeight;
         mCentimeterSize = mHookOffLength;
-        if (hub is not null)
-        {
-            hub.getLureStateInfo.IsAction = false;
-            if (hub.Player is { } p)
-            {
-                p.AppealPoint = 0f;
-                p.RetryStamina();
-            }
-        }
-
-        mFishQuaternion = Transform.LocalRotation;
-        if (manager is not null) manager.IsFighting = true;
+        hub?.Player?.RetryStamina();
         isFight = true;
-        mFightSetUpDone = false;
-        mPhase = Phase.FightWait;
+        StartTheFight(manager);
         mHookOffFlag = false;
     }
 
@@ -318,7 +293,7 @@ public sealed partial class Fish : IHookedFish
 
     private void PullInStart()
     {
-        var settings = FishTuning.Fish;
+        var settings = GameTuning.Fish;
         if (!settings.IsPullInEffects)
         {
             mMoveSelectSubPhase = MoveSelectSubPhase.End;
@@ -352,7 +327,7 @@ public sealed partial class Fish : IHookedFish
         if (mMoveSelectSubPhase != MoveSelectSubPhase.FinishMove) return;
         if (Hub is { } hub) hub.LineInfo.hari.Y = 2f;
         mWaitFrameNum++;
-        var settings = FishTuning.Fish;
+        var settings = GameTuning.Fish;
         if (mWaitFrameNum == settings.PullInFrameNum)
         {
             Time.TimeScale = 0.2f;

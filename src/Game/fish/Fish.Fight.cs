@@ -265,19 +265,34 @@ public sealed partial class Fish
 
     private void BiteCommon(FishManager manager, Transform? lure, bool switchToPad)
     {
-        m_AnimController?.changeMotion((int)MotionFlag.Swim00);
-        if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlayFadeBGM("bgmFight", SoundManager.BGMType.Primary, 0.1f);
-        if (lure is not null) Transform.Position = lure.Position;
-        manager.FightFish = GameObject;
-        mIsFightWaitMoveRandom = Utility.Random(0, 2) == 0;
-        if (Hub?.Player is { } player) Transform.SetParent(player.Transform, true);
+        PutOnTheLine(manager, lure);
         if (FishLinks.Hud is { } hud)
         {
             hud.ChangeFightGUI();
             hud.hideButton();
             if (switchToPad) hud.changeButton(0);
         }
+    }
 
+    private void BiteEnd(FishManager manager)
+    {
+        StartTheFight(manager);
+        FishLinks.Hud?.startFishOnMessage();
+        if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlaySE("seFishhit");
+    }
+
+    /// <summary>
+    /// The fish takes the lure, on a bite or on a retry: it swims at the lure under the angler, becomes the hooked
+    /// fish, and the lure's own motion is held still while the fish carries it.
+    /// </summary>
+    private void PutOnTheLine(FishManager? manager, Transform? lure)
+    {
+        m_AnimController?.changeMotion((int)MotionFlag.Swim00);
+        if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlayFadeBGM("bgmFight", SoundManager.BGMType.Primary, 0.1f);
+        if (lure is not null) Transform.Position = lure.Position;
+        if (manager is not null) manager.FightFish = GameObject;
+        mIsFightWaitMoveRandom = Utility.Random(0, 2) == 0;
+        if (Hub?.Player is { } player) Transform.SetParent(player.Transform, true);
         if (Hub?.CurrentEquipLure?.GetComponent<LureAnimController>() is { } anim)
         {
             anim.AnimatorEnabled(false);
@@ -287,7 +302,8 @@ public sealed partial class Fish
         }
     }
 
-    private void BiteEnd(FishManager manager)
+    /// <summary>The fight begins from its waiting phase: the lure's action and the angler's appeal are over.</summary>
+    private void StartTheFight(FishManager? manager)
     {
         if (Hub is { } hub)
         {
@@ -296,10 +312,8 @@ public sealed partial class Fish
         }
 
         mFishQuaternion = Transform.LocalRotation;
-        manager.IsFighting = true;
+        if (manager is not null) manager.IsFighting = true;
         mFightSetUpDone = false;
-        FishLinks.Hud?.startFishOnMessage();
-        if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlaySE("seFishhit");
         mPhase = Phase.FightWait;
     }
 

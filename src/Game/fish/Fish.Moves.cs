@@ -96,7 +96,7 @@ public sealed partial class Fish
 
     public bool IsNowMaxTension => mCurrentTensionGaugeValue >= MaxTensionValue;
 
-    public float FishMaxtLifeCorrection => mMaxLife * FishTuning.Fish.JumpDecisionCorrection;
+    public float FishMaxtLifeCorrection => mMaxLife * GameTuning.Fish.JumpDecisionCorrection;
 
     public void setRodReaction() => mRodReactionFlag = true;
 
@@ -109,7 +109,7 @@ public sealed partial class Fish
 
     public void setEndRodUp() => mIsRodUpAttractedButtonPressed = false;
 
-    public void setMoveSelectEnd() => mMoveSelectSubPhase = FishTuning.Fish.IsPullInEffects ? MoveSelectSubPhase.Finish : MoveSelectSubPhase.End;
+    public void setMoveSelectEnd() => mMoveSelectSubPhase = GameTuning.Fish.IsPullInEffects ? MoveSelectSubPhase.Finish : MoveSelectSubPhase.End;
 
     public void setMoveSelectLastEnd() => mMoveSelectSubPhase = MoveSelectSubPhase.End;
 
@@ -243,7 +243,7 @@ public sealed partial class Fish
                 break;
             case MoveSelectSubPhase.AttackMove:
                 FishTargetMove(mAttackTargetPoint, MoveSelectSubPhase.AttackMove);
-                if (Vector3.Distance(Transform.Position, mAttackTargetPoint) < FishTuning.Fish.AttackClashPos) Clash();
+                if (Vector3.Distance(Transform.Position, mAttackTargetPoint) < GameTuning.Fish.AttackClashPos) Clash();
                 break;
             case MoveSelectSubPhase.AttackEnd:
             case MoveSelectSubPhase.AttackCancel:
@@ -424,17 +424,7 @@ public sealed partial class Fish
     private void TakeLine(float amount)
     {
         mAddFishLine += amount;
-        if (FishManager.IsCreateAlive) FishManager.Instance!.ReelOutSpd = mAddFishLine;
-        if (Hub is { } hub)
-        {
-            if (hub.Player is { } player)
-            {
-                player.ReelOut = true;
-                player.ReelIn = false;
-            }
-
-            if (hub.CastingInfo.retrieveSpeed > 0f) hub.CastingInfo.retrieveSpeed = 0f;
-        }
+        TakeLineRate();
     }
 
     public void nextPhaseDecide()
@@ -547,7 +537,7 @@ public sealed partial class Fish
         int p = FishManager.FishTable?.GetEscapeDeepMoveProbability(mCurrentLife, mMaxLife, mWeight) ?? 0;
         if (r >= p) return false;
         var grid = FishLinks.Grid;
-        var settings = FishTuning.Fish;
+        var settings = GameTuning.Fish;
         mCurrentLayer = Layer.LayerC;
         if (grid?.MoveBlock is { } block && grid.FindBlock("Block_C" + mCurrentPoint) is { } far)
         {
@@ -602,6 +592,7 @@ public sealed partial class Fish
         return percent >= 80f ? 0 : percent >= 50f ? 1 : percent >= 30f ? 2 : 3;
     }
 
+    /// <summary>The fish pulls line at its current rate: the reel gives it out and stops winding.</summary>
     private void TakeLineRate()
     {
         if (FishManager.IsCreateAlive) FishManager.Instance!.ReelOutSpd = mAddFishLine;
@@ -696,7 +687,7 @@ public sealed partial class Fish
     {
         float dt = Time.DeltaTime;
         EndTurnMotion();
-        m_AnimController?.setAnimSpeed(FishTuning.Fish.EscapeDeepRange_AnimeSpeed);
+        m_AnimController?.setAnimSpeed(GameTuning.Fish.EscapeDeepRange_AnimeSpeed);
         mTurnTimer += dt;
         SteerTo(target);
         if (Vector3.Distance(Transform.Position, target) <= NextPhaseDistance || mNextPhaseTimer >= NextPhaseTime)
@@ -782,7 +773,7 @@ public sealed partial class Fish
     {
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PlaySE("seBump");
         StartTurnMotion();
-        if (GameManager.IsCreateAlive) GameManager.Instance!.VibrationActive(FishTuning.Game.Vibration_FishClash);
+        if (GameManager.IsCreateAlive) GameManager.Instance!.VibrationActive(GameTuning.Game.Vibration_FishClash);
         mMoveSelectSubPhase = MoveSelectSubPhase.AttackEnd;
         if (Hub?.Player is { } player)
         {
@@ -845,7 +836,7 @@ public sealed partial class Fish
             else if (Vector3.Distance(Transform.Position, mFishRodUpAttractedTargetPos) > 0.1f) speed = 1.2f;
             var d = mFishRodUpAttractedTargetPos - Transform.Position;
             if (d.LengthSquared() > 1e-8f) Transform.Position += Vector3.Normalize(d) * speed * dt;
-            float cap = FishTuning.Fish.FightHeightPos;
+            float cap = GameTuning.Fish.FightHeightPos;
             if (Transform.Position.Y > cap) Transform.Position = new Vector3(Transform.Position.X, cap, Transform.Position.Z);
             return;
         }

@@ -349,7 +349,7 @@ public sealed partial class Fish : Behaviour
         m_SizeType = s;
         int g = (int)s;
         var record = table?.GetBassFishData((int)m_FishType);
-        var tuning = FishTuning.Fish;
+        var tuning = GameTuning.Fish;
         if (table is null || record is null || record.WeightRange.Length <= g || record.SizeRange.Length <= g)
         {
             Log.Error($"Fish: kind {(int)m_FishType} has no species record for size {s}; the fish keeps its defaults.");
@@ -436,13 +436,27 @@ public sealed partial class Fish : Behaviour
     public void ChangeAquaticMaterial()
     {
         if (mAquaticMaterial is null || m_Renderers.Length == 0) return;
-        if (m_Renderers[0].Material is { } current) mAquaticMaterial.MainTexture = current.MainTexture;
-        foreach (var renderer in m_Renderers)
+        // The body's texture read from the material as assigned: reading the renderer's own copy would copy the
+        // kept under-water materials in place (that list is the renderer's while under water) at every jump.
+        if (m_Renderers[0].SharedMaterial is { } current) mAquaticMaterial.MainTexture = current.MainTexture;
+        for (int r = 0; r < m_Renderers.Length; r++) m_Renderers[r].SharedMaterials = AquaticSlots(r);
+    }
+
+    // One list per renderer, every slot the aquatic copy: made once, handed to the renderer at every surfacing.
+    private Material?[]?[] mAquaticSlots = [];
+
+    private Material?[] AquaticSlots(int renderer)
+    {
+        if (mAquaticSlots.Length != m_Renderers.Length) mAquaticSlots = new Material?[m_Renderers.Length][];
+        int count = m_Renderers[renderer].SharedMaterials.Length;
+        if (mAquaticSlots[renderer] is not { } slots || slots.Length != count)
         {
-            var slots = renderer.SharedMaterials.ToArray();
-            for (int i = 0; i < slots.Length; i++) slots[i] = mAquaticMaterial;
-            renderer.SharedMaterials = slots;
+            slots = new Material?[count];
+            Array.Fill(slots, mAquaticMaterial);
+            mAquaticSlots[renderer] = slots;
         }
+
+        return slots;
     }
 
     /// <summary>The under-water look: the materials the body had at its start.</summary>

@@ -68,7 +68,7 @@ public partial class FishManager
         int r = Utility.Random(0, 100);
         var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
         int p = TimeProbabilityOf(mFishGenerationInfo?.GetTimeGenerationList((int)fish.getFishType), game?.GetEndTime() ?? 0);
-        if (fish.IsSizeCorrection) p = FishTuning.Fish.MissionAssist_AssistAppearanceProbability;
+        if (fish.IsSizeCorrection) p = GameTuning.Fish.MissionAssist_AssistAppearanceProbability;
         bool was = fish.GameObject.ActiveSelf;
         bool now = r < p;
         fish.GameObject.SetActive(now);

@@ -2,6 +2,7 @@ using System.Collections;
 using Lakeside.Engine.Core;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Fish;
 
@@ -69,7 +70,7 @@ public partial class FishManager : IFishForAngler
 
     private IEnumerator DefenseCount()
     {
-        float limit = FishTuning.Game.FightControl_DefenseSuccesUITime;
+        float limit = GameTuning.Game.FightControl_DefenseSuccesUITime;
         float t = 0f;
         while (t < limit)
         {

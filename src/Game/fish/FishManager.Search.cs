@@ -250,7 +250,7 @@ public partial class FishManager
             }
             else
             {
-                fish.AppealPoint = ap * FishTuning.Fish.NotNoticeRate;
+                fish.AppealPoint = ap * GameTuning.Fish.NotNoticeRate;
             }
 
             return;
@@ -283,7 +283,7 @@ public partial class FishManager
         if (AppealBand(status.AppealRange, LureFactors(hub).Range, d) < 0) return false;
         int shape = (int)action.LureShapeState;
         int p = m_FishExcelData.GetFishNoticeProbability(d, (int)fish.SizeType, (int)fish.getFishType, shape);
-        var lureSettings = FishTuning.Lure;
+        var lureSettings = GameTuning.Lure;
         float c1 = lureSettings.GetLureNoticedCorrection(action.TopShallowActive, fish.Transform.Position.Y);
         float c2 = lureSettings.GetLureShapeCorrection(shape, (int)fish.getFishType, (int)fish.SizeType);
         return c1 * p * c2 > Utility.Random(0f, 100f);

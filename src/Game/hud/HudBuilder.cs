@@ -55,6 +55,7 @@ public static class HudBuilder
         var time = root.AddComponent<TimeManage>();
         var messages = root.AddComponent<MessageGUI>();
         hud.m_CommonGUI = commonGui;
+        hud.m_CommonHud = common;
         hud.m_TimeManage = time;
         hud.m_MessageGUI = messages;
 

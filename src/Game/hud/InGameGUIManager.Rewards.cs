@@ -76,8 +76,7 @@ public sealed partial class InGameGUIManager : IHudForCameras
         mHookOffReward?.SetActive(true);
         string kind = ((int)fish.getFishType).ToString("00", CultureInfo.InvariantCulture);
         mHookOffFishName?.setTextFileName("common/fish_name_" + kind, 0);
-        float length = fish.HookOffLength;
-        if (LanguageManager.Instance.CheckUSAEnglish()) length /= ZelvanDefine.OneInch;
+        float length = DisplayUnits.LengthIn(fish.HookOffLength, LanguageManager.Instance.CheckUSAEnglish());
         if (mHookOffFishSize is not null) mHookOffFishSize.Text = length.ToString("f2", CultureInfo.InvariantCulture);
         mHookOffFishSizeImage?.SetSprite(fish.IsBoss ? "g_fishsize_boss" : LandingGUI.SizeSpriteName(fish.SizeType));
     }

@@ -46,6 +46,9 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public CommonGUI? m_CommonGUI;
 
+    /// <summary>The common HUD's display (clock, line, pause, pads); its script sits on the HUD's root.</summary>
+    public GameObject? m_CommonHud;
+
     public MessageGUI? m_MessageGUI;
 
     public TimeManage? m_TimeManage;
@@ -321,7 +324,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
             // The tutorial's start drives the boat first: its aiming window comes with the fishing lesson.
             if (!IsTutorialDriveStart) cameras.ShowCastPointWindow(0.05f);
             // The fight swung both fight views to the angler's side; a new cast starts from the set angle again.
-            var settings = DefineTable.IsCreateAlive ? DefineTable.Instance!.CameraParame : SettingAsset.Load<CameraSettingParameter>();
+            var settings = GameTuning.Camera;
             cameras.SurfaceAndUnderCameraRotationReset(settings.InitCameraAngle);
         }
         if (BoatManager.IsCreateAlive)
@@ -507,7 +510,8 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     {
         m_MissionMoveGUI?.RenderEnabled(false);
         m_BoatMoveGUI?.SetActive(false);
-        m_CommonGUI?.GameObject.SetActive(false);
+        // Only the display: the script's object is the HUD's root, which holds the catch log and the result too.
+        m_CommonHud?.SetActive(false);
     }
 
     /// <summary>The lost fish is given up without a retry: back to casting.</summary>

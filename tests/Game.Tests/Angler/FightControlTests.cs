@@ -25,7 +25,7 @@ public sealed class FightControlTests
     public void AReelTapIsGradedByTheBoxThatHoldsTheFish(float x, float y, float range, ReelRotation.Evaluation grade) =>
         Assert.Equal(grade, ReelRotation.GradeAt(new Vector2(x, y), new Vector2(0.5f, 0.5f), 1f, range, 1f));
 
-    private static (ReelRotation Reel, PlayerManager Hub, FakeHookedFish Fish, TackleManager Tackle) Fight(StageWorld world)
+    internal static (ReelRotation Reel, PlayerManager Hub, FakeHookedFish Fish, TackleManager Tackle) Fight(StageWorld world)
     {
         var hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
         var player = new GameObject("Angler").AddComponent<Player>();

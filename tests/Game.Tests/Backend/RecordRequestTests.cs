@@ -271,6 +271,26 @@ public sealed class RecordRequestTests
         Assert.Equal(0, world.Game.TournamentRank);
     }
 
+    [Theory]
+    // The day value names the tournament by its last digit: day 13 is tournament 3, day 29 tournament 9.
+    [InlineData(3, "three")]
+    [InlineData(13, "three")]
+    [InlineData(29, "nine")]
+    [InlineData(0, "zero")]
+    public void TheTopRankersComeFromTheTournamentOfTheDayValue(int day, string top)
+    {
+        using var world = new OnlineWorld();
+        world.Seed("TournamentData0", ("PlayerName", "zero"), ("sort", 5L));
+        world.Seed("TournamentData3", ("PlayerName", "three"), ("sort", 5L));
+        world.Seed("TournamentData9", ("PlayerName", "nine"), ("sort", 5L));
+
+        world.Manager.GetTournamentTopRankerData(day);
+        world.Settle();
+
+        Assert.Equal(1, world.Game.TournamentTopRankerDataNum);
+        Assert.Equal(top, world.Game.setTournamentTopRankerData[0].PlayerName);
+    }
+
     [Fact]
     public void ALowerTournamentScoreIsNotSentButTheParticipationIsKept()
     {

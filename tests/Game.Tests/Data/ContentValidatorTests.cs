@@ -50,6 +50,8 @@ public class ContentValidatorTests
         { "rival-starts", "two VS rivals start on one spot" },
         { "rival-points", "a course has nineteen move points" },
         { "rival-points", "a move point lies on land" },
+        { "rival-detail", "a rival detail level reaches no farther than the one before" },
+        { "rival-detail", "a far rival detail level has a finer grid" },
         { "boat-poses", "a course has two menu boat poses" },
         { "boat-poses", "a menu boat lies on land" },
         { "rival-tables", "a course lists a rival the roster lacks" },
@@ -75,6 +77,9 @@ public class ContentValidatorTests
         { "camera-rows", "the player camera has no result row" },
         { "camera-masks", "the second window's mask names no layer" },
         { "camera-hook-off", "the hook-off watch has no length" },
+        { "scene-tuning", "a held reel taps every frame" },
+        { "scene-tuning", "the course move stands still" },
+        { "scene-tuning", "the mode plate's sweeps overlap" },
         { "fish-motions", "the fish motions lack a turn" },
         { "fish-motions", "a jump stays under the surface" },
         { "fish-motions", "a jump ends out of the water" },
@@ -89,6 +94,9 @@ public class ContentValidatorTests
         { "events", "an event goal has no reward" },
         { "events", "an event names a goal message the event screen lacks" },
         { "events", "an event goal sentence has no English" },
+        { "bingo-kinds", "a bingo species is a kind no course generates" },
+        { "bingo-kinds", "two bingo species are one kind" },
+        { "bingo-kinds", "the bingo species table has eleven kinds" },
         { "ranking-layouts", "a ranking row layout lacks a value text its list writes" },
         { "ranking-layouts", "a ranking row's frame is no button" },
         { "texture-names", "a clothes texture is missing" },
@@ -394,6 +402,12 @@ public class ContentValidatorTests
             case "a move point lies on land":
                 content.Edit("Data/Tables/NPCMovePosTbl", r => r["m_CourseMovePos"]![6]!["m_NPCMovePos"]![11]!["mPos"]!["X"] = -190.0);
                 break;
+            case "a rival detail level reaches no farther than the one before":
+                content.Edit("Models/RivalDetail", r => r["Levels"]![2]!["To"] = 35.0);
+                break;
+            case "a far rival detail level has a finer grid":
+                content.Edit("Models/RivalDetail", r => r["Levels"]![2]!["Cell"] = 0.01);
+                break;
             case "a course has two menu boat poses":
                 content.Edit("Data/Tables/SettingBoatParamPositionTbl", r => r["m_SettingBoatParamPosition"]![1]!["NpcData"]!.AsArray().RemoveAt(2));
                 break;
@@ -470,6 +484,15 @@ public class ContentValidatorTests
             case "the second window's mask names no layer":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_AnotherWindowCamera"]!["mask"] = new JsonArray("Grund"));
                 break;
+            case "a held reel taps every frame":
+                content.Edit(AnglerRigParameter.AssetPath, r => r["m_Reel"]!["mIsTouchFlagTimeMax"] = 0.0);
+                break;
+            case "the course move stands still":
+                content.Edit(AnglerRigParameter.AssetPath, r => r["m_Casting"]!["MoveRate"] = 0.0);
+                break;
+            case "the mode plate's sweeps overlap":
+                content.Edit(SettingAsset.PathOf<MenuSettingParameter>(), r => r["m_DirectionParame"]!["m_SweepTime"] = 0.7);
+                break;
             case "the hook-off watch has no length":
                 content.Edit(StageCameraRigParameter.AssetPath, r => r["m_UnderwaterFightCamera"]!["mMaxMoveTime"] = 0.0);
                 break;
@@ -520,6 +543,16 @@ public class ContentValidatorTests
                 // The event screen holds "Point" messages, not "Points".
                 content.Write(ContentValidator.EventScreenLayout, File.ReadAllText(Path.Combine(DataTestScope.ShippedContent, ContentValidator.EventScreenLayout)));
                 content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![2]!["goalMessageType"] = "Points");
+                break;
+            case "a bingo species is a kind no course generates":
+                // Kind 3 (blue catfish) is fished on no course.
+                content.Edit("Data/Tables/BingoSpeciesTbl", r => r["m_SpeciesKind"]![3] = 3);
+                break;
+            case "two bingo species are one kind":
+                content.Edit("Data/Tables/BingoSpeciesTbl", r => r["m_SpeciesKind"]![4] = 5);
+                break;
+            case "the bingo species table has eleven kinds":
+                content.Edit("Data/Tables/BingoSpeciesTbl", r => r["m_SpeciesKind"]!.AsArray().RemoveAt(0));
                 break;
             case "an event goal sentence has no English":
                 content.Edit("Data/Tables/EventGoalTextTbl", r => r["m_EventGoalText"]![7]!["english"] = new JsonArray());

@@ -77,7 +77,7 @@ public sealed class AquariumShowTests : IDisposable
         Assert.True(ScreenEffects.ShockWave.Enabled, "the bump played no burst");
         var seen = lens.GetComponent<Lakeside.Engine.Rendering.Camera>()!.WorldToViewportPoint(fish.Transform.Position);
         Assert.True(Vector2.Distance(new Vector2(seen.X, seen.Y), ScreenEffects.ShockWave.Center) < 0.05f, $"ring at {ScreenEffects.ShockWave.Center}, fish at {seen}");
-        Assert.True(Vector3.Distance(fish.Transform.Position, lens.Position) < FishTuning.Fish.AttackClashPos);
+        Assert.True(Vector3.Distance(fish.Transform.Position, lens.Position) < GameTuning.Fish.AttackClashPos);
 
         // One bump, one burst: its strength only ever falls on the way back.
         float last = burst.mTimer;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Fish;
 using static Lakeside.Game.Fish.FishManager;
 using CreateSize = Lakeside.Game.Fish.BaitWindingAreaGenerate.CreateSize;
@@ -87,7 +88,7 @@ public sealed class BaitWindingAreaTests : IDisposable
         Assert.False(area.IsEnd);
         foreach (var f in fish) Assert.InRange(f.Transform.LocalScale.X, 1.9f * f.SaveScale.X, 2f * f.SaveScale.X + 1e-4f);
 
-        var settings = FishTuning.Game;
+        var settings = GameTuning.Game;
         int effectFrames = (int)MathF.Ceiling((settings.BaitWinding_WaitTime + settings.BaitWinding_WaitDeleteTime) * 30f) + 3;
         Assert.True(_world.StepUntil(() => fish.All(f => !f.IsNonRadar), effectFrames), "the fish stayed off the sonar");
 

@@ -42,6 +42,15 @@ public sealed class CatchEndToEndTests
         /// <summary>Casts, lets a school hold on the lure and works the lure with actions until a fish bites.</summary>
         public Lakeside.Game.Fish.Fish HookAFish()
         {
+            var fish = WorkLureUntil(() => Manager.IsFighting, 3000, out bool bitten);
+            var lure = World.Hub.CurrentEquipLureRoot!.Transform;
+            Assert.True(bitten, $"clock {Lakeside.Game.Frame.StageFlow.Instance!.IsTimeTimer} dist {Vector3.Distance(fish.Transform.Position, lure.Position):F1} lure {lure.Position} fish {fish.Transform.Position} player appeal {World.Player.AppealPoint:F1} action {World.Lure.getCurrentLureAction()} lurestate {World.Lure.getBassLureState()} no bite: state {fish.FishStateType}, appeal {fish.AppealPoint:F1} of {fish.NoticedValue:F1}");
+            return Manager.FightFishGameObject!;
+        }
+
+        /// <summary>Casts, puts the fish nearest the lure beside it with its school held there, and twitches the lure until the condition holds; gives that fish.</summary>
+        public Lakeside.Game.Fish.Fish WorkLureUntil(Func<bool> done, int maxFrames, out bool reached)
+        {
             World.PressCast();
             Assert.True(World.StepUntil(() => World.Lure.getBassLureState() == LureAction.BassLureState.InputButtonWait, 300), "the lure never landed");
             Cameras.ChangeCamera(CameraType.UnderwaterFightCamera);
@@ -56,15 +65,14 @@ public sealed class CatchEndToEndTests
             fish.Transform.Position = lure.Position + new Vector3(1.2f, -0.4f, 0.8f);
             var actions = new[] { BassLure.ActionType.Twitch };
             int turn = 0;
-            bool bitten = World.StepUntil(() =>
+            reached = World.StepUntil(() =>
             {
                 // The school holds on the lure while it is worked.
                 spot.Position = new Vector3(lure.Position.X, 0f, lure.Position.Z);
                 if (Engine.Timing.Time.FrameCount % 30 == 0 && World.Lure.getBassLureState() == LureAction.BassLureState.InputButtonWait) World.Lure.setLureActionType(actions[turn++ % actions.Length]);
-                return Manager.IsFighting;
-            }, 3000);
-            Assert.True(bitten, $"clock {Lakeside.Game.Frame.StageFlow.Instance!.IsTimeTimer} dist {Vector3.Distance(fish.Transform.Position, lure.Position):F1} lure {lure.Position} fish {fish.Transform.Position} player appeal {World.Player.AppealPoint:F1} action {World.Lure.getCurrentLureAction()} lurestate {World.Lure.getBassLureState()} no bite: state {fish.FishStateType}, appeal {fish.AppealPoint:F1} of {fish.NoticedValue:F1}");
-            return Manager.FightFishGameObject!;
+                return done();
+            }, maxFrames);
+            return fish;
         }
 
         /// <summary>Reel taps every 12 frames until the condition holds.</summary>
@@ -233,7 +241,7 @@ public sealed class CatchEndToEndTests
     public void ThePullInTurnsTheFishToTheJumpCameraAndZoomsIn(float rodSide, float yaw)
     {
         using var play = new Play();
-        var effects = Lakeside.Game.Fish.FishTuning.Fish.m_FishEffects;
+        var effects = GameTuning.Fish.m_FishEffects;
         var kept = (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume);
         (effects.isPullInEffects, effects.m_PullInFrameNum, effects.m_PullInZoomVolume) = (true, 4, 0.5f);
         try

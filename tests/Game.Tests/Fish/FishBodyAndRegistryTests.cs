@@ -163,6 +163,29 @@ public sealed class FishBodyAndRegistryTests : IDisposable
     }
 
     [Fact]
+    public void AFishThatSurfacesAndDivesAgainKeepsItsOwnUnderWaterMaterials()
+    {
+        var fish = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        var under = fish.m_Renderers.Select(r => r.SharedMaterials.ToArray()).ToArray();
+        fish.mt = under.Select(list => list.ToArray()).ToArray();
+        var body = under[0][0]!;
+
+        // Every jump of a fight goes above the surface and back: three of them.
+        for (int jump = 1; jump <= 3; jump++)
+        {
+            fish.ChangeAquaticMaterial();
+            Assert.All(fish.m_Renderers, r => Assert.All(r.SharedMaterials, m => Assert.Same(fish.mAquaticMaterial, m)));
+            Assert.Same(body.MainTexture, fish.mAquaticMaterial!.MainTexture);
+
+            fish.ChangeUnderWaterMaterial();
+            for (int r = 0; r < under.Length; r++)
+            {
+                for (int m = 0; m < under[r].Length; m++) Assert.Same(under[r][m], fish.m_Renderers[r].SharedMaterials[m]);
+            }
+        }
+    }
+
+    [Fact]
     public void ABossAndASizeTargetHaveOnlyTheirNoticeValueCorrected()
     {
         _world.Manager.m_FishExcelData = FixtureTable();
@@ -171,7 +194,7 @@ public sealed class FishBodyAndRegistryTests : IDisposable
         fish.IsBoss = true;
         fish.IsSizeCorrection = true;
         fish.settingPhysicalFitness();
-        var tuning = FishTuning.Fish;
+        var tuning = GameTuning.Fish;
         float c = fish.InterestDecisionValue / 20f; // the one random factor of the three
         Assert.InRange(c, 0.8f, 1.2f);
         Assert.Equal(40f * c, fish.OverAppealValue, 3);

@@ -41,7 +41,7 @@ public sealed class FishGenerationTests : IDisposable
         _world.Game.PlayerLV = 1;
         var spot = _world.Spot(Vector3.Zero, [FishType.BlackJack], [100], [0, 0, 0, 0, 100], MiddleOnly);
         _world.Step();
-        var assist = FishTuning.Fish.GetAssistSize((int)GameManager.ConditionType.Solo_FishNum, 0);
+        var assist = GameTuning.Fish.GetAssistSize((int)GameManager.ConditionType.Solo_FishNum, 0);
         Assert.Equal(assist, spot.mSpotFishSizeProbability);
         Assert.NotEqual(MiddleOnly, spot.mSpotFishSizeProbability);
     }

@@ -314,6 +314,25 @@ public sealed class CatchResultTests
         Assert.Equal((0, 0), (events.getEventData00(), events.getEventData01()));
     }
 
+    [Theory]
+    // Day 91 runs the heavy-fish contest: a fish of a kilogram or more counts (one fish, its experience), a lighter one not.
+    [InlineData(91, Middle, 1.0f, 1, 100)]
+    [InlineData(91, Big, 4.25f, 1, 200)]
+    [InlineData(91, Monster, 0.99f, 0, 0)]
+    // Day 21 runs the coin race: the first value races the coins a catch pays (10 for a middle one, 40 for a monster), the second adds its experience.
+    [InlineData(21, Middle, 1.0f, 10, 100)]
+    [InlineData(21, Monster, 3.0f, 40, 400)]
+    public void TheHeavyFishContestAndTheCoinRaceCountWhatTheirGoalsSay(int day, SchoolChild.SizeType size, float kilograms, int first, int second)
+    {
+        using var world = new ResultWorld();
+        world.Stage.SetCourseDay(day);
+        var events = world.Game.OwnedSaveData.eventData!;
+
+        world.Land(Bass, size, kilograms, 40f);
+
+        Assert.Equal((first, second), (events.getEventData00(), events.getEventData01()));
+    }
+
     internal static MissionInfoTbl.MissionInfo Mission(FishManager.FishType[] targets, GameManager.ConditionType condition,
         int count = 1, int weight = 0, int gross = 0, int length = 0, GameManager.FishConditionType combine = GameManager.FishConditionType.Or,
         GameManager.MissionType type = GameManager.MissionType.Solo_Mission, SchoolChild.SizeType size = SchoolChild.SizeType.Small) => new()

@@ -228,6 +228,23 @@ public sealed class CourseRingTests : IDisposable
     }
 
     [Fact]
+    public void TheDecideKeyWaitsWhileAFlickTurnsTheRing()
+    {
+        var ring = OpenRing();
+        Drag(ring, 200f, 3);
+        _world.Step();
+        Assert.True(ring.IsFlickCheck);
+        _world.Press(Key.Enter);
+        Assert.False(MenusWorld.Find<ConditionSelectGUI>().IsShown, "a course was decided while the ring still turned");
+
+        _world.Step(40);
+        Assert.False(ring.IsFlickCheck);
+        _world.Press(Key.Enter);
+        Assert.True(MenusWorld.Find<ConditionSelectGUI>().IsShown);
+        Assert.Equal(GameManager.CourseType.HR_07, MenusWorld.Game.getCourseType());
+    }
+
+    [Fact]
     public void PressingTheCardTwoToTheRightTurnsTheRingTwiceAndTheCentreCardDoesNothing()
     {
         var ring = OpenRing();

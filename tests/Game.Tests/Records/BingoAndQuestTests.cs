@@ -11,7 +11,7 @@ public sealed class BingoAndQuestTests : IDisposable
 
     public BingoAndQuestTests()
     {
-        // Species 4: small, middle, big; species 5 small; the rest of the card species 0.
+        // Species 4 (crappie, fish kind 8): small, middle, big; species 5 small; the rest of the card species 0.
         EventBingoCardGUI.BingoType[] card = [(EventBingoCardGUI.BingoType)12, (EventBingoCardGUI.BingoType)13, (EventBingoCardGUI.BingoType)14, (EventBingoCardGUI.BingoType)15];
         for (int cell = 0; cell < 9; cell++) _world.Game.setBingoType(cell, cell < card.Length ? card[cell] : 0);
         _world.Game.GameStatus = GameStatusNum.FreeFishing;
@@ -27,7 +27,7 @@ public sealed class BingoAndQuestTests : IDisposable
     public void ACatchMarksTheCellsOfItsSpeciesUpToItsSize(SchoolChild.SizeType size, int[] marked)
     {
         _world.Game.IsEventDataUpdate = false;
-        _world.Game.setHoleBingo((FishManager.FishType)4, size);
+        _world.Game.setHoleBingo((FishManager.FishType)8, size);
 
         var pending = Enumerable.Range(0, 9).Where(_world.Game.getTempHoleBingo).ToArray();
         Assert.Equal(marked, pending);
@@ -42,7 +42,7 @@ public sealed class BingoAndQuestTests : IDisposable
     public void TheTutorialCatchMarksNoCellAndCountsNoEventData()
     {
         _world.Game.GameStatus = GameStatusNum.Tutorial;
-        _world.Game.setHoleBingo((FishManager.FishType)4, SchoolChild.SizeType.Monster);
+        _world.Game.setHoleBingo((FishManager.FishType)8, SchoolChild.SizeType.Monster);
         _world.Game.AddEventData00(5);
 
         Assert.DoesNotContain(Enumerable.Range(0, 9), _world.Game.getTempHoleBingo);

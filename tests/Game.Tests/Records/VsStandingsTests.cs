@@ -219,7 +219,7 @@ public sealed class VsStandingsTests : IDisposable
         public float getMaxWeightOfLength(FishManager.FishType[] types) => MaxWeight;
     }
 
-    private sealed class RivalLogs : UnreadRivalTallies, IRivalCatchLogs
+    internal sealed class RivalLogs : UnreadRivalTallies, IRivalCatchLogs
     {
         private readonly (int Count, float Total, float Max, float Length)[] _tallies = new (int, float, float, float)[2];
 

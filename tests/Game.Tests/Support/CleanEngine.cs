@@ -64,7 +64,6 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Angler.AnglerSeams.Reset();
         Lakeside.Game.Hud.ResultSeams.Reset();
         Lakeside.Game.Hud.LandingGUI.ResetStatics();
-        Lakeside.Game.Hud.FishLogGUI.ResetStatics();
         Lakeside.Game.Frame.GUIBase.PanelSwitcher = null;
         Lakeside.Game.Visuals.CameraSeams.Reset();
         Lakeside.Game.Missions.Rivals.RivalSeams.Reset();
@@ -72,7 +71,6 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Menus.ScreenKeyBindings.Reset();
         Lakeside.Game.Menus.NGWord.Reset();
         Lakeside.Game.Missions.MissionTexts.Reset();
-        Lakeside.Game.Fish.FishTuning.Reset();
         Lakeside.Game.Fish.FishManager.ResetStatics();
         Lakeside.Game.Fish.SchoolChild.ResetStatics();
         Lakeside.Game.Fish.FishLinks.Reset();

@@ -113,10 +113,7 @@ public sealed class Line : Behaviour
         return true;
     }
 
-    private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
-
-    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
-    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
+    private static GameSettingParameter Settings => GameTuning.Game;
 
     /// <summary>The slack of the next frame: fixed by mode, or in the retrieve following the reel between its floor and 0.</summary>
     public static float Slack(Mode mode, float current, Player? player, bool isAction, float tension, float dt, float floor)

@@ -186,10 +186,7 @@ public sealed partial class LureAction : Behaviour
 
     private static LureSettingParameter LureSettings => GameTuning.Lure;
 
-    private static GameSettingParameter GameSettings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _gameSettings ??= SettingAsset.Load<GameSettingParameter>();
-
-    private static readonly RuntimeLocal<GameSettingParameter?> _gameSettingsSlot = new();
-    private static ref GameSettingParameter? _gameSettings => ref _gameSettingsSlot.Value;
+    private static GameSettingParameter GameSettings => GameTuning.Game;
 
     private DepthRate? DepthRow => Hub?.LureInfoData?.GetDepthRate(Type);
 
@@ -264,8 +261,13 @@ public sealed partial class LureAction : Behaviour
     /// <summary>Destroys at once every timed effect under the lure object.</summary>
     public void EffectsInit()
     {
-        foreach (var timer in GetComponentsInChildren<DestroyEffectTimer>(true)) timer.NowDestroy();
+        GameObject.GetComponentsInChildren(_effectTimers, includeInactive: true);
+        foreach (var timer in _effectTimers) timer.NowDestroy();
+        _effectTimers.Clear();
     }
+
+    // Filled at each reset: the retrieve resets its effects often and makes no garbage for it.
+    private readonly List<DestroyEffectTimer> _effectTimers = new();
 
     public override void Start()
     {

@@ -50,10 +50,10 @@ public sealed class ReelRotation : Behaviour
     public TextMesh? m_AttackLevelUI;
 
     /// <summary>How long a damage number and its attack level take to fade out after a tap, in seconds.</summary>
-    public float mDamageFadeTime = 0.6f;
+    public float mDamageFadeTime = GameTuning.AnglerRig.m_Reel.mDamageFadeTime;
 
     /// <summary>The hold interval after which a held finger taps again, in 1/30-second units.</summary>
-    public float mIsTouchFlagTimeMax = 6f;
+    public float mIsTouchFlagTimeMax = GameTuning.AnglerRig.m_Reel.mIsTouchFlagTimeMax;
 
     public bool IsReelTouch;
     private bool mIsTouchFlag;
@@ -99,10 +99,7 @@ public sealed class ReelRotation : Behaviour
 
     private static Player? Angler => Hub?.Player;
 
-    private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
-
-    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
-    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
+    private static GameSettingParameter Settings => GameTuning.Game;
 
     private static float Dt => Time.DeltaTime;
 

@@ -159,10 +159,7 @@ public sealed class RodButtonGUI : Behaviour
 
     private static Player? Angler => Hub?.Player;
 
-    private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
-
-    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
-    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
+    private static GameSettingParameter Settings => GameTuning.Game;
 
     private static float Dt => Time.DeltaTime;
 

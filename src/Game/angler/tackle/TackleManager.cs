@@ -26,10 +26,7 @@ public partial class TackleManager : Singleton<TackleManager>
     public float NowElektelVolume;
     public float MaxElektelVolume = 100f;
 
-    private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
-
-    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
-    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
+    private static GameSettingParameter Settings => GameTuning.Game;
 
     public override void Awake() => MaxElektelVolume = Settings.FightControl_MaxLockGauge;
 

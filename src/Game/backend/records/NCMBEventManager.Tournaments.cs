@@ -149,10 +149,11 @@ public partial class NCMBEventManager
         AddSyncConnectingCount(-1);
     }
 
-    internal void RequestTournamentTopRankers(int index)
+    internal void RequestTournamentTopRankers(int day)
     {
         AddSyncConnectingCount(1);
-        var query = new BackendQuery(TournamentClass(index)) { Limit = ZelvanDefine.TopRankerDataNum };
+        // The day value's last digit names the tournament; its cycle is told apart by the score, not the class.
+        var query = new BackendQuery(TournamentClass(Math.Max(0, day) % ZelvanDefine.TournamentNum)) { Limit = ZelvanDefine.TopRankerDataNum };
         query.OrderByDescending(SortKeyField);
         query.FindAsync((error, rows) =>
         {

@@ -84,10 +84,10 @@ public sealed partial class EventBingoCardGUI : MenuScreen
         for (int i = 0; i < ZelvanDefine.BingoMax; i++)
         {
             int value = (int)game.getBingoType(i);
-            int kind = value / 3;
+            int kind = (int)(game.BingoSpecies.KindOf(value / 3) ?? 0);
             int size = value % 3;
-            string icon = "fish_icon_" + kind.ToString("D2");
-            string name = "common/fish_name_" + kind.ToString("D2");
+            string icon = "fish_icon_" + kind.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+            string name = "common/fish_name_" + kind.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
             if (size == BingoCard.Small)
             {
                 Show(m_FishDesignation[i], true);

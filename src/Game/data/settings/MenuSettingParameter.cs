@@ -16,6 +16,8 @@ public class MenuSettingParameter
     public OwnCompanyParameter m_OwnCompanyParame = new();
     public GiftParameter m_GiftParame = new();
     public PreviewSceneParameter m_PreviewSceneParame = new();
+    public TitleParameter m_TitleParame = new();
+    public DirectionParameter m_DirectionParame = new();
 
     /// <summary>Seconds the notice of a failed save stays on screen (real time).</summary>
     public float m_SaveFailedNoticeTime = 4f;
@@ -118,6 +120,26 @@ public class MenuSettingParameter
         /// <summary>The release gift: item kind and pieces, per entry.</summary>
         public int[] m_PresentItemKind = [];
         public int[] m_PresentItemNum = [];
+    }
+
+    /// <summary>The title screen's touch prompt.</summary>
+    public class TitleParameter
+    {
+        /// <summary>Phase step of the prompt's blink per frame (its opacity is |sin| of the phase): 0.08 blinks in about 1.3 s.</summary>
+        public float m_TouchBlinkStep = 0.08f;
+    }
+
+    /// <summary>The mode-entry animation ("DirectionWait"): the band with the mode's plate sweeping over the menu.</summary>
+    public class DirectionParameter
+    {
+        /// <summary>Seconds the animation plays.</summary>
+        public float m_Duration = 1.2f;
+
+        /// <summary>Seconds the plate takes to sweep in and, at the end, out.</summary>
+        public float m_SweepTime = 0.25f;
+
+        /// <summary>Where the plate comes from and goes to, in GUI units from the centre.</summary>
+        public float m_SweepDistance = 700f;
     }
 
     /// <summary>

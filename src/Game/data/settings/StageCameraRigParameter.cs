@@ -84,7 +84,7 @@ public class StageCameraRigParameter
         public Vector3 LureTopOffset;
     }
 
-    /// <summary>The main view of the retrieve and the fight under water.</summary>
+    /// <summary>The main view of the retrieve and the fight under water; these are also the view's starting values.</summary>
     public class UnderwaterFightCameraRig
     {
         public float NearClipPlane = 0.05f;

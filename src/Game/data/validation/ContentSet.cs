@@ -34,6 +34,7 @@ internal sealed class ContentSet
         FaceModels = Read<Lakeside.Game.Missions.Rivals.NPCFaceModelTbl>(Lakeside.Game.Missions.Rivals.NPCFaceModelTbl.AssetPath);
         ChallengeFish = Read<Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl>(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl.AssetPath);
         RivalPoints = Read<Lakeside.Game.Missions.Rivals.NPCMovePosTbl>(Lakeside.Game.Missions.Rivals.NPCMovePosTbl.AssetPath);
+        RivalDetail = Read<Lakeside.Game.Missions.Rivals.RivalDetail>(Lakeside.Game.Missions.Rivals.RivalDetail.AssetPath);
         CourseMaps = [.. Enumerable.Range(0, ContentValidator.CourseCount).Select(c => Read<Scenes.Maps.CourseLayout>($"Maps/HR_{c:00}"))];
         Player = Read<PlayerInfoData>(PlayerInfoData.AssetPath);
         Lure = Read<LureExcelData>(LureExcelData.AssetPath);
@@ -58,6 +59,7 @@ internal sealed class ContentSet
         TournamentRivals = Read<Competitions.TournamentNpcDataTblSet>(Competitions.TournamentNpcDataTblSet.AssetPath);
         EventInfo = Read<Competitions.EventInfoTable>(Competitions.EventInfoTable.AssetPath);
         EventGoalTexts = Read<Competitions.EventGoalTextTbl>(Competitions.EventGoalTextTbl.AssetPath);
+        BingoSpecies = Read<Competitions.BingoSpeciesTbl>(Competitions.BingoSpeciesTbl.AssetPath);
         MenuPoses = Read<Menus.SettingMenuTransTbl>(Menus.SettingMenuTransTbl.AssetPath);
         ShopPrices = Read<Menus.ShopInfoTbl>(Menus.ShopInfoTbl.AssetPath);
 
@@ -65,6 +67,7 @@ internal sealed class ContentSet
         FishSettings = Read<FishSettingParameter>(SettingAsset.PathOf<FishSettingParameter>());
         CameraSettings = Read<CameraSettingParameter>(SettingAsset.PathOf<CameraSettingParameter>());
         CameraRig = Read<StageCameraRigParameter>(StageCameraRigParameter.AssetPath);
+        AnglerRig = Read<AnglerRigParameter>(AnglerRigParameter.AssetPath);
         StageVisuals = Read<StageVisualsParameter>(StageVisualsParameter.AssetPath);
         DemoPlacement = Read<Visuals.DemoAnimeParentTbl.Table>(Visuals.DemoAnimeParentTbl.AssetPath);
         DemoMotions = Read<Engine.Animation.AnimatorController>(Scenes.DemoScene.AnimationPath);
@@ -96,6 +99,8 @@ internal sealed class ContentSet
     public Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl? ChallengeFish { get; }
     public Lakeside.Game.Missions.Rivals.NPCMovePosTbl? RivalPoints { get; }
 
+    public Lakeside.Game.Missions.Rivals.RivalDetail? RivalDetail { get; }
+
     /// <summary>The course maps' layouts, by course number (null where one is missing).</summary>
     public Scenes.Maps.CourseLayout?[] CourseMaps { get; }
     public PlayerInfoData? Player { get; }
@@ -120,12 +125,16 @@ internal sealed class ContentSet
     public Competitions.TournamentNpcDataTblSet? TournamentRivals { get; }
     public Competitions.EventInfoTable? EventInfo { get; }
     public Competitions.EventGoalTextTbl? EventGoalTexts { get; }
+
+    public Competitions.BingoSpeciesTbl? BingoSpecies { get; }
     public Menus.SettingMenuTransTbl? MenuPoses { get; }
     public Menus.ShopInfoTbl? ShopPrices { get; }
     public GameSettingParameter? GameSettings { get; }
     public FishSettingParameter? FishSettings { get; }
     public CameraSettingParameter? CameraSettings { get; }
     public StageCameraRigParameter? CameraRig { get; }
+
+    public AnglerRigParameter? AnglerRig { get; }
 
     /// <summary>The courses' play skies and moving scenery.</summary>
     public StageVisualsParameter? StageVisuals { get; }

@@ -42,5 +42,7 @@ public static partial class ContentValidator
                     report.Fail("events", $"{EventGoalTextTbl.AssetPath} event type {t} {problem}.");
             }
         }
+
+        CheckBingoKinds(content, report);
     }
 }

@@ -43,6 +43,7 @@ public static partial class ContentValidator
         CheckRivals(content, report);
         CheckRivalTables(content, report);
         CheckRivalPlaces(content, report);
+        CheckRivalDetail(content, report);
         CheckFish(content, report);
         CheckFishMotions(content, report);
         CheckGeneration(content, report);
@@ -51,6 +52,7 @@ public static partial class ContentValidator
         CheckPlayer(content, report);
         CheckSettings(content, report);
         CheckCameraRig(content, report);
+        CheckSceneTuning(content, report);
         CheckStageVisuals(content, report);
         CheckDemo(content, report);
         CheckCourseTables(content, report);

@@ -169,7 +169,7 @@ public partial class BaitWindingAreaGenerate : Behaviour
 
     private IEnumerator Effect()
     {
-        var settings = FishTuning.Game;
+        var settings = GameTuning.Game;
         yield return new WaitForSeconds(settings.BaitWinding_WaitTime);
         GameObject? effect = null;
         var player = Angler.PlayerManager.IsCreateAlive ? Angler.PlayerManager.Instance!.Player?.Transform : null;

@@ -73,7 +73,7 @@ public sealed class GenerationProbability : Behaviour
         bool missionMode = game is not null && game.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS;
         bool tutorialSpot = mTutorialForcedFish && game?.GameStatus == GameManager.GameStatusNum.Tutorial;
         var mission = game?.GetMissionInformation ?? default;
-        var tuning = FishTuning.Fish;
+        var tuning = GameTuning.Fish;
 
         if (game is not null && mFishGenerationInfo is { } table)
         {

@@ -236,7 +236,7 @@ public partial class SchoolChild : Behaviour
     {
         SetInitScale();
         if (isFadeAnime) return;
-        Transform.LocalScale = FishTuning.Camera.IsFishLookCamera(cameraType) ? mInitScale : UnderWaterScale;
+        Transform.LocalScale = GameTuning.Camera.IsFishLookCamera(cameraType) ? mInitScale : UnderWaterScale;
     }
 
     public void EmitBubbles()
@@ -261,7 +261,7 @@ public partial class SchoolChild : Behaviour
     private (float Min, float Max) SpeedRange()
     {
         int kind = fishObject is not null ? (int)fishObject.getFishType : 0;
-        var tuning = FishTuning.Fish;
+        var tuning = GameTuning.Fish;
         return (tuning.GetSharkMoveParameter_Min(kind), tuning.GetSharkMoveParameter_Max(kind));
     }
 

@@ -216,7 +216,7 @@ public class SchoolController : Behaviour
         mBaseWaypoints = new Vector3[count];
         var mission = game?.GetMissionInformation ?? default;
         bool missionMode = game is not null && game.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS;
-        var tuning = FishTuning.Fish;
+        var tuning = GameTuning.Fish;
         for (int c = 0; c < count; c++)
         {
             mPosBuffer[c] = Transform.Position;
@@ -493,7 +493,7 @@ public class SchoolController : Behaviour
         if (FirstTarget(mission) is null) return;
         var kinds = new int[mSpotTargetProbability.Length];
         for (int i = 0; i < kinds.Length; i++) kinds[i] = i < m_AddFishType.Length ? (int)m_AddFishType[i] : -1;
-        FishGenerationWalks.MissionReweight(mSpotTargetProbability, kinds, TargetKinds(mission), FishTuning.Fish.AssistCreateProbability, divideTargets: false);
+        FishGenerationWalks.MissionReweight(mSpotTargetProbability, kinds, TargetKinds(mission), GameTuning.Fish.AssistCreateProbability, divideTargets: false);
     }
 
     private FishManager.FishType GetFishRandomType(GameManager? game)

@@ -4,8 +4,8 @@ using Lakeside.Game.Data;
 namespace Lakeside.Game.Frame;
 
 /// <summary>
-/// The setting assets the game state reads: through the scene's <see cref="DefineTable"/> when there is one, else
-/// loaded once from content, so the game state works in any scene (and headless) with the same values.
+/// The setting assets, for every part of the game: through the scene's <see cref="DefineTable"/> when there is one,
+/// else loaded once from content, so the same values hold in any scene (and headless).
 /// </summary>
 internal static class GameTuning
 {
@@ -19,6 +19,16 @@ internal static class GameTuning
     private static ref MapSettingParameter? _map => ref _mapSlot.Value;
     private static readonly RuntimeLocal<GameSettingParameter?> _gameSlot = new();
     private static ref GameSettingParameter? _game => ref _gameSlot.Value;
+    private static readonly RuntimeLocal<FishSettingParameter?> _fishSlot = new();
+    private static ref FishSettingParameter? _fish => ref _fishSlot.Value;
+    private static readonly RuntimeLocal<CameraSettingParameter?> _cameraSlot = new();
+    private static ref CameraSettingParameter? _camera => ref _cameraSlot.Value;
+    private static readonly RuntimeLocal<MapColorSettingParameter?> _mapColourSlot = new();
+    private static ref MapColorSettingParameter? _mapColour => ref _mapColourSlot.Value;
+    private static readonly RuntimeLocal<NetworkSettingParameter?> _networkSlot = new();
+    private static ref NetworkSettingParameter? _network => ref _networkSlot.Value;
+    private static readonly RuntimeLocal<AnglerRigParameter?> _anglerRigSlot = new();
+    private static ref AnglerRigParameter? _anglerRig => ref _anglerRigSlot.Value;
 
     public static PlayerSettingParameter Player => Table?.PlayerParame ?? (_player ??= SettingAsset.Load<PlayerSettingParameter>());
 
@@ -30,6 +40,17 @@ internal static class GameTuning
 
     public static GameSettingParameter Game => Table?.GameParame ?? (_game ??= SettingAsset.Load<GameSettingParameter>());
 
+    public static FishSettingParameter Fish => Table?.FishParame ?? (_fish ??= SettingAsset.Load<FishSettingParameter>());
+
+    public static CameraSettingParameter Camera => Table?.CameraParame ?? (_camera ??= SettingAsset.Load<CameraSettingParameter>());
+
+    public static MapColorSettingParameter MapColour => Table?.MapColorParame ?? (_mapColour ??= SettingAsset.Load<MapColorSettingParameter>());
+
+    public static NetworkSettingParameter Network => Table?.NetworkParame ?? (_network ??= SettingAsset.Load<NetworkSettingParameter>());
+
+    /// <summary>The angler's and its reel's scene values (no define-table entry: always the content's).</summary>
+    public static AnglerRigParameter AnglerRig => _anglerRig ??= SettingAsset.Load<AnglerRigParameter>();
+
     private static DefineTable? Table => DefineTable.IsCreateAlive ? DefineTable.Instance : null;
 
     /// <summary>Forgets the assets loaded from content (tests that change the content folder).</summary>
@@ -40,5 +61,10 @@ internal static class GameTuning
         _menu = null;
         _map = null;
         _game = null;
+        _fish = null;
+        _camera = null;
+        _mapColour = null;
+        _network = null;
+        _anglerRig = null;
     }
 }

@@ -38,8 +38,6 @@ public sealed class StageParent : Singleton<StageParent>
     public GameObject? mBoat;
     public SettingBoatParamPositionTbl? m_SettingBoatParam;
 
-    private static readonly RuntimeLocal<MapColorSettingParameter?> _coloursSlot = new();
-    private static ref MapColorSettingParameter? _colours => ref _coloursSlot.Value;
     private ICameraFog? mCameraFog;
     private Camera? mMenuCamera;
 
@@ -156,5 +154,5 @@ public sealed class StageParent : Singleton<StageParent>
     }
 
     private static MapColorSettingParameter Colours =>
-        DefineTable.IsCreateAlive ? DefineTable.Instance!.MapColorParame : _colours ??= SettingAsset.Load<MapColorSettingParameter>();
+        GameTuning.MapColour;
 }

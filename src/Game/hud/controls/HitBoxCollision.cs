@@ -114,7 +114,7 @@ public sealed class HitBoxCollision : Behaviour
 
     /// <summary>The frame's correction: the settings' factor while the fish attacks from close by (box rate 1 or more).</summary>
     public static float FrameCorrection(bool attacking, float boxRate) =>
-        attacking && boxRate >= 1f ? Lakeside.Game.Fish.FishTuning.Game.FightControl_AttackFrameCorrection : 1f;
+        attacking && boxRate >= 1f ? GameTuning.Game.FightControl_AttackFrameCorrection : 1f;
 
     /// <summary>
     /// A fish at viewport point <paramref name="fish"/> is inside a frame centred at <paramref name="frame"/> (edges

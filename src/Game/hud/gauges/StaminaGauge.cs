@@ -188,7 +188,7 @@ public sealed class StaminaGauge : Behaviour
     // Rounds to the nearest whole number, a half to the even neighbour.
     private static int Nearest(float x) => (int)MathF.Round(x, MidpointRounding.ToEven);
 
-    private static float TextChangeTime => Lakeside.Game.Fish.FishTuning.Game.GUI_StaminaGUITextChangeTime;
+    private static float TextChangeTime => GameTuning.Game.GUI_StaminaGUITextChangeTime;
 
     private void ShowTextGroup()
     {

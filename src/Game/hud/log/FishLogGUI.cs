@@ -76,9 +76,6 @@ public sealed class FishLogGUI : Behaviour
     public GameObject? m_TargetCameraText;
     public GameObject? m_TargetIcon;
 
-    private static readonly RuntimeLocal<FishSettingParameter?> _fishSettingsSlot = new();
-    private static ref FishSettingParameter? _fishSettings => ref _fishSettingsSlot.Value;
-
     private bool mIsActiveBoatMoveGUI;
     private OpenType mOpenType;
 
@@ -257,8 +254,8 @@ public sealed class FishLogGUI : Behaviour
     public static void FillRow(Transform row, PlayerManager.PlayerGetFishList entry, bool us, bool free)
     {
         Color? color = free ? null : entry.smallOrMore && entry.designationKind ? Color.White : BlueColor;
-        SetText(row, "Weight", (us ? LocalizeInfoData.KilogramsToPounds(entry.weight) : Utility.ToHalfAdjust(entry.weight, 2)).ToString("F2", CultureInfo.InvariantCulture), color);
-        SetText(row, "Length", (us ? LocalizeInfoData.CentimetresToInches(entry.length) : Utility.ToHalfAdjust(entry.length, 2)).ToString("F2", CultureInfo.InvariantCulture), color);
+        SetText(row, "Weight", DisplayUnits.Weight(entry.weight, us).ToString("F2", CultureInfo.InvariantCulture), color);
+        SetText(row, "Length", DisplayUnits.Length(entry.length, us).ToString("F2", CultureInfo.InvariantCulture), color);
         SetText(row, "Time", Two(entry.hourTime) + ":" + Two(entry.minuteTime), color);
         SetText(row, "WeightUnit", us ? ZelvanDefine.WeightUnit_en : ZelvanDefine.WeightUnit_jp, color);
         SetText(row, "LengthUnit", us ? ZelvanDefine.LengthUnit_en : ZelvanDefine.LengthUnit_jp, color);
@@ -278,7 +275,7 @@ public sealed class FishLogGUI : Behaviour
     /// <summary>The icon texture of a kind, from the fish settings' icon table.</summary>
     public static string FishIconPath(int kind)
     {
-        var settings = DefineTable.IsCreateAlive ? DefineTable.Instance!.FishParame : _fishSettings ??= SettingAsset.Load<FishSettingParameter>();
+        var settings = GameTuning.Fish;
         var icons = settings?.m_FishTextureData.m_FishIconData ?? [];
         string path = (uint)kind < (uint)icons.Length ? icons[kind] : "";
         return string.IsNullOrEmpty(path) ? "Texture/FishIcon/fish_icon_" + Two(kind) : path;
@@ -308,8 +305,6 @@ public sealed class FishLogGUI : Behaviour
             Destroy(child.GameObject);
         }
     }
-
-    internal static void ResetStatics() => _fishSettings = null;
 
     private static string Two(int value) => value.ToString("00", CultureInfo.InvariantCulture);
 

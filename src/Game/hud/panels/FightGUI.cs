@@ -51,8 +51,8 @@ public sealed class FightGUI : GUIBase
     /// <summary>One frame of the warning for a tension: blinking at or above the warning level, else fading out.</summary>
     public void UpdateWarning(float tension, float deltaTime)
     {
-        float s = Lakeside.Game.Fish.FishTuning.Game.FightControl_TensionHighSpeed * deltaTime;
-        float m = Lakeside.Game.Fish.FishTuning.Fish.TensionDepthsRunMAX;
+        float s = GameTuning.Game.FightControl_TensionHighSpeed * deltaTime;
+        float m = GameTuning.Fish.TensionDepthsRunMAX;
         float a = mMoveColor.A;
         if (tension >= m)
         {

@@ -8,8 +8,8 @@ namespace Lakeside.Game.Hud;
 // What a catch adds to the event of the course day.
 public sealed partial class LandingGUI
 {
-    // A heavy-fish contest counts fish of at least a tonne: the event's own threshold, kilograms.
-    private const float HeavyFishKilograms = 1000f;
+    // A heavy-fish contest counts fish of a kilogram and more, as its goal tells the player ("over 1000 g").
+    private const float HeavyFishKilograms = 1f;
     private const float BigFishCentimetres = 30f;
 
     // The mission events count experience earned in missions (the VS one in VS missions only).
@@ -26,7 +26,7 @@ public sealed partial class LandingGUI
         }
     }
 
-    private static void RecordEvent(GameManager game, LandedCatch fish, int exp)
+    private static void RecordEvent(GameManager game, LandedCatch fish, int exp, int coins)
     {
         int kind = (int)fish.Kind;
         switch (game.CurrentEvent)
@@ -55,8 +55,9 @@ public sealed partial class LandingGUI
                 game.AddEventData00(1);
                 game.AddEventData01(exp);
                 break;
+            // The race is run on coins (its ranking is in coins); the second value keeps the experience as every event does.
             case GameManager.EventType.AcquisitionCoinRace:
-                game.AddEventData00(exp);
+                game.AddEventData00(coins);
                 game.AddEventData01(exp);
                 break;
         }

@@ -104,7 +104,7 @@ public sealed partial class LandingGUI
         if (game is not null)
         {
             if (mode == GameManager.GameStatusNum.Mission) RecordMissionEvent(game, exp);
-            RecordEvent(game, fish, exp);
+            RecordEvent(game, fish, exp, coins);
             if (mode == GameManager.GameStatusNum.FreeFishing) game.setQuestFish(fish.Kind, size);
             if (game.PlayerData is { } player)
             {
@@ -150,12 +150,10 @@ public sealed partial class LandingGUI
     };
 
     /// <summary>A weight in the units shown (pounds in US English), two decimals.</summary>
-    public static float DisplayWeight(float kilograms) =>
-        UsUnits ? LocalizeInfoData.KilogramsToPounds(kilograms) : Utility.ToHalfAdjust(kilograms, 2);
+    public static float DisplayWeight(float kilograms) => DisplayUnits.Weight(kilograms, UsUnits);
 
     /// <summary>A length in the units shown (inches in US English), two decimals.</summary>
-    public static float DisplayLength(float centimetres) =>
-        UsUnits ? LocalizeInfoData.CentimetresToInches(centimetres) : Utility.ToHalfAdjust(centimetres, 2);
+    public static float DisplayLength(float centimetres) => DisplayUnits.Length(centimetres, UsUnits);
 
     private static string Decimals(float value) => value.ToString("F2", CultureInfo.InvariantCulture);
 

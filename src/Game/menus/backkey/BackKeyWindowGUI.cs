@@ -4,6 +4,7 @@ using Lakeside.Engine.Platform;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Hud;
 
 namespace Lakeside.Game.Menus;
 
@@ -157,29 +158,53 @@ public sealed class BackKeyWindowGUI : MenuScreen
         closeFilter();
         ReleaseKeys();
         if (game is null) return;
-        if (game.GameStatus == GameManager.GameStatusNum.Preview && PreviewGameManager.IsCreateAlive)
+        if (game.GameStatus == GameManager.GameStatusNum.Preview)
         {
-            // The preview ends through its own fade, once however often it is asked.
-            PreviewGameManager.Instance!.EndPreview();
+            // The preview ends through its own fade, once however often it is asked; nothing is sent from it.
+            if (PreviewGameManager.IsCreateAlive) PreviewGameManager.Instance!.EndPreview();
+            else LeaveIntroForMenu(game);
         }
-        else if (game.GameStatus == GameManager.GameStatusNum.Preview || !InStagePlay)
+        else if (game.GameStatus == GameManager.GameStatusNum.Tournament && WeighIn())
         {
-            game.LoadNextScene(MenuScene);
+            // The weigh-in sends the result and leads to the menu itself; the weekly records go with it.
+            game.SendWeeklyFishData();
         }
-        else if (Visuals.DemoManager.IsCreateAlive)
+        else if (InGameGUIManager.IsCreateAlive)
         {
-            // The intro is left for the menu, as its own menu end does: it is ended, and no play starts after.
-            Visuals.DemoManager.Instance!.DemoEnd_Single = true;
-            game.LoadNextScene(MenuScene);
-        }
-        else
-        {
-            // The play's own end (the weigh-in of a tournament comes with the tournaments) saves and goes to the menu.
+            // The play's own end saves, sends the weekly records and goes to the menu.
             game.Save();
             game.LoadGameToTitle();
         }
+        else
+        {
+            // The intro (of a tournament too: it has no weigh-in yet) is left for the menu.
+            game.SendWeeklyFishData();
+            LeaveIntroForMenu(game);
+        }
 
         game.IsOpenBackKeyWindowFlag = false;
+    }
+
+    /// <summary>
+    /// A tournament's early end runs the catch log's own weigh-in (its quit), with the play's controls taken away.
+    /// The log is shown in its after-play form, as its quit leaves it, so that its steps run. False without a log.
+    /// </summary>
+    private static bool WeighIn()
+    {
+        if (!InGameGUIManager.IsCreateAlive) return false;
+        var hud = InGameGUIManager.Instance!;
+        if (hud.Common?.m_FishiLogGUI is not { } log || log.GetComponent<LogGUI>() is not { } quit) return false;
+        log.OpenFishLog(FishLogGUI.OpenType.LandingState);
+        quit.MainMenuReturn();
+        hud.DeleteGUI();
+        return true;
+    }
+
+    private static void LeaveIntroForMenu(GameManager game)
+    {
+        // The intro is left as its own menu end leaves it: marked ended, so no play starts after.
+        if (Visuals.DemoManager.IsCreateAlive) Visuals.DemoManager.Instance!.DemoEnd_Single = true;
+        game.LoadNextScene(MenuScene);
     }
 
     public void OpenFilter() => Show(mFilter, true);

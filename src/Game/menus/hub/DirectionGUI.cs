@@ -3,6 +3,7 @@ using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Backend;
+using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Menus;
@@ -16,14 +17,10 @@ public sealed class DirectionGUI : MenuScreen
     /// <summary>The name plate of each mode that has one ("_jp" or "_en" follows).</summary>
     public static readonly string[] NameSpriteName = ["pagetitile_missions", "pagetitile_free", "pagetitile_match"];
 
-    /// <summary>Seconds the animation plays ("DirectionWait").</summary>
-    public const float Duration = 1.2f;
+    // How long "DirectionWait" plays and how the plate sweeps: the menu settings' direction row.
+    private static MenuSettingParameter.DirectionParameter Timing => GameTuning.Menu.m_DirectionParame;
 
-    /// <summary>Seconds the plate takes to sweep in and, at the end, out.</summary>
-    public const float SweepTime = 0.25f;
-
-    /// <summary>Where the plate comes from and goes to, in GUI units from the centre.</summary>
-    public const float SweepDistance = 700f;
+    private static float Duration => Timing.m_Duration;
 
     public const string Plate = "Plate";
     public const string Band = "Band";
@@ -127,9 +124,10 @@ public sealed class DirectionGUI : MenuScreen
     private void Place()
     {
         if (m_ModeSprite is null) return;
-        float x = _time < SweepTime
-            ? SweepDistance * (1f - Ease(_time / SweepTime))
-            : _time > Duration - SweepTime ? -SweepDistance * Ease((_time - (Duration - SweepTime)) / SweepTime) : 0f;
+        float sweep = Timing.m_SweepTime, distance = Timing.m_SweepDistance;
+        float x = _time < sweep
+            ? distance * (1f - Ease(_time / sweep))
+            : _time > Duration - sweep ? -distance * Ease((_time - (Duration - sweep)) / sweep) : 0f;
         var position = m_ModeSprite.Transform.LocalPosition;
         m_ModeSprite.Transform.LocalPosition = position with { X = x };
     }

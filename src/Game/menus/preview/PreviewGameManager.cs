@@ -56,7 +56,7 @@ public sealed class PreviewGameManager : Singleton<PreviewGameManager>, IPreview
     }
 
     private GameSettingParameter Settings =>
-        mSettings ??= DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : SettingAsset.Load<GameSettingParameter>();
+        mSettings ??= GameTuning.Game;
 
     /// <summary>The stage is ready: the fish are placed after the first wait.</summary>
     public void PreviewStart() => Invoke(nameof(Init), Settings.FirstWaitTime);

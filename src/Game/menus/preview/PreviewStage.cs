@@ -31,7 +31,7 @@ public static class PreviewStage
         var manager = new GameObject(nameof(PreviewGameManager)).AddComponent<PreviewGameManager>();
         if (GameManager.Instance?.GameStatus != GameManager.GameStatusNum.Preview) return null;
 
-        var scene = (DefineTable.IsCreateAlive ? DefineTable.Instance!.MenuParameter : SettingAsset.Load<MenuSettingParameter>()).m_PreviewSceneParame;
+        var scene = GameTuning.Menu.m_PreviewSceneParame;
         var (position, euler) = Scenes.GameSceneBuilder.BoatStartPose();
         var boatAt = new GameObject(PreviewGameManager.BoatPositionName);
         boatAt.Transform.Position = position;

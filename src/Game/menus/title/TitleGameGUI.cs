@@ -19,8 +19,8 @@ public sealed class TitleGameGUI : MenuScreen
     public const string TouchArea = "TouchArea";
     public const string TouchToStart = "TouchToStart";
 
-    /// <summary>Phase step of the prompt's blink per frame: |sin| runs through a blink in about 1.3 s.</summary>
-    public float mAddTextAlpha = 0.08f;
+    /// <summary>Phase step of the prompt's blink per frame (the menu settings' title row).</summary>
+    public float mAddTextAlpha = GameTuning.Menu.m_TitleParame.m_TouchBlinkStep;
 
     private static readonly ScreenKey[] KeyTable =
     [

@@ -504,7 +504,7 @@ public static class BoardValues
     public static float Cut(float value) => MathF.Floor(value * 100f + 0.001f) / 100f;
 
     // The tournament's three heaviest are kilograms; US English shows pounds.
-    private static float Pounds(float kilograms) => LanguageManager.Instance.CheckUSAEnglish() ? kilograms * ZelvanDefine.OneLbs : kilograms;
+    private static float Pounds(float kilograms) => DisplayUnits.WeightIn(kilograms, LanguageManager.Instance.CheckUSAEnglish());
 
     private static float MinimumWeight(GameManager game)
     {

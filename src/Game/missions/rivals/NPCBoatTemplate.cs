@@ -126,6 +126,9 @@ public static class NPCBoatTemplate
             if (lure._Line is { } line) line._RodTip = anglerParts.Rod?.Tip?.GameObject;
         }
 
+        // Seen across the water, a rival is drawn coarser the farther it is.
+        RivalDetail.Table.Apply(root);
+
         if (root.Transform.Find(NamePlateName) is { } plate && plate.GameObject.GetComponent<WorldText>() is { } text)
         {
             text.Text = looks.Name ?? "";

@@ -98,21 +98,13 @@ public sealed partial class NPCManager
 
     private static bool IsUs => LanguageManager.Instance.CheckUSAEnglish();
 
-    private static float LocalWeight(float kilograms) => IsUs ? kilograms * ZelvanDefine.OneLbs : kilograms;
+    private static float LocalWeight(float kilograms) => DisplayUnits.WeightIn(kilograms, IsUs);
 
-    private static float LocalLength(float centimetres) => IsUs ? centimetres / ZelvanDefine.OneInch : centimetres;
+    private static float LocalLength(float centimetres) => DisplayUnits.LengthIn(centimetres, IsUs);
 
-    private static float RoundWeight(float kilograms)
-    {
-        float kg = Utility.ToHalfAdjust(kilograms, 2);
-        return IsUs ? Utility.ToHalfAdjust(kg * ZelvanDefine.OneLbs, 2) : kg;
-    }
+    private static float RoundWeight(float kilograms) => DisplayUnits.RecordedWeight(kilograms, IsUs);
 
-    private static float RoundLength(float centimetres)
-    {
-        float cm = Utility.ToHalfAdjust(centimetres, 2);
-        return IsUs ? Utility.ToHalfAdjust(cm / ZelvanDefine.OneInch, 2) : cm;
-    }
+    private static float RoundLength(float centimetres) => DisplayUnits.RecordedLength(centimetres, IsUs);
 
     /// <summary>How often a catch's kind is in the list: a kind listed twice counts (and sums) a catch twice.</summary>
     private static int Matches(FishManager.FishType[] kinds, FishManager.FishType kind)

@@ -94,7 +94,7 @@ public sealed partial class NonPlayerCharacter
     }
 
     private static float SpeedCorrection() =>
-        (DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : SettingAsset.Load<GameSettingParameter>()).NPC_RandomTimeCorrection;
+        GameTuning.Game.NPC_RandomTimeCorrection;
 
     private void StepFight()
     {
@@ -162,8 +162,7 @@ public sealed partial class NonPlayerCharacter
         targets is { Length: > 0 } && (targets[0] == FishManager.FishType.Any || Array.IndexOf(targets, kind) >= 0);
 
     // The keeper size is set in the units shown (inches in US English), so the catch is measured in them too.
-    private static float KeeperLength(float centimetres) =>
-        LanguageManager.Instance.CheckUSAEnglish() ? centimetres / ZelvanDefine.OneInch : centimetres;
+    private static float KeeperLength(float centimetres) => DisplayUnits.LengthIn(centimetres, LanguageManager.Instance.CheckUSAEnglish());
 
     /// <summary>The lure comes toward the rival at this speed (units a second), and its distance to the boat top is measured.</summary>
     private void MoveLure(float speed)

@@ -198,7 +198,7 @@ public static class StageCameraRig
 
     private static void UnderwaterFog(Camera camera)
     {
-        var colours = DefineTable.IsCreateAlive ? DefineTable.Instance!.MapColorParame : SettingAsset.Load<MapColorSettingParameter>();
+        var colours = GameTuning.MapColour;
         var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
         int course = (int)(game?.getCourseType() ?? GameManager.CourseType.HR_00);
         int weather = (int)(game?.getWeather() ?? GameManager.Weather.Sunny);
@@ -223,17 +223,7 @@ public static class StageCameraRig
         under.m_IsUnderWaterCamera = true;
         under.CameraEffect = camera.GameObject.AddComponent<Visuals.Effects.ShockWaveController>();
         under.m_Lure = lure;
-        under.m_CameraHeight = values.m_CameraHeight;
-        under.m_Rotation = values.m_Rotation;
-        under.m_Offset = values.m_Offset;
-        under.m_Range = values.m_Range;
-        under.mMaxMoveTime = values.mMaxMoveTime;
-        under.m_FightHeightMargin = values.m_FightHeightMargin;
-        under.m_FightCameraRotateSpeedAxisX = values.m_FightCameraRotateSpeedAxisX;
-        under.m_FightWidthMargin = values.m_FightWidthMargin;
-        under.SubMargin = values.SubMargin;
-        under.FightCameraRotateSpeedAxisY = values.FightCameraRotateSpeedAxisY;
-        under.AddAxisYSpeed = values.AddAxisYSpeed;
+        under.ApplyRig(values);
         var grid = rig.m_FightGrid;
         for (int layer = 0; layer < StageCameraRigParameter.GridLayers; layer++)
         {

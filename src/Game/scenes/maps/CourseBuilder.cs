@@ -187,7 +187,7 @@ public static class CourseBuilder
         under.MainTexture = WaterTexture.Ripples;
         under.DoubleSided = true;
         // Until a play sets the view's own, the waves run at the underwater view's speed of the course's table.
-        var colours = Data.SettingAsset.Load<Data.MapColorSettingParameter>();
+        var colours = Frame.GameTuning.MapColour;
         under.SetVector(BackWater.WaveSpeedProperty, colours.WaterSpeed(course, 0, 0, (int)StageCameraManager.CameraType.UnderwaterFightCamera));
         under.SetFloat("_WaveScale", 0.07f);
         var back = new GameObject("BackWater", water.Transform);

@@ -5,6 +5,7 @@ using Lakeside.Engine.Physics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Visuals;
 
@@ -161,8 +162,5 @@ public sealed class CastPointCamera : PivotBasedCamera, Hud.ICastPointCameraForT
         box.LocalPosition = local with { Z = m_FishRangeBoxLocalPosZ };
     }
 
-    private CameraSettingParameter? mOwnSettings;
-
-    // The stage's define table when there is one, else the asset loaded once for this rig.
-    private CameraSettingParameter CameraSettings => DefineTable.IsCreateAlive ? DefineTable.Instance!.CameraParame : mOwnSettings ??= SettingAsset.Load<CameraSettingParameter>();
+    private CameraSettingParameter CameraSettings => GameTuning.Camera;
 }

@@ -160,10 +160,7 @@ public partial class StageCameraManager : Singleton<StageCameraManager>, IStageC
         if (SlotActiveAndEnabled(CameraType.FishJumpCamera)) RenderSettings.AmbientLight = colours.FishJumpAmbientFog(course, weather, band, type);
     }
 
-    private MapColorSettingParameter? mOwnColours;
-
-    // The stage's define table when there is one, else the asset loaded once for this switchboard.
-    private MapColorSettingParameter MapColours => DefineTable.IsCreateAlive ? DefineTable.Instance!.MapColorParame : mOwnColours ??= SettingAsset.Load<MapColorSettingParameter>();
+    private MapColorSettingParameter MapColours => GameTuning.MapColour;
 
     /// <summary>Course, weather and end-time band of the play (course 0, sunny and band 0 without a game state).</summary>
     private static (int Course, int Weather, int Band) PlayConditions()

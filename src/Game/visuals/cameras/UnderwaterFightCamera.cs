@@ -57,15 +57,15 @@ public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCamer
     public static string BlockName(int layer, int point) => "Block_" + (char)('A' + layer) + point;
 
     private bool mIsFightStart;
-    public float m_CameraHeight = 2f;
+    public float m_CameraHeight;
     public float m_Rotation;
     public Vector3 m_Offset;
-    public float m_Range = 2f;
+    public float m_Range;
     public GameObject? m_Lure;
     private float m_FightAdjustPos;
     public FightCamera? mFightCamera;
     private float mMoveTime;
-    public float mMaxMoveTime = 90f;
+    public float mMaxMoveTime;
     public GameObject? m_MoveBlock;
     private MoveType mMoveType = MoveType.Center;
     private float mCameraRot;
@@ -76,22 +76,41 @@ public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCamer
     private Transform? mDefaulttransform;
     private bool mIsInitTargetPos;
     private bool mIsCameraGroundNear;
-    public float m_FightHeightMargin = 10f;
-    public float m_FightCameraRotateSpeedAxisX = 10f;
+    public float m_FightHeightMargin;
+    public float m_FightCameraRotateSpeedAxisX;
     private Phase mPhase;
     private float mInitTransTimer;
     private float mCameraDelay = CameraDelayMax;
     private float m_FightCameraRotateSpeedAxisY;
-    public float m_FightWidthMargin = 65f;
-    public float SubMargin = 10f;
-    public float FightCameraRotateSpeedAxisY = 70f;
-    public float AddAxisYSpeed = 70f;
+    public float m_FightWidthMargin;
+    public float SubMargin;
+    public float FightCameraRotateSpeedAxisY;
+    public float AddAxisYSpeed;
     public float DivAxisSpeed = 0.8f;
     private readonly int[] fishDirArray = new int[fishSpeedArrayNum];
     private bool isDrawHookOffReward;
     private Camera? mMyCamera;
     private float m_MinFishPosZ;
     private float m_MaxFishPosZ;
+
+    // The starting values are the rig's own, so a camera built without the scene's rig acts as one built with it.
+    public UnderwaterFightCamera() => ApplyRig(new StageCameraRigParameter.UnderwaterFightCameraRig());
+
+    /// <summary>Takes the view's tuning from the stage camera rig (the scene's content).</summary>
+    public void ApplyRig(StageCameraRigParameter.UnderwaterFightCameraRig values)
+    {
+        m_CameraHeight = values.m_CameraHeight;
+        m_Rotation = values.m_Rotation;
+        m_Offset = values.m_Offset;
+        m_Range = values.m_Range;
+        mMaxMoveTime = values.mMaxMoveTime;
+        m_FightHeightMargin = values.m_FightHeightMargin;
+        m_FightCameraRotateSpeedAxisX = values.m_FightCameraRotateSpeedAxisX;
+        m_FightWidthMargin = values.m_FightWidthMargin;
+        SubMargin = values.SubMargin;
+        FightCameraRotateSpeedAxisY = values.FightCameraRotateSpeedAxisY;
+        AddAxisYSpeed = values.AddAxisYSpeed;
+    }
 
     public Phase GetPhase() => mPhase;
 
@@ -276,12 +295,10 @@ public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCamer
     private void CapMoveBlock()
     {
         if (m_MoveBlock == null) return;
-        float cap = DefineTable.IsCreateAlive ? DefineTable.Instance!.FishParame.FightHeightPos : (mFishSettings ??= SettingAsset.Load<FishSettingParameter>()).FightHeightPos;
+        float cap = GameTuning.Fish.FightHeightPos;
         var p = m_MoveBlock.Transform.Position;
         if (p.Y > cap) m_MoveBlock.Transform.Position = p.WithY(cap);
     }
-
-    private FishSettingParameter? mFishSettings;
 
     private void InitStep()
     {

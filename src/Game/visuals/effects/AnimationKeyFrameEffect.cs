@@ -35,10 +35,7 @@ public sealed class AnimationKeyFrameEffect : Behaviour
 
     private static EffectManager? Effects => EffectManager.IsCreateAlive ? EffectManager.Instance : null;
 
-    private static GameSettingParameter Settings => DefineTable.IsCreateAlive ? DefineTable.Instance!.GameParame : _settings ??= SettingAsset.Load<GameSettingParameter>();
-
-    private static readonly RuntimeLocal<GameSettingParameter?> _settingsSlot = new();
-    private static ref GameSettingParameter? _settings => ref _settingsSlot.Value;
+    private static GameSettingParameter Settings => GameTuning.Game;
 
     private static void PlaySe(string name)
     {

@@ -8,7 +8,9 @@ namespace Lakeside.Game.Visuals.Effects;
 
 /// <summary>
 /// Makes every short-lived particle effect of a stage play from a template chosen by its effect number. It keeps no
-/// list of what it made: each effect carries a self-destroy component that removes it when it is over.
+/// list of what it made: each effect carries a self-destroy component that removes it when it is over. Effects are
+/// many and short (a spray every few frames of a retrieve), so each number has a pool: a removed effect waits there,
+/// switched off under this manager, for the next call, and a play makes no garbage for its effects.
 /// </summary>
 public sealed class EffectManager : Singleton<EffectManager>
 {
@@ -55,13 +57,29 @@ public sealed class EffectManager : Singleton<EffectManager>
             return null;
         }
 
-        var effect = template();
+        if (_pools.Length < m_Effect.Length)
+        {
+            Array.Resize(ref _pools, m_Effect.Length);
+            Array.Resize(ref _poolTemplates, m_Effect.Length);
+        }
+
+        var pool = _pools[effectType];
+        if (pool is null || !ReferenceEquals(_poolTemplates[effectType], template))
+        {
+            // A slot given a new template starts a new pool; the old one's idle effects go with the scene.
+            _pools[effectType] = pool = new ObjectPool(template, Transform);
+            _poolTemplates[effectType] = template;
+        }
+
+        var effect = pool.Take();
         effect.Transform.Position = Transform.Position;
         effect.Transform.Rotation = Quaternion.Identity;
         return effect;
     }
 
     private readonly HashSet<int> Reported = new();
+    private ObjectPool?[] _pools = new ObjectPool?[(int)EffectType.Num];
+    private Func<GameObject>?[] _poolTemplates = new Func<GameObject>?[(int)EffectType.Num];
 
     /// <summary>An effect at the parent's position as its child (its world rotation stays the identity), or null.</summary>
     public GameObject? callEffect(int effectType, GameObject parent)

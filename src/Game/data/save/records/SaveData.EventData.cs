@@ -84,11 +84,11 @@ public partial class SaveData
         public EventBingoCardGUI.BingoType getBingoType(int cell) => BingoType[cell];
 
         /// <summary>
-        /// Marks (pending) every cell whose species the caught kind matches and whose size the catch reaches: a
-        /// monster also fills the small, middle and big cells. <paramref name="sizeType"/> is the size grade number
-        /// (monster 0, big 1, middle 2, small 3).
+        /// Marks (pending) every cell of the caught species (the card's species index, not the fish kind) whose size
+        /// the catch reaches: a monster also fills the small, middle and big cells. <paramref name="sizeType"/> is the
+        /// size grade number (monster 0, big 1, middle 2, small 3).
         /// </summary>
-        public void setHoleBingo(int fishType, int sizeType)
+        public void setHoleBingo(int species, int sizeType)
         {
             var grade = sizeType switch
             {
@@ -101,7 +101,7 @@ public partial class SaveData
             for (var cell = 0; cell < BingoType.Length; cell++)
             {
                 var target = (int)BingoType[cell];
-                if (fishType != target / 3 || grade < target % 3) continue;
+                if (species != target / 3 || grade < target % 3) continue;
                 tempIsBingoHole[cell] = true;
                 SaveDataLinks.MarkEventDataUpdate();
             }

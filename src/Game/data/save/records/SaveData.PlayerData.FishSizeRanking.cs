@@ -35,14 +35,14 @@ public partial class SaveData
             /// <summary>The length in inches (two decimals) with US units, else in centimetres; writing stores centimetres as given.</summary>
             public float USAFishLength
             {
-                get => DataContext.UsesUsUnits() ? Frame.Utility.ToHalfAdjust(m_FishLength / ZelvanDefine.OneInch, 2) : m_FishLength;
+                get => DataContext.UsesUsUnits() ? DisplayUnits.Length(m_FishLength, true) : m_FishLength;
                 set => m_FishLength = value;
             }
 
             /// <summary>The weight in pounds (two decimals) with US units, else in kilograms; writing stores kilograms as given.</summary>
             public float USAFishWeight
             {
-                get => DataContext.UsesUsUnits() ? Frame.Utility.ToHalfAdjust(m_FishWeight * ZelvanDefine.OneLbs, 2) : m_FishWeight;
+                get => DataContext.UsesUsUnits() ? DisplayUnits.Weight(m_FishWeight, true) : m_FishWeight;
                 set => m_FishWeight = value;
             }
 

@@ -27,7 +27,7 @@ public class LocalizeInfoData : BaseExcelData
     {
         if (!DataContext.UsesUsUnits()) return glamb;
         if (FindPair(m_FishLocalize?.m_WaitLocalize, glamb) is { } pair) return pair.LocalizeNum;
-        float pounds = KilogramsToPounds(glamb);
+        float pounds = DisplayUnits.Weight(glamb, true);
         Log.Error("重量が存在しません:" + glamb + "kg (converted to " + pounds + " lbs)");
         return pounds;
     }
@@ -37,14 +37,10 @@ public class LocalizeInfoData : BaseExcelData
     {
         if (!DataContext.UsesUsUnits()) return length;
         if (FindPair(m_FishLocalize?.m_SizeLocalize, length) is { } pair) return pair.LocalizeNum;
-        float inches = CentimetresToInches(length);
+        float inches = DisplayUnits.Length(length, true);
         Log.Error("長さが存在しません:" + length + "cm (converted to " + inches + " in)");
         return inches;
     }
-
-    public static float KilogramsToPounds(float kilograms) => Frame.Utility.ToHalfAdjust(kilograms * ZelvanDefine.OneLbs, 2);
-
-    public static float CentimetresToInches(float centimetres) => Frame.Utility.ToHalfAdjust(centimetres / ZelvanDefine.OneInch, 2);
 
     private static UnitValueLocalize_32f? FindPair(UnitValueLocalize_32f[]? pairs, int decision)
     {

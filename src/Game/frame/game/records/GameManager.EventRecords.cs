@@ -70,13 +70,20 @@ public partial class GameManager
 
     public EventBingoCardGUI.BingoType getBingoType(int cell) => BingoCellOk(cell) ? EventRecord.getBingoType(cell) : default;
 
+    /// <summary>The card species' fish kinds (placed on the game state's object, else read on first use).</summary>
+    public BingoSpeciesTbl? m_BingoSpeciesTable;
+
+    public BingoSpeciesTbl BingoSpecies => m_BingoSpeciesTable ??= BingoSpeciesTbl.Load();
+
     /// <summary>
-    /// Marks (pending) every bingo cell of the caught kind whose size the catch reaches: a monster also fills the
-    /// small, middle and big cells of its species.
+    /// Marks (pending) every bingo cell of the caught kind's species whose size the catch reaches: a monster also
+    /// fills the small, middle and big cells of its species. A kind no card asks for marks nothing.
     /// </summary>
     public void setHoleBingo(FishManager.FishType kind, SchoolChild.SizeType size)
     {
-        if (m_GameStatus != GameStatusNum.Tutorial) EventRecord.setHoleBingo((int)kind, (int)size);
+        if (m_GameStatus == GameStatusNum.Tutorial) return;
+        int species = BingoSpecies.SpeciesOf(kind);
+        if (species >= 0) EventRecord.setHoleBingo(species, (int)size);
     }
 
     public bool getHoleBingo(int cell) => BingoCellOk(cell) && EventRecord.getHoleBingo(cell);

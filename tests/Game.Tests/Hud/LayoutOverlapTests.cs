@@ -1,0 +1,104 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Sprites;
+using Lakeside.Engine.Sprites.Layouts;
+using Lakeside.Engine.UI;
+
+namespace Lakeside.Game.Tests.Hud;
+
+/// <summary>
+/// Screens whose pieces once ran into each other, measured on the 960 x 540 design screen: each rectangle is the
+/// piece's picture or text box in GUI units.
+/// </summary>
+public sealed class LayoutOverlapTests
+{
+    // Pieces of the play's HUD that must not touch: the stamina bar beside the pad, the rod buttons and the reel; the
+    // pause button beside the mini-map.
+    public static TheoryData<string, string> ApartInThePlay => new()
+    {
+        { "FightHud/Stamina/StaminaFrame", "CommonHud/VirtualPad/Pad" },
+        { "FightHud/Stamina/StaminaFrame", "FightHud/RodLeft" },
+        { "FightHud/Stamina/StaminaFrame", "FightHud/RodRight" },
+        { "FightHud/Stamina/StaminaFrame", "FightHud/RodDown" },
+        { "FightHud/Stamina/StaminaFrame", "FightHud/Reel" },
+        { "CommonHud/Pause", "Maps/MiniMap" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ApartInThePlay))]
+    public void ThePlaysPiecesKeepApart(string a, string b)
+    {
+        using var world = new HudWorld();
+        world.Step();
+        var ra = Rect(FindUnder(world.Hud.Transform, a));
+        var rb = Rect(FindUnder(world.Hud.Transform, b));
+        Assert.False(Overlap(ra, rb), $"{a} {Show(ra)} runs into {b} {Show(rb)}");
+    }
+
+    [Fact]
+    public void TheIntroductionsGoOnLineEndsInsideItsWindowsWhiteField()
+    {
+        using var world = new HudWorld();
+        var root = LayoutBuilder.Build("Title/FirstStartIntro", world.Page)!;
+        root.SetActive(true);
+        var window = Rect(root.Transform.Find("Window")!.GameObject);
+        var next = Rect(root.Transform.Find("Next")!.GameObject);
+        // The dialog picture's frame is about 26 units wide at its 1.6 scale: the line keeps 14 more inside it.
+        Assert.True(next.XMax <= window.XMax - 40f, $"the go-on line ends at {next.XMax}, the window at {window.XMax}");
+        Assert.True(next.Y >= window.Y + 20f, $"the go-on line's foot {next.Y} is in the window's bottom frame {window.Y}");
+    }
+
+    [Fact]
+    public void TheCatchLogsTitleSitsInItsBandAndEveryRowInsideTheWindow()
+    {
+        using var world = new HudWorld();
+        var log = world.Hud.Common!.m_FishiLogGUI!;
+        log.GameObject.SetActive(true);
+        var window = log.Transform.Find("Window")!;
+        var frame = Rect(window.GameObject);
+        // The large window's light title band spans rows 26 to 58 of its 480-row picture, shown at 0.9.
+        float bandTop = frame.YMax - 26f * 0.9f, bandFoot = frame.YMax - 58f * 0.9f;
+        var title = window.Find("Title")!;
+        Assert.InRange(title.Position.Y, bandFoot, bandTop);
+        var description = Rect(window.Find("Description")!.GameObject);
+        Assert.True(description.YMax <= bandFoot, $"the description's top {description.YMax} crosses the band's foot {bandFoot}");
+
+        var list = window.Find("List")!.GetComponent<ScrollView>()!;
+        var view = Rect(list.GameObject);
+        Assert.True(description.Y >= view.YMax, $"the description's foot {description.Y} runs into the list's top {view.YMax}");
+        // The frame is 18 units wide at this scale: the list stays in the white field.
+        Assert.InRange(view.X, frame.X + 16f, frame.XMax);
+        Assert.InRange(view.XMax, frame.X, frame.XMax - 16f);
+
+        // A row is laid 480 units from the list's left edge, as the log lays it.
+        var row = LayoutBuilder.Build(Lakeside.Game.Hud.FishLogGUI.RowLayout, list.Content)!;
+        row.Transform.LocalPosition = new Vector3(480f, -30f, 0f);
+        foreach (var piece in new[] { "Back", "Image" })
+        {
+            var r = Rect(row.Transform.Find(piece)!.GameObject);
+            Assert.True(r.X >= view.X && r.XMax <= view.XMax, $"the row's {piece} {Show(r)} is wider than the list {Show(view)}");
+        }
+    }
+
+    private static GameObject FindUnder(Transform root, string path)
+    {
+        foreach (var child in root.Children)
+        {
+            if (path.StartsWith(child.Name + "/", StringComparison.Ordinal) && child.Find(path[(child.Name.Length + 1)..]) is { } found) return found.GameObject;
+        }
+
+        throw new InvalidOperationException("no " + path);
+    }
+
+    private static GuiRect Rect(GameObject go)
+    {
+        var local = GuiHitArea.LocalRect(go) ?? throw new InvalidOperationException(go.Name + " has no rectangle");
+        var a = go.Transform.TransformPoint(new Vector3(local.Min, 0f));
+        var b = go.Transform.TransformPoint(new Vector3(local.Max, 0f));
+        return new GuiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static bool Overlap(GuiRect a, GuiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static string Show(GuiRect r) => $"[{r.X:F0}..{r.XMax:F0} x {r.Y:F0}..{r.YMax:F0}]";
+}
