@@ -55,6 +55,9 @@ internal static class BenchRuns
             case "suite":
                 exitCode = SuiteBench.Run(rest);
                 return true;
+            case "report":
+                exitCode = BenchReport.Run(rest);
+                return true;
             case "image-diff":
                 exitCode = ImageDiff.Run(rest);
                 return true;

@@ -20,7 +20,7 @@ namespace Lakeside.Bench;
 /// without its first frames (the one-off set-up of a phase change), and the frames that allocated most.
 /// LAKESIDE_BENCH_FRAMES=1 lists every frame that allocated on the error stream, LAKESIDE_BENCH_TRACE=1 where the play
 /// stands every 10 frames (to compare two builds' plays), LAKESIDE_BENCH_LEDGER=1 per phase the callbacks that
-/// allocated most in steady frames (what ran and the type that owns it).
+/// allocated most in steady frames (what ran and the type that owns it); both together list what ran in each frame.
 /// Usage: play-alloc [seed=3] [frames=3600] [script]
 /// </summary>
 internal static class PlayAllocationBench
@@ -54,6 +54,7 @@ internal static class PlayAllocationBench
         bool ledger = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_LEDGER") == "1";
         var ledgers = new Dictionary<string, Dictionary<(string Callback, Type Owner), long>>(StringComparer.Ordinal);
         AllocationLedger.Enabled = ledger;
+        var frameLedger = new Dictionary<(string Callback, Type Owner), long>();
         for (int frame = 1; frame <= frames; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -82,9 +83,9 @@ internal static class PlayAllocationBench
             if (trace && frame % 10 == 0) Console.Error.WriteLine(Trace(frame, phase));
             if (!phases.TryGetValue(phase, out var row)) phases[phase] = row = new PhaseBytes();
             row.Add(bytes, inPhase <= SetUpFrames);
-            if (ledger) AddLedger(ledgers, phase, inPhase <= SetUpFrames, bytes);
-            if (bytes > 0) worst.Add((frame, phase, bytes));
             if (bytes > 0 && listFrames) Console.Error.WriteLine($"frame {frame} ({phase}): {bytes} B");
+            if (ledger) AddLedger(ledgers, phase, inPhase <= SetUpFrames, bytes, listFrames ? frameLedger : null);
+            if (bytes > 0) worst.Add((frame, phase, bytes));
         }
 
         Console.WriteLine($"play of course 0 on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: " + $"{landed} fish landed, {lost} lost" + (wasFighting ? ", one still fighting" : ""));
@@ -112,10 +113,20 @@ internal static class PlayAllocationBench
 
     // The frame's bytes by what ran, kept for steady frames only; what no callback took is the frame's own work
     // (input, loads, the scene list).
-    private static void AddLedger(Dictionary<string, Dictionary<(string Callback, Type Owner), long>> ledgers, string phase, bool setUp, long bytes)
+    // With the frame list on, each allocating frame's own callbacks are listed under it as well.
+    private static void AddLedger(Dictionary<string, Dictionary<(string Callback, Type Owner), long>> ledgers, string phase, bool setUp, long bytes, Dictionary<(string Callback, Type Owner), long>? frame)
     {
         if (!ledgers.TryGetValue(setUp ? "" : phase, out var byCallback)) ledgers[setUp ? "" : phase] = byCallback = new();
+        if (frame is not null)
+        {
+            frame.Clear();
+            AllocationLedger.TakeInto(frame);
+            foreach (var ((callback, owner), total) in frame.OrderByDescending(e => e.Value)) Console.Error.WriteLine($"    {total,8} B  {owner.Name}.{callback}");
+            foreach (var (key, value) in frame) byCallback[key] = byCallback.GetValueOrDefault(key) + value;
+        }
+
         long counted = AllocationLedger.TakeInto(byCallback);
+        if (frame is not null) counted = frame.Values.Sum();
         if (setUp) return;
 
         if (bytes > counted) byCallback[("frame", typeof(GameLoop))] = byCallback.GetValueOrDefault(("frame", typeof(GameLoop))) + bytes - counted;

@@ -55,15 +55,17 @@ public static class Program
             return ExitUsage;
         }
 
+        // Writable data folder only: a read-only one keeps no record of the start's code.
+        if (!PlatformServices.IsDataFolderReadOnly) StartupCompileProfile.Start(PlatformServices.DataFolderPath);
         RandomSource.Reseed(options.Seed ?? Environment.TickCount);
         Game.Frame.DebugManager.ForceDebugMode = options.Debug;
         if (options.Debug) Log.ConsoleLevel = LogLevel.Debug;
         string scene = options.Scene ?? DefaultScene;
 
-        void Startup()
+        void Startup(HostSession session)
         {
             HostServices.Start(options);
-            SceneManager.LoadScene(scene);
+            StartPath.Begin(session, scene, named: options.Scene is not null);
         }
 
         // From here on a termination signal is a window close: the run pauses, saves and ends with 0.
@@ -71,11 +73,12 @@ public static class Program
         if (options.Headless)
         {
             var host = new HeadlessHost(options);
-            Startup();
+            Startup(host.Session);
             return host.Run();
         }
 
-        int exitCode = new RaylibHost().Run(options, Startup);
+        var window = new RaylibHost();
+        int exitCode = window.Run(options, () => Startup(window.Session!));
         HostServices.Stop(options);
         return exitCode;
     }

@@ -169,6 +169,14 @@ public sealed class RaylibHost
             double frameStart = clock.Elapsed.TotalSeconds;
             RL.BeginDrawing();
             session.RunFrame(delta, _draw, _present);
+            // A build the start left for after its first frame is timed like the start itself: the frame after it
+            // runs as a first frame, not as one that took that long.
+            if (session.RanAfterFrameWork)
+            {
+                firstFrame = true;
+                continue;
+            }
+
             WaitForNextFrame(clock.Elapsed.TotalSeconds - frameStart);
         }
     }

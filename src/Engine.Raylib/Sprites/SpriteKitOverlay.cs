@@ -43,6 +43,9 @@ public static class SpriteKitOverlay
 
         public void Draw()
         {
+            // Fonts first: the draw list places texts by their measured widths, and a font not rasterised yet is
+            // only estimated (a start whose first frame draws no world text would lay that frame out by guess).
+            fonts.Prepare();
             var commands = GuiRenderer.BuildDrawList();
             fonts.Prepare();
             painter.Paint(commands);

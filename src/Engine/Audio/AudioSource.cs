@@ -16,6 +16,10 @@ public sealed class AudioSource : Behaviour
     private readonly List<IAudioVoice> _oneShots = new();
     private AudioClip? _clip;
     private IAudioVoice? _voice;
+
+    // The voice of the clip last taken off, stopped: a channel whose clip is taken off and put back (a sound
+    // stopped and started again, the reel's loop at every turn of a fight) plays it again without a new voice.
+    private IAudioVoice? _spareVoice;
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
@@ -180,6 +184,8 @@ public sealed class AudioSource : Behaviour
     internal void ReleaseVoices()
     {
         ReleaseMainVoice();
+        _spareVoice?.Dispose();
+        _spareVoice = null;
         ReleaseOneShots();
         _paused = false;
     }
@@ -199,6 +205,8 @@ public sealed class AudioSource : Behaviour
     internal void MoveToBackend()
     {
         ReleaseOneShots();
+        _spareVoice?.Dispose();
+        _spareVoice = null;
         if (_voice is null) return;
         var old = _voice;
         bool playing = old.IsPlaying;
@@ -217,7 +225,16 @@ public sealed class AudioSource : Behaviour
     {
         if (_clip is null) return null;
         if (_voice is not null) return _voice;
-        _voice = AudioSystem.Backend.CreateVoice(_clip);
+        if (_spareVoice is { } spare && ReferenceEquals(spare.Clip, _clip))
+        {
+            _voice = spare;
+            _spareVoice = null;
+        }
+        else
+        {
+            _voice = AudioSystem.Backend.CreateVoice(_clip);
+        }
+
         _voice.SetVolume(_mute ? 0f : _volume);
         _voice.SetPitch(_pitch);
         _voice.SetLoop(_loop);
@@ -232,7 +249,10 @@ public sealed class AudioSource : Behaviour
 
     private void ReleaseMainVoice()
     {
-        _voice?.Dispose();
+        if (_voice is null) return;
+        _voice.Stop();
+        _spareVoice?.Dispose();
+        _spareVoice = _voice;
         _voice = null;
     }
 

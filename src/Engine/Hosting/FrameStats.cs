@@ -13,10 +13,17 @@ public sealed class FrameStats
     /// <summary>Seconds from the process's start to the end of its first frame (the start-up a player waits through).</summary>
     public double FirstFrameSeconds { get; private set; }
 
-    public void MarkFirstFrame()
+    /// <summary>Seconds from the process's start to the end of its second frame: a player's start builds the title after the first (its loading screen), so this is when the title is first drawn.</summary>
+    public double SecondFrameSeconds { get; private set; }
+
+    public void MarkFirstFrame() => FirstFrameSeconds = SinceProcessStart();
+
+    public void MarkSecondFrame() => SecondFrameSeconds = SinceProcessStart();
+
+    private static double SinceProcessStart()
     {
         using var process = Process.GetCurrentProcess();
-        FirstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
@@ -36,11 +43,12 @@ public sealed class FrameStats
         using (var process = Process.GetCurrentProcess()) peakBytes = process.PeakWorkingSet64;
         return string.Format(
             CultureInfo.InvariantCulture,
-            "frames={0} median={1:0.000}ms p99={2:0.000}ms peak-memory={3:0.0}MB first-frame={4:0.000}s",
+            "frames={0} median={1:0.000}ms p99={2:0.000}ms peak-memory={3:0.0}MB first-frame={4:0.000}s second-frame={5:0.000}s",
             Frames,
             Percentile(50),
             Percentile(99),
             peakBytes / (1024.0 * 1024.0),
-            FirstFrameSeconds);
+            FirstFrameSeconds,
+            SecondFrameSeconds);
     }
 }

@@ -23,7 +23,7 @@ public sealed class HostOptions
         new("--screenshot-at", "FRAME:PATH", "write a PNG of that frame (window only; repeatable)"),
         new("--input", "FILE", "play an input script"),
         new("--seed", "N", "seed the game's one random generator, so a run can be replayed"),
-        new("--stats", null, "print frames, median and 99th-percentile whole frame time, peak memory and the time to the first frame at exit"),
+        new("--stats", null, "print frames, median and 99th-percentile whole frame time, peak memory and the time to the first and second frames at exit"),
         new("--size", "WxH", "window size (default 960x540; clamped to the display)"),
         new("--debug", null, "developer mode: debug overlays and cheats"),
     ];

@@ -19,6 +19,7 @@ public sealed class HostSession
     private readonly FrameStats _stats = new();
     private readonly Stopwatch _watch = new();
     private readonly List<string> _failures = new();
+    private readonly List<Action> _afterFrame = new();
 
     public HostSession(HostOptions options)
     {
@@ -43,6 +44,22 @@ public sealed class HostSession
     /// <summary>What the run failed to do, one line each (valid after <see cref="End"/>).</summary>
     public IReadOnlyList<string> Failures => _failures;
 
+    /// <summary>
+    /// Work to run once the next frame has ended and been shown. A start that puts its loading screen on the first
+    /// frame builds the rest here, so the player sees the window answer before the heavy part begins.
+    /// </summary>
+    public void AfterNextFrame(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        _afterFrame.Add(work);
+    }
+
+    /// <summary>
+    /// True when the frame that just ended ran work given to <see cref="AfterNextFrame"/>: a window host takes the next
+    /// frame's time as a first frame's, so the build's time does not reach the game as one long frame.
+    /// </summary>
+    public bool RanAfterFrameWork { get; private set; }
+
     /// <param name="present">The host's end of the frame (flush and buffer swap), timed with the rest so --stats
     /// reports the whole frame; the wait for the next frame is left out.</param>
     public void RunFrame(float unscaledDeltaTime, Action? draw = null, Action? present = null)
@@ -54,7 +71,31 @@ public sealed class HostSession
         _watch.Stop();
         if (_options.Stats) _stats.Add(_watch.Elapsed.TotalMilliseconds);
         FramesRun++;
-        if (FramesRun == 1 && _options.Stats) _stats.MarkFirstFrame();
+        if (_options.Stats && FramesRun <= 2) MarkEarlyFrame();
+        RunAfterFrameWork();
+    }
+
+    // The process's start time is known to a hundredth of a second only, so the line is also said as the frame ends:
+    // a bench that started the process times it to the millisecond.
+    private void MarkEarlyFrame()
+    {
+        if (FramesRun == 1) _stats.MarkFirstFrame();
+        else _stats.MarkSecondFrame();
+        Console.Out.WriteLine(FrameEndedLine + FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Console.Out.Flush();
+    }
+
+    /// <summary>The line --stats prints as frames 1 and 2 end, followed by the frame's number.</summary>
+    public const string FrameEndedLine = "stats: ended frame ";
+
+    private void RunAfterFrameWork()
+    {
+        RanAfterFrameWork = _afterFrame.Count > 0;
+        if (!RanAfterFrameWork) return;
+        // Taken first: the work may ask for more after the frame that follows.
+        var work = _afterFrame.ToArray();
+        _afterFrame.Clear();
+        foreach (var step in work) step();
     }
 
     /// <summary>Every --screenshot-at request (frame 1 is the first frame); the host walks it by index, so a frame allocates nothing.</summary>

@@ -285,14 +285,7 @@ public sealed partial class Player
 
     public void SizeIconAnimation()
     {
-        if (m_SizeIconAnimation is null) return;
-        foreach (var animation in m_SizeIconAnimation.GetComponents<Behaviour>())
-        {
-            if (StartAnimationOf(animation) is { } start) start.Invoke(animation, null);
-        }
+        // Called by name on each animation of the icon: looked up once per kind, so a catch makes no garbage here.
+        if (m_SizeIconAnimation is not null) MessageDispatch.Send(m_SizeIconAnimation, "StartAnimation", null);
     }
-
-    // A parameter of a component type, so a trimmed build sees whose methods are read (the component types keep them).
-    private static System.Reflection.MethodInfo? StartAnimationOf(Behaviour animation) =>
-        animation.GetType().GetMethod("StartAnimation", Type.EmptyTypes);
 }

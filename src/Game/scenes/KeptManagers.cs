@@ -42,6 +42,29 @@ public static class KeptManagers
         }
     }
 
+    /// <summary>
+    /// The first frame of a player's start: the black screen with the loading indicator that every scene change shows
+    /// while it builds. Only what draws it is made (the resident system the backend client reads its settings and
+    /// the debug switches from, the fader, the backend client, whose indicator stands for the fader's); the start
+    /// scene makes the rest and finds these alive.
+    /// </summary>
+    public static void ShowLoadingScreen()
+    {
+        World.BeginBatch();
+        try
+        {
+            if (!ResidentSystem.IsCreateAlive) CreateResident();
+            if (!Fade.IsCreateAlive) new GameObject(nameof(Fade)).AddComponent<Fade>();
+            if (!NCMBEventManager.IsCreateAlive) BackendObjects.CreateManager();
+        }
+        finally
+        {
+            World.EndBatch();
+        }
+
+        if (Fade.IsCreateAlive) Fade.Instance!.ShowLoadingIndicator();
+    }
+
     private static void CreateResident()
     {
         var resident = new GameObject(nameof(ResidentSystem));

@@ -164,6 +164,68 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void AClipTakenOffAndPutBackPlaysFromTheStartOnItsOldVoice()
+    {
+        _sounds.AddWave("seReel", 0.5f);
+        var counting = new CountingBackend();
+        var previous = AudioSystem.Backend;
+        try
+        {
+            AudioSystem.UseBackend(counting);
+            var source = NewSource(loop: false);
+            var reel = AudioSource.LoadClip("seReel");
+            source.Play();
+            _host.Step(6);
+
+            // Stopped and cleared the way the sound manager does, then started again.
+            source.Stop();
+            source.Clip = null;
+            Assert.False(source.IsPlaying);
+            source.Clip = AudioSource.LoadClip("seButton");
+            source.Play();
+            Assert.True(source.IsPlaying);
+            Assert.Equal(0f, source.Time);
+            _host.Step(3);
+            Assert.Equal(0.1f, source.Time, 3);
+            Assert.Equal(1, counting.Created);
+
+            // Another clip needs a voice of its own; going back to the first one then needs one again.
+            source.Clip = reel;
+            source.Play();
+            source.Clip = AudioSource.LoadClip("seButton");
+            source.Play();
+            Assert.Equal(3, counting.Created);
+        }
+        finally
+        {
+            AudioSystem.UseBackend(previous);
+        }
+    }
+
+    private sealed class CountingBackend : IAudioBackend
+    {
+        private readonly SilentAudioBackend _inner = new();
+
+        public int Created;
+
+        public string Name => "counting";
+
+        public float MasterVolume { get => _inner.MasterVolume; set => _inner.MasterVolume = value; }
+
+        public bool Paused { get => _inner.Paused; set => _inner.Paused = value; }
+
+        public IAudioVoice CreateVoice(Lakeside.Engine.Assets.AudioClip clip)
+        {
+            Created++;
+            return _inner.CreateVoice(clip);
+        }
+
+        public void Update(float unscaledDeltaTime) => _inner.Update(unscaledDeltaTime);
+
+        public void Shutdown() => _inner.Shutdown();
+    }
+
+    [Fact]
     public void OggLengthComesFromItsLastPage()
     {
         string file = _sounds.AddOggVorbisSkeleton("bgmFishing", 44100, 44100 * 3);

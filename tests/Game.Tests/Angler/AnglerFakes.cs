@@ -42,7 +42,9 @@ internal sealed class FakeFishManager : Behaviour, IFishForAngler
         AppealCalls++;
     }
 
-    public GameObject? getFishGameObject(int index) => null;
+    public GameObject? Fish;
+
+    public GameObject? getFishGameObject(int index) => Fish;
 
     public int checkFishBox() => -1;
 
@@ -133,7 +135,7 @@ internal sealed class FakeCameras : Behaviour, ICamerasForAngler
     {
     }
 
-    public bool CastPointFishFlag => false;
+    public bool CastPointFishFlag { get; set; }
 
     public int CastPointFishArrayIndex => -1;
 

@@ -147,4 +147,69 @@ public sealed class AnglerRuleTests
         for (int i = 0; i < 2; i++) hub.SetGetFish(new PlayerManager.PlayerGetFishList { fishType = 3, weight = 1.5f, length = 40f, smallOrMore = true, gameTime = i });
         Assert.Equal(0, world.Game.getRanking(0)); // two fish: the player leads, with no other refresh
     }
+
+    // A fish locked on by the target item is let go once it comes within 5 m of the boat.
+    [Theory]
+    [InlineData(4.9f, true)]
+    [InlineData(5f, false)]
+    [InlineData(12f, false)]
+    public void ATargetedFishThatComesUnderTheBoatIsLetGo(float distance, bool letGo)
+    {
+        using var world = new StageWorld();
+        var hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        var player = new GameObject("Angler").AddComponent<Player>();
+        hub.RegisterPlayer(player);
+        var fishes = new GameObject("FishManager").AddComponent<FakeFishManager>();
+        var cameras = new GameObject("Cameras").AddComponent<FakeCameras>();
+        cameras.CastPointFishFlag = true;
+        var hud = new GameObject("Hud").AddComponent<Lakeside.Game.Tests.Fish.RecordingHud>();
+        fishes.Fish = new GameObject("Target");
+        AnglerSeams.Reset();
+        world.Step();
+        var boat = player.GetBoatPos();
+        fishes.Fish.Transform.Position = boat + Vector3.Normalize(new Vector3(0.6f, -2f, 0.8f)) * distance; // deep under, off to one side
+        player.TargetFishIndex = 3;
+        player.TargetFishNum = 3;
+        world.Step();
+        Assert.Equal(letGo ? -1 : 3, player.TargetFishIndex);
+        Assert.Equal(letGo, hud.Calls.Contains(nameof(Lakeside.Game.Tests.Fish.RecordingHud.TargetItemCancel)));
+    }
+
+    // A tap window of 0.5 s (the content's time, both ends set to it). Released, it loses a frame's 1/30 s; while
+    // the fish pulls at full tension a window of 0.4 s or more is halved first: 0.5 x 0.5 - 1/30, then only 1/30.
+    [Theory]
+    [InlineData(false, 0.4667f, 0.4333f)]
+    [InlineData(true, 0.2167f, 0.1833f)]
+    public void AtFullTensionAReleasedTapsWindowIsHalvedOnceItIsLong(bool fullTension, float afterOne, float afterTwo)
+    {
+        using var world = new StageWorld();
+        var settings = SettingAsset.Load<GameSettingParameter>();
+        settings.m_FightControlParam.m_OnRetrieveTime.Min = settings.m_FightControlParam.m_OnRetrieveTime.Max = 0.5f;
+        new GameObject(nameof(DefineTable)).AddComponent<DefineTable>().m_GameParame = settings;
+        var (reel, _, fish, tackle) = FightControlTests.Fight(world);
+        var lightning = new GameObject("Lightning");
+        lightning.AddComponent<Engine.Rendering.LineRenderer>();
+        lightning.AddComponent<LightningEffectManager>();
+        world.Step();
+        if (!DebugManager.IsCreateAlive) new GameObject(nameof(DebugManager)).AddComponent<DebugManager>();
+        DebugManager.ForceDebugMode = true;
+        try
+        {
+            DebugManager.Instance!.debugReelParfect = true;
+            fish.IsNowMaxTension = fullTension;
+            tackle.NowElektelVolume = 50f;
+            reel.TouchDownEvent();
+            Assert.Equal(0.5f, reel.TapWindowTime);
+            reel.TouchUpEvent();
+            world.Step();
+            Assert.Equal(afterOne, reel.TapWindowTime, 3);
+            world.Step();
+            Assert.Equal(afterTwo, reel.TapWindowTime, 3);
+            Assert.True(reel.IsTapWindow);
+        }
+        finally
+        {
+            DebugManager.ForceDebugMode = false;
+        }
+    }
 }

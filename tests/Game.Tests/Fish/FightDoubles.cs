@@ -221,9 +221,7 @@ internal sealed class RecordingHud : Behaviour, IHudForAngler, IHudForFish
 
     public void setActiveItemIconGUI(bool active) => Note(nameof(setActiveItemIconGUI) + active);
 
-    public void TargetItemCancel()
-    {
-    }
+    public void TargetItemCancel() => Note(nameof(TargetItemCancel));
 
     public void startTargetMode()
     {

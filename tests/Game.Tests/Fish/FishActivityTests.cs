@@ -69,6 +69,9 @@ public sealed class FishActivityTests : IDisposable
             string.Join(",", fish.Select(f => f.GameObject.ActiveSelf)) + $" list {_world.Manager.mFishList.Count} m {_world.Flow.getTimeIndex()} {_world.Flow.getTimesCountTimer()}");
         _world.Manager.ChangeFishActive(); // the same quarter of an hour: no second roll
         Assert.Equal(2, fish.Count(f => !f.GameObject.ActiveSelf));
+        RunClockTo(30); // 14 minutes after the last roll: not yet
+        _world.Manager.ChangeFishActive();
+        Assert.Equal(2, fish.Count(f => !f.GameObject.ActiveSelf));
 
         RunClockTo(32);
         _world.Manager.ChangeFishActive();

@@ -46,6 +46,7 @@ public sealed class CatchByKeysTests
         // Fought well, it is in before the angler tires: under a minute.
         Assert.InRange(fight.Frames, 5 * FramesPerSecond, 60 * FramesPerSecond);
         Assert.True(fight.ResultShown, "the catch result never opened");
+        AssertTheLandedFishIsInTheCloseView(world, fish);
 
         // Enter on the result's next button: back to casting, the catch in the play's log.
         Assert.True(world.StepUntil(() => PlayerManager.Instance!.Player!.CurrentPhase == Player.Phase.CastPoint && !fight.ResultOpen, 20 * FramesPerSecond), "the result never went back to casting");
@@ -60,6 +61,28 @@ public sealed class CatchByKeysTests
         reread.LoadFishData();
         float recorded = reread.fishData!.getMaxWeight((int)fish.getFishType);
         Assert.InRange(MathF.Abs(fight.Weight - recorded), 0f, 0.0051f);
+    }
+
+    // The result's close view looks straight down at the landed fish: the whole body lies in its picture (a landing
+    // that came in the middle of a leap once left the body up in the air, out of the view).
+    private static void AssertTheLandedFishIsInTheCloseView(PlayWorld world, Lakeside.Game.Fish.Fish fish)
+    {
+        var view = GameObject.Find("FishViewCamera")!.GetComponent<Lakeside.Engine.Rendering.Camera>()!;
+        Assert.True(view.IsActiveAndEnabled, "the close view is off under the catch result");
+        var body = fish.Transform.Find("Model")!.GetComponentsInChildren<Lakeside.Engine.Rendering.Renderer>().Single(r => r.GameObject.Name == "body");
+        bool InView()
+        {
+            var b = body.Bounds;
+            foreach (var corner in new[] { b.Min, b.Max })
+            {
+                var v = view.WorldToViewportPoint(corner);
+                if (v.X is < 0f or > 1f || v.Y is < 0f or > 1f || v.Z < view.NearClipPlane) return false;
+            }
+
+            return true;
+        }
+
+        Assert.True(world.StepUntil(InView, 10), $"the landed fish's body {body.Bounds.Center} is out of the close view at {view.Transform.Position}");
     }
 
     [Theory]

@@ -225,6 +225,9 @@ public sealed class CatchResultTests
         Assert.Equal(10, world.Game.PlayerLV);
         var next = world.Piece("Next");
         Assert.False(next.ActiveSelf);
+        // Written with the result as it opens, still hidden: its pop later only shows it.
+        Assert.False(world.Piece("LevelUp").ActiveSelf);
+        Assert.Equal("Lv 10", world.Text("LevelUp/Level"));
         world.Step(18);   // the result is read: the level-up window waits one second before it shows
         Assert.Same(world.Piece("LevelUp"), world.Landing.OpenedGUI);
         Assert.False(world.Piece("LevelUp").ActiveSelf);

@@ -234,11 +234,13 @@ public sealed class CourseRingTests : IDisposable
         Drag(ring, 200f, 3);
         _world.Step();
         Assert.True(ring.IsFlickCheck);
+        Assert.False(ring.m_GoFishingButton!.Interactable, "the decide button stays live under a flick");
         _world.Press(Key.Enter);
         Assert.False(MenusWorld.Find<ConditionSelectGUI>().IsShown, "a course was decided while the ring still turned");
 
         _world.Step(40);
         Assert.False(ring.IsFlickCheck);
+        Assert.True(ring.m_GoFishingButton!.Interactable);
         _world.Press(Key.Enter);
         Assert.True(MenusWorld.Find<ConditionSelectGUI>().IsShown);
         Assert.Equal(GameManager.CourseType.HR_07, MenusWorld.Game.getCourseType());

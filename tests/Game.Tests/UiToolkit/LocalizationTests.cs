@@ -113,4 +113,28 @@ public class LocalizationTests
 
         Assert.Equal(belongs is LanguageSwitch.Langauge.USA or LanguageSwitch.Langauge.other_notUSA, item.IsUSAActive);
     }
+
+    [Theory]
+    // Entry 0 is the Japanese x, entry 1 the others'; one entry serves both, none leaves the layout's x.
+    [InlineData(new[] { -400f, -380f }, true, -400f)]
+    [InlineData(new[] { -400f, -380f }, false, -380f)]
+    [InlineData(new[] { 120f }, false, 120f)]
+    [InlineData(new float[0], true, 15f)]
+    public void A_label_is_placed_across_by_the_language_whenever_it_shows(float[] xs, bool japanese, float x)
+    {
+        using var world = new UiToolkitWorld();
+        UiToolkitWorld.UseLanguage(!japanese, usa: false);
+        var label = new GameObject("Label");
+        label.SetActive(false);
+        label.Transform.LocalPosition = new System.Numerics.Vector3(15f, -130f, 0f);
+        label.AddComponent<LanguagePositionX>().m_PositionX = xs;
+        label.SetActive(true);
+
+        // Shown again after the language changed: the position follows it.
+        label.SetActive(false);
+        UiToolkitWorld.UseLanguage(japanese, usa: false);
+        label.SetActive(true);
+
+        Assert.Equal(new System.Numerics.Vector3(x, -130f, 0f), label.Transform.LocalPosition);
+    }
 }

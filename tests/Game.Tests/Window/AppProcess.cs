@@ -24,12 +24,13 @@ internal static partial class AppProcess
     }
 
     /// <summary>Starts the program and leaves it running; the caller waits for it (and disposes it).</summary>
-    public static Process Start(string dataFolder, string[] args, out Task<string> stdout, out Task<string> stderr)
+    /// <param name="display">An X display of the caller's to open the window on (no xvfb-run then).</param>
+    public static Process Start(string dataFolder, string[] args, out Task<string> stdout, out Task<string> stderr, string? display = null)
     {
         var appDll = Path.Combine(AppContext.BaseDirectory, "Lakeside.dll");
         Assert.True(File.Exists(appDll), $"the game program was not built beside the tests: {appDll}");
         bool headless = args.Contains("--headless");
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool hasDisplay = !string.IsNullOrEmpty(display ?? Environment.GetEnvironmentVariable("DISPLAY"));
         bool throughXvfb = !headless && !hasDisplay;
         if (throughXvfb && !OnPath("xvfb-run"))
         {
@@ -55,6 +56,7 @@ internal static partial class AppProcess
         start.ArgumentList.Add(appDll);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["LAKESIDE_DATA_DIR"] = dataFolder;
+        if (display is not null) start.Environment["DISPLAY"] = display;
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
         stdout = process.StandardOutput.ReadToEndAsync();

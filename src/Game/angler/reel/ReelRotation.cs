@@ -95,6 +95,9 @@ public sealed class ReelRotation : Behaviour
 
     public bool IsTapWindow => mIsOneTouchFlag;
 
+    /// <summary>Seconds of glow left in the tap window.</summary>
+    public float TapWindowTime => mOneTouchTime;
+
     private static PlayerManager? Hub => PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
 
     private static Player? Angler => Hub?.Player;

@@ -132,16 +132,15 @@ public sealed class MenuNotices
 
     /// <summary>
     /// The first finished tournament, from yesterday back over the last eight days, whose reward waits: the player
-    /// took part in that tournament's cycle and its reward flag is set. −1 when none.
+    /// took part in that tournament's cycle and its reward flag is set. −1 when none. Days before the calendar's start
+    /// ran no tournament (day 0's own tournament is still running then, not owing anything).
     /// </summary>
     public static int WaitingTournament(GameManager game, int day)
     {
-        if (game.PlayerData is not { } player) return -1;
         for (int step = 0; step < ZelvanDefine.PastTournamentNum; step++)
         {
-            int m = Math.Max(day - 1 - step, 0);
-            int tournament = m % ZelvanDefine.TournamentNum;
-            if (player.getTournamentParticipationIndex(tournament) == m / ZelvanDefine.TournamentNum && player.getTournamentParticipationFlag(tournament)) return tournament;
+            var entry = TournamentSchedule.Past(day, step);
+            if (TournamentSchedule.RewardPending(game, entry)) return entry.Number;
         }
 
         return -1;

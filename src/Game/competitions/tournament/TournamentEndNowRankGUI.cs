@@ -125,11 +125,12 @@ public sealed class TournamentEndNowRankGUI : Behaviour, ITournamentEndNowRank
         if (Game is not { } game) return;
         bool japanese = RankingText.Japanese;
         bool us = RankingText.UsUnits;
-        int s0 = game.GetStartTournamentDayNum;
-        long value = game.getTournamentRankingScore(s0) % ZelvanDefine.FishNumIndexSort;
+        // The played tournament's own day value: the next entry of a screen set up on day 9 is day 10, a new cycle.
+        int day = OwnRankDay(game);
+        long value = game.getTournamentRankingScore(day) % ZelvanDefine.FishNumIndexSort;
         int n = game.GetTournamentNum;
         int participation = game.PlayerData?.getTournamentParticipationIndex(n) ?? 0;
-        bool sameRunning = TournamentSchedule.Cycle(s0) == participation;
+        bool sameRunning = TournamentSchedule.Cycle(day) == participation;
         int rank = game.TournamentPlayerRank;
         SetText(RankPath, (rank == -1 ? RankingText.NoPlace : rank.ToString(CultureInfo.InvariantCulture)) + RankingText.RankSuffix(rank, japanese));
 

@@ -15,6 +15,9 @@ public sealed class TournamentScreens
 
     public RewardConfirmationGUI? RewardTable { get; private set; }
 
+    /// <summary>The once-a-day reminder of a waiting reward, opened by the main menu's notices.</summary>
+    public TournamentInformationWindowGUI? Reminder { get; private set; }
+
     public static TournamentScreens Build(Transform page, MenuScreen? mainMenu, RankingScreens? rankings)
     {
         var screens = new TournamentScreens
@@ -23,6 +26,7 @@ public sealed class TournamentScreens
             Past = TitleScene.Screen<TournamentPastIndexGUI>(TournamentPastIndexGUI.Layout, page),
             RewardTable = TitleScene.Screen<RewardConfirmationGUI>(RewardConfirmationGUI.Layout, page),
             Reward = TitleScene.Screen<RewardWindowGUI>(RewardWindowGUI.Layout, page),
+            Reminder = TitleScene.Screen<TournamentInformationWindowGUI>(TournamentInformationWindowGUI.Layout, page),
         };
 
         if (screens.Tournament is { } tournament)
@@ -43,8 +47,29 @@ public sealed class TournamentScreens
             past.EnsureWired();
         }
 
+        if (screens.Reminder is { } reminder)
+        {
+            reminder.mTournamentGUI = screens.Tournament;
+            reminder.mTournamentPastIndexGUI = screens.Past;
+            reminder.EnsureWired();
+            reminder.SetShown(false);
+            // The hub's notices open it; the event notice (built before) follows it when No is answered.
+            if (GameGUIManager.IsCreateAlive && GameGUIManager.Instance! is { } hub)
+            {
+                reminder.mEventInformationGUI = hub.m_EventInformationGUI;
+                if (hub.Notices is { } notices) notices.mTournamentInformationWindowGUI = reminder;
+            }
+        }
+
         rankings?.SetTournamentScreen(screens.Tournament?.GameObject);
         return screens;
+    }
+
+    /// <summary>The tournament's Go opens the setting screen, whose back returns to the tournament screen.</summary>
+    public void LinkSetting(SettingGUI? setting)
+    {
+        if (Tournament is not { } tournament || setting is null) return;
+        tournament.OpenSetting = () => setting.Open(returnTo: () => tournament.SetShown(true));
     }
 
     /// <summary>The screen a return from a tournament play opens: the tournament chosen before it.</summary>

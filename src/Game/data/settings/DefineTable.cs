@@ -18,7 +18,7 @@ public class DefineTable : Singleton<DefineTable>
     public MapColorSettingParameter? m_MapColorParameter;
     public MenuSettingParameter? m_MenuParameter;
 
-    public NetworkSettingParameter NetworkParame => m_NetworkParame ??= SettingAsset.Load<NetworkSettingParameter>();
+    public NetworkSettingParameter NetworkParame => m_NetworkParame ??= SettingAsset.LoadFlat<NetworkSettingParameter>();
 
     public FishSettingParameter FishParame => m_FishParame ??= SettingAsset.Load<FishSettingParameter>();
 

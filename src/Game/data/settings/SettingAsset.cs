@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Diagnostics;
 
@@ -17,6 +18,20 @@ public static class SettingAsset
         where T : class, new()
     {
         var asset = Resources.Load<T>(PathOf<T>());
+        if (asset is not null) return asset;
+        Log.Error($"DefineTable: the setting asset \"{PathOf<T>()}\" is missing or damaged; default values are used.");
+        return new T();
+    }
+
+    /// <summary>
+    /// As <see cref="Load{T}"/>, for an asset of plain fields read before the first frame: straight into its fields
+    /// (<see cref="Resources.LoadFlat{T}"/>), without the serializer's first-use set-up, which would cost the first
+    /// frame more than the whole file.
+    /// </summary>
+    public static T LoadFlat<[DynamicallyAccessedMembers(FlatJsonReader.Members)] T>()
+        where T : class, new()
+    {
+        var asset = Resources.LoadFlat<T>(PathOf<T>());
         if (asset is not null) return asset;
         Log.Error($"DefineTable: the setting asset \"{PathOf<T>()}\" is missing or damaged; default values are used.");
         return new T();

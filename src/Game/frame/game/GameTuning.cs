@@ -46,7 +46,7 @@ internal static class GameTuning
 
     public static MapColorSettingParameter MapColour => Table?.MapColorParame ?? (_mapColour ??= SettingAsset.Load<MapColorSettingParameter>());
 
-    public static NetworkSettingParameter Network => Table?.NetworkParame ?? (_network ??= SettingAsset.Load<NetworkSettingParameter>());
+    public static NetworkSettingParameter Network => Table?.NetworkParame ?? (_network ??= SettingAsset.LoadFlat<NetworkSettingParameter>());
 
     /// <summary>The angler's and its reel's scene values (no define-table entry: always the content's).</summary>
     public static AnglerRigParameter AnglerRig => _anglerRig ??= SettingAsset.Load<AnglerRigParameter>();

@@ -33,6 +33,7 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
     public const string BackButton = "Back";
     public const string LeftButton = "Left";
     public const string RightButton = "Right";
+    public const string RankingButton = "Ranking";
     public const string WeatherPrefix = "mission/weather_";
     public const string WeatherIconPrefix = "icon_wether_l_";
     public const string LurePrefix = "mission/lure_limit_";
@@ -47,6 +48,7 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
         new(Key.Right, RightButton, "mission ring: turn to the mission on the right"),
         new(Key.Enter, GoButton, "mission panel: Go, start the centred mission"),
         new(Key.B, BackButton, "mission panel: back to the course cards"),
+        new(Key.L, RankingButton, "mission panel: the mission ranking (match play: the match-play ranking)"),
     ];
 
     private AutoTextSetter? m_WeatherText;
@@ -115,6 +117,24 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
         Button(BackButton, ReturnStageSelect);
         Button(LeftButton, () => Turn(left: true));
         Button(RightButton, () => Turn(left: false));
+        Button(RankingButton, OpenRanking);
+    }
+
+    /// <summary>
+    /// The ranking of this panel's missions, with no network check (offline it lists the player's own row); its back
+    /// returns to this panel.
+    /// </summary>
+    private void OpenRanking()
+    {
+        MenuSound.Button();
+        if (Hub?.Rankings is not { } rankings)
+        {
+            Log.Error($"{GameObject.Name}: no ranking screens in the scene.");
+            return;
+        }
+
+        if (IsVs) rankings.OpenMatchRankingToMatchSelect(GameObject);
+        else rankings.OpenMissionRankingToMissionSelect(GameObject, CurrentRotationGUI);
     }
 
     private void Turn(bool left)

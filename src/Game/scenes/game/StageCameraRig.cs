@@ -38,10 +38,7 @@ public static class StageCameraRig
         var main = RenderCamera(MainCameraName, board.Transform, rig, out _);
         main.GameObject.Tag = Camera.MainCameraTag;
         var casting = main.GameObject.AddComponent<CastingCamera>();
-        var values = rig.m_CastingCamera;
-        casting.CastingCameraPosition = values.CastingCameraPosition;
-        casting.m_LookAtOffset = values.m_LookAtOffset;
-        casting.m_LookAtOffsetX = values.m_LookAtOffsetX;
+        casting.ApplyRig(rig.m_CastingCamera);
         return (board, main);
     }
 
@@ -59,9 +56,7 @@ public static class StageCameraRig
         var moveValues = rig.m_CastingMoveCamera;
         var lureTop = lure is null ? null : Child(lure.Transform, "CameraLureTop", moveValues.LureTopOffset);
         var move = FoggedCamera(nameof(CastingMoveCamera), node, rig, fogs).GameObject.AddComponent<CastingMoveCamera>();
-        move.AlignmentSpeed = moveValues.AlignmentSpeed;
-        move.MoveSpeed = moveValues.MoveSpeed;
-        move.MoveDist = moveValues.MoveDist;
+        move.ApplyRig(moveValues);
         move.m_CastingCamera = main.Transform;
         move.m_LureTop = lureTop;
         move.m_LureTranslate = lureTop;
@@ -72,42 +67,21 @@ public static class StageCameraRig
         board.mRewardsUnderwaterFightCamera = under;
 
         var fight = FoggedCamera(nameof(FightCamera), node, rig, fogs).GameObject.AddComponent<FightCamera>();
-        var fightValues = rig.m_FightCamera;
         fight.m_Lure = lure;
-        fight.swingSpeed = fightValues.swingSpeed;
-        fight.swingRate = fightValues.swingRate;
-        fight.m_CameraHeight = fightValues.m_CameraHeight;
-        fight.m_Rotation = fightValues.m_Rotation;
-        fight.m_Offset = fightValues.m_Offset;
-        fight.m_Range = fightValues.m_Range;
+        fight.ApplyRig(rig.m_FightCamera);
         under.mFightCamera = fight;
 
         var fightPlayer = FoggedCamera(nameof(FightPlayerCamera), node, rig, fogs).GameObject.AddComponent<FightPlayerCamera>();
-        var fightPlayerValues = rig.m_FightPlayerCamera;
         fightPlayer.m_Lure = lure;
-        fightPlayer.m_CameraHeight = fightPlayerValues.m_CameraHeight;
-        fightPlayer.m_Rotation = fightPlayerValues.m_Rotation;
-        fightPlayer.m_Offset = fightPlayerValues.m_Offset;
-        fightPlayer.m_Range = fightPlayerValues.m_Range;
-        fightPlayer.mDamping = fightPlayerValues.mDamping;
+        fightPlayer.ApplyRig(rig.m_FightPlayerCamera);
 
         var hit = FoggedCamera(nameof(FishHitCamera), node, rig, fogs).GameObject.AddComponent<FishHitCamera>();
-        var hitValues = rig.m_FishHitCamera;
         hit.playerTarget = player.Transform;
-        hit.rotationOffset = hitValues.rotationOffset;
-        hit.rotationChaseSpeed = hitValues.rotationChaseSpeed;
-        hit.positionOffset = hitValues.positionOffset;
-        hit.lookAtHeightOffset = hitValues.lookAtHeightOffset;
+        hit.ApplyRig(rig.m_FishHitCamera);
 
         var playerCamera = FoggedCamera(nameof(PlayerCamera), node, rig, fogs).GameObject.AddComponent<PlayerCamera>();
-        var playerValues = rig.m_PlayerCamera;
         playerCamera.player = player;
-        playerCamera.cangeCameraData = playerValues.cangeCameraData;
-        playerCamera.distance = playerValues.distance;
-        playerCamera.height = playerValues.height;
-        playerCamera.heightDamping = playerValues.heightDamping;
-        playerCamera.positionOffset = playerValues.positionOffset;
-        playerCamera.lookAtHeight = playerValues.lookAtHeight;
+        playerCamera.ApplyRig(rig.m_PlayerCamera);
 
         var jump = FoggedCamera(nameof(FishJumpCamera), node, rig, fogs).GameObject.AddComponent<FishJumpCamera>();
 
@@ -133,7 +107,7 @@ public static class StageCameraRig
         var boat = Rig<BoatCamera>(nameof(BoatCamera), node, rig, out var boatCam, out _);
         fogs.Add(boatCam.GameObject.GetComponent<FogOnCamera>()!);
         var boatValues = rig.m_BoatCamera;
-        Follow(boat, boatValues.m_Follow);
+        boat.ApplyFollow(boatValues.m_Follow);
         boat.m_AutoTargetPlayer = false;
         boat.m_Target = boatTarget;
         boatCam.Transform.LocalPosition = boatValues.CameraLocalPosition;
@@ -142,14 +116,11 @@ public static class StageCameraRig
         var window = Rig<AnotherWindowCamera>(nameof(AnotherWindowCamera), node, rig, out var windowCam, out var windowPos);
         fogs.Add(windowCam.GameObject.GetComponent<FogOnCamera>()!);
         var windowValues = rig.m_AnotherWindowCamera;
-        Follow(window, windowValues.m_Follow);
+        window.ApplyRig(windowValues);
         window.m_AutoTargetPlayer = false;
         window.m_Target = boatTarget;
         window.m_CameraPos = windowPos;
-        window.m_UnderwaterViewPos = windowValues.m_UnderwaterViewPos;
         window.mask = Layers.GetMask(windowValues.mask);
-        window.TopViewRotation = windowValues.TopViewRotation;
-        window.BottomViewRotation = windowValues.BottomViewRotation;
         windowCam.Rect = windowValues.Window.Rect;
         windowCam.Depth = windowValues.Depth;
 
@@ -160,11 +131,7 @@ public static class StageCameraRig
         UnderwaterFog(aimCam);
         var aimValues = rig.m_CastPointCamera;
         aim.m_AutoTargetPlayer = false;
-        aim.m_MoveSpeed = aimValues.m_MoveSpeed;
-        aim.FishRangeBoxOffset = aimValues.FishRangeBoxOffset;
-        aim.m_FishRangeBoxLocalPosZ = aimValues.m_FishRangeBoxLocalPosZ;
-        aim.mSettingOffsetDist = aimValues.mSettingOffsetDist;
-        aim.TopViewRotation = aimValues.TopViewRotation;
+        aim.ApplyRig(aimValues);
         aim.m_CameraPos = aimPos;
         aim.m_CastPoint = player.m_CastPoint;
         aim.m_Target = player.m_CastPoint?.Transform;
@@ -181,19 +148,6 @@ public static class StageCameraRig
     public static void WireHud(StageCameraManager board, Hud.InGameGUIManager? hud)
     {
         if (board.Transform.Find(nameof(FishJumpCamera))?.GameObject.GetComponent<FishJumpCamera>() is { } jump) jump.m_HitBoxFrame = hud?.m_HitBoxFrame?.GameObject;
-    }
-
-    private static void Follow(AutoFollowRig rig, StageCameraRigParameter.FollowParameter values)
-    {
-        rig.m_MoveSpeed = values.m_MoveSpeed;
-        rig.m_TurnSpeed = values.m_TurnSpeed;
-        rig.m_RollSpeed = values.m_RollSpeed;
-        rig.m_FollowVelocity = values.m_FollowVelocity;
-        rig.m_FollowTilt = values.m_FollowTilt;
-        rig.m_SpinTurnLimit = values.m_SpinTurnLimit;
-        rig.m_TargetVelocityLowerLimit = values.m_TargetVelocityLowerLimit;
-        rig.m_SmoothTurnTime = values.m_SmoothTurnTime;
-        rig.m_IgnoredRotationXZ = values.m_IgnoredRotationXZ;
     }
 
     private static void UnderwaterFog(Camera camera)

@@ -117,7 +117,7 @@ public static class MainMenuScene
         hub.mDataTakeoverGUI = takeover;
         hub.SetDescriptionInObject(DirectionType.FreeFish, courseSelect?.GameObject);
         BuildMissionScreens(page, hub, courseSelect);
-        SettingScreenBuilder.Build(page, hub, backdrop, condition);
+        hub.Tournaments?.LinkSetting(SettingScreenBuilder.Build(page, hub, backdrop, condition));
         BackKeyWindowGUI.Create(page);
     }
 

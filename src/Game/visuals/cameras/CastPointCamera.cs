@@ -23,24 +23,39 @@ public sealed class CastPointCamera : PivotBasedCamera, Hud.ICastPointCameraForT
     /// <summary>The layer of the lake bed the reach box stays above.</summary>
     public const int GroundLayer = 8;
 
-    public float m_MoveSpeed = 3f;
+    public float m_MoveSpeed;
     public Transform? m_CameraPos;
     public GameObject? m_CastPoint;
     public GameObject? m_CastPointTarget;
     public GameObject? m_FishRangeBox;
-    public float[] FishRangeBoxOffset = new float[10];
+    public float[] FishRangeBoxOffset = [];
     public float m_FishRangeBoxLocalPosZ;
     public bool m_FishFlag;
     public int m_FishArrayIndex = -1;
     public int GroundMask = 1 << GroundLayer;
     public float mSettingOffsetDist;
-    public Vector3 TopViewRotation = new(11.5f, 0f, 0f);
+    public Vector3 TopViewRotation;
+
+    // The starting values are the rig record's own, so a camera built without the scene's rig acts as one built with it.
+    public CastPointCamera()
+    {
+        m_UpdateType = UpdateType.AfterFrame;
+        ApplyRig(new StageCameraRigParameter.CastPointCameraRig());
+    }
+
+    /// <summary>Takes the aiming view's tuning from the stage camera rig (its window and position are the builder's).</summary>
+    public void ApplyRig(StageCameraRigParameter.CastPointCameraRig values)
+    {
+        m_MoveSpeed = values.m_MoveSpeed;
+        FishRangeBoxOffset = values.FishRangeBoxOffset;
+        m_FishRangeBoxLocalPosZ = values.m_FishRangeBoxLocalPosZ;
+        mSettingOffsetDist = values.mSettingOffsetDist;
+        TopViewRotation = values.TopViewRotation;
+    }
 
     private ViewportRect mDefaultViewRect;
     private readonly ViewportRect mFullScreenViewRect = new(0f, 0f, 1f, 1f);
     private Vector3 mControlAngle;
-
-    public CastPointCamera() => m_UpdateType = UpdateType.AfterFrame;
 
     public Vector3 ControlAngle => mControlAngle;
 

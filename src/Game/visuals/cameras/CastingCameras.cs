@@ -3,16 +3,28 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Timing;
+using Lakeside.Game.Data;
 
 namespace Lakeside.Game.Visuals;
 
 /// <summary>The view from behind the angler while a cast is aimed: a fixed offset in the angler's heading frame.</summary>
 public sealed class CastingCamera : CameraBase
 {
-    public Vector3 CastingCameraPosition = new(0.4f, 1.76f, -1.75f);
+    public Vector3 CastingCameraPosition;
     public GameObject? m_Player;
     public float m_LookAtOffset;
     public float m_LookAtOffsetX;
+
+    // The starting values are the rig record's own, so a camera built without the scene's rig acts as one built with it.
+    public CastingCamera() => ApplyRig(new StageCameraRigParameter.CastingCameraRig());
+
+    /// <summary>Takes the camera's tuning from the stage camera rig (the scene's content).</summary>
+    public void ApplyRig(StageCameraRigParameter.CastingCameraRig values)
+    {
+        CastingCameraPosition = values.CastingCameraPosition;
+        m_LookAtOffset = values.m_LookAtOffset;
+        m_LookAtOffsetX = values.m_LookAtOffsetX;
+    }
 
     public override void Awake() => Switchboard?.RegisterCastingCamera(this);
 
@@ -45,9 +57,20 @@ public sealed class CastingMoveCamera : CameraBase
         Move = 3,
     }
 
-    public float AlignmentSpeed = 2f;
-    public float MoveSpeed = 10f;
-    public float MoveDist = 3f;
+    public float AlignmentSpeed;
+    public float MoveSpeed;
+    public float MoveDist;
+
+    // The starting values are the rig record's own, so a camera built without the scene's rig acts as one built with it.
+    public CastingMoveCamera() => ApplyRig(new StageCameraRigParameter.CastingMoveCameraRig());
+
+    /// <summary>Takes the camera's tuning from the stage camera rig (the scene's content).</summary>
+    public void ApplyRig(StageCameraRigParameter.CastingMoveCameraRig values)
+    {
+        AlignmentSpeed = values.AlignmentSpeed;
+        MoveSpeed = values.MoveSpeed;
+        MoveDist = values.MoveDist;
+    }
     public Transform? m_LureTop;
     public Transform? m_CastingCamera;
     public Transform? m_LureTranslate;
@@ -111,12 +134,26 @@ public sealed class PlayerCamera : CameraBase
         public Vector3 centeringOffSet;
     }
 
-    public CangeCameraData[] cangeCameraData = [new() { name = "Casting" }, new() { name = "Retrieve" }, new() { name = "Result" }];
-    public float distance = 5f;
-    public float height = 0.6f;
-    public float heightDamping = 2f;
+    public CangeCameraData[] cangeCameraData = [];
+    public float distance;
+    public float height;
+    public float heightDamping;
     public Vector3 positionOffset;
     public float lookAtHeight;
+
+    // The starting values are the rig record's own, so a camera built without the scene's rig acts as one built with it.
+    public PlayerCamera() => ApplyRig(new StageCameraRigParameter.PlayerCameraRig());
+
+    /// <summary>Takes the camera's tuning from the stage camera rig (the scene's content).</summary>
+    public void ApplyRig(StageCameraRigParameter.PlayerCameraRig values)
+    {
+        cangeCameraData = values.cangeCameraData;
+        distance = values.distance;
+        height = values.height;
+        heightDamping = values.heightDamping;
+        positionOffset = values.positionOffset;
+        lookAtHeight = values.lookAtHeight;
+    }
     public Angler.Player? player;
     private Transform? moveTarget;
     private Transform? lookTarget;

@@ -5,6 +5,7 @@ using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Data;
 
 namespace Lakeside.Game.Visuals;
 
@@ -22,14 +23,28 @@ public sealed class FightCamera : CameraBase
     }
 
     private Vector3 swingTimer;
-    public Vector3 swingSpeed = new(0f, 0f, 8f);
-    public Vector3 swingRate = new(0f, 0f, 0.015f);
-    public float m_CameraHeight = 2f;
+    public Vector3 swingSpeed;
+    public Vector3 swingRate;
+    public float m_CameraHeight;
     public float m_Rotation;
     public Vector3 m_Offset;
-    public float m_Range = 2f;
+    public float m_Range;
     public GameObject? m_Lure;
     private Phase mPhase;
+
+    // The starting values are the rig record's own, so a camera built without the scene's rig acts as one built with it.
+    public FightCamera() => ApplyRig(new StageCameraRigParameter.FightCameraRig());
+
+    /// <summary>Takes the camera's tuning from the stage camera rig (the scene's content).</summary>
+    public void ApplyRig(StageCameraRigParameter.FightCameraRig values)
+    {
+        swingSpeed = values.swingSpeed;
+        swingRate = values.swingRate;
+        m_CameraHeight = values.m_CameraHeight;
+        m_Rotation = values.m_Rotation;
+        m_Offset = values.m_Offset;
+        m_Range = values.m_Range;
+    }
 
     public Phase CurrentPhase => mPhase;
 
@@ -98,12 +113,25 @@ public sealed class FightPlayerCamera : CameraBase
     }
 
     private Phase mPhase;
-    public float m_CameraHeight = 2f;
+    public float m_CameraHeight;
     public float m_Rotation;
     public Vector3 m_Offset;
-    public float m_Range = 2f;
+    public float m_Range;
     public GameObject? m_Lure;
-    public float mDamping = 2.5f;
+    public float mDamping;
+
+    // The starting values are the rig record's own, so a camera built without the scene's rig acts as one built with it.
+    public FightPlayerCamera() => ApplyRig(new StageCameraRigParameter.FightPlayerCameraRig());
+
+    /// <summary>Takes the camera's tuning from the stage camera rig (the scene's content).</summary>
+    public void ApplyRig(StageCameraRigParameter.FightPlayerCameraRig values)
+    {
+        m_CameraHeight = values.m_CameraHeight;
+        m_Rotation = values.m_Rotation;
+        m_Offset = values.m_Offset;
+        m_Range = values.m_Range;
+        mDamping = values.mDamping;
+    }
 
     public override void Start() => Switchboard?.RegisterFightPlayerCamera(this);
 
@@ -130,9 +158,21 @@ public sealed class FishHitCamera : CameraBase
     public const string NoTargetMessage = "TargetCamera has not been set";
 
     public float rotationOffset;
-    public float rotationChaseSpeed = 2f;
+    public float rotationChaseSpeed;
     public Vector3 positionOffset;
     public float lookAtHeightOffset;
+
+    // The starting values are the rig record's own, so a camera built without the scene's rig acts as one built with it.
+    public FishHitCamera() => ApplyRig(new StageCameraRigParameter.FishHitCameraRig());
+
+    /// <summary>Takes the camera's tuning from the stage camera rig (the scene's content).</summary>
+    public void ApplyRig(StageCameraRigParameter.FishHitCameraRig values)
+    {
+        rotationOffset = values.rotationOffset;
+        rotationChaseSpeed = values.rotationChaseSpeed;
+        positionOffset = values.positionOffset;
+        lookAtHeightOffset = values.lookAtHeightOffset;
+    }
     public Transform? playerTarget;
     private Transform? mLookTarget;
     private Transform? mCameraTarget;

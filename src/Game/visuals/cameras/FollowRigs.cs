@@ -3,6 +3,7 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Physics;
 using Lakeside.Engine.Timing;
+using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Visuals;
@@ -13,15 +14,32 @@ namespace Lakeside.Game.Visuals;
 /// </summary>
 public abstract class AutoFollowRig : PivotBasedCamera
 {
-    public float m_MoveSpeed = 3f;
-    public float m_TurnSpeed = 1f;
-    public float m_RollSpeed = 0.2f;
+    public float m_MoveSpeed;
+    public float m_TurnSpeed;
+    public float m_RollSpeed;
     public bool m_FollowVelocity;
-    public bool m_FollowTilt = true;
-    public float m_SpinTurnLimit = 90f;
-    public float m_TargetVelocityLowerLimit = 4f;
-    public float m_SmoothTurnTime = 0.2f;
+    public bool m_FollowTilt;
+    public float m_SpinTurnLimit;
+    public float m_TargetVelocityLowerLimit;
+    public float m_SmoothTurnTime;
     public bool m_IgnoredRotationXZ;
+
+    // The starting values are the rig record's own, so a rig built without the scene's values acts as one built with them.
+    protected AutoFollowRig() => ApplyFollow(new StageCameraRigParameter.FollowParameter());
+
+    /// <summary>Takes the follow's tuning from the stage camera rig (the scene's content).</summary>
+    public void ApplyFollow(StageCameraRigParameter.FollowParameter values)
+    {
+        m_MoveSpeed = values.m_MoveSpeed;
+        m_TurnSpeed = values.m_TurnSpeed;
+        m_RollSpeed = values.m_RollSpeed;
+        m_FollowVelocity = values.m_FollowVelocity;
+        m_FollowTilt = values.m_FollowTilt;
+        m_SpinTurnLimit = values.m_SpinTurnLimit;
+        m_TargetVelocityLowerLimit = values.m_TargetVelocityLowerLimit;
+        m_SmoothTurnTime = values.m_SmoothTurnTime;
+        m_IgnoredRotationXZ = values.m_IgnoredRotationXZ;
+    }
 
     private float m_LastFlatAngle;
     private float m_CurrentTurnAmount;
@@ -125,13 +143,25 @@ public sealed class BoatCamera : AutoFollowRig
 public sealed class AnotherWindowCamera : AutoFollowRig
 {
     public Transform? m_CameraPos;
-    public Vector3 m_UnderwaterViewPos = new(0f, -1.1f, -3.5f);
+    public Vector3 m_UnderwaterViewPos;
     public int mask = Layers.Everything;
     public float DefaultOffsetAxisZ = -28f;
     public float RayDistance = 33f;
     public float OffsetSubValue = 5f;
-    public Vector3 TopViewRotation = new(11.5f, 180f, 0f);
-    public Vector3 BottomViewRotation = new(25f, 180f, 0f);
+    public Vector3 TopViewRotation;
+    public Vector3 BottomViewRotation;
+
+    // The starting values are the rig record's own, so a camera built without the scene's rig acts as one built with it.
+    public AnotherWindowCamera() => ApplyRig(new StageCameraRigParameter.AnotherWindowCameraRig());
+
+    /// <summary>Takes the view's tuning from the stage camera rig (the layer names are the builder's to turn into a mask).</summary>
+    public void ApplyRig(StageCameraRigParameter.AnotherWindowCameraRig values)
+    {
+        ApplyFollow(values.m_Follow);
+        m_UnderwaterViewPos = values.m_UnderwaterViewPos;
+        TopViewRotation = values.TopViewRotation;
+        BottomViewRotation = values.BottomViewRotation;
+    }
 
     public Vector3 UnderwaterViewPos => m_UnderwaterViewPos;
 

@@ -22,6 +22,7 @@ public static class TournamentGallery
         (RankingGallery.Prefix + "TournamentPast", s => s.Past?.OpenTournamentPastIndex()),
         (RankingGallery.Prefix + "TournamentReward", s => s.Reward?.openRewardWindow(3, 0, TournamentRewardBand.Of(3)!.Value)),
         (RankingGallery.Prefix + "TournamentRewardTable", s => s.RewardTable?.Open()),
+        (RankingGallery.Prefix + "TournamentReminder", s => s.Reminder?.OpenWindow()),
     ];
 
     public static void Register() => RankingGallery.RegisterPages(Pages, Build);

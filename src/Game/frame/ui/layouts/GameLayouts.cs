@@ -33,6 +33,7 @@ public static class GameLayouts
         LayoutComponents.Register<SafeAreaFix>();
         LayoutComponents.Register<LanguageSwitch>();
         LayoutComponents.Register<LanguageSpriteSwitch>();
+        LayoutComponents.Register<LanguagePositionX>();
         LayoutComponents.Register<AutoTextSetter>();
         LayoutComponents.Register<UIRawImage>();
         LayoutComponents.Register<UIRect>();

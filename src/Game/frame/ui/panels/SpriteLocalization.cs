@@ -62,13 +62,13 @@ public static class SpriteLocalization
         {
             bool keep = isLanguageEnglish ? !language.CheckUSAEnglish() : language.ActiveJapaneseLanguage();
             if (keep) return false;
-            localized = localized[..^JAPANESE_SUFFIX.Length] + ENGLISH_SUFFIX;
+            localized = Swapped(localized, JAPANESE_SUFFIX, ENGLISH_SUFFIX);
             return true;
         }
 
         if (localized.EndsWith(ENGLISH_SUFFIX, StringComparison.Ordinal) && language.ActiveJapaneseLanguage())
         {
-            localized = localized[..^ENGLISH_SUFFIX.Length] + JAPANESE_SUFFIX;
+            localized = Swapped(localized, ENGLISH_SUFFIX, JAPANESE_SUFFIX);
             return true;
         }
 
@@ -80,6 +80,21 @@ public static class SpriteLocalization
         }
 
         return false;
+    }
+
+    // A button swaps its picture at every press: each name's other-language twin is made once, not at every set.
+    private static readonly Lakeside.Engine.Core.RuntimeLocal<Dictionary<string, string>> SwapsSlot = new(static () => new(StringComparer.Ordinal));
+
+    private static string Swapped(string name, string suffix, string other)
+    {
+        var swaps = SwapsSlot.Value;
+        if (!swaps.TryGetValue(name, out var swapped))
+        {
+            swapped = name[..^suffix.Length] + other;
+            swaps[name] = swapped;
+        }
+
+        return swapped;
     }
 
     // The twins are looked up once per name and sheet load, so a picture set every frame makes no string.

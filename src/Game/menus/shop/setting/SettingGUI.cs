@@ -35,7 +35,7 @@ public sealed class SettingGUI : MenuScreen, IShopHost
         new(Key.Digit3, "Tabs/Lure", "setting screen: lures"),
         // While the item video's window tells the item won, Enter is its OK; otherwise Go.
         new(Key.Enter, "RewardItemGUI/RewardWindow/CloseButton|Go", "setting screen: go fishing (the item window: OK)"),
-        new(Key.B, "Back", "setting screen: back to the conditions"),
+        new(Key.B, "Back", "setting screen: back to the screen it was opened from"),
         new(Key.C, "CoinBonus", "setting screen: the coin bonus game"),
         new(Key.W, "RewardItemGUI/RewardButton", "setting screen: watch a video for an item"),
     ];
@@ -53,6 +53,7 @@ public sealed class SettingGUI : MenuScreen, IShopHost
     private Quaternion mMenuCameraRotation;
     private float mMenuCameraFov;
     private bool mStood;
+    private Action? mReturnTo;
 
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
@@ -116,10 +117,14 @@ public sealed class SettingGUI : MenuScreen, IShopHost
         Button("CoinBonus", CoinBonusOpen);
     }
 
-    /// <summary>Opens the screen over the conditions: the view stands at the course's pose, on the lure tab.</summary>
-    public void Open()
+    /// <summary>
+    /// Opens the screen over the conditions: the view stands at the course's pose, on the lure tab. A screen other
+    /// than the conditions (the tournament screen) passes <paramref name="returnTo"/>, which back then shows instead.
+    /// </summary>
+    public void Open(Action? returnTo = null)
     {
         EnsureWired();
+        mReturnTo = returnTo;
         if (GameManager.Instance is { } game)
         {
             for (int tab = 0; tab < 3; tab++) game.SetSettingScrollBarPosY((GameManager.SettingView)tab, -1f);
@@ -181,12 +186,15 @@ public sealed class SettingGUI : MenuScreen, IShopHost
     /// <summary>The coin bonus game of the menu, over this screen.</summary>
     public void CoinBonusOpen() => Hub?.CoinBonusGUI?.OpenCoinBonus();
 
-    /// <summary>Back to the conditions: the menu's view and boat come back.</summary>
+    /// <summary>Back to the conditions (or the screen that opened this one): the menu's view and boat come back.</summary>
     public void CloseSettingGUI()
     {
         SetShown(false);
         foreach (var tab in m_SettingCategory) tab?.SetShown(false);
-        m_ConditionSelectGUI?.SetShown(true);
+        var returnTo = mReturnTo;
+        mReturnTo = null;
+        if (returnTo is not null) returnTo();
+        else m_ConditionSelectGUI?.SetShown(true);
         mSettingCategoryCurrentIndex = LureIndex;
         if (GameManager.Instance is { } game) game.SettingViewNum = LureIndex;
         CloseSettingCameraTrans();

@@ -1,0 +1,320 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Lakeside.Bench;
+
+/// <summary>
+/// Every row of the speed table in one run, each beside its floor: the play's phases and the course views beside the
+/// raw loop drawing the same frames, the fish in view at four counts, the bytes a catch makes, the start-up beside a
+/// hello world (plain and published), the headless objects beside a linear floor, and the test suite one class at a
+/// time beside side by side. Each row is the bench run that owns it (the same command a developer would type), in a
+/// process of its own, its output shown as it runs; the figures are read back from its tables into one table at the
+/// end, with the goal and whether it is met.
+/// Usage: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Engine.Bench -- report
+/// [rows: play window fish catch startup objects suite] [--publish] (--publish makes the published builds the start-up
+/// row compares first; without it the row uses out/publish and out/hello when they are there).
+/// </summary>
+internal static class BenchReport
+{
+    private const double DrawGoal = 1.15;
+    private const double PlainStartGoal = 4.0;
+    private const double PublishedStartGoal = 3.0;
+    private const double ObjectsGoal = 1.15;
+    private const double SuiteGoal = 0.5;
+
+    private static readonly int[] FishCounts = [23, 115, 230, 460];
+    private static readonly int[] ObjectCounts = [500, 2000, 4000, 8000, 16000];
+
+    private sealed record Line(string Case, string Now, string Floor, string Ratio, string Goal, bool? Met);
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var rows = new (string Name, Action<List<Line>, bool> Run)[]
+        {
+            ("play", Play), ("window", Window), ("fish", Fish), ("catch", Catch),
+            ("startup", Startup), ("objects", Objects), ("suite", Suite),
+        };
+        var asked = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+        var unknown = asked.Where(a => rows.All(r => r.Name != a)).ToList();
+        if (unknown.Count > 0)
+        {
+            Console.Error.WriteLine($"report: no row named {string.Join(", ", unknown)} (rows: {string.Join(" ", rows.Select(r => r.Name))})");
+            return 2;
+        }
+
+        bool publish = args.Contains("--publish");
+        var lines = new List<Line>();
+        var watch = Stopwatch.StartNew();
+        foreach (var (name, run) in rows)
+        {
+            if (asked.Count > 0 && !asked.Contains(name)) continue;
+            Console.WriteLine($"## {name}");
+            try
+            {
+                run(lines, publish);
+            }
+            catch (Exception ex) when (ex is IOException or InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                lines.Add(new Line(name, "failed: " + ex.Message, "", "", "", false));
+            }
+
+            Console.WriteLine();
+        }
+
+        Console.WriteLine($"## report ({watch.Elapsed.TotalMinutes:0.0} min, the machine's load average at the end {LoadAverage()})");
+        Console.WriteLine("| case | now | floor | ratio | goal | met |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | --- | --- |");
+        foreach (var line in lines)
+        {
+            string met = line.Met switch { true => "yes", false => "no", null => "" };
+            Console.WriteLine($"| {line.Case} | {line.Now} | {line.Floor} | {line.Ratio} | {line.Goal} | {met} |");
+        }
+
+        int judged = lines.Count(l => l.Met is not null);
+        Console.WriteLine($"{lines.Count(l => l.Met == true)} of {judged} judged rows meet their goal.");
+        return 0;
+    }
+
+    // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frame.
+    private static void Play(List<Line> lines, bool publish) =>
+        BesideRawLoop(lines, Child(["play", "3", "2400"]), "play", "phase", "whole frame ms");
+
+    // The window bench's course views and play, each beside the raw loop drawing the same frame.
+    private static void Window(List<Line> lines, bool publish) =>
+        BesideRawLoop(lines, Child(["window"]), "view", "scene", "game ms");
+
+    private static void BesideRawLoop(List<Line> lines, string output, string label, string key, string gameColumn)
+    {
+        var table = MarkdownTable.Find(output, key, gameColumn, "raw loop ms", "game / raw");
+        if (table is null)
+        {
+            lines.Add(Failed(label));
+            return;
+        }
+
+        foreach (var row in table.Rows)
+        {
+            double ratio = table.Number(row, "game / raw");
+            lines.Add(new Line($"{label}: {row[0]}", Ms(table.Number(row, gameColumn)), Ms(table.Number(row, "raw loop ms")) + " raw loop",
+                Ratio(ratio), $"<= {DrawGoal:0.00}x", Judge(ratio, DrawGoal)));
+        }
+    }
+
+    // The fish in view at four counts; the goal is a fish's cost (the slope from the fewest to the most) as the raw
+    // loop's, which grows with the triangles only.
+    private static void Fish(List<Line> lines, bool publish)
+    {
+        var game = new Dictionary<int, double>();
+        var raw = new Dictionary<int, double>();
+        foreach (int count in FishCounts)
+        {
+            var output = Child(["window", "240", "FishView/0"], ("LAKESIDE_BENCH_FISH", count.ToString(CultureInfo.InvariantCulture)));
+            var table = MarkdownTable.Find(output, "scene", "game ms", "raw loop ms");
+            if (table?.Row("FishView/0") is not { } row)
+            {
+                lines.Add(Failed($"fish in view: {count}"));
+                continue;
+            }
+
+            game[count] = table.Number(row, "game ms");
+            raw[count] = table.Number(row, "raw loop ms");
+            double ratio = game[count] / raw[count];
+            int column = table.Column("triangles");
+            string triangles = column >= 0 && column < row.Length ? $", {row[column]} triangles" : "";
+            lines.Add(new Line($"fish in view: {count}", Ms(game[count]) + triangles, Ms(raw[count]) + " raw loop", Ratio(ratio), "", null));
+        }
+
+        int few = FishCounts[0], many = FishCounts[^1];
+        if (game.ContainsKey(few) && game.ContainsKey(many))
+        {
+            double gameSlope = (game[many] - game[few]) / (many - few);
+            double rawSlope = (raw[many] - raw[few]) / (many - few);
+            double ratio = gameSlope / rawSlope;
+            lines.Add(new Line($"a fish's cost ({few} to {many})", $"{gameSlope:0.000} ms a fish", $"{rawSlope:0.000} ms a fish, raw loop",
+                Ratio(ratio), $"<= {DrawGoal:0.00}x (its triangles only)", Judge(ratio, DrawGoal)));
+        }
+    }
+
+    // The bytes a catch makes: 0 in the retrieve and the fight, the result's only as it opens (its set-up frames).
+    private static void Catch(List<Line> lines, bool publish)
+    {
+        var output = Child(["play-alloc"]);
+        var table = MarkdownTable.Find(output, "phase", "B/frame", "B/frame after set-up");
+        if (table is null)
+        {
+            lines.Add(Failed("a catch's bytes"));
+            return;
+        }
+
+        foreach (var row in table.Rows)
+        {
+            string phase = row[0];
+            bool retrieve = phase.StartsWith("Ritriave", StringComparison.Ordinal) && !phase.Contains("after", StringComparison.Ordinal);
+            if (!retrieve && phase is not ("fight" or "catch result")) continue;
+            double all = table.Number(row, "B/frame");
+            double steady = table.Number(row, "B/frame after set-up");
+            bool met = phase == "catch result" ? steady == 0 : all == 0;
+            lines.Add(new Line($"catch: {phase}", $"{all:0} B/frame ({steady:0} after set-up)", "0 B/frame", "-",
+                phase == "catch result" ? "0 after it opens" : "0 B/frame", met));
+        }
+    }
+
+    // The start-up, plain and published, each beside a hello world built the same way.
+    private static void Startup(List<Line> lines, bool publish)
+    {
+        StartupBench.Run(["7"]);
+        AddStartup(lines, "plain build", PlainStartGoal);
+        string root = RepoRoot();
+        string game = Path.Combine(root, "out", "publish", "Lakeside");
+        string hello = Path.Combine(root, "out", "hello", "Lakeside.HelloWorld");
+        if (publish)
+        {
+            Publish(root, "src/App", "out/publish");
+            Publish(root, "bench/HelloWorld", "out/hello");
+        }
+
+        if (!File.Exists(game) || !File.Exists(hello))
+        {
+            lines.Add(new Line("first title frame, published build", "not published (report --publish)", "", "", $"<= {PublishedStartGoal:0}x", null));
+            return;
+        }
+
+        StartupBench.Run(["9", game, hello]);
+        AddStartup(lines, "published build", PublishedStartGoal);
+    }
+
+    private static void AddStartup(List<Line> lines, string build, double goal)
+    {
+        if (StartupBench.Last is not { } figures)
+        {
+            lines.Add(Failed("start-up, " + build));
+            return;
+        }
+
+        double ratio = figures.FirstFrame / figures.Hello;
+        lines.Add(new Line($"first title frame, {build}", Seconds(figures.FirstFrame), Seconds(figures.Hello) + " hello world", Ratio(ratio), $"<= {goal:0}x", Judge(ratio, goal)));
+        lines.Add(new Line($"the title drawn (frame 2), {build}", Seconds(figures.SecondFrame), Seconds(figures.Hello) + " hello world", Ratio(figures.SecondFrame / figures.Hello), "", null));
+    }
+
+    // The headless object scene at five sizes. The floor is the straight line through the two smallest (a frame's own
+    // cost plus a cost an object): what the larger scenes take when an object costs the same however many there are.
+    private static void Objects(List<Line> lines, bool publish)
+    {
+        var measured = new List<(int Count, double Ms)>();
+        foreach (int count in ObjectCounts)
+        {
+            var output = Child([count.ToString(CultureInfo.InvariantCulture), "600"]);
+            double ms = MedianOf(output, $"objects={count} ");
+            if (double.IsNaN(ms)) lines.Add(Failed($"objects: {count}"));
+            else measured.Add((count, ms));
+        }
+
+        if (measured.Count < 2) return;
+        var (n0, t0) = measured[0];
+        var (n1, t1) = measured[1];
+        double perObject = (t1 - t0) / (n1 - n0);
+        double fixedPart = t0 - perObject * n0;
+        foreach (var (count, ms) in measured)
+        {
+            double floor = fixedPart + perObject * count;
+            double ratio = ms / floor;
+            lines.Add(new Line($"objects: {count}", $"{ms:0.00} ms ({ms * 1000.0 / count:0.000} us an object)", $"{floor:0.00} ms (the line through {n0} and {n1})",
+                Ratio(ratio), $"flat: <= {ObjectsGoal:0.00}x", count <= n1 ? null : Judge(ratio, ObjectsGoal)));
+        }
+    }
+
+    // The game's tests one class at a time beside side by side.
+    private static void Suite(List<Line> lines, bool publish)
+    {
+        var output = Child(["suite", "1"]);
+        var table = MarkdownTable.Find(output, "suite", "wall s", "ratio");
+        if (table?.Row("one class at a time") is not { } serial || table.Row("classes side by side") is not { } parallel)
+        {
+            lines.Add(Failed("the test suite"));
+            return;
+        }
+
+        double ratio = table.Number(parallel, "ratio");
+        lines.Add(new Line("the test suite (tests/Game.Tests)", $"{table.Number(parallel, "wall s"):0.0} s side by side", $"{table.Number(serial, "wall s"):0.0} s one class at a time",
+            Ratio(ratio), $"<= {SuiteGoal:0.00}x (half the time)", Judge(ratio, SuiteGoal)));
+    }
+
+    /// <summary>Runs this bench with <paramref name="args"/> in a process of its own, showing its output as it comes; returns the output.</summary>
+    private static string Child(string[] args, params (string Name, string Value)[] environment)
+    {
+        string self = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // Run as "dotnet Lakeside.Bench.dll": the dll goes first; the bench's own executable takes the words at once.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(BenchReport).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        Console.WriteLine($"> {string.Join(' ', args)}{string.Concat(environment.Select(e => $" ({e.Name}={e.Value})"))}");
+        var output = new System.Text.StringBuilder();
+        using var child = Process.Start(start)!;
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null) Console.Error.WriteLine(e.Data);
+        };
+        child.BeginErrorReadLine();
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            Console.WriteLine(line);
+            output.AppendLine(line);
+        }
+
+        child.WaitForExit();
+        if (child.ExitCode != 0) Console.WriteLine($"(exit code {child.ExitCode})");
+        return output.ToString();
+    }
+
+    private static void Publish(string root, string project, string output)
+    {
+        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = root };
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "-o", output }) start.ArgumentList.Add(a);
+        Console.WriteLine($"> dotnet publish {project} -c Release -r linux-x64 -o {output}");
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Lakeside.sln"))) return dir.FullName;
+        }
+
+        return Directory.GetCurrentDirectory();
+    }
+
+    // "objects=2000 frames=600 median=0.391ms ...": the median of that line.
+    private static double MedianOf(string output, string prefix)
+    {
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
+        int at = line?.IndexOf("median=", StringComparison.Ordinal) ?? -1;
+        if (line is null || at < 0) return double.NaN;
+        var text = line[(at + "median=".Length)..].Split("ms")[0];
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double ms) ? ms : double.NaN;
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static Line Failed(string name) => new(name, "failed (see its output above)", "", "", "", false);
+
+    private static bool? Judge(double ratio, double goal) => double.IsNaN(ratio) ? null : ratio <= goal;
+
+    private static string Ms(double ms) => double.IsNaN(ms) ? "-" : ms.ToString("0.00", CultureInfo.InvariantCulture) + " ms";
+
+    private static string Seconds(double s) => double.IsNaN(s) ? "-" : s.ToString("0.000", CultureInfo.InvariantCulture) + " s";
+
+    private static string Ratio(double ratio) => double.IsNaN(ratio) ? "-" : ratio.ToString("0.00", CultureInfo.InvariantCulture) + "x";
+}

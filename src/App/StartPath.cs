@@ -1,0 +1,27 @@
+using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Scenes;
+
+namespace Lakeside.App;
+
+/// <summary>
+/// How a run opens its first scene. A player's start (no scene named) puts the loading screen on its first frame and
+/// builds the title once that frame is shown, as every scene change builds behind the same screen: the window answers
+/// at once instead of staying blank while the save, the tables and the title's screens are read. A scene named on the
+/// command line opens at once, so a tool, a test or a screenshot sees it from frame 1.
+/// </summary>
+public static class StartPath
+{
+    /// <summary>Opens <paramref name="scene"/> for the run of <paramref name="session"/>; <paramref name="named"/> when the command line named it.</summary>
+    public static void Begin(HostSession session, string scene, bool named)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        if (named)
+        {
+            SceneManager.LoadScene(scene);
+            return;
+        }
+
+        Game.Scenes.KeptManagers.ShowLoadingScreen();
+        session.AfterNextFrame(() => SceneManager.LoadScene(scene));
+    }
+}

@@ -1,0 +1,70 @@
+using Lakeside.Engine.Input;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Missions;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Menus;
+
+namespace Lakeside.Game.Tests.Competitions;
+
+/// <summary>
+/// The mission and match-play panels' ranking button (L), offline: no network check, the list opens with the
+/// player's own row, and its back returns to the panel it came from.
+/// </summary>
+public sealed class PanelRankingTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    // The main menu, the mode's key, Enter until the first screen of the mode shows (the entry animation skipped),
+    // then the key that opens the panel.
+    private T OpenPanel<T>(Key mode, Func<bool> firstScreen, Key open) where T : MissionDetailPanel
+    {
+        _world.Open(MainMenuScene.Name);
+        _world.Press(mode);
+        for (int i = 0; i < 6 && !firstScreen(); i++) _world.Press(Key.Enter);
+        Assert.True(_world.StepUntil(firstScreen, 120), "the mode's first screen did not open");
+        _world.Step(10);
+        _world.Press(open);
+        var panel = MenusWorld.Find<T>();
+        Assert.True(_world.StepUntil(() => panel.IsShown, 120), typeof(T).Name + " did not open");
+        _world.Step(2);
+        return panel;
+    }
+
+    [Fact]
+    public void LOnTheMissionPanelOpensTheMissionRankingAndBackReturnsToThePanel()
+    {
+        var panel = OpenPanel<MissionGUI>(Key.M, () => MenusWorld.Find<MissionStageSelectGUI>().IsShown, Key.Digit3);
+        var list = GameGUIManager.Instance!.Rankings!.Mission!;
+
+        _world.Press(Key.L);
+        Assert.True(_world.StepUntil(() => list.IsListShown && !list.IsLoading, 60), "the mission ranking opens offline");
+        Assert.False(panel.IsShown);
+        Assert.False(MainMenuCompetitionsTests.OfflineNoticeIsOpen());
+
+        _world.Press(Key.B);
+        Assert.False(list.IsListShown);
+        Assert.True(panel.IsShown);
+        Assert.True(panel.CurrentRotationGUI!.ActiveInHierarchy);
+        Assert.Equal(GameManager.GameStatusNum.Mission, MenusWorld.Game.GameStatus);
+    }
+
+    [Fact]
+    public void LOnTheMatchPlayPanelOpensTheMatchPlayRankingAndBackReturnsToThePanel()
+    {
+        var panel = OpenPanel<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter);
+        var rankings = GameGUIManager.Instance!.Rankings!;
+
+        _world.Press(Key.L);
+        Assert.True(_world.StepUntil(() => rankings.MatchPlay!.IsListShown && !rankings.MatchPlay.IsLoading, 60), "the match-play ranking opens offline");
+        Assert.False(rankings.Mission!.IsListShown);
+        Assert.False(panel.IsShown);
+        Assert.False(MainMenuCompetitionsTests.OfflineNoticeIsOpen());
+
+        _world.Press(Key.B);
+        Assert.False(rankings.MatchPlay!.IsListShown);
+        Assert.True(panel.IsShown);
+    }
+}
