@@ -51,7 +51,9 @@ public static class TitleScene
         {
             title.NameEdit = nameEdit;
             title.PrivacyPolicy = privacy;
-            title.FirstStartShop = BuildFirstStartShop(page, backdrop);
+            // A returning player's title goes on to the menu and never opens the first-start shop (its boat, angler
+            // and tabs cost a start a tenth of a second): only a first start builds it.
+            if (GameManager.Instance?.PlayerData?.FirstStart != true) title.FirstStartShop = BuildFirstStartShop(page, backdrop);
         }
 
         BackKeyWindowGUI.Create(page);
