@@ -39,9 +39,10 @@ public static class MessageDispatch
         {
             Invoke(pair, method, target, argument);
         }
-        catch (TargetInvocationException ex)
+        catch (Exception ex) when (ex is not (ArgumentException or TargetException or TargetParameterCountException or NotSupportedException))
         {
-            Log.Error($"{target.GetType().Name}.{methodName} failed: {ex.InnerException}");
+            // The method's own failure: logged, and the caller (a frame, an event) goes on.
+            Log.Error($"{target.GetType().Name}.{methodName} failed: {(ex as TargetInvocationException)?.InnerException ?? ex}");
         }
 
         return true;
@@ -67,24 +68,12 @@ public static class MessageDispatch
         return Invoke(pair, method, target, argument) as IEnumerator;
     }
 
-    // One argument slot per thread, reused: Invoke reads it before the call, so a call made from inside the called
-    // method may fill it again. With the parameter type kept in the pair, a call by name makes no garbage of its own.
-    [ThreadStatic]
-    private static object?[]? _oneArgument;
-
+    // Each method's invoker is made as the method is looked up: a first call through reflection would make its own
+    // mid-play. The invoker takes the argument as it is, so a call by name makes no garbage of its own.
     private static object? Invoke(MethodPair pair, MethodInfo method, object target, object? argument)
     {
-        if (!ReferenceEquals(method, pair.One)) return method.Invoke(target, null);
-        var slot = _oneArgument ??= new object?[1];
-        slot[0] = ConvertArgument(pair.OneParameter!, argument);
-        try
-        {
-            return method.Invoke(target, slot);
-        }
-        finally
-        {
-            slot[0] = null;
-        }
+        if (!ReferenceEquals(method, pair.One)) return pair.NoneInvoker!.Invoke(target);
+        return pair.OneInvoker!.Invoke(target, ConvertArgument(pair.OneParameter!, argument));
     }
 
     private static object? ConvertArgument(Type parameterType, object? argument)
@@ -130,11 +119,19 @@ public static class MessageDispatch
             }
         }
 
-        return new MethodPair(none, one, one?.GetParameters()[0].ParameterType);
+        return new MethodPair(none, one, one?.GetParameters()[0].ParameterType)
+        {
+            NoneInvoker = none is null ? null : MethodInvoker.Create(none),
+            OneInvoker = one is null ? null : MethodInvoker.Create(one),
+        };
     }
 
     private sealed record MethodPair(MethodInfo? None, MethodInfo? One, Type? OneParameter)
     {
+        public MethodInvoker? NoneInvoker { get; init; }
+
+        public MethodInvoker? OneInvoker { get; init; }
+
         public bool Any => None is not null || One is not null;
 
         public MethodInfo? Pick(object? argument) => argument is not null ? One ?? None : None ?? One;

@@ -52,6 +52,21 @@ public sealed class ObjectPool
     }
 
     /// <summary>
+    /// Builds objects until this many wait idle, so the first ones a play asks for are not built mid-play. The new
+    /// objects go idle at once (switched off before their first frame).
+    /// </summary>
+    public void Warm(int count)
+    {
+        for (int made = _idle.Count; made < count; made++)
+        {
+            var go = _factory();
+            var member = go.AddComponent<PoolMember>();
+            member.Join(this);
+            member.GiveBack();
+        }
+    }
+
+    /// <summary>
     /// Hands an object back to its pool: switched off at once and moved to the pool's home. False (and nothing done)
     /// when the object came from no pool; an object already back is left as it is.
     /// </summary>

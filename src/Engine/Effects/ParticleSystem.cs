@@ -164,6 +164,20 @@ public sealed class ParticleSystem : Behaviour, IReusable
         _emissionDebt = 0f;
     }
 
+    /// <summary>
+    /// Makes room for this many live particles now, so the emitter's first bursts in the middle of a play do not grow
+    /// its list (a list grows by copies, and every copy is garbage).
+    /// </summary>
+    public void ReserveParticles(int count) => _particles.EnsureCapacity(Math.Clamp(count, 0, Math.Max(0, MaxParticles)));
+
+    // The steady count: the rate times the longest life, with every burst of a cycle on top.
+    private int ExpectedLiveParticles()
+    {
+        int bursts = 0;
+        foreach (var burst in Bursts) bursts += Math.Max(0, burst.Count);
+        return (int)MathF.Ceiling(Math.Max(0f, EmissionRate) * Math.Max(0f, StartLifetime.Max)) + bursts;
+    }
+
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
@@ -190,6 +204,9 @@ public sealed class ParticleSystem : Behaviour, IReusable
         if (IsPaused) return;
         float dt = (UseUnscaledTime ? unscaledDelta : scaledDelta) * Math.Max(0f, SimulationSpeed);
         if (dt <= 0f) return;
+        // Room for as many as live at once, made at the first step (a scene's first frame for its steady emitters):
+        // a list grown a particle at a time would be garbage minutes into a play.
+        if (_particles.Capacity == 0 && _playing) ReserveParticles(ExpectedLiveParticles());
         UpdateParticles(dt);
         if (_playing && _emitting) Advance(dt);
         if (_playing && !_emitting && _particles.Count == 0) _playing = false;

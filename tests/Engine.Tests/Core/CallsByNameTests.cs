@@ -27,6 +27,32 @@ public sealed class CallsByNameTests
     }
 
     [Fact]
+    public void AMethodThatFailsIsLoggedWithItsOwnErrorAndTheOthersStillHearIt()
+    {
+        var go = new GameObject("Target");
+        go.AddComponent<Failing>();
+        var counter = go.AddComponent<Counter>();
+        var logged = new List<string>();
+        void Listen(Diagnostics.LogLevel level, string message) => logged.Add(message);
+        Diagnostics.Log.MessageLogged += Listen;
+        try
+        {
+            using (Diagnostics.Log.Quiet(Diagnostics.LogLevel.Error))
+            {
+                go.SendMessage("Hit", 4);
+            }
+        }
+        finally
+        {
+            Diagnostics.Log.MessageLogged -= Listen;
+        }
+
+        Assert.Equal(4, counter.Total);
+        var line = Assert.Single(logged);
+        Assert.StartsWith("Failing.Hit failed: System.InvalidOperationException: the line snapped", line);
+    }
+
+    [Fact]
     public void DelayedCallsWaitScaledTimeAndHoldAtTimeScaleZero()
     {
         var host = new HeadlessHost();
@@ -225,6 +251,11 @@ public sealed class CallsByNameTests
 
     private sealed class Silent : Behaviour
     {
+    }
+
+    private sealed class Failing : Behaviour
+    {
+        public void Hit(int amount) => throw new InvalidOperationException("the line snapped");
     }
 
     private sealed class RoutineRunner : Behaviour

@@ -83,6 +83,24 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void AWarmedPoolHandsOutWhatItMadeBeforeAndBuildsOnlyPastIt()
+    {
+        var home = new GameObject("Home");
+        var pool = new ObjectPool(Build, home.Transform);
+        pool.Warm(3);
+        Assert.Equal((3, 3), (_built, pool.IdleCount));
+        Assert.All(home.Transform.Children, t => Assert.False(t.GameObject.ActiveSelf));
+        pool.Warm(2);
+        Assert.Equal(3, _built);
+
+        var taken = new[] { pool.Take(), pool.Take(), pool.Take() };
+        Assert.Equal(3, _built);
+        Assert.All(taken, go => Assert.True(go.ActiveInHierarchy));
+        pool.Take();
+        Assert.Equal(4, _built);
+    }
+
+    [Fact]
     public void AnObjectDestroyedWithItsParentIsNeverHandedOut()
     {
         var home = new GameObject("Home");

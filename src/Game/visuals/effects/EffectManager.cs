@@ -38,11 +38,19 @@ public sealed class EffectManager : Singleton<EffectManager>
     /// <summary>One template per effect number; a slot may be empty.</summary>
     public Func<GameObject>?[] m_Effect = new Func<GameObject>?[(int)EffectType.Num];
 
+    /// <summary>How many of each effect are made as the play starts (as many as can be alive at once); 0 makes them on demand.</summary>
+    public int[] m_Kept = new int[(int)EffectType.Num];
+
     /// <summary>The sparkle emitter drawn over the HUD.</summary>
     public ParticleSystem? m_GUIEffects;
 
     public override void Start()
     {
+        for (int i = 0; i < m_Effect.Length && i < m_Kept.Length; i++)
+        {
+            if (m_Kept[i] > 0 && PoolOf(i) is { } pool) pool.Warm(m_Kept[i]);
+        }
+
         if (m_GUIEffects is null) return;
         float scale = Utility.GetResolutionScale().X;
         m_GUIEffects.StartSize = m_GUIEffects.StartSize.Max * scale;
@@ -57,6 +65,16 @@ public sealed class EffectManager : Singleton<EffectManager>
             return null;
         }
 
+        var effect = PoolOf(effectType)!.Take();
+        effect.Transform.Position = Transform.Position;
+        effect.Transform.Rotation = Quaternion.Identity;
+        return effect;
+    }
+
+    // The pool of a slot with a template (null for an empty slot).
+    private ObjectPool? PoolOf(int effectType)
+    {
+        if ((uint)effectType >= (uint)m_Effect.Length || m_Effect[effectType] is not { } template) return null;
         if (_pools.Length < m_Effect.Length)
         {
             Array.Resize(ref _pools, m_Effect.Length);
@@ -71,10 +89,7 @@ public sealed class EffectManager : Singleton<EffectManager>
             _poolTemplates[effectType] = template;
         }
 
-        var effect = pool.Take();
-        effect.Transform.Position = Transform.Position;
-        effect.Transform.Rotation = Quaternion.Identity;
-        return effect;
+        return pool;
     }
 
     private readonly HashSet<int> Reported = new();
