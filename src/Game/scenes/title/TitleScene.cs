@@ -51,7 +51,10 @@ public static class TitleScene
         {
             title.NameEdit = nameEdit;
             title.PrivacyPolicy = privacy;
-            title.FirstStartShop = BuildFirstStartShop(page, backdrop);
+            var shop = BuildFirstStartShop(page, backdrop);
+            title.FirstStartShop = shop;
+            // The name window turns the angler the player has just dressed.
+            if (nameEdit is not null) nameEdit.m_Player = shop.Stage?.Angler;
         }
 
         BackKeyWindowGUI.Create(page);
