@@ -40,6 +40,9 @@ internal static class BenchRuns
             case "raw-child":
                 exitCode = WindowFrameBench.RunRaw(rest);
                 return true;
+            case "startup-shots":
+                exitCode = StartupShots.Run(rest);
+                return true;
             case "startup-items":
                 exitCode = StartupItems.Run(rest);
                 return true;

@@ -49,14 +49,15 @@ public static class Program
         }
 
         if (options.HasFlag(CheckContentFlag)) return ContentCheck.Run();
+        // As early as a run is known to be a game's: the worker compiling the last start's code gets ahead of the
+        // main thread from the scene registration on (a folder not made yet, or one it cannot write to, keeps none).
+        StartupCompileProfile.Start(PlatformServices.DataFolderPath);
         if (CheckStart(options) is { } problem)
         {
             Console.Error.WriteLine($"{HostOptions.ProgramName}: {problem}");
             return ExitUsage;
         }
 
-        // Writable data folder only: a read-only one keeps no record of the start's code.
-        if (!PlatformServices.IsDataFolderReadOnly) StartupCompileProfile.Start(PlatformServices.DataFolderPath);
         RandomSource.Reseed(options.Seed ?? Environment.TickCount);
         Game.Frame.DebugManager.ForceDebugMode = options.Debug;
         if (options.Debug) Log.ConsoleLevel = LogLevel.Debug;

@@ -5,6 +5,7 @@ using Lakeside.Engine.Input;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
 using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.GameState;
 
@@ -67,6 +68,21 @@ public sealed class StartPathTests : IDisposable
         Assert.True(GameManager.IsCreateAlive);
         _world.Step();
         Assert.Equal(GameManager.GameStatusNum.Title, GameManager.Instance!.GameStatus);
+    }
+
+    [Fact]
+    public void OnlyAFirstStartsTitleBuildsTheFirstStartShop()
+    {
+        SceneManager.LoadScene(TitleScene.Name);
+        _world.Step();
+        Assert.NotNull(GameObject.FindObjectOfType<FirstStartShopGUIManager>(includeInactive: true));
+
+        // The same run's title again, the first start now done (as after the name window): no shop.
+        GameManager.Instance!.PlayerData!.FirstStart = true;
+        SceneManager.LoadScene(TitleScene.Name);
+        _world.Step();
+        Assert.Null(GameObject.FindObjectOfType<FirstStartShopGUIManager>(includeInactive: true));
+        Assert.True(_world.Host.StepUntil(() => !Fade.Instance!.filter!.ActiveSelf, 150), "the title did not fade in");
     }
 
     private void Press(Key key)

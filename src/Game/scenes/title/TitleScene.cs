@@ -51,10 +51,15 @@ public static class TitleScene
         {
             title.NameEdit = nameEdit;
             title.PrivacyPolicy = privacy;
-            var shop = BuildFirstStartShop(page, backdrop);
-            title.FirstStartShop = shop;
-            // The name window turns the angler the player has just dressed.
-            if (nameEdit is not null) nameEdit.m_Player = shop.Stage?.Angler;
+            // A returning player's title goes on to the menu and never opens the first-start shop (its boat, angler
+            // and tabs cost a start a tenth of a second): only a first start builds it.
+            if (GameManager.Instance?.PlayerData?.FirstStart != true)
+            {
+                var shop = BuildFirstStartShop(page, backdrop);
+                title.FirstStartShop = shop;
+                // The name window turns the angler the player has just dressed.
+                if (nameEdit is not null) nameEdit.m_Player = shop.Stage?.Angler;
+            }
         }
 
         BackKeyWindowGUI.Create(page);
