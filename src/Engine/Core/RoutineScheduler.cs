@@ -10,8 +10,9 @@ internal sealed class RoutineScheduler
     private readonly List<Routine> _routines = new();
 
     // Calls waiting for the next frame's routine pass: a routine that only waits one frame, without the routine's
-    // garbage (its handle and its iterator), for things done every few seconds all through a play.
-    private readonly List<NextFrameCall> _nextFrame = new();
+    // garbage (its handle and its iterator), for things done every few seconds all through a play. Made with room
+    // for a school's turns at once, so the first of them minutes into a scene does not grow the list.
+    private readonly List<NextFrameCall> _nextFrame = new(32);
 
     public int Count => _routines.Count;
 

@@ -215,16 +215,6 @@ public sealed partial class Fish
         if (other.GameObject.Tag == "Lure") TryBite(true);
     }
 
-    public void OnTriggerStay(Collider other)
-    {
-        if (other.GameObject.Layer == GameLayers.FishBox) m_IsBoxFish = true;
-    }
-
-    public void OnTriggerExit(Collider other)
-    {
-        if (other.GameObject.Layer == GameLayers.FishBox) m_IsBoxFish = false;
-    }
-
     /// <summary>
     /// The bite on contact with the lure. Only the target the fish manager chose, with this component on, can bite;
     /// a fish that came off bites again only through its way back to the lure.

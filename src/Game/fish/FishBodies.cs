@@ -87,6 +87,7 @@ public static class FishBodies
         trigger.Center = new Vector3(0f, 0f, 0.3f);
 
         var fish = go.AddComponent<Fish>();
+        go.AddComponent<FishBoxSensor>();
         fish.m_FishType = (FishManager.FishType)kind;
         fish.m_HeadBone = parts.Head;
         fish.m_JawBone = parts.Mouth;

@@ -212,4 +212,25 @@ public sealed class AnglerRuleTests
             DebugManager.ForceDebugMode = false;
         }
     }
+
+    // A tap locks the reel out for a quarter of a second: 7.5 frames at 30 a second, so 7 frames on it is still
+    // locked and the 8th frees it.
+    [Fact]
+    public void AReelTapLocksTheNextOneOutForAQuarterOfASecond()
+    {
+        using var world = new StageWorld();
+        var (reel, _, _, tackle) = FightControlTests.Fight(world);
+        world.Step();
+        tackle.NowElektelVolume = 50f;
+        reel.TouchDownEvent();
+        reel.TouchUpEvent();
+        for (int frame = 1; frame <= 7; frame++)
+        {
+            world.Step();
+            Assert.True(reel.IsRepeatLockedOut, $"free after {frame} frames");
+        }
+
+        world.Step();
+        Assert.False(reel.IsRepeatLockedOut);
+    }
 }

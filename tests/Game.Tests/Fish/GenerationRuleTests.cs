@@ -44,4 +44,26 @@ public sealed class GenerationRuleTests
         FishGenerationWalks.MissionReweight(weights, kinds, targets, assist);
         Assert.Equal(after, weights);
     }
+
+    // Every fish of the spot rolls Monster. In a boss mission only the boss may be one: the others are made Big; any
+    // other mission keeps its monsters.
+    [Theory]
+    [InlineData(GameManager.ConditionType.BossMission, SchoolChild.SizeType.Big)]
+    [InlineData(GameManager.ConditionType.Solo_FishNum, SchoolChild.SizeType.Monster)]
+    public void InABossMissionOnlyTheBossIsAMonster(GameManager.ConditionType condition, SchoolChild.SizeType others)
+    {
+        using var world = new FishWorld(mode: GameManager.GameStatusNum.Mission);
+        world.Game.PlayerLV = 99; // past the mission assist, which would pick the sizes itself
+        FishGenerationTests.SetMission(world.Game, new Lakeside.Game.Data.MissionInfoTbl.MissionInfo
+        {
+            targetFishName = [FishManager.FishType.MahiMahi],
+            conditionType = condition,
+            lureTypeRestriction = GameManager.LureConditionType.ALL,
+        });
+        world.Spot(System.Numerics.Vector3.Zero, [FishManager.FishType.BlackJack], [100], [0, 0, 0, 0, 0, 100], [100f, 0f, 0f, 0f]);
+        world.Step();
+        var fish = world.Fish();
+        Assert.NotEmpty(fish);
+        Assert.All(fish, f => Assert.Equal(others, f.SizeType));
+    }
 }

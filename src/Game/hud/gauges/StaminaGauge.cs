@@ -135,7 +135,7 @@ public sealed class StaminaGauge : Behaviour
         if (m_StaminaNumText is not null && (shown, max) != _shownStamina)
         {
             _shownStamina = (shown, max);
-            m_StaminaNumText.Text = StaminaText(now, max);
+            m_StaminaNumText.Text = StaminaTextOf(shown, max);
         }
 
         var record = GameManager.IsCreateAlive ? GameManager.Instance!.PlayerData : null;
@@ -155,6 +155,24 @@ public sealed class StaminaGauge : Behaviour
 
     private (float Shown, float Max) _shownStamina = (float.NaN, float.NaN);
     private (int Level, int Exp) _shownLevel = (-1, -1);
+
+    // Every text of one maximum ("0/20" to "20/20"), made when the maximum is first shown: a fight counts the stamina
+    // down through all of them, and a text made at each step would be garbage in the middle of it.
+    private string[] _staminaTexts = [];
+    private float _staminaTextsMax = float.NaN;
+    private const int StaminaTextsMade = 1000;
+
+    private string StaminaTextOf(float shown, float max)
+    {
+        if (max != _staminaTextsMax)
+        {
+            _staminaTextsMax = max;
+            _staminaTexts = max >= 0f && max <= StaminaTextsMade && max == MathF.Floor(max) ? new string[(int)max + 1] : [];
+            for (int i = 0; i < _staminaTexts.Length; i++) _staminaTexts[i] = StaminaText(i, max);
+        }
+
+        return shown >= 0f && shown < _staminaTexts.Length && shown == MathF.Floor(shown) ? _staminaTexts[(int)shown] : StaminaText(shown, max);
+    }
 
     /// <summary>The stamina as shown: rounded up at or below 1 (a last bit never reads 0), else down; then the maximum.</summary>
     public static string StaminaText(float now, float max)

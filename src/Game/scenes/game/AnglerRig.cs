@@ -170,6 +170,8 @@ public static class AnglerRig
         var trigger = go.AddComponent<Engine.Physics.BoxCollider>();
         trigger.Size = new Vector3(2f, 2f, 2f);
         trigger.IsTrigger = true;
+        // The fish carry no body, and a trigger pair reports only when one side has one: the box's own lets it see them.
+        go.AddComponent<Engine.Physics.Rigidbody>().IsKinematic = true;
         var box = go.AddComponent<FishRangeBox>();
         var material = new Material(Color.White, "ReachBoxLine") { Unlit = true };
         for (int i = 0; i < box.mLinePoint.Length; i++)
