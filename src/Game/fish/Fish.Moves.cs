@@ -393,33 +393,19 @@ public sealed partial class Fish
         return null;
     }
 
-    // The kind's behaviour chances (rows: the current behaviour; columns: the next), built once from the kind's row
-    // and kept while the fish has that row, since a fight rolls a behaviour several times a second.
-    private float[,] ActionMatrix()
-    {
-        var row = m_FightActionParameter;
-        if (mActionMatrix is not null && ReferenceEquals(mActionMatrixRow, row)) return mActionMatrix;
-        var m = new float[4, 4];
-        if (row is null)
-        {
-            // Without a row every behaviour is followed by moving.
-            for (int i = 0; i < 4; i++) m[i, 1] = 100f;
-        }
-        else
-        {
-            float[][] rows = [row.m_Violent, row.m_Move, row.m_Escape, row.m_Jump];
-            for (int i = 0; i < 4; i++)
-            {
-                for (int j = 0; j < 4 && j < (rows[i]?.Length ?? 0); j++) m[i, j] = rows[i][j];
-            }
-        }
+    // The kind's behaviour chances (rows: the current behaviour; columns: the next): the kind's row builds its matrix
+    // once and every fish of the kind reads it, since a fight rolls a behaviour several times a second.
+    private float[,] ActionMatrix() => m_FightActionParameter?.FishTypeMove ?? (mNoRowMatrix ??= NoRowMatrix());
 
-        mActionMatrixRow = row;
-        return mActionMatrix = m;
+    // Without a row every behaviour is followed by moving.
+    private static float[,] NoRowMatrix()
+    {
+        var m = new float[4, 4];
+        for (int i = 0; i < 4; i++) m[i, 1] = 100f;
+        return m;
     }
 
-    private float[,]? mActionMatrix;
-    private FishActionProbability.ActionProbability_Parameter? mActionMatrixRow;
+    private float[,]? mNoRowMatrix;
 
     private void TakeLine(float amount)
     {

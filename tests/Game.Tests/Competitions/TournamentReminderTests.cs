@@ -29,28 +29,9 @@ public sealed class TournamentReminderTests : IDisposable
 
     private static TournamentInformationWindowGUI Reminder => MenusWorld.Find<TournamentInformationWindowGUI>();
 
-    // Day 0: three rivals beat the player's 7 fish in tournament 0 (her final place is 4: gold, 1500 coins).
     private void SendTodaysResult()
     {
-        _world.Open(MainMenuScene.Name);
-        Lakeside.Engine.Backend.Backend.Client = _client;
-        var backend = NCMBEventManager.Instance!;
-        backend.requestsSwitchedOn = true;
-        foreach (long sort in new[] { 40L * 10_000_000, 30L * 10_000_000, 20L * 10_000_000 })
-        {
-            var record = new BackendObject(NCMBEventManager.TournamentClass(0));
-            record[NCMBEventManager.PlayerNameField] = "Rival";
-            record[NCMBEventManager.SortKeyField] = sort;
-            _client.Seed(record);
-        }
-
-        Game.GetTournamentNum = 0;
-        Game.TournamentIndex = 0;
-        Game.setTournamentJoinFlag(0, 1);
-        Game.setTournamentRankingScoreIndex(0, 7 * TournamentScore.FishNum + 235);
-        backend.SetTournamentData();
-        _world.Step(5);
-        Assert.True(Game.PlayerData!.getTournamentParticipationFlag(0));
+        DayZeroTournamentResult.Send(_world, _client);
         Game.OpenTournamentOneDayFlag = true;
         Game.TournamentInformationDay = -1;
     }

@@ -31,26 +31,8 @@ public sealed class TournamentRewardTests : IDisposable
 
     private TournamentScreens Enter()
     {
-        _world.Open(MainMenuScene.Name);
-        Lakeside.Engine.Backend.Backend.Client = _client;
-        Manager.requestsSwitchedOn = true;
-        // Three anglers of tournament 0's first running did better than the player: her final place is 4 (gold, 1500).
-        foreach (long sort in new[] { 40L * 10_000_000, 30L * 10_000_000, 20L * 10_000_000 })
-        {
-            var record = new BackendObject(NCMBEventManager.TournamentClass(0));
-            record[NCMBEventManager.PlayerNameField] = "Rival";
-            record[NCMBEventManager.SortKeyField] = sort;
-            _client.Seed(record);
-        }
-
-        // Day 0, today's tournament (number 0): the play's result, 7 fish, is sent.
-        Game.GetTournamentNum = 0;
-        Game.TournamentIndex = 0;
-        Game.setTournamentJoinFlag(0, 1);
-        Game.setTournamentRankingScoreIndex(0, 7 * TournamentScore.FishNum + 235);
-        Manager.SetTournamentData();
-        _world.Step(5);
-        Assert.True(Game.PlayerData!.getTournamentParticipationFlag(0));
+        // Day 0, today's tournament (number 0): the play's result, 7 fish, is sent; three rivals did better.
+        DayZeroTournamentResult.Send(_world, _client);
         Assert.True(Game.Save());
         // The next day it is past entry 0.
         Manager.eventCourseDay = 1;

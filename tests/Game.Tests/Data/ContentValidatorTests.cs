@@ -97,6 +97,9 @@ public class ContentValidatorTests
         { "bingo-kinds", "a bingo species is a kind no course generates" },
         { "bingo-kinds", "two bingo species are one kind" },
         { "bingo-kinds", "the bingo species table has eleven kinds" },
+        { "hunter-kinds", "a hunter event hunts a kind no course generates" },
+        { "events", "a hunter event names no kind" },
+        { "events", "the heavy-fish contest names no least weight" },
         { "ranking-layouts", "a ranking row layout lacks a value text its list writes" },
         { "ranking-layouts", "a ranking row's frame is no button" },
         { "texture-names", "a clothes texture is missing" },
@@ -553,6 +556,16 @@ public class ContentValidatorTests
                 break;
             case "the bingo species table has eleven kinds":
                 content.Edit("Data/Tables/BingoSpeciesTbl", r => r["m_SpeciesKind"]!.AsArray().RemoveAt(0));
+                break;
+            case "a hunter event hunts a kind no course generates":
+                // Kind 20 (freshwater drum) is fished on no course.
+                content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![12]!["targetKinds"] = new JsonArray(20));
+                break;
+            case "the heavy-fish contest names no least weight":
+                content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![16]!.AsObject().Remove("leastWeightKg"));
+                break;
+            case "a hunter event names no kind":
+                content.Edit("Data/Tables/EventInfoTbl", r => r["m_EventInfo"]![8]!["targetKinds"] = new JsonArray());
                 break;
             case "an event goal sentence has no English":
                 content.Edit("Data/Tables/EventGoalTextTbl", r => r["m_EventGoalText"]![7]!["english"] = new JsonArray());

@@ -322,6 +322,8 @@ public sealed class CatchResultTests
     [InlineData(91, Middle, 1.0f, 1, 100)]
     [InlineData(91, Big, 4.25f, 1, 200)]
     [InlineData(91, Monster, 0.99f, 0, 0)]
+    // Day 42 runs the big-fish contest: the 40 cm landed counts whatever its weight.
+    [InlineData(42, Small, 0.2f, 1, 50)]
     // Day 21 runs the coin race: the first value races the coins a catch pays (10 for a middle one, 40 for a monster), the second adds its experience.
     [InlineData(21, Middle, 1.0f, 10, 100)]
     [InlineData(21, Monster, 3.0f, 40, 400)]
@@ -334,6 +336,30 @@ public sealed class CatchResultTests
         world.Land(Bass, size, kilograms, 40f);
 
         Assert.Equal((first, second), (events.getEventData00(), events.getEventData01()));
+    }
+
+    [Theory]
+    // The hunts by course day: 63 bass (largemouth 5, smallmouth 6, striped 7), 112 largemouth, 161 pike (18), 28 bluegill
+    // (25), 77 crappie (8), 126 tilapia (26), 175 bycatch (walleye 4, catfish 2, carp 17). Each counts its own kinds only.
+    [InlineData(63, new[] { 5, 6, 7 }, new[] { 25, 18, 2 })]
+    [InlineData(112, new[] { 5 }, new[] { 6, 2, 7 })]
+    [InlineData(161, new[] { 18 }, new[] { 25, 5 })]
+    [InlineData(28, new[] { 25 }, new[] { 5, 8 })]
+    [InlineData(77, new[] { 8 }, new[] { 6, 25 })]
+    [InlineData(126, new[] { 26 }, new[] { 20, 25 })]
+    [InlineData(175, new[] { 4, 2, 17 }, new[] { 5, 12, 9 })]
+    public void EachHuntCountsTheKindsItNames(int day, int[] counted, int[] ignored)
+    {
+        using var world = new ResultWorld();
+        world.Stage.SetCourseDay(day);
+        var events = world.Game.OwnedSaveData.eventData!;
+
+        foreach (int kind in ignored) world.Land((FishManager.FishType)kind, Middle, 1f, 30f);
+        Assert.Equal(0, events.getEventData00());
+        foreach (int kind in counted) world.Land((FishManager.FishType)kind, Middle, 1f, 30f);
+
+        // One count and a middle catch's 100 experience each.
+        Assert.Equal((counted.Length, 100 * counted.Length), (events.getEventData00(), events.getEventData01()));
     }
 
     internal static MissionInfoTbl.MissionInfo Mission(FishManager.FishType[] targets, GameManager.ConditionType condition,

@@ -66,7 +66,7 @@ public sealed class SlowFrameKeyTests : IDisposable
             keyboard.Tap(XKeyboard.LetterZ);
             Thread.Sleep(300);
             keyboard.Tap(XKeyboard.LetterQ);
-            Thread.Sleep(300);
+            Thread.Sleep(600); // the letters are in before Enter keeps the name
             keyboard.Tap(XKeyboard.Return);
             Thread.Sleep(1000);
             AppProcess.Signal(process, AppProcess.SigTerm);

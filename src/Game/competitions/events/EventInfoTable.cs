@@ -1,12 +1,13 @@
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
+using Lakeside.Game.Fish;
 
 namespace Lakeside.Game.Competitions;
 
 /// <summary>
 /// The goals and rewards of the seventeen event types ("Data/Tables/EventInfoTbl"), one row per type number: the
 /// coins of the five rank bands, the personal goals with their coins, the unit written after a goal and the name of
-/// the goal message the event screen shows.
+/// the goal message the event screen shows, and for the hunter events the fish kinds a catch must be to count.
 /// </summary>
 public class EventInfoTable
 {
@@ -14,6 +15,12 @@ public class EventInfoTable
 
     /// <summary>The rank bands a row pays: rank 1, 2-5, 6-20, 21-100, 101 and worse.</summary>
     public const int RankBands = 5;
+
+    private const int BigFishContest = 15;
+    private const int HeavyFishContest = 16;
+
+    /// <summary>The events that count catches of some kinds only (bass, largemouth, pike, bluegill, crappie, tilapia, bycatch).</summary>
+    public static bool IsHunter(int type) => type is 6 or 7 or 8 or 10 or 11 or 12 or 13;
 
     /// <summary>One row per event type, by type number.</summary>
     public EventInfo[] m_EventInfo = [];
@@ -70,6 +77,12 @@ public class EventInfoTable
 
         if (row.unitText is not { Length: 2 } units || units.Any(string.IsNullOrEmpty)) return "needs two units (Japanese, then every other language)";
         if (string.IsNullOrEmpty(row.goalMessageType)) return "names no goal message";
+        bool hunter = IsHunter(type);
+        if (hunter && row.targetKinds is not { Length: > 0 }) return "is a hunter event and names no fish kind to hunt";
+        if (!hunter && row.targetKinds is { Length: > 0 }) return "names fish kinds to hunt, which only the hunter events count";
+        if (row.targetKinds?.Any(k => k < 0 || k >= FishManager.FishType.Num) == true) return "names a fish kind outside the kinds";
+        if ((type == BigFishContest) != (row.leastLengthCm > 0)) return type == BigFishContest ? "is the big-fish contest and names no least length" : "names a least length, which only the big-fish contest counts by";
+        if ((type == HeavyFishContest) != (row.leastWeightKg > 0)) return type == HeavyFishContest ? "is the heavy-fish contest and names no least weight" : "names a least weight, which only the heavy-fish contest counts by";
         return null;
     }
 
@@ -102,6 +115,15 @@ public class EventInfoTable
         /// <summary>The name part of the goal message the event screen shows ("MessageType" + this + "_JP"/"_EN").</summary>
         public string goalMessageType = "";
 
+        /// <summary>The hunter events: the fish kinds a catch must be to count (none for the other events).</summary>
+        public FishManager.FishType[] targetKinds = [];
+
+        /// <summary>The big-fish contest: the least length that counts, centimetres (0 for the other events).</summary>
+        public float leastLengthCm;
+
+        /// <summary>The heavy-fish contest: the least weight that counts, kilograms (0 for the other events).</summary>
+        public float leastWeightKg;
+
         public EventInfo Copy() => new()
         {
             rankReward = [.. rankReward ?? []],
@@ -109,6 +131,9 @@ public class EventInfoTable
             personalReward = [.. personalReward ?? []],
             unitText = [.. unitText ?? []],
             goalMessageType = goalMessageType ?? "",
+            targetKinds = [.. targetKinds ?? []],
+            leastLengthCm = leastLengthCm,
+            leastWeightKg = leastWeightKg,
         };
     }
 }

@@ -1,6 +1,4 @@
-using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
-using Lakeside.Engine.Input;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
@@ -12,22 +10,11 @@ namespace Lakeside.Game.Competitions;
 /// past tournament, which pays once its final place is known; No closes the reminder (and lets last week's event
 /// notice speak when a reward of it waits too).
 /// </summary>
-public sealed class TournamentInformationWindowGUI : MenuScreen, ITournamentResultNotice
+public sealed class TournamentInformationWindowGUI : YesNoNoticeGUI, ITournamentResultNotice
 {
     public const string Layout = "Competitions/TournamentInformation";
-    public const string FilterPath = "Filter";
-    public const string WindowPath = "Window";
-    public const string YesPath = "Window/Yes";
-    public const string NoPath = "Window/No";
 
-    private static readonly ScreenKey[] KeyTable =
-    [
-        new(Key.Y, YesPath, "tournament reward reminder: collect it"),
-        new(Key.N, NoPath, "tournament reward reminder: not now"),
-    ];
-
-    private GameObject? mFilter;
-    private GameObject? mParent;
+    private static readonly ScreenKey[] KeyTable = YesNoKeys("tournament reward reminder", "collect it", "not now");
 
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
@@ -37,29 +24,13 @@ public sealed class TournamentInformationWindowGUI : MenuScreen, ITournamentResu
 
     public EventInformationGUI? mEventInformationGUI { get; set; }
 
-    public bool IsOpen => IsShown && mParent is { ActiveSelf: true };
-
-    protected override void Wire()
-    {
-        mFilter = Piece(FilterPath);
-        mParent = Piece(WindowPath);
-        Button(YesPath, TouchYesButton);
-        Button(NoPath, TouchNoButton);
-    }
-
-    public void OpenWindow()
-    {
-        EnsureWired();
-        SetShown(true);
-        Show(mFilter, true);
-        Show(mParent, true);
-    }
+    public void OpenWindow() => ShowNotice();
 
     /// <summary>
     /// Opens the newest past tournament whose reward waits (the first past entry when none does). The pending mark
     /// stays: the tournament screen clears it in the save that pays, so a reward whose place never comes is not lost.
     /// </summary>
-    public void TouchYesButton()
+    public override void TouchYesButton()
     {
         MenuSound.Button();
         Close();
@@ -84,17 +55,10 @@ public sealed class TournamentInformationWindowGUI : MenuScreen, ITournamentResu
         mTournamentGUI.openPastTournamentGUI(0, false);
     }
 
-    public void TouchNoButton()
+    public override void TouchNoButton()
     {
         MenuSound.Cancel();
         Close();
         if (GameManager.Instance is { } game && game.CheckEventReward()) mEventInformationGUI?.OpenWindow();
-    }
-
-    private void Close()
-    {
-        Show(mFilter, false);
-        Show(mParent, false);
-        SetShown(false);
     }
 }

@@ -44,5 +44,6 @@ public static partial class ContentValidator
         }
 
         CheckBingoKinds(content, report);
+        CheckHunterKinds(content, report);
     }
 }

@@ -1,3 +1,4 @@
+using Lakeside.Game.Competitions;
 using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
@@ -8,10 +9,6 @@ namespace Lakeside.Game.Hud;
 // What a catch adds to the event of the course day.
 public sealed partial class LandingGUI
 {
-    // A heavy-fish contest counts fish of a kilogram and more, as its goal tells the player ("over 1000 g").
-    private const float HeavyFishKilograms = 1f;
-    private const float BigFishCentimetres = 30f;
-
     // The mission events count experience earned in missions (the VS one in VS missions only).
     private static void RecordMissionEvent(GameManager game, int exp)
     {
@@ -28,7 +25,6 @@ public sealed partial class LandingGUI
 
     private static void RecordEvent(GameManager game, LandedCatch fish, int exp, int coins)
     {
-        int kind = (int)fish.Kind;
         switch (game.CurrentEvent)
         {
             case GameManager.EventType.BingoSheet:
@@ -43,15 +39,9 @@ public sealed partial class LandingGUI
                 RecordPartyCatch(game, fish.Weight);
                 break;
             case GameManager.EventType.CumulativeNumAnimals:
-            case GameManager.EventType.BassHunter when kind is 5 or 6 or 7:
-            case GameManager.EventType.LargeMouthBassHunter when kind == 2:
-            case GameManager.EventType.PikeHunter when kind == 25:
-            case GameManager.EventType.BluegillHunter when kind == 5:
-            case GameManager.EventType.CrappieHunter when kind == 6:
-            case GameManager.EventType.TilapiaHunter when kind == 20:
-            case GameManager.EventType.HereticalDoctrineHunter when kind is 4 or 20 or 9:
-            case GameManager.EventType.BigFishContest when fish.Length >= BigFishCentimetres:
-            case GameManager.EventType.HeavyFishContest when fish.Weight >= HeavyFishKilograms:
+            case var hunter when EventInfoTable.IsHunter((int)hunter) && Hunts(game, hunter, fish.Kind):
+            case GameManager.EventType.BigFishContest when Reaches(fish.Length, Row(game, GameManager.EventType.BigFishContest).leastLengthCm):
+            case GameManager.EventType.HeavyFishContest when Reaches(fish.Weight, Row(game, GameManager.EventType.HeavyFishContest).leastWeightKg):
                 game.AddEventData00(1);
                 game.AddEventData01(exp);
                 break;
@@ -62,6 +52,16 @@ public sealed partial class LandingGUI
                 break;
         }
     }
+
+    // The hunter events count the kinds their table row names (the bass hunt: largemouth, smallmouth and striped bass).
+    private static bool Hunts(GameManager game, GameManager.EventType hunter, Fish.FishManager.FishType kind) =>
+        Array.IndexOf(Row(game, hunter).targetKinds, kind) >= 0;
+
+    private static EventInfoTable.EventInfo Row(GameManager game, GameManager.EventType type) => game.EventInfo.getEventInfo((int)type);
+
+    // The contests count a catch that reaches their row's least size (30 cm, 1 kg); a row without one (damaged,
+    // logged when read) counts none, since its bar is unknown.
+    private static bool Reaches(float value, float least) => least > 0f && value >= least;
 
     // A party counts its fish and keeps the heaviest, in hundredths of a kilogram.
     private static void RecordPartyCatch(GameManager game, float kilograms)

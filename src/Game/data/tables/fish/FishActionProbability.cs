@@ -33,18 +33,20 @@ public class FishActionProbability
         public void SetEscape(List<float> list) => m_Escape = [.. list];
         public void SetJump(List<float> list) => m_Jump = [.. list];
 
-        /// <summary>The matrix [current pattern, next pattern] built on first use; short rows leave their missing entries 0.</summary>
+        /// <summary>
+        /// The 4 x 4 matrix [current pattern, next pattern] built on first use and kept; a short row leaves its
+        /// missing entries 0 (and costs no other row its entries).
+        /// </summary>
         public float[,] GetParameter()
         {
             if (isInit && mFishTypeMove is not null) return mFishTypeMove;
-            int columns = m_Move?.Length ?? 0;
-            var matrix = new float[4, columns];
+            var matrix = new float[4, 4];
             float[]?[] rows = [m_Violent, m_Move, m_Escape, m_Jump];
             for (int r = 0; r < 4; r++)
             {
                 var row = rows[r];
                 if (row is null) continue;
-                for (int c = 0; c < Math.Min(4, Math.Min(columns, row.Length)); c++) matrix[r, c] = row[c];
+                for (int c = 0; c < Math.Min(4, row.Length); c++) matrix[r, c] = row[c];
             }
 
             mFishTypeMove = matrix;
