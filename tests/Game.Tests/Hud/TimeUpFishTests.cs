@@ -1,6 +1,7 @@
 using Lakeside.Engine.Core;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
+using Lakeside.Game.Tests.Stage;
 using FishBody = Lakeside.Game.Fish.Fish;
 
 namespace Lakeside.Game.Tests.Hud;
@@ -13,12 +14,18 @@ public sealed class TimeUpFishTests
     [InlineData(true)] // already extended once: no offer, the banner just ends
     public void TheFishLoseTheirAppealWhenTheBannerEndsThePlay(bool continued)
     {
-        using var world = new HudWorld();
+        // The stage with its placement, as a play has it: the manager's first activity roll over the placement's fish
+        // comes once, during the start, and never again without an angler returning to casting.
+        using var world = new HudWorld(setUp: game => StagePieces.BuildOverEmptyMap(game));
+        var stage = StageFlow.Instance!;
+        world.Game.LoadFishPlacementEnd = true;
         world.Begin();
-        var stage = StageFlow.IsCreateAlive ? StageFlow.Instance! : world.Page.GameObject.AddComponent<StageFlow>();
+        Assert.NotNull(world.Fish.Summary);
+        world.Step();
         if (continued) stage.IsContinue = true;
         world.Hud.RewardIsReady = true;
-        // Held out of the manager's own appeal upkeep (an inactive fish), so only the time-up can take it away.
+        // Held out of the manager's own appeal upkeep (an inactive fish, come after the first roll), so only the
+        // time-up can take it away.
         var fish = new GameObject("Searcher").AddComponent<FishBody>();
         fish.GameObject.SetActive(false);
         fish.AppealPoint = 40f;
