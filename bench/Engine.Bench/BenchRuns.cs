@@ -52,6 +52,9 @@ internal static class BenchRuns
             case "triangles":
                 exitCode = TriangleList.Run(rest);
                 return true;
+            case "objects":
+                exitCode = ObjectScalingBench.Run(rest);
+                return true;
             case "suite":
                 exitCode = SuiteBench.Run(rest);
                 return true;

@@ -28,12 +28,19 @@ public static class Program
         return 0;
     }
 
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
+
     private static void Measure(string label, Action build, int frames)
     {
         GameLoop.ResetEngine();
         build();
         var host = new HeadlessHost();
-        host.Step(300); // warm-up: JIT, first-frame calls, list growth
+        // Warm-up: first-frame calls, list growth, and the runtime's tiered compiler, which optimises a frame's methods
+        // in the background a while after they are first called: a small scene's 300 frames take a tenth of a second,
+        // too little for it, and its figure would be partly unoptimised code.
+        var warmUp = Stopwatch.StartNew();
+        host.Step(300);
+        while (warmUp.Elapsed < WarmUpTime) host.Step(30);
 
         var times = new double[frames];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

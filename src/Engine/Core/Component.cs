@@ -7,10 +7,12 @@ namespace Lakeside.Engine.Core;
 public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
+    // Kept here as well as on the object: an Update that moves its object reads its transform in one step.
+    private Transform? _transform;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached to a game object.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException("Component is not attached to a game object.");
 
     public override string Name
     {
@@ -44,9 +46,15 @@ public abstract class Component : EngineObject
     public void BroadcastMessage(string methodName, object? argument = null, bool requireReceiver = false) =>
         GameObject.BroadcastMessage(methodName, argument, requireReceiver);
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
 
     internal bool IsAttached => _gameObject is not null;
+
+    internal Transform? CachedTransform => _transform;
 
     /// <summary>Called when the owning object becomes active in the hierarchy (after its first activation).</summary>
     internal virtual void OnOwnerActivated()

@@ -8,16 +8,21 @@ public sealed class Transform : Component
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
-    private Vector3 _localPosition;
-    private Quaternion _localRotation = Quaternion.Identity;
-    private Vector3 _localScale = Vector3.One;
-    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
+    // The numbers live in the world's store (see TransformStore): this object keeps its place there.
+    private TransformStore _store;
+    private int _slot;
 
     internal Transform()
     {
+        _store = TransformStore.Current;
+        _slot = _store.Add();
     }
+
+    internal TransformStore Store => _store;
+
+    internal int Slot => _slot;
+
+    private ref TransformNode Node => ref _store.Nodes[_slot];
 
     public Transform? Parent
     {
@@ -41,37 +46,40 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get => Node.LocalPosition;
         set
         {
-            _localPosition = value;
-            MarkDirty();
+            var nodes = _store.Nodes;
+            nodes[_slot].LocalPosition = value;
+            MarkDirty(nodes, _slot);
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get => Node.LocalRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
-            MarkDirty();
+            var nodes = _store.Nodes;
+            nodes[_slot].LocalRotation = Quaternion.Normalize(value);
+            MarkDirty(nodes, _slot);
         }
     }
 
     public Vector3 LocalScale
     {
-        get => _localScale;
+        get => Node.LocalScale;
         set
         {
-            _localScale = value;
-            MarkDirty();
+            var nodes = _store.Nodes;
+            nodes[_slot].LocalScale = value;
+            MarkDirty(nodes, _slot);
         }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => Mathematics.Rotation.ToEuler(_localRotation);
+        get => Mathematics.Rotation.ToEuler(Node.LocalRotation);
         set => LocalRotation = Mathematics.Rotation.Euler(value);
     }
 
@@ -89,8 +97,9 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
-            return _worldRotation;
+            var nodes = _store.Nodes;
+            Refresh(nodes, _slot);
+            return nodes[_slot].WorldRotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
@@ -102,7 +111,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Approximate world scale (exact without skewed parents).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale => _parent is null ? Node.LocalScale : _parent.LossyScale * Node.LocalScale;
 
     public Vector3 Forward
     {
@@ -119,8 +128,9 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh();
-            return _localToWorld;
+            var nodes = _store.Nodes;
+            Refresh(nodes, _slot);
+            return nodes[_slot].LocalToWorld;
         }
     }
 
@@ -165,25 +175,32 @@ public sealed class Transform : Component
         }
 
         var oldParent = _parent;
-        _parent?._children.Remove(this);
+        Unlink();
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            // A transform kept from a world that was reset joins the new one with its whole tree.
+            if (!ReferenceEquals(parent._store, _store)) TransformStore.Move(CollectTree(), parent._store);
+            parent._children.Add(this);
+            LinkUnder(parent);
+        }
+
         World.OnParentChanged(GameObject, oldParent, parent);
 
         if (worldPositionStays)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            Node.LocalScale = new Vector3(
                 parentScale.X != 0f ? worldScale.X / parentScale.X : worldScale.X,
                 parentScale.Y != 0f ? worldScale.Y / parentScale.Y : worldScale.Y,
                 parentScale.Z != 0f ? worldScale.Z / parentScale.Z : worldScale.Z);
-            MarkDirty();
+            MarkDirty(_store.Nodes, _slot);
             Rotation = worldRotation;
             Position = worldPosition;
         }
         else
         {
-            MarkDirty();
+            MarkDirty(_store.Nodes, _slot);
         }
 
         GameObject.OnHierarchyActiveChanged(wasActive);
@@ -264,14 +281,14 @@ public sealed class Transform : Component
     public void Rotate(Vector3 eulerDegrees, bool relativeToSelf = true)
     {
         var delta = Mathematics.Rotation.Euler(eulerDegrees);
-        if (relativeToSelf) LocalRotation = _localRotation * delta;
+        if (relativeToSelf) LocalRotation = Node.LocalRotation * delta;
         else Rotation = delta * Rotation;
     }
 
     public void Rotate(Vector3 axis, float degrees, bool relativeToSelf = true)
     {
         var delta = Mathematics.Rotation.AngleAxis(degrees, axis);
-        if (relativeToSelf) LocalRotation = _localRotation * delta;
+        if (relativeToSelf) LocalRotation = Node.LocalRotation * delta;
         else Rotation = delta * Rotation;
     }
 
@@ -282,34 +299,96 @@ public sealed class Transform : Component
         Rotation = delta * Rotation;
     }
 
+    /// <summary>
+    /// Takes a destroyed tree (this transform and everything under it) off its parent and out of the world's store,
+    /// into a store of its own: the world's slots are free again, and a reference kept to a destroyed transform still
+    /// reads its last values.
+    /// </summary>
     internal void DetachFromParentForDestroy()
     {
-        _parent?._children.Remove(this);
+        Unlink();
         _parent = null;
+        var tree = CollectTree();
+        TransformStore.Move(tree, TransformStore.ForDestroyed(tree.Count));
     }
 
-    private void MarkDirty()
+    /// <summary>Starts loading this transform's numbers (see <see cref="MemoryLookAhead"/>).</summary>
+    internal void LookAheadAtNumbers() => MemoryLookAhead.Element(ref _store.Nodes[_slot]);
+
+    /// <summary>Called by the store when it moved this transform's numbers.</summary>
+    internal void MovedTo(TransformStore store, int slot)
     {
-        if (_dirty) return;
-        _dirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        _store = store;
+        _slot = slot;
     }
 
-    private void Refresh()
+    // Off the parent's ordered children and its list of links; the subtree stays whole.
+    private void Unlink()
     {
-        if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent is null)
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        var nodes = _store.Nodes;
+        ref var node = ref nodes[_slot];
+        if (ReferenceEquals(_parent._store, _store))
         {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
+            if (node.PreviousSibling >= 0) nodes[node.PreviousSibling].NextSibling = node.NextSibling;
+            else nodes[_parent._slot].FirstChild = node.NextSibling;
+            if (node.NextSibling >= 0) nodes[node.NextSibling].PreviousSibling = node.PreviousSibling;
+        }
+
+        node.Parent = -1;
+        node.NextSibling = -1;
+        node.PreviousSibling = -1;
+    }
+
+    private void LinkUnder(Transform parent)
+    {
+        var nodes = _store.Nodes;
+        ref var node = ref nodes[_slot];
+        ref var parentNode = ref nodes[parent._slot];
+        node.Parent = parent._slot;
+        node.PreviousSibling = -1;
+        node.NextSibling = parentNode.FirstChild;
+        if (parentNode.FirstChild >= 0) nodes[parentNode.FirstChild].PreviousSibling = _slot;
+        parentNode.FirstChild = _slot;
+    }
+
+    // This transform first, then its descendants: the order a move into another store expects.
+    private List<Transform> CollectTree()
+    {
+        var tree = new List<Transform> { this };
+        for (int i = 0; i < tree.Count; i++) tree.AddRange(tree[i]._children);
+        return tree;
+    }
+
+    // A dirty transform's children are dirty already, so the walk stops there: moving a parent every frame costs
+    // one visit per child that was read since.
+    private static void MarkDirty(TransformNode[] nodes, int slot)
+    {
+        ref var node = ref nodes[slot];
+        if (node.Dirty) return;
+        node.Dirty = true;
+        for (int child = node.FirstChild; child >= 0; child = nodes[child].NextSibling) MarkDirty(nodes, child);
+    }
+
+    private static void Refresh(TransformNode[] nodes, int slot)
+    {
+        ref var node = ref nodes[slot];
+        if (!node.Dirty) return;
+        var local = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
+        if (node.Parent < 0)
+        {
+            node.LocalToWorld = local;
+            node.WorldRotation = node.LocalRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            Refresh(nodes, node.Parent);
+            ref var parent = ref nodes[node.Parent];
+            node.LocalToWorld = local * parent.LocalToWorld;
+            node.WorldRotation = Quaternion.Normalize(parent.WorldRotation * node.LocalRotation);
         }
 
-        _dirty = false;
+        node.Dirty = false;
     }
 }

@@ -91,6 +91,7 @@ public static class World
         Invoker.Clear();
         Routines.Clear();
         _batchDepth = 0;
+        TransformStore.Reset();
         SceneManager.Reset();
         EngineSystems.ResetAll();
         Time.Reset();
@@ -513,7 +514,10 @@ public static class World
     /// <summary>Behaviours with one callback, kept in execution order; additions land before the next pass.</summary>
     private sealed class BehaviourList
     {
-        private readonly List<Behaviour> _items = new();
+        // A behaviour beside its transform: the walk can ask for both of a later entry at once, without first waiting
+        // for the behaviour to find its transform.
+        private Entry[] _items = new Entry[16];
+        private int _count;
         private readonly List<Behaviour> _added = new();
         private bool _hasDead;
 
@@ -521,7 +525,8 @@ public static class World
 
         public void Clear()
         {
-            _items.Clear();
+            Array.Clear(_items, 0, _count);
+            _count = 0;
             _added.Clear();
         }
 
@@ -529,10 +534,11 @@ public static class World
         {
             Merge();
             var items = _items;
-            int count = items.Count;
+            int count = _count;
             for (int i = 0; i < count; i++)
             {
-                var b = items[i];
+                if (MemoryLookAhead.IsSupported) LookAhead(items, i, count);
+                var b = items[i].Behaviour;
                 if (b.IsDestroyed)
                 {
                     _hasDead = true;
@@ -551,11 +557,23 @@ public static class World
                 }
             }
 
-            if (_hasDead)
+            if (_hasDead) RemoveDead();
+        }
+
+        // Behaviours sit wherever the heap put them, and an Update waiting on each one's memory in turn costs a trip to
+        // main memory per object once a scene outgrows the cache. Asking for the behaviour and its transform a few
+        // places ahead, then for the transform's numbers once the transform is in, keeps those trips under way while
+        // earlier callbacks run.
+        private static void LookAhead(Entry[] items, int i, int count)
+        {
+            if (i + 8 < count)
             {
-                items.RemoveAll(static b => b.IsDestroyed);
-                _hasDead = false;
+                ref var far = ref items[i + 8];
+                MemoryLookAhead.Object(far.Behaviour, 2);
+                if (far.Transform is { } transform) MemoryLookAhead.Object(transform, 2);
             }
+
+            if (i + 4 < count) items[i + 4].Transform?.LookAheadAtNumbers();
         }
 
         private static void Measured(Behaviour b, Action<Behaviour> call, string name)
@@ -574,9 +592,25 @@ public static class World
         private void Merge()
         {
             if (_added.Count == 0) return;
-            _items.AddRange(_added);
+            if (_count + _added.Count > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, _count + _added.Count));
+            foreach (var b in _added) _items[_count++] = new Entry(b, b.CachedTransform);
             _added.Clear();
-            _items.Sort(CompareOrder);
+            _items.AsSpan(0, _count).Sort(static (x, y) => CompareOrder(x.Behaviour, y.Behaviour));
         }
+
+        private void RemoveDead()
+        {
+            int kept = 0;
+            for (int i = 0; i < _count; i++)
+            {
+                if (!_items[i].Behaviour.IsDestroyed) _items[kept++] = _items[i];
+            }
+
+            Array.Clear(_items, kept, _count - kept);
+            _count = kept;
+            _hasDead = false;
+        }
+
+        private readonly record struct Entry(Behaviour Behaviour, Transform? Transform);
     }
 }

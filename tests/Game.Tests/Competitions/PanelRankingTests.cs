@@ -68,3 +68,25 @@ public sealed class PanelRankingTests : IDisposable
         Assert.True(panel.IsShown);
     }
 }
+
+/// <summary>The road by keys, offline, as an input script: main menu, missions, a course, L on its panel, back.</summary>
+public sealed class PanelRankingScriptTests
+{
+    [Fact]
+    public void FromAMissionPanelByKeysTheMissionRankingShowsTheOwnRowOnlyAndBackReturnsToThePanel()
+    {
+        using var world = new MenusWorld(Path.Combine(AppContext.BaseDirectory, "Competitions", "scripts", "mission-panel-ranking-keys.txt"));
+        Lakeside.Engine.Scenes.SceneManager.LoadScene(MainMenuScene.Name);
+        bool ownRowOnly = false;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            world.Step();
+            if (MenusWorld.Scene != MainMenuScene.Name || GameGUIManager.Instance?.Rankings?.Mission is not { } list) continue;
+            if (list.IsListShown && !list.IsLoading && list.Rows.Count == 0) ownRowOnly = true;
+        }
+
+        Assert.True(ownRowOnly, "the mission ranking never showed the own row alone");
+        Assert.False(GameGUIManager.Instance!.Rankings!.Mission!.IsListShown);
+        Assert.True(MenusWorld.Find<MissionGUI>().IsShown);
+    }
+}

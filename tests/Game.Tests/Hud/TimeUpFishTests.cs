@@ -1,7 +1,6 @@
 using Lakeside.Engine.Core;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
-using Lakeside.Game.Tests.Stage;
 using FishBody = Lakeside.Game.Fish.Fish;
 
 namespace Lakeside.Game.Tests.Hud;
@@ -14,20 +13,17 @@ public sealed class TimeUpFishTests
     [InlineData(true)] // already extended once: no offer, the banner just ends
     public void TheFishLoseTheirAppealWhenTheBannerEndsThePlay(bool continued)
     {
-        // The stage with its placement, as a play has it: the manager's first activity roll over the placement's fish
-        // comes once, during the start, and never again without an angler returning to casting.
-        using var world = new HudWorld(setUp: game => StagePieces.BuildOverEmptyMap(game));
-        var stage = StageFlow.Instance!;
-        world.Game.LoadFishPlacementEnd = true;
+        using var world = new HudWorld();
         world.Begin();
-        Assert.NotNull(world.Fish.Summary);
-        world.Step();
+        var stage = StageFlow.IsCreateAlive ? StageFlow.Instance! : world.Page.GameObject.AddComponent<StageFlow>();
         if (continued) stage.IsContinue = true;
         world.Hud.RewardIsReady = true;
-        // Held out of the manager's own appeal upkeep (an inactive fish, come after the first roll), so only the
-        // time-up can take it away.
+        // Held out of the manager's own appeal upkeep (an inactive fish), so only the time-up can take it away; and out
+        // of the time-of-day activity rolls (as the tutorial's fish is), which would switch it on at random once the
+        // stage hands its placement over.
         var fish = new GameObject("Searcher").AddComponent<FishBody>();
         fish.GameObject.SetActive(false);
+        fish.mTutorialForcedFishFlag = true;
         fish.AppealPoint = 40f;
         fish.FishStateType = FishBody.FishState.Noticed;
         world.Fish.mFishList.Add(fish);

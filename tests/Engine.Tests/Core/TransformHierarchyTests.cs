@@ -1,0 +1,160 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Hosting;
+
+namespace Lakeside.Engine.Tests.Core;
+
+/// <summary>
+/// World values through a hierarchy whose numbers sit in the world's store: moves reach every descendant that was read
+/// before, re-parenting keeps the sibling links whole, and destroyed or reset-away transforms keep what they held.
+/// </summary>
+public sealed class TransformHierarchyTests
+{
+    private const float Tolerance = 1e-4f;
+
+    public TransformHierarchyTests() => GameLoop.ResetEngine();
+
+    [Fact]
+    public void MovingAnAncestorReachesGrandchildrenThatWereReadBefore()
+    {
+        var top = new GameObject("Top").Transform;
+        var middle = new GameObject("Middle", top).Transform;
+        var leaf = new GameObject("Leaf", middle).Transform;
+        middle.LocalPosition = new Vector3(0f, 2f, 0f);
+        leaf.LocalPosition = new Vector3(1f, 0f, 0f);
+        AssertNear(new Vector3(1f, 2f, 0f), leaf.Position);
+
+        // A quarter turn about Y takes the leaf's +X offset to -Z; then the top moves 10 along X.
+        top.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        top.LocalPosition = new Vector3(10f, 0f, 0f);
+
+        AssertNear(new Vector3(10f, 2f, -1f), leaf.Position);
+        AssertNear(new Vector3(10f, 2f, 0f), middle.Position);
+    }
+
+    [Theory]
+    // Which of three siblings leaves: the newest, one in the middle and the oldest each mend the links differently.
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ASiblingThatLeavesStopsFollowingAndTheOthersStillFollow(int leaving)
+    {
+        var parent = new GameObject("Parent").Transform;
+        var children = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            children[i] = new GameObject("Child" + i, parent).Transform;
+            children[i].LocalPosition = new Vector3(i, 0f, 0f);
+            _ = children[i].Position;
+        }
+
+        children[leaving].SetParent(null);
+        parent.LocalPosition = new Vector3(0f, 5f, 0f);
+
+        for (int i = 0; i < 3; i++)
+        {
+            var expected = i == leaving ? new Vector3(i, 0f, 0f) : new Vector3(i, 5f, 0f);
+            AssertNear(expected, children[i].Position);
+        }
+
+        Assert.Equal(2, parent.ChildCount);
+        Assert.DoesNotContain(children[leaving], parent.Children);
+    }
+
+    [Fact]
+    public void ReParentingKeepsTheWorldPlaceOrTheLocalValuesAsAsked()
+    {
+        var from = new GameObject("From").Transform;
+        from.LocalPosition = new Vector3(1f, 0f, 0f);
+        var to = new GameObject("To").Transform;
+        to.LocalPosition = new Vector3(0f, 0f, 4f);
+        to.LocalScale = new Vector3(2f, 2f, 2f);
+
+        var kept = new GameObject("Kept", from).Transform;
+        kept.LocalPosition = new Vector3(0f, 1f, 0f);
+        kept.SetParent(to, worldPositionStays: true);
+        AssertNear(new Vector3(1f, 1f, 0f), kept.Position);
+        // Under a parent of scale 2 at z 4, the world point (1, 1, 0) is local (0.5, 0.5, -2).
+        AssertNear(new Vector3(0.5f, 0.5f, -2f), kept.LocalPosition);
+
+        var local = new GameObject("Local", from).Transform;
+        local.LocalPosition = new Vector3(0f, 1f, 0f);
+        local.SetParent(to, worldPositionStays: false);
+        AssertNear(new Vector3(0f, 2f, 4f), local.Position);
+
+        // After the move the new parent drives it and the old one does not.
+        from.LocalPosition = new Vector3(50f, 0f, 0f);
+        to.LocalPosition = new Vector3(0f, 0f, 6f);
+        AssertNear(new Vector3(1f, 1f, 2f), kept.Position);
+        AssertNear(new Vector3(0f, 2f, 6f), local.Position);
+    }
+
+    [Fact]
+    public void ADestroyedTreeKeepsItsLastValuesAndGivesItsPlacesBack()
+    {
+        var root = new GameObject("Doomed").Transform;
+        root.LocalPosition = new Vector3(3f, 0f, 0f);
+        var child = new GameObject("DoomedChild", root).Transform;
+        child.LocalPosition = new Vector3(0f, 0f, 2f);
+        var survivor = new GameObject("Survivor").Transform;
+        survivor.LocalPosition = new Vector3(-1f, 0f, 0f);
+        int used = TransformStore.Current.Count;
+
+        EngineObject.DestroyImmediate(root.GameObject);
+        for (int i = 0; i < 2; i++)
+        {
+            var reuse = new GameObject("Reuse" + i).Transform;
+            reuse.LocalPosition = new Vector3(100f, 100f, 100f);
+        }
+
+        Assert.Equal(used, TransformStore.Current.Count);
+        AssertNear(new Vector3(3f, 0f, 2f), child.Position);
+        AssertNear(new Vector3(0f, 0f, 2f), child.LocalPosition);
+        AssertNear(new Vector3(-1f, 0f, 0f), survivor.Position);
+        // Still a tree: moving the destroyed root moves its destroyed child, as before the destroy.
+        root.LocalPosition = new Vector3(0f, 7f, 0f);
+        AssertNear(new Vector3(0f, 7f, 2f), child.Position);
+    }
+
+    [Fact]
+    public void ATransformFromBeforeAResetJoinsTheNewWorldWithItsChildren()
+    {
+        var old = new GameObject("Old").Transform;
+        var oldChild = new GameObject("OldChild", old).Transform;
+        oldChild.LocalPosition = new Vector3(0f, 1f, 0f);
+        old.LocalPosition = new Vector3(2f, 0f, 0f);
+
+        GameLoop.ResetEngine();
+        var fresh = new GameObject("Fresh").Transform;
+        fresh.LocalPosition = new Vector3(0f, 0f, 9f);
+        AssertNear(new Vector3(2f, 1f, 0f), oldChild.Position);
+
+        old.SetParent(fresh, worldPositionStays: false);
+        fresh.LocalPosition = new Vector3(0f, 0f, 5f);
+
+        AssertNear(new Vector3(2f, 1f, 5f), oldChild.Position);
+    }
+
+    [Fact]
+    public void ReorderedChildrenStillFollowTheirParent()
+    {
+        var parent = new GameObject("Parent").Transform;
+        var first = new GameObject("First", parent).Transform;
+        var second = new GameObject("Second", parent).Transform;
+        _ = first.Position;
+        _ = second.Position;
+
+        first.SetAsLastSibling();
+        parent.LocalPosition = new Vector3(0f, 3f, 0f);
+
+        Assert.Same(second, parent.GetChild(0));
+        Assert.Equal(1, first.GetSiblingIndex());
+        AssertNear(new Vector3(0f, 3f, 0f), first.Position);
+        AssertNear(new Vector3(0f, 3f, 0f), second.Position);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
+    }
+}
