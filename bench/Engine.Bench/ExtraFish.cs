@@ -11,7 +11,8 @@ namespace Lakeside.Bench;
 /// LAKESIDE_BENCH_FISH=N (window bench, game and raw loop alike): once the play's fish are placed, still copies of
 /// its own kinds are added round the first fish (the one "FishView/N" follows) until there are N, each as a fish is
 /// drawn (body, jaw and tail with their detail levels, a material of its own), so the cost of a fish can be read
-/// from the frame at 23, 115, 230, 460.
+/// from the frame at 23, 115, 230, 460. The view is then held still over the copies (the follower let go), so the
+/// frames of a run draw the same fish and a count's figure is not the swim of the fish it followed.
 /// </summary>
 internal sealed class ExtraFish : Behaviour
 {
@@ -54,6 +55,19 @@ internal sealed class ExtraFish : Behaviour
 
             copy.Transform.Position = first + new Vector3(random.NextSingle() * 10f - 5f, random.NextSingle() * 1.5f - 1f, random.NextSingle() * 10f - 3f);
             copy.Transform.Rotation = Rotation.Euler(0f, random.NextSingle() * 360f, 0f);
+        }
+
+        HoldViewStill(first + new Vector3(0f, -0.25f, 2f));
+    }
+
+    // The fish view's camera stops following and looks down at the middle of the copies from behind them.
+    private static void HoldViewStill(Vector3 middle)
+    {
+        foreach (var follower in GameObject.FindObjectsOfType<SchoolFollower>())
+        {
+            follower.Enabled = false;
+            follower.Transform.Position = middle + new Vector3(0f, 3.5f, -8.5f);
+            follower.Transform.LookAt(middle);
         }
     }
 }

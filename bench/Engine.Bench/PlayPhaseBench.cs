@@ -26,8 +26,9 @@ namespace Lakeside.Bench;
 /// (--delay N plays the script N frames later, so the first phase is timed past the runtime's warm-up;
 /// LAKESIDE_BENCH_HIDE switches renderers off by name, as in the window bench, LAKESIDE_BENCH_NO_GUI=1 the GUI; --scene NAME runs that scene instead,
 /// unscripted, at the same fixed frame time, so its screenshots can be compared run with run.)
-/// Each phase's tenth frame is written down as drawn and drawn again by the raw loop (<see cref="RawLoop"/>): the
-/// floor beside each phase, both triangle counts, and a table per camera of that frame; LAKESIDE_RAW_SHOTS=DIR saves
+/// Every twentieth frame of a phase (up to fifteen) is written down as drawn, and the one nearest the phase's median triangles
+/// is drawn again by the raw loop (<see cref="RawLoop"/>): the floor beside each phase, both triangle counts, a table
+/// per camera of that frame, and the main thread's time per pass, game beside raw loop; LAKESIDE_RAW_SHOTS=DIR saves
 /// the raw loop's picture of each (the frames are printed, for --screenshot-at of the game's own).
 /// </summary>
 internal static class PlayPhaseBench
@@ -178,19 +179,24 @@ internal static class PlayPhaseBench
         private double[] _cpuMs = [];
         private TimeSpan _lastProcessCpu;
         private int[] _triangles = [];
+        private double[,] _passes = new double[0, 0];
+        private readonly Dictionary<string, double[]> _rawPasses = new();
         private string[] _camera = [];
         private int _frame;
         private TimeSpan _lastCpu;
 
-        // One frame of each phase written down as drawn (its tenth counted frame), for the raw loop to draw again.
-        private const int RecordAfter = 10;
+        // Frames of each phase written down as drawn (every twentieth counted frame, up to fifteen), for the raw loop to draw
+        // again the one whose triangles come nearest the phase's median: a moving view draws more in some frames than
+        // in others, and a floor drawn from a light frame would be short.
+        private const int RecordEvery = 20;
+        private const int MaxRecords = 15;
         private readonly FrameRecorder _recorder = new();
         private readonly Dictionary<string, int> _phaseFrames = new();
         private string? _recording;
-        private readonly Dictionary<string, int> _recordedAt = new();
+        private int _recordingAt;
 
-        /// <summary>The recorded frame of each phase, in the order the phases came.</summary>
-        public List<(string Phase, RecordedFrame Frame)> Recorded { get; } = new();
+        /// <summary>The recorded frames of each phase, in the order they came.</summary>
+        public List<(string Phase, int At, RecordedFrame Frame)> Recorded { get; } = new();
 
         public static PhaseSampler Install(int frames, RaylibHost host)
         {
@@ -204,6 +210,8 @@ internal static class PlayPhaseBench
             sampler._mainMs = new double[frames + 1];
             sampler._cpuMs = new double[frames + 1];
             sampler._triangles = new int[frames + 1];
+            sampler._passes = new double[frames + 1, FrameSplit.PassCount];
+            host.Split.Enabled = true;
             return sampler;
         }
 
@@ -218,6 +226,8 @@ internal static class PlayPhaseBench
                 _ms[_frame] = _watch.Elapsed.TotalMilliseconds;
                 _mainMs[_frame] = (cpu - _lastCpu).TotalMilliseconds;
                 _triangles[_frame] = _host.DrawnTriangles;
+                var split = _host.Split.Last;
+                for (int p = 0; p < split.Length; p++) _passes[_frame, p] = split[p];
             }
 
             _watch.Restart();
@@ -226,7 +236,7 @@ internal static class PlayPhaseBench
             if (_recording is not null)
             {
                 _host.CameraTap = null;
-                Recorded.Add((_recording, _recorder.Frame));
+                Recorded.Add((_recording, _recordingAt, _recorder.Frame));
                 _recording = null;
             }
 
@@ -234,16 +244,16 @@ internal static class PlayPhaseBench
             if (_frame < _phase.Length)
             {
                 _phase[_frame] = PhaseNow();
-                if (_frame > WarmupFrames && !Recorded.Exists(r => r.Phase == _phase[_frame]))
+                if (_frame > WarmupFrames)
                 {
                     int seen = _phaseFrames[_phase[_frame]] = _phaseFrames.GetValueOrDefault(_phase[_frame]) + 1;
-                    if (seen == RecordAfter)
+                    if (seen % RecordEvery == 0 && seen / RecordEvery <= MaxRecords)
                     {
                         _recorder.Begin();
                         _recorder.RecordGui();
                         _host.CameraTap = _recorder;
                         _recording = _phase[_frame];
-                        _recordedAt[_recording] = _frame;
+                        _recordingAt = _frame;
                     }
                 }
 
@@ -279,6 +289,24 @@ internal static class PlayPhaseBench
             }
 
             PrintCameras();
+            PrintPasses(byPhase.OrderBy(g => g.Min()).Select(g => (g.Key, g.ToArray())).ToList());
+        }
+
+        // The main thread's time per pass, game beside raw loop: where a phase's frame spends what the floor does not.
+        private void PrintPasses(List<(string Phase, int[] Frames)> phases)
+        {
+            var passes = Enum.GetValues<FramePass>();
+            Console.WriteLine();
+            Console.WriteLine("main thread per pass, ms (game: median over the phase's frames; raw: the recorded frame drawn again, a frame's mean)");
+            Console.WriteLine("| phase | loop | " + string.Join(" | ", passes.Select(p => p.ToString().ToLowerInvariant())) + " | sum |");
+            Console.WriteLine("| --- | --- | " + string.Join(" | ", passes.Select(_ => "---:")) + " | ---: |");
+            foreach (var (phase, frames) in phases)
+            {
+                var game = passes.Select(p => Median(frames.Select(f => _passes[f, (int)p]))).ToArray();
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | game | {1} | {2:0.00} |", phase, string.Join(" | ", game.Select(v => v.ToString("0.00", CultureInfo.InvariantCulture))), game.Sum()));
+                if (!_rawPasses.TryGetValue(phase, out var raw)) continue;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | raw | {1} | {2:0.00} |", phase, string.Join(" | ", raw.Select(v => v.ToString("0.00", CultureInfo.InvariantCulture))), raw.Sum()));
+            }
         }
 
         private readonly List<string> _cameraLines = new();
@@ -291,13 +319,18 @@ internal static class PlayPhaseBench
             if (Recorded.Count == 0) return floors;
             using var raw = new RawLoop();
             const int rawFrames = 90;
-            foreach (var (phase, frame) in Recorded)
+            int last = Math.Min(_frame - 1, _ms.Length - 1);
+            foreach (var candidates in Recorded.GroupBy(r => r.Phase))
             {
+                string phase = candidates.Key;
+                double median = Median(Enumerable.Range(WarmupFrames + 1, Math.Max(0, last - WarmupFrames)).Where(f => _phase[f] == phase).Select(f => (double)_triangles[f]));
+                var (_, at, frame) = candidates.MinBy(c => Math.Abs(_triangles[c.At] - median));
                 if (Environment.GetEnvironmentVariable("LAKESIDE_RAW_SHOTS") is { Length: > 0 } shots) raw.Shot = Path.Combine(shots, phase.Replace(' ', '-') + ".png");
-                Console.Error.WriteLine($"recorded {phase} at frame {_recordedAt[phase]}");
+                Console.Error.WriteLine($"recorded {phase} at frame {at} ({_triangles[at]} triangles, the phase's median {median:0})");
                 var whole = raw.Time(frame, rawFrames);
+                _rawPasses[phase] = (double[])raw.PassMs.Clone();
                 raw.Shot = null;
-                floors[phase] = (whole.Ms, whole.CpuMs, whole.MainMs, whole.Triangles, _triangles[_recordedAt[phase]]);
+                floors[phase] = (whole.Ms, whole.CpuMs, whole.MainMs, whole.Triangles, _triangles[at]);
                 var names = frame.Cameras.Select(c => c.Name).Distinct().ToList();
                 foreach (var name in names)
                 {

@@ -25,7 +25,8 @@ namespace Lakeside.Bench;
 /// calls with shaders of this file's own, which do the same work per vertex and per pixel as the game's (light and
 /// fog distance per vertex; a texture sample, the cut-off and the fog blend per pixel; the water's wave and picture
 /// reads), through every camera the game drew (side cameras into targets of the same size, viewports, clears, the
-/// sky gradient), with the particle quads and the GUI's draw list on top. Nothing of the engine's renderer is used.
+/// sky gradient), the lines' ribbons and immediate lines, with the particle quads and the GUI's draw list on top.
+/// Nothing of the engine's renderer is used.
 /// </summary>
 internal sealed class RawLoop : IDisposable
 {
@@ -184,6 +185,8 @@ internal sealed class RawLoop : IDisposable
     /// </summary>
     public (double Ms, double CpuMs, double MainMs, long Triangles) Time(RecordedFrame frame, int frames, IReadOnlySet<string>? skip = null)
     {
+        Array.Clear(_passNs);
+        _countPasses = false;
         var cameras = frame.Cameras.Where(c => skip is null || !skip.Contains(c.Name)).ToList();
         long triangles = cameras.Sum(c => c.Triangles);
         var times = new double[frames];
@@ -196,13 +199,17 @@ internal sealed class RawLoop : IDisposable
             {
                 cpuStart = CpuSampler.ProcessClock();
                 mainStart = CpuSampler.ThreadCpu();
+                _countPasses = true;
             }
 
             watch.Restart();
+            long frameMark = ThreadClock.Nanoseconds();
             RL.BeginDrawing();
             RL.ClearBackground(new RlColor(0, 0, 0, 255));
             foreach (var camera in cameras) DrawCamera(camera);
+            long mark = Pass(FramePass.Cameras, frameMark);
             DrawGui(frame.Gui);
+            mark = Pass(FramePass.Overlay, mark);
             if (i == frames - 1 && Shot is { } shot)
             {
                 // The picture, to be set beside the game's: the floor must draw what the game draws.
@@ -213,15 +220,32 @@ internal sealed class RawLoop : IDisposable
             }
 
             RL.EndDrawing();
+            Pass(FramePass.Present, mark);
             times[i] = watch.Elapsed.TotalMilliseconds;
         }
 
         int counted = frames - warmup;
+        // The cameras' own share is what the passes inside them did not take.
+        _passNs[(int)FramePass.Cameras] -= _passNs[(int)FramePass.Opaque] + _passNs[(int)FramePass.Effects] + _passNs[(int)FramePass.Transparent];
+        for (int p = 0; p < _passNs.Length; p++) PassMs[p] = _passNs[p] / 1e6 / counted;
         double cpu = (CpuSampler.ProcessClock() - cpuStart).TotalMilliseconds / counted;
         double main = (CpuSampler.ThreadCpu() - mainStart).TotalMilliseconds / counted;
         var sorted = times[warmup..];
         Array.Sort(sorted);
         return (sorted[sorted.Length / 2], cpu, main, triangles);
+    }
+
+    private readonly long[] _passNs = new long[FrameSplit.PassCount];
+    private bool _countPasses;
+
+    /// <summary>The main thread's processor time per pass of the last <see cref="Time"/>, milliseconds a counted frame (by <see cref="FramePass"/>).</summary>
+    public double[] PassMs { get; } = new double[FrameSplit.PassCount];
+
+    private long Pass(FramePass pass, long mark)
+    {
+        long now = ThreadClock.Nanoseconds();
+        if (_countPasses) _passNs[(int)pass] += now - mark;
+        return now;
     }
 
     private readonly Dictionary<(int, int), RlRenderTexture> _filterPictures = new();
@@ -277,12 +301,21 @@ internal sealed class RawLoop : IDisposable
         int cull = camera.InvertCulling ? 1 : 0;
         Rlgl.SetCullFace(cull);
         SetScene(camera);
+        long mark = ThreadClock.Nanoseconds();
         foreach (var draw in camera.Opaque) Draw(camera, draw, cull, solid: true);
+        mark = Pass(FramePass.Opaque, mark);
+        DrawRibbons(camera.Lines, transparent: false);
+        DrawSegments(camera.Segments);
+        mark = Pass(FramePass.Lines, mark);
         DrawQuads(camera.Quads);
+        mark = Pass(FramePass.Effects, mark);
         Rlgl.DisableDepthMask();
         foreach (var draw in camera.Transparent) Draw(camera, draw, cull, solid: false);
-        Rlgl.EnableDepthMask();
         Rlgl.DrawRenderBatchActive();
+        mark = Pass(FramePass.Transparent, mark);
+        DrawRibbons(camera.Lines, transparent: true);
+        Rlgl.EnableDepthMask();
+        Pass(FramePass.Lines, mark);
         Rlgl.DisableScissorTest();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(1);
@@ -355,6 +388,59 @@ internal sealed class RawLoop : IDisposable
         RL.DrawMesh(mesh, _material, RaylibConvert.ToRaylib(draw.World));
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(cull);
+    }
+
+    // The lines' ribbons as they were drawn: the plain ones in one batch, each textured one with its texture.
+    private void DrawRibbons(List<RecordedRibbon> ribbons, bool transparent)
+    {
+        if (ribbons.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var ribbon in ribbons)
+        {
+            if (ribbon.Transparent == transparent && ribbon.Texture is null) Ribbon(ribbon);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        foreach (var ribbon in ribbons)
+        {
+            if (ribbon.Transparent != transparent || ribbon.Texture is null) continue;
+            Rlgl.SetTexture(TextureFor(ribbon.Texture).Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Ribbon(ribbon);
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(0);
+        }
+
+        Rlgl.EnableBackfaceCulling();
+
+        static void Ribbon(RecordedRibbon ribbon)
+        {
+            foreach (var (p, c, u, v) in ribbon.Quads)
+            {
+                Rlgl.Color4f(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(u, v);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+        }
+    }
+
+    private static void DrawSegments(List<ImmediateLines.Segment> segments)
+    {
+        if (segments.Count == 0) return;
+        Rlgl.Begin(DrawMode.Lines);
+        foreach (var segment in segments)
+        {
+            Rlgl.Color4f(segment.Color.R, segment.Color.G, segment.Color.B, segment.Color.A);
+            Rlgl.Vertex3f(segment.From.X, segment.From.Y, segment.From.Z);
+            Rlgl.Vertex3f(segment.To.X, segment.To.Y, segment.To.Z);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void DrawQuads(List<RecordedQuad> quads)

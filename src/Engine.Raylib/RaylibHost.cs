@@ -51,6 +51,12 @@ public sealed class RaylibHost
     /// <summary>The GL renderer's name (after the window opened), such as "llvmpipe (LLVM 19.1.7, 256 bits)".</summary>
     public string Renderer { get; private set; } = "";
 
+    /// <summary>Where the main thread's time went in the last frame, pass by pass, once <see cref="FrameSplit.Enabled"/> (for the play bench).</summary>
+    public FrameSplit Split { get; } = new();
+
+    // The mark the frame's split counts from to the next pass.
+    private long _splitMark;
+
     /// <summary>Mesh triangles the last frame drew (for the window bench).</summary>
     public int DrawnTriangles { get; private set; }
 
@@ -100,6 +106,7 @@ public sealed class RaylibHost
         var renderer = new SceneRenderer();
         _renderer = renderer;
         renderer.Tap = _cameraTap;
+        renderer.Split = Split;
         renderer.Initialise();
         Textures = renderer.Textures;
         _appliedFrameRate = -1;
@@ -153,6 +160,7 @@ public sealed class RaylibHost
         bool firstFrame = true;
         while (!session.ShouldStop && !RL.WindowShouldClose())
         {
+            _splitMark = Split.Mark();
             focused = TrackFocus(session, focused);
             if (RL.IsWindowResized() || Screen.Width != RL.GetScreenWidth() || Screen.Height != RL.GetScreenHeight())
             {
@@ -185,8 +193,12 @@ public sealed class RaylibHost
     // paces the frames itself, so the frame's own time can be told from the wait).
     private void Present()
     {
+        // What ran after the drawing (end-of-frame routines) is the game's frame too.
+        long mark = Split.Add(FramePass.Update, _splitMark);
         TakeScreenshots(_session!.FramesRun + 1);
         RL.EndDrawing();
+        Split.Add(FramePass.Present, mark);
+        Split.EndFrame();
     }
 
     private void WaitForNextFrame(double frameSeconds)
@@ -225,10 +237,13 @@ public sealed class RaylibHost
 
     private void Draw()
     {
+        Split.Add(FramePass.Update, _splitMark);
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
         _renderer!.DrawCameras();
         DrawnTriangles = _renderer.DrawnTriangles;
+        long mark = Split.Mark();
         OverlayDrawers.DrawAll();
+        _splitMark = Split.Add(FramePass.Overlay, mark);
     }
 
     /// <summary>Focus lost is the app going to the background; it comes back when focus returns.</summary>

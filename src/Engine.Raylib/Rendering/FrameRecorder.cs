@@ -70,8 +70,17 @@ public sealed class RecordedCamera
 
     public List<RecordedQuad> Quads { get; } = new();
 
+    /// <summary>Line renderers' ribbons (camera-facing, fogged per point), opaque ones first drawn after the opaque parts.</summary>
+    public List<RecordedRibbon> Lines { get; } = new();
+
+    /// <summary>Immediate lines of the layers the camera draws.</summary>
+    public List<ImmediateLines.Segment> Segments { get; } = new();
+
     public long Triangles { get; set; }
 }
+
+/// <summary>A line renderer's ribbon as drawn: four corners a segment, its texture (null: plain), and whether it is see-through.</summary>
+public sealed record RecordedRibbon(RibbonVertex[] Quads, Texture2D? Texture, bool Transparent);
 
 /// <summary>A mesh part with its world transform and the values of the material it is drawn with.</summary>
 public readonly record struct RecordedDraw(
@@ -145,6 +154,15 @@ public sealed class FrameRecorder : ICameraDrawer
             {
                 Add(renderer, mesh, renderer.Transform.LocalToWorldMatrix);
             }
+            else if (renderer is LineRenderer line)
+            {
+                var bounds = line.Bounds;
+                if (!frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length())) continue;
+                var texture = line.SharedMaterial?.MainTexture;
+                var quads = new List<RibbonVertex>();
+                LineDrawer.Emit(line, eye, state, texture is not null, flipV: true, quads);
+                if (quads.Count > 0) record.Lines.Add(new RecordedRibbon([.. quads], texture, line.SharedMaterial is { IsTransparent: true }));
+            }
             else if (renderer is SkinnedMeshRenderer skinned)
             {
                 for (int p = 0; p < skinned.Parts.Count; p++)
@@ -160,6 +178,11 @@ public sealed class FrameRecorder : ICameraDrawer
         transparent.Sort(static (a, b) => a.Sorting != b.Sorting ? a.Sorting.CompareTo(b.Sorting) : b.Distance.CompareTo(a.Distance));
         record.Transparent.AddRange(transparent.Select(t => t.Draw));
         RecordQuads(camera, record);
+        foreach (var segment in ImmediateLines.Segments)
+        {
+            if (camera.Renders(segment.Layer & 31)) record.Segments.Add(segment);
+        }
+
         Frame.Cameras.Add(record);
 
         void Add(Renderer renderer, Mesh mesh, Matrix4x4 world)

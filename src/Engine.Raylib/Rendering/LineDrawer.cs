@@ -13,7 +13,43 @@ internal static class LineDrawer
 {
     /// <param name="textureId">GL texture of the material's main texture, or 0 for a plain line.</param>
     /// <param name="flipV">The texture is stored top row first (as pictures are), so v is turned over.</param>
-    public static void Draw(LineRenderer line, Vector3 cameraPosition, in CameraRenderState state, uint textureId = 0, bool flipV = true)
+    /// <param name="buffer">Holds the ribbon while it is drawn (the caller's, reused: a frame of lines makes no garbage).</param>
+    public static void Draw(LineRenderer line, Vector3 cameraPosition, in CameraRenderState state, uint textureId, bool flipV, List<RibbonVertex> buffer)
+    {
+        buffer.Clear();
+        Emit(line, cameraPosition, state, textureId != 0, flipV, buffer);
+        Submit(buffer, textureId);
+    }
+
+    /// <summary>Draws ribbon quads (four corners each) in one batch, with a texture or plain.</summary>
+    public static void Submit(List<RibbonVertex> quads, uint textureId)
+    {
+        if (quads.Count == 0) return;
+        // Quads from an empty batch: rlgl keeps a texture only for a draw of the batch's current mode.
+        Rlgl.DrawRenderBatchActive();
+        if (textureId != 0) Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var (p, c, u, v) = quads[i];
+            Rlgl.Color4f(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+
+        Rlgl.End();
+        if (textureId != 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>
+    /// Adds the line's ribbon to <paramref name="into"/>, four corners a segment, turned toward the camera, coloured
+    /// and fogged per point (texture coordinates along it only when <paramref name="textured"/>).
+    /// </summary>
+    public static void Emit(LineRenderer line, Vector3 cameraPosition, in CameraRenderState state, bool textured, bool flipV, List<RibbonVertex> into)
     {
         int count = line.PositionCount;
         if (count < 2) return;
@@ -22,14 +58,10 @@ internal static class LineDrawer
         var tint = material?.Color ?? Color.White;
         var tiling = material?.MainTextureScale ?? Vector2.One;
         var offset = material?.MainTextureOffset ?? Vector2.Zero;
-        float length = textureId != 0 ? line.Length : 0f;
+        float length = textured ? line.Length : 0f;
         // Across the ribbon: v 0 on the left edge, 1 on the right, before tiling.
         float vLeft = V(0f, tiling.Y, offset.Y, flipV), vRight = V(1f, tiling.Y, offset.Y, flipV);
         float along = 0f;
-        // Quads from an empty batch: rlgl keeps a texture only for a draw of the batch's current mode.
-        Rlgl.DrawRenderBatchActive();
-        if (textureId != 0) Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
         for (int s = 0; s < segments; s++)
         {
             int i0 = s, i1 = (s + 1) % count;
@@ -46,17 +78,10 @@ internal static class LineDrawer
             var side1 = Side(direction, cameraPosition - p1) * (0.5f * float.Lerp(line.StartWidth, line.EndWidth, t1));
             var c0 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t0) * tint, Vector3.Distance(p0, cameraPosition), state);
             var c1 = Shade(Color.LerpUnclamped(line.StartColor, line.EndColor, t1) * tint, Vector3.Distance(p1, cameraPosition), state);
-            Vertex(p0 - side0, c0, u0, vLeft);
-            Vertex(p0 + side0, c0, u0, vRight);
-            Vertex(p1 + side1, c1, u1, vRight);
-            Vertex(p1 - side1, c1, u1, vLeft);
-        }
-
-        Rlgl.End();
-        if (textureId != 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetTexture(0);
+            into.Add(new RibbonVertex(p0 - side0, c0, u0, vLeft));
+            into.Add(new RibbonVertex(p0 + side0, c0, u0, vRight));
+            into.Add(new RibbonVertex(p1 + side1, c1, u1, vRight));
+            into.Add(new RibbonVertex(p1 - side1, c1, u1, vLeft));
         }
     }
 
@@ -88,11 +113,7 @@ internal static class LineDrawer
         mixed.A = color.A;
         return mixed;
     }
-
-    private static void Vertex(Vector3 p, Color c, float u, float v)
-    {
-        Rlgl.Color4f(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
 }
+
+/// <summary>A corner of a line's ribbon in world space.</summary>
+public readonly record struct RibbonVertex(Vector3 Position, Color Color, float U, float V);

@@ -74,12 +74,18 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     /// <summary>Handed each camera after it is drawn (see <see cref="RaylibHost.CameraTap"/>).</summary>
     public ICameraDrawer? Tap { get; set; }
 
+    /// <summary>Where the cameras' time goes, pass by pass (counted only while it is enabled).</summary>
+    public FrameSplit Split { get; set; } = new();
+
     /// <summary>Mesh triangles sent to GL by the last <see cref="DrawCameras"/>, over every camera.</summary>
     public int DrawnTriangles { get; private set; }
 
     /// <summary>Draws every camera of this frame into its target.</summary>
     public void DrawCameras()
     {
+        var split = Split;
+        long mark = split.Mark();
+        double inner = InnerCounted(split);
         DrawnTriangles = 0;
         if (Graphics.PendingBlits.Count > 0) _blits?.Run(_targets, Textures);
         RenderFrame.Run(this);
@@ -90,7 +96,15 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             Textures.Sweep();
             _targets.Sweep();
         }
+
+        // The cameras' own work is what the passes inside them did not count.
+        split.Add(FramePass.Cameras, mark);
+        split.Subtract(FramePass.Cameras, InnerCounted(split) - inner);
     }
+
+    private static double InnerCounted(FrameSplit split) =>
+        split.Counted(FramePass.Collect) + split.Counted(FramePass.Opaque) + split.Counted(FramePass.Lines) + split.Counted(FramePass.Text)
+        + split.Counted(FramePass.Transparent) + split.Counted(FramePass.Effects);
 
     public void Dispose()
     {
@@ -191,7 +205,9 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             SetLights(cameraPosition, state);
             _water?.SetScene(state, cameraPosition);
             DrawRenderers(camera, view * projection, cameraPosition, state);
+            long mark = Split.Mark();
             WorldDrawers.DrawAll(camera);
+            Split.Add(FramePass.Effects, mark);
         }
         finally
         {
@@ -302,6 +318,9 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         _transparent.Clear();
         _opaque.Clear();
         int order = 0;
+        var split = Split;
+        long mark = split.Mark();
+        _opaqueLines.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -340,7 +359,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
                         continue;
                     }
 
-                    DrawLine(line, cameraPosition, state);
+                    _opaqueLines.Add(line);
                     break;
                 }
 
@@ -353,10 +372,15 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             }
         }
 
+        mark = split.Add(FramePass.Collect, mark);
         DrawOpaque();
+        mark = split.Add(FramePass.Opaque, mark);
+        DrawOpaqueLines(cameraPosition, state);
         DrawImmediateLines(mask);
+        mark = split.Add(FramePass.Lines, mark);
         if (_transparent.Count == 0) return;
         _transparent.Sort(_drawOrder);
+        mark = split.Add(FramePass.Collect, mark);
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
@@ -364,12 +388,15 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             {
                 case WorldText text:
                     WorldTextDrawer.Draw(text, camera);
+                    mark = split.Add(FramePass.Text, mark);
                     break;
                 case LineRenderer line:
                     DrawLine(line, cameraPosition, state);
+                    mark = split.Add(FramePass.Lines, mark);
                     break;
                 default:
                     DrawMesh(item.Mesh!, item.Material!, item.ToWorld, opaque: false);
+                    mark = split.Add(FramePass.Transparent, mark);
                     break;
             }
         }
@@ -383,9 +410,36 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         bool flipV = true;
         if (line.SharedMaterial?.MainTexture is { } texture && Textures.TryGet(texture, out var native, out flipV)) textureId = native.Id;
         Rlgl.DisableBackfaceCulling();
-        LineDrawer.Draw(line, cameraPosition, state, textureId, flipV);
+        LineDrawer.Draw(line, cameraPosition, state, textureId, flipV, _ribbon);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private readonly List<LineRenderer> _opaqueLines = new();
+    private readonly List<RibbonVertex> _ribbon = new();
+
+    // The opaque lines of a camera after its opaque meshes: the plain ones (fishing lines) together in one batch, as
+    // each line on its own would flush the batch twice; a textured one keeps its own draw.
+    private void DrawOpaqueLines(Vector3 cameraPosition, in CameraRenderState state)
+    {
+        if (_opaqueLines.Count == 0) return;
+        _ribbon.Clear();
+        foreach (var line in _opaqueLines)
+        {
+            if (line.SharedMaterial?.MainTexture is { } texture && Textures.TryGet(texture, out _, out _)) continue;
+            LineDrawer.Emit(line, cameraPosition, state, textured: false, flipV: true, _ribbon);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        LineDrawer.Submit(_ribbon, 0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        foreach (var line in _opaqueLines)
+        {
+            if (line.SharedMaterial?.MainTexture is { } texture && Textures.TryGet(texture, out _, out _)) DrawLine(line, cameraPosition, state);
+        }
+
+        _opaqueLines.Clear();
     }
 
     // A renderer drawn whole in the transparent pass (lines, world text), sorted with the transparent meshes.

@@ -263,7 +263,8 @@ public sealed partial class Fish : IHookedFish
         }
 
         hub?.LureMeshRenderActive(true);
-        mCurrentTensionGaugeValue = 500f;
+        mCurrentTensionGaugeValue = FightTension.StartValue;
+        mTension.Begin();
         m_WaitVibrationTime = 0f;
         PutOnTheLine(manager, LureObject());
         mWeight = mHookOffWeight;

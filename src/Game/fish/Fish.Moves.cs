@@ -146,7 +146,8 @@ public sealed partial class Fish
             var hub = Hub;
             hub?.ResetCombo();
             hub?.Player?.FightButtonCollisionActive(true);
-            mCurrentTensionGaugeValue = 500f;
+            mCurrentTensionGaugeValue = FightTension.StartValue;
+            mTension.Begin();
             if (manager is not null) manager.HookOffStatus = FishManager.HookOffState.None;
             m_WaitVibrationTime = 0f;
             mFightSpeed = Utility.Random(mFightSpeedMin, mFightSpeedMax);
@@ -841,6 +842,8 @@ public sealed partial class Fish
 
     private void tensionGaugeUpdate()
     {
+        // A landed fish pulls no more: its line reads 0 from the lift on.
+        if (!mIsFished) mCurrentTensionGaugeValue = mTension.Step(mCurrentTensionGaugeValue, TensionPulls(), Time.DeltaTime, GameTuning.Fish, GameTuning.Game.FightControl_JumpTensionRate);
         if (DebugManager.IsDebugMode && DebugManager.IsCreateAlive && DebugManager.Instance!.debugHookGaugeStop) mCurrentTensionGaugeValue = 1f;
         if (mCurrentTensionGaugeValue <= 0f) mCurrentTensionGaugeValue = 0f;
         mCurrentLife = Math.Clamp(mCurrentLife, 0f, mMaxLife);
@@ -854,6 +857,18 @@ public sealed partial class Fish
         }
 
         mJumpAfterTimer += Time.DeltaTime;
+    }
+
+    // What pulls on the line this frame: the reel, a side rod button, a deep run, and a tired fish's well-timed jump.
+    private FightTension.Pulls TensionPulls()
+    {
+        var player = Hub?.Player;
+        var rod = FishManager.IsCreateAlive ? FishManager.Instance!.getRodButtonGUI() : null;
+        bool deep = mMoveSelectSubPhase is MoveSelectSubPhase.MoveEscapeDeepTargetMove or MoveSelectSubPhase.MoveEscapeDeepTargetEnd;
+        bool jumpReel = FishManager.IsCreateAlive && FishManager.Instance!.IsJump
+            && mCurrentLife < GameTuning.Game.FightControl_JumpTensionMaxRate * MaxTensionValue
+            && rod is not null && rod.JumpEvaluation <= RodButtonGUI.Evaluation.good;
+        return new FightTension.Pulls(player?.IsReelInTouch ?? false, rod is { IsLeftButtonPressed: true } or { IsRightButtonPreesed: true }, deep, jumpReel);
     }
 
     private void tensionLine()

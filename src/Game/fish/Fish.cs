@@ -178,6 +178,9 @@ public sealed partial class Fish : Behaviour
     public float mMaxLife = 250f;
     public float mCurrentTensionGaugeValue;
 
+    // The fight's line tension rule (its first seconds are its own).
+    private readonly FightTension mTension = new();
+
     // Interest in the lure.
     public FishState mFishState = FishState.Normal;
     public float mAppealPoint;

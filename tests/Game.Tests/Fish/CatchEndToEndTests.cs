@@ -122,7 +122,8 @@ public sealed class CatchEndToEndTests
         using var play = new Play();
         var hooked = play.HookAFish();
         Assert.True(play.World.StepUntil(() => hooked.FishPhase == Lakeside.Game.Fish.Fish.Phase.FightMoveSelect, 120));
-        Assert.Equal(500f, hooked.TensionGaugeValue);
+        // The fight starts its line at 500; the first frames with nothing pulling slacken it a little.
+        Assert.InRange(hooked.TensionGaugeValue, 480f, 500f);
 
         // In a jump: no hook-off however long the stamina stays empty.
         hooked.SetFightStatus((int)Lakeside.Game.Fish.Fish.MoveSelectSubPhase.Jump);

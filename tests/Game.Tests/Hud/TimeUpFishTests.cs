@@ -32,7 +32,13 @@ public sealed class TimeUpFishTests
         banner.SetActive(true);
         if (!continued)
         {
-            Assert.True(world.StepUntil(() => world.Hud.IsTimeUpOfferOpen, 120));
+            // The activity clock's random roll may wake the fish (and the search then weigh its appeal): it is held
+            // asleep every frame, so only the time-up decides.
+            Assert.True(world.StepUntil(() =>
+            {
+                fish.GameObject.SetActive(false);
+                return world.Hud.IsTimeUpOfferOpen;
+            }, 120));
             Assert.Equal(40f, fish.AppealPoint); // the player may still play on
             world.Tap(Engine.Input.Key.B);
         }

@@ -114,6 +114,38 @@ public sealed class FirstStartTests : IDisposable
     }
 
     [Fact]
+    public void TheNameWindowTurnsTheDressedAnglerOnceAroundInView()
+    {
+        _world.Open(TitleScene.Name);
+        _world.Press(Key.Enter);
+        _world.Press(Key.Enter);
+        _world.ThroughTheFirstStartShop();
+        var nameEdit = MenusWorld.Find<NameEditGUI>();
+        Assert.True(nameEdit.IsShown);
+        var angler = Assert.IsType<Lakeside.Engine.Core.Transform>(nameEdit.m_Player);
+        Assert.True(angler.GameObject.ActiveInHierarchy, "the angler was put away with the shop");
+        var camera = MenusWorld.Find<FirstStartShopGUIManager>().m_Main3DCamera!;
+        var seen = camera.WorldToViewportPoint(angler.Position);
+        Assert.True(seen.Z > 0f && seen.X is > 0f and < 1f && seen.Y is > 0f and < 1f, $"the angler is out of the picture at {seen}");
+        var body = camera.WorldToScreenPoint(angler.Position + new System.Numerics.Vector3(0f, 1f, 0f));
+        var window = nameEdit.Transform.Find("NameEditWindow/Window")!.GameObject;
+        Assert.False(Lakeside.Engine.UI.GuiHitArea.ContainsScreenPoint(window, Lakeside.Engine.Sprites.GuiView.For(window), new System.Numerics.Vector2(body.X, body.Y)), $"the angler at {body} stands behind the name window");
+
+        var yaws = new List<float>();
+        Assert.True(_world.StepUntil(() =>
+        {
+            yaws.Add(angler.LocalEulerAngles.Y);
+            return nameEdit.MovePhase == NameEditGUI.CameraMovePhase.End;
+        }, 60), "the turn never ended");
+        // From the shop's pose once around: facing away on the way, facing the way it stood in the shop at the end.
+        float start = SettingMenuTransTbl.Load()!.getSettingMenuTransTbl(FirstStartShopGUIManager.PoseRow).PlayerLocalAngle.Y;
+        Assert.Contains(yaws, y => MathF.Abs(Turn(y, start + 180f)) < 30f);
+        Assert.InRange(Turn(angler.LocalEulerAngles.Y, start), -1f, 1f);
+    }
+
+    private static float Turn(float a, float b) => ((a - b) % 360f + 540f) % 360f - 180f;
+
+    [Fact]
     public void TheFourthPressOfNextClosesTheFourPagesAndTheTutorialQuestionFollows()
     {
         _world.Open(TitleScene.Name);

@@ -59,7 +59,7 @@ public sealed class NameEditGUI : MenuScreen
     /// <summary>The how-to-play pages that follow the introduction.</summary>
     public HowToPlayGUI? HowToPlay { get; set; }
 
-    /// <summary>The angler model that turns once while the name window is up (none on a title without one).</summary>
+    /// <summary>The angler model that turns once around while the name window is up: the first-start shop's, still standing.</summary>
     public Transform? m_Player { get; set; }
 
     public Vector3 playerRot { get; set; }
@@ -117,10 +117,13 @@ public sealed class NameEditGUI : MenuScreen
         {
             case CameraMovePhase.Init:
                 mCameraMoveDamping = 0f;
+                // The turn starts from the pose the angler stands in (the first-start shop's), so it goes once around
+                // and ends facing the way it began instead of snapping to a zero turn first.
+                if (m_Player is not null) playerRot = m_Player.LocalEulerAngles;
                 m_CameraMovePhase = CameraMovePhase.Move;
                 break;
             case CameraMovePhase.Move:
-                if (m_Player is not null) m_Player.LocalEulerAngles = Vector3.Lerp(playerRot, NextPlayerAngle, Math.Clamp(mCameraMoveDamping, 0f, 1f));
+                if (m_Player is not null) m_Player.LocalEulerAngles = Vector3.Lerp(playerRot, playerRot + NextPlayerAngle, Math.Clamp(mCameraMoveDamping, 0f, 1f));
                 if (mCameraMoveDamping >= 1f) m_CameraMovePhase = CameraMovePhase.End;
                 mCameraMoveDamping += 2f * Time.DeltaTime;
                 break;

@@ -87,7 +87,14 @@ public sealed partial class NPCManager : Singleton<NPCManager>, IRivalCatchLogs,
         var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
         bool menu = CurrentSceneIsMenu();
         PrepareLists(RivalCount(game, menu));
-        if (!menu && mNpcNum > 0) AddPlacement(game);
+        if (!menu && mNpcNum > 0)
+        {
+            AddPlacement(game);
+            // Each catch checks the speed goal in the units shown, which reads the US-unit pairs: read them while
+            // the play loads, not in the middle of it at the first catch.
+            _ = game?.LocalizeInfo;
+        }
+
         createNpc();
     }
 

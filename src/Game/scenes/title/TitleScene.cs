@@ -53,7 +53,13 @@ public static class TitleScene
             title.PrivacyPolicy = privacy;
             // A returning player's title goes on to the menu and never opens the first-start shop (its boat, angler
             // and tabs cost a start a tenth of a second): only a first start builds it.
-            if (GameManager.Instance?.PlayerData?.FirstStart != true) title.FirstStartShop = BuildFirstStartShop(page, backdrop);
+            if (GameManager.Instance?.PlayerData?.FirstStart != true)
+            {
+                var shop = BuildFirstStartShop(page, backdrop);
+                title.FirstStartShop = shop;
+                // The name window turns the angler the player has just dressed.
+                if (nameEdit is not null) nameEdit.m_Player = shop.Stage?.Angler;
+            }
         }
 
         BackKeyWindowGUI.Create(page);

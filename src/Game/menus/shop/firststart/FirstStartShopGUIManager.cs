@@ -193,17 +193,18 @@ public sealed class FirstStartShopGUIManager : Singleton<FirstStartShopGUIManage
         m_ShopCategory[mCurrentIndex]?.SetShown(true);
     }
 
-    /// <summary>OK: the shop goes and the name window opens.</summary>
+    /// <summary>
+    /// OK: the shop's screens go and the name window opens. The boat and the dressed angler stay in view, held by the
+    /// camera as the shop left it, for the name window turns that angler; the title's boats stay away while it
+    /// stands, and the title is left for good after the name window's pages.
+    /// </summary>
     public void TouchOkButton()
     {
         MenuSound.Button();
         mRunning = false;
         foreach (var tab in m_ShopCategory) tab?.SetShown(false);
         Show(mShopMenuGUI, false);
-        Stage?.Boat.GameObject.SetActive(false);
         GameObject.SetActive(false);
-        SetMenuCamera(true);
-        TitleBoats(true);
         var done = mDone;
         mDone = null;
         done?.Invoke();

@@ -31,6 +31,9 @@ public sealed class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
 
     private static readonly string[] SizeNames = ["monster", "big", "middle", "small"];
 
+    // The size pictures' names, made once: a catch shows one without building a string.
+    private static readonly string[] SizePictures = [.. SizeNames.Select(n => FishPicture + "_" + n)];
+
     // The five pictures' names, made once: the picture turns ten times a second while a notice plays.
     private static readonly string[] FramePictures = [.. Enumerable.Range(0, mMaxAnimeTextureIndex).Select(i => FishPicture + i.ToString("00", CultureInfo.InvariantCulture))];
 
@@ -123,7 +126,7 @@ public sealed class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
         float y = mPosY[Math.Clamp(rank, 0, mPosY.Length - 1)];
         foreach (var icon in Icons) icon.Transform.LocalPosition = icon.Transform.LocalPosition with { Y = y };
         animationIcon?.SetSprite(FramePictures[0]);
-        sizeIcon?.SetSprite(FishPicture + "_" + SizeNames[Math.Clamp(sizeNum, 0, SizeNames.Length - 1)]);
+        sizeIcon?.SetSprite(SizePictures[Math.Clamp(sizeNum, 0, SizePictures.Length - 1)]);
     }
 
     /// <summary>Replays the first waiting notice when none is playing; the live board calls it while it is idle.</summary>
@@ -212,12 +215,21 @@ public sealed class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
         return targets[0] == FishManager.FishType.Any || Array.IndexOf(targets, kind) >= 0;
     }
 
-    private IEnumerable<Sprite> Icons
+    // Both pictures, those that are there; an array walked by index, so showing or hiding them makes no garbage.
+    private Sprite[] Icons
     {
         get
         {
-            if (animationIcon is not null) yield return animationIcon;
-            if (sizeIcon is not null) yield return sizeIcon;
+            if (_icons is null || _iconsOf.Animation != animationIcon || _iconsOf.Size != sizeIcon)
+            {
+                _iconsOf = (animationIcon, sizeIcon);
+                _icons = [.. new[] { animationIcon, sizeIcon }.OfType<Sprite>()];
+            }
+
+            return _icons;
         }
     }
+
+    private Sprite[]? _icons;
+    private (Sprite? Animation, Sprite? Size) _iconsOf;
 }

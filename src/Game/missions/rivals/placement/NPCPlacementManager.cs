@@ -21,6 +21,8 @@ public sealed class NPCPlacement : Behaviour
 public sealed class NPCPlacementManager : Behaviour
 {
     public const string PointPrefix = "PlacementTransform_";
+
+    private string[] mPointNames = [];
     public const float ViewAngle = 70f;
     public const float UnmovableDist = 50f;
 
@@ -93,6 +95,8 @@ public sealed class NPCPlacementManager : Behaviour
     {
         mNpcPlaceTblTrans = GameManager.IsCreateAlive ? GameManager.Instance!.getNpcPlaceTable()?.Transform : null;
         mChildCount = mNpcPlaceTblTrans?.ChildCount ?? 0;
+        // The points' names, made once: a relocation a minute looks one up without building a string.
+        mPointNames = [.. Enumerable.Range(0, mChildCount).Select(n => PointPrefix + n.ToString(CultureInfo.InvariantCulture))];
         mNpcInfo.Clear();
         foreach (var child in Transform.Children) mNpcInfo.Add(new NpcInfo { Boat = child.GameObject });
         mCompTimer = new float[mNpcInfo.Count];
@@ -106,7 +110,7 @@ public sealed class NPCPlacementManager : Behaviour
         if (mChildCount < 2 || info.Boat is not { } boat) return;
         int n = DrawFreePoint(info);
         if (n < 0 || n == info.UseIndex) return;
-        var destination = mNpcPlaceTblTrans?.Find(PointPrefix + n.ToString(CultureInfo.InvariantCulture));
+        var destination = n < mPointNames.Length ? mNpcPlaceTblTrans?.Find(mPointNames[n]) : null;
         var player = PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player?.Transform : null;
         if (destination is null || player is null) return;
         var verdict = Decide(boat.Transform.Position, destination.Position, player.Position, player.Forward);
