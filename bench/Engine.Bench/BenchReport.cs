@@ -196,8 +196,8 @@ internal static class BenchReport
         lines.Add(new Line($"the title drawn (frame 2), {build}", Seconds(figures.SecondFrame), Seconds(figures.Hello) + " hello world", Ratio(figures.SecondFrame / figures.Hello), "", null));
     }
 
-    // The headless object scene at five sizes. The floor is the straight line through the two smallest (a frame's own
-    // cost plus a cost an object): what the larger scenes take when an object costs the same however many there are.
+    // The headless object scene at five sizes. The floor is linear: the cheapest cost an object of the two smallest
+    // scenes (a frame's own cost spread over its objects, so the smallest scene's is dearer), times the objects.
     private static void Objects(List<Line> lines, bool publish)
     {
         var measured = new List<(int Count, double Ms)>();
@@ -210,16 +210,15 @@ internal static class BenchReport
         }
 
         if (measured.Count < 2) return;
-        var (n0, t0) = measured[0];
-        var (n1, t1) = measured[1];
-        double perObject = (t1 - t0) / (n1 - n0);
-        double fixedPart = t0 - perObject * n0;
+        var reference = measured.Take(2).MinBy(m => m.Ms / m.Count);
+        double perObject = reference.Ms / reference.Count;
         foreach (var (count, ms) in measured)
         {
-            double floor = fixedPart + perObject * count;
+            double floor = perObject * count;
             double ratio = ms / floor;
-            lines.Add(new Line($"objects: {count}", $"{ms:0.00} ms ({ms * 1000.0 / count:0.000} us an object)", $"{floor:0.00} ms (the line through {n0} and {n1})",
-                Ratio(ratio), $"flat: <= {ObjectsGoal:0.00}x", count <= n1 ? null : Judge(ratio, ObjectsGoal)));
+            lines.Add(new Line($"objects: {count}", $"{ms:0.00} ms ({ms * 1000.0 / count:0.000} us an object)",
+                $"{floor:0.00} ms ({perObject * 1000.0:0.000} us an object, as at {reference.Count})",
+                Ratio(ratio), $"flat: <= {ObjectsGoal:0.00}x", count <= measured[1].Count ? null : Judge(ratio, ObjectsGoal)));
         }
     }
 
@@ -310,7 +309,8 @@ internal static class BenchReport
 
     private static Line Failed(string name) => new(name, "failed (see its output above)", "", "", "", false);
 
-    private static bool? Judge(double ratio, double goal) => double.IsNaN(ratio) ? null : ratio <= goal;
+    // A ratio that is not a number, or not above 0 (a floor the noise drove to nothing), judges nothing.
+    private static bool? Judge(double ratio, double goal) => double.IsNaN(ratio) || ratio <= 0 ? null : ratio <= goal;
 
     private static string Ms(double ms) => double.IsNaN(ms) ? "-" : ms.ToString("0.00", CultureInfo.InvariantCulture) + " ms";
 
