@@ -62,13 +62,14 @@ public sealed class SlowFrameKeyTests : IDisposable
                 Thread.Sleep(200);
             }
 
-            // An empty field now: two more letters (the shortest name), then the name is kept.
+            // An empty field now: two more letters (the shortest name), then the name is kept. Letters and keys reach
+            // the game by two queues, so each waits out a few frames of a loaded machine before the next goes.
             keyboard.Tap(XKeyboard.LetterZ);
-            Thread.Sleep(300);
+            Thread.Sleep(800);
             keyboard.Tap(XKeyboard.LetterQ);
-            Thread.Sleep(600); // the letters are in before Enter keeps the name
+            Thread.Sleep(1500); // the letters are in before Enter keeps the name
             keyboard.Tap(XKeyboard.Return);
-            Thread.Sleep(1000);
+            Thread.Sleep(2500);
             AppProcess.Signal(process, AppProcess.SigTerm);
             Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end after SIGTERM");
         }
