@@ -17,9 +17,11 @@ public sealed class AudioSource : Behaviour
     private AudioClip? _clip;
     private IAudioVoice? _voice;
 
-    // The voice of the clip last taken off, stopped: a channel whose clip is taken off and put back (a sound
-    // stopped and started again, the reel's loop at every turn of a fight) plays it again without a new voice.
-    private IAudioVoice? _spareVoice;
+    // The voices of the clips last taken off, stopped: a channel whose clip is taken off and put back (a sound
+    // stopped and started again, the reel's loop at every turn of a fight, between the taps' sounds) plays it again
+    // without a new voice. A few are kept, the oldest let go first.
+    private const int SpareVoicesKept = 4;
+    private readonly List<IAudioVoice> _spareVoices = new(SpareVoicesKept);
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
@@ -184,8 +186,7 @@ public sealed class AudioSource : Behaviour
     internal void ReleaseVoices()
     {
         ReleaseMainVoice();
-        _spareVoice?.Dispose();
-        _spareVoice = null;
+        ReleaseSpareVoices();
         ReleaseOneShots();
         _paused = false;
     }
@@ -205,8 +206,7 @@ public sealed class AudioSource : Behaviour
     internal void MoveToBackend()
     {
         ReleaseOneShots();
-        _spareVoice?.Dispose();
-        _spareVoice = null;
+        ReleaseSpareVoices();
         if (_voice is null) return;
         var old = _voice;
         bool playing = old.IsPlaying;
@@ -225,15 +225,14 @@ public sealed class AudioSource : Behaviour
     {
         if (_clip is null) return null;
         if (_voice is not null) return _voice;
-        if (_spareVoice is { } spare && ReferenceEquals(spare.Clip, _clip))
+        for (int i = 0; i < _spareVoices.Count && _voice is null; i++)
         {
-            _voice = spare;
-            _spareVoice = null;
+            if (!ReferenceEquals(_spareVoices[i].Clip, _clip)) continue;
+            _voice = _spareVoices[i];
+            _spareVoices.RemoveAt(i);
         }
-        else
-        {
-            _voice = AudioSystem.Backend.CreateVoice(_clip);
-        }
+
+        _voice ??= AudioSystem.Backend.CreateVoice(_clip);
 
         _voice.SetVolume(_mute ? 0f : _volume);
         _voice.SetPitch(_pitch);
@@ -251,9 +250,20 @@ public sealed class AudioSource : Behaviour
     {
         if (_voice is null) return;
         _voice.Stop();
-        _spareVoice?.Dispose();
-        _spareVoice = _voice;
+        if (_spareVoices.Count == SpareVoicesKept)
+        {
+            _spareVoices[0].Dispose();
+            _spareVoices.RemoveAt(0);
+        }
+
+        _spareVoices.Add(_voice);
         _voice = null;
+    }
+
+    private void ReleaseSpareVoices()
+    {
+        foreach (var spare in _spareVoices) spare.Dispose();
+        _spareVoices.Clear();
     }
 
     private void ReleaseOneShots()

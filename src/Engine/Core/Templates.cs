@@ -16,6 +16,9 @@ public static class Templates
 
     public static bool Exists(string path) => Factories.ContainsKey(path);
 
+    /// <summary>Forgets every template: a fresh start builds only what is registered after it.</summary>
+    public static void Clear() => Factories.Clear();
+
     public static IEnumerable<string> Paths => Factories.Keys;
 
     /// <summary>Builds the template at the given path, or logs an error and returns null when no template has that path.</summary>

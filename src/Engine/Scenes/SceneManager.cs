@@ -62,6 +62,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
+    /// <summary>Forgets every scene's builder: a fresh start loads only what is registered after it.</summary>
+    public static void ClearRegistrations() => Builders.Clear();
+
     public static Scene GetSceneAt(int index) => Loaded[index];
 
     public static Scene? GetSceneByName(string name) => Loaded.FirstOrDefault(s => s.Name == name);

@@ -398,7 +398,7 @@ public sealed partial class Fish
     private void FindFightPoints()
     {
         if (FishLinks.Grid is not { } grid) return;
-        for (int i = 0; i < BlockMaxNum; i++) mBlockArrayA[i] = grid.FindBlock("Block_A" + i);
+        for (int i = 0; i < BlockMaxNum; i++) mBlockArrayA[i] = grid.FindBlock(UnderwaterFightCamera.BlockName(0, i));
         mBlockB0 = grid.FindBlock("Block_B0");
         mBlockB3 = grid.FindBlock("Block_B3");
         mBlockB6 = grid.FindBlock("Block_B6");

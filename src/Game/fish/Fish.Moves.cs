@@ -472,7 +472,7 @@ public sealed partial class Fish
         int pick = PickColumn(guided ? TutorialMovingStateProbabilityTbl : MovingStateProbabilityTbl, Math.Clamp(mCurrentPoint, 0, 8), d);
         if (pick >= 0) mCurrentPoint = pick;
         mCurrentLayer = Layer.LayerB;
-        mTargetPoint = FishLinks.Grid?.FindBlock("Block_B" + mCurrentPoint);
+        mTargetPoint = FishLinks.Grid?.FindBlock(UnderwaterFightCamera.BlockName(1, mCurrentPoint));
     }
 
     public void DecideSideTargetPoint()
@@ -483,7 +483,7 @@ public sealed partial class Fish
         mPreviewTargetPoint = mCurrentPoint;
         mCurrentPoint = d <= 50 ? 1 : 7;
         mCurrentLayer = Layer.LayerB;
-        mTargetPoint = FishLinks.Grid?.FindBlock("Block_B" + mCurrentPoint);
+        mTargetPoint = FishLinks.Grid?.FindBlock(UnderwaterFightCamera.BlockName(1, mCurrentPoint));
     }
 
     public void EscapeDecideTargetPoint()
@@ -498,7 +498,7 @@ public sealed partial class Fish
             int pick = PickColumn(EscapeStateProbabilityTbl, Math.Clamp(mCurrentPoint, 0, 8), r);
             if (pick >= 0) mCurrentPoint = pick;
             mCurrentLayer = Layer.LayerC;
-            mTargetPoint = FishLinks.Grid?.FindBlock("Block_C" + mCurrentPoint);
+            mTargetPoint = FishLinks.Grid?.FindBlock(UnderwaterFightCamera.BlockName(2, mCurrentPoint));
             return;
         }
 
@@ -508,13 +508,13 @@ public sealed partial class Fish
         {
             mCurrentLayer = Layer.LayerB;
             mCurrentPoint = i;
-            mTargetPoint = FishLinks.Grid?.FindBlock("Block_B" + i);
+            mTargetPoint = FishLinks.Grid?.FindBlock(UnderwaterFightCamera.BlockName(1, i));
         }
         else
         {
             mCurrentLayer = Layer.LayerC;
             mCurrentPoint = i - 9;
-            mTargetPoint = FishLinks.Grid?.FindBlock("Block_C" + mCurrentPoint);
+            mTargetPoint = FishLinks.Grid?.FindBlock(UnderwaterFightCamera.BlockName(2, mCurrentPoint));
         }
     }
 
@@ -526,7 +526,7 @@ public sealed partial class Fish
         var grid = FishLinks.Grid;
         var settings = GameTuning.Fish;
         mCurrentLayer = Layer.LayerC;
-        if (grid?.MoveBlock is { } block && grid.FindBlock("Block_C" + mCurrentPoint) is { } far)
+        if (grid?.MoveBlock is { } block && grid.FindBlock(UnderwaterFightCamera.BlockName(2, mCurrentPoint)) is { } far)
         {
             block.LocalPosition = far.LocalPosition;
             var lp = block.LocalPosition;
@@ -895,7 +895,7 @@ public sealed partial class Fish
 
     private Vector3 Point(string name) => FishLinks.Grid?.FindBlock(name)?.Position ?? Transform.Position;
 
-    private Vector3 PointA(int index) => (uint)index < (uint)mBlockArrayA.Length && mBlockArrayA[index] is { } p && p ? p.Position : Point("Block_A" + index);
+    private Vector3 PointA(int index) => (uint)index < (uint)mBlockArrayA.Length && mBlockArrayA[index] is { } p && p ? p.Position : Point(UnderwaterFightCamera.BlockName(0, index));
 
     private static void JitterPoints()
     {

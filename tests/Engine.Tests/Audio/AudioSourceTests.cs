@@ -189,12 +189,19 @@ public sealed class AudioSourceTests : IDisposable
             Assert.Equal(0.1f, source.Time, 3);
             Assert.Equal(1, counting.Created);
 
-            // Another clip needs a voice of its own; going back to the first one then needs one again.
+            // Another clip needs a voice of its own; going back and forth between the two then needs none.
             source.Clip = reel;
             source.Play();
-            source.Clip = AudioSource.LoadClip("seButton");
-            source.Play();
-            Assert.Equal(3, counting.Created);
+            for (int turn = 0; turn < 3; turn++)
+            {
+                source.Clip = AudioSource.LoadClip("seButton");
+                source.Play();
+                source.Clip = reel;
+                source.Play();
+            }
+
+            Assert.True(source.IsPlaying);
+            Assert.Equal(2, counting.Created);
         }
         finally
         {

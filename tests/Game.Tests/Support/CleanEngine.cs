@@ -46,6 +46,11 @@ internal sealed class CleanEngine : IDisposable
 
     private static void ResetStatics()
     {
+        // A thread runs one test after another in the same runtime: what an earlier world registered (a course's
+        // fish placement, a map scene) would otherwise come into this one, so a stage would load fish here only
+        // when some earlier test happened to run on the same thread.
+        Lakeside.Engine.Core.Templates.Clear();
+        Lakeside.Engine.Scenes.SceneManager.ClearRegistrations();
         // The app joins its layouts to the game at start-up; every test world starts the same way.
         Lakeside.Game.Frame.GameLayouts.Install();
         Lakeside.Game.Frame.SpriteLocalization.Uninstall();
