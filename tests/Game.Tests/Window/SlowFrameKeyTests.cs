@@ -63,7 +63,9 @@ public sealed class SlowFrameKeyTests : IDisposable
             }
 
             // An empty field now: two more letters (the shortest name), then the name is kept. Letters and keys reach
-            // the game by two queues, so each waits out a few frames of a loaded machine before the next goes.
+            // the game by two queues whose order within one frame is not kept (a Backspace and a letter in the same
+            // frame apply letter first), so each waits out a few frames of a loaded machine before the next goes.
+            Thread.Sleep(1500);
             keyboard.Tap(XKeyboard.LetterZ);
             Thread.Sleep(800);
             keyboard.Tap(XKeyboard.LetterQ);
