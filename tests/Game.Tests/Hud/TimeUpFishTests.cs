@@ -19,8 +19,7 @@ public sealed class TimeUpFishTests
         if (continued) stage.IsContinue = true;
         world.Hud.RewardIsReady = true;
         // Held out of the manager's own appeal upkeep (an inactive fish), so only the time-up can take it away; and out
-        // of the time-of-day activity rolls (as the tutorial's fish is), which would switch it on at random once the
-        // stage hands its placement over.
+        // of the time-of-day activity rolls (as the tutorial's fish is), which would switch it on at random.
         var fish = new GameObject("Searcher").AddComponent<FishBody>();
         fish.GameObject.SetActive(false);
         fish.mTutorialForcedFishFlag = true;
@@ -32,13 +31,7 @@ public sealed class TimeUpFishTests
         banner.SetActive(true);
         if (!continued)
         {
-            // The activity clock's random roll may wake the fish (and the search then weigh its appeal): it is held
-            // asleep every frame, so only the time-up decides.
-            Assert.True(world.StepUntil(() =>
-            {
-                fish.GameObject.SetActive(false);
-                return world.Hud.IsTimeUpOfferOpen;
-            }, 120));
+            Assert.True(world.StepUntil(() => world.Hud.IsTimeUpOfferOpen, 120));
             Assert.Equal(40f, fish.AppealPoint); // the player may still play on
             world.Tap(Engine.Input.Key.B);
         }
