@@ -13,7 +13,8 @@ namespace Lakeside.Game.Tests.Hud;
 public sealed class LayoutOverlapTests
 {
     // Pieces of the play's HUD that must not touch: the stamina bar beside the pad, the rod buttons and the reel; the
-    // pause button beside the mini-map.
+    // pause button beside the mini-map; the live VS board's first row under the clock, between the end time and the
+    // mini-map.
     public static TheoryData<string, string> ApartInThePlay => new()
     {
         { "FightHud/Stamina/StaminaFrame", "CommonHud/VirtualPad/Pad" },
@@ -22,6 +23,10 @@ public sealed class LayoutOverlapTests
         { "FightHud/Stamina/StaminaFrame", "FightHud/RodDown" },
         { "FightHud/Stamina/StaminaFrame", "FightHud/Reel" },
         { "CommonHud/Pause", "Maps/MiniMap" },
+        { "MissionMoveGUI/Row0/Plate", "Maps/MiniMap" },
+        { "MissionMoveGUI/Row0/Plate", "CommonHud/Clock/ClockFrame" },
+        { "MissionMoveGUI/Row0/Plate", "CommonHud/EndTime/Minute1" },
+        { "CommonHud/EndTime/Minute1", "CommonHud/Clock/ClockFrame" },
     };
 
     [Theory]
@@ -33,6 +38,27 @@ public sealed class LayoutOverlapTests
         var ra = Rect(FindUnder(world.Hud.Transform, a));
         var rb = Rect(FindUnder(world.Hud.Transform, b));
         Assert.False(Overlap(ra, rb), $"{a} {Show(ra)} runs into {b} {Show(rb)}");
+    }
+
+    [Fact]
+    public void TheVsBoardsRowsKeepApartAndAboveTheSonar()
+    {
+        using var world = new HudWorld();
+        world.Step();
+        var board = FindUnder(world.Hud.Transform, "MissionMoveGUI/Row0").Transform.Parent!.GetComponent<Lakeside.Game.Missions.MissionMoveGUI>()!;
+        var plates = new GuiRect[3];
+        for (int i = 0; i < plates.Length; i++)
+        {
+            // Rows stand where a VS play's board puts them: slot i at the row scale times the slot's height.
+            var row = board.Transform.Find("Row" + i)!;
+            row.LocalPosition = row.LocalPosition with { Y = board.RowScale * Lakeside.Game.Missions.MissionMoveGUI.mPosY[i] };
+            plates[i] = Rect(row.Find("Plate")!.GameObject);
+        }
+
+        for (int i = 1; i < plates.Length; i++)
+            Assert.False(Overlap(plates[i - 1], plates[i]), $"row {i - 1} {Show(plates[i - 1])} runs into row {i} {Show(plates[i])}");
+        var sonar = Rect(FindUnder(world.Hud.Transform, "Maps/Sonar/Base"));
+        Assert.False(Overlap(plates[2], sonar), $"the last row {Show(plates[2])} runs into the sonar {Show(sonar)}");
     }
 
     [Fact]
