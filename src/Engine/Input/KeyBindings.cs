@@ -34,6 +34,12 @@ public static class KeyBindings
     public static KeyBinding Bind(Key key, string controlName, object? owner = null, string? description = null) =>
         Add(new KeyBinding(key, controlName, null, controlName, owner, description));
 
+    /// <summary>
+    /// Binds again a binding that was released (a screen opening once more keeps the bindings it made the first
+    /// time, so opening allocates nothing); one still bound is left as it is.
+    /// </summary>
+    public static KeyBinding Rebind(KeyBinding binding) => Bindings.Contains(binding) ? binding : Add(binding);
+
     /// <summary>Removes every binding of the owner, and only those.</summary>
     public static void Release(object owner)
     {

@@ -17,6 +17,8 @@ public sealed class HudKeyBinder : Behaviour
     private HudKey[] _keys = [];
     private GameObject?[] _controls = [];
     private Func<Vector2?>[] _points = [];
+    // Made at the first opening and bound again at each later one, so opening a panel allocates nothing.
+    private KeyBinding?[] _bindings = [];
     private bool _bound;
 
     public HudKey[] Keys
@@ -29,6 +31,7 @@ public sealed class HudKeyBinder : Behaviour
             _keys = value ?? [];
             _controls = new GameObject?[_keys.Length];
             _points = new Func<Vector2?>[_keys.Length];
+            _bindings = new KeyBinding?[_keys.Length];
             for (int i = 0; i < _keys.Length; i++)
             {
                 int index = i;
@@ -51,10 +54,15 @@ public sealed class HudKeyBinder : Behaviour
         _bound = true;
         for (int i = 0; i < _keys.Length; i++)
         {
-            var control = _keys[i].Control == "." ? GameObject : Transform.Find(_keys[i].Control)?.GameObject;
-            if (control is null) Log.Error($"HUD keys: {GameObject.Name} has no control \"{_keys[i].Control}\" for {_keys[i].Key}.");
-            _controls[i] = control;
-            KeyBindings.Bind(_keys[i].Key, _points[i], _keys[i].Control, owner: this, description: _keys[i].Description);
+            if (_controls[i] is not { IsDestroyed: false })
+            {
+                var control = _keys[i].Control == "." ? GameObject : Transform.Find(_keys[i].Control)?.GameObject;
+                if (control is null) Log.Error($"HUD keys: {GameObject.Name} has no control \"{_keys[i].Control}\" for {_keys[i].Key}.");
+                _controls[i] = control;
+            }
+
+            if (_bindings[i] is { } made) KeyBindings.Rebind(made);
+            else _bindings[i] = KeyBindings.Bind(_keys[i].Key, _points[i], _keys[i].Control, owner: this, description: _keys[i].Description);
         }
     }
 

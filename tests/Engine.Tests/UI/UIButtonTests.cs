@@ -229,6 +229,41 @@ public sealed class UIButtonTests
         Assert.Null(KeyBindings.ControlLocator("NoSuchControl"));
     }
 
+    [Fact]
+    public void RepeatedPressesAllocateNothing()
+    {
+        // A fight presses its buttons many times a second, by touch and by key; after the first presses (pools and
+        // caches filled) neither the press nor a screen binding its keys again may leave garbage.
+        var gui = new GuiFixture();
+        var button = gui.AddButton("Reel", Vector2.Zero);
+        int downs = 0, presses = 0;
+        button.Down += _ => downs++;
+        button.Pressed += _ => presses++;
+        var owner = new object();
+        var binding = KeyBindings.Bind(Key.Space, () => gui.ScreenOf(Vector2.Zero), "Reel", owner);
+        gui.Step();
+
+        void PressBoth()
+        {
+            gui.Tap(Vector2.Zero);
+            Input.Input.SetKeyState(Key.Space, true);
+            gui.Step(2);
+            Input.Input.SetKeyState(Key.Space, false);
+            gui.Step(2);
+            KeyBindings.Release(owner);
+            Assert.Same(binding, KeyBindings.Rebind(binding));
+        }
+
+        for (int i = 0; i < 3; i++) PressBoth();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) PressBoth();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(46, presses);
+        Assert.Equal(46, downs);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class Receiver : Behaviour
     {
         public List<string> Calls { get; } = new();

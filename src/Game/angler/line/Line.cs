@@ -175,6 +175,8 @@ public sealed class LightningEffectManager : Singleton<LightningEffectManager>
 
     private LineRenderer? mLightningLine;
     private Routine? mDisplay;
+    private float mDisplayTime;
+    private float mDisplayElapsed;
 
     public bool IsLightningLineEnabled => mLightningLine is { Enabled: true };
 
@@ -199,14 +201,17 @@ public sealed class LightningEffectManager : Singleton<LightningEffectManager>
         var texture = mLightningTexture[(int)VolumeOf(rate)];
         if (mLightningLine.SharedMaterial is { } material && texture is not null) material.MainTexture = texture;
         float time = AnglerSeams.Fish?.FishExcelData?.GetPlayerLineEffectTime(rate) ?? 0.5f;
-        if (mDisplay is not null) StopRoutine(mDisplay);
         if (SoundManager.IsCreateAlive)
         {
             SoundManager.Instance!.StopSE("seElectricCurrent");
             SoundManager.Instance!.PlaySE("seElectricCurrent");
         }
 
-        mDisplay = StartRoutine(Display(time));
+        // Each reel tap shows the effect afresh: a running display starts its time over rather than a new routine
+        // being made for every tap.
+        mDisplayTime = time;
+        mDisplayElapsed = 0f;
+        if (mDisplay is not { IsFinished: false }) mDisplay = StartRoutine(Display());
     }
 
     public void Stop()
@@ -235,13 +240,12 @@ public sealed class LightningEffectManager : Singleton<LightningEffectManager>
         mLightningLine.SetPosition(1, info.line[1].pos);
     }
 
-    private IEnumerator Display(float time)
+    private IEnumerator Display()
     {
-        float sum = 0f;
-        while (sum < time)
+        while (mDisplayElapsed < mDisplayTime)
         {
             yield return null;
-            sum += Time.DeltaTime;
+            mDisplayElapsed += Time.DeltaTime;
         }
 
         if (mLightningLine is not null) mLightningLine.Enabled = false;

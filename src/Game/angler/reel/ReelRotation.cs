@@ -268,7 +268,7 @@ public sealed class ReelRotation : Behaviour
     private void ApplyGrade(Evaluation grade, IHookedFish fish, float small, bool effectFirst)
     {
         mLastEvaluation = grade;
-        Angler?.m_RodButtonGUI?.EvaluationDraw(grade.ToString(), false);
+        Angler?.m_RodButtonGUI?.EvaluationDraw(NameOf(grade), false);
         mEvaluationCorrct = ZelvanDefine.EvaluationTbl[(int)grade];
         mWindingDistance += mEvaluationCorrct * (small * (Settings.Line_FightRetrieveSpeed * mStaminaCorrct * mWeightCorrect));
         if (Hub is { } hub)
@@ -431,7 +431,7 @@ public sealed class ReelRotation : Behaviour
         m_DamageUI?.SetActive(true);
         if (m_DamageText is not null)
         {
-            m_DamageText.Text = Damage.ToString("F0", CultureInfo.InvariantCulture);
+            m_DamageText.Text = DamageText(Damage);
             var c = m_DamageText.Color;
             m_DamageText.Color = new Color(c.R, c.G, c.B, 1f);
         }
@@ -463,16 +463,48 @@ public sealed class ReelRotation : Behaviour
         }
     }
 
+    // The grade's name without boxing the enum (a tap grades every time).
+    private static string NameOf(Evaluation grade) => grade switch
+    {
+        Evaluation.perfect => "perfect",
+        Evaluation.great => "great",
+        Evaluation.good => "good",
+        Evaluation.bad => "bad",
+        _ => grade.ToString(),
+    };
+
+    // The damage numbers, written once each: a fight shows the same few again and again. Keyed by the rounded
+    // value's bits, so "-0" stays apart from "0"; bounded, beyond which a number is written afresh.
+    private string DamageText(float damage)
+    {
+        int key = BitConverter.SingleToInt32Bits(MathF.Round(damage, MidpointRounding.AwayFromZero));
+        if (mDamageTexts.TryGetValue(key, out var text)) return text;
+        text = damage.ToString("F0", CultureInfo.InvariantCulture);
+        if (mDamageTexts.Count < 512) mDamageTexts[key] = text;
+        return text;
+    }
+
+    private readonly Dictionary<int, string> mDamageTexts = new();
+
     private void FadeOut(TextMesh? text)
     {
         if (text is null) return;
         var c = text.Color;
         text.Color = new Color(c.R, c.G, c.B, 1f);
         Engine.Tweens.Tween.Stop(text.GameObject);
-        Engine.Tweens.Tween.ValueTo(text.GameObject, 1f, 0f, new Engine.Tweens.TweenOptions { Time = mDamageFadeTime }, alpha =>
+        // One setter per text, made at its first fade: a tap fades three texts, and fresh closures were garbage.
+        if (!mFadeSetters.TryGetValue(text, out var setter))
         {
-            var now = text.Color;
-            text.Color = new Color(now.R, now.G, now.B, alpha);
-        });
+            setter = alpha =>
+            {
+                var now = text.Color;
+                text.Color = new Color(now.R, now.G, now.B, alpha);
+            };
+            mFadeSetters[text] = setter;
+        }
+
+        Engine.Tweens.Tween.ValueTo(text.GameObject, 1f, 0f, new Engine.Tweens.TweenOptions { Time = mDamageFadeTime }, setter);
     }
+
+    private readonly Dictionary<TextMesh, Action<float>> mFadeSetters = new(ReferenceEqualityComparer.Instance);
 }

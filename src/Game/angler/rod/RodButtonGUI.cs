@@ -626,12 +626,22 @@ public sealed class RodButtonGUI : Behaviour
         {
             m_EvaluationSprite.GameObject.SetActive(true);
             // The grade banners are drawn in both languages; the English name turns Japanese in a Japanese run.
-            m_EvaluationSprite.SpriteName = SpriteLocalization.SetLocalizeName("e_action_" + text + SpriteLocalization.ENGLISH_SUFFIX, m_EvaluationSprite.IsEnglishLocalize);
+            m_EvaluationSprite.SpriteName = SpriteLocalization.SetLocalizeName(EvaluationPicture(text), m_EvaluationSprite.IsEnglishLocalize);
             m_EvaluationSprite.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             m_EvaluationSprite.Alpha = 1f;
             Tween.Stop(m_EvaluationSprite.GameObject);
         }
     }
+
+    // The grade banners' English picture names as constants: a reel tap shows one, and a joined name was garbage.
+    private static string EvaluationPicture(string grade) => grade switch
+    {
+        "perfect" => "e_action_perfect" + SpriteLocalization.ENGLISH_SUFFIX,
+        "great" => "e_action_great" + SpriteLocalization.ENGLISH_SUFFIX,
+        "good" => "e_action_good" + SpriteLocalization.ENGLISH_SUFFIX,
+        "miss" => "e_action_miss" + SpriteLocalization.ENGLISH_SUFFIX,
+        _ => "e_action_" + grade + SpriteLocalization.ENGLISH_SUFFIX,
+    };
 
     /// <summary>The rod-up area: the up button's sprite and glow, and the fish's rod-up pull.</summary>
     public void RodUpUpdate()
