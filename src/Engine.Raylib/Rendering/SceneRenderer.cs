@@ -379,25 +379,38 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         _transparent.Sort(_drawOrder);
         mark = split.Add(FramePass.Collect, mark);
         Rlgl.DisableDepthMask();
+        // The clock is read only where the kind of item changes: a thread's clock is a system call, and one per item
+        // would weigh on the very passes it measures.
+        var pass = FramePass.Transparent;
         foreach (var item in _transparent)
         {
+            var kind = item.Renderer switch
+            {
+                WorldText => FramePass.Text,
+                LineRenderer => FramePass.Lines,
+                _ => FramePass.Transparent,
+            };
+            if (kind != pass)
+            {
+                mark = split.Add(pass, mark);
+                pass = kind;
+            }
+
             switch (item.Renderer)
             {
                 case WorldText text:
                     WorldTextDrawer.Draw(text, camera);
-                    mark = split.Add(FramePass.Text, mark);
                     break;
                 case LineRenderer line:
                     DrawLine(line, cameraPosition, state);
-                    mark = split.Add(FramePass.Lines, mark);
                     break;
                 default:
                     DrawMesh(item.Mesh!, item.Material!, item.ToWorld, opaque: false);
-                    mark = split.Add(FramePass.Transparent, mark);
                     break;
             }
         }
 
+        split.Add(pass, mark);
         Rlgl.EnableDepthMask();
     }
 
