@@ -20,7 +20,13 @@ internal sealed class GuiCommandPainter
 
     public void Paint(IReadOnlyList<GuiDrawCommand> commands)
     {
-        foreach (var command in commands) Paint(command);
+        // By index: a foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < commands.Count; i++) Paint(commands[i]);
+    }
+
+    public void Paint(List<GuiDrawCommand> commands)
+    {
+        foreach (ref readonly var command in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands)) Paint(command);
     }
 
     public void Paint(in GuiDrawCommand command)

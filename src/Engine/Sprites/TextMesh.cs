@@ -11,33 +11,68 @@ namespace Lakeside.Engine.Sprites;
 public class TextMesh : GuiElement
 {
     private string _text = "";
+    private string? _fontName;
+    private float _size = 24f;
+    private TextAnchor _anchor = TextAnchor.MiddleCenter;
+    private TextAlignment _alignment = TextAlignment.Center;
+    private float _lineSpacing = 1f;
+    private float _maxWidth;
+    private Vector3 _scale = Vector3.One;
     private TextLayout? _layout;
     private (string Text, FontAsset Font, float Size, float Spacing, float Width, int Metrics) _layoutKey;
 
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set => SetAndMark(ref _text, value ?? "");
     }
 
     /// <summary>Font name; null or empty lets the library pick (Japanese for kana and kanji, else Latin).</summary>
-    public string? FontName { get; set; }
+    public string? FontName
+    {
+        get => _fontName;
+        set => SetAndMark(ref _fontName, value);
+    }
 
     /// <summary>Text height in GUI units.</summary>
-    public float Size { get; set; } = 24f;
+    public float Size
+    {
+        get => _size;
+        set => SetAndMark(ref _size, value);
+    }
 
-    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+    public TextAnchor Anchor
+    {
+        get => _anchor;
+        set => SetAndMark(ref _anchor, value);
+    }
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set => SetAndMark(ref _alignment, value);
+    }
 
     /// <summary>Line advance as a multiple of the normal one.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => SetAndMark(ref _lineSpacing, value);
+    }
 
     /// <summary>Width in GUI units to wrap lines at; 0 does not wrap.</summary>
-    public float MaxWidth { get; set; }
+    public float MaxWidth
+    {
+        get => _maxWidth;
+        set => SetAndMark(ref _maxWidth, value);
+    }
 
     /// <summary>The text's own scale (z kept, not drawn).</summary>
-    public Vector3 Scale { get; set; } = Vector3.One;
+    public Vector3 Scale
+    {
+        get => _scale;
+        set => SetAndMark(ref _scale, value);
+    }
 
     /// <summary>The font the text is drawn with.</summary>
     public FontAsset Font => FontLibrary.Resolve(FontName, _text);
