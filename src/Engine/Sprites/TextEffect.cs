@@ -40,7 +40,10 @@ public abstract class TextEffect : Behaviour
 
     public override void OnDestroy() => MarkText();
 
-    /// <summary>Shadows draw before outlines.</summary>
+    /// <summary>The highest <see cref="DrawOrder"/> of the effects there are.</summary>
+    internal const int LastDrawOrder = 1;
+
+    /// <summary>Shadows draw before outlines (0 to <see cref="LastDrawOrder"/>).</summary>
     internal abstract int DrawOrder { get; }
 
     internal abstract void AddOffsets(List<Vector2> offsets);

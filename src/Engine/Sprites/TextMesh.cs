@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
 
 namespace Lakeside.Engine.Sprites;
@@ -18,6 +19,7 @@ public class TextMesh : GuiElement
     private float _lineSpacing = 1f;
     private float _maxWidth;
     private Vector3 _scale = Vector3.One;
+    private readonly List<(TextLine Line, GuiRect Rect)> _lineRects = new();
     private TextLayout? _layout;
     private (string Text, FontAsset Font, float Size, float Spacing, float Width, int Metrics) _layoutKey;
 
@@ -116,6 +118,10 @@ public class TextMesh : GuiElement
         }
     }
 
+    private static readonly RuntimeLocal<List<Vector2>> OffsetsSlot = new(static () => new());
+
+    private static List<Vector2> Offsets => OffsetsSlot.Value;
+
     /// <summary>Width lines wrap at (0 for none).</summary>
     protected virtual float WrapWidth => MaxWidth;
 
@@ -132,13 +138,19 @@ public class TextMesh : GuiElement
         var font = Font;
         font.Require(_text);
         var frame = context.FrameOf(Transform, Scale);
-        var offsets = new List<Vector2>();
-        foreach (var effect in GetComponents<TextEffect>().Where(static e => e.IsActiveAndEnabled).OrderBy(static e => e.DrawOrder))
+        // Shadows before outlines, each kind in the order the components were added; no lists made (a changing
+        // text emits again every frame).
+        for (int order = 0; order <= TextEffect.LastDrawOrder; order++)
         {
-            offsets.Clear();
-            effect.AddOffsets(offsets);
-            var color = effect.ColorFor(Color);
-            foreach (var offset in offsets) EmitLines(context, frame, lines, font, offset, color);
+            foreach (var component in GameObject.Components)
+            {
+                if (component is not TextEffect { IsActiveAndEnabled: true } effect || effect.DrawOrder != order) continue;
+                var offsets = Offsets;
+                offsets.Clear();
+                effect.AddOffsets(offsets);
+                var color = effect.ColorFor(Color);
+                foreach (var offset in offsets) EmitLines(context, frame, lines, font, offset, color);
+            }
         }
 
         EmitLines(context, frame, lines, font, Vector2.Zero, Color);
@@ -168,7 +180,8 @@ public class TextMesh : GuiElement
     private List<(TextLine Line, GuiRect Rect)> LineRects()
     {
         var layout = Layout;
-        var result = new List<(TextLine, GuiRect)>(layout.Lines.Count);
+        var result = _lineRects;
+        result.Clear();
         if (layout.Lines.Count == 0) return result;
         int column = (int)Anchor % 3;
         int row = (int)Anchor / 3;
