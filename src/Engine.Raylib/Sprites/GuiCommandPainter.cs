@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Lakeside.Engine.Raylib.Fonts;
 using Lakeside.Engine.Sprites;
 using Raylib_cs;
@@ -12,6 +13,8 @@ internal sealed class GuiCommandPainter
     private const int CornerSegments = 8;
 
     private readonly RaylibFontCache _fonts;
+    private ScissorRect _clip;
+    private bool _clipOn;
 
     public GuiCommandPainter(RaylibFontCache fonts)
     {
@@ -20,36 +23,100 @@ internal sealed class GuiCommandPainter
 
     public void Paint(IReadOnlyList<GuiDrawCommand> commands)
     {
-        foreach (var command in commands) Paint(command);
+        // By index: a foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < commands.Count; i++) PaintClipped(commands[i]);
+        EndClip();
+    }
+
+    public void Paint(List<GuiDrawCommand> commands)
+    {
+        foreach (ref readonly var command in CollectionsMarshal.AsSpan(commands)) PaintClipped(command);
+        EndClip();
     }
 
     public void Paint(in GuiDrawCommand command)
     {
+        PaintClipped(command);
+        EndClip();
+    }
+
+    /// <summary>
+    /// Draws one command under its clip. Switching the scissor box makes rlgl draw what it has gathered so far, which
+    /// cost more than the whole GUI's drawing: a command that lies wholly inside the box it needs is drawn without
+    /// one (the pixels are the same), and commands in a row that share a box share one switch.
+    /// </summary>
+    private void PaintClipped(in GuiDrawCommand command)
+    {
+        bool known = TryGetBounds(command, out var bounds);
         if (command.Clip is { } clip)
         {
             if (clip.Width < 1f || clip.Height < 1f) return;
-            RL.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            var box = ScissorBox(clip);
+            if (!known || !box.Contains(bounds)) UseClip(box);
+            else if (_clipOn && !_clip.Contains(bounds)) EndClip();
+        }
+        else if (_clipOn && (!known || !_clip.Contains(bounds)))
+        {
+            EndClip();
         }
 
-        try
+        switch (command.Kind)
         {
-            switch (command.Kind)
-            {
-                case GuiDrawKind.Shape:
-                    PaintShape(command);
-                    break;
-                case GuiDrawKind.Image:
-                    PaintImage(command);
-                    break;
-                case GuiDrawKind.Text:
-                    PaintText(command);
-                    break;
-            }
+            case GuiDrawKind.Shape:
+                PaintShape(command);
+                break;
+            case GuiDrawKind.Image:
+                PaintImage(command);
+                break;
+            case GuiDrawKind.Text:
+                PaintText(command);
+                break;
         }
-        finally
+    }
+
+    private void UseClip(in ScissorRect box)
+    {
+        if (_clipOn && _clip == box) return;
+        // Raylib's scissor mode draws the batch first, on beginning and on ending alike.
+        RL.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        _clip = box;
+        _clipOn = true;
+    }
+
+    private void EndClip()
+    {
+        if (!_clipOn) return;
+        RL.EndScissorMode();
+        _clipOn = false;
+    }
+
+    private static ScissorRect ScissorBox(GuiRect clip) =>
+        new((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+
+    /// <summary>
+    /// A box on screen (pixels, y down) that holds everything the command draws, for upright commands; false for
+    /// turned, slanted or narrowed ones, which keep their clip.
+    /// </summary>
+    private static bool TryGetBounds(in GuiDrawCommand command, out GuiRect bounds)
+    {
+        bounds = default;
+        bool stretched = command.GlyphStretch > 0f && command.GlyphStretch != 1f;
+        if (command.Rotation != 0f || command.Shear != 0f || stretched) return false;
+        var rect = Normalised(command.Rect);
+        bounds = new GuiRect(command.Origin.X + rect.X, command.Origin.Y + rect.Y, rect.Width, rect.Height);
+        if (command.Kind == GuiDrawKind.Text)
         {
-            if (command.Clip is not null) RL.EndScissorMode();
+            // Glyphs may reach past the measured line (overhangs, the atlas's padding): a generous margin.
+            float margin = MathF.Max(4f, command.FontSize);
+            bounds = bounds.Inflate(margin);
         }
+
+        return true;
+    }
+
+    private readonly record struct ScissorRect(int X, int Y, int Width, int Height)
+    {
+        public bool Contains(GuiRect r) => r.X >= X && r.Y >= Y && r.XMax <= X + Width && r.YMax <= Y + Height;
     }
 
     private static void PaintShape(in GuiDrawCommand command)

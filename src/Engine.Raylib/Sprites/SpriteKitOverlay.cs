@@ -1,3 +1,7 @@
+using System.Numerics;
+using Lakeside.Engine.Timing;
+using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Input;
 using Lakeside.Engine.Raylib.Fonts;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
@@ -17,6 +21,9 @@ public static class SpriteKitOverlay
     public const int DebugGuiOrder = 10000;
 
     private static RaylibFontCache? _fonts;
+
+    // A developer's switch: every frame the kept draw list is set beside one built from scratch (slow).
+    private static readonly bool CheckKeptList = Environment.GetEnvironmentVariable("LAKESIDE_GUI_CHECK") == "1";
 
     /// <summary>The fonts the overlay draws with (after <see cref="Register"/>).</summary>
     public static RaylibFontCache? Fonts => _fonts;
@@ -46,7 +53,9 @@ public static class SpriteKitOverlay
             // Fonts first: the draw list places texts by their measured widths, and a font not rasterised yet is
             // only estimated (a start whose first frame draws no world text would lay that frame out by guess).
             fonts.Prepare();
-            var commands = GuiRenderer.BuildDrawList();
+            var screen = new Vector2(Screen.Width, Screen.Height);
+            if (CheckKeptList && GuiRenderer.FindStaleCommand(screen) is { } stale) Log.Error($"Stale GUI at frame {Time.FrameCount}: {stale}");
+            var commands = GuiRenderer.KeptDrawList(screen);
             fonts.Prepare();
             painter.Paint(commands);
         }

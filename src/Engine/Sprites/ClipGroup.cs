@@ -17,6 +17,12 @@ public sealed class ClipGroup : Behaviour
     /// <summary>Size of the rectangle in local units.</summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    // A group that appears or goes changes what the objects below it show (its switch and rectangle are compared
+    // frame to frame by the kept draw list).
+    public override void Awake() => GuiDrawList.MarkAllChanged();
+
+    public override void OnDestroy() => GuiDrawList.MarkAllChanged();
+
     public GuiRect LocalRect
     {
         get => GuiRect.FromCenter(Center, Size);

@@ -12,13 +12,13 @@ public class ClippedSprite : Sprite
     public Vector2 ClipBottomLeft
     {
         get => _clipBottomLeft;
-        set => _clipBottomLeft = Clamp(value);
+        set => SetAndMark(ref _clipBottomLeft, Clamp(value));
     }
 
     public Vector2 ClipTopRight
     {
         get => _clipTopRight;
-        set => _clipTopRight = Clamp(value);
+        set => SetAndMark(ref _clipTopRight, Clamp(value));
     }
 
     /// <summary>The shown part, 0-1 of the picture (y up); an inverted rectangle shows nothing.</summary>

@@ -6,14 +6,19 @@ namespace Lakeside.Engine.Sprites;
 public class FilledSprite : ClippedSprite
 {
     private float _fillAmount = 1f;
+    private FillDirection _direction = FillDirection.LeftToRight;
 
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : MathEx.Clamp01(value);
+        set => SetAndMark(ref _fillAmount, float.IsNaN(value) ? 0f : MathEx.Clamp01(value));
     }
 
-    public FillDirection FillDirection { get; set; } = FillDirection.LeftToRight;
+    public FillDirection FillDirection
+    {
+        get => _direction;
+        set => SetAndMark(ref _direction, value);
+    }
 
     protected override GuiRect VisibleFraction
     {

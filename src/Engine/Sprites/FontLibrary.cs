@@ -57,6 +57,8 @@ public static class FontLibrary
         if (Fonts.TryGetValue(name, out var existing)) return existing;
         var font = new FontAsset(name, script);
         Fonts[name] = font;
+        // Texts that asked for this name before it existed were drawn in the Latin font.
+        MetricsVersion++;
         return font;
     }
 
@@ -90,6 +92,7 @@ public static class FontLibrary
         {
             Log.Error($"Measuring text failed ({ex.Message}); an estimate is used.");
             _measurer = new ApproximateTextMeasurer();
+            MetricsVersion++;
             return _measurer.MeasureWidth(font, line, size);
         }
     }

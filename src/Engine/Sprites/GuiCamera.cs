@@ -31,7 +31,12 @@ public sealed class GuiCamera : Behaviour
     public int CullingMask
     {
         get => _cullingMask == -1 ? DefaultMask() : _cullingMask;
-        set => _cullingMask = value;
+        set
+        {
+            if (_cullingMask == value) return;
+            _cullingMask = value;
+            GuiDrawList.MarkAllChanged();
+        }
     }
 
     /// <summary>Part of the screen to draw into (pixels, y up); null is the whole screen.</summary>
@@ -155,7 +160,14 @@ public sealed class GuiCamera : Behaviour
         return null;
     }
 
-    public override void Awake() => Track(this);
+    public override void Awake()
+    {
+        // A new camera may take over objects below it or on its layers.
+        GuiDrawList.MarkAllChanged();
+        Track(this);
+    }
+
+    public override void OnDestroy() => GuiDrawList.MarkAllChanged();
 
     public override void OnEnable() => Track(this);
 

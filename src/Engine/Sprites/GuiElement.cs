@@ -10,11 +10,32 @@ namespace Lakeside.Engine.Sprites;
 /// </summary>
 public abstract class GuiElement : Behaviour
 {
+    private Color _color = Color.White;
+    private int _sortingOrder;
+
     /// <summary>Tint and opacity; multiplies the picture's own colours.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>Higher draws in front, before depth is looked at.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>Touches on this element stop here even when it is no button (a window background).</summary>
     public bool BlocksTouches { get; set; }
@@ -51,6 +72,33 @@ public abstract class GuiElement : Behaviour
     public override void Awake() => GuiRegistry.Add(this);
 
     public override void OnEnable() => GuiRegistry.Add(this);
+
+    /// <summary>
+    /// Bumped whenever something this element draws from changes. The kept draw list re-emits an element only when
+    /// this, its place on screen or its surroundings moved on (see <see cref="GuiDrawList"/>).
+    /// </summary>
+    internal int ContentVersion { get; private set; }
+
+    /// <summary>What the kept draw list remembers about this element between frames.</summary>
+    internal GuiElementDrawState? DrawState { get; set; }
+
+    /// <summary>
+    /// True for elements whose picture follows something outside their own settings every frame (particles, a
+    /// blinking caret, a handle moved by touch): they are emitted afresh each frame.
+    /// </summary>
+    internal virtual bool RedrawsEveryFrame => false;
+
+    /// <summary>Every setter that changes what the element draws calls this: a stale picture is a visible fault.</summary>
+    protected internal void MarkChanged() => ContentVersion++;
+
+    /// <summary>Sets a field and marks the element when the value really changed (tweens set the same value often).</summary>
+    protected bool SetAndMark<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        field = value;
+        ContentVersion++;
+        return true;
+    }
 
     internal abstract void Emit(GuiEmitContext context);
 }

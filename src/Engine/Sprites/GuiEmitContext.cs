@@ -19,7 +19,7 @@ internal sealed class GuiEmitContext
 
     public GuiViewMapping Mapping { get; set; }
 
-    public List<GuiDrawCommand> Commands { get; }
+    public List<GuiDrawCommand> Commands { get; set; }
 
     /// <summary>How a transform's local space (with an element's own scale) lands on the screen.</summary>
     public GuiFrame FrameOf(Transform transform, Vector3 ownScale) => GuiFrame.Of(transform, ownScale, Mapping);

@@ -28,6 +28,9 @@ public sealed class GuiParticleRenderer : GuiElement
     /// <summary>The round white-to-clear dot particles without a texture are drawn with.</summary>
     public static Texture2D SoftDot => _softDot ??= MakeSoftDot(32);
 
+    // The particles move every frame.
+    internal override bool RedrawsEveryFrame => true;
+
     internal override void Emit(GuiEmitContext context)
     {
         if (System is not { } system || system.ParticleCount == 0) return;

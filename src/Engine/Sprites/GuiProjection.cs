@@ -30,6 +30,10 @@ public readonly struct GuiProjection
     /// <summary>The GUI point shown at the centre of the view area (the camera's position).</summary>
     public Vector2 ViewCenter { get; }
 
+    /// <summary>True when both map every point alike (the kept draw list's test for a view that stayed put).</summary>
+    internal bool SameAs(in GuiProjection other) =>
+        ScreenSize == other.ScreenSize && ViewArea == other.ViewArea && Scale == other.Scale && ViewCenter == other.ViewCenter;
+
     public Vector2 GuiToScreen(Vector2 gui) => ViewArea.Center + (gui - ViewCenter) * Scale;
 
     public Vector2 ScreenToGui(Vector2 screen) => ViewCenter + (screen - ViewArea.Center) / Scale;

@@ -29,6 +29,17 @@ internal static class GuiRegistry
         return result;
     }
 
+    /// <summary>Fills the list with the live elements that are active and enabled, in creation order (no new list).</summary>
+    public static void FillVisible(List<GuiElement> into)
+    {
+        Prune();
+        into.Clear();
+        foreach (var element in Elements)
+        {
+            if (element.IsActiveAndEnabled) into.Add(element);
+        }
+    }
+
     /// <summary>Adds the objects of the visible elements that stop touches although they are no control (no new lists).</summary>
     public static void AppendBlockingObjects(List<GameObject> into, HashSet<GameObject> seen)
     {

@@ -8,17 +8,27 @@ namespace Lakeside.Engine.Sprites;
 /// <summary>
 /// Turns the GUI into draw commands: for each view (GUI cameras and the 3D cameras that have GUI objects below them,
 /// back to front by depth; see <see cref="GuiView"/>) the elements it shows, back to front, each cut to its clip
-/// groups. The window host draws the list; tests read it.
+/// groups. The list is kept between frames and only the elements that changed are emitted again (see
+/// <see cref="GuiDrawList"/>). The window host draws the list; tests read it.
 /// </summary>
 public static class GuiRenderer
 {
     private static readonly RuntimeLocal<HashSet<string>> FailedElementsSlot = new(static () => new(StringComparer.Ordinal));
     private static HashSet<string> FailedElements => FailedElementsSlot.Value;
 
-    /// <summary>The draw commands of the current screen size.</summary>
+    /// <summary>The draw commands of the current screen size (a copy of the kept list).</summary>
     public static List<GuiDrawCommand> BuildDrawList() => BuildDrawList(new Vector2(Screen.Width, Screen.Height));
 
-    public static List<GuiDrawCommand> BuildDrawList(Vector2 screenSize)
+    public static List<GuiDrawCommand> BuildDrawList(Vector2 screenSize) => new(GuiDrawList.Current.Update(screenSize));
+
+    /// <summary>The kept list itself, brought up to date: the window host paints it without copying. Do not change it.</summary>
+    internal static List<GuiDrawCommand> KeptDrawList(Vector2 screenSize) => GuiDrawList.Current.Update(screenSize);
+
+    /// <summary>
+    /// The whole list emitted from scratch, nothing kept: what the kept list must equal every frame (the tests and
+    /// the window's LAKESIDE_GUI_CHECK compare the two).
+    /// </summary>
+    internal static List<GuiDrawCommand> BuildFreshDrawList(Vector2 screenSize)
     {
         var commands = new List<GuiDrawCommand>();
         var elements = GuiRegistry.Visible();
@@ -35,7 +45,6 @@ public static class GuiRenderer
                 var key = element.SortKey;
                 if (mapping.IsPerspective)
                 {
-                    // Through a 3D camera nearer is in front, and what lies behind the camera is not drawn.
                     float depth = mapping.DepthOf(element.Transform.Position);
                     if (depth < mapping.NearPlane || !mapping.SeesFrontOf(element.Transform)) continue;
                     key = key with { Depth = depth };
@@ -45,10 +54,24 @@ public static class GuiRenderer
             }
 
             shown.Sort(static (a, b) => a.Key.CompareTo(b.Key));
-            foreach (var (_, element) in shown) Emit(element, context);
+            foreach (var (_, element) in shown) EmitElement(element, context);
         }
 
         return commands;
+    }
+
+    /// <summary>
+    /// Brings the kept list up to date and sets it beside one built from scratch: null when they agree, else where
+    /// they first differ. A difference is a stale picture on screen (a change that did not mark its element).
+    /// </summary>
+    public static string? FindStaleCommand(Vector2 screenSize)
+    {
+        var kept = GuiDrawList.Current.Update(screenSize);
+        var fresh = BuildFreshDrawList(screenSize);
+        int at = GuiDrawListCheck.FirstDifference(kept, fresh);
+        if (at < 0) return null;
+        string Show(List<GuiDrawCommand> list) => at < list.Count ? list[at].ToString() : "(none)";
+        return $"command {at} of {kept.Count} kept / {fresh.Count} fresh: kept {Show(kept)}; fresh {Show(fresh)}";
     }
 
     /// <summary>The elements a camera shows, front-most first (for touch tests and tools).</summary>
@@ -59,7 +82,8 @@ public static class GuiRenderer
         return shown;
     }
 
-    private static void Emit(GuiElement element, GuiEmitContext context)
+    /// <summary>Adds one element's commands, cut to its clip groups and slanted with its frame.</summary>
+    internal static void EmitElement(GuiElement element, GuiEmitContext context)
     {
         if (!ClipGroup.TryGetDrawClip(element.GameObject, context.Mapping, out var clip)) return;
         var commands = context.Commands;

@@ -87,21 +87,37 @@ public readonly struct GuiView : IEquatable<GuiView>
     /// </summary>
     internal static void LiveViews(List<GameObject> objects, List<GuiView> views)
     {
+        StartLiveViews(views);
+        foreach (var go in objects) AddLiveOwner(OwnerOf(go), views);
+        SortViews(views);
+    }
+
+    /// <summary>Fills the list with the live GUI cameras' views (then <see cref="AddLiveOwner"/>, <see cref="SortViews"/>).</summary>
+    internal static void StartLiveViews(List<GuiView> views)
+    {
         views.Clear();
         GuiCamera.CopyLive(CameraBuffer);
         foreach (var camera in CameraBuffer) views.Add(new GuiView(camera, null));
-        foreach (var go in objects)
-        {
-            var owner = OwnerOf(go);
-            if (owner.Is3D && owner.IsLive && !views.Contains(owner)) views.Add(owner);
-        }
+    }
 
-        views.Sort(static (a, b) =>
-        {
-            if (a.Depth != b.Depth) return a.Depth.CompareTo(b.Depth);
-            if (a.Is3D != b.Is3D) return a.Is3D ? -1 : 1;
-            return a.Id.CompareTo(b.Id);
-        });
+    /// <summary>Adds an object's owning 3D view when it is live and not listed yet.</summary>
+    internal static void AddLiveOwner(in GuiView owner, List<GuiView> views)
+    {
+        if (owner.Is3D && owner.IsLive && !views.Contains(owner)) views.Add(owner);
+    }
+
+    internal static void SortViews(List<GuiView> views) => views.Sort(static (a, b) =>
+    {
+        if (a.Depth != b.Depth) return a.Depth.CompareTo(b.Depth);
+        if (a.Is3D != b.Is3D) return a.Is3D ? -1 : 1;
+        return a.Id.CompareTo(b.Id);
+    });
+
+    /// <summary>True when this view draws an object whose owner is <paramref name="owner"/> (see <see cref="Shows"/>).</summary>
+    internal bool ShowsOwned(in GuiView owner, int layer)
+    {
+        if (GuiCamera is not null) return owner.Exists ? ReferenceEquals(owner.GuiCamera, GuiCamera) : Layers.InMask(layer, GuiCamera.CullingMask);
+        return Camera is not null && ReferenceEquals(owner.Camera, Camera);
     }
 
     private long Id => GuiCamera?.InstanceId ?? Camera?.InstanceId ?? 0;
@@ -165,6 +181,11 @@ public readonly struct GuiViewMapping
         var view = camera.WorldToCameraMatrix;
         return new GuiViewMapping(true, default, view * camera.ProjectionMatrix, view, pixels, screenSize, camera.NearClipPlane);
     }
+
+    /// <summary>True when both map every point alike (the kept draw list's test for a view that stayed put).</summary>
+    internal bool SameAs(in GuiViewMapping other) =>
+        IsPerspective == other.IsPerspective && Projection.SameAs(other.Projection) && ScreenSize == other.ScreenSize &&
+        NearPlane == other.NearPlane && _pixelRect == other._pixelRect && _worldToClip == other._worldToClip && _worldToCamera == other._worldToCamera;
 
     /// <summary>True when the screen point (pixels, y up) lies in the part of the screen the view draws into.</summary>
     public bool ViewAreaContains(Vector2 screenPoint) => IsPerspective ? _pixelRect.Contains(screenPoint) : Projection.ViewArea.Contains(screenPoint);

@@ -20,6 +20,7 @@ public class Sprite : GuiElement
     private SpriteCollection? _collection;
     private bool _resolved;
     private int _generation;
+    private Vector3 _scale = Vector3.One;
 
     /// <summary>The collection searched first; null searches every collection.</summary>
     public SpriteCollection? Collection
@@ -27,8 +28,10 @@ public class Sprite : GuiElement
         get => _collection ?? (_resolved ? _definition?.Collection : null);
         set
         {
+            if (ReferenceEquals(_collection, value)) return;
             _collection = value;
             _resolved = false;
+            MarkChanged();
         }
     }
 
@@ -41,8 +44,11 @@ public class Sprite : GuiElement
         get => _spriteName;
         set
         {
-            _spriteName = value ?? "";
+            value ??= "";
+            if (string.Equals(_spriteName, value, StringComparison.Ordinal)) return;
+            _spriteName = value;
             _resolved = false;
+            MarkChanged();
         }
     }
 
@@ -55,7 +61,11 @@ public class Sprite : GuiElement
     }
 
     /// <summary>The sprite's own scale (z is kept for callers but not drawn).</summary>
-    public Vector3 Scale { get; set; } = Vector3.One;
+    public Vector3 Scale
+    {
+        get => _scale;
+        set => SetAndMark(ref _scale, value);
+    }
 
     /// <summary>The current picture, a placeholder when no collection has its name, null when no name is set.</summary>
     public SpriteDefinition? Definition

@@ -16,5 +16,6 @@ internal sealed class SpriteKitSystem : IEngineSystem
         GuiCamera.ResetForWorld();
         SpriteCollections.ResetForWorld();
         GuiParticleRenderer.Reset();
+        GuiDrawList.Current.Reset();
     }
 }

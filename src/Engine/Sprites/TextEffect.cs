@@ -10,17 +10,55 @@ namespace Lakeside.Engine.Sprites;
 /// </summary>
 public abstract class TextEffect : Behaviour
 {
-    public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+    private Color _effectColor = new(0f, 0f, 0f, 0.5f);
+    private Vector2 _effectDistance = new(1f, -1f);
+    private bool _useGraphicAlpha;
+
+    public Color EffectColor
+    {
+        get => _effectColor;
+        set => Set(ref _effectColor, value);
+    }
 
     /// <summary>Offset in GUI units (x right, y up).</summary>
-    public Vector2 EffectDistance { get; set; } = new(1f, -1f);
+    public Vector2 EffectDistance
+    {
+        get => _effectDistance;
+        set => Set(ref _effectDistance, value);
+    }
 
-    public bool UseGraphicAlpha { get; set; }
+    public bool UseGraphicAlpha
+    {
+        get => _useGraphicAlpha;
+        set => Set(ref _useGraphicAlpha, value);
+    }
 
-    /// <summary>Shadows draw before outlines.</summary>
+    // The text draws its effects as part of itself: switching one on or off changes the text's picture.
+    public override void OnEnable() => MarkText();
+
+    public override void OnDisable() => MarkText();
+
+    public override void OnDestroy() => MarkText();
+
+    /// <summary>The highest <see cref="DrawOrder"/> of the effects there are.</summary>
+    internal const int LastDrawOrder = 1;
+
+    /// <summary>Shadows draw before outlines (0 to <see cref="LastDrawOrder"/>).</summary>
     internal abstract int DrawOrder { get; }
 
     internal abstract void AddOffsets(List<Vector2> offsets);
 
     internal Color ColorFor(Color textColor) => UseGraphicAlpha ? EffectColor.WithAlpha(EffectColor.A * textColor.A) : EffectColor;
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkText();
+    }
+
+    private void MarkText()
+    {
+        if (IsAttached && GameObject.GetComponent<TextMesh>() is { } text) text.MarkChanged();
+    }
 }

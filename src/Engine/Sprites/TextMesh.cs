@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
 
 namespace Lakeside.Engine.Sprites;
@@ -11,33 +12,69 @@ namespace Lakeside.Engine.Sprites;
 public class TextMesh : GuiElement
 {
     private string _text = "";
+    private string? _fontName;
+    private float _size = 24f;
+    private TextAnchor _anchor = TextAnchor.MiddleCenter;
+    private TextAlignment _alignment = TextAlignment.Center;
+    private float _lineSpacing = 1f;
+    private float _maxWidth;
+    private Vector3 _scale = Vector3.One;
+    private readonly List<(TextLine Line, GuiRect Rect)> _lineRects = new();
     private TextLayout? _layout;
     private (string Text, FontAsset Font, float Size, float Spacing, float Width, int Metrics) _layoutKey;
 
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        set => SetAndMark(ref _text, value ?? "");
     }
 
     /// <summary>Font name; null or empty lets the library pick (Japanese for kana and kanji, else Latin).</summary>
-    public string? FontName { get; set; }
+    public string? FontName
+    {
+        get => _fontName;
+        set => SetAndMark(ref _fontName, value);
+    }
 
     /// <summary>Text height in GUI units.</summary>
-    public float Size { get; set; } = 24f;
+    public float Size
+    {
+        get => _size;
+        set => SetAndMark(ref _size, value);
+    }
 
-    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+    public TextAnchor Anchor
+    {
+        get => _anchor;
+        set => SetAndMark(ref _anchor, value);
+    }
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set => SetAndMark(ref _alignment, value);
+    }
 
     /// <summary>Line advance as a multiple of the normal one.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => SetAndMark(ref _lineSpacing, value);
+    }
 
     /// <summary>Width in GUI units to wrap lines at; 0 does not wrap.</summary>
-    public float MaxWidth { get; set; }
+    public float MaxWidth
+    {
+        get => _maxWidth;
+        set => SetAndMark(ref _maxWidth, value);
+    }
 
     /// <summary>The text's own scale (z kept, not drawn).</summary>
-    public Vector3 Scale { get; set; } = Vector3.One;
+    public Vector3 Scale
+    {
+        get => _scale;
+        set => SetAndMark(ref _scale, value);
+    }
 
     /// <summary>The font the text is drawn with.</summary>
     public FontAsset Font => FontLibrary.Resolve(FontName, _text);
@@ -81,6 +118,10 @@ public class TextMesh : GuiElement
         }
     }
 
+    private static readonly RuntimeLocal<List<Vector2>> OffsetsSlot = new(static () => new());
+
+    private static List<Vector2> Offsets => OffsetsSlot.Value;
+
     /// <summary>Width lines wrap at (0 for none).</summary>
     protected virtual float WrapWidth => MaxWidth;
 
@@ -97,13 +138,19 @@ public class TextMesh : GuiElement
         var font = Font;
         font.Require(_text);
         var frame = context.FrameOf(Transform, Scale);
-        var offsets = new List<Vector2>();
-        foreach (var effect in GetComponents<TextEffect>().Where(static e => e.IsActiveAndEnabled).OrderBy(static e => e.DrawOrder))
+        // Shadows before outlines, each kind in the order the components were added; no lists made (a changing
+        // text emits again every frame).
+        for (int order = 0; order <= TextEffect.LastDrawOrder; order++)
         {
-            offsets.Clear();
-            effect.AddOffsets(offsets);
-            var color = effect.ColorFor(Color);
-            foreach (var offset in offsets) EmitLines(context, frame, lines, font, offset, color);
+            foreach (var component in GameObject.Components)
+            {
+                if (component is not TextEffect { IsActiveAndEnabled: true } effect || effect.DrawOrder != order) continue;
+                var offsets = Offsets;
+                offsets.Clear();
+                effect.AddOffsets(offsets);
+                var color = effect.ColorFor(Color);
+                foreach (var offset in offsets) EmitLines(context, frame, lines, font, offset, color);
+            }
         }
 
         EmitLines(context, frame, lines, font, Vector2.Zero, Color);
@@ -133,7 +180,8 @@ public class TextMesh : GuiElement
     private List<(TextLine Line, GuiRect Rect)> LineRects()
     {
         var layout = Layout;
-        var result = new List<(TextLine, GuiRect)>(layout.Lines.Count);
+        var result = _lineRects;
+        result.Clear();
         if (layout.Lines.Count == 0) return result;
         int column = (int)Anchor % 3;
         int row = (int)Anchor / 3;

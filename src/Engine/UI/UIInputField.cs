@@ -164,6 +164,9 @@ public sealed class UIInputField : GuiElement, IGuiTouchTarget
         }
     }
 
+    // The caret blinks and the typed text lives in the text entry.
+    internal override bool RedrawsEveryFrame => true;
+
     internal override void Emit(GuiEmitContext context)
     {
         var frame = context.FrameOf(Transform, Vector3.One);

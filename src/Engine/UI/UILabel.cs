@@ -9,8 +9,14 @@ namespace Lakeside.Engine.UI;
 /// </summary>
 public class UILabel : TextMesh
 {
+    private bool _wrapInRect = true;
+
     /// <summary>Wrap lines at the rectangle's width (with a rectangle).</summary>
-    public bool WrapInRect { get; set; } = true;
+    public bool WrapInRect
+    {
+        get => _wrapInRect;
+        set => SetAndMark(ref _wrapInRect, value);
+    }
 
     public UIOutline? Outline => GetComponent<UIOutline>();
 

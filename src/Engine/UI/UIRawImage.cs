@@ -11,10 +11,21 @@ namespace Lakeside.Engine.UI;
 /// </summary>
 public sealed class UIRawImage : GuiElement
 {
-    public Texture2D? Texture { get; set; }
+    private Texture2D? _texture;
+    private GuiRect _uvRect = GuiRect.Unit;
+
+    public Texture2D? Texture
+    {
+        get => _texture;
+        set => SetAndMark(ref _texture, value);
+    }
 
     /// <summary>The part of the texture shown, 0-1 from its lower-left corner.</summary>
-    public GuiRect UvRect { get; set; } = GuiRect.Unit;
+    public GuiRect UvRect
+    {
+        get => _uvRect;
+        set => SetAndMark(ref _uvRect, value);
+    }
 
     public override Bounds Bounds
     {

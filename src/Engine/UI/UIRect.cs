@@ -11,12 +11,28 @@ namespace Lakeside.Engine.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 Size { get; set; } = new(100f, 100f);
+    private Vector2 _size = new(100f, 100f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchor = new(0.5f, 0.5f);
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Size
+    {
+        get => _size;
+        set => Set(ref _size, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
 
     /// <summary>Point of the parent's rectangle, 0-1 from its lower left.</summary>
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Anchor
+    {
+        get => _anchor;
+        set => Set(ref _anchor, value);
+    }
 
     public float Width
     {
@@ -55,5 +71,17 @@ public sealed class UIRect : Component
         if (ParentRect is not { } parent) return Vector2.Zero;
         var rect = parent.Rect;
         return rect.Min + Anchor * rect.Size;
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        // Labels and images on this object lay out in the rectangle: they draw afresh.
+        if (!IsAttached) return;
+        foreach (var component in GameObject.Components)
+        {
+            if (component is GuiElement element) element.MarkChanged();
+        }
     }
 }

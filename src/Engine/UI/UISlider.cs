@@ -105,6 +105,9 @@ public sealed class UISlider : GuiElement, IGuiTouchTarget
         if (touch.Phase == TouchPhase.Ended) _finger = -1;
     }
 
+    // Its value, colours and handle are read as it draws; sliders are few, on settings screens only.
+    internal override bool RedrawsEveryFrame => true;
+
     internal override void Emit(GuiEmitContext context)
     {
         var frame = context.FrameOf(Transform, Vector3.One);

@@ -122,4 +122,61 @@ public sealed class FightControlTests
     [InlineData(new[] { 10, 10, 10, 10 }, 60, RodButtonGUI.JumpDecisionNum.Right)]
     public void TheJumpDirectionIsDrawnByItsWeights(int[] weights, int draw, RodButtonGUI.JumpDecisionNum direction) =>
         Assert.Equal(direction, RodButtonGUI.SwipeDirection(weights, draw));
+
+    // A fight taps the reel every second or so for minutes: once the first taps have filled what they keep, a graded
+    // tap (grade, damage number, attack level, the fading texts, the lightning along the line shown and run out) leaves
+    // no garbage.
+    [Fact]
+    public void RepeatedGradedReelTapsAllocateNothing()
+    {
+        using var world = new StageWorld();
+        var (reel, hub, fish, tackle) = Fight(world);
+        fish.FishCurrentLife = fish.FishMaxtLife = 1e6f;
+        hub.AttackState = 40;
+        // The angler's debug overlay (on with the debug switches) draws with garbage of its own; it is not the reel's.
+        hub.Player!.Enabled = false;
+        var damage = new GameObject("Damage");
+        reel.m_DamageUI = damage;
+        reel.m_DamageText = new GameObject("DamageText").AddComponent<Engine.Sprites.TextMesh>();
+        reel.m_AttackLevelNum = new GameObject("AttackLevelNum").AddComponent<Engine.Sprites.TextMesh>();
+        reel.m_AttackLevelUI = new GameObject("AttackLevelUI").AddComponent<Engine.Sprites.TextMesh>();
+        var lightning = new GameObject("Lightning");
+        lightning.AddComponent<Engine.Rendering.LineRenderer>();
+        var effect = lightning.AddComponent<LightningEffectManager>();
+        world.Step();
+        // The fight starts: the reel comes on with the angler's attack known.
+        reel.GameObject.SetActive(false);
+        reel.GameObject.SetActive(true);
+        if (!DebugManager.IsCreateAlive) new GameObject(nameof(DebugManager)).AddComponent<DebugManager>();
+        DebugManager.ForceDebugMode = true;
+        try
+        {
+            DebugManager.Instance!.debugReelParfect = true;
+            int shown = 0;
+            void Tap()
+            {
+                // A gauge at 95 %: attack level 10 (a number the runtime keeps no text of), damage 40 x 0.8-1.2.
+                tackle.NowElektelVolume = tackle.MaxElektelVolume * 0.95f;
+                reel.TouchDownEvent();
+                if (effect.IsLightningLineEnabled) shown++;
+                reel.TouchUpEvent();
+                // Past the lock-out and past the lightning's half second: the next tap shows it afresh.
+                world.Step(20);
+                Assert.False(effect.IsLightningLineEnabled);
+            }
+
+            for (int i = 0; i < 3; i++) Tap();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 12; i++) Tap();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(15, shown);
+            Assert.Equal("10", reel.m_AttackLevelNum.Text);
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            DebugManager.ForceDebugMode = false;
+        }
+    }
 }

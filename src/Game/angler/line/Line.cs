@@ -174,9 +174,11 @@ public sealed class LightningEffectManager : Singleton<LightningEffectManager>
     public Line? m_Line;
 
     private LineRenderer? mLightningLine;
-    private Routine? mDisplay;
+    private bool mDisplaying;
     private float mDisplayTime;
     private float mDisplayElapsed;
+    // The frame a display started afresh: its time starts counting from the next frame.
+    private int mDisplayStartFrame = -1;
 
     public bool IsLightningLineEnabled => mLightningLine is { Enabled: true };
 
@@ -207,22 +209,23 @@ public sealed class LightningEffectManager : Singleton<LightningEffectManager>
             SoundManager.Instance!.PlaySE("seElectricCurrent");
         }
 
-        // Each reel tap shows the effect afresh: a running display starts its time over rather than a new routine
-        // being made for every tap.
+        // Each reel tap shows the effect afresh: a running display starts its time over. The display is a timer
+        // counted here, not a routine, so a tap makes nothing new.
         mDisplayTime = time;
         mDisplayElapsed = 0f;
-        if (mDisplay is not { IsFinished: false }) mDisplay = StartRoutine(Display());
+        if (!mDisplaying) mDisplayStartFrame = Time.FrameCount;
+        mDisplaying = true;
     }
 
     public void Stop()
     {
-        if (mDisplay is not null) StopRoutine(mDisplay);
-        mDisplay = null;
+        mDisplaying = false;
         if (mLightningLine is not null) mLightningLine.Enabled = false;
     }
 
     public override void LateUpdate()
     {
+        CountDisplay();
         // The effect lies along the player's line.
         if (mLightningLine is not { Enabled: true } || !PlayerManager.IsCreateAlive) return;
         var info = PlayerManager.Instance!.LineInfo;
@@ -240,16 +243,15 @@ public sealed class LightningEffectManager : Singleton<LightningEffectManager>
         mLightningLine.SetPosition(1, info.line[1].pos);
     }
 
-    private IEnumerator Display()
+    // The display's time runs from the frame after it started; a tap while it runs restarts the count, that frame
+    // counted. When the time is over the line goes and its sound stops.
+    private void CountDisplay()
     {
-        while (mDisplayElapsed < mDisplayTime)
-        {
-            yield return null;
-            mDisplayElapsed += Time.DeltaTime;
-        }
-
+        if (!mDisplaying || Time.FrameCount == mDisplayStartFrame) return;
+        mDisplayElapsed += Time.DeltaTime;
+        if (mDisplayElapsed < mDisplayTime) return;
+        mDisplaying = false;
         if (mLightningLine is not null) mLightningLine.Enabled = false;
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.StopSE("seElectricCurrent");
-        mDisplay = null;
     }
 }

@@ -120,6 +120,7 @@ public sealed class ReelRotation : Behaviour
 
     public override void OnEnable()
     {
+        WriteDamageTexts();
         if (Angler is not { } player) return;
         player.ReelIn = false;
         mIsReelInStart = false;
@@ -447,7 +448,7 @@ public sealed class ReelRotation : Behaviour
         {
             if (rate < i * 0.1f)
             {
-                if (m_AttackLevelNum is not null) m_AttackLevelNum.Text = i.ToString(CultureInfo.InvariantCulture);
+                if (m_AttackLevelNum is not null) m_AttackLevelNum.Text = AttackLevelTexts[i - 1];
                 break;
             }
         }
@@ -480,11 +481,50 @@ public sealed class ReelRotation : Behaviour
         int key = BitConverter.SingleToInt32Bits(MathF.Round(damage, MidpointRounding.AwayFromZero));
         if (mDamageTexts.TryGetValue(key, out var text)) return text;
         text = damage.ToString("F0", CultureInfo.InvariantCulture);
-        if (mDamageTexts.Count < 512) mDamageTexts[key] = text;
+        if (mDamageTexts.Count < MaxDamageTexts) mDamageTexts[key] = text;
         return text;
     }
 
+    private const int MaxDamageTexts = 2048;
     private readonly Dictionary<int, string> mDamageTexts = new();
+
+    /// <summary>
+    /// Writes every damage number this angler's taps and rod jumps can show (down to "-0"), as the fight starts
+    /// rather than at the tap that first shows one. The highest is the angler's attack times the greatest size,
+    /// gauge and grade factors of the fish data and the top of the random spread (1.2).
+    /// </summary>
+    public void WriteDamageTexts()
+    {
+        float most = MostDamage();
+        int top = (int)Math.Min(MathF.Ceiling(most), MaxDamageTexts - 2);
+        if (top <= 0) return;
+        mDamageTexts.EnsureCapacity(top + 2);
+        for (int v = 0; v <= top; v++) DamageText(-v);
+        DamageText(-0f);
+    }
+
+    private static float MostDamage()
+    {
+        int attack = Hub?.AttackState ?? 0;
+        if (attack <= 0) return 0f;
+        var data = AnglerSeams.Fish?.FishExcelData;
+        int rank = GameManager.IsCreateAlive ? (int)GameManager.Instance!.PlayerRank : 0;
+        float size = 1f, gauge = 1f, grade = 1f;
+        if (data is not null)
+        {
+            for (int s = 0; s < 4; s++) size = MathF.Max(size, data.GetPlayerRankSizeCorrection(s, rank));
+            int rows = data.FishFightParame.PlayerAttackGaugeCorrection?.Length ?? 0;
+            for (int k = 0; k < rows; k++) gauge = MathF.Max(gauge, data.GetPlayerAttackGaugeCorrection((float)k / rows));
+            foreach (var row in data.FishFightParame.TapEvaluation_Decision ?? []) grade = MathF.Max(grade, row?.DamageCorrection ?? 1f);
+        }
+
+        float tap = size * gauge * attack;
+        float jump = grade * MathF.Max(0f, GameTuning.Player.AttackParameterJumpCorrection) * attack;
+        return 1.2f * MathF.Max(tap, jump);
+    }
+
+    // The attack levels 1 to 10 as texts, written once: a tap shows one.
+    private static readonly string[] AttackLevelTexts = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
 
     private void FadeOut(TextMesh? text)
     {
@@ -495,16 +535,19 @@ public sealed class ReelRotation : Behaviour
         // One setter per text, made at its first fade: a tap fades three texts, and fresh closures were garbage.
         if (!mFadeSetters.TryGetValue(text, out var setter))
         {
-            setter = alpha =>
-            {
-                var now = text.Color;
-                text.Color = new Color(now.R, now.G, now.B, alpha);
-            };
+            setter = FadeSetter(text);
             mFadeSetters[text] = setter;
         }
 
         Engine.Tweens.Tween.ValueTo(text.GameObject, 1f, 0f, new Engine.Tweens.TweenOptions { Time = mDamageFadeTime }, setter);
     }
+
+    // Apart from FadeOut: a lambda there that holds the text would make its closure at every call, found or not.
+    private static Action<float> FadeSetter(TextMesh text) => alpha =>
+    {
+        var now = text.Color;
+        text.Color = new Color(now.R, now.G, now.B, alpha);
+    };
 
     private readonly Dictionary<TextMesh, Action<float>> mFadeSetters = new(ReferenceEqualityComparer.Instance);
 }
