@@ -245,13 +245,20 @@ public sealed class GameObject : EngineObject
         World.Propagate(this, isActive);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
+
+    /// <summary>Counts every component added or removed, so what was found among the components can be kept until it changes.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     private Component AttachComponent(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{Name}'.");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World.OnComponentAdded(component);
         return component;
     }

@@ -50,6 +50,16 @@ public static class World
 
     public static int ObjectCount => Objects.Count;
 
+    private static readonly RuntimeLocal<int> _searchVersionSlot = new();
+
+    /// <summary>
+    /// Counts what can make a search of the objects find more than it did: an object or a component added, an object
+    /// switched on, a behaviour enabled. A search that found nothing need not be run again until it changes.
+    /// </summary>
+    public static int SearchVersion => _searchVersionSlot.Value;
+
+    internal static void MaySearchDifferently() => _searchVersionSlot.Value++;
+
     /// <summary>
     /// Defers creation callbacks until the matching <see cref="EndBatch"/>, so objects built together
     /// (a scene, a template) all exist before any of them runs Awake.
@@ -99,10 +109,15 @@ public static class World
 
     internal static Scene SceneForNewObjects() => SceneManager.SceneForNewObjects;
 
-    internal static void Register(GameObject go) => Objects.Add(go);
+    internal static void Register(GameObject go)
+    {
+        Objects.Add(go);
+        MaySearchDifferently();
+    }
 
     internal static void OnComponentAdded(Component component)
     {
+        MaySearchDifferently();
         // A part added beside an animator (a model built later) may receive its events: look them up now.
         if (component is Behaviour and not Animation.Animator && component.GameObject.GetComponent<Animation.Animator>() is { IsEnableCalled: true } animator)
             animator.PrepareEventReceivers();
@@ -115,6 +130,7 @@ public static class World
     {
         // Propagation nests (down the children, and from a callback switching another object), so each depth keeps
         // its own snapshot lists: switching a panel on and off makes no garbage.
+        if (active) MaySearchDifferently();
         int depth = _propagateDepth++;
         if (depth == ChildSnapshots.Count)
         {
