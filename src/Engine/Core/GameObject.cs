@@ -60,6 +60,14 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene this object lives in (its root's scene).</summary>
     public Scene Scene { get; internal set; }
 
+    /// <summary>The scene whose list of roots holds this object, and its place there (kept by the scene).</summary>
+    internal Scene? RootOf { get; set; }
+
+    internal int RootPlace { get; set; } = -1;
+
+    /// <summary>Its place in the world's list of objects (kept by the world).</summary>
+    internal int WorldPlace { get; set; } = -1;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy
