@@ -226,7 +226,7 @@ internal sealed class RawLoop : IDisposable
 
         int counted = frames - warmup;
         // The cameras' own share is what the passes inside them did not take.
-        _passNs[(int)FramePass.Cameras] -= _passNs[(int)FramePass.Opaque] + _passNs[(int)FramePass.Effects] + _passNs[(int)FramePass.Transparent];
+        _passNs[(int)FramePass.Cameras] -= _passNs[(int)FramePass.Opaque] + _passNs[(int)FramePass.Lines] + _passNs[(int)FramePass.Effects] + _passNs[(int)FramePass.Transparent];
         for (int p = 0; p < _passNs.Length; p++) PassMs[p] = _passNs[p] / 1e6 / counted;
         double cpu = (CpuSampler.ProcessClock() - cpuStart).TotalMilliseconds / counted;
         double main = (CpuSampler.ThreadCpu() - mainStart).TotalMilliseconds / counted;

@@ -23,8 +23,9 @@ namespace Lakeside.Bench;
 /// scene in the game's window, beside the same frame drawn by the raw loop (<see cref="RawLoop"/>: every camera the
 /// game draws, every renderer kind, the same shader work, the GUI), so the ratio shows what the engine's draw path
 /// costs over the floor; both triangle counts are printed side by side. Run it under a display: xvfb-run -a, at the game's 960 x 540.
-/// Usage: dotnet run -c Release --project bench/Engine.Bench -- window [frames=240] [scenes...]
-/// (default scenes: CourseView/0 to CourseView/9 and Game).
+/// Usage: dotnet run -c Release --project bench/Engine.Bench -- window [frames=240] [--runs 3] [scenes...]
+/// (default scenes: CourseView/0 to CourseView/9 and Game). Each scene's game and raw children run in turns, --runs
+/// of each, and every figure is the median of the runs; a second table gives the main thread's time per pass.
 /// The processor time is given for the whole process (GL worker threads too) and for the main thread alone: a
 /// software rasteriser shades vertices, sets up and bins triangles on the thread that draws, so the main thread's
 /// time is the frame's floor however many cores shade the pixels.
@@ -41,30 +42,77 @@ internal static class WindowFrameBench
 
     public static int Run(IReadOnlyList<string> args)
     {
-        int frames = args.Count > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int f) ? f : 240;
-        var scenes = args.Skip(args.Count > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out _) ? 1 : 0).ToList();
+        var positional = new List<string>();
+        int runs = 3;
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--runs" && i + 1 < args.Count) runs = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
+            else positional.Add(args[i]);
+        }
+
+        int frames = positional.Count > 0 && int.TryParse(positional[0], CultureInfo.InvariantCulture, out int f) ? f : 240;
+        var scenes = positional.Skip(positional.Count > 0 && int.TryParse(positional[0], CultureInfo.InvariantCulture, out _) ? 1 : 0).ToList();
         if (scenes.Count == 0) scenes = [.. Enumerable.Range(0, 10).Select(n => $"CourseView/{n}"), "Game"];
-        Console.WriteLine($"whole window frame, cap lifted, {Width}x{Height}, median of {frames} frames");
-        Console.WriteLine("| scene | game ms | raw loop ms | game / raw | game cpu ms | raw cpu ms | game main thread ms | raw main thread ms | triangles drawn (game / raw) | renderer |");
-        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+        Console.WriteLine($"whole window frame, cap lifted, {Width}x{Height}, median of {frames} frames; game and raw loop children in turns, {runs} of each a scene (game raw raw game ...), medians of the runs");
+        Console.WriteLine("| scene | game ms | raw loop ms | game / raw | game cpu ms | raw cpu ms | game main thread ms | raw main thread ms | triangles drawn (game / raw) | renderer | main thread game / raw | runs |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- | ---: | ---: |");
+        var splits = new List<(string Scene, Measured Game, Measured Raw)>();
         foreach (var scene in scenes)
         {
-            var game = Child("window-child", scene, frames);
-            var raw = Child("raw-child", scene, frames);
-            if (game is null || raw is null)
+            var games = new List<Measured>();
+            var raws = new List<Measured>();
+            for (int run = 0; run < runs; run++)
             {
-                Console.WriteLine($"| {scene} | {(game is null ? "failed" : game.Value.Ms.ToString("0.00", CultureInfo.InvariantCulture))} | {(raw is null ? "failed" : raw.Value.Ms.ToString("0.00", CultureInfo.InvariantCulture))} | | | | | |");
+                // Each pair in turns (game raw, then raw game) so that a load drifting over the scene's runs falls
+                // on both sides alike.
+                bool gameFirst = run % 2 == 0;
+                for (int half = 0; half < 2; half++)
+                {
+                    bool isGame = (half == 0) == gameFirst;
+                    if (Child(isGame ? "window-child" : "raw-child", scene, frames) is { } measured) (isGame ? games : raws).Add(measured);
+                }
+            }
+
+            if (games.Count == 0 || raws.Count == 0)
+            {
+                Console.WriteLine($"| {scene} | {(games.Count == 0 ? "failed" : "")} | {(raws.Count == 0 ? "failed" : "")} | | | | | | | | | |");
                 continue;
             }
 
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0.00} | {2:0.00} | {3:0.00} | {4:0.00} | {5:0.00} | {6:0.00} | {7:0.00} | {8} / {9} | {10} |",
-                scene, game.Value.Ms, raw.Value.Ms, game.Value.Ms / raw.Value.Ms, game.Value.CpuMs, raw.Value.CpuMs, game.Value.MainMs, raw.Value.MainMs, game.Value.Triangles, raw.Value.Triangles, game.Value.Renderer));
+            var game = Measured.Median(games);
+            var raw = Measured.Median(raws);
+            splits.Add((scene, game, raw));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0.00} | {2:0.00} | {3:0.00} | {4:0.00} | {5:0.00} | {6:0.00} | {7:0.00} | {8} / {9} | {10} | {11:0.00} | {12} / {13} |",
+                scene, game.Ms, raw.Ms, game.Ms / raw.Ms, game.CpuMs, raw.CpuMs, game.MainMs, raw.MainMs, game.Triangles, raw.Triangles, game.Renderer, game.MainMs / raw.MainMs, games.Count, raws.Count));
         }
 
+        PrintPasses(splits);
         return 0;
     }
 
-    /// <summary>The game's window host on one scene, the cap lifted; prints "ms triangles renderer".</summary>
+    // The main thread's time per pass, game beside raw loop (medians of the runs): where a view spends what the floor does not.
+    private static void PrintPasses(List<(string Scene, Measured Game, Measured Raw)> splits)
+    {
+        var passes = Enum.GetValues<FramePass>();
+        Console.WriteLine();
+        Console.WriteLine("main thread per pass, ms (game: the median frame's pass over the counted frames; raw loop: the recorded frame drawn again, a frame's mean; medians of the runs)");
+        Console.WriteLine("| scene | loop | " + string.Join(" | ", passes.Select(p => p.ToString().ToLowerInvariant())) + " | sum |");
+        Console.WriteLine("| --- | --- | " + string.Join(" | ", passes.Select(_ => "---:")) + " | ---: |");
+        foreach (var (scene, game, raw) in splits)
+        {
+            foreach (var (loop, m) in new[] { ("game", game), ("raw", raw) })
+            {
+                if (m.Passes.Length != passes.Length) continue;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:0.00} |", scene, loop, string.Join(" | ", m.Passes.Select(v => v.ToString("0.00", CultureInfo.InvariantCulture))), m.Passes.Sum()));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The game's window host on one scene, the cap lifted, stepped at the game's fixed 1/30 s frame time as a headless
+    /// run is (so the raw loop's child can write down the very frames this one draws); prints "ms cpu main triangles
+    /// renderer" and the main thread's median time per pass.
+    /// </summary>
     public static int RunGame(IReadOnlyList<string> args)
     {
         string scene = args[0];
@@ -73,7 +121,8 @@ internal static class WindowFrameBench
         RandomSource.Reseed(1);
         App.SceneRegistry.RegisterAll();
         var options = new HostOptions { Scene = scene, Frames = frames, Width = Width, Height = Height, Stats = true };
-        var host = new RaylibHost { FrameCap = false };
+        var host = new RaylibHost { FrameCap = false, FixedFrameTime = FrameTime };
+        SplitSampler? sampler = null;
         int code = host.Run(options, () =>
         {
             App.HostServices.Start(options);
@@ -81,17 +130,22 @@ internal static class WindowFrameBench
             if (Environment.GetEnvironmentVariable("LAKESIDE_BENCH_HIDE") is { Length: > 0 } hide) HideParts.Install(hide.Split(','));
             ExtraFish.InstallFromEnvironment();
             CpuSampler.Install(WarmupFrames, frames - 2);
+            sampler = SplitSampler.Install(host, WarmupFrames, frames - 2);
         });
         App.HostServices.Stop(options);
-        if (code != 0) return code;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2:0.000} {3} {4}", host.Session!.Stats.Percentile(50), CpuSampler.MillisecondsPerFrame, CpuSampler.MainThreadMillisecondsPerFrame, host.DrawnTriangles, host.Renderer.Replace(' ', '_')));
+        if (code != 0 || sampler is null) return code == 0 ? 1 : code;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2:0.000} {3} {4} {5}", host.Session!.Stats.Percentile(50), CpuSampler.MillisecondsPerFrame, CpuSampler.MainThreadMillisecondsPerFrame,
+            sampler.MedianTriangles, host.Renderer.Replace(' ', '_'), Passes(sampler.MedianPasses())));
         return 0;
     }
 
     /// <summary>
-    /// The floor: the scene built headless and stepped, one frame of it written down as the game's renderer would
-    /// draw it (every camera, every renderer kind, the GUI: <see cref="FrameRecorder"/>), then drawn by the raw loop
-    /// (<see cref="RawLoop"/>) in a window opened the way the game's is. Prints "ms cpu main triangles renderer".
+    /// The floor: the scene built headless and stepped at the same fixed frame time, a frame of it written down as the
+    /// game's renderer draws it inside that frame (every camera, every renderer kind, the GUI: <see cref="FrameRecorder"/>),
+    /// then drawn by the raw loop (<see cref="RawLoop"/>) in a window opened the way the game's is. The frame is the
+    /// one nearest the median triangles of every twentieth frame the game's child counts: a view that moves (the
+    /// game's opening sweep, a drifting boat) draws more in some frames than others, and a floor drawn from a light
+    /// frame would be short. Prints "ms cpu main triangles renderer" and the raw loop's time per pass.
     /// LAKESIDE_RAW_ONLY=Terrain keeps only the meshes whose names start so.
     /// </summary>
     public static int RunRaw(IReadOnlyList<string> args)
@@ -101,21 +155,46 @@ internal static class WindowFrameBench
         using var data = new BenchDataFolder();
         RandomSource.Reseed(1);
         App.SceneRegistry.RegisterAll();
-        var headless = new HeadlessHost();
+        var headless = new HeadlessHost { FixedFrameTime = FrameTime };
         Screen.SetSize(Width, Height);
         SceneManager.LoadScene(scene);
         ExtraFish.InstallFromEnvironment();
-        headless.Step(60);
-        var recorder = new FrameRecorder();
-        recorder.Begin();
-        RenderFrame.Run(recorder);
-        recorder.RecordGui();
-        if (Environment.GetEnvironmentVariable("LAKESIDE_RAW_ONLY") is { Length: > 0 } o) KeepOnly(recorder.Frame, o.Split(','));
+        var candidates = new List<RecordedFrame>();
+        int ran = 0;
+        for (int at = WarmupFrames + RecordEvery / 2; at < frames - 2; at += RecordEvery)
+        {
+            headless.Step(at - 1 - ran);
+            var recorder = new FrameRecorder();
+            recorder.Begin();
+            headless.Session.RunFrame(headless.FrameTime, () => RenderFrame.Run(recorder));
+            recorder.RecordGui();
+            ran = at;
+            candidates.Add(recorder.Frame);
+        }
+
+        if (candidates.Count == 0)
+        {
+            Console.Error.WriteLine($"raw-child {scene}: {frames} frames leave none to record past the warm-up");
+            return 1;
+        }
+
+        var sorted = candidates.Select(c => c.Triangles).Order().ToArray();
+        long median = sorted[sorted.Length / 2];
+        var frame = candidates.MinBy(c => Math.Abs(c.Triangles - median))!;
+        if (Environment.GetEnvironmentVariable("LAKESIDE_RAW_ONLY") is { Length: > 0 } o) KeepOnly(frame, o.Split(','));
         using var raw = new RawLoop();
-        var (ms, cpuMs, mainMs, triangles) = raw.Time(recorder.Frame, frames);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2:0.000} {3} {4}", ms, cpuMs, mainMs, triangles, raw.Renderer.Replace(' ', '_')));
+        var (ms, cpuMs, mainMs, triangles) = raw.Time(frame, frames);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2:0.000} {3} {4} {5}", ms, cpuMs, mainMs, triangles, raw.Renderer.Replace(' ', '_'), Passes(raw.PassMs)));
         return 0;
     }
+
+    // The game's fixed frame time, for both children, so the frame numbers match.
+    private const float FrameTime = 1f / 30f;
+
+    // The raw child writes down every this many frames of the game child's counted ones.
+    private const int RecordEvery = 20;
+
+    private static string Passes(IEnumerable<double> passes) => string.Join(",", passes.Select(p => p.ToString("0.000", CultureInfo.InvariantCulture)));
 
     // An experiment's cut of a recorded frame: only the meshes named.
     private static void KeepOnly(RecordedFrame frame, string[] names)
@@ -137,7 +216,7 @@ internal static class WindowFrameBench
         return [.. new[] { c4 + c1, c4 - c1, c4 + c2, c4 - c2, c4 + c3, c4 - c3 }.Select(p => p / new Vector3(p.X, p.Y, p.Z).Length())];
     }
 
-    private static (double Ms, double CpuMs, double MainMs, long Triangles, string Renderer)? Child(string mode, string scene, int frames)
+    private static Measured? Child(string mode, string scene, int frames)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         if (Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal)) start.ArgumentList.Add(typeof(Program).Assembly.Location);
@@ -147,13 +226,74 @@ internal static class WindowFrameBench
         var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         child.WaitForExit();
         var last = lines.Length > 0 ? lines[^1].Split(' ') : [];
-        if (child.ExitCode != 0 || last.Length != 5 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
+        if (child.ExitCode != 0 || last.Length < 5 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
         {
             Console.Error.WriteLine($"{mode} {scene}: exit {child.ExitCode}: {stderr.Result.Trim()}");
             return null;
         }
 
-        return (ms, double.Parse(last[1], CultureInfo.InvariantCulture), double.Parse(last[2], CultureInfo.InvariantCulture), long.Parse(last[3], CultureInfo.InvariantCulture), last[4].Replace('_', ' '));
+        double[] passes = last.Length > 5 ? [.. last[5].Split(',').Select(p => double.Parse(p, CultureInfo.InvariantCulture))] : [];
+        return new Measured(ms, double.Parse(last[1], CultureInfo.InvariantCulture), double.Parse(last[2], CultureInfo.InvariantCulture), long.Parse(last[3], CultureInfo.InvariantCulture), last[4].Replace('_', ' '), passes);
+    }
+
+    /// <summary>What one child measured: whole frame, process and main-thread processor time, triangles, renderer, main thread per pass.</summary>
+    private sealed record Measured(double Ms, double CpuMs, double MainMs, long Triangles, string Renderer, double[] Passes)
+    {
+        /// <summary>Each figure's median over the runs (a figure at a time: the runs' loads differ).</summary>
+        public static Measured Median(List<Measured> runs)
+        {
+            static double Of(IEnumerable<double> values)
+            {
+                var sorted = values.Order().ToArray();
+                return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+            }
+
+            int passCount = runs.Min(r => r.Passes.Length);
+            return new Measured(Of(runs.Select(r => r.Ms)), Of(runs.Select(r => r.CpuMs)), Of(runs.Select(r => r.MainMs)), (long)Of(runs.Select(r => (double)r.Triangles)), runs[0].Renderer,
+                [.. Enumerable.Range(0, passCount).Select(p => Of(runs.Select(r => r.Passes[p])))]);
+        }
+    }
+}
+
+/// <summary>
+/// The game child's main thread per pass (<see cref="FrameSplit"/>) and triangles drawn, frame by frame over the
+/// counted frames; the medians are what the child prints.
+/// </summary>
+internal sealed class SplitSampler : Lakeside.Engine.Core.Behaviour
+{
+    private RaylibHost _host = null!;
+    private int _from, _to, _frame;
+    private readonly List<double[]> _passes = new();
+    private readonly List<long> _triangles = new();
+
+    public static SplitSampler Install(RaylibHost host, int from, int to)
+    {
+        var go = new Lakeside.Engine.Core.GameObject("BenchSplit");
+        Lakeside.Engine.Core.GameObject.DontDestroyOnLoad(go);
+        var sampler = go.AddComponent<SplitSampler>();
+        (sampler._host, sampler._from, sampler._to) = (host, from, to);
+        host.Split.Enabled = true;
+        return sampler;
+    }
+
+    /// <summary>The median triangles of the counted frames.</summary>
+    public long MedianTriangles => _triangles.Count == 0 ? _host.DrawnTriangles : _triangles.Order().ElementAt(_triangles.Count / 2);
+
+    /// <summary>Each pass's median over the counted frames.</summary>
+    public IEnumerable<double> MedianPasses() =>
+        Enumerable.Range(0, FrameSplit.PassCount).Select(p =>
+        {
+            var sorted = _passes.Select(f => f[p]).Order().ToArray();
+            return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+        });
+
+    public override void Update()
+    {
+        // What was measured since the last update is the previous frame's.
+        _frame++;
+        if (_frame <= _from || _frame > _to) return;
+        _passes.Add(_host.Split.Last.ToArray());
+        _triangles.Add(_host.DrawnTriangles);
     }
 }
 

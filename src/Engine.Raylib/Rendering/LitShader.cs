@@ -202,17 +202,14 @@ internal sealed class LitShader : IDisposable
         float cutoff = material.AlphaCutoff;
         var p = _programs[(cutoff > 0f ? 2 : textured ? 1 : 0) + (_pointLightCount > 0 ? 3 : 0) + (instanced ? 6 : 0)];
         RaylibMaterial.Shader = p.Shader;
-        var shader = p.Shader;
         var c = material.Color;
-        RL.SetShaderValue(shader, p.MaterialColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        p.Set(Program.MaterialColorSlot, new Vector4(c.R, c.G, c.B, c.A));
         var scale = material.MainTextureScale;
         var offset = material.MainTextureOffset;
-        RL.SetShaderValue(shader, p.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(shader, p.FlipV, flipV ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(shader, p.Unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(shader, p.Opaque, opaque ? 1f : 0f, ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, p.DoubleSided, material.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(shader, p.AlphaCutoff, cutoff, ShaderUniformDataType.Float);
+        p.Set(Program.UvTransformSlot, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+        // Flags and numbers go as the first of four; the int flags are read as ints by the program.
+        p.Set(Program.FlagsSlot, new Vector4(flipV ? 1 : 0, material.Unlit ? 1 : 0, material.DoubleSided ? 1 : 0, 0f));
+        p.Set(Program.NumbersSlot, new Vector4(opaque ? 1f : 0f, cutoff, 0f, 0f));
         // A sky dome sits beyond any fog; it says so with a keyword. A material with a fog of its own (what lies under
         // the water) takes it in place of the camera's.
         bool noFog = material.IsKeywordEnabled(Material.NoFogKeyword);
@@ -227,9 +224,8 @@ internal sealed class LitShader : IDisposable
             if (height is { } top) layer = new Vector2(1f, top);
         }
 
-        RL.SetShaderValue(shader, p.FogRamp, ramp, ShaderUniformDataType.Vec2);
-        SetVec3(shader, p.FogColor, fogColor);
-        RL.SetShaderValue(shader, p.FogLayer, layer, ShaderUniformDataType.Vec2);
+        p.Set(Program.FogSlot, new Vector4(ramp.X, ramp.Y, layer.X, layer.Y));
+        p.Set(Program.FogColorSlot, new Vector4(fogColor, 0f));
     }
 
     /// <summary>
@@ -332,5 +328,45 @@ internal sealed class LitShader : IDisposable
         public int FogLayer { get; }
 
         private int Location(string name) => IsValid ? RL.GetShaderLocation(Shader, name) : -1;
+
+        // The per-draw values, each kept as last sent: most draws in a row share their material's look, and a value
+        // sent again costs a native call and the driver's compare for nothing (a frame sends thousands).
+        public const int MaterialColorSlot = 0, UvTransformSlot = 1, FlagsSlot = 2, NumbersSlot = 3, FogSlot = 4, FogColorSlot = 5;
+        private readonly Vector4[] _sent = [.. Enumerable.Repeat(new Vector4(float.NaN), 6)];
+
+        public void Set(int slot, Vector4 value)
+        {
+            ref var sent = ref _sent[slot];
+            // NaN never equals itself, so the first value of a slot always goes.
+            if (sent.Equals(value) && !float.IsNaN(sent.X)) return;
+            bool first = float.IsNaN(sent.X);
+            var old = sent;
+            sent = value;
+            switch (slot)
+            {
+                case MaterialColorSlot:
+                    RL.SetShaderValue(Shader, MaterialColor, value, ShaderUniformDataType.Vec4);
+                    break;
+                case UvTransformSlot:
+                    RL.SetShaderValue(Shader, UvTransform, value, ShaderUniformDataType.Vec4);
+                    break;
+                case FlagsSlot:
+                    if (first || old.X != value.X) RL.SetShaderValue(Shader, FlipV, (int)value.X, ShaderUniformDataType.Int);
+                    if (first || old.Y != value.Y) RL.SetShaderValue(Shader, Unlit, (int)value.Y, ShaderUniformDataType.Int);
+                    if (first || old.Z != value.Z) RL.SetShaderValue(Shader, DoubleSided, (int)value.Z, ShaderUniformDataType.Int);
+                    break;
+                case NumbersSlot:
+                    if (first || old.X != value.X) RL.SetShaderValue(Shader, Opaque, value.X, ShaderUniformDataType.Float);
+                    if (first || !old.Y.Equals(value.Y)) RL.SetShaderValue(Shader, AlphaCutoff, value.Y, ShaderUniformDataType.Float);
+                    break;
+                case FogSlot:
+                    if (first || old.X != value.X || old.Y != value.Y) RL.SetShaderValue(Shader, FogRamp, new Vector2(value.X, value.Y), ShaderUniformDataType.Vec2);
+                    if (first || old.Z != value.Z || old.W != value.W) RL.SetShaderValue(Shader, FogLayer, new Vector2(value.Z, value.W), ShaderUniformDataType.Vec2);
+                    break;
+                default:
+                    RL.SetShaderValue(Shader, FogColor, new Vector3(value.X, value.Y, value.Z), ShaderUniformDataType.Vec3);
+                    break;
+            }
+        }
     }
 }

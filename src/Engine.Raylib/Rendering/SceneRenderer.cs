@@ -47,12 +47,9 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
 
     // Opaque meshes wait too, to be drawn nearest first: a software rasteriser then skips the shading of most
     // hidden surfaces (the lake bed under the boat, hills behind the trees) on the depth test.
-    private readonly List<OpaqueItem> _opaque = new();
-    private readonly Comparison<OpaqueItem> _nearestFirst = static (a, b) =>
-    {
-        int byDistance = a.Distance.CompareTo(b.Distance);
-        return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
-    };
+    private List<OpaqueItem> _opaque = new();
+    private List<OpaqueItem> _sorted = new();
+    private ulong[] _sortKeys = new ulong[256];
     private int _frame;
 
     public SceneRenderer()
@@ -382,25 +379,38 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         _transparent.Sort(_drawOrder);
         mark = split.Add(FramePass.Collect, mark);
         Rlgl.DisableDepthMask();
+        // The clock is read only where the kind of item changes: a thread's clock is a system call, and one per item
+        // would weigh on the very passes it measures.
+        var pass = FramePass.Transparent;
         foreach (var item in _transparent)
         {
+            var kind = item.Renderer switch
+            {
+                WorldText => FramePass.Text,
+                LineRenderer => FramePass.Lines,
+                _ => FramePass.Transparent,
+            };
+            if (kind != pass)
+            {
+                mark = split.Add(pass, mark);
+                pass = kind;
+            }
+
             switch (item.Renderer)
             {
                 case WorldText text:
                     WorldTextDrawer.Draw(text, camera);
-                    mark = split.Add(FramePass.Text, mark);
                     break;
                 case LineRenderer line:
                     DrawLine(line, cameraPosition, state);
-                    mark = split.Add(FramePass.Lines, mark);
                     break;
                 default:
                     DrawMesh(item.Mesh!, item.Material!, item.ToWorld, opaque: false);
-                    mark = split.Add(FramePass.Transparent, mark);
                     break;
             }
         }
 
+        split.Add(pass, mark);
         Rlgl.EnableDepthMask();
     }
 
@@ -468,7 +478,8 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
                 // A dome round the view holds the eye, so by distance it would come first and shade every pixel only
                 // to be drawn over; last, the depth test leaves it only the pixels nothing nearer covers.
                 float distance = renderer is MeshRenderer { IsBackdrop: true } ? float.PositiveInfinity : MathF.Max(0f, Vector3.Distance(bounds.Center, cameraPosition) - radius);
-                _opaque.Add(new OpaqueItem(mesh, material, toWorld, distance, order++));
+                _opaque.Add(new OpaqueItem(mesh, material, toWorld, distance));
+                order++;
             }
 
             DrawnTriangles += mesh.TriangleCount;
@@ -478,7 +489,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private void DrawOpaque()
     {
         if (_opaque.Count == 0) return;
-        _opaque.Sort(_nearestFirst);
+        SortNearestFirst();
         GroupCopies();
         for (int i = 0; i < _opaque.Count; i++)
         {
@@ -496,6 +507,18 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         }
 
         _opaque.Clear();
+    }
+
+    // The opaque list in the order it is drawn (see NearestFirst).
+    private void SortNearestFirst()
+    {
+        int count = _opaque.Count;
+        if (_sortKeys.Length < count) _sortKeys = new ulong[Math.Max(count, _sortKeys.Length * 2)];
+        for (int i = 0; i < count; i++) _sortKeys[i] = NearestFirst.Key(_opaque[i].Distance, i);
+        NearestFirst.Sort(_sortKeys.AsSpan(0, count));
+        _sorted.Clear();
+        for (int i = 0; i < count; i++) _sorted.Add(_opaque[NearestFirst.Place(_sortKeys[i])]);
+        (_opaque, _sorted) = (_sorted, _opaque);
     }
 
     // A mesh drawn this many times or more with one material goes as one draw of copies.
@@ -669,5 +692,5 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     /// <summary>A transparent mesh of a renderer, or (with <see cref="Renderer"/> set) a line or text drawn whole.</summary>
     private readonly record struct TransparentItem(Mesh? Mesh, Material? Material, Matrix4x4 ToWorld, Renderer? Renderer, TransparentSortKey Key);
 
-    private readonly record struct OpaqueItem(Mesh Mesh, Material Material, Matrix4x4 ToWorld, float Distance, int Order);
+    private readonly record struct OpaqueItem(Mesh Mesh, Material Material, Matrix4x4 ToWorld, float Distance);
 }

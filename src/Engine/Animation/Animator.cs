@@ -411,7 +411,10 @@ public sealed class Animator : Behaviour
             for (int n = 0; k <= last && n < MaxEventCyclesPerStep; k++, n++) _collected.Add((k + at, e, state));
         }
 
-        _collected.Sort(first, _collected.Count - first, forward ? ByTime.Forward : ByTime.Backward);
+        // Sorted as a span with a kept comparison: a list sorted with a comparer makes a delegate of it every time,
+        // and events fire every cycle of a clip.
+        int count = _collected.Count - first;
+        if (count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collected).Slice(first, count).Sort(forward ? ByTime.Forward : ByTime.Backward);
     }
 
     private void TryTransitions(LayerPlayback layer, float before)
@@ -709,13 +712,10 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Orders collected events as the step passes them (later first when playing backwards).</summary>
-    private sealed class ByTime(bool forward) : IComparer<(float At, AnimationEvent Event, AnimatorState State)>
+    private static class ByTime
     {
-        public static readonly ByTime Forward = new(true);
-        public static readonly ByTime Backward = new(false);
-
-        public int Compare((float At, AnimationEvent Event, AnimatorState State) a, (float At, AnimationEvent Event, AnimatorState State) b) =>
-            forward ? a.At.CompareTo(b.At) : b.At.CompareTo(a.At);
+        public static readonly Comparison<(float At, AnimationEvent Event, AnimatorState State)> Forward = static (a, b) => a.At.CompareTo(b.At);
+        public static readonly Comparison<(float At, AnimationEvent Event, AnimatorState State)> Backward = static (a, b) => b.At.CompareTo(a.At);
     }
 
     private struct ParameterValue(float f, int i, bool b)

@@ -17,11 +17,6 @@ public sealed class AudioSource : Behaviour
     private AudioClip? _clip;
     private IAudioVoice? _voice;
 
-    // The voices of the clips last taken off, stopped: a channel whose clip is taken off and put back (a sound
-    // stopped and started again, the reel's loop at every turn of a fight, between the taps' sounds) plays it again
-    // without a new voice. A few are kept, the oldest let go first.
-    private const int SpareVoicesKept = 4;
-    private readonly List<IAudioVoice> _spareVoices = new(SpareVoicesKept);
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
@@ -179,14 +174,17 @@ public sealed class AudioSource : Behaviour
 
     public override void OnDestroy()
     {
-        ReleaseVoices();
+        // Its voice may serve another source later (a sound played from a template object that goes when it ends).
+        ReleaseMainVoice();
+        ReleaseOneShots();
+        _paused = false;
         AudioSystem.Unregister(this);
     }
 
     internal void ReleaseVoices()
     {
-        ReleaseMainVoice();
-        ReleaseSpareVoices();
+        _voice?.Dispose();
+        _voice = null;
         ReleaseOneShots();
         _paused = false;
     }
@@ -206,7 +204,6 @@ public sealed class AudioSource : Behaviour
     internal void MoveToBackend()
     {
         ReleaseOneShots();
-        ReleaseSpareVoices();
         if (_voice is null) return;
         var old = _voice;
         bool playing = old.IsPlaying;
@@ -225,14 +222,9 @@ public sealed class AudioSource : Behaviour
     {
         if (_clip is null) return null;
         if (_voice is not null) return _voice;
-        for (int i = 0; i < _spareVoices.Count && _voice is null; i++)
-        {
-            if (!ReferenceEquals(_spareVoices[i].Clip, _clip)) continue;
-            _voice = _spareVoices[i];
-            _spareVoices.RemoveAt(i);
-        }
-
-        _voice ??= AudioSystem.Backend.CreateVoice(_clip);
+        // A clip taken off and put back (a sound stopped and started again, the reel's loop at every turn of a
+        // fight), or played before on another source, plays on a voice kept for it.
+        _voice = AudioSystem.TakeVoice(_clip);
 
         _voice.SetVolume(_mute ? 0f : _volume);
         _voice.SetPitch(_pitch);
@@ -249,21 +241,8 @@ public sealed class AudioSource : Behaviour
     private void ReleaseMainVoice()
     {
         if (_voice is null) return;
-        _voice.Stop();
-        if (_spareVoices.Count == SpareVoicesKept)
-        {
-            _spareVoices[0].Dispose();
-            _spareVoices.RemoveAt(0);
-        }
-
-        _spareVoices.Add(_voice);
+        AudioSystem.ReturnVoice(_voice);
         _voice = null;
-    }
-
-    private void ReleaseSpareVoices()
-    {
-        foreach (var spare in _spareVoices) spare.Dispose();
-        _spareVoices.Clear();
     }
 
     private void ReleaseOneShots()

@@ -1,3 +1,4 @@
+using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Timing;
@@ -20,6 +21,15 @@ public static class AudioSystem
     private static ref float _masterVolume => ref _masterVolumeSlot.Value;
     private static readonly RuntimeLocal<bool> _pausedSlot = new();
     private static ref bool _paused => ref _pausedSlot.Value;
+
+    // Stopped voices waiting for their clip to play again, on any source: a channel that plays a clip another channel
+    // played before (the effects go to the first free of several) takes one of these rather than a new voice. A scene
+    // warms the clips it will play (WarmVoices) so that even the first play of each makes nothing then.
+    private static readonly RuntimeLocal<Dictionary<AudioClip, List<IAudioVoice>>> IdleSlot = new(static () => new(ReferenceEqualityComparer.Instance));
+    private static Dictionary<AudioClip, List<IAudioVoice>> Idle => IdleSlot.Value;
+
+    /// <summary>Stopped voices kept per clip for any source to take; more are let go.</summary>
+    public const int IdleVoicesPerClip = 4;
 
     public static IAudioBackend Backend => _backend;
 
@@ -57,13 +67,68 @@ public static class AudioSystem
         backend.MasterVolume = _masterVolume;
         backend.Paused = _paused;
         // Quietly: a normal start says nothing, and the host reports a missing device itself.
+        ReleaseIdleVoices();
         foreach (var source in Sources.ToArray()) source.MoveToBackend();
+    }
+
+    /// <summary>
+    /// Makes voices for a clip ahead, so that up to <paramref name="count"/> sources can play it at once, the first
+    /// time too, without making a voice then (in the middle of a play). Voices already idle for it count.
+    /// </summary>
+    public static void WarmVoices(AudioClip clip, int count = 1)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var idle = IdleOf(clip);
+        for (int i = idle.Count; i < Math.Min(count, IdleVoicesPerClip); i++) idle.Add(_backend.CreateVoice(clip));
+    }
+
+    /// <summary>Voices waiting, stopped, for a clip.</summary>
+    public static int IdleVoiceCount(AudioClip clip) => Idle.TryGetValue(clip, out var idle) ? idle.Count : 0;
+
+    /// <summary>An idle voice of the clip, or a new one from the backend.</summary>
+    internal static IAudioVoice TakeVoice(AudioClip clip)
+    {
+        if (Idle.TryGetValue(clip, out var idle) && idle.Count > 0)
+        {
+            var voice = idle[^1];
+            idle.RemoveAt(idle.Count - 1);
+            return voice;
+        }
+
+        return _backend.CreateVoice(clip);
+    }
+
+    /// <summary>A source is done with a voice: it waits, stopped, for its clip to play again (or goes, past the few kept).</summary>
+    internal static void ReturnVoice(IAudioVoice voice)
+    {
+        voice.Stop();
+        var idle = IdleOf(voice.Clip);
+        if (idle.Count < IdleVoicesPerClip) idle.Add(voice);
+        else voice.Dispose();
+    }
+
+    private static List<IAudioVoice> IdleOf(AudioClip clip)
+    {
+        if (!Idle.TryGetValue(clip, out var idle)) Idle[clip] = idle = new List<IAudioVoice>(IdleVoicesPerClip);
+        return idle;
+    }
+
+    // The idle voices belong to the backend that made them.
+    private static void ReleaseIdleVoices()
+    {
+        foreach (var idle in Idle.Values)
+        {
+            foreach (var voice in idle) voice.Dispose();
+        }
+
+        Idle.Clear();
     }
 
     /// <summary>Stops every source and releases the backend's voices and clips; the run goes on silent.</summary>
     public static void Shutdown()
     {
         foreach (var source in Sources.ToArray()) source.ReleaseVoices();
+        ReleaseIdleVoices();
         _backend.Shutdown();
         _backend = new SilentAudioBackend { MasterVolume = _masterVolume, Paused = _paused };
     }
@@ -103,6 +168,7 @@ public static class AudioSystem
         {
             foreach (var source in Sources.ToArray()) source.ReleaseVoices();
             Sources.Clear();
+            ReleaseIdleVoices();
             _paused = false;
             _backend.Paused = false;
             _masterVolume = 1f;

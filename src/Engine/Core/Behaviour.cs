@@ -25,6 +25,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (value) World.MaySearchDifferently();
             if (IsDestroyed || !IsAttached || !IsAwake) return;
             if (value && GameObject.ActiveInHierarchy) World.CallEnable(this);
             else if (!value) World.CallDisable(this);

@@ -60,6 +60,14 @@ public sealed class GameObject : EngineObject
     /// <summary>The scene this object lives in (its root's scene).</summary>
     public Scene Scene { get; internal set; }
 
+    /// <summary>The scene whose list of roots holds this object, and its place there (kept by the scene).</summary>
+    internal Scene? RootOf { get; set; }
+
+    internal int RootPlace { get; set; } = -1;
+
+    /// <summary>Its place in the world's list of objects (kept by the world).</summary>
+    internal int WorldPlace { get; set; } = -1;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy
@@ -237,13 +245,20 @@ public sealed class GameObject : EngineObject
         World.Propagate(this, isActive);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
+
+    /// <summary>Counts every component added or removed, so what was found among the components can be kept until it changes.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     private Component AttachComponent(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{Name}'.");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World.OnComponentAdded(component);
         return component;
     }

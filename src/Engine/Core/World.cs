@@ -10,8 +10,8 @@ namespace Lakeside.Engine.Core;
 /// </summary>
 public static class World
 {
-    private static readonly RuntimeLocal<List<GameObject>> ObjectsSlot = new(static () => new());
-    private static List<GameObject> Objects => ObjectsSlot.Value;
+    private static readonly RuntimeLocal<OrderedObjectList<GameObject>> ObjectsSlot = new(static () => new(static (go, place) => go.WorldPlace = place));
+    private static OrderedObjectList<GameObject> Objects => ObjectsSlot.Value;
     private static readonly RuntimeLocal<BehaviourList> UpdateListSlot = new(static () => new());
     private static BehaviourList UpdateList => UpdateListSlot.Value;
     private static readonly RuntimeLocal<BehaviourList> LateUpdateListSlot = new(static () => new());
@@ -46,9 +46,19 @@ public static class World
     internal static RoutineScheduler Routines => RoutinesSlot.Value;
 
     /// <summary>Every object alive, in creation order.</summary>
-    public static IReadOnlyList<GameObject> AllObjects => Objects;
+    public static IReadOnlyList<GameObject> AllObjects => Objects.Items;
 
     public static int ObjectCount => Objects.Count;
+
+    private static readonly RuntimeLocal<int> _searchVersionSlot = new();
+
+    /// <summary>
+    /// Counts what can make a search of the objects find more than it did: an object or a component added, an object
+    /// switched on, a behaviour enabled. A search that found nothing need not be run again until it changes.
+    /// </summary>
+    public static int SearchVersion => _searchVersionSlot.Value;
+
+    internal static void MaySearchDifferently() => _searchVersionSlot.Value++;
 
     /// <summary>
     /// Defers creation callbacks until the matching <see cref="EndBatch"/>, so objects built together
@@ -73,7 +83,7 @@ public static class World
     /// <summary>Clears the whole world without callbacks; for tests and host start-up.</summary>
     public static void Reset()
     {
-        foreach (var go in Objects.ToArray())
+        foreach (var go in Objects.Items.ToArray())
         {
             // Components too, so anything that remembered one (a cached manager) sees it as gone.
             foreach (var component in go.Components) component.IsDestroyed = true;
@@ -99,10 +109,15 @@ public static class World
 
     internal static Scene SceneForNewObjects() => SceneManager.SceneForNewObjects;
 
-    internal static void Register(GameObject go) => Objects.Add(go);
+    internal static void Register(GameObject go)
+    {
+        Objects.Add(go);
+        MaySearchDifferently();
+    }
 
     internal static void OnComponentAdded(Component component)
     {
+        MaySearchDifferently();
         // A part added beside an animator (a model built later) may receive its events: look them up now.
         if (component is Behaviour and not Animation.Animator && component.GameObject.GetComponent<Animation.Animator>() is { IsEnableCalled: true } animator)
             animator.PrepareEventReceivers();
@@ -115,6 +130,7 @@ public static class World
     {
         // Propagation nests (down the children, and from a callback switching another object), so each depth keeps
         // its own snapshot lists: switching a panel on and off makes no garbage.
+        if (active) MaySearchDifferently();
         int depth = _propagateDepth++;
         if (depth == ChildSnapshots.Count)
         {
@@ -240,7 +256,7 @@ public static class World
             int slash = trimmed.IndexOf('/');
             var first = slash < 0 ? trimmed : trimmed[..slash];
             var rest = slash < 0 ? "" : trimmed[(slash + 1)..];
-            foreach (var go in Objects)
+            foreach (var go in Objects.Items)
             {
                 if (go.Name != first || (rootOnly && go.Transform.Parent is not null) || !go.ActiveInHierarchy) continue;
                 var found = rest.Length == 0 ? go.Transform : go.Transform.Find(rest);
@@ -250,7 +266,7 @@ public static class World
             return null;
         }
 
-        foreach (var go in Objects)
+        foreach (var go in Objects.Items)
         {
             if (go.Name == name && go.ActiveInHierarchy) return go;
         }
@@ -260,7 +276,7 @@ public static class World
 
     internal static GameObject? FindActiveByTag(string tag)
     {
-        foreach (var go in Objects)
+        foreach (var go in Objects.Items)
         {
             if (go.CompareTag(tag) && go.ActiveInHierarchy) return go;
         }
@@ -269,11 +285,11 @@ public static class World
     }
 
     internal static GameObject[] FindAllActiveByTag(string tag) =>
-        Objects.Where(go => go.CompareTag(tag) && go.ActiveInHierarchy).ToArray();
+        Objects.Items.Where(go => go.CompareTag(tag) && go.ActiveInHierarchy).ToArray();
 
     internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var go in Objects)
+        foreach (var go in Objects.Items)
         {
             if (!includeInactive && !go.ActiveInHierarchy) continue;
             foreach (var component in go.Components)
@@ -290,7 +306,7 @@ public static class World
     internal static T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
-        foreach (var go in Objects)
+        foreach (var go in Objects.Items)
         {
             if (!includeInactive && !go.ActiveInHierarchy) continue;
             foreach (var component in go.Components)
@@ -392,7 +408,7 @@ public static class World
 
     private static void ForEachAwake(Action<Behaviour> call, string name)
     {
-        foreach (var go in Objects.ToArray())
+        foreach (var go in Objects.Items.ToArray())
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
             foreach (var component in go.Components.ToArray())
@@ -452,7 +468,7 @@ public static class World
         }
 
         go.IsDestroyed = true;
-        Objects.Remove(go);
+        Objects.Remove(go, go.WorldPlace);
     }
 
     private static void DestroyComponent(Component component)
@@ -514,6 +530,14 @@ public static class World
     /// <summary>Behaviours with one callback, kept in execution order; additions land before the next pass.</summary>
     private sealed class BehaviourList
     {
+        // Shorter lists walk without looking ahead: their objects stay in the processor's own caches from one frame to
+        // the next, where the hints only cost time (measured on the object scene: a tenth to a fifth slower at 500 to
+        // 4,000 behaviours; at 16,000 the walk without them takes about twice as long).
+        private const int LookAheadFrom = 4096;
+        private const int BehaviourAhead = 16;
+        private const int TransformAhead = 8;
+        private const int NumbersAhead = 4;
+
         // A behaviour beside its transform: the walk can ask for both of a later entry at once, without first waiting
         // for the behaviour to find its transform.
         private Entry[] _items = new Entry[16];
@@ -535,9 +559,10 @@ public static class World
             Merge();
             var items = _items;
             int count = _count;
+            bool lookAhead = MemoryLookAhead.IsSupported && count >= LookAheadFrom;
             for (int i = 0; i < count; i++)
             {
-                if (MemoryLookAhead.IsSupported) LookAhead(items, i, count);
+                if (lookAhead) LookAhead(items, i, count);
                 var b = items[i].Behaviour;
                 if (b.IsDestroyed)
                 {
@@ -561,19 +586,15 @@ public static class World
         }
 
         // Behaviours sit wherever the heap put them, and an Update waiting on each one's memory in turn costs a trip to
-        // main memory per object once a scene outgrows the cache. Asking for the behaviour and its transform a few
-        // places ahead, then for the transform's numbers once the transform is in, keeps those trips under way while
-        // earlier callbacks run.
+        // main memory per object once a scene outgrows the cache. Asking for a later entry's behaviour, then its
+        // transform, then the transform's numbers (once the transform is in) keeps those trips under way while earlier
+        // callbacks run. The behaviour goes furthest ahead: a short callback (a physics step that sets one field) is
+        // over in a few nanoseconds, and only a line asked for well ahead is in by the time its turn comes.
         private static void LookAhead(Entry[] items, int i, int count)
         {
-            if (i + 8 < count)
-            {
-                ref var far = ref items[i + 8];
-                MemoryLookAhead.Object(far.Behaviour, 2);
-                if (far.Transform is { } transform) MemoryLookAhead.Object(transform, 2);
-            }
-
-            if (i + 4 < count) items[i + 4].Transform?.LookAheadAtNumbers();
+            if (i + BehaviourAhead < count) MemoryLookAhead.Object(items[i + BehaviourAhead].Behaviour, 2);
+            if (i + TransformAhead < count && items[i + TransformAhead].Transform is { } transform) MemoryLookAhead.Object(transform, 2);
+            if (i + NumbersAhead < count) items[i + NumbersAhead].Transform?.LookAheadAtNumbers();
         }
 
         private static void Measured(Behaviour b, Action<Behaviour> call, string name)

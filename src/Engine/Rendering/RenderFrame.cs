@@ -176,7 +176,7 @@ public static class RenderFrame
             var renderer = renderers[i];
             if (!renderer.Enabled || renderer.IsDestroyed) continue;
             var go = renderer.GameObject;
-            if (!camera.Renders(go.Layer) || !HasWillRenderListener(go)) continue;
+            if (!camera.Renders(go.Layer) || !WantsWillRender(renderer, go)) continue;
             if (!haveFrustum)
             {
                 frustum = ViewFrustum.Of(camera);
@@ -186,6 +186,18 @@ public static class RenderFrame
             if (!frustum.Intersects(renderer.Bounds)) continue;
             CallOnObject(go, RenderCall.WillRenderObject);
         }
+    }
+
+    private static bool WantsWillRender(Renderer renderer, GameObject go)
+    {
+        int version = go.ComponentsVersion;
+        if (renderer.WillRenderLookedAt != version)
+        {
+            renderer.WillRenderWanted = HasWillRenderListener(go);
+            renderer.WillRenderLookedAt = version;
+        }
+
+        return renderer.WillRenderWanted;
     }
 
     private static bool HasWillRenderListener(GameObject go)

@@ -11,6 +11,11 @@ public abstract class Renderer : Component
     private Material?[] _sharedMaterials = [];
     private bool _ownsMaterials;
 
+    // Whether a behaviour of this object wants OnWillRenderObject, as found at the object's components version
+    // (-1: not looked yet): the render pass asks it of every renderer for every camera.
+    internal int WillRenderLookedAt = -1;
+    internal bool WillRenderWanted;
+
     /// <summary>A disabled renderer stays in the scene but is not drawn.</summary>
     public bool Enabled { get; set; } = true;
 

@@ -5,7 +5,7 @@ namespace Lakeside.Engine.Scenes;
 /// <summary>A loaded scene: a name and its root objects.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _roots = new();
+    private readonly OrderedObjectList<GameObject> _roots = new(static (go, place) => go.RootPlace = place);
 
     internal Scene(string name)
     {
@@ -18,18 +18,31 @@ public sealed class Scene
 
     public int RootCount => _roots.Count;
 
-    public IReadOnlyList<GameObject> GetRootGameObjects() => _roots.ToArray();
+    public IReadOnlyList<GameObject> GetRootGameObjects() => _roots.Items.ToArray();
 
     public override string ToString() => Name;
 
     internal void AddRoot(GameObject go)
     {
-        if (!_roots.Contains(go)) _roots.Add(go);
+        if (ReferenceEquals(go.RootOf, this)) return;
+        go.RootOf?.RemoveRoot(go);
+        go.RootOf = this;
+        _roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        if (!ReferenceEquals(go.RootOf, this)) return;
+        _roots.Remove(go, go.RootPlace);
+        go.RootOf = null;
+        go.RootPlace = -1;
+    }
 
-    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
-
-    internal IReadOnlyList<GameObject> Roots => _roots;
+    internal int RootIndexOf(GameObject go)
+    {
+        if (!ReferenceEquals(go.RootOf, this)) return -1;
+        // Reading the list closes its holes, which renumbers the roots.
+        _ = _roots.Items;
+        return go.RootPlace;
+    }
 }

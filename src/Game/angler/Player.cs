@@ -296,6 +296,9 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
         NowStamina = MaxStamina;
         Hub?.ChangeDressTexture(false);
         if (Game is { } game) game.AnglerFightButtons = this;
+        // The delayed calls are looked up now, not in the middle of the play's first cast and catch.
+        MessageDispatch.Prepare(GameObject, nameof(DelayCameraPadDesplay));
+        MessageDispatch.Prepare(GameObject, nameof(SizeIconAnimation));
     }
 
     public override void Start()

@@ -244,7 +244,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>, IAnglerHub
     public void setFishKind(int kind)
     {
         if (kind is >= 0 and < (int)FishManager.FishType.Num) mGetFishKindFlag[kind] = true;
-        else DebugManager.DebugLog("getFishKind  " + kind);
+        else DebugManager.DebugLog($"getFishKind  {kind}");
     }
 
     public bool getFishKind(int kind) => kind is >= 0 and < (int)FishManager.FishType.Num && mGetFishKindFlag[kind];

@@ -1,4 +1,3 @@
-using System.Collections;
 using Lakeside.Engine.Core;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
@@ -59,26 +58,43 @@ public partial class FishManager : IFishForAngler
     {
         IsDefenseSucces = true;
         mDefenseRuns++;
-        StartRoutine(DefenseCount());
+        // Counted in LateUpdate, not by a routine made for each defence (a fight defends again and again).
+        mDefenseCounts.Add(new DefenseCountdown(GameTuning.Game.FightControl_DefenseSuccesUITime, Lakeside.Engine.Timing.Time.FrameCount));
     }
+
+    public override void LateUpdate() => CountDefenses();
 
     public void DefenseDisplayStop()
     {
         StopAllRoutines();
+        mDefenseCounts.Clear();
         mDefenseRuns = 0;
     }
 
-    private IEnumerator DefenseCount()
+    // Room for more defences at once than a fight makes within one sign's time (taps are a quarter second apart).
+    private readonly List<DefenseCountdown> mDefenseCounts = new(16);
+
+    private record struct DefenseCountdown(float Limit, int StartFrame, float Elapsed = 0f);
+
+    // Each defence's time runs from the frame after it started; the first to end clears the sign, each end counts
+    // one run off.
+    private void CountDefenses()
     {
-        float limit = GameTuning.Game.FightControl_DefenseSuccesUITime;
-        float t = 0f;
-        while (t < limit)
+        int kept = 0;
+        for (int i = 0; i < mDefenseCounts.Count; i++)
         {
-            yield return null;
-            t += Lakeside.Engine.Timing.Time.DeltaTime;
+            var count = mDefenseCounts[i];
+            if (count.StartFrame != Lakeside.Engine.Timing.Time.FrameCount) count.Elapsed += Lakeside.Engine.Timing.Time.DeltaTime;
+            if (count.StartFrame != Lakeside.Engine.Timing.Time.FrameCount && count.Elapsed >= count.Limit)
+            {
+                IsDefenseSucces = false;
+                mDefenseRuns = Math.Max(0, mDefenseRuns - 1);
+                continue;
+            }
+
+            mDefenseCounts[kept++] = count;
         }
 
-        IsDefenseSucces = false;
-        mDefenseRuns = Math.Max(0, mDefenseRuns - 1);
+        mDefenseCounts.RemoveRange(kept, mDefenseCounts.Count - kept);
     }
 }

@@ -38,6 +38,17 @@ public sealed class MessageGUI : Behaviour
 
     public bool IsFishOnMessageEnd => _fishOnEnded;
 
+    // The messages' animations call back by name when they end: looked up as the HUD is built, not at the first
+    // bite of a play.
+    public override void Awake()
+    {
+        MessageDispatch.Prepare(GameObject, nameof(endFishOnMessage));
+        MessageDispatch.Prepare(GameObject, nameof(endHookOffMessageScale));
+        MessageDispatch.Prepare(GameObject, nameof(endHookOffMessage));
+        MessageDispatch.Prepare(GameObject, nameof(endContinueMessageScale));
+        MessageDispatch.Prepare(GameObject, nameof(endContinueMessage));
+    }
+
     // The burst's dots are sized in GUI units, which already follow the screen's size: scaling them again by the
     // resolution (as a burst sized in pixels would need) made them four times too big on a 1920 x 1080 screen.
 

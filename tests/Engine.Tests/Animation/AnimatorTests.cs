@@ -44,6 +44,30 @@ public sealed class AnimatorTests
         Assert.Equal(10, hooks.Calls.Count);
     }
 
+    // A clip's events fire every cycle, several in one frame when the clip is short: gathering them in time order
+    // makes no garbage. Two events a cycle of 0.1 s over frames of 0.25 s: 20 calls in 4 frames.
+    [Fact]
+    public void EventsFiringEveryCycleMakeNoGarbage()
+    {
+        var (_, hooks) = Build(c =>
+        {
+            var spin = c.AddState("spin", length: 0.1f, loop: true);
+            spin.AddEvent(0.75f, "Splash");
+            spin.AddEvent(0.25f, "Splash");
+        });
+        hooks.Calls.Capacity = hooks.Times.Capacity = 64;
+        _host.FixedFrameTime = 0.25f;
+        _host.Step(4);
+        Assert.Equal(20, hooks.Calls.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(4);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, hooks.Calls.Count);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void EventAtTheStartFiresWhenTheStateStartsAndNotAgainUntilItsNextLoop()
     {

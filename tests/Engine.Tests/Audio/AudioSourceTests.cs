@@ -209,6 +209,54 @@ public sealed class AudioSourceTests : IDisposable
         }
     }
 
+    // Effects go to the first free of several channels, so one clip plays on one channel now and another later: a clip
+    // warmed with two voices plays on any two at once, over and over, without a voice made or a byte of garbage.
+    [Fact]
+    public void VoicesWarmedAheadServeAnySourceWithoutNewOnesOrGarbage()
+    {
+        var counting = new CountingBackend();
+        var previous = AudioSystem.Backend;
+        try
+        {
+            AudioSystem.UseBackend(counting);
+            var clip = AudioSource.LoadClip("seButton")!;
+            var channels = new AudioSource[4];
+            for (int i = 0; i < channels.Length; i++) channels[i] = new GameObject("Channel" + i).AddComponent<AudioSource>();
+            AudioSystem.WarmVoices(clip, 2);
+            Assert.Equal(2, counting.Created);
+            Assert.Equal(2, AudioSystem.IdleVoiceCount(clip));
+
+            void PlayPair(int first)
+            {
+                var a = channels[first % 4];
+                var b = channels[(first + 1) % 4];
+                a.Clip = clip;
+                b.Clip = clip;
+                a.Play();
+                b.Play();
+                Assert.True(a.IsPlaying && b.IsPlaying);
+                _host.Step();
+                a.Stop();
+                a.Clip = null;
+                b.Stop();
+                b.Clip = null;
+            }
+
+            PlayPair(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int turn = 1; turn <= 12; turn++) PlayPair(turn);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(2, counting.Created);
+            Assert.Equal(2, AudioSystem.IdleVoiceCount(clip));
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            AudioSystem.UseBackend(previous);
+        }
+    }
+
     private sealed class CountingBackend : IAudioBackend
     {
         private readonly SilentAudioBackend _inner = new();

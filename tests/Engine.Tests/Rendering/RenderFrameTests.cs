@@ -234,6 +234,26 @@ public class RenderFrameTests
     }
 
     [Fact]
+    public void ABehaviourAddedOrRemovedBetweenFramesIsToldFromTheNextFrameOn()
+    {
+        MakeCamera("Near", depth: 0f, new Vector3(0f, 0f, -5f));
+        var buoy = MakeCube("Buoy", Vector3.Zero);
+        var host = new HeadlessHost();
+        // The renderer was looked at, with no one listening, before the behaviour came.
+        host.Step();
+        var recorder = buoy.AddComponent<Recorder>();
+        host.Step();
+        Assert.Equal(["will Buoy Near"], Calls.Where(c => c.StartsWith("will", StringComparison.Ordinal)));
+
+        // Gone at the end of the frame it was destroyed in.
+        EngineObject.Destroy(recorder);
+        host.Step();
+        Calls.Clear();
+        host.Step();
+        Assert.DoesNotContain(Calls, c => c.StartsWith("will", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ADisabledBehaviourOnTheCameraGetsNoCallsAndAFailingOneDoesNotStopThePass()
     {
         var main = MakeCamera("Main", depth: 0f, Vector3.Zero);

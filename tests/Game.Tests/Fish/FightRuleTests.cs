@@ -111,4 +111,41 @@ public sealed class FightRuleTests
             }
         }
     }
+
+    // A good tap against an attack shows the defence sign for the settings' second (30 frames at 30 a second) from the
+    // frame after it; a second defence half way runs alongside, and the first to end clears the sign. A fight defends
+    // again and again: after the first, defences leave no garbage.
+    [Fact]
+    public void ADefenceSignLastsItsSecondTheFirstToEndClearsItAndDefencesMakeNoGarbage()
+    {
+        using var world = new FishWorld();
+        var manager = world.Manager;
+        world.Step();
+
+        manager.DefenseDisplay();
+        world.Step(15);
+        manager.DefenseDisplay();
+        world.Step(13);
+        Assert.True(manager.IsDefenseSucces, "28 frames in");
+        world.Step(3);
+        Assert.False(manager.IsDefenseSucces, "the first defence's second is over");
+        manager.IsDefenseSucces = true;
+        world.Step(13);
+        Assert.True(manager.IsDefenseSucces, "the second defence has a frame to go");
+        world.Step(2);
+        Assert.False(manager.IsDefenseSucces);
+
+        long allocated = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            manager.DefenseDisplay();
+            manager.LateUpdate();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            world.Step(31);
+            Assert.False(manager.IsDefenseSucces);
+        }
+
+        Assert.Equal(0, allocated);
+    }
 }

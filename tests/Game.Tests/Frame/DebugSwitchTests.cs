@@ -113,6 +113,25 @@ public sealed class DebugSwitchTests : IDisposable
         Assert.Contains("spoken error", log.Errors);
     }
 
+    // Debug lines sit in code that runs every frame of a play (a diving lure's depth): with the switch off, a line
+    // written as an interpolated string is never put together; with it on, it reads as written.
+    [Fact]
+    public void AnInterpolatedDebugLineIsOnlyWrittenWithTheLogSwitch()
+    {
+        using var log = new LogCapture();
+        int depth = 12;
+        DebugManager.DebugLog($"depth {depth} at {3}");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DebugManager.DebugLog($"depth {depth} at {3}");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        FrameWorld.LogDebugLines();
+        DebugManager.DebugLog($"depth {depth} at {3}");
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, log.Count("depth 12 at 3"));
+    }
+
     [Fact]
     public void TheOverlayIsDrawnOnlyInDebugMode()
     {

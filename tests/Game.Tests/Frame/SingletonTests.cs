@@ -40,6 +40,56 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(late, SceneProbe.Instance);
     }
 
+    public static TheoryData<string> WaysToAppear => new() { "made", "added to an object there", "its object switched on", "its parent switched on", "enabled" };
+
+    [Theory]
+    [MemberData(nameof(WaysToAppear))]
+    public void AfterAMissAManagerIsFoundHoweverItComesIn(string way)
+    {
+        // Everything that may hold the manager is in place before the miss.
+        var holder = new GameObject("Holder");
+        var parent = new GameObject("Parent");
+        var child = new GameObject("Child");
+        child.Transform.SetParent(parent.Transform);
+        SceneProbe? waiting = null;
+        if (way == "its object switched on")
+        {
+            holder.SetActive(false);
+            waiting = holder.AddComponent<SceneProbe>();
+        }
+        else if (way == "its parent switched on")
+        {
+            parent.SetActive(false);
+            waiting = child.AddComponent<SceneProbe>();
+        }
+        else if (way == "enabled")
+        {
+            waiting = holder.AddComponent<SceneProbe>();
+            waiting.Enabled = false;
+        }
+
+        Assert.False(SceneProbe.IsCreateAlive);
+        Assert.False(SceneProbe.IsCreateAlive);
+
+        var found = way switch
+        {
+            "made" => FrameWorld.Create<SceneProbe>(),
+            "added to an object there" => holder.AddComponent<SceneProbe>(),
+            "its object switched on" => Switch(() => holder.SetActive(true)),
+            "its parent switched on" => Switch(() => parent.SetActive(true)),
+            _ => Switch(() => waiting!.Enabled = true),
+        };
+
+        Assert.True(SceneProbe.IsCreateAlive);
+        Assert.Same(found, SceneProbe.Instance);
+
+        SceneProbe Switch(Action on)
+        {
+            on();
+            return waiting!;
+        }
+    }
+
     [Fact]
     public void ADestroyedManagerIsForgottenAndTheNextLookupSearchesAgain()
     {

@@ -117,6 +117,26 @@ public sealed class SoundManagerTests : IDisposable
         Assert.False(_sound.StopAllSE());
     }
 
+    // A play preloads its sounds as it starts: then the first play of every effect and of the music, on whichever
+    // channel it lands, reads no file and makes no voice, so it leaves no garbage in the frame it starts.
+    [Fact]
+    public void AfterPreloadingEveryFirstPlayMakesNoGarbage()
+    {
+        _sound.PreloadAll();
+        string[] first = Effects[..8], then = Effects[1..];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var name in first) Assert.True(_sound.PlaySE(name));
+        Assert.True(_sound.StopAllSE());
+        // Now each lands on another channel than the first time.
+        foreach (var name in then) Assert.True(_sound.PlaySE(name));
+        Assert.True(_sound.PlayBGM("bgmFishing", SoundManager.BGMType.Primary));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(_sound.SESources, s => Assert.True(s.IsPlaying));
+    }
+
     [Fact]
     public void VolumesApplyAsTheSettingsSay()
     {

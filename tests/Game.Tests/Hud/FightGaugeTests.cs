@@ -163,6 +163,25 @@ public sealed class FightGaugeTests
         Assert.False(gauge.m_DontReel.GameObject.ActiveSelf);
     }
 
+    // The first rampage of a play comes minutes into it: the gauge's table is read as the HUD is built, so the frame
+    // the warning first shows reads no file and leaves no garbage.
+    [Fact]
+    public void TheFirstRampageOfAPlayReadsNothingAndMakesNoGarbage()
+    {
+        using var world = new HudWorld();
+        var fish = Hook(world, life: 200f);
+        var gauge = Gauge<FishLifeGauge>(world, "FightHud/Life");
+        gauge.UpdateGauge(0.25f);
+        fish.mRampageFlag = true;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        gauge.UpdateGauge(0.25f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(gauge.m_DontReel!.GameObject.ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void ASuccessfulDefenceShowsItsSignInTheWarningsPlace()
     {

@@ -166,6 +166,25 @@ public sealed class FishingMessageAnimationTests
         Assert.True(world.Piece("FightHud").ActiveSelf, "the fish given up, the fight panel is handed back");
     }
 
+    // The messages' animations call back by name as they end, the first time minutes into a play: the calls are
+    // looked up as the HUD is built, so the first one leaves no garbage.
+    [Theory]
+    [InlineData("endFishOnMessage")]
+    [InlineData("endHookOffMessageScale")]
+    public void AMessagesFirstEndCallMakesNoGarbage(string call)
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        var message = world.Hud.m_MessageGUI!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int received = Engine.Core.MessageDispatch.Send(message.GameObject, call, null);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, received);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void ATouchEndsTheHookOffMessageEarly()
     {

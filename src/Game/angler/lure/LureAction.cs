@@ -466,7 +466,7 @@ public sealed partial class LureAction : Behaviour
                 if (IsDivingLure && mLureDownSpeed > 0f && Dt > 0f)
                 {
                     mLureMaxTimeDiving = MathF.Max(mRayDirection, -ZelvanDefine.MinActionDivingDepth[Type]) / (mLureDownSpeed * Dt);
-                    DebugManager.DebugLog("mLureMaxTimeDiving" + mLureMaxTimeDiving);
+                    DebugManager.DebugLog($"mLureMaxTimeDiving{mLureMaxTimeDiving}");
                 }
 
                 break;

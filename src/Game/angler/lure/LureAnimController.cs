@@ -39,7 +39,13 @@ public sealed class LureAnimController : Behaviour
 
     public int AppealIndex => mAppealIndex;
 
-    public override void Awake() => m_Animator = GetComponent<Animator>();
+    public override void Awake()
+    {
+        m_Animator = GetComponent<Animator>();
+        // The delayed calls are looked up now, not at the first lure action of a play.
+        MessageDispatch.Prepare(GameObject, nameof(setMotionName));
+        MessageDispatch.Prepare(GameObject, nameof(animatorEnabledFalse));
+    }
 
     private static PlayerManager? Hub => PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
 

@@ -43,6 +43,8 @@ public sealed class LureMovement : Behaviour
         mBody = Transform.Find("Root/body")?.GameObject;
         mAnimator = GetComponent<Animator>();
         mSpinnerBaitNull ??= Transform.Find("Root/body/spinner")?.GameObject;
+        // The delayed call is looked up now, not at the first retrieve of a play.
+        MessageDispatch.Prepare(GameObject, nameof(LineDistDelay));
     }
 
     public void setMotionName(string name) => mMotionName = name;

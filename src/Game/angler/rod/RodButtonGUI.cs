@@ -333,7 +333,7 @@ public sealed class RodButtonGUI : Behaviour
         if (m_ComboUI is not null)
         {
             m_ComboUI.SetActive(combo > 1);
-            if (combo > 1 && m_ComboNumText is not null) m_ComboNumText.Text = (combo - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (combo > 1 && m_ComboNumText is not null) m_ComboNumText.Text = ComboText(combo - 1);
         }
     }
 
@@ -522,7 +522,7 @@ public sealed class RodButtonGUI : Behaviour
         if ((AnglerSeams.Hud?.IsHitBox ?? false) || mCurrentEmissionButton == EmissionButton.None) return;
         mEvaluation = GradeOf(EvaluationTime, mEmissionTimer);
         mIsEvaluation = true;
-        DebugManager.DebugLog("Evaluation:" + mEvaluation);
+        DebugManager.DebugLog($"Evaluation:{mEvaluation}");
     }
 
     /// <summary>The fish starts a jump: a swipe direction is drawn and shown, and its timer starts.</summary>
@@ -611,7 +611,7 @@ public sealed class RodButtonGUI : Behaviour
         {
             bool shown = combo > 1 && text == "perfect";
             m_ComboUI.SetActive(shown);
-            if (shown && m_ComboNumText is not null) m_ComboNumText.Text = (combo - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (shown && m_ComboNumText is not null) m_ComboNumText.Text = ComboText(combo - 1);
             m_ComboUI.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         }
 
@@ -632,6 +632,19 @@ public sealed class RodButtonGUI : Behaviour
             Tween.Stop(m_EvaluationSprite.GameObject);
         }
     }
+
+    // The combo counts as texts, written as the controls are built: the count shows every frame of a combo.
+    private readonly string[] mComboTexts = ComboTexts();
+
+    private static string[] ComboTexts()
+    {
+        var texts = new string[PlayerManager.MaxCombo + 1];
+        for (int n = 0; n < texts.Length; n++) texts[n] = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    private string ComboText(int count) =>
+        (uint)count < (uint)mComboTexts.Length ? mComboTexts[count] : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // The grade banners' English picture names as constants: a reel tap shows one, and a joined name was garbage.
     private static string EvaluationPicture(string grade) => grade switch

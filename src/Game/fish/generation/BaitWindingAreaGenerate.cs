@@ -74,7 +74,7 @@ public partial class BaitWindingAreaGenerate : Behaviour
         {
             var kind = mFishWorkType[i];
             string name = m_FishPrefab?.NameOf(kind) ?? FishBodies.PathOf((int)kind);
-            DebugManager.DebugLog("魚の名前:" + name);
+            DebugManager.DebugLog($"魚の名前:{name}");
             if (m_SchoolController is null)
             {
                 Log.Error("生成に失敗しました:" + name);

@@ -139,7 +139,7 @@ public sealed class GenerationProbability : Behaviour
             var kind = mSpotTargetFishKind.Length > 0 ? mSpotTargetFishKind[Math.Min(Fishkinds[i], mSpotTargetFishKind.Length - 1)] : FishManager.FishType.GiantTrevally;
             if (tutorialSpot) kind = FishManager.FishType.BluefinTrevally;
             string name = ZelvanDefine.InitPosChildName + ZelvanDefine.GetInitPosFishName((int)kind);
-            DebugManager.DebugLog("FishSchoolの名前:" + name);
+            DebugManager.DebugLog($"FishSchoolの名前:{name}");
             var child = Transform.Find(name);
             if (child is null)
             {

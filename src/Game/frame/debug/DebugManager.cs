@@ -94,6 +94,12 @@ public sealed class DebugManager : Singleton<DebugManager>
         if (Params.IsDebugLogMode) Log.Info(str?.ToString() ?? "");
     }
 
+    /// <summary>Writes an interpolated line to the log, put together only while the log switch is on.</summary>
+    public static void DebugLog(ref DebugLogText text)
+    {
+        if (Params.IsDebugLogMode) Log.Info(text.ToStringAndClear());
+    }
+
     /// <summary>Writes to the error log, only while the log switch is on.</summary>
     public static void DebugLogError(object? str)
     {

@@ -12,13 +12,27 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     private static readonly RuntimeLocal<T?> mInstanceSlot = new();
     private static ref T? mInstance => ref mInstanceSlot.Value;
 
+    // The world's search version (plus one) when a search last found none: code that asks every frame for a manager
+    // its scene does not have (a course view has no stage managers) would otherwise search every object each time.
+    private static readonly RuntimeLocal<int> mMissedAtSlot = new();
+    private static ref int mMissedAt => ref mMissedAtSlot.Value;
+
+    private static T? Search()
+    {
+        int version = World.SearchVersion + 1;
+        if (mMissedAt == version) return null;
+        var found = GameObject.FindObjectOfType<T>();
+        mMissedAt = found == null ? version : 0;
+        return found;
+    }
+
     /// <summary>The manager, or null (with an error logged) when no active one is in the loaded scenes.</summary>
     public static T? Instance
     {
         get
         {
             if (mInstance != null) return mInstance;
-            mInstance = GameObject.FindObjectOfType<T>();
+            mInstance = Search();
             if (mInstance == null)
             {
                 mInstance = null;
@@ -38,7 +52,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         get
         {
             if (mInstance != null) return true;
-            mInstance = GameObject.FindObjectOfType<T>();
+            mInstance = Search();
             return mInstance != null;
         }
     }

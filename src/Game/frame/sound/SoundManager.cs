@@ -355,13 +355,27 @@ public sealed class SoundManager : Singleton<SoundManager>
     }
 
     /// <summary>
-    /// Loads a registered effect's clip now (it stays loaded), so that its first play in the middle of a scene reads
-    /// no file and makes no garbage then.
+    /// Loads a registered sound's clip now (it stays loaded) and makes its voices ahead, so that its first play in
+    /// the middle of a scene reads no file and makes no garbage then.
     /// </summary>
-    public void Preload(string seName)
+    public void Preload(string seName, int voices = 1)
     {
-        if (mAudioClipInfos.TryGetValue(seName, out var info) && string.IsNullOrEmpty(info.audioSourcePrehab)) _ = LoadClip(info);
+        if (mAudioClipInfos.TryGetValue(seName, out var info) && string.IsNullOrEmpty(info.audioSourcePrehab) && LoadClip(info) is { } clip)
+        {
+            AudioSystem.WarmVoices(clip, voices);
+        }
     }
+
+    /// <summary>
+    /// Preloads every registered sound, for a scene that may play any of them (the stage play): an effect with
+    /// voices for two channels at once, music with one.
+    /// </summary>
+    public void PreloadAll()
+    {
+        foreach (var name in mAudioClipInfos.Keys) Preload(name, name.StartsWith(MusicPrefix, StringComparison.Ordinal) ? 1 : 2);
+    }
+
+    private const string MusicPrefix = "bgm";
 
     private AudioClip? LoadClip(AudioClipInfo info) =>
         string.IsNullOrEmpty(info.resourceName) ? null : Resources.Load<AudioClip>(info.ResourcePath(rootPath));

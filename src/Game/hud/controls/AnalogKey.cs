@@ -68,7 +68,7 @@ public sealed class AnalogKey : Behaviour
         touchFlg = true;
         if (mChase is not null) StopRoutine(mChase);
         mChase = StartRoutine(UpdateChaseTouchPoint());
-        DebugManager.DebugLog("TouchAnalogKey TOUCH touchIndex:" + touchFingerId);
+        DebugManager.DebugLog($"TouchAnalogKey TOUCH touchIndex:{touchFingerId}");
     }
 
     public void TouchEndAnalogKey(UIButton button) => touchFlg = false;

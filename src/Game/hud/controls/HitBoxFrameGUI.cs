@@ -68,7 +68,7 @@ public sealed class HitBoxFrameGUI : Behaviour
         mFingerId = button.FingerId;
         isTouch = true;
         mFirstTouchPos = GuiPoint(touch.Position) ?? Transform.Position;
-        DebugManager.DebugLog("TouchAnalogKey TOUCH touchIndex:" + mFingerId);
+        DebugManager.DebugLog($"TouchAnalogKey TOUCH touchIndex:{mFingerId}");
     }
 
     /// <summary>Ends a drag.</summary>

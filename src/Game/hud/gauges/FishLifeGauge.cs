@@ -60,6 +60,9 @@ public sealed class FishLifeGauge : Behaviour
     public static ColorBarState BandOf(float rate) =>
         rate > GreenRate ? ColorBarState.Green : rate > YellowRate ? ColorBarState.Yellow : ColorBarState.Red;
 
+    // The table is read as the HUD is built, not at the first rampage of a play (a file read then).
+    public override void Awake() => _ = Settings;
+
     public override void OnEnable()
     {
         if (m_FishLifeGaugeBar is not null) m_FishLifeGaugeBar.Color = ColorTable[(int)ColorBarState.Green];

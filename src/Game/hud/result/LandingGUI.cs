@@ -105,6 +105,13 @@ public sealed partial class LandingGUI : GUIBase
     /// <summary>The share button is offered for this catch.</summary>
     public bool IsShareDrawButton => mIsShareDrawButton;
 
+    // The delayed calls are looked up as the HUD is built, not as the first catch's result opens.
+    public override void Awake()
+    {
+        MessageDispatch.Prepare(GameObject, nameof(startMissionClear));
+        MessageDispatch.Prepare(GameObject, nameof(NoneFishClear));
+    }
+
     public override void OpenStart()
     {
         PlaySE("jingLanding");

@@ -47,6 +47,7 @@ public static class GameSceneBuilder
         RenderSettings.Fog = false;
         RenderSettings.AmbientLight = new Color(0.42f, 0.44f, 0.48f);
 
+        new GameObject(nameof(PlayWarmUp)).AddComponent<PlayWarmUp>();
         new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
         new GameObject(nameof(PauseManager)).AddComponent<PauseManager>();
         new GameObject(nameof(MissionManager)).AddComponent<MissionManager>();

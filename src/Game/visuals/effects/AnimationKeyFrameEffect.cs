@@ -31,6 +31,8 @@ public sealed class AnimationKeyFrameEffect : Behaviour
     public override void Awake()
     {
         if (m_FishRoot is not null) mFish = Transform.Parent?.GetComponent<IHookedFish>();
+        // Looked up as the fish is made (once per kind of object), not at the first jump of a fight.
+        MessageDispatch.Prepare(GameObject, nameof(WaitSplashDown));
     }
 
     private static EffectManager? Effects => EffectManager.IsCreateAlive ? EffectManager.Instance : null;

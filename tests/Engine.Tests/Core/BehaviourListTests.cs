@@ -1,0 +1,55 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Hosting;
+
+namespace Lakeside.Engine.Tests.Core;
+
+/// <summary>
+/// A list long enough that its walk asks for memory ahead (thousands of behaviours) still calls each live behaviour
+/// once a frame, in creation order, up to the last one, and skips those destroyed on the way.
+/// </summary>
+public sealed class BehaviourListTests
+{
+    public BehaviourListTests() => GameLoop.ResetEngine();
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(6000)]
+    public void EveryLiveBehaviourRunsOnceAFrameInCreationOrder(int count)
+    {
+        var order = new List<int>();
+        var ticks = Enumerable.Range(0, count).Select(i =>
+        {
+            var tick = new GameObject("Tick" + i).AddComponent<Tick>();
+            tick.Number = i;
+            tick.Order = order;
+            return tick;
+        }).ToList();
+        var host = new HeadlessHost();
+        host.Step();
+
+        // Every seventh goes, the very last among them; those left still run once a frame, in order.
+        for (int i = 6; i < count; i += 7) EngineObject.DestroyImmediate(ticks[i].GameObject);
+        EngineObject.DestroyImmediate(ticks[^1].GameObject);
+        order.Clear();
+        host.Step(2);
+
+        var live = Enumerable.Range(0, count - 1).Where(i => i % 7 != 6).ToList();
+        Assert.Equal(live.Concat(live), order);
+        Assert.All(ticks.Where(t => t), t => Assert.Equal(3, t.Updates));
+    }
+
+    private sealed class Tick : Behaviour
+    {
+        public int Number { get; set; }
+
+        public List<int> Order { get; set; } = null!;
+
+        public int Updates { get; private set; }
+
+        public override void Update()
+        {
+            Updates++;
+            Order.Add(Number);
+        }
+    }
+}
