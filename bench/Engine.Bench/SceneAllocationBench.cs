@@ -13,6 +13,9 @@ namespace Lakeside.Bench;
 /// The frames run on the main thread, whose bytes are the figure (and the exit code); what other threads allocate
 /// meanwhile has a column of its own: the runtime's tiered compiler, recompiling methods that grew hot, allocates a
 /// few bytes there now and then (none with DOTNET_TieredCompilation=0), and a game thread would show there too.
+/// A scene that leaves by itself before its counted frames end (the Demo ends into a play) would be counted by the
+/// frames of the scene it went to, a scene load among them: it is counted again over a window inside its own life
+/// (from a quarter of it to just before it leaves), and its row says which frames those were.
 /// Usage: dotnet run -c Release --project bench/Engine.Bench -- scenes [warm-up frames=240] [counted frames=300]
 /// </summary>
 internal static class SceneAllocationBench
@@ -30,6 +33,14 @@ internal static class SceneAllocationBench
         foreach (var name in names)
         {
             var line = RunChild(name, warmup, frames);
+            if (line.LeftAt is { } left)
+            {
+                // Its own steady frames: past its start, ending before it leaves.
+                int ownWarmup = Math.Max(30, left / 4);
+                int ownFrames = Math.Max(30, left - ownWarmup - 10);
+                line = RunChild(name, ownWarmup, ownFrames, $" (frames {ownWarmup + 1}-{ownWarmup + ownFrames}: it leaves at frame {left})");
+            }
+
             Console.WriteLine(line.Row);
             if (line.Bytes != 0) allocating++;
         }
@@ -52,7 +63,16 @@ internal static class SceneAllocationBench
             App.SceneRegistry.RegisterAll();
             var host = new HeadlessHost();
             SceneManager.LoadScene(name);
-            host.Step(warmup);
+            // The frame the scene gave way to another, if it did (by the name it is active under, which may be its own).
+            string ownScene = SceneManager.ActiveScene.Name;
+            int leftAt = 0;
+            void Step(int frame)
+            {
+                host.Step();
+                if (leftAt == 0 && SceneManager.ActiveScene.Name != ownScene) leftAt = frame;
+            }
+
+            for (int i = 1; i <= warmup; i++) Step(i);
             using var types = Environment.GetEnvironmentVariable("LAKESIDE_BENCH_TYPES") == "1" ? new AllocationTypes() : null;
             types?.Start();
             var times = new double[frames];
@@ -63,7 +83,7 @@ internal static class SceneAllocationBench
             for (int i = 0; i < frames; i++)
             {
                 watch.Restart();
-                host.Step();
+                Step(warmup + i + 1);
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
 
@@ -71,8 +91,8 @@ internal static class SceneAllocationBench
             long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
             if (types is not null) foreach (var row in types.Report()) Console.Error.WriteLine(row);
             Array.Sort(times);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} {1:0.0} {2} {3:0.000}",
-                (double)own / frames, (double)Math.Max(0, allocated - own) / frames, GC.CollectionCount(0) - gcBefore, times[frames / 2]));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.0} {1:0.0} {2} {3:0.000} {4}",
+                (double)own / frames, (double)Math.Max(0, allocated - own) / frames, GC.CollectionCount(0) - gcBefore, times[frames / 2], leftAt));
             return 0;
         }
         finally
@@ -88,7 +108,7 @@ internal static class SceneAllocationBench
         }
     }
 
-    private static (string Row, double Bytes) RunChild(string name, int warmup, int frames)
+    private static (string Row, double Bytes, int? LeftAt) RunChild(string name, int warmup, int frames, string label = "")
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "scene-child", name, warmup.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
@@ -98,12 +118,15 @@ internal static class SceneAllocationBench
         var output = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         child.WaitForExit();
         var last = output.Length > 0 ? output[^1].Split(' ') : [];
-        if (child.ExitCode != 0 || last.Length != 4 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double bytes))
+        if (child.ExitCode != 0 || last.Length != 5 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double bytes))
         {
             var why = stderr.Result.Split('\n').FirstOrDefault(l => l.Trim().Length > 0) ?? $"exit code {child.ExitCode}";
-            return ($"| {name} | failed: {why.Trim()} | | | |", double.NaN);
+            return ($"| {name} | failed: {why.Trim()} | | | |", double.NaN, null);
         }
 
-        return ($"| {name} | {last[0]} | {last[1]} | {last[2]} | {last[3]} |", bytes);
+        int leftAt = int.Parse(last[4], CultureInfo.InvariantCulture);
+        // Left within the counted frames (or before them): the figure is another scene's; the caller counts again.
+        int? left = leftAt > 0 && leftAt <= warmup + frames && label.Length == 0 ? leftAt : null;
+        return ($"| {name}{label} | {last[0]} | {last[1]} | {last[2]} | {last[3]} |", bytes, left);
     }
 }

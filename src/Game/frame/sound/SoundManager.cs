@@ -226,7 +226,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         if (seName is null || !mAudioClipInfos.TryGetValue(seName, out var info))
         {
-            DebugManager.DebugLog("not register se:" + seName);
+            DebugManager.DebugLog($"not register se:{seName}");
             return false;
         }
 
@@ -259,7 +259,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         if (seName is null || !mAudioClipInfos.TryGetValue(seName, out var info))
         {
-            DebugManager.DebugLog("not register se:" + seName);
+            DebugManager.DebugLog($"not register se:{seName}");
             return false;
         }
 
@@ -296,7 +296,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         info = null!;
         if (bgmName is null || !mAudioClipInfos.TryGetValue(bgmName, out var found))
         {
-            DebugManager.DebugLog("not register bgm:" + bgmName);
+            DebugManager.DebugLog($"not register bgm:{bgmName}");
             return false;
         }
 
@@ -308,7 +308,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
         if (mBGMNames[(int)type] == bgmName)
         {
-            DebugManager.DebugLog(bgmName + " is already playing.");
+            DebugManager.DebugLog($"{bgmName} is already playing.");
             return false;
         }
 
