@@ -33,12 +33,19 @@ internal static class ObjectScalingBench
         string self = typeof(ObjectScalingBench).Assembly.Location;
         var mine = Counts.ToDictionary(n => n, _ => new List<double>());
         var theirs = Counts.ToDictionary(n => n, _ => new List<double>());
+        var mineBuilt = Counts.ToDictionary(n => n, _ => new List<(double Build, double TearDown)>());
+        var theirsBuilt = Counts.ToDictionary(n => n, _ => new List<(double Build, double TearDown)>());
         for (int run = 0; run < runs; run++)
         {
             foreach (int n in Counts)
             {
-                mine[n].Add(Median(self, n, frames));
-                if (other is not null) theirs[n].Add(Median(other, n, frames));
+                var result = Median(self, n, frames);
+                mine[n].Add(result.Frame);
+                mineBuilt[n].Add((result.Build, result.TearDown));
+                if (other is null) continue;
+                result = Median(other, n, frames);
+                theirs[n].Add(result.Frame);
+                theirsBuilt[n].Add((result.Build, result.TearDown));
             }
         }
 
@@ -56,6 +63,7 @@ internal static class ObjectScalingBench
             }
         }
 
+        PrintBuilds(mineBuilt, other is null ? null : theirsBuilt);
         return 0;
     }
 
@@ -81,8 +89,31 @@ internal static class ObjectScalingBench
         }
     }
 
-    // The plain run of a bench build ("N frames") prints the object scene's line first: its median is the figure.
-    private static double Median(string bench, int objects, int frames)
+    // Building the scene and destroying it root by root (an unload) should grow with the objects, not their square.
+    // A build whose bench does not print them shows a dash.
+    private static void PrintBuilds(Dictionary<int, List<(double Build, double TearDown)>> mine, Dictionary<int, List<(double Build, double TearDown)>>? theirs)
+    {
+        Console.WriteLine();
+        Console.WriteLine("building and tearing down the scene (ms, median of runs)");
+        Console.WriteLine(theirs is null ? "| objects | build | tear-down |" : "| objects | build | tear-down | other build | other tear-down |");
+        Console.WriteLine(theirs is null ? "| ---: | ---: | ---: |" : "| ---: | ---: | ---: | ---: | ---: |");
+        foreach (int n in Counts)
+        {
+            string row = string.Format(CultureInfo.InvariantCulture, "| {0:N0} | {1} | {2} |", n, Shown(mine[n].Select(r => r.Build)), Shown(mine[n].Select(r => r.TearDown)));
+            if (theirs is not null) row += string.Format(CultureInfo.InvariantCulture, " {0} | {1} |", Shown(theirs[n].Select(r => r.Build)), Shown(theirs[n].Select(r => r.TearDown)));
+            Console.WriteLine(row);
+        }
+    }
+
+    private static string Shown(IEnumerable<double> values)
+    {
+        var known = values.Where(v => !double.IsNaN(v)).ToList();
+        return known.Count == 0 ? "-" : Middle(known).ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    // The plain run of a bench build ("N frames") prints the object scene's line first: its median is the figure, and
+    // its build and tear-down times where the build prints them.
+    private static (double Frame, double Build, double TearDown) Median(string bench, int objects, int frames)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
@@ -93,10 +124,18 @@ internal static class ObjectScalingBench
         string output = process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();
         process.WaitForExit();
-        int at = output.IndexOf("median=", StringComparison.Ordinal);
-        int end = at < 0 ? -1 : output.IndexOf("ms", at, StringComparison.Ordinal);
-        if (end < 0) throw new InvalidOperationException($"objects: '{bench} {objects} {frames}' printed no median:\n{output}");
-        return double.Parse(output.AsSpan(at + "median=".Length, end - at - "median=".Length), CultureInfo.InvariantCulture);
+        string line = output.Split('\n').FirstOrDefault(l => l.StartsWith("objects=", StringComparison.Ordinal)) ?? "";
+        double frame = Field(line, "median=");
+        if (double.IsNaN(frame)) throw new InvalidOperationException($"objects: '{bench} {objects} {frames}' printed no median:\n{output}");
+        return (frame, Field(line, " build="), Field(line, " teardown="));
+    }
+
+    // "name=1.234ms" in the line, or NaN.
+    private static double Field(string line, string name)
+    {
+        int at = line.IndexOf(name, StringComparison.Ordinal);
+        int end = at < 0 ? -1 : line.IndexOf("ms", at, StringComparison.Ordinal);
+        return end < 0 ? double.NaN : double.Parse(line.AsSpan(at + name.Length, end - at - name.Length), CultureInfo.InvariantCulture);
     }
 
     private static double Middle(List<double> values)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Timing;
 
 namespace Lakeside.Bench;
@@ -23,17 +24,20 @@ public static class Program
         int objects = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
 
-        Measure($"objects={objects}", () => FrameScene.Build(objects), frames);
-        Measure("facilities", FacilitiesScene.Build, frames);
+        Measure($"objects={objects}", () => FrameScene.Build(objects), frames, tearDown: true);
+        Measure("facilities", FacilitiesScene.Build, frames, tearDown: false);
         return 0;
     }
 
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
 
-    private static void Measure(string label, Action build, int frames)
+    // With tearDown the line ends with the time to build the scene and to destroy it root by root, as an unload does.
+    private static void Measure(string label, Action build, int frames, bool tearDown)
     {
         GameLoop.ResetEngine();
+        var building = Stopwatch.StartNew();
         build();
+        double buildMs = building.Elapsed.TotalMilliseconds;
         var host = new HeadlessHost();
         // Warm-up: first-frame calls, list growth, and the runtime's tiered compiler, which optimises a frame's methods
         // in the background a while after they are first called: a small scene's 300 frames take a tenth of a second,
@@ -55,17 +59,27 @@ public static class Program
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        int collections = GC.CollectionCount(0) - gcBefore;
+        string buildAndTearDown = "";
+        if (tearDown)
+        {
+            var destroying = Stopwatch.StartNew();
+            foreach (var root in SceneManager.ActiveScene.GetRootGameObjects()) EngineObject.DestroyImmediate(root);
+            buildAndTearDown = string.Format(CultureInfo.InvariantCulture, " build={0:0.0}ms teardown={1:0.0}ms", buildMs, destroying.Elapsed.TotalMilliseconds);
+        }
+
         Array.Sort(times);
         Console.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "{0} frames={1} median={2:0.000}ms p99={3:0.000}ms alloc/frame={4:0.0}B gen0={5} frame-count={6}",
+            "{0} frames={1} median={2:0.000}ms p99={3:0.000}ms alloc/frame={4:0.0}B gen0={5} frame-count={6}{7}",
             label,
             frames,
             times[frames / 2],
             times[(int)(frames * 0.99)],
             (double)allocated / frames,
-            GC.CollectionCount(0) - gcBefore,
-            Time.FrameCount));
+            collections,
+            Time.FrameCount,
+            buildAndTearDown));
     }
 }
 

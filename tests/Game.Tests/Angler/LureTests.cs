@@ -112,6 +112,29 @@ public sealed class LureTests
         Assert.Equal(fish.AppealCalls * 0.5f, fish.Appeal, 3);
     }
 
+    // Every lure action changes the lure's motion (its bools cleared, one set, the motion's calls scheduled): a retrieve
+    // of actions leaves no garbage.
+    [Fact]
+    public void ChangingTheLuresMotionMakesNoGarbage()
+    {
+        using var world = LandedWorld(BassLure.LureType.Pencil, 30, out _, out _);
+        var anim = world.Hub.CurrentEquipLure!.GetComponent<LureAnimController>()!;
+        anim.changeMotion(LureAction.MotionFlag.twitch, null);
+        world.Step(30);
+
+        long allocated = 0;
+        foreach (var motion in (LureAction.MotionFlag[])[LureAction.MotionFlag.dogwalk, LureAction.MotionFlag.twitch, LureAction.MotionFlag.wait])
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            anim.changeMotion(motion, null);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            world.Step(30);
+        }
+
+        Assert.Equal(LureAction.MotionFlag.wait, anim.CurrnetMotionIndex);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void TenFramesAtTimeScaleZeroLeaveTheDivingCountersFiniteAndTheViewStillGoesUnder()
     {

@@ -51,6 +51,27 @@ public sealed class ActionButtonTests
         AssertSlot(row, 0, "button_action_action_dogwalk", true, null);
     }
 
+    // The row is redrawn every frame and first greys in the middle of a retrieve: its names for every lure are made as
+    // the play starts (the play's warm-up; the row itself is hidden then), so the first lock leaves no garbage.
+    [Theory]
+    [InlineData(BassLure.LureType.Pencil)]
+    [InlineData(BassLure.LureType.MetalBug)]
+    public void TheRowsFirstLockMakesNoGarbage(BassLure.LureType lure)
+    {
+        using var world = new AnglerWorld();
+        var row = Row(world, lure, 3);
+        Lakeside.Game.Scenes.PlayWarmUp.Warm();
+        row.setActionButtonType();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Lure.setIsActionButtonLock(true);
+        row.setActionButtonType();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(row.m_ActionButton[0]!.Interactable);
+    }
+
     // (lure, reeling, current action is reel-and-pause, action lock) -> picture of the slot, touchable.
     // Not reeling with that action and free, the slot keeps what it last showed (here the layout's first picture).
     [Theory]

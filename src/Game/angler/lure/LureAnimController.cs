@@ -112,11 +112,13 @@ public sealed class LureAnimController : Behaviour
         Invoke(nameof(animatorEnabledFalse), 0.25f);
     }
 
+    // By index: a foreach over the read-only list boxes its enumerator, and every lure action clears the bools.
     private void ClearBools()
     {
-        foreach (var parameter in m_Animator!.Parameters)
+        var parameters = m_Animator!.Parameters;
+        for (int i = 0; i < parameters.Count; i++)
         {
-            if (parameter.Type == AnimatorParameterType.Bool) m_Animator.SetBool(parameter.Name, false);
+            if (parameters[i].Type == AnimatorParameterType.Bool) m_Animator.SetBool(parameters[i].Name, false);
         }
     }
 

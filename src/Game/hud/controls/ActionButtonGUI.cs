@@ -34,7 +34,32 @@ public sealed class ActionButtonGUI : Behaviour
     /// <summary>The slot's action type in the equipped lure's table (none without a lure or a table row).</summary>
     public BassLure.ActionType ActionOf(int slot) => Info(Hub, slot)?.ActionType ?? BassLure.ActionType.None;
 
-    public override void Start() => Wire();
+    public override void Start()
+    {
+        Wire();
+        WriteNames();
+    }
+
+    /// <summary>
+    /// Makes every picture name and level label the row can show, for every lure: the play does it as it starts
+    /// (the row itself is built hidden), rather than at a button's first lock in the middle of a retrieve.
+    /// </summary>
+    public void WriteNames()
+    {
+        foreach (var fixedName in (string[])["none", "slow_n", "fast_n", "slow", "pose", "exclamation"]) Named(fixedName);
+        if (Hub?.LureInfoData is not { } table) return;
+        for (int lure = 0; lure < (int)BassLure.LureType.Num; lure++)
+        {
+            if (table.GetLureAppealPoint(lure) is not { } row) continue;
+            foreach (var info in row.LureActionTypeInfo)
+            {
+                if (info is null) continue;
+                Named(info.ActionSpriteName);
+                NamedLocked(info.ActionSpriteName);
+                LevelLabel(row.GetReleaseLevel(info.ActionType) + 1);
+            }
+        }
+    }
 
     public override void OnEnable()
     {

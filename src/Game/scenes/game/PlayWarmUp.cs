@@ -6,12 +6,16 @@ namespace Lakeside.Game.Scenes;
 /// <summary>
 /// Does, as the play starts, the work that the play would otherwise do the first time something happens in the
 /// middle of it: every sound's clip read and its voices made, so that the first reel, splash or fight music of a
-/// play makes no garbage in the frame it starts.
+/// play makes no garbage in the frame it starts; the action buttons' picture names made (their row is built hidden,
+/// so its own start comes only with the first retrieve).
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
-    public override void Start()
+    public override void Start() => Warm();
+
+    public static void Warm()
     {
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PreloadAll();
+        GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.WriteNames();
     }
 }
