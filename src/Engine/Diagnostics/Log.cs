@@ -37,6 +37,20 @@ public static class Log
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
+    /// <summary>
+    /// Whether a debug line would be seen (on the console, by a listener or a capture): a line put together in code
+    /// that runs every frame asks first, so that nobody's line makes no garbage.
+    /// </summary>
+    public static bool WantsDebug => ConsoleLevel <= LogLevel.Debug || Volatile.Read(ref _captures) > 0 || HasListeners;
+
+    private static bool HasListeners
+    {
+        get
+        {
+            lock (Listeners) return Listeners.Count > 0;
+        }
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -103,7 +103,7 @@ public static class KeyBindings
             {
                 var point = binding.Resolve();
                 if (point is { } p) Input.SetPointerDown(binding.Finger, p);
-                else if (Input.GetKeyDown(binding.Key)) Log.Debug($"Key {binding.Key}: control \"{binding.Label}\" is not on screen.");
+                else if (Input.GetKeyDown(binding.Key) && Log.WantsDebug) Log.Debug($"Key {binding.Key}: control \"{binding.Label}\" is not on screen.");
             }
             else if (Input.GetKeyUp(binding.Key))
             {

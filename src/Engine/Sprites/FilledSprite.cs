@@ -17,7 +17,12 @@ public class FilledSprite : ClippedSprite
     public FillDirection FillDirection
     {
         get => _direction;
-        set => SetAndMark(ref _direction, value);
+        set
+        {
+            if (_direction == value) return;
+            _direction = value;
+            MarkChanged();
+        }
     }
 
     protected override GuiRect VisibleFraction

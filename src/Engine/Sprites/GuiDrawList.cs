@@ -21,7 +21,8 @@ internal sealed class GuiDrawList
     private readonly List<GuiElement> _visible = new();
     private readonly List<GuiView> _views = new();
     private readonly Dictionary<GuiView, ViewSlot> _viewSlots = new();
-    private readonly List<(GuiSortKey Key, GuiElementDrawState.ViewEntry Entry)> _shown = new();
+    private readonly List<ViewSlot> _slots = new();
+    private readonly List<int> _masks = new();
     private readonly GuiEmitContext _context = new(default(GuiViewMapping), new List<GuiDrawCommand>());
     private int _mappingVersions;
     private int _frame;
@@ -50,34 +51,82 @@ internal sealed class GuiDrawList
         GuiView.StartLiveViews(_views);
         foreach (var element in _visible) GuiView.AddLiveOwner(element.DrawState!.Owner, _views);
         GuiView.SortViews(_views);
-
-        int metrics = FontLibrary.MetricsVersion;
-        int sprites = SpriteCollections.Generation;
+        _slots.Clear();
+        _masks.Clear();
         foreach (var view in _views)
         {
             var slot = SlotOf(view, screenSize);
-            _context.Mapping = slot.Mapping;
-            _shown.Clear();
-            foreach (var element in _visible)
-            {
-                var state = element.DrawState!;
-                if (!view.ShowsOwned(state.Owner, state.Layer)) continue;
-                var entry = state.EntryFor(view, _frame);
-                var world = element.Transform.LocalToWorldMatrix;
-                if (element.RedrawsEveryFrame || !entry.IsCurrent(element, state, slot.Version, metrics, sprites, world))
-                {
-                    Emit(element, state, entry, slot, world, metrics, sprites);
-                    LastEmitted++;
-                }
+            slot.Shown.Clear();
+            slot.OrderChanged = false;
+            _slots.Add(slot);
+            _masks.Add(view.GuiCamera?.CullingMask ?? 0);
+        }
 
-                if (entry.Drawn) _shown.Add((entry.Key, entry));
+        // One pass over the elements, each to the views that show it: its owner's, or the GUI cameras of its layer.
+        int metrics = FontLibrary.MetricsVersion;
+        int sprites = SpriteCollections.Generation;
+        foreach (var element in _visible)
+        {
+            var state = element.DrawState!;
+            var owner = state.Owner;
+            if (owner.Exists)
+            {
+                int at = _views.IndexOf(owner);
+                if (at >= 0) Place(element, state, at, metrics, sprites);
+                continue;
             }
 
-            _shown.Sort(static (a, b) => a.Key.CompareTo(b.Key));
-            foreach (var (_, entry) in _shown) _commands.AddRange(CollectionsMarshal.AsSpan(entry.Commands));
+            for (int i = 0; i < _views.Count; i++)
+            {
+                if (_views[i].GuiCamera is not null && Layers.InMask(state.Layer, _masks[i])) Place(element, state, i, metrics, sprites);
+            }
+        }
+
+        foreach (var slot in _slots)
+        {
+            // The order is kept while the same pieces are shown with the same keys.
+            if (slot.OrderChanged || !SameShown(slot))
+            {
+                slot.Shown.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+                slot.Order.Clear();
+                foreach (var (_, entry) in slot.Shown) slot.Order.Add(entry);
+            }
+
+            foreach (var entry in slot.Order) _commands.AddRange(CollectionsMarshal.AsSpan(entry.Commands));
         }
 
         return _commands;
+    }
+
+    private void Place(GuiElement element, GuiElementDrawState state, int viewIndex, int metrics, int sprites)
+    {
+        var slot = _slots[viewIndex];
+        var entry = state.EntryFor(_views[viewIndex], _frame);
+        var world = element.Transform.LocalToWorldMatrix;
+        if (element.RedrawsEveryFrame || !entry.IsCurrent(element, state, slot.Version, metrics, sprites, world))
+        {
+            var key = entry.Key;
+            bool drawn = entry.Drawn;
+            Emit(element, state, entry, slot, world, metrics, sprites);
+            LastEmitted++;
+            if (entry.Key != key || entry.Drawn != drawn) slot.OrderChanged = true;
+        }
+
+        if (!entry.Drawn) return;
+        entry.ShownFrame = _frame;
+        slot.Shown.Add((entry.Key, entry));
+    }
+
+    /// <summary>True when the view shows the very pieces of its last order (none went, none came).</summary>
+    private bool SameShown(ViewSlot slot)
+    {
+        if (slot.Order.Count != slot.Shown.Count) return false;
+        foreach (var entry in slot.Order)
+        {
+            if (entry.ShownFrame != _frame) return false;
+        }
+
+        return true;
     }
 
     /// <summary>Forgets the world's elements and views (the world was reset).</summary>
@@ -87,7 +136,7 @@ internal sealed class GuiDrawList
         _visible.Clear();
         _views.Clear();
         _viewSlots.Clear();
-        _shown.Clear();
+        _slots.Clear();
     }
 
     private static GuiElementDrawState StateOf(GuiElement element) => element.DrawState ??= new GuiElementDrawState();
@@ -113,6 +162,7 @@ internal sealed class GuiDrawList
         }
 
         entry.Key = key;
+        _context.Mapping = mapping;
         _context.Commands = entry.Commands;
         GuiRenderer.EmitElement(element, _context);
     }
@@ -140,6 +190,15 @@ internal sealed class GuiDrawList
     {
         public GuiViewMapping Mapping;
         public int Version;
+
+        /// <summary>This frame's drawn pieces, in the order the elements were met.</summary>
+        public readonly List<(GuiSortKey Key, GuiElementDrawState.ViewEntry Entry)> Shown = new();
+
+        /// <summary>The pieces back to front, as last sorted.</summary>
+        public readonly List<GuiElementDrawState.ViewEntry> Order = new();
+
+        /// <summary>A piece emitted this frame changed its key or whether it draws.</summary>
+        public bool OrderChanged;
     }
 }
 
@@ -240,6 +299,9 @@ internal sealed class GuiElementDrawState
         public bool Drawn { get; set; }
 
         public GuiSortKey Key { get; set; }
+
+        /// <summary>The last frame the piece was drawn in its view.</summary>
+        public int ShownFrame { get; set; } = -1;
 
         public bool IsCurrent(GuiElement element, GuiElementDrawState state, int mapping, int metrics, int sprites, in Matrix4x4 world)
         {

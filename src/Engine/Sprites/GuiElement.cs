@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -91,10 +92,60 @@ public abstract class GuiElement : Behaviour
     /// <summary>Every setter that changes what the element draws calls this: a stale picture is a visible fault.</summary>
     protected internal void MarkChanged() => ContentVersion++;
 
-    /// <summary>Sets a field and marks the element when the value really changed (tweens set the same value often).</summary>
-    protected bool SetAndMark<T>(ref T field, T value)
+    // Set a field and mark the element when the value really changed (tweens and the HUD set the same value often).
+    // One overload per kind of value: a generic comparer would be made, and allocated, on its first use.
+    protected bool SetAndMark(ref float field, float value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        if (field == value) return false;
+        field = value;
+        ContentVersion++;
+        return true;
+    }
+
+    protected bool SetAndMark(ref bool field, bool value)
+    {
+        if (field == value) return false;
+        field = value;
+        ContentVersion++;
+        return true;
+    }
+
+    protected bool SetAndMark(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return false;
+        field = value;
+        ContentVersion++;
+        return true;
+    }
+
+    protected bool SetAndMark(ref Vector3 field, Vector3 value)
+    {
+        if (field == value) return false;
+        field = value;
+        ContentVersion++;
+        return true;
+    }
+
+    protected bool SetAndMark(ref GuiRect field, GuiRect value)
+    {
+        if (field == value) return false;
+        field = value;
+        ContentVersion++;
+        return true;
+    }
+
+    protected bool SetAndMark([NotNullIfNotNull(nameof(value))] ref string? field, string? value)
+    {
+        if (string.Equals(field, value, StringComparison.Ordinal)) return false;
+        field = value;
+        ContentVersion++;
+        return true;
+    }
+
+    /// <summary>For references (textures): the same object is no change.</summary>
+    protected bool SetAndMarkReference<T>(ref T? field, T? value) where T : class
+    {
+        if (ReferenceEquals(field, value)) return false;
         field = value;
         ContentVersion++;
         return true;

@@ -113,13 +113,6 @@ public readonly struct GuiView : IEquatable<GuiView>
         return a.Id.CompareTo(b.Id);
     });
 
-    /// <summary>True when this view draws an object whose owner is <paramref name="owner"/> (see <see cref="Shows"/>).</summary>
-    internal bool ShowsOwned(in GuiView owner, int layer)
-    {
-        if (GuiCamera is not null) return owner.Exists ? ReferenceEquals(owner.GuiCamera, GuiCamera) : Layers.InMask(layer, GuiCamera.CullingMask);
-        return Camera is not null && ReferenceEquals(owner.Camera, Camera);
-    }
-
     private long Id => GuiCamera?.InstanceId ?? Camera?.InstanceId ?? 0;
 
     public bool Equals(GuiView other) => ReferenceEquals(GuiCamera, other.GuiCamera) && ReferenceEquals(Camera, other.Camera);

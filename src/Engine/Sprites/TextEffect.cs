@@ -50,9 +50,24 @@ public abstract class TextEffect : Behaviour
 
     internal Color ColorFor(Color textColor) => UseGraphicAlpha ? EffectColor.WithAlpha(EffectColor.A * textColor.A) : EffectColor;
 
-    private void Set<T>(ref T field, T value)
+    // One overload per kind of value: a generic comparer would be made, and allocated, on its first use.
+    private void Set(ref Color field, Color value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        if (field == value) return;
+        field = value;
+        MarkText();
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkText();
+    }
+
+    private void Set(ref bool field, bool value)
+    {
+        if (field == value) return;
         field = value;
         MarkText();
     }

@@ -46,13 +46,23 @@ public class TextMesh : GuiElement
     public TextAnchor Anchor
     {
         get => _anchor;
-        set => SetAndMark(ref _anchor, value);
+        set
+        {
+            if (_anchor == value) return;
+            _anchor = value;
+            MarkChanged();
+        }
     }
 
     public TextAlignment Alignment
     {
         get => _alignment;
-        set => SetAndMark(ref _alignment, value);
+        set
+        {
+            if (_alignment == value) return;
+            _alignment = value;
+            MarkChanged();
+        }
     }
 
     /// <summary>Line advance as a multiple of the normal one.</summary>

@@ -17,7 +17,7 @@ public sealed class UIRawImage : GuiElement
     public Texture2D? Texture
     {
         get => _texture;
-        set => SetAndMark(ref _texture, value);
+        set => SetAndMarkReference(ref _texture, value);
     }
 
     /// <summary>The part of the texture shown, 0-1 from its lower-left corner.</summary>

@@ -264,6 +264,37 @@ public sealed class UIButtonTests
         Assert.Equal(0, allocated);
     }
 
+    // A key whose control is hidden now (the rod buttons between jumps) is pressed all through a fight: its debug line
+    // is put together only when someone would see it, so the presses leave no garbage; a capture still gets the line.
+    [Fact]
+    public void AKeyForAHiddenControlMakesNoGarbageAndStillSaysSoToAListener()
+    {
+        var gui = new GuiFixture();
+        var owner = new object();
+        KeyBindings.Bind(Key.Space, static () => null, "RodLeft", owner);
+        gui.Step();
+
+        void Press()
+        {
+            Input.Input.SetKeyState(Key.Space, true);
+            gui.Step();
+            Input.Input.SetKeyState(Key.Space, false);
+            gui.Step();
+        }
+
+        Press();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Press();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        using var log = new Lakeside.Engine.Diagnostics.LogCapture();
+        Press();
+        KeyBindings.Release(owner);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, log.Count("control \"RodLeft\" is not on screen"));
+    }
+
     private sealed class Receiver : Behaviour
     {
         public List<string> Calls { get; } = new();

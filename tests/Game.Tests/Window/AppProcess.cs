@@ -11,9 +11,12 @@ internal static partial class AppProcess
 {
     public const int SigTerm = 15;
 
-    public static (int ExitCode, string Output) Run(string dataFolder, params string[] args)
+    public static (int ExitCode, string Output) Run(string dataFolder, params string[] args) => RunWith(dataFolder, null, args);
+
+    /// <summary>Runs the program with some environment variables of its own set.</summary>
+    public static (int ExitCode, string Output) RunWith(string dataFolder, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        using var process = Start(dataFolder, args, out var stdout, out var stderr);
+        using var process = Start(dataFolder, args, out var stdout, out var stderr, environment: environment);
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
@@ -25,7 +28,7 @@ internal static partial class AppProcess
 
     /// <summary>Starts the program and leaves it running; the caller waits for it (and disposes it).</summary>
     /// <param name="display">An X display of the caller's to open the window on (no xvfb-run then).</param>
-    public static Process Start(string dataFolder, string[] args, out Task<string> stdout, out Task<string> stderr, string? display = null)
+    public static Process Start(string dataFolder, string[] args, out Task<string> stdout, out Task<string> stderr, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var appDll = Path.Combine(AppContext.BaseDirectory, "Lakeside.dll");
         Assert.True(File.Exists(appDll), $"the game program was not built beside the tests: {appDll}");
@@ -57,6 +60,7 @@ internal static partial class AppProcess
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["LAKESIDE_DATA_DIR"] = dataFolder;
         if (display is not null) start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
         stdout = process.StandardOutput.ReadToEndAsync();
