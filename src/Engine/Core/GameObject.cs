@@ -53,7 +53,9 @@ public sealed class GameObject : EngineObject
         set
         {
             if (value is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0-31.");
+            if (_layer == value) return;
             _layer = value;
+            Layers.ObjectMoved();
         }
     }
 

@@ -35,6 +35,13 @@ public static class Layers
         return mask;
     }
 
+    private static readonly RuntimeLocal<int> _moveVersionSlot = new();
+
+    /// <summary>Counts objects moved to another layer: what a list kept by layer must be rebuilt after.</summary>
+    public static int MoveVersion => _moveVersionSlot.Value;
+
+    internal static void ObjectMoved() => _moveVersionSlot.Value++;
+
     public static bool InMask(int layer, int mask) => layer is >= 0 and < Count && (mask & (1 << layer)) != 0;
 
     /// <summary>Names a layer. The game fixes its layer table at start-up.</summary>

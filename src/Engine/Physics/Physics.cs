@@ -94,7 +94,8 @@ public static class Physics
         if (!TryPrepare(origin, ref direction, maxDistance)) return false;
         bool seeTriggers = SeesTriggers(triggers);
         float best = maxDistance;
-        foreach (var collider in PhysicsWorld.Instance.Colliders)
+        // The colliders on the mask's layers only, in the registered order (ties keep going to the first).
+        foreach (var collider in PhysicsWorld.Instance.OnLayers(layerMask))
         {
             if (!Accepts(collider, layerMask, seeTriggers)) continue;
             ref readonly var shape = ref collider.Shape;
@@ -260,8 +261,9 @@ public static class Physics
         _ => QueriesHitTriggers,
     };
 
+    // The layer first: most colliders a query walks past are on layers it does not look at.
     private static bool Accepts(Collider collider, int layerMask, bool seeTriggers) =>
-        collider.IsActiveInWorld && (seeTriggers || !collider.IsTrigger) && Layers.InMask(collider.Layer, layerMask);
+        Layers.InMask(collider.Layer, layerMask) && collider.IsActiveInWorld && (seeTriggers || !collider.IsTrigger);
 
     private static void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Lakeside.Engine.Core;
 
 namespace Lakeside.Engine.Physics;
@@ -49,6 +50,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         if (collider.Registered || collider.IsDestroyed) return;
         collider.Registered = true;
         _colliders.Add(collider);
+        _membership++;
     }
 
     public void Remove(Collider collider)
@@ -56,6 +58,62 @@ internal sealed class PhysicsWorld : IEngineSystem
         if (!collider.Registered) return;
         collider.Registered = false;
         _colliders.Remove(collider);
+        _membership++;
+    }
+
+    /// <summary>
+    /// The registered colliders on the layers of a mask, in the order of <see cref="Colliders"/>. A school's
+    /// avoidance casts a handful of rays a fish every frame with one mask, and most colliders are on other layers:
+    /// the list is kept per mask and rebuilt only when a collider comes or goes or an object changes layer.
+    /// Only the layer is sifted: the caller still checks each collider is live and what it is.
+    /// </summary>
+    internal ReadOnlySpan<Collider> OnLayers(int layerMask)
+    {
+        int layers = Layers.MoveVersion;
+        foreach (var kept in _byMask)
+        {
+            if (kept.Mask != layerMask) continue;
+            if (kept.Membership != _membership || kept.LayerMoves != layers) kept.Rebuild(_colliders, _membership, layers);
+            return CollectionsMarshal.AsSpan(kept.Colliders);
+        }
+
+        // A mask not seen yet takes a new slot while there are few, else the oldest one.
+        MaskList list;
+        if (_byMask.Count < MaskListsKept) _byMask.Add(list = new MaskList());
+        else
+        {
+            list = _byMask[_nextMaskSlot];
+            _nextMaskSlot = (_nextMaskSlot + 1) % MaskListsKept;
+        }
+
+        list.Mask = layerMask;
+        list.Rebuild(_colliders, _membership, layers);
+        return CollectionsMarshal.AsSpan(list.Colliders);
+    }
+
+    private const int MaskListsKept = 8;
+    private readonly List<MaskList> _byMask = new();
+    private int _nextMaskSlot;
+    private int _membership;
+
+    private sealed class MaskList
+    {
+        public int Mask;
+        public int Membership = -1;
+        public int LayerMoves;
+        public readonly List<Collider> Colliders = new();
+
+        public void Rebuild(List<Collider> all, int membership, int layers)
+        {
+            Colliders.Clear();
+            foreach (var collider in all)
+            {
+                if (Core.Layers.InMask(collider.Layer, Mask)) Colliders.Add(collider);
+            }
+
+            Membership = membership;
+            LayerMoves = layers;
+        }
     }
 
     public void Add(Rigidbody body)
@@ -80,6 +138,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         foreach (var collider in _colliders) collider.Registered = false;
         foreach (var body in _bodies) body.Registered = false;
         _colliders.Clear();
+        _membership++;
         _bodies.Clear();
         _live.Clear();
         _movers.Clear();

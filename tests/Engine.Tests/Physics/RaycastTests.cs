@@ -91,6 +91,44 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void RaysWithOneMaskFollowLayerChangesAndCollidersThatComeAndGo()
+    {
+        int ground = Layers.GetMask("Ground");
+        string? Nearest(int mask) => Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, float.PositiveInfinity, mask) ? hit.GameObject.Name : null;
+        var near = Box("Near", new Vector3(0f, 0f, 5f), Vector3.One, FishBox);
+        Box("Far", new Vector3(0f, 0f, 10f), Vector3.One, Ground);
+        Assert.Equal("Far", Nearest(ground));
+
+        near.GameObject.Layer = Ground;
+        Assert.Equal("Near", Nearest(ground));
+        near.GameObject.Layer = FishBox;
+        Assert.Equal("Far", Nearest(ground));
+
+        var nearer = Box("Nearer", new Vector3(0f, 0f, 2f), Vector3.One, Ground);
+        Assert.Equal("Nearer", Nearest(ground));
+        EngineObject.DestroyImmediate(nearer.GameObject);
+        Assert.Equal("Far", Nearest(ground));
+
+        // More masks than are kept, then the first again: it must still see a change made meanwhile.
+        for (int layer = 0; layer < Layers.Count; layer++) Nearest(1 << layer);
+        near.GameObject.Layer = Ground;
+        Assert.Equal("Near", Nearest(ground));
+        Assert.Null(Nearest(Layers.GetMask("WaterMove")));
+    }
+
+    [Fact]
+    public void OfTwoCollidersAtOneDistanceTheFirstMadeIsHitWhicheverLayerComesFirst()
+    {
+        Box("Second layer, made first", new Vector3(0f, 0f, 5f), Vector3.One, AquaticGround);
+        Box("First layer, made second", new Vector3(0f, 0f, 5f), Vector3.One, Ground);
+
+        Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, float.PositiveInfinity, Layers.GetMask("Ground", "AquaticGround"));
+
+        Assert.Equal("Second layer, made first", hit.GameObject.Name);
+        Assert.Equal(4.5f, hit.Distance, 4);
+    }
+
+    [Fact]
     public void UnlimitedRaysReachFarAndAllHitsComeNearestFirst()
     {
         Box("C", new Vector3(0f, 0f, 5000f), Vector3.One);
