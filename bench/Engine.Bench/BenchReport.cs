@@ -79,9 +79,10 @@ internal static class BenchReport
     private static void Play(List<Line> lines, bool publish) =>
         BesideRawLoop(lines, Child(["play", "3", "2400"]), "play", "phase", "whole frame ms");
 
-    // The window bench's course views and play, each beside the raw loop drawing the same frame.
+    // The window bench's course views and play, each beside the raw loop drawing the same frame: two pairs of
+    // children a view, in turns (game raw, raw game), so a drifting load falls on both without the report running long.
     private static void Window(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, Child(["window"]), "view", "scene", "game ms");
+        BesideRawLoop(lines, Child(["window", "--runs", "2"]), "view", "scene", "game ms");
 
     private static void BesideRawLoop(List<Line> lines, string output, string label, string key, string gameColumn)
     {
@@ -108,7 +109,7 @@ internal static class BenchReport
         var raw = new Dictionary<int, double>();
         foreach (int count in FishCounts)
         {
-            var output = Child(["window", "240", "FishView/0"], ("LAKESIDE_BENCH_FISH", count.ToString(CultureInfo.InvariantCulture)));
+            var output = Child(["window", "240", "--runs", "1", "FishView/0"], ("LAKESIDE_BENCH_FISH", count.ToString(CultureInfo.InvariantCulture)));
             var table = MarkdownTable.Find(output, "scene", "game ms", "raw loop ms");
             if (table?.Row("FishView/0") is not { } row)
             {

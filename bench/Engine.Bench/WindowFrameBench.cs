@@ -134,6 +134,7 @@ internal static class WindowFrameBench
         });
         App.HostServices.Stop(options);
         if (code != 0 || sampler is null) return code == 0 ? 1 : code;
+        Console.Error.WriteLine(sampler.Spread());
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0:0.000} {1:0.000} {2:0.000} {3} {4} {5}", host.Session!.Stats.Percentile(50), CpuSampler.MillisecondsPerFrame, CpuSampler.MainThreadMillisecondsPerFrame,
             sampler.MedianTriangles, host.Renderer.Replace(' ', '_'), Passes(sampler.MedianPasses())));
         return 0;
@@ -232,6 +233,12 @@ internal static class WindowFrameBench
             return null;
         }
 
+        // The game child's spread of its frames, for the reader (stderr: the tables stay as they are).
+        foreach (var line in stderr.Result.Split('\n'))
+        {
+            if (line.StartsWith("frames ", StringComparison.Ordinal)) Console.Error.WriteLine($"{scene}: {line.Trim()}");
+        }
+
         double[] passes = last.Length > 5 ? [.. last[5].Split(',').Select(p => double.Parse(p, CultureInfo.InvariantCulture))] : [];
         return new Measured(ms, double.Parse(last[1], CultureInfo.InvariantCulture), double.Parse(last[2], CultureInfo.InvariantCulture), long.Parse(last[3], CultureInfo.InvariantCulture), last[4].Replace('_', ' '), passes);
     }
@@ -286,6 +293,17 @@ internal sealed class SplitSampler : Lakeside.Engine.Core.Behaviour
             var sorted = _passes.Select(f => f[p]).Order().ToArray();
             return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
         });
+
+    /// <summary>How the counted frames spread: triangles and the passes' sum at the 10th, 50th and 90th percentile, and the sum's mean.</summary>
+    public string Spread()
+    {
+        if (_passes.Count == 0) return "no frames counted";
+        var triangles = _triangles.Order().ToArray();
+        var sums = _passes.Select(p => p.Sum()).Order().ToArray();
+        string At(double[] v, double q) => v[(int)(q * (v.Length - 1))].ToString("0.00", CultureInfo.InvariantCulture);
+        long T(double q) => triangles[(int)(q * (triangles.Length - 1))];
+        return string.Create(CultureInfo.InvariantCulture, $"frames {_passes.Count}: triangles {T(0.1)} / {T(0.5)} / {T(0.9)}, main thread passes {At(sums, 0.1)} / {At(sums, 0.5)} / {At(sums, 0.9)} ms (mean {sums.Average():0.00}; passes' means {string.Join(" ", Enumerable.Range(0, FrameSplit.PassCount).Select(p => _passes.Average(f => f[p]).ToString("0.00", CultureInfo.InvariantCulture)))})");
+    }
 
     public override void Update()
     {

@@ -9,21 +9,26 @@ namespace Lakeside.Game.Frame;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static readonly RuntimeLocal<T?> mInstanceSlot = new();
-    private static ref T? mInstance => ref mInstanceSlot.Value;
+    // The manager found, and the world's search version (plus one) when a search last found none: code that asks
+    // every frame for a manager its scene does not have (a course view has no stage managers) would otherwise search
+    // every object each time. One runtime slot for both, as a slot first used in a frame costs its runtime a box.
+    private struct Found
+    {
+        public T? Instance;
+        public int MissedAt;
+    }
 
-    // The world's search version (plus one) when a search last found none: code that asks every frame for a manager
-    // its scene does not have (a course view has no stage managers) would otherwise search every object each time.
-    private static readonly RuntimeLocal<int> mMissedAtSlot = new();
-    private static ref int mMissedAt => ref mMissedAtSlot.Value;
+    private static readonly RuntimeLocal<Found> mFoundSlot = new();
+    private static ref T? mInstance => ref mFoundSlot.Value.Instance;
 
     private static T? Search()
     {
+        ref var found = ref mFoundSlot.Value;
         int version = World.SearchVersion + 1;
-        if (mMissedAt == version) return null;
-        var found = GameObject.FindObjectOfType<T>();
-        mMissedAt = found == null ? version : 0;
-        return found;
+        if (found.MissedAt == version) return null;
+        var instance = GameObject.FindObjectOfType<T>();
+        found.MissedAt = instance == null ? version : 0;
+        return instance;
     }
 
     /// <summary>The manager, or null (with an error logged) when no active one is in the loaded scenes.</summary>
