@@ -66,6 +66,9 @@ public abstract class Collider : Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>The object's component version whose event handlers the world has found (a field, passed by reference).</summary>
+    internal int HandlersKnownAt = -1;
+
     /// <summary>The body this collider moved with in the current fixed step.</summary>
     internal Rigidbody? StepBody { get; set; }
 

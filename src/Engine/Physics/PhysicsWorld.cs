@@ -184,11 +184,13 @@ internal sealed class PhysicsWorld : IEngineSystem
             if (body.IsDestroyed) continue;
             body.StepColliders.Clear();
             _stepBodies.Add(body);
+            LearnHandlers(body.GameObject, ref body.HandlersKnownAt);
         }
 
         foreach (var collider in _colliders)
         {
             if (!collider.IsActiveInWorld) continue;
+            LearnHandlers(collider.GameObject, ref collider.HandlersKnownAt);
             var body = collider.AttachedRigidbody;
             if (body is not null && !body.Registered) body = null;
             collider.StepBody = body;
@@ -196,6 +198,23 @@ internal sealed class PhysicsWorld : IEngineSystem
             if (body is null) continue;
             body.StepColliders.Add(collider);
             _movers.Add(collider);
+        }
+    }
+
+    /// <summary>
+    /// Finds the event handlers of the behaviour types on an object the first step it takes part in, and again when
+    /// its components change: finding them by reflection at the first contact cost a play tens of kilobytes in the
+    /// frame a fish first touched something.
+    /// </summary>
+    private static void LearnHandlers(GameObject owner, ref int knownAt)
+    {
+        int version = owner.ComponentsVersion;
+        if (version == knownAt) return;
+        knownAt = version;
+        var components = owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour) PhysicsMessages.For(behaviour.GetType());
         }
     }
 

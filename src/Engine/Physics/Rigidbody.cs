@@ -104,6 +104,9 @@ public sealed class Rigidbody : Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>The object's component version whose event handlers the world has found (a field, passed by reference).</summary>
+    internal int HandlersKnownAt = -1;
+
     /// <summary>How long the body has been still, towards falling asleep.</summary>
     internal float StillTime { get; set; }
 

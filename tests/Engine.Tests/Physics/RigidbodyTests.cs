@@ -275,6 +275,33 @@ public sealed class RigidbodyTests
         Assert.True(allocated < 1024, $"{allocated} bytes allocated in 200 steps");
     }
 
+    [Fact]
+    public void AFirstTouchLongAfterTheStartFindsItsHandlersWithoutGarbage()
+    {
+        // A fish swims a long while before it first meets the landing net: that first meeting is a steady frame too.
+        Box("Net", new Vector3(0f, 0f, 0f), new Vector3(2f, 2f, 2f), FishBox, trigger: true);
+        var fish = Ball("Fish", new Vector3(30f, 0f, 0f), 0.3f, kinematic: true);
+        var sensor = fish.GameObject.AddComponent<FirstTouchSensor>();
+        for (int i = 0; i < 60; i++) PhysicsWorld.Instance.Step(0.02f);
+        Assert.Equal(0, sensor.Touches);
+
+        fish.Transform.Position = Vector3.Zero;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PhysicsWorld.Instance.Step(0.02f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Only the new pair's own small record is made (80 B); looking the handlers up then was kilobytes.
+        Assert.Equal(1, sensor.Touches);
+        Assert.True(allocated <= 128, $"{allocated} bytes at the first touch");
+    }
+
+    private sealed class FirstTouchSensor : Behaviour
+    {
+        public int Touches { get; private set; }
+
+        private void OnTriggerEnter(Collider other) => Touches++;
+    }
+
     private sealed class CountingHandler : Behaviour
     {
         public int Calls { get; private set; }
