@@ -41,8 +41,9 @@ public sealed class SlowFrameKeyTests : IDisposable
         File.WriteAllLines(script, lines);
         var marker = Path.Combine(folder, "typed.png");
 
+        var clock = new FrameClock(folder, first: 246, every: 6, last: 600);
         using var keyboard = new XKeyboard();
-        using var process = AppProcess.Start(folder, ["--input", script, "--screenshot-at", "240:" + marker], out var stdout, out var stderr, keyboard.Display);
+        using var process = AppProcess.Start(folder, ["--input", script, "--screenshot-at", "240:" + marker, .. clock.Arguments()], out var stdout, out var stderr, keyboard.Display);
         try
         {
             var deadline = DateTime.UtcNow.AddMinutes(2);
@@ -59,19 +60,21 @@ public sealed class SlowFrameKeyTests : IDisposable
                 keyboard.Tap(XKeyboard.BackSpace, holdMilliseconds: 100);
                 Thread.Sleep(100);
                 AppProcess.Signal(process, SigCont);
-                Thread.Sleep(200);
+                clock.WaitFrames(3, process);
             }
 
             // An empty field now: two more letters (the shortest name), then the name is kept. Letters and keys reach
             // the game by two queues whose order within one frame is not kept (a Backspace and a letter in the same
-            // frame apply letter first), so each waits out a few frames of a loaded machine before the next goes.
-            Thread.Sleep(1500);
+            // frame apply letter first), so each waits out a few of the game's frames before the next goes: counted
+            // in frames, not time, because a loaded machine's frames are slow and uneven.
+            clock.WaitFrames(10, process);
             keyboard.Tap(XKeyboard.LetterZ);
-            Thread.Sleep(800);
+            clock.WaitFrames(10, process);
             keyboard.Tap(XKeyboard.LetterQ);
-            Thread.Sleep(1500); // the letters are in before Enter keeps the name
+            clock.WaitFrames(10, process); // the letters are in before Enter keeps the name
             keyboard.Tap(XKeyboard.Return);
-            Thread.Sleep(2500);
+            clock.WaitFrames(30, process);
+            clock.WaitForTheLastTick(process); // a picture still due at the end would fail the run
             AppProcess.Signal(process, AppProcess.SigTerm);
             Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end after SIGTERM");
         }
@@ -91,4 +94,45 @@ public sealed class SlowFrameKeyTests : IDisposable
     }
 
     public void Dispose() => _engine.Dispose();
+
+    /// <summary>
+    /// The game's own frame count as seen from outside: the run writes a picture every few frames, and the newest
+    /// picture's frame is how far it has got.
+    /// </summary>
+    private sealed class FrameClock(string folder, int first, int every, int last)
+    {
+        public IEnumerable<string> Arguments()
+        {
+            for (int frame = first; frame <= last; frame += every)
+            {
+                yield return "--screenshot-at";
+                yield return $"{frame}:{Path.Combine(folder, $"tick-{frame}.png")}";
+            }
+        }
+
+        /// <summary>Waits until at least <paramref name="frames"/> whole frames have run from now.</summary>
+        public void WaitFrames(int frames, System.Diagnostics.Process process)
+        {
+            // The newest picture may be up to a tick behind the frame under way: wait one tick more.
+            int target = Latest() + frames + every;
+            Assert.True(target <= _lastTick, $"the test needs more frames than its clock has pictures ({target} > {_lastTick})");
+            WaitUntil(target, process);
+        }
+
+        public void WaitForTheLastTick(System.Diagnostics.Process process) => WaitUntil(_lastTick, process);
+
+        private readonly int _lastTick = last - (last - first) % every;
+
+        private void WaitUntil(int target, System.Diagnostics.Process process)
+        {
+            var deadline = DateTime.UtcNow.AddMinutes(1);
+            while (Latest() < target && !process.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(20);
+            Assert.True(Latest() >= target, $"the run did not reach frame {target} (at {Latest()}, exited: {process.HasExited})");
+        }
+
+        private int Latest() => Directory.EnumerateFiles(folder, "tick-*.png")
+            .Select(path => int.Parse(Path.GetFileNameWithoutExtension(path)["tick-".Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .DefaultIfEmpty(0)
+            .Max();
+    }
 }
