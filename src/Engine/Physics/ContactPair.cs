@@ -17,10 +17,21 @@ internal sealed class ContactPair
         }
     }
 
-    /// <summary>The collider with the lower instance id.</summary>
-    public Collider A { get; }
+    private ContactPair()
+    {
+        // A spare: its colliders are set when it is taken.
+        A = null!;
+        B = null!;
+        IsTrigger = true;
+    }
 
-    public Collider B { get; }
+    /// <summary>A trigger pair made ahead, so that a first overlap in a steady step makes nothing.</summary>
+    public static ContactPair SpareTrigger() => new();
+
+    /// <summary>The collider with the lower instance id.</summary>
+    public Collider A { get; private set; }
+
+    public Collider B { get; private set; }
 
     public bool IsTrigger { get; }
 
@@ -44,6 +55,19 @@ internal sealed class ContactPair
     public Rigidbody? BodyA { get; set; }
 
     public Rigidbody? BodyB { get; set; }
+
+    /// <summary>A spare trigger pair taken for two other colliders, as new.</summary>
+    public void Reuse(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+        SeenStep = 0;
+        Entered = false;
+        Removed = false;
+        Dormant = false;
+        BodyA = null;
+        BodyB = null;
+    }
 
     public static (long, long, bool) Key(Collider a, Collider b, bool isTrigger) =>
         a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId, isTrigger) : (b.InstanceId, a.InstanceId, isTrigger);

@@ -36,6 +36,10 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly List<ContactPair> _exits = new();
     private readonly List<ContactPair> _enters = new();
     private readonly List<ContactPair> _stays = new();
+    private readonly Stack<ContactPair> _spareTriggerPairs = new();
+    private int _triggerPairsMade;
+    private int _roomMadeForLive = -1;
+    private int _roomMadeForMovers = -1;
     private long _step;
 
     private PhysicsWorld()
@@ -148,6 +152,10 @@ internal sealed class PhysicsWorld : IEngineSystem
         _exits.Clear();
         _enters.Clear();
         _stays.Clear();
+        _spareTriggerPairs.Clear();
+        _triggerPairsMade = 0;
+        _roomMadeForLive = -1;
+        _roomMadeForMovers = -1;
         Physics.ResetSettings();
     }
 
@@ -199,6 +207,43 @@ internal sealed class PhysicsWorld : IEngineSystem
             body.StepColliders.Add(collider);
             _movers.Add(collider);
         }
+
+        if (_live.Count != _roomMadeForLive || _movers.Count != _roomMadeForMovers) MakeRoomForPairs();
+    }
+
+    /// <summary>
+    /// As many trigger pairs made as the live colliders could form (a mover with every collider it could overlap
+    /// as a trigger pair), and the pair lists sized for them, in the step the colliders appear: a fish's first
+    /// overlap, long into a play, then takes a spare and grows no list.
+    /// </summary>
+    private void MakeRoomForPairs()
+    {
+        _roomMadeForLive = _live.Count;
+        _roomMadeForMovers = _movers.Count;
+        int possible = 0;
+        foreach (var mine in _movers)
+        {
+            foreach (var other in _live)
+            {
+                if (ReferenceEquals(other.StepBody, mine.StepBody) || (!mine.IsTrigger && !other.IsTrigger)) continue;
+                if (other.StepBody is not null && other.InstanceId < mine.InstanceId) continue;
+                if (Physics.LayersCollide(mine.Layer, other.Layer)) possible++;
+            }
+        }
+
+        while (_triggerPairsMade < possible)
+        {
+            _spareTriggerPairs.Push(ContactPair.SpareTrigger());
+            _triggerPairsMade++;
+        }
+
+        _spareTriggerPairs.EnsureCapacity(_triggerPairsMade);
+        int room = _pairOrder.Count + _spareTriggerPairs.Count;
+        _pairs.EnsureCapacity(room);
+        _pairOrder.EnsureCapacity(room);
+        _exits.EnsureCapacity(room);
+        _enters.EnsureCapacity(room);
+        _stays.EnsureCapacity(room);
     }
 
     /// <summary>
@@ -407,7 +452,18 @@ internal sealed class PhysicsWorld : IEngineSystem
         bool firstIsA = first.InstanceId < second.InstanceId;
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = firstIsA ? new ContactPair(first, second, isTrigger) : new ContactPair(second, first, isTrigger);
+            if (isTrigger && _spareTriggerPairs.TryPop(out var spare))
+            {
+                pair = spare;
+                if (firstIsA) pair.Reuse(first, second);
+                else pair.Reuse(second, first);
+            }
+            else
+            {
+                pair = firstIsA ? new ContactPair(first, second, isTrigger) : new ContactPair(second, first, isTrigger);
+                if (isTrigger) _triggerPairsMade++;
+            }
+
             _pairs.Add(key, pair);
             _pairOrder.Add(pair);
         }
@@ -467,6 +523,13 @@ internal sealed class PhysicsWorld : IEngineSystem
         foreach (var pair in _exits) Deliver(pair, pair.IsTrigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.CollisionExit);
         foreach (var pair in _enters) Deliver(pair, pair.IsTrigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter);
         foreach (var pair in _stays) Deliver(pair, pair.IsTrigger ? PhysicsEventKind.TriggerStay : PhysicsEventKind.CollisionStay);
+
+        // An ended trigger pair carries nothing a handler kept, so it waits for the next overlap. Contact pairs are
+        // not reused: their collision records may still be held by whoever got them.
+        foreach (var pair in _exits)
+        {
+            if (pair.IsTrigger) _spareTriggerPairs.Push(pair);
+        }
     }
 
     private static void Deliver(ContactPair pair, PhysicsEventKind kind)

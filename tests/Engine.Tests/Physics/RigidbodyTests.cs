@@ -290,9 +290,9 @@ public sealed class RigidbodyTests
         PhysicsWorld.Instance.Step(0.02f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // Only the new pair's own small record is made (80 B); looking the handlers up then was kilobytes.
+        // Looking the handlers up then was kilobytes, the pair's record 80 B.
         Assert.Equal(1, sensor.Touches);
-        Assert.True(allocated <= 128, $"{allocated} bytes at the first touch");
+        Assert.Equal(0, allocated);
     }
 
     private sealed class FirstTouchSensor : Behaviour

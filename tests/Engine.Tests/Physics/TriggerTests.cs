@@ -50,6 +50,27 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void ALureThatLeavesOneZoneForAnotherMeetsOnlyTheZoneItIsIn()
+    {
+        // The ended pair of the first zone is taken again for the second: it must not remember the first.
+        var (_, zoneLog, lure, lureLog) = Build();
+        var far = Box("Far", new Vector3(10f, 0f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var farLog = far.GameObject.AddComponent<TriggerLog>();
+        lure.Transform.Position = Vector3.Zero;
+        _host.Step(2);
+        lure.Transform.Position = Outside;
+        _host.Step(2);
+        lure.Transform.Position = new Vector3(10f, 0f, 0f);
+        _host.Step(2);
+        lure.Transform.Position = Outside;
+        _host.Step(2);
+
+        Assert.Equal(["Enter:Lure", "Stay:Lure", "Exit:Lure"], zoneLog.Events.Distinct());
+        Assert.Equal(["Enter:Lure", "Stay:Lure", "Exit:Lure"], farLog.Events.Distinct());
+        Assert.Equal(["Enter:Zone", "Stay:Zone", "Exit:Zone", "Enter:Far", "Stay:Far", "Exit:Far"], lureLog.Events.Distinct());
+    }
+
+    [Fact]
     public void ADisabledTriggerColliderGetsNoEnterUntilEnabled()
     {
         var (zone, zoneLog, lure, lureLog) = Build();
