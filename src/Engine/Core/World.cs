@@ -50,15 +50,15 @@ public static class World
 
     public static int ObjectCount => Objects.Count;
 
-    private static readonly RuntimeLocal<int> _searchVersionSlot = new();
+    private static readonly RuntimeLocal<int> SearchVersionSlot = new();
 
     /// <summary>
     /// Counts what can make a search of the objects find more than it did: an object or a component added, an object
     /// switched on, a behaviour enabled. A search that found nothing need not be run again until it changes.
     /// </summary>
-    public static int SearchVersion => _searchVersionSlot.Value;
+    public static int SearchVersion => SearchVersionSlot.Value;
 
-    internal static void MaySearchDifferently() => _searchVersionSlot.Value++;
+    internal static void MaySearchDifferently() => SearchVersionSlot.Value++;
 
     /// <summary>
     /// Defers creation callbacks until the matching <see cref="EndBatch"/>, so objects built together

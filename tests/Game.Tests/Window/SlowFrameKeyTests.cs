@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Lakeside.Game.Tests.GameState;
 using Lakeside.Game.Tests.Support;
 
@@ -101,6 +103,8 @@ public sealed class SlowFrameKeyTests : IDisposable
     /// </summary>
     private sealed class FrameClock(string folder, int first, int every, int last)
     {
+        private readonly int _lastTick = last - (last - first) % every;
+
         public IEnumerable<string> Arguments()
         {
             for (int frame = first; frame <= last; frame += every)
@@ -111,7 +115,7 @@ public sealed class SlowFrameKeyTests : IDisposable
         }
 
         /// <summary>Waits until at least <paramref name="frames"/> whole frames have run from now.</summary>
-        public void WaitFrames(int frames, System.Diagnostics.Process process)
+        public void WaitFrames(int frames, Process process)
         {
             // The newest picture may be up to a tick behind the frame under way: wait one tick more.
             int target = Latest() + frames + every;
@@ -119,11 +123,9 @@ public sealed class SlowFrameKeyTests : IDisposable
             WaitUntil(target, process);
         }
 
-        public void WaitForTheLastTick(System.Diagnostics.Process process) => WaitUntil(_lastTick, process);
+        public void WaitForTheLastTick(Process process) => WaitUntil(_lastTick, process);
 
-        private readonly int _lastTick = last - (last - first) % every;
-
-        private void WaitUntil(int target, System.Diagnostics.Process process)
+        private void WaitUntil(int target, Process process)
         {
             var deadline = DateTime.UtcNow.AddMinutes(1);
             while (Latest() < target && !process.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(20);
@@ -131,7 +133,7 @@ public sealed class SlowFrameKeyTests : IDisposable
         }
 
         private int Latest() => Directory.EnumerateFiles(folder, "tick-*.png")
-            .Select(path => int.Parse(Path.GetFileNameWithoutExtension(path)["tick-".Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .Select(path => int.Parse(Path.GetFileNameWithoutExtension(path)["tick-".Length..], CultureInfo.InvariantCulture))
             .DefaultIfEmpty(0)
             .Max();
     }
