@@ -19,9 +19,18 @@ internal sealed class Invoker
         for (int i = 0; i < SpareEntriesMade; i++) _spare.Push(new Entry());
     }
 
+    private int _made = SpareEntriesMade;
+
     public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
     {
-        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        if (!_spare.TryPop(out var entry))
+        {
+            // The spares are sized as an entry is made, not as it comes back: the many calls of a play's first
+            // seconds would otherwise grow the spares (1 kB) in whichever later frame their last one ends.
+            entry = new Entry();
+            _spare.EnsureCapacity(++_made);
+        }
+
         entry.Set(owner, methodName, MathF.Max(0f, delay), repeatRate);
         _entries.Add(entry);
     }
