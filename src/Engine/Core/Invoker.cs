@@ -10,8 +10,9 @@ internal sealed class Invoker
 
     // Finished entries wait here for the next call: behaviours that re-schedule themselves all the time (a fish
     // picking its next waypoint) then make no garbage. Some are made at once: the calls of a school overlap more
-    // only now and then, and an entry made for that minutes into a scene would be garbage in a steady frame.
-    private const int SpareEntriesMade = 64;
+    // only now and then, and an entry made for that minutes into a scene would be garbage in a steady frame. A play's
+    // schools and fish keep more than 64 calls waiting at once.
+    private const int SpareEntriesMade = 128;
     private readonly Stack<Entry> _spare = new(SpareEntriesMade);
 
     public Invoker()
