@@ -383,6 +383,8 @@ public static class Input
         Array.Clear(KeysHeldFor);
         KeyEvents.Clear();
         LaterKeyEvents.Clear();
+        // The fingers' records go back to the spares: a reset engine's first touches allocate nothing either.
+        foreach (var pointer in Pointers.Values) FreePointers.Push(pointer);
         Pointers.Clear();
         CurrentTouches.Clear();
         Released.Clear();
