@@ -461,10 +461,11 @@ public sealed class Animator : Behaviour
 
     private bool Holds(AnimatorCondition condition)
     {
-        int index = _controller!.ParameterIndex[condition.Parameter];
+        var controller = _controller!;
+        int index = condition.IndexIn(controller);
         var value = _values[index];
         float threshold = condition.Threshold;
-        return _controller.Parameters[index].Type switch
+        return controller.Parameters[index].Type switch
         {
             AnimatorParameterType.Bool or AnimatorParameterType.Trigger => condition.Mode switch
             {
@@ -490,8 +491,9 @@ public sealed class Animator : Behaviour
     {
         foreach (var condition in transition.Conditions)
         {
-            int index = _controller!.ParameterIndex[condition.Parameter];
-            if (_controller.Parameters[index].Type == AnimatorParameterType.Trigger) _values[index].Bool = false;
+            var controller = _controller!;
+            int index = condition.IndexIn(controller);
+            if (controller.Parameters[index].Type == AnimatorParameterType.Trigger) _values[index].Bool = false;
         }
 
         Enter(layer, transition.Target!, transition.Duration, transition.Offset);

@@ -265,6 +265,45 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void AConditionReadsTheParameterOfTheControllerPlayingItAndFollowsARename()
+    {
+        // One condition in two controllers whose parameters stand in different places.
+        var biting = new AnimatorCondition { Parameter = "Bite", Mode = AnimatorConditionMode.If };
+        void Define(AnimatorController c)
+        {
+            c.AddState("Swim", loop: true).AddTransition("Bite").Conditions.Add(biting);
+            c.AddState("Bite", loop: true);
+        }
+
+        var (alone, _) = Build(c =>
+        {
+            c.AddParameter("Bite", AnimatorParameterType.Bool);
+            c.AddParameter("Flee", AnimatorParameterType.Bool);
+            Define(c);
+        });
+        var (second, _) = Build(c =>
+        {
+            c.AddParameter("Flee", AnimatorParameterType.Bool);
+            c.AddParameter("Bite", AnimatorParameterType.Bool);
+            Define(c);
+        });
+        string State(Animator animator) => animator.GetCurrentAnimatorStateInfo(0).IsName("Bite") ? "Bite" : "Swim";
+
+        alone.SetBool("Flee", true);
+        second.SetBool("Bite", true);
+        _host.Step();
+        Assert.Equal(("Swim", "Bite"), (State(alone), State(second)));
+
+        // Renamed while playing (now in one controller only): the next frames test the new parameter.
+        EngineObject.DestroyImmediate(second.GameObject);
+        _host.Step();
+        Assert.Equal("Swim", State(alone));
+        biting.Parameter = "Flee";
+        _host.Step();
+        Assert.Equal("Bite", State(alone));
+    }
+
+    [Fact]
     public void ParametersListWithTheirTypesAndUnknownNamesOnlyWarnOnce()
     {
         using var log = new LogCapture();
