@@ -26,7 +26,7 @@ namespace Lakeside.Bench;
 /// (--delay N plays the script N frames later, so the first phase is timed past the runtime's warm-up;
 /// LAKESIDE_BENCH_HIDE switches renderers off by name, as in the window bench, LAKESIDE_BENCH_NO_GUI=1 the GUI; --scene NAME runs that scene instead,
 /// unscripted, at the same fixed frame time, so its screenshots can be compared run with run.)
-/// Up to fifteen frames spread over each phase are written down as drawn, and the one nearest the phase's median triangles
+/// Up to thirty frames spread over each phase are written down as drawn, and the one nearest the phase's median triangles
 /// is drawn again by the raw loop (<see cref="RawLoop"/>): the floor beside each phase, both triangle counts, a table
 /// per camera of that frame, and the main thread's time per pass, game beside raw loop; LAKESIDE_RAW_SHOTS=DIR saves
 /// the raw loop's picture of each (the frames are printed, for --screenshot-at of the game's own);
@@ -188,12 +188,12 @@ internal static class PlayPhaseBench
 
         // Frames of each phase written down as drawn, for the raw loop to draw again the one whose triangles come
         // nearest the phase's median: a moving view draws more in some frames than in others, and a floor drawn from a
-        // light frame would be short. Every twentieth counted frame at first; when a phase holds more than fifteen,
+        // light frame would be short. Every twentieth counted frame at first; when a phase holds more than thirty,
         // every other one is let go and the step doubles, so the records stay spread over the whole phase however
-        // long it runs (a fight of 680 frames had been drawn from its first 300 only: 112.6k triangles against the
-        // phase's median 121.6k).
+        // long it runs (a fight of 680 frames had been drawn from its first 300 only, fifteen records: 112.6k
+        // triangles against the phase's median 121.6k).
         private const int RecordEvery = 20;
-        private const int MaxRecords = 15;
+        private const int MaxRecords = 30;
         private readonly FrameRecorder _recorder = new();
         private readonly Dictionary<string, int> _phaseFrames = new();
         private readonly Dictionary<string, int> _recordStep = new();

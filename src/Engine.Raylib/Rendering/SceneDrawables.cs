@@ -7,7 +7,7 @@ namespace Lakeside.Engine.Raylib;
 
 /// <summary>
 /// Everything a scene can put on screen that the GPU needs a copy of: the meshes of its renderers at every level of
-/// detail, the pictures their materials read and the render targets its cameras and materials draw into, on active
+/// detail, their materials, the pictures those read and the render targets its cameras and materials draw into, on active
 /// and inactive objects alike (a landing panel or a second camera built hidden is drawn later in the same scene).
 /// Each is listed once.
 /// </summary>
@@ -21,8 +21,12 @@ public sealed class SceneDrawables
     private readonly List<Mesh> _meshes = new();
     private readonly List<Texture2D> _textures = new();
     private readonly List<RenderTexture> _targets = new();
+    private readonly List<Material> _materials = new();
 
     public IReadOnlyList<Mesh> Meshes => _meshes;
+
+    /// <summary>The renderers' materials (each decides a program and the state it draws with).</summary>
+    public IReadOnlyList<Material> Materials => _materials;
 
     /// <summary>Pictures with pixels or a file of their own (a render target's picture is in <see cref="Targets"/>).</summary>
     public IReadOnlyList<Texture2D> Textures => _textures;
@@ -76,6 +80,7 @@ public sealed class SceneDrawables
         foreach (var material in renderer.SharedMaterials)
         {
             if (material is null) continue;
+            if (_seen.Add(material)) _materials.Add(material);
             AddTexture(material.MainTexture);
             AddTexture(material.GetTexture(ReflectionTexture));
             AddTexture(material.GetTexture(RefractionTexture));

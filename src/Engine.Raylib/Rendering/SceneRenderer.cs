@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Rendering;
-using Lakeside.Engine.Scenes;
 using DrawMode = Raylib_cs.DrawMode;
 using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
 using RL = Raylib_cs.Raylib;
@@ -23,7 +22,7 @@ namespace Lakeside.Engine.Raylib;
 /// are the ones culled.
 /// </para>
 /// </summary>
-internal sealed class SceneRenderer : ICameraDrawer, IDisposable
+internal sealed partial class SceneRenderer : ICameraDrawer, IDisposable
 {
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
@@ -85,7 +84,6 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         long mark = split.Mark();
         double inner = InnerCounted(split);
         DrawnTriangles = 0;
-        PrepareNewScenes();
         if (Graphics.PendingBlits.Count > 0) _blits?.Run(_targets, Textures);
         RenderFrame.Run(this);
         if (++_frame % 300 == 0)
@@ -99,38 +97,6 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         // The cameras' own work is what the passes inside them did not count.
         split.Add(FramePass.Cameras, mark);
         split.Subtract(FramePass.Cameras, InnerCounted(split) - inner);
-    }
-
-    private readonly List<Scene> _prepared = new();
-
-    /// <summary>
-    /// Before a newly loaded scene's first frame is drawn, gives the GPU a copy of everything the scene can draw
-    /// (<see cref="SceneDrawables"/>): every mesh, picture and render target, hidden objects' too. The scene's first
-    /// frame then carries its load once, as a loading screen does, and the first retrieve, fight or landing draws
-    /// without a stall for what it shows first.
-    /// </summary>
-    private void PrepareNewScenes()
-    {
-        for (int i = _prepared.Count - 1; i >= 0; i--)
-        {
-            if (!_prepared[i].IsLoaded) _prepared.RemoveAt(i);
-        }
-
-        for (int i = 0; i < SceneManager.SceneCount; i++)
-        {
-            var scene = SceneManager.GetSceneAt(i);
-            if (_prepared.Contains(scene)) continue;
-            _prepared.Add(scene);
-            Prepare(SceneDrawables.Of(scene));
-        }
-    }
-
-    /// <summary>Uploads what <paramref name="drawables"/> lists, as its first draw would.</summary>
-    public void Prepare(SceneDrawables drawables)
-    {
-        foreach (var mesh in drawables.Meshes) _meshes.TryGet(mesh, out _);
-        foreach (var texture in drawables.Textures) Textures.TryGet(texture, out _, out _);
-        foreach (var target in drawables.Targets) _targets.Get(target);
     }
 
     private static double InnerCounted(FrameSplit split) =>
@@ -148,6 +114,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         _water = null;
         _blits?.Dispose();
         _blits = null;
+        _warmTarget = null;
     }
 
     public void DrawCamera(Camera camera, in CameraRenderState state)

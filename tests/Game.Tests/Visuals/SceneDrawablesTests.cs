@@ -27,22 +27,26 @@ public sealed class SceneDrawablesTests
         var reflection = new RenderTexture(64, 64, name: "reflection");
         var refraction = new RenderTexture(32, 32, name: "refraction");
         var view = new RenderTexture(16, 16, name: "view");
+        var hullMaterial = new Material("Hull") { MainTexture = hull };
+        var ball = new Material("Ball");
+        var water = new Material("Water") { MainTexture = waves };
+        var finMaterial = new Material("Fin");
         SceneManager.Register("Drawables", _ =>
         {
-            Primitive.Create(boat, new Material("Hull") { MainTexture = hull }, "Boat");
+            Primitive.Create(boat, hullMaterial, "Boat");
 
             // Built hidden, shown later in the play: still the scene's to draw.
             var panel = new GameObject("Panel");
-            var lodded = Primitive.Create(near, new Material("Ball"), "Ball", panel.Transform);
+            var lodded = Primitive.Create(near, ball, "Ball", panel.Transform);
             lodded.AddComponent<LodGroup>().SetLevels(new LodLevel(near, 10f), new LodLevel(far, 50f));
             panel.SetActive(false);
 
-            var water = new Material("Water") { MainTexture = waves };
             water.SetTexture("_ReflectionTex", reflection.Texture);
             water.SetTexture("_RefractionTex", refraction.Texture);
             Primitive.Create(sheet, water, "Water");
 
             var fish = new GameObject("Fish").AddComponent<SkinnedMeshRenderer>();
+            fish.SharedMaterial = finMaterial;
             fish.AddPart(fish.Transform, fin);
             fish.SetPartLevels(0, cullPastLast: true, new LodLevel(fin, 5f), new LodLevel(finFar, 20f));
 
@@ -56,6 +60,7 @@ public sealed class SceneDrawablesTests
 
         Assert.Equal(new HashSet<Mesh>([boat, near, far, sheet, fin, finFar]), found.Meshes.ToHashSet());
         Assert.Equal(6, found.Meshes.Count);
+        Assert.Equal([hullMaterial, ball, water, finMaterial], found.Materials);
         // A render target's picture is the target, not a picture of its own to upload.
         Assert.Equal([hull, waves], found.Textures.OrderBy(t => t.Path));
         Assert.Equal(new HashSet<RenderTexture>([reflection, refraction, view]), found.Targets.ToHashSet());
