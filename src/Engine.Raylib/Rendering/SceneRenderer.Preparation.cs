@@ -112,28 +112,13 @@ internal sealed partial class SceneRenderer
                 }
 
                 DrawMesh(_warmQuad, material, Matrix4x4.Identity, opaque: true);
-                if (material.ShaderName != WaterProgram.ShaderName) DrawWarmCopies(material);
+                // A material drawn as copies (the fish of a school) has a program of its own; one copy readies it.
+                if (material.ShaderName != WaterProgram.ShaderName) DrawInstanced(_warmQuad, material, _warmCopy, 1);
             }
         }
         finally
         {
             RestoreDefaultState();
         }
-    }
-
-    // A material drawn as copies (the fish of a school) has a program of its own; one copy readies it.
-    private unsafe void DrawWarmCopies(Material material)
-    {
-        if (_shader is null || !_meshes.TryGet(_warmQuad, out var native)) return;
-        bool flipV = true;
-        Raylib_cs.Texture2D texture = default;
-        bool textured = material.MainTexture is not null && Textures.TryGet(material.MainTexture, out texture, out flipV);
-        if (!textured) texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
-        _shader.SetMaterial(material, flipV, opaque: true, textured, instanced: true);
-        _shader.RaylibMaterial.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = texture;
-        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        RL.DrawMeshInstanced(native, _shader.RaylibMaterial, _warmCopy, 1);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(_cullNormal);
     }
 }

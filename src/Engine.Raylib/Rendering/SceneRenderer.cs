@@ -565,11 +565,16 @@ internal sealed partial class SceneRenderer : ICameraDrawer, IDisposable
         }
     }
 
-    private unsafe void DrawCopies(CopyGroup group)
+    private void DrawCopies(CopyGroup group)
     {
         var item = _opaque[group.First];
-        if (_shader is null || !_meshes.TryGet(item.Mesh, out var native)) return;
-        var material = item.Material;
+        DrawInstanced(item.Mesh, item.Material, group.Transforms, group.Count);
+    }
+
+    /// <summary>The first <paramref name="count"/> of <paramref name="transforms"/> (in raylib's form), each a copy of the mesh, in one draw.</summary>
+    private unsafe void DrawInstanced(Mesh mesh, Material material, Matrix4x4[] transforms, int count)
+    {
+        if (_shader is null || !_meshes.TryGet(mesh, out var native)) return;
         bool flipV = true;
         RlTexture texture = default;
         bool textured = material.MainTexture is not null && Textures.TryGet(material.MainTexture, out texture, out flipV);
@@ -577,7 +582,7 @@ internal sealed partial class SceneRenderer : ICameraDrawer, IDisposable
         _shader.SetMaterial(material, flipV, opaque: true, textured, instanced: true);
         _shader.RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        RL.DrawMeshInstanced(native, _shader.RaylibMaterial, group.Transforms, group.Count);
+        RL.DrawMeshInstanced(native, _shader.RaylibMaterial, transforms, count);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(_cullNormal);
     }
