@@ -18,6 +18,11 @@ public sealed class Animator : Behaviour
     /// <summary>Most cycles of one state whose events one step delivers, so a tiny length cannot stall a frame.</summary>
     private const int MaxEventCyclesPerStep = 100;
 
+    // The animator's own statics, made with the first animator: in a class of their own they were made at the first
+    // step with two events, mid-play.
+    private static readonly Comparison<(float At, AnimationEvent Event, AnimatorState State)> EarlierFirst = static (a, b) => a.At.CompareTo(b.At);
+    private static readonly Comparison<(float At, AnimationEvent Event, AnimatorState State)> LaterFirst = static (a, b) => b.At.CompareTo(a.At);
+
     private readonly List<(float At, AnimationEvent Event, AnimatorState State)> _collected = new();
     private readonly List<(AnimationEvent Event, AnimatorState State)> _firing = new();
     private readonly List<(AnimationEvent Event, AnimatorState State)> _dispatchBuffer = new();
@@ -414,7 +419,7 @@ public sealed class Animator : Behaviour
         // Sorted as a span with a kept comparison: a list sorted with a comparer makes a delegate of it every time,
         // and events fire every cycle of a clip.
         int count = _collected.Count - first;
-        if (count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collected).Slice(first, count).Sort(forward ? ByTime.Forward : ByTime.Backward);
+        if (count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collected).Slice(first, count).Sort(forward ? EarlierFirst : LaterFirst);
     }
 
     private void TryTransitions(LayerPlayback layer, float before)
@@ -456,10 +461,11 @@ public sealed class Animator : Behaviour
 
     private bool Holds(AnimatorCondition condition)
     {
-        int index = _controller!.ParameterIndex[condition.Parameter];
+        var controller = _controller!;
+        int index = condition.IndexIn(controller);
         var value = _values[index];
         float threshold = condition.Threshold;
-        return _controller.Parameters[index].Type switch
+        return controller.Parameters[index].Type switch
         {
             AnimatorParameterType.Bool or AnimatorParameterType.Trigger => condition.Mode switch
             {
@@ -485,8 +491,9 @@ public sealed class Animator : Behaviour
     {
         foreach (var condition in transition.Conditions)
         {
-            int index = _controller!.ParameterIndex[condition.Parameter];
-            if (_controller.Parameters[index].Type == AnimatorParameterType.Trigger) _values[index].Bool = false;
+            var controller = _controller!;
+            int index = condition.IndexIn(controller);
+            if (controller.Parameters[index].Type == AnimatorParameterType.Trigger) _values[index].Bool = false;
         }
 
         Enter(layer, transition.Target!, transition.Duration, transition.Offset);
@@ -602,20 +609,31 @@ public sealed class Animator : Behaviour
         return found;
     }
 
-    // The events' methods are looked up as the animator comes on, not as they first fire mid-play.
+    // The events' methods are looked up as the animator comes on, not as they first fire mid-play; and the lists one
+    // step's events pass through are sized for a step of every layer in its busiest state while fading into another
+    // as busy, so the first events (a lure's first spray, seconds into a retrieve) allocate nothing.
     internal void PrepareEventReceivers()
     {
         if (_controller is null) return;
+        int most = 0;
         foreach (var layer in _controller.Layers)
         {
+            int busiest = 0;
             foreach (var state in layer.States)
             {
+                busiest = Math.Max(busiest, state.Events.Count);
                 foreach (var e in state.Events)
                 {
                     if (!string.IsNullOrEmpty(e.Function)) MessageDispatch.Prepare(GameObject, e.Function);
                 }
             }
+
+            most += 2 * busiest;
         }
+
+        _collected.EnsureCapacity(most);
+        _firing.EnsureCapacity(most);
+        _dispatchBuffer.EnsureCapacity(most);
     }
 
     private void DispatchEvents()
@@ -712,11 +730,6 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Orders collected events as the step passes them (later first when playing backwards).</summary>
-    private static class ByTime
-    {
-        public static readonly Comparison<(float At, AnimationEvent Event, AnimatorState State)> Forward = static (a, b) => a.At.CompareTo(b.At);
-        public static readonly Comparison<(float At, AnimationEvent Event, AnimatorState State)> Backward = static (a, b) => b.At.CompareTo(a.At);
-    }
 
     private struct ParameterValue(float f, int i, bool b)
     {

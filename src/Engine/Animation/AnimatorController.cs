@@ -22,6 +22,10 @@ public sealed class AnimatorController
     [JsonIgnore]
     internal Dictionary<string, int> ParameterIndex { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Counts the times the definition was indexed: a parameter's place kept from before may have moved.</summary>
+    [JsonIgnore]
+    internal int Preparations { get; private set; }
+
     /// <summary>The controller at a content path, checked; null (with a logged error) when missing or malformed.</summary>
     public static AnimatorController? Load(string path)
     {
@@ -66,6 +70,7 @@ public sealed class AnimatorController
     {
         if (_prepared) return;
         _prepared = true;
+        Preparations++;
         Parameters ??= new();
         Layers ??= new();
         ParameterIndex.Clear();

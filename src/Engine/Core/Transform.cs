@@ -24,6 +24,19 @@ public sealed class Transform : Component
 
     private ref TransformNode Node => ref _store.Nodes[_slot];
 
+    /// <summary>
+    /// How many times the world matrix was marked for working out again (a move of this transform or above it).
+    /// Read with the matrix: while <see cref="WorldUnchangedSince"/> holds for it, the matrix is the one read then.
+    /// </summary>
+    internal int Moves => Node.Moves;
+
+    /// <summary>True when nothing has moved this transform's world matrix since <see cref="Moves"/> read <paramref name="moves"/> on a clean transform.</summary>
+    internal bool WorldUnchangedSince(int moves)
+    {
+        ref var node = ref Node;
+        return !node.Dirty && node.Moves == moves;
+    }
+
     public Transform? Parent
     {
         get => _parent;
@@ -368,6 +381,7 @@ public sealed class Transform : Component
         ref var node = ref nodes[slot];
         if (node.Dirty) return;
         node.Dirty = true;
+        node.Moves++;
         for (int child = node.FirstChild; child >= 0; child = nodes[child].NextSibling) MarkDirty(nodes, child);
     }
 

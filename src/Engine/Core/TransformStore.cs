@@ -99,8 +99,8 @@ internal sealed class TransformStore
 }
 
 /// <summary>
-/// One transform's numbers. The first 64 bytes hold what a move writes (local values, links, the dirty flag); the
-/// world matrix and rotation follow, so that setting a position touches one cache line.
+/// One transform's numbers. The first 64 bytes hold what a move writes (local values, links, the dirty flag and the
+/// count of moves); the world matrix and rotation follow, so that setting a position touches one cache line.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct TransformNode
@@ -115,6 +115,8 @@ internal struct TransformNode
     public int NextSibling;
     public int PreviousSibling;
     public bool Dirty;
+    // Bumped each time Dirty is set: a reader that kept the count with a clean matrix knows it still holds.
+    public int Moves;
     public Matrix4x4 LocalToWorld;
     public Quaternion WorldRotation;
 

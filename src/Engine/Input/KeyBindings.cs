@@ -30,6 +30,13 @@ public static class KeyBindings
     public static KeyBinding Bind(Key key, Func<Vector2?> point, string label, object? owner = null, string? description = null) =>
         Add(new KeyBinding(key, label, point, null, owner, description));
 
+    /// <summary>
+    /// Makes a binding without binding it yet: a screen built hidden makes its bindings as it is built and binds them
+    /// with <see cref="Rebind"/> when it opens, so its first opening in the middle of a play allocates nothing.
+    /// </summary>
+    public static KeyBinding Make(Key key, Func<Vector2?> point, string label, object? owner = null, string? description = null) =>
+        new(key, label, point, null, owner, description);
+
     /// <summary>Binds a key to a named on-screen control, found through <see cref="ControlLocator"/>.</summary>
     public static KeyBinding Bind(Key key, string controlName, object? owner = null, string? description = null) =>
         Add(new KeyBinding(key, controlName, null, controlName, owner, description));

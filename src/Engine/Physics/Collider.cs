@@ -13,6 +13,7 @@ public abstract class Collider : Component
 {
     private WorldShape _shape;
     private Matrix4x4 _builtFrom;
+    private int _builtAtMove;
     private bool _shapeDirty = true;
     private float _bounciness;
     private float _friction = 0.6f;
@@ -78,7 +79,10 @@ public abstract class Collider : Component
     {
         get
         {
-            var m = Transform.LocalToWorldMatrix;
+            // Most colliders stand still: their transform's count of moves says so without reading the matrix.
+            var transform = Transform;
+            if (!_shapeDirty && transform.WorldUnchangedSince(_builtAtMove)) return ref _shape;
+            var m = transform.LocalToWorldMatrix;
             if (_shapeDirty || m != _builtFrom)
             {
                 _builtFrom = m;
@@ -88,6 +92,7 @@ public abstract class Collider : Component
                 BuildShape(m, ref _shape);
             }
 
+            _builtAtMove = transform.Moves;
             return ref _shape;
         }
     }

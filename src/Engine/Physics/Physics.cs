@@ -97,9 +97,10 @@ public static class Physics
         // The colliders on the mask's layers only, in the registered order (ties keep going to the first).
         foreach (var collider in PhysicsWorld.Instance.OnLayers(layerMask))
         {
-            if (!Accepts(collider, layerMask, seeTriggers)) continue;
+            // The box test first: it turns most colliders away, and both tests only read.
             ref readonly var shape = ref collider.Shape;
             if (!shape.Valid || !Geometry.RayAabb(origin, direction, shape.Bounds, best, out _, out _)) continue;
+            if (!Accepts(collider, layerMask, seeTriggers)) continue;
             if (!ShapeQueries.Raycast(shape, collider, origin, direction, best, out float t, out var normal, out int triangle)) continue;
             if (hit.Collider is not null && t >= best) continue;
             best = t;

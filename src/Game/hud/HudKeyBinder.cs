@@ -17,8 +17,9 @@ public sealed class HudKeyBinder : Behaviour
     private HudKey[] _keys = [];
     private GameObject?[] _controls = [];
     private Func<Vector2?>[] _points = [];
-    // Made at the first opening and bound again at each later one, so opening a panel allocates nothing.
-    private KeyBinding?[] _bindings = [];
+    // Made with the keys (as the screen is built) and bound at each opening, so opening a panel, even the first
+    // time in the middle of a play (the rod's arrows at a jump), allocates nothing.
+    private KeyBinding[] _bindings = [];
     private bool _bound;
 
     public HudKey[] Keys
@@ -31,11 +32,12 @@ public sealed class HudKeyBinder : Behaviour
             _keys = value ?? [];
             _controls = new GameObject?[_keys.Length];
             _points = new Func<Vector2?>[_keys.Length];
-            _bindings = new KeyBinding?[_keys.Length];
+            _bindings = new KeyBinding[_keys.Length];
             for (int i = 0; i < _keys.Length; i++)
             {
                 int index = i;
                 _points[i] = () => Locate(index);
+                _bindings[i] = KeyBindings.Make(_keys[i].Key, _points[i], _keys[i].Control, owner: this, description: _keys[i].Description);
             }
 
             if (bound || IsActiveAndEnabled) Bind();
@@ -61,8 +63,7 @@ public sealed class HudKeyBinder : Behaviour
                 _controls[i] = control;
             }
 
-            if (_bindings[i] is { } made) KeyBindings.Rebind(made);
-            else _bindings[i] = KeyBindings.Bind(_keys[i].Key, _points[i], _keys[i].Control, owner: this, description: _keys[i].Description);
+            KeyBindings.Rebind(_bindings[i]);
         }
     }
 

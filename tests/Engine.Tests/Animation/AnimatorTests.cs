@@ -68,6 +68,38 @@ public sealed class AnimatorTests
         Assert.Equal(0, allocated);
     }
 
+    // A lure's first spray comes seconds into a retrieve: the lists its events pass through are sized as the animator
+    // comes on, so the first frame that fires events (two at once, sorted) allocates nothing. An earlier animator has
+    // fired events already, so only this one's first time is measured. A clip of 1 s with events at 0.6 and 0.55 s,
+    // frames of 0.25 s: the third frame (0.5 to 0.75 s) is the first to fire, both.
+    [Fact]
+    public void AnAnimatorsFirstEventsMakeNoGarbage()
+    {
+        void Define(AnimatorController c)
+        {
+            var spray = c.AddState("spray", length: 1f, loop: true);
+            spray.AddEvent(0.6f, "Splash");
+            spray.AddEvent(0.55f, "Splash");
+        }
+
+        _host.FixedFrameTime = 0.25f;
+        var (_, earlier) = Build(Define);
+        _host.Step(3);
+        Assert.Equal(2, earlier.Calls.Count);
+        earlier.GameObject.SetActive(false);
+        var (_, hooks) = Build(Define);
+        hooks.Calls.Capacity = hooks.Times.Capacity = 16;
+        _host.Step(2);
+        Assert.Empty(hooks.Calls);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, hooks.Calls.Count);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void EventAtTheStartFiresWhenTheStateStartsAndNotAgainUntilItsNextLoop()
     {
@@ -230,6 +262,45 @@ public sealed class AnimatorTests
         _host.Step();
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Dash"));
         Assert.Equal((2f, 2), (animator.GetFloat("Speed"), animator.GetInteger("Step")));
+    }
+
+    [Fact]
+    public void AConditionReadsTheParameterOfTheControllerPlayingItAndFollowsARename()
+    {
+        // One condition in two controllers whose parameters stand in different places.
+        var biting = new AnimatorCondition { Parameter = "Bite", Mode = AnimatorConditionMode.If };
+        void Define(AnimatorController c)
+        {
+            c.AddState("Swim", loop: true).AddTransition("Bite").Conditions.Add(biting);
+            c.AddState("Bite", loop: true);
+        }
+
+        var (alone, _) = Build(c =>
+        {
+            c.AddParameter("Bite", AnimatorParameterType.Bool);
+            c.AddParameter("Flee", AnimatorParameterType.Bool);
+            Define(c);
+        });
+        var (second, _) = Build(c =>
+        {
+            c.AddParameter("Flee", AnimatorParameterType.Bool);
+            c.AddParameter("Bite", AnimatorParameterType.Bool);
+            Define(c);
+        });
+        string State(Animator animator) => animator.GetCurrentAnimatorStateInfo(0).IsName("Bite") ? "Bite" : "Swim";
+
+        alone.SetBool("Flee", true);
+        second.SetBool("Bite", true);
+        _host.Step();
+        Assert.Equal(("Swim", "Bite"), (State(alone), State(second)));
+
+        // Renamed while playing (now in one controller only): the next frames test the new parameter.
+        EngineObject.DestroyImmediate(second.GameObject);
+        _host.Step();
+        Assert.Equal("Swim", State(alone));
+        biting.Parameter = "Flee";
+        _host.Step();
+        Assert.Equal("Bite", State(alone));
     }
 
     [Fact]

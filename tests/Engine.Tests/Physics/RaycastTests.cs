@@ -116,6 +116,57 @@ public sealed class RaycastTests
         Assert.Null(Nearest(Layers.GetMask("WaterMove")));
     }
 
+    // A stone 2 x 4 x 2 standing on the origin (its top at 2) under a pile under an island, both at the origin; the
+    // ray comes straight down from 10. Each move comes after a ray has kept the stone's shape.
+    [Theory]
+    [InlineData("nothing moves", 8f)]
+    [InlineData("the stone rises 3", 5f)]
+    [InlineData("the pile rises 2", 6f)]
+    [InlineData("the island rises 1.5", 6.5f)]
+    [InlineData("the pile is stretched 1.5 upwards", 7f)]
+    [InlineData("the pile is laid on its side", 9f)]
+    [InlineData("the stone goes under a rock at 5, keeping its local place", 3f)]
+    [InlineData("the stone goes under a rock at 5, keeping its world place", 8f)]
+    [InlineData("the stone rises 3 and its place is read before the ray", 5f)]
+    [InlineData("the stone rises 3 and is put back", 8f)]
+    public void AKeptShapeFollowsEveryMoveOfItsObjectOrAboveIt(string move, float distance)
+    {
+        var island = new GameObject("Island").Transform;
+        var pile = new GameObject("Pile").Transform;
+        pile.SetParent(island);
+        var stone = Box("Stone", Vector3.Zero, new Vector3(2f, 4f, 2f), Ground);
+        stone.Transform.SetParent(pile);
+        var rock = new GameObject("Rock").Transform;
+        rock.Position = new Vector3(0f, 5f, 0f);
+        float Distance() => Physics.Raycast(new Vector3(0f, 10f, 0f), Down, out var hit, 100f, Layers.GetMask("Ground")) ? hit.Distance : -1f;
+        Assert.Equal(8f, Distance(), 4);
+
+        switch (move)
+        {
+            case "the stone rises 3": stone.Transform.Position = new Vector3(0f, 3f, 0f); break;
+            case "the pile rises 2": pile.Position = new Vector3(0f, 2f, 0f); break;
+            case "the island rises 1.5": island.Position = new Vector3(0f, 1.5f, 0f); break;
+            case "the pile is stretched 1.5 upwards": pile.LocalScale = new Vector3(1f, 1.5f, 1f); break;
+            case "the pile is laid on its side": pile.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f); break;
+            case "the stone goes under a rock at 5, keeping its local place": stone.Transform.SetParent(rock, worldPositionStays: false); break;
+            case "the stone goes under a rock at 5, keeping its world place": stone.Transform.SetParent(rock, worldPositionStays: true); break;
+            case "the stone rises 3 and its place is read before the ray":
+                stone.Transform.Position = new Vector3(0f, 3f, 0f);
+                Assert.Equal(3f, stone.Transform.Position.Y, 4);
+                Assert.Equal(3f, stone.Bounds.Center.Y, 4);
+                break;
+            case "the stone rises 3 and is put back":
+                stone.Transform.Position = new Vector3(0f, 3f, 0f);
+                Assert.Equal(5f, Distance(), 4);
+                stone.Transform.Position = Vector3.Zero;
+                break;
+        }
+
+        Assert.Equal(distance, Distance(), 4);
+        // Asked again with nothing moved in between, the kept shape gives the same answer.
+        Assert.Equal(distance, Distance(), 4);
+    }
+
     [Fact]
     public void OfTwoCollidersAtOneDistanceTheFirstMadeIsHitWhicheverLayerComesFirst()
     {

@@ -40,6 +40,24 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(late, SceneProbe.Instance);
     }
 
+    // The first piece to ask for a manager may do so in the middle of a play (a lure's first spray asks for the
+    // effects): the play's warm-up has every manager of the scene found as the play is built.
+    [Fact]
+    public void AfterThePlaysWarmUpTheFirstLookupOfAManagerMakesNoGarbage()
+    {
+        // Nothing has asked for the manager before the warm-up: the first question keeps its answer in a slot of the
+        // runtime, made at that time.
+        var probe = FrameWorld.Create<SceneProbe>("Manager");
+        Lakeside.Game.Scenes.PlayWarmUp.Warm();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool found = SceneProbe.IsCreateAlive;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(found);
+        Assert.Same(probe, SceneProbe.Instance);
+    }
+
     public static TheoryData<string> WaysToAppear => new() { "made", "added to an object there", "its object switched on", "its parent switched on", "enabled" };
 
     [Theory]

@@ -284,6 +284,30 @@ public sealed class FightGaugeTests
         Assert.Equal("46/100", gauge.m_AttackLvText!.Text);
     }
 
+    // The level and attack lines first show seconds into a fight: their texts are woken as the panel opens, so the
+    // turns to them leave no garbage.
+    [Fact]
+    public void TheStaminaPanelsFirstTurnsMakeNoGarbage()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        world.Hud.ChangeFightGUI();
+        world.Step();
+        var gauge = Gauge<StaminaGauge>(world, "FightHud/Stamina");
+        Assert.True(gauge.GameObject.ActiveInHierarchy);
+        gauge.UpdateGauge(12.4f, 20f, 0.1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        gauge.UpdateGauge(12.4f, 20f, 2.1f);
+        var first = gauge.ShownText;
+        gauge.UpdateGauge(12.4f, 20f, 2.1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((StaminaGauge.TextStatus.Level, StaminaGauge.TextStatus.AttackLevel), (first, gauge.ShownText));
+        Assert.True(gauge.m_TextObject[2]!.ActiveInHierarchy);
+        Assert.Equal(0, allocated);
+    }
+
     // The stamina figure and the attack figure take turns on one panel, so each names what it is: the attack level
     // out of 100 was labelled as a power beside the stamina bar and read as the stamina itself.
     [Theory]

@@ -77,6 +77,37 @@ public sealed class HudKeyTests
         Assert.Equal(1, casts);
     }
 
+    // The rod's arrows are built hidden and first open at a fish's jump, in the middle of a fight: their bindings are
+    // made with the keys, so the first opening only binds them, and the key still presses the control.
+    [Fact]
+    public void AScreensFirstOpeningBindsItsKeysWithoutGarbage()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        GameObject Screen(string name)
+        {
+            var screen = new GameObject(name);
+            screen.SetActive(false);
+            screen.AddComponent<HudKeyBinder>().Keys = [new HudKey(Key.F7, ".", "first"), new HudKey(Key.F8, ".", "second")];
+            return screen;
+        }
+
+        // A first screen opened and closed, so that what is measured is the second one's first opening alone.
+        var warm = Screen("Warm");
+        warm.SetActive(true);
+        warm.SetActive(false);
+        var screen = Screen("Arrows");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        screen.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(screen.GetComponent<HudKeyBinder>(), KeyBindings.ActiveFor(Key.F8)!.Owner);
+        screen.SetActive(false);
+        Assert.Null(KeyBindings.ActiveFor(Key.F8));
+    }
+
     [Fact]
     public void TheReadmeListsEveryKeyOfEveryScreen()
     {

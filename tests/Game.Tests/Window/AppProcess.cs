@@ -10,6 +10,8 @@ namespace Lakeside.Game.Tests.Window;
 internal static partial class AppProcess
 {
     public const int SigTerm = 15;
+    private const int SigCont = 18;
+    private const int SigStop = 19;
 
     public static (int ExitCode, string Output) Run(string dataFolder, params string[] args) => RunWith(dataFolder, null, args);
 
@@ -70,6 +72,43 @@ internal static partial class AppProcess
 
     /// <summary>Sends a signal to the process (as `kill -SIGNAL pid` does).</summary>
     public static void Signal(Process process, int signal) => Assert.Equal(0, kill(process.Id, signal));
+
+    /// <summary>Stops the process (SIGSTOP) and returns once every thread of it stands still.</summary>
+    public static void Stop(Process process)
+    {
+        Signal(process, SigStop);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!IsStopped(process.Id))
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"process {process.Id} did not stop on SIGSTOP");
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Lets a stopped process go on (SIGCONT).</summary>
+    public static void Continue(Process process) => Signal(process, SigCont);
+
+    private static bool IsStopped(int pid)
+    {
+        foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+        {
+            string stat;
+            try
+            {
+                stat = File.ReadAllText(Path.Combine(task, "stat"));
+            }
+            catch (IOException)
+            {
+                continue; // a thread that ended meanwhile
+            }
+
+            // "pid (name) state ...": the name may hold spaces and brackets, the state follows the last bracket.
+            char state = stat[stat.LastIndexOf(')') + 2];
+            if (state is not ('T' or 't')) return false;
+        }
+
+        return true;
+    }
 
     private static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)

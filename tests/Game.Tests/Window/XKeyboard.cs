@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>
 /// Real key events on an X display through the XTest extension, as a keyboard would send them: the game's window
-/// receives them from the X server, not from a script. Without a display of the test's own, it starts an Xvfb.
+/// receives them from the X server, not from a script. The keys go to the window given the input focus, and before
+/// each key the focus is checked to be still there, so a key that would go astray fails the test by name.
 /// </summary>
 internal sealed partial class XKeyboard : IDisposable
 {
@@ -14,27 +14,37 @@ internal sealed partial class XKeyboard : IDisposable
     public const ulong LetterZ = 0x007a;
     public const ulong LetterQ = 0x0071;
 
-    private readonly Process? _server;
-    private readonly nint _display;
+    private const int RevertToParent = 2;
 
-    public XKeyboard()
+    private readonly nint _display;
+    private ulong _window;
+    private string _title = "";
+
+    /// <param name="display">The X display to type on (":N"); a display of the test's own (<see cref="XvfbDisplay"/>),
+    /// where no other window can take the focus.</param>
+    public XKeyboard(string display)
     {
-        Display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        if (Display.Length == 0) (Display, _server) = StartServer();
+        Display = display;
         _display = XOpenDisplay(Display);
         Assert.True(_display != 0, $"cannot open the X display {Display}");
         Assert.True(XTestQueryExtension(_display, out _, out _, out _, out _) != 0, "the X server has no XTest extension");
     }
 
-    /// <summary>The display the game must open its window on (":N").</summary>
+    /// <summary>The display the keys are typed on.</summary>
     public string Display { get; }
 
-    /// <summary>Puts the pointer over the screen's middle (where the game's window lies) so the keys go to it.</summary>
-    public void PointAtTheMiddle()
+    /// <summary>
+    /// Gives the input focus to the top-level window of this title (the game's), so the keys go to it wherever the
+    /// pointer is.
+    /// </summary>
+    public void Focus(string title)
     {
-        XTestFakeMotionEvent(_display, -1, 640, 360, 0);
-        XSetInputFocus(_display, 1 /* PointerRoot */, 1 /* RevertToPointerRoot */, 0);
+        _window = FindWindow(title);
+        _title = title;
+        Assert.True(_window != 0, $"no window \"{title}\" on {Display}: {string.Join(", ", WindowTitles())}");
+        XSetInputFocus(_display, _window, RevertToParent, 0);
         XSync(_display, 0);
+        AssertFocused();
     }
 
     public void Press(ulong keysym) => Send(keysym, down: true);
@@ -51,38 +61,56 @@ internal sealed partial class XKeyboard : IDisposable
 
     private void Send(ulong keysym, bool down)
     {
+        AssertFocused();
         byte code = XKeysymToKeycode(_display, keysym);
         Assert.True(code != 0, $"no key code for keysym {keysym:x}");
         XTestFakeKeyEvent(_display, code, down ? 1 : 0, 0);
         XSync(_display, 0);
     }
 
-    private static (string Display, Process Server) StartServer()
+    private void AssertFocused()
     {
-        for (int n = 71; n < 99; n++)
+        Assert.True(_window != 0, "no window was given the focus");
+        XGetInputFocus(_display, out ulong focused, out _);
+        Assert.True(focused == _window, $"the keys would go to window {focused:x}, not to \"{_title}\" ({_window:x})");
+    }
+
+    private ulong FindWindow(string title)
+    {
+        foreach (var (window, name) in TopLevelWindows())
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var start = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
-            var server = Process.Start(start)!;
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(50);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return (":" + n, server);
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
+            if (name == title) return window;
         }
 
-        Assert.Fail("could not start an Xvfb display (install xvfb)");
-        return default;
+        return 0;
+    }
+
+    private IEnumerable<string> WindowTitles() => TopLevelWindows().Select(w => w.Title.Length > 0 ? w.Title : $"{w.Window:x}");
+
+    private List<(ulong Window, string Title)> TopLevelWindows()
+    {
+        var windows = new List<(ulong, string)>();
+        if (XQueryTree(_display, XDefaultRootWindow(_display), out _, out _, out nint children, out uint count) == 0) return windows;
+        for (int i = 0; i < count; i++)
+        {
+            ulong window = (ulong)Marshal.ReadInt64(children, i * sizeof(ulong));
+            string title = "";
+            if (XFetchName(_display, window, out nint name) != 0 && name != 0)
+            {
+                title = Marshal.PtrToStringUTF8(name) ?? "";
+                XFree(name);
+            }
+
+            windows.Add((window, title));
+        }
+
+        if (children != 0) XFree(children);
+        return windows;
     }
 
     public void Dispose()
     {
         if (_display != 0) XCloseDisplay(_display);
-        if (_server is null) return;
-        if (!_server.HasExited) _server.Kill();
-        _server.WaitForExit(5000);
-        _server.Dispose();
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
@@ -100,12 +128,25 @@ internal sealed partial class XKeyboard : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial int XSetInputFocus(nint display, ulong window, int revertTo, ulong time);
 
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetInputFocus(nint display, out ulong focus, out int revertTo);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial ulong XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, ulong window, out ulong root, out ulong parent, out nint children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFetchName(nint display, ulong window, out nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
 
-    [LibraryImport("libXtst.so.6")]
-    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
 }

@@ -7,7 +7,7 @@ namespace Lakeside.Game.Frame;
 /// Access to the one live scene manager of a type. The manager comes from the scene; the first access after a load
 /// finds it among active objects and remembers it until it is destroyed.
 /// </summary>
-public abstract class Singleton<T> : Behaviour where T : Singleton<T>
+public abstract class Singleton<T> : Behaviour, ISceneManager where T : Singleton<T>
 {
     // The manager found, and the world's search version (plus one) when a search last found none: code that asks
     // every frame for a manager its scene does not have (a course view has no stage managers) would otherwise search
@@ -62,6 +62,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         }
     }
 
+    void ISceneManager.FindAhead() => _ = IsCreateAlive;
+
     public override void OnDestroy()
     {
         if (ReferenceEquals(mInstance, this)) mInstance = null;
@@ -82,4 +84,13 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         DontDestroyOnLoad(GameObject);
         return true;
     }
+}
+
+/// <summary>
+/// A scene manager reached through <see cref="Singleton{T}"/>: the play's warm-up has each one found as the play is
+/// built, so that the first piece to ask for it in the middle of a play (the first spray of a lure) makes no garbage.
+/// </summary>
+public interface ISceneManager
+{
+    void FindAhead();
 }

@@ -67,6 +67,7 @@ public sealed class StaminaGauge : Behaviour
     private float alpha;
     private TextStatus m_TextStatus;
     private float mTextChangeTimer;
+    private bool _textGroupsWoken;
 
     public ColorBarState BarState => mColorBarState;
 
@@ -208,8 +209,18 @@ public sealed class StaminaGauge : Behaviour
 
     private static float TextChangeTime => GameTuning.Game.GUI_StaminaGUITextChangeTime;
 
+    // Every group is switched on once as the panel opens, so that the groups' first turns in the middle of a fight
+    // find their texts woken (loaded, measured) and allocate nothing.
+    private void WakeTextGroups()
+    {
+        if (_textGroupsWoken) return;
+        _textGroupsWoken = true;
+        foreach (var group in m_TextObject) group?.SetActive(true);
+    }
+
     private void ShowTextGroup()
     {
+        WakeTextGroups();
         for (int i = 0; i < m_TextObject.Length; i++) m_TextObject[i]?.SetActive(i == (int)m_TextStatus);
     }
 }

@@ -16,6 +16,11 @@ public sealed class PlayWarmUp : Behaviour
     public static void Warm()
     {
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PreloadAll();
+        foreach (var behaviour in GameObject.FindObjectsOfType<Behaviour>())
+        {
+            if (behaviour is ISceneManager manager) manager.FindAhead();
+        }
+
         GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.WriteNames();
     }
 }
