@@ -374,14 +374,17 @@ public sealed class Transform : Component
         return tree;
     }
 
-    // A dirty transform's children are dirty already, so the walk stops there: moving a parent every frame costs
-    // one visit per child that was read since.
+    // A dirty transform's children are dirty already, so the walk stops there; and a clean one's children are too
+    // unless one of them was read since they were last marked: moving a parent every frame costs one visit per child
+    // that was read since.
     private static void MarkDirty(TransformNode[] nodes, int slot)
     {
         ref var node = ref nodes[slot];
         if (node.Dirty) return;
         node.Dirty = true;
         node.Moves++;
+        if (!node.ChildRefreshed) return;
+        node.ChildRefreshed = false;
         for (int child = node.FirstChild; child >= 0; child = nodes[child].NextSibling) MarkDirty(nodes, child);
     }
 
@@ -401,6 +404,7 @@ public sealed class Transform : Component
             ref var parent = ref nodes[node.Parent];
             node.LocalToWorld = local * parent.LocalToWorld;
             node.WorldRotation = Quaternion.Normalize(parent.WorldRotation * node.LocalRotation);
+            parent.ChildRefreshed = true;
         }
 
         node.Dirty = false;

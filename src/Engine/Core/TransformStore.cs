@@ -115,6 +115,10 @@ internal struct TransformNode
     public int NextSibling;
     public int PreviousSibling;
     public bool Dirty;
+    // Set when a child's world values were worked out since the children were last marked dirty: until then they all
+    // still are, and marking this transform again need not visit them (a moving parent with idle children reads one
+    // node a frame, not one per child).
+    public bool ChildRefreshed;
     // Bumped each time Dirty is set: a reader that kept the count with a clean matrix knows it still holds.
     public int Moves;
     public Matrix4x4 LocalToWorld;

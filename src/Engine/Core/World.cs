@@ -358,13 +358,20 @@ public static class World
         }
     }
 
-    internal static void RunFixedUpdate() => FixedUpdateList.Run(static b => b.FixedUpdate(), "FixedUpdate");
+    internal static void RunFixedUpdate() => FixedUpdateList.Run(static b => b.FixedUpdate(), "FixedUpdate", FrameOutgrowsCache);
 
-    internal static void RunUpdate() => UpdateList.Run(static b => b.Update(), "Update");
+    internal static void RunUpdate() => UpdateList.Run(static b => b.Update(), "Update", FrameOutgrowsCache);
 
-    internal static void RunLateUpdate() => LateUpdateList.Run(static b => b.LateUpdate(), "LateUpdate");
+    internal static void RunLateUpdate() => LateUpdateList.Run(static b => b.LateUpdate(), "LateUpdate", FrameOutgrowsCache);
 
-    internal static void RunGui() => GuiList.Run(static b => b.OnGUI(), "OnGUI");
+    internal static void RunGui() => GuiList.Run(static b => b.OnGUI(), "OnGUI", lookAhead: false);
+
+    // The frame's passes share the processor's caches: once their behaviours together outgrow them, every pass finds
+    // its objects gone, a short list as much as a long one (a scene of 8,000 objects with 4,000 late updates walked
+    // those without the hints 1.1x slower per object than the same list of 8,000 with them). So one figure for the
+    // whole frame decides, not each list's own length.
+    private static bool FrameOutgrowsCache =>
+        MemoryLookAhead.IsSupported && UpdateList.Count + LateUpdateList.Count + FixedUpdateList.Count >= BehaviourList.LookAheadFrom;
 
     internal static void RunInvokesAndRoutines()
     {
@@ -530,10 +537,10 @@ public static class World
     /// <summary>Behaviours with one callback, kept in execution order; additions land before the next pass.</summary>
     private sealed class BehaviourList
     {
-        // Shorter lists walk without looking ahead: their objects stay in the processor's own caches from one frame to
+        // Smaller frames walk without looking ahead: their objects stay in the processor's own caches from one frame to
         // the next, where the hints only cost time (measured on the object scene: a tenth to a fifth slower at 500 to
-        // 4,000 behaviours; at 16,000 the walk without them takes about twice as long).
-        private const int LookAheadFrom = 4096;
+        // 4,000 objects, 8,000 frame callbacks; at 16,000 objects the walk without them takes about twice as long).
+        public const int LookAheadFrom = 8192;
         private const int BehaviourAhead = 16;
         private const int TransformAhead = 8;
         private const int NumbersAhead = 4;
@@ -547,6 +554,9 @@ public static class World
 
         public void Add(Behaviour b) => _added.Add(b);
 
+        /// <summary>Behaviours in the list, those added since the last pass included.</summary>
+        public int Count => _count + _added.Count;
+
         public void Clear()
         {
             Array.Clear(_items, 0, _count);
@@ -554,12 +564,11 @@ public static class World
             _added.Clear();
         }
 
-        public void Run(Action<Behaviour> call, string name)
+        public void Run(Action<Behaviour> call, string name, bool lookAhead)
         {
             Merge();
             var items = _items;
             int count = _count;
-            bool lookAhead = MemoryLookAhead.IsSupported && count >= LookAheadFrom;
             for (int i = 0; i < count; i++)
             {
                 if (lookAhead) LookAhead(items, i, count);

@@ -4,18 +4,23 @@ using Lakeside.Engine.Hosting;
 namespace Lakeside.Engine.Tests.Core;
 
 /// <summary>
-/// A list long enough that its walk asks for memory ahead (thousands of behaviours) still calls each live behaviour
-/// once a frame, in creation order, up to the last one, and skips those destroyed on the way.
+/// A frame large enough that its walks ask for memory ahead (thousands of behaviours, in one list or over several)
+/// still calls each live behaviour once a frame, in creation order, up to the last one, and skips those destroyed on
+/// the way; a short list walked in such a frame as well.
 /// </summary>
 public sealed class BehaviourListTests
 {
     public BehaviourListTests() => GameLoop.ResetEngine();
 
     [Theory]
-    [InlineData(100)]
-    [InlineData(6000)]
-    public void EveryLiveBehaviourRunsOnceAFrameInCreationOrder(int count)
+    [InlineData(100, 0)]
+    [InlineData(6000, 0)]
+    [InlineData(9000, 0)]
+    // A short update list in a frame made large by other lists' behaviours: it is walked looking ahead too.
+    [InlineData(20, 9000)]
+    public void EveryLiveBehaviourRunsOnceAFrameInCreationOrder(int count, int lateOnly)
     {
+        for (int i = 0; i < lateOnly; i++) new GameObject("Late" + i).AddComponent<LateTick>();
         var order = new List<int>();
         var ticks = Enumerable.Range(0, count).Select(i =>
         {
@@ -36,6 +41,13 @@ public sealed class BehaviourListTests
         var live = Enumerable.Range(0, count - 1).Where(i => i % 7 != 6).ToList();
         Assert.Equal(live.Concat(live), order);
         Assert.All(ticks.Where(t => t), t => Assert.Equal(3, t.Updates));
+    }
+
+    private sealed class LateTick : Behaviour
+    {
+        public override void LateUpdate()
+        {
+        }
     }
 
     private sealed class Tick : Behaviour

@@ -32,6 +32,38 @@ public sealed class TransformHierarchyTests
         AssertNear(new Vector3(10f, 2f, 0f), middle.Position);
     }
 
+    [Fact]
+    public void AParentMovedEveryFrameReachesChildrenReadOnlyNowAndThen()
+    {
+        var parent = new GameObject("Parent").Transform;
+        var always = new GameObject("Always", parent).Transform;
+        always.LocalPosition = new Vector3(1f, 0f, 0f);
+        var sometimes = new GameObject("Sometimes", parent).Transform;
+        sometimes.LocalPosition = new Vector3(0f, 1f, 0f);
+        var grandchild = new GameObject("Grandchild", sometimes).Transform;
+        grandchild.LocalPosition = new Vector3(0f, 0f, 1f);
+        var seen = new List<string>();
+
+        // The parent moves to x = frame; one child is read every frame, the other on two frames, its own child on two
+        // others (which works the child out on the way, unread itself).
+        for (int frame = 1; frame <= 6; frame++)
+        {
+            parent.LocalPosition = new Vector3(frame, 0f, 0f);
+            seen.Add($"always {always.Position.X:0}");
+            if (frame is 2 or 5) seen.Add($"sometimes {sometimes.Position.X:0},{sometimes.Position.Y:0}");
+            if (frame is 3 or 4) seen.Add($"grandchild {grandchild.Position.X:0},{grandchild.Position.Y:0},{grandchild.Position.Z:0}");
+        }
+
+        Assert.Equal(
+            new[]
+            {
+                "always 2", "always 3", "sometimes 2,1", "always 4", "grandchild 3,1,1", "always 5", "grandchild 4,1,1",
+                "always 6", "sometimes 5,1", "always 7",
+            },
+            seen);
+        AssertNear(new Vector3(6f, 1f, 1f), grandchild.Position);
+    }
+
     [Theory]
     // Which of three siblings leaves: the newest, one in the middle and the oldest each mend the links differently.
     [InlineData(0)]
