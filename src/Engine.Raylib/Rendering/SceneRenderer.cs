@@ -329,8 +329,9 @@ internal sealed partial class SceneRenderer : ICameraDrawer, IDisposable
             {
                 case MeshRenderer meshRenderer:
                 {
-                    if (meshRenderer.MeshFor(cameraPosition, detailScale) is not { } mesh) continue;
-                    DrawPart(renderer, mesh, renderer.Transform.LocalToWorldMatrix, frustum, cameraPosition, ref order);
+                    // The renderer keeps its mesh's world box: the matrix is read only for what is seen.
+                    if (meshRenderer.MeshFor(cameraPosition, detailScale, out var box) is not { } mesh) continue;
+                    if (Sees(box, frustum, cameraPosition)) AddPart(renderer, mesh, renderer.Transform.LocalToWorldMatrix, box, cameraPosition, ref order);
                     break;
                 }
 
@@ -461,10 +462,20 @@ internal sealed partial class SceneRenderer : ICameraDrawer, IDisposable
     private void DrawPart(Renderer renderer, Mesh mesh, Matrix4x4 toWorld, Frustum frustum, Vector3 cameraPosition, ref int order)
     {
         var bounds = mesh.Bounds.Transformed(toWorld);
+        if (Sees(bounds, frustum, cameraPosition)) AddPart(renderer, mesh, toWorld, bounds, cameraPosition, ref order);
+    }
+
+    private bool Sees(in Bounds bounds, Frustum frustum, Vector3 cameraPosition)
+    {
         float radius = bounds.Extents.Length();
-        if (!frustum.IntersectsSphere(bounds.Center, radius) || _camera!.IsHidden(bounds)) return;
+        if (!frustum.IntersectsSphere(bounds.Center, radius) || _camera!.IsHidden(bounds)) return false;
         // Wholly in the fog, it would be drawn in the fog's colour alone, over a background of that colour.
-        if (_cullPastFog && _drawState.IsPastFog(Vector3.Distance(bounds.Center, cameraPosition) - radius)) return;
+        return !(_cullPastFog && _drawState.IsPastFog(Vector3.Distance(bounds.Center, cameraPosition) - radius));
+    }
+
+    private void AddPart(Renderer renderer, Mesh mesh, Matrix4x4 toWorld, in Bounds bounds, Vector3 cameraPosition, ref int order)
+    {
+        float radius = bounds.Extents.Length();
         var materials = renderer.SharedMaterials;
         int materialCount = Math.Max(1, materials.Length);
         for (int m = 0; m < materialCount; m++)
