@@ -54,8 +54,20 @@ public sealed class SceneDrawables
         }
     }
 
-    private void Add(Renderer renderer)
+    /// <summary>Empties the lists, to be filled again (by the window host each frame renderers appear).</summary>
+    public void Clear()
     {
+        _seen.Clear();
+        _meshes.Clear();
+        _textures.Clear();
+        _targets.Clear();
+        _materials.Clear();
+    }
+
+    /// <summary>Adds what one renderer can draw: its meshes at every level of detail, its materials and their pictures.</summary>
+    public void Add(Renderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
         if (renderer.IsDestroyed) return;
         switch (renderer)
         {
@@ -63,7 +75,9 @@ public sealed class SceneDrawables
                 AddMesh(meshRenderer.Mesh);
                 if (renderer.GameObject.GetComponent<LodGroup>() is { } lod)
                 {
-                    foreach (var level in lod.Levels) AddMesh(level.Mesh);
+                    // By index: the levels are a list, and a list's enumerator would be garbage in a play's frame.
+                    var levels = lod.Levels;
+                    for (int i = 0; i < levels.Count; i++) AddMesh(levels[i].Mesh);
                 }
 
                 break;

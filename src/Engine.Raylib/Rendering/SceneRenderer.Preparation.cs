@@ -48,6 +48,34 @@ internal sealed partial class SceneRenderer
         }
     }
 
+    // Renderers made after their scene loaded (a play builds its fish in its first frames, their near levels first
+    // drawn mid-fight as a fish comes close): each goes up, every level and picture, in the frame it appears.
+    private readonly HashSet<Renderer> _preparedRenderers = new(ReferenceEqualityComparer.Instance);
+    private readonly SceneDrawables _appeared = new();
+    private int _rendererCount = -1;
+    private static readonly Predicate<Renderer> IsGone = static r => r.IsDestroyed;
+
+    /// <summary>Uploads what the renderers that appeared since the last call can draw (nothing when none did).</summary>
+    public void PrepareNewRenderers()
+    {
+        var renderers = RenderWorld.Renderers;
+        // A renderer comes into the list as its object becomes active, so an unchanged count is a frame without new
+        // ones (one made and one gone in the same frame waits for the next change; it is drawn as usual meanwhile).
+        if (renderers.Count == _rendererCount) return;
+        _rendererCount = renderers.Count;
+        _appeared.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (_preparedRenderers.Add(renderer)) _appeared.Add(renderer);
+        }
+
+        Prepare(_appeared);
+        _appeared.Clear();
+        // Effects come and go all play long: forget the gone ones before the set outgrows the scene.
+        if (_preparedRenderers.Count > 2 * renderers.Count + 256) _preparedRenderers.RemoveWhere(IsGone);
+    }
+
     /// <summary>Uploads what <paramref name="drawables"/> lists, as its first draw would.</summary>
     public void Prepare(SceneDrawables drawables)
     {

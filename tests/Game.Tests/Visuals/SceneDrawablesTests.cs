@@ -67,7 +67,7 @@ public sealed class SceneDrawablesTests
     }
 
     [Fact]
-    public void AMeshOrPictureSharedByManyObjectsIsListedOnceAndOtherScenesAreLeftOut()
+    public void AMeshOrPictureSharedByManyObjectsIsListedOnceOtherScenesAreLeftOutAndAClearedListFillsAgain()
     {
         using var engine = new CleanEngine("drawables-shared");
         var tree = MeshFactory.Box();
@@ -85,5 +85,12 @@ public sealed class SceneDrawablesTests
         Assert.Equal([tree], found.Meshes);
         Assert.Equal([bark], found.Textures);
         Assert.Empty(found.Targets);
+
+        // Emptied (as the host does between frames), the list takes a renderer's meshes and pictures afresh.
+        found.Clear();
+        Assert.Empty(found.Meshes);
+        found.Add(SceneManager.GetSceneByName("Wood")!.GetRootGameObjects()[0].GetComponent<MeshRenderer>()!);
+        Assert.Equal([tree], found.Meshes);
+        Assert.Equal([bark], found.Textures);
     }
 }
