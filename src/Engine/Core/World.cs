@@ -541,9 +541,9 @@ public static class World
         // the next, where the hints only cost time (measured on the object scene: a tenth to a fifth slower at 500 to
         // 4,000 objects, 8,000 frame callbacks; at 16,000 objects the walk without them takes about twice as long).
         public const int LookAheadFrom = 8192;
-        private const int BehaviourAhead = 16;
-        private const int TransformAhead = 8;
-        private const int NumbersAhead = 4;
+        private const int BehaviourAhead = 32;
+        private const int TransformAhead = 16;
+        private const int NumbersAhead = 8;
 
         // A behaviour beside its transform: the walk can ask for both of a later entry at once, without first waiting
         // for the behaviour to find its transform.
