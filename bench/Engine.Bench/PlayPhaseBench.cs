@@ -26,10 +26,11 @@ namespace Lakeside.Bench;
 /// (--delay N plays the script N frames later, so the first phase is timed past the runtime's warm-up;
 /// LAKESIDE_BENCH_HIDE switches renderers off by name, as in the window bench, LAKESIDE_BENCH_NO_GUI=1 the GUI; --scene NAME runs that scene instead,
 /// unscripted, at the same fixed frame time, so its screenshots can be compared run with run.)
-/// Every twentieth frame of a phase (up to fifteen) is written down as drawn, and the one nearest the phase's median triangles
+/// Up to thirty frames spread over each phase are written down as drawn, and the one nearest the phase's median triangles
 /// is drawn again by the raw loop (<see cref="RawLoop"/>): the floor beside each phase, both triangle counts, a table
 /// per camera of that frame, and the main thread's time per pass, game beside raw loop; LAKESIDE_RAW_SHOTS=DIR saves
-/// the raw loop's picture of each (the frames are printed, for --screenshot-at of the game's own).
+/// the raw loop's picture of each (the frames are printed, for --screenshot-at of the game's own);
+/// LAKESIDE_BENCH_EVERY_FRAME=PATH writes every frame's times and passes there, one line a frame.
 /// </summary>
 internal static class PlayPhaseBench
 {
@@ -185,18 +186,31 @@ internal static class PlayPhaseBench
         private int _frame;
         private TimeSpan _lastCpu;
 
-        // Frames of each phase written down as drawn (every twentieth counted frame, up to fifteen), for the raw loop to draw
-        // again the one whose triangles come nearest the phase's median: a moving view draws more in some frames than
-        // in others, and a floor drawn from a light frame would be short.
+        // Frames of each phase written down as drawn, for the raw loop to draw again the one whose triangles come
+        // nearest the phase's median: a moving view draws more in some frames than in others, and a floor drawn from a
+        // light frame would be short. Every twentieth counted frame at first; when a phase holds more than thirty,
+        // every other one is let go and the step doubles, so the records stay spread over the whole phase however
+        // long it runs (a fight of 680 frames had been drawn from its first 300 only, fifteen records: 112.6k
+        // triangles against the phase's median 121.6k).
         private const int RecordEvery = 20;
-        private const int MaxRecords = 15;
+        private const int MaxRecords = 30;
         private readonly FrameRecorder _recorder = new();
         private readonly Dictionary<string, int> _phaseFrames = new();
+        private readonly Dictionary<string, int> _recordStep = new();
         private string? _recording;
         private int _recordingAt;
+        private int _recordingSeen;
 
-        /// <summary>The recorded frames of each phase, in the order they came.</summary>
-        public List<(string Phase, int At, RecordedFrame Frame)> Recorded { get; } = new();
+        /// <summary>The recorded frames of each phase, in the order they came, with the phase's frame count at each.</summary>
+        public List<(string Phase, int At, int Seen, RecordedFrame Frame)> Recorded { get; } = new();
+
+        private void KeepRecord(string phase, int at, int seen, RecordedFrame frame)
+        {
+            Recorded.Add((phase, at, seen, frame));
+            if (Recorded.Count(r => r.Phase == phase) <= MaxRecords) return;
+            int step = _recordStep[phase] = _recordStep.GetValueOrDefault(phase, RecordEvery) * 2;
+            Recorded.RemoveAll(r => r.Phase == phase && r.Seen % step != 0);
+        }
 
         public static PhaseSampler Install(int frames, RaylibHost host)
         {
@@ -236,7 +250,7 @@ internal static class PlayPhaseBench
             if (_recording is not null)
             {
                 _host.CameraTap = null;
-                Recorded.Add((_recording, _recordingAt, _recorder.Frame));
+                KeepRecord(_recording, _recordingAt, _recordingSeen, _recorder.Frame);
                 _recording = null;
             }
 
@@ -247,13 +261,14 @@ internal static class PlayPhaseBench
                 if (_frame > WarmupFrames)
                 {
                     int seen = _phaseFrames[_phase[_frame]] = _phaseFrames.GetValueOrDefault(_phase[_frame]) + 1;
-                    if (seen % RecordEvery == 0 && seen / RecordEvery <= MaxRecords)
+                    if (seen % _recordStep.GetValueOrDefault(_phase[_frame], RecordEvery) == 0)
                     {
                         _recorder.Begin();
                         _recorder.RecordGui();
                         _host.CameraTap = _recorder;
                         _recording = _phase[_frame];
                         _recordingAt = _frame;
+                        _recordingSeen = seen;
                     }
                 }
 
@@ -290,6 +305,21 @@ internal static class PlayPhaseBench
 
             PrintCameras();
             PrintPasses(byPhase.OrderBy(g => g.Min()).Select(g => (g.Key, g.ToArray())).ToList());
+            if (Environment.GetEnvironmentVariable("LAKESIDE_BENCH_EVERY_FRAME") is { Length: > 0 } everyFrame) WriteFrames(everyFrame, last);
+        }
+
+        // Every frame as measured, one line each (LAKESIDE_BENCH_EVERY_FRAME=PATH): to see where a phase's time sits
+        // in it, such as the first frames of the play against its later ones.
+        private void WriteFrames(string path, int last)
+        {
+            var passes = Enum.GetValues<FramePass>();
+            using var writer = new StreamWriter(path);
+            writer.WriteLine("frame\tphase\tms\tmain_ms\tcpu_ms\ttriangles\t" + string.Join("\t", passes.Select(p => p.ToString().ToLowerInvariant())));
+            for (int f = 1; f <= last; f++)
+            {
+                writer.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}\t{1}\t{2:0.00}\t{3:0.00}\t{4:0.00}\t{5}\t{6}", f, _phase[f], _ms[f], _mainMs[f], _cpuMs[f], _triangles[f],
+                    string.Join("\t", passes.Select(p => _passes[f, (int)p].ToString("0.00", CultureInfo.InvariantCulture)))));
+            }
         }
 
         // The main thread's time per pass, game beside raw loop: where a phase's frame spends what the floor does not.
@@ -324,7 +354,7 @@ internal static class PlayPhaseBench
             {
                 string phase = candidates.Key;
                 double median = Median(Enumerable.Range(WarmupFrames + 1, Math.Max(0, last - WarmupFrames)).Where(f => _phase[f] == phase).Select(f => (double)_triangles[f]));
-                var (_, at, frame) = candidates.MinBy(c => Math.Abs(_triangles[c.At] - median));
+                var (_, at, _, frame) = candidates.MinBy(c => Math.Abs(_triangles[c.At] - median));
                 if (Environment.GetEnvironmentVariable("LAKESIDE_RAW_SHOTS") is { Length: > 0 } shots) raw.Shot = Path.Combine(shots, phase.Replace(' ', '-') + ".png");
                 Console.Error.WriteLine($"recorded {phase} at frame {at} ({_triangles[at]} triangles, the phase's median {median:0})");
                 var whole = raw.Time(frame, rawFrames);

@@ -237,9 +237,13 @@ public sealed class RaylibHost
 
     private void Draw()
     {
-        Split.Add(FramePass.Update, _splitMark);
+        long prepare = Split.Add(FramePass.Update, _splitMark);
+        // A scene loaded this frame is readied before the clear: its warm-up draws land on a pixel the clear covers.
+        _renderer!.PrepareNewScenes();
+        _renderer.PrepareNewRenderers();
+        Split.Add(FramePass.Cameras, prepare);
         RL.ClearBackground(new RlColor(0, 0, 0, 255));
-        _renderer!.DrawCameras();
+        _renderer.DrawCameras();
         DrawnTriangles = _renderer.DrawnTriangles;
         long mark = Split.Mark();
         OverlayDrawers.DrawAll();

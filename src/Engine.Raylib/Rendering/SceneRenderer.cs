@@ -22,7 +22,7 @@ namespace Lakeside.Engine.Raylib;
 /// are the ones culled.
 /// </para>
 /// </summary>
-internal sealed class SceneRenderer : ICameraDrawer, IDisposable
+internal sealed partial class SceneRenderer : ICameraDrawer, IDisposable
 {
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
@@ -114,6 +114,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         _water = null;
         _blits?.Dispose();
         _blits = null;
+        _warmTarget = null;
     }
 
     public void DrawCamera(Camera camera, in CameraRenderState state)
@@ -328,8 +329,9 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
             {
                 case MeshRenderer meshRenderer:
                 {
-                    if (meshRenderer.MeshFor(cameraPosition, detailScale) is not { } mesh) continue;
-                    DrawPart(renderer, mesh, renderer.Transform.LocalToWorldMatrix, frustum, cameraPosition, ref order);
+                    // The renderer keeps its mesh's world box: the matrix is read only for what is seen.
+                    if (meshRenderer.MeshFor(cameraPosition, detailScale, out var box) is not { } mesh) continue;
+                    if (Sees(box, frustum, cameraPosition)) AddPart(renderer, mesh, renderer.Transform.LocalToWorldMatrix, box, cameraPosition, ref order);
                     break;
                 }
 
@@ -460,10 +462,20 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
     private void DrawPart(Renderer renderer, Mesh mesh, Matrix4x4 toWorld, Frustum frustum, Vector3 cameraPosition, ref int order)
     {
         var bounds = mesh.Bounds.Transformed(toWorld);
+        if (Sees(bounds, frustum, cameraPosition)) AddPart(renderer, mesh, toWorld, bounds, cameraPosition, ref order);
+    }
+
+    private bool Sees(in Bounds bounds, Frustum frustum, Vector3 cameraPosition)
+    {
         float radius = bounds.Extents.Length();
-        if (!frustum.IntersectsSphere(bounds.Center, radius) || _camera!.IsHidden(bounds)) return;
+        if (!frustum.IntersectsSphere(bounds.Center, radius) || _camera!.IsHidden(bounds)) return false;
         // Wholly in the fog, it would be drawn in the fog's colour alone, over a background of that colour.
-        if (_cullPastFog && _drawState.IsPastFog(Vector3.Distance(bounds.Center, cameraPosition) - radius)) return;
+        return !(_cullPastFog && _drawState.IsPastFog(Vector3.Distance(bounds.Center, cameraPosition) - radius));
+    }
+
+    private void AddPart(Renderer renderer, Mesh mesh, Matrix4x4 toWorld, in Bounds bounds, Vector3 cameraPosition, ref int order)
+    {
+        float radius = bounds.Extents.Length();
         var materials = renderer.SharedMaterials;
         int materialCount = Math.Max(1, materials.Length);
         for (int m = 0; m < materialCount; m++)
@@ -564,11 +576,16 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         }
     }
 
-    private unsafe void DrawCopies(CopyGroup group)
+    private void DrawCopies(CopyGroup group)
     {
         var item = _opaque[group.First];
-        if (_shader is null || !_meshes.TryGet(item.Mesh, out var native)) return;
-        var material = item.Material;
+        DrawInstanced(item.Mesh, item.Material, group.Transforms, group.Count);
+    }
+
+    /// <summary>The first <paramref name="count"/> of <paramref name="transforms"/> (in raylib's form), each a copy of the mesh, in one draw.</summary>
+    private unsafe void DrawInstanced(Mesh mesh, Material material, Matrix4x4[] transforms, int count)
+    {
+        if (_shader is null || !_meshes.TryGet(mesh, out var native)) return;
         bool flipV = true;
         RlTexture texture = default;
         bool textured = material.MainTexture is not null && Textures.TryGet(material.MainTexture, out texture, out flipV);
@@ -576,7 +593,7 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         _shader.SetMaterial(material, flipV, opaque: true, textured, instanced: true);
         _shader.RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        RL.DrawMeshInstanced(native, _shader.RaylibMaterial, group.Transforms, group.Count);
+        RL.DrawMeshInstanced(native, _shader.RaylibMaterial, transforms, count);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(_cullNormal);
     }
@@ -679,8 +696,8 @@ internal sealed class SceneRenderer : ICameraDrawer, IDisposable
         if (_water is null) return false;
         var white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
         var waves = material.MainTexture is { } w && Textures.TryGet(w, out var wt, out _) ? wt : white;
-        var reflection = material.GetTexture("_ReflectionTex") is { } r && Textures.TryGet(r, out var rt, out _) ? rt : white;
-        var refraction = material.GetTexture("_RefractionTex") is { } f && Textures.TryGet(f, out var ft, out _) ? ft : white;
+        var reflection = material.GetTexture(SceneDrawables.ReflectionTexture) is { } r && Textures.TryGet(r, out var rt, out _) ? rt : white;
+        var refraction = material.GetTexture(SceneDrawables.RefractionTexture) is { } f && Textures.TryGet(f, out var ft, out _) ? ft : white;
         if (!_water.Prepare(material, toWorld, waves, reflection, refraction)) return false;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(native, _water.RaylibMaterial, RaylibConvert.ToRaylib(toWorld));

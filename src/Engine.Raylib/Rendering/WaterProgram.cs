@@ -104,6 +104,12 @@ internal sealed class WaterProgram : IDisposable
         RaylibMaterial = RL.LoadMaterialDefault();
     }
 
+    /// <summary>Compiles every variant now (as a scene loads), not the first time the keywords ask for one.</summary>
+    public void CompileAll()
+    {
+        for (int i = 0; i < _variants.Length && !_failed; i++) _variants[i] ??= Compile(i);
+    }
+
     /// <summary>The camera's values: its fog and the eye.</summary>
     public void SetScene(in CameraRenderState state, Vector3 viewPosition)
     {

@@ -18,11 +18,6 @@ public sealed class Animator : Behaviour
     /// <summary>Most cycles of one state whose events one step delivers, so a tiny length cannot stall a frame.</summary>
     private const int MaxEventCyclesPerStep = 100;
 
-    // The animator's own statics, made with the first animator: in a class of their own they were made at the first
-    // step with two events, mid-play.
-    private static readonly Comparison<(float At, AnimationEvent Event, AnimatorState State)> EarlierFirst = static (a, b) => a.At.CompareTo(b.At);
-    private static readonly Comparison<(float At, AnimationEvent Event, AnimatorState State)> LaterFirst = static (a, b) => b.At.CompareTo(a.At);
-
     private readonly List<(float At, AnimationEvent Event, AnimatorState State)> _collected = new();
     private readonly List<(AnimationEvent Event, AnimatorState State)> _firing = new();
     private readonly List<(AnimationEvent Event, AnimatorState State)> _dispatchBuffer = new();
@@ -416,10 +411,27 @@ public sealed class Animator : Behaviour
             for (int n = 0; k <= last && n < MaxEventCyclesPerStep; k++, n++) _collected.Add((k + at, e, state));
         }
 
-        // Sorted as a span with a kept comparison: a list sorted with a comparer makes a delegate of it every time,
-        // and events fire every cycle of a clip.
         int count = _collected.Count - first;
-        if (count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collected).Slice(first, count).Sort(forward ? EarlierFirst : LaterFirst);
+        if (count > 1) SortByTime(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_collected).Slice(first, count), forward);
+    }
+
+    // A step passes a few events, so they are put in time order in place, events of one time in the order gathered.
+    // The runtime's own sort made its sorter for this element type at the first step with two events (mid-play), and a
+    // list sorted with a comparer makes a delegate of it every time.
+    private static void SortByTime(Span<(float At, AnimationEvent Event, AnimatorState State)> events, bool forward)
+    {
+        for (int i = 1; i < events.Length; i++)
+        {
+            var e = events[i];
+            int j = i - 1;
+            while (j >= 0 && (forward ? events[j].At > e.At : events[j].At < e.At))
+            {
+                events[j + 1] = events[j];
+                j--;
+            }
+
+            events[j + 1] = e;
+        }
     }
 
     private void TryTransitions(LayerPlayback layer, float before)

@@ -10,8 +10,9 @@ internal sealed class Invoker
 
     // Finished entries wait here for the next call: behaviours that re-schedule themselves all the time (a fish
     // picking its next waypoint) then make no garbage. Some are made at once: the calls of a school overlap more
-    // only now and then, and an entry made for that minutes into a scene would be garbage in a steady frame.
-    private const int SpareEntriesMade = 64;
+    // only now and then, and an entry made for that minutes into a scene would be garbage in a steady frame. A play's
+    // schools and fish keep more than 64 calls waiting at once.
+    private const int SpareEntriesMade = 128;
     private readonly Stack<Entry> _spare = new(SpareEntriesMade);
 
     public Invoker()
@@ -19,9 +20,18 @@ internal sealed class Invoker
         for (int i = 0; i < SpareEntriesMade; i++) _spare.Push(new Entry());
     }
 
+    private int _made = SpareEntriesMade;
+
     public void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
     {
-        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        if (!_spare.TryPop(out var entry))
+        {
+            // The spares are sized as an entry is made, not as it comes back: the many calls of a play's first
+            // seconds would otherwise grow the spares (1 kB) in whichever later frame their last one ends.
+            entry = new Entry();
+            _spare.EnsureCapacity(++_made);
+        }
+
         entry.Set(owner, methodName, MathF.Max(0f, delay), repeatRate);
         _entries.Add(entry);
     }

@@ -39,19 +39,22 @@ public static class Input
     private static List<(Key Key, bool Down)> LaterKeyEvents => LaterKeyEventsSlot.Value;
     private static readonly RuntimeLocal<bool[]> KeyChangedSlot = new(static () => new bool[(int)Key.Count]);
     private static bool[] KeyChanged => KeyChangedSlot.Value;
-    private static readonly RuntimeLocal<Dictionary<int, Pointer>> PointersSlot = new(static () => new());
+    // The records and lists of this many fingers at once are made ahead: a second key held with the reel key (a lure
+    // action in the middle of a retrieve) is the first time two fingers are down, and must not allocate then.
+    private const int FingersMadeAhead = 10;
+    private static readonly RuntimeLocal<Dictionary<int, Pointer>> PointersSlot = new(static () => new(FingersMadeAhead));
     private static Dictionary<int, Pointer> Pointers => PointersSlot.Value;
 
     // Lifted fingers' records, kept for the next press so a tap allocates nothing.
-    private static readonly RuntimeLocal<Stack<Pointer>> FreePointersSlot = new(static () => new());
+    private static readonly RuntimeLocal<Stack<Pointer>> FreePointersSlot = new(static () => new(Enumerable.Range(0, FingersMadeAhead).Select(_ => new Pointer())));
     private static Stack<Pointer> FreePointers => FreePointersSlot.Value;
-    private static readonly RuntimeLocal<List<Touch>> CurrentTouchesSlot = new(static () => new());
+    private static readonly RuntimeLocal<List<Touch>> CurrentTouchesSlot = new(static () => new(FingersMadeAhead));
     private static List<Touch> CurrentTouches => CurrentTouchesSlot.Value;
-    private static readonly RuntimeLocal<List<int>> ReleasedSlot = new(static () => new());
+    private static readonly RuntimeLocal<List<int>> ReleasedSlot = new(static () => new(FingersMadeAhead));
     private static List<int> Released => ReleasedSlot.Value;
 
     // Fingers that came down while another finger was the only one reported; they stay unreported until they lift.
-    private static readonly RuntimeLocal<HashSet<int>> IgnoredSlot = new(static () => new());
+    private static readonly RuntimeLocal<HashSet<int>> IgnoredSlot = new(static () => new(FingersMadeAhead));
     private static HashSet<int> Ignored => IgnoredSlot.Value;
     private static readonly RuntimeLocal<long> _downCounterSlot = new();
     private static ref long _downCounter => ref _downCounterSlot.Value;
@@ -380,6 +383,8 @@ public static class Input
         Array.Clear(KeysHeldFor);
         KeyEvents.Clear();
         LaterKeyEvents.Clear();
+        // The fingers' records go back to the spares: a reset engine's first touches allocate nothing either.
+        foreach (var pointer in Pointers.Values) FreePointers.Push(pointer);
         Pointers.Clear();
         CurrentTouches.Clear();
         Released.Clear();

@@ -24,7 +24,8 @@ public sealed class LodGroup : Component
         ArgumentNullException.ThrowIfNull(levels);
         CheckRising(levels, nameof(levels));
 
-        _levels = levels;
+        // A copy: what a renderer keeps worked out from the levels holds until they are set again.
+        _levels = (LodLevel[])levels.Clone();
         // A renderer that drew before this group had levels looks it up again.
         GameObject.GetComponent<MeshRenderer>()?.ForgetLod();
     }
@@ -35,6 +36,11 @@ public sealed class LodGroup : Component
     /// </summary>
     public Mesh? MeshFor(Vector3 viewer, Matrix4x4 localToWorld, float distanceScale = 1f) =>
         _levels.Length == 0 ? null : Choose(_levels, CullPastLast, viewer, localToWorld, distanceScale);
+
+    internal bool HasLevels => _levels.Length > 0;
+
+    /// <summary>The levels as set (a copy of the caller's array, never changed in place).</summary>
+    internal LodLevel[] LevelArray => _levels;
 
     /// <summary>The level of <paramref name="levels"/> (nearest first) for a viewer, as <see cref="MeshFor"/> picks it.</summary>
     public static Mesh? Choose(ReadOnlySpan<LodLevel> levels, bool cullPastLast, Vector3 viewer, Matrix4x4 localToWorld, float distanceScale = 1f)

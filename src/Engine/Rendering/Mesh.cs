@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lakeside.Engine.Assets;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Engine.Rendering;
 
@@ -17,6 +18,17 @@ public sealed class Mesh : IHostCopied
     private int[] _triangles = [];
     private Bounds _bounds;
 
+    private static readonly RuntimeLocal<int> BoundsEditsSlot = new();
+
+    /// <summary>Counts changes of any mesh's box: what a renderer keeps worked out from mesh boxes holds while it stands.</summary>
+    internal static int BoundsEdits => BoundsEditsSlot.Value;
+
+    private void SetBounds(Bounds bounds)
+    {
+        _bounds = bounds;
+        BoundsEditsSlot.Value++;
+    }
+
     public Mesh(string name = "Mesh")
     {
         Name = name;
@@ -31,7 +43,7 @@ public sealed class Mesh : IHostCopied
         set
         {
             _vertices = value ?? [];
-            _bounds = Bounds.FromPoints(_vertices);
+            SetBounds(Bounds.FromPoints(_vertices));
             Version++;
         }
     }
@@ -88,7 +100,7 @@ public sealed class Mesh : IHostCopied
     public Bounds Bounds
     {
         get => _bounds;
-        set => _bounds = value;
+        set => SetBounds(value);
     }
 
     /// <summary>Changes with every edit; the host compares it with the copy it uploaded.</summary>
@@ -100,11 +112,11 @@ public sealed class Mesh : IHostCopied
     /// <summary>Call after editing the arrays in place, so the bounds and the host's copy catch up.</summary>
     public void MarkModified()
     {
-        _bounds = Bounds.FromPoints(_vertices);
+        SetBounds(Bounds.FromPoints(_vertices));
         Version++;
     }
 
-    public void RecalculateBounds() => _bounds = Bounds.FromPoints(_vertices);
+    public void RecalculateBounds() => SetBounds(Bounds.FromPoints(_vertices));
 
     /// <summary>Smooth normals from the triangles, area weighted.</summary>
     public void RecalculateNormals() => Normals = ComputeNormals(_vertices, _triangles);
@@ -116,7 +128,7 @@ public sealed class Mesh : IHostCopied
         _uv = [];
         _colors = [];
         _triangles = [];
-        _bounds = default;
+        SetBounds(default);
         Version++;
     }
 

@@ -31,7 +31,10 @@ public sealed class MeshRenderer : Renderer
     /// The mesh to draw for a viewer at a world position: the level of the object's <see cref="LodGroup"/> for that
     /// distance when it has one, else <see cref="Mesh"/>. Null draws nothing.
     /// </summary>
-    public Mesh? MeshFor(Vector3 viewer, float distanceScale = 1f)
+    public Mesh? MeshFor(Vector3 viewer, float distanceScale = 1f) => MeshFor(viewer, distanceScale, out _);
+
+    /// <summary>As <see cref="MeshFor(Vector3, float)"/>, with the drawn mesh's box in the world (default when none).</summary>
+    internal Mesh? MeshFor(Vector3 viewer, float distanceScale, out Bounds worldBounds)
     {
         if (!_lodLooked || _lod is { IsDestroyed: true })
         {
@@ -39,7 +42,72 @@ public sealed class MeshRenderer : Renderer
             _lodLooked = true;
         }
 
-        return _lod is { Levels.Count: > 0 } lod ? lod.MeshFor(viewer, Transform.LocalToWorldMatrix, distanceScale) : Mesh;
+        worldBounds = default;
+        if (_lod is not { HasLevels: true } lod)
+        {
+            if (Mesh is not { } mesh) return null;
+            KeepBoxes(null, mesh);
+            worldBounds = _kept[0].World;
+            return mesh;
+        }
+
+        // Picked as LodGroup.Choose picks: the first level whose box is near enough, else the last unless culled.
+        KeepBoxes(lod.LevelArray, null);
+        var kept = _kept;
+        for (int i = 0; i < kept.Length; i++)
+        {
+            ref readonly var level = ref kept[i];
+            if (level.Mesh is null) continue;
+            if (LodGroup.DistanceTo(level.World, viewer) * distanceScale <= level.MaxDistance)
+            {
+                worldBounds = level.World;
+                return level.Mesh;
+            }
+        }
+
+        if (lod.CullPastLast) return null;
+        worldBounds = kept[^1].World;
+        return kept[^1].Mesh;
+    }
+
+    // The world boxes of the meshes it may draw (its levels', or its one mesh's), kept while nothing they come from
+    // has changed: the transform (its count of moves), the levels, the mesh, any mesh's box. A camera's walk over
+    // many still renderers then reads neither their matrices nor their meshes.
+    private struct KeptBox
+    {
+        public Mesh? Mesh;
+        public float MaxDistance;
+        public Bounds World;
+    }
+
+    private KeptBox[] _kept = [];
+    private LodLevel[]? _keptLevels;
+    private Mesh? _keptMesh;
+    private int _keptMoves;
+    private int _keptBoundsEdits;
+    private bool _keptAny;
+
+    private void KeepBoxes(LodLevel[]? levels, Mesh? mesh)
+    {
+        var transform = Transform;
+        if (_keptAny && ReferenceEquals(levels, _keptLevels) && ReferenceEquals(mesh, _keptMesh) && _keptBoundsEdits == Rendering.Mesh.BoundsEdits
+            && transform.WorldUnchangedSince(_keptMoves)) return;
+
+        var toWorld = transform.LocalToWorldMatrix;
+        int count = levels?.Length ?? 1;
+        if (_kept.Length != count) _kept = new KeptBox[count];
+        for (int i = 0; i < count; i++)
+        {
+            var drawn = levels is null ? mesh : levels[i].Mesh;
+            _kept[i] = new KeptBox
+            {
+                Mesh = drawn,
+                MaxDistance = levels is null ? float.PositiveInfinity : levels[i].MaxDistance,
+                World = drawn is null ? default : drawn.Bounds.Transformed(toWorld),
+            };
+        }
+
+        (_keptLevels, _keptMesh, _keptBoundsEdits, _keptMoves, _keptAny) = (levels, mesh, Rendering.Mesh.BoundsEdits, transform.Moves, true);
     }
 
     /// <summary>Looks for the object's <see cref="LodGroup"/> again (one was added after the first draw).</summary>

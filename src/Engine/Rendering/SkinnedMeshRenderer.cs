@@ -47,6 +47,9 @@ public sealed class SkinnedMeshRenderer : Renderer
         _detail[part] = (levels.Length == 0 ? null : levels, cullPastLast);
     }
 
+    /// <summary>A part's levels of detail, nearest first (none when the part has only its own mesh).</summary>
+    public ReadOnlySpan<LodLevel> PartLevels(int part) => _detail[part].Levels;
+
     /// <summary>
     /// The mesh to draw for a part, for a viewer at a world position: its level of detail when it has levels (null
     /// past the last when it is left out there), else its own mesh.

@@ -72,6 +72,12 @@ public abstract class GuiElement : Behaviour
 
     public override void Awake() => GuiRegistry.Add(this);
 
+    /// <summary>
+    /// Readies the kit for every element the loaded scenes hold hidden (a screen built hidden and first shown in the
+    /// middle of a play): its lists are made big enough for them now. A play's warm-up calls it.
+    /// </summary>
+    public static void PrepareHidden() => GuiRegistry.MakeRoomForHidden();
+
     public override void OnEnable() => GuiRegistry.Add(this);
 
     /// <summary>

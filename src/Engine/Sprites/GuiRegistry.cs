@@ -59,6 +59,22 @@ internal static class GuiRegistry
         Known.Clear();
     }
 
+    /// <summary>
+    /// Makes room for every element of the loaded scenes that has not come on yet (built hidden), so that its first
+    /// showing, minutes into a play, does not grow the lists: a set of some hundreds grows by kilobytes.
+    /// </summary>
+    public static void MakeRoomForHidden()
+    {
+        int hidden = 0;
+        foreach (var element in GameObject.FindObjectsOfType<GuiElement>(includeInactive: true))
+        {
+            if (!Known.Contains(element)) hidden++;
+        }
+
+        Elements.EnsureCapacity(Elements.Count + hidden);
+        Known.EnsureCapacity(Known.Count + hidden);
+    }
+
     private static void Prune()
     {
         int removed = Elements.RemoveAll(static e => e.IsDestroyed);

@@ -68,6 +68,22 @@ public sealed class AnimatorTests
         Assert.Equal(0, allocated);
     }
 
+    // Events passed in one step fire in time order, whatever order the clip lists them in: two a cycle of 0.1 s (a
+    // bite at 0.025 s, a splash at 0.075 s) over a frame of 0.2 s.
+    [Fact]
+    public void EventsPassedInOneStepFireInTimeOrder()
+    {
+        var (_, hooks) = Build(c =>
+        {
+            var spin = c.AddState("spin", length: 0.1f, loop: true);
+            spin.AddEvent(0.75f, "Splash");
+            spin.AddEvent(0.25f, "Bite");
+        });
+        _host.FixedFrameTime = 0.2f;
+        _host.Step();
+        Assert.Equal(["Bite", "Splash", "Bite", "Splash"], hooks.Calls);
+    }
+
     // A lure's first spray comes seconds into a retrieve: the lists its events pass through are sized as the animator
     // comes on, so the first frame that fires events (two at once, sorted) allocates nothing. An earlier animator has
     // fired events already, so only this one's first time is measured. A clip of 1 s with events at 0.6 and 0.55 s,
@@ -442,6 +458,8 @@ public sealed class AnimatorTests
             Calls.Add(nameof(Splash));
             Times.Add(Animator!.GetCurrentAnimatorStateInfo(0).NormalizedTime);
         }
+
+        public void Bite() => Calls.Add(nameof(Bite));
 
         public void Receive(object argument) => Arguments.Add(argument);
 

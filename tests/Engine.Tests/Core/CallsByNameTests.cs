@@ -71,6 +71,24 @@ public sealed class CallsByNameTests
         Assert.False(counter.IsInvoking());
     }
 
+    // More calls at once than the entries made ahead (128): the extra entries are made as the calls are asked for, and
+    // when the calls end, in a later frame, they go back to the spares without garbage.
+    [Fact]
+    public void CallsBeyondTheSparesEndWithoutGarbage()
+    {
+        var host = new HeadlessHost();
+        var counters = Enumerable.Range(0, 200).Select(i => new GameObject("C" + i).AddComponent<Counter>()).ToList();
+        host.Step();
+        foreach (var counter in counters) counter.Invoke(nameof(Counter.Tick), 0.05f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(counters, c => Assert.Equal(1, c.Ticks));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void RepeatingCallsRepeatUntilCancelled()
     {

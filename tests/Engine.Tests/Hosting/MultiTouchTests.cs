@@ -46,6 +46,32 @@ public sealed class MultiTouchTests
         }
     }
 
+    // A lure action's key held with the reel key is, minutes into a play, the first time two fingers are down at once;
+    // the records of ten fingers are made ahead, so the first time four are down allocates nothing.
+    [Fact]
+    public void TheFirstTimeSeveralFingersAreDownAllocatesNothing()
+    {
+        var host = new HeadlessHost();
+        KeyBindings.Bind(Key.J, () => new Vector2(800f, 100f), "reel");
+        // One finger's tap first: the frames' own first run is not what is measured.
+        EngineInput.SetPointerDown(0, new Vector2(10f, 10f));
+        host.Step();
+        EngineInput.SetPointerUp(0);
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineInput.SetPointerDown(0, new Vector2(10f, 10f));
+        EngineInput.SetPointerDown(1, new Vector2(20f, 10f));
+        EngineInput.SetPointerDown(2, new Vector2(30f, 10f));
+        EngineInput.SetKeyState(Key.J, true);
+        host.Step();
+        int down = EngineInput.Touches.Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, down);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void WithMultiTouchOffASecondFingerOrKeyCannotPressAnotherButton()
     {

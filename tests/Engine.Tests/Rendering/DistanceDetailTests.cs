@@ -67,6 +67,81 @@ public sealed class DistanceDetailTests
         Assert.Throws<ArgumentException>(() => lod.SetLevels(new LodLevel(near, 50f), new LodLevel(far, 50f)));
     }
 
+    // Two levels of one 10 m box (near to 50 m, far to 200 m, nothing past it) on an object under a parent, both at
+    // the origin; the viewer stands at z = 54, 49 m from the box. Each change comes after a pick has kept the boxes.
+    [Theory]
+    [InlineData("nothing changes", "near", 0f)]
+    [InlineData("the object moves 2 m back", "far", -2f)]
+    [InlineData("its parent moves 2 m back", "far", -2f)]
+    [InlineData("the object is scaled to a half", "far", 0f)]
+    [InlineData("the near mesh is made smaller", "far", 0f)]
+    [InlineData("the near mesh's box is set smaller", "far", 0f)]
+    [InlineData("new levels draw the near mesh to 10 m only", "far", 0f)]
+    [InlineData("the array the levels were set from changes afterwards", "near", 0.5f)]
+    [InlineData("the object moves 160 m back", null, 0f)]
+    [InlineData("the object moves 160 m back and the last level is kept to any distance", "far", -160f)]
+    [InlineData("the levels are removed", "plain", 0f)]
+    [InlineData("the levels are removed and the filter gets a wider mesh", "wide", 0f)]
+    public void AKeptPickFollowsEverythingItIsWorkedOutFrom(string change, string? drawn, float boxCentreZ)
+    {
+        Mesh Named(string name, float size)
+        {
+            var mesh = MeshFactory.Box(new Vector3(size));
+            mesh.Name = name;
+            return mesh;
+        }
+
+        // Every mesh made first: making one changes a box too.
+        var (near, far, wide) = (Named("near", 10f), Named("far", 10f), Named("wide", 30f));
+        var parent = new GameObject("Parent");
+        var go = new GameObject("Lod", parent.Transform);
+        var filter = go.AddComponent<MeshFilter>();
+        filter.SharedMesh = Named("plain", 10f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        var lod = go.AddComponent<LodGroup>();
+        LodLevel[] levels = [new(near, 50f), new(far, 200f)];
+        lod.SetLevels(levels);
+        lod.CullPastLast = true;
+        var viewer = new Vector3(0f, 0f, 54f);
+        Assert.Same(near, renderer.MeshFor(viewer, 1f, out _));
+
+        switch (change)
+        {
+            case "the object moves 2 m back": go.Transform.Position = new Vector3(0f, 0f, -2f); break;
+            case "its parent moves 2 m back": parent.Transform.Position = new Vector3(0f, 0f, -2f); break;
+            case "the object is scaled to a half": go.Transform.LocalScale = new Vector3(0.5f); break;
+            case "the near mesh is made smaller": near.Vertices = MeshFactory.Box(new Vector3(4f)).Vertices; break;
+            case "the near mesh's box is set smaller": near.Bounds = new Bounds(Vector3.Zero, new Vector3(4f)); break;
+            case "new levels draw the near mesh to 10 m only": lod.SetLevels(new LodLevel(near, 10f), new LodLevel(far, 200f)); break;
+            case "the array the levels were set from changes afterwards":
+                // The group took a copy: with a small move making the pick again, it still reads the levels as set.
+                levels[0] = new LodLevel(far, 50f);
+                go.Transform.Position = new Vector3(0f, 0f, 0.5f);
+                break;
+            case "the object moves 160 m back": go.Transform.Position = new Vector3(0f, 0f, -160f); break;
+            case "the object moves 160 m back and the last level is kept to any distance":
+                go.Transform.Position = new Vector3(0f, 0f, -160f);
+                lod.CullPastLast = false;
+                break;
+            case "the levels are removed": EngineObject.DestroyImmediate(lod); break;
+            case "the levels are removed and the filter gets a wider mesh":
+                EngineObject.DestroyImmediate(lod);
+                Assert.Equal("plain", renderer.MeshFor(viewer, 1f, out _)!.Name);
+                filter.SharedMesh = wide;
+                break;
+        }
+
+        for (int ask = 0; ask < 2; ask++)
+        {
+            var mesh = renderer.MeshFor(viewer, 1f, out var box);
+            Assert.Equal(drawn, mesh?.Name);
+            if (mesh is null) continue;
+            // The box handed out is the drawn mesh's box where the object now stands.
+            Assert.Equal(mesh.Bounds.Transformed(go.Transform.LocalToWorldMatrix), box);
+            Assert.Equal(boxCentreZ, box.Center.Z, 4);
+        }
+    }
+
     [Theory]
     // A full-screen view keeps the distances; a view a quarter of the screen high sees everything at a quarter of
     // the size, as if four times as far; a thumbnail never coarsens past eight times; a texture taller than the

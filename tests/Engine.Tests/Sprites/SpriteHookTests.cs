@@ -39,6 +39,37 @@ public sealed class SpriteHookTests : IDisposable
         Assert.Equal(new[] { ("button_jp", true), ("box", true) }, asked);
     }
 
+    // A screen built hidden comes on minutes into a play; made room for as the play is built, its first showing does
+    // not grow the kit's lists (hundreds of elements: kilobytes). Six hundred shown and six hundred hidden, the same
+    // depth below the root, so the engine's own lists of a first showing are already as large.
+    [Fact]
+    public void AHiddenScreensFirstShowingGrowsNothingOncePrepared()
+    {
+        GameObject Screen(string name)
+        {
+            var screen = new GameObject(name);
+            for (int i = 0; i < 600; i++) _gui.AddSprite(name + i, "box", Vector2.Zero, parent: screen.Transform);
+            return screen;
+        }
+
+        var shown = Screen("Shown");
+        _gui.Step();
+        shown.SetActive(false);
+        shown.SetActive(true);
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        for (int i = 0; i < 600; i++) _gui.AddSprite("Hidden" + i, "box", Vector2.Zero, parent: hidden.Transform);
+        GuiElement.PrepareHidden();
+        _gui.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hidden.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(hidden.GetComponentInChildren<Sprite>()!.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void EverySpriteMeetsTheCreationHookOnceWithItsPictureAlreadySet()
     {

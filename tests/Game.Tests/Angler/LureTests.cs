@@ -112,6 +112,23 @@ public sealed class LureTests
         Assert.Equal(fish.AppealCalls * 0.5f, fish.Appeal, 3);
     }
 
+    // The first lure action of a play comes seconds into the retrieve: what the lure's motions need (their names) is
+    // made with the lure, so even the first action leaves no garbage. (Measured in a process where no lure moved
+    // before, this is the runtime making the names at their first read.)
+    [Fact]
+    public void TheFirstLureActionMakesNoGarbage()
+    {
+        using var world = LandedWorld(BassLure.LureType.Pencil, 30, out _, out _);
+        var anim = world.Hub.CurrentEquipLure!.GetComponent<LureAnimController>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        anim.changeMotion(LureAction.MotionFlag.twitch, null);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(LureAction.MotionFlag.twitch, anim.CurrnetMotionIndex);
+        Assert.Equal(0, allocated);
+    }
+
     // Every lure action changes the lure's motion (its bools cleared, one set, the motion's calls scheduled): a retrieve
     // of actions leaves no garbage.
     [Fact]

@@ -3,6 +3,7 @@ using Lakeside.Game.Data;
 
 namespace Lakeside.Game.Tests.Data;
 
+[RunsLong]
 public class ContentValidatorTests
 {
     [Fact]

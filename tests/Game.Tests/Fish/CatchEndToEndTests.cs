@@ -10,6 +10,7 @@ using CameraType = Lakeside.Game.Visuals.StageCameraManager.CameraType;
 namespace Lakeside.Game.Tests.Fish;
 
 /// <summary>Whole catches in the "Game" scene: the real angler, fish manager and placement, with test cameras and a recording HUD.</summary>
+[RunsLong]
 public sealed class CatchEndToEndTests
 {
     internal sealed class Play : IDisposable

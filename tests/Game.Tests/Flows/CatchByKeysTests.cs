@@ -13,6 +13,7 @@ namespace Lakeside.Game.Tests.Flows;
 /// fight reeled carelessly, which loses the fish. The scripts keep one rhythm from start to end, so they do not hang
 /// on the frame a fish bites at; each plays on a few seeds.
 /// </summary>
+[RunsLong]
 public sealed class CatchByKeysTests
 {
     private const int FramesPerSecond = 30;

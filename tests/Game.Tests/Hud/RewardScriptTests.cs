@@ -9,6 +9,7 @@ using Lakeside.Game.Tests.Flows;
 namespace Lakeside.Game.Tests.Hud;
 
 /// <summary>The play's rewarded offers taken by input scripts, as a player's keys take them.</summary>
+[RunsLong]
 public sealed class RewardScriptTests
 {
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Hud", "scripts", name);

@@ -102,6 +102,52 @@ public sealed class RodKeyTests
         }
     }
 
+    // A jump's prompt is answered by a flick toward the shown arrow; the flick is watched frame by frame from the
+    // prompt on, so a jump makes no garbage. (Right: a flick of 60 pixels rightward within 0.1 s; Left the other way.)
+    [Theory]
+    [InlineData(RodButtonGUI.JumpDecisionNum.Right, 60f, true)]
+    [InlineData(RodButtonGUI.JumpDecisionNum.Right, -60f, false)]
+    [InlineData(RodButtonGUI.JumpDecisionNum.Left, -60f, true)]
+    public void AFlickTowardTheShownArrowAnswersTheJumpAndAJumpMakesNoGarbage(RodButtonGUI.JumpDecisionNum shown, float dx, bool answers)
+    {
+        var (world, rod) = Fight();
+        using (world)
+        {
+            if (!Lakeside.Game.Frame.TouchManager.IsCreateAlive) new Lakeside.Engine.Core.GameObject("TouchManager").AddComponent<Lakeside.Game.Frame.TouchManager>();
+            // Jumps until every arrow has shown once: what is measured is a later jump, not an arrow's first showing.
+            var seen = new HashSet<RodButtonGUI.JumpDecisionNum>();
+            for (int n = 0; seen.Count < 4 && n < 200; n++)
+            {
+                world.Fish.IsJump = true;
+                rod.StartAnimation();
+                seen.Add(rod.JumpDirection);
+                world.Step(3);
+                world.Fish.IsJump = false;
+                world.Step(3);
+            }
+
+            world.Fish.IsJump = true;
+            rod.JumpEvaluation = RodButtonGUI.Evaluation.miss;
+            rod.IsJumpInput = false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            do rod.StartAnimation();
+            while (rod.JumpDirection != shown);
+            world.Step(3);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, allocated);
+            Assert.False(rod.IsJumpInput);
+
+            var from = new System.Numerics.Vector2(480f, 200f);
+            Input.SetPointerDown(Input.MouseFinger, from);
+            world.Step();
+            Input.SetPointerDown(Input.MouseFinger, from + new System.Numerics.Vector2(dx / 2f, 0f));
+            world.Step();
+            Input.SetPointerUp(Input.MouseFinger, from + new System.Numerics.Vector2(dx, 0f));
+            world.Step(2);
+            Assert.Equal(answers, rod.IsJumpInput);
+        }
+    }
+
     [Fact]
     public void DuringAJumpTheShownArrowsKeyAnswersItAndAfterItTheKeyIsTheRodsAgain()
     {

@@ -12,6 +12,7 @@ using static Lakeside.Game.Frame.GameManager.GameStatusNum;
 namespace Lakeside.Game.Tests.Menus;
 
 /// <summary>The stage preview: a course watched from the course ring in a self-playing play, and the way back.</summary>
+[RunsLong]
 public sealed class PreviewTests
 {
     [Fact]

@@ -15,6 +15,7 @@ using static Lakeside.Game.Frame.GameManager;
 namespace Lakeside.Game.Tests.Missions;
 
 /// <summary>The mission roads from the main menu to a play's end and back, played by input scripts.</summary>
+[RunsLong]
 public sealed class MissionRoadTests
 {
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Missions", "scripts", name);

@@ -12,6 +12,7 @@ using static Lakeside.Game.Frame.GameManager;
 
 namespace Lakeside.Game.Tests.Stage;
 
+[RunsLong]
 public sealed class StageFlowTests : IDisposable
 {
     private const string MessageName = "CompletePreparation";

@@ -20,7 +20,10 @@ public sealed class ProcessWideCollection
     public const string Name = "Process-wide";
 }
 
-/// <summary>The window tests: each starts the game as a process under the virtual screen; one at a time.</summary>
+/// <summary>
+/// Window tests that must run one at a time. Every window run has an X screen of its own (see AppProcess), so the
+/// window test classes run side by side and none needs this today.
+/// </summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection
 {

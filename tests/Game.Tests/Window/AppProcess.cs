@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>
-/// Runs the built game program as its own process, the way a player starts it. Without a display a window run goes
-/// through xvfb-run, so the window tests draw for real on CI and headless machines.
+/// Runs the built game program as its own process, the way a player starts it. A window run opens on an Xvfb screen
+/// of its own, so window tests draw for real on CI and headless machines, and side by side: no other run's window
+/// covers, focuses or types into theirs. Without Xvfb it falls back to the desktop's display or xvfb-run.
 /// </summary>
 internal static partial class AppProcess
 {
@@ -18,7 +19,8 @@ internal static partial class AppProcess
     /// <summary>Runs the program with some environment variables of its own set.</summary>
     public static (int ExitCode, string Output) RunWith(string dataFolder, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        using var process = Start(dataFolder, args, out var stdout, out var stderr, environment: environment);
+        using var screen = args.Contains("--headless") ? null : XvfbDisplay.TryStart();
+        using var process = Start(dataFolder, args, out var stdout, out var stderr, screen?.Name, environment);
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
@@ -110,7 +112,7 @@ internal static partial class AppProcess
         return true;
     }
 
-    private static bool OnPath(string program) =>
+    public static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(folder => File.Exists(Path.Combine(folder, program)));
 

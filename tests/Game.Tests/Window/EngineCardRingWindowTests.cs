@@ -1,10 +1,8 @@
-using Lakeside.Game.Tests.Support;
 using StbImageSharp;
 
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>The engine's card ring in a real window: GUI cards below a perspective camera are drawn through it.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class EngineCardRingWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-ring-" + Guid.NewGuid().ToString("N"));

@@ -1,10 +1,8 @@
-using Lakeside.Game.Tests.Support;
 using StbImageSharp;
 
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>The engine's render gallery in a real window: per-camera fog, world text, sorting and textured lines.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class EngineRenderWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-render-" + Guid.NewGuid().ToString("N"));

@@ -1,10 +1,8 @@
-using Lakeside.Game.Tests.Support;
 using StbImageSharp;
 
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>The engine's scroll and clip gallery in a real window: clip groups cut what lies below them.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class EngineScrollWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-scroll-" + Guid.NewGuid().ToString("N"));

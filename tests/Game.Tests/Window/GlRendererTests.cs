@@ -1,9 +1,7 @@
 using Lakeside.Engine.Raylib;
-using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Window;
 
-[Collection(WindowCollection.Name)]
 public sealed class GlRendererTests
 {
     [Theory]

@@ -1,4 +1,3 @@
-using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Window;
 
@@ -6,7 +5,7 @@ namespace Lakeside.Game.Tests.Window;
 /// The kept GUI draw list in the real window, where texts are measured by their rasterised glyphs and fonts grow as
 /// screens open: the game's own check sets it beside a list built from scratch on every frame of the front door.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class KeptGuiWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-keptgui-" + Guid.NewGuid().ToString("N"));

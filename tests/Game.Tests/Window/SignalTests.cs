@@ -1,10 +1,8 @@
 using Lakeside.Game.Data.Save;
-using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>A logout or `kill` ends a run as a window close does: the app pauses and saves, then quits with 0.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class SignalTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-signal-" + Guid.NewGuid().ToString("N"));

@@ -10,7 +10,7 @@ namespace Lakeside.Game.Tests.Window;
 /// Short key taps in the real window while its frames are slow: the X server delivers a press and its release while
 /// the game sits in one long frame (the game's process is stopped for it), and each tap must still count once.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class SlowFrameKeyTests : IDisposable
 {
     private const string WindowTitle = "Lakeside";

@@ -1,10 +1,9 @@
-using Lakeside.Game.Tests.Support;
 using StbImageSharp;
 
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>The stage visuals in a real window, read by their pixels: the water's underside and the camera burst.</summary>
-[Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class StageVisualsWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-visuals-" + Guid.NewGuid().ToString("N"));

@@ -1,10 +1,9 @@
-using Lakeside.Game.Tests.Support;
 using StbImageSharp;
 
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>The game in a real window: it opens, draws frames and writes screenshots.</summary>
-[Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lakeside-window-" + Guid.NewGuid().ToString("N"));

@@ -12,6 +12,9 @@ internal sealed class XvfbDisplay : IDisposable
 {
     private readonly Process _server;
 
+    /// <summary>A screen of the caller's own, or null where Xvfb is not installed.</summary>
+    public static XvfbDisplay? TryStart() => AppProcess.OnPath("Xvfb") ? new XvfbDisplay() : null;
+
     public XvfbDisplay()
     {
         // The server picks a free display number itself and writes it once it takes connections: no race with

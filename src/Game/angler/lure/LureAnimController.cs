@@ -18,6 +18,12 @@ public sealed class LureAnimController : Behaviour
         "wave", "bottom_bump", "step", "snake", "slalom", "flash", "jigging", "dive", "tornado",
     ];
 
+    // A static constructor of its own makes the names with the first lure, as the play is built; without one the
+    // runtime may make them at their first read, the first lure action minutes into a play.
+    static LureAnimController()
+    {
+    }
+
     /// <summary>Appeal interval per lure type while the reel-in button is on (seconds).</summary>
     public float[] RitriaveAppealEffectTimerOccurring = Enumerable.Repeat(1.0f, 10).ToArray();
 

@@ -95,7 +95,11 @@ public sealed class RodButtonGUI : Behaviour
     private float mJumpTapRate = 1f;
     private float mRodUpCollisionDelayTimer;
     private JumpDecisionNum mJumpDirection = JumpDecisionNum.Right;
-    private Routine? mSwipe;
+    // The flick that answers a jump, watched from the prompt on: at once, then in each later frame after the frame's
+    // updates (where a routine would resume), until it comes or the jump ends. A routine made at every jump was
+    // garbage in the fight (200 B a jump).
+    private JumpDecisionNum? mWatchedSwipe;
+    private int mSwipeWatchedFrom;
 
     public bool IsLeftButtonPressed => mIsPressLeftButton;
 
@@ -198,6 +202,8 @@ public sealed class RodButtonGUI : Behaviour
 
     public override void OnDisable()
     {
+        // A routine would have ended with the panel.
+        mWatchedSwipe = null;
         m_TouchCount = 0;
         ResetRodButtonFlag();
         mLeftLit = mRightLit = false;
@@ -533,8 +539,14 @@ public sealed class RodButtonGUI : Behaviour
         mJumpDirection = SwipeDirection(Settings.FightControl_SwipeDirectionRate, r);
         for (int i = 0; i < m_SwipeDisplay.Length; i++) m_SwipeDisplay[i]?.SetActive(i == (int)mJumpDirection);
         mEmissionTimer = 0f;
-        if (mSwipe is not null) StopRoutine(mSwipe);
-        mSwipe = StartRoutine(JumpSwipeDecision(mJumpDirection));
+        mWatchedSwipe = IsActiveAndEnabled ? mJumpDirection : null;
+        mSwipeWatchedFrom = Time.FrameCount;
+        WatchSwipe();
+    }
+
+    public override void LateUpdate()
+    {
+        if (Time.FrameCount != mSwipeWatchedFrom) WatchSwipe();
     }
 
     /// <summary>The first direction whose running weight sum exceeds the draw (0-99); Right when none does.</summary>
@@ -560,20 +572,18 @@ public sealed class RodButtonGUI : Behaviour
         JumpEvaluationSetting();
     }
 
-    private IEnumerator JumpSwipeDecision(JumpDecisionNum direction)
+    private void WatchSwipe()
     {
+        if (mWatchedSwipe is not { } direction) return;
         int expected = direction switch { JumpDecisionNum.Up => 8, JumpDecisionNum.Down => 2, JumpDecisionNum.Left => 4, _ => 6 };
-        while (true)
+        if (TouchManager.IsCreateAlive && TouchManager.Instance!.IsFlick() && TouchManager.Instance!.Direction() == expected)
         {
-            if (TouchManager.IsCreateAlive && TouchManager.Instance!.IsFlick() && TouchManager.Instance!.Direction() == expected)
-            {
-                if (!mIsJumpInput) JumpEvaluationSetting();
-                yield break;
-            }
-
-            if (!(AnglerSeams.Fish?.IsJump ?? false)) yield break;
-            yield return null;
+            mWatchedSwipe = null;
+            if (!mIsJumpInput) JumpEvaluationSetting();
+            return;
         }
+
+        if (!(AnglerSeams.Fish?.IsJump ?? false)) mWatchedSwipe = null;
     }
 
     /// <summary>Grades the jump answer by the time since the prompt and damages the fish.</summary>

@@ -7,7 +7,8 @@ namespace Lakeside.Game.Scenes;
 /// Does, as the play starts, the work that the play would otherwise do the first time something happens in the
 /// middle of it: every sound's clip read and its voices made, so that the first reel, splash or fight music of a
 /// play makes no garbage in the frame it starts; the action buttons' picture names made (their row is built hidden,
-/// so its own start comes only with the first retrieve).
+/// so its own start comes only with the first retrieve); every scene manager found; room made in the GUI kit for
+/// the pieces built hidden.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
@@ -22,5 +23,6 @@ public sealed class PlayWarmUp : Behaviour
         }
 
         GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.WriteNames();
+        Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
     }
 }
