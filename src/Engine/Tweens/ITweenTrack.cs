@@ -40,9 +40,24 @@ internal static class TrackPool<T> where T : class, ITweenTrack, new()
     private static readonly RuntimeLocal<Stack<T>> FreeSlot = new(static () => new());
     private static Stack<T> Free => FreeSlot.Value;
 
-    public static T Rent() => Free.TryPop(out var track) ? track : new T();
+    private static readonly RuntimeLocal<int> MadeSlot = new();
+
+    public static T Rent() => Free.TryPop(out var track) ? track : Make();
 
     public static void Return(T track) => Free.Push(track);
+
+    /// <summary>Makes tracks until this many are made (waiting or in use).</summary>
+    public static void MakeAhead(int count)
+    {
+        while (MadeSlot.Value < count) Free.Push(Make());
+    }
+
+    // Room for every track made is kept among the free ones, so the last of a crowd to end does not grow the list.
+    private static T Make()
+    {
+        Free.EnsureCapacity(++MadeSlot.Value);
+        return new T();
+    }
 }
 
 /// <summary>A box kept for a value type and filled again in place, so handing a value to an update call boxes once.</summary>

@@ -14,6 +14,25 @@ namespace Lakeside.Engine.Tweens;
 /// </summary>
 public static class Tween
 {
+    /// <summary>
+    /// Makes ahead what this many tweens running at once need (their records, and as many tracks of each kind): a
+    /// scene's warm-up calls it, so the first time its tweens overlap that much, in the middle of a play, allocates
+    /// nothing.
+    /// </summary>
+    public static void MakeAhead(int tweens)
+    {
+        TweenSystem.MakeAhead(tweens);
+        TrackPool<ValueTrack<float>>.MakeAhead(tweens);
+        TrackPool<ValueTrack<Vector2>>.MakeAhead(tweens);
+        TrackPool<ValueTrack<Vector3>>.MakeAhead(tweens);
+        TrackPool<ValueTrack<Vector4>>.MakeAhead(tweens);
+        TrackPool<ColorTrack>.MakeAhead(tweens);
+        TrackPool<MoveTrack>.MakeAhead(tweens);
+        TrackPool<ScaleTrack>.MakeAhead(tweens);
+        TrackPool<RotateByTrack>.MakeAhead(tweens);
+        TrackPool<RotateToTrack>.MakeAhead(tweens);
+    }
+
     public static Tweener ValueTo(GameObject target, float from, float to, TweenOptions options, Action<float>? setter = null) =>
         Add(target, options, ValueTrack<float>.Rent(from, to, static (a, b, t) => a + (b - a) * t, static (a, b) => MathF.Abs(b - a), setter));
 

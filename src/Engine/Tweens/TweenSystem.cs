@@ -32,10 +32,13 @@ internal sealed class TweenSystem : IEngineSystem
     /// <summary>Tweens kept for reuse.</summary>
     internal static int FreeCount => Free.Count;
 
+    private static readonly RuntimeLocal<int> _madeSlot = new();
+    private static ref int _made => ref _madeSlot.Value;
+
     public static Tweener Add(GameObject target, in TweenOptions options, ITweenTrack track)
     {
         EngineSystems.Register(Instance);
-        var run = Free.TryPop(out var free) ? free : new TweenRun();
+        var run = Free.TryPop(out var free) ? free : Make();
         run.Init(target, options, track);
         Added.Add(run);
         return new Tweener(run);
@@ -122,6 +125,24 @@ internal sealed class TweenSystem : IEngineSystem
         }
 
         Running.RemoveRange(kept, Running.Count - kept);
+    }
+
+    /// <summary>
+    /// Makes records for this many tweens at once, and room in the lists for them, if not made yet: the first time a
+    /// play runs that many together, minutes into it, then allocates nothing.
+    /// </summary>
+    public static void MakeAhead(int tweens)
+    {
+        while (_made < tweens) Free.Push(Make());
+        Running.EnsureCapacity(tweens);
+        Added.EnsureCapacity(tweens);
+    }
+
+    // Room for every record made is kept among the free ones, so the last of a crowd to end does not grow the list.
+    private static TweenRun Make()
+    {
+        Free.EnsureCapacity(++_made);
+        return new TweenRun();
     }
 
     private static void Recycle(TweenRun run)

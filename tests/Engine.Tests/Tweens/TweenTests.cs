@@ -32,6 +32,31 @@ public sealed class TweenTests
         Assert.Equal(loop != LoopType.None, Tween.IsRunning(go));
     }
 
+    // A fight's tap starts a crowd of fades the first time minutes into a play: what forty tweens at once need is made
+    // as the scene is built, so their first start, run and end allocate nothing (records, tracks, the lists).
+    [Fact]
+    public void TweensMadeAheadStartRunAndEndWithoutGarbage()
+    {
+        var objects = Enumerable.Range(0, 20).Select(i => new GameObject("Text" + i)).ToArray();
+        Action<float> setter = _ => { };
+        Tween.MakeAhead(40);
+        _host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var go in objects)
+        {
+            Tween.ValueTo(go, 1f, 0f, new TweenOptions { Time = 0.2f }, setter);
+            Tween.MoveTo(go, new TweenOptions { Position = new Vector3(1f, 0f, 0f), Time = 0.2f });
+        }
+
+        _host.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(objects, go => Assert.False(Tween.IsRunning(go)));
+        Assert.Equal(1f, objects[19].Transform.Position.X, 3);
+    }
+
     [Fact]
     public void PingPongGoesThereAndBackAndTellsEveryLeg()
     {

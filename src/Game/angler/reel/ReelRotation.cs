@@ -121,6 +121,7 @@ public sealed class ReelRotation : Behaviour
     public override void OnEnable()
     {
         WriteDamageTexts();
+        MakeFadeSetters();
         if (Angler is not { } player) return;
         player.ReelIn = false;
         mIsReelInStart = false;
@@ -526,13 +527,26 @@ public sealed class ReelRotation : Behaviour
     // The attack levels 1 to 10 as texts, written once: a tap shows one.
     private static readonly string[] AttackLevelTexts = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
 
+    // One setter per text, made as the reel comes on: a tap fades three texts (fresh closures were garbage), and the
+    // first tap of a fight comes in the middle of it.
+    private void MakeFadeSetters()
+    {
+        MakeFadeSetter(m_DamageText);
+        MakeFadeSetter(m_AttackLevelNum);
+        MakeFadeSetter(m_AttackLevelUI);
+    }
+
+    private void MakeFadeSetter(TextMesh? text)
+    {
+        if (text is not null && !mFadeSetters.ContainsKey(text)) mFadeSetters[text] = FadeSetter(text);
+    }
+
     private void FadeOut(TextMesh? text)
     {
         if (text is null) return;
         var c = text.Color;
         text.Color = new Color(c.R, c.G, c.B, 1f);
         Engine.Tweens.Tween.Stop(text.GameObject);
-        // One setter per text, made at its first fade: a tap fades three texts, and fresh closures were garbage.
         if (!mFadeSetters.TryGetValue(text, out var setter))
         {
             setter = FadeSetter(text);

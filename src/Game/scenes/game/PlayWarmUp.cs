@@ -8,10 +8,13 @@ namespace Lakeside.Game.Scenes;
 /// middle of it: every sound's clip read and its voices made, so that the first reel, splash or fight music of a
 /// play makes no garbage in the frame it starts; the action buttons' picture names made (their row is built hidden,
 /// so its own start comes only with the first retrieve); every scene manager found; room made in the GUI kit for
-/// the pieces built hidden.
+/// the pieces built hidden; the tweens' records made.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
+    // More than the play's HUD ever runs together (a fight's damage texts, messages, gauges and the catch result).
+    private const int TweensAtOnce = 48;
+
     public override void Start() => Warm();
 
     public static void Warm()
@@ -24,5 +27,6 @@ public sealed class PlayWarmUp : Behaviour
 
         GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.WriteNames();
         Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
+        Lakeside.Engine.Tweens.Tween.MakeAhead(TweensAtOnce);
     }
 }
