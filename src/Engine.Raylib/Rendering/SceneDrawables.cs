@@ -75,7 +75,9 @@ public sealed class SceneDrawables
                 AddMesh(meshRenderer.Mesh);
                 if (renderer.GameObject.GetComponent<LodGroup>() is { } lod)
                 {
-                    foreach (var level in lod.Levels) AddMesh(level.Mesh);
+                    // By index: the levels are a list, and a list's enumerator would be garbage in a play's frame.
+                    var levels = lod.Levels;
+                    for (int i = 0; i < levels.Count; i++) AddMesh(levels[i].Mesh);
                 }
 
                 break;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 using Lakeside.Engine.Assets;
 using Lakeside.Game.Data;
@@ -28,8 +29,13 @@ public sealed class DataTestScope : IDisposable
     }
 }
 
-/// <summary>A copy of the shipped content in a temporary folder, for breaking one thing in it.</summary>
-public sealed class ContentCopy : IDisposable
+/// <summary>
+/// A copy of the shipped content in a temporary folder, for breaking one thing in it. Its files are hard links to the
+/// shipped ones where the file system allows (a copy of 30 MB for each broken case otherwise): a change through
+/// <see cref="Edit"/> or <see cref="Write"/> first puts a file of the copy's own in the link's place, so the shipped
+/// content is never written through it.
+/// </summary>
+public sealed partial class ContentCopy : IDisposable
 {
     public ContentCopy(params string[] folders)
     {
@@ -51,7 +57,7 @@ public sealed class ContentCopy : IDisposable
         string file = PathOf(asset + ".json");
         var node = JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         change(node);
-        File.WriteAllText(file, node.ToJsonString());
+        Replace(file, node.ToJsonString());
     }
 
     public void Delete(string relative) => File.Delete(PathOf(relative));
@@ -60,6 +66,13 @@ public sealed class ContentCopy : IDisposable
     {
         string file = PathOf(relative);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        Replace(file, text);
+    }
+
+    // Deleting a link leaves the shipped file as it is; the new file is the copy's own.
+    private static void Replace(string file, string text)
+    {
+        File.Delete(file);
         File.WriteAllText(file, text);
     }
 
@@ -78,7 +91,16 @@ public sealed class ContentCopy : IDisposable
     private static void CopyTree(string source, string target)
     {
         Directory.CreateDirectory(target);
-        foreach (var file in Directory.EnumerateFiles(source)) File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
+        foreach (var file in Directory.EnumerateFiles(source)) LinkOrCopy(file, Path.Combine(target, Path.GetFileName(file)));
         foreach (var folder in Directory.EnumerateDirectories(source)) CopyTree(folder, Path.Combine(target, Path.GetFileName(folder)));
     }
+
+    private static void LinkOrCopy(string file, string copy)
+    {
+        // Another file system (or no hard links): a real copy.
+        if (!OperatingSystem.IsLinux() || link(file, copy) != 0) File.Copy(file, copy);
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int link(string existing, string created);
 }
