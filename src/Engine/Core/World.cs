@@ -358,13 +358,13 @@ public static class World
         }
     }
 
-    internal static void RunFixedUpdate() => FixedUpdateList.Run(static b => b.FixedUpdate(), "FixedUpdate", FrameOutgrowsCache);
+    internal static void RunFixedUpdate() => FixedUpdateList.Run<FixedUpdatePass>(FrameOutgrowsCache);
 
-    internal static void RunUpdate() => UpdateList.Run(static b => b.Update(), "Update", FrameOutgrowsCache);
+    internal static void RunUpdate() => UpdateList.Run<UpdatePass>(FrameOutgrowsCache);
 
-    internal static void RunLateUpdate() => LateUpdateList.Run(static b => b.LateUpdate(), "LateUpdate", FrameOutgrowsCache);
+    internal static void RunLateUpdate() => LateUpdateList.Run<LateUpdatePass>(FrameOutgrowsCache);
 
-    internal static void RunGui() => GuiList.Run(static b => b.OnGUI(), "OnGUI", lookAhead: false);
+    internal static void RunGui() => GuiList.Run<GuiPass>(lookAhead: false);
 
     // The frame's passes share the processor's caches: once their behaviours together outgrow them, every pass finds
     // its objects gone, a short list as much as a long one (a scene of 8,000 objects with 4,000 late updates walked
@@ -541,9 +541,9 @@ public static class World
         // the next, where the hints only cost time (measured on the object scene: a tenth to a fifth slower at 500 to
         // 4,000 objects, 8,000 frame callbacks; at 16,000 objects the walk without them takes about twice as long).
         public const int LookAheadFrom = 8192;
-        private const int BehaviourAhead = 16;
-        private const int TransformAhead = 8;
-        private const int NumbersAhead = 4;
+        private const int BehaviourAhead = 32;
+        private const int TransformAhead = 16;
+        private const int NumbersAhead = 8;
 
         // A behaviour beside its transform: the walk can ask for both of a later entry at once, without first waiting
         // for the behaviour to find its transform.
@@ -564,7 +564,11 @@ public static class World
             _added.Clear();
         }
 
-        public void Run(Action<Behaviour> call, string name, bool lookAhead)
+        // One copy of the walk per pass (a struct type argument): each makes its callback as a plain virtual call, not
+        // through a delegate, and the runtime's profile of that call sees one pass's behaviours only. A walk shared by
+        // every pass was compiled from whichever pass's behaviours the runtime happened to sample.
+        public void Run<TPass>(bool lookAhead)
+            where TPass : struct, IBehaviourPass
         {
             Merge();
             var items = _items;
@@ -582,12 +586,12 @@ public static class World
                 if (!b.IsEnableCalled || !b.IsStarted) continue;
                 try
                 {
-                    if (AllocationLedger.Enabled) Measured(b, call, name);
-                    else call(b);
+                    if (AllocationLedger.Enabled) Measured<TPass>(b);
+                    else TPass.Call(b);
                 }
                 catch (Exception ex)
                 {
-                    Log.Error($"{b.GetType().Name}.{name} on '{b.GameObject.Name}' failed: {ex}");
+                    Log.Error($"{b.GetType().Name}.{TPass.Name} on '{b.GameObject.Name}' failed: {ex}");
                 }
             }
 
@@ -606,16 +610,17 @@ public static class World
             if (i + NumbersAhead < count) items[i + NumbersAhead].Transform?.LookAheadAtNumbers();
         }
 
-        private static void Measured(Behaviour b, Action<Behaviour> call, string name)
+        private static void Measured<TPass>(Behaviour b)
+            where TPass : struct, IBehaviourPass
         {
             long start = AllocationLedger.Start();
             try
             {
-                call(b);
+                TPass.Call(b);
             }
             finally
             {
-                AllocationLedger.Stop(start, name, b.GetType());
+                AllocationLedger.Stop(start, TPass.Name, b.GetType());
             }
         }
 
@@ -642,5 +647,41 @@ public static class World
         }
 
         private readonly record struct Entry(Behaviour Behaviour, Transform? Transform);
+    }
+
+    /// <summary>One of the frame's passes over a behaviour list: the callback it makes, and its name for logs.</summary>
+    private interface IBehaviourPass
+    {
+        static abstract string Name { get; }
+
+        static abstract void Call(Behaviour b);
+    }
+
+    private readonly struct UpdatePass : IBehaviourPass
+    {
+        public static string Name => "Update";
+
+        public static void Call(Behaviour b) => b.Update();
+    }
+
+    private readonly struct LateUpdatePass : IBehaviourPass
+    {
+        public static string Name => "LateUpdate";
+
+        public static void Call(Behaviour b) => b.LateUpdate();
+    }
+
+    private readonly struct FixedUpdatePass : IBehaviourPass
+    {
+        public static string Name => "FixedUpdate";
+
+        public static void Call(Behaviour b) => b.FixedUpdate();
+    }
+
+    private readonly struct GuiPass : IBehaviourPass
+    {
+        public static string Name => "OnGUI";
+
+        public static void Call(Behaviour b) => b.OnGUI();
     }
 }
