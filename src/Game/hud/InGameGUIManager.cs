@@ -474,6 +474,11 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public void setActiveStaminaGUI(bool active) => m_StaminaGUI?.SetActive(active);
 
+    public void RefreshStaminaFigures()
+    {
+        if (PlayerManager.IsCreateAlive && PlayerManager.Instance!.Player is { } player) m_StaminaGUI?.GetComponent<StaminaGauge>()?.ShowFigures(player.NowStamina, player.MaxStamina);
+    }
+
     public void setActiveItemIconGUI(bool active) => mItemIconGUI?.SetActive(active);
 
     public bool IsCameraIconDisplay

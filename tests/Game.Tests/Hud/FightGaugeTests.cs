@@ -308,6 +308,29 @@ public sealed class FightGaugeTests
         Assert.Equal(0, allocated);
     }
 
+    // A level-up at a catch raises the maximum stamina by one: the result has the panel's texts made for the new
+    // maximum, so the next fight's first frames make none (a new maximum's table of texts: 2.2 kB).
+    [Fact]
+    public void TheTextsShownAfterACatchMakeTheNextFightsFirstFramesFree()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        world.Hud.ChangeFightGUI();
+        world.Step();
+        var gauge = Gauge<StaminaGauge>(world, "FightHud/Stamina");
+        gauge.UpdateGauge(3f, 20f, 0.1f);
+        gauge.ShowFigures(3f, 21f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        gauge.UpdateGauge(21f, 21f, 0.1f);
+        var full = gauge.m_StaminaNumText!.Text;
+        gauge.UpdateGauge(20.5f, 21f, 0.1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(("21/21", "20/21"), (full, gauge.m_StaminaNumText.Text));
+        Assert.Equal(0, allocated);
+    }
+
     // The stamina figure and the attack figure take turns on one panel, so each names what it is: the attack level
     // out of 100 was labelled as a power beside the stamina bar and read as the stamina itself.
     [Theory]

@@ -130,7 +130,17 @@ public sealed class StaminaGauge : Behaviour
         }
 
         ShowTextGroup();
+        ShowFigures(now, max);
+    }
 
+    /// <summary>
+    /// Makes the texts for a stamina of <paramref name="now"/> out of <paramref name="max"/> and the player's level
+    /// now, without a frame of the bar. A catch's result has it called once its experience is granted (a level-up
+    /// raises the maximum stamina, and a new maximum's texts are a table of them): the next fight's first frames
+    /// would make them otherwise.
+    /// </summary>
+    public void ShowFigures(float now, float max)
+    {
         // The texts are made again only when what they show changes: a frame allocates nothing.
         float shown = now <= 1f ? MathF.Ceiling(now) : MathF.Floor(now);
         if (m_StaminaNumText is not null && (shown, max) != _shownStamina)

@@ -97,7 +97,11 @@ public sealed partial class LandingGUI
         mNextButton?.SetActive(true);
         mBackRectangle?.SetActive(true);
 
-        if (!tutorial && game is not null) GrantRewards(game, exp, coins);
+        if (!tutorial && game is not null)
+        {
+            GrantRewards(game, exp, coins);
+            ResultSeams.Hud?.RefreshStaminaFigures();
+        }
         foreach (var piece in m_RewardPieces) piece?.SetActive(!tutorial);
         if (mExp is not null) mExp.Text = GrantedExp.ToString(CultureInfo.InvariantCulture);
 
