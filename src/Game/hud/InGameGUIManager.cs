@@ -474,6 +474,7 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
 
     public void setActiveStaminaGUI(bool active) => m_StaminaGUI?.SetActive(active);
 
+    /// <summary>The stamina panel's texts made for the angler's figures now (see <see cref="StaminaGauge.ShowFigures"/>).</summary>
     public void RefreshStaminaFigures()
     {
         if (PlayerManager.IsCreateAlive && PlayerManager.Instance!.Player is { } player) m_StaminaGUI?.GetComponent<StaminaGauge>()?.ShowFigures(player.NowStamina, player.MaxStamina);

@@ -149,21 +149,6 @@ public sealed class CatchResultTests
         Assert.Null(world.Landing.OpenedGUI);
     }
 
-    // Once a catch's experience is granted the stamina panel's texts are made (a level-up's new maximum among them),
-    // so the next fight does not make them; a tutorial catch grants nothing and changes none.
-    [Theory]
-    [InlineData(GameManager.GameStatusNum.FreeFishing, 1)]
-    [InlineData(GameManager.GameStatusNum.Tutorial, 0)]
-    public void AGrantingResultHasTheStaminaPanelsTextsMade(GameManager.GameStatusNum mode, int refreshes)
-    {
-        using var world = new ResultWorld(mode);
-        var hud = new GameObject("Hud").AddComponent<FakeResultHud>();
-
-        world.Land(Bass, Middle, 2.0f, 40.0f);
-
-        Assert.Equal(refreshes, hud.StaminaRefreshes);
-    }
-
     [Fact]
     public void InAMissionACatchOfAnotherKindIsNotATargetEvenWhenLarge()
     {

@@ -115,10 +115,6 @@ internal sealed class FakeResultHud : Behaviour, IHudForCatchResult
     public GameObject? ClearGUI => Clear;
 
     public void TargetGUIActive(bool active) => TargetPanelCalls++;
-
-    public int StaminaRefreshes;
-
-    public void RefreshStaminaFigures() => StaminaRefreshes++;
 }
 
 /// <summary>A running experience-up item with the test's factor.</summary>

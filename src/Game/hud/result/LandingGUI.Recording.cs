@@ -100,7 +100,9 @@ public sealed partial class LandingGUI
         if (!tutorial && game is not null)
         {
             GrantRewards(game, exp, coins);
-            ResultSeams.Hud?.RefreshStaminaFigures();
+            // Asked of the HUD manager itself: under the result its object is not active, where the seam's
+            // lookup of active objects does not see it.
+            if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.RefreshStaminaFigures();
         }
         foreach (var piece in m_RewardPieces) piece?.SetActive(!tutorial);
         if (mExp is not null) mExp.Text = GrantedExp.ToString(CultureInfo.InvariantCulture);

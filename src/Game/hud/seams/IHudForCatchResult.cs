@@ -22,9 +22,6 @@ public interface IHudForCatchResult
 
     /// <summary>Shows or hides the target-fish mission panel, while that panel is in use.</summary>
     void TargetGUIActive(bool active);
-
-    /// <summary>The stamina panel's texts made for the angler's figures after a catch's rewards (see <see cref="StaminaGauge.ShowFigures"/>).</summary>
-    void RefreshStaminaFigures();
 }
 
 /// <summary>
