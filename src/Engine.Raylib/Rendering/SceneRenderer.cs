@@ -322,9 +322,7 @@ internal sealed partial class SceneRenderer : ICameraDrawer, IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.Enabled || renderer.IsDestroyed) continue;
-            var go = renderer.GameObject;
-            if ((mask & (1 << go.Layer)) == 0) continue;
+            if (!renderer.Enabled || renderer.IsDestroyed || (mask & (1 << renderer.ObjectLayer)) == 0) continue;
             switch (renderer)
             {
                 case MeshRenderer meshRenderer:

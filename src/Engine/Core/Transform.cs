@@ -24,6 +24,11 @@ public sealed class Transform : Component
 
     private ref TransformNode Node => ref _store.Nodes[_slot];
 
+    private static readonly RuntimeLocal<int> ParentChangesSlot = new();
+
+    /// <summary>Counts every change of any transform's parent: what was found up a chain of parents holds while it stands.</summary>
+    internal static int ParentChanges => ParentChangesSlot.Value;
+
     /// <summary>
     /// How many times the world matrix was marked for working out again (a move of this transform or above it).
     /// Read with the matrix: while <see cref="WorldUnchangedSince"/> holds for it, the matrix is the one read then.
@@ -190,6 +195,7 @@ public sealed class Transform : Component
         var oldParent = _parent;
         Unlink();
         _parent = parent;
+        ParentChangesSlot.Value++;
         if (parent is not null)
         {
             // A transform kept from a world that was reset joins the new one with its whole tree.
@@ -321,6 +327,7 @@ public sealed class Transform : Component
     {
         Unlink();
         _parent = null;
+        ParentChangesSlot.Value++;
         var tree = CollectTree();
         TransformStore.Move(tree, TransformStore.ForDestroyed(tree.Count));
     }

@@ -49,15 +49,20 @@ public abstract class Collider : Component
         get
         {
             if (IsDestroyed) return null;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var body = t.GameObject.GetComponent<Rigidbody>();
-                if (body is not null) return body;
-            }
-
-            return null;
+            // Kept until a component or an object comes or any transform changes parent (nothing else can bring a
+            // nearer body), or the body kept is destroyed: the physics step asks it of every collider.
+            int search = World.SearchVersion, parents = Transform.ParentChanges;
+            if (search == _bodySearch && parents == _bodyParents && _body is not { IsDestroyed: true }) return _body;
+            Rigidbody? found = null;
+            for (var t = Transform; t is not null && found is null; t = t.Parent) found = t.GameObject.GetComponent<Rigidbody>();
+            (_body, _bodySearch, _bodyParents) = (found, search, parents);
+            return found;
         }
     }
+
+    private Rigidbody? _body;
+    private int _bodySearch = -1;
+    private int _bodyParents = -1;
 
     /// <summary>The world-space box around the shape.</summary>
     public Bounds Bounds => Shape.Bounds;

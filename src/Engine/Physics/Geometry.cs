@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lakeside.Engine.Rendering;
 
 namespace Lakeside.Engine.Physics;
@@ -103,28 +104,23 @@ internal static class Geometry
         exit = maxDistance;
         var min = box.Min;
         var max = box.Max;
-        for (int i = 0; i < 3; i++)
-        {
-            float o = Component(origin, i);
-            float d = Component(direction, i);
-            float lo = Component(min, i);
-            float hi = Component(max, i);
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < lo || o > hi) return false;
-                continue;
-            }
+        // Axis by axis, x then y then z, written out: every ray of a query meets every box on its layers.
+        return Slab(origin.X, direction.X, min.X, max.X, ref enter, ref exit)
+            && Slab(origin.Y, direction.Y, min.Y, max.Y, ref enter, ref exit)
+            && Slab(origin.Z, direction.Z, min.Z, max.Z, ref enter, ref exit);
+    }
 
-            float inv = 1f / d;
-            float t1 = (lo - o) * inv;
-            float t2 = (hi - o) * inv;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            if (t1 > enter) enter = t1;
-            if (t2 < exit) exit = t2;
-            if (enter > exit) return false;
-        }
-
-        return true;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Slab(float o, float d, float lo, float hi, ref float enter, ref float exit)
+    {
+        if (MathF.Abs(d) < 1e-12f) return !(o < lo || o > hi);
+        float inv = 1f / d;
+        float t1 = (lo - o) * inv;
+        float t2 = (hi - o) * inv;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > enter) enter = t1;
+        if (t2 < exit) exit = t2;
+        return !(enter > exit);
     }
 
     /// <summary>Two-sided ray-triangle test (Möller–Trumbore); the direction need not be unit length.</summary>

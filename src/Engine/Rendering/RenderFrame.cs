@@ -167,25 +167,71 @@ public static class RenderFrame
     /// <summary>OnWillRenderObject for the renderers this camera sees whose objects have a behaviour that wants it.</summary>
     private static void NotifyRenderers(Camera camera)
     {
-        var renderers = RenderWorld.Renderers;
         bool haveFrustum = false;
         ViewFrustum frustum = default;
+        var listeners = Listeners();
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            var renderer = listeners[i];
+            int at = renderer.RegistryIndex;
+            var before = (RenderWorld.Membership, World.SearchVersion);
+            if (!Notify(camera, renderer, ref haveFrustum, ref frustum)) continue;
+            // A callback that brought or took renderers or components: the rest of the walk goes over every renderer
+            // from the one just told, as it would have without the kept list.
+            if (before != (RenderWorld.Membership, World.SearchVersion))
+            {
+                NotifyFrom(at + 1, camera, ref haveFrustum, ref frustum);
+                return;
+            }
+        }
+    }
+
+    private static void NotifyFrom(int first, Camera camera, ref bool haveFrustum, ref ViewFrustum frustum)
+    {
+        var renderers = RenderWorld.Renderers;
         // By index with the count read again: a callback may add or remove renderers.
+        for (int i = first; i < renderers.Count; i++) Notify(camera, renderers[i], ref haveFrustum, ref frustum);
+    }
+
+    // Tells a renderer's object that the camera is about to draw it, when it listens and the camera sees it.
+    private static bool Notify(Camera camera, Renderer renderer, ref bool haveFrustum, ref ViewFrustum frustum)
+    {
+        if (!renderer.Enabled || renderer.IsDestroyed) return false;
+        var go = renderer.GameObject;
+        if (!camera.Renders(go.Layer) || !WantsWillRender(renderer, go)) return false;
+        if (!haveFrustum)
+        {
+            frustum = ViewFrustum.Of(camera);
+            haveFrustum = true;
+        }
+
+        if (!frustum.Intersects(renderer.Bounds)) return false;
+        CallOnObject(go, RenderCall.WillRenderObject);
+        return true;
+    }
+
+    private static readonly RuntimeLocal<List<Renderer>> ListenersSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
+    private static readonly RuntimeLocal<(int Membership, int Search)> ListenersMadeAtSlot = new(static () => (-1, -1), RenderingSystem.EnsureRegistered);
+
+    // The renderers whose objects listen, in the renderers' order: a camera walks these, not every renderer. Made
+    // again when renderers come or go, or when anything is added or switched on (a listener may have come with it);
+    // one that stopped listening stays in it until then and is turned away by the same test as the others.
+    private static List<Renderer> Listeners()
+    {
+        var list = ListenersSlot.Value;
+        ref var madeAt = ref ListenersMadeAtSlot.Value;
+        var now = (RenderWorld.Membership, World.SearchVersion);
+        if (madeAt == now) return list;
+        list.Clear();
+        var renderers = RenderWorld.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.Enabled || renderer.IsDestroyed) continue;
-            var go = renderer.GameObject;
-            if (!camera.Renders(go.Layer) || !WantsWillRender(renderer, go)) continue;
-            if (!haveFrustum)
-            {
-                frustum = ViewFrustum.Of(camera);
-                haveFrustum = true;
-            }
-
-            if (!frustum.Intersects(renderer.Bounds)) continue;
-            CallOnObject(go, RenderCall.WillRenderObject);
+            if (!renderer.IsDestroyed && WantsWillRender(renderer, renderer.GameObject)) list.Add(renderer);
         }
+
+        madeAt = now;
+        return list;
     }
 
     private static bool WantsWillRender(Renderer renderer, GameObject go)

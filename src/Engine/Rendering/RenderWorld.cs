@@ -16,12 +16,16 @@ public static class RenderWorld
     private static List<Light> LightList => LightListSlot.Value;
     private static readonly RuntimeLocal<List<Camera>> RenderRequestListSlot = new(static () => new(), RenderingSystem.EnsureRegistered);
     private static List<Camera> RenderRequestList => RenderRequestListSlot.Value;
+    private static readonly RuntimeLocal<int> MembershipSlot = new(static () => 0, RenderingSystem.EnsureRegistered);
     private static readonly Comparison<Camera> ByDepth = CompareDepth;
     private static readonly RuntimeLocal<bool> _camerasDirtySlot = new(static () => default!, RenderingSystem.EnsureRegistered);
     private static ref bool _camerasDirty => ref _camerasDirtySlot.Value;
 
     /// <summary>Renderers on objects active in the hierarchy (each still has its own Enabled flag).</summary>
     public static IReadOnlyList<Renderer> Renderers => RendererList;
+
+    /// <summary>Counts renderers coming into and leaving <see cref="Renderers"/>: a list sifted from it in its order holds while this stands.</summary>
+    internal static int Membership => MembershipSlot.Value;
 
     /// <summary>Enabled cameras on active objects, by depth (lowest first), then creation order.</summary>
     public static IReadOnlyList<Camera> Cameras
@@ -50,6 +54,7 @@ public static class RenderWorld
         if (renderer.RegistryIndex >= 0) return;
         renderer.RegistryIndex = RendererList.Count;
         RendererList.Add(renderer);
+        MembershipSlot.Value++;
     }
 
     internal static void Remove(Renderer renderer)
@@ -63,6 +68,7 @@ public static class RenderWorld
         moved.RegistryIndex = index;
         RendererList.RemoveAt(last);
         renderer.RegistryIndex = -1;
+        MembershipSlot.Value++;
     }
 
     internal static void Add(Camera camera)
@@ -96,6 +102,7 @@ public static class RenderWorld
     {
         foreach (var renderer in RendererList) renderer.RegistryIndex = -1;
         RendererList.Clear();
+        MembershipSlot.Value++;
         CameraList.Clear();
         LightList.Clear();
         RenderRequestList.Clear();

@@ -16,8 +16,24 @@ public abstract class Renderer : Component
     internal int WillRenderLookedAt = -1;
     internal bool WillRenderWanted;
 
+    // The object's layer as last read, with the count of layer moves it was read at: every camera's walk asks every
+    // renderer for it, and while no object has changed layer the answer needs no read of the object.
+    private int _layer;
+    private int _layerReadAt = -1;
+
     /// <summary>A disabled renderer stays in the scene but is not drawn.</summary>
     public bool Enabled { get; set; } = true;
+
+    /// <summary>The layer of this renderer's object.</summary>
+    internal int ObjectLayer
+    {
+        get
+        {
+            int moves = Layers.MoveVersion;
+            if (_layerReadAt != moves) (_layer, _layerReadAt) = (GameObject.Layer, moves);
+            return _layer;
+        }
+    }
 
     /// <summary>
     /// Order among the transparent surfaces: lower orders draw first, so higher ones draw over them; renderers of the

@@ -18,6 +18,49 @@ public sealed class RigidbodyTests
         _host = new HeadlessHost();
     }
 
+    // A seat on the deck of a boat whose hull has a body, and a raft with a body of its own; the seat's collider was
+    // asked for its body before each change.
+    [Theory]
+    [InlineData("nothing", "Boat")]
+    [InlineData("the deck gets a body", "Deck")]
+    [InlineData("the seat gets a body", "Seat")]
+    [InlineData("the boat's body is destroyed", null)]
+    [InlineData("the deck gets a body and loses it", "Boat")]
+    [InlineData("the seat goes onto the raft", "Raft")]
+    [InlineData("the deck goes onto the raft", "Raft")]
+    [InlineData("the seat is taken off the boat", null)]
+    public void AColliderFindsTheNearestBodyUpItsParentsAfterEveryChange(string change, string? owner)
+    {
+        var boat = new GameObject("Boat");
+        var hull = boat.AddComponent<Rigidbody>();
+        hull.IsKinematic = true;
+        var deck = new GameObject("Deck", boat.Transform);
+        var seat = Sphere("Seat", Vector3.Zero, 0.5f);
+        seat.Transform.SetParent(deck.Transform);
+        var raft = new GameObject("Raft");
+        raft.AddComponent<Rigidbody>().IsKinematic = true;
+        Assert.Same(hull, seat.AttachedRigidbody);
+
+        switch (change)
+        {
+            case "the deck gets a body": deck.AddComponent<Rigidbody>(); break;
+            case "the seat gets a body": seat.GameObject.AddComponent<Rigidbody>(); break;
+            case "the boat's body is destroyed": EngineObject.DestroyImmediate(hull); break;
+            case "the deck gets a body and loses it":
+                var added = deck.AddComponent<Rigidbody>();
+                Assert.Same(added, seat.AttachedRigidbody);
+                EngineObject.DestroyImmediate(added);
+                break;
+            case "the seat goes onto the raft": seat.Transform.SetParent(raft.Transform); break;
+            case "the deck goes onto the raft": deck.Transform.SetParent(raft.Transform); break;
+            case "the seat is taken off the boat": seat.Transform.SetParent(null); break;
+        }
+
+        Assert.Equal(owner, seat.AttachedRigidbody?.GameObject.Name);
+        _host.Step();
+        Assert.Equal(owner, seat.AttachedRigidbody?.GameObject.Name);
+    }
+
     [Fact]
     public void GravityPullsDynamicBodiesAndLeavesKinematicOnesAlone()
     {

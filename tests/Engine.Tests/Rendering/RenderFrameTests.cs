@@ -71,6 +71,20 @@ public class RenderFrameTests
         }
     }
 
+    /// <summary>Told as the recorder is, and does something to the scene the first time.</summary>
+    private sealed class Meddler : Behaviour
+    {
+        public Action? Once;
+
+        public override void OnWillRenderObject()
+        {
+            Calls.Add($"will {Name} {Camera.Current?.Name}");
+            var once = Once;
+            Once = null;
+            once?.Invoke();
+        }
+    }
+
     private sealed class Thrower : Behaviour
     {
         public override void OnPreRender() => throw new InvalidOperationException("lens cap on");
@@ -231,6 +245,57 @@ public class RenderFrameTests
         new HeadlessHost().Step();
 
         Assert.Equal(expected.Select(c => "will Buoy " + c), Calls.Where(c => c.StartsWith("will", StringComparison.Ordinal)));
+    }
+
+    // Four cubes made in this order, all but Quiet listening; the first one told (Ann) changes the scene in its call.
+    [Theory]
+    [InlineData("nothing", new[] { "Ann", "Bob", "Cal" })]
+    [InlineData("a listening cube is made", new[] { "Ann", "Bob", "Cal", "New" })]
+    [InlineData("Cal is destroyed", new[] { "Ann", "Bob" })]
+    [InlineData("Cal is switched off", new[] { "Ann", "Bob" })]
+    [InlineData("Quiet starts listening", new[] { "Ann", "Bob", "Quiet", "Cal" })]
+    [InlineData("Bob stops listening", new[] { "Ann", "Cal" })]
+    public void ACallThatChangesTheSceneMidWayIsFollowedByTheRestOfThatCamerasWalk(string change, string[] told)
+    {
+        MakeCamera("Near", depth: 0f, new Vector3(0f, 0f, -5f));
+        var ann = MakeCube("Ann", Vector3.Zero).AddComponent<Meddler>();
+        var bob = MakeCube("Bob", Vector3.Zero).AddComponent<Recorder>();
+        var quiet = MakeCube("Quiet", Vector3.Zero);
+        var cal = MakeCube("Cal", Vector3.Zero).AddComponent<Recorder>();
+        var host = new HeadlessHost();
+        // A first frame, so the listeners were looked for before the change.
+        host.Step();
+        Calls.Clear();
+        ann.Once = change switch
+        {
+            "a listening cube is made" => () => MakeCube("New", Vector3.Zero).AddComponent<Recorder>(),
+            "Cal is destroyed" => () => EngineObject.DestroyImmediate(cal.GameObject),
+            "Cal is switched off" => () => cal.GameObject.SetActive(false),
+            "Quiet starts listening" => () => quiet.AddComponent<Recorder>(),
+            "Bob stops listening" => () => EngineObject.DestroyImmediate(bob),
+            _ => null,
+        };
+
+        host.Step();
+
+        Assert.Equal(told.Select(c => $"will {c} Near"), Calls.Where(c => c.StartsWith("will", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void RenderersAreToldInTheOrderTheyStandInAfterOneLeaves()
+    {
+        MakeCamera("Near", depth: 0f, new Vector3(0f, 0f, -5f));
+        var cubes = new[] { "Ann", "Bob", "Cal", "Dee" }.Select(name => MakeCube(name, Vector3.Zero)).ToArray();
+        foreach (var cube in cubes) cube.AddComponent<Recorder>();
+        var host = new HeadlessHost();
+        host.Step();
+        Calls.Clear();
+
+        // The last renderer takes the place of one that leaves.
+        cubes[1].SetActive(false);
+        host.Step();
+
+        Assert.Equal(["will Ann Near", "will Dee Near", "will Cal Near"], Calls.Where(c => c.StartsWith("will", StringComparison.Ordinal)));
     }
 
     [Fact]

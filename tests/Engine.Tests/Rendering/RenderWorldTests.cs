@@ -29,6 +29,26 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void ARenderersLayerFollowsItsObjectAfterItWasRead()
+    {
+        var boat = Primitive.Create(PrimitiveType.Cube, name: "Boat");
+        var buoy = Primitive.Create(PrimitiveType.Cube, name: "Buoy");
+        var boatRenderer = boat.GetComponent<MeshRenderer>()!;
+        var buoyRenderer = buoy.GetComponent<MeshRenderer>()!;
+        Assert.Equal((0, 0), (boatRenderer.ObjectLayer, buoyRenderer.ObjectLayer));
+
+        boat.Layer = 4;
+        Assert.Equal((4, 0), (boatRenderer.ObjectLayer, buoyRenderer.ObjectLayer));
+        buoy.Layer = 9;
+        boat.Layer = 0;
+        Assert.Equal((0, 9), (boatRenderer.ObjectLayer, buoyRenderer.ObjectLayer));
+
+        // A child made later takes its parent's layer.
+        var seat = Primitive.Create(PrimitiveType.Cube, name: "Seat", parent: buoy.Transform);
+        Assert.Equal(9, seat.GetComponent<MeshRenderer>()!.ObjectLayer);
+    }
+
+    [Fact]
     public void ObjectsBuiltInABatchAndInactiveChildrenJoinWhenActivated()
     {
         World.BeginBatch();

@@ -69,6 +69,23 @@ public sealed class RivalNoticeTests : IDisposable
         Assert.False(_notice.animationIcon.GameObject.ActiveSelf);
     }
 
+    // A rival's first catch comes minutes into a play: its record has room and the notice's pictures are named as
+    // the play is built, so the catch is recorded and announced without garbage.
+    [Fact]
+    public void ARivalsFirstCatchIsRecordedAndAnnouncedWithoutGarbage()
+    {
+        Start();
+        Lakeside.Game.Scenes.PlayWarmUp.Warm();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Land(0);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, _world.Manager.getFishNum(0));
+        Assert.True(_notice.IsPlaying);
+    }
+
     [Fact]
     public void ElevenCatchesWhileTheBoardMovesAllCountAtOnceAndTheirNoticesFollow()
     {

@@ -187,7 +187,15 @@ public sealed class LightningEffectManager : Singleton<LightningEffectManager>
     public override void Awake()
     {
         mLightningLine = GetComponent<LineRenderer>();
-        if (mLightningLine is not null) mLightningLine.Enabled = false;
+        if (mLightningLine is not null)
+        {
+            mLightningLine.Enabled = false;
+            // Room for a point on every point of the player's line, made now: the first tap of a fight lays it so.
+            int count = mLightningLine.PositionCount;
+            mLightningLine.PositionCount = Line.LinePoints;
+            mLightningLine.PositionCount = count;
+        }
+
         for (int i = 0; i < mLightningTexture.Length; i++) mLightningTexture[i] ??= Resources.Load<Texture2D>(TextureFolder + TextureNames[i]);
     }
 

@@ -151,8 +151,11 @@ public sealed partial class NPCManager : Singleton<NPCManager>, IRivalCatchLogs,
         ID = new int[mNpcNum];
         Array.Fill(ID, -1);
         mNpcGetFishList = new List<NPCGetFishList>[mNpcNum];
-        for (int i = 0; i < mNpcNum; i++) mNpcGetFishList[i] = [];
+        for (int i = 0; i < mNpcNum; i++) mNpcGetFishList[i] = new(CatchesMadeRoomFor);
     }
+
+    // A rival's catch record has room for this many as the play starts: its first catches come minutes into it.
+    private const int CatchesMadeRoomFor = 16;
 
     /// <summary>
     /// Spawns one boat per rival from the template and places the menu boats. A missing template is one logged
@@ -191,7 +194,7 @@ public sealed partial class NPCManager : Singleton<NPCManager>, IRivalCatchLogs,
             SetLayerRecursively(boat, GameLayers.Cpu);
             if (menu && game is not null) game.NpcPauseFlag = true;
             mNpcPositionData.Add(boat);
-            mNpcGetFishList[i] = [];
+            mNpcGetFishList[i] = new(CatchesMadeRoomFor);
         }
 
         mCreated = true;

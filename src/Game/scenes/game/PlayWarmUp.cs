@@ -25,6 +25,8 @@ public sealed class PlayWarmUp : Behaviour
             if (behaviour is ISceneManager manager) manager.FindAhead();
         }
 
+        // The rivals' board is first asked for at a rival's first catch.
+        _ = Missions.Rivals.RivalSeams.Board;
         GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.WriteNames();
         Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
         Lakeside.Engine.Tweens.Tween.MakeAhead(TweensAtOnce);

@@ -37,6 +37,12 @@ public sealed class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
     // The five pictures' names, made once: the picture turns ten times a second while a notice plays.
     private static readonly string[] FramePictures = [.. Enumerable.Range(0, mMaxAnimeTextureIndex).Select(i => FishPicture + i.ToString("00", CultureInfo.InvariantCulture))];
 
+    // A static constructor of its own makes the names above with the notice, as the play is built; without one the
+    // runtime may make them at their first read, a rival's first catch minutes into a play (1.3 kB).
+    static NpcGetFishIconGUI()
+    {
+    }
+
     public Sprite? animationIcon;
     public Sprite? sizeIcon;
     private bool mAnimationFlag;
