@@ -61,6 +61,14 @@ public static class World
 
     internal static void MaySearchDifferently() => SearchVersionSlot.Value++;
 
+    private static readonly RuntimeLocal<int> ComponentsAddedSlot = new();
+
+    /// <summary>
+    /// Counts components added anywhere: what was found among objects' components (which kind of component they
+    /// carry, not whether it is on or enabled) holds while it stands, however often things are switched on and off.
+    /// </summary>
+    internal static int ComponentsAdded => ComponentsAddedSlot.Value;
+
     /// <summary>
     /// Defers creation callbacks until the matching <see cref="EndBatch"/>, so objects built together
     /// (a scene, a template) all exist before any of them runs Awake.
@@ -119,6 +127,7 @@ public static class World
     internal static void OnComponentAdded(Component component)
     {
         MaySearchDifferently();
+        ComponentsAddedSlot.Value++;
         // A part added beside an animator (a model built later) may receive its events: look them up now.
         if (component is Behaviour and not Animation.Animator && component.GameObject.GetComponent<Animation.Animator>() is { IsEnableCalled: true } animator)
             animator.PrepareEventReceivers();

@@ -49,19 +49,19 @@ public abstract class Collider : Component
         get
         {
             if (IsDestroyed) return null;
-            // Kept until a component or an object comes or any transform changes parent (nothing else can bring a
+            // Kept until a component is added anywhere or any transform changes parent (nothing else can bring a
             // nearer body), or the body kept is destroyed: the physics step asks it of every collider.
-            int search = World.SearchVersion, parents = Transform.ParentChanges;
-            if (search == _bodySearch && parents == _bodyParents && _body is not { IsDestroyed: true }) return _body;
+            int added = World.ComponentsAdded, parents = Transform.ParentChanges;
+            if (added == _bodyAdded && parents == _bodyParents && _body is not { IsDestroyed: true }) return _body;
             Rigidbody? found = null;
             for (var t = Transform; t is not null && found is null; t = t.Parent) found = t.GameObject.GetComponent<Rigidbody>();
-            (_body, _bodySearch, _bodyParents) = (found, search, parents);
+            (_body, _bodyAdded, _bodyParents) = (found, added, parents);
             return found;
         }
     }
 
     private Rigidbody? _body;
-    private int _bodySearch = -1;
+    private int _bodyAdded = -1;
     private int _bodyParents = -1;
 
     /// <summary>The world-space box around the shape.</summary>

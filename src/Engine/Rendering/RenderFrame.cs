@@ -174,11 +174,11 @@ public static class RenderFrame
         {
             var renderer = listeners[i];
             int at = renderer.RegistryIndex;
-            var before = (RenderWorld.Membership, World.SearchVersion);
+            var before = (RenderWorld.Membership, World.ComponentsAdded);
             if (!Notify(camera, renderer, ref haveFrustum, ref frustum)) continue;
-            // A callback that brought or took renderers or components: the rest of the walk goes over every renderer
+            // A callback that brought or took renderers or brought components: the rest of the walk goes over every renderer
             // from the one just told, as it would have without the kept list.
-            if (before != (RenderWorld.Membership, World.SearchVersion))
+            if (before != (RenderWorld.Membership, World.ComponentsAdded))
             {
                 NotifyFrom(at + 1, camera, ref haveFrustum, ref frustum);
                 return;
@@ -214,13 +214,13 @@ public static class RenderFrame
     private static readonly RuntimeLocal<(int Membership, int Search)> ListenersMadeAtSlot = new(static () => (-1, -1), RenderingSystem.EnsureRegistered);
 
     // The renderers whose objects listen, in the renderers' order: a camera walks these, not every renderer. Made
-    // again when renderers come or go, or when anything is added or switched on (a listener may have come with it);
-    // one that stopped listening stays in it until then and is turned away by the same test as the others.
+    // again when renderers come or go, or when a component is added anywhere (a listener may have come); one that
+    // stopped listening stays in it until then and is turned away by the same test as the others.
     private static List<Renderer> Listeners()
     {
         var list = ListenersSlot.Value;
         ref var madeAt = ref ListenersMadeAtSlot.Value;
-        var now = (RenderWorld.Membership, World.SearchVersion);
+        var now = (RenderWorld.Membership, World.ComponentsAdded);
         if (madeAt == now) return list;
         list.Clear();
         var renderers = RenderWorld.Renderers;
