@@ -97,6 +97,30 @@ public sealed class FadeTests : IDisposable
         Assert.False(_fade.filter!.ActiveSelf);
     }
 
+    // A play's first landing is its first white flash, started in the fight's last frames: after the play's warm-up
+    // the flash out and back in makes no garbage (the flash's callbacks were looked up at its start: 4 kB). Another
+    // test's flash may have looked them up first, so this goes red on the old code when run alone.
+    [Fact]
+    public void AfterThePlaysWarmUpAWhiteFlashMakesNoGarbage()
+    {
+        Lakeside.Game.Scenes.PlayWarmUp.Warm();
+        // The play has run fades before its first landing (the stage's own fade-in): the tweens' first runs are done.
+        _fade.FadeIn(0.1f);
+        _world.Step(6);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _fade.WhiteFadeOut(0.3f);
+        _world.Step(12);
+        bool white = _fade.m_WhiteFilter!.ActiveSelf;
+        _fade.WhiteFadeIn(0.3f);
+        _world.Step(12);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(white);
+        Assert.False(_fade.m_WhiteFilter.ActiveSelf);
+    }
+
     [Fact]
     public void TheBlackScreenCoversTheSceneGuiAndTheFadeInHidesTheLoadingIndicator()
     {

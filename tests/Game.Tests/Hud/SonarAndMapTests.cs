@@ -68,6 +68,13 @@ public sealed class SonarAndMapTests
         Assert.True(icons[2]!.mIconImage!.Enabled);
         Assert.Equal(33.9f, icons[2]!.Transform.LocalPosition.X, 1);
         Assert.Equal(33.9f, icons[2]!.Transform.LocalPosition.Y, 1);
+
+        // Frame after frame, a fish held off the face leaves its picture off without switching it on in between
+        // (switching a behaviour on makes the managers' look-ups search the world again).
+        int version = World.SearchVersion;
+        world.Step(3);
+        Assert.False(icons[0]!.mIconImage!.Enabled);
+        Assert.Equal(version, World.SearchVersion);
     }
 
     [Fact]

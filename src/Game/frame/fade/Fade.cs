@@ -112,6 +112,17 @@ public sealed class Fade : Singleton<Fade>
         StartTween(filter, 1f, 1f, hides: false, time, nameof(UpdateFade), nameof(CompleteInitFade));
     }
 
+    /// <summary>
+    /// Looks up the white flash's callbacks by name now. A play's first landing is the first white flash, and its
+    /// tween would otherwise look them up (4 kB) in the middle of the fight's last frames. A play's warm-up calls it.
+    /// </summary>
+    public void PrepareWhiteFlash()
+    {
+        MessageDispatch.Prepare(GameObject, nameof(UpdateWhiteFade));
+        MessageDispatch.Prepare(GameObject, nameof(CompleteWhiteOut));
+        MessageDispatch.Prepare(GameObject, nameof(CompleteWhiteIn));
+    }
+
     /// <summary>True while a fade (or the initial hold) runs.</summary>
     public bool IsFading => Tween.IsRunning(GameObject, TweenName);
 

@@ -66,7 +66,6 @@ public sealed class SonarIcon : Behaviour
         }
 
         if (Reference() is not { } reference || CastPoint() is not { } castPoint) return;
-        image.Enabled = true;
         var local = PlanOffset(castPoint, fish.Transform.Position, reference.Forward, Rate);
         var centre = m_BoatIcon?.LocalPosition ?? Vector3.Zero;
         float x = centre.X + local.X, y = centre.Y + local.Y;
@@ -91,6 +90,9 @@ public sealed class SonarIcon : Behaviour
             }
         }
 
+        // Shown only once the rim check has passed: a picture switched on and off again in one frame would make
+        // every manager look-up search the world anew each frame.
+        image.Enabled = true;
         Transform.LocalPosition = new Vector3(x, y, Transform.LocalPosition.Z);
         bool wide = IsWidePicture(mTargetFishType);
         string picture = GameTuning.Game.GetSonarIconSprite(wide ? 1 : 0);

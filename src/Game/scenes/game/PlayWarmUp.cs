@@ -7,8 +7,8 @@ namespace Lakeside.Game.Scenes;
 /// Does, as the play starts, the work that the play would otherwise do the first time something happens in the
 /// middle of it: every sound's clip read and its voices made, so that the first reel, splash or fight music of a
 /// play makes no garbage in the frame it starts; the action buttons' picture names made (their row is built hidden,
-/// so its own start comes only with the first retrieve); every scene manager found; room made in the GUI kit for
-/// the pieces built hidden; the tweens' records made.
+/// so its own start comes only with the first retrieve); the landing's white flash looked up; every scene manager
+/// found; room made in the GUI kit for the pieces built hidden; the tweens' records made.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
@@ -20,6 +20,7 @@ public sealed class PlayWarmUp : Behaviour
     public static void Warm()
     {
         if (SoundManager.IsCreateAlive) SoundManager.Instance!.PreloadAll();
+        if (Fade.IsCreateAlive) Fade.Instance!.PrepareWhiteFlash();
         foreach (var behaviour in GameObject.FindObjectsOfType<Behaviour>())
         {
             if (behaviour is ISceneManager manager) manager.FindAhead();
