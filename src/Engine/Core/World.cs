@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Timing;
@@ -553,6 +554,10 @@ public static class World
         private const int BehaviourAhead = 32;
         private const int TransformAhead = 16;
         private const int NumbersAhead = 8;
+        // Every so many walks that look ahead, one asks for the transforms if the list's walks do not, or not if they
+        // do; a way that walks an entry this much faster than the other's recent walks becomes the list's way.
+        private const int TrialEvery = 32;
+        private const double TrialMustTake = 0.85;
 
         // A behaviour beside its transform: the walk can ask for both of a later entry at once, without first waiting
         // for the behaviour to find its transform.
@@ -560,6 +565,13 @@ public static class World
         private int _count;
         private readonly List<Behaviour> _added = new();
         private bool _hasDead;
+        // Whether the look-ahead asks for each entry's transform and its numbers as well as the behaviour. Callbacks
+        // that never read their transform (a physics step that sets one field) only pay for those lines: on the object
+        // scene's physics list, asking for the behaviours alone takes the step from 0.009 to 0.005 us an object. The
+        // list cannot know what its callbacks read, so it measures (see Weigh).
+        private bool _hintTransforms = true;
+        private int _walksLookingAhead;
+        private double _ticksPerEntry;
 
         public void Add(Behaviour b) => _added.Add(b);
 
@@ -582,9 +594,19 @@ public static class World
             Merge();
             var items = _items;
             int count = _count;
+            bool trial = false;
+            bool transforms = _hintTransforms;
+            long start = 0;
+            if (lookAhead)
+            {
+                trial = ++_walksLookingAhead % TrialEvery == 0;
+                if (trial) transforms = !transforms;
+                start = Stopwatch.GetTimestamp();
+            }
+
             for (int i = 0; i < count; i++)
             {
-                if (lookAhead) LookAhead(items, i, count);
+                if (lookAhead) LookAhead(items, i, count, transforms);
                 var b = items[i].Behaviour;
                 if (b.IsDestroyed)
                 {
@@ -604,7 +626,24 @@ public static class World
                 }
             }
 
+            if (lookAhead && count > 0) Weigh(trial, (Stopwatch.GetTimestamp() - start) / (double)count);
             if (_hasDead) RemoveDead();
+        }
+
+        // The usual walks keep a running figure of their time an entry; a trial walk the other way that beats it by
+        // the margin makes that way the list's. Both ways keep being tried, so a list whose callbacks change (or a
+        // trial that met a quiet moment of the machine) finds its way back within a few dozen walks.
+        private void Weigh(bool trial, double ticksPerEntry)
+        {
+            if (!trial)
+            {
+                _ticksPerEntry = _ticksPerEntry == 0 ? ticksPerEntry : _ticksPerEntry * 0.875 + ticksPerEntry * 0.125;
+                return;
+            }
+
+            if (ticksPerEntry >= _ticksPerEntry * TrialMustTake) return;
+            _hintTransforms = !_hintTransforms;
+            _ticksPerEntry = ticksPerEntry;
         }
 
         // Behaviours sit wherever the heap put them, and an Update waiting on each one's memory in turn costs a trip to
@@ -612,9 +651,10 @@ public static class World
         // transform, then the transform's numbers (once the transform is in) keeps those trips under way while earlier
         // callbacks run. The behaviour goes furthest ahead: a short callback (a physics step that sets one field) is
         // over in a few nanoseconds, and only a line asked for well ahead is in by the time its turn comes.
-        private static void LookAhead(Entry[] items, int i, int count)
+        private static void LookAhead(Entry[] items, int i, int count, bool transforms)
         {
             if (i + BehaviourAhead < count) MemoryLookAhead.Object(items[i + BehaviourAhead].Behaviour, 2);
+            if (!transforms) return;
             if (i + TransformAhead < count && items[i + TransformAhead].Transform is { } transform) MemoryLookAhead.Object(transform, 2);
             if (i + NumbersAhead < count) items[i + NumbersAhead].Transform?.LookAheadAtNumbers();
         }

@@ -43,11 +43,34 @@ public sealed class BehaviourListTests
         Assert.All(ticks.Where(t => t), t => Assert.Equal(3, t.Updates));
     }
 
+    [Fact]
+    public void ALargeFramesWalksThatTryTheOtherWayOfLookingAheadStillCallEveryBehaviourOnceAFrame()
+    {
+        // 70 frames: the update and late update lists each walk the other way at their 32nd and 64th walks.
+        var order = new List<int>();
+        var ticks = Enumerable.Range(0, 9000).Select(i =>
+        {
+            var tick = new GameObject("Tick" + i).AddComponent<Tick>();
+            tick.Number = i;
+            tick.Order = order;
+            return tick;
+        }).ToList();
+        var late = Enumerable.Range(0, 9000).Select(i => new GameObject("Late" + i).AddComponent<LateTick>()).ToList();
+        var host = new HeadlessHost();
+        host.Step(69);
+        order.Clear();
+        host.Step();
+
+        Assert.Equal(Enumerable.Range(0, 9000), order);
+        Assert.All(ticks, t => Assert.Equal(70, t.Updates));
+        Assert.All(late, t => Assert.Equal(70, t.LateUpdates));
+    }
+
     private sealed class LateTick : Behaviour
     {
-        public override void LateUpdate()
-        {
-        }
+        public int LateUpdates { get; private set; }
+
+        public override void LateUpdate() => LateUpdates++;
     }
 
     private sealed class Tick : Behaviour
