@@ -41,6 +41,29 @@ public class PanelTests
         Assert.Equal(1, log.Count("CLOSE Panel"));
     }
 
+    // A landing closes every panel in the fight's last frame: with the log switch off, an opening and a closing
+    // make no garbage (the log line was put together all the same: 136 B a landing).
+    [Fact]
+    public void With_the_log_off_opening_and_closing_make_no_garbage()
+    {
+        using var world = new UiToolkitWorld();
+        DebugManager.Params = new DebugParams { isDebugLogMode = false };
+        var root = new GameObject("PanelRoot");
+        var panel = new GameObject("Panel").AddComponent<CountingPanel>();
+        panel.GUI = root;
+        panel.Close();
+        panel.Open();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.Close();
+        panel.Open();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((2, 2), (panel.Opened, panel.Closed));
+        Assert.True(root.ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_panel_asks_the_hud_manager_to_switch_to_it()
     {

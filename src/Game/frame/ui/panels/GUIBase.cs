@@ -24,7 +24,8 @@ public class GUIBase : Behaviour
         if (GUI == null || GUI.ActiveSelf) return;
         GUI.SetActive(true);
         OpenStart();
-        DebugManager.DebugLog("OPEN " + this);
+        // Put together only with the log switch on: a landing closes every panel in the fight's last frame.
+        DebugManager.DebugLog($"OPEN {this}");
     }
 
     public void Close()
@@ -32,7 +33,7 @@ public class GUIBase : Behaviour
         if (GUI == null || !GUI.ActiveSelf) return;
         GUI.SetActive(false);
         CloseStart();
-        DebugManager.DebugLog("CLOSE " + this);
+        DebugManager.DebugLog($"CLOSE {this}");
     }
 
     public virtual void OpenStart()
