@@ -34,6 +34,24 @@ public sealed class FishingMessageTests
         Assert.False(world.Piece("CommonHud/" + shown).ActiveSelf);
     }
 
+    // The fish-on message first shows at a play's first bite: after the play's warm-up its pop and fade start
+    // without garbage (their tweens looked up the callbacks by name: 6.7 kB here). Another test's message may have
+    // looked them up first, so on the old code this goes red when run alone.
+    [Fact]
+    public void AfterThePlaysWarmUpTheFirstFishOnMessageMakesNoGarbage()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        Lakeside.Game.Scenes.PlayWarmUp.Warm();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Hud.startFishOnMessage();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(world.Piece("CommonHud/Messages/FishOn").ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
+
     // The fish-on and hook-off pictures carry words, so each run shows the one in the player's language.
     [Theory]
     [InlineData("ja", "e_fish_on_jp", "e_hook_off_jp")]

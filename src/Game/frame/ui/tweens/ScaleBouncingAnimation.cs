@@ -32,6 +32,12 @@ public class ScaleBouncingAnimation : Behaviour
 
     public void StartAnimation() => Scale(0f);
 
+    /// <summary>
+    /// Looks up the pop's completion by name now: its tween would look it up at the first pop, a message shown in
+    /// the middle of a play (a fish on). A play's warm-up calls it.
+    /// </summary>
+    public void PrepareCallbacks() => MessageDispatch.Prepare(GameObject, nameof(OnAnimationCompleted));
+
     /// <summary>The same pop a moment later (after this frame's layout has settled).</summary>
     public void StartAnimationDeray() => Scale(StartDelay);
 

@@ -1,3 +1,4 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
 
@@ -25,6 +26,13 @@ public class SpriteAlphaBouncingAnimation : AlphaFadeAnimation
 
         isAnimation = true;
         Fade(sprite.Alpha, nameof(OnAnimationUpdateAlpha), nameof(OnAnimationCompletedAlpha));
+    }
+
+    /// <summary>The fade's callbacks looked up by name now, as the pop's are (see <see cref="ScaleBouncingAnimation.PrepareCallbacks"/>).</summary>
+    public void PrepareCallbacks()
+    {
+        MessageDispatch.Prepare(GameObject, nameof(OnAnimationUpdateAlpha));
+        MessageDispatch.Prepare(GameObject, nameof(OnAnimationCompletedAlpha));
     }
 
     public void OnAnimationUpdateAlpha(float value)
