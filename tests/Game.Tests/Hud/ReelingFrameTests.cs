@@ -87,6 +87,26 @@ public sealed class ReelingFrameTests
         Assert.All(test.mFightFrame, (c, i) => Assert.Equal("g_reeling_area_red_0" + i, c!.SpriteName));
     }
 
+    // The frame's test first runs in a fight's first frames: after the play's warm-up it makes no garbage (its
+    // corners' picture names were made then: 848 B).
+    [Fact]
+    public void AfterThePlaysWarmUpTheFramesFirstTestInAFightMakesNoGarbage()
+    {
+        using var world = new HudWorld();
+        world.Begin();
+        world.Hud.ChangeFightGUI();
+        var test = world.Hud.m_HitBoxCollision!;
+        world.Fish.IsFighting = true;
+        Lakeside.Game.Scenes.PlayWarmUp.Warm();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        test.Update();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(test.mFightFrame, (c, i) => Assert.Equal("g_reeling_area_red_0" + i, c!.SpriteName));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void AFishInsideTheFramePutsTheRodButtonGlowsOutAndOneOutsideLeavesThem()
     {

@@ -80,6 +80,16 @@ public sealed class HitBoxCollision : Behaviour
 
     private string CornerSpriteName(bool inside, int corner)
     {
+        WriteNames();
+        return inside ? mInsideNames[corner] : mOutsideNames[corner];
+    }
+
+    /// <summary>
+    /// Makes the corners' picture names. The frame is built hidden and its test first runs in a fight's first
+    /// frames (848 B), so the play's warm-up calls this; the first test makes them otherwise.
+    /// </summary>
+    public void WriteNames()
+    {
         if (mInsideNames.Length != mFightFrame.Length)
         {
             mInsideNames = new string[mFightFrame.Length];
@@ -90,8 +100,6 @@ public sealed class HitBoxCollision : Behaviour
                 mOutsideNames[i] = OutsideSprite + i.ToString("00", CultureInfo.InvariantCulture);
             }
         }
-
-        return inside ? mInsideNames[corner] : mOutsideNames[corner];
     }
 
     /// <summary>The fish's point in the underwater fight camera's view, as the debug labels show it.</summary>

@@ -6,8 +6,8 @@ namespace Lakeside.Game.Scenes;
 /// <summary>
 /// Does, as the play starts, the work that the play would otherwise do the first time something happens in the
 /// middle of it: every sound's clip read and its voices made, so that the first reel, splash or fight music of a
-/// play makes no garbage in the frame it starts; the action buttons' picture names made (their row is built hidden,
-/// so its own start comes only with the first retrieve); the landing's white flash and the HUD's pops and fades
+/// play makes no garbage in the frame it starts; the action buttons' and the reeling frame's picture names made
+/// (both are built hidden, so their own first runs come only with the first retrieve and fight); the landing's white flash and the HUD's pops and fades
 /// looked up; every scene manager found; room made in the GUI kit for the pieces built hidden; the tweens' records made.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
@@ -29,6 +29,7 @@ public sealed class PlayWarmUp : Behaviour
         // The rivals' board is first asked for at a rival's first catch.
         _ = Missions.Rivals.RivalSeams.Board;
         GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.WriteNames();
+        GameObject.FindObjectOfType<Hud.HitBoxCollision>(includeInactive: true)?.WriteNames();
         // The HUD's pops and fades (the fish-on message: 3.3 kB at the first bite).
         foreach (var pop in GameObject.FindObjectsOfType<ScaleBouncingAnimation>(includeInactive: true)) pop.PrepareCallbacks();
         foreach (var fade in GameObject.FindObjectsOfType<SpriteAlphaBouncingAnimation>(includeInactive: true)) fade.PrepareCallbacks();
