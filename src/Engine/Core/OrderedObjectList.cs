@@ -47,6 +47,12 @@ internal sealed class OrderedObjectList<T> where T : class
         if (++_holes * 2 > _items.Count) Compact();
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> items with the holes they may leave (up to as many again before the
+    /// holes are closed), so that adding and removing them never grows the list.
+    /// </summary>
+    public void MakeRoom(int count) => _items.EnsureCapacity(2 * count + 1);
+
     public void Clear()
     {
         _items.Clear();

@@ -20,6 +20,12 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> GetRootGameObjects() => _roots.Items.ToArray();
 
+    /// <summary>
+    /// Makes room for <paramref name="more"/> roots beyond those there now: objects that come and go at the root in
+    /// the middle of a play (an effect's clones, a jumping fish) then grow no list. A play's warm-up calls it.
+    /// </summary>
+    public void MakeRoomForRoots(int more) => _roots.MakeRoom(_roots.Count + more);
+
     public override string ToString() => Name;
 
     internal void AddRoot(GameObject go)

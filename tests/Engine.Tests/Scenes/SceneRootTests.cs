@@ -12,6 +12,33 @@ public sealed class SceneRootTests
 {
     public SceneRootTests() => GameLoop.ResetEngine();
 
+    // An object leaving the root from the middle of the list leaves a hole, closed only once half of the list is
+    // holes, so objects passing through the root (an effect's clones) take the list past its live roots: 41 roots
+    // and 40 passes reach some 80 places, past the 64 their making gave it. With room made, they grow nothing.
+    [Fact]
+    public void RootsMadeRoomForObjectsPassingThroughGrowNothing()
+    {
+        var holder = new GameObject("Holder");
+        var roots = Enumerable.Range(0, 40).Select(i => new GameObject("R" + i)).ToArray();
+        // One pass first: the holder's own child list and the parenting's first run.
+        roots[^1].Transform.SetParent(holder.Transform);
+        roots[^1].Transform.SetParent(null);
+        var scene = holder.Scene;
+        scene.MakeRoomForRoots(roots.Length);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var root in roots)
+        {
+            root.Transform.SetParent(holder.Transform);
+            root.Transform.SetParent(null);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(41, scene.RootCount);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void RootsKeepTheirOrderThroughParentingAndDestroys()
     {

@@ -15,6 +15,9 @@ public sealed class PlayWarmUp : Behaviour
     // More than the play's HUD ever runs together (a fight's damage texts, messages, gauges and the catch result).
     private const int TweensAtOnce = 48;
 
+    // Beyond the scene's roots at the start: the effects' clones and the fish that pass through the root in a play.
+    private const int RootsComingAndGoing = 64;
+
     public override void Start() => Warm();
 
     public static void Warm()
@@ -35,5 +38,6 @@ public sealed class PlayWarmUp : Behaviour
         foreach (var fade in GameObject.FindObjectsOfType<SpriteAlphaBouncingAnimation>(includeInactive: true)) fade.PrepareCallbacks();
         Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
         Lakeside.Engine.Tweens.Tween.MakeAhead(TweensAtOnce);
+        Lakeside.Engine.Scenes.SceneManager.ActiveScene.MakeRoomForRoots(RootsComingAndGoing);
     }
 }
