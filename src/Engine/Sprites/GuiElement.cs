@@ -99,42 +99,11 @@ public abstract class GuiElement : Behaviour
     protected internal void MarkChanged() => ContentVersion++;
 
     // Set a field and mark the element when the value really changed (tweens and the HUD set the same value often).
-    // One overload per kind of value: a generic comparer would be made, and allocated, on its first use.
-    protected bool SetAndMark(ref float field, float value)
+    // Compared through the value's own IEquatable: no comparer is made, so a first use allocates nothing.
+    protected bool SetAndMark<T>(ref T field, T value)
+        where T : struct, IEquatable<T>
     {
-        if (field == value) return false;
-        field = value;
-        ContentVersion++;
-        return true;
-    }
-
-    protected bool SetAndMark(ref bool field, bool value)
-    {
-        if (field == value) return false;
-        field = value;
-        ContentVersion++;
-        return true;
-    }
-
-    protected bool SetAndMark(ref Vector2 field, Vector2 value)
-    {
-        if (field == value) return false;
-        field = value;
-        ContentVersion++;
-        return true;
-    }
-
-    protected bool SetAndMark(ref Vector3 field, Vector3 value)
-    {
-        if (field == value) return false;
-        field = value;
-        ContentVersion++;
-        return true;
-    }
-
-    protected bool SetAndMark(ref GuiRect field, GuiRect value)
-    {
-        if (field == value) return false;
+        if (field.Equals(value)) return false;
         field = value;
         ContentVersion++;
         return true;
