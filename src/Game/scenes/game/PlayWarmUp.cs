@@ -8,12 +8,16 @@ namespace Lakeside.Game.Scenes;
 /// middle of it: every sound's clip read and its voices made, so that the first reel, splash or fight music of a
 /// play makes no garbage in the frame it starts; the action buttons' and the reeling frame's picture names made
 /// (both are built hidden, so their own first runs come only with the first retrieve and fight); the landing's white flash and the HUD's pops and fades
-/// looked up; every scene manager found; room made in the GUI kit for the pieces built hidden; the tweens' records made.
+/// looked up; every scene manager found; room made in the GUI kit for the pieces built hidden; the tweens' and the
+/// routines' records made.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
     // More than the play's HUD ever runs together (a fight's damage texts, messages, gauges and the catch result).
     private const int TweensAtOnce = 48;
+
+    // More routines than a play runs together (the fader, the HUD's moves, the landing, the cameras).
+    private const int RoutinesAtOnce = 16;
 
     // Beyond the scene's roots at the start: the effects' clones and the fish that pass through the root in a play.
     private const int RootsComingAndGoing = 64;
@@ -38,6 +42,7 @@ public sealed class PlayWarmUp : Behaviour
         foreach (var fade in GameObject.FindObjectsOfType<SpriteAlphaBouncingAnimation>(includeInactive: true)) fade.PrepareCallbacks();
         Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
         Lakeside.Engine.Tweens.Tween.MakeAhead(TweensAtOnce);
+        Routine.MakeAhead(RoutinesAtOnce);
         Lakeside.Engine.Scenes.SceneManager.ActiveScene.MakeRoomForRoots(RootsComingAndGoing);
     }
 }
