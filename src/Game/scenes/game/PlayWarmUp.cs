@@ -9,7 +9,7 @@ namespace Lakeside.Game.Scenes;
 /// play makes no garbage in the frame it starts; the action buttons' and the reeling frame's picture names made
 /// (both are built hidden, so their own first runs come only with the first retrieve and fight); the landing's white flash and the HUD's pops and fades
 /// looked up; every scene manager found; room made in the GUI kit for the pieces built hidden; the tweens' and the
-/// routines' records made.
+/// routines' records made; room in the child lists that the angler's fish and rod join.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
@@ -44,5 +44,10 @@ public sealed class PlayWarmUp : Behaviour
         Lakeside.Engine.Tweens.Tween.MakeAhead(TweensAtOnce);
         Routine.MakeAhead(RoutinesAtOnce);
         Lakeside.Engine.Scenes.SceneManager.ActiveScene.MakeRoomForRoots(RootsComingAndGoing);
+        // What the angler's pieces join in a fight: the angler (the hooked fish, the lure back after a landing), the
+        // fight and jump cameras (the rod held in front of them, the fish after a jump).
+        GameObject.FindObjectOfType<Angler.Player>(includeInactive: true)?.Transform.MakeRoomForChildren(2);
+        GameObject.FindObjectOfType<Visuals.UnderwaterFightCamera>(includeInactive: true)?.Transform.MakeRoomForChildren(2);
+        GameObject.FindObjectOfType<Visuals.FishJumpCamera>(includeInactive: true)?.Transform.MakeRoomForChildren(2);
     }
 }
