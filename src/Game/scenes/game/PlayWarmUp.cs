@@ -6,10 +6,11 @@ namespace Lakeside.Game.Scenes;
 /// <summary>
 /// Does, as the play starts, the work that the play would otherwise do the first time something happens in the
 /// middle of it: every sound's clip read and its voices made, so that the first reel, splash or fight music of a
-/// play makes no garbage in the frame it starts; the action buttons' and the reeling frame's picture names made
-/// (both are built hidden, so their own first runs come only with the first retrieve and fight); the landing's white flash and the HUD's pops and fades
-/// looked up; every scene manager found; room made in the GUI kit for the pieces built hidden; the tweens' and the
-/// routines' records made; room in the child lists that the angler's fish and rod join.
+/// play makes no garbage in the frame it starts; the action buttons' and the reeling frame's picture names made and
+/// the reeling frame hooked to its touch area (both are built hidden, so their own first runs come only with the
+/// first retrieve and fight); the landing's white flash and the HUD's pops and fades looked up; every scene manager
+/// found; room made in the GUI kit for the pieces built hidden; the tweens' and the routines' records made; room in
+/// the child lists that the angler's fish and rod join.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
@@ -37,6 +38,7 @@ public sealed class PlayWarmUp : Behaviour
         _ = Missions.Rivals.RivalSeams.Board;
         GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.WriteNames();
         GameObject.FindObjectOfType<Hud.HitBoxCollision>(includeInactive: true)?.WriteNames();
+        GameObject.FindObjectOfType<Hud.HitBoxFrameGUI>(includeInactive: true)?.Wire();
         // The HUD's pops and fades (the fish-on message: 3.3 kB at the first bite).
         foreach (var pop in GameObject.FindObjectsOfType<ScaleBouncingAnimation>(includeInactive: true)) pop.PrepareCallbacks();
         foreach (var fade in GameObject.FindObjectsOfType<SpriteAlphaBouncingAnimation>(includeInactive: true)) fade.PrepareCallbacks();
