@@ -73,14 +73,71 @@ public sealed partial class PlayerManager
 
     private static int Flag(in PlayerGetFishList e) => e.smallOrMore ? 1 : 0;
 
-    private int Count(Func<PlayerGetFishList, bool> filter)
+    /// <summary>
+    /// Which entries a query reads and how often each counts: every entry once, those of one kind, or those of listed
+    /// kinds (as often as listed), optionally only at or past a weight or a length in display units, or of a size grade
+    /// or bigger. A value, not a delegate: the VS board asks at every rival catch, in the middle of the player's fight.
+    /// </summary>
+    private readonly struct Entries
     {
-        int count = 0;
-        foreach (var e in mPlayerGetFishList)
+        private enum Limit : byte
         {
-            if (filter(e)) count += Flag(e);
+            None,
+            WeightAtLeast,
+            LengthAtLeast,
+            LengthOver,
+            GradeOrBigger,
         }
 
+        private readonly FishManager.FishType[]? mKinds;
+        private readonly int mKind;
+        private readonly bool mOneKind;
+        private readonly Limit mLimit;
+        private readonly float mBound;
+
+        private Entries(FishManager.FishType[]? kinds, int kind, bool oneKind, Limit limit = Limit.None, float bound = 0f)
+        {
+            mKinds = kinds;
+            mKind = kind;
+            mOneKind = oneKind;
+            mLimit = limit;
+            mBound = bound;
+        }
+
+        public static Entries Any => default;
+
+        public static Entries Kind(FishManager.FishType kind) => new(null, (int)kind, true);
+
+        public static Entries Kinds(FishManager.FishType[] types) => new(types, 0, false);
+
+        public Entries WeighingAtLeast(float weight) => new(mKinds, mKind, mOneKind, Limit.WeightAtLeast, weight);
+
+        public Entries AtLeastLong(float length) => new(mKinds, mKind, mOneKind, Limit.LengthAtLeast, length);
+
+        public Entries LongerThan(float length) => new(mKinds, mKind, mOneKind, Limit.LengthOver, length);
+
+        public Entries OfGradeOrBigger(SchoolChild.SizeType grade) => new(mKinds, mKind, mOneKind, Limit.GradeOrBigger, (int)grade);
+
+        public int Times(in PlayerGetFishList e)
+        {
+            bool passes = mLimit switch
+            {
+                Limit.WeightAtLeast => LocalWeight(e.weight) >= mBound,
+                Limit.LengthAtLeast => LocalLength(e.length) >= mBound,
+                Limit.LengthOver => LocalLength(e.length) > mBound,
+                Limit.GradeOrBigger => e.scale <= (int)mBound,
+                _ => true,
+            };
+            if (!passes) return 0;
+            if (mOneKind) return e.fishType == mKind ? 1 : 0;
+            return mKinds is null ? 1 : Matches(mKinds, e.fishType);
+        }
+    }
+
+    private int Count(Entries entries)
+    {
+        int count = 0;
+        foreach (var e in mPlayerGetFishList) count += Flag(e) * entries.Times(e);
         return count;
     }
 
@@ -96,40 +153,29 @@ public sealed partial class PlayerManager
         return n;
     }
 
-    private int CountIn(FishManager.FishType[] types, Func<PlayerGetFishList, bool> filter)
-    {
-        int count = 0;
-        foreach (var e in mPlayerGetFishList)
-        {
-            if (filter(e)) count += Flag(e) * Matches(types, e.fishType);
-        }
+    public int getFishNum() => Count(Entries.Any);
 
-        return count;
-    }
+    public int getFishNum(FishManager.FishType kind) => Count(Entries.Kind(kind));
 
-    public int getFishNum() => Count(_ => true);
+    public int getFishNum(FishManager.FishType[] types) => Count(Entries.Kinds(types));
 
-    public int getFishNum(FishManager.FishType kind) => Count(e => e.fishType == (int)kind);
+    public int getFishNum(float weight) => Count(Entries.Any.WeighingAtLeast(weight));
 
-    public int getFishNum(FishManager.FishType[] types) => CountIn(types, _ => true);
+    public int getFishNum(FishManager.FishType kind, float weight) => Count(Entries.Kind(kind).WeighingAtLeast(weight));
 
-    public int getFishNum(float weight) => Count(e => LocalWeight(e.weight) >= weight);
+    public int getFishNum(FishManager.FishType[] types, float weight) => Count(Entries.Kinds(types).WeighingAtLeast(weight));
 
-    public int getFishNum(FishManager.FishType kind, float weight) => Count(e => e.fishType == (int)kind && LocalWeight(e.weight) >= weight);
-
-    public int getFishNum(FishManager.FishType[] types, float weight) => CountIn(types, e => LocalWeight(e.weight) >= weight);
-
-    public int getFishNum_Length(float length) => Count(e => LocalLength(e.length) >= length);
+    public int getFishNum_Length(float length) => Count(Entries.Any.AtLeastLong(length));
 
     /// <summary>Catches of the kind strictly longer than the argument.</summary>
-    public int getFishNum_Length(FishManager.FishType kind, float length) => Count(e => e.fishType == (int)kind && LocalLength(e.length) > length);
+    public int getFishNum_Length(FishManager.FishType kind, float length) => Count(Entries.Kind(kind).LongerThan(length));
 
-    public int getFishNum_Length(FishManager.FishType[] types, float length) => CountIn(types, e => LocalLength(e.length) > length);
+    public int getFishNum_Length(FishManager.FishType[] types, float length) => Count(Entries.Kinds(types).LongerThan(length));
 
     /// <summary>Catches of that grade or bigger (a smaller grade number is a bigger fish).</summary>
-    public int getFishNum_SizeType(SchoolChild.SizeType grade) => Count(e => e.scale <= (int)grade);
+    public int getFishNum_SizeType(SchoolChild.SizeType grade) => Count(Entries.Any.OfGradeOrBigger(grade));
 
-    public int getFishNum_SizeType(FishManager.FishType kind, SchoolChild.SizeType grade) => Count(e => e.scale <= (int)grade && e.fishType == (int)kind);
+    public int getFishNum_SizeType(FishManager.FishType kind, SchoolChild.SizeType grade) => Count(Entries.Kind(kind).OfGradeOrBigger(grade));
 
     public int getFishNum_SizeType(FishManager.FishType[] types, SchoolChild.SizeType grade)
     {
@@ -146,34 +192,35 @@ public sealed partial class PlayerManager
     }
 
     // Sums and maxima over counted entries, in kilograms and centimetres before rounding.
-    private float Sum(Func<PlayerGetFishList, int> times)
+    private float Sum(Entries entries)
     {
         float sum = 0f;
         foreach (var e in mPlayerGetFishList)
         {
-            if (e.smallOrMore) sum += e.weight * times(e);
+            if (e.smallOrMore) sum += e.weight * entries.Times(e);
         }
 
         return sum;
     }
 
-    private float Max(Func<PlayerGetFishList, bool> filter, Func<PlayerGetFishList, float> value)
+    private float Max(Entries entries, bool byLength)
     {
         float max = 0f;
         foreach (var e in mPlayerGetFishList)
         {
-            if (e.smallOrMore && filter(e) && value(e) > max) max = value(e);
+            float value = byLength ? e.length : e.weight;
+            if (e.smallOrMore && entries.Times(e) > 0 && value > max) max = value;
         }
 
         return max;
     }
 
-    private float WeightOfLongest(Func<PlayerGetFishList, bool> filter)
+    private float WeightOfLongest(Entries entries)
     {
         float longest = 0f, weight = 0f;
         foreach (var e in mPlayerGetFishList)
         {
-            if (e.smallOrMore && filter(e) && e.length > longest)
+            if (e.smallOrMore && entries.Times(e) > 0 && e.length > longest)
             {
                 longest = e.length;
                 weight = e.weight;
@@ -183,84 +230,90 @@ public sealed partial class PlayerManager
         return weight;
     }
 
-    private float Top3(Func<PlayerGetFishList, int> times)
+    private float Top3(Entries entries)
     {
-        // Heaviest first, and stable: catches of equal weight keep their places, so asking twice leaves the log as it was.
-        mPlayerGetFishList = mPlayerGetFishList.OrderByDescending(e => e.weight).ToList();
+        // Heaviest first, and stable: catches of equal weight keep their places, so asking twice leaves the log as it
+        // was. Sorted in place (a few catches): a tournament's board asks at every rival catch.
+        var log = mPlayerGetFishList;
+        for (int i = 1; i < log.Count; i++)
+        {
+            var entry = log[i];
+            int j = i - 1;
+            while (j >= 0 && log[j].weight < entry.weight)
+            {
+                log[j + 1] = log[j];
+                j--;
+            }
+
+            log[j + 1] = entry;
+        }
+
         Span<float> slots = stackalloc float[3];
-        foreach (var e in mPlayerGetFishList)
+        foreach (var e in log)
         {
             if (!e.smallOrMore) continue;
-            HeaviestThree.Add(slots, e.weight, times(e));
+            HeaviestThree.Add(slots, e.weight, entries.Times(e));
         }
 
         return slots[0] + slots[1] + slots[2];
     }
 
-    private static Func<PlayerGetFishList, int> Any => _ => 1;
+    public float getTotalWeight() => RoundWeight(Sum(Entries.Any));
 
-    private static Func<PlayerGetFishList, int> Kind(FishManager.FishType kind) => e => e.fishType == (int)kind ? 1 : 0;
+    public float getTotalWeight(FishManager.FishType kind) => RoundWeight(Sum(Entries.Kind(kind)));
 
-    private static Func<PlayerGetFishList, int> Kinds(FishManager.FishType[] types) => e => Matches(types, e.fishType);
+    public float getTotalWeight(FishManager.FishType[] types) => RoundWeight(Sum(Entries.Kinds(types)));
 
-    private static Func<PlayerGetFishList, bool> In(Func<PlayerGetFishList, int> times) => e => times(e) > 0;
+    public float getTotalWeightTop3() => RoundWeight(Top3(Entries.Any));
 
-    public float getTotalWeight() => RoundWeight(Sum(Any));
+    public float getTotalWeightTop3(FishManager.FishType kind) => RoundWeight(Top3(Entries.Kind(kind)));
 
-    public float getTotalWeight(FishManager.FishType kind) => RoundWeight(Sum(Kind(kind)));
+    public float getTotalWeightTop3(FishManager.FishType[] types) => RoundWeight(Top3(Entries.Kinds(types)));
 
-    public float getTotalWeight(FishManager.FishType[] types) => RoundWeight(Sum(Kinds(types)));
+    public float getMaxWeight() => RoundWeight(Max(Entries.Any, byLength: false));
 
-    public float getTotalWeightTop3() => RoundWeight(Top3(Any));
+    public float getMaxWeight(FishManager.FishType kind) => RoundWeight(Max(Entries.Kind(kind), byLength: false));
 
-    public float getTotalWeightTop3(FishManager.FishType kind) => RoundWeight(Top3(Kind(kind)));
+    public float getMaxWeight(FishManager.FishType[] types) => RoundWeight(Max(Entries.Kinds(types), byLength: false));
 
-    public float getTotalWeightTop3(FishManager.FishType[] types) => RoundWeight(Top3(Kinds(types)));
+    public float getMaxLength() => RoundLength(Max(Entries.Any, byLength: true));
 
-    public float getMaxWeight() => RoundWeight(Max(_ => true, e => e.weight));
+    public float getMaxLength(FishManager.FishType kind) => RoundLength(Max(Entries.Kind(kind), byLength: true));
 
-    public float getMaxWeight(FishManager.FishType kind) => RoundWeight(Max(In(Kind(kind)), e => e.weight));
+    public float getMaxLength(FishManager.FishType[] types) => RoundLength(Max(Entries.Kinds(types), byLength: true));
 
-    public float getMaxWeight(FishManager.FishType[] types) => RoundWeight(Max(In(Kinds(types)), e => e.weight));
+    public float getMaxWeightOfLength() => RoundWeight(WeightOfLongest(Entries.Any));
 
-    public float getMaxLength() => RoundLength(Max(_ => true, e => e.length));
+    public float getMaxWeightOfLength(FishManager.FishType kind) => RoundWeight(WeightOfLongest(Entries.Kind(kind)));
 
-    public float getMaxLength(FishManager.FishType kind) => RoundLength(Max(In(Kind(kind)), e => e.length));
+    public float getMaxWeightOfLength(FishManager.FishType[] types) => RoundWeight(WeightOfLongest(Entries.Kinds(types)));
 
-    public float getMaxLength(FishManager.FishType[] types) => RoundLength(Max(In(Kinds(types)), e => e.length));
+    public float getTournamentTotalWeight() => Utility.ToHalfAdjust(Sum(Entries.Any), 2);
 
-    public float getMaxWeightOfLength() => RoundWeight(WeightOfLongest(_ => true));
+    public float getTournamentTotalWeight(FishManager.FishType kind) => Utility.ToHalfAdjust(Sum(Entries.Kind(kind)), 2);
 
-    public float getMaxWeightOfLength(FishManager.FishType kind) => RoundWeight(WeightOfLongest(In(Kind(kind))));
+    public float getTournamentTotalWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Sum(Entries.Kinds(types)), 2);
 
-    public float getMaxWeightOfLength(FishManager.FishType[] types) => RoundWeight(WeightOfLongest(In(Kinds(types))));
+    public float getTournamentMaxWeight() => Utility.ToHalfAdjust(Max(Entries.Any, byLength: false), 2);
 
-    public float getTournamentTotalWeight() => Utility.ToHalfAdjust(Sum(Any), 2);
+    public float getTournamentMaxWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(Entries.Kinds(types), byLength: false), 2);
 
-    public float getTournamentTotalWeight(FishManager.FishType kind) => Utility.ToHalfAdjust(Sum(Kind(kind)), 2);
+    public float getTournamentMaxLength() => Utility.ToHalfAdjust(Max(Entries.Any, byLength: true), 2);
 
-    public float getTournamentTotalWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Sum(Kinds(types)), 2);
+    public float getTournamentMaxLength(FishManager.FishType kind) => Utility.ToHalfAdjust(Max(Entries.Kind(kind), byLength: true), 2);
 
-    public float getTournamentMaxWeight() => Utility.ToHalfAdjust(Max(_ => true, e => e.weight), 2);
+    public float getTournamentMaxLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(Entries.Kinds(types), byLength: true), 2);
 
-    public float getTournamentMaxWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(In(Kinds(types)), e => e.weight), 2);
+    public float getTournamentMaxWeightOfLength() => Utility.ToHalfAdjust(WeightOfLongest(Entries.Any), 2);
 
-    public float getTournamentMaxLength() => Utility.ToHalfAdjust(Max(_ => true, e => e.length), 2);
+    public float getTournamentMaxWeightOfLength(FishManager.FishType kind) => Utility.ToHalfAdjust(WeightOfLongest(Entries.Kind(kind)), 2);
 
-    public float getTournamentMaxLength(FishManager.FishType kind) => Utility.ToHalfAdjust(Max(In(Kind(kind)), e => e.length), 2);
-
-    public float getTournamentMaxLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(In(Kinds(types)), e => e.length), 2);
-
-    public float getTournamentMaxWeightOfLength() => Utility.ToHalfAdjust(WeightOfLongest(_ => true), 2);
-
-    public float getTournamentMaxWeightOfLength(FishManager.FishType kind) => Utility.ToHalfAdjust(WeightOfLongest(In(Kind(kind))), 2);
-
-    public float getTournamentMaxWeightOfLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(WeightOfLongest(In(Kinds(types))), 2);
+    public float getTournamentMaxWeightOfLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(WeightOfLongest(Entries.Kinds(types)), 2);
 
     /// <summary>The three heaviest, kilograms, not rounded.</summary>
-    public float getTournamentTotalWeightTop3() => Top3(Any);
+    public float getTournamentTotalWeightTop3() => Top3(Entries.Any);
 
-    public float getTournamentTotalWeightTop3(FishManager.FishType kind) => Top3(Kind(kind));
+    public float getTournamentTotalWeightTop3(FishManager.FishType kind) => Top3(Entries.Kind(kind));
 
-    public float getTournamentTotalWeightTop3(FishManager.FishType[] types) => Top3(Kinds(types));
+    public float getTournamentTotalWeightTop3(FishManager.FishType[] types) => Top3(Entries.Kinds(types));
 }
