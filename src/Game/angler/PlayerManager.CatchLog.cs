@@ -62,10 +62,6 @@ public sealed partial class PlayerManager
 
     private static bool IsUs => LanguageManager.Instance.CheckUSAEnglish();
 
-    private static float LocalWeight(float kilograms) => DisplayUnits.WeightIn(kilograms, IsUs);
-
-    private static float LocalLength(float centimetres) => DisplayUnits.LengthIn(centimetres, IsUs);
-
     /// <summary>Rounds the kilogram result; for US units converts that rounded value and rounds again.</summary>
     private static float RoundWeight(float kilograms) => DisplayUnits.RecordedWeight(kilograms, IsUs);
 
@@ -73,109 +69,38 @@ public sealed partial class PlayerManager
 
     private static int Flag(in PlayerGetFishList e) => e.smallOrMore ? 1 : 0;
 
-    /// <summary>
-    /// Which entries a query reads and how often each counts: every entry once, those of one kind, or those of listed
-    /// kinds (as often as listed), optionally only at or past a weight or a length in display units, or of a size grade
-    /// or bigger. A value, not a delegate: the VS board asks at every rival catch, in the middle of the player's fight.
-    /// </summary>
-    private readonly struct Entries
-    {
-        private enum Limit : byte
-        {
-            None,
-            WeightAtLeast,
-            LengthAtLeast,
-            LengthOver,
-            GradeOrBigger,
-        }
+    private static int Times(CatchFilter entries, in PlayerGetFishList e) => entries.Times(e.fishType, e.weight, e.length, e.scale);
 
-        private readonly FishManager.FishType[]? mKinds;
-        private readonly int mKind;
-        private readonly bool mOneKind;
-        private readonly Limit mLimit;
-        private readonly float mBound;
-
-        private Entries(FishManager.FishType[]? kinds, int kind, bool oneKind, Limit limit = Limit.None, float bound = 0f)
-        {
-            mKinds = kinds;
-            mKind = kind;
-            mOneKind = oneKind;
-            mLimit = limit;
-            mBound = bound;
-        }
-
-        public static Entries Any => default;
-
-        public static Entries Kind(FishManager.FishType kind) => new(null, (int)kind, true);
-
-        public static Entries Kinds(FishManager.FishType[] types) => new(types, 0, false);
-
-        public Entries WeighingAtLeast(float weight) => new(mKinds, mKind, mOneKind, Limit.WeightAtLeast, weight);
-
-        public Entries AtLeastLong(float length) => new(mKinds, mKind, mOneKind, Limit.LengthAtLeast, length);
-
-        public Entries LongerThan(float length) => new(mKinds, mKind, mOneKind, Limit.LengthOver, length);
-
-        public Entries OfGradeOrBigger(SchoolChild.SizeType grade) => new(mKinds, mKind, mOneKind, Limit.GradeOrBigger, (int)grade);
-
-        public int Times(in PlayerGetFishList e)
-        {
-            bool passes = mLimit switch
-            {
-                Limit.WeightAtLeast => LocalWeight(e.weight) >= mBound,
-                Limit.LengthAtLeast => LocalLength(e.length) >= mBound,
-                Limit.LengthOver => LocalLength(e.length) > mBound,
-                Limit.GradeOrBigger => e.scale <= (int)mBound,
-                _ => true,
-            };
-            if (!passes) return 0;
-            if (mOneKind) return e.fishType == mKind ? 1 : 0;
-            return mKinds is null ? 1 : Matches(mKinds, e.fishType);
-        }
-    }
-
-    private int Count(Entries entries)
+    private int Count(CatchFilter entries)
     {
         int count = 0;
-        foreach (var e in mPlayerGetFishList) count += Flag(e) * entries.Times(e);
+        foreach (var e in mPlayerGetFishList) count += Flag(e) * Times(entries, e);
         return count;
     }
 
-    /// <summary>How many times an entry's kind appears in the list (a kind listed twice counts twice).</summary>
-    private static int Matches(FishManager.FishType[] types, int kind)
-    {
-        int n = 0;
-        foreach (var t in types)
-        {
-            if ((int)t == kind) n++;
-        }
+    public int getFishNum() => Count(CatchFilter.All);
 
-        return n;
-    }
+    public int getFishNum(FishManager.FishType kind) => Count(CatchFilter.Kind(kind));
 
-    public int getFishNum() => Count(Entries.Any);
+    public int getFishNum(FishManager.FishType[] types) => Count(CatchFilter.Kinds(types));
 
-    public int getFishNum(FishManager.FishType kind) => Count(Entries.Kind(kind));
+    public int getFishNum(float weight) => Count(CatchFilter.All.WeighingAtLeast(weight));
 
-    public int getFishNum(FishManager.FishType[] types) => Count(Entries.Kinds(types));
+    public int getFishNum(FishManager.FishType kind, float weight) => Count(CatchFilter.Kind(kind).WeighingAtLeast(weight));
 
-    public int getFishNum(float weight) => Count(Entries.Any.WeighingAtLeast(weight));
+    public int getFishNum(FishManager.FishType[] types, float weight) => Count(CatchFilter.Kinds(types).WeighingAtLeast(weight));
 
-    public int getFishNum(FishManager.FishType kind, float weight) => Count(Entries.Kind(kind).WeighingAtLeast(weight));
-
-    public int getFishNum(FishManager.FishType[] types, float weight) => Count(Entries.Kinds(types).WeighingAtLeast(weight));
-
-    public int getFishNum_Length(float length) => Count(Entries.Any.AtLeastLong(length));
+    public int getFishNum_Length(float length) => Count(CatchFilter.All.AtLeastLong(length));
 
     /// <summary>Catches of the kind strictly longer than the argument.</summary>
-    public int getFishNum_Length(FishManager.FishType kind, float length) => Count(Entries.Kind(kind).LongerThan(length));
+    public int getFishNum_Length(FishManager.FishType kind, float length) => Count(CatchFilter.Kind(kind).LongerThan(length));
 
-    public int getFishNum_Length(FishManager.FishType[] types, float length) => Count(Entries.Kinds(types).LongerThan(length));
+    public int getFishNum_Length(FishManager.FishType[] types, float length) => Count(CatchFilter.Kinds(types).LongerThan(length));
 
     /// <summary>Catches of that grade or bigger (a smaller grade number is a bigger fish).</summary>
-    public int getFishNum_SizeType(SchoolChild.SizeType grade) => Count(Entries.Any.OfGradeOrBigger(grade));
+    public int getFishNum_SizeType(SchoolChild.SizeType grade) => Count(CatchFilter.All.OfGradeOrBigger((int)grade));
 
-    public int getFishNum_SizeType(FishManager.FishType kind, SchoolChild.SizeType grade) => Count(Entries.Kind(kind).OfGradeOrBigger(grade));
+    public int getFishNum_SizeType(FishManager.FishType kind, SchoolChild.SizeType grade) => Count(CatchFilter.Kind(kind).OfGradeOrBigger((int)grade));
 
     public int getFishNum_SizeType(FishManager.FishType[] types, SchoolChild.SizeType grade)
     {
@@ -192,35 +117,35 @@ public sealed partial class PlayerManager
     }
 
     // Sums and maxima over counted entries, in kilograms and centimetres before rounding.
-    private float Sum(Entries entries)
+    private float Sum(CatchFilter entries)
     {
         float sum = 0f;
         foreach (var e in mPlayerGetFishList)
         {
-            if (e.smallOrMore) sum += e.weight * entries.Times(e);
+            if (e.smallOrMore) sum += e.weight * Times(entries, e);
         }
 
         return sum;
     }
 
-    private float Max(Entries entries, bool byLength)
+    private float Max(CatchFilter entries, bool byLength)
     {
         float max = 0f;
         foreach (var e in mPlayerGetFishList)
         {
             float value = byLength ? e.length : e.weight;
-            if (e.smallOrMore && entries.Times(e) > 0 && value > max) max = value;
+            if (e.smallOrMore && Times(entries, e) > 0 && value > max) max = value;
         }
 
         return max;
     }
 
-    private float WeightOfLongest(Entries entries)
+    private float WeightOfLongest(CatchFilter entries)
     {
         float longest = 0f, weight = 0f;
         foreach (var e in mPlayerGetFishList)
         {
-            if (e.smallOrMore && entries.Times(e) > 0 && e.length > longest)
+            if (e.smallOrMore && Times(entries, e) > 0 && e.length > longest)
             {
                 longest = e.length;
                 weight = e.weight;
@@ -230,7 +155,7 @@ public sealed partial class PlayerManager
         return weight;
     }
 
-    private float Top3(Entries entries)
+    private float Top3(CatchFilter entries)
     {
         // Heaviest first, and stable: catches of equal weight keep their places, so asking twice leaves the log as it
         // was. Sorted in place (a few catches): a tournament's board asks at every rival catch.
@@ -252,68 +177,68 @@ public sealed partial class PlayerManager
         foreach (var e in log)
         {
             if (!e.smallOrMore) continue;
-            HeaviestThree.Add(slots, e.weight, entries.Times(e));
+            HeaviestThree.Add(slots, e.weight, Times(entries, e));
         }
 
         return slots[0] + slots[1] + slots[2];
     }
 
-    public float getTotalWeight() => RoundWeight(Sum(Entries.Any));
+    public float getTotalWeight() => RoundWeight(Sum(CatchFilter.All));
 
-    public float getTotalWeight(FishManager.FishType kind) => RoundWeight(Sum(Entries.Kind(kind)));
+    public float getTotalWeight(FishManager.FishType kind) => RoundWeight(Sum(CatchFilter.Kind(kind)));
 
-    public float getTotalWeight(FishManager.FishType[] types) => RoundWeight(Sum(Entries.Kinds(types)));
+    public float getTotalWeight(FishManager.FishType[] types) => RoundWeight(Sum(CatchFilter.Kinds(types)));
 
-    public float getTotalWeightTop3() => RoundWeight(Top3(Entries.Any));
+    public float getTotalWeightTop3() => RoundWeight(Top3(CatchFilter.All));
 
-    public float getTotalWeightTop3(FishManager.FishType kind) => RoundWeight(Top3(Entries.Kind(kind)));
+    public float getTotalWeightTop3(FishManager.FishType kind) => RoundWeight(Top3(CatchFilter.Kind(kind)));
 
-    public float getTotalWeightTop3(FishManager.FishType[] types) => RoundWeight(Top3(Entries.Kinds(types)));
+    public float getTotalWeightTop3(FishManager.FishType[] types) => RoundWeight(Top3(CatchFilter.Kinds(types)));
 
-    public float getMaxWeight() => RoundWeight(Max(Entries.Any, byLength: false));
+    public float getMaxWeight() => RoundWeight(Max(CatchFilter.All, byLength: false));
 
-    public float getMaxWeight(FishManager.FishType kind) => RoundWeight(Max(Entries.Kind(kind), byLength: false));
+    public float getMaxWeight(FishManager.FishType kind) => RoundWeight(Max(CatchFilter.Kind(kind), byLength: false));
 
-    public float getMaxWeight(FishManager.FishType[] types) => RoundWeight(Max(Entries.Kinds(types), byLength: false));
+    public float getMaxWeight(FishManager.FishType[] types) => RoundWeight(Max(CatchFilter.Kinds(types), byLength: false));
 
-    public float getMaxLength() => RoundLength(Max(Entries.Any, byLength: true));
+    public float getMaxLength() => RoundLength(Max(CatchFilter.All, byLength: true));
 
-    public float getMaxLength(FishManager.FishType kind) => RoundLength(Max(Entries.Kind(kind), byLength: true));
+    public float getMaxLength(FishManager.FishType kind) => RoundLength(Max(CatchFilter.Kind(kind), byLength: true));
 
-    public float getMaxLength(FishManager.FishType[] types) => RoundLength(Max(Entries.Kinds(types), byLength: true));
+    public float getMaxLength(FishManager.FishType[] types) => RoundLength(Max(CatchFilter.Kinds(types), byLength: true));
 
-    public float getMaxWeightOfLength() => RoundWeight(WeightOfLongest(Entries.Any));
+    public float getMaxWeightOfLength() => RoundWeight(WeightOfLongest(CatchFilter.All));
 
-    public float getMaxWeightOfLength(FishManager.FishType kind) => RoundWeight(WeightOfLongest(Entries.Kind(kind)));
+    public float getMaxWeightOfLength(FishManager.FishType kind) => RoundWeight(WeightOfLongest(CatchFilter.Kind(kind)));
 
-    public float getMaxWeightOfLength(FishManager.FishType[] types) => RoundWeight(WeightOfLongest(Entries.Kinds(types)));
+    public float getMaxWeightOfLength(FishManager.FishType[] types) => RoundWeight(WeightOfLongest(CatchFilter.Kinds(types)));
 
-    public float getTournamentTotalWeight() => Utility.ToHalfAdjust(Sum(Entries.Any), 2);
+    public float getTournamentTotalWeight() => Utility.ToHalfAdjust(Sum(CatchFilter.All), 2);
 
-    public float getTournamentTotalWeight(FishManager.FishType kind) => Utility.ToHalfAdjust(Sum(Entries.Kind(kind)), 2);
+    public float getTournamentTotalWeight(FishManager.FishType kind) => Utility.ToHalfAdjust(Sum(CatchFilter.Kind(kind)), 2);
 
-    public float getTournamentTotalWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Sum(Entries.Kinds(types)), 2);
+    public float getTournamentTotalWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Sum(CatchFilter.Kinds(types)), 2);
 
-    public float getTournamentMaxWeight() => Utility.ToHalfAdjust(Max(Entries.Any, byLength: false), 2);
+    public float getTournamentMaxWeight() => Utility.ToHalfAdjust(Max(CatchFilter.All, byLength: false), 2);
 
-    public float getTournamentMaxWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(Entries.Kinds(types), byLength: false), 2);
+    public float getTournamentMaxWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(CatchFilter.Kinds(types), byLength: false), 2);
 
-    public float getTournamentMaxLength() => Utility.ToHalfAdjust(Max(Entries.Any, byLength: true), 2);
+    public float getTournamentMaxLength() => Utility.ToHalfAdjust(Max(CatchFilter.All, byLength: true), 2);
 
-    public float getTournamentMaxLength(FishManager.FishType kind) => Utility.ToHalfAdjust(Max(Entries.Kind(kind), byLength: true), 2);
+    public float getTournamentMaxLength(FishManager.FishType kind) => Utility.ToHalfAdjust(Max(CatchFilter.Kind(kind), byLength: true), 2);
 
-    public float getTournamentMaxLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(Entries.Kinds(types), byLength: true), 2);
+    public float getTournamentMaxLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(CatchFilter.Kinds(types), byLength: true), 2);
 
-    public float getTournamentMaxWeightOfLength() => Utility.ToHalfAdjust(WeightOfLongest(Entries.Any), 2);
+    public float getTournamentMaxWeightOfLength() => Utility.ToHalfAdjust(WeightOfLongest(CatchFilter.All), 2);
 
-    public float getTournamentMaxWeightOfLength(FishManager.FishType kind) => Utility.ToHalfAdjust(WeightOfLongest(Entries.Kind(kind)), 2);
+    public float getTournamentMaxWeightOfLength(FishManager.FishType kind) => Utility.ToHalfAdjust(WeightOfLongest(CatchFilter.Kind(kind)), 2);
 
-    public float getTournamentMaxWeightOfLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(WeightOfLongest(Entries.Kinds(types)), 2);
+    public float getTournamentMaxWeightOfLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(WeightOfLongest(CatchFilter.Kinds(types)), 2);
 
     /// <summary>The three heaviest, kilograms, not rounded.</summary>
-    public float getTournamentTotalWeightTop3() => Top3(Entries.Any);
+    public float getTournamentTotalWeightTop3() => Top3(CatchFilter.All);
 
-    public float getTournamentTotalWeightTop3(FishManager.FishType kind) => Top3(Entries.Kind(kind));
+    public float getTournamentTotalWeightTop3(FishManager.FishType kind) => Top3(CatchFilter.Kind(kind));
 
-    public float getTournamentTotalWeightTop3(FishManager.FishType[] types) => Top3(Entries.Kinds(types));
+    public float getTournamentTotalWeightTop3(FishManager.FishType[] types) => Top3(CatchFilter.Kinds(types));
 }

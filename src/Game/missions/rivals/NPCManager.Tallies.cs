@@ -97,116 +97,45 @@ public sealed partial class NPCManager
 
     private static bool IsUs => LanguageManager.Instance.CheckUSAEnglish();
 
-    private static float LocalWeight(float kilograms) => DisplayUnits.WeightIn(kilograms, IsUs);
-
-    private static float LocalLength(float centimetres) => DisplayUnits.LengthIn(centimetres, IsUs);
-
     private static float RoundWeight(float kilograms) => DisplayUnits.RecordedWeight(kilograms, IsUs);
 
     private static float RoundLength(float centimetres) => DisplayUnits.RecordedLength(centimetres, IsUs);
 
-    /// <summary>How often a catch's kind is in the list: a kind listed twice counts (and sums) a catch twice.</summary>
-    private static int Matches(FishManager.FishType[] kinds, FishManager.FishType kind)
+    private static int Times(CatchFilter catches, in NPCGetFishList e) => catches.Times((int)e.fishType, e.weight, e.length, e.scale);
+
+    private int Count(int valId, CatchFilter catches)
     {
         int n = 0;
-        foreach (var k in kinds)
-        {
-            if (k == kind) n++;
-        }
-
+        foreach (var e in List(valId)) n += Times(catches, e);
         return n;
     }
 
-    /// <summary>
-    /// Which catches a tally reads and how often each counts: every catch once, those of one kind, or those of listed
-    /// kinds (as often as listed), optionally only at or past a weight or a length in display units. A value, not a
-    /// delegate: the board and the standings ask at every rival catch, in the middle of the player's fight.
-    /// </summary>
-    private readonly struct Catches
-    {
-        private enum Limit : byte
-        {
-            None,
-            WeightAtLeast,
-            LengthAtLeast,
-            LengthOver,
-        }
-
-        private readonly FishManager.FishType[]? mKinds;
-        private readonly FishManager.FishType mKind;
-        private readonly bool mOneKind;
-        private readonly Limit mLimit;
-        private readonly float mBound;
-
-        private Catches(FishManager.FishType[]? kinds, FishManager.FishType kind, bool oneKind, Limit limit = Limit.None, float bound = 0f)
-        {
-            mKinds = kinds;
-            mKind = kind;
-            mOneKind = oneKind;
-            mLimit = limit;
-            mBound = bound;
-        }
-
-        public static Catches All => default;
-
-        public static Catches Kind(FishManager.FishType kind) => new(null, kind, true);
-
-        public static Catches Kinds(FishManager.FishType[] kinds) => new(kinds, default, false);
-
-        public Catches WeighingAtLeast(float weight) => new(mKinds, mKind, mOneKind, Limit.WeightAtLeast, weight);
-
-        public Catches AtLeastLong(float length) => new(mKinds, mKind, mOneKind, Limit.LengthAtLeast, length);
-
-        public Catches LongerThan(float length) => new(mKinds, mKind, mOneKind, Limit.LengthOver, length);
-
-        public int Times(in NPCGetFishList e)
-        {
-            bool passes = mLimit switch
-            {
-                Limit.WeightAtLeast => LocalWeight(e.weight) >= mBound,
-                Limit.LengthAtLeast => LocalLength(e.length) >= mBound,
-                Limit.LengthOver => LocalLength(e.length) > mBound,
-                _ => true,
-            };
-            if (!passes) return 0;
-            if (mOneKind) return e.fishType == mKind ? 1 : 0;
-            return mKinds is null ? 1 : Matches(mKinds, e.fishType);
-        }
-    }
-
-    private int Count(int valId, Catches catches)
-    {
-        int n = 0;
-        foreach (var e in List(valId)) n += catches.Times(e);
-        return n;
-    }
-
-    private float Sum(int valId, Catches catches)
+    private float Sum(int valId, CatchFilter catches)
     {
         float sum = 0f;
-        foreach (var e in List(valId)) sum += e.weight * catches.Times(e);
+        foreach (var e in List(valId)) sum += e.weight * Times(catches, e);
         return sum;
     }
 
-    private float Max(int valId, Catches catches, bool byLength)
+    private float Max(int valId, CatchFilter catches, bool byLength)
     {
         float max = 0f;
         foreach (var e in List(valId))
         {
             float value = byLength ? e.length : e.weight;
-            if (catches.Times(e) > 0 && value > max) max = value;
+            if (Times(catches, e) > 0 && value > max) max = value;
         }
 
         return max;
     }
 
     // The first of two equally long fish keeps its weight.
-    private float WeightOfLongest(int valId, Catches catches)
+    private float WeightOfLongest(int valId, CatchFilter catches)
     {
         float longest = 0f, weight = 0f;
         foreach (var e in List(valId))
         {
-            if (catches.Times(e) > 0 && e.length > longest)
+            if (Times(catches, e) > 0 && e.length > longest)
             {
                 longest = e.length;
                 weight = e.weight;
@@ -217,13 +146,13 @@ public sealed partial class NPCManager
     }
 
     // The first three matches in list order.
-    private float FirstThree(int valId, Catches catches)
+    private float FirstThree(int valId, CatchFilter catches)
     {
         float sum = 0f;
         int taken = 0;
         foreach (var e in List(valId))
         {
-            for (int n = catches.Times(e); n > 0 && taken < MaxLoopTop3; n--, taken++) sum += e.weight;
+            for (int n = Times(catches, e); n > 0 && taken < MaxLoopTop3; n--, taken++) sum += e.weight;
             if (taken >= MaxLoopTop3) break;
         }
 
@@ -231,67 +160,67 @@ public sealed partial class NPCManager
     }
 
     // The three heaviest matches, kept as the list is read (its order stays as recorded).
-    private float Heaviest3(int valId, Catches catches)
+    private float Heaviest3(int valId, CatchFilter catches)
     {
         Span<float> slots = stackalloc float[MaxLoopTop3];
-        foreach (var e in List(valId)) HeaviestThree.Insert(slots, e.weight, catches.Times(e));
+        foreach (var e in List(valId)) HeaviestThree.Insert(slots, e.weight, Times(catches, e));
         return slots[0] + slots[1] + slots[2];
     }
 
-    public int getFishNum(int valId) => Count(valId, Catches.All);
+    public int getFishNum(int valId) => Count(valId, CatchFilter.All);
 
-    public int getFishNum(int valId, FishManager.FishType kind) => Count(valId, Catches.Kind(kind));
+    public int getFishNum(int valId, FishManager.FishType kind) => Count(valId, CatchFilter.Kind(kind));
 
-    public int getFishNum(int valId, FishManager.FishType[] kinds) => Count(valId, Catches.Kinds(kinds));
+    public int getFishNum(int valId, FishManager.FishType[] kinds) => Count(valId, CatchFilter.Kinds(kinds));
 
-    public int getFishNum(int valId, FishManager.FishType kind, float valWeight) => Count(valId, Catches.Kind(kind).WeighingAtLeast(valWeight));
+    public int getFishNum(int valId, FishManager.FishType kind, float valWeight) => Count(valId, CatchFilter.Kind(kind).WeighingAtLeast(valWeight));
 
-    public int getFishNum(int valId, FishManager.FishType[] kinds, float valWeight) => Count(valId, Catches.Kinds(kinds).WeighingAtLeast(valWeight));
+    public int getFishNum(int valId, FishManager.FishType[] kinds, float valWeight) => Count(valId, CatchFilter.Kinds(kinds).WeighingAtLeast(valWeight));
 
-    public int getFishNum(int valId, float valWeight) => Count(valId, Catches.All.WeighingAtLeast(valWeight));
+    public int getFishNum(int valId, float valWeight) => Count(valId, CatchFilter.All.WeighingAtLeast(valWeight));
 
     /// <summary>Catches at least this long (display units).</summary>
-    public int getFishNum_Length(int valId, float valLength) => Count(valId, Catches.All.AtLeastLong(valLength));
+    public int getFishNum_Length(int valId, float valLength) => Count(valId, CatchFilter.All.AtLeastLong(valLength));
 
     /// <summary>Catches of the kind strictly longer than this.</summary>
-    public int getFishNum_Length(int valId, FishManager.FishType kind, float valLength) => Count(valId, Catches.Kind(kind).LongerThan(valLength));
+    public int getFishNum_Length(int valId, FishManager.FishType kind, float valLength) => Count(valId, CatchFilter.Kind(kind).LongerThan(valLength));
 
-    public int getFishNum_Length(int valId, FishManager.FishType[] kinds, float valLength) => Count(valId, Catches.Kinds(kinds).LongerThan(valLength));
+    public int getFishNum_Length(int valId, FishManager.FishType[] kinds, float valLength) => Count(valId, CatchFilter.Kinds(kinds).LongerThan(valLength));
 
-    public float getTotalWeight(int valId) => RoundWeight(Sum(valId, Catches.All));
+    public float getTotalWeight(int valId) => RoundWeight(Sum(valId, CatchFilter.All));
 
-    public float getTotalWeight(int valId, FishManager.FishType kind) => RoundWeight(Sum(valId, Catches.Kind(kind)));
+    public float getTotalWeight(int valId, FishManager.FishType kind) => RoundWeight(Sum(valId, CatchFilter.Kind(kind)));
 
-    public float getTotalWeight(int valId, FishManager.FishType[] kinds) => RoundWeight(Sum(valId, Catches.Kinds(kinds)));
+    public float getTotalWeight(int valId, FishManager.FishType[] kinds) => RoundWeight(Sum(valId, CatchFilter.Kinds(kinds)));
 
-    public float getTotalWeightTop3(int valId) => RoundWeight(FirstThree(valId, Catches.All));
+    public float getTotalWeightTop3(int valId) => RoundWeight(FirstThree(valId, CatchFilter.All));
 
-    public float getTotalWeightTop3(int valId, FishManager.FishType kind) => RoundWeight(FirstThree(valId, Catches.Kind(kind)));
+    public float getTotalWeightTop3(int valId, FishManager.FishType kind) => RoundWeight(FirstThree(valId, CatchFilter.Kind(kind)));
 
-    public float getTotalWeightTop3(int valId, FishManager.FishType[] kinds) => RoundWeight(FirstThree(valId, Catches.Kinds(kinds)));
+    public float getTotalWeightTop3(int valId, FishManager.FishType[] kinds) => RoundWeight(FirstThree(valId, CatchFilter.Kinds(kinds)));
 
-    public float getMaxWeight(int valId) => RoundWeight(Max(valId, Catches.All, byLength: false));
+    public float getMaxWeight(int valId) => RoundWeight(Max(valId, CatchFilter.All, byLength: false));
 
-    public float getMaxWeight(int valId, FishManager.FishType kind) => RoundWeight(Max(valId, Catches.Kind(kind), byLength: false));
+    public float getMaxWeight(int valId, FishManager.FishType kind) => RoundWeight(Max(valId, CatchFilter.Kind(kind), byLength: false));
 
-    public float getMaxWeight(int valId, FishManager.FishType[] kinds) => RoundWeight(Max(valId, Catches.Kinds(kinds), byLength: false));
+    public float getMaxWeight(int valId, FishManager.FishType[] kinds) => RoundWeight(Max(valId, CatchFilter.Kinds(kinds), byLength: false));
 
-    public float getMaxLength(int valId) => RoundLength(Max(valId, Catches.All, byLength: true));
+    public float getMaxLength(int valId) => RoundLength(Max(valId, CatchFilter.All, byLength: true));
 
-    public float getMaxLength(int valId, FishManager.FishType kind) => RoundLength(Max(valId, Catches.Kind(kind), byLength: true));
+    public float getMaxLength(int valId, FishManager.FishType kind) => RoundLength(Max(valId, CatchFilter.Kind(kind), byLength: true));
 
-    public float getMaxLength(int valId, FishManager.FishType[] kinds) => RoundLength(Max(valId, Catches.Kinds(kinds), byLength: true));
+    public float getMaxLength(int valId, FishManager.FishType[] kinds) => RoundLength(Max(valId, CatchFilter.Kinds(kinds), byLength: true));
 
-    public float getMaxWeightOfLength(int valId) => RoundWeight(WeightOfLongest(valId, Catches.All));
+    public float getMaxWeightOfLength(int valId) => RoundWeight(WeightOfLongest(valId, CatchFilter.All));
 
-    public float getMaxWeightOfLength(int valId, FishManager.FishType kind) => RoundWeight(WeightOfLongest(valId, Catches.Kind(kind)));
+    public float getMaxWeightOfLength(int valId, FishManager.FishType kind) => RoundWeight(WeightOfLongest(valId, CatchFilter.Kind(kind)));
 
-    public float getMaxWeightOfLength(int valId, FishManager.FishType[] kinds) => RoundWeight(WeightOfLongest(valId, Catches.Kinds(kinds)));
+    public float getMaxWeightOfLength(int valId, FishManager.FishType[] kinds) => RoundWeight(WeightOfLongest(valId, CatchFilter.Kinds(kinds)));
 
     /// <summary>The three heaviest, kilograms, not rounded.</summary>
-    public float getTournamentTotalWeightTop3(int valId) => Heaviest3(valId, Catches.All);
+    public float getTournamentTotalWeightTop3(int valId) => Heaviest3(valId, CatchFilter.All);
 
-    public float getTournamentTotalWeightTop3(int valId, FishManager.FishType kind) => Heaviest3(valId, Catches.Kind(kind));
+    public float getTournamentTotalWeightTop3(int valId, FishManager.FishType kind) => Heaviest3(valId, CatchFilter.Kind(kind));
 
-    public float getTournamentTotalWeightTop3(int valId, FishManager.FishType[] kinds) => Heaviest3(valId, Catches.Kinds(kinds));
+    public float getTournamentTotalWeightTop3(int valId, FishManager.FishType[] kinds) => Heaviest3(valId, CatchFilter.Kinds(kinds));
 }
