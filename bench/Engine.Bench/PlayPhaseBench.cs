@@ -26,10 +26,13 @@ namespace Lakeside.Bench;
 /// (--delay N plays the script N frames later, so the first phase is timed past the runtime's warm-up;
 /// LAKESIDE_BENCH_HIDE switches renderers off by name, as in the window bench, LAKESIDE_BENCH_NO_GUI=1 the GUI; --scene NAME runs that scene instead,
 /// unscripted, at the same fixed frame time, so its screenshots can be compared run with run.)
-/// Up to thirty frames spread over each phase are written down as drawn, and the one nearest the phase's median triangles
-/// is drawn again by the raw loop (<see cref="RawLoop"/>): the floor beside each phase, both triangle counts, a table
-/// per camera of that frame, and the main thread's time per pass, game beside raw loop; LAKESIDE_RAW_SHOTS=DIR saves
-/// the raw loop's picture of each (the frames are printed, for --screenshot-at of the game's own);
+/// Frames spread evenly over each phase are written down as drawn (one at random in every few, <see cref="PhaseRecords"/>),
+/// and the raw loop (<see cref="RawLoop"/>) draws them all again in turns; each of the phase's frames stands against
+/// the record nearest it in triangles, and the floor beside the phase is the median of those over all its frames, as
+/// the game's figure is the median of the same frames. Printed with the phase's median triangles and its stand-ins'
+/// (game / raw), a table per camera of the record nearest the median, and the main thread's time per pass, game beside
+/// raw loop; each record's game and raw times go to stderr. LAKESIDE_RAW_SHOTS=DIR saves the raw loop's picture of that record (the frames are printed, for
+/// --screenshot-at of the game's own);
 /// LAKESIDE_BENCH_EVERY_FRAME=PATH writes every frame's times and passes there, one line a frame.
 /// </summary>
 internal static class PlayPhaseBench
@@ -186,31 +189,28 @@ internal static class PlayPhaseBench
         private int _frame;
         private TimeSpan _lastCpu;
 
-        // Frames of each phase written down as drawn, for the raw loop to draw again the one whose triangles come
-        // nearest the phase's median: a moving view draws more in some frames than in others, and a floor drawn from a
-        // light frame would be short. Every twentieth counted frame at first; when a phase holds more than thirty,
-        // every other one is let go and the step doubles, so the records stay spread over the whole phase however
-        // long it runs (a fight of 680 frames had been drawn from its first 300 only, fifteen records: 112.6k
-        // triangles against the phase's median 121.6k).
-        private const int RecordEvery = 20;
-        private const int MaxRecords = 30;
+        // Frames of each phase written down as drawn, for the raw loop to draw them all again: a moving view draws
+        // more in some frames than in others, so the floor must see the same spread the game's frames had. One frame
+        // at random in every four of a phase at first (a jump of some 240 frames gets about sixty); past eighty the
+        // blocks merge, so a fight of 1,300 frames keeps forty to eighty, spread over all of it. Writing a frame down
+        // costs its frame a culling pass and the GUI's draw list (about 1.2 ms of the main thread): that time is
+        // measured and taken off the frame, so the game's side is its own work in every frame, recorded or not.
+        private readonly PhaseRecords _records = new(firstBlock: 4, maxRecords: 80);
+
+        // The raw loop draws a phase's records about this many times in all (three rounds at least, nine at most),
+        // after one uncounted round (each record's first draw uploads its meshes and pictures).
+        private const int RawDraws = 72;
+        private const int MinRounds = 3, MaxRounds = 9;
         private readonly FrameRecorder _recorder = new();
+        private readonly TimedTap _tap;
         private readonly Dictionary<string, int> _phaseFrames = new();
-        private readonly Dictionary<string, int> _recordStep = new();
         private string? _recording;
         private int _recordingAt;
-        private int _recordingSeen;
+        private int _recordingIndex;
+        private double[] _benchMs = [];
+        private double[] _benchGuiMainMs = [];
 
-        /// <summary>The recorded frames of each phase, in the order they came, with the phase's frame count at each.</summary>
-        public List<(string Phase, int At, int Seen, RecordedFrame Frame)> Recorded { get; } = new();
-
-        private void KeepRecord(string phase, int at, int seen, RecordedFrame frame)
-        {
-            Recorded.Add((phase, at, seen, frame));
-            if (Recorded.Count(r => r.Phase == phase) <= MaxRecords) return;
-            int step = _recordStep[phase] = _recordStep.GetValueOrDefault(phase, RecordEvery) * 2;
-            Recorded.RemoveAll(r => r.Phase == phase && r.Seen % step != 0);
-        }
+        public PhaseSampler() => _tap = new TimedTap(_recorder);
 
         public static PhaseSampler Install(int frames, RaylibHost host)
         {
@@ -225,6 +225,8 @@ internal static class PlayPhaseBench
             sampler._cpuMs = new double[frames + 1];
             sampler._triangles = new int[frames + 1];
             sampler._passes = new double[frames + 1, FrameSplit.PassCount];
+            sampler._benchMs = new double[frames + 1];
+            sampler._benchGuiMainMs = new double[frames + 1];
             host.Split.Enabled = true;
             return sampler;
         }
@@ -236,12 +238,17 @@ internal static class PlayPhaseBench
             var processCpu = CpuSampler.ProcessClock();
             if (_frame > 0 && _frame < _ms.Length)
             {
-                _cpuMs[_frame] = (processCpu - _lastProcessCpu).TotalMilliseconds;
-                _ms[_frame] = _watch.Elapsed.TotalMilliseconds;
-                _mainMs[_frame] = (cpu - _lastCpu).TotalMilliseconds;
+                // A recorded frame carries the recorder's work (the bench's, not the game's): taken off again.
+                double benchMs = _benchMs[_frame] + _tap.Ms, benchMain = _benchGuiMainMs[_frame] + _tap.MainMs;
+                _cpuMs[_frame] = (processCpu - _lastProcessCpu).TotalMilliseconds - benchMain;
+                _ms[_frame] = _watch.Elapsed.TotalMilliseconds - benchMs;
+                _mainMs[_frame] = (cpu - _lastCpu).TotalMilliseconds - benchMain;
                 _triangles[_frame] = _host.DrawnTriangles;
                 var split = _host.Split.Last;
                 for (int p = 0; p < split.Length; p++) _passes[_frame, p] = split[p];
+                _passes[_frame, (int)FramePass.Update] -= _benchGuiMainMs[_frame];
+                _passes[_frame, (int)FramePass.Cameras] -= _tap.MainMs;
+                _tap.Clear();
             }
 
             _watch.Restart();
@@ -250,7 +257,7 @@ internal static class PlayPhaseBench
             if (_recording is not null)
             {
                 _host.CameraTap = null;
-                KeepRecord(_recording, _recordingAt, _recordingSeen, _recorder.Frame);
+                _records.Keep(_recording, _recordingAt, _recordingIndex, _recorder.Frame);
                 _recording = null;
             }
 
@@ -260,15 +267,19 @@ internal static class PlayPhaseBench
                 _phase[_frame] = PhaseNow();
                 if (_frame > WarmupFrames)
                 {
-                    int seen = _phaseFrames[_phase[_frame]] = _phaseFrames.GetValueOrDefault(_phase[_frame]) + 1;
-                    if (seen % _recordStep.GetValueOrDefault(_phase[_frame], RecordEvery) == 0)
+                    int index = _phaseFrames[_phase[_frame]] = _phaseFrames.GetValueOrDefault(_phase[_frame]) + 1;
+                    if (_records.ShouldRecord(_phase[_frame], index - 1))
                     {
+                        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+                        long mainStarted = ThreadClock.Nanoseconds();
                         _recorder.Begin();
                         _recorder.RecordGui();
-                        _host.CameraTap = _recorder;
+                        _benchGuiMainMs[_frame] = (ThreadClock.Nanoseconds() - mainStarted) / 1e6;
+                        _benchMs[_frame] = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                        _host.CameraTap = _tap;
                         _recording = _phase[_frame];
                         _recordingAt = _frame;
-                        _recordingSeen = seen;
+                        _recordingIndex = index - 1;
                     }
                 }
 
@@ -290,17 +301,17 @@ internal static class PlayPhaseBench
                 previous = now;
             }
 
-            Console.WriteLine("| phase | frames | whole frame ms (median) | raw loop ms | game / raw | main thread ms (median) | raw main thread ms | process cpu ms (median) | raw cpu ms | triangles (median) | recorded frame triangles (game / raw) |");
-            Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+            Console.WriteLine("| phase | frames | whole frame ms (median) | raw loop ms | game / raw | main thread ms (median) | raw main thread ms | process cpu ms (median) | raw cpu ms | triangles (median) | recorded frame triangles (game / raw) | recorded frames |");
+            Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
             var byPhase = Enumerable.Range(WarmupFrames + 1, Math.Max(0, last - WarmupFrames)).GroupBy(f => _phase[f]);
             foreach (var group in byPhase.OrderBy(g => g.Min()))
             {
                 var frames = group.ToArray();
                 double ms = Median(frames.Select(f => _ms[f]));
                 var floor = floors.GetValueOrDefault(group.Key);
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.00} | {3:0.00} | {4:0.00} | {5:0.00} | {6:0.00} | {7:0.00} | {8:0.00} | {9} | {10} / {11} |",
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.00} | {3:0.00} | {4:0.00} | {5:0.00} | {6:0.00} | {7:0.00} | {8:0.00} | {9} | {10} / {11} | {12} |",
                     group.Key, frames.Length, ms, floor.Ms, floor.Ms > 0 ? ms / floor.Ms : 0, Median(frames.Select(f => _mainMs[f])), floor.MainMs, Median(frames.Select(f => _cpuMs[f])), floor.CpuMs,
-                    (int)Median(frames.Select(f => (double)_triangles[f])), floor.GameTriangles, floor.Triangles));
+                    (int)Median(frames.Select(f => (double)_triangles[f])), floor.GameTriangles, floor.Triangles, floor.Records));
             }
 
             PrintCameras();
@@ -327,7 +338,7 @@ internal static class PlayPhaseBench
         {
             var passes = Enum.GetValues<FramePass>();
             Console.WriteLine();
-            Console.WriteLine("main thread per pass, ms (game: median over the phase's frames; raw: the recorded frame drawn again, a frame's mean)");
+            Console.WriteLine("main thread per pass, ms (game: median over the phase's frames; raw: median over the phase's frames of the record standing for each)");
             Console.WriteLine("| phase | loop | " + string.Join(" | ", passes.Select(p => p.ToString().ToLowerInvariant())) + " | sum |");
             Console.WriteLine("| --- | --- | " + string.Join(" | ", passes.Select(_ => "---:")) + " | ---: |");
             foreach (var (phase, frames) in phases)
@@ -341,26 +352,52 @@ internal static class PlayPhaseBench
 
         private readonly List<string> _cameraLines = new();
 
-        // Each recorded frame drawn by the raw loop, whole and without each of its cameras in turn (what a camera
-        // costs is the difference).
-        private Dictionary<string, (double Ms, double CpuMs, double MainMs, long Triangles, long GameTriangles)> Floors()
+        // A phase's floor: every frame recorded over it drawn again by the raw loop, in turns, round after round
+        // (a record's time is the median of its draws), and then each of the phase's frames stands against the record
+        // nearest it in triangles (of two as near, the nearer in time): the floor is the median over all the phase's
+        // frames of those times, as the game's side is the median of the same frames. Both medians then fall at the
+        // same place in the phase: a jump's frames gather at 130k and at 35-50k triangles with few between, and a
+        // median taken over the records alone moved with which side of the gap a few of them fell (the one record
+        // nearest the median had sat in a camera cut: 82.6k against the phase's 96.4k). The cameras' table is drawn
+        // from the record nearest the phase's median triangles, whole and without each of its cameras in turn (what
+        // a camera costs is the difference).
+        private Dictionary<string, Floor> Floors()
         {
-            var floors = new Dictionary<string, (double, double, double, long, long)>();
-            if (Recorded.Count == 0) return floors;
+            var floors = new Dictionary<string, Floor>();
+            if (!_records.All.Any()) return floors;
             using var raw = new RawLoop();
             const int rawFrames = 90;
             int last = Math.Min(_frame - 1, _ms.Length - 1);
-            foreach (var candidates in Recorded.GroupBy(r => r.Phase))
+            foreach (var (phase, records) in _records.All)
             {
-                string phase = candidates.Key;
-                double median = Median(Enumerable.Range(WarmupFrames + 1, Math.Max(0, last - WarmupFrames)).Where(f => _phase[f] == phase).Select(f => (double)_triangles[f]));
-                var (_, at, _, frame) = candidates.MinBy(c => Math.Abs(_triangles[c.At] - median));
+                var phaseFrames = Enumerable.Range(WarmupFrames + 1, Math.Max(0, last - WarmupFrames)).Where(f => _phase[f] == phase).ToArray();
+                double median = Median(phaseFrames.Select(f => (double)_triangles[f]));
+                int nearest = Enumerable.Range(0, records.Count).MinBy(i => Math.Abs(_triangles[records[i].At] - median));
+                var frame = records[nearest].Frame;
                 if (Environment.GetEnvironmentVariable("LAKESIDE_RAW_SHOTS") is { Length: > 0 } shots) raw.Shot = Path.Combine(shots, phase.Replace(' ', '-') + ".png");
-                Console.Error.WriteLine($"recorded {phase} at frame {at} ({_triangles[at]} triangles, the phase's median {median:0})");
-                var whole = raw.Time(frame, rawFrames);
-                _rawPasses[phase] = (double[])raw.PassMs.Clone();
+                int rounds = Math.Clamp((RawDraws + records.Count - 1) / records.Count, MinRounds, MaxRounds);
+                var draws = raw.TimeInTurns(records.Select(r => r.Frame).ToList(), rounds, warmupRounds: 1, shotOf: nearest);
                 raw.Shot = null;
-                floors[phase] = (whole.Ms, whole.CpuMs, whole.MainMs, whole.Triangles, _triangles[at]);
+                var rawMs = draws.Select(d => Median(d.Select(x => x.Ms))).ToArray();
+                var rawMain = draws.Select(d => Median(d.Select(x => x.MainMs))).ToArray();
+                var rawCpu = draws.Select(d => Median(d.Select(x => x.CpuMs))).ToArray();
+                var standIn = phaseFrames.Select(f => Enumerable.Range(0, records.Count)
+                    .MinBy(i => ((long)Math.Abs(_triangles[records[i].At] - _triangles[f]), Math.Abs(records[i].At - f)))).ToArray();
+                var floor = new Floor(Median(standIn.Select(i => rawMs[i])), Median(standIn.Select(i => rawCpu[i])), Median(standIn.Select(i => rawMain[i])),
+                    (long)Median(standIn.Select(i => (double)records[i].Frame.Cameras.Sum(c => c.Triangles))), (long)Median(standIn.Select(i => (double)_triangles[records[i].At])), records.Count);
+                floors[phase] = floor;
+                _rawPasses[phase] = Enumerable.Range(0, FrameSplit.PassCount).Select(p => Median(standIn.Select(i => Median(draws[i].Select(d => d.PassMs[p]))))).ToArray();
+                Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "{0}: {1} recorded frames drawn again in turns, {2} rounds; the phase's frames against them by triangles: game {3} / raw {4} (the phase's median {5:0}); the records' own median {6:0.00} ms (main {7:0.00}); the cameras' table from frame {8}",
+                    phase, records.Count, rounds, floor.GameTriangles, floor.Triangles, median, Median(rawMs), Median(rawMain), records[nearest].At));
+                for (int i = 0; i < records.Count; i++)
+                {
+                    int at = records[i].At;
+                    Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0}: {1} triangles, game {2:0.00} ms (main {3:0.00}), raw loop {4:0.00} ms (main {5:0.00}), stands for {6} frames",
+                        at, _triangles[at], _ms[at], _mainMs[at], rawMs[i], rawMain[i], standIn.Count(s => s == i)));
+                }
+
+                var whole = raw.Time(frame, rawFrames);
                 var names = frame.Cameras.Select(c => c.Name).Distinct().ToList();
                 foreach (var name in names)
                 {
@@ -383,10 +420,13 @@ internal static class PlayPhaseBench
             return floors;
         }
 
+        /// <summary>A phase's floor: the median over the phase's frames of the raw loop's time of the record standing for each, and those records' median triangles as the game and the raw loop drew them.</summary>
+        private readonly record struct Floor(double Ms, double CpuMs, double MainMs, long Triangles, long GameTriangles, int Records);
+
         private void PrintCameras()
         {
             Console.WriteLine();
-            Console.WriteLine("per camera in each phase's recorded frame (the raw loop's cost of a camera: the frame with it less the frame without it)");
+            Console.WriteLine("per camera in each phase's recorded frame nearest its median triangles (the raw loop's cost of a camera: the frame with it less the frame without it)");
             Console.WriteLine("| phase | camera | target | passes | triangles | draws | quads | raw cost |");
             Console.WriteLine("| --- | --- | --- | ---: | ---: | ---: | ---: | --- |");
             foreach (var line in _cameraLines) Console.WriteLine(line);
@@ -398,4 +438,23 @@ internal static class PlayPhaseBench
             return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
         }
     }
+}
+
+/// <summary>Hands each camera on to the recorder and keeps the time that took (wall and the main thread's), to be taken off the frame.</summary>
+internal sealed class TimedTap(Lakeside.Engine.Rendering.ICameraDrawer inner) : Lakeside.Engine.Rendering.ICameraDrawer
+{
+    public double Ms { get; private set; }
+
+    public double MainMs { get; private set; }
+
+    public void DrawCamera(Lakeside.Engine.Rendering.Camera camera, in Lakeside.Engine.Rendering.CameraRenderState state)
+    {
+        long started = Stopwatch.GetTimestamp();
+        long mainStarted = ThreadClock.Nanoseconds();
+        inner.DrawCamera(camera, state);
+        MainMs += (ThreadClock.Nanoseconds() - mainStarted) / 1e6;
+        Ms += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    public void Clear() => (Ms, MainMs) = (0, 0);
 }

@@ -185,58 +185,91 @@ internal sealed class RawLoop : IDisposable
     /// </summary>
     public (double Ms, double CpuMs, double MainMs, long Triangles) Time(RecordedFrame frame, int frames, IReadOnlySet<string>? skip = null)
     {
-        Array.Clear(_passNs);
-        _countPasses = false;
-        var cameras = frame.Cameras.Where(c => skip is null || !skip.Contains(c.Name)).ToList();
-        long triangles = cameras.Sum(c => c.Triangles);
+        Array.Clear(PassMs);
+        long triangles = frame.Cameras.Where(c => skip is null || !skip.Contains(c.Name)).Sum(c => c.Triangles);
         var times = new double[frames];
-        var watch = new Stopwatch();
-        TimeSpan cpuStart = default, mainStart = default;
+        double cpu = 0, main = 0;
         int warmup = Math.Min(WarmupFrames, frames / 2);
         for (int i = 0; i < frames; i++)
         {
-            if (i == warmup)
-            {
-                cpuStart = CpuSampler.ProcessClock();
-                mainStart = CpuSampler.ThreadCpu();
-                _countPasses = true;
-            }
-
-            watch.Restart();
-            long frameMark = ThreadClock.Nanoseconds();
-            RL.BeginDrawing();
-            RL.ClearBackground(new RlColor(0, 0, 0, 255));
-            foreach (var camera in cameras) DrawCamera(camera);
-            long mark = Pass(FramePass.Cameras, frameMark);
-            DrawGui(frame.Gui);
-            mark = Pass(FramePass.Overlay, mark);
-            if (i == frames - 1 && Shot is { } shot)
-            {
-                // The picture, to be set beside the game's: the floor must draw what the game draws.
-                Rlgl.DrawRenderBatchActive();
-                var image = RL.LoadImageFromScreen();
-                RL.ExportImage(image, shot);
-                RL.UnloadImage(image);
-            }
-
-            RL.EndDrawing();
-            Pass(FramePass.Present, mark);
-            times[i] = watch.Elapsed.TotalMilliseconds;
+            var draw = Draw(frame, skip, i == frames - 1 ? Shot : null);
+            times[i] = draw.Ms;
+            if (i < warmup) continue;
+            cpu += draw.CpuMs;
+            main += draw.MainMs;
+            for (int p = 0; p < PassMs.Length; p++) PassMs[p] += draw.PassMs[p];
         }
 
         int counted = frames - warmup;
-        // The cameras' own share is what the passes inside them did not take.
-        _passNs[(int)FramePass.Cameras] -= _passNs[(int)FramePass.Opaque] + _passNs[(int)FramePass.Lines] + _passNs[(int)FramePass.Effects] + _passNs[(int)FramePass.Transparent];
-        for (int p = 0; p < _passNs.Length; p++) PassMs[p] = _passNs[p] / 1e6 / counted;
-        double cpu = (CpuSampler.ProcessClock() - cpuStart).TotalMilliseconds / counted;
-        double main = (CpuSampler.ThreadCpu() - mainStart).TotalMilliseconds / counted;
+        for (int p = 0; p < PassMs.Length; p++) PassMs[p] /= counted;
         var sorted = times[warmup..];
         Array.Sort(sorted);
-        return (sorted[sorted.Length / 2], cpu, main, triangles);
+        return (sorted[sorted.Length / 2], cpu / counted, main / counted, triangles);
+    }
+
+    /// <summary>
+    /// Draws several frames in turns, one after another, round after round, so a load that drifts over the run falls
+    /// on each of them alike: <paramref name="warmupRounds"/> rounds uncounted (each frame's first draw uploads its
+    /// meshes and pictures), then <paramref name="rounds"/> counted. Gives every counted draw of each frame, in the
+    /// frames' order; the last draw of <paramref name="shotOf"/> is saved to <see cref="Shot"/> when one is set.
+    /// </summary>
+    public List<DrawTime>[] TimeInTurns(IReadOnlyList<RecordedFrame> frames, int rounds, int warmupRounds, int shotOf = -1)
+    {
+        var counted = frames.Select(_ => new List<DrawTime>(rounds)).ToArray();
+        for (int round = 0; round < warmupRounds + rounds; round++)
+        {
+            for (int i = 0; i < frames.Count; i++)
+            {
+                bool last = round == warmupRounds + rounds - 1;
+                var draw = Draw(frames[i], null, last && i == shotOf ? Shot : null);
+                if (round >= warmupRounds) counted[i].Add(draw);
+            }
+        }
+
+        return counted;
+    }
+
+    /// <summary>One draw of a recorded frame: whole, the main thread's and the process's processor time, and the main thread's time per pass (by <see cref="FramePass"/>), in milliseconds.</summary>
+    public readonly record struct DrawTime(double Ms, double MainMs, double CpuMs, double[] PassMs);
+
+    /// <summary>Draws the frame once, timed; saved as a PNG to <paramref name="shot"/> when that is set.</summary>
+    private DrawTime Draw(RecordedFrame frame, IReadOnlySet<string>? skip, string? shot)
+    {
+        Array.Clear(_passNs);
+        var cpuStart = CpuSampler.ProcessClock();
+        var mainStart = CpuSampler.ThreadCpu();
+        long started = Stopwatch.GetTimestamp();
+        long frameMark = ThreadClock.Nanoseconds();
+        RL.BeginDrawing();
+        RL.ClearBackground(new RlColor(0, 0, 0, 255));
+        foreach (var camera in frame.Cameras)
+        {
+            if (skip is null || !skip.Contains(camera.Name)) DrawCamera(camera);
+        }
+
+        long mark = Pass(FramePass.Cameras, frameMark);
+        DrawGui(frame.Gui);
+        mark = Pass(FramePass.Overlay, mark);
+        if (shot is not null)
+        {
+            // The picture, to be set beside the game's: the floor must draw what the game draws.
+            Rlgl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            RL.ExportImage(image, shot);
+            RL.UnloadImage(image);
+        }
+
+        RL.EndDrawing();
+        Pass(FramePass.Present, mark);
+        double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        // The cameras' own share is what the passes inside them did not take.
+        _passNs[(int)FramePass.Cameras] -= _passNs[(int)FramePass.Opaque] + _passNs[(int)FramePass.Lines] + _passNs[(int)FramePass.Effects] + _passNs[(int)FramePass.Transparent];
+        var passes = new double[_passNs.Length];
+        for (int p = 0; p < passes.Length; p++) passes[p] = _passNs[p] / 1e6;
+        return new DrawTime(ms, (CpuSampler.ThreadCpu() - mainStart).TotalMilliseconds, (CpuSampler.ProcessClock() - cpuStart).TotalMilliseconds, passes);
     }
 
     private readonly long[] _passNs = new long[FrameSplit.PassCount];
-    private bool _countPasses;
 
     /// <summary>The main thread's processor time per pass of the last <see cref="Time"/>, milliseconds a counted frame (by <see cref="FramePass"/>).</summary>
     public double[] PassMs { get; } = new double[FrameSplit.PassCount];
@@ -244,7 +277,7 @@ internal sealed class RawLoop : IDisposable
     private long Pass(FramePass pass, long mark)
     {
         long now = ThreadClock.Nanoseconds();
-        if (_countPasses) _passNs[(int)pass] += now - mark;
+        _passNs[(int)pass] += now - mark;
         return now;
     }
 
