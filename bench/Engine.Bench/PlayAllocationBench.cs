@@ -21,24 +21,34 @@ namespace Lakeside.Bench;
 /// LAKESIDE_BENCH_FRAMES=1 lists every frame that allocated on the error stream, LAKESIDE_BENCH_TRACE=1 where the play
 /// stands every 10 frames (to compare two builds' plays), LAKESIDE_BENCH_LEDGER=1 per phase the callbacks that
 /// allocated most in steady frames (what ran and the type that owns it); both together list what ran in each frame.
-/// Usage: play-alloc [seed=3] [frames=3600] [script]
+/// Usage: play-alloc [seed=3] [frames=3600] [script] [--scene NAME] (--scene plays another scene the same way: a VS
+/// play, "VsPlay/9/3", whose rivals land catches while the player fishes).
 /// </summary>
 internal static class PlayAllocationBench
 {
     // A phase's set-up (its panel built, its first sounds loaded) is allowed to allocate; this many frames count as it.
     private const int SetUpFrames = 3;
 
-    public static int Run(IReadOnlyList<string> args)
+    public static int Run(IReadOnlyList<string> all)
     {
+        var args = all.ToList();
+        string? scene = null;
+        int named = args.IndexOf("--scene");
+        if (named >= 0 && named + 1 < args.Count)
+        {
+            scene = args[named + 1];
+            args.RemoveRange(named, 2);
+        }
+
         int seed = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         int frames = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3600;
         string script = args.Count > 2 ? args[2] : PlayPhaseBench.FindScript();
         using var data = new BenchDataFolder();
         RandomSource.Reseed(seed);
         App.SceneRegistry.RegisterAll();
-        PlayPhaseBench.SetUpFreeFishing();
+        if (scene is null) PlayPhaseBench.SetUpFreeFishing();
         var host = new HeadlessHost(new HostOptions { Headless = true, InputScriptPath = script });
-        SceneManager.LoadScene(GameSceneBuilder.Name);
+        SceneManager.LoadScene(scene ?? GameSceneBuilder.Name);
 
         var phases = new Dictionary<string, PhaseBytes>(StringComparer.Ordinal);
         var order = new List<string>();
@@ -88,7 +98,7 @@ internal static class PlayAllocationBench
             if (bytes > 0) worst.Add((frame, phase, bytes));
         }
 
-        Console.WriteLine($"play of course 0 on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: " + $"{landed} fish landed, {lost} lost" + (wasFighting ? ", one still fighting" : ""));
+        Console.WriteLine((scene is null ? "play of course 0" : "play of " + scene) + $" on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: " + $"{landed} fish landed, {lost} lost" + (wasFighting ? ", one still fighting" : ""));
         Console.WriteLine("| phase | frames | allocating | B/frame | B/frame after set-up |");
         Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
         foreach (var name in order)

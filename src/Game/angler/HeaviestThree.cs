@@ -21,4 +21,20 @@ internal static class HeaviestThree
             }
         }
     }
+
+    /// <summary>
+    /// The same three heaviest for catches in any order: a catch goes in at its place and the lighter ones move down
+    /// (the last drops out), so no sorted copy of a list is needed. A catch no heavier than every slot is left out.
+    /// </summary>
+    public static void Insert(Span<float> slots, float weight, int times)
+    {
+        for (int n = times; n > 0; n--)
+        {
+            int at = 0;
+            while (at < slots.Length && slots[at] >= weight) at++;
+            if (at == slots.Length) return;
+            for (int i = slots.Length - 1; i > at; i--) slots[i] = slots[i - 1];
+            slots[at] = weight;
+        }
+    }
 }

@@ -62,10 +62,6 @@ public sealed partial class PlayerManager
 
     private static bool IsUs => LanguageManager.Instance.CheckUSAEnglish();
 
-    private static float LocalWeight(float kilograms) => DisplayUnits.WeightIn(kilograms, IsUs);
-
-    private static float LocalLength(float centimetres) => DisplayUnits.LengthIn(centimetres, IsUs);
-
     /// <summary>Rounds the kilogram result; for US units converts that rounded value and rounds again.</summary>
     private static float RoundWeight(float kilograms) => DisplayUnits.RecordedWeight(kilograms, IsUs);
 
@@ -73,63 +69,38 @@ public sealed partial class PlayerManager
 
     private static int Flag(in PlayerGetFishList e) => e.smallOrMore ? 1 : 0;
 
-    private int Count(Func<PlayerGetFishList, bool> filter)
+    private static int Times(CatchFilter entries, in PlayerGetFishList e) => entries.Times(e.fishType, e.weight, e.length, e.scale);
+
+    private int Count(CatchFilter entries)
     {
         int count = 0;
-        foreach (var e in mPlayerGetFishList)
-        {
-            if (filter(e)) count += Flag(e);
-        }
-
+        foreach (var e in mPlayerGetFishList) count += Flag(e) * Times(entries, e);
         return count;
     }
 
-    /// <summary>How many times an entry's kind appears in the list (a kind listed twice counts twice).</summary>
-    private static int Matches(FishManager.FishType[] types, int kind)
-    {
-        int n = 0;
-        foreach (var t in types)
-        {
-            if ((int)t == kind) n++;
-        }
+    public int getFishNum() => Count(CatchFilter.All);
 
-        return n;
-    }
+    public int getFishNum(FishManager.FishType kind) => Count(CatchFilter.Kind(kind));
 
-    private int CountIn(FishManager.FishType[] types, Func<PlayerGetFishList, bool> filter)
-    {
-        int count = 0;
-        foreach (var e in mPlayerGetFishList)
-        {
-            if (filter(e)) count += Flag(e) * Matches(types, e.fishType);
-        }
+    public int getFishNum(FishManager.FishType[] types) => Count(CatchFilter.Kinds(types));
 
-        return count;
-    }
+    public int getFishNum(float weight) => Count(CatchFilter.All.WeighingAtLeast(weight));
 
-    public int getFishNum() => Count(_ => true);
+    public int getFishNum(FishManager.FishType kind, float weight) => Count(CatchFilter.Kind(kind).WeighingAtLeast(weight));
 
-    public int getFishNum(FishManager.FishType kind) => Count(e => e.fishType == (int)kind);
+    public int getFishNum(FishManager.FishType[] types, float weight) => Count(CatchFilter.Kinds(types).WeighingAtLeast(weight));
 
-    public int getFishNum(FishManager.FishType[] types) => CountIn(types, _ => true);
-
-    public int getFishNum(float weight) => Count(e => LocalWeight(e.weight) >= weight);
-
-    public int getFishNum(FishManager.FishType kind, float weight) => Count(e => e.fishType == (int)kind && LocalWeight(e.weight) >= weight);
-
-    public int getFishNum(FishManager.FishType[] types, float weight) => CountIn(types, e => LocalWeight(e.weight) >= weight);
-
-    public int getFishNum_Length(float length) => Count(e => LocalLength(e.length) >= length);
+    public int getFishNum_Length(float length) => Count(CatchFilter.All.AtLeastLong(length));
 
     /// <summary>Catches of the kind strictly longer than the argument.</summary>
-    public int getFishNum_Length(FishManager.FishType kind, float length) => Count(e => e.fishType == (int)kind && LocalLength(e.length) > length);
+    public int getFishNum_Length(FishManager.FishType kind, float length) => Count(CatchFilter.Kind(kind).LongerThan(length));
 
-    public int getFishNum_Length(FishManager.FishType[] types, float length) => CountIn(types, e => LocalLength(e.length) > length);
+    public int getFishNum_Length(FishManager.FishType[] types, float length) => Count(CatchFilter.Kinds(types).LongerThan(length));
 
     /// <summary>Catches of that grade or bigger (a smaller grade number is a bigger fish).</summary>
-    public int getFishNum_SizeType(SchoolChild.SizeType grade) => Count(e => e.scale <= (int)grade);
+    public int getFishNum_SizeType(SchoolChild.SizeType grade) => Count(CatchFilter.All.OfGradeOrBigger((int)grade));
 
-    public int getFishNum_SizeType(FishManager.FishType kind, SchoolChild.SizeType grade) => Count(e => e.scale <= (int)grade && e.fishType == (int)kind);
+    public int getFishNum_SizeType(FishManager.FishType kind, SchoolChild.SizeType grade) => Count(CatchFilter.Kind(kind).OfGradeOrBigger((int)grade));
 
     public int getFishNum_SizeType(FishManager.FishType[] types, SchoolChild.SizeType grade)
     {
@@ -146,34 +117,35 @@ public sealed partial class PlayerManager
     }
 
     // Sums and maxima over counted entries, in kilograms and centimetres before rounding.
-    private float Sum(Func<PlayerGetFishList, int> times)
+    private float Sum(CatchFilter entries)
     {
         float sum = 0f;
         foreach (var e in mPlayerGetFishList)
         {
-            if (e.smallOrMore) sum += e.weight * times(e);
+            if (e.smallOrMore) sum += e.weight * Times(entries, e);
         }
 
         return sum;
     }
 
-    private float Max(Func<PlayerGetFishList, bool> filter, Func<PlayerGetFishList, float> value)
+    private float Max(CatchFilter entries, bool byLength)
     {
         float max = 0f;
         foreach (var e in mPlayerGetFishList)
         {
-            if (e.smallOrMore && filter(e) && value(e) > max) max = value(e);
+            float value = byLength ? e.length : e.weight;
+            if (e.smallOrMore && Times(entries, e) > 0 && value > max) max = value;
         }
 
         return max;
     }
 
-    private float WeightOfLongest(Func<PlayerGetFishList, bool> filter)
+    private float WeightOfLongest(CatchFilter entries)
     {
         float longest = 0f, weight = 0f;
         foreach (var e in mPlayerGetFishList)
         {
-            if (e.smallOrMore && filter(e) && e.length > longest)
+            if (e.smallOrMore && Times(entries, e) > 0 && e.length > longest)
             {
                 longest = e.length;
                 weight = e.weight;
@@ -183,84 +155,90 @@ public sealed partial class PlayerManager
         return weight;
     }
 
-    private float Top3(Func<PlayerGetFishList, int> times)
+    private float Top3(CatchFilter entries)
     {
-        // Heaviest first, and stable: catches of equal weight keep their places, so asking twice leaves the log as it was.
-        mPlayerGetFishList = mPlayerGetFishList.OrderByDescending(e => e.weight).ToList();
+        // Heaviest first, and stable: catches of equal weight keep their places, so asking twice leaves the log as it
+        // was. Sorted in place (a few catches): a tournament's board asks at every rival catch.
+        var log = mPlayerGetFishList;
+        for (int i = 1; i < log.Count; i++)
+        {
+            var entry = log[i];
+            int j = i - 1;
+            while (j >= 0 && log[j].weight < entry.weight)
+            {
+                log[j + 1] = log[j];
+                j--;
+            }
+
+            log[j + 1] = entry;
+        }
+
         Span<float> slots = stackalloc float[3];
-        foreach (var e in mPlayerGetFishList)
+        foreach (var e in log)
         {
             if (!e.smallOrMore) continue;
-            HeaviestThree.Add(slots, e.weight, times(e));
+            HeaviestThree.Add(slots, e.weight, Times(entries, e));
         }
 
         return slots[0] + slots[1] + slots[2];
     }
 
-    private static Func<PlayerGetFishList, int> Any => _ => 1;
+    public float getTotalWeight() => RoundWeight(Sum(CatchFilter.All));
 
-    private static Func<PlayerGetFishList, int> Kind(FishManager.FishType kind) => e => e.fishType == (int)kind ? 1 : 0;
+    public float getTotalWeight(FishManager.FishType kind) => RoundWeight(Sum(CatchFilter.Kind(kind)));
 
-    private static Func<PlayerGetFishList, int> Kinds(FishManager.FishType[] types) => e => Matches(types, e.fishType);
+    public float getTotalWeight(FishManager.FishType[] types) => RoundWeight(Sum(CatchFilter.Kinds(types)));
 
-    private static Func<PlayerGetFishList, bool> In(Func<PlayerGetFishList, int> times) => e => times(e) > 0;
+    public float getTotalWeightTop3() => RoundWeight(Top3(CatchFilter.All));
 
-    public float getTotalWeight() => RoundWeight(Sum(Any));
+    public float getTotalWeightTop3(FishManager.FishType kind) => RoundWeight(Top3(CatchFilter.Kind(kind)));
 
-    public float getTotalWeight(FishManager.FishType kind) => RoundWeight(Sum(Kind(kind)));
+    public float getTotalWeightTop3(FishManager.FishType[] types) => RoundWeight(Top3(CatchFilter.Kinds(types)));
 
-    public float getTotalWeight(FishManager.FishType[] types) => RoundWeight(Sum(Kinds(types)));
+    public float getMaxWeight() => RoundWeight(Max(CatchFilter.All, byLength: false));
 
-    public float getTotalWeightTop3() => RoundWeight(Top3(Any));
+    public float getMaxWeight(FishManager.FishType kind) => RoundWeight(Max(CatchFilter.Kind(kind), byLength: false));
 
-    public float getTotalWeightTop3(FishManager.FishType kind) => RoundWeight(Top3(Kind(kind)));
+    public float getMaxWeight(FishManager.FishType[] types) => RoundWeight(Max(CatchFilter.Kinds(types), byLength: false));
 
-    public float getTotalWeightTop3(FishManager.FishType[] types) => RoundWeight(Top3(Kinds(types)));
+    public float getMaxLength() => RoundLength(Max(CatchFilter.All, byLength: true));
 
-    public float getMaxWeight() => RoundWeight(Max(_ => true, e => e.weight));
+    public float getMaxLength(FishManager.FishType kind) => RoundLength(Max(CatchFilter.Kind(kind), byLength: true));
 
-    public float getMaxWeight(FishManager.FishType kind) => RoundWeight(Max(In(Kind(kind)), e => e.weight));
+    public float getMaxLength(FishManager.FishType[] types) => RoundLength(Max(CatchFilter.Kinds(types), byLength: true));
 
-    public float getMaxWeight(FishManager.FishType[] types) => RoundWeight(Max(In(Kinds(types)), e => e.weight));
+    public float getMaxWeightOfLength() => RoundWeight(WeightOfLongest(CatchFilter.All));
 
-    public float getMaxLength() => RoundLength(Max(_ => true, e => e.length));
+    public float getMaxWeightOfLength(FishManager.FishType kind) => RoundWeight(WeightOfLongest(CatchFilter.Kind(kind)));
 
-    public float getMaxLength(FishManager.FishType kind) => RoundLength(Max(In(Kind(kind)), e => e.length));
+    public float getMaxWeightOfLength(FishManager.FishType[] types) => RoundWeight(WeightOfLongest(CatchFilter.Kinds(types)));
 
-    public float getMaxLength(FishManager.FishType[] types) => RoundLength(Max(In(Kinds(types)), e => e.length));
+    public float getTournamentTotalWeight() => Utility.ToHalfAdjust(Sum(CatchFilter.All), 2);
 
-    public float getMaxWeightOfLength() => RoundWeight(WeightOfLongest(_ => true));
+    public float getTournamentTotalWeight(FishManager.FishType kind) => Utility.ToHalfAdjust(Sum(CatchFilter.Kind(kind)), 2);
 
-    public float getMaxWeightOfLength(FishManager.FishType kind) => RoundWeight(WeightOfLongest(In(Kind(kind))));
+    public float getTournamentTotalWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Sum(CatchFilter.Kinds(types)), 2);
 
-    public float getMaxWeightOfLength(FishManager.FishType[] types) => RoundWeight(WeightOfLongest(In(Kinds(types))));
+    public float getTournamentMaxWeight() => Utility.ToHalfAdjust(Max(CatchFilter.All, byLength: false), 2);
 
-    public float getTournamentTotalWeight() => Utility.ToHalfAdjust(Sum(Any), 2);
+    public float getTournamentMaxWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(CatchFilter.Kinds(types), byLength: false), 2);
 
-    public float getTournamentTotalWeight(FishManager.FishType kind) => Utility.ToHalfAdjust(Sum(Kind(kind)), 2);
+    public float getTournamentMaxLength() => Utility.ToHalfAdjust(Max(CatchFilter.All, byLength: true), 2);
 
-    public float getTournamentTotalWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Sum(Kinds(types)), 2);
+    public float getTournamentMaxLength(FishManager.FishType kind) => Utility.ToHalfAdjust(Max(CatchFilter.Kind(kind), byLength: true), 2);
 
-    public float getTournamentMaxWeight() => Utility.ToHalfAdjust(Max(_ => true, e => e.weight), 2);
+    public float getTournamentMaxLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(CatchFilter.Kinds(types), byLength: true), 2);
 
-    public float getTournamentMaxWeight(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(In(Kinds(types)), e => e.weight), 2);
+    public float getTournamentMaxWeightOfLength() => Utility.ToHalfAdjust(WeightOfLongest(CatchFilter.All), 2);
 
-    public float getTournamentMaxLength() => Utility.ToHalfAdjust(Max(_ => true, e => e.length), 2);
+    public float getTournamentMaxWeightOfLength(FishManager.FishType kind) => Utility.ToHalfAdjust(WeightOfLongest(CatchFilter.Kind(kind)), 2);
 
-    public float getTournamentMaxLength(FishManager.FishType kind) => Utility.ToHalfAdjust(Max(In(Kind(kind)), e => e.length), 2);
-
-    public float getTournamentMaxLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(Max(In(Kinds(types)), e => e.length), 2);
-
-    public float getTournamentMaxWeightOfLength() => Utility.ToHalfAdjust(WeightOfLongest(_ => true), 2);
-
-    public float getTournamentMaxWeightOfLength(FishManager.FishType kind) => Utility.ToHalfAdjust(WeightOfLongest(In(Kind(kind))), 2);
-
-    public float getTournamentMaxWeightOfLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(WeightOfLongest(In(Kinds(types))), 2);
+    public float getTournamentMaxWeightOfLength(FishManager.FishType[] types) => Utility.ToHalfAdjust(WeightOfLongest(CatchFilter.Kinds(types)), 2);
 
     /// <summary>The three heaviest, kilograms, not rounded.</summary>
-    public float getTournamentTotalWeightTop3() => Top3(Any);
+    public float getTournamentTotalWeightTop3() => Top3(CatchFilter.All);
 
-    public float getTournamentTotalWeightTop3(FishManager.FishType kind) => Top3(Kind(kind));
+    public float getTournamentTotalWeightTop3(FishManager.FishType kind) => Top3(CatchFilter.Kind(kind));
 
-    public float getTournamentTotalWeightTop3(FishManager.FishType[] types) => Top3(Kinds(types));
+    public float getTournamentTotalWeightTop3(FishManager.FishType[] types) => Top3(CatchFilter.Kinds(types));
 }

@@ -238,6 +238,29 @@ public class DataLookupTests
     }
 
     [Fact]
+    public void ASpeedFishingRivalsRollReadsItsTimetableWithoutGarbage()
+    {
+        var rows = new SpeedFishNpcData.LevelNpcTable[]
+        {
+            new() { Name = "a", NpcLevel = 1, TimeNpcTable = [new SpeedFishNpcData.TimeNpcTable { fishCatchEstablishment = 50 }] },
+            new() { Name = "b", NpcLevel = 3, TimeNpcTable = [new SpeedFishNpcData.TimeNpcTable { fishCatchEstablishment = 10 }, new SpeedFishNpcData.TimeNpcTable { fishCatchEstablishment = 20 }] },
+        };
+        var data = new MissionNPCExcelData { m_SpeedFishNpcData = [new SpeedFishNpcData { m_LevelNpcTable = rows }] };
+        // The first calls compile the paths.
+        data.FindSpeedFishParameter(0, 2, 1);
+        data.FindSpeedFishParameter(0, "b", 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int byLevel = data.FindSpeedFishParameter(0, 2, 1).fishCatchEstablishment;
+        int byName = data.FindSpeedFishParameter(0, "b", 0).fishCatchEstablishment;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(20, byLevel);
+        Assert.Equal(10, byName);
+    }
+
+    [Fact]
     public void TableBaseAnswersByPositionOnlyAfterItIsBuilt()
     {
         var table = new ItemTableBase();

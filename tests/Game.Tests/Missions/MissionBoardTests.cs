@@ -175,6 +175,71 @@ public sealed class MissionBoardTests : IDisposable
         Assert.All(_board.GetComponentsInChildren<GuiElement>(includeInactive: true), part => Assert.True(part.Enabled));
     }
 
+    private static MissionInfoTbl.MissionInfo TwoRivals(ConditionType condition, FishManager.FishType[]? targets = null, int weight = 0)
+    {
+        var mission = RivalWorld.Vs(condition, rivals: 2, targets: targets);
+        mission.necessaryFishWeight = weight;
+        // A speed-fishing goal out of reach: the play goes on.
+        mission.necessaryFishNum = 50;
+        mission.necessaryFishLength = 500;
+        return mission;
+    }
+
+    // A rival's second catch in each measure; the shown values stay numbers the board has shown before (a new weight or
+    // length is a new text, the one thing a catch may make).
+    public static TheoryData<string, MissionInfoTbl.MissionInfo, FishManager.FishType, float, float, string[], string> SecondCatches => new()
+    {
+        // 2 kg counts (at least 1 kg): rival 1 has two, the player one, rival 0 none.
+        { "count over 1 kg", TwoRivals(ConditionType.VS_FishNum, weight: 1), Bass, 2f, 40f, ["num_b_2", "num_b_3", "num_b_1"], "2" },
+        { "count of listed kinds", TwoRivals(ConditionType.VS_FishNum, [Bass, Third]), Third, 1.5f, 30f, ["num_b_2", "num_b_3", "num_b_1"], "2" },
+        // Another kind than the listed one: in the rival's list and on the board's refresh, out of its total.
+        { "weight of a listed kind", TwoRivals(ConditionType.VS_MaxWeight, [Bass]), Other, 1.5f, 30f, ["num_b_2", "num_b_3", "num_b_1"], "1.20" },
+        // Shorter than its first: the standings evaluated again, its longest the same.
+        { "longest", TwoRivals(ConditionType.VS_MaxLength), Bass, 1f, 20f, ["num_b_2", "num_b_3", "num_b_1"], "45.00" },
+        { "speed fishing by length, listed kinds", TwoRivals(ConditionType.VS_SpeedFishingLength, [Bass, Third]), Third, 1f, 20f, ["num_b_2", "num_b_3", "num_b_1"], "45.00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondCatches))]
+    public void ARivalsCatchRefreshesTheStandingsAndTheBoardWithoutGarbage(string why, MissionInfoTbl.MissionInfo mission, FishManager.FishType kind, float kg, float cm, string[] places, string shown)
+    {
+        Start(mission);
+        PlayerCatch(Bass, 1.1f, 42f);
+        RivalCatch(1, Bass, 1.2f, 45f);
+        _world.Step(70);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RivalCatch(1, kind, kg, cm);
+        _world.Step(70);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{why}: {allocated} B");
+        Assert.Equal(2, _world.Manager.getFishNum(1));
+        Assert.Equal(places, Places);
+        Assert.Equal(shown, _board.ValueText(2));
+    }
+
+    [Fact]
+    public void ThePlaysFirstEvaluationOfTheStandingsMakesNothing()
+    {
+        Start(TwoRivals(ConditionType.VS_MaxLength));
+        PlayerCatch(Bass, 1f, 30f);
+        RivalRecord(0, Bass, 1f, 50f);
+        RivalRecord(1, Bass, 1f, 40f);
+        _world.Game.UpdateMissionRanking();
+        // Back to the menu and into the next play: the standings start empty.
+        _world.Game.InitRankArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool cleared = _world.Game.UpdateMissionRanking();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(cleared);
+        // Rival 0's 50 cm, rival 1's 40, the player's 30.
+        Assert.Equal([1, 2, 0], _world.Game.getRanking());
+    }
+
     [Theory]
     [InlineData(2.3f, 2.3f)]
     [InlineData(2.299f, 2.29f)]

@@ -184,9 +184,9 @@ public partial class GameManager : Singleton<GameManager>, ISaveGameState
         if (!_isKept) return;
         mIsPause = false;
         Time.TimeScale = 1f;
-        mMissionFishNum = new List<MissionFishNum>();
-        mMissionFishWeight = new List<MissionFishWeight>();
-        mMissionFishLength = new List<MissionFishLength>();
+        mMissionFishNum = new List<MissionFishNum>(CompetitorNum);
+        mMissionFishWeight = new List<MissionFishWeight>(CompetitorNum);
+        mMissionFishLength = new List<MissionFishLength>(CompetitorNum);
     }
 
     /// <summary>Going to the background (window closed, focus lost) saves; coming back changes nothing to save.</summary>

@@ -11,8 +11,7 @@ namespace Lakeside.Game.Missions.Rivals;
 // The rivals' catch lists and every tally read from them. Counts with a weight or a length compare the catch in the
 // display units (pounds and inches in US English) with the threshold as given; sums and maxima answer in display
 // units, rounded to hundredths in kilograms or centimetres first and, in US English, again after the conversion.
-// No tally reorders a list: the three-heaviest query sorts a copy, so the other tallies always see catches in the
-// order they were recorded.
+// No tally reorders a list, so every tally sees catches in the order they were recorded.
 public sealed partial class NPCManager
 {
     private List<NPCGetFishList>[] mNpcGetFishList = [];
@@ -98,58 +97,45 @@ public sealed partial class NPCManager
 
     private static bool IsUs => LanguageManager.Instance.CheckUSAEnglish();
 
-    private static float LocalWeight(float kilograms) => DisplayUnits.WeightIn(kilograms, IsUs);
-
-    private static float LocalLength(float centimetres) => DisplayUnits.LengthIn(centimetres, IsUs);
-
     private static float RoundWeight(float kilograms) => DisplayUnits.RecordedWeight(kilograms, IsUs);
 
     private static float RoundLength(float centimetres) => DisplayUnits.RecordedLength(centimetres, IsUs);
 
-    /// <summary>How often a catch's kind is in the list: a kind listed twice counts (and sums) a catch twice.</summary>
-    private static int Matches(FishManager.FishType[] kinds, FishManager.FishType kind)
+    private static int Times(CatchFilter catches, in NPCGetFishList e) => catches.Times((int)e.fishType, e.weight, e.length, e.scale);
+
+    private int Count(int valId, CatchFilter catches)
     {
         int n = 0;
-        foreach (var k in kinds)
-        {
-            if (k == kind) n++;
-        }
-
+        foreach (var e in List(valId)) n += Times(catches, e);
         return n;
     }
 
-    private int Count(int valId, Func<NPCGetFishList, int> times)
-    {
-        int n = 0;
-        foreach (var e in List(valId)) n += times(e);
-        return n;
-    }
-
-    private float Sum(int valId, Func<NPCGetFishList, int> times)
+    private float Sum(int valId, CatchFilter catches)
     {
         float sum = 0f;
-        foreach (var e in List(valId)) sum += e.weight * times(e);
+        foreach (var e in List(valId)) sum += e.weight * Times(catches, e);
         return sum;
     }
 
-    private float Max(int valId, Func<NPCGetFishList, int> times, Func<NPCGetFishList, float> value)
+    private float Max(int valId, CatchFilter catches, bool byLength)
     {
         float max = 0f;
         foreach (var e in List(valId))
         {
-            if (times(e) > 0 && value(e) > max) max = value(e);
+            float value = byLength ? e.length : e.weight;
+            if (Times(catches, e) > 0 && value > max) max = value;
         }
 
         return max;
     }
 
     // The first of two equally long fish keeps its weight.
-    private float WeightOfLongest(int valId, Func<NPCGetFishList, int> times)
+    private float WeightOfLongest(int valId, CatchFilter catches)
     {
         float longest = 0f, weight = 0f;
         foreach (var e in List(valId))
         {
-            if (times(e) > 0 && e.length > longest)
+            if (Times(catches, e) > 0 && e.length > longest)
             {
                 longest = e.length;
                 weight = e.weight;
@@ -160,93 +146,81 @@ public sealed partial class NPCManager
     }
 
     // The first three matches in list order.
-    private float FirstThree(int valId, Func<NPCGetFishList, int> times)
+    private float FirstThree(int valId, CatchFilter catches)
     {
         float sum = 0f;
         int taken = 0;
         foreach (var e in List(valId))
         {
-            for (int n = times(e); n > 0 && taken < MaxLoopTop3; n--, taken++) sum += e.weight;
+            for (int n = Times(catches, e); n > 0 && taken < MaxLoopTop3; n--, taken++) sum += e.weight;
             if (taken >= MaxLoopTop3) break;
         }
 
         return sum;
     }
 
-    // The three heaviest matches, from a sorted copy (heaviest first; equal weights keep their order).
-    private float Heaviest3(int valId, Func<NPCGetFishList, int> times)
+    // The three heaviest matches, kept as the list is read (its order stays as recorded).
+    private float Heaviest3(int valId, CatchFilter catches)
     {
         Span<float> slots = stackalloc float[MaxLoopTop3];
-        foreach (var e in List(valId).OrderByDescending(f => f.weight))
-        {
-            HeaviestThree.Add(slots, e.weight, times(e));
-        }
-
+        foreach (var e in List(valId)) HeaviestThree.Insert(slots, e.weight, Times(catches, e));
         return slots[0] + slots[1] + slots[2];
     }
 
-    private static Func<NPCGetFishList, int> All => _ => 1;
+    public int getFishNum(int valId) => Count(valId, CatchFilter.All);
 
-    private static Func<NPCGetFishList, int> Kind(FishManager.FishType kind) => e => e.fishType == kind ? 1 : 0;
+    public int getFishNum(int valId, FishManager.FishType kind) => Count(valId, CatchFilter.Kind(kind));
 
-    private static Func<NPCGetFishList, int> Kinds(FishManager.FishType[] kinds) => e => Matches(kinds, e.fishType);
+    public int getFishNum(int valId, FishManager.FishType[] kinds) => Count(valId, CatchFilter.Kinds(kinds));
 
-    private static Func<NPCGetFishList, int> Where(Func<NPCGetFishList, int> times, Func<NPCGetFishList, bool> test) => e => test(e) ? times(e) : 0;
+    public int getFishNum(int valId, FishManager.FishType kind, float valWeight) => Count(valId, CatchFilter.Kind(kind).WeighingAtLeast(valWeight));
 
-    public int getFishNum(int valId) => Count(valId, All);
+    public int getFishNum(int valId, FishManager.FishType[] kinds, float valWeight) => Count(valId, CatchFilter.Kinds(kinds).WeighingAtLeast(valWeight));
 
-    public int getFishNum(int valId, FishManager.FishType kind) => Count(valId, Kind(kind));
-
-    public int getFishNum(int valId, FishManager.FishType[] kinds) => Count(valId, Kinds(kinds));
-
-    public int getFishNum(int valId, FishManager.FishType kind, float valWeight) => Count(valId, Where(Kind(kind), e => LocalWeight(e.weight) >= valWeight));
-
-    public int getFishNum(int valId, FishManager.FishType[] kinds, float valWeight) => Count(valId, Where(Kinds(kinds), e => LocalWeight(e.weight) >= valWeight));
-
-    public int getFishNum(int valId, float valWeight) => Count(valId, Where(All, e => LocalWeight(e.weight) >= valWeight));
+    public int getFishNum(int valId, float valWeight) => Count(valId, CatchFilter.All.WeighingAtLeast(valWeight));
 
     /// <summary>Catches at least this long (display units).</summary>
-    public int getFishNum_Length(int valId, float valLength) => Count(valId, Where(All, e => LocalLength(e.length) >= valLength));
+    public int getFishNum_Length(int valId, float valLength) => Count(valId, CatchFilter.All.AtLeastLong(valLength));
 
     /// <summary>Catches of the kind strictly longer than this.</summary>
-    public int getFishNum_Length(int valId, FishManager.FishType kind, float valLength) => Count(valId, Where(Kind(kind), e => LocalLength(e.length) > valLength));
+    public int getFishNum_Length(int valId, FishManager.FishType kind, float valLength) => Count(valId, CatchFilter.Kind(kind).LongerThan(valLength));
 
-    public int getFishNum_Length(int valId, FishManager.FishType[] kinds, float valLength) => Count(valId, Where(Kinds(kinds), e => LocalLength(e.length) > valLength));
+    public int getFishNum_Length(int valId, FishManager.FishType[] kinds, float valLength) => Count(valId, CatchFilter.Kinds(kinds).LongerThan(valLength));
 
-    public float getTotalWeight(int valId) => RoundWeight(Sum(valId, All));
+    public float getTotalWeight(int valId) => RoundWeight(Sum(valId, CatchFilter.All));
 
-    public float getTotalWeight(int valId, FishManager.FishType kind) => RoundWeight(Sum(valId, Kind(kind)));
+    public float getTotalWeight(int valId, FishManager.FishType kind) => RoundWeight(Sum(valId, CatchFilter.Kind(kind)));
 
-    public float getTotalWeight(int valId, FishManager.FishType[] kinds) => RoundWeight(Sum(valId, Kinds(kinds)));
+    public float getTotalWeight(int valId, FishManager.FishType[] kinds) => RoundWeight(Sum(valId, CatchFilter.Kinds(kinds)));
 
-    public float getTotalWeightTop3(int valId) => RoundWeight(FirstThree(valId, All));
+    public float getTotalWeightTop3(int valId) => RoundWeight(FirstThree(valId, CatchFilter.All));
 
-    public float getTotalWeightTop3(int valId, FishManager.FishType kind) => RoundWeight(FirstThree(valId, Kind(kind)));
+    public float getTotalWeightTop3(int valId, FishManager.FishType kind) => RoundWeight(FirstThree(valId, CatchFilter.Kind(kind)));
 
-    public float getTotalWeightTop3(int valId, FishManager.FishType[] kinds) => RoundWeight(FirstThree(valId, Kinds(kinds)));
+    public float getTotalWeightTop3(int valId, FishManager.FishType[] kinds) => RoundWeight(FirstThree(valId, CatchFilter.Kinds(kinds)));
 
-    public float getMaxWeight(int valId) => RoundWeight(Max(valId, All, e => e.weight));
+    public float getMaxWeight(int valId) => RoundWeight(Max(valId, CatchFilter.All, byLength: false));
 
-    public float getMaxWeight(int valId, FishManager.FishType kind) => RoundWeight(Max(valId, Kind(kind), e => e.weight));
+    public float getMaxWeight(int valId, FishManager.FishType kind) => RoundWeight(Max(valId, CatchFilter.Kind(kind), byLength: false));
 
-    public float getMaxWeight(int valId, FishManager.FishType[] kinds) => RoundWeight(Max(valId, Kinds(kinds), e => e.weight));
+    public float getMaxWeight(int valId, FishManager.FishType[] kinds) => RoundWeight(Max(valId, CatchFilter.Kinds(kinds), byLength: false));
 
-    public float getMaxLength(int valId) => RoundLength(Max(valId, All, e => e.length));
+    public float getMaxLength(int valId) => RoundLength(Max(valId, CatchFilter.All, byLength: true));
 
-    public float getMaxLength(int valId, FishManager.FishType kind) => RoundLength(Max(valId, Kind(kind), e => e.length));
+    public float getMaxLength(int valId, FishManager.FishType kind) => RoundLength(Max(valId, CatchFilter.Kind(kind), byLength: true));
 
-    public float getMaxLength(int valId, FishManager.FishType[] kinds) => RoundLength(Max(valId, Kinds(kinds), e => e.length));
+    public float getMaxLength(int valId, FishManager.FishType[] kinds) => RoundLength(Max(valId, CatchFilter.Kinds(kinds), byLength: true));
 
-    public float getMaxWeightOfLength(int valId) => RoundWeight(WeightOfLongest(valId, All));
+    public float getMaxWeightOfLength(int valId) => RoundWeight(WeightOfLongest(valId, CatchFilter.All));
 
-    public float getMaxWeightOfLength(int valId, FishManager.FishType kind) => RoundWeight(WeightOfLongest(valId, Kind(kind)));
+    public float getMaxWeightOfLength(int valId, FishManager.FishType kind) => RoundWeight(WeightOfLongest(valId, CatchFilter.Kind(kind)));
 
-    public float getMaxWeightOfLength(int valId, FishManager.FishType[] kinds) => RoundWeight(WeightOfLongest(valId, Kinds(kinds)));
+    public float getMaxWeightOfLength(int valId, FishManager.FishType[] kinds) => RoundWeight(WeightOfLongest(valId, CatchFilter.Kinds(kinds)));
 
     /// <summary>The three heaviest, kilograms, not rounded.</summary>
-    public float getTournamentTotalWeightTop3(int valId) => Heaviest3(valId, All);
+    public float getTournamentTotalWeightTop3(int valId) => Heaviest3(valId, CatchFilter.All);
 
-    public float getTournamentTotalWeightTop3(int valId, FishManager.FishType kind) => Heaviest3(valId, Kind(kind));
+    public float getTournamentTotalWeightTop3(int valId, FishManager.FishType kind) => Heaviest3(valId, CatchFilter.Kind(kind));
 
-    public float getTournamentTotalWeightTop3(int valId, FishManager.FishType[] kinds) => Heaviest3(valId, Kinds(kinds));
+    public float getTournamentTotalWeightTop3(int valId, FishManager.FishType[] kinds) => Heaviest3(valId, CatchFilter.Kinds(kinds));
 }

@@ -20,13 +20,12 @@ public class MissionNPCExcelData : BaseExcelData
     /// <summary>
     /// Entry min(step, 6) of the timetable of the rival level (level + 1 in the table). No row of that level:
     /// logged, row 0. A course without rows: logged, an empty record.
+    /// A speed-fishing rival asks at every roll, in the middle of the player's play: plain loops, nothing made.
     /// </summary>
-    public SpeedFishNpcData.TimeNpcTable FindSpeedFishParameter(int course, int level, int step) =>
-        Pick(course, rows => Array.FindIndex(rows, row => row.NpcLevel == level + 1), step);
+    public SpeedFishNpcData.TimeNpcTable FindSpeedFishParameter(int course, int level, int step) => Find(course, level + 1, null, step);
 
     /// <summary>The same with the level row chosen by name.</summary>
-    public SpeedFishNpcData.TimeNpcTable FindSpeedFishParameter(int course, string name, int step) =>
-        Pick(course, rows => Array.FindIndex(rows, row => row.Name == name), step);
+    public SpeedFishNpcData.TimeNpcTable FindSpeedFishParameter(int course, string name, int step) => Find(course, 0, name, step);
 
     /// <summary>A copy of the course's first fishing row of that name; none: logged, row 0 (or an empty row).</summary>
     public NPCInfoTbl.NpcFishingData FindParameter(int course, string name)
@@ -47,7 +46,8 @@ public class MissionNPCExcelData : BaseExcelData
         return new NPCInfoTbl.NpcFishingData();
     }
 
-    private SpeedFishNpcData.TimeNpcTable Pick(int course, Func<SpeedFishNpcData.LevelNpcTable[], int> find, int step)
+    // The row of the table level, or of the name when one is given.
+    private SpeedFishNpcData.TimeNpcTable Find(int course, int tableLevel, string? name, int step)
     {
         var rows = m_SpeedFishNpcData is { } courses && (uint)course < (uint)courses.Length ? courses[course]?.m_LevelNpcTable : null;
         if (rows is not { Length: > 0 })
@@ -56,7 +56,12 @@ public class MissionNPCExcelData : BaseExcelData
             return default;
         }
 
-        int index = find(rows);
+        int index = -1;
+        for (int i = 0; i < rows.Length && index < 0; i++)
+        {
+            if (name is null ? rows[i].NpcLevel == tableLevel : rows[i].Name == name) index = i;
+        }
+
         if (index < 0)
         {
             Log.Error("MissionNPCExcelData：パラメーターが存在しません。");

@@ -207,7 +207,7 @@ public partial class GameManager
         var list = mMissionFishNum;
         if (list.Count == 0)
         {
-            foreach (int who in Competitors(npcNum)) list.Add(new MissionFishNum { index = who });
+            for (int who = 0; who < CompetitorsOf(npcNum); who++) list.Add(Fresh(mFishNumTallies[who], who));
         }
 
         var log = PlayerCatchLog;
@@ -227,8 +227,8 @@ public partial class GameManager
             }
         }
 
-        SortDescending(list, SortFishNum);
-        RecordOrder(list, static t => t.index);
+        SortDescending(list);
+        RecordOrder(list);
         if (list[0].index != 0) return false;
         return list.Count < 2 || list[0].fishNum != list[1].fishNum || list[0].weight >= list[1].weight;
     }
@@ -238,7 +238,7 @@ public partial class GameManager
         var list = mMissionFishWeight;
         if (list.Count == 0)
         {
-            foreach (int who in Competitors(npcNum)) list.Add(new MissionFishWeight { index = who });
+            for (int who = 0; who < CompetitorsOf(npcNum); who++) list.Add(Fresh(mFishWeightTallies[who], who));
         }
 
         var log = PlayerCatchLog;
@@ -258,8 +258,8 @@ public partial class GameManager
             }
         }
 
-        SortDescending(list, SortFishWeight);
-        RecordOrder(list, static t => t.index);
+        SortDescending(list);
+        RecordOrder(list);
         if (list[0].index != 0) return false;
         return list.Count < 2 || list[0].totalWeight != list[1].totalWeight;
     }
@@ -269,7 +269,7 @@ public partial class GameManager
         var list = mMissionFishLength;
         if (list.Count == 0)
         {
-            foreach (int who in Competitors(npcNum)) list.Add(new MissionFishLength { index = who });
+            for (int who = 0; who < CompetitorsOf(npcNum); who++) list.Add(Fresh(mFishLengthTallies[who], who));
         }
 
         var log = PlayerCatchLog;
@@ -289,30 +289,47 @@ public partial class GameManager
             }
         }
 
-        SortDescending(list, SortFishLength);
-        RecordOrder(list, static t => t.index);
+        SortDescending(list);
+        RecordOrder(list);
         if (list[0].index != 0) return false;
         return list.Count < 2 || list[0].length != list[1].length;
     }
 
     // The player, the first rival, and the second unless there is exactly one.
-    private static IEnumerable<int> Competitors(int npcNum)
+    private static int CompetitorsOf(int npcNum) => npcNum == 1 ? 2 : CompetitorNum;
+
+    private static MissionFishNum Fresh(MissionFishNum tally, int who)
     {
-        yield return (int)missionCharacterNum.plearRankNum;
-        yield return (int)missionCharacterNum.npcRankNum1;
-        if (npcNum != 1) yield return (int)missionCharacterNum.npcRankNum2;
+        tally.index = who;
+        tally.fishNum = 0;
+        tally.weight = 0f;
+        return tally;
+    }
+
+    private static MissionFishWeight Fresh(MissionFishWeight tally, int who)
+    {
+        tally.index = who;
+        tally.totalWeight = tally.maxWeight = 0f;
+        return tally;
+    }
+
+    private static MissionFishLength Fresh(MissionFishLength tally, int who)
+    {
+        tally.index = who;
+        tally.length = tally.weight = 0f;
+        return tally;
     }
 
     // Highest first. The sort is stable, so competitors equal in both keys keep the order of the last evaluation
-    // and a tie never swaps the leader back and forth between evaluations. In place (three entries at most): the
-    // standings are recomputed at every counted catch and leave nothing behind.
-    private static void SortDescending<T>(List<T> list, Comparison<T> comparison)
+    // and a tie never swaps the leader back and forth between evaluations. In place (three entries at most) and
+    // without delegates: the standings are recomputed at every counted catch and leave nothing behind.
+    private static void SortDescending<T>(List<T> list) where T : class, IStandingTally<T>
     {
         for (int i = 1; i < list.Count; i++)
         {
             var item = list[i];
             int j = i - 1;
-            while (j >= 0 && comparison(item, list[j]) > 0)
+            while (j >= 0 && item.CompareTo(list[j]) > 0)
             {
                 list[j + 1] = list[j];
                 j--;
@@ -322,11 +339,11 @@ public partial class GameManager
         }
     }
 
-    private void RecordOrder<T>(List<T> order, Func<T, int> competitor)
+    private void RecordOrder<T>(List<T> order) where T : class, IStandingTally<T>
     {
         for (int position = 0; position < order.Count && position < m_MissionRanking.Length; position++)
         {
-            m_MissionRanking[position] = competitor(order[position]);
+            m_MissionRanking[position] = order[position].Competitor;
         }
     }
 
