@@ -621,19 +621,22 @@ public sealed class Animator : Behaviour
         return found;
     }
 
-    // The events' methods are looked up as the animator comes on, not as they first fire mid-play; and the lists one
+    // The events' methods are looked up as the animator comes on, not as they first fire mid-play; the lists one
     // step's events pass through are sized for a step of every layer in its busiest state while fading into another
     // as busy, so the first events (a lure's first spray, seconds into a retrieve) allocate nothing.
     internal void PrepareEventReceivers()
     {
         if (_controller is null) return;
         int most = 0;
+        int curves = 0;
         foreach (var layer in _controller.Layers)
         {
             int busiest = 0;
+            int curved = 0;
             foreach (var state in layer.States)
             {
                 busiest = Math.Max(busiest, state.Events.Count);
+                curved = Math.Max(curved, state.Tracks.Count);
                 foreach (var e in state.Events)
                 {
                     if (!string.IsNullOrEmpty(e.Function)) MessageDispatch.Prepare(GameObject, e.Function);
@@ -641,11 +644,15 @@ public sealed class Animator : Behaviour
             }
 
             most += 2 * busiest;
+            curves += curved;
         }
 
         _collected.EnsureCapacity(most);
         _firing.EnsureCapacity(most);
         _dispatchBuffer.EnsureCapacity(most);
+        // Room for the curves' targets, found at the first step that plays a state with curves (a fish's first jump
+        // made the table there): as many as the state with most curves names, on each layer.
+        _paths.EnsureCapacity(curves);
     }
 
     private void DispatchEvents()

@@ -166,7 +166,7 @@ public abstract class Behaviour : Component
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine is not null && ReferenceEquals(routine.Owner, this)) routine.Stop();
+        if (routine is { } running && ReferenceEquals(running.Owner, this)) running.Stop();
     }
 
     public void StopRoutine(string methodName) => World.Routines.StopByName(this, methodName);

@@ -4,31 +4,95 @@ using Lakeside.Engine.Timing;
 
 namespace Lakeside.Engine.Core;
 
-/// <summary>Handle of a running routine; yield it from another routine to wait for it to finish.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle on one running routine; yield it from another routine to wait for it to finish. The scheduler reuses
+/// the record of a routine that is over for later ones; a handle knows its own routine from those, so once its
+/// routine is done (or stopped, or its owner gone) the handle reads finished and stops nothing, whatever routine
+/// runs in that record now. The default handle is finished from the start.
+/// </summary>
+public readonly struct Routine : IEquatable<Routine>
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private readonly RoutineRecord? _record;
+    private readonly int _generation;
+
+    internal Routine(RoutineRecord record)
+    {
+        _record = record;
+        _generation = record.Generation;
+    }
+
+    private RoutineRecord? Live => _record is not null && _record.Generation == _generation ? _record : null;
+
+    /// <summary>The behaviour running it, while its record holds it (null once the routine is over and let go).</summary>
+    public Behaviour? Owner => Live?.Owner;
+
+    public string? Name => Live?.Name;
+
+    public bool IsFinished => Live?.IsFinished ?? true;
+
+    /// <summary>Stops it at its current wait. A handle of a routine already over touches nothing.</summary>
+    public void Stop() => Live?.Stop();
+
+    /// <summary>
+    /// Makes the records of <paramref name="count"/> routines ahead (a scene's set-up), so that starting that many
+    /// routines together later makes only their iterators.
+    /// </summary>
+    public static void MakeAhead(int count) => World.Routines.MakeAhead(count);
+
+    public bool Equals(Routine other) => ReferenceEquals(_record, other._record) && _generation == other._generation;
+
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_record, _generation);
+
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
+
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
+}
+
+/// <summary>
+/// Where a routine runs: its iterators (the body and the routines it yields, innermost on top) and its wait. Made by
+/// the scheduler and reused once the routine is done and out of its list; <see cref="Generation"/> tells the
+/// handles of its earlier routines apart.
+/// </summary>
+internal sealed class RoutineRecord
+{
+    // Room for a body and three routines nested in it, made with the record rather than at its first routine.
+    private readonly Stack<IEnumerator> _stack = new(4);
     private object? _wait;
     private float _waitUntil;
     private int _yieldFrame;
 
-    internal Routine(Behaviour owner, IEnumerator body, string? name)
-    {
-        Owner = owner;
-        Name = name;
-        _stack.Push(body);
-    }
+    public Behaviour Owner { get; private set; } = null!;
 
-    public Behaviour Owner { get; }
-
-    public string? Name { get; }
+    public string? Name { get; private set; }
 
     public bool IsFinished { get; private set; }
 
+    public int Generation { get; private set; }
+
     internal bool WaitsForEndOfFrame => _wait is WaitForEndOfFrame;
 
-    public void Stop() => IsFinished = true;
+    public void Begin(Behaviour owner, IEnumerator body, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        IsFinished = false;
+        _stack.Push(body);
+    }
 
+    /// <summary>Lets go of the routine's iterators, wait and owner; its handles read finished from now on.</summary>
+    public void Release()
+    {
+        IsFinished = true;
+        _stack.Clear();
+        _wait = null;
+        Owner = null!;
+        Name = null;
+        Generation++;
+    }
+
+    public void Stop() => IsFinished = true;
     /// <summary>True when the current wait is over and the routine may run on.</summary>
     internal bool IsReady(bool endOfFrame)
     {

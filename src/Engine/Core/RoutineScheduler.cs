@@ -7,7 +7,12 @@ namespace Lakeside.Engine.Core;
 /// <summary>Runs every routine of every behaviour; routines end with their owner's disabling or destruction.</summary>
 internal sealed class RoutineScheduler
 {
-    private readonly List<Routine> _routines = new();
+    private readonly List<RoutineRecord> _routines = new();
+
+    // Records of routines that are over, for the next ones; kept with room for every record made, so that the last
+    // of a crowd of routines to end does not grow it in whatever frame that is.
+    private readonly Stack<RoutineRecord> _spares = new();
+    private int _made;
 
     // Calls waiting for the next frame's routine pass: a routine that only waits one frame, without the routine's
     // garbage (its handle and its iterator), for things done every few seconds all through a play. Made with room
@@ -18,17 +23,40 @@ internal sealed class RoutineScheduler
 
     public Routine Start(Behaviour owner, IEnumerator body, string? name)
     {
-        var routine = new Routine(owner, body, name);
-        if (owner.IsDestroyed || !owner.IsActiveAndEnabled)
-        {
-            // Inactive behaviours cannot run routines.
-            routine.Stop();
-            return routine;
-        }
+        // Inactive behaviours cannot run routines: the handle reads finished from the start.
+        if (owner.IsDestroyed || !owner.IsActiveAndEnabled) return default;
 
-        _routines.Add(routine);
-        routine.Step();
-        return routine;
+        var record = Take();
+        record.Begin(owner, body, name);
+        var handle = new Routine(record);
+        _routines.Add(record);
+        record.Step();
+        return handle;
+    }
+
+    /// <summary>
+    /// Makes records for <paramref name="count"/> routines at once, and room for them in the running list, so that
+    /// that many routines can run together without a record or the list made in the middle of a scene.
+    /// </summary>
+    public void MakeAhead(int count)
+    {
+        while (_spares.Count < count) Give(Make());
+        _routines.EnsureCapacity(_routines.Count + _spares.Count);
+    }
+
+    private RoutineRecord Take() => _spares.Count > 0 ? _spares.Pop() : Make();
+
+    private RoutineRecord Make()
+    {
+        _made++;
+        _spares.EnsureCapacity(_made);
+        return new RoutineRecord();
+    }
+
+    private void Give(RoutineRecord record)
+    {
+        record.Release();
+        _spares.Push(record);
     }
 
     /// <summary>
@@ -84,11 +112,22 @@ internal sealed class RoutineScheduler
             if (AllocationLedger.Enabled) AllocationLedger.Stop(start, routine.Name ?? "routine", routine.Owner.GetType());
         }
 
-        _routines.RemoveAll(r => r.IsFinished);
+        // Done and stopped routines give their records back; those started meanwhile stay, in order. A record goes
+        // back only here, never while it runs, so a routine stopped from inside itself ends its step first.
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsFinished) Give(routine);
+            else _routines[kept++] = routine;
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     public void Clear()
     {
+        foreach (var routine in _routines) Give(routine);
         _routines.Clear();
         _nextFrame.Clear();
     }

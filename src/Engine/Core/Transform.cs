@@ -156,6 +156,13 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="more"/> children beyond those it has, for a host that objects join and leave
+    /// (effects under a lure, a fish on the line): the list keeps its room once grown, and made ahead, its first
+    /// growth does not come in the middle of a scene.
+    /// </summary>
+    public void MakeRoomForChildren(int more) => _children.EnsureCapacity(_children.Count + Math.Max(0, more));
+
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? GameObject.SceneRootIndex();
 
     public void SetSiblingIndex(int index)

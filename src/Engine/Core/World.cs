@@ -38,6 +38,7 @@ public static class World
     private static readonly RuntimeLocal<List<List<Component>>> ComponentSnapshotsSlot = new(static () => new());
     private static List<List<Component>> ComponentSnapshots => ComponentSnapshotsSlot.Value;
     private static readonly RuntimeLocal<int> _propagateDepthSlot = new();
+    private const int SnapshotRoom = 16;
     private static ref int _propagateDepth => ref _propagateDepthSlot.Value;
 
     private static readonly RuntimeLocal<Invoker> InvokerSlot = new(static () => new());
@@ -144,8 +145,11 @@ public static class World
         int depth = _propagateDepth++;
         if (depth == ChildSnapshots.Count)
         {
-            ChildSnapshots.Add(new List<Transform>());
-            ComponentSnapshots.Add(new List<Component>());
+            // Made with room for a busy object (a lure's parts, a camera's children): a list that grew kept its room
+            // anyway, but its first growth came the first time such an object was switched at that depth, a fish's
+            // jump minutes into a play.
+            ChildSnapshots.Add(new List<Transform>(SnapshotRoom));
+            ComponentSnapshots.Add(new List<Component>(SnapshotRoom));
         }
 
         var children = ChildSnapshots[depth];

@@ -60,10 +60,16 @@ internal static class TrackPool<T> where T : class, ITweenTrack, new()
     }
 }
 
-/// <summary>A box kept for a value type and filled again in place, so handing a value to an update call boxes once.</summary>
+/// <summary>
+/// A box kept for a value type and filled again in place, so handing a value to an update call boxes nothing. Made
+/// with its track (made ahead), not at the track's first update: a track taken from the free ones for the first time
+/// in the middle of a play would box there.
+/// </summary>
 internal struct ReusedBox<T> where T : struct
 {
     private object? _box;
+
+    public static ReusedBox<T> Made() => new() { _box = default(T) };
 
     public object Fill(T value)
     {

@@ -34,7 +34,7 @@ internal sealed class ValueTrack<T> : ITweenTrack
     private Func<T, T, float> _span = null!;
     private Action<T>? _setter;
     private T _value;
-    private ReusedBox<T> _box;
+    private ReusedBox<T> _box = ReusedBox<T>.Made();
 
     public static ValueTrack<T> Rent(T from, T to, Func<T, T, float, T> lerp, Func<T, T, float> span, Action<T>? setter)
     {
@@ -89,7 +89,7 @@ internal sealed class ColorTrack : ITweenTrack
     private bool _alphaOnly;
     private Vector4 _from;
     private Vector4 _value;
-    private ReusedBox<Vector4> _box;
+    private ReusedBox<Vector4> _box = ReusedBox<Vector4>.Made();
 
     public static ColorTrack Rent(Func<Vector4> getter, Action<Vector4> setter, Vector4 to, bool alphaOnly)
     {
@@ -148,7 +148,7 @@ internal sealed class MoveTrack : ITweenTrack
     private Vector3 _to;
     private AxisMask _mask;
     private Vector3 _value;
-    private ReusedBox<Vector3> _box;
+    private ReusedBox<Vector3> _box = ReusedBox<Vector3>.Made();
 
     public static MoveTrack Rent(bool relative)
     {
@@ -206,7 +206,7 @@ internal sealed class ScaleTrack : ITweenTrack
     private Vector3 _to;
     private AxisMask _mask;
     private Vector3 _value;
-    private ReusedBox<Vector3> _box;
+    private ReusedBox<Vector3> _box = ReusedBox<Vector3>.Made();
 
     public static ScaleTrack Rent(bool relative)
     {
@@ -260,7 +260,7 @@ internal sealed class RotateByTrack : ITweenTrack
     private Quaternion _from;
     private Vector3 _amount;
     private float _progress;
-    private ReusedBox<Vector3> _box;
+    private ReusedBox<Vector3> _box = ReusedBox<Vector3>.Made();
 
     public static RotateByTrack Rent()
     {
@@ -305,7 +305,7 @@ internal sealed class RotateToTrack : ITweenTrack
     private Quaternion _from;
     private Quaternion _to;
     private Quaternion _value = Quaternion.Identity;
-    private ReusedBox<Vector3> _box;
+    private ReusedBox<Vector3> _box = ReusedBox<Vector3>.Made();
 
     public static RotateToTrack Rent()
     {

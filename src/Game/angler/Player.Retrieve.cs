@@ -30,6 +30,8 @@ public sealed partial class Player
     /// <summary>The white fade before a landed fish is shown (seconds of real time).</summary>
     public const float LandingFadeTime = 0.9f;
 
+    private readonly LandingSequence mLanding = new();
+
     private bool mReelSeLoop;
     private float mLureDist;
 
@@ -207,7 +209,7 @@ public sealed partial class Player
             hooked.setMoveSelectEnd();
             hooked.Transform.SetParent(null, true);
             fish!.setTensionGaugeValue(0f);
-            StartRoutine(new LandingSequence(this).Run(hooked));
+            StartRoutine(mLanding.Run(this, hooked));
         }
         else
         {

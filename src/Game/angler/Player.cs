@@ -309,6 +309,7 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
             m_PlayerAnimator[(int)AnimatorType.Body] = hub.BodyAnimator;
         }
 
+        mLanding.Prepare();
         float spread = GameTuning.Player.RandomMaxCastingAngle;
         Transform.LocalRotation = Rotation.Euler(0f, DefaultPlayerLocalEulerAngles.Y + Utility.Random(-spread, spread), 0f);
     }

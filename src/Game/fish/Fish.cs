@@ -360,6 +360,8 @@ public sealed partial class Fish : Behaviour
         }
 
         m_FightActionParameter = table.FishActionProbability?.ActionProbabilityParameter is { } actions && (uint)m_FishType < (uint)actions.Length ? actions[(int)m_FishType] : null;
+        // The kind's behaviour chances are built as the fish is, not at its first roll in a fight.
+        m_FightActionParameter?.GetParameter();
         mHeadRotation = record.HeadRotation;
         mJawRotation = record.JawRotation;
 

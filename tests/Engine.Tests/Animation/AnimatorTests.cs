@@ -407,6 +407,40 @@ public sealed class AnimatorTests
         Assert.Equal(worldRise, animator.Transform.Position.Y, 3);
     }
 
+    // A fish swims in states without curves and leaps in one that moves the model and its root: the first step of
+    // the leap, a minute into a fight, finds its curves' targets without garbage, and moves them. An earlier
+    // animator leapt already, so only this one's first time is measured.
+    [Fact]
+    public void AnAnimatorsFirstStateWithCurvesMakesNoGarbage()
+    {
+        void Define(AnimatorController c)
+        {
+            c.AddState("swim", length: 1f, loop: true);
+            var leap = c.AddState("leap", length: 1f);
+            leap.AddTrack("").Position = [new(0f, Vector3.Zero), new(1f, new Vector3(0f, 0.6f, 0f))];
+            leap.AddTrack("Root").Rotation = [new(0f, Vector3.Zero), new(1f, new Vector3(0f, 90f, 0f))];
+        }
+
+        var (earlier, _) = Build(Define);
+        _ = new GameObject("Root", earlier.Transform);
+        _host.Step();
+        earlier.Play("leap");
+        _host.Step(2);
+        earlier.GameObject.SetActive(false);
+        var (animator, _) = Build(Define);
+        var root = new GameObject("Root", animator.Transform).Transform;
+        _host.Step(3);
+        animator.Play("leap");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(15);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0.3f, animator.Transform.LocalPosition.Y, 2);
+        Assert.Equal(45f, root.LocalEulerAngles.Y, 0);
+    }
+
     [Fact]
     public void IKGoalsAreKeptAndTheIKPassIsCalled()
     {

@@ -242,6 +242,51 @@ public sealed class LifecycleTests
         public override void OnDestroy() => Calls.Add(Label + ".OnDestroy");
     }
 
+    // A fish coming back from a jump switches a deep tree whose lure has six parts; the tree's lists are taken
+    // depth by depth. Once a slim tree as deep was switched (every depth seen), the first busy object at a depth
+    // switched off and on grows nothing, and every part hears it.
+    [Fact]
+    public void SwitchingABusyObjectOnDeepInATreeTheFirstTimeMakesNoGarbage()
+    {
+        static (GameObject Top, Transform Deepest) Chain(string name, int depth)
+        {
+            var top = new GameObject(name);
+            var at = top.Transform;
+            for (int i = 0; i < depth; i++) at = new GameObject(name + i, at).Transform;
+            return (top, at);
+        }
+
+        // The slim tree has a few parts of the same kinds at its deepest, within the room any list has.
+        var (slim, slimDeepest) = Chain("Slim", 4);
+        for (int i = 0; i < 2; i++) slimDeepest.GameObject.AddComponent<Switches>();
+        _ = new GameObject("Hook", slimDeepest);
+        var (fish, deepest) = Chain("Fish", 4);
+        var parts = Enumerable.Range(0, 6).Select(_ => deepest.GameObject.AddComponent<Switches>()).ToArray();
+        for (int i = 0; i < 6; i++) _ = new GameObject("Hook" + i, deepest);
+        new HeadlessHost().Step();
+        slim.SetActive(false);
+        slim.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fish.SetActive(false);
+        fish.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(parts, p => Assert.Equal((2, 1), (p.Enables, p.Disables)));
+    }
+
+    private sealed class Switches : Behaviour
+    {
+        public int Enables { get; private set; }
+
+        public int Disables { get; private set; }
+
+        public override void OnEnable() => Enables++;
+
+        public override void OnDisable() => Disables++;
+    }
+
     [ExecutionOrder(-100)]
     private sealed class EarlyRecorder : Recorder
     {

@@ -185,6 +185,30 @@ public sealed class TransformHierarchyTests
         AssertNear(new Vector3(0f, 3f, 0f), second.Position);
     }
 
+    // Effects and a hooked fish join a host and leave it all through a play. With room made for them ahead, the first
+    // of them to join a host that had four children grows nothing, and every one ends under the host it joined.
+    // (Without the room the host's list grows: the measure sees that garbage.)
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHostGivenRoomTakesItsComersWithoutGrowing(bool roomMade)
+    {
+        var host = new GameObject("Lure").Transform;
+        for (int i = 0; i < 4; i++) _ = new GameObject("Part" + i, host);
+        var home = new GameObject("Pool").Transform;
+        var comers = Enumerable.Range(0, 4).Select(i => new GameObject("Spray" + i, home).Transform).ToArray();
+        if (roomMade) host.MakeRoomForChildren(4);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var comer in comers) comer.SetParent(host, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(roomMade, allocated == 0);
+        Assert.Equal(8, host.ChildCount);
+        Assert.All(comers, c => Assert.Same(host, c.Parent));
+        Assert.Equal(0, home.ChildCount);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");

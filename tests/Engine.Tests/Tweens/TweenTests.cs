@@ -57,6 +57,25 @@ public sealed class TweenTests
         Assert.Equal(1f, objects[19].Transform.Position.X, 3);
     }
 
+    // A fade handing its value to a method by name (the landing's white flash): each track made ahead is taken for
+    // the first time by some tween minutes into a play, and its first value handed on must not box there.
+    [Fact]
+    public void TweensMadeAheadHandTheirValuesToUpdateCallsWithoutGarbage()
+    {
+        var receivers = Enumerable.Range(0, 12).Select(i => new GameObject("Fade" + i).AddComponent<Receiver>()).ToArray();
+        foreach (var receiver in receivers) MessageDispatch.Prepare(receiver.GameObject, nameof(Receiver.UpdateFade));
+        Tween.MakeAhead(12);
+        _host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var receiver in receivers) Tween.ValueTo(receiver.GameObject, 0f, 1f, new TweenOptions { Time = 0.2f, OnUpdate = nameof(Receiver.UpdateFade) });
+        _host.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(receivers, r => Assert.Equal(1f, r.LastValue));
+    }
+
     [Fact]
     public void PingPongGoesThereAndBackAndTellsEveryLeg()
     {

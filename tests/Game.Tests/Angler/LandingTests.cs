@@ -48,6 +48,38 @@ public sealed class LandingTests
         Assert.False(world.Player.IsFished);
     }
 
+    // A play lands fish one after another: from the second on, the landing's start, its pull-in and its white fade
+    // make no garbage (the sequence, its waits and the routine's record are kept), and the fish is still landed.
+    [Fact]
+    public void ALandingAfterTheFirstStartsAndFadesWithoutGarbage()
+    {
+        var (world, fish, first, hud) = Hooked(0.9f);
+        using var scope = world;
+        world.Step();
+        Assert.True(world.StepUntil(() => ReferenceEquals(hud.Landed, first), 120));
+        Assert.True(world.StepUntil(() => world.Player.CurrentPhase == Player.Phase.CastPoint, 120));
+        // The catch result closes: back to casting.
+        world.Player.closeRectangle();
+        world.Step(10);
+        world.PressCast();
+        Assert.True(world.StepUntil(() => world.Player.CurrentPhase == Player.Phase.WaitRitriave, 120));
+        var second = new GameObject("Bass2").AddComponent<FakeHookedFish>();
+        second.FishCurrentLife = 0.5f;
+        fish.FightFish = second;
+        fish.IsFighting = true;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step();
+        Assert.True(second.IsFished);
+        // Through the pull-in and two thirds of the white fade-out.
+        world.Step((int)MathF.Ceiling(PullInWait * 30f) + 18);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(first, hud.Landed);
+        Assert.True(world.StepUntil(() => ReferenceEquals(hud.Landed, second), 60));
+    }
+
     [Fact]
     public void AFishWithAWholeLifePointLeftIsNotLanded()
     {

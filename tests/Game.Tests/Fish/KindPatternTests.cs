@@ -60,6 +60,26 @@ public sealed class KindPatternTests : IDisposable
         Assert.Equal(BehaviorPattern.Move, plain.mCurrentBehaviorPattern);
     }
 
+    // A fish's first behaviour roll comes in the middle of its fight: its kind's chances are built as the fish is set
+    // up, so even the first roll of a kind leaves no garbage. (The roll's own code runs first on a fish of another
+    // kind, whose chances are its own.)
+    [Fact]
+    public void AFishsFirstBehaviourRollMakesNoGarbage()
+    {
+        var other = FishBodies.Create(1, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        var fish = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        _world.Step();
+        Assert.NotNull(fish.m_FightActionParameter);
+        Assert.NotSame(other.m_FightActionParameter, fish.m_FightActionParameter);
+        other.nextBehaviorDecide();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fish.nextBehaviorDecide();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     private Lakeside.Game.Fish.Fish Hooked(FishActionProbability.ActionProbability_Parameter? row)
     {
         var fish = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;

@@ -86,6 +86,37 @@ public sealed class CatchByKeysTests
         Assert.True(world.StepUntil(InView, 10), $"the landed fish's body {body.Bounds.Center} is out of the close view at {view.Transform.Position}");
     }
 
+    /// <summary>
+    /// A whole fight played by keys, from the bite through the jumps and the landing's white fade, makes no garbage
+    /// once its first frames are past: what its first tap, jump, spray, routine and landing need was made as the
+    /// play was built (the frame that hands the fish to the catch result opens the result, and is not counted). The
+    /// frames that allocated are named, with their bytes, when it fails.
+    /// </summary>
+    [Fact]
+    public void AFightPlayedByKeysMakesNoGarbageAfterItsFirstFrames()
+    {
+        const int firstFrames = 3;
+        using var world = new PlayWorld(PlayWorld.ScriptPath("catch-by-keys.txt"), 3);
+        var manager = FishManager.Instance!;
+        Assert.True(world.StepUntil(() => manager.IsFighting, 90 * FramesPerSecond), "no bite");
+        var fish = manager.FightFishGameObject!;
+        var allocating = new List<string>(64);
+        int frame = 0;
+        while (manager.IsFighting && frame < 120 * FramesPerSecond)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The frame the fish stops fighting opens the catch result, which builds its rows then.
+            if (!manager.IsFighting) break;
+            if (++frame > firstFrames && bytes > 0 && allocating.Count < allocating.Capacity) allocating.Add($"frame {frame}: {bytes} B");
+        }
+
+        Assert.True(fish.IsFished, $"the fish was not landed in {frame} frames");
+        Assert.True(frame > 10 * FramesPerSecond, $"a fight of {frame} frames is too short to tell");
+        Assert.Empty(allocating);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]

@@ -107,6 +107,29 @@ public sealed class ReelingFrameTests
         Assert.Equal(0, allocated);
     }
 
+    // The frame is built hidden and first starts in a fight's first frame: after the play's warm-up its start makes
+    // no garbage (the warm-up hooked it to its touch area: 64 B). The HUD world's frame has started already, so a
+    // frame of its own is built hidden here.
+    [Fact]
+    public void AfterThePlaysWarmUpTheFramesStartInAFightMakesNoGarbage()
+    {
+        using var engine = new Lakeside.Game.Tests.Support.CleanEngine("frame");
+        var host = new Lakeside.Engine.Hosting.HeadlessHost();
+        var fight = new GameObject("FightHud");
+        fight.SetActive(false);
+        var area = new GameObject("HitBoxFrame", fight.Transform);
+        var frame = area.AddComponent<HitBoxFrameGUI>();
+        frame.m_TouchFilter = area.AddComponent<Lakeside.Engine.UI.UIButton>();
+        host.Step();
+        Lakeside.Game.Scenes.PlayWarmUp.Warm();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        frame.Start();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void AFishInsideTheFramePutsTheRodButtonGlowsOutAndOneOutsideLeavesThem()
     {

@@ -89,6 +89,8 @@ public partial class BassLure : Behaviour
         Hub?.CurrentEquipLure?.GetComponent<LureAnimController>()?.AnimatorEnabled(false);
     }
 
+    private const int EffectsUnderALure = 8;
+
     /// <summary>Loads a lure model by its model number under the model parent and makes it the equipped one.</summary>
     public void LoadLureModel(int model)
     {
@@ -109,6 +111,10 @@ public partial class BassLure : Behaviour
             hooks.m_Bone01 = created.Transform.Find("Root/body/swisher_1")?.GameObject;
         }
 
+        // Sprays, bubbles and flashes play under the lure and its root, a few at once: their room in the two child
+        // lists is made with the lure, not by the first crowd of them in a play.
+        created.Transform.MakeRoomForChildren(EffectsUnderALure);
+        created.Transform.Find("Root")?.MakeRoomForChildren(EffectsUnderALure);
         AddDebugSpheres(created);
         mLure = created;
         if (Hub is { } hub)

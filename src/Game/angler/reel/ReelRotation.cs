@@ -527,6 +527,12 @@ public sealed class ReelRotation : Behaviour
     // The attack levels 1 to 10 as texts, written once: a tap shows one.
     private static readonly string[] AttackLevelTexts = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
 
+    // A static constructor of its own makes the texts above with the reel: without one the runtime makes them at
+    // their first read, a fight's first tap.
+    static ReelRotation()
+    {
+    }
+
     // One setter per text, made as the reel comes on: a tap fades three texts (fresh closures were garbage), and the
     // first tap of a fight comes in the middle of it.
     private void MakeFadeSetters()

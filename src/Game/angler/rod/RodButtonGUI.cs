@@ -55,6 +55,12 @@ public sealed class RodButtonGUI : Behaviour
 
     public static readonly float[] JumpTapRateTbl = [0f, 0.2f, 0.5f, 1f, 1f];
 
+    // A static constructor of its own makes the windows above with the rod panel: without one the runtime makes
+    // them at their first read, a fight's first graded rod move (408 B in the middle of a fight).
+    static RodButtonGUI()
+    {
+    }
+
     public const float RodMoveWidth = 4f;
     public const float RodMoveSpeed = 20f;
     public const float RodReturnRate = 5f;
@@ -315,14 +321,18 @@ public sealed class RodButtonGUI : Behaviour
     }
 
     /// <summary>Enables or disables every button collider there is.</summary>
+    // Each fight's start switches them on: one by one, without a list of the three made for it.
     public void RodCollisionSetActive(bool active)
     {
-        foreach (var button in new[] { m_RodLeftButton, m_RodRightButton, m_RodLeftUpButton })
-        {
-            if (button?.m_TouchCollision is { } area) area.Enabled = active;
-        }
-
+        SetTouchArea(m_RodLeftButton, active);
+        SetTouchArea(m_RodRightButton, active);
+        SetTouchArea(m_RodLeftUpButton, active);
         if (m_RodLeftDownButton is not null) m_RodLeftDownButton.Interactable = active;
+    }
+
+    private static void SetTouchArea(PushSlideButton? button, bool active)
+    {
+        if (button?.m_TouchCollision is { } area) area.Enabled = active;
     }
 
     public override void Update()

@@ -101,7 +101,11 @@ public sealed class HitBoxFrameGUI : Behaviour
         return world with { Z = 0f };
     }
 
-    private void Wire()
+    /// <summary>
+    /// Hooks the frame to its touch area, once. The frame is built hidden, so its own start comes with the first
+    /// fight: the play's warm-up calls this as the play is built.
+    /// </summary>
+    public void Wire()
     {
         if (_wired || m_TouchFilter is null) return;
         _wired = true;

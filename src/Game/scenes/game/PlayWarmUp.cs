@@ -6,14 +6,19 @@ namespace Lakeside.Game.Scenes;
 /// <summary>
 /// Does, as the play starts, the work that the play would otherwise do the first time something happens in the
 /// middle of it: every sound's clip read and its voices made, so that the first reel, splash or fight music of a
-/// play makes no garbage in the frame it starts; the action buttons' and the reeling frame's picture names made
-/// (both are built hidden, so their own first runs come only with the first retrieve and fight); the landing's white flash and the HUD's pops and fades
-/// looked up; every scene manager found; room made in the GUI kit for the pieces built hidden; the tweens' records made.
+/// play makes no garbage in the frame it starts; the action buttons' and the reeling frame's picture names made and
+/// the reeling frame hooked to its touch area (both are built hidden, so their own first runs come only with the
+/// first retrieve and fight); the landing's white flash and the HUD's pops and fades looked up; every scene manager
+/// found; room made in the GUI kit for the pieces built hidden; the tweens' and the routines' records made; room in
+/// the child lists that the angler's fish and rod join.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
     // More than the play's HUD ever runs together (a fight's damage texts, messages, gauges and the catch result).
     private const int TweensAtOnce = 48;
+
+    // More routines than a play runs together (the fader, the HUD's moves, the landing, the cameras).
+    private const int RoutinesAtOnce = 16;
 
     // Beyond the scene's roots at the start: the effects' clones and the fish that pass through the root in a play.
     private const int RootsComingAndGoing = 64;
@@ -33,11 +38,18 @@ public sealed class PlayWarmUp : Behaviour
         _ = Missions.Rivals.RivalSeams.Board;
         GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.WriteNames();
         GameObject.FindObjectOfType<Hud.HitBoxCollision>(includeInactive: true)?.WriteNames();
+        GameObject.FindObjectOfType<Hud.HitBoxFrameGUI>(includeInactive: true)?.Wire();
         // The HUD's pops and fades (the fish-on message: 3.3 kB at the first bite).
         foreach (var pop in GameObject.FindObjectsOfType<ScaleBouncingAnimation>(includeInactive: true)) pop.PrepareCallbacks();
         foreach (var fade in GameObject.FindObjectsOfType<SpriteAlphaBouncingAnimation>(includeInactive: true)) fade.PrepareCallbacks();
         Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
         Lakeside.Engine.Tweens.Tween.MakeAhead(TweensAtOnce);
+        Routine.MakeAhead(RoutinesAtOnce);
         Lakeside.Engine.Scenes.SceneManager.ActiveScene.MakeRoomForRoots(RootsComingAndGoing);
+        // What the angler's pieces join in a fight: the angler (the hooked fish, the lure back after a landing), the
+        // fight and jump cameras (the rod held in front of them, the fish after a jump).
+        GameObject.FindObjectOfType<Angler.Player>(includeInactive: true)?.Transform.MakeRoomForChildren(2);
+        GameObject.FindObjectOfType<Visuals.UnderwaterFightCamera>(includeInactive: true)?.Transform.MakeRoomForChildren(2);
+        GameObject.FindObjectOfType<Visuals.FishJumpCamera>(includeInactive: true)?.Transform.MakeRoomForChildren(2);
     }
 }
