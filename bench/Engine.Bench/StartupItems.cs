@@ -15,11 +15,16 @@ internal static class StartupItems
         // A returning player's start: LAKESIDE_DATA_DIR names a data folder kept between runs; else a new one.
         using var data = Environment.GetEnvironmentVariable("LAKESIDE_DATA_DIR") is null ? new BenchDataFolder() : null;
         var watch = Stopwatch.StartNew();
+        // Beside each item's time, how much of it the JIT took (on every thread: the optimising compiles run on a
+        // worker) and the methods it compiled: first-time code reads apart from real work.
         void Item(string name, Action action)
         {
+            var jit = System.Runtime.JitInfo.GetCompilationTime();
+            long methods = System.Runtime.JitInfo.GetCompiledMethodCount();
             watch.Restart();
             action();
-            Console.WriteLine($"{name}: {watch.Elapsed.TotalMilliseconds:0.0} ms");
+            double ms = watch.Elapsed.TotalMilliseconds;
+            Console.WriteLine($"{name}: {ms:0.0} ms (jit {(System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds:0.0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount() - methods} methods)");
         }
 
         RandomSource.Reseed(1);

@@ -105,8 +105,9 @@ public static class Program
             }
         }
 
+        // A player's start opens the game's own title, registered behind its loading screen (StartPath).
+        if (options.Scene is not { } scene) return null;
         SceneRegistry.RegisterAll();
-        string scene = options.Scene ?? DefaultScene;
         return SceneManager.IsRegistered(scene)
             ? null
             : $"no scene named \"{scene}\" (scenes: {string.Join(", ", SceneManager.RegisteredNames.Order())})";

@@ -21,7 +21,14 @@ public static class StartPath
             return;
         }
 
+        // The scenes are registered behind the loading screen too (the program checks a scene's name before the
+        // window opens only when one was named): frame 1 needs only what its objects read.
+        Game.Scenes.GameScenes.InstallContent();
         Game.Scenes.KeptManagers.ShowLoadingScreen();
-        session.AfterNextFrame(() => SceneManager.LoadScene(scene));
+        session.AfterNextFrame(() =>
+        {
+            if (!SceneManager.IsRegistered(scene)) SceneRegistry.RegisterAll();
+            SceneManager.LoadScene(scene);
+        });
     }
 }

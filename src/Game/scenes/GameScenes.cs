@@ -7,14 +7,10 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
-        Data.GameJsonContext.Register();
-        Visuals.GameLayers.Register();
+        InstallContent();
         Visuals.Models.ModelTemplates.Register();
         Hud.BaitWindingAreaTemplate.Register();
         Missions.Rivals.NPCBoatTemplate.Register();
-        // Every sprite's picture follows the language from its creation on.
-        SpriteLocalization.Install();
-        GameLayouts.Install();
         Add(TitleScene.Name, TitleScene.Register);
         Add(MainMenuScene.Name, MainMenuScene.Register);
         Add(ShopScene.Name, ShopScene.Register);
@@ -34,6 +30,20 @@ public static class GameScenes
         Visuals.StageVisualsGallery.Register();
         Competitions.RankingGallery.Register();
         Competitions.TournamentGallery.Register();
+    }
+
+    /// <summary>
+    /// What the game's objects read from their creation on, before any scene is built: the tables' JSON types, the
+    /// layers' names, the sprites' language and the layouts' texts and components. A player's start makes its loading
+    /// screen with these alone and registers the scenes once that frame is shown. Safe to run again.
+    /// </summary>
+    public static void InstallContent()
+    {
+        Data.GameJsonContext.Register();
+        Visuals.GameLayers.Register();
+        // Every sprite's picture follows the language from its creation on.
+        SpriteLocalization.Install();
+        GameLayouts.Install();
     }
 
     private static void Add(string name, Action register)

@@ -44,16 +44,15 @@ public static class KeptManagers
 
     /// <summary>
     /// The first frame of a player's start: the black screen with the loading indicator that every scene change shows
-    /// while it builds. Only what draws it is made (the resident system the backend client reads its settings and
-    /// the debug switches from, the fader, the backend client, whose indicator stands for the fader's); the start
-    /// scene makes the rest and finds these alive.
+    /// while it builds. Only what draws it is made (the fader and the backend client, whose indicator stands for the
+    /// fader's; the client reads its settings and the debug switches straight from their files when no resident
+    /// system holds them yet); the start scene makes the rest, the resident system too, and finds these alive.
     /// </summary>
     public static void ShowLoadingScreen()
     {
         World.BeginBatch();
         try
         {
-            if (!ResidentSystem.IsCreateAlive) CreateResident();
             if (!Fade.IsCreateAlive) new GameObject(nameof(Fade)).AddComponent<Fade>();
             if (!NCMBEventManager.IsCreateAlive) BackendObjects.CreateManager();
         }
@@ -69,7 +68,9 @@ public static class KeptManagers
     {
         var resident = new GameObject(nameof(ResidentSystem));
         resident.AddComponent<ResidentSystem>();
-        new GameObject(nameof(DebugManager), resident.Transform).AddComponent<DebugManager>();
+        var debug = new GameObject(nameof(DebugManager), resident.Transform).AddComponent<DebugManager>();
+        // A backend client made before it (a player's loading screen) could not tell it that it was made.
+        if (NCMBEventManager.IsCreateAlive && DebugManager.IsDebugMode) debug.IsCreateNCMBEventManagerFlag = true;
         new GameObject(nameof(DefineTable), resident.Transform).AddComponent<DefineTable>();
     }
 

@@ -26,15 +26,17 @@ public sealed class StartPathTests : IDisposable
     {
         using var log = new LogCapture();
         // What frame 1 showed, seen as it ends (before the work left for after it runs).
-        (string Scene, bool GameState, bool Black, bool Indicator) first = default;
-        _world.Host.Session.AfterNextFrame(() => first = (SceneManager.ActiveScene.Name, GameManager.IsCreateAlive,
+        (string Scene, bool GameState, bool Resident, bool Black, bool Indicator) first = default;
+        _world.Host.Session.AfterNextFrame(() => first = (SceneManager.ActiveScene.Name, GameManager.IsCreateAlive, ResidentSystem.IsCreateAlive,
             Fade.Instance!.filter!.ActiveSelf, NCMBEventManager.Instance!.LoadObj!.ActiveSelf));
         StartPath.Begin(_world.Host.Session, TitleScene.Name, named: false);
 
-        // Frame 1: black, with the loading indicator the title's course load shows next; no save read yet.
+        // Frame 1: black, with the loading indicator the title's course load shows next; no save read yet, and
+        // nothing made that does not draw it (the resident system comes with the title).
         _world.Step();
         Assert.NotEqual(TitleScene.Name, first.Scene);
         Assert.False(first.GameState);
+        Assert.False(first.Resident);
         Assert.True(first.Black);
         Assert.True(first.Indicator);
 
@@ -58,6 +60,32 @@ public sealed class StartPathTests : IDisposable
         Assert.Equal(GameManager.GameStatusNum.MainMenu, GameManager.Instance!.GameStatus);
         Assert.Empty(log.Errors);
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void APlayersStartRegistersTheScenesBehindItsLoadingScreen()
+    {
+        // As the program starts a player's run: no scene registered before frame 1.
+        SceneManager.ClearRegistrations();
+        StartPath.Begin(_world.Host.Session, TitleScene.Name, named: false);
+        Assert.False(SceneManager.IsRegistered(TitleScene.Name));
+
+        _world.Step();
+        Assert.True(SceneManager.IsRegistered(MainMenuScene.Name));
+        Assert.Equal(TitleScene.Name, SceneManager.ActiveScene.Name);
+        _world.Step();
+        Assert.Equal(GameManager.GameStatusNum.Title, GameManager.Instance!.GameStatus);
+    }
+
+    [Fact]
+    public void InDebugModeTheTitleHearsOfTheBackendClientMadeForTheLoadingScreen()
+    {
+        // The title's debug buttons wait for the word that the client was made; the client came before the resident
+        // system that keeps that word.
+        DebugManager.ForceDebugMode = true;
+        StartPath.Begin(_world.Host.Session, TitleScene.Name, named: false);
+        _world.Step(2);
+        Assert.True(DebugManager.Instance!.IsCreateNCMBEventManagerFlag);
     }
 
     [Fact]
