@@ -88,7 +88,10 @@ public static class AudioSystem
     /// <summary>An idle voice of the clip, or a new one from the backend.</summary>
     internal static IAudioVoice TakeVoice(AudioClip clip)
     {
-        if (Idle.TryGetValue(clip, out var idle) && idle.Count > 0)
+        // The clip's idle list is made with its first voice, not when that voice comes back: a sound stopped (or
+        // played out) minutes later then makes nothing.
+        var idle = IdleOf(clip);
+        if (idle.Count > 0)
         {
             var voice = idle[^1];
             idle.RemoveAt(idle.Count - 1);

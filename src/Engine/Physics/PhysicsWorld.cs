@@ -74,16 +74,17 @@ internal sealed class PhysicsWorld : IEngineSystem
     internal ReadOnlySpan<Collider> OnLayers(int layerMask)
     {
         int layers = Layers.MoveVersion;
-        foreach (var kept in _byMask)
+        for (int i = 0; i < _masksUsed; i++)
         {
+            var kept = _byMask[i];
             if (kept.Mask != layerMask) continue;
             if (kept.Membership != _membership || kept.LayerMoves != layers) kept.Rebuild(_colliders, _membership, layers);
             return CollectionsMarshal.AsSpan(kept.Colliders);
         }
 
-        // A mask not seen yet takes a new slot while there are few, else the oldest one.
+        // A mask not seen yet takes a slot not used yet while there are any, else the oldest one.
         MaskList list;
-        if (_byMask.Count < MaskListsKept) _byMask.Add(list = new MaskList());
+        if (_masksUsed < MaskListsKept) list = _byMask[_masksUsed++];
         else
         {
             list = _byMask[_nextMaskSlot];
@@ -96,7 +97,11 @@ internal sealed class PhysicsWorld : IEngineSystem
     }
 
     private const int MaskListsKept = 8;
-    private readonly List<MaskList> _byMask = new();
+
+    // Every slot is made with the world, and each has room for every collider (made as colliders come, in the step
+    // they appear): a query with a mask of its own (a menu's fish swimming up to the lens) then makes nothing.
+    private readonly MaskList[] _byMask = [new(), new(), new(), new(), new(), new(), new(), new()];
+    private int _masksUsed;
     private int _nextMaskSlot;
     private int _membership;
 
@@ -238,6 +243,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         }
 
         _spareTriggerPairs.EnsureCapacity(_triggerPairsMade);
+        foreach (var slot in _byMask) slot.Colliders.EnsureCapacity(_colliders.Count);
         int room = _pairOrder.Count + _spareTriggerPairs.Count;
         _pairs.EnsureCapacity(room);
         _pairOrder.EnsureCapacity(room);
@@ -508,7 +514,15 @@ internal sealed class PhysicsWorld : IEngineSystem
             }
         }
 
-        if (removed) _pairOrder.RemoveAll(static p => p.Removed);
+        if (!removed) return;
+        // Compacted by hand: the runtime made the predicate's delegate at the first pair to end, minutes into a play.
+        int kept = 0;
+        for (int i = 0; i < _pairOrder.Count; i++)
+        {
+            if (!_pairOrder[i].Removed) _pairOrder[kept++] = _pairOrder[i];
+        }
+
+        _pairOrder.RemoveRange(kept, _pairOrder.Count - kept);
     }
 
     private static bool CanRest(ContactPair pair)

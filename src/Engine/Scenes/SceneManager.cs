@@ -123,13 +123,20 @@ public static class SceneManager
     /// <summary>Advances pending loads by one frame; called by the game loop.</summary>
     internal static void Process()
     {
-        if (Pending.Count == 0) return;
-        foreach (var load in Pending.ToArray())
+        var pending = Pending;
+        // The loads pending as the frame began, by index and without a copy: a load waiting for its activation is
+        // waited for every frame (a scene's fade-out, a loading screen), and a copy a frame was its garbage. A load
+        // asked for while these are processed joins the end of the list and waits for the next frame.
+        int count = pending.Count;
+        int i = 0;
+        while (i < count && i < pending.Count)
         {
+            var load = pending[i];
             var operation = load.Operation;
             if (load.Unload)
             {
-                Pending.Remove(load);
+                pending.RemoveAt(i);
+                count--;
                 var scene = GetSceneByName(load.Name);
                 if (scene is not null) Unload(scene);
                 operation.Finish();
@@ -139,11 +146,18 @@ public static class SceneManager
             if (operation.Progress < ActivationHoldProgress)
             {
                 operation.Progress = MathF.Min(ActivationHoldProgress, operation.Progress + ProgressPerFrame);
+                i++;
                 continue;
             }
 
-            if (!operation.AllowSceneActivation) continue;
-            Pending.Remove(load);
+            if (!operation.AllowSceneActivation)
+            {
+                i++;
+                continue;
+            }
+
+            pending.RemoveAt(i);
+            count--;
             Activate(load.Name, load.Builder!, load.Mode);
             operation.Finish();
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
+using Lakeside.Engine.Tweens;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Scenes;
@@ -14,6 +15,9 @@ public static class MenuBackdrop
 {
     /// <summary>Far enough that the course's fog does not reach it, so the sky picture shows.</summary>
     public const float SkyRadius = 900f;
+
+    /// <summary>Tweens a menu runs at once at most: its screens' moves and the course's boats.</summary>
+    public const int BackdropTweens = 24;
 
     public static StageParent Create()
     {
@@ -33,6 +37,9 @@ public static class MenuBackdrop
         parent.m_AquariumFishGenerator = CreateAquarium(camera);
         parent.m_SkyTexture = sky;
         parent.GameObject.AddComponent<MenuBackdropStarter>();
+        // The course's boats start a leg's tweens as the last one ends, minutes into a menu the player may just be
+        // looking at: the tweens' records are made with the backdrop (as a play's are with its warm-up).
+        Tween.MakeAhead(BackdropTweens);
         return parent;
     }
 

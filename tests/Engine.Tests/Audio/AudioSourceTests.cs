@@ -257,6 +257,25 @@ public sealed class AudioSourceTests : IDisposable
         }
     }
 
+    // A sound stopped long after it started (the intro's boat, stopped at its end) gives its voice back without garbage.
+    [Fact]
+    public void AClipsFirstVoiceGoesBackWithoutGarbage()
+    {
+        _sounds.AddWave("seBoat", 2f);
+        var source = new GameObject("Boat").AddComponent<AudioSource>();
+        source.Clip = AudioSource.LoadClip("seBoat");
+        source.Play();
+        _host.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        source.Stop();
+        source.Clip = null;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, AudioSystem.IdleVoiceCount(AudioSource.LoadClip("seBoat")!));
+    }
+
     private sealed class CountingBackend : IAudioBackend
     {
         private readonly SilentAudioBackend _inner = new();

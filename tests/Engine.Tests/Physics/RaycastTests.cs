@@ -116,6 +116,28 @@ public sealed class RaycastTests
         Assert.Null(Nearest(Layers.GetMask("WaterMove")));
     }
 
+    // A menu's fish swims up to the lens long after the course came in, casting with masks no one cast with before.
+    [Fact]
+    public void AMasksFirstRayLongAfterTheCollidersCameMakesNothing()
+    {
+        BuildLake();
+        for (int i = 0; i < 20; i++) Box("Reed" + i, new Vector3(30f + i, 0f, 0f), Vector3.One, AquaticGround);
+        var host = new HeadlessHost();
+        host.Step(3);
+        int ground = Layers.GetMask("Ground");
+        int bank = Layers.GetMask("AquaticGround");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool hitGround = Physics.Raycast(new Vector3(0f, 10f, 0f), Down, out var hit, float.PositiveInfinity, ground);
+        int banks = Physics.Raycast(new Vector3(20f, 10f, 0f), Down, out _, float.PositiveInfinity, bank) ? 1 : 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(hitGround);
+        Assert.Equal("Ground", hit.GameObject.Name);
+        Assert.Equal(1, banks);
+    }
+
     // A stone 2 x 4 x 2 standing on the origin (its top at 2) under a pile under an island, both at the origin; the
     // ray comes straight down from 10. Each move comes after a ray has kept the stone's shape.
     [Theory]

@@ -50,6 +50,32 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void ALureLeavingAZoneEndsItsPairWithoutGarbage()
+    {
+        var zone = Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var counter = zone.GameObject.AddComponent<ExitCounter>();
+        var lure = Ball("Lure", Outside, 0.25f, kinematic: true);
+        _host.Step(3);
+        lure.Transform.Position = Vector3.Zero;
+        _host.Step(3);
+
+        lure.Transform.Position = Outside;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, counter.Exits);
+    }
+
+    private sealed class ExitCounter : Behaviour
+    {
+        public int Exits;
+
+        private void OnTriggerExit(Collider other) => Exits++;
+    }
+
+    [Fact]
     public void ALureThatLeavesOneZoneForAnotherMeetsOnlyTheZoneItIsIn()
     {
         // The ended pair of the first zone is taken again for the second: it must not remember the first.

@@ -35,6 +35,48 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void ALoadWaitingForItsActivationMakesNoGarbage()
+    {
+        var host = new HeadlessHost();
+        var operation = SceneManager.LoadSceneAsync("Map01")!;
+        operation.AllowSceneActivation = false;
+        host.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(operation.IsDone);
+        operation.AllowSceneActivation = true;
+        host.Step();
+        Assert.Equal("Map01", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void ALoadAskedForWhileAnotherActivatesWaitsForTheNextFrame()
+    {
+        var host = new HeadlessHost();
+        AsyncOperation? second = null;
+        SceneManager.Register("Chain", _ =>
+        {
+            new GameObject("ChainRoot");
+            second = SceneManager.LoadSceneAsync("Map01");
+        });
+        var first = SceneManager.LoadSceneAsync("Chain")!;
+        // 0.3 a frame to the hold at 0.9, then activated on the fourth.
+        host.Step(4);
+
+        Assert.True(first.IsDone);
+        Assert.Equal("Chain", SceneManager.ActiveScene.Name);
+        Assert.NotNull(second);
+        Assert.Equal(0f, second!.Progress);
+        host.Step(4);
+        Assert.True(second.IsDone);
+        Assert.Equal("Map01", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
     public void AdditiveLoadKeepsTheActiveSceneAndUnloadRemovesOnlyItsObjects()
     {
         var host = new HeadlessHost();

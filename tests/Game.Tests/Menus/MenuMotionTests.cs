@@ -22,6 +22,27 @@ public sealed class MenuMotionTests : IDisposable
         Assert.Equal(MathF.Abs(MathF.Sin(title.TextAlpha)), prompt.Alpha, 3);
     }
 
+    // The course's boats behind the title cruise their waypoints for as long as the player looks: a leg's end starts
+    // the next leg's tweens while the last ones are still running, and that makes nothing.
+    [Fact]
+    public void ABackdropBoatsNextLegStartsWithoutGarbage()
+    {
+        _world.Open(TitleScene.Name);
+        var boat = Lakeside.Engine.Core.GameObject.FindObjectOfType<Lakeside.Game.Visuals.MoveIsland>();
+        Assert.NotNull(boat);
+        int leg = boat!.mIslandIndex;
+        _world.Step(30);
+
+        Func<bool> reached = () => boat.mIslandIndex != leg;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool moved = _world.StepUntil(reached, 30 * 120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(moved, "the boat never reached its next waypoint");
+        Assert.Equal((leg + 1) % boat.moveTargets.Length, boat.mIslandIndex);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void TheModePlateSweepsInFromTheRightHoldsAndLeavesToTheLeftInOnePointTwoSeconds()
     {

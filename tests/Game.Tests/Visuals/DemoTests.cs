@@ -99,6 +99,32 @@ public sealed class DemoTests : IDisposable
         Assert.Equal(1, _playLoads);
     }
 
+    // The intro ends by itself while the player watches: its end, the fade-out and the wait for the play make nothing,
+    // but for the frame the load starts (the load's own records).
+    [Fact]
+    public void TheIntrosEndFadesOutAndWaitsForThePlayWithoutGarbage()
+    {
+        var demo = Open();
+        _world.Step(90);
+        var events = demo.m_DemoAnimeParent!.GetComponent<AnimationKeyFrameDemo>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        events.callDemoEnd();
+        long atTheEnd = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocating = new List<(int Frame, long Bytes)>();
+        for (int frame = 1; frame <= 200 && _playLoads == 0; frame++)
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            _world.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0 && _playLoads == 0) allocating.Add((frame, bytes));
+        }
+
+        Assert.Equal(1, _playLoads);
+        Assert.Equal(0, atTheEnd);
+        Assert.True(allocating.Count <= 1, "frames allocating before the play: " + string.Join(", ", allocating.Select(a => $"{a.Frame}: {a.Bytes} B")));
+    }
+
     [Fact]
     public void AnEndFromTheMenuSideIgnoresALaterEndEventAndItsSounds()
     {

@@ -123,6 +123,17 @@ public sealed class Fade : Singleton<Fade>
         MessageDispatch.Prepare(GameObject, nameof(CompleteWhiteIn));
     }
 
+    /// <summary>
+    /// Looks up the black fades' callbacks by name now. A scene that ends by itself (the intro) fades out while the
+    /// player watches it, and the first fade-out would look them up then. The intro's build calls it.
+    /// </summary>
+    public void PrepareFades()
+    {
+        MessageDispatch.Prepare(GameObject, nameof(UpdateFade));
+        MessageDispatch.Prepare(GameObject, nameof(CompleteFadeOut));
+        MessageDispatch.Prepare(GameObject, nameof(CompleteFadeIn));
+    }
+
     /// <summary>True while a fade (or the initial hold) runs.</summary>
     public bool IsFading => Tween.IsRunning(GameObject, TweenName);
 

@@ -20,6 +20,15 @@ public partial class GameManager
     /// <summary>Time between the load reaching its ready point and its activation.</summary>
     public const float SceneActivationWait = 1f;
 
+    // One wait for every change (it holds only its length): a new one a change was garbage in the change's frames.
+    private static readonly WaitForSecondsRealtime ActivationWait = new(SceneActivationWait);
+
+    // Said aloud so the class's tables are made with the game state: left to the runtime, they were made at their
+    // first read, the intro's end (520 B in the middle of its fade).
+    static GameManager()
+    {
+    }
+
     /// <summary>The three menu scenes; the in-game flag is false in them.</summary>
     private static readonly string[] InGameFlagMenuScenes = ["MainMenu", "StageSelect", "Shop"];
 
@@ -78,6 +87,16 @@ public partial class GameManager
         FadeOutThen(nameof(CompleteFadeOut));
     }
 
+    /// <summary>
+    /// Readies a scene change that starts by itself while the player watches (the intro's end): the fade's callbacks
+    /// and this one are looked up by name now, not in the change's first frames.
+    /// </summary>
+    public void PrepareSceneChange()
+    {
+        if (Fade.IsCreateAlive) Fade.Instance!.PrepareFades();
+        MessageDispatch.Prepare(GameObject, nameof(CompleteFadeOut));
+    }
+
     /// <summary>The fader's call at the end of the fade-out: start the load, show the indicator.</summary>
     public void CompleteFadeOut()
     {
@@ -86,7 +105,7 @@ public partial class GameManager
         StartRoutine(LoadSceneRoutine());
         mIsInGameFlag = IsInGameFlagMenuScene(mNextSceneName);
         ShowLoadingIndicator();
-        DebugManager.DebugLog(LoadNextSceneDoneText + mNextSceneName);
+        DebugManager.DebugLog($"{LoadNextSceneDoneText}{mNextSceneName}");
     }
 
     public string getCurrentScene() => SceneManager.ActiveScene.Name;
@@ -254,13 +273,13 @@ public partial class GameManager
         load.AllowSceneActivation = false;
         while (load.Progress < SceneManager.ActivationHoldProgress && !load.IsDone)
         {
-            DebugManager.DebugLog(load.Progress);
+            DebugManager.DebugLog($"{load.Progress}");
             yield return WaitForEndOfFrame.Instance;
         }
 
         DebugManager.DebugLog(SceneLoadedText);
         // Real time: a pause set during the hold must not leave the screen black for ever.
-        yield return new WaitForSecondsRealtime(SceneActivationWait);
+        yield return ActivationWait;
         load.AllowSceneActivation = true;
         mIsInGameFlag = !IsInGameFlagMenuScene(sceneName);
     }
@@ -285,7 +304,7 @@ public partial class GameManager
             return false;
         }
 
-        DebugManager.DebugLog(LoadNextSceneText + sceneName);
+        DebugManager.DebugLog($"{LoadNextSceneText}{sceneName}");
         mNextSceneName = sceneName;
         mIsSceneChanging = true;
         return true;

@@ -40,6 +40,8 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         KeptManagers.EnsureCreated();
+        // The intro ends by itself into the play: its fade-out's lookups are made now.
+        GameManager.Instance?.PrepareSceneChange();
         ChooseAVsMissionWhenNoneIsSet();
         new GameObject(nameof(SceneMapLodeManager)).AddComponent<SceneMapLodeManager>();
         new GameObject(nameof(NPCInfoTblManager)).AddComponent<NPCInfoTblManager>();
