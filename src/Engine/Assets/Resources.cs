@@ -34,7 +34,20 @@ public static class Resources
     /// build time: the shipped build is compiled ahead of time and cannot inspect a type at run time, so a type no
     /// context lists fails to load here as it would there (a logged error naming the type), not only in that build.
     /// </summary>
-    public static JsonSerializerOptions JsonOptions { get; private set; } = CreateJsonOptions();
+    public static JsonSerializerOptions JsonOptions
+    {
+        get
+        {
+            if (PendingContexts.Count > 0) AddPendingJsonTypes();
+            return _jsonOptions;
+        }
+    }
+
+    private static JsonSerializerOptions _jsonOptions = CreateJsonOptions();
+
+    // Contexts given by AddJsonTypesWhenNeeded, made and added at the first ask for the options.
+    private static readonly RuntimeLocal<List<Func<IJsonTypeInfoResolver>>> PendingContextsSlot = new(static () => new());
+    private static List<Func<IJsonTypeInfoResolver>> PendingContexts => PendingContextsSlot.Value;
 
     /// <summary>
     /// Adds build-time JSON readers for the types of a source-generated context, ahead of those added before. Options
@@ -45,11 +58,34 @@ public static class Resources
         ArgumentNullException.ThrowIfNull(context);
         lock (JsonLock)
         {
-            if (JsonOptions.TypeInfoResolverChain.Contains(context)) return;
-            var options = JsonOptions.IsReadOnly ? new JsonSerializerOptions(JsonOptions) : JsonOptions;
+            if (_jsonOptions.TypeInfoResolverChain.Contains(context)) return;
+            var options = _jsonOptions.IsReadOnly ? new JsonSerializerOptions(_jsonOptions) : _jsonOptions;
             options.TypeInfoResolverChain.Insert(0, context);
-            JsonOptions = options;
+            _jsonOptions = options;
         }
+    }
+
+    /// <summary>
+    /// As <see cref="AddJsonTypes"/>, the context made and added only when the options are first asked for (any load
+    /// through the serializer): a large context's set-up then stays out of a start whose first frame reads only flat
+    /// assets (<see cref="LoadFlat{T}"/>), and every load that needs its types still finds them.
+    /// </summary>
+    public static void AddJsonTypesWhenNeeded(Func<IJsonTypeInfoResolver> context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        lock (JsonLock) PendingContexts.Add(context);
+    }
+
+    private static void AddPendingJsonTypes()
+    {
+        Func<IJsonTypeInfoResolver>[] pending;
+        lock (JsonLock)
+        {
+            pending = [.. PendingContexts];
+            PendingContexts.Clear();
+        }
+
+        foreach (var context in pending) AddJsonTypes(context());
     }
 
     /// <summary>The content folder; by default "content" beside the program.</summary>
@@ -94,7 +130,7 @@ public static class Resources
         if (!IsSafePath(path)) return Load<T>(path);
         var cache = Cache.GetOrAdd(typeof(T), static _ => new ConcurrentDictionary<string, object>(StringComparer.Ordinal));
         if (cache.TryGetValue(path, out var cached)) return cached as T;
-        if (ReadFlatFile(path) is { } bytes && FlatJsonReader.TryRead<T>(bytes, JsonOptions) is { } asset)
+        if (ReadFlatFile(path) is { } bytes && FlatJsonReader.TryRead<T>(bytes, _jsonOptions) is { } asset)
         {
             cache[path] = asset;
             return asset;
@@ -109,7 +145,7 @@ public static class Resources
         if (!IsSafePath(path)) return Load<List<T>>(path);
         var cache = Cache.GetOrAdd(typeof(List<T>), static _ => new ConcurrentDictionary<string, object>(StringComparer.Ordinal));
         if (cache.TryGetValue(path, out var cached)) return cached as List<T>;
-        if (ReadFlatFile(path) is { } bytes && FlatJsonReader.TryReadList<T>(bytes, JsonOptions) is { } list)
+        if (ReadFlatFile(path) is { } bytes && FlatJsonReader.TryReadList<T>(bytes, _jsonOptions) is { } list)
         {
             cache[path] = list;
             return list;

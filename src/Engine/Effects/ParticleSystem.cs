@@ -170,6 +170,15 @@ public sealed class ParticleSystem : Behaviour, IReusable
     /// </summary>
     public void ReserveParticles(int count) => _particles.EnsureCapacity(Math.Clamp(count, 0, Math.Max(0, MaxParticles)));
 
+    /// <summary>
+    /// Makes room, once, for as many particles as live at once by its settings (see <see cref="ReserveParticles"/>):
+    /// for an emitter that first plays in the middle of a scene, called as the scene is built.
+    /// </summary>
+    public void ReserveExpectedParticles()
+    {
+        if (_particles.Capacity == 0) ReserveParticles(ExpectedLiveParticles());
+    }
+
     // The steady count: the rate times the longest life, with every burst of a cycle on top.
     private int ExpectedLiveParticles()
     {
@@ -206,7 +215,7 @@ public sealed class ParticleSystem : Behaviour, IReusable
         if (dt <= 0f) return;
         // Room for as many as live at once, made at the first step (a scene's first frame for its steady emitters):
         // a list grown a particle at a time would be garbage minutes into a play.
-        if (_particles.Capacity == 0 && _playing) ReserveParticles(ExpectedLiveParticles());
+        if (_playing) ReserveExpectedParticles();
         UpdateParticles(dt);
         if (_playing && _emitting) Advance(dt);
         if (_playing && !_emitting && _particles.Count == 0) _playing = false;

@@ -43,9 +43,12 @@ internal sealed class GuiInput : IEngineSystem
     public static void Track(Behaviour target)
     {
         EnsureRegistered();
+        // The frame's copies keep room for every control tracked, made as a control comes (a panel built): grown by
+        // the first frame's copy after a panel's buttons joined, they grew in the middle of a play.
         if (target is SlidePushButton slide)
         {
             if (!SlideButtons.Contains(slide)) SlideButtons.Add(slide);
+            SlideBuffer.EnsureCapacity(SlideButtons.Count);
         }
         else if (target is GuiHitBox box)
         {
@@ -54,6 +57,7 @@ internal sealed class GuiInput : IEngineSystem
         else if (target is IGuiTouchTarget && !Targets.Contains(target))
         {
             Targets.Add(target);
+            TargetBuffer.EnsureCapacity(Targets.Count);
         }
     }
 

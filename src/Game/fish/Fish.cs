@@ -322,6 +322,9 @@ public sealed partial class Fish : Behaviour
         if (GameManager.IsCreateAlive && GameManager.Instance!.TutorialForcedFishFlag) mTutorialForcedFishFlag = true;
         mSchoolChild ??= GameObject.GetComponent<SchoolChild>();
         if (m_AquaticMaterial is not null) mAquaticMaterial = new Material(m_AquaticMaterial);
+        // The lists handed to the renderers at a surfacing are made with the fish: a fish that had not started yet
+        // (switched off in its school) made them at the play's first jump after it came.
+        for (int r = 0; r < m_Renderers.Length; r++) AquaticSlots(r);
     }
 
     public override void Start()

@@ -1,3 +1,4 @@
+using Lakeside.Engine.Assets;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Scenes;
@@ -7,6 +8,7 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        Data.GameJsonContext.Register();
         InstallContent();
         Visuals.Models.ModelTemplates.Register();
         Hud.BaitWindingAreaTemplate.Register();
@@ -33,13 +35,15 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// What the game's objects read from their creation on, before any scene is built: the tables' JSON types, the
-    /// layers' names, the sprites' language and the layouts' texts and components. A player's start makes its loading
+    /// What the game's objects read from their creation on, before any scene is built: the tables' JSON types (made
+    /// when first needed), the layers' names, the sprites' language and the layouts' texts and components. A player's start makes its loading
     /// screen with these alone and registers the scenes once that frame is shown. Safe to run again.
     /// </summary>
     public static void InstallContent()
     {
-        Data.GameJsonContext.Register();
+        // The tables' JSON types, their context made at the first load through the serializer: frame 1 of a start
+        // reads only flat files.
+        Resources.AddJsonTypesWhenNeeded(static () => Data.GameJsonContext.Default);
         Visuals.GameLayers.Register();
         // Every sprite's picture follows the language from its creation on.
         SpriteLocalization.Install();

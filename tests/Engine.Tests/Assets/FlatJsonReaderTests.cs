@@ -133,6 +133,27 @@ public sealed class FlatJsonReaderTests : IDisposable
         Assert.Null(FlatJsonReader.TryRead<Switches>(json, new JsonSerializerOptions(Resources.JsonOptions) { PropertyNamingPolicy = JsonNamingPolicy.CamelCase }));
     }
 
+    [Fact]
+    public void AContextAddedWhenNeededIsMadeAtTheFirstLoadThroughTheSerializerOnly()
+    {
+        File.WriteAllText(Path.Combine(_root, "Switches.json"), """{ "count": 2 }""");
+        // A number written as text: the flat reader gives up, the serializer reads it.
+        File.WriteAllText(Path.Combine(_root, "Later.json"), """{ "count": "7" }""");
+        int made = 0;
+        Resources.AddJsonTypesWhenNeeded(() =>
+        {
+            made++;
+            return LaterJsonTestContext.Default;
+        });
+
+        Assert.Equal(2, Resources.LoadFlat<Switches>("Switches")!.count);
+        Assert.Equal(0, made);
+        Assert.Equal(7, Resources.LoadFlat<Later>("Later")!.count);
+        Assert.Equal(1, made);
+        Assert.NotNull(Resources.JsonOptions.GetTypeInfo(typeof(Later)));
+        Assert.Equal(1, made);
+    }
+
     private static string Serialized(Switches? value) => JsonSerializer.Serialize(value, Resources.JsonOptions);
 
     [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
@@ -150,6 +171,18 @@ public sealed class FlatJsonReaderTests : IDisposable
 
         public int Level { get; set; }
     }
+
+    /// <summary>A type only a context added when needed lists.</summary>
+    public sealed class Later
+    {
+        public int count;
+    }
+}
+
+[JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowReadingFromString)]
+[JsonSerializable(typeof(FlatJsonReaderTests.Later))]
+internal sealed partial class LaterJsonTestContext : JsonSerializerContext
+{
 }
 
 [JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]

@@ -128,6 +128,35 @@ public sealed class ParticleSystemTests
         Assert.InRange(ScreenEffects.ShockWave.Radius, 1.95f, 2.05f);
     }
 
+    // Bubbles that first play when the lure lands, a minute into a play: with room made as the scene is built (30 a
+    // second living 2 s, a burst of 10: 70), their first second of particles grows nothing. An emitter that played
+    // before has run the simulation's own first steps.
+    [Fact]
+    public void AnEmitterGivenRoomAheadPlaysItsFirstParticlesWithoutGarbage()
+    {
+        var earlier = NewSystem(looping: true, duration: 5f);
+        earlier.EmissionRate = 30f;
+        earlier.Play();
+        _host.Step(5);
+        earlier.Stop(clear: true);
+        var bubbles = NewSystem(looping: true, duration: 5f);
+        bubbles.PlayOnAwake = false;
+        bubbles.EmissionRate = 30f;
+        bubbles.StartLifetime = 2f;
+        bubbles.Bursts.Add(new ParticleBurst(0f, 10));
+        bubbles.Stop(clear: true);
+        _host.Step();
+        bubbles.ReserveExpectedParticles();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bubbles.Play();
+        _host.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(bubbles.ParticleCount, 38, 41);
+    }
+
     private static ParticleSystem NewSystem(bool looping, float duration)
     {
         var system = new GameObject("Effect").AddComponent<ParticleSystem>();

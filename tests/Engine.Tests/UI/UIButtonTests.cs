@@ -229,6 +229,30 @@ public sealed class UIButtonTests
         Assert.Null(KeyBindings.ControlLocator("NoSuchControl"));
     }
 
+    // A panel built in the middle of a play (a retry offer) brings its buttons to the tracked controls: the frame's
+    // copy of them takes them without growing, and a press on one of them still lands.
+    [Fact]
+    public void ButtonsJoiningThePlayDoNotGrowTheNextFramesCopyOfTheControls()
+    {
+        var gui = new GuiFixture();
+        gui.AddButton("First", new Vector2(-300f, 0f));
+        gui.Step(2);
+        var panel = Enumerable.Range(0, 40).Select(i => gui.AddButton("Offer" + i, new Vector2(-200f + 10f * i, 200f))).ToArray();
+        var watch = gui.AddButton("Watch", Vector2.Zero);
+        int presses = 0;
+        watch.Pressed += _ => presses++;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineSystems.BeginFrame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        gui.Tap(Vector2.Zero);
+        gui.Step(2);
+        Assert.Equal(1, presses);
+        Assert.Equal(40, panel.Length);
+    }
+
     [Fact]
     public void RepeatedPressesAllocateNothing()
     {

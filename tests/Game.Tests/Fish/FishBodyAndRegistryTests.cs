@@ -185,6 +185,23 @@ public sealed class FishBodyAndRegistryTests : IDisposable
         }
     }
 
+    // A fish switched off in its school before it ever started still takes the above-water look at the first jump
+    // after it came (every fish does), without garbage: its lists for the renderers were made with it.
+    [Fact]
+    public void AFishThatNeverStartedTakesTheAboveWaterLookWithoutGarbage()
+    {
+        var fish = FishBodies.Create(0, null)!.GetComponent<Lakeside.Game.Fish.Fish>()!;
+        fish.GameObject.SetActive(false);
+        _world.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fish.ChangeAquaticMaterial();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(fish.m_Renderers, r => Assert.All(r.SharedMaterials, m => Assert.Same(fish.mAquaticMaterial, m)));
+    }
+
     [Fact]
     public void ABossAndASizeTargetHaveOnlyTheirNoticeValueCorrected()
     {

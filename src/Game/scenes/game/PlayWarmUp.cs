@@ -10,7 +10,7 @@ namespace Lakeside.Game.Scenes;
 /// the reeling frame hooked to its touch area (both are built hidden, so their own first runs come only with the
 /// first retrieve and fight); the landing's white flash and the HUD's pops and fades looked up; every scene manager
 /// found; room made in the GUI kit for the pieces built hidden; the tweens' and the routines' records made; room in
-/// the child lists that the angler's fish and rod join.
+/// the child lists that the angler's fish and rod join; room for the particles of the emitters not playing yet.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
@@ -42,6 +42,8 @@ public sealed class PlayWarmUp : Behaviour
         // The HUD's pops and fades (the fish-on message: 3.3 kB at the first bite).
         foreach (var pop in GameObject.FindObjectsOfType<ScaleBouncingAnimation>(includeInactive: true)) pop.PrepareCallbacks();
         foreach (var fade in GameObject.FindObjectsOfType<SpriteAlphaBouncingAnimation>(includeInactive: true)) fade.PrepareCallbacks();
+        // Emitters that first play with the lure's splash-down (its bubbles, the motes under water).
+        foreach (var particles in GameObject.FindObjectsOfType<Lakeside.Engine.Effects.ParticleSystem>(includeInactive: true)) particles.ReserveExpectedParticles();
         Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
         Lakeside.Engine.Tweens.Tween.MakeAhead(TweensAtOnce);
         Routine.MakeAhead(RoutinesAtOnce);
