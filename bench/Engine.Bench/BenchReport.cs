@@ -160,10 +160,14 @@ internal static class BenchReport
         }
     }
 
-    // The start-up, plain and published, each beside a hello world built the same way.
+    // The start-up, plain and published, each beside a hello world built the same way. A start is short and the
+    // hello world's own time swings with the load (29-48 ms plain over a day's reports), so both take many turns
+    // (seven before: the ratio moved by a tenth from one report to the next).
+    private const int PlainStarts = 21, PublishedStarts = 31;
+
     private static void Startup(List<Line> lines, bool publish)
     {
-        StartupBench.Run(["7"]);
+        StartupBench.Run([PlainStarts.ToString(CultureInfo.InvariantCulture)]);
         AddStartup(lines, "plain build", PlainStartGoal);
         string root = RepoRoot();
         string game = Path.Combine(root, "out", "publish", "Lakeside");
@@ -180,7 +184,7 @@ internal static class BenchReport
             return;
         }
 
-        StartupBench.Run(["9", game, hello]);
+        StartupBench.Run([PublishedStarts.ToString(CultureInfo.InvariantCulture), game, hello]);
         AddStartup(lines, "published build", PublishedStartGoal);
     }
 
