@@ -76,6 +76,28 @@ public sealed class DigitText : Behaviour
         Layout();
     }
 
+    /// <summary>
+    /// Makes the glyph sprites of a figure of <paramref name="characters"/> characters ahead, hidden: a figure that
+    /// first shows or first grows a digit in the middle of a play (the line's length at the lure's landing) made them
+    /// there.
+    /// </summary>
+    public void MakeGlyphs(int characters)
+    {
+        while (_glyphs.Count < characters)
+        {
+            var created = MakeGlyph(_glyphs.Count);
+            created.GameObject.SetActive(false);
+        }
+    }
+
+    private Sprite MakeGlyph(int i)
+    {
+        var created = Sprite.Create("Digit" + i, Font + "0", Transform);
+        created.SortingOrder = Order;
+        _glyphs.Add(created);
+        return created;
+    }
+
     private void Layout()
     {
         var text = _chars.AsSpan(0, _length);
@@ -85,12 +107,7 @@ public sealed class DigitText : Behaviour
         {
             int glyph = NextGlyph(text, ref at);
             int i = count;
-            if (i >= _glyphs.Count)
-            {
-                var created = Sprite.Create("Digit" + i, Font + "0", Transform);
-                created.SortingOrder = Order;
-                _glyphs.Add(created);
-            }
+            if (i >= _glyphs.Count) MakeGlyph(i);
 
             var digit = _glyphs[i];
             digit.GameObject.SetActive(true);

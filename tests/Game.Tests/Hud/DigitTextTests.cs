@@ -12,6 +12,27 @@ public sealed class DigitTextTests
     private static string Shown(DigitText digits) =>
         string.Join(" ", digits.Transform.Children.Select(c => c.GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<Sprite>()!.SpriteName));
 
+    // The line's length first shows as the lure lands and gains a digit as it goes out: with the glyphs made ahead,
+    // neither makes garbage (each made its sprites), and both show whole; a made glyph not in use stays hidden.
+    [Fact]
+    public void AFigureWithItsGlyphsMadeAheadShowsAndGrowsWithoutGarbage()
+    {
+        using var engine = new CleanEngine("digits");
+        var digits = new GameObject("LineLength").AddComponent<DigitText>();
+        digits.MakeGlyphs(8);
+        Assert.Equal("", Shown(digits));
+        digits.SetText("0.00m".AsSpan());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        digits.SetText("9.87m".AsSpan());
+        digits.SetText("10.25m".AsSpan());
+        digits.SetText("123.50ft".AsSpan());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("num_a_1 num_a_2 num_a_3 num_a_point num_a_5 num_a_0 num_a_ft", Shown(digits));
+    }
+
     // One figure after another on the same row, as a clock and a line length change: each shows its own glyphs,
     // a shorter one hides the rest, a longer one than any before still shows whole, the same one again stays.
     [Fact]

@@ -9,7 +9,8 @@ namespace Lakeside.Game.Scenes;
 /// play makes no garbage in the frame it starts; the action buttons' and the reeling frame's picture names made and
 /// the reeling frame hooked to its touch area (both are built hidden, so their own first runs come only with the
 /// first retrieve and fight); the landing's white flash and the HUD's pops and fades looked up; every scene manager
-/// found; room made in the GUI kit and in the frame's callback lists for the pieces built hidden; the tweens' and the routines' records made; room in
+/// found; room made in the GUI kit and in the frame's callback lists for the pieces built hidden; the HUD figures'
+/// digits made; the tweens' and the routines' records made; room in
 /// the child lists that the angler's fish and rod join; room for the particles of the emitters not playing yet.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
@@ -19,6 +20,9 @@ public sealed class PlayWarmUp : Behaviour
 
     // More routines than a play runs together (the fader, the HUD's moves, the landing, the cameras).
     private const int RoutinesAtOnce = 16;
+
+    // The longest figure the HUD shows: a line's length in feet ("1234.56ft", the feet sign one glyph).
+    private const int FigureCharacters = 8;
 
     // Beyond the scene's roots at the start: the effects' clones and the fish that pass through the root in a play.
     private const int RootsComingAndGoing = 64;
@@ -42,6 +46,8 @@ public sealed class PlayWarmUp : Behaviour
         // The HUD's pops and fades (the fish-on message: 3.3 kB at the first bite).
         foreach (var pop in GameObject.FindObjectsOfType<ScaleBouncingAnimation>(includeInactive: true)) pop.PrepareCallbacks();
         foreach (var fade in GameObject.FindObjectsOfType<SpriteAlphaBouncingAnimation>(includeInactive: true)) fade.PrepareCallbacks();
+        // The HUD's figures, as long as their buffers (a clock, the line's length, the counts).
+        foreach (var figure in GameObject.FindObjectsOfType<Hud.DigitText>(includeInactive: true)) figure.MakeGlyphs(FigureCharacters);
         // Emitters that first play with the lure's splash-down (its bubbles, the motes under water).
         foreach (var particles in GameObject.FindObjectsOfType<Lakeside.Engine.Effects.ParticleSystem>(includeInactive: true)) particles.ReserveExpectedParticles();
         Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
