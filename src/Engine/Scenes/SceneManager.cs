@@ -21,7 +21,9 @@ public static class SceneManager
     private static Dictionary<string, Action<Scene>> Builders => BuildersSlot.Value;
     private static readonly RuntimeLocal<List<Scene>> LoadedSlot = new(static () => new());
     private static List<Scene> Loaded => LoadedSlot.Value;
-    private static readonly RuntimeLocal<List<PendingLoad>> PendingSlot = new(static () => new());
+    // Room for a few loads from the start, and each a value: asking for a load (a scene's end, while the player
+    // watches its fade) makes only the operation handed back.
+    private static readonly RuntimeLocal<List<PendingLoad>> PendingSlot = new(static () => new(4));
     private static List<PendingLoad> Pending => PendingSlot.Value;
     private static readonly RuntimeLocal<Scene?> _activeSlot = new();
     private static ref Scene? _active => ref _activeSlot.Value;
@@ -227,5 +229,5 @@ public static class SceneManager
         return scene;
     }
 
-    private sealed record PendingLoad(AsyncOperation Operation, string Name, Action<Scene>? Builder, LoadSceneMode Mode, bool Unload);
+    private readonly record struct PendingLoad(AsyncOperation Operation, string Name, Action<Scene>? Builder, LoadSceneMode Mode, bool Unload);
 }
