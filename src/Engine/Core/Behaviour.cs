@@ -39,6 +39,9 @@ public abstract class Behaviour : Component
 
     internal bool IsAwake { get; set; }
 
+    /// <summary>Asleep (not woken yet) with room kept for it in the frame's callback lists.</summary>
+    internal bool HasListRoom { get; set; }
+
     internal bool IsStarted { get; set; }
 
     internal bool IsEnableCalled { get; set; }

@@ -52,6 +52,41 @@ public static class World
 
     public static int ObjectCount => Objects.Count;
 
+    /// <summary>Sleeping behaviours with an update callback that room is kept for (see <see cref="MakeRoomForSleepingBehaviours"/>).</summary>
+    internal static int UpdateRoomKept => UpdateList.Sleeping;
+
+    /// <summary>
+    /// Keeps room in the frame's callback lists (and among the starts waiting) for every behaviour built but not yet
+    /// woken, such as a panel built hidden, until it wakes: it joins the lists at its first showing, and a list that
+    /// others had filled meanwhile grew there, in the middle of a scene (a list doubles by copying: 12 kB for the
+    /// retrieve panel's first opening, after the fish had joined).
+    /// </summary>
+    public static void MakeRoomForSleepingBehaviours()
+    {
+        int update = 0, late = 0, fixedSteps = 0, gui = 0, all = 0;
+        foreach (var go in Objects.Items)
+        {
+            foreach (var component in go.Components)
+            {
+                if (component is not Behaviour { IsAwake: false, IsDestroyed: false, HasListRoom: false } b) continue;
+                b.HasListRoom = true;
+                all++;
+                var table = b.Callbacks;
+                if (table.HasUpdate) update++;
+                if (table.HasLateUpdate) late++;
+                if (table.HasFixedUpdate) fixedSteps++;
+                if (table.HasGui) gui++;
+            }
+        }
+
+        UpdateList.KeepRoom(update);
+        LateUpdateList.KeepRoom(late);
+        FixedUpdateList.KeepRoom(fixedSteps);
+        GuiList.KeepRoom(gui);
+        PendingStart.EnsureCapacity(PendingStart.Count + all);
+        StartBatch.EnsureCapacity(PendingStart.Count + all);
+    }
+
     private static readonly RuntimeLocal<int> SearchVersionSlot = new();
 
     /// <summary>
@@ -451,10 +486,12 @@ public static class World
         {
             b.IsAwake = true;
             var table = b.Callbacks;
-            if (table.HasUpdate) UpdateList.Add(b);
-            if (table.HasLateUpdate) LateUpdateList.Add(b);
-            if (table.HasFixedUpdate) FixedUpdateList.Add(b);
-            if (table.HasGui) GuiList.Add(b);
+            bool kept = b.HasListRoom;
+            b.HasListRoom = false;
+            if (table.HasUpdate) UpdateList.Add(b, kept);
+            if (table.HasLateUpdate) LateUpdateList.Add(b, kept);
+            if (table.HasFixedUpdate) FixedUpdateList.Add(b, kept);
+            if (table.HasGui) GuiList.Add(b, kept);
             PendingStart.Add(b);
             Safe(b, static x => x.Awake(), "Awake");
             if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
@@ -516,9 +553,21 @@ public static class World
         component.OnRemoved();
         if (component is Behaviour b)
         {
+            if (b.HasListRoom) GiveBackListRoom(b);
             Routines.StopAll(b);
             Invoker.Cancel(b, null);
         }
+    }
+
+    // A sleeper destroyed without ever waking (a hidden panel going with its scene) no longer needs its room kept.
+    private static void GiveBackListRoom(Behaviour b)
+    {
+        b.HasListRoom = false;
+        var table = b.Callbacks;
+        if (table.HasUpdate) UpdateList.ForgetSleeper();
+        if (table.HasLateUpdate) LateUpdateList.ForgetSleeper();
+        if (table.HasFixedUpdate) FixedUpdateList.ForgetSleeper();
+        if (table.HasGui) GuiList.ForgetSleeper();
     }
 
     private static void SetSceneRecursive(GameObject go, Scene scene)
@@ -568,6 +617,8 @@ public static class World
         private Entry[] _items = new Entry[16];
         private int _count;
         private readonly List<Behaviour> _added = new();
+        // Behaviours asleep with room kept for them: the list grows past them, not into their room.
+        private int _sleeping;
         private bool _hasDead;
         // Whether the look-ahead asks for each entry's transform and its numbers as well as the behaviour. Callbacks
         // that never read their transform (a physics step that sets one field) only pay for those lines: on the object
@@ -577,7 +628,29 @@ public static class World
         private int _walksLookingAhead;
         private double _ticksPerEntry;
 
-        public void Add(Behaviour b) => _added.Add(b);
+        /// <param name="hadRoom">It slept with room kept for it (see <see cref="KeepRoom"/>), which it now takes.</param>
+        public void Add(Behaviour b, bool hadRoom = false)
+        {
+            if (hadRoom) ForgetSleeper();
+            _added.Add(b);
+        }
+
+        public int Sleeping => _sleeping;
+
+        public void ForgetSleeper()
+        {
+            if (_sleeping > 0) _sleeping--;
+        }
+
+        /// <summary>Keeps room for <paramref name="sleepers"/> more behaviours that will join later, whatever joins first.</summary>
+        public void KeepRoom(int sleepers)
+        {
+            if (sleepers <= 0) return;
+            _sleeping += sleepers;
+            int need = _count + _added.Count + _sleeping;
+            if (need > _items.Length) Array.Resize(ref _items, need);
+            _added.EnsureCapacity(_added.Count + _sleeping);
+        }
 
         /// <summary>Behaviours in the list, those added since the last pass included.</summary>
         public int Count => _count + _added.Count;
@@ -587,6 +660,7 @@ public static class World
             Array.Clear(_items, 0, _count);
             _count = 0;
             _added.Clear();
+            _sleeping = 0;
         }
 
         // One copy of the walk per pass (a struct type argument): each makes its callback as a plain virtual call, not
@@ -680,7 +754,7 @@ public static class World
         private void Merge()
         {
             if (_added.Count == 0) return;
-            if (_count + _added.Count > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, _count + _added.Count));
+            if (_count + _added.Count + _sleeping > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, _count + _added.Count + _sleeping));
             foreach (var b in _added) _items[_count++] = new Entry(b, b.CachedTransform);
             _added.Clear();
             _items.AsSpan(0, _count).Sort(static (x, y) => CompareOrder(x.Behaviour, y.Behaviour));

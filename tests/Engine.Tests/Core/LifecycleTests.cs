@@ -276,6 +276,65 @@ public sealed class LifecycleTests
         Assert.All(parts, p => Assert.Equal((2, 1), (p.Enables, p.Disables)));
     }
 
+    // A panel is built hidden with the scene and first shown minutes in, after a school of fish has joined the frame's
+    // lists: with room kept for its sleeping behaviours, the showing grows no list, and every one of them runs.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APanelBuiltHiddenJoinsTheFramesListsWithoutGrowingThemWhenRoomWasKept(bool roomKept)
+    {
+        var host = new HeadlessHost();
+        var panel = new GameObject("RetrievePanel");
+        panel.SetActive(false);
+        var parts = Enumerable.Range(0, 40).Select(i => new GameObject("Button" + i, panel.Transform).AddComponent<Ticker>()).ToArray();
+        host.Step();
+        if (roomKept) World.MakeRoomForSleepingBehaviours();
+        // The school comes after the room was kept, and fills the lists to their brim.
+        for (int i = 0; i < 200; i++) new GameObject("Fish" + i).AddComponent<Ticker>();
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(true);
+        host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(roomKept, allocated == 0);
+        Assert.All(parts, p => Assert.Equal(1, p.Updates));
+    }
+
+    // Room kept for a hidden panel that goes with its scene unshown is given back, and a woken one takes its own: plays
+    // one after another keep no more room than one play's sleepers.
+    [Fact]
+    public void RoomKeptForSleepersIsTakenAsTheyWakeAndGivenBackAsTheyGoUnwoken()
+    {
+        var host = new HeadlessHost();
+        for (int play = 0; play < 10; play++)
+        {
+            var panel = new GameObject("Panel" + play);
+            panel.SetActive(false);
+            for (int i = 0; i < 40; i++) new GameObject("Button" + i, panel.Transform).AddComponent<Ticker>();
+            World.MakeRoomForSleepingBehaviours();
+            Assert.Equal(40, World.UpdateRoomKept);
+            EngineObject.DestroyImmediate(panel);
+            Assert.Equal(0, World.UpdateRoomKept);
+            host.Step();
+        }
+
+        var shown = new GameObject("Shown");
+        shown.SetActive(false);
+        for (int i = 0; i < 40; i++) new GameObject("Button" + i, shown.Transform).AddComponent<Ticker>();
+        World.MakeRoomForSleepingBehaviours();
+        shown.SetActive(true);
+        Assert.Equal(0, World.UpdateRoomKept);
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        public override void Update() => Updates++;
+    }
+
     private sealed class Switches : Behaviour
     {
         public int Enables { get; private set; }

@@ -9,7 +9,7 @@ namespace Lakeside.Game.Scenes;
 /// play makes no garbage in the frame it starts; the action buttons' and the reeling frame's picture names made and
 /// the reeling frame hooked to its touch area (both are built hidden, so their own first runs come only with the
 /// first retrieve and fight); the landing's white flash and the HUD's pops and fades looked up; every scene manager
-/// found; room made in the GUI kit for the pieces built hidden; the tweens' and the routines' records made; room in
+/// found; room made in the GUI kit and in the frame's callback lists for the pieces built hidden; the tweens' and the routines' records made; room in
 /// the child lists that the angler's fish and rod join; room for the particles of the emitters not playing yet.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
@@ -45,6 +45,7 @@ public sealed class PlayWarmUp : Behaviour
         // Emitters that first play with the lure's splash-down (its bubbles, the motes under water).
         foreach (var particles in GameObject.FindObjectsOfType<Lakeside.Engine.Effects.ParticleSystem>(includeInactive: true)) particles.ReserveExpectedParticles();
         Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
+        World.MakeRoomForSleepingBehaviours();
         Lakeside.Engine.Tweens.Tween.MakeAhead(TweensAtOnce);
         Routine.MakeAhead(RoutinesAtOnce);
         Lakeside.Engine.Scenes.SceneManager.ActiveScene.MakeRoomForRoots(RootsComingAndGoing);
