@@ -77,14 +77,16 @@ internal static class BenchReport
 
     // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frame.
     private static void Play(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, Child(["play", "3", "2400"]), "play", "phase", "whole frame ms");
+        BesideRawLoop(lines, Child(["play", "3", "2400"]), "play", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
 
     // The window bench's course views and play, each beside the raw loop drawing the same frame: two pairs of
     // children a view, in turns (game raw, raw game), so a drifting load falls on both without the report running long.
     private static void Window(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, Child(["window", "--runs", "2"]), "view", "scene", "game ms");
+        BesideRawLoop(lines, Child(["window", "--runs", "2"]), "view", "scene", "game ms", ("game main thread ms", "raw main thread ms"));
 
-    private static void BesideRawLoop(List<Line> lines, string output, string label, string key, string gameColumn)
+    // Judged on the whole frame; the main thread's times stand beside it (the steadier figure on a loaded machine,
+    // where the raw loop's whole frame runs at another moment's load than the game's).
+    private static void BesideRawLoop(List<Line> lines, string output, string label, string key, string gameColumn, (string Game, string Raw) mainColumns)
     {
         var table = MarkdownTable.Find(output, key, gameColumn, "raw loop ms", "game / raw");
         if (table is null)
@@ -96,8 +98,11 @@ internal static class BenchReport
         foreach (var row in table.Rows)
         {
             double ratio = table.Number(row, "game / raw");
-            lines.Add(new Line($"{label}: {row[0]}", Ms(table.Number(row, gameColumn)), Ms(table.Number(row, "raw loop ms")) + " raw loop",
-                Ratio(ratio), $"<= {DrawGoal:0.00}x", Judge(ratio, DrawGoal)));
+            double gameMain = table.Number(row, mainColumns.Game), rawMain = table.Number(row, mainColumns.Raw);
+            bool main = !double.IsNaN(gameMain) && !double.IsNaN(rawMain) && rawMain > 0;
+            lines.Add(new Line($"{label}: {row[0]}", Ms(table.Number(row, gameColumn)) + (main ? $" (main thread {Ms(gameMain)})" : ""),
+                Ms(table.Number(row, "raw loop ms")) + " raw loop" + (main ? $" (main thread {Ms(rawMain)})" : ""),
+                Ratio(ratio) + (main ? $" (main thread {Ratio(gameMain / rawMain)})" : ""), $"<= {DrawGoal:0.00}x", Judge(ratio, DrawGoal)));
         }
     }
 

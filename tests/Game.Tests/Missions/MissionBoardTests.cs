@@ -240,6 +240,35 @@ public sealed class MissionBoardTests : IDisposable
         Assert.Equal([1, 2, 0], _world.Game.getRanking());
     }
 
+    // A tournament's board shows each competitor's three heaviest at every rival catch: read in place, no sorted copy.
+    [Fact]
+    public void ATournamentBoardsThreeHeaviestAreReadWithoutGarbage()
+    {
+        Start(TwoRivals(ConditionType.VS_FishNum));
+        var game = _world.Game;
+        game.m_TournamentDataTbl =
+        [
+            new Lakeside.Game.Competitions.TournamentDataTbl { m_TournamentData = [new Lakeside.Game.Competitions.TournamentDataTbl.TournamentData { condition = TournamentConditionType.TotalWeight, target = [FishManager.FishType.Any] }] },
+        ];
+        game.SetTournamentData(0, 0);
+        game.GameStatus = GameStatusNum.Tournament;
+        foreach (float kg in new[] { 1.0f, 3.0f, 2.0f, 0.5f }) RivalRecord(0, Bass, kg, 30f);
+        foreach (float kg in new[] { 2.5f, 1.5f, 4.0f, 0.2f }) PlayerCatch(Bass, kg, 30f);
+        var rivals = _world.Manager;
+        BoardValues.Rival(game, rivals, 0, MissionMoveGUI.Measure.Weight);
+        BoardValues.Player(game, _player, MissionMoveGUI.Measure.Weight);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float rival = BoardValues.Rival(game, rivals, 0, MissionMoveGUI.Measure.Weight);
+        float player = BoardValues.Player(game, _player, MissionMoveGUI.Measure.Weight);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // 3.0 + 2.0 + 1.0 of the rival's, 4.0 + 2.5 + 1.5 of the player's.
+        Assert.Equal(6f, rival, 3);
+        Assert.Equal(8f, player, 3);
+    }
+
     [Theory]
     [InlineData(2.3f, 2.3f)]
     [InlineData(2.299f, 2.29f)]

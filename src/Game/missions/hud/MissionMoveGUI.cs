@@ -430,7 +430,7 @@ public static class BoardValues
         if (log is null) return 0f;
         if (game.GameStatus == GameStatusNum.Tournament)
         {
-            var t = Targets(game.GetTournamentData.target);
+            var t = Targets(game.TournamentTargets);
             return measure switch
             {
                 MissionMoveGUI.Measure.Count => t is null ? log.getFishNum() : log.getFishNum(t),
@@ -466,7 +466,7 @@ public static class BoardValues
     {
         if (game.GameStatus == GameStatusNum.Tournament)
         {
-            var t = Targets(game.GetTournamentData.target);
+            var t = Targets(game.TournamentTargets);
             return measure switch
             {
                 MissionMoveGUI.Measure.Count => t is null ? rivals.getFishNum(id) : rivals.getFishNum(id, t),

@@ -209,7 +209,7 @@ public sealed partial class NonPlayerCharacter
         m_fishSize = SizeClassOfWeight(kind, weight);
         if (KeeperLength(length) < game.KeeperSize) return;
         var fish = new NPCManager.NPCGetFishList { fishType = kind, scale = recorded, weight = weight, length = length };
-        Announce(game.getCharacterRanking(mId + 1), m_fishSize, fish, IsTarget(game.GetTournamentData.target, kind));
+        Announce(game.getCharacterRanking(mId + 1), m_fishSize, fish, IsTarget(game.TournamentTargets, kind));
     }
 
     /// <summary>

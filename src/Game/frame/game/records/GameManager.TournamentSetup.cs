@@ -33,6 +33,12 @@ public partial class GameManager
     /// <summary>A copy of the chosen tournament's data row.</summary>
     public TournamentDataTbl.TournamentData GetTournamentData => m_TournamentData.Copy();
 
+    /// <summary>
+    /// The chosen tournament's target kinds as kept, not copied: the board, the catch notice and the rivals read them
+    /// at every catch, in the middle of the player's fight. Read them; never change them.
+    /// </summary>
+    public FishManager.FishType[]? TournamentTargets => m_TournamentData.target;
+
     /// <summary>Which of the ten tournaments (0-9) is chosen or shown.</summary>
     public int GetTournamentNum
     {

@@ -213,7 +213,7 @@ public sealed class NpcGetFishIconGUI : Singleton<NpcGetFishIconGUI>
         var targets = game?.GameStatus switch
         {
             GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS => game.GetMissionInformation.targetFishName,
-            GameManager.GameStatusNum.Tournament => game.GetTournamentData.target,
+            GameManager.GameStatusNum.Tournament => game.TournamentTargets,
             _ => null,
         };
 
