@@ -277,18 +277,17 @@ public sealed class LifecycleTests
     }
 
     // A panel is built hidden with the scene and first shown minutes in, after a school of fish has joined the frame's
-    // lists: with room kept for its sleeping behaviours, the showing grows no list, and every one of them runs.
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void APanelBuiltHiddenJoinsTheFramesListsWithoutGrowingThemWhenRoomWasKept(bool roomKept)
+    // lists: with room kept for its sleeping behaviours, the showing grows no list, and every one of them runs. (Run
+    // alone without the room, the update list doubles there; in a whole run the lists may keep an earlier test's room.)
+    [Fact]
+    public void APanelBuiltHiddenJoinsTheFramesListsWithoutGrowingThemWhenRoomWasKept()
     {
         var host = new HeadlessHost();
         var panel = new GameObject("RetrievePanel");
         panel.SetActive(false);
         var parts = Enumerable.Range(0, 40).Select(i => new GameObject("Button" + i, panel.Transform).AddComponent<Ticker>()).ToArray();
         host.Step();
-        if (roomKept) World.MakeRoomForSleepingBehaviours();
+        World.MakeRoomForSleepingBehaviours();
         // The school comes after the room was kept, and fills the lists to their brim.
         for (int i = 0; i < 200; i++) new GameObject("Fish" + i).AddComponent<Ticker>();
         host.Step(2);
@@ -298,7 +297,7 @@ public sealed class LifecycleTests
         host.Step();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(roomKept, allocated == 0);
+        Assert.Equal(0, allocated);
         Assert.All(parts, p => Assert.Equal(1, p.Updates));
     }
 
