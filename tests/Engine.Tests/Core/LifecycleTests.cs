@@ -285,8 +285,15 @@ public sealed class LifecycleTests
         var host = new HeadlessHost();
         var panel = new GameObject("RetrievePanel");
         panel.SetActive(false);
-        var parts = Enumerable.Range(0, 40).Select(i => new GameObject("Button" + i, panel.Transform).AddComponent<Ticker>()).ToArray();
+        // Four rows of ten: no more children to an object than the switch's own lists hold from the start.
+        var rows = Enumerable.Range(0, 4).Select(r => new GameObject("Row" + r, panel.Transform).Transform).ToArray();
+        var parts = Enumerable.Range(0, 40).Select(i => new GameObject("Button" + i, rows[i / 10]).AddComponent<Ticker>()).ToArray();
         host.Step();
+        // A tree as deep switched before: the switch's lists for each depth are there, as in a play.
+        var slim = new GameObject("Slim");
+        _ = new GameObject("Slim1", new GameObject("Slim0", slim.Transform).Transform);
+        slim.SetActive(false);
+        slim.SetActive(true);
         World.MakeRoomForSleepingBehaviours();
         // The school comes after the room was kept, and fills the lists to their brim.
         for (int i = 0; i < 200; i++) new GameObject("Fish" + i).AddComponent<Ticker>();
