@@ -102,19 +102,7 @@ public sealed partial class PlayerManager
 
     public int getFishNum_SizeType(FishManager.FishType kind, SchoolChild.SizeType grade) => Count(CatchFilter.Kind(kind).OfGradeOrBigger((int)grade));
 
-    public int getFishNum_SizeType(FishManager.FishType[] types, SchoolChild.SizeType grade)
-    {
-        int count = 0;
-        foreach (var kind in types)
-        {
-            foreach (var e in mPlayerGetFishList)
-            {
-                if (e.fishType == (int)kind && e.scale <= (int)grade) count += Flag(e);
-            }
-        }
-
-        return count;
-    }
+    public int getFishNum_SizeType(FishManager.FishType[] types, SchoolChild.SizeType grade) => Count(CatchFilter.Kinds(types).OfGradeOrBigger((int)grade));
 
     // Sums and maxima over counted entries, in kilograms and centimetres before rounding.
     private float Sum(CatchFilter entries)

@@ -49,6 +49,7 @@ public sealed class CatchLogTests
         { "grade middle or bigger", "metric", h => h.getFishNum_SizeType(SchoolChild.SizeType.Middle), 1 },
         { "grade small or bigger", "metric", h => h.getFishNum_SizeType(SchoolChild.SizeType.Small), 2 },
         { "kind and grade", "metric", h => h.getFishNum_SizeType((FishManager.FishType)4, SchoolChild.SizeType.Middle), 0 },
+        { "kind list (one listed twice) and grade", "metric", h => h.getFishNum_SizeType([(FishManager.FishType)3, (FishManager.FishType)3, (FishManager.FishType)4], SchoolChild.SizeType.Middle), 2 },
         { "kilograms outside US", "metric", h => h.getFishNum(2.2f), 0 },
         { "pounds in US", "us", h => h.getFishNum(2.2f), 2 },
         { "inches in US", "us", h => h.getFishNum_Length(10f), 2 },

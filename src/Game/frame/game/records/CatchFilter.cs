@@ -66,7 +66,7 @@ internal readonly struct CatchFilter
     }
 
     /// <summary>How often a kind is in the list: a kind listed twice counts (and sums) a catch twice.</summary>
-    public static int Matches(FishManager.FishType[] kinds, int kind)
+    private static int Matches(FishManager.FishType[] kinds, int kind)
     {
         int n = 0;
         foreach (var k in kinds)
