@@ -21,7 +21,7 @@ public enum BehaviourCallbacks
 /// </summary>
 public static class CallbackDeclarations
 {
-    /// <summary>Called by the code the build writes, as its assembly loads: <paramref name="type"/>'s callbacks and order.</summary>
+    /// <summary>Called by the code the build writes (<see cref="WrittenTables"/>): <paramref name="type"/>'s callbacks and order.</summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
     public static void Declare(Type type, int callbacks, int order) => CallbackTable.Declare(type, (BehaviourCallbacks)callbacks, order);
 

@@ -39,8 +39,9 @@ internal sealed class CallbackTable
     /// <summary>The build's table for <paramref name="type"/>, or null when it wrote none.</summary>
     public static CallbackTable? Declared(Type type) => Cache.TryGetValue(type, out var table) && table.IsDeclared ? table : null;
 
+    // Over a table read by reflection meanwhile too (the written ones wait where code is compiled as it runs).
     internal static void Declare(Type type, BehaviourCallbacks callbacks, int order) =>
-        Cache.TryAdd(type, new CallbackTable(callbacks, order) { IsDeclared = true });
+        Cache[type] = new CallbackTable(callbacks, order) { IsDeclared = true };
 
     /// <summary>What reflection reads of the type, as it was read before the build wrote tables.</summary>
     internal static CallbackTable Read([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)

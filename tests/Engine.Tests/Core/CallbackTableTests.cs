@@ -13,7 +13,13 @@ public sealed class CallbackTableTests
 {
     private readonly List<string> _calls = [];
 
-    public CallbackTableTests() => GameLoop.ResetEngine();
+    public CallbackTableTests()
+    {
+        GameLoop.ResetEngine();
+        // Where code is compiled as it runs the written tables wait until asked for (reflection reads alike meanwhile).
+        Lakeside.Engine.Generated.WrittenTables_Lakeside_Engine_Tests.Hand();
+        WrittenTables.MakeWaiting();
+    }
 
     public static TheoryData<Type, BehaviourCallbacks, int> Tables => new()
     {

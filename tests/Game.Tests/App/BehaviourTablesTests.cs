@@ -1,4 +1,5 @@
 using System.Reflection;
+using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 
 namespace Lakeside.Game.Tests.App;
@@ -9,6 +10,14 @@ namespace Lakeside.Game.Tests.App;
 /// </summary>
 public sealed class BehaviourTablesTests
 {
+    // Where code is compiled as it runs the written tables wait until asked for (reflection reads alike meanwhile).
+    public BehaviourTablesTests()
+    {
+        // As the program hands them over at its start.
+        Lakeside.Engine.Generated.WrittenTables_Lakeside.Hand();
+        WrittenTables.MakeWaiting();
+    }
+
     [Fact]
     public void EveryGameBehaviourTypeHasAWrittenTableThatAgreesWithItsCode()
     {
@@ -34,6 +43,26 @@ public sealed class BehaviourTablesTests
         Assert.Empty(missing);
         // The game has some 190 behaviour types: a generator that wrote none would pass the two checks above.
         Assert.InRange(declared, 150, 1000);
+    }
+
+    [Fact]
+    public void TheSettingsReadFlatHaveWrittenFieldTablesThatAgreeWithTheirFields()
+    {
+        var disagreements = new List<string>();
+        int declared = 0;
+        foreach (var type in typeof(Lakeside.Game.Frame.GameManager).Assembly.GetTypes())
+        {
+            if (!FlatFieldTables.IsDeclared(type)) continue;
+            declared++;
+            if (FlatFieldTables.Disagreement(type) is { } disagreement) disagreements.Add(disagreement);
+        }
+
+        Assert.Empty(disagreements);
+        // The two a start reads before its first frame, and the sound list read with the title.
+        Assert.True(FlatFieldTables.IsDeclared(typeof(Lakeside.Game.Frame.DebugParams)));
+        Assert.True(FlatFieldTables.IsDeclared(typeof(Lakeside.Game.Data.NetworkSettingParameter)));
+        Assert.True(FlatFieldTables.IsDeclared(typeof(Lakeside.Game.Frame.SetAudioClipInfo)));
+        Assert.InRange(declared, 3, 50);
     }
 
     private static bool Nameable(Type type)
