@@ -24,6 +24,7 @@ internal static class BenchReport
 
     private static readonly int[] FishCounts = [23, 115, 230, 460];
     private static readonly int[] ObjectCounts = [500, 2000, 4000, 8000, 16000];
+    private const int ObjectRuns = 5;
 
     private sealed record Line(string Case, string Now, string Floor, string Ratio, string Goal, bool? Met);
 
@@ -206,15 +207,18 @@ internal static class BenchReport
         lines.Add(new Line($"the title drawn (frame 2), {build}", Seconds(figures.SecondFrame), Seconds(figures.Hello) + " hello world", Ratio(figures.SecondFrame / figures.Hello), "", null));
     }
 
-    // The headless object scene at five sizes. The floor is linear: the cheapest cost an object of the two smallest
-    // scenes (a frame's own cost spread over its objects, so the smallest scene's is dearer), times the objects.
+    // The headless object scene at five sizes, from the objects bench: each size run five times, the sizes in turns,
+    // and each size's median frame (one process's figure moves by a tenth or more on a shared machine, with the cores
+    // and the cache it gets). The floor is linear: the cheapest cost an object of the two smallest scenes (a frame's
+    // own cost spread over its objects, so the smallest scene's is dearer), times the objects.
     private static void Objects(List<Line> lines, bool publish)
     {
+        var output = Child(["objects", "600", ObjectRuns.ToString(CultureInfo.InvariantCulture)]);
+        var table = MarkdownTable.Find(output, "objects", "frame", "per object");
         var measured = new List<(int Count, double Ms)>();
         foreach (int count in ObjectCounts)
         {
-            var output = Child([count.ToString(CultureInfo.InvariantCulture), "600"]);
-            double ms = MedianOf(output, $"objects={count} ");
+            double ms = table?.Row(count.ToString("N0", CultureInfo.InvariantCulture)) is { } row ? table.Number(row, "frame") : double.NaN;
             if (double.IsNaN(ms)) lines.Add(Failed($"objects: {count}"));
             else measured.Add((count, ms));
         }
@@ -293,16 +297,6 @@ internal static class BenchReport
         }
 
         return Directory.GetCurrentDirectory();
-    }
-
-    // "objects=2000 frames=600 median=0.391ms ...": the median of that line.
-    private static double MedianOf(string output, string prefix)
-    {
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        int at = line?.IndexOf("median=", StringComparison.Ordinal) ?? -1;
-        if (line is null || at < 0) return double.NaN;
-        var text = line[(at + "median=".Length)..].Split("ms")[0];
-        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double ms) ? ms : double.NaN;
     }
 
     private static string LoadAverage()

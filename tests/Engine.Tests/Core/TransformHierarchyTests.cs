@@ -209,6 +209,31 @@ public sealed class TransformHierarchyTests
         Assert.Equal(0, home.ChildCount);
     }
 
+    // The store starts with room for 256 and doubles: a tree built across two growths keeps its values and links, and
+    // the nodes stay on cache-line starts in the grown array too (each node two lines, a move's values in the first).
+    [Fact]
+    public void AStoreThatGrowsKeepsItsTreeAndItsNodesOnLineStarts()
+    {
+        var top = new GameObject("Top").Transform;
+        var chain = new List<Transform>();
+        var parent = top;
+        for (int i = 0; i < 700; i++)
+        {
+            parent = new GameObject("Link" + i, parent).Transform;
+            parent.LocalPosition = new Vector3(1f, 0f, 0f);
+            chain.Add(parent);
+        }
+
+        AssertNear(new Vector3(350f, 0f, 0f), chain[349].Position);
+        top.LocalPosition = new Vector3(0f, 5f, 0f);
+        top.LocalScale = new Vector3(2f, 1f, 1f);
+
+        AssertNear(new Vector3(1400f, 5f, 0f), chain[699].Position);
+        AssertNear(new Vector3(700f, 5f, 0f), chain[349].Position);
+        Assert.Equal(128, System.Runtime.CompilerServices.Unsafe.SizeOf<TransformNode>());
+        Assert.True(TransformStore.Current.StartsOnCacheLines);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
