@@ -190,8 +190,8 @@ public sealed class FlatJsonReaderTests : IDisposable
 
     private static string Serialized(Switches? value) => JsonSerializer.Serialize(value, Resources.JsonOptions);
 
-    [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-    public sealed class Switches
+    /// <summary>The fields the files fill, a base's as reflection lists them too.</summary>
+    public abstract class SwitchFields
     {
         public bool on;
         public int count;
@@ -204,26 +204,18 @@ public sealed class FlatJsonReaderTests : IDisposable
         public Vector2 size = new(4f, 5f);
 
         public int Level { get; set; }
+    }
+
+    [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+    public sealed class Switches : SwitchFields
+    {
     }
 
     /// <summary>As <see cref="Switches"/>, private, so the build writes no table for it: read by reflection.</summary>
-#pragma warning disable CS0649 // Set by the reader, through reflection.
     [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-    private sealed class ReflectedSwitches
+    private sealed class ReflectedSwitches : SwitchFields
     {
-        public bool on;
-        public int count;
-        public float scale = 1f;
-        public Mode mode = Mode.First;
-        public bool[] items = [false];
-        public int untouched = 5;
-        public string? other;
-        public string? name = "none";
-        public Vector2 size = new(4f, 5f);
-
-        public int Level { get; set; }
     }
-#pragma warning restore CS0649
 
     /// <summary>A type only a context added when needed lists.</summary>
     public sealed class Later
