@@ -31,6 +31,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        GlobalizationWarmUp.Start();
         HostOptions options;
         try
         {

@@ -149,7 +149,7 @@ public sealed class HostOptions
                 InputScriptPath = value!.Length > 0 ? value : throw new FormatException("--input needs a file path");
                 break;
             case "--seed":
-                Seed = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+                Seed = Platform.PlainDigits.TryParse(value!, allowSign: true, out int seed)
                     ? seed
                     : throw new FormatException($"--seed takes a whole number, not \"{value}\"");
                 break;
@@ -185,7 +185,7 @@ public sealed class HostOptions
     }
 
     private static int ParsePositive(string text, string option) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0
+        Platform.PlainDigits.TryParse(text, allowSign: false, out int value) && value > 0
             ? value
             : throw new FormatException($"{option} takes a whole number above 0, not \"{text}\"");
 

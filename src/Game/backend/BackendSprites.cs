@@ -88,7 +88,8 @@ public static class BackendSprites
         var dots = string.Join(" ", Enumerable.Range(0, NCMBEventManager.mMaxAnimeTextureIndex).Select(d => d == index ? "o" : "."));
         return new SpriteDefinition
         {
-            Name = prefix + index.ToString("D3", System.Globalization.CultureInfo.InvariantCulture),
+            // Without a culture: these are made for the first frame, before the globalization library is loaded.
+            Name = prefix + Lakeside.Engine.Platform.PlainDigits.Write(index, 3),
             Kind = SpriteKind.Shape,
             Size = new Vector2(72f, 28f),
             Fill = Color.Clear,
