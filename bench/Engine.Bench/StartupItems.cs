@@ -27,6 +27,8 @@ internal static class StartupItems
             Console.WriteLine($"{name}: {ms:0.0} ms (jit {(System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds:0.0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount() - methods} methods)");
         }
 
+        // As the program does first: the tables the build wrote.
+        if (Lakeside.Engine.Core.WrittenTables.CompiledAheadOfTime) Lakeside.Engine.Generated.WrittenTables_Lakeside.Hand();
         RandomSource.Reseed(1);
         Item("json context", Lakeside.Game.Data.GameJsonContext.Register);
         Item("layers", Lakeside.Game.Visuals.GameLayers.Register);

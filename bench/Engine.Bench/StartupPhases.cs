@@ -38,6 +38,8 @@ internal static class StartupPhases
             watch.Restart();
         }
 
+        // As the program does first: the tables the build wrote.
+        if (Lakeside.Engine.Core.WrittenTables.CompiledAheadOfTime) Lakeside.Engine.Generated.WrittenTables_Lakeside.Hand();
         RandomSource.Reseed(1);
         App.SceneRegistry.RegisterAll();
         Phase("register scenes");

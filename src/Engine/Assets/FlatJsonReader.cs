@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -13,6 +12,7 @@ namespace Lakeside.Engine.Assets;
 /// which where code is compiled as it runs costs more than reading the whole file. It only reads what it reads exactly
 /// as the serializer would; at anything else (a value of another kind, a name no plain field has, a repeated name, a
 /// damaged file) it gives up, and the caller loads the asset as usual, which then reads it or reports what is wrong.
+/// A type's fields come from the table the build wrote for it (<see cref="FlatFieldTables"/>), else by reflection.
 /// </summary>
 public static class FlatJsonReader
 {
@@ -21,10 +21,10 @@ public static class FlatJsonReader
         DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
 
     /// <summary>The asset in <paramref name="json"/>, or null when the reader gives up on it.</summary>
-    public static T? TryRead<[DynamicallyAccessedMembers(Members)] T>(ReadOnlySpan<byte> json, JsonSerializerOptions options)
+    public static T? TryRead<[DynamicallyAccessedMembers(Members), FlatRead] T>(ReadOnlySpan<byte> json, JsonSerializerOptions options)
         where T : class, new()
     {
-        var fields = PlainFields(typeof(T));
+        var fields = FlatFields.For(typeof(T));
         if (fields is null || !Plain(options)) return null;
         var reader = Reader(json, options);
         try
@@ -40,10 +40,10 @@ public static class FlatJsonReader
     }
 
     /// <summary>The list of assets in <paramref name="json"/> (an array of flat objects), or null when the reader gives up.</summary>
-    public static List<T>? TryReadList<[DynamicallyAccessedMembers(Members)] T>(ReadOnlySpan<byte> json, JsonSerializerOptions options)
+    public static List<T>? TryReadList<[DynamicallyAccessedMembers(Members), FlatRead] T>(ReadOnlySpan<byte> json, JsonSerializerOptions options)
         where T : class, new()
     {
-        var fields = PlainFields(typeof(T));
+        var fields = FlatFields.For(typeof(T));
         if (fields is null || !Plain(options)) return null;
         var reader = Reader(json, options);
         try
@@ -81,27 +81,32 @@ public static class FlatJsonReader
     private static bool AtEnd(ref Utf8JsonReader reader) => !reader.Read();
 
     /// <summary>Fills the object that starts at the reader's token; true when it closed with every value read.</summary>
-    private static bool FillObject(ref Utf8JsonReader reader, object target, FieldInfo[] fields)
+    private static bool FillObject(ref Utf8JsonReader reader, object target, FlatFields fields)
     {
         if (reader.TokenType != JsonTokenType.StartObject) return false;
-        var seen = new bool[fields.Length];
+        var seen = new bool[fields.Names.Length];
+        int next = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            int index = IndexOf(fields, ref reader);
+            int index = IndexOf(fields, next, ref reader);
             if (index < 0 || seen[index] || !reader.Read()) return false;
             seen[index] = true;
-            if (!TryValue(ref reader, fields[index].FieldType, out var value)) return false;
-            fields[index].SetValue(target, value);
+            next = index + 1;
+            if (!TryValue(ref reader, fields.Types[index], out var value)) return false;
+            fields.Set(target, index, value);
         }
 
         return reader.TokenType == JsonTokenType.EndObject;
     }
 
-    private static int IndexOf(FieldInfo[] fields, ref Utf8JsonReader reader)
+    // A file mostly lists the fields in their order: the search starts after the last one found.
+    private static int IndexOf(FlatFields fields, int start, ref Utf8JsonReader reader)
     {
-        for (int i = 0; i < fields.Length; i++)
+        var names = fields.Utf8Names;
+        for (int i = 0; i < names.Length; i++)
         {
-            if (reader.ValueTextEquals(fields[i].Name)) return i;
+            int at = (start + i) % names.Length;
+            if (reader.ValueTextEquals(names[at])) return at;
         }
 
         return -1;
@@ -137,7 +142,7 @@ public static class FlatJsonReader
                 return reader.TokenType == JsonTokenType.EndArray;
             case JsonTokenType.StartObject when type.IsValueType && !type.IsPrimitive && !type.IsEnum:
                 // A structure starts from its zero value, as the serializer's does, and only the fields given change.
-                if (PlainFields(type) is not { } fields) return false;
+                if (FlatFields.For(type) is not { } fields) return false;
                 var boxed = RuntimeHelpers.GetUninitializedObject(type);
                 value = boxed;
                 return FillObject(ref reader, boxed, fields);
@@ -145,21 +150,4 @@ public static class FlatJsonReader
                 return false;
         }
     }
-
-    /// <summary>The type's settable public fields, or null when the type or a field carries a JSON attribute (its own rules).</summary>
-    private static FieldInfo[]? PlainFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
-    {
-        if (type.IsDefined(typeof(JsonAttribute), inherit: true) && !OnlyUnmappedRule(type)) return null;
-        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
-        foreach (var field in fields)
-        {
-            if (field.IsInitOnly || field.IsDefined(typeof(JsonAttribute), inherit: true)) return null;
-        }
-
-        return fields;
-    }
-
-    // Refusing names no member has changes nothing here: the reader gives up at any name that is not a field.
-    private static bool OnlyUnmappedRule(Type type) =>
-        type.GetCustomAttributes(typeof(JsonAttribute), inherit: true).All(a => a is JsonUnmappedMemberHandlingAttribute);
 }

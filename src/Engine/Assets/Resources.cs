@@ -125,7 +125,7 @@ public static class Resources
     /// As <see cref="Load{T}"/>, for an asset that is one flat object of public fields: read straight into the fields
     /// when the file is that plain (<see cref="FlatJsonReader"/>), else loaded as usual. Both ways cache the one asset.
     /// </summary>
-    public static T? LoadFlat<[DynamicallyAccessedMembers(FlatJsonReader.Members)] T>(string path) where T : class, new()
+    public static T? LoadFlat<[DynamicallyAccessedMembers(FlatJsonReader.Members), FlatRead] T>(string path) where T : class, new()
     {
         if (!IsSafePath(path)) return Load<T>(path);
         var cache = Cache.GetOrAdd(typeof(T), static _ => new ConcurrentDictionary<string, object>(StringComparer.Ordinal));
@@ -140,7 +140,7 @@ public static class Resources
     }
 
     /// <summary>As <see cref="LoadFlat{T}"/>, for an asset that is a list of flat objects.</summary>
-    public static List<T>? LoadFlatList<[DynamicallyAccessedMembers(FlatJsonReader.Members)] T>(string path) where T : class, new()
+    public static List<T>? LoadFlatList<[DynamicallyAccessedMembers(FlatJsonReader.Members), FlatRead] T>(string path) where T : class, new()
     {
         if (!IsSafePath(path)) return Load<List<T>>(path);
         var cache = Cache.GetOrAdd(typeof(List<T>), static _ => new ConcurrentDictionary<string, object>(StringComparer.Ordinal));

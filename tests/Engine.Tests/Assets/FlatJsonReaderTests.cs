@@ -15,6 +15,10 @@ public sealed class FlatJsonReaderTests : IDisposable
 
     public FlatJsonReaderTests()
     {
+        // The files below are read through the field tables the build writes, made here where code is compiled as it
+        // runs (they wait until asked for); the reflection the reader falls back on reads the twin type below.
+        Lakeside.Engine.Generated.WrittenTables_Lakeside_Engine_Tests.Hand();
+        Lakeside.Engine.Core.WrittenTables.MakeWaiting();
         Directory.CreateDirectory(_root);
         Resources.ContentRoot = _root;
     }
@@ -96,6 +100,36 @@ public sealed class FlatJsonReaderTests : IDisposable
     }
 
     [Fact]
+    public void TheWrittenFieldTablesAgreeWithReflectionAndReadEveryFileAsItDoes()
+    {
+        Assert.True(FlatFieldTables.IsDeclared(typeof(Switches)));
+        Assert.True(FlatFieldTables.IsDeclared(typeof(Vector2)));
+        Assert.Null(FlatFieldTables.Disagreement(typeof(Switches)));
+        Assert.Null(FlatFieldTables.Disagreement(typeof(Vector2)));
+        Assert.False(FlatFieldTables.IsDeclared(typeof(ReflectedSwitches)));
+        foreach (var row in Files())
+        {
+            var bytes = Encoding.UTF8.GetBytes((string)row[0]);
+            var written = FlatJsonReader.TryRead<Switches>(bytes, Resources.JsonOptions);
+            var reflected = FlatJsonReader.TryRead<ReflectedSwitches>(bytes, Resources.JsonOptions);
+            Assert.Equal(written is null, reflected is null);
+            if (written is null || reflected is null) continue;
+            Assert.Equal(
+                (written.on, written.count, written.scale, written.mode, written.untouched, written.other, written.name, written.size),
+                (reflected.on, reflected.count, reflected.scale, reflected.mode, reflected.untouched, reflected.other, reflected.name, reflected.size));
+            Assert.Equal(written.items, reflected.items);
+        }
+    }
+
+    [Fact]
+    public void AFileInAnotherOrderThanTheFieldsStillFindsEachField()
+    {
+        var read = FlatJsonReader.TryRead<Switches>("""{ "name": "carp", "size": { "Y": 1, "X": 3 }, "on": true, "mode": 0, "count": 4 }"""u8, Resources.JsonOptions)!;
+
+        Assert.Equal(("carp", new Vector2(3f, 1f), true, Mode.Off, 4), (read.name, read.size, read.on, read.mode, read.count));
+    }
+
+    [Fact]
     public void TheFilesReadIntoEveryKindOfField()
     {
         var read = FlatJsonReader.TryRead<Switches>("""{ "on": true, "count": 7, "scale": 0.25, "mode": 2, "items": [true, false, true], "name": "pike" }"""u8, Resources.JsonOptions)!;
@@ -156,8 +190,8 @@ public sealed class FlatJsonReaderTests : IDisposable
 
     private static string Serialized(Switches? value) => JsonSerializer.Serialize(value, Resources.JsonOptions);
 
-    [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
-    public sealed class Switches
+    /// <summary>The fields the files fill, a base's as reflection lists them too.</summary>
+    public abstract class SwitchFields
     {
         public bool on;
         public int count;
@@ -170,6 +204,17 @@ public sealed class FlatJsonReaderTests : IDisposable
         public Vector2 size = new(4f, 5f);
 
         public int Level { get; set; }
+    }
+
+    [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+    public sealed class Switches : SwitchFields
+    {
+    }
+
+    /// <summary>As <see cref="Switches"/>, private, so the build writes no table for it: read by reflection.</summary>
+    [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+    private sealed class ReflectedSwitches : SwitchFields
+    {
     }
 
     /// <summary>A type only a context added when needed lists.</summary>

@@ -28,7 +28,7 @@ public static class SettingAsset
     /// (<see cref="Resources.LoadFlat{T}"/>), without the serializer's first-use set-up, which would cost the first
     /// frame more than the whole file.
     /// </summary>
-    public static T LoadFlat<[DynamicallyAccessedMembers(FlatJsonReader.Members)] T>()
+    public static T LoadFlat<[DynamicallyAccessedMembers(FlatJsonReader.Members), FlatRead] T>()
         where T : class, new()
     {
         var asset = Resources.LoadFlat<T>(PathOf<T>());
