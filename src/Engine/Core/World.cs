@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Timing;
@@ -728,7 +729,9 @@ public static class World
         // main memory per object once a scene outgrows the cache. Asking for a later entry's behaviour, then its
         // transform, then the transform's numbers (once the transform is in) keeps those trips under way while earlier
         // callbacks run. The behaviour goes furthest ahead: a short callback (a physics step that sets one field) is
-        // over in a few nanoseconds, and only a line asked for well ahead is in by the time its turn comes.
+        // over in a few nanoseconds, and only a line asked for well ahead is in by the time its turn comes. Inlined: left
+        // to itself the compiler made it a call of its own per entry, a twentieth of a 16,000-object frame.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static void LookAhead(Entry[] items, int i, int count, bool transforms)
         {
             if (i + BehaviourAhead < count) MemoryLookAhead.Object(items[i + BehaviourAhead].Behaviour, 2);
