@@ -28,7 +28,7 @@ internal static class StartupItems
         }
 
         // As the program does first: the tables the build wrote.
-        if (Lakeside.Engine.Core.WrittenTables.CompiledAheadOfTime) Lakeside.Engine.Generated.WrittenTables_Lakeside.Hand();
+        App.StartPath.HandWrittenTables();
         RandomSource.Reseed(1);
         Item("json context", Lakeside.Game.Data.GameJsonContext.Register);
         Item("layers", Lakeside.Game.Visuals.GameLayers.Register);

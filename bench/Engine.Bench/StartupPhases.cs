@@ -39,7 +39,7 @@ internal static class StartupPhases
         }
 
         // As the program does first: the tables the build wrote.
-        if (Lakeside.Engine.Core.WrittenTables.CompiledAheadOfTime) Lakeside.Engine.Generated.WrittenTables_Lakeside.Hand();
+        App.StartPath.HandWrittenTables();
         RandomSource.Reseed(1);
         App.SceneRegistry.RegisterAll();
         Phase("register scenes");

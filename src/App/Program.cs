@@ -1,4 +1,3 @@
-using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Mathematics;
@@ -54,10 +53,7 @@ public static class Program
         // As early as a run is known to be a game's: the worker compiling the last start's code gets ahead of the
         // main thread from the scene registration on (a folder not made yet, or one it cannot write to, keeps none).
         StartupCompileProfile.Start(PlatformServices.DataFolderPath);
-        // The behaviour types' and the flat settings' tables the build wrote, before anything reads one. Where code is
-        // compiled as it runs they would only wait (reflection is cheap there), and handing them over would load the
-        // game's assembly before it is needed: that start read 5 ms slower.
-        if (WrittenTables.CompiledAheadOfTime) Lakeside.Engine.Generated.WrittenTables_Lakeside.Hand();
+        StartPath.HandWrittenTables();
         if (CheckStart(options) is { } problem)
         {
             Console.Error.WriteLine($"{HostOptions.ProgramName}: {problem}");

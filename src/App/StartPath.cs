@@ -11,6 +11,17 @@ namespace Lakeside.App;
 /// </summary>
 public static class StartPath
 {
+    /// <summary>
+    /// Hands the engine the behaviour types' and the flat settings' tables the build wrote, before anything reads one;
+    /// only where the process was compiled ahead of time. Where code is compiled as it runs they would only wait
+    /// (reflection is cheap there), and handing them over would load the game's assembly before it is needed: that
+    /// start read 5 ms slower.
+    /// </summary>
+    public static void HandWrittenTables()
+    {
+        if (Engine.Core.WrittenTables.CompiledAheadOfTime) Engine.Generated.WrittenTables_Lakeside.Hand();
+    }
+
     /// <summary>Opens <paramref name="scene"/> for the run of <paramref name="session"/>; <paramref name="named"/> when the command line named it.</summary>
     public static void Begin(HostSession session, string scene, bool named)
     {
