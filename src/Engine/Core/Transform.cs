@@ -22,7 +22,7 @@ public sealed class Transform : Component
 
     internal int Slot => _slot;
 
-    private ref TransformNode Node => ref _store.At(_slot);
+    private ref TransformNode Node => ref _store.Nodes[_slot];
 
     private static readonly RuntimeLocal<int> ParentChangesSlot = new();
 
@@ -67,8 +67,9 @@ public sealed class Transform : Component
         get => Node.LocalPosition;
         set
         {
-            _store.At(_slot).LocalPosition = value;
-            MarkDirty(_store, _slot);
+            var nodes = _store.Nodes;
+            nodes[_slot].LocalPosition = value;
+            MarkDirty(nodes, _slot);
         }
     }
 
@@ -77,8 +78,9 @@ public sealed class Transform : Component
         get => Node.LocalRotation;
         set
         {
-            _store.At(_slot).LocalRotation = Quaternion.Normalize(value);
-            MarkDirty(_store, _slot);
+            var nodes = _store.Nodes;
+            nodes[_slot].LocalRotation = Quaternion.Normalize(value);
+            MarkDirty(nodes, _slot);
         }
     }
 
@@ -87,8 +89,9 @@ public sealed class Transform : Component
         get => Node.LocalScale;
         set
         {
-            _store.At(_slot).LocalScale = value;
-            MarkDirty(_store, _slot);
+            var nodes = _store.Nodes;
+            nodes[_slot].LocalScale = value;
+            MarkDirty(nodes, _slot);
         }
     }
 
@@ -102,8 +105,8 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh(_store, _slot);
-            return _store.At(_slot).WorldOrigin;
+            var m = LocalToWorldMatrix;
+            return new Vector3(m.M41, m.M42, m.M43);
         }
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
@@ -112,8 +115,9 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh(_store, _slot);
-            return _store.WorldRotationAt(_slot);
+            var nodes = _store.Nodes;
+            Refresh(nodes, _slot);
+            return nodes[_slot].WorldRotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
@@ -142,8 +146,9 @@ public sealed class Transform : Component
     {
         get
         {
-            Refresh(_store, _slot);
-            return _store.At(_slot).LocalToWorld;
+            var nodes = _store.Nodes;
+            Refresh(nodes, _slot);
+            return nodes[_slot].LocalToWorld;
         }
     }
 
@@ -215,13 +220,13 @@ public sealed class Transform : Component
                 parentScale.X != 0f ? worldScale.X / parentScale.X : worldScale.X,
                 parentScale.Y != 0f ? worldScale.Y / parentScale.Y : worldScale.Y,
                 parentScale.Z != 0f ? worldScale.Z / parentScale.Z : worldScale.Z);
-            MarkDirty(_store, _slot);
+            MarkDirty(_store.Nodes, _slot);
             Rotation = worldRotation;
             Position = worldPosition;
         }
         else
         {
-            MarkDirty(_store, _slot);
+            MarkDirty(_store.Nodes, _slot);
         }
 
         GameObject.OnHierarchyActiveChanged(wasActive);
@@ -335,7 +340,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Starts loading this transform's numbers (see <see cref="MemoryLookAhead"/>).</summary>
-    internal void LookAheadAtNumbers() => MemoryLookAhead.Element(ref _store.At(_slot));
+    internal void LookAheadAtNumbers() => MemoryLookAhead.Element(ref _store.Nodes[_slot]);
 
     /// <summary>Called by the store when it moved this transform's numbers.</summary>
     internal void MovedTo(TransformStore store, int slot)
@@ -349,13 +354,13 @@ public sealed class Transform : Component
     {
         if (_parent is null) return;
         _parent._children.Remove(this);
-        var store = _store;
-        ref var node = ref store.At(_slot);
-        if (ReferenceEquals(_parent._store, store))
+        var nodes = _store.Nodes;
+        ref var node = ref nodes[_slot];
+        if (ReferenceEquals(_parent._store, _store))
         {
-            if (node.PreviousSibling >= 0) store.At(node.PreviousSibling).NextSibling = node.NextSibling;
-            else store.At(_parent._slot).FirstChild = node.NextSibling;
-            if (node.NextSibling >= 0) store.At(node.NextSibling).PreviousSibling = node.PreviousSibling;
+            if (node.PreviousSibling >= 0) nodes[node.PreviousSibling].NextSibling = node.NextSibling;
+            else nodes[_parent._slot].FirstChild = node.NextSibling;
+            if (node.NextSibling >= 0) nodes[node.NextSibling].PreviousSibling = node.PreviousSibling;
         }
 
         node.Parent = -1;
@@ -365,13 +370,13 @@ public sealed class Transform : Component
 
     private void LinkUnder(Transform parent)
     {
-        var store = _store;
-        ref var node = ref store.At(_slot);
-        ref var parentNode = ref store.At(parent._slot);
+        var nodes = _store.Nodes;
+        ref var node = ref nodes[_slot];
+        ref var parentNode = ref nodes[parent._slot];
         node.Parent = parent._slot;
         node.PreviousSibling = -1;
         node.NextSibling = parentNode.FirstChild;
-        if (parentNode.FirstChild >= 0) store.At(parentNode.FirstChild).PreviousSibling = _slot;
+        if (parentNode.FirstChild >= 0) nodes[parentNode.FirstChild].PreviousSibling = _slot;
         parentNode.FirstChild = _slot;
     }
 
@@ -386,33 +391,33 @@ public sealed class Transform : Component
     // A dirty transform's children are dirty already, so the walk stops there; and a clean one's children are too
     // unless one of them was read since they were last marked: moving a parent every frame costs one visit per child
     // that was read since.
-    private static void MarkDirty(TransformStore store, int slot)
+    private static void MarkDirty(TransformNode[] nodes, int slot)
     {
-        ref var node = ref store.At(slot);
+        ref var node = ref nodes[slot];
         if (node.Dirty) return;
         node.Dirty = true;
         node.Moves++;
         if (!node.ChildRefreshed) return;
         node.ChildRefreshed = false;
-        for (int child = node.FirstChild; child >= 0; child = store.At(child).NextSibling) MarkDirty(store, child);
+        for (int child = node.FirstChild; child >= 0; child = nodes[child].NextSibling) MarkDirty(nodes, child);
     }
 
-    private static void Refresh(TransformStore store, int slot)
+    private static void Refresh(TransformNode[] nodes, int slot)
     {
-        ref var node = ref store.At(slot);
+        ref var node = ref nodes[slot];
         if (!node.Dirty) return;
         var local = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
         if (node.Parent < 0)
         {
             node.LocalToWorld = local;
-            store.WorldRotationAt(slot) = node.LocalRotation;
+            node.WorldRotation = node.LocalRotation;
         }
         else
         {
-            Refresh(store, node.Parent);
-            ref var parent = ref store.At(node.Parent);
+            Refresh(nodes, node.Parent);
+            ref var parent = ref nodes[node.Parent];
             node.LocalToWorld = local * parent.LocalToWorld;
-            store.WorldRotationAt(slot) = Quaternion.Normalize(store.WorldRotationAt(node.Parent) * node.LocalRotation);
+            node.WorldRotation = Quaternion.Normalize(parent.WorldRotation * node.LocalRotation);
             parent.ChildRefreshed = true;
         }
 

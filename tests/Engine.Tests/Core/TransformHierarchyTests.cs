@@ -209,10 +209,9 @@ public sealed class TransformHierarchyTests
         Assert.Equal(0, home.ChildCount);
     }
 
-    // The store starts with room for 256 and doubles: a tree built across two growths keeps its values and links, and
-    // the nodes stay on cache-line starts in the grown array too (each node two lines, a move's values in the first).
+    // The store starts with room for 256 and doubles: a tree built across two growths keeps its values and links.
     [Fact]
-    public void AStoreThatGrowsKeepsItsTreeAndItsNodesOnLineStarts()
+    public void AStoreThatGrowsKeepsItsTree()
     {
         var top = new GameObject("Top").Transform;
         var chain = new List<Transform>();
@@ -230,8 +229,6 @@ public sealed class TransformHierarchyTests
 
         AssertNear(new Vector3(1400f, 5f, 0f), chain[699].Position);
         AssertNear(new Vector3(700f, 5f, 0f), chain[349].Position);
-        Assert.Equal(128, System.Runtime.CompilerServices.Unsafe.SizeOf<TransformNode>());
-        Assert.True(TransformStore.Current.StartsOnCacheLines);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
