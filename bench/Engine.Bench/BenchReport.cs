@@ -142,7 +142,8 @@ internal static class BenchReport
         }
     }
 
-    // The bytes a catch makes: 0 in the retrieve and the fight, the result's only as it opens (its set-up frames).
+    // The bytes a catch makes: 0 in the retrieve (the lure's settling and its retrieve) and the fight, the result's
+    // only as it opens (its set-up frames).
     private static void Catch(List<Line> lines, bool publish)
     {
         var output = Child(["play-alloc"]);
@@ -155,9 +156,9 @@ internal static class BenchReport
 
         foreach (var row in table.Rows)
         {
+            // The retrieve is the row of the lure's settling and its retrieve together, as a player sees them.
             string phase = row[0];
-            bool retrieve = phase.StartsWith("Ritriave", StringComparison.Ordinal) && !phase.Contains("after", StringComparison.Ordinal);
-            if (!retrieve && phase is not ("fight" or "catch result")) continue;
+            if (phase is not (PlayAllocationBench.RetrieveRow or "fight" or "catch result")) continue;
             double all = table.Number(row, "B/frame");
             double steady = table.Number(row, "B/frame after set-up");
             bool met = phase == "catch result" ? steady == 0 : all == 0;
@@ -186,7 +187,7 @@ internal static class BenchReport
 
         if (!File.Exists(game) || !File.Exists(hello))
         {
-            lines.Add(new Line("first title frame, published build", "not published (report --publish)", "", "", $"<= {PublishedStartGoal:0}x", null));
+            lines.Add(new Line("the title's first frame, published build", "not published (report --publish)", "", "", $"<= {PublishedStartGoal:0}x", null));
             return;
         }
 
@@ -202,9 +203,13 @@ internal static class BenchReport
             return;
         }
 
-        double ratio = figures.FirstFrame / figures.Hello;
-        lines.Add(new Line($"first title frame, {build}", Seconds(figures.FirstFrame), Seconds(figures.Hello) + " hello world", Ratio(ratio), $"<= {goal:0}x", Judge(ratio, goal)));
-        lines.Add(new Line($"the title drawn (frame 2), {build}", Seconds(figures.SecondFrame), Seconds(figures.Hello) + " hello world", Ratio(figures.SecondFrame / figures.Hello), "", null));
+        // Judged on the title's first frame, what a player waits for; the loading screen before it and the whole
+        // process to its exit at the title stand beside it.
+        string hello = Seconds(figures.Hello) + " hello world";
+        double ratio = figures.TitleFrame / figures.Hello;
+        lines.Add(new Line($"first frame (the loading screen), {build}", Seconds(figures.FirstFrame), hello, Ratio(figures.FirstFrame / figures.Hello), "", null));
+        lines.Add(new Line($"the title's first frame (frame 2), {build}", Seconds(figures.TitleFrame), hello, Ratio(ratio), $"<= {goal:0}x", Judge(ratio, goal)));
+        lines.Add(new Line($"whole process to its exit at the title, {build}", Seconds(figures.Whole), hello, Ratio(figures.Whole / figures.Hello), "", null));
     }
 
     // The headless object scene at five sizes, from the objects bench: each size run five times, the sizes in turns,
@@ -247,8 +252,11 @@ internal static class BenchReport
             return;
         }
 
+        // Side by side gains with the cores, so the figure names them.
         double ratio = table.Number(parallel, "ratio");
-        lines.Add(new Line("the test suite (tests/Game.Tests)", $"{table.Number(parallel, "wall s"):0.0} s side by side", $"{table.Number(serial, "wall s"):0.0} s one class at a time",
+        double cores = table.Number(parallel, "cores");
+        string on = double.IsNaN(cores) ? "" : $", on {cores:0} cores";
+        lines.Add(new Line($"the test suite (tests/Game.Tests{on})", $"{table.Number(parallel, "wall s"):0.0} s side by side", $"{table.Number(serial, "wall s"):0.0} s one class at a time",
             Ratio(ratio), $"<= {SuiteGoal:0.00}x (half the time)", Judge(ratio, SuiteGoal)));
     }
 
