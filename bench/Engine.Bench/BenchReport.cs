@@ -76,33 +76,47 @@ internal static class BenchReport
         return 0;
     }
 
-    // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frame.
-    private static void Play(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, Child(["play", "3", "2400"]), "play", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
+    // Runs of each side a row takes: one or two a side moved a view's ratio from 0.71-1.29 in one report to
+    // 0.98-1.09 in the next; the median of three a side holds it within a few hundredths.
+    private const int RunsASide = 3;
 
-    // The window bench's course views and play, each beside the raw loop drawing the same frame: two pairs of
-    // children a view, in turns (game raw, raw game), so a drifting load falls on both without the report running long.
-    private static void Window(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, Child(["window", "--runs", "2"]), "view", "scene", "game ms", ("game main thread ms", "raw main thread ms"));
-
-    // Judged on the whole frame; the main thread's times stand beside it (the steadier figure on a loaded machine,
-    // where the raw loop's whole frame runs at another moment's load than the game's).
-    private static void BesideRawLoop(List<Line> lines, string output, string label, string key, string gameColumn, (string Game, string Raw) mainColumns)
+    // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frames. A
+    // play process draws its floor after its play (the records are the play's own frames), so the row takes whole
+    // plays, RunsASide of them, and each figure is the median over them.
+    private static void Play(List<Line> lines, bool publish)
     {
-        var table = MarkdownTable.Find(output, key, gameColumn, "raw loop ms", "game / raw");
-        if (table is null)
+        var outputs = Enumerable.Range(0, RunsASide).Select(_ => Child(["play", "3", "2400"])).ToList();
+        BesideRawLoop(lines, outputs, "play", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
+    }
+
+    // The window bench's course views and play, each beside the raw loop drawing the same frame: RunsASide pairs of
+    // children a view, in turns (game raw, raw game, ...), so a drifting load falls on both; medians of the runs.
+    private static void Window(List<Line> lines, bool publish) =>
+        BesideRawLoop(lines, [Child(["window", "--runs", RunsASide.ToString(CultureInfo.InvariantCulture)])], "view", "scene", "game ms", ("game main thread ms", "raw main thread ms"));
+
+    // Judged on the whole frame; the main thread's times stand beside it (the steadier figure on a loaded machine).
+    // Several outputs of the same bench: each row's figures are the medians over them, the ratio that of the medians.
+    private static void BesideRawLoop(List<Line> lines, IReadOnlyList<string> outputs, string label, string key, string gameColumn, (string Game, string Raw) mainColumns)
+    {
+        var tables = outputs.Select(o => MarkdownTable.Find(o, key, gameColumn, "raw loop ms", "game / raw")).OfType<MarkdownTable>().ToList();
+        if (tables.Count == 0)
         {
             lines.Add(Failed(label));
             return;
         }
 
-        foreach (var row in table.Rows)
+        var table = tables[0];
+        foreach (var first in table.Rows)
         {
-            double ratio = table.Number(row, "game / raw");
-            double gameMain = table.Number(row, mainColumns.Game), rawMain = table.Number(row, mainColumns.Raw);
+            var rows = tables.Select(t => t.Row(first[0])).OfType<string[]>().ToList();
+            double Of(string column) => MedianOf(rows.Select(r => table.Number(r, column)));
+            double game = Of(gameColumn), rawMs = Of("raw loop ms");
+            double ratio = game / rawMs;
+            double gameMain = Of(mainColumns.Game), rawMain = Of(mainColumns.Raw);
             bool main = !double.IsNaN(gameMain) && !double.IsNaN(rawMain) && rawMain > 0;
-            lines.Add(new Line($"{label}: {row[0]}", Ms(table.Number(row, gameColumn)) + (main ? $" (main thread {Ms(gameMain)})" : ""),
-                Ms(table.Number(row, "raw loop ms")) + " raw loop" + (main ? $" (main thread {Ms(rawMain)})" : ""),
+            string runs = rows.Count > 1 ? $", median of {rows.Count} runs" : "";
+            lines.Add(new Line($"{label}: {first[0]}{runs}", Ms(game) + (main ? $" (main thread {Ms(gameMain)})" : ""),
+                Ms(rawMs) + " raw loop" + (main ? $" (main thread {Ms(rawMain)})" : ""),
                 Ratio(ratio) + (main ? $" (main thread {Ratio(gameMain / rawMain)})" : ""), $"<= {DrawGoal:0.00}x", Judge(ratio, DrawGoal)));
         }
     }
@@ -115,7 +129,7 @@ internal static class BenchReport
         var raw = new Dictionary<int, double>();
         foreach (int count in FishCounts)
         {
-            var output = Child(["window", "240", "--runs", "1", "FishView/0"], ("LAKESIDE_BENCH_FISH", count.ToString(CultureInfo.InvariantCulture)));
+            var output = Child(["window", "240", "--runs", RunsASide.ToString(CultureInfo.InvariantCulture), "FishView/0"], ("LAKESIDE_BENCH_FISH", count.ToString(CultureInfo.InvariantCulture)));
             var table = MarkdownTable.Find(output, "scene", "game ms", "raw loop ms");
             if (table?.Row("FishView/0") is not { } row)
             {
@@ -317,6 +331,12 @@ internal static class BenchReport
         {
             return "unknown";
         }
+    }
+
+    private static double MedianOf(IEnumerable<double> values)
+    {
+        var sorted = values.Where(v => !double.IsNaN(v)).Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
     }
 
     private static Line Failed(string name) => new(name, "failed (see its output above)", "", "", "", false);
