@@ -76,8 +76,8 @@ internal static class BenchReport
         return 0;
     }
 
-    // Runs of each side a row takes: one or two a side moved a view's ratio from 0.71-1.29 in one report to
-    // 0.98-1.09 in the next; the median of three a side holds it within a few hundredths.
+    // Runs of each side a row takes, in turns, each figure their median: with one or two a side a view's ratio
+    // moved from 0.71-1.29 in one report to 0.98-1.09 in the next.
     private const int RunsASide = 3;
 
     // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frames. A
