@@ -25,8 +25,8 @@ public sealed class MissionPanelTextTests : IDisposable
     [InlineData(true)]
     public void EveryMissionsPanelFindsItsTextsAndPicturesInBothLanguages(bool vs)
     {
-        var panel = vs ? (MissionDetailPanel)Open<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter)
-            : Open<MissionGUI>(Key.M, () => MenusWorld.Find<MissionStageSelectGUI>().IsShown, Key.Digit3);
+        var panel = vs ? (MissionDetailPanel)_world.OpenPanel<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter)
+            : _world.OpenPanel<MissionGUI>(Key.M, () => MenusWorld.Find<MissionStageSelectGUI>().IsShown, Key.Digit3);
         var game = MenusWorld.Game;
         int missions = vs ? ContentValidator.VsMissionsPerCourse : ContentValidator.SoloMissionsPerCourse;
         int shown = 0;
@@ -51,20 +51,5 @@ public sealed class MissionPanelTextTests : IDisposable
         Assert.Equal(2 * ContentValidator.CourseCount * missions, shown);
         var missing = log.Lines.Where(l => l.Level >= LogLevel.Warning && (l.Message.Contains("Missing:", StringComparison.Ordinal) || l.Message.Contains("in no sprite collection", StringComparison.Ordinal)));
         Assert.Empty(missing.Select(l => l.Message).Distinct());
-    }
-
-    // The main menu, the mode's key, Enter until the mode's first screen shows, then the key that opens the panel.
-    private T Open<T>(Key mode, Func<bool> firstScreen, Key open) where T : MissionDetailPanel
-    {
-        _world.Open(MainMenuScene.Name);
-        _world.Press(mode);
-        for (int i = 0; i < 6 && !firstScreen(); i++) _world.Press(Key.Enter);
-        Assert.True(_world.StepUntil(firstScreen, 120), "the mode's first screen did not open");
-        _world.Step(10);
-        _world.Press(open);
-        var panel = MenusWorld.Find<T>();
-        Assert.True(_world.StepUntil(() => panel.IsShown, 120), typeof(T).Name + " did not open");
-        _world.Step(2);
-        return panel;
     }
 }
