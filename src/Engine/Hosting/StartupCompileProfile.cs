@@ -9,12 +9,17 @@ namespace Lakeside.Engine.Hosting;
 /// and, on the next start, compiles them ahead on a worker in that order, so the main thread finds most of them
 /// ready. The record is a cache, remade by every run: it lives in the user's cache folder, never beside the saves
 /// (it grows with the code compiled, and on a small disk it would take the room a save needs), and a folder that
-/// cannot take it only makes the next start slower. A build compiled ahead of time has nothing to compile and keeps
-/// none.
+/// cannot take it only makes the next start slower. The runtime writes it as the run ends, as far as the disk lets
+/// it, so it is kept only on a disk with room to spare: where the cache shares a nearly full disk with the saves, a
+/// record cut off there would take the last bytes the next save needs. A build compiled ahead of time has nothing to
+/// compile and keeps none.
 /// </summary>
 public static class StartupCompileProfile
 {
     public const string FileName = "startup.jitprofile";
+
+    /// <summary>The free room a disk must have for the record to be kept on it (the record itself is some 100 KiB).</summary>
+    public const long RoomMargin = 32L * 1024 * 1024;
 
     // By what the runtime did, not by its feature switches: a build set up for compiling ahead of time reports
     // dynamic code as unsupported even where it runs on the compiler, and there this program's Main is compiled.
@@ -26,13 +31,24 @@ public static class StartupCompileProfile
     /// False when nothing is compiled at run time or the folder cannot take it; nothing is said either way but in
     /// the debug log.
     /// </summary>
-    public static bool Start(string cacheFolder, string? formerFolder = null)
+    public static bool Start(string cacheFolder, string? formerFolder = null) => Start(cacheFolder, formerFolder, FreeRoom);
+
+    /// <summary>As <see cref="Start(string, string?)"/>, with the free room of a folder's disk told by <paramref name="freeRoom"/>.</summary>
+    internal static bool Start(string cacheFolder, string? formerFolder, Func<string, long> freeRoom)
     {
         if (formerFolder is not null) RemoveFrom(formerFolder);
         if (!CompilesAtRunTime) return false;
         try
         {
             Directory.CreateDirectory(cacheFolder);
+            if (freeRoom(cacheFolder) < RoomMargin)
+            {
+                // A disk this full may be full of the record itself: it goes, and none is kept until there is room.
+                RemoveFrom(cacheFolder);
+                Log.Debug($"The start-up compile record is not kept: the disk of \"{cacheFolder}\" has less than {RoomMargin >> 20} MiB free.");
+                return false;
+            }
+
             ProfileOptimization.SetProfileRoot(cacheFolder);
             ProfileOptimization.StartProfile(FileName);
             return true;
@@ -42,6 +58,19 @@ public static class StartupCompileProfile
             // Only a start's speed depends on it: say so in the debug log and start as usual.
             Log.Debug($"The start-up compile record in \"{cacheFolder}\" could not be used: {ex.Message}");
             return false;
+        }
+    }
+
+    // The free bytes of the disk a folder is on; 0 when the system does not say.
+    private static long FreeRoom(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return 0;
         }
     }
 
