@@ -92,6 +92,19 @@ public sealed class HostileReplyTests
         Assert.Equal((stored, 12), (game.PlayerName, game.PlayerLV));
     }
 
+    [Fact]
+    public void ARankersTrophyEntryPastWhatItHoldsReadsAsNoneNotAsItsWrappedNumber()
+    {
+        var row = new BackendObject(ProfileClassName);
+        // 5,000 gold: 5 x 10^9 wrapped to 705,032,704 in 32 bits, a count that was never won.
+        row["TournamentRank"] = new long[] { 5000000000L, 2003004, -7 };
+        var read = new Lakeside.Game.Data.Save.cTournamentParams();
+
+        DecodeProfileRow(row, read, ProfileDefaults.RankingList);
+
+        Assert.Equal([-1, 2003004, -1, -1, -1, -1, -1, -1, -1, -1], read.mTournamentTrophyNum);
+    }
+
     /// <summary>(a present code): no present has it, so it is not announced and pays nothing.</summary>
     [Theory]
     [InlineData(-99)]

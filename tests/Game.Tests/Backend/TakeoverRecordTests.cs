@@ -92,6 +92,9 @@ public sealed class TakeoverRecordTests
         { "a tournament entered past any cycle", r => r["TournamentParticipationIndex"] = new[] { int.MaxValue, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, Password, DATAMIGRATION_TYPE.ERROR },
         { "a monster count that wraps", r => r["FishDataLMB"] = 100000000000000000L, Password, DATAMIGRATION_TYPE.ERROR },
         { "a big fish past the scales", r => r["BigFishRankingData_All"] = Enumerable.Repeat(long.MaxValue, 32).ToArray(), Password, DATAMIGRATION_TYPE.ERROR },
+        { "an event's progress past any cycle", r => r["EventIndexData"] = Enumerable.Repeat(1e300, 17).ToArray(), Password, DATAMIGRATION_TYPE.ERROR },
+        { "a tournament score past any cycle", r => r["TournamentRankingScore"] = Enumerable.Repeat(long.MaxValue, 10).ToArray(), Password, DATAMIGRATION_TYPE.ERROR },
+        { "a weekly experience past any week", r => r["WeeklyExpSortArray"] = Enumerable.Repeat(long.MaxValue, 7).ToArray(), Password, DATAMIGRATION_TYPE.ERROR },
     };
 
     [Theory]

@@ -53,6 +53,21 @@ public static class ReplyBounds
     /// <summary>The last tournament cycle: a tournament day value (a course day, or the next) in tens.</summary>
     public static int TournamentCycleMax => CourseDayMax / ZelvanDefine.TournamentNum + 1;
 
+    /// <summary>A weekly experience slot: its week (a course day in sevens) above the week's experience (below 10^7).</summary>
+    public static long WeeklyExpMax => (CourseDayMax / 7 + 1L) * ZelvanDefine.offsetWeeklyExp - 1;
+
+    /// <summary>A weekly heaviest catch: its week above the packed weight and length (below 10^11).</summary>
+    public static long WeeklyFishMax => (CourseDayMax / 7 + 1L) * NCMBEventManager.WEEKLYSORT - 1;
+
+    /// <summary>A packed tournament score: its cycle above the score of that cycle (below 10^12).</summary>
+    public static long TournamentScoreMax => (TournamentCycleMax + 1L) * ZelvanDefine.FishNumIndexSort - 1;
+
+    /// <summary>An event reward flag: the event's cycle (49 days) in tens and the state's digit.</summary>
+    public static int EventRewardFlagMax => (CourseDayMax / ZelvanDefine.EventsMaxNumDays + 1) * 10 - 1;
+
+    /// <summary>An event's progress: its cycle above the score of that cycle (below 10^12).</summary>
+    public static double EventScoreMax => (CourseDayMax / ZelvanDefine.EventsMaxNumDays + 1.0) * ZelvanDefine.FishNumIndexSort;
+
     /// <summary>A coin present code: its kind (0 to the release present's 3) in the millions; 0 is no present.</summary>
     public static int PresentCodeMax => (Menus.CoinPresentGUI.ReleasePresentKind + 1) * Menus.CoinPresentGUI.CoinPresentMessage - 1;
 

@@ -115,13 +115,13 @@ public sealed class TakeoverRecord
         p ??= Int(r, "Lv", ReplyBounds.LevelMin, ReplyBounds.LevelMax);
         p ??= Int(r, "Exp", 0, ReplyBounds.ExpMax);
         p ??= Int(r, "Rank", 0, ReplyBounds.RankMax);
-        p ??= Longs(r, "WeeklyExpSortArray", ZelvanDefine.Weekly, 0, long.MaxValue);
+        p ??= Longs(r, "WeeklyExpSortArray", ZelvanDefine.Weekly, 0, ReplyBounds.WeeklyExpMax);
         p ??= Int(r, "AvatarFaceID", 0, DressCount - 1);
         p ??= Int(r, "AvatarClothesID", 0, DressCount - 1);
         p ??= Int(r, "AvatarBoatID", 0, Boats - 1);
         p ??= Ints(r, "LureLevel", ZelvanDefine.LureLvMax, 0, ReplyBounds.LureLevelMax);
         p ??= Longs(r, "BigFishRankingData_All", ContentValidator.FishKindCount, 0, ReplyBounds.BigFishMax);
-        p ??= Longs(r, "BigFishRankingData_Weekly", ZelvanDefine.Weekly * ContentValidator.FishKindCount, 0, long.MaxValue);
+        p ??= Longs(r, "BigFishRankingData_Weekly", ZelvanDefine.Weekly * ContentValidator.FishKindCount, 0, ReplyBounds.WeeklyFishMax);
         p ??= Long(r, "FishDataLMB", 0, ReplyBounds.FishDataMax);
         p ??= Long(r, "FishDataSMB", 0, ReplyBounds.FishDataMax);
         p ??= Longs(r, "TournamentRank", ZelvanDefine.TournamentNum, 0, ReplyBounds.TrophiesMax);
@@ -130,9 +130,9 @@ public sealed class TakeoverRecord
         p ??= Bools(r, "VSPlayFlag", Courses * VsMissions);
         p ??= Ints(r, "VSStarNum", Courses * VsMissions, 0, ReplyBounds.StarMax);
         p ??= Bools(r, "FishingIconFlag", Courses * FishFlagColumns);
-        p ??= Longs(r, "TournamentRankingScore", ZelvanDefine.TournamentNum, 0, long.MaxValue);
-        p ??= Ints(r, "EventRewardFlag", ZelvanDefine.EventNum, 0, int.MaxValue);
-        p ??= Doubles(r, "EventIndexData", ZelvanDefine.EventNum);
+        p ??= Longs(r, "TournamentRankingScore", ZelvanDefine.TournamentNum, 0, ReplyBounds.TournamentScoreMax);
+        p ??= Ints(r, "EventRewardFlag", ZelvanDefine.EventNum, 0, ReplyBounds.EventRewardFlagMax);
+        p ??= Doubles(r, "EventIndexData", ZelvanDefine.EventNum, ReplyBounds.EventScoreMax);
         p ??= Int(r, "StartEventDay", 0, ReplyBounds.CourseDayMax);
         p ??= Bools(r, "IsBingoHole", ZelvanDefine.BingoMax);
         p ??= Ints(r, "BingoType", ZelvanDefine.BingoMax, 0, SaveLimits.BingoTypeNum - 1);
@@ -149,7 +149,7 @@ public sealed class TakeoverRecord
         p ??= Bool(r, "ReleaseMemorialFlag");
         p ??= Optional(r, "CorseReleaseFlag", () => Bools(r, "CorseReleaseFlag", Courses));
         p ??= Optional(r, "TournamentParticipationIndex", () => Ints(r, "TournamentParticipationIndex", ZelvanDefine.TournamentNum, 0, ReplyBounds.TournamentCycleMax));
-        p ??= Optional(r, "TournamentRankingScore_Second", () => Longs(r, "TournamentRankingScore_Second", ZelvanDefine.TournamentNum, 0, long.MaxValue));
+        p ??= Optional(r, "TournamentRankingScore_Second", () => Longs(r, "TournamentRankingScore_Second", ZelvanDefine.TournamentNum, 0, ReplyBounds.TournamentScoreMax));
         p ??= Optional(r, "EventDataId", () => Texts(r, "EventDataId", ZelvanDefine.EventNum));
         p ??= Optional(r, "FishSizeRankingData", () => Longs(r, "FishSizeRankingData", 3, ReplyBounds.SizeEntryMin, ReplyBounds.SizeEntryMax));
         return p;
@@ -294,7 +294,7 @@ public sealed class TakeoverRecord
         return null;
     }
 
-    private string? Doubles(BackendObject r, string key, int length)
+    private string? Doubles(BackendObject r, string key, int length, double max)
     {
         if (r.GetList(key) is not { } list) return $"\"{key}\" is missing or not a list";
         if (list.Count != length) return $"\"{key}\" holds {list.Count} entries, not {length}";
@@ -302,7 +302,7 @@ public sealed class TakeoverRecord
         for (int i = 0; i < length; i++)
         {
             double? v = list[i] switch { int n => n, long n => n, double d => d, _ => null };
-            if (v is not { } d2 || !double.IsFinite(d2) || d2 < 0) return $"\"{key}\" entry {i} is not a score";
+            if (v is not { } d2 || !double.IsFinite(d2) || d2 < 0 || d2 > max) return $"\"{key}\" entry {i} is not a score";
             result[i] = d2;
         }
 
