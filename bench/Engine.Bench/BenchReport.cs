@@ -86,17 +86,17 @@ internal static class BenchReport
     private static void Play(List<Line> lines, bool publish)
     {
         var outputs = Enumerable.Range(0, RunsASide).Select(_ => Child(["play", "3", "2400"])).ToList();
-        BesideRawLoop(lines, outputs, "play", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
+        BesideRawLoop(lines, outputs, "play", $"median of {RunsASide} plays", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
     }
 
     // The window bench's course views and play, each beside the raw loop drawing the same frame: RunsASide pairs of
     // children a view, in turns (game raw, raw game, ...), so a drifting load falls on both; medians of the runs.
     private static void Window(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, [Child(["window", "--runs", RunsASide.ToString(CultureInfo.InvariantCulture)])], "view", "scene", "game ms", ("game main thread ms", "raw main thread ms"));
+        BesideRawLoop(lines, [Child(["window", "--runs", RunsASide.ToString(CultureInfo.InvariantCulture)])], "view", $"median of {RunsASide} a side in turns", "scene", "game ms", ("game main thread ms", "raw main thread ms"));
 
     // Judged on the whole frame; the main thread's times stand beside it (the steadier figure on a loaded machine).
     // Several outputs of the same bench: each row's figures are the medians over them, the ratio that of the medians.
-    private static void BesideRawLoop(List<Line> lines, IReadOnlyList<string> outputs, string label, string key, string gameColumn, (string Game, string Raw) mainColumns)
+    private static void BesideRawLoop(List<Line> lines, IReadOnlyList<string> outputs, string label, string runs, string key, string gameColumn, (string Game, string Raw) mainColumns)
     {
         var tables = outputs.Select(o => MarkdownTable.Find(o, key, gameColumn, "raw loop ms", "game / raw")).OfType<MarkdownTable>().ToList();
         if (tables.Count == 0)
@@ -114,8 +114,7 @@ internal static class BenchReport
             double ratio = game / rawMs;
             double gameMain = Of(mainColumns.Game), rawMain = Of(mainColumns.Raw);
             bool main = !double.IsNaN(gameMain) && !double.IsNaN(rawMain) && rawMain > 0;
-            string runs = rows.Count > 1 ? $", median of {rows.Count} runs" : "";
-            lines.Add(new Line($"{label}: {first[0]}{runs}", Ms(game) + (main ? $" (main thread {Ms(gameMain)})" : ""),
+            lines.Add(new Line($"{label}: {first[0]}, {runs}", Ms(game) + (main ? $" (main thread {Ms(gameMain)})" : ""),
                 Ms(rawMs) + " raw loop" + (main ? $" (main thread {Ms(rawMain)})" : ""),
                 Ratio(ratio) + (main ? $" (main thread {Ratio(gameMain / rawMain)})" : ""), $"<= {DrawGoal:0.00}x", Judge(ratio, DrawGoal)));
         }
@@ -142,7 +141,7 @@ internal static class BenchReport
             double ratio = game[count] / raw[count];
             int column = table.Column("triangles");
             string triangles = column >= 0 && column < row.Length ? $", {row[column]} triangles" : "";
-            lines.Add(new Line($"fish in view: {count}", Ms(game[count]) + triangles, Ms(raw[count]) + " raw loop", Ratio(ratio), "", null));
+            lines.Add(new Line($"fish in view: {count}, median of {RunsASide} a side in turns", Ms(game[count]) + triangles, Ms(raw[count]) + " raw loop", Ratio(ratio), "", null));
         }
 
         int few = FishCounts[0], many = FishCounts[^1];

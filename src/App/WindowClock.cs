@@ -8,7 +8,7 @@ namespace Lakeside.App;
 /// 1/30 s as a headless run does, so a screenshot or a scripted key lands on the frame it names with the game just
 /// as far on, however long a busy machine takes to draw the frames before it.
 /// </summary>
-internal static class WindowClock
+public static class WindowClock
 {
     public const string FixedFrameTimeVariable = "LAKESIDE_FIXED_FRAME_TIME";
 

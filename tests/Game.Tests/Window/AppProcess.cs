@@ -28,7 +28,7 @@ internal static partial class AppProcess
     /// Steps a window run's game time by the game's own 1/30 s a frame, as a headless run does: a window test's
     /// pictures and scripted keys fall on the frames they name, not on how long a loaded machine took to draw them.
     /// </summary>
-    public const string FixedFrameTimeVariable = "LAKESIDE_FIXED_FRAME_TIME";
+    public const string FixedFrameTimeVariable = global::Lakeside.App.WindowClock.FixedFrameTimeVariable;
 
     /// <summary>The environment of a run on the player's clock: each frame's game time is the wall clock's.</summary>
     public static readonly IReadOnlyDictionary<string, string> PlayersClock = new Dictionary<string, string> { [FixedFrameTimeVariable] = "0" };
@@ -103,6 +103,9 @@ internal static partial class AppProcess
         start.ArgumentList.Add(appDll);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["LAKESIDE_DATA_DIR"] = dataFolder;
+        // The run's compile record goes in the test's own folder (gone with it), not in the user's cache, where the
+        // window tests running side by side would all write the one file.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(dataFolder, "cache");
         start.Environment[FixedFrameTimeVariable] = "1";
         if (display is not null) start.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
