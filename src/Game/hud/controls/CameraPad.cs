@@ -53,6 +53,7 @@ public sealed class CameraPad : Behaviour
     private float mStopPadControllTimer = -1f;
     private Vector2 mInitialHitSize;
     private bool mHasHitSize;
+    private bool mWired;
 
     public float getAxisX() => axisX;
 
@@ -70,15 +71,11 @@ public sealed class CameraPad : Behaviour
 
     public override void Awake()
     {
-        if (AnalogPad is not null)
+        Wire();
+        if (AnalogPad?.GameObject.GetComponent<GuiHitBox>() is { } box)
         {
-            AnalogPad.Down += TouchAnalogKey;
-            AnalogPad.Up += TouchEndAnalogKey;
-            if (AnalogPad.GameObject.GetComponent<GuiHitBox>() is { } box)
-            {
-                mInitialHitSize = box.Size;
-                mHasHitSize = true;
-            }
+            mInitialHitSize = box.Size;
+            mHasHitSize = true;
         }
 
         if (AnalogPad?.GetComponent<Sprite>() is { } pad && AnalogKey is not null)
@@ -86,6 +83,18 @@ public sealed class CameraPad : Behaviour
             float radius = (pad.Size.Length() * pad.Scale.X - AnalogKey.Size.Length() * AnalogKey.Scale.X) / 2f;
             if (radius > 1f) mMoveRadius = radius;
         }
+    }
+
+    /// <summary>
+    /// Hooks the pad area's down and up to the pad, once: the play does it as it starts (the pad is built hidden, and
+    /// its waking at the first retrieve made the handlers there).
+    /// </summary>
+    public void Wire()
+    {
+        if (mWired || AnalogPad is null) return;
+        mWired = true;
+        AnalogPad.Down += TouchAnalogKey;
+        AnalogPad.Up += TouchEndAnalogKey;
     }
 
     public override void OnEnable() => EndTouch();
