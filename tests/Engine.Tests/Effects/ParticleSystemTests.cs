@@ -157,6 +157,29 @@ public sealed class ParticleSystemTests
         Assert.InRange(bubbles.ParticleCount, 38, 41);
     }
 
+    // The lure's bubbles are the first particles of a play: with room made as the scene is built, the generator of
+    // their looks is made with it, and their first particles make no garbage. (Run alone, the generator was made at
+    // the first particle; in a whole run an earlier test's engine reset may have made it.)
+    [Fact]
+    public void TheScenesFirstParticlesWithRoomMadeAheadMakeNoGarbage()
+    {
+        var bubbles = NewSystem(looping: true, duration: 5f);
+        bubbles.PlayOnAwake = false;
+        bubbles.EmissionRate = 30f;
+        bubbles.StartLifetime = 2f;
+        bubbles.Stop(clear: true);
+        _host.Step();
+        bubbles.ReserveExpectedParticles();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bubbles.Play();
+        _host.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(bubbles.ParticleCount, 28, 31);
+    }
+
     private static ParticleSystem NewSystem(bool looping, float duration)
     {
         var system = new GameObject("Effect").AddComponent<ParticleSystem>();
