@@ -187,6 +187,40 @@ public sealed class MissionMenuTests : IDisposable
         Assert.True(_world.StepUntil(() => flow.IsCompletePreparation, 600), "the mission play never became ready");
         Assert.True(MissionManager.Instance!.isCompletePreparation());
     }
+
+    /// <summary>
+    /// V, the centred course, the VS ring turned to its second mission, Go: the VS record marks that mission played
+    /// (its card then drops the new mark, the takeover record carries it); the solo mission of the same number stays new.
+    /// </summary>
+    [Fact]
+    public void GoOnAVsMissionMarksTheVsMissionPlayedAndLeavesTheSoloOneNew()
+    {
+        _world.Open(MainMenuScene.Name);
+        _world.Press(Key.V);
+        var panel = MenusWorld.Find<MultiPlayGUI>();
+        for (int i = 0; i < 6 && !panel.IsShown; i++)
+        {
+            // The entry animation, then the course ring, each given time to come up.
+            _world.Step(15);
+            _world.Press(Key.Enter);
+        }
+        Assert.True(_world.StepUntil(() => panel.IsShown, 120), "the VS panel did not open");
+        _world.Step(2);
+        int course = (int)Game.getCourseType();
+        Assert.True(panel.Ring!.getRotationInfo()[1].MissionGUI is MissionInfoSetting { StateIcon.GameObject.ActiveSelf: true });
+        _world.Press(Key.Right);
+        _world.Step(8);
+        Assert.Equal(1, Game.MissionNum);
+
+        _world.Press(Key.Enter);
+        Assert.True(_world.ArriveAt(GameSceneBuilder.Name, 600));
+        Assert.Equal(GameStatusNum.VS, Game.GameStatus);
+        Assert.True(Game.getOncePlay_VS(course, 1));
+        Assert.False(Game.getOncePlay(course, 1));
+        var takeover = Lakeside.Game.Backend.TakeoverRecord.Build(Game, "id", "password");
+        Assert.Equal(true, ((IList<object>)takeover["VSPlayFlag"]!)[course * 6 + 1]);
+        Assert.Equal(false, ((IList<object>)takeover["MissionPlayFlag"]!)[course * 10 + 1]);
+    }
 }
 
 /// <summary>The goal text keys the mission screens load.</summary>
