@@ -86,7 +86,8 @@ public sealed class MissionBoardTests : IDisposable
 
         _world.Step(62);
         Assert.False(_notice.IsPlaying);
-        Assert.Equal(["num_b_2", "num_b_3", "num_b_1"], Places);
+        // The player and rival 0, both without a fish, tie: the player stands after the rival.
+        Assert.Equal(["num_b_3", "num_b_2", "num_b_1"], Places);
         Assert.Equal(2, _world.Game.getRankingOld(0));
     }
 

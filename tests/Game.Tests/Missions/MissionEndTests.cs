@@ -166,6 +166,30 @@ public sealed class MissionEndTests
         Assert.False(failed.GameObject.ActiveSelf);
     }
 
+    /// <summary>A count match against one rival in which nobody lands a fish: a draw of nothing, lost at time-up.</summary>
+    [Fact]
+    public void ACountMatchInWhichNobodyCaughtAnythingIsLostAtTimeUp()
+    {
+        using var world = new HudWorld(GameStatusNum.VS, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 0;
+            game.MapExcelData!.GetVSMissionList(0)[0] = new MissionInfoTbl.MissionInfo
+            {
+                missionType = MissionType.VS_Mission, conditionType = ConditionType.VS_FishNum, targetFishName = [FishManager.FishType.Any],
+                npcDataNum = [new NPCInformation { npcActorNum = 1 }], startTimeHour = 6, endTimeHour = 8, checkStarTime0 = 3, checkStarTime1 = 1, CoinNum = 200,
+            };
+            game.SetVSInfo();
+        });
+        world.Begin();
+        int money = world.Game.PlayerMoney;
+        FadeOutTimeUpBanner(world);
+        Assert.True(world.Hud.m_VsFailedGUI!.ActiveSelf);
+        Assert.False(world.Hud.m_VsClearGUI!.ActiveSelf);
+        world.Step(30);
+        Assert.Equal((0, money), (world.Game.getVSStarNum(0, 0), world.Game.PlayerMoney));
+    }
+
     [Fact]
     public void WithoutItsEndScreenAPlayEndsOnTheCatchLogAndSaysSo()
     {
