@@ -122,6 +122,30 @@ public sealed class MissionEndTests
         Assert.Equal(money + Coins, world.Game.PlayerMoney);
     }
 
+    /// <summary>A VS mission's first clear shows and pays the VS mission's coins, not those of the solo mission of its number.</summary>
+    [Fact]
+    public void AVsFirstClearShowsAndPaysTheCoinsItsCardShows()
+    {
+        using var world = new HudWorld(GameStatusNum.VS, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 2;
+            game.MapExcelData!.GetMissionList(0)[2] = game.MapExcelData!.GetMissionList(0)[2] with { CoinNum = 140 };
+            game.MapExcelData!.GetVSMissionList(0)[2] = new MissionInfoTbl.MissionInfo
+            {
+                missionType = MissionType.VS_Mission, conditionType = ConditionType.VS_SpeedFishingNum, targetFishName = [FishManager.FishType.Any],
+                npcDataNum = [new NPCInformation { npcActorNum = 1 }], necessaryFishNum = 1, checkStarTime0 = 200, checkStarTime1 = 100, CoinNum = 260,
+            };
+            game.SetVSInfo();
+        });
+        world.Begin();
+        int money = world.Game.PlayerMoney;
+        var clear = ShowClear(world);
+        Assert.Equal(money + 260, world.Game.PlayerMoney);
+        Assert.True(world.StepUntil(() => clear.State == MissionClearAnime.StateType.MoveFishingLog, 10 * 30));
+        Assert.Equal("260", world.Piece("MissionClearAnime/Bonus/Coins").GetComponent<Engine.Sprites.TextMesh>()!.Text);
+    }
+
     [Fact]
     public void ARepeatedClearWithFewerStarsKeepsTheStoredOnesAndPaysNoCoins()
     {

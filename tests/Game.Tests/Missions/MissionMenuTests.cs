@@ -207,7 +207,10 @@ public sealed class MissionMenuTests : IDisposable
         Assert.True(_world.StepUntil(() => panel.IsShown, 120), "the VS panel did not open");
         _world.Step(2);
         int course = (int)Game.getCourseType();
-        Assert.True(panel.Ring!.getRotationInfo()[1].MissionGUI is MissionInfoSetting { StateIcon.GameObject.ActiveSelf: true });
+        var card = (MissionInfoSetting)panel.Ring!.getRotationInfo()[1].MissionGUI!;
+        Assert.True(card.StateIcon!.GameObject.ActiveSelf);
+        // The card's first-clear coins are the VS mission's, the figure its clear shows and pays.
+        Assert.Equal(Game.MapExcelData!.GetVSMissionInfo(course, 1).CoinNum.ToString(), card.FirstClearCoinText!.Text);
         _world.Press(Key.Right);
         _world.Step(8);
         Assert.Equal(1, Game.MissionNum);
