@@ -157,7 +157,9 @@ public sealed class EquipWindow : Behaviour
             string number = shown.ToString("00", CultureInfo.InvariantCulture);
             if (m_LureIcon[slot] is { } icon) icon.SpriteName = SlotSpriteName + pair + (allowed && owned ? "" : "_n");
             if (m_LurePicture[slot] is { } picture) picture.SpriteName = LureSpriteName + number + (!allowed ? "_lock" : owned ? "" : "_n");
-            if (m_LureIconSelect[slot] is { } button) button.Interactable = allowed && owned;
+            // A restricted play takes only the owned lures of its rows; elsewhere a used-up lure stays choosable, so
+            // that its buy button can bring more of it.
+            if (m_LureIconSelect[slot] is { } button) button.Interactable = allowed && (owned || restriction == LureRestriction.None);
             if (m_LureLvText[slot] is { } lv)
             {
                 lv.Text = "Lv" + Level(shown).ToString(CultureInfo.InvariantCulture);
