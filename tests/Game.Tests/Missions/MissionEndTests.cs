@@ -1,6 +1,7 @@
 using Lakeside.Engine.Input;
 using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
+using Lakeside.Game.Angler;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
@@ -120,6 +121,49 @@ public sealed class MissionEndTests
         Assert.False(clear.GameObject.ActiveSelf);
         // OK pays nothing more.
         Assert.Equal(money + Coins, world.Game.PlayerMoney);
+    }
+
+    /// <summary>
+    /// The catch that completes the mission and its clear are one commit. The saves fail from a point on (a kill
+    /// there, or a full disk): after the catch's save, or at it; the next start's records hold the catch (its
+    /// bluegill record, its coins) and the clear (its stars, the first-clear coins) together, or neither.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheLastCatchAndTheClearItCompletesReachTheDiskTogetherOrNotAtAll(bool catchSaveFails, bool held)
+    {
+        using var world = World();
+        new Engine.Core.GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        world.Begin();
+        Assert.True(world.Game.Save());
+        int money = world.Game.PlayerMoney;
+        int points = world.Game.GetMissionTotalPoint();
+        var landing = world.Hud.GetLandingGUI()!;
+        bool failing = catchSaveFails;
+        SaveFileStore.BeforeReplace = _ =>
+        {
+            if (failing) throw new IOException("No space left on device");
+        };
+        try
+        {
+            landing.SettingText(new LandedCatch((FishManager.FishType)5, SchoolChild.SizeType.Middle, 1.25f, 30f));
+            Assert.True(landing.mOpenMissionClear);
+            failing = true;
+            var clear = ShowClear(world);
+            // The screen shows the clear the catch stored; it stores nothing a second time.
+            Assert.Equal((2, 0), (clear.SaveClearStarNum, clear.BeforeStar));
+            Assert.Equal(points + 17, world.Game.GetMissionTotalPoint());
+        }
+        finally
+        {
+            SaveFileStore.BeforeReplace = null;
+        }
+
+        var disk = new SaveData();
+        disk.Load();
+        var state = (disk.missionData!.getStarNum(0, Mission), disk.fishData!.getMaxWeight(5), disk.playerData!.Money > money + Coins);
+        Assert.Equal(held ? (2, 1.25f, true) : (0, 0f, false), state);
     }
 
     /// <summary>A VS mission's first clear shows and pays the VS mission's coins, not those of the solo mission of its number.</summary>
