@@ -74,6 +74,7 @@ public sealed class MissionClearAnime : Behaviour
     private MissionClearResult? mStored;
     private bool mStoredSaved;
     private bool mClosed;
+    private bool mSharing;
     private int fishNum;
     private float fishWeight;
     private GameObject? mMissionClear;
@@ -90,6 +91,9 @@ public sealed class MissionClearAnime : Behaviour
     public GameObject? m_LandingGUI { get; set; }
 
     public GameObject? mTimeParent { get; set; }
+
+    /// <summary>The share picture's layout and its stars (lit as many as were earned), shown only while it is taken.</summary>
+    public MissionShare? mShareMissionClear { get; set; }
 
     public StateType State => mState;
 
@@ -125,11 +129,13 @@ public sealed class MissionClearAnime : Behaviour
         mState = StateType.StartWait;
         mTime = 0f;
         mClosed = false;
+        mSharing = false;
         mFastClearBonus?.SetActive(false);
         mOkButton?.SetActive(false);
         mShareButton?.SetActive(false);
         mMissionClear?.SetActive(false);
         foreach (var star in mMissionStar) star?.GameObject.SetActive(false);
+        mShareMissionClear?.SetShown(false);
     }
 
     public override void Update()
@@ -173,6 +179,8 @@ public sealed class MissionClearAnime : Behaviour
                 break;
             case StateType.MoveFishingLog:
                 if (Game is { } game && game.GetMissionInformation.missionType != MissionType.Solo_Mission) game.ClearStarNum = mSaveClearStarNum;
+                // While the picture is taken the buttons stay out of it.
+                if (mSharing) break;
                 if (mOkButton is { ActiveSelf: false } ok) ok.SetActive(true);
                 if (mShareButton is { ActiveSelf: false } share) share.SetActive(true);
                 break;
@@ -239,6 +247,7 @@ public sealed class MissionClearAnime : Behaviour
         mBeforeStar = result.BeforeStar;
         mStarNum = result.Stars;
         mSaveClearStarNum = result.Stars;
+        mShareMissionClear?.LightStars(result.Stars);
         mFirstClear = result.FirstClear;
         mCoins = result.Coins;
 
@@ -335,15 +344,24 @@ public sealed class MissionClearAnime : Behaviour
     /// <summary>A picture of the result for the share sheet, then the screen leaves as OK does.</summary>
     public void TouchShareButton() => StartRoutine(Share());
 
+    // The picture shows the play with the share layout's title and stars, not the screen's own, nor its buttons,
+    // the clock or the dimming filter.
     private IEnumerator Share()
     {
+        mSharing = true;
+        mMissionClear?.SetActive(false);
+        foreach (var star in mMissionStar) star?.GameObject.SetActive(false);
+        mFastClearBonus?.SetActive(false);
+        mShareMissionClear?.SetShown(true);
         InGameGUIManager.PlaySE("seButton");
         mOkButton?.SetActive(false);
         mShareButton?.SetActive(false);
         mTimeParent?.SetActive(false);
+        filter?.SetActive(false);
         Game?.ShareAction();
         yield return new WaitForSeconds(ShareWait);
         mTimeParent?.SetActive(true);
+        mShareMissionClear?.SetShown(false);
         CloseMissionClearAnime();
     }
 
