@@ -195,17 +195,7 @@ public sealed class MissionMenuTests : IDisposable
     [Fact]
     public void GoOnAVsMissionMarksTheVsMissionPlayedAndLeavesTheSoloOneNew()
     {
-        _world.Open(MainMenuScene.Name);
-        _world.Press(Key.V);
-        var panel = MenusWorld.Find<MultiPlayGUI>();
-        for (int i = 0; i < 6 && !panel.IsShown; i++)
-        {
-            // The entry animation, then the course ring, each given time to come up.
-            _world.Step(15);
-            _world.Press(Key.Enter);
-        }
-        Assert.True(_world.StepUntil(() => panel.IsShown, 120), "the VS panel did not open");
-        _world.Step(2);
+        var panel = _world.OpenPanel<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter);
         int course = (int)Game.getCourseType();
         var card = (MissionInfoSetting)panel.Ring!.getRotationInfo()[1].MissionGUI!;
         Assert.True(card.StateIcon!.GameObject.ActiveSelf);
