@@ -3,11 +3,9 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
-using Lakeside.Game.Angler;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
-using Lakeside.Game.Missions.Rivals;
 using static Lakeside.Game.Frame.GameManager;
 
 namespace Lakeside.Game.Missions;

@@ -12,31 +12,13 @@ namespace Lakeside.Game.Missions;
 /// unlock. It saves nothing: the clear reaches the disk with the save of whatever completed it, the last catch's
 /// when a catch did, so the catch and its clear are one commit (both or neither survive a failed save or a kill).
 /// </summary>
-public sealed class MissionClearResult
+/// <param name="Stars">Stars earned by this clear.</param>
+/// <param name="BeforeStar">Stars stored for the mission before this clear (0: a first clear).</param>
+/// <param name="FirstClear">The clear is the mission's first.</param>
+/// <param name="Coins">The first clear's coins (0 on a repeated clear), already paid.</param>
+/// <param name="Margin">The VS margin over the runner-up the stars were judged by (null: none counted).</param>
+public sealed record MissionClearResult(int Stars, int BeforeStar, bool FirstClear, int Coins, float? Margin)
 {
-    private MissionClearResult(int stars, int beforeStar, bool firstClear, int coins, float? margin)
-    {
-        Stars = stars;
-        BeforeStar = beforeStar;
-        FirstClear = firstClear;
-        Coins = coins;
-        Margin = margin;
-    }
-
-    /// <summary>Stars earned by this clear.</summary>
-    public int Stars { get; }
-
-    /// <summary>Stars stored for the mission before this clear (0: a first clear).</summary>
-    public int BeforeStar { get; }
-
-    public bool FirstClear { get; }
-
-    /// <summary>The first clear's coins (0 on a repeated clear), already paid.</summary>
-    public int Coins { get; }
-
-    /// <summary>The VS margin over the runner-up the stars were judged by (null: none counted).</summary>
-    public float? Margin { get; }
-
     /// <summary>Decides the clear of the current mission and writes it into the records; the caller saves.</summary>
     public static MissionClearResult Store(GameManager game)
     {
