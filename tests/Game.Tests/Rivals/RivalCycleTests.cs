@@ -102,6 +102,41 @@ public sealed class RivalCycleTests : IDisposable
         Assert.Equal(State.Init, rival.State);
     }
 
+    // The lure's distance from the boat top in the retrieve, and whether the rival then fights (a sure bite) or
+    // ends the cast: exactly 10 still takes its own band's roll.
+    [Theory]
+    [InlineData(10f, State.Fight)]
+    [InlineData(9.99f, State.Move)]
+    public void TheRetrieveRollsAtExactlyTenAndEndsBelowIt(float distance, State next)
+    {
+        _world.Start(RivalWorld.Vs(), RivalWorld.Row(100, retrieve: 0f));
+        var rival = _world.Rival(0);
+        Assert.True(_world.StepUntil(rival, State.Retrieve, 120) > 0);
+        RivalWorld.PutLureExactly(rival, distance);
+        _world.Step();
+        Assert.Equal(distance, rival.LureDist, 4);
+        Assert.Equal(next, rival.State);
+    }
+
+    // The lure's distance from the boat top while a fish is on (reeled at no speed), and whether it is landed.
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(5.01f, false)]
+    public void AHookedFishIsLandedAtFiveMetres(float distance, bool landed)
+    {
+        _world.Start(RivalWorld.Vs(), RivalWorld.Row(100, retrieve: 0f, fight: 0f));
+        var rival = _world.Rival(0);
+        Assert.True(_world.StepUntil(rival, State.Retrieve, 120) > 0);
+        RivalWorld.PutLure(rival, 15f);
+        _world.Step();
+        Assert.Equal(State.Fight, rival.State);
+        RivalWorld.PutLureExactly(rival, distance);
+        _world.Step();
+        Assert.Equal(distance, rival.LureDist, 4);
+        Assert.Equal(landed ? State.Move : State.Fight, rival.State);
+        Assert.Equal(!landed, rival.IsFight);
+    }
+
     /// <summary>(weight, length, counts) against a least weight of 1 kg and a keeper size of 30 cm.</summary>
     public static TheoryData<float, float, bool> LandingRule() => new()
     {
