@@ -1,3 +1,8 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Physics;
+using Lakeside.Game.Visuals;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Missions.Rivals;
 using static Lakeside.Game.Frame.GameManager;
@@ -30,6 +35,32 @@ public sealed class RivalCycleTests : IDisposable
         var cast = rival.m_NPCInformation!.CastingInfo;
         Assert.Equal(NonPlayerCharacter.CastDistanceMax, cast.castPointDist);
         Assert.Equal(0f, cast.lurePos.Y);
+    }
+
+    // The near face of a bank ahead of the rival (metres, 0 for none), the cast distance the search starts from, and
+    // where it ends: a metre at a time while nothing stands within 4 m ahead of the tried point.
+    [Theory]
+    [InlineData(0f, 0f, 25f)]
+    [InlineData(12.5f, 0f, 9f)]
+    // The first ray, from 3 m ahead, already hits: the last distance is kept.
+    [InlineData(6f, 5f, 5f)]
+    public void TheCastPointStopsShortOfAnObstacleAhead(float bank, float from, float expected)
+    {
+        _world.Start(RivalWorld.Vs(), RivalWorld.Row(0));
+        var rival = _world.Rival(0);
+        var forward = Vector3.Normalize(rival.Transform.Forward with { Y = 0f });
+        if (bank > 0f)
+        {
+            var ground = new GameObject("Bank") { Layer = GameLayers.Ground };
+            ground.Transform.Position = (rival.Transform.Position + forward * (bank + 1f)) with { Y = 0f };
+            ground.Transform.Rotation = Rotation.LookRotation(forward);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 2f);
+        }
+
+        var cast = rival.m_NPCInformation!.CastingInfo;
+        cast.castPointDist = from;
+        rival.CastPointSetUp();
+        Assert.Equal(expected, cast.castPointDist);
     }
 
     /// <summary>(distances of the rolls in order, the bite chance of each, the roll that hooked, or -1).</summary>
