@@ -3,6 +3,7 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Physics;
 using Lakeside.Game.Visuals;
+using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Missions.Rivals;
 using static Lakeside.Game.Frame.GameManager;
@@ -233,6 +234,25 @@ public sealed class RivalCycleTests : IDisposable
         Assert.InRange(frames, (int)(first / 0.33f * 30f) - 1, (int)(first / 0.33f * 30f) + 2);
         Assert.InRange(rival.VsFishOnTimer, 3f, 7f);
         if (rival.State == State.Retrieve) Assert.Equal(lure, rival.m_NPCInformation!.CastingInfo.lurePos);
+    }
+
+    [Fact]
+    public void ASpeedFishingRivalRollsOnTheTimetableOfItsMissionsLevel()
+    {
+        var mission = RivalWorld.Vs(ConditionType.VS_SpeedFishingNum);
+        mission.missionNumber = 1;
+        _world.Start(mission, RivalWorld.Row(0));
+        // Mission 1 is rival level 2: only its timetable ever bites.
+        static SpeedFishNpcData.LevelNpcTable Level(int level, int percent) => new()
+        {
+            Name = "level " + level,
+            NpcLevel = level,
+            TimeNpcTable = [.. Enumerable.Range(0, 7).Select(_ => new SpeedFishNpcData.TimeNpcTable { fishCatchEstablishment = percent, sizeEstablishment = [0, 0, 100, 0] })],
+        };
+        _world.Manager.MissionNPCData!.m_SpeedFishNpcData[0].m_LevelNpcTable = [Level(1, 0), Level(2, 100), Level(3, 0)];
+        var rival = _world.Rival(0);
+        // The first roll comes within 7 game minutes of the cast (21 s).
+        Assert.True(_world.StepUntil(rival, State.Fight, 900) > 0, "the rival never hooked a fish");
     }
 
     [Fact]
