@@ -1,7 +1,9 @@
 using Lakeside.Engine.Core;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Missions.Rivals;
+using Lakeside.Game.Tests.Stage;
 using State = Lakeside.Game.Missions.Rivals.NonPlayerCharacter.StateType;
 
 namespace Lakeside.Game.Tests.Rivals;
@@ -85,6 +87,24 @@ public sealed class RivalCatchTests : IDisposable
 
         Assert.Equal(FishManager.FishType.BatFish, rival.FishOn.Kind);
         Assert.Equal(0, rival.FishOn.Size);
+    }
+
+    [Fact]
+    public void TheForcedLastFishIsEitherOfTwoListedKindsAtRandom()
+    {
+        // Twelve rivals empty-handed in the last game hour of a VS count mission for two kinds, past minute 46.
+        var mission = RivalWorld.Vs(rivals: 12, targets: [FishManager.FishType.Tarpon, FishManager.FishType.BatFish]);
+        (mission.startTimeHour, mission.startTimeMinute, mission.endTimeHour, mission.endTimeMinute) = (7, 50, 8, 0);
+        _world.Game.GameStatus = GameManager.GameStatusNum.VS;
+        _world.Game.SetMissionInformation(mission);
+        StagePieces.BuildOverEmptyMap(_world.Game);
+        _world.Game.SetKeeperSize(0f);
+        _world.Start(mission, RivalWorld.Row(0));
+        StageFlow.Instance!.IsTimeTimer = true;
+        _world.Step(3);
+
+        var kinds = Enumerable.Range(0, 12).Select(i => Assert.Single(_world.Manager.GetFishList(i)).fishType).ToList();
+        Assert.Equal([FishManager.FishType.Tarpon, FishManager.FishType.BatFish], kinds.Distinct().Order());
     }
 
     /// <summary>Largemouth bass weight classes: monster 2.4 ± 2.1, big 1.2 ± 1.2, middle 0.6 ± 0.6, small 0.3 ± 0.3.</summary>
