@@ -4,6 +4,7 @@ using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Missions.Rivals;
 using Lakeside.Game.Tests.Stage;
+using Lakeside.Game.Tests.Support;
 using State = Lakeside.Game.Missions.Rivals.NonPlayerCharacter.StateType;
 
 namespace Lakeside.Game.Tests.Rivals;
@@ -120,6 +121,38 @@ public sealed class RivalCatchTests : IDisposable
     {
         _world.Start(RivalWorld.Vs(), RivalWorld.Row(0));
         Assert.Equal(size, NonPlayerCharacter.SizeClassOfWeight(FishManager.FishType.BluefinTuna, weight));
+    }
+
+    [Fact]
+    public void AReplayedCatchCountsWhenItIsAtLeastTheKeeperSizeWhateverItWeighs()
+    {
+        // A run of three catches in its first game minute: 29.99 cm, 30 cm, and 40 cm of 10 g.
+        var run = new TournamentReplayData();
+        run.Initialize();
+        (int Length, int Weight)[] catches = [(2999, 150), (3000, 150), (4000, 1)];
+        for (int i = 0; i < catches.Length; i++)
+        {
+            run.PlayDataTime[i] = 1;
+            run.PlayDataFishKind[i] = (int)FishManager.FishType.BluefinTuna;
+            run.PlayFishSize[i] = 2;
+            (run.PlayDataLength[i], run.PlayDataWeight[i]) = catches[i];
+        }
+
+        _world.Game.GameStatus = GameManager.GameStatusNum.Tournament;
+        _world.Game.TournamentReplayDataNpc = [run];
+        (_world.Game.NpcAId, _world.Game.NpcBId) = (0, 0);
+        SceneParts.ChoosePlayHours(_world.Game);
+        StagePieces.BuildOverEmptyMap(_world.Game);
+        // The mission record's least weight plays no part in a tournament.
+        var mission = RivalWorld.Vs();
+        mission.necessaryFishWeight = 5;
+        _world.Start(mission, RivalWorld.Row(0), GameManager.GameStatusNum.Tournament);
+        _world.Game.SetKeeperSize(30f);
+        StageFlow.Instance!.IsTimeTimer = true;
+
+        // A game minute is about 3 s; each catch takes a cast.
+        _world.Step(600);
+        Assert.Equal([30f, 40f], _world.Manager.GetFishList(0).Select(f => f.length));
     }
 
     public static TheoryData<string, bool> Runs() => new()

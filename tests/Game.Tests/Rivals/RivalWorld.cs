@@ -33,10 +33,10 @@ internal sealed class RivalWorld : IDisposable
 
     public StageWorld Stage => _world;
 
-    /// <summary>Puts the game in a VS mission on course 0 with these rivals (poses out on the water), then spawns them.</summary>
-    public NPCManager Start(MissionInfoTbl.MissionInfo mission, NPCInfoTbl.NpcFishingData? row = null)
+    /// <summary>Puts the game in a VS mission (or another mode) on course 0 with these rivals (poses out on the water), then spawns them.</summary>
+    public NPCManager Start(MissionInfoTbl.MissionInfo mission, NPCInfoTbl.NpcFishingData? row = null, GameStatusNum mode = GameStatusNum.VS)
     {
-        Game.GameStatus = GameStatusNum.VS;
+        Game.GameStatus = mode;
         Game.setCourseType(CourseType.HR_00);
         Game.SetMissionInformation(mission);
         Game.NpcPauseFlag = true;
