@@ -63,6 +63,41 @@ public sealed class MissionStarRuleTests
         Assert.Equal(points, MissionClearRules.Points(stars, mission));
 }
 
+/// <summary>The margin a VS clear's stars are judged by: over the runner-up, taken over every listed kind together.</summary>
+public sealed class VsMarginTests
+{
+    private const FishManager.FishType A = (FishManager.FishType)3, B = (FishManager.FishType)5;
+
+    // The player caught three of kind A (1 kg, 40 cm each); the runner-up (the first rival: no standings yet) one of
+    // A (1 kg, 30 cm) and two of B (0.75 kg, 45 cm each).
+    [Theory]
+    [InlineData(ConditionType.VS_FishNum, 0f)]
+    [InlineData(ConditionType.VS_MaxWeight, 0.5f)]
+    [InlineData(ConditionType.VS_MaxLength, -5f)]
+    public void TheMarginOverTheRunnerUpCountsBothListedKinds(ConditionType condition, float margin)
+    {
+        using var world = new Lakeside.Game.Tests.Stage.StageWorld();
+        Lakeside.Game.Visuals.GameLayers.Register();
+        Lakeside.Game.Visuals.Models.ModelTemplates.Register();
+        Lakeside.Game.Missions.Rivals.NPCBoatTemplate.Register();
+        world.Game.GameStatus = GameStatusNum.VS;
+        world.Game.SetMissionInformation(new MissionInfoTbl.MissionInfo
+        {
+            missionType = MissionType.VS_Mission, conditionType = condition, targetFishName = [A, B],
+            npcDataNum = [new NPCInformation { npcActorNum = 0 }, new NPCInformation { npcActorNum = 1 }],
+        });
+        var player = new Engine.Core.GameObject(nameof(Lakeside.Game.Angler.PlayerManager)).AddComponent<Lakeside.Game.Angler.PlayerManager>();
+        var rivals = new Engine.Core.GameObject(nameof(Lakeside.Game.Missions.Rivals.NPCManager)).AddComponent<Lakeside.Game.Missions.Rivals.NPCManager>();
+        world.Step();
+        for (int i = 0; i < 3; i++) player.SetGetFish(new Lakeside.Game.Angler.PlayerManager.PlayerGetFishList { fishType = (int)A, weight = 1f, length = 40f, smallOrMore = true, gameTime = i });
+        rivals.SetGetFish(0, new() { fishType = A, scale = 2, weight = 1f, length = 30f });
+        for (int i = 0; i < 2; i++) rivals.SetGetFish(0, new() { fishType = B, scale = 2, weight = 0.75f, length = 45f });
+
+        Assert.Equal(1, world.Game.getRanking(1));
+        Assert.Equal(margin, MissionClearRules.Margin(world.Game, player, rivals)!.Value, 3);
+    }
+}
+
 /// <summary>The end of a mission play: the clear screen's result on disk, the failed banner, and no end on nothing.</summary>
 public sealed class MissionEndTests
 {
@@ -137,6 +172,34 @@ public sealed class MissionEndTests
         Assert.Equal(money, world.Game.PlayerMoney);
         Assert.True(world.StepUntil(() => clear.State == MissionClearAnime.StateType.MoveFishingLog, 10 * 30));
         Assert.False(world.Piece("MissionClearAnime/Bonus").ActiveSelf);
+    }
+
+    [Fact]
+    public void AVsClearStoresItsStarsButAddsNoMissionPoints()
+    {
+        using var world = new HudWorld(GameStatusNum.VS, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 1;
+            // A race won at once: three stars.
+            game.MapExcelData!.GetVSMissionList(0)[1] = new MissionInfoTbl.MissionInfo
+            {
+                missionType = MissionType.VS_Mission, conditionType = ConditionType.VS_SpeedFishingNum, targetFishName = [FishManager.FishType.Any],
+                necessaryFishNum = 1, startTimeHour = 6, endTimeHour = 8, checkStarTime0 = 30, checkStarTime1 = 60,
+                npcDataNum = [new NPCInformation { npcActorNum = 0 }],
+            };
+            game.SetVSInfo();
+        });
+        world.Begin();
+        int points = world.Game.GetMissionTotalPoint();
+        int clears = world.Game.GetMissionTotalClear();
+        var clear = world.Hud.m_VsClearGUI!.GetComponent<MissionClearAnime>()!;
+        clear.GameObject.SetActive(true);
+        Assert.True(world.StepUntil(() => clear.State >= MissionClearAnime.StateType.StartScaleAnime, 60));
+
+        Assert.Equal(3, clear.SaveClearStarNum);
+        Assert.Equal(3, world.Game.getVSStarNum(0, 1));
+        Assert.Equal((points, clears), (world.Game.GetMissionTotalPoint(), world.Game.GetMissionTotalClear()));
     }
 
     // The time-up banner's fade-out (as a declined extension starts it), run to its end.
