@@ -298,6 +298,23 @@ public sealed class ObjectivePanelTests
         Assert.Equal([true, true, true, false, false], slots);
     }
 
+    [Fact]
+    public void AnOverWeightFrameCountsItsKindsCatchesAtOrAboveTheWeight()
+    {
+        const FishManager.FishType A = (FishManager.FishType)2, B = (FishManager.FishType)4;
+        using var world = World(Goal(ConditionType.Solo_FishWeigthtThatsAll, [A, B], 2) with { necessaryFishWeight = 2, fishConditionType = FishConditionType.And });
+        var hub = new Engine.Core.GameObject(nameof(Lakeside.Game.Angler.PlayerManager)).AddComponent<Lakeside.Game.Angler.PlayerManager>();
+        world.Begin();
+        (FishManager.FishType Kind, float Kilograms)[] catches = [(A, 1f), (A, 2f), (A, 3f), (B, 1.99f), (B, 5f)];
+        for (int i = 0; i < catches.Length; i++)
+        {
+            hub.SetGetFish(new Lakeside.Game.Angler.PlayerManager.PlayerGetFishList { fishType = (int)catches[i].Kind, weight = catches[i].Kilograms, length = 40f, smallOrMore = true, gameTime = i });
+        }
+
+        SoloMissionGUI.Instance!.UpdateScore();
+        Assert.Equal(("2", "1"), (Text(world, "OverWeight/Frame0/Now"), Text(world, "OverWeight/Frame1/Now")));
+    }
+
     [Theory]
     // No limit shows no counter; five of five made leaves 0; a sixth shows -1.
     [InlineData(0, 0, null)]
