@@ -140,6 +140,26 @@ public sealed class MissionBoardTests : IDisposable
         Assert.True(shown == _board.ValueText(1), $"{why}: {_board.ValueText(1)}");
     }
 
+    // Whose row (0 the player, 1 the rival), the kinds of a count mission over 1 kg, and the count it shows, of the
+    // same four catches each: only the fish of at least 1 kg (1.2 and 3.0 of any kind; of the two kinds only 3.0).
+    [Theory]
+    [InlineData(0, false, "2")]
+    [InlineData(0, true, "1")]
+    [InlineData(1, true, "1")]
+    public void ACountRowCountsOnlyTheFishOfAtLeastTheMissionsWeight(int row, bool twoKinds, string shown)
+    {
+        Start(Mission(ConditionType.VS_FishNum, twoKinds ? [Bass, Third] : null, weight: 1));
+        (FishManager.FishType Kind, float Kg)[] catches = [(Bass, 0.8f), (Other, 1.2f), (Third, 3.0f), (Other, 0.004f)];
+        foreach (var (kind, kg) in catches)
+        {
+            PlayerCatch(kind, kg, 40f);
+            RivalRecord(0, kind, kg, 40f);
+        }
+
+        _world.Step();
+        Assert.Equal(shown, _board.ValueText(row));
+    }
+
     [Fact]
     public void ThePlayersRowFollowsTheCatchLogInPounds()
     {
