@@ -289,6 +289,35 @@ public sealed class MissionBoardTests : IDisposable
         Assert.Equal(8f, player, 3);
     }
 
+    // Whether the play is a tournament, and the places the board shows once the catch result closes (its snap to
+    // the standings) while the rival's catch notice still plays: a tournament's at once, a VS play's after the notice.
+    [Theory]
+    [InlineData(false, new[] { "num_b_1", "num_b_2", "num_b_3" })]
+    [InlineData(true, new[] { "num_b_2", "num_b_3", "num_b_1" })]
+    public void InATournamentTheBoardsSnapShowsTheStandingsAtOnce(bool tournament, string[] places)
+    {
+        Start(TwoRivals(ConditionType.VS_FishNum));
+        var game = _world.Game;
+        if (tournament)
+        {
+            game.m_TournamentDataTbl =
+            [
+                new Lakeside.Game.Competitions.TournamentDataTbl { m_TournamentData = [new Lakeside.Game.Competitions.TournamentDataTbl.TournamentData { condition = TournamentConditionType.FishNum, target = [FishManager.FishType.Any] }] },
+            ];
+            game.SetTournamentData(0, 0);
+            game.GameStatus = GameStatusNum.Tournament;
+        }
+
+        RivalCatch(1, Bass, 1.5f, 40f);
+        _world.Step();
+        Assert.True(_notice.IsPlaying);
+        Assert.Equal(["num_b_1", "num_b_2", "num_b_3"], Places);
+
+        _board.SetForcingRanking();
+        Assert.Equal(places, Places);
+        Assert.Equal(tournament ? 2 : 0, game.getRankingOld(0));
+    }
+
     [Theory]
     [InlineData(2.3f, 2.3f)]
     [InlineData(2.299f, 2.29f)]
