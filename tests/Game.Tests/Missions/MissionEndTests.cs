@@ -6,6 +6,8 @@ using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
 using Lakeside.Game.Missions;
 using Lakeside.Game.Tests.Hud;
+using Lakeside.Game.Tests.Stage;
+using Lakeside.Game.Tests.Support;
 using static Lakeside.Game.Frame.GameManager;
 
 namespace Lakeside.Game.Tests.Missions;
@@ -76,7 +78,7 @@ public sealed class VsMarginTests
     [InlineData(ConditionType.VS_MaxLength, -5f)]
     public void TheMarginOverTheRunnerUpCountsBothListedKinds(ConditionType condition, float margin)
     {
-        using var world = new Lakeside.Game.Tests.Stage.StageWorld();
+        using var world = new StageWorld();
         Lakeside.Game.Visuals.GameLayers.Register();
         Lakeside.Game.Visuals.Models.ModelTemplates.Register();
         Lakeside.Game.Missions.Rivals.NPCBoatTemplate.Register();
@@ -359,6 +361,62 @@ public sealed class VsLogTests
     {
         Assert.Null(VsLogColumns.Headings(ConditionType.Solo_FishNum));
         Assert.Equal("0.00", VsLogColumns.F2(-0f));
+    }
+
+    // A VS play on course 0 of the given condition against one rival, over an empty map with its stage clock.
+    private static HudWorld VsPlay(ConditionType condition) => new(GameStatusNum.VS, setUp: game =>
+    {
+        game.setCourseType(CourseType.HR_00);
+        game.MissionNum = 1;
+        game.MapExcelData!.GetVSMissionList(0)[1] = new MissionInfoTbl.MissionInfo
+        {
+            missionType = MissionType.VS_Mission, conditionType = condition, targetFishName = [FishManager.FishType.Any],
+            necessaryFishNum = 3, startTimeHour = 5, endTimeHour = 8, npcDataNum = [new NPCInformation { npcActorNum = 0 }],
+        };
+        game.SetVSInfo();
+        SceneParts.ChoosePlayHours(game);
+        StagePieces.BuildOverEmptyMap(game);
+    });
+
+    // The condition, whether the time ran out, and whether the landing log marks the player's result: a race the
+    // time ended is lost; a count match may still be won at time-up.
+    [Theory]
+    [InlineData(ConditionType.VS_SpeedFishingNum, true, false)]
+    [InlineData(ConditionType.VS_SpeedFishingLength, true, false)]
+    [InlineData(ConditionType.VS_SpeedFishingNum, false, true)]
+    [InlineData(ConditionType.VS_FishNum, true, true)]
+    public void TheLandingLogMarksThePlayersResultUnlessARaceRanOutOfTime(ConditionType condition, bool timeUp, bool marked)
+    {
+        using var world = VsPlay(condition);
+        world.Begin();
+        world.Game.IsTimeUpFlag = timeUp;
+        var log = BattleMissionLogGUI.Instance!;
+        log.OpenBattleMissionLog(BattleMissionLogGUI.OpenType.LandingState);
+        // No catch yet: the player's row is the first.
+        Assert.Equal(marked, log.Transform.Find(BattleMissionLogGUI.RowPath(0) + "/Result")!.GameObject.ActiveSelf);
+        Assert.False(log.Transform.Find(BattleMissionLogGUI.RowPath(1) + "/Result")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void BackFromThePausedVsLogRunsTheClockAndTheRivalsAgain()
+    {
+        using var world = VsPlay(ConditionType.VS_FishNum);
+        world.Begin();
+        Assert.True(world.StepUntil(() => world.Hud.m_VSStartGUI is not { ActiveSelf: true }, 12 * 30));
+        var clock = StageFlow.Instance!;
+        Assert.True(clock.IsTimeTimer);
+        world.Tap(Key.P);
+        Assert.True(BattleMissionLogGUI.Instance!.IsOpen);
+        Assert.False(clock.IsTimeTimer);
+        Assert.False(world.Game.NpcPauseFlag);
+
+        world.Tap(Key.B);
+        Assert.False(BattleMissionLogGUI.Instance!.IsOpen);
+        Assert.True(clock.IsTimeTimer);
+        Assert.True(world.Game.NpcPauseFlag);
+        float minutes = clock.getGameTime();
+        world.Step(30);
+        Assert.True(clock.getGameTime() > minutes, "the clock stood still after the log closed");
     }
 
     [Fact]
