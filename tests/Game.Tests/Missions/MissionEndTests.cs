@@ -246,6 +246,50 @@ public sealed class MissionEndTests
     }
 }
 
+/// <summary>The start banner of a mission play and the start screen of a VS play: the goal shown, the clock held.</summary>
+public sealed class StartBannerTests
+{
+    // The mode, and the goal text its start shows for mission 1 of course 0 (no weight or length: no "_g").
+    [Theory]
+    [InlineData(GameStatusNum.Mission, "mission/hr00_mission_01")]
+    [InlineData(GameStatusNum.VS, "mission/hr00_vs_01")]
+    public void TheStartShowsTheModesGoalAndHoldsTheClockUntilItEnds(GameStatusNum mode, string goal)
+    {
+        using var world = new HudWorld(mode, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 1;
+            var record = new MissionInfoTbl.MissionInfo
+            {
+                missionType = mode == GameStatusNum.VS ? MissionType.VS_Mission : MissionType.Solo_Mission,
+                conditionType = mode == GameStatusNum.VS ? ConditionType.VS_FishNum : ConditionType.Solo_FishNum,
+                targetFishName = [FishManager.FishType.Any], necessaryFishNum = 3, startTimeHour = 5, endTimeHour = 8,
+                npcDataNum = mode == GameStatusNum.VS ? [new NPCInformation { npcActorNum = 0 }] : [],
+            };
+            game.MapExcelData!.GetMissionList(0)[1] = record;
+            game.MapExcelData!.GetVSMissionList(0)[1] = record;
+            if (mode == GameStatusNum.VS) game.SetVSInfo();
+            else game.SetmissionInfo();
+            SceneParts.ChoosePlayHours(game);
+            StagePieces.BuildOverEmptyMap(game);
+        });
+        world.Begin();
+        var start = mode == GameStatusNum.VS ? world.Hud.m_VSStartGUI! : world.Hud.m_MissionStartGUI!;
+        Assert.True(start.ActiveSelf);
+        Assert.Equal(goal, start.Transform.Find(MissionStartGUI.GoalPath)!.GetComponent<AutoTextSetter>()!.textFileName);
+
+        // A second into the start the clock has not moved.
+        var clock = StageFlow.Instance!;
+        float minutes = clock.getGameTime();
+        world.Step(30);
+        Assert.True(start.ActiveSelf);
+        Assert.Equal(minutes, clock.getGameTime());
+        Assert.True(world.StepUntil(() => !start.ActiveSelf, 12 * 30), "the start never ended");
+        world.Step(30);
+        Assert.True(clock.getGameTime() > minutes, "the clock stood still after the start");
+    }
+}
+
 /// <summary>The objective panel of a solo mission: its layout per condition and the casts left.</summary>
 public sealed class ObjectivePanelTests
 {
