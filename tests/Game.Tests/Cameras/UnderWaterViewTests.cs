@@ -56,6 +56,16 @@ public sealed class UnderWaterViewTests
         Assert.Equal(0f, bed.GetFloat(Material.FogHeightProperty));
     }
 
+    // A lake bed and a fish, each with its fog, made in the caller's batch.
+    private static (GameObject Bed, GameObject Fish) BedAndFish()
+    {
+        var bed = Primitive.Create(MeshFactory.Plane(), new Material("Bed"), "Bed");
+        bed.AddComponent<UnderWater>();
+        var fish = Primitive.Create(MeshFactory.Sphere(), new Material("FishBody"), "Fish");
+        fish.AddComponent<UnderWaterFish>();
+        return (bed, fish);
+    }
+
     [Fact]
     public void OutsideAStageTheBedTakesTheCastingRowAndTheFishKeepTheirAuthoredFog()
     {
@@ -63,10 +73,7 @@ public sealed class UnderWaterViewTests
         var host = new Engine.Hosting.HeadlessHost();
         Engine.Core.World.BeginBatch();
         new GameObject(nameof(DefineTable)).AddComponent<DefineTable>().m_MapColorParameter = CameraWorld.Colours();
-        var bed = Primitive.Create(MeshFactory.Plane(), new Material("Bed"), "Bed");
-        bed.AddComponent<UnderWater>();
-        var fish = Primitive.Create(MeshFactory.Sphere(), new Material("FishBody"), "Fish");
-        fish.AddComponent<UnderWaterFish>();
+        var (bed, fish) = BedAndFish();
         Engine.Core.World.EndBatch();
         host.Step();
         // Camera type 5 (casting) reads an above-water row: the camera fog 0 to 100.
@@ -91,10 +98,7 @@ public sealed class UnderWaterViewTests
         game.SetFreeFishingInfo(free);
         DefineTable.Instance!.m_MapColorParameter = RowNumberedColours();
         new GameObject(nameof(Lakeside.Game.Menus.GameGUIManager)).AddComponent<Lakeside.Game.Menus.GameGUIManager>();
-        var bed = Primitive.Create(MeshFactory.Plane(), new Material("Bed"), "Bed");
-        bed.AddComponent<UnderWater>();
-        var fish = Primitive.Create(MeshFactory.Sphere(), new Material("FishBody"), "Fish");
-        fish.AddComponent<UnderWaterFish>();
+        var (bed, fish) = BedAndFish();
         Engine.Core.World.EndBatch();
         host.Step();
         // Course 1, weather 0, time row 0, the underwater camera row (type 7): the camera fog 1001 to 6001.
