@@ -30,7 +30,10 @@ public static class LureWindowLayout
         var level = Find(t, "Window/Level");
         window.m_DialogButtons = [buy, level];
         window.m_LureStrangeButton = buy;
-        window.m_ReturnButton = [];
+        // The close button is the way back to the play: hidden while the chosen lure is used up, so it is no back area
+        // that the window's opening would show again.
+        window.m_TouchBackButton = null;
+        window.m_ReturnButton = [window.m_CloseButton];
         for (int g = 0; g < window.m_LureFrame.Length; g++) window.m_LureFrame[g] = Find(t, "Window/Frame" + g)?.GetComponent<Sprite>();
         for (int i = 0; i < LureRestriction.SlotCount; i++)
         {
