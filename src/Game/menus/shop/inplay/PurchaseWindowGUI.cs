@@ -48,8 +48,8 @@ public sealed class PurchaseWindowGUI : MenuScreen
     /// <summary>The play's window for a purchase that could not be saved (undone) or a shop that sells nothing.</summary>
     public ShopWindow? m_NoticeGUI { get; set; }
 
-    /// <summary>The items' prices and packs: the player table's item table, the one the shop reads.</summary>
-    public ItemInfoTbl m_ItemInfoTbl { get; set; } = new();
+    /// <summary>The items' prices and packs; the screen's own when the scene gives none.</summary>
+    public ItemInfoTbl m_ItemInfoTbl { get => field ??= new(); set; }
 
     public ShopInfoTbl? Prices { get; set; }
 
