@@ -105,14 +105,7 @@ public sealed class OnesCompanyRectangle : Behaviour
 
     public override void Awake()
     {
-        if (Instance is not null && !ReferenceEquals(Instance, this))
-        {
-            DestroyImmediate(GameObject);
-            return;
-        }
-
-        mInstance = this;
-        DontDestroyOnLoad(GameObject);
+        if (!KeptInstance.Claim(mInstanceSlot, this)) return;
         var settings = Settings ??= GameTuning.Menu.m_OnesCompanyRectangleParame;
         BuildTables(settings.m_AdStatus ?? [], settings.isAmazon, LanguageManager.Instance.ActiveJapaneseLanguage());
     }
