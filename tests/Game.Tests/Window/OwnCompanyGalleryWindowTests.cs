@@ -24,17 +24,11 @@ public sealed class OwnCompanyGalleryWindowTests : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         // The promotion's orange face right of its photo, the red cross at the frame's top right corner, and the
         // course behind under the panel's dark filter.
-        var (r, g, b) = Pixel(image, 700, 380);
+        var (r, g, b) = WindowSmokeTests.Pixel(image, 700, 380);
         Assert.True(r > 200 && g is > 100 and < 210 && b < 90, $"the promotion's picture is not there: {r},{g},{b}");
-        (r, g, b) = Pixel(image, 812, 105);
+        (r, g, b) = WindowSmokeTests.Pixel(image, 812, 105);
         Assert.True(r > 170 && g < 90 && b < 90, $"the cross is not there: {r},{g},{b}");
-        (r, g, b) = Pixel(image, 30, 520);
+        (r, g, b) = WindowSmokeTests.Pixel(image, 30, 520);
         Assert.True(r < 60 && g < 60 && b < 60, $"the course is not darkened: {r},{g},{b}");
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 }
