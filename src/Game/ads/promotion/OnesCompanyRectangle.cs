@@ -124,7 +124,8 @@ public sealed class OnesCompanyRectangle : Behaviour
         mAdNo = new int[count];
         m_AnalyticsName = new string?[count];
         isLocalize = new bool[count];
-        for (int j = 0; j < count; j++) mAdDisplay[j] = isAmazon ? rows[j].m_AdDisplay_Amazon : rows[j].m_AdDisplay_Android;
+        // A missing row (a null in the table) has no position.
+        for (int j = 0; j < count; j++) mAdDisplay[j] = rows[j] is not { } row ? -1 : isAmazon ? row.m_AdDisplay_Amazon : row.m_AdDisplay_Android;
         for (int j = 0; j < count; j++)
         {
             int k = mAdDisplay[j];
