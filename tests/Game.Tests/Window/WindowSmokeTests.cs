@@ -59,7 +59,8 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void AFirstStartInTheWindowPrintsOnlyWhatAPlayerNeeds()
     {
-        var (exitCode, output) = AppProcess.Run(_folder, "--frames", "10");
+        // On the player's own clock, as a player starts it.
+        var (exitCode, output) = AppProcess.RunWith(_folder, AppProcess.PlayersClock, "--frames", "10");
 
         Assert.True(exitCode == 0, output);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
