@@ -17,7 +17,7 @@ public sealed class OwnCompanyGalleryWindowTests : IDisposable
     {
         var shot = Path.Combine(_folder, "panel.png");
 
-        // The panel opens once the scene has faded in, about frame 60 (each frame is 1/30 s of game time).
+        // The panel opens once the scene has faded in, well before frame 150 (each frame is 1/30 s of game time).
         var (exitCode, output) = AppProcess.Run(_folder, "--scene", "OwnCompanyGallery", "--frames", "150", "--screenshot-at", "150:" + shot);
 
         Assert.True(exitCode == 0, output);
