@@ -6,6 +6,8 @@ using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
 using Lakeside.Game.Missions;
 using Lakeside.Game.Tests.Hud;
+using Lakeside.Game.Tests.Stage;
+using Lakeside.Game.Tests.Support;
 using static Lakeside.Game.Frame.GameManager;
 
 namespace Lakeside.Game.Tests.Missions;
@@ -61,6 +63,41 @@ public sealed class MissionStarRuleTests
     [InlineData(0, 9, 0)]
     public void PointsAreTheStarsBaseAndHalfTheMissionNumber(int stars, int mission, int points) =>
         Assert.Equal(points, MissionClearRules.Points(stars, mission));
+}
+
+/// <summary>The margin a VS clear's stars are judged by: over the runner-up, taken over every listed kind together.</summary>
+public sealed class VsMarginTests
+{
+    private const FishManager.FishType A = (FishManager.FishType)3, B = (FishManager.FishType)5;
+
+    // The player caught three of kind A (1 kg, 40 cm each); the runner-up (the first rival: no standings yet) one of
+    // A (1 kg, 30 cm) and two of B (0.75 kg, 45 cm each).
+    [Theory]
+    [InlineData(ConditionType.VS_FishNum, 0f)]
+    [InlineData(ConditionType.VS_MaxWeight, 0.5f)]
+    [InlineData(ConditionType.VS_MaxLength, -5f)]
+    public void TheMarginOverTheRunnerUpCountsBothListedKinds(ConditionType condition, float margin)
+    {
+        using var world = new StageWorld();
+        Lakeside.Game.Visuals.GameLayers.Register();
+        Lakeside.Game.Visuals.Models.ModelTemplates.Register();
+        Lakeside.Game.Missions.Rivals.NPCBoatTemplate.Register();
+        world.Game.GameStatus = GameStatusNum.VS;
+        world.Game.SetMissionInformation(new MissionInfoTbl.MissionInfo
+        {
+            missionType = MissionType.VS_Mission, conditionType = condition, targetFishName = [A, B],
+            npcDataNum = [new NPCInformation { npcActorNum = 0 }, new NPCInformation { npcActorNum = 1 }],
+        });
+        var player = new Engine.Core.GameObject(nameof(Lakeside.Game.Angler.PlayerManager)).AddComponent<Lakeside.Game.Angler.PlayerManager>();
+        var rivals = new Engine.Core.GameObject(nameof(Lakeside.Game.Missions.Rivals.NPCManager)).AddComponent<Lakeside.Game.Missions.Rivals.NPCManager>();
+        world.Step();
+        for (int i = 0; i < 3; i++) player.SetGetFish(new Lakeside.Game.Angler.PlayerManager.PlayerGetFishList { fishType = (int)A, weight = 1f, length = 40f, smallOrMore = true, gameTime = i });
+        rivals.SetGetFish(0, new() { fishType = A, scale = 2, weight = 1f, length = 30f });
+        for (int i = 0; i < 2; i++) rivals.SetGetFish(0, new() { fishType = B, scale = 2, weight = 0.75f, length = 45f });
+
+        Assert.Equal(1, world.Game.getRanking(1));
+        Assert.Equal(margin, MissionClearRules.Margin(world.Game, player, rivals)!.Value, 3);
+    }
 }
 
 /// <summary>The end of a mission play: the clear screen's result on disk, the failed banner, and no end on nothing.</summary>
@@ -139,6 +176,34 @@ public sealed class MissionEndTests
         Assert.False(world.Piece("MissionClearAnime/Bonus").ActiveSelf);
     }
 
+    [Fact]
+    public void AVsClearStoresItsStarsButAddsNoMissionPoints()
+    {
+        using var world = new HudWorld(GameStatusNum.VS, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 1;
+            // A race won at once: three stars.
+            game.MapExcelData!.GetVSMissionList(0)[1] = new MissionInfoTbl.MissionInfo
+            {
+                missionType = MissionType.VS_Mission, conditionType = ConditionType.VS_SpeedFishingNum, targetFishName = [FishManager.FishType.Any],
+                necessaryFishNum = 1, startTimeHour = 6, endTimeHour = 8, checkStarTime0 = 30, checkStarTime1 = 60,
+                npcDataNum = [new NPCInformation { npcActorNum = 0 }],
+            };
+            game.SetVSInfo();
+        });
+        world.Begin();
+        int points = world.Game.GetMissionTotalPoint();
+        int clears = world.Game.GetMissionTotalClear();
+        var clear = world.Hud.m_VsClearGUI!.GetComponent<MissionClearAnime>()!;
+        clear.GameObject.SetActive(true);
+        Assert.True(world.StepUntil(() => clear.State >= MissionClearAnime.StateType.StartScaleAnime, 60));
+
+        Assert.Equal(3, clear.SaveClearStarNum);
+        Assert.Equal(3, world.Game.getVSStarNum(0, 1));
+        Assert.Equal((points, clears), (world.Game.GetMissionTotalPoint(), world.Game.GetMissionTotalClear()));
+    }
+
     // The time-up banner's fade-out (as a declined extension starts it), run to its end.
     private static void FadeOutTimeUpBanner(HudWorld world)
     {
@@ -178,6 +243,50 @@ public sealed class MissionEndTests
         Assert.True(log.GameObject.ActiveSelf);
         Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
         Assert.Contains(log0.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Message.Contains("no failed screen"));
+    }
+}
+
+/// <summary>The start banner of a mission play and the start screen of a VS play: the goal shown, the clock held.</summary>
+public sealed class StartBannerTests
+{
+    // The mode, and the goal text its start shows for mission 1 of course 0 (no weight or length: no "_g").
+    [Theory]
+    [InlineData(GameStatusNum.Mission, "mission/hr00_mission_01")]
+    [InlineData(GameStatusNum.VS, "mission/hr00_vs_01")]
+    public void TheStartShowsTheModesGoalAndHoldsTheClockUntilItEnds(GameStatusNum mode, string goal)
+    {
+        using var world = new HudWorld(mode, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 1;
+            var record = new MissionInfoTbl.MissionInfo
+            {
+                missionType = mode == GameStatusNum.VS ? MissionType.VS_Mission : MissionType.Solo_Mission,
+                conditionType = mode == GameStatusNum.VS ? ConditionType.VS_FishNum : ConditionType.Solo_FishNum,
+                targetFishName = [FishManager.FishType.Any], necessaryFishNum = 3, startTimeHour = 5, endTimeHour = 8,
+                npcDataNum = mode == GameStatusNum.VS ? [new NPCInformation { npcActorNum = 0 }] : [],
+            };
+            game.MapExcelData!.GetMissionList(0)[1] = record;
+            game.MapExcelData!.GetVSMissionList(0)[1] = record;
+            if (mode == GameStatusNum.VS) game.SetVSInfo();
+            else game.SetmissionInfo();
+            SceneParts.ChoosePlayHours(game);
+            StagePieces.BuildOverEmptyMap(game);
+        });
+        world.Begin();
+        var start = mode == GameStatusNum.VS ? world.Hud.m_VSStartGUI! : world.Hud.m_MissionStartGUI!;
+        Assert.True(start.ActiveSelf);
+        Assert.Equal(goal, start.Transform.Find(MissionStartGUI.GoalPath)!.GetComponent<AutoTextSetter>()!.textFileName);
+
+        // A second into the start the clock has not moved.
+        var clock = StageFlow.Instance!;
+        float minutes = clock.getGameTime();
+        world.Step(30);
+        Assert.True(start.ActiveSelf);
+        Assert.Equal(minutes, clock.getGameTime());
+        Assert.True(world.StepUntil(() => !start.ActiveSelf, 12 * 30), "the start never ended");
+        world.Step(30);
+        Assert.True(clock.getGameTime() > minutes, "the clock stood still after the start");
     }
 }
 
@@ -235,6 +344,23 @@ public sealed class ObjectivePanelTests
         Assert.Equal([true, true, true, false, false], slots);
     }
 
+    [Fact]
+    public void AnOverWeightFrameCountsItsKindsCatchesAtOrAboveTheWeight()
+    {
+        const FishManager.FishType A = (FishManager.FishType)2, B = (FishManager.FishType)4;
+        using var world = World(Goal(ConditionType.Solo_FishWeigthtThatsAll, [A, B], 2) with { necessaryFishWeight = 2, fishConditionType = FishConditionType.And });
+        var hub = new Engine.Core.GameObject(nameof(Lakeside.Game.Angler.PlayerManager)).AddComponent<Lakeside.Game.Angler.PlayerManager>();
+        world.Begin();
+        (FishManager.FishType Kind, float Kilograms)[] catches = [(A, 1f), (A, 2f), (A, 3f), (B, 1.99f), (B, 5f)];
+        for (int i = 0; i < catches.Length; i++)
+        {
+            hub.SetGetFish(new Lakeside.Game.Angler.PlayerManager.PlayerGetFishList { fishType = (int)catches[i].Kind, weight = catches[i].Kilograms, length = 40f, smallOrMore = true, gameTime = i });
+        }
+
+        SoloMissionGUI.Instance!.UpdateScore();
+        Assert.Equal(("2", "1"), (Text(world, "OverWeight/Frame0/Now"), Text(world, "OverWeight/Frame1/Now")));
+    }
+
     [Theory]
     // No limit shows no counter; five of five made leaves 0; a sixth shows -1.
     [InlineData(0, 0, null)]
@@ -279,6 +405,62 @@ public sealed class VsLogTests
     {
         Assert.Null(VsLogColumns.Headings(ConditionType.Solo_FishNum));
         Assert.Equal("0.00", VsLogColumns.F2(-0f));
+    }
+
+    // A VS play on course 0 of the given condition against one rival, over an empty map with its stage clock.
+    private static HudWorld VsPlay(ConditionType condition) => new(GameStatusNum.VS, setUp: game =>
+    {
+        game.setCourseType(CourseType.HR_00);
+        game.MissionNum = 1;
+        game.MapExcelData!.GetVSMissionList(0)[1] = new MissionInfoTbl.MissionInfo
+        {
+            missionType = MissionType.VS_Mission, conditionType = condition, targetFishName = [FishManager.FishType.Any],
+            necessaryFishNum = 3, startTimeHour = 5, endTimeHour = 8, npcDataNum = [new NPCInformation { npcActorNum = 0 }],
+        };
+        game.SetVSInfo();
+        SceneParts.ChoosePlayHours(game);
+        StagePieces.BuildOverEmptyMap(game);
+    });
+
+    // The condition, whether the time ran out, and whether the landing log marks the player's result: a race the
+    // time ended is lost; a count match may still be won at time-up.
+    [Theory]
+    [InlineData(ConditionType.VS_SpeedFishingNum, true, false)]
+    [InlineData(ConditionType.VS_SpeedFishingLength, true, false)]
+    [InlineData(ConditionType.VS_SpeedFishingNum, false, true)]
+    [InlineData(ConditionType.VS_FishNum, true, true)]
+    public void TheLandingLogMarksThePlayersResultUnlessARaceRanOutOfTime(ConditionType condition, bool timeUp, bool marked)
+    {
+        using var world = VsPlay(condition);
+        world.Begin();
+        world.Game.IsTimeUpFlag = timeUp;
+        var log = BattleMissionLogGUI.Instance!;
+        log.OpenBattleMissionLog(BattleMissionLogGUI.OpenType.LandingState);
+        // No catch yet: the player's row is the first.
+        Assert.Equal(marked, log.Transform.Find(BattleMissionLogGUI.RowPath(0) + "/Result")!.GameObject.ActiveSelf);
+        Assert.False(log.Transform.Find(BattleMissionLogGUI.RowPath(1) + "/Result")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void BackFromThePausedVsLogRunsTheClockAndTheRivalsAgain()
+    {
+        using var world = VsPlay(ConditionType.VS_FishNum);
+        world.Begin();
+        Assert.True(world.StepUntil(() => world.Hud.m_VSStartGUI is not { ActiveSelf: true }, 12 * 30));
+        var clock = StageFlow.Instance!;
+        Assert.True(clock.IsTimeTimer);
+        world.Tap(Key.P);
+        Assert.True(BattleMissionLogGUI.Instance!.IsOpen);
+        Assert.False(clock.IsTimeTimer);
+        Assert.False(world.Game.NpcPauseFlag);
+
+        world.Tap(Key.B);
+        Assert.False(BattleMissionLogGUI.Instance!.IsOpen);
+        Assert.True(clock.IsTimeTimer);
+        Assert.True(world.Game.NpcPauseFlag);
+        float minutes = clock.getGameTime();
+        world.Step(30);
+        Assert.True(clock.getGameTime() > minutes, "the clock stood still after the log closed");
     }
 
     [Fact]

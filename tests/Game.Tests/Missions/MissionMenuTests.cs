@@ -166,6 +166,37 @@ public sealed class MissionMenuTests : IDisposable
         Assert.Equal("menu_name_field_hr02_" + language.Replace("ja", "jp"), Piece(MissionDetailPanel.CourseName).GetComponent<Sprite>()!.SpriteName);
     }
 
+    // The VS condition of every VS mission, and the panel's clock window: a race has no end time, only the start and "～".
+    [Theory]
+    [InlineData(ConditionType.VS_SpeedFishingWeight, "～", "")]
+    [InlineData(ConditionType.VS_SpeedFishingNum, "～", "")]
+    [InlineData(ConditionType.VS_FishNum, "-", "9:00")]
+    public void TheVsPanelShowsARaceWithoutAnEndTime(ConditionType condition, string bar, string end)
+    {
+        _world.Open(MainMenuScene.Name);
+        var record = Record(condition, [FishManager.FishType.Any], 3) with
+        {
+            missionType = MissionType.VS_Mission, startTimeHour = 6, startTimeMinute = 5, endTimeHour = 9,
+            npcDataNum = [new NPCInformation { npcActorNum = 0 }],
+        };
+        for (int course = 0; course < 10; course++)
+        {
+            for (int mission = 0; mission < Game.MapExcelData!.GetVSMissionList(course).Length; mission++) Put(course, mission, record, vs: true);
+        }
+
+        _world.Press(Key.V);
+        var courses = MenusWorld.Find<StageSelectGUIManager>();
+        for (int i = 0; i < 6 && !courses.IsShown; i++) _world.Press(Key.Enter);
+        Assert.True(_world.StepUntil(() => courses.IsShown, 120), "the VS course ring did not open");
+        _world.Step(10);
+        _world.Press(Key.Enter);
+        var panel = MenusWorld.Find<MultiPlayGUI>();
+        Assert.True(_world.StepUntil(() => panel.IsShown, 120), "the VS panel did not open");
+        _world.Step(2);
+        string Text(string path) => panel.Transform.Find(path)!.GameObject.GetComponent<TextMesh>()!.Text;
+        Assert.Equal(("6:05", bar, end), (Text(MissionDetailPanel.StartTime), Text(MissionDetailPanel.TimeBar), Text(MissionDetailPanel.EndTime)));
+    }
+
     [Fact]
     public void TurningTheRingMakesTheCentredMissionTheGamesAndGoStartsItsPlay()
     {

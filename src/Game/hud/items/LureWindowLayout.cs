@@ -23,7 +23,6 @@ public static class LureWindowLayout
         var window = root.AddComponent<EquipWindow>();
         window.m_OpenButton = Find(t, "Open");
         window.m_CloseButton = Find(t, "Window/Close");
-        window.m_TouchBackButton = window.m_CloseButton;
         window.m_TouchCover = Find(t, "Cover");
         window.m_ParentObject = Find(t, "Window");
         window.m_LureEquip = Find(t, "Window/Equip")?.Transform;
@@ -36,7 +35,8 @@ public static class LureWindowLayout
         var level = Find(t, "Window/Level");
         window.m_DialogButtons = [buy, level];
         window.m_LureStrangeButton = buy;
-        window.m_ReturnButton = [];
+        // The close button is the way back to the play: hidden while the chosen lure is used up.
+        window.m_ReturnButton = [window.m_CloseButton];
         window.m_HideEquipButtonPress = [.. hiddenWhileOpen, window.m_OpenButton];
         for (int g = 0; g < window.m_LureFrame.Length; g++) window.m_LureFrame[g] = Find(t, "Window/Frame" + g)?.GetComponent<Sprite>();
         for (int i = 0; i < LureRestriction.SlotCount; i++)

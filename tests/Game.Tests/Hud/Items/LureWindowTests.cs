@@ -116,6 +116,32 @@ public sealed class LureWindowTests
     }
 
     [Fact]
+    public void AUsedUpLureKeepsTheWindowOpenUntilAUsableOneIsChosen()
+    {
+        using var world = StartedPlay();
+        var close = Window.Transform.Find("Window/Close")!.GameObject;
+        var buy = Window.Transform.Find("Window/Buy")!.GameObject;
+        Tap(world, Key.L);
+        Assert.True(close.ActiveSelf);
+
+        // Slot 5 holds lure 4, of which none are left now: the way back is hidden, buying offered, the close keys refused.
+        GameManager.Instance!.PlayerData!.setLureOwned(4, 0);
+        Tap(world, Key.Digit5);
+        Assert.Equal(4, (int)Angler.CurrentEquipBassLure);
+        Assert.Equal((false, true), (close.ActiveSelf, buy.ActiveSelf));
+        Tap(world, Key.B);
+        Tap(world, Key.L);
+        Assert.True(Window.IsOpen);
+
+        // The popper never runs out: choosing it gives the way back.
+        int popper = LureRestriction.SlotOf((int)BassLure.LureType.Popper);
+        Tap(world, Key.Digit1 + popper);
+        Assert.Equal((true, false), (close.ActiveSelf, buy.ActiveSelf));
+        Tap(world, Key.L);
+        Assert.Equal(EquipWindow.State.Close, Window.CurrentState);
+    }
+
+    [Fact]
     public void ARestrictedPlayLocksTheOtherRowsAndMarksTheLureToBuy()
     {
         using var world = StartedPlay();
