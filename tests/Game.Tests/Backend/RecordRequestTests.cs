@@ -421,6 +421,16 @@ public sealed class RecordRequestTests
         Assert.Equal(("Bare", -1d), (world.Game.EventRanking[0].PlayerName, world.Game.EventRanking[0].RankingData));
     }
 
+    /// <summary>Tournament 1 played, its stored best 5; the last send failed, so the upload sends that stored best.</summary>
+    private static OnlineWorld TournamentOneWithABestOfFive()
+    {
+        var world = new OnlineWorld();
+        world.Game.GetTournamentNum = 1;
+        world.Manager.SetSendCheck(NCMBEventManager.SEND_CHECK_NUM.TOURNAMENT, false);
+        world.Game.setTournamentRankingScoreIndex(1, 5);
+        return world;
+    }
+
     // (the score last uploaded, whether the stored best of 5 goes up): only a lower best stays on the device.
     [Theory]
     [InlineData(7L, false)]
@@ -428,12 +438,8 @@ public sealed class RecordRequestTests
     [InlineData(3L, true)]
     public void ATournamentScoreIsSentUnlessItIsBelowTheOneLastUploaded(long lastUploaded, bool sent)
     {
-        using var world = new OnlineWorld();
-        var game = world.Game;
-        game.GetTournamentNum = 1;
-        world.Manager.SetSendCheck(NCMBEventManager.SEND_CHECK_NUM.TOURNAMENT, false);
-        game.setTournamentRankingScoreIndex(1, 5);
-        game.setTournamentRankingScore2(1, lastUploaded);
+        using var world = TournamentOneWithABestOfFive();
+        world.Game.setTournamentRankingScore2(1, lastUploaded);
 
         world.Manager.SetTournamentData();
         world.Settle();
@@ -448,11 +454,8 @@ public sealed class RecordRequestTests
     [InlineData(11, 12, false)]
     public void AReplayGoesUpWithALevelIdAtLeastTheStoredOne(int played, int stored, bool replaySent)
     {
-        using var world = new OnlineWorld();
+        using var world = TournamentOneWithABestOfFive();
         var game = world.Game;
-        game.GetTournamentNum = 1;
-        world.Manager.SetSendCheck(NCMBEventManager.SEND_CHECK_NUM.TOURNAMENT, false);
-        game.setTournamentRankingScoreIndex(1, 5);
         // Course day 0, today's entry: the replay's day slot is 0.
         game.SetPlayDataLvID(0, stored);
         game.TournamentReplayDataPlayer.PlayDataLvID = played;
