@@ -83,6 +83,14 @@ public static class Input
     /// <summary>Wheel movement this frame.</summary>
     public static float ScrollDelta { get => ScrollDeltaSlot.Value; private set => ScrollDeltaSlot.Value = value; }
 
+    private static readonly RuntimeLocal<bool> HoldKeyChangesSlot = new();
+    /// <summary>
+    /// While set, the host's key changes and typed characters wait in their queue, in order, and reach the game once
+    /// it is cleared: a screen that is there but cannot take a press yet (behind a scene change's cover) gets every
+    /// key pressed meanwhile when it can. Touches are not held: what a finger meant depends on what it saw.
+    /// </summary>
+    public static bool HoldKeyChanges { get => HoldKeyChangesSlot.Value; set => HoldKeyChangesSlot.Value = value; }
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => KeysDown[(int)Key.Escape];
 
@@ -204,53 +212,8 @@ public static class Input
         Array.Clear(KeysDown);
         Array.Clear(KeysUp);
         Array.Clear(KeyChanged);
-        if (TextEntry.IsOpen) TakeTyping();
-        LaterKeyEvents.Clear();
-        foreach (var change in KeyEvents)
-        {
-            if (change.Text is not null) continue; // taken by the text field above, or typed with no field open
-            int i = (int)change.Key;
-            if (KeyChanged[i])
-            {
-                LaterKeyEvents.Add(change);
-                continue;
-            }
-
-            if (KeysHeld[i] == change.Down) continue;
-            KeyChanged[i] = true;
-            KeysHeld[i] = change.Down;
-            if (!change.Down) KeysUp[i] = true;
-            else if (!change.Typed) KeysDown[i] = true;
-            else
-            {
-                // Typing: pressed no control, not even while still held after Enter has closed the keyboard; the
-                // keyboard's own Enter and Escape are not the game's either.
-                KeysTyped[i] = true;
-                KeysDown[i] = change.Key is not (Key.Enter or Key.Escape);
-            }
-        }
-
-        KeyEvents.Clear();
-        KeyEvents.AddRange(LaterKeyEvents);
-        float frame = Time.UnscaledDeltaTime;
-        for (int i = 0; i < KeysHeld.Length; i++)
-        {
-            if (!KeysHeld[i]) KeysTyped[i] = false;
-            AnyDown |= KeysDown[i];
-            KeysRepeated[i] = 0;
-            if (!KeysHeld[i] || KeysDown[i] || KeyChanged[i])
-            {
-                KeysHeldFor[i] = 0f;
-                continue;
-            }
-
-            float before = KeysHeldFor[i];
-            KeysHeldFor[i] = before + frame;
-            KeysRepeated[i] = RepeatsBetween(before, KeysHeldFor[i]);
-        }
-
-        // A Backspace held down repeats in the field as a desktop's does (its presses were taken in order above).
-        for (int n = TextEntry.IsOpen ? KeysRepeated[(int)Key.Backspace] : 0; n > 0; n--) TextEntry.Backspace();
+        if (!HoldKeyChanges) TakeKeyChanges();
+        else Array.Clear(KeysRepeated);
 
         KeyBindings.Apply();
 
@@ -305,6 +268,58 @@ public static class Input
         }
 
         CurrentTouches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+    }
+
+    /// <summary>This frame's key states from the host's changes: one change per key, the rest wait for the next frames.</summary>
+    private static void TakeKeyChanges()
+    {
+        if (TextEntry.IsOpen) TakeTyping();
+        LaterKeyEvents.Clear();
+        foreach (var change in KeyEvents)
+        {
+            if (change.Text is not null) continue; // taken by the text field above, or typed with no field open
+            int i = (int)change.Key;
+            if (KeyChanged[i])
+            {
+                LaterKeyEvents.Add(change);
+                continue;
+            }
+
+            if (KeysHeld[i] == change.Down) continue;
+            KeyChanged[i] = true;
+            KeysHeld[i] = change.Down;
+            if (!change.Down) KeysUp[i] = true;
+            else if (!change.Typed) KeysDown[i] = true;
+            else
+            {
+                // Typing: pressed no control, not even while still held after Enter has closed the keyboard; the
+                // keyboard's own Enter and Escape are not the game's either.
+                KeysTyped[i] = true;
+                KeysDown[i] = change.Key is not (Key.Enter or Key.Escape);
+            }
+        }
+
+        KeyEvents.Clear();
+        KeyEvents.AddRange(LaterKeyEvents);
+        float frame = Time.UnscaledDeltaTime;
+        for (int i = 0; i < KeysHeld.Length; i++)
+        {
+            if (!KeysHeld[i]) KeysTyped[i] = false;
+            AnyDown |= KeysDown[i];
+            KeysRepeated[i] = 0;
+            if (!KeysHeld[i] || KeysDown[i] || KeyChanged[i])
+            {
+                KeysHeldFor[i] = 0f;
+                continue;
+            }
+
+            float before = KeysHeldFor[i];
+            KeysHeldFor[i] = before + frame;
+            KeysRepeated[i] = RepeatsBetween(before, KeysHeldFor[i]);
+        }
+
+        // A Backspace held down repeats in the field as a desktop's does (its presses were taken in order above).
+        for (int n = TextEntry.IsOpen ? KeysRepeated[(int)Key.Backspace] : 0; n > 0; n--) TextEntry.Backspace();
     }
 
     internal static void EndFrame() => ScrollDelta = 0f;
@@ -422,6 +437,7 @@ public static class Input
         Array.Clear(KeysHeldFor);
         KeyEvents.Clear();
         LaterKeyEvents.Clear();
+        HoldKeyChanges = false;
         // The fingers' records go back to the spares: a reset engine's first touches allocate nothing either.
         foreach (var pointer in Pointers.Values) FreePointers.Push(pointer);
         Pointers.Clear();
