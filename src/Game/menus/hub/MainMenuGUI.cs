@@ -175,14 +175,9 @@ public sealed class MainMenuGUI : MenuScreen
         if (m_PlayerLvText is not null) m_PlayerLvText.Text = "Lv." + m_PlayerLv;
         if (mOldLv != m_PlayerLv)
         {
-            var ranks = game.PlayerRankStatus;
-            for (int i = 0; i < ranks.Length; i++)
-            {
-                if (ranks[i].ReleaseLv < m_PlayerLv) continue;
-                mOldLv = m_PlayerLv;
-                if (m_PlayerRank is not null) m_PlayerRank.SpriteName = RankBadgePrefix + i.ToString("D2") + (LanguageManager.Instance.ActiveJapaneseLanguage() ? "_jp" : "_en");
-                break;
-            }
+            mOldLv = m_PlayerLv;
+            int rank = (int)game.RankOfLevel(m_PlayerLv);
+            if (m_PlayerRank is not null) m_PlayerRank.SpriteName = RankBadgePrefix + rank.ToString("D2") + (LanguageManager.Instance.ActiveJapaneseLanguage() ? "_jp" : "_en");
         }
 
         if (mPlayerName is not null) mPlayerName.Text = game.PlayerName ?? "";
