@@ -115,6 +115,14 @@ public sealed class MainMenuGUI : MenuScreen
         bool myTank = Aquarium?.IsMyTank == true;
         Show(Piece(MyTankButton + "/Label"), !myTank);
         Show(Piece(MyTankButton + "/RandomLabel"), myTank);
+        // The my-tank frame belongs to this panel: it shows with it, and not over a mode's screens.
+        Show(Aquarium?.MyWaterTankGUI, myTank);
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        Show(Aquarium?.MyWaterTankGUI, false);
     }
 
     // The wallet is redrawn only when the coins change: formatting it every frame made a new text each frame.
