@@ -55,4 +55,29 @@ public sealed class MenuLayoutTests : IDisposable
         Assert.True(MenusWorld.Find<MainMenuGUI>().IsShown);
         Assert.True(frame.IsShown);
     }
+
+    // The window's frame is about 14 units thick all round: a button stays on its white field.
+    private const float WindowFrame = 14f;
+
+    [Theory]
+    [InlineData("Go")]
+    [InlineData("Tackle")]
+    [InlineData("Random")]
+    [InlineData("Rankings")]
+    public void TheConditionsButtonsStandApartOnTheWindowsField(string button)
+    {
+        _world.Open(MainMenuScene.Name);
+        var screen = MenusWorld.Find<ConditionSelectGUI>();
+        screen.SetShown(true);
+        _world.Step();
+        var window = Of(screen.Transform.Find("Window")!.GameObject);
+        var rect = Of(screen.Transform.Find(button)!.GameObject);
+        Assert.True(Inside(rect, window, WindowFrame), $"{button} {Show(rect)} crosses the window's edge {Show(window)}");
+        foreach (var other in new[] { "Go", "Tackle", "Random", "Rankings", "Water", "Best/Row2" })
+        {
+            if (other == button) continue;
+            var r = Of(other.Contains('/') || other == "Water" ? screen.Transform.Find(other + "/Plate")!.GameObject : screen.Transform.Find(other)!.GameObject);
+            Assert.False(Overlap(rect, r), $"{button} {Show(rect)} runs into {other} {Show(r)}");
+        }
+    }
 }
