@@ -80,4 +80,22 @@ public sealed class MenuLayoutTests : IDisposable
             Assert.False(Overlap(rect, r), $"{button} {Show(rect)} runs into {other} {Show(r)}");
         }
     }
+
+    /// <summary>
+    /// The tutorial's skip question in Japanese is written in two lines that each fit its box: left to the wrap it
+    /// broke before the last "か？", which stood alone on the second line.
+    /// </summary>
+    [Fact]
+    public void TheTutorialsSkipQuestionBreaksWhereItIsWrittenNotWhereItWraps()
+    {
+        _world.Open(MainMenuScene.Name);
+        Lakeside.Game.Frame.LanguageManager.Instance.SetLanguage(Lakeside.Game.Frame.LanguageManager.Japanese);
+        var page = MenusWorld.Find<MainMenuGUI>().Transform.Parent!;
+        var root = Engine.Sprites.Layouts.LayoutBuilder.Build("Hud/Tutorial", page)!;
+        var question = root.Transform.Find("SkipConfirm/Window/Question")!.GetComponent<Engine.Sprites.TextMesh>()!;
+
+        var lines = question.Layout.Lines.Select(l => l.Text).ToArray();
+        Assert.Equal(question.Text.Split('\n'), lines);
+        Assert.All(lines, line => Assert.True(line.Length >= 4, $"a line of {line.Length} characters: {line}"));
+    }
 }
