@@ -98,4 +98,34 @@ public sealed class MenuLayoutTests : IDisposable
         Assert.Equal(question.Text.Split('\n'), lines);
         Assert.All(lines, line => Assert.True(line.Length >= 4, $"a line of {line.Length} characters: {line}"));
     }
+
+    /// <summary>
+    /// A buy dialog's name stands in its window's title strip (the top 60 units of the window picture), not in the
+    /// paper under it; the longest name of the shop's texts is written in, in both languages.
+    /// </summary>
+    [Theory]
+    [InlineData("BoatPurchaseDialogGUI", "Aluminium Boat")]
+    [InlineData("LookPurchaseDialogGUI", "Camouflage Wear")]
+    [InlineData("ItemPurchaseDialogGUI", "Tournament Wear")]
+    [InlineData("LookPurchaseDialogGUI", "ボートシューズ・ウェア")]
+    public void ABuyDialogsNameStandsInItsTitleStrip(string dialog, string name)
+    {
+        _world.Open(ShopScene.Name);
+        GameObject root = dialog switch
+        {
+            "BoatPurchaseDialogGUI" => MenusWorld.Find<BoatPurchaseDialogGUI>().GameObject,
+            "LookPurchaseDialogGUI" => MenusWorld.Find<LookPurchaseDialogGUI>().GameObject,
+            _ => MenusWorld.Find<ItemPurchaseDialogGUI>().GameObject,
+        };
+        root.SetActive(true);
+        var window = root.Transform.Find("Window")!;
+        var label = window.Find("Name")!.GetComponent<Engine.Sprites.TextMesh>()!;
+        label.Text = name;
+        _world.Step();
+
+        var frame = Of(window.GameObject);
+        var text = Of(label.GameObject);
+        var strip = new Engine.Sprites.GuiRect(frame.X + 12f, frame.YMax - 60f, frame.Width - 24f, 56f);
+        Assert.True(Inside(text, strip), $"the name {Show(text)} is not in the title strip {Show(strip)}");
+    }
 }
