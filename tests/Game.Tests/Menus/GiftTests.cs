@@ -126,6 +126,32 @@ public sealed class GiftTests : IDisposable
         Assert.Equal(money + coins, GameStateWorld.ReadBack().playerData!.Money);
     }
 
+    /// <summary>The present and the release gift leave the menu as bright as it was, and still no touch reaches it.</summary>
+    [Fact]
+    public void ThePresentAndReleaseWindowsStopTouchesWithoutDarkeningTheMenu()
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerData!.AllCoinPresent = 50;
+        MenusWorld.Game.AllCoinPresentFlag = true;
+        _world.Step(2);
+        var present = MenusWorld.Find<CoinPresentGUI>();
+        var release = MenusWorld.Find<ReleaseMemorialGUI>();
+        Assert.True(present.IsShown);
+        release.SetShown(true);
+        foreach (var window in new Engine.Core.Component[] { present, release })
+        {
+            var filter = window.Transform.Find("Filter")!.GetComponent<Sprite>()!;
+            Assert.True(filter.GameObject.ActiveInHierarchy);
+            Assert.Equal(0f, filter.Color.A);
+        }
+
+        release.SetShown(false);
+        var options = MenusWorld.Find<MainMenuGUI>().Transform.Find(MainMenuGUI.OptionsButton)!.GameObject;
+        _world.Click(options);
+        Assert.False(MenusWorld.Find<OptionGUI>().IsShown);
+        Assert.True(present.IsShown);
+    }
+
     [Fact]
     public void AReleasePresentIsWithheldOnceTheReleaseIsLongAgo()
     {
