@@ -128,4 +128,23 @@ public sealed class MenuLayoutTests : IDisposable
         var strip = new Engine.Sprites.GuiRect(frame.X + 12f, frame.YMax - 60f, frame.Width - 24f, 56f);
         Assert.True(Inside(text, strip), $"the name {Show(text)} is not in the title strip {Show(strip)}");
     }
+
+    /// <summary>
+    /// The offline notice (and every network window) looks like the game's other windows: light paper in a blue
+    /// frame with dark words on it; it was a dark window with white words.
+    /// </summary>
+    [Fact]
+    public void TheOfflineNoticeIsLightPaperWithDarkWordsAsTheOtherWindows()
+    {
+        _world.Open(MainMenuScene.Name);
+        _world.Press(Key.T);
+        var dialog = Lakeside.Game.Backend.NCMBEventManager.Instance!.errorWindow!;
+        Assert.True(dialog.IsOpen);
+        var paper = dialog.mWindow00!.GetComponent<Engine.Sprites.Sprite>()!.Definition!.Fill;
+        var words = dialog.m_MessageText!.Color;
+        Assert.True(Brightness(paper) > 0.85f, $"the window is {paper}");
+        Assert.True(Brightness(words) < 0.35f, $"its words are {words}");
+    }
+
+    private static float Brightness(Engine.Rendering.Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 }
