@@ -50,6 +50,20 @@ public sealed class GiftTests : IDisposable
         Assert.False(MenusWorld.Game.DrawLogInBonusFlag);
     }
 
+    /// <summary>The gallery's week page shows the cycle's last day, seven stamps, whether opened at once or by Tab.</summary>
+    [Fact]
+    public void TheGallerysWeekPageShowsSevenStampsAlsoWhenTabTurnsToIt()
+    {
+        _world.Open(GiftGallery.WeekSceneName);
+        Assert.Equal(7, Stamps(MenusWorld.Find<DailyBonusGUI>()));
+
+        _world.Open(GiftGallery.SceneName);
+        Assert.Equal(2, Stamps(MenusWorld.Find<DailyBonusGUI>()));
+        _world.Press(Key.Tab);
+        Assert.True(_world.ArriveAt(GiftGallery.WeekSceneName, 300));
+        Assert.Equal(7, Stamps(MenusWorld.Find<DailyBonusGUI>()));
+    }
+
     [Fact]
     public void TwoDaysPassedStillGiveOneBonusAndNoDayPassedGivesNone()
     {
