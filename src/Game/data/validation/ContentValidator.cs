@@ -62,6 +62,7 @@ public static partial class ContentValidator
         CheckMenuSettings(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
+        CheckAnglerLooks(content, report);
         CheckCompetitionIcons(content, report);
         CheckSounds(content, report);
         CheckLayouts(content, report);
