@@ -104,6 +104,7 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
         mOfferRow = boat;
         Refresh();
         Host?.ShowBoat((BoatManager.BoatType)boat);
+        RivalBoatFollows(boat);
         MenuSound.Button();
     }
 
@@ -118,6 +119,7 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
         if (GameManager.Instance is not { PlayerData: { } player } game) return;
         player.setEquipBoat((BoatManager.BoatType)boat);
         Host?.ShowBoat((BoatManager.BoatType)boat);
+        RivalBoatFollows(boat);
         BoatPurchaseGUIUpdate();
         game.Save();
         MenuSound.Button();
@@ -132,6 +134,12 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
         if (RowPiece(row, "Buy") is { ActiveInHierarchy: true }) return;
         // Nothing to buy here yet (the boat is bought after its test drive, T) or at all (owned).
         MenuSound.Cancel();
+    }
+
+    /// <summary>Where the menu's boats are about (the setting screen), boat 0, the player's own, is asked to show the boat too.</summary>
+    private static void RivalBoatFollows(int boat)
+    {
+        if (Missions.Rivals.NPCManager.IsCreateAlive) Missions.Rivals.NPCManager.Instance!.setBoatTextureChange(0, boat);
     }
 
     protected override float StartScroll()
