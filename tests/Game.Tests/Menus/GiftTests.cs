@@ -50,6 +50,20 @@ public sealed class GiftTests : IDisposable
         Assert.False(MenusWorld.Game.DrawLogInBonusFlag);
     }
 
+    /// <summary>The gallery's week page shows the cycle's last day, seven stamps, whether opened at once or by Tab.</summary>
+    [Fact]
+    public void TheGallerysWeekPageShowsSevenStampsAlsoWhenTabTurnsToIt()
+    {
+        _world.Open(GiftGallery.WeekSceneName);
+        Assert.Equal(7, Stamps(MenusWorld.Find<DailyBonusGUI>()));
+
+        _world.Open(GiftGallery.SceneName);
+        Assert.Equal(2, Stamps(MenusWorld.Find<DailyBonusGUI>()));
+        _world.Press(Key.Tab);
+        Assert.True(_world.ArriveAt(GiftGallery.WeekSceneName, 300));
+        Assert.Equal(7, Stamps(MenusWorld.Find<DailyBonusGUI>()));
+    }
+
     [Fact]
     public void TwoDaysPassedStillGiveOneBonusAndNoDayPassedGivesNone()
     {
@@ -123,6 +137,32 @@ public sealed class GiftTests : IDisposable
         Assert.False(present.IsShown);
         Assert.False(MenusWorld.Game.AllCoinPresentFlag || MenusWorld.Game.CoinPresentFlag);
         Assert.Equal(money + coins, GameStateWorld.ReadBack().playerData!.Money);
+    }
+
+    /// <summary>The present and the release gift leave the menu as bright as it was, and still no touch reaches it.</summary>
+    [Fact]
+    public void ThePresentAndReleaseWindowsStopTouchesWithoutDarkeningTheMenu()
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerData!.AllCoinPresent = 50;
+        MenusWorld.Game.AllCoinPresentFlag = true;
+        _world.Step(2);
+        var present = MenusWorld.Find<CoinPresentGUI>();
+        var release = MenusWorld.Find<ReleaseMemorialGUI>();
+        Assert.True(present.IsShown);
+        release.SetShown(true);
+        foreach (var window in new Engine.Core.Component[] { present, release })
+        {
+            var filter = window.Transform.Find("Filter")!.GetComponent<Sprite>()!;
+            Assert.True(filter.GameObject.ActiveInHierarchy);
+            Assert.Equal(0f, filter.Color.A);
+        }
+
+        release.SetShown(false);
+        var options = MenusWorld.Find<MainMenuGUI>().Transform.Find(MainMenuGUI.OptionsButton)!.GameObject;
+        _world.Click(options);
+        Assert.False(MenusWorld.Find<OptionGUI>().IsShown);
+        Assert.True(present.IsShown);
     }
 
     [Fact]

@@ -69,6 +69,42 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal(0f, MenusWorld.Game.SEVolume, 3);
     }
 
+    /// <summary>A drag across a slider: down on its left part, across in steps, up. The sound follows every step.</summary>
+    private void Drag(OptionGUI options, string slider)
+    {
+        var control = options.Transform.Find(slider)!.GameObject;
+        var centre = MenusWorld.Locate(control);
+        var from = centre - new System.Numerics.Vector2(60f, 0f);
+        Input.SetPointerDown(Input.MouseFinger, from);
+        _world.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Input.SetPointerDown(Input.MouseFinger, from + new System.Numerics.Vector2(12f * i, 0f));
+            _world.Step();
+        }
+
+        Input.SetPointerUp(Input.MouseFinger, from + new System.Numerics.Vector2(120f, 0f));
+        _world.Step();
+    }
+
+    [Theory]
+    [InlineData(OptionGUI.MusicSliderPath)]
+    [InlineData(OptionGUI.EffectSliderPath)]
+    public void EachSliderClicksOnceAsItIsLetGoAndEachVolumeKeyOnce(string slider)
+    {
+        var options = Open();
+        using var sounds = new Support.PlayedSounds();
+        float before = slider == OptionGUI.MusicSliderPath ? MenusWorld.Game.BGMVolume : MenusWorld.Game.SEVolume;
+
+        Drag(options, slider);
+
+        Assert.NotEqual(before, slider == OptionGUI.MusicSliderPath ? MenusWorld.Game.BGMVolume : MenusWorld.Game.SEVolume);
+        Assert.Equal([MenuSound.ButtonSe], sounds.Played);
+        sounds.Clear();
+        foreach (var key in new[] { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 }) _world.Press(key);
+        Assert.Equal(Enumerable.Repeat(MenuSound.ButtonSe, 4), sounds.Played);
+    }
+
     [Fact]
     public void ADragUnderTheBackKeyWindowChangesNothing()
     {

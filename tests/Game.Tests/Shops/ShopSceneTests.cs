@@ -173,6 +173,29 @@ public sealed class ShopSceneTests : IDisposable
     }
 
     [Fact]
+    public void SpaceOnABoatNotTestDrivenRefusesAloudAndAfterTBuysIt()
+    {
+        _shop.Press(Key.Digit2);
+        var boats = ShopWorld.Tab<BoatPurchaseGUI>();
+        var dialog = MenusWorld.Find<BoatPurchaseDialogGUI>();
+        // Boat 0 is owned and equipped: the list opens on it; the next row is an unowned boat.
+        _shop.Press(Key.Down);
+        Assert.Equal(1, boats.Highlight);
+        using var sounds = new Support.PlayedSounds();
+
+        _shop.Press(Key.Space);
+        Assert.Equal([MenuSound.CancelSe], sounds.Played);
+        Assert.False(dialog.IsShown);
+
+        sounds.Clear();
+        _shop.Press(Key.T);
+        Assert.Equal(1, boats.OfferedBoat);
+        _shop.Press(Key.Space);
+        Assert.True(dialog.IsShown);
+        Assert.Equal([MenuSound.ButtonSe, MenuSound.ButtonSe], sounds.Played);
+    }
+
+    [Fact]
     public void TheMaxViewsHookBarShowsTheLuresOwnLevelAndNoNextLevel()
     {
         var dialog = MenusWorld.Find<LureStrengtheningDialogGUI>();
