@@ -74,7 +74,6 @@ public sealed class PlayWarmUp : Behaviour
         Visuals.Models.ModelObjects.VertexColored.MakeRoomForFog();
         if (Fish.FishManager.IsCreateAlive) Fish.FishManager.Instance!.MakeTargetLabel();
         GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.Wire();
-        foreach (var pad in GameObject.FindObjectsOfType<Hud.CameraPad>(includeInactive: true)) pad.Wire();
         Lakeside.Engine.UI.GuiControls.PrepareHidden();
         // Statics first read there: the fish search's tables, the appeal gauge's colours, the splash-down's vibration
         // switch, the line's fight correction.
