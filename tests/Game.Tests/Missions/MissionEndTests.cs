@@ -250,6 +250,20 @@ public sealed class ObjectivePanelTests
     }
 
     [Fact]
+    public void AFishOnTheLinePutsTheObjectiveAsideAndTheFightsEndBringsItBack()
+    {
+        using var world = World(Goal(ConditionType.Solo_FishNum, [FishManager.FishType.Any]) with { castingRestriction = 5 });
+        world.Begin();
+        var panel = world.Piece("SoloMissionGUI/FishNum");
+        var casts = world.Piece("SoloMissionGUI/CastingNum");
+        Assert.True(panel.ActiveSelf && casts.ActiveSelf);
+        world.Hud.setActiveModeHud(false);
+        Assert.False(panel.ActiveSelf || casts.ActiveSelf);
+        world.Hud.setActiveModeHud(true);
+        Assert.True(panel.ActiveSelf && casts.ActiveSelf);
+    }
+
+    [Fact]
     public void AKindCollectionKeepsAsManySlotsAsKindsAreNeeded()
     {
         using var world = World(Goal(ConditionType.Solo_FishNumKide, [FishManager.FishType.Any], 3));

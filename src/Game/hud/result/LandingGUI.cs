@@ -220,23 +220,8 @@ public sealed partial class LandingGUI : GUIBase
         }
 
         AnglerSeams.Hud?.setPauseButtonActive(true);
-        var mode = Mode;
-        bool vsRecord = game is not null && game.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission;
-        if ((mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && vsRecord) || mode == GameManager.GameStatusNum.Tournament)
-        {
-            if (Missions.MissionMoveGUI.IsCreateAlive)
-            {
-                Missions.MissionMoveGUI.Instance!.SetForcingRanking();
-                Missions.MissionMoveGUI.Instance!.RenderEnabled(true);
-            }
-
-            if (Missions.Rivals.NpcGetFishIconGUI.IsCreateAlive) Missions.Rivals.NpcGetFishIconGUI.Instance!.HideSprite(true);
-        }
-        else if (mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && Missions.SoloMissionGUI.IsCreateAlive)
-        {
-            Missions.SoloMissionGUI.Instance!.HideSoloMissionUi(true);
-        }
-
+        if (game is not null && ModeHud.HasRivals(game) && Missions.MissionMoveGUI.IsCreateAlive) Missions.MissionMoveGUI.Instance!.SetForcingRanking();
+        ModeHud.SetShown(true);
         closeLandinglight();
         AnglerSeams.Hud?.ConditionsLureEquipOpen();
         if (game is not null) game.NpcPauseFlag = true;
