@@ -172,6 +172,9 @@ public sealed partial class LandingGUI : GUIBase
         }
 
         mOpenMissionClear = false;
+        // One window at a time: the clear takes the screen from the result (its stars and bonus stand where the
+        // result's figures are).
+        Close();
         bool vs = GameManager.IsCreateAlive && GameManager.Instance!.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission;
         Missions.MissionEnds.Show(ResultSeams.Hud?.ClearGUI, "clear", vs);
     }
