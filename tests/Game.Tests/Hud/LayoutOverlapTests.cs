@@ -27,7 +27,82 @@ public sealed class LayoutOverlapTests
         { "MissionMoveGUI/Row0/Plate", "CommonHud/Clock/ClockFrame" },
         { "MissionMoveGUI/Row0/Plate", "CommonHud/EndTime/Minute1" },
         { "CommonHud/EndTime/Minute1", "CommonHud/Clock/ClockFrame" },
+        // The fight's warning pill, below the fish's bar: clear of the bar, the grade, the reeling frame and the
+        // tension warning.
+        { "FightHud/Life/DontReel", "FightHud/Life/LifeFrame" },
+        { "FightHud/Life/DontReel", "FightHud/Grade" },
+        { "FightHud/Life/DontReel", "FightHud/ReelingFrame/ReelingArea1" },
+        { "FightHud/Life/DontReel", "FightHud/TensionHigh" },
+        // The item button of the casting and boat panels, under the line length.
+        { "CastingHud/Buttons/Items", "CommonHud/Line/LineFrame" },
+        { "BoatMoveHud/Items", "CommonHud/Line/LineFrame" },
     };
+
+    // Every piece of the objective panel (each condition's frames, the casts left) stays off the clock, the end time,
+    // the line length and the maps.
+    public static TheoryData<string> Neighbours => new()
+    {
+        "CommonHud/Clock/ClockFrame", "CommonHud/EndTime/Label", "CommonHud/EndTime/Hour0", "CommonHud/EndTime/Minute1",
+        "CommonHud/Line/LineFrame", "Maps/MiniMap", "Maps/Sonar/Base",
+    };
+
+    [Theory]
+    [MemberData(nameof(Neighbours))]
+    public void TheObjectivePanelKeepsOffTheClockTheLineAndTheMaps(string neighbour)
+    {
+        using var world = new HudWorld();
+        world.Step();
+        var other = Rect(FindUnder(world.Hud.Transform, neighbour));
+        var panel = FindUnder(world.Hud.Transform, "SoloMissionGUI/FishNum").Transform.Parent!;
+        foreach (var piece in panel.GetComponentsInChildren<GuiElement>(includeInactive: true))
+        {
+            // The widest figures the panel shows: two-digit counts, a weight in the tens, the longest threshold.
+            if (piece is TextMesh text)
+            {
+                text.Text = text.GameObject.Name switch
+                {
+                    "Parameter" => "Middle Size",
+                    "Now" or "Needed" when text.Transform.Parent!.Name == "TotalWeight" => "12.50",
+                    "Now" or "Needed" or "Residue" => "10",
+                    _ => text.Text,
+                };
+            }
+
+            var r = Rect(piece.GameObject);
+            Assert.False(Overlap(r, other), $"{Path(piece.Transform, panel)} {Show(r)} runs into {neighbour} {Show(other)}");
+        }
+    }
+
+    [Fact]
+    public void TheLeftRodButtonKeepsOffThePadShowingTheCastingArea()
+    {
+        using var world = new HudWorld();
+        world.Step();
+        // The casting set-up puts the casting area on the pad, and the fight keeps it.
+        var handle = FindUnder(world.Hud.Transform, "CommonHud/VirtualPad/Handle");
+        handle.GetComponent<Sprite>()!.SpriteName = "g_casting_area";
+        var pad = Rect(handle);
+        foreach (var rod in new[] { "FightHud/RodLeft", "FightHud/RodUp", "FightHud/RodDown" })
+        {
+            var r = Rect(FindUnder(world.Hud.Transform, rod));
+            Assert.False(Overlap(pad, r), $"the pad's casting area {Show(pad)} runs into {rod} {Show(r)}");
+        }
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheTensionLabelFitsLeftOfTheGaugesFirstSegment(string language)
+    {
+        using var world = new HudWorld(language: language);
+        world.Step();
+        var label = FindUnder(world.Hud.Transform, "FightHud/Tension/Label");
+        var first = Rect(FindUnder(world.Hud.Transform, "FightHud/Tension/TensionSegment0"));
+        var frame = Rect(FindUnder(world.Hud.Transform, "FightHud/Tension/TensionFrame"));
+        var text = Rect(label);
+        Assert.True(text.XMax <= first.X, $"the label {Show(text)} runs under the first segment {Show(first)}");
+        Assert.True(text.X >= frame.X + 8f && text.Y >= frame.Y && text.YMax <= frame.YMax, $"the label {Show(text)} leaves the gauge's frame {Show(frame)}");
+    }
 
     [Theory]
     [MemberData(nameof(ApartInThePlay))]
@@ -59,6 +134,45 @@ public sealed class LayoutOverlapTests
             Assert.False(Overlap(plates[i - 1], plates[i]), $"row {i - 1} {Show(plates[i - 1])} runs into row {i} {Show(plates[i])}");
         var sonar = Rect(FindUnder(world.Hud.Transform, "Maps/Sonar/Base"));
         Assert.False(Overlap(plates[2], sonar), $"the last row {Show(plates[2])} runs into the sonar {Show(sonar)}");
+        // The line length shows in the retrieve and the fight: no row covers its figures.
+        var line = Rect(FindUnder(world.Hud.Transform, "CommonHud/Line/LineFrame"));
+        for (int i = 0; i < plates.Length; i++)
+        {
+            foreach (var piece in board.Transform.Find("Row" + i)!.GetComponentsInChildren<GuiElement>(includeInactive: true))
+            {
+                // A rival's name and a weight in the tens, as a play shows them.
+                if (piece is TextMesh text) text.Text = text.GameObject.Name switch { "Name" => "Hank Morgan", "Value" => "12.50", _ => text.Text };
+                var r = Rect(piece.GameObject);
+                Assert.False(Overlap(r, line), $"row {i}'s {piece.GameObject.Name} {Show(r)} runs into the line length {Show(line)}");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheVsLogsRowsStayInsideItsWindow()
+    {
+        using var world = new HudWorld();
+        world.Step();
+        var log = FindUnder(world.Hud.Transform, "BattleMissionLogGUI/Window/Plate");
+        var window = Rect(log);
+        var rows = log.Transform.Parent!.Find("Rows")!;
+        foreach (var piece in rows.GetComponentsInChildren<GuiElement>(includeInactive: true))
+        {
+            // The longest a row reads: a full name, weights in the tens with their units.
+            if (piece is TextMesh text)
+            {
+                text.Text = text.GameObject.Name switch
+                {
+                    "Name" => "Hank Morgan",
+                    "Value0" or "Value1" => "12.50",
+                    "Unit0" or "Unit1" => "lbs",
+                    _ => text.Text,
+                };
+            }
+
+            var r = Rect(piece.GameObject);
+            Assert.True(r.X >= window.X + 16f && r.XMax <= window.XMax - 16f, $"{Path(piece.Transform, rows)} {Show(r)} sticks out of the log's window {Show(window)}");
+        }
     }
 
     [Fact]
@@ -104,6 +218,13 @@ public sealed class LayoutOverlapTests
             var r = Rect(row.Transform.Find(piece)!.GameObject);
             Assert.True(r.X >= view.X && r.XMax <= view.XMax, $"the row's {piece} {Show(r)} is wider than the list {Show(view)}");
         }
+    }
+
+    private static string Path(Transform piece, Transform root)
+    {
+        string path = piece.Name;
+        for (var p = piece.Parent; p is not null && p != root; p = p.Parent) path = p.Name + "/" + path;
+        return path;
     }
 
     private static GameObject FindUnder(Transform root, string path)
