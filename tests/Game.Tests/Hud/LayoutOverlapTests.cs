@@ -220,13 +220,6 @@ public sealed class LayoutOverlapTests
         }
     }
 
-    private static string Path(Transform piece, Transform root)
-    {
-        string path = piece.Name;
-        for (var p = piece.Parent; p is not null && p != root; p = p.Parent) path = p.Name + "/" + path;
-        return path;
-    }
-
     private static GameObject FindUnder(Transform root, string path)
     {
         foreach (var child in root.Children)
@@ -237,15 +230,11 @@ public sealed class LayoutOverlapTests
         throw new InvalidOperationException("no " + path);
     }
 
-    private static GuiRect Rect(GameObject go)
-    {
-        var local = GuiHitArea.LocalRect(go) ?? throw new InvalidOperationException(go.Name + " has no rectangle");
-        var a = go.Transform.TransformPoint(new Vector3(local.Min, 0f));
-        var b = go.Transform.TransformPoint(new Vector3(local.Max, 0f));
-        return new GuiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
+    private static GuiRect Rect(GameObject go) => GuiRects.Of(go);
 
-    private static bool Overlap(GuiRect a, GuiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    private static bool Overlap(GuiRect a, GuiRect b) => GuiRects.Overlap(a, b);
 
-    private static string Show(GuiRect r) => $"[{r.X:F0}..{r.XMax:F0} x {r.Y:F0}..{r.YMax:F0}]";
+    private static string Show(GuiRect r) => GuiRects.Show(r);
+
+    private static string Path(Transform piece, Transform root) => GuiRects.Path(piece, root);
 }
