@@ -33,6 +33,25 @@ public sealed class HudGalleryTests
     }
 
     [Theory]
+    // The item window's page shows no end banner over the window (a play never does); the end page shows it alone.
+    [InlineData(ItemsGallery.SceneName, true, false)]
+    [InlineData(ItemsGallery.EndSceneName, false, true)]
+    public void TheItemPagesShowOneWindowAtATime(string scene, bool window, bool banner)
+    {
+        using var scope = new VisualsTestScope();
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(scene);
+        new HeadlessHost().Step();
+
+        var items = GameObject.Find("ItemsHud")!.Transform;
+        Assert.Equal(window, items.Find("ItemWindow")!.GameObject.ActiveInHierarchy);
+        var end = items.Find("EffectEnd")!.GameObject;
+        // The banner rests in view only on its own page; elsewhere it waits above the screen.
+        Assert.Equal(banner, GuiRects.Of(end).YMax <= 270f);
+        Assert.DoesNotContain(items.Find("ItemIcons")!.Children, icon => icon.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(HudGallery.SceneName, "RetrieveHud", "Reel", 388f, -172f)]
     [InlineData(HudGallery.SceneName, "RetrieveHud", "Actions/Action1", 156f, -124f)]
     [InlineData(HudGallery.FightSceneName, "FightHud", "Reel", 384f, -160f)]

@@ -56,6 +56,26 @@ public sealed class BaitItemTests
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void ABaitBallIsThrownOutInFrontOfTheAnglerAndGoesOnceItHasFlown()
+    {
+        using var world = new AnglerWorld();
+        world.StartAiming();
+        StageFlow.Instance!.IsTimeTimer = true;
+        var items = ItemManager.Active!;
+        items.FlagOn(ItemManager.ItemFlag03);
+        var angler = Lakeside.Game.Angler.PlayerManager.Instance!.Player!.Transform;
+        GameObject? Ball() => angler.Find("BaitBall(Clone)")?.GameObject;
+        // The table's wait (1.5 s) before the ball is thrown, then its pellets fly for the table's 3 s.
+        Assert.True(world.StepUntil(() => Ball() is not null, 60), "no bait ball was thrown");
+        var ball = Ball()!;
+        Assert.True(ball.GetComponent<Lakeside.Engine.Effects.ParticleSystem>()!.Bursts.Sum(b => b.Count) > 0);
+        Assert.True(Vector3Ahead(angler, ball.Transform.Position) > 1f, "the ball is not in front of the angler");
+        Assert.True(world.StepUntil(() => !ball, 120), "the bait ball stayed");
+    }
+
+    private static float Vector3Ahead(Transform from, System.Numerics.Vector3 point) => System.Numerics.Vector3.Dot(point - from.Position, from.Forward);
+
     /// <summary>
     /// The middle bait item used from the use window, with an area whose count weights are given: weights that make
     /// fish spend the item; weights that make none (nothing listed, or only a zero weight) give it back whole.
