@@ -81,7 +81,7 @@ public static class Program
             return host.Run();
         }
 
-        var window = new RaylibHost();
+        var window = new RaylibHost { FixedFrameTime = WindowClock.FixedFrameTime() };
         int exitCode = window.Run(options, () => Startup(window.Session!));
         HostServices.Stop(options);
         return exitCode;

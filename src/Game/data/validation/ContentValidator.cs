@@ -61,6 +61,7 @@ public static partial class ContentValidator
         CheckEvents(content, report);
         CheckShop(content, report);
         CheckMenuSettings(content, report);
+        CheckOwnCompanyPanel(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
         CheckCompetitionIcons(content, report);

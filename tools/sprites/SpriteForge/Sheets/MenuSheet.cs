@@ -217,6 +217,7 @@ public static class MenuSheet
                 ("pagetitile_missions", "ミッション", "MISSIONS", Palette.Action),
                 ("pagetitile_free", "フリーフィッシング", "FREE FISHING", Palette.Go),
                 ("pagetitile_match", "対戦", "MATCH PLAY", Palette.Danger),
+                ("pagetitile_tournament", "トーナメント", "TOURNAMENT", Palette.Royal),
             ];
             foreach (var page in pages)
             {
