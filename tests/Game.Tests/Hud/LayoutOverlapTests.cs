@@ -54,23 +54,14 @@ public sealed class LayoutOverlapTests
         world.Step();
         var other = Rect(FindUnder(world.Hud.Transform, neighbour));
         var panel = FindUnder(world.Hud.Transform, "SoloMissionGUI/FishNum").Transform.Parent!;
-        foreach (var piece in panel.GetComponentsInChildren<GuiElement>(includeInactive: true))
+        // The widest figures the panel shows: two-digit counts, a weight in the tens, the longest threshold.
+        AssertEachApart(panel, panel.GetComponentsInChildren<GuiElement>(includeInactive: true), other, neighbour, text => text.GameObject.Name switch
         {
-            // The widest figures the panel shows: two-digit counts, a weight in the tens, the longest threshold.
-            if (piece is TextMesh text)
-            {
-                text.Text = text.GameObject.Name switch
-                {
-                    "Parameter" => "Middle Size",
-                    "Now" or "Needed" when text.Transform.Parent!.Name == "TotalWeight" => "12.50",
-                    "Now" or "Needed" or "Residue" => "10",
-                    _ => text.Text,
-                };
-            }
-
-            var r = Rect(piece.GameObject);
-            Assert.False(Overlap(r, other), $"{Path(piece.Transform, panel)} {Show(r)} runs into {neighbour} {Show(other)}");
-        }
+            "Parameter" => "Middle Size",
+            "Now" or "Needed" when text.Transform.Parent!.Name == "TotalWeight" => "12.50",
+            "Now" or "Needed" or "Residue" => "10",
+            _ => null,
+        });
     }
 
     [Fact]
@@ -136,15 +127,11 @@ public sealed class LayoutOverlapTests
         Assert.False(Overlap(plates[2], sonar), $"the last row {Show(plates[2])} runs into the sonar {Show(sonar)}");
         // The line length shows in the retrieve and the fight: no row covers its figures.
         var line = Rect(FindUnder(world.Hud.Transform, "CommonHud/Line/LineFrame"));
+        // A rival's name and a weight in the tens, as a play shows them.
         for (int i = 0; i < plates.Length; i++)
         {
-            foreach (var piece in board.Transform.Find("Row" + i)!.GetComponentsInChildren<GuiElement>(includeInactive: true))
-            {
-                // A rival's name and a weight in the tens, as a play shows them.
-                if (piece is TextMesh text) text.Text = text.GameObject.Name switch { "Name" => "Hank Morgan", "Value" => "12.50", _ => text.Text };
-                var r = Rect(piece.GameObject);
-                Assert.False(Overlap(r, line), $"row {i}'s {piece.GameObject.Name} {Show(r)} runs into the line length {Show(line)}");
-            }
+            AssertEachApart(board.Transform, board.Transform.Find("Row" + i)!.GetComponentsInChildren<GuiElement>(includeInactive: true), line, "the line length",
+                text => text.GameObject.Name switch { "Name" => "Hank Morgan", "Value" => "12.50", _ => null });
         }
     }
 
@@ -217,6 +204,17 @@ public sealed class LayoutOverlapTests
         {
             var r = Rect(row.Transform.Find(piece)!.GameObject);
             Assert.True(r.X >= view.X && r.XMax <= view.XMax, $"the row's {piece} {Show(r)} is wider than the list {Show(view)}");
+        }
+    }
+
+    // Each piece, its texts showing what a play may show in them, stays off a rectangle.
+    private static void AssertEachApart(Transform root, IEnumerable<GuiElement> pieces, GuiRect other, string otherName, Func<TextMesh, string?> sample)
+    {
+        foreach (var piece in pieces)
+        {
+            if (piece is TextMesh text && sample(text) is { } shown) text.Text = shown;
+            var r = Rect(piece.GameObject);
+            Assert.False(Overlap(r, other), $"{Path(piece.Transform, root)} {Show(r)} runs into {otherName} {Show(other)}");
         }
     }
 
