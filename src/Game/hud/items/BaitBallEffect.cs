@@ -31,25 +31,27 @@ public static class BaitBallEffect
     private static GameObject Build(int count)
     {
         var go = new GameObject("BaitBall(Clone)");
-        // Thrown along the effect's forward (the area turns it towards itself), spread in a cone, falling back.
-        var particles = go.AddComponent<ParticleSystem>();
+        // The area turns the effect towards itself, tipped over and 20 degrees up: the pellets leave it 20 degrees
+        // higher still (the tipped frame's +x), thrown up and out towards the cast point, and fall back onto the water.
+        var pellets = new GameObject("Pellets", go.Transform);
+        pellets.Transform.LocalEulerAngles = new Vector3(20f, 0f, 0f);
+        var particles = pellets.AddComponent<ParticleSystem>();
         particles.Looping = false;
         particles.Duration = 0.1f;
         particles.EmissionRate = 0f;
         particles.Bursts.Add(new ParticleBurst(0f, count));
         particles.ReserveParticles(count);
-        particles.StartLifetime = new FloatRange(1.2f, 1.8f);
-        particles.StartSpeed = new FloatRange(3f, 5.5f);
-        particles.StartSize = new FloatRange(0.035f, 0.07f);
+        particles.StartLifetime = new FloatRange(1.5f, 2.2f);
+        particles.StartSpeed = new FloatRange(5f, 8f);
+        particles.StartSize = new FloatRange(0.09f, 0.16f);
         particles.EndSizeScale = 0.8f;
         particles.GravityModifier = 1f;
         particles.Shape = ParticleShape.Cone;
         particles.ShapeRadius = 0.15f;
-        particles.ConeAngle = 25f;
+        particles.ConeAngle = 20f;
         particles.Material = Pellet;
         particles.StartColor = Pellet.Color;
         particles.ColorOverLifetime = new ColorGradient(Pellet.Color, Pellet.Color with { A = 0f });
-        go.Transform.LocalPosition = Vector3.Zero;
         return go;
     }
 }

@@ -69,8 +69,12 @@ public sealed class BaitItemTests
         // The table's wait (1.5 s) before the ball is thrown, then its pellets fly for the table's 3 s.
         Assert.True(world.StepUntil(() => Ball() is not null, 60), "no bait ball was thrown");
         var ball = Ball()!;
-        Assert.True(ball.GetComponent<Lakeside.Engine.Effects.ParticleSystem>()!.Bursts.Sum(b => b.Count) > 0);
+        var pellets = ball.GetComponentInChildren<Lakeside.Engine.Effects.ParticleSystem>()!;
         Assert.True(Vector3Ahead(angler, ball.Transform.Position) > 1f, "the ball is not in front of the angler");
+        // Thrown up and out: a moment later its pellets are in the air over the water, ahead of the angler.
+        world.Step(6);
+        Assert.True(pellets.ParticleCount > 0);
+        Assert.All(pellets.Particles, p => Assert.True(pellets.WorldPosition(p).Y > ball.Transform.Position.Y, $"a pellet went down into the water: {pellets.WorldPosition(p)}"));
         Assert.True(world.StepUntil(() => !ball, 120), "the bait ball stayed");
     }
 
