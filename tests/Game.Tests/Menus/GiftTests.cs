@@ -164,10 +164,31 @@ public sealed class GiftTests : IDisposable
         Assert.False(release.IsShown);
     }
 
-    /// <summary>A backend that has answered: the day after the last bonus (or as many days as set), three days after release.</summary>
+    // Days since release -> whether the gift comes: its period is 30 days, the 30th day is past it.
+    [Theory]
+    [InlineData(29, true)]
+    [InlineData(30, false)]
+    public void TheReleaseGiftComesOnlyWithinItsPeriod(int daysSinceRelease, bool given)
+    {
+        _world.Open(MainMenuScene.Name);
+        var release = MenusWorld.Find<ReleaseMemorialGUI>();
+        var player = MenusWorld.Game.PlayerData!;
+        player.SetItemPossessionNum(9, 0);
+        release.Clock = new AnsweringClock { DaysSinceRelease = daysSinceRelease };
+
+        release.openReleaseMemorialGUI();
+
+        Assert.Equal(given, release.IsShown);
+        Assert.Equal(given ? 1 : 0, player.getItemPossessionNum(9));
+        Assert.Equal(given, GameStateWorld.ReadBack().playerData!.ReleaseMemorialFlag);
+    }
+
+    /// <summary>A backend that has answered: the day after the last bonus (or as many days as set), three days after release (or as set).</summary>
     private sealed class AnsweringClock : IGiftClock
     {
         public int PassedDays { get; init; } = 1;
+
+        public int DaysSinceRelease { get; init; } = 3;
 
         public bool IsSyncConnecting => false;
 
@@ -175,7 +196,7 @@ public sealed class GiftTests : IDisposable
 
         public DateTime NowDayTime => new(2026, 12, 19, 9, 0, 0);
 
-        public int RemainReleaseTime => 3;
+        public int RemainReleaseTime => DaysSinceRelease;
 
         public void RequestBonusTime()
         {

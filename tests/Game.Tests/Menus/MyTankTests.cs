@@ -69,6 +69,12 @@ public sealed class MyTankTests : IDisposable
         Assert.Equal("0", frame.Transform.Find(MyFishTankframeGUI.FishNumPath)!.GetComponent<Engine.Sprites.TextMesh>()!.Text);
         Assert.Empty(MenusWorld.Find<MenuCamera>().m_AquariumFishGenerator!.m_FishTask);
 
+        // The menu again with the tank still on (as back from the shop): the explanation was for the switch, once.
+        MenusWorld.Game.LoadNextScene(MainMenuScene.Name);
+        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
+        Assert.True(MenusWorld.Find<MyFishTankframeGUI>().IsShown);
+        Assert.False(MenusWorld.Find<MyFishTankframeGUI>().m_AboutAquarium!.ActiveSelf);
+
         _world.Press(Key.A);
         Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
         Assert.False(MenusWorld.Find<MyFishTankframeGUI>().IsShown);

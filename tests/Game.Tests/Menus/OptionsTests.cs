@@ -84,6 +84,33 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal((0.5f, 0.5f), (MenusWorld.Game.BGMVolume, MenusWorld.Game.SEVolume));
     }
 
+    // (vibration before, the button that can be touched): switching on plays the panel's 64 ms sample, off is
+    // silent; either way the new setting is in the save file at once.
+    [Theory]
+    [InlineData(false, VibrationGUI.OnButtonPath, 64L)]
+    [InlineData(true, VibrationGUI.OffButtonPath, null)]
+    public void TheVibrationPanelFlipsTheSettingAndSavesIt(bool before, string touchable, long? vibrated)
+    {
+        Vibration.HasVibrator = true;
+        HandheldUtil.ResetInstance();
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.IsVibration = before;
+        MenusWorld.Game.Save();
+        var options = Open();
+        var panel = options.Transform.Find(OptionGUI.VibrationPath)!;
+        Assert.True(panel.GameObject.ActiveSelf);
+
+        _world.Click(panel.Find(touchable)!.GameObject);
+
+        Assert.Equal(!before, MenusWorld.Game.IsVibration);
+        Assert.Equal(vibrated, Vibration.LastRequestMilliseconds);
+        Assert.Equal(!before, GameStateWorld.ReadBack().systemData!.IsVibration);
+        // Only the button that changes the setting again can be touched now.
+        var on = panel.Find(VibrationGUI.OnButtonPath)!;
+        Assert.Equal(!before ? "button_op_on_on" : "button_op_on_off", on.GetComponent<Engine.Sprites.Sprite>()!.SpriteName);
+        Assert.Equal(before, on.GetComponent<Engine.UI.UIButton>()!.Interactable);
+    }
+
     [Fact]
     public void ClosingSavesEvenWhenNothingChanged()
     {

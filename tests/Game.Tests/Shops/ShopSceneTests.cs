@@ -154,6 +154,25 @@ public sealed class ShopSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheMaxLevelViewCannotBeConfirmedByItsButtonOrItsConfirm()
+    {
+        var player = ShopWorld.Game.PlayerData!;
+        player.setLureLv(4, 10);
+        player.setLureOwned(4, 7);
+        var dialog = MenusWorld.Find<LureStrengtheningDialogGUI>();
+        dialog.OpenLureStrengtheningDialogMaxGUI(4);
+        Assert.False(dialog.CanConfirm);
+
+        _shop.Press(Key.Enter);
+        dialog.PressedLureStrengtheningButton();
+
+        // No pack is sold behind the view: coins, count and level as they were, and no end dialog.
+        Assert.Equal((5000, 7, 10), (ShopWorld.Game.PlayerMoney, player.getLureOwned(4), player.getLureLv(4)));
+        Assert.True(dialog.IsShown);
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<ShopWindow>(includeInactive: true), w => w.IsShown);
+    }
+
+    [Fact]
     public void TheMaxViewsHookBarShowsTheLuresOwnLevelAndNoNextLevel()
     {
         var dialog = MenusWorld.Find<LureStrengtheningDialogGUI>();
