@@ -156,6 +156,12 @@ public sealed class Material
         _floats.EnsureCapacity(_floats.Count + Missing(_floats, FogStartProperty, FogEndProperty, FogHeightProperty));
     }
 
+    /// <summary>
+    /// Makes room for the named vectors without setting them: a material that learns them in the middle of a play
+    /// (the water's beyond-picture view, at the first look under the water) grew its list then.
+    /// </summary>
+    public void MakeRoomForVectors(params ReadOnlySpan<string> names) => _vectors.EnsureCapacity(_vectors.Count + Missing(_vectors, names));
+
     private static int Missing<T>(Dictionary<string, T> values, params ReadOnlySpan<string> names)
     {
         int missing = 0;

@@ -81,8 +81,9 @@ public sealed class BackWater : Behaviour
     public override void Awake() => mRenderer = GameObject.GetComponent<MeshRenderer>();
 
     // A stage's retrieve and fight look at the underside through the fight view: its pictures and side cameras are
-    // made as the course is built and handed to the sheet, and the water's modes and its draw's guard given room
-    // (made at the first view under the water, they were the garbage of the lure's first settling frames).
+    // made as the course is built and handed to the sheet, and the sheet's beyond-picture view, the water's modes and
+    // its draw's guard given room (made at the first view under the water, they were the garbage of the lure's first
+    // settling frames).
     public override void Start()
     {
         if (!StageCameraManager.IsCreateAlive || mRenderer?.SharedMaterial is not { } material) return;
@@ -92,6 +93,7 @@ public sealed class BackWater : Behaviour
         CreateWaterObjects(camera, out _, out _);
         if (m_ReflectionTexture is not null) material.SetTexture(ReflectionTextureProperty, m_ReflectionTexture.Texture);
         if (m_RefractionTexture is not null) material.SetTexture(RefractionTextureProperty, m_RefractionTexture.Texture);
+        material.MakeRoomForVectors(RefractionForward, RefractionUp, RefractionRight, RefractionTan);
         ShaderGlobals.MakeRoomForKeywords(ModeKeywords);
         s_InsideWater = false;
     }
