@@ -367,7 +367,16 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
         mPhase = Phase.Wait;
     }
 
-    public void StartCastThrow() => mPhase = Phase.CastThrow;
+    /// <summary>
+    /// The model's hold-end event: the throw starts now if the angler is holding a cast, as the hold timer would
+    /// start it. The hold's animator flag goes off with it; left on, the model would go back to the hold pose and its
+    /// event would throw the lure from any phase, with nothing cast.
+    /// </summary>
+    public void StartCastThrow()
+    {
+        if (mPhase != Phase.CastHold) return;
+        EndCastHold();
+    }
 
     public void StartRitriave()
     {

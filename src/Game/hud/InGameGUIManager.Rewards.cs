@@ -81,14 +81,22 @@ public sealed partial class InGameGUIManager : IHudForCameras
         mHookOffFishSizeImage?.SetSprite(fish.IsBoss ? "g_fishsize_boss" : LandingGUI.SizeSpriteName(fish.SizeType));
     }
 
-    /// <summary>The hook-off message has ended: with no offer to come the lost fish is given up at once.</summary>
+    /// <summary>
+    /// The hook-off message has ended: the retry offer on screen, or still to come from the underwater camera's
+    /// draw-back, is waited for; otherwise the lost fish is given up at once, so a lost fish always ends on a panel.
+    /// </summary>
     public void HookOffMessageEnded()
     {
-        // The offer comes from the underwater camera's draw-back; a play without that camera has none to wait for.
-        bool offerToCome = StageCameraManager.IsCreateAlive && StageCameraManager.Instance!.RewardsUnderwaterFightCamera is not null;
-        if (offerToCome && mRewardIsReadyFlag && mReStartFightNum < mReStartFightMaxNum) return;
+        if (mHookOffReward is { ActiveSelf: true }) return;
+        if (mRewardIsReadyFlag && mReStartFightNum < mReStartFightMaxNum && RetryOfferToCome) return;
         GiveUpLostFish();
     }
+
+    // The offer comes half-way through the underwater camera's draw-back: only while that camera is on screen,
+    // drawing back, and has not reached its half yet (a play without that camera has none to wait for).
+    private static bool RetryOfferToCome =>
+        StageCameraManager.IsCreateAlive && StageCameraManager.Instance!.RewardsUnderwaterFightCamera is { } camera
+        && camera.GetPhase() == UnderwaterFightCamera.Phase.HookOffMove && camera.GameObject.ActiveInHierarchy && !camera.IsDrawHookOffReward;
 
     /// <summary>The retry window's watch button.</summary>
     public void LookMovieReward()

@@ -27,7 +27,7 @@ public sealed class ExploreTests(ITestOutputHelper output)
         int idle = 0, longestIdle = 0;
         string idleState = "";
         int escapeAt = -1, returnAt = -1, enterAt = -1, lureAt = -1;
-        bool wasFighting = false, wasLanding = false, wasOffer = false; int wasCaught = 0; int wasFightingRecently = 0; int nopanel = 0; Lakeside.Game.Fish.Fish? lastFish = null;
+        bool wasFighting = false, wasLanding = false, wasOffer = false; int wasCaught = 0; int wasFightingRecently = 0; int nopanel = 0; int ghost = 0; bool wasCastingShown = false; int fightingAgo = -100; bool trace = Environment.GetEnvironmentVariable("TRACE") == seed.ToString(); string lastTrace = ""; bool noticedLogged = false; int jumpFrames = 0; bool castingWhileFighting = false, lineInCasting = false; Lakeside.Game.Fish.Fish? lastFish = null;
         var log = new List<string>();
         void Press(Key key, int frames = 2)
         {
@@ -52,10 +52,11 @@ public sealed class ExploreTests(ITestOutputHelper output)
             if (fighting && !wasFighting)
             {
                 if (casting || player.CurrentPhase is not (Player.Phase.WaitRitriave or Player.Phase.Ritriave)) log.Add($"{frame}: BITE WITHOUT CAST");
-                log.Add($"{frame}: bite, phase {player.CurrentPhase}, lure {hub.getLureAction?.getBassLureState()}, casting {casting}");
+                log.Add($"{frame}: bite, lure type {player.CurrentEquipBassLure}, phase {player.CurrentPhase}, lure {hub.getLureAction?.getBassLureState()}, casting {casting}");
                 escapeAt = frame + rng.Next(10, 30 * 20);
             }
 
+            if (!fighting && wasFighting && !hud.m_MessageGUI!.m_HookOff!.ActiveSelf && !(lastFish?.IsFished ?? false)) log.Add($"{frame}: SILENT! {Describe()}");
             if (!fighting && wasFighting) log.Add($"{frame}: fight over, message {hud.m_MessageGUI!.m_HookOff!.ActiveSelf}, line {hud.m_CommonGUI!.FishDistance:F2}, fish {lastFish?.Name} hookoff {lastFish?.HookOffFlag} fished {lastFish?.IsFished} phase {lastFish?.FishPhase}");
             if (fighting) wasFightingRecently = frame + 300;
             if (fighting) lastFish = manager.FightFish?.GetComponent<Lakeside.Game.Fish.Fish>();
@@ -115,6 +116,10 @@ public sealed class ExploreTests(ITestOutputHelper output)
             }
             else if (casting && hud.m_LureEquipWindow is { CurrentState: EquipWindow.State.Open } && rng.Next(30) == 0)
             {
+                Press(rng.Next(3) == 0 ? Key.L : (Key)((int)Key.Digit0 + rng.Next(10)));
+            }
+            else if (casting && hud.m_LureEquipWindow is { CurrentState: EquipWindow.State.Close } && rng.Next(200) == 0)
+            {
                 Press(Key.L);
             }
             else if (casting && lureAt < 0 && rng.Next(60) == 0)
@@ -126,7 +131,7 @@ public sealed class ExploreTests(ITestOutputHelper output)
                 var keys = new[] { Key.Space, Key.Enter, Key.B, Key.L, Key.I, Key.T, Key.R, Key.Digit1, Key.Digit2, Key.Digit3, Key.Up, Key.Down, Key.Left, Key.Right, Key.G, Key.C, Key.F, Key.P, Key.Escape, Key.N, Key.S, Key.W, Key.A, Key.D };
                 var k = keys[rng.Next(keys.Length)];
                 Press(k, rng.Next(1, 20));
-                if (k is Key.Escape or Key.P or Key.L or Key.B or Key.R or Key.Enter) log.Add($"{frame}: monkey {k}");
+                if (trace || k is Key.Escape or Key.P or Key.L or Key.B or Key.R or Key.Enter) log.Add($"{frame}: monkey {k}");
             }
             else if (hud.m_MessageGUI!.m_Touch is { ActiveSelf: true } && rng.Next(60) == 0)
             {
@@ -150,6 +155,27 @@ public sealed class ExploreTests(ITestOutputHelper output)
             bool panel = hud.guiArray.Any(g => g.GUI is { ActiveInHierarchy: true }) || window.IsOpen || hud.mHookOffReward is { ActiveSelf: true } || hud.m_MessageGUI!.IsShowing || hud.m_CommonGUI!.m_FishiLogGUI!.GameObject.ActiveSelf;
             if (panel) { if (nopanel > 60) log.Add($"{frame}: no panel {nopanel} ended"); nopanel = 0; }
             else if (++nopanel == 200) log.Add($"{frame}: NOPANEL 200: {Describe()}");
+            if (trace)
+            {
+                var anim = player.GetComponentInChildren<PlayerModel>()?.GetComponent<Lakeside.Engine.Animation.Animator>();
+                string st = $"phase {player.CurrentPhase} anim {anim?.GetCurrentAnimatorStateInfo(0).Name} lure {hub.getLureAction?.getBassLureState()} panels {string.Join(",", hud.guiArray.Where(g => g.GUI is { ActiveInHierarchy: true }).Select(g => g.GetType().Name))} log {hud.m_CommonGUI!.m_FishiLogGUI!.GameObject.ActiveSelf} cam {Lakeside.Game.Visuals.StageCameraManager.Instance?.getCameraType_Type()}";
+                if (st != lastTrace) { log.Add($"{frame}: {st}"); lastTrace = st; }
+            }
+            if (player.CurrentPhase == Player.Phase.CastPoint && !manager.IsFighting)
+            {
+                var noticed = manager.mFishList.FirstOrDefault(f => f && (f.FishStateType is Lakeside.Game.Fish.Fish.FishState.Noticed or Lakeside.Game.Fish.Fish.FishState.Interest || f.AppealPoint > 0f || f.FishPhase is Lakeside.Game.Fish.Fish.Phase.LureSearch or Lakeside.Game.Fish.Fish.Phase.LureSearchTopWater));
+                if (noticed is not null && !noticedLogged) { noticedLogged = true; log.Add($"{frame}: NOTICED IN CASTING {noticed.Name} {noticed.FishStateType} enabled {noticed.Enabled} phase {noticed.FishPhase} appeal {noticed.AppealPoint} target {manager.mFishTarget?.Name} lure {hub.getLureAction?.getBassLureState()} {Describe()}"); }
+            }
+            else noticedLogged = false;
+            if (manager.IsJump && Lakeside.Engine.Timing.Time.TimeScale > 0f) { if (++jumpFrames == 150) log.Add($"{frame}: LONG JUMP {Describe()} sub {manager.FightFish?.GetComponent<Lakeside.Game.Fish.Fish>()?.NowFightSubPhase} anim {manager.FightFish?.GetComponentInChildren<FishAnimController>()?.NowMotion}"); } else if (!manager.IsJump) jumpFrames = 0;
+            bool fightHud = hud.Panel<FightGUI>()!.GUI is { ActiveInHierarchy: true };
+            if (fightHud && !manager.IsFighting && !(lastFish?.IsFished ?? false) && Lakeside.Engine.Timing.Time.TimeScale > 0f) { if (++ghost == 60) log.Add($"{frame}: FIGHT HUD WITHOUT FISH {Describe()}"); } else ghost = 0;
+            bool castingShown = casting && hud.Panel<CastingGUI>()!.m_CastingGUI is { ActiveInHierarchy: true };
+            if (castingShown && !wasCastingShown && fightingAgo > frame - 3) log.Add($"{frame}: CASTING RIGHT AFTER A FIGHT {Describe()}");
+            wasCastingShown = castingShown;
+            if (manager.IsFighting) fightingAgo = frame;
+            if (casting && manager.IsFighting && !castingWhileFighting) { castingWhileFighting = true; log.Add($"{frame}: CASTING WHILE FIGHTING {Describe()}"); }
+            if (casting && player.CurrentPhase == Player.Phase.CastPoint && hud.Panel<CastingGUI>()!.m_CastingGUI is { ActiveInHierarchy: true } && hud.m_CommonGUI!.m_LineLengthGUI!.ActiveSelf && !lineInCasting) { lineInCasting = true; log.Add($"{frame}: LINE BOX IN CASTING {Describe()}"); }
             if (wasFightingRecently == frame + 300 - 45 && !fighting && !hud.m_MessageGUI!.IsShowing && !landing && !(lastFish?.IsFished ?? false)) log.Add($"{frame}: SILENT END {Describe()}");
             if (idle == 200) log.Add($"{frame}: IDLE 200: {Describe()}");
             if (input)
