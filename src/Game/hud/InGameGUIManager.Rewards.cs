@@ -23,6 +23,9 @@ public sealed partial class InGameGUIManager : IHudForCameras
     public GameObject? mHookOffReward;
     public AutoTextSetter? mHookOffFishName;
     public TextMesh? mHookOffFishSize;
+
+    /// <summary>The unit beside the lost fish's length ("cm", or "in" with US units).</summary>
+    public TextMesh? mHookOffFishSizeUnit;
     public Sprite? mHookOffFishSizeImage;
 
     /// <summary>The time-up offer: its root (with the dark filter), the watch button and the confirmation.</summary>
@@ -74,11 +77,7 @@ public sealed partial class InGameGUIManager : IHudForCameras
 
         mRewardState = RewardState.HookOff;
         mHookOffReward?.SetActive(true);
-        string kind = ((int)fish.getFishType).ToString("00", CultureInfo.InvariantCulture);
-        mHookOffFishName?.setTextFileName("common/fish_name_" + kind, 0);
-        float length = DisplayUnits.LengthIn(fish.HookOffLength, LanguageManager.Instance.CheckUSAEnglish());
-        if (mHookOffFishSize is not null) mHookOffFishSize.Text = length.ToString("f2", CultureInfo.InvariantCulture);
-        mHookOffFishSizeImage?.SetSprite(fish.IsBoss ? "g_fishsize_boss" : LandingGUI.SizeSpriteName(fish.SizeType));
+        RewardsLayout.ShowLostFish(mHookOffFishName, mHookOffFishSize, mHookOffFishSizeUnit, mHookOffFishSizeImage, (int)fish.getFishType, fish.HookOffLength, fish.SizeType, fish.IsBoss);
     }
 
     /// <summary>

@@ -81,6 +81,25 @@ public sealed class RewardOfferTests
         Assert.Equal(0, Hud.ReStartFightNum);
     }
 
+    /// <summary>The retry window answers Y and N as every yes/no of the game does, and its length says its unit.</summary>
+    [Theory]
+    [InlineData(Key.Y, true)]
+    [InlineData(Key.N, false)]
+    public void TheRetryOfferTakesYAndNAndShowsTheLengthsUnit(Key key, bool watched)
+    {
+        using var world = StartedPlay();
+        LoseAFish(world);
+        Assert.True(Hud.mHookOffReward!.ActiveSelf);
+        var unit = Hud.mHookOffReward.Transform.Find("Window/FishSizeUnit")?.GameObject;
+        Assert.True(unit is { ActiveInHierarchy: true }, "no unit beside the lost fish's length");
+        Assert.Equal("cm", unit!.GetComponent<Lakeside.Engine.Sprites.TextMesh>()!.Text);
+
+        Tap(world, key);
+        Assert.False(Hud.mHookOffReward.ActiveSelf);
+        Assert.Equal(watched, AdPanel.Current is not null);
+        if (!watched) Assert.Null(FishManager.Instance!.FightFish);
+    }
+
     [Theory]
     [InlineData("declined")]
     [InlineData("closed early")]
