@@ -14,7 +14,7 @@ public static class HudKeys
 {
     public static readonly HudKey[] Common =
     [
-        new(Key.P, "Pause", "pause: the catch log of the play (a VS mission: the VS log), with the quit button"),
+        new(Key.P, "Pause", "pause (aiming, boat move, retrieve): the catch log of the play (a VS mission: the VS log), with the quit button"),
     ];
 
     public static readonly HudKey[] Casting =

@@ -80,6 +80,35 @@ public sealed class FightEndTests
         Assert.False(line.ActiveSelf);
     }
 
+    /// <summary>
+    /// The retrieve panel has its pause (P): the catch log over a stopped clock, and B back to the retrieve with the
+    /// lure where it was; a bite takes the pause away for the fight.
+    /// </summary>
+    [Fact]
+    public void TheRetrieveHasAPauseAndTheFightHasNone()
+    {
+        using var world = new PlayWorld(null, seed: 5);
+        Drive.Start(world);
+        Drive.Tap(world, Key.Space);
+        var retrieve = Hud.Panel<RetrieveGUI>()!;
+        Assert.True(world.StepUntil(() => retrieve.GUI is { ActiveInHierarchy: true }, 6 * Fps), "the retrieve panel never opened");
+        var pause = Hud.m_CommonGUI!.m_PauseButton!;
+        Assert.True(pause.ActiveInHierarchy, "the retrieve panel shows no pause button");
+
+        Drive.Tap(world, Key.P);
+        var log = Hud.m_CommonGUI.m_FishiLogGUI!;
+        Assert.True(log.GameObject.ActiveSelf, "P did not pause the retrieve");
+        Assert.False(Lakeside.Game.Frame.StageFlow.Instance!.IsTimeTimer);
+        Drive.Tap(world, Key.B);
+        Assert.False(log.GameObject.ActiveSelf);
+        Assert.True(retrieve.GUI!.ActiveInHierarchy);
+        Assert.True(Lakeside.Game.Frame.StageFlow.Instance!.IsTimeTimer);
+        Assert.True(Angler.CurrentPhase is Player.Phase.WaitRitriave or Player.Phase.Ritriave, $"the lure was not left out: {Angler.CurrentPhase}");
+
+        Drive.HookAFish(world);
+        Assert.False(pause.ActiveInHierarchy, "the fight shows the pause button");
+    }
+
     // The angler's stamina runs out in the fight: the fish comes off at once, the hook-off message shows.
     private static void LoseIt(PlayWorld world, Lakeside.Game.Fish.Fish fish)
     {
