@@ -427,8 +427,12 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
 
     private void UpdateStaminaStep()
     {
-        if (AnglerSeams.IsFighting) NowStamina -= DecreaseStamina * Dt;
-        else NowStamina += (Hub?.PlayerInfoData?.PlayerStamina.GameRecoveryStamina ?? 0f) * 30f * Dt;
+        // A fight the pause system holds (the lesson explaining, a jump waiting for its answer) costs no stamina: the
+        // fish is still, and a lesson waited out must not end with the fish coming off at once.
+        bool held = PauseManager.IsCreateAlive && PauseManager.Instance!.IsPause;
+        if (!AnglerSeams.IsFighting) NowStamina += (Hub?.PlayerInfoData?.PlayerStamina.GameRecoveryStamina ?? 0f) * 30f * Dt;
+        else if (!held) NowStamina -= DecreaseStamina * Dt;
+
         NowStamina = Math.Clamp(NowStamina, 0f, MaxStamina);
     }
 

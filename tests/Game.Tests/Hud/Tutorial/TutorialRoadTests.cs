@@ -87,4 +87,47 @@ public sealed class TutorialRoadTests
         Assert.False(MenusWorld.Game.IsTutorialStartFlag);
         Assert.True(Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().playerData!.FirstStart);
     }
+
+    /// <summary>
+    /// The lesson's jump waits for the player's answer, and the play waits with it: the stage clock stands and the
+    /// angler's stamina holds however long the player takes (it ran out under the waiting jump, and the answer was
+    /// followed by the fish coming off at once), and the lesson's window says the fish waits.
+    /// </summary>
+    [Fact]
+    public void TheLessonsJumpWaitsWithTheClockAndTheStaminaHeldAndSaysSo()
+    {
+        // The lesson's keys up to its jump (the script's answer to the jump comes at frame 1316).
+        string script = Path.Combine(Path.GetTempPath(), $"tutorial-to-the-jump-{Guid.NewGuid():N}.txt");
+        File.WriteAllLines(script, File.ReadAllLines(Script("tutorial-keys.txt")).Where(l => l.StartsWith('#') || int.Parse(l.Split(' ')[0]) < 1300));
+        try
+        {
+            using var world = new MenusWorld(script);
+            SceneManager.LoadScene(TitleScene.Name);
+            Assert.True(world.StepUntil(() => Hud?.CurrentTutorialState == TutorialMainState.TutorialJanpPause, 1600), "the lesson never reached its jump");
+            world.Step(2);
+            var hud = Hud!;
+            var player = PlayerManager.Instance!.Player!;
+            var fish = Lakeside.Game.Fish.FishManager.Instance!;
+            Assert.True(fish.IsJump);
+            var shown = new[] { hud.mTutorialUpText, hud.mTutorialUnderText }.FirstOrDefault(t => t is { GameObject.ActiveInHierarchy: true });
+            Assert.Equal("tutorial/tutorial20", shown?.textFileName);
+            float stamina = player.NowStamina, clock = StageFlow.Instance!.getGameTime();
+
+            world.Step(60 * 30);
+            Assert.Equal(TutorialMainState.TutorialJanpPause, hud.CurrentTutorialState);
+            Assert.Equal(stamina, player.NowStamina);
+            Assert.Equal(clock, StageFlow.Instance!.getGameTime());
+
+            // The answer (a touch, here the jump's arrow key): the lesson and the fight go on, the fish stays on.
+            world.Press(Lakeside.Engine.Input.Key.Up);
+            Assert.True(world.StepUntil(() => hud.CurrentTutorialState > TutorialMainState.TutorialJanpPause, 30), "the answer did not end the wait");
+            world.Step(3 * 30);
+            Assert.True(fish.IsFighting, "the fish came off right after the wait");
+            Assert.False(fish.FightFishGameObject!.HookOffFlag);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
 }
