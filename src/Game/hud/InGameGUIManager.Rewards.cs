@@ -171,6 +171,9 @@ public sealed partial class InGameGUIManager : IHudForCameras
     // panels return.
     private void GiveUpLostFish()
     {
+        // A call that comes after the retry took the fish back (the hook-off message ending late, a second answer)
+        // would end the resumed fight in silence, straight back to casting: the fish on the line is kept.
+        if (HudFish.Manager is { IsFighting: true }) return;
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = true;
         if (StageCameraManager.IsCreateAlive)
         {

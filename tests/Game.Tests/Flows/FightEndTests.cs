@@ -62,6 +62,29 @@ public sealed class FightEndTests
         Assert.False(fish.HookOffFlag);
     }
 
+    /// <summary>
+    /// A give-up that comes after the retry took the fish back (the hook-off message ending late, a second answer)
+    /// leaves the resumed fight alone: it used to end it in silence, straight on the casting panel, the fish lost and
+    /// nothing in the catch log.
+    /// </summary>
+    [Fact]
+    public void ALateGiveUpLeavesTheRetriedFightAlone()
+    {
+        using var world = new PlayWorld(null, seed: 5);
+        AdsSettings.RewardedVideoSeconds = 0.3f;
+        var fish = Drive.HookAFish(world);
+        LoseIt(world, fish);
+        Assert.True(world.StepUntil(() => Hud.mHookOffReward!.ActiveSelf, 6 * Fps), "no retry was offered");
+        Drive.Tap(world, Key.Y);
+        Assert.True(world.StepUntil(() => Hud.ReStartFightNum == 1 && Manager.IsFighting, 4 * Fps), "the retried fish never went back on the line");
+
+        Hud.HookOffMessageEnded();
+        world.Step(Fps);
+        Assert.True(Manager.IsFighting, "the resumed fight ended");
+        Assert.Same(fish.GameObject, Manager.FightFish);
+        Assert.False(CastingShown);
+    }
+
     /// <summary>The retrieve's return to casting (R) puts the line figure away: aiming shows no "15.00 m" line box.</summary>
     [Fact]
     public void TheRetrievesReturnLeavesNoLineFigureOnTheCastingPanel()
