@@ -76,33 +76,46 @@ internal static class BenchReport
         return 0;
     }
 
-    // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frame.
-    private static void Play(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, Child(["play", "3", "2400"]), "play", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
+    // Runs of each side a row takes, in turns, each figure their median: with one or two a side a view's ratio
+    // moved from 0.71-1.29 in one report to 0.98-1.09 in the next.
+    private const int RunsASide = 3;
 
-    // The window bench's course views and play, each beside the raw loop drawing the same frame: two pairs of
-    // children a view, in turns (game raw, raw game), so a drifting load falls on both without the report running long.
-    private static void Window(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, Child(["window", "--runs", "2"]), "view", "scene", "game ms", ("game main thread ms", "raw main thread ms"));
-
-    // Judged on the whole frame; the main thread's times stand beside it (the steadier figure on a loaded machine,
-    // where the raw loop's whole frame runs at another moment's load than the game's).
-    private static void BesideRawLoop(List<Line> lines, string output, string label, string key, string gameColumn, (string Game, string Raw) mainColumns)
+    // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frames. A
+    // play process draws its floor after its play (the records are the play's own frames), so the row takes whole
+    // plays, RunsASide of them, and each figure is the median over them.
+    private static void Play(List<Line> lines, bool publish)
     {
-        var table = MarkdownTable.Find(output, key, gameColumn, "raw loop ms", "game / raw");
-        if (table is null)
+        var outputs = Enumerable.Range(0, RunsASide).Select(_ => Child(["play", "3", "2400"])).ToList();
+        BesideRawLoop(lines, outputs, "play", $"median of {RunsASide} plays", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
+    }
+
+    // The window bench's course views and play, each beside the raw loop drawing the same frame: RunsASide pairs of
+    // children a view, in turns (game raw, raw game, ...), so a drifting load falls on both; medians of the runs.
+    private static void Window(List<Line> lines, bool publish) =>
+        BesideRawLoop(lines, [Child(["window", "--runs", RunsASide.ToString(CultureInfo.InvariantCulture)])], "view", $"median of {RunsASide} a side in turns", "scene", "game ms", ("game main thread ms", "raw main thread ms"));
+
+    // Judged on the whole frame; the main thread's times stand beside it (the steadier figure on a loaded machine).
+    // Several outputs of the same bench: each row's figures are the medians over them, the ratio that of the medians.
+    private static void BesideRawLoop(List<Line> lines, IReadOnlyList<string> outputs, string label, string runs, string key, string gameColumn, (string Game, string Raw) mainColumns)
+    {
+        var tables = outputs.Select(o => MarkdownTable.Find(o, key, gameColumn, "raw loop ms", "game / raw")).OfType<MarkdownTable>().ToList();
+        if (tables.Count == 0)
         {
             lines.Add(Failed(label));
             return;
         }
 
-        foreach (var row in table.Rows)
+        var table = tables[0];
+        foreach (var first in table.Rows)
         {
-            double ratio = table.Number(row, "game / raw");
-            double gameMain = table.Number(row, mainColumns.Game), rawMain = table.Number(row, mainColumns.Raw);
+            var rows = tables.Select(t => t.Row(first[0])).OfType<string[]>().ToList();
+            double Of(string column) => MedianOf(rows.Select(r => table.Number(r, column)));
+            double game = Of(gameColumn), rawMs = Of("raw loop ms");
+            double ratio = game / rawMs;
+            double gameMain = Of(mainColumns.Game), rawMain = Of(mainColumns.Raw);
             bool main = !double.IsNaN(gameMain) && !double.IsNaN(rawMain) && rawMain > 0;
-            lines.Add(new Line($"{label}: {row[0]}", Ms(table.Number(row, gameColumn)) + (main ? $" (main thread {Ms(gameMain)})" : ""),
-                Ms(table.Number(row, "raw loop ms")) + " raw loop" + (main ? $" (main thread {Ms(rawMain)})" : ""),
+            lines.Add(new Line($"{label}: {first[0]}, {runs}", Ms(game) + (main ? $" (main thread {Ms(gameMain)})" : ""),
+                Ms(rawMs) + " raw loop" + (main ? $" (main thread {Ms(rawMain)})" : ""),
                 Ratio(ratio) + (main ? $" (main thread {Ratio(gameMain / rawMain)})" : ""), $"<= {DrawGoal:0.00}x", Judge(ratio, DrawGoal)));
         }
     }
@@ -115,7 +128,7 @@ internal static class BenchReport
         var raw = new Dictionary<int, double>();
         foreach (int count in FishCounts)
         {
-            var output = Child(["window", "240", "--runs", "1", "FishView/0"], ("LAKESIDE_BENCH_FISH", count.ToString(CultureInfo.InvariantCulture)));
+            var output = Child(["window", "240", "--runs", RunsASide.ToString(CultureInfo.InvariantCulture), "FishView/0"], ("LAKESIDE_BENCH_FISH", count.ToString(CultureInfo.InvariantCulture)));
             var table = MarkdownTable.Find(output, "scene", "game ms", "raw loop ms");
             if (table?.Row("FishView/0") is not { } row)
             {
@@ -128,7 +141,7 @@ internal static class BenchReport
             double ratio = game[count] / raw[count];
             int column = table.Column("triangles");
             string triangles = column >= 0 && column < row.Length ? $", {row[column]} triangles" : "";
-            lines.Add(new Line($"fish in view: {count}", Ms(game[count]) + triangles, Ms(raw[count]) + " raw loop", Ratio(ratio), "", null));
+            lines.Add(new Line($"fish in view: {count}, median of {RunsASide} a side in turns", Ms(game[count]) + triangles, Ms(raw[count]) + " raw loop", Ratio(ratio), "", null));
         }
 
         int few = FishCounts[0], many = FishCounts[^1];
@@ -142,7 +155,8 @@ internal static class BenchReport
         }
     }
 
-    // The bytes a catch makes: 0 in the retrieve and the fight, the result's only as it opens (its set-up frames).
+    // The bytes a catch makes: 0 in the retrieve (the lure's settling and its retrieve) and the fight, the result's
+    // only as it opens (its set-up frames).
     private static void Catch(List<Line> lines, bool publish)
     {
         var output = Child(["play-alloc"]);
@@ -155,9 +169,9 @@ internal static class BenchReport
 
         foreach (var row in table.Rows)
         {
+            // The retrieve is the row of the lure's settling and its retrieve together, as a player sees them.
             string phase = row[0];
-            bool retrieve = phase.StartsWith("Ritriave", StringComparison.Ordinal) && !phase.Contains("after", StringComparison.Ordinal);
-            if (!retrieve && phase is not ("fight" or "catch result")) continue;
+            if (phase is not (PlayAllocationBench.RetrieveRow or "fight" or "catch result")) continue;
             double all = table.Number(row, "B/frame");
             double steady = table.Number(row, "B/frame after set-up");
             bool met = phase == "catch result" ? steady == 0 : all == 0;
@@ -186,7 +200,7 @@ internal static class BenchReport
 
         if (!File.Exists(game) || !File.Exists(hello))
         {
-            lines.Add(new Line("first title frame, published build", "not published (report --publish)", "", "", $"<= {PublishedStartGoal:0}x", null));
+            lines.Add(new Line("the title's first frame, published build", "not published (report --publish)", "", "", $"<= {PublishedStartGoal:0}x", null));
             return;
         }
 
@@ -202,9 +216,13 @@ internal static class BenchReport
             return;
         }
 
-        double ratio = figures.FirstFrame / figures.Hello;
-        lines.Add(new Line($"first title frame, {build}", Seconds(figures.FirstFrame), Seconds(figures.Hello) + " hello world", Ratio(ratio), $"<= {goal:0}x", Judge(ratio, goal)));
-        lines.Add(new Line($"the title drawn (frame 2), {build}", Seconds(figures.SecondFrame), Seconds(figures.Hello) + " hello world", Ratio(figures.SecondFrame / figures.Hello), "", null));
+        // Judged on the title's first frame, what a player waits for; the loading screen before it and the whole
+        // process to its exit at the title stand beside it.
+        string hello = Seconds(figures.Hello) + " hello world";
+        double ratio = figures.TitleFrame / figures.Hello;
+        lines.Add(new Line($"first frame (the loading screen), {build}", Seconds(figures.FirstFrame), hello, Ratio(figures.FirstFrame / figures.Hello), "", null));
+        lines.Add(new Line($"the title's first frame (frame 2), {build}", Seconds(figures.TitleFrame), hello, Ratio(ratio), $"<= {goal:0}x", Judge(ratio, goal)));
+        lines.Add(new Line($"whole process to its exit at the title, {build}", Seconds(figures.Whole), hello, Ratio(figures.Whole / figures.Hello), "", null));
     }
 
     // The headless object scene at five sizes, from the objects bench: each size run five times, the sizes in turns,
@@ -247,8 +265,11 @@ internal static class BenchReport
             return;
         }
 
+        // Side by side gains with the cores, so the figure names them.
         double ratio = table.Number(parallel, "ratio");
-        lines.Add(new Line("the test suite (tests/Game.Tests)", $"{table.Number(parallel, "wall s"):0.0} s side by side", $"{table.Number(serial, "wall s"):0.0} s one class at a time",
+        double cores = table.Number(parallel, "cores");
+        string on = double.IsNaN(cores) ? "" : $", on {cores:0} cores";
+        lines.Add(new Line($"the test suite (tests/Game.Tests{on})", $"{table.Number(parallel, "wall s"):0.0} s side by side", $"{table.Number(serial, "wall s"):0.0} s one class at a time",
             Ratio(ratio), $"<= {SuiteGoal:0.00}x (half the time)", Judge(ratio, SuiteGoal)));
     }
 
@@ -309,6 +330,12 @@ internal static class BenchReport
         {
             return "unknown";
         }
+    }
+
+    private static double MedianOf(IEnumerable<double> values)
+    {
+        var sorted = values.Where(v => !double.IsNaN(v)).Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
     }
 
     private static Line Failed(string name) => new(name, "failed (see its output above)", "", "", "", false);

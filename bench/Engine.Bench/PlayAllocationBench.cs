@@ -29,6 +29,15 @@ internal static class PlayAllocationBench
     // A phase's set-up (its panel built, its first sounds loaded) is allowed to allocate; this many frames count as it.
     private const int SetUpFrames = 3;
 
+    private const string SettlingPhase = "WaitRitriave", RetrievePhase = "Ritriave";
+
+    /// <summary>The row of the first retrieve as a player sees it: the lure's settling frames and the retrieve's together.</summary>
+    public const string RetrieveRow = "retrieve (" + SettlingPhase + " and " + RetrievePhase + ")";
+
+    private static void PrintRow(string name, PhaseBytes row) =>
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:0.0} | {4:0.0} |",
+            name, row.Frames, row.Allocating, (double)row.Bytes / row.Frames, row.SteadyFrames == 0 ? 0 : (double)row.SteadyBytes / row.SteadyFrames));
+
     public static int Run(IReadOnlyList<string> all)
     {
         var args = all.ToList();
@@ -101,11 +110,11 @@ internal static class PlayAllocationBench
         Console.WriteLine((scene is null ? "play of course 0" : "play of " + scene) + $" on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: " + $"{landed} fish landed, {lost} lost" + (wasFighting ? ", one still fighting" : ""));
         Console.WriteLine("| phase | frames | allocating | B/frame | B/frame after set-up |");
         Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
-        foreach (var name in order)
+        foreach (var name in order) PrintRow(name, phases[name]);
+        // The retrieve a player sees: the lure settling after it lands, then worked back (the angler's two phases).
+        if (phases.TryGetValue(SettlingPhase, out var settling) && phases.TryGetValue(RetrievePhase, out var retrieving))
         {
-            var row = phases[name];
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3:0.0} | {4:0.0} |",
-                name, row.Frames, row.Allocating, (double)row.Bytes / row.Frames, row.SteadyFrames == 0 ? 0 : (double)row.SteadyBytes / row.SteadyFrames));
+            PrintRow(RetrieveRow, settling.Plus(retrieving));
         }
 
         foreach (var (frame, phase, bytes) in worst.OrderByDescending(w => w.Bytes).Take(15).OrderBy(w => w.Frame))
@@ -169,6 +178,15 @@ internal static class PlayAllocationBench
         public long Bytes;
         public int SteadyFrames;
         public long SteadyBytes;
+
+        public PhaseBytes Plus(PhaseBytes other) => new()
+        {
+            Frames = Frames + other.Frames,
+            Allocating = Allocating + other.Allocating,
+            Bytes = Bytes + other.Bytes,
+            SteadyFrames = SteadyFrames + other.SteadyFrames,
+            SteadyBytes = SteadyBytes + other.SteadyBytes,
+        };
 
         public void Add(long bytes, bool setUp)
         {

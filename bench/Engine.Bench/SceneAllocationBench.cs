@@ -14,8 +14,9 @@ namespace Lakeside.Bench;
 /// meanwhile has a column of its own: the runtime's tiered compiler, recompiling methods that grew hot, allocates a
 /// few bytes there now and then (none with DOTNET_TieredCompilation=0), and a game thread would show there too.
 /// A scene that leaves by itself before its counted frames end (the Demo ends into a play) would be counted by the
-/// frames of the scene it went to, a scene load among them: it is counted again over a window inside its own life
-/// (from a quarter of it to just before it leaves), and its row says which frames those were.
+/// frames of its leaving (the fade out, the change's request) and of the scene it went to, a scene load among them:
+/// it is counted again over a window inside its own steady life (from a quarter of it to just before its leaving
+/// begins, the frame the game's scene change starts), and its row says which frames those were.
 /// Usage: dotnet run -c Release --project bench/Engine.Bench -- scenes [warm-up frames=240] [counted frames=300]
 /// </summary>
 internal static class SceneAllocationBench
@@ -38,7 +39,7 @@ internal static class SceneAllocationBench
                 // Its own steady frames: past its start, ending before it leaves.
                 int ownWarmup = Math.Max(30, left / 4);
                 int ownFrames = Math.Max(30, left - ownWarmup - 10);
-                line = RunChild(name, ownWarmup, ownFrames, $" (frames {ownWarmup + 1}-{ownWarmup + ownFrames}: it leaves at frame {left})");
+                line = RunChild(name, ownWarmup, ownFrames, $" (frames {ownWarmup + 1}-{ownWarmup + ownFrames}: it begins to leave at frame {left})");
             }
 
             Console.WriteLine(line.Row);
@@ -63,13 +64,16 @@ internal static class SceneAllocationBench
             App.SceneRegistry.RegisterAll();
             var host = new HeadlessHost();
             SceneManager.LoadScene(name);
-            // The frame the scene gave way to another, if it did (by the name it is active under, which may be its own).
+            // The frame the scene began to leave, if it did: the game's scene change begun (its fade out), or the
+            // scene given way to another (by the name it is active under, which may be its own). The manager is
+            // asked only once the game holds it: a search for it in the engine's own scenes would count as theirs.
             string ownScene = SceneManager.ActiveScene.Name;
             int leftAt = 0;
             void Step(int frame)
             {
                 host.Step();
-                if (leftAt == 0 && SceneManager.ActiveScene.Name != ownScene) leftAt = frame;
+                bool leaving = SceneManager.ActiveScene.Name != ownScene || Game.Frame.GameManager.IsAlive && Game.Frame.GameManager.Instance!.IsSceneChanging;
+                if (leftAt == 0 && leaving) leftAt = frame;
             }
 
             for (int i = 1; i <= warmup; i++) Step(i);

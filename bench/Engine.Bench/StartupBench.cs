@@ -5,11 +5,13 @@ using Lakeside.Engine.Hosting;
 namespace Lakeside.Bench;
 
 /// <summary>
-/// Start-up beside a hello-world program: the game run headless to the end of its first title frame, taken in turns
-/// with a bare console program built the same way, so the ratio holds while the machine's speed drifts.
-/// "first frame" runs from starting the process to the line --stats prints as frame 1 ends (a player's start shows its
-/// loading screen there and draws the title from frame 2, timed too); "whole" is each
-/// process from start to exit (the game's includes closing as an app does: pause, save, quit).
+/// Start-up beside a hello-world program: the game run headless to its title, taken in turns with a bare console
+/// program built the same way, so the ratio holds while the machine's speed drifts. Each figure runs from starting
+/// the process: "first frame" to the line --stats prints as frame 1 ends (a player's start shows its loading screen
+/// there), "the title's first frame" to the end of frame 2 (the title, built behind the loading screen: what a player
+/// waits for, and the figure judged), "whole" to the process's exit at the title (closing as an app does: pause,
+/// save, quit). Each start has a data folder and a cache folder of the bench's own, kept from start to start, so
+/// every counted start is a returning player's (the last start's compile profile there).
 /// Usage: dotnet run -c Release --project bench/Engine.Bench -- startup [runs=10] [game program=the built one] [hello program=the built one]
 /// (the published builds: dotnet publish src/App -c Release -r linux-x64 -o out/publish and dotnet publish
 /// bench/HelloWorld -c Release -r linux-x64 -o out/hello, then pass out/publish/Lakeside out/hello/Lakeside.HelloWorld).
@@ -28,7 +30,7 @@ internal static class StartupBench
         string hello = args.Count > 2 ? Path.GetFullPath(args[2]) : Path.Combine(folder, OperatingSystem.IsWindows() ? "Lakeside.HelloWorld.exe" : "Lakeside.HelloWorld");
         var data = Path.Combine(Path.GetTempPath(), $"lakeside-startup-{Environment.ProcessId}");
         var first = new List<double>();
-        var second = new List<double>();
+        var title = new List<double>();
         var whole = new List<double>();
         var bare = new List<double>();
         try
@@ -40,7 +42,7 @@ internal static class StartupBench
             {
                 whole.Add(Time(game, data, out var frames));
                 first.Add(frames[0]);
-                second.Add(frames[1]);
+                title.Add(frames[1]);
                 bare.Add(Time(hello, data, out _));
             }
         }
@@ -60,10 +62,10 @@ internal static class StartupBench
         Console.WriteLine("| run | seconds | x hello world |");
         Console.WriteLine("| --- | ---: | ---: |");
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| hello world (whole process) | {0:0.000} | 1.00 |", helloMedian));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| game to its first title frame (the loading screen) | {0:0.000} | {1:0.00} |", Median(first), Median(first) / helloMedian));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| game to frame 2 (the title built behind it) | {0:0.000} | {1:0.00} |", Median(second), Median(second) / helloMedian));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| game, whole process (2 frames, then close and save) | {0:0.000} | {1:0.00} |", Median(whole), Median(whole) / helloMedian));
-        Last = new StartupFigures(helloMedian, Median(first), Median(second));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| game to its first frame (the loading screen) | {0:0.000} | {1:0.00} |", Median(first), Median(first) / helloMedian));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| game to the title's first frame (frame 2) | {0:0.000} | {1:0.00} |", Median(title), Median(title) / helloMedian));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| game, whole process to its exit at the title (close and save) | {0:0.000} | {1:0.00} |", Median(whole), Median(whole) / helloMedian));
+        Last = new StartupFigures(helloMedian, Median(first), Median(title), Median(whole));
         return 0;
     }
 
@@ -77,6 +79,7 @@ internal static class StartupBench
         }
 
         start.Environment["LAKESIDE_DATA_DIR"] = data;
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(data, "cache");
         frames = [double.NaN, double.NaN];
         var watch = Stopwatch.StartNew();
         using var child = Process.Start(start)!;
@@ -104,5 +107,5 @@ internal static class StartupBench
     }
 }
 
-/// <summary>A start-up run's medians in seconds: the hello world, the first frame, the second (the title's).</summary>
-internal sealed record StartupFigures(double Hello, double FirstFrame, double SecondFrame);
+/// <summary>A start-up run's medians in seconds: the hello world, the first frame (the loading screen), the title's first frame and the whole process.</summary>
+internal sealed record StartupFigures(double Hello, double FirstFrame, double TitleFrame, double Whole);

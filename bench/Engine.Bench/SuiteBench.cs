@@ -6,7 +6,9 @@ namespace Lakeside.Bench;
 /// <summary>
 /// The game's test suite one class at a time beside its classes side by side, run in turns (one of each, then the
 /// next pair) so the ratio holds while the machine's speed drifts. Both run the built tests (no build) of the tree
-/// this bench was built in. Usage: suite [runs=1]
+/// this bench was built in. The ratio depends on how many cores the tests get, so the table names them (the cores this
+/// process may run on, which its children inherit: `taskset -c 0-3` before the command measures four).
+/// Usage: suite [runs=1]
 /// </summary>
 internal static class SuiteBench
 {
@@ -29,10 +31,11 @@ internal static class SuiteBench
         }
 
         double s = Median(serial), p = Median(parallel);
-        Console.WriteLine("| suite (tests/Game.Tests) | runs | wall s | ratio |");
-        Console.WriteLine("| --- | ---: | ---: | ---: |");
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| one class at a time | {0} | {1:0.0} | 1.00 |", runs, s));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| classes side by side | {0} | {1:0.0} | {2:0.00} |", runs, p, p / s));
+        int cores = Environment.ProcessorCount;
+        Console.WriteLine("| suite (tests/Game.Tests) | runs | cores | wall s | ratio |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| one class at a time | {0} | {1} | {2:0.0} | 1.00 |", runs, cores, s));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| classes side by side | {0} | {1} | {2:0.0} | {3:0.00} |", runs, cores, p, p / s));
         return 0;
     }
 

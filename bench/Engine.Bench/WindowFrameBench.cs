@@ -143,10 +143,13 @@ internal static class WindowFrameBench
     /// <summary>
     /// The floor: the scene built headless and stepped at the same fixed frame time, a frame of it written down as the
     /// game's renderer draws it inside that frame (every camera, every renderer kind, the GUI: <see cref="FrameRecorder"/>),
-    /// then drawn by the raw loop (<see cref="RawLoop"/>) in a window opened the way the game's is. The frame is the
-    /// one nearest the median triangles of every twentieth frame the game's child counts: a view that moves (the
-    /// game's opening sweep, a drifting boat) draws more in some frames than others, and a floor drawn from a light
-    /// frame would be short. Prints "ms cpu main triangles renderer" and the raw loop's time per pass.
+    /// then drawn by the raw loop (<see cref="RawLoop"/>) in a window opened the way the game's is. Every frame the
+    /// game's child counts is written down, and the floor draws the one nearest their median triangles, which is the
+    /// game's own median (the headless run is the window's frame for frame): a view that moves (the game's opening
+    /// sweep, a drifting boat, a school swimming out of the fish view) draws more in some frames than others, and a
+    /// floor drawn from a heavy or a light frame would not do the game's work (every twentieth frame was not enough:
+    /// the fish view's floor drew 9,000-14,000 triangles more than the game). Prints "ms cpu main triangles renderer"
+    /// and the raw loop's time per pass.
     /// LAKESIDE_RAW_ONLY=Terrain keeps only the meshes whose names start so.
     /// </summary>
     public static int RunRaw(IReadOnlyList<string> args)
@@ -161,15 +164,14 @@ internal static class WindowFrameBench
         SceneManager.LoadScene(scene);
         ExtraFish.InstallFromEnvironment();
         var candidates = new List<RecordedFrame>();
-        int ran = 0;
-        for (int at = WarmupFrames + RecordEvery / 2; at < frames - 2; at += RecordEvery)
+        headless.Step(WarmupFrames);
+        // The frames the game's child counts (SplitSampler: past the warm-up, to two before the end).
+        for (int at = WarmupFrames + 1; at < frames - 1; at++)
         {
-            headless.Step(at - 1 - ran);
             var recorder = new FrameRecorder();
             recorder.Begin();
             headless.Session.RunFrame(headless.FrameTime, () => RenderFrame.Run(recorder));
             recorder.RecordGui();
-            ran = at;
             candidates.Add(recorder.Frame);
         }
 
@@ -191,9 +193,6 @@ internal static class WindowFrameBench
 
     // The game's fixed frame time, for both children, so the frame numbers match.
     private const float FrameTime = 1f / 30f;
-
-    // The raw child writes down every this many frames of the game child's counted ones.
-    private const int RecordEvery = 20;
 
     private static string Passes(IEnumerable<double> passes) => string.Join(",", passes.Select(p => p.ToString("0.000", CultureInfo.InvariantCulture)));
 

@@ -51,8 +51,9 @@ public static class Program
 
         if (options.HasFlag(CheckContentFlag)) return ContentCheck.Run();
         // As early as a run is known to be a game's: the worker compiling the last start's code gets ahead of the
-        // main thread from the scene registration on (a folder not made yet, or one it cannot write to, keeps none).
-        StartupCompileProfile.Start(PlatformServices.DataFolderPath);
+        // main thread from the scene registration on. The record is a cache, kept in the cache folder (a folder it
+        // cannot write to keeps none); one an earlier build left beside the saves goes.
+        StartupCompileProfile.Start(PlatformServices.CacheFolderPath, formerFolder: PlatformServices.DataFolderPath);
         StartPath.HandWrittenTables();
         if (CheckStart(options) is { } problem)
         {
@@ -80,7 +81,7 @@ public static class Program
             return host.Run();
         }
 
-        var window = new RaylibHost();
+        var window = new RaylibHost { FixedFrameTime = WindowClock.FixedFrameTime() };
         int exitCode = window.Run(options, () => Startup(window.Session!));
         HostServices.Stop(options);
         return exitCode;

@@ -11,6 +11,9 @@ public static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>The block most file systems allot space in: a file of one byte takes one of them.</summary>
+    public const int BlockSize = 4096;
+
     /// <summary>Writes one text file (UTF-8); an exception when it was not written, the old file then kept.</summary>
     public static void WriteAllText(string path, string contents, IFileStore? store = null) =>
         WriteAllBytes(path, Encoding.UTF8.GetBytes(contents), store);
@@ -85,16 +88,18 @@ public static class AtomicFile
         var journalFolder = FolderOf(journalPath);
         if (files.Any(f => FolderOf(f.Path) != journalFolder))
             throw new ArgumentException("Every file of a set lies in the folder of its journal.", nameof(files));
+        var journal = Encoding.UTF8.GetBytes(Journal(files));
+        long room = files.Sum(f => Blocks(f.Bytes.Length)) + Blocks(journal.Length);
         var errors = WriteTemporaries(files, store);
-        if (errors.Any(e => e is not null)) return AbandonSet(files, errors, null, store);
+        if (errors.Any(e => e is not null)) return AbandonSet(files, errors, null, store, room);
 
         try
         {
-            WriteAllBytes(journalPath, Encoding.UTF8.GetBytes(Journal(files)), store);
+            WriteAllBytes(journalPath, journal, store);
         }
         catch (Exception ex)
         {
-            return AbandonSet(files, errors, ex, store);
+            return AbandonSet(files, errors, ex, store, room);
         }
 
         var folders = new HashSet<string>(StringComparer.Ordinal);
@@ -126,8 +131,19 @@ public static class AtomicFile
 
         // A rename left undone keeps the journal: the commit is finished by the next recovery.
         if (errors.All(e => e is null)) RemoveTemporary(store, journalPath);
-        return new AtomicWriteResult(errors, folderError);
+        return new AtomicWriteResult(errors, folderError) { RoomNeeded = room };
     }
+
+    /// <summary>
+    /// Whether a write failed because the disk (or the user's share of it) is full: ENOSPC or EDQUOT where the
+    /// system numbers its errors so, ERROR_DISK_FULL or ERROR_HANDLE_DISK_FULL on Windows.
+    /// </summary>
+    public static bool IsDiskFull(Exception? error) => error is IOException io && (OperatingSystem.IsWindows()
+        ? io.HResult is unchecked((int)0x80070070) or unchecked((int)0x80070027)
+        : io.HResult is 28 || (OperatingSystem.IsLinux() && io.HResult == 122) || (OperatingSystem.IsMacOS() && io.HResult == 69));
+
+    // The bytes a file of this length takes on the disk, in whole blocks.
+    private static long Blocks(long length) => Math.Max(1, (length + BlockSize - 1) / BlockSize) * BlockSize;
 
     /// <summary>
     /// Finishes the commit a <see cref="WriteSet"/> left behind (a crash, a failed rename): every temporary file the
@@ -196,10 +212,10 @@ public static class AtomicFile
     }
 
     // No file of the set is renamed: every temporary file goes, each file keeps its old content.
-    private static AtomicWriteResult AbandonSet(IReadOnlyList<AtomicWrite> files, Exception?[] errors, Exception? journalError, IFileStore store)
+    private static AtomicWriteResult AbandonSet(IReadOnlyList<AtomicWrite> files, Exception?[] errors, Exception? journalError, IFileStore store, long room)
     {
         for (var i = 0; i < files.Count; i++) RemoveTemporary(store, TemporaryOf(files[i].Path));
-        return new AtomicWriteResult(errors, null) { Abandoned = true, JournalError = journalError };
+        return new AtomicWriteResult(errors, null) { Abandoned = true, JournalError = journalError, RoomNeeded = room };
     }
 
     private static string Journal(IReadOnlyList<AtomicWrite> files)
@@ -282,4 +298,13 @@ public sealed class AtomicWriteResult
     public Exception? JournalError { get; init; }
 
     public bool Succeeded => !Abandoned && FolderError is null && Errors.All(e => e is null);
+
+    /// <summary>
+    /// The room a write of a set takes on the disk at once, in whole blocks: every temporary file and the journal,
+    /// beside the old files they replace (0 for the other writes).
+    /// </summary>
+    public long RoomNeeded { get; init; }
+
+    /// <summary>Whether a step failed because the disk is full (<see cref="AtomicFile.IsDiskFull"/>).</summary>
+    public bool DiskFull => Errors.Any(AtomicFile.IsDiskFull) || AtomicFile.IsDiskFull(JournalError) || AtomicFile.IsDiskFull(FolderError);
 }

@@ -16,6 +16,8 @@ public static class PlatformServices
 
     private static readonly RuntimeLocal<string?> _dataFolderSlot = new();
     private static ref string? _dataFolder => ref _dataFolderSlot.Value;
+    private static readonly RuntimeLocal<string?> _cacheFolderSlot = new();
+    private static ref string? _cacheFolder => ref _cacheFolderSlot.Value;
     private static readonly RuntimeLocal<PlatformSettings?> _settingsSlot = new();
     private static ref PlatformSettings? _settings => ref _settingsSlot.Value;
     private static readonly RuntimeLocal<string?> _modelOverrideSlot = new();
@@ -54,6 +56,13 @@ public static class PlatformServices
     /// <summary>Where the data folder is, without making it; an empty $LAKESIDE_DATA_DIR counts as unset.</summary>
     public static string DataFolderPath =>
         _dataFolder ?? (Environment.GetEnvironmentVariable(DataFolderVariable) is { Length: > 0 } chosen ? chosen : DefaultDataFolder());
+
+    /// <summary>
+    /// Where the game keeps what it can make again (the runtime's record of a start's compiling): $XDG_CACHE_HOME (or
+    /// ~/.cache) + "Lakeside" on Linux, ~/Library/Caches/Lakeside on macOS, the local app data folder's
+    /// "Lakeside/Cache" elsewhere. Never the data folder: a cache must not take the room the saves need. Not made here.
+    /// </summary>
+    public static string CacheFolderPath => _cacheFolder ?? DefaultCacheFolder();
 
     private static readonly RuntimeLocal<bool> IsDataFolderReadOnlySlot = new();
     /// <summary>
@@ -95,6 +104,9 @@ public static class PlatformServices
         _settings = null;
         IsDataFolderReadOnly = false;
     }
+
+    /// <summary>For tests: a cache folder of their own (null goes back to the user's).</summary>
+    public static void OverrideCacheFolder(string? folder) => _cacheFolder = folder;
 
     /// <summary>
     /// The start-up check: makes the data folder when it is missing and writes a probe file into it. Returns null
@@ -193,5 +205,19 @@ public static class PlatformServices
         }
 
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
+    }
+
+    private static string DefaultCacheFolder()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");
+            return Path.Combine(root, AppFolderName);
+        }
+
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Caches", AppFolderName);
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName, "Cache");
     }
 }

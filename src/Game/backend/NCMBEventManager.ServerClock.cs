@@ -246,14 +246,8 @@ public partial class NCMBEventManager
         AddSyncConnectingCount(-1);
     }
 
-    private void TakeCoinPresent(int coinPresent)
-    {
-        var game = Game;
-        var player = game?.PlayerData;
-        if (coinPresent == 0 || game is null || player is null || coinPresent == player.AllCoinPresent) return;
-        game.AllCoinPresentFlag = true;
-        player.AllCoinPresent = coinPresent;
-    }
+    // Waits in memory until it is paid: the save of the server's time that follows must not mark it seen.
+    private void TakeCoinPresent(int coinPresent) => Game?.AnnounceCoinPresent(personal: false, coinPresent);
 
     // The calendar from the server's now: every value is computed in this one step and never reset.
     private void ApplyServerNow(DateTime serverNow)

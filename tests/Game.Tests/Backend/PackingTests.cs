@@ -15,6 +15,10 @@ public sealed class PackingTests
         { "fish data of no catch", BackendPacking.FishData(0, 0f), 0 },
         { "clears and stars", BackendPacking.ClearStars(2, 5), 2005 },
         { "trophies of one tournament", BackendPacking.Trophies(1, 2, 3), 1002003 },
+        // Every packing is 64-bit: 2,148 gold trophies pass what 32 bits hold (32 bits wrapped them to -2,146,962,290).
+        { "trophies past 32 bits", BackendPacking.Trophies(2148, 5, 6), 2148005006 },
+        { "trophies at the count's cap", BackendPacking.Trophies(9999, 999, 999), 9999999999 },
+        { "clears and stars past 32 bits", BackendPacking.ClearStars(3000000, 5), 3000000005 },
         { "mission totals", BackendPacking.Totals(300000, 120), 3000000120 },
         // An empty entry is kind 32 (+1) with length 0.
         { "empty size entry", BackendPacking.SizeEntry(new SaveData.PlayerData.FishSizeRanking()), 330000000 },

@@ -82,6 +82,19 @@ public sealed class TakeoverRecordTests
         { "coins beyond the purse", r => r["Coin"] = 1000000, Password, DATAMIGRATION_TYPE.ERROR },
         { "a boat flag that is a number", r => r["BoatBuyInformation"] = new object[] { 1, true, false, false, false, false }, Password, DATAMIGRATION_TYPE.ERROR },
         { "a foreign record without a name", r => r.Remove("PlayerName"), Password, DATAMIGRATION_TYPE.ERROR },
+        // Hostile values: each is past what the save keeps, so the record is refused whole.
+        { "a level of three billion", r => r["Lv"] = 3000000000L, Password, DATAMIGRATION_TYPE.ERROR },
+        { "experience past its cap", r => r["Exp"] = 10000000, Password, DATAMIGRATION_TYPE.ERROR },
+        { "an event start day before the calendar", r => r["StartEventDay"] = -5, Password, DATAMIGRATION_TYPE.ERROR },
+        { "an event start day past any calendar", r => r["StartEventDay"] = int.MaxValue, Password, DATAMIGRATION_TYPE.ERROR },
+        { "a daily bonus count past any calendar", r => r["EventBonusNum"] = int.MaxValue, Password, DATAMIGRATION_TYPE.ERROR },
+        { "a tournament entered in cycle -1", r => r["TournamentParticipationIndex"] = new[] { -1, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, Password, DATAMIGRATION_TYPE.ERROR },
+        { "a tournament entered past any cycle", r => r["TournamentParticipationIndex"] = new[] { int.MaxValue, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, Password, DATAMIGRATION_TYPE.ERROR },
+        { "a monster count that wraps", r => r["FishDataLMB"] = 100000000000000000L, Password, DATAMIGRATION_TYPE.ERROR },
+        { "a big fish past the scales", r => r["BigFishRankingData_All"] = Enumerable.Repeat(long.MaxValue, 32).ToArray(), Password, DATAMIGRATION_TYPE.ERROR },
+        { "an event's progress past any cycle", r => r["EventIndexData"] = Enumerable.Repeat(1e300, 17).ToArray(), Password, DATAMIGRATION_TYPE.ERROR },
+        { "a tournament score past any cycle", r => r["TournamentRankingScore"] = Enumerable.Repeat(long.MaxValue, 10).ToArray(), Password, DATAMIGRATION_TYPE.ERROR },
+        { "a weekly experience past any week", r => r["WeeklyExpSortArray"] = Enumerable.Repeat(long.MaxValue, 7).ToArray(), Password, DATAMIGRATION_TYPE.ERROR },
     };
 
     [Theory]
@@ -106,6 +119,29 @@ public sealed class TakeoverRecordTests
         var after = world.SaveFiles();
         Assert.Equal(before.Keys.Order(), after.Keys.Order());
         foreach (var (name, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[name]), $"{what}: {name} changed");
+    }
+
+    /// <summary>(the record's name, the name stored): the name entry's cleaning and rules, or the device's own name.</summary>
+    [Theory]
+    [InlineData("Ada", "Ada")]
+    [InlineData("A\u202Eda", "Ada")]
+    [InlineData("A", "Device")]
+    [InlineData("Ada Lovelace", "Device")]
+    public void TheRecordsNameGoesThroughTheNameRules(string recorded, string stored)
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        var record = TakeoverRecord.Build(game, Id, Password);
+        record["PlayerName"] = recorded;
+        record["Coin"] = 777;
+        world.Client.Seed(record);
+        game.PlayerName = "Device";
+
+        world.Manager.GetDataMigrationData(Id, Password);
+        world.Settle();
+
+        Assert.Equal((int)DATAMIGRATION_TYPE.SUCCESS, game.ReceiveDataTakeoverSendState);
+        Assert.Equal((stored, 777), (game.PlayerName, game.PlayerData!.Money));
     }
 
     [Theory]
@@ -178,7 +214,9 @@ public sealed class TakeoverRecordTests
         world.Settle();
 
         Assert.Equal(flagged, world.Game.PersonCoinPresentFlag);
-        Assert.Equal(flagged ? present : seen, world.Game.PlayerData.PersonCoinPresent);
+        // A new present waits to be shown; it is marked seen only when its coins are paid.
+        Assert.Equal(flagged ? present : 0, world.Game.PersonCoinPresentCode);
+        Assert.Equal(seen, world.Game.PlayerData.PersonCoinPresent);
         Assert.Single(world.Client.Records(RecoveryClassName));
     }
 

@@ -3,6 +3,7 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Tests.Support;
 using Lakeside.Game.Visuals;
 using static Lakeside.Game.Visuals.StageCameraManager;
@@ -55,6 +56,16 @@ public sealed class UnderWaterViewTests
         Assert.Equal(0f, bed.GetFloat(Material.FogHeightProperty));
     }
 
+    // A lake bed and a fish, each with its fog, made in the caller's batch.
+    private static (GameObject Bed, GameObject Fish) BedAndFish()
+    {
+        var bed = Primitive.Create(MeshFactory.Plane(), new Material("Bed"), "Bed");
+        bed.AddComponent<UnderWater>();
+        var fish = Primitive.Create(MeshFactory.Sphere(), new Material("FishBody"), "Fish");
+        fish.AddComponent<UnderWaterFish>();
+        return (bed, fish);
+    }
+
     [Fact]
     public void OutsideAStageTheBedTakesTheCastingRowAndTheFishKeepTheirAuthoredFog()
     {
@@ -62,15 +73,67 @@ public sealed class UnderWaterViewTests
         var host = new Engine.Hosting.HeadlessHost();
         Engine.Core.World.BeginBatch();
         new GameObject(nameof(DefineTable)).AddComponent<DefineTable>().m_MapColorParameter = CameraWorld.Colours();
-        var bed = Primitive.Create(MeshFactory.Plane(), new Material("Bed"), "Bed");
-        bed.AddComponent<UnderWater>();
-        var fish = Primitive.Create(MeshFactory.Sphere(), new Material("FishBody"), "Fish");
-        fish.AddComponent<UnderWaterFish>();
+        var (bed, fish) = BedAndFish();
         Engine.Core.World.EndBatch();
         host.Step();
         // Camera type 5 (casting) reads an above-water row: the camera fog 0 to 100.
         Assert.Equal((0f, 100f, new Color(0f, 0f, 0.5f, 1f)), Fog(bed.GetComponent<MeshRenderer>()!.SharedMaterial!));
         Assert.False(fish.GetComponent<MeshRenderer>()!.SharedMaterial!.HasOwnFog);
+    }
+
+    [Fact]
+    public void InTheMainMenuTheBedTakesTheUnderwaterRowOfTheRecordsCourseAtWeather0AndSlot0()
+    {
+        using var engine = new CleanEngine("underwater-menu");
+        var host = new Engine.Hosting.HeadlessHost();
+        Engine.Core.World.BeginBatch();
+        Lakeside.Game.Scenes.KeptManagers.EnsureCreated();
+        var game = GameManager.Instance!;
+        // Back from a free-fishing play on course 5 in the rain, ending at 20 (slot 3); the record's course reads 1.
+        game.GameStatus = GameManager.GameStatusNum.FreeFishing;
+        game.setCourseType(GameManager.CourseType.HR_05);
+        SceneParts.ChoosePlayHours(game, endHour: 20);
+        var free = game.GetFreeFishingInfo();
+        free.weather = GameManager.Weather.Rainy;
+        game.SetFreeFishingInfo(free);
+        DefineTable.Instance!.m_MapColorParameter = RowNumberedColours();
+        new GameObject(nameof(Lakeside.Game.Menus.GameGUIManager)).AddComponent<Lakeside.Game.Menus.GameGUIManager>();
+        var (bed, fish) = BedAndFish();
+        Engine.Core.World.EndBatch();
+        host.Step();
+        // Course 1, weather 0, time row 0, the underwater camera row (type 7): the camera fog 1001 to 6001.
+        var (start, end, colour) = Fog(bed.GetComponent<MeshRenderer>()!.SharedMaterial!);
+        Assert.Equal((1001f, 6001f), (start, end));
+        Assert.Equal(new Color(0.1f, 0f, 0f, 1f), colour);
+        // The aquarium's fish take the water fog at the play's weather (2), still slot 0.
+        Assert.Equal(11201f, Fog(fish.GetComponent<MeshRenderer>()!.SharedMaterial!).Start);
+    }
+
+    // Every row's fog numbered by its place: course x 1000 + weather x 100 + time row x 10 + camera row (0 above
+    // the water, 1 under it); the end 5000 further; the water fog 10000 above the camera fog.
+    private static MapColorSettingParameter RowNumberedColours()
+    {
+        var asset = CameraWorld.Colours();
+        for (int c = 0; c < 10; c++)
+        {
+            for (int w = 0; w < 3; w++)
+            {
+                for (int t = 0; t < 4; t++)
+                {
+                    var rows = asset.m_MapColorParameter[c].WeatherParameter[w].TimeParameter[t].CameraParameter;
+                    for (int r = 0; r < 2; r++)
+                    {
+                        float n = c * 1000 + w * 100 + t * 10 + r;
+                        rows[r].CameraStartFog = n;
+                        rows[r].CameraEndFog = n + 5000f;
+                        rows[r].FogColor = new Color(c / 10f, w / 10f, t / 10f, r);
+                        rows[r].WaetrColorParameter.CameraStartFog = n + 10000f;
+                    }
+                }
+            }
+        }
+
+        return asset;
     }
 
     [Fact]

@@ -105,7 +105,8 @@ public sealed class BigFishRankingTests : IDisposable
 
         Assert.True(weekly.IsListShown);
         Assert.False(ranking.IsTabAShown);
-        Assert.Equal(("3.25", "48.50"), (OwnText(weekly, "WeeklyWeight"), OwnText(weekly, "WeeklyLength")));
+        // Offline no place is known: the weight is the dash, the length is shown.
+        Assert.Equal((RankingText.NoValue, "48.50"), (OwnText(weekly, "WeeklyWeight"), OwnText(weekly, "WeeklyLength")));
 
         _world.Press(Key.B);
         Assert.False(ranking.GameObject.ActiveSelf);
@@ -113,6 +114,27 @@ public sealed class BigFishRankingTests : IDisposable
         _world.Press(Key.B);
         Assert.True(conditions.IsShown);
         Assert.False(MenusWorld.Find<SelectFishKindGUI>().IsShown);
+    }
+
+    // (this week's record, the own place the backend gave): the weight and length the own row shows. The weight
+    // needs a place shown; the length a record and no failed place.
+    [Theory]
+    [InlineData(32_504_850L, 0, "  -  ", "48.50")]
+    [InlineData(32_504_850L, 4, "3.25", "48.50")]
+    [InlineData(32_504_850L, -1, "  -  ", "  -  ")]
+    [InlineData(0L, 0, "  -  ", "  -  ")]
+    public void TheWeeklyOwnRowShowsItsWeightOnlyWithAPlace(long record, int place, string weight, string length)
+    {
+        OpenConditions();
+        var game = MenusWorld.Game;
+        game.setWeeklyFishDataIndex(0, 5, record);
+        game.WeeklyPlayerRank = place;
+        game.FishNumber = 5;
+        var weekly = GameGUIManager.Instance!.Rankings!.BigFish!.m_BigFishWeeklyRankingGUI!;
+
+        weekly.ActiveRanking();
+
+        Assert.Equal((weight, length), (OwnText(weekly, "WeeklyWeight"), OwnText(weekly, "WeeklyLength")));
     }
 
     [Fact]

@@ -154,6 +154,9 @@ public sealed class EventRewardTests
         world.Settle();
         Assert.Equal(StartMoney, world.Game.PlayerMoney);
         Assert.Equal(1, world.Game.getOldEventRewardFlag(MissionEvent));
+        // The coins were not kept, so they are not shown as won: the failure is, as the shop shows it.
+        Assert.False(Window(screen).IsShown);
+        Assert.True(screen.Transform.Parent!.Find(RewardCommit.FailedNoticeName)!.GetComponent<Lakeside.Game.Menus.ShopWindow>()!.IsShown);
         var after = world.SaveFiles();
         Assert.Equal(files.Keys.Order(), after.Keys.Order());
         Assert.All(files, f => Assert.Equal(f.Value, after[f.Key]));

@@ -17,21 +17,7 @@ public sealed class PanelRankingTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    // The main menu, the mode's key, Enter until the first screen of the mode shows (the entry animation skipped),
-    // then the key that opens the panel.
-    private T OpenPanel<T>(Key mode, Func<bool> firstScreen, Key open) where T : MissionDetailPanel
-    {
-        _world.Open(MainMenuScene.Name);
-        _world.Press(mode);
-        for (int i = 0; i < 6 && !firstScreen(); i++) _world.Press(Key.Enter);
-        Assert.True(_world.StepUntil(firstScreen, 120), "the mode's first screen did not open");
-        _world.Step(10);
-        _world.Press(open);
-        var panel = MenusWorld.Find<T>();
-        Assert.True(_world.StepUntil(() => panel.IsShown, 120), typeof(T).Name + " did not open");
-        _world.Step(2);
-        return panel;
-    }
+    private T OpenPanel<T>(Key mode, Func<bool> firstScreen, Key open) where T : MissionDetailPanel => _world.OpenPanel<T>(mode, firstScreen, open);
 
     [Fact]
     public void LOnTheMissionPanelOpensTheMissionRankingAndBackReturnsToThePanel()

@@ -103,6 +103,9 @@ public sealed class TournamentRewardTests : IDisposable
         Assert.Equal(money, Game.PlayerMoney);
         Assert.True(Game.PlayerData!.getTournamentParticipationFlag(0));
         Assert.Equal(0, Game.getGoldTrophyNum(0));
+        Assert.False(screens.Reward!.IsShown);
+        Assert.True(screens.Tournament!.mRewardSaveFailedGUI!.IsShown);
+        _world.Press(Key.Enter);
 
         // Started again on the files as they are: the reward is still due, and paid once.
         PlatformServices.OverrideDataFolder(PlatformServices.DataFolderPath);
@@ -126,5 +129,39 @@ public sealed class TournamentRewardTests : IDisposable
 
         Assert.Equal(money, Game.PlayerMoney);
         Assert.True(Game.PlayerData!.getTournamentParticipationFlag(0));
+    }
+}
+
+/// <summary>
+/// A tournament reward during a coin race, on the in-memory backend's game state: the coins count in the race once,
+/// also when the first try's save failed and the reward was offered again.
+/// </summary>
+public sealed class TournamentCoinRaceTests
+{
+    [Fact]
+    public void ARewardWhoseSaveFailedCountsInTheCoinRaceOnceWhenPaid()
+    {
+        using var world = new Lakeside.Game.Tests.Backend.OnlineWorld();
+        var game = world.Game;
+        // Day 22 is in the coin race's week (group 3), which started on day 21; tournament 1 ran on day 21, cycle 2.
+        world.Manager.eventCourseDay = 22;
+        Assert.Equal(GameManager.EventType.AcquisitionCoinRace, game.CurrentEvent);
+        game.setStartEventDay(21);
+        var entry = new TournamentSchedule.PastEntry(21, 1, 2, true);
+        game.PlayerData!.setTournamentParticipationIndex(1, 2);
+        game.PlayerData.setTournamentParticipationFlag(1, true);
+        Assert.True(game.Save());
+        int money = game.PlayerMoney;
+
+        PlatformServices.MarkDataFolderReadOnly();
+        var failed = TournamentReward.Pay(game, 3, entry);
+        Assert.Equal((null, true), (failed.Band, failed.SaveFailed));
+        Assert.Equal((money, 0, 0), (game.PlayerMoney, game.getGoldTrophyNum(1), game.getEventData00()));
+
+        PlatformServices.OverrideDataFolder(PlatformServices.DataFolderPath);
+        var paid = TournamentReward.Pay(game, 3, entry);
+        Assert.Equal(1500, paid.Band!.Value.Coins);
+        Assert.Equal((money + 1500, 1, 1500), (game.PlayerMoney, game.getGoldTrophyNum(1), game.getEventData00()));
+        Assert.Equal(1500, Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().eventData!.getEventData00());
     }
 }

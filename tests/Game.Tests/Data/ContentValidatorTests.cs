@@ -135,11 +135,68 @@ public class ContentValidatorTests
         { "menu-settings", "the legal pages' host carries a path" },
         { "coin-bonus", "the coin game has four amounts for five icons" },
         { "own-company-ads", "a promotion page is a plain http address" },
+        { "own-company-panel", "a panel promotion shows a picture no collection holds" },
+        { "own-company-panel", "two panel promotions share a display position" },
+        { "own-company-panel", "a panel promotion's page is a plain http address" },
         { "gifts", "the daily bonus has six days" },
         { "preview-scene", "the preview has no school position" },
         { "preview-scene", "the preview never ends by itself" },
         { "shop-prices", "an item costs nothing" },
+        { "text-names", "a mission's random weather has no text" },
+        { "text-names", "a tournament condition's season has no text" },
+        { "sprite-names", "a mission's random weather has no icon" },
+        { "text-names", "the full disk's notice has no place for the room a save needs" },
+        { "assets", "a table file is read by no rule" },
+        { "assets", "a sprite collection is cut in half" },
+        { "placements", "a placement spot names a map spot its course lacks" },
+        { "placements", "a placement spot has one kind weight too few" },
+        { "placements", "a placement stands on a course with no map" },
+        { "placements", "a placement spot's size weights are three" },
+        { "placements", "a placement spot names a depth the builder does not know" },
+        { "placements", "a placement's roaming school has no kinds" },
     };
+
+    /// <summary>A fish placement damaged in the ways a file is: each is named, with the file, by the check.</summary>
+    public static TheoryData<string, string> DamagedPlacements => new()
+    {
+        { "cut in half", "FishPlacement/HR_03" },
+        { "a wrong field", "FishPlacement/HR_07" },
+        { "a field of the wrong kind", "FishPlacement/HR_01" },
+        { "an empty file", "FishPlacement/Tutorial" },
+        { "missing", "FishPlacement/HR_09" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPlacements))]
+    public void ADamagedPlacementIsNamedByTheCheck(string damage, string placement)
+    {
+        using var scope = new DataTestScope();
+        using var content = new ContentCopy();
+        string file = placement + ".json";
+        string text = File.ReadAllText(content.PathOf(file));
+        switch (damage)
+        {
+            case "cut in half":
+                content.Write(file, text[..(text.Length / 2)]);
+                break;
+            case "a wrong field":
+                content.Edit(placement, r => r["Spots"]![0]!["Kind"] = r["Spots"]![0]!["Kinds"]!.DeepClone());
+                break;
+            case "a field of the wrong kind":
+                content.Edit(placement, r => r["Spots"]![0]!["FishNum"] = "many");
+                break;
+            case "an empty file":
+                content.Write(file, "");
+                break;
+            default:
+                content.Delete(file);
+                break;
+        }
+
+        var problems = ContentValidator.Validate(content.Root);
+
+        Assert.Contains(problems, p => p.StartsWith("[assets]", StringComparison.Ordinal) && p.Contains($"\"{placement}\"", StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFixtures))]
@@ -338,6 +395,15 @@ public class ContentValidatorTests
             case "a promotion page is a plain http address":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_OwnCompanyParame"]!["m_URLNameTable"]![4]!["Url_en"] = "http://example.com/game");
                 break;
+            case "a panel promotion shows a picture no collection holds":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OnesCompanyRectangleParame"]!["m_AdStatus"]![1]!["m_AdNo"] = 99);
+                break;
+            case "two panel promotions share a display position":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OnesCompanyRectangleParame"]!["m_AdStatus"]![2]!["m_AdDisplay_Android"] = 0);
+                break;
+            case "a panel promotion's page is a plain http address":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OnesCompanyRectangleParame"]!["m_AdStatus"]![0]!["m_AdUrl_Android_jp"] = "http://example.com/game");
+                break;
             case "the coin game has four amounts for five icons":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_CoinBonusParame"]!["m_CoinNum"]!.AsArray().RemoveAt(0));
                 break;
@@ -367,6 +433,50 @@ public class ContentValidatorTests
                 break;
             case "a mission text is missing":
                 content.Delete("Text/en/mission/hr04_mission_03.txt");
+                break;
+            case "a mission's random weather has no text":
+                // Course 1's sixth mission draws its weather at the start; its panel shows "Random" until then.
+                content.Edit("Data/MapInfo", r => SoloMission(r, 1, 5)["weather"] = "Random");
+                content.Delete("Text/jp/mission/weather_03.txt");
+                break;
+            case "a tournament condition's season has no text":
+                content.Edit("Data/Tables/TournamentConditionInfoTbl", r => r["m_TournamentConditionInfo"]![4]!["season"] = "Random");
+                break;
+            case "a mission's random weather has no icon":
+                content.Edit("Data/MapInfo", r => SoloMission(r, 1, 5)["weather"] = "Random");
+                content.Edit("Sprites/menu", r =>
+                {
+                    var sprites = r["sprites"]!.AsArray();
+                    sprites.Remove(sprites.First(n => (string?)n!["name"] == "icon_wether_l_03"));
+                });
+                break;
+            case "the full disk's notice has no place for the room a save needs":
+                content.Write("Text/en/common/save_failed_disk_full.txt", "Not saved: the disk is full.");
+                break;
+            case "a table file is read by no rule":
+                content.Write("Data/Tables/FishCalendarTbl.json", "{ \"m_Days\": [] }");
+                break;
+            case "a sprite collection is cut in half":
+                string sheet = File.ReadAllText(content.PathOf("Sprites/common.json"));
+                content.Write("Sprites/common.json", sheet[..(sheet.Length / 2)]);
+                break;
+            case "a placement spot names a map spot its course lacks":
+                content.Edit("FishPlacement/HR_02", r => r["Spots"]![1]!["Spot"] = 40);
+                break;
+            case "a placement spot has one kind weight too few":
+                content.Edit("FishPlacement/HR_04", r => r["Spots"]![0]!["KindWeights"]!.AsArray().RemoveAt(0));
+                break;
+            case "a placement stands on a course with no map":
+                content.Edit("FishPlacement/HR_05", r => r["Course"] = "HR_10");
+                break;
+            case "a placement spot's size weights are three":
+                content.Edit("FishPlacement/HR_06", r => r["Spots"]![2]!["SizeWeights"] = new JsonArray(10, 40, 50));
+                break;
+            case "a placement spot names a depth the builder does not know":
+                content.Edit("FishPlacement/HR_08", r => r["Spots"]![0]!["Depth"] = "shalow");
+                break;
+            case "a placement's roaming school has no kinds":
+                content.Edit("FishPlacement/HR_00", r => r["Roamers"]!.AsArray().Add(JsonNode.Parse("{ \"Spot\": 0, \"Kinds\": [], \"KindWeights\": [], \"FishNum\": [100] }")));
                 break;
             case "a metric English mission text is missing":
                 content.Delete("Text/en/mission/hr04_mission_03_g.txt");

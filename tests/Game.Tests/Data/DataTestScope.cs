@@ -40,7 +40,7 @@ public sealed partial class ContentCopy : IDisposable
     public ContentCopy(params string[] folders)
     {
         Root = Path.Combine(Path.GetTempPath(), "lakeside-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var folder in folders.Length > 0 ? folders : ["Data", "Settings", "Text", "Sprites", "Texture", "Animation", "Models", "Maps"])
+        foreach (var folder in folders.Length > 0 ? folders : ["Data", "Settings", "Text", "Sprites", "Texture", "Animation", "Models", "Maps", "FishPlacement"])
         {
             string source = Path.Combine(DataTestScope.ShippedContent, folder);
             if (Directory.Exists(source)) CopyTree(source, Path.Combine(Root, folder));

@@ -102,6 +102,26 @@ public sealed class CameraPadTests
         Assert.Equal(((UnderwaterFightCamera)StageCameraManager.Instance!.GetCameraBase(CameraType.UnderwaterFightCamera)!).GetRotation() - 180f, under.DialAngle, 2);
     }
 
+    // The pad's key and the underwater camera's height 10 frames later: knob up lowers it, knob down raises it.
+    [Theory]
+    [InlineData(Key.W, -1)]
+    [InlineData(Key.S, 1)]
+    public void TheKnobTiltsTheUnderwaterCamera(Key key, int sign)
+    {
+        using var world = StartedPlay();
+        ShowPad(world, CameraType.UnderwaterFightCamera);
+        var under = (UnderwaterFightCamera)StageCameraManager.Instance!.GetCameraBase(CameraType.UnderwaterFightCamera)!;
+        world.Step();
+        float before = under.CameraHeight;
+        Input.SetKeyState(key, true);
+        world.Step(10);
+        Input.SetKeyState(key, false);
+        // 0.2 a second for about 10 frames, kept within -0.1..0.15.
+        float expected = Math.Clamp(before + sign * 0.2f * 10f / 30f, -0.1f, 0.15f);
+        Assert.NotEqual(before, expected);
+        Assert.Equal(expected, under.CameraHeight, 2);
+    }
+
     [Fact]
     public void InAFightThePadRests()
     {

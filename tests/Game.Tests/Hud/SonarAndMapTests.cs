@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Fish;
@@ -128,7 +129,7 @@ public sealed class SonarAndMapTests
     }
 
     [Fact]
-    public void TheMiniMapShowsThePlaysCourseAndTheBoatAtTheOriginOnItsCentre()
+    public void TheMiniMapShowsThePlaysCourseAndTheBoatsPlaceAndHeading()
     {
         using var world = StartedPlay(CourseType.HR_03);
         var maps = InGameGUIManager.Instance!.m_MapsGUI!;
@@ -143,6 +144,11 @@ public sealed class SonarAndMapTests
         boat.Transform.Position = new Vector3(40f, boat.Transform.Position.Y, 0f);
         world.Step();
         Assert.NotEqual(0f, maps.Transform.Find("MiniMap/MapCursor")!.LocalPosition.X, 1);
+        // A boat heading 30 degrees to the right of north turns the cursor 30 degrees clockwise on the map.
+        boat.Transform.LocalRotation = Rotation.Euler(0f, 30f, 0f);
+        world.Step();
+        float turn = Rotation.ToEuler(maps.Transform.Find("MiniMap/MapCursor")!.LocalRotation).Z;
+        Assert.Equal(-30f, MathF.IEEERemainder(turn, 360f), 2);
         // The maps go with the casting panel and leave with the fight.
         Assert.True(maps.ActiveSelf);
         InGameGUIManager.Instance!.ChangeFightGUI();

@@ -111,8 +111,7 @@ public sealed class GiftTests : IDisposable
     {
         _world.Open(MainMenuScene.Name);
         int money = MenusWorld.Game.PlayerMoney;
-        MenusWorld.Game.PlayerData!.AllCoinPresent = code;
-        MenusWorld.Game.AllCoinPresentFlag = true;
+        MenusWorld.Game.AnnounceCoinPresent(personal: false, code);
         _world.Step(2);
         var present = MenusWorld.Find<CoinPresentGUI>();
         Assert.True(present.IsShown);
@@ -131,8 +130,7 @@ public sealed class GiftTests : IDisposable
     {
         _world.Open(MainMenuScene.Name);
         int money = MenusWorld.Game.PlayerMoney;
-        MenusWorld.Game.PlayerData!.PersonCoinPresent = 3000025;
-        MenusWorld.Game.PersonCoinPresentFlag = true;
+        MenusWorld.Game.AnnounceCoinPresent(personal: true, 3000025);
         _world.Step(2);
 
         Assert.False(MenusWorld.Find<CoinPresentGUI>().IsShown);

@@ -110,5 +110,23 @@ internal sealed class MenusWorld : IDisposable
 
     public static T Find<T>() where T : Component => GameObject.FindObjectOfType<T>(includeInactive: true)!;
 
+    /// <summary>
+    /// A mission or match-play panel by keys: the main menu, the mode's key, Enter until the mode's first screen shows
+    /// (the entry animation skipped), then the key that opens the panel.
+    /// </summary>
+    public T OpenPanel<T>(Key mode, Func<bool> firstScreen, Key open) where T : Lakeside.Game.Missions.MissionDetailPanel
+    {
+        Open(MainMenuScene.Name);
+        Press(mode);
+        for (int i = 0; i < 6 && !firstScreen(); i++) Press(Key.Enter);
+        Assert.True(StepUntil(firstScreen, 120), "the mode's first screen did not open");
+        Step(10);
+        Press(open);
+        var panel = Find<T>();
+        Assert.True(StepUntil(() => panel.IsShown, 120), typeof(T).Name + " did not open");
+        Step(2);
+        return panel;
+    }
+
     public void Dispose() => _engine.Dispose();
 }

@@ -86,7 +86,8 @@ public sealed class MissionBoardTests : IDisposable
 
         _world.Step(62);
         Assert.False(_notice.IsPlaying);
-        Assert.Equal(["num_b_2", "num_b_3", "num_b_1"], Places);
+        // The player and rival 0, both without a fish, tie: the player stands after the rival.
+        Assert.Equal(["num_b_3", "num_b_2", "num_b_1"], Places);
         Assert.Equal(2, _world.Game.getRankingOld(0));
     }
 
@@ -138,6 +139,26 @@ public sealed class MissionBoardTests : IDisposable
         _world.Step();
 
         Assert.True(shown == _board.ValueText(1), $"{why}: {_board.ValueText(1)}");
+    }
+
+    // Whose row (0 the player, 1 the rival), the kinds of a count mission over 1 kg, and the count it shows, of the
+    // same four catches each: only the fish of at least 1 kg (1.2 and 3.0 of any kind; of the two kinds only 3.0).
+    [Theory]
+    [InlineData(0, false, "2")]
+    [InlineData(0, true, "1")]
+    [InlineData(1, true, "1")]
+    public void ACountRowCountsOnlyTheFishOfAtLeastTheMissionsWeight(int row, bool twoKinds, string shown)
+    {
+        Start(Mission(ConditionType.VS_FishNum, twoKinds ? [Bass, Third] : null, weight: 1));
+        (FishManager.FishType Kind, float Kg)[] catches = [(Bass, 0.8f), (Other, 1.2f), (Third, 3.0f), (Other, 0.004f)];
+        foreach (var (kind, kg) in catches)
+        {
+            PlayerCatch(kind, kg, 40f);
+            RivalRecord(0, kind, kg, 40f);
+        }
+
+        _world.Step();
+        Assert.Equal(shown, _board.ValueText(row));
     }
 
     [Fact]
@@ -267,6 +288,36 @@ public sealed class MissionBoardTests : IDisposable
         // 3.0 + 2.0 + 1.0 of the rival's, 4.0 + 2.5 + 1.5 of the player's.
         Assert.Equal(6f, rival, 3);
         Assert.Equal(8f, player, 3);
+    }
+
+    // Whether the play is a tournament, and the places the board shows once the catch result closes (its snap to
+    // the standings) while the rival's catch notice still plays: a tournament's at once, a VS play's after the notice.
+    // The player and rival 0, both without a fish, tie: the player stands after the rival.
+    [Theory]
+    [InlineData(false, new[] { "num_b_1", "num_b_2", "num_b_3" })]
+    [InlineData(true, new[] { "num_b_3", "num_b_2", "num_b_1" })]
+    public void InATournamentTheBoardsSnapShowsTheStandingsAtOnce(bool tournament, string[] places)
+    {
+        Start(TwoRivals(ConditionType.VS_FishNum));
+        var game = _world.Game;
+        if (tournament)
+        {
+            game.m_TournamentDataTbl =
+            [
+                new Lakeside.Game.Competitions.TournamentDataTbl { m_TournamentData = [new Lakeside.Game.Competitions.TournamentDataTbl.TournamentData { condition = TournamentConditionType.FishNum, target = [FishManager.FishType.Any] }] },
+            ];
+            game.SetTournamentData(0, 0);
+            game.GameStatus = GameStatusNum.Tournament;
+        }
+
+        RivalCatch(1, Bass, 1.5f, 40f);
+        _world.Step();
+        Assert.True(_notice.IsPlaying);
+        Assert.Equal(["num_b_1", "num_b_2", "num_b_3"], Places);
+
+        _board.SetForcingRanking();
+        Assert.Equal(places, Places);
+        Assert.Equal(tournament ? 2 : 0, game.getRankingOld(0));
     }
 
     [Theory]

@@ -166,6 +166,37 @@ public sealed class MissionMenuTests : IDisposable
         Assert.Equal("menu_name_field_hr02_" + language.Replace("ja", "jp"), Piece(MissionDetailPanel.CourseName).GetComponent<Sprite>()!.SpriteName);
     }
 
+    // The VS condition of every VS mission, and the panel's clock window: a race has no end time, only the start and "～".
+    [Theory]
+    [InlineData(ConditionType.VS_SpeedFishingWeight, "～", "")]
+    [InlineData(ConditionType.VS_SpeedFishingNum, "～", "")]
+    [InlineData(ConditionType.VS_FishNum, "-", "9:00")]
+    public void TheVsPanelShowsARaceWithoutAnEndTime(ConditionType condition, string bar, string end)
+    {
+        _world.Open(MainMenuScene.Name);
+        var record = Record(condition, [FishManager.FishType.Any], 3) with
+        {
+            missionType = MissionType.VS_Mission, startTimeHour = 6, startTimeMinute = 5, endTimeHour = 9,
+            npcDataNum = [new NPCInformation { npcActorNum = 0 }],
+        };
+        for (int course = 0; course < 10; course++)
+        {
+            for (int mission = 0; mission < Game.MapExcelData!.GetVSMissionList(course).Length; mission++) Put(course, mission, record, vs: true);
+        }
+
+        _world.Press(Key.V);
+        var courses = MenusWorld.Find<StageSelectGUIManager>();
+        for (int i = 0; i < 6 && !courses.IsShown; i++) _world.Press(Key.Enter);
+        Assert.True(_world.StepUntil(() => courses.IsShown, 120), "the VS course ring did not open");
+        _world.Step(10);
+        _world.Press(Key.Enter);
+        var panel = MenusWorld.Find<MultiPlayGUI>();
+        Assert.True(_world.StepUntil(() => panel.IsShown, 120), "the VS panel did not open");
+        _world.Step(2);
+        string Text(string path) => panel.Transform.Find(path)!.GameObject.GetComponent<TextMesh>()!.Text;
+        Assert.Equal(("6:05", bar, end), (Text(MissionDetailPanel.StartTime), Text(MissionDetailPanel.TimeBar), Text(MissionDetailPanel.EndTime)));
+    }
+
     [Fact]
     public void TurningTheRingMakesTheCentredMissionTheGamesAndGoStartsItsPlay()
     {
@@ -186,6 +217,33 @@ public sealed class MissionMenuTests : IDisposable
         var flow = MenusWorld.Find<StageFlow>();
         Assert.True(_world.StepUntil(() => flow.IsCompletePreparation, 600), "the mission play never became ready");
         Assert.True(MissionManager.Instance!.isCompletePreparation());
+    }
+
+    /// <summary>
+    /// V, the centred course, the VS ring turned to its second mission, Go: the VS record marks that mission played
+    /// (its card then drops the new mark, the takeover record carries it); the solo mission of the same number stays new.
+    /// </summary>
+    [Fact]
+    public void GoOnAVsMissionMarksTheVsMissionPlayedAndLeavesTheSoloOneNew()
+    {
+        var panel = _world.OpenPanel<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter);
+        int course = (int)Game.getCourseType();
+        var card = (MissionInfoSetting)panel.Ring!.getRotationInfo()[1].MissionGUI!;
+        Assert.True(card.StateIcon!.GameObject.ActiveSelf);
+        // The card's first-clear coins are the VS mission's, the figure its clear shows and pays.
+        Assert.Equal(Game.MapExcelData!.GetVSMissionInfo(course, 1).CoinNum.ToString(), card.FirstClearCoinText!.Text);
+        _world.Press(Key.Right);
+        _world.Step(8);
+        Assert.Equal(1, Game.MissionNum);
+
+        _world.Press(Key.Enter);
+        Assert.True(_world.ArriveAt(GameSceneBuilder.Name, 600));
+        Assert.Equal(GameStatusNum.VS, Game.GameStatus);
+        Assert.True(Game.getOncePlay_VS(course, 1));
+        Assert.False(Game.getOncePlay(course, 1));
+        var takeover = Lakeside.Game.Backend.TakeoverRecord.Build(Game, "id", "password");
+        Assert.Equal(true, ((IList<object>)takeover["VSPlayFlag"]!)[course * 6 + 1]);
+        Assert.Equal(false, ((IList<object>)takeover["MissionPlayFlag"]!)[course * 10 + 1]);
     }
 }
 

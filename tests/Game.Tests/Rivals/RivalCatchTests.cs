@@ -1,7 +1,10 @@
 using Lakeside.Engine.Core;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Missions.Rivals;
+using Lakeside.Game.Tests.Stage;
+using Lakeside.Game.Tests.Support;
 using State = Lakeside.Game.Missions.Rivals.NonPlayerCharacter.StateType;
 
 namespace Lakeside.Game.Tests.Rivals;
@@ -87,6 +90,24 @@ public sealed class RivalCatchTests : IDisposable
         Assert.Equal(0, rival.FishOn.Size);
     }
 
+    [Fact]
+    public void TheForcedLastFishIsEitherOfTwoListedKindsAtRandom()
+    {
+        // Twelve rivals empty-handed in the last game hour of a VS count mission for two kinds, past minute 46.
+        var mission = RivalWorld.Vs(rivals: 12, targets: [FishManager.FishType.Tarpon, FishManager.FishType.BatFish]);
+        (mission.startTimeHour, mission.startTimeMinute, mission.endTimeHour, mission.endTimeMinute) = (7, 50, 8, 0);
+        _world.Game.GameStatus = GameManager.GameStatusNum.VS;
+        _world.Game.SetMissionInformation(mission);
+        StagePieces.BuildOverEmptyMap(_world.Game);
+        _world.Game.SetKeeperSize(0f);
+        _world.Start(mission, RivalWorld.Row(0));
+        StageFlow.Instance!.IsTimeTimer = true;
+        _world.Step(3);
+
+        var kinds = Enumerable.Range(0, 12).Select(i => Assert.Single(_world.Manager.GetFishList(i)).fishType).ToList();
+        Assert.Equal([FishManager.FishType.Tarpon, FishManager.FishType.BatFish], kinds.Distinct().Order());
+    }
+
     /// <summary>Largemouth bass weight classes: monster 2.4 ± 2.1, big 1.2 ± 1.2, middle 0.6 ± 0.6, small 0.3 ± 0.3.</summary>
     [Theory]
     [InlineData(5.0f, 0)]
@@ -100,6 +121,38 @@ public sealed class RivalCatchTests : IDisposable
     {
         _world.Start(RivalWorld.Vs(), RivalWorld.Row(0));
         Assert.Equal(size, NonPlayerCharacter.SizeClassOfWeight(FishManager.FishType.BluefinTuna, weight));
+    }
+
+    [Fact]
+    public void AReplayedCatchCountsWhenItIsAtLeastTheKeeperSizeWhateverItWeighs()
+    {
+        // A run of three catches in its first game minute: 29.99 cm, 30 cm, and 40 cm of 10 g.
+        var run = new TournamentReplayData();
+        run.Initialize();
+        (int Length, int Weight)[] catches = [(2999, 150), (3000, 150), (4000, 1)];
+        for (int i = 0; i < catches.Length; i++)
+        {
+            run.PlayDataTime[i] = 1;
+            run.PlayDataFishKind[i] = (int)FishManager.FishType.BluefinTuna;
+            run.PlayFishSize[i] = 2;
+            (run.PlayDataLength[i], run.PlayDataWeight[i]) = catches[i];
+        }
+
+        _world.Game.GameStatus = GameManager.GameStatusNum.Tournament;
+        _world.Game.TournamentReplayDataNpc = [run];
+        (_world.Game.NpcAId, _world.Game.NpcBId) = (0, 0);
+        SceneParts.ChoosePlayHours(_world.Game);
+        StagePieces.BuildOverEmptyMap(_world.Game);
+        // The mission record's least weight plays no part in a tournament.
+        var mission = RivalWorld.Vs();
+        mission.necessaryFishWeight = 5;
+        _world.Start(mission, RivalWorld.Row(0), GameManager.GameStatusNum.Tournament);
+        _world.Game.SetKeeperSize(30f);
+        StageFlow.Instance!.IsTimeTimer = true;
+
+        // A game minute is about 3 s; each catch takes a cast.
+        _world.Step(600);
+        Assert.Equal([30f, 40f], _world.Manager.GetFishList(0).Select(f => f.length));
     }
 
     public static TheoryData<string, bool> Runs() => new()

@@ -1,3 +1,9 @@
+using System.Numerics;
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Engine.Physics;
+using Lakeside.Game.Visuals;
+using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Missions.Rivals;
 using static Lakeside.Game.Frame.GameManager;
@@ -30,6 +36,32 @@ public sealed class RivalCycleTests : IDisposable
         var cast = rival.m_NPCInformation!.CastingInfo;
         Assert.Equal(NonPlayerCharacter.CastDistanceMax, cast.castPointDist);
         Assert.Equal(0f, cast.lurePos.Y);
+    }
+
+    // The near face of a bank ahead of the rival (metres, 0 for none), the cast distance the search starts from, and
+    // where it ends: a metre at a time while nothing stands within 4 m ahead of the tried point.
+    [Theory]
+    [InlineData(0f, 0f, 25f)]
+    [InlineData(12.5f, 0f, 9f)]
+    // The first ray, from 3 m ahead, already hits: the last distance is kept.
+    [InlineData(6f, 5f, 5f)]
+    public void TheCastPointStopsShortOfAnObstacleAhead(float bank, float from, float expected)
+    {
+        _world.Start(RivalWorld.Vs(), RivalWorld.Row(0));
+        var rival = _world.Rival(0);
+        var forward = Vector3.Normalize(rival.Transform.Forward with { Y = 0f });
+        if (bank > 0f)
+        {
+            var ground = new GameObject("Bank") { Layer = GameLayers.Ground };
+            ground.Transform.Position = (rival.Transform.Position + forward * (bank + 1f)) with { Y = 0f };
+            ground.Transform.Rotation = Rotation.LookRotation(forward);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 2f);
+        }
+
+        var cast = rival.m_NPCInformation!.CastingInfo;
+        cast.castPointDist = from;
+        rival.CastPointSetUp();
+        Assert.Equal(expected, cast.castPointDist);
     }
 
     /// <summary>(distances of the rolls in order, the bite chance of each, the roll that hooked, or -1).</summary>
@@ -102,6 +134,41 @@ public sealed class RivalCycleTests : IDisposable
         Assert.Equal(State.Init, rival.State);
     }
 
+    // The lure's distance from the boat top in the retrieve, and whether the rival then fights (a sure bite) or
+    // ends the cast: exactly 10 still takes its own band's roll.
+    [Theory]
+    [InlineData(10f, State.Fight)]
+    [InlineData(9.99f, State.Move)]
+    public void TheRetrieveRollsAtExactlyTenAndEndsBelowIt(float distance, State next)
+    {
+        _world.Start(RivalWorld.Vs(), RivalWorld.Row(100, retrieve: 0f));
+        var rival = _world.Rival(0);
+        Assert.True(_world.StepUntil(rival, State.Retrieve, 120) > 0);
+        RivalWorld.PutLureExactly(rival, distance);
+        _world.Step();
+        Assert.Equal(distance, rival.LureDist, 4);
+        Assert.Equal(next, rival.State);
+    }
+
+    // The lure's distance from the boat top while a fish is on (reeled at no speed), and whether it is landed.
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(5.01f, false)]
+    public void AHookedFishIsLandedAtFiveMetres(float distance, bool landed)
+    {
+        _world.Start(RivalWorld.Vs(), RivalWorld.Row(100, retrieve: 0f, fight: 0f));
+        var rival = _world.Rival(0);
+        Assert.True(_world.StepUntil(rival, State.Retrieve, 120) > 0);
+        RivalWorld.PutLure(rival, 15f);
+        _world.Step();
+        Assert.Equal(State.Fight, rival.State);
+        RivalWorld.PutLureExactly(rival, distance);
+        _world.Step();
+        Assert.Equal(distance, rival.LureDist, 4);
+        Assert.Equal(landed ? State.Move : State.Fight, rival.State);
+        Assert.Equal(!landed, rival.IsFight);
+    }
+
     /// <summary>(weight, length, counts) against a least weight of 1 kg and a keeper size of 30 cm.</summary>
     public static TheoryData<float, float, bool> LandingRule() => new()
     {
@@ -167,6 +234,25 @@ public sealed class RivalCycleTests : IDisposable
         Assert.InRange(frames, (int)(first / 0.33f * 30f) - 1, (int)(first / 0.33f * 30f) + 2);
         Assert.InRange(rival.VsFishOnTimer, 3f, 7f);
         if (rival.State == State.Retrieve) Assert.Equal(lure, rival.m_NPCInformation!.CastingInfo.lurePos);
+    }
+
+    [Fact]
+    public void ASpeedFishingRivalRollsOnTheTimetableOfItsMissionsLevel()
+    {
+        var mission = RivalWorld.Vs(ConditionType.VS_SpeedFishingNum);
+        mission.missionNumber = 1;
+        _world.Start(mission, RivalWorld.Row(0));
+        // Mission 1 is rival level 2: only its timetable ever bites.
+        static SpeedFishNpcData.LevelNpcTable Level(int level, int percent) => new()
+        {
+            Name = "level " + level,
+            NpcLevel = level,
+            TimeNpcTable = [.. Enumerable.Range(0, 7).Select(_ => new SpeedFishNpcData.TimeNpcTable { fishCatchEstablishment = percent, sizeEstablishment = [0, 0, 100, 0] })],
+        };
+        _world.Manager.MissionNPCData!.m_SpeedFishNpcData[0].m_LevelNpcTable = [Level(1, 0), Level(2, 100), Level(3, 0)];
+        var rival = _world.Rival(0);
+        // The first roll comes within 7 game minutes of the cast (21 s).
+        Assert.True(_world.StepUntil(rival, State.Fight, 900) > 0, "the rival never hooked a fish");
     }
 
     [Fact]

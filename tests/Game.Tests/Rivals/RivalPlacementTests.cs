@@ -1,5 +1,8 @@
 using System.Numerics;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Mathematics;
+using Lakeside.Game.Angler;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Missions.Rivals;
 using Lakeside.Game.Tests.Stage;
 using Verdict = Lakeside.Game.Missions.Rivals.NPCPlacementManager.Verdict;
@@ -52,6 +55,24 @@ public sealed class RivalPlacementTests : IDisposable
         Assert.Equal(1, moves.HolderOf(0) + moves.HolderOf(1));
         float heading = b.Position.X > 0f ? 90f : 180f;
         Assert.Equal(heading, b.EulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void ARivalIsNeverHandedAPointWithinSeventyDegreesOfThePlayersView()
+    {
+        var hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        var player = new GameObject("Angler").AddComponent<Player>();
+        hub.RegisterPlayer(player);
+        _world.Step();
+        player.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        // 100 m out from the player, who looks along +z: 69 degrees off the view line is in view, 71 is not.
+        static Vector3 Off(float degrees) => new(MathF.Sin(degrees * MathF.PI / 180f) * 100f, 0f, MathF.Cos(degrees * MathF.PI / 180f) * 100f);
+        var moves = Moves(Point(Off(69f).X, Off(69f).Z), Point(Off(71f).X, Off(71f).Z));
+        for (int seed = 0; seed < 20; seed++)
+        {
+            RandomSource.Reseed(seed);
+            Assert.Equal(Off(71f).X, moves.GetMovePos(0)!.Position.X, 3);
+        }
     }
 
     [Fact]

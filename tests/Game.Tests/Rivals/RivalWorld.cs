@@ -33,10 +33,10 @@ internal sealed class RivalWorld : IDisposable
 
     public StageWorld Stage => _world;
 
-    /// <summary>Puts the game in a VS mission on course 0 with these rivals (poses out on the water), then spawns them.</summary>
-    public NPCManager Start(MissionInfoTbl.MissionInfo mission, NPCInfoTbl.NpcFishingData? row = null)
+    /// <summary>Puts the game in a VS mission (or another mode) on course 0 with these rivals (poses out on the water), then spawns them.</summary>
+    public NPCManager Start(MissionInfoTbl.MissionInfo mission, NPCInfoTbl.NpcFishingData? row = null, GameStatusNum mode = GameStatusNum.VS)
     {
-        Game.GameStatus = GameStatusNum.VS;
+        Game.GameStatus = mode;
         Game.setCourseType(CourseType.HR_00);
         Game.SetMissionInformation(mission);
         Game.NpcPauseFlag = true;
@@ -89,6 +89,25 @@ internal sealed class RivalWorld : IDisposable
         var top = rival._BoatTop!.Transform.Position;
         var forward = rival.Transform.Forward with { Y = 0f };
         rival.m_NPCInformation!.CastingInfo.lurePos = new Vector3(top.X, 0f, top.Z) + Vector3.Normalize(forward) * distance;
+    }
+
+    /// <summary>
+    /// The rival's lure put this far from its boat top, as the rival measures it (in x and z), along the boat's
+    /// forward line: the last bits of the lure's z are nudged until the measure is the distance itself, or as near
+    /// as the floats come.
+    /// </summary>
+    public static void PutLureExactly(NonPlayerCharacter rival, float distance)
+    {
+        PutLure(rival, distance);
+        var cast = rival.m_NPCInformation!.CastingInfo;
+        var top = rival._BoatTop!.Transform.Position;
+        float Measured() => Vector2.Distance(new Vector2(cast.lurePos.X, cast.lurePos.Z), new Vector2(top.X, top.Z));
+        for (int i = 0; i < 64 && Measured() != distance; i++)
+        {
+            bool outward = cast.lurePos.Z >= top.Z;
+            bool tooFar = Measured() > distance;
+            cast.lurePos.Z = outward == tooFar ? MathF.BitDecrement(cast.lurePos.Z) : MathF.BitIncrement(cast.lurePos.Z);
+        }
     }
 
     public void Dispose() => _world.Dispose();

@@ -70,6 +70,40 @@ public sealed class SaveCommitTests : IDisposable
         Assert.DoesNotContain(_env.FileNames(), n => n.EndsWith(".tmp", StringComparison.Ordinal) || n == SaveFileStore.JournalName);
     }
 
+    /// <summary>(the step that fails, the file, the system's error number): the room a save says it needs.</summary>
+    public static TheoryData<string, string, int, long> FullDisks() => new()
+    {
+        // Ten files and the journal, each under 4 KiB: eleven blocks of 4 KiB.
+        { "create", SaveData.PlayerDataName, 28, 45056 },
+        { "write", SaveData.FishDataName, 28, 45056 },
+        { "flush", SaveData.NiftyCloudDataName, 122, 45056 },
+        { "create", SaveFileStore.JournalName, 28, 45056 },
+        // A failing disk that is not full: nothing to free, so no figure.
+        { "write", SaveData.FishDataName, 5, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullDisks))]
+    public void ASaveOnAFullDiskSaysHowMuchRoomItNeedsAtOnce(string step, string file, int errno, long room)
+    {
+        var disk = new CommitDisk();
+        var data = new SaveData(disk);
+        data.Load();
+        Assert.True(data.Save());
+        Assert.Equal(0, data.LastSaveRoomNeeded);
+
+        disk.Fail = (step, file);
+        disk.Errno = errno;
+        using var log = new LogCapture();
+        Assert.False(data.Save());
+
+        Assert.Equal(room, data.LastSaveRoomNeeded);
+        Assert.Equal(room > 0, log.Errors.Any(e => e.Contains("a save needs 44 KiB free at once", StringComparison.Ordinal)));
+        disk.Fail = null;
+        Assert.True(data.Save());
+        Assert.Equal(0, data.LastSaveRoomNeeded);
+    }
+
     [Fact]
     public void AnInterruptedSaveNeverPutsACutFileInPlace()
     {
@@ -103,6 +137,9 @@ public sealed class SaveCommitTests : IDisposable
     {
         public (string Step, string File)? Fail { get; set; }
 
+        /// <summary>The system's error number the failing step reports (28: no space left on the device).</summary>
+        public int Errno { get; set; } = 28;
+
         /// <summary>The bytes last written per target name (the temporary file's name without its suffix).</summary>
         public Dictionary<string, byte[]> LastWritten { get; } = [];
 
@@ -126,7 +163,7 @@ public sealed class SaveCommitTests : IDisposable
 
         private void Check(string step, string path)
         {
-            if (Fail == (step, TargetName(path))) throw new IOException($"'{path}': No space left on device (errno 28)");
+            if (Fail == (step, TargetName(path))) throw new IOException($"'{path}': failed (errno {Errno})", Errno);
         }
 
         private static string TargetName(string path)
@@ -140,7 +177,7 @@ public sealed class SaveCommitTests : IDisposable
         {
             public override void Write(byte[] buffer, int offset, int count)
             {
-                if (full) throw new IOException($"'{Name}': No space left on device (errno 28)");
+                if (full) throw new IOException($"'{Name}': failed (errno {disk.Errno})", disk.Errno);
                 lock (disk.LastWritten) disk.LastWritten[TargetName(Name)] = buffer.AsSpan(offset, count).ToArray();
                 base.Write(buffer, offset, count);
             }

@@ -153,6 +153,26 @@ public sealed class ShopSceneTests : IDisposable
         Assert.Equal(5000, ShopWorld.Game.PlayerMoney);
     }
 
+    [Fact]
+    public void TheMaxViewsHookBarShowsTheLuresOwnLevelAndNoNextLevel()
+    {
+        var dialog = MenusWorld.Find<LureStrengtheningDialogGUI>();
+        // The Double Swisher's hook strength: 42 at level 1, a ninth of the way to 100 more a level (61 at level 3).
+        ShopWorld.Game.PlayerData!.setLureLv(1, 3);
+
+        dialog.OpenLureStrengtheningDialogMaxGUI(1);
+
+        Assert.Equal(0.61f, dialog.BarScale(1), 3);
+        Assert.Equal((0f, 0f), (dialog.BarScale(2), dialog.BarScale(3)));
+        Assert.Equal("----", dialog.PriceText);
+        Assert.False(dialog.CanConfirm);
+
+        // The strengthening view of the same lure: the hook bar now, at level 2's step, and the next, at level 3's.
+        dialog.OpenLureStrengtheningDialogGUI(1);
+        Assert.Equal((0.55f, 0.61f), (MathF.Round(dialog.BarScale(1), 2), MathF.Round(dialog.BarScale(3), 2)));
+        _shop.Press(Key.B);
+    }
+
     private static int AnglerFace() => ShopWorld.Shop.m_Player!.GetComponentInChildren<AnglerModelParts>()!.Face;
 
     private static bool RowShows(LookPurchaseGUI tab, int look, string piece) =>

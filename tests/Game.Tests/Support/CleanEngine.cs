@@ -25,9 +25,14 @@ internal sealed class CleanEngine : IDisposable
         DataFolder = Path.Combine(Path.GetTempPath(), $"lakeside-{name}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(DataFolder);
         PlatformServices.OverrideDataFolder(DataFolder);
+        // A run of the program in-process keeps its compile record here, not in the user's cache.
+        PlatformServices.OverrideCacheFolder(CacheFolder);
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The cache folder of the fixture, beside its data folder (made only when something is kept in it).</summary>
+    public string CacheFolder => DataFolder + "-cache";
 
     public void Dispose()
     {
@@ -35,12 +40,16 @@ internal sealed class CleanEngine : IDisposable
         ResetStatics();
         Resources.ContentRoot = _previousContentRoot;
         PlatformServices.OverrideDataFolder(null);
-        try
+        PlatformServices.OverrideCacheFolder(null);
+        foreach (var folder in new[] { DataFolder, CacheFolder })
         {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 

@@ -99,6 +99,24 @@ public sealed class DemoTests : IDisposable
         Assert.Equal(1, _playLoads);
     }
 
+    [Fact]
+    public void InAPreviewATouchOnTheSkipLayerEndsNothing()
+    {
+        Lakeside.Game.Scenes.KeptManagers.EnsureCreated();
+        MenusWorld.Game.GameStatus = GameStatusNum.Preview;
+        var demo = Open();
+        var layer = GameObject.FindObjectOfType<DemoMenu>()!;
+        Assert.False(layer.m_SkipText!.ActiveSelf);
+        Assert.True(layer.m_EndButton!.ActiveSelf);
+        // A click anywhere, and the skip key.
+        _world.Click(layer.Transform.Find("TouchArea")!.GameObject);
+        _world.Press(Key.Enter);
+        _world.Step(30);
+        Assert.False(demo.DemoEnd);
+        Assert.True(layer.GameObject.ActiveSelf);
+        Assert.Equal(0, _playLoads);
+    }
+
     // The intro ends by itself while the player watches: its end, the fade-out and the wait for the play make nothing,
     // but for the frame the load starts (the load's own records).
     [Fact]

@@ -16,17 +16,15 @@ public sealed class SignalTests : IDisposable
         using var process = AppProcess.Start(_folder, ["--headless"], out var stdout, out var stderr);
         try
         {
-            // The title saves the first start's files; once they are all there they are deleted, so only the save
-            // on the way out can bring them back.
-            var deadline = DateTime.UtcNow.AddMinutes(1);
-            while (!SaveData.FileNames.All(SavedFileExists) && DateTime.UtcNow < deadline && !process.HasExited) Thread.Sleep(50);
-            Thread.Sleep(500);
-            Assert.False(process.HasExited, "the run ended before the signal");
+            // The title saves the first start's files; once they are all there, their commit done (its journal
+            // gone), they are deleted, so only the save on the way out can bring them back.
+            bool saved = AppProcess.WaitUntil(TheFirstStartIsSaved, process, () => "the first start's ten files saved and their journal gone");
+            Assert.True(saved && !process.HasExited, "the run ended before the signal");
             foreach (var name in SaveData.FileNames) File.Delete(Path.Combine(_folder, name));
 
             AppProcess.Signal(process, AppProcess.SigTerm);
 
-            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end after SIGTERM");
+            Assert.True(process.WaitForExit(AppProcess.SafetyNet), $"the run did not end after SIGTERM within {AppProcess.SafetyNet.TotalMinutes:0} minutes (the safety net)");
         }
         finally
         {
@@ -40,6 +38,8 @@ public sealed class SignalTests : IDisposable
     }
 
     private bool SavedFileExists(string name) => File.Exists(Path.Combine(_folder, name));
+
+    private bool TheFirstStartIsSaved() => SaveData.FileNames.All(SavedFileExists) && !SavedFileExists(SaveFileStore.JournalName);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

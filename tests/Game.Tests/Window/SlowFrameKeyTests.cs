@@ -54,7 +54,7 @@ public sealed class SlowFrameKeyTests : IDisposable
         try
         {
             TypeOverSlowFrames(process, keyboard, clock, marker);
-            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end after SIGTERM");
+            Assert.True(process.WaitForExit(AppProcess.SafetyNet), $"the run did not end after SIGTERM within {AppProcess.SafetyNet.TotalMinutes:0} minutes (the safety net)");
             Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}");
             var saved = GameStateWorld.ReadBack();
             Assert.Equal("zq", saved.playerData!.Name, ignoreCase: true);
@@ -167,9 +167,8 @@ public sealed class SlowFrameKeyTests : IDisposable
 
         public void WaitForFrame(int target, Process process)
         {
-            var deadline = DateTime.UtcNow.AddMinutes(2);
-            while (Latest() < target && !process.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(20);
-            Assert.True(Latest() >= target, $"the run did not reach frame {target} (at {Latest()}, exited: {process.HasExited})");
+            bool reached = AppProcess.WaitUntil(() => Latest() >= target, process, () => $"the run's frame {target} (at {Latest()})");
+            Assert.True(reached, $"the run ended before frame {target} (at {Latest()})");
         }
 
         public int Latest() => Directory.EnumerateFiles(folder, "tick-*.png")

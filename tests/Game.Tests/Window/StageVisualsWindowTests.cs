@@ -110,10 +110,13 @@ public sealed class StageVisualsWindowTests : IDisposable
     [Fact]
     public void ABurstChangesThePictureAroundItsPointAndIsGoneWithinASecond()
     {
+        // The burst comes at frame 31; each frame is 1/30 s of game time however long the machine took to draw it.
         var shots = Shots("StageVisualsGallery/Burst", 29, 33, 63);
         // The fish is ahead of the view's middle: the ring, drops and cracks cover the picture round it.
-        Assert.True(Difference(shots[0], shots[1], 180, 360) > 6, "the burst changed nothing");
+        double during = Difference(shots[0], shots[1], 180, 360);
+        Assert.True(during > 6, $"the burst changed nothing between frame 29 and frame 33 (it comes at 31): a mean difference of {during:0.00} levels");
         // One second (30 frames) on, the picture is as it was but for the drifting water.
-        Assert.True(Difference(shots[0], shots[2], 0, 220) < 1.5, "the burst is still there after a second");
+        double after = Difference(shots[0], shots[2], 0, 220);
+        Assert.True(after < 1.5, $"the burst is still there at frame 63, a second after it came: a mean difference of {after:0.00} levels from frame 29");
     }
 }

@@ -59,7 +59,8 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void AFirstStartInTheWindowPrintsOnlyWhatAPlayerNeeds()
     {
-        var (exitCode, output) = AppProcess.Run(_folder, "--frames", "10");
+        // On the player's own clock, as a player starts it.
+        var (exitCode, output) = AppProcess.RunWith(_folder, AppProcess.PlayersClock, "--frames", "10");
 
         Assert.True(exitCode == 0, output);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToList();
@@ -102,7 +103,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    internal static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
     {
         int i = (y * image.Width + x) * 3;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);

@@ -33,7 +33,7 @@ internal sealed class XvfbDisplay : IDisposable
 
         var errors = _server.StandardError.ReadToEndAsync();
         var number = _server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(number.Result, out int n))
+        if (!number.Wait(AppProcess.SafetyNet) || !int.TryParse(number.Result, out int n))
         {
             Stop();
             Assert.Fail($"Xvfb gave no display number:\n{(errors.IsCompleted ? errors.Result : "(still running)")}");

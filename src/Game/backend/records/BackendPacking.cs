@@ -22,13 +22,13 @@ public static class BackendPacking
     public static (int Monsters, float Weight) UnpackFishData(long value) =>
         ((int)(value / NCMBEventManager.FISHDATASOAT), (value % NCMBEventManager.FISHDATASOAT) * 0.01f);
 
-    public static int ClearStars(int clears, int stars) => clears * NCMBEventManager.STARNUMSORT + stars;
+    public static long ClearStars(int clears, int stars) => (long)clears * NCMBEventManager.STARNUMSORT + stars;
 
     public static (int Clears, int Stars) UnpackClearStars(long value) =>
         ((int)(value / NCMBEventManager.STARNUMSORT), (int)(value % NCMBEventManager.STARNUMSORT));
 
     /// <summary>Gold in the high digits, then silver and bronze, three digits each.</summary>
-    public static int Trophies(int gold, int silver, int bronze) => bronze + gold * ZelvanDefine.GOLDNUM + silver * ZelvanDefine.SILVERNUM;
+    public static long Trophies(int gold, int silver, int bronze) => bronze + (long)gold * ZelvanDefine.GOLDNUM + (long)silver * ZelvanDefine.SILVERNUM;
 
     public static (int Gold, int Silver, int Bronze) UnpackTrophies(long value) =>
         ((int)(value / ZelvanDefine.GOLDNUM), (int)(value % ZelvanDefine.GOLDNUM / ZelvanDefine.SILVERNUM), (int)(value % ZelvanDefine.SILVERNUM));

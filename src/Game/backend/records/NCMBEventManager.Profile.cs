@@ -108,7 +108,7 @@ public partial class NCMBEventManager
         record[FishDataSmbField] = BackendPacking.FishData(game.monsterSizeFishing(SmallmouthKind), game.getMaxWeight(SmallmouthKind));
         record[MissionClearStarField] = BackendPacking.ClearStars(game.getMissionClearNum(), game.getSumStarNum());
         record[VsClearStarField] = BackendPacking.ClearStars(game.getMissionClearNum_VS(), game.getSumStarNum_VS());
-        var trophies = new int[ZelvanDefine.TournamentNum];
+        var trophies = new long[ZelvanDefine.TournamentNum];
         for (int k = 0; k < trophies.Length; k++)
             trophies[k] = BackendPacking.Trophies(game.getGoldTrophyNum(k), game.getSilverTrophyNum(k), game.getBronzeTrophyNum(k));
         record[TournamentRankField] = trophies;
@@ -229,8 +229,9 @@ public partial class NCMBEventManager
         (target.mVSClearNum, target.mVSStarNum) = Long(row, VsClearStarField) is { } vs ? BackendPacking.UnpackClearStars(vs) : (-1, -1);
         var trophies = Longs(row, TournamentRankField);
         target.mTournamentTrophyNum = new int[ZelvanDefine.TournamentNum];
+        // Still packed; a value past what the entry holds reads as none, never as the number it wraps to.
         for (int k = 0; k < target.mTournamentTrophyNum.Length; k++)
-            target.mTournamentTrophyNum[k] = trophies is not null && k < trophies.Count ? (int)trophies[k] : -1;
+            target.mTournamentTrophyNum[k] = trophies is not null && k < trophies.Count && trophies[k] is >= 0 and <= int.MaxValue ? (int)trophies[k] : -1;
         target.mProfileId = row.ObjectId ?? "";
         target.mTournamentAllTrophyNum = Int(row, OnlineAchievementField, -1);
         target.mLv = Int(row, LvField, 1);

@@ -1,4 +1,5 @@
 using Lakeside.Engine.Backend;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 
@@ -26,12 +27,8 @@ public partial class NCMBEventManager
         else if (rows.Count > 0)
         {
             var row = rows[0];
-            int present = Int(row, CoinPresentField, 0);
-            if (present != 0 && game?.PlayerData is { } player && present != player.PersonCoinPresent)
-            {
-                player.PersonCoinPresent = present;
-                game.PersonCoinPresentFlag = true;
-            }
+            // Waits in memory until it is paid: the overwrite's save below must not mark it seen.
+            game?.AnnounceCoinPresent(personal: true, Int(row, CoinPresentField, 0));
 
             if (Int(row, RecoveryFlagField, 0) > 0) RequestProfileOverwrite();
         }
@@ -73,7 +70,9 @@ public partial class NCMBEventManager
 
     /// <summary>
     /// Overwrites the local profile from the backend's copy. A field the copy lacks leaves the local value as it is:
-    /// the read defaults (-1 counts and weights, an empty name) are no values to keep.
+    /// the read defaults (-1 counts and weights, an empty name) are no values to keep. A copy with any value past
+    /// what the game could have sent (a level of three billion, a rank of 7) is refused whole, as the data takeover
+    /// refuses a damaged record: nothing of it reaches the save. A name the name rules refuse keeps the local name.
     /// </summary>
     internal void OnOwnProfileForOverwrite(BackendError? error, IReadOnlyList<BackendObject> rows)
     {
@@ -85,14 +84,25 @@ public partial class NCMBEventManager
             foreach (var row in rows)
             {
                 if (game?.PlayerData is not { } player) break;
-                if (row.GetString(PlayerNameField) is { Length: > 0 } name) game.PlayerName = name;
-                if (Long(row, RankField) is { } rank && rank is >= 0 and <= (int)GameManager.PlayerRankNum.Champio) player.PlayerRank = (GameManager.PlayerRankNum)rank;
-                if (Long(row, AvatarIdField) is { } face && face is >= 0 and < 20) player.setEquipFace((int)face);
-                if (Long(row, AvatarClothesIdField) is { } clothes && clothes is >= 0 and < 20) player.setClothesPurchasedFlag((int)clothes, true);
+                if (OverwriteProblem(row) is { } problem)
+                {
+                    Log.Error($"Profile recovery: the backend's copy of the profile cannot be taken ({problem}); the profile is left as it was.");
+                    continue;
+                }
+
+                if (row.GetString(PlayerNameField) is { Length: > 0 } name)
+                {
+                    if (ReplyBounds.Name(name) is { } clean) game.PlayerName = clean;
+                    else Log.Warning("Profile recovery: the copy's player name breaks the name rules; the local name is kept.");
+                }
+
+                if (Long(row, RankField) is { } rank) player.PlayerRank = (GameManager.PlayerRankNum)rank;
+                if (Long(row, AvatarIdField) is { } face) player.setEquipFace((int)face);
+                if (Long(row, AvatarClothesIdField) is { } clothes) player.setClothesPurchasedFlag((int)clothes, true);
                 // Kind 5 is the largemouth and 6 the smallmouth, as the upload packs them.
                 foreach (var (field, kind) in new[] { (FishDataLmbField, LargemouthKind), (FishDataSmbField, SmallmouthKind) })
                 {
-                    if (Long(row, field) is not { } packed || packed < 0) continue;
+                    if (Long(row, field) is not { } packed) continue;
                     var (monsters, weight) = BackendPacking.UnpackFishData(packed);
                     game.setMaxWeight(kind, weight);
                     game.setMonsterSizeFishing(kind, monsters);
@@ -103,7 +113,6 @@ public partial class NCMBEventManager
                 {
                     for (int t = 0; t < ZelvanDefine.TournamentNum && t < trophies.Count; t++)
                     {
-                        if (trophies[t] < 0) continue;
                         var (gold, silver, bronze) = BackendPacking.UnpackTrophies(trophies[t]);
                         game.setGoldTrophyNum(t, gold);
                         game.setSilverTrophyNum(t, silver);
@@ -111,8 +120,8 @@ public partial class NCMBEventManager
                     }
                 }
 
-                if (Long(row, LvField) is { } lv && lv >= 1) game.PlayerLV = (int)lv;
-                if (Long(row, ExpField) is { } exp && exp >= 0) game.PlayerEXP = (int)Math.Min(exp, int.MaxValue);
+                if (Long(row, LvField) is { } lv) game.PlayerLV = (int)lv;
+                if (Long(row, ExpField) is { } exp) game.PlayerEXP = (int)exp;
                 var sizes = DecodeSizeList(row);
                 var list = Data.Save.SaveData.PlayerData.EmptyRanking(player.FishSizeRankingList?.Length ?? sizes.Length);
                 for (int k = 0; k < sizes.Length && k < list.Length; k++) list[k] = sizes[k];
@@ -126,6 +135,20 @@ public partial class NCMBEventManager
         AddSyncConnectingCount(-1);
         EndRecovery();
     }
+
+    /// <summary>What in a profile copy lies past the limits of the save (the first such value), or null when all of it fits.</summary>
+    internal static string? OverwriteProblem(BackendObject row) =>
+        ReplyBounds.Number(row, RankField, 0, ReplyBounds.RankMax, required: false)
+        ?? ReplyBounds.Number(row, AvatarIdField, 0, ReplyBounds.DressMax, required: false)
+        ?? ReplyBounds.Number(row, AvatarClothesIdField, 0, ReplyBounds.DressMax, required: false)
+        ?? ReplyBounds.Number(row, FishDataLmbField, 0, ReplyBounds.FishDataMax, required: false)
+        ?? ReplyBounds.Number(row, FishDataSmbField, 0, ReplyBounds.FishDataMax, required: false)
+        ?? ReplyBounds.Numbers(row, TournamentRankField, 0, ReplyBounds.TrophiesMax, out _, required: false)
+        ?? ReplyBounds.Number(row, LvField, ReplyBounds.LevelMin, ReplyBounds.LevelMax, required: false)
+        ?? ReplyBounds.Number(row, ExpField, 0, ReplyBounds.ExpMax, required: false)
+        ?? ReplyBounds.Numbers(row, FishSizeRankingField, ReplyBounds.SizeEntryMin, ReplyBounds.SizeEntryMax, out _, required: false)
+        ?? ReplyBounds.Numbers(row, FishSizeRankingSubField, 0, ReplyBounds.WeightHundredthsMax, out _, required: false)
+        ?? (row[PlayerNameField] is null or string ? null : $"\"{PlayerNameField}\" is not a text");
 
     /// <summary>Clears the recovery mark on the backend.</summary>
     public void EndRecovery()

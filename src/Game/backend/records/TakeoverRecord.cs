@@ -1,4 +1,5 @@
 using Lakeside.Engine.Backend;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
@@ -22,12 +23,8 @@ public sealed class TakeoverRecord
     private const int Missions = 10;
     private const int VsMissions = 6;
     private const int FishFlagColumns = 8;
-    private const int Boats = 6;
-    private const int DressCount = 20;
-    private const int MoneyMax = 999999;
-    private const int ItemMax = 9;
-    private const int LureLevelMax = 10;
-    private const int StarMax = 3;
+    private const int Boats = ReplyBounds.BoatMax + 1;
+    private const int DressCount = ReplyBounds.DressMax + 1;
 
     private readonly Dictionary<string, object?> _values = new(StringComparer.Ordinal);
 
@@ -109,34 +106,34 @@ public sealed class TakeoverRecord
     private string? ReadAll(BackendObject r)
     {
         string? p = null;
-        p ??= Int(r, "Coin", 0, MoneyMax);
-        p ??= Ints(r, "PossessionItemNum", ZelvanDefine.ItemKindMax, 0, ItemMax);
+        p ??= Int(r, "Coin", 0, ReplyBounds.MoneyMax);
+        p ??= Ints(r, "PossessionItemNum", ZelvanDefine.ItemKindMax, 0, ReplyBounds.ItemMax);
         p ??= Bools(r, "BoatBuyInformation", Boats);
         p ??= Bools(r, "FaceBuyInformation", DressCount);
         p ??= Bools(r, "ClothesBuyInformation", DressCount);
         p ??= Text(r, "PlayerName");
-        p ??= Int(r, "Lv", 1, 999);
-        p ??= Int(r, "Exp", 0, int.MaxValue);
-        p ??= Int(r, "Rank", 0, (int)GameManager.PlayerRankNum.Champio);
-        p ??= Longs(r, "WeeklyExpSortArray", ZelvanDefine.Weekly, 0, long.MaxValue);
+        p ??= Int(r, "Lv", ReplyBounds.LevelMin, ReplyBounds.LevelMax);
+        p ??= Int(r, "Exp", 0, ReplyBounds.ExpMax);
+        p ??= Int(r, "Rank", 0, ReplyBounds.RankMax);
+        p ??= Longs(r, "WeeklyExpSortArray", ZelvanDefine.Weekly, 0, ReplyBounds.WeeklyExpMax);
         p ??= Int(r, "AvatarFaceID", 0, DressCount - 1);
         p ??= Int(r, "AvatarClothesID", 0, DressCount - 1);
         p ??= Int(r, "AvatarBoatID", 0, Boats - 1);
-        p ??= Ints(r, "LureLevel", ZelvanDefine.LureLvMax, 0, LureLevelMax);
-        p ??= Longs(r, "BigFishRankingData_All", ContentValidator.FishKindCount, 0, long.MaxValue);
-        p ??= Longs(r, "BigFishRankingData_Weekly", ZelvanDefine.Weekly * ContentValidator.FishKindCount, 0, long.MaxValue);
-        p ??= Long(r, "FishDataLMB", 0, long.MaxValue);
-        p ??= Long(r, "FishDataSMB", 0, long.MaxValue);
-        p ??= Ints(r, "TournamentRank", ZelvanDefine.TournamentNum, 0, int.MaxValue);
+        p ??= Ints(r, "LureLevel", ZelvanDefine.LureLvMax, 0, ReplyBounds.LureLevelMax);
+        p ??= Longs(r, "BigFishRankingData_All", ContentValidator.FishKindCount, 0, ReplyBounds.BigFishMax);
+        p ??= Longs(r, "BigFishRankingData_Weekly", ZelvanDefine.Weekly * ContentValidator.FishKindCount, 0, ReplyBounds.WeeklyFishMax);
+        p ??= Long(r, "FishDataLMB", 0, ReplyBounds.FishDataMax);
+        p ??= Long(r, "FishDataSMB", 0, ReplyBounds.FishDataMax);
+        p ??= Longs(r, "TournamentRank", ZelvanDefine.TournamentNum, 0, ReplyBounds.TrophiesMax);
         p ??= Bools(r, "MissionPlayFlag", Courses * Missions);
-        p ??= Ints(r, "MissionStarNum", Courses * Missions, 0, StarMax);
+        p ??= Ints(r, "MissionStarNum", Courses * Missions, 0, ReplyBounds.StarMax);
         p ??= Bools(r, "VSPlayFlag", Courses * VsMissions);
-        p ??= Ints(r, "VSStarNum", Courses * VsMissions, 0, StarMax);
+        p ??= Ints(r, "VSStarNum", Courses * VsMissions, 0, ReplyBounds.StarMax);
         p ??= Bools(r, "FishingIconFlag", Courses * FishFlagColumns);
-        p ??= Longs(r, "TournamentRankingScore", ZelvanDefine.TournamentNum, 0, long.MaxValue);
-        p ??= Ints(r, "EventRewardFlag", ZelvanDefine.EventNum, 0, int.MaxValue);
-        p ??= Doubles(r, "EventIndexData", ZelvanDefine.EventNum);
-        p ??= Int(r, "StartEventDay", int.MinValue, int.MaxValue);
+        p ??= Longs(r, "TournamentRankingScore", ZelvanDefine.TournamentNum, 0, ReplyBounds.TournamentScoreMax);
+        p ??= Ints(r, "EventRewardFlag", ZelvanDefine.EventNum, 0, ReplyBounds.EventRewardFlagMax);
+        p ??= Doubles(r, "EventIndexData", ZelvanDefine.EventNum, ReplyBounds.EventScoreMax);
+        p ??= Int(r, "StartEventDay", 0, ReplyBounds.CourseDayMax);
         p ??= Bools(r, "IsBingoHole", ZelvanDefine.BingoMax);
         p ??= Ints(r, "BingoType", ZelvanDefine.BingoMax, 0, SaveLimits.BingoTypeNum - 1);
         p ??= Bools(r, "IsTempBingoHole", ZelvanDefine.BingoMax);
@@ -146,15 +143,15 @@ public sealed class TakeoverRecord
         p ??= Bool(r, "FirstStart");
         p ??= Int(r, "BGMVolume", 0, 100);
         p ??= Int(r, "SEVolume", 0, 100);
-        p ??= Int(r, "EventBonusNum", 0, int.MaxValue);
+        p ??= Int(r, "EventBonusNum", 0, ReplyBounds.CourseDayMax);
         p ??= Date(r, "NowDayTime");
         p ??= Date(r, "BonusDayTime");
         p ??= Bool(r, "ReleaseMemorialFlag");
         p ??= Optional(r, "CorseReleaseFlag", () => Bools(r, "CorseReleaseFlag", Courses));
-        p ??= Optional(r, "TournamentParticipationIndex", () => Ints(r, "TournamentParticipationIndex", ZelvanDefine.TournamentNum, int.MinValue, int.MaxValue));
-        p ??= Optional(r, "TournamentRankingScore_Second", () => Longs(r, "TournamentRankingScore_Second", ZelvanDefine.TournamentNum, 0, long.MaxValue));
+        p ??= Optional(r, "TournamentParticipationIndex", () => Ints(r, "TournamentParticipationIndex", ZelvanDefine.TournamentNum, 0, ReplyBounds.TournamentCycleMax));
+        p ??= Optional(r, "TournamentRankingScore_Second", () => Longs(r, "TournamentRankingScore_Second", ZelvanDefine.TournamentNum, 0, ReplyBounds.TournamentScoreMax));
         p ??= Optional(r, "EventDataId", () => Texts(r, "EventDataId", ZelvanDefine.EventNum));
-        p ??= Optional(r, "FishSizeRankingData", () => Longs(r, "FishSizeRankingData", 3, ZelvanDefine.SizeRankingNum, (ContentValidator.FishKindCount + 2) * ZelvanDefine.SizeRankingNum - 1));
+        p ??= Optional(r, "FishSizeRankingData", () => Longs(r, "FishSizeRankingData", 3, ReplyBounds.SizeEntryMin, ReplyBounds.SizeEntryMax));
         return p;
     }
 
@@ -172,7 +169,9 @@ public sealed class TakeoverRecord
         Each<bool>("BoatBuyInformation", player.setBoatPurchasedFlag);
         Each<bool>("FaceBuyInformation", player.setFacePurchasedFlag);
         Each<bool>("ClothesBuyInformation", player.setClothesPurchasedFlag);
-        game.PlayerName = (string)_values["PlayerName"]!;
+        // A name the name rules refuse is not taken: the device keeps its own.
+        if (ReplyBounds.Name((string)_values["PlayerName"]!) is { } name) game.PlayerName = name;
+        else Log.Warning("Data takeover: the record's player name breaks the name rules; the device keeps its own name.");
         game.PlayerLV = I("Lv");
         game.PlayerEXP = I("Exp");
         player.PlayerRank = (GameManager.PlayerRankNum)I("Rank");
@@ -196,7 +195,7 @@ public sealed class TakeoverRecord
             game.setMonsterSizeFishing(kind, monsters);
         }
 
-        Each<int>("TournamentRank", (t, v) =>
+        Each<long>("TournamentRank", (t, v) =>
         {
             var (gold, silver, bronze) = BackendPacking.UnpackTrophies(v);
             game.setGoldTrophyNum(t, gold);
@@ -269,53 +268,33 @@ public sealed class TakeoverRecord
     // Readers: each stores the checked value, or names what is wrong.
     private string? Int(BackendObject r, string key, long min, long max)
     {
-        if (!r.TryGetLong(key, out long v) || r[key] is string) return $"\"{key}\" is missing or not a number";
-        if (v < min || v > max) return $"\"{key}\" is {v}, outside {min}-{max}";
-        _values[key] = (int)v;
+        if (ReplyBounds.Number(r, key, min, max) is { } problem) return problem;
+        _values[key] = (int)r.GetLong(key);
         return null;
     }
 
     private string? Long(BackendObject r, string key, long min, long max)
     {
-        if (!r.TryGetLong(key, out long v) || r[key] is string) return $"\"{key}\" is missing or not a number";
-        if (v < min || v > max) return $"\"{key}\" is {v}, outside {min}-{max}";
-        _values[key] = v;
+        if (ReplyBounds.Number(r, key, min, max) is { } problem) return problem;
+        _values[key] = r.GetLong(key);
         return null;
     }
 
     private string? Ints(BackendObject r, string key, int length, long min, long max)
     {
-        if (Numbers(r, key, length, min, max, out var values) is { } problem) return problem;
-        _values[key] = values.Select(v => (int)v).ToArray();
+        if (ReplyBounds.Numbers(r, key, min, max, out var values, length) is { } problem) return problem;
+        _values[key] = values!.Select(v => (int)v).ToArray();
         return null;
     }
 
     private string? Longs(BackendObject r, string key, int length, long min, long max)
     {
-        if (Numbers(r, key, length, min, max, out var values) is { } problem) return problem;
-        _values[key] = values;
+        if (ReplyBounds.Numbers(r, key, min, max, out var values, length) is { } problem) return problem;
+        _values[key] = values!;
         return null;
     }
 
-    private static string? Numbers(BackendObject r, string key, int length, long min, long max, out long[] values)
-    {
-        values = [];
-        if (r.GetList(key) is not { } list) return $"\"{key}\" is missing or not a list";
-        if (list.Count != length) return $"\"{key}\" holds {list.Count} entries, not {length}";
-        var result = new long[length];
-        for (int i = 0; i < length; i++)
-        {
-            if (list[i] is not (int or long)) return $"\"{key}\" entry {i} is not a whole number";
-            long v = Convert.ToInt64(list[i], System.Globalization.CultureInfo.InvariantCulture);
-            if (v < min || v > max) return $"\"{key}\" entry {i} is {v}, outside {min}-{max}";
-            result[i] = v;
-        }
-
-        values = result;
-        return null;
-    }
-
-    private string? Doubles(BackendObject r, string key, int length)
+    private string? Doubles(BackendObject r, string key, int length, double max)
     {
         if (r.GetList(key) is not { } list) return $"\"{key}\" is missing or not a list";
         if (list.Count != length) return $"\"{key}\" holds {list.Count} entries, not {length}";
@@ -323,7 +302,7 @@ public sealed class TakeoverRecord
         for (int i = 0; i < length; i++)
         {
             double? v = list[i] switch { int n => n, long n => n, double d => d, _ => null };
-            if (v is not { } d2 || !double.IsFinite(d2) || d2 < 0) return $"\"{key}\" entry {i} is not a score";
+            if (v is not { } d2 || !double.IsFinite(d2) || d2 < 0 || d2 > max) return $"\"{key}\" entry {i} is not a score";
             result[i] = d2;
         }
 

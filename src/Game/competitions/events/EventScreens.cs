@@ -59,6 +59,7 @@ public static class EventScreens
             previous.mEventRankingGUI = ranking;
             previous.m_NowEventGUI = current;
             previous.mEventRewardWindowGUI = reward;
+            previous.mRewardSaveFailedGUI = RewardCommit.BuildFailedNotice(page);
         }
 
         if (reward is not null)

@@ -33,6 +33,9 @@ public sealed class OldEventGUI : EventPanelScreen
 
     public EventRewardWindowGUI? mEventRewardWindowGUI { get; set; }
 
+    /// <summary>Shown instead of the reward window when the reward could not be saved.</summary>
+    public MenuScreen? mRewardSaveFailedGUI { get; set; }
+
     public IEventRankingScreen? mEventRankingGUI { get; set; }
 
     public bool IsLoading => mIsLoading;
@@ -89,7 +92,8 @@ public sealed class OldEventGUI : EventPanelScreen
 
     /// <summary>
     /// Pays the open reward of the previous event once the rank is known: money and the paid mark in memory, then one
-    /// save. A save that fails takes both back, so the reward is offered again and never paid twice.
+    /// save. A save that fails takes both back and says so in place of the reward window, so the reward is offered
+    /// again, never paid twice, and never shown as won when it was not kept.
     /// </summary>
     public void PayOut(GameManager game)
     {
@@ -115,9 +119,8 @@ public sealed class OldEventGUI : EventPanelScreen
         game.AddPlayerMoney(rankReward);
         game.AddPlayerMoney(personalReward);
         game.setEventRewardFlag(type, cycle * 10 + (int)GameManager.EventRewardState.GetReward);
-        if (!game.Save())
+        bool kept = RewardCommit.Save(game, () =>
         {
-            Log.Error($"OldEventGUI: the reward of event type {type} could not be saved; it is offered again.");
             if (player is not null)
             {
                 player.Money = money;
@@ -125,6 +128,12 @@ public sealed class OldEventGUI : EventPanelScreen
             }
 
             game.setEventRewardFlag(type, flag);
+        });
+        if (!kept)
+        {
+            Log.Error($"OldEventGUI: the reward of event type {type} could not be saved; it is offered again.");
+            mRewardSaveFailedGUI?.SetShown(true);
+            return;
         }
 
         if (mEventRewardWindowGUI is null) Log.Error("OldEventGUI: no reward window in the scene; the reward is paid without it.");

@@ -13,7 +13,7 @@ namespace Lakeside.Game.Competitions;
 /// The big-fish rankings of one kind on two tabs: of all time (shown first) and of this week, each by weight, then
 /// length. The species choice opens it once the backend has nothing pending, and it closes back to the choice.
 /// </summary>
-public sealed class BigFishRankingGUI : RankingTabsGUI
+public sealed class BigFishRankingGUI : WeekAndAllTimeTabsGUI<BigFishAllRankingGUI, BigFishWeeklyRankingGUI>
 {
     public const string FishPath = "Window/Fish";
     public const string FishIconPath = "Window/Fish/Icon";
@@ -27,24 +27,14 @@ public sealed class BigFishRankingGUI : RankingTabsGUI
 
     protected override (Key Key, string Description) TabBKey => (Key.W, "big-fish ranking: this week's tab");
 
-    protected override (string On, string Off) TabASprites => ("button_all_on", "button_all_off");
-
-    protected override (string On, string Off) TabBSprites => ("button_weekly_on", "button_weekly_off");
-
-    protected override void Wire()
-    {
-        base.Wire();
-        TabA = AddTab<BigFishAllRankingGUI>(nameof(BigFishAllRankingGUI));
-        TabB = AddTab<BigFishWeeklyRankingGUI>(nameof(BigFishWeeklyRankingGUI));
-    }
+    protected override bool TabAIsWeekly => false;
 
     /// <summary>Builds the all-time list and shows it; the weekly list is built when its tab first shows.</summary>
     public override void CreateScrollView()
     {
         BuildTab(TabA);
         TabB?.DestroyScrollView();
-        ShowTab(tabA: true, sound: false);
-        Show(Piece(BackRectanglePath), false);
+        ShowFirstTab();
     }
 
     protected override void OnTabShown(bool tabA)
@@ -116,11 +106,15 @@ public abstract class BigFishListGUI : RankingListGUI
     }
 
     /// <summary>Weight and length with their units, converted for US units; a 0 of the own row shows the dash.</summary>
-    protected void WriteSizes(Transform row, float weight, float length, bool dashForZero)
+    protected void WriteSizes(Transform row, float weight, float length, bool dashForZero) =>
+        WriteSizes(row, weight, length, dashForZero && weight == 0f, dashForZero && length == 0f);
+
+    /// <summary>Weight and length with their units, converted for US units, each shown as the dash when asked.</summary>
+    protected void WriteSizes(Transform row, float weight, float length, bool weightDash, bool lengthDash)
     {
         bool us = RankingText.UsUnits;
-        SetText(row, WeightText, dashForZero && weight == 0f ? RankingText.NoValue : RankingText.Weight(weight, us));
-        SetText(row, LengthText, dashForZero && length == 0f ? RankingText.NoValue : RankingText.Length(length, us));
+        SetText(row, WeightText, weightDash ? RankingText.NoValue : RankingText.Weight(weight, us));
+        SetText(row, LengthText, lengthDash ? RankingText.NoValue : RankingText.Length(length, us));
         SetText(row, WeightText + "Unit", RankingText.WeightUnit(us));
         SetText(row, LengthText + "Unit", RankingText.LengthUnit(us));
     }
@@ -209,7 +203,10 @@ public sealed class BigFishWeeklyRankingGUI : BigFishListGUI
         bool minus = Math.Min(place, OwnPlaceDigits.RankMax) < 100 && (none || place == -1);
         float shownWeight = mServerMyWeight != -1f ? mServerMyWeight : weight;
         float shownLength = mServerMyLength != -1f ? mServerMyLength : length;
-        WriteSizes(ownValues, shownWeight, shownLength, dashForZero: true);
+        // Without a place shown (no record, or none known: offline always), the weight is the dash; so is the length
+        // without a record or of 0.
+        int shownPlace = Math.Min(place, OwnPlaceDigits.RankMax);
+        WriteSizes(ownValues, shownWeight, shownLength, weightDash: shownPlace is -1 or 0, lengthDash: shownPlace == -1 || shownLength == 0f);
         // A weight without a length (or the other way) is a damaged record: it is dropped, and saved so once.
         // Only that: a failed own-place query leaves a sound record as it is.
         if (foundPlace < 1 && game is not null && none && (weight > 0f || length > 0f))

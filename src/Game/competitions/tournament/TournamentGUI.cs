@@ -83,6 +83,9 @@ public sealed class TournamentGUI : MenuScreen
 
     public RewardWindowGUI? mRewardWindowGUI { get; set; }
 
+    /// <summary>Shown instead of the reward window when the reward could not be saved.</summary>
+    public MenuScreen? mRewardSaveFailedGUI { get; set; }
+
     public RewardConfirmationGUI? m_RewardConfirmationGUI { get; set; }
 
     /// <summary>Opens the setting screen before a tournament play (the hub's; null: not in the scene).</summary>
@@ -272,7 +275,9 @@ public sealed class TournamentGUI : MenuScreen
             mRewardFlag = false;
             var entry = TournamentSchedule.Past(Backend?.EventCourseDay ?? 0, mPastIndex);
             mTournamentPastIndexGUI?.EndReward();
-            if (TournamentReward.Pay(game, rank, entry) is { } band) mRewardWindowGUI?.openRewardWindow(rank, entry.Number, band);
+            var outcome = TournamentReward.Pay(game, rank, entry);
+            if (outcome.Band is { } band) mRewardWindowGUI?.openRewardWindow(rank, entry.Number, band);
+            else if (outcome.SaveFailed) mRewardSaveFailedGUI?.SetShown(true);
         }
     }
 

@@ -8,40 +8,50 @@ namespace Lakeside.Game.Competitions;
 /// <summary>
 /// Hands out a finished tournament's reward, once: only with a final place of 1 or more and while the save still
 /// marks the reward pending. The trophy, the coins (and a coin race's progress) and the cleared mark go into one save;
-/// a save that fails takes all of it back, so the reward is offered again and never paid twice.
+/// a save that fails takes all of it back, so the reward is offered again, never paid (nor raced) twice.
 /// </summary>
 public static class TournamentReward
 {
     /// <summary>Days of an event on which a tournament's reward also counts in a coin race.</summary>
     public static int CoinRaceDays => ZelvanDefine.EventHoldingPeriodCul;
 
-    /// <summary>Pays the reward of a past tournament for a final place; the band paid, or null when nothing was due.</summary>
-    public static TournamentRewardBand? Pay(GameManager game, int rank, TournamentSchedule.PastEntry entry)
+    /// <summary>How a reward ended: nothing was due, it was paid (with its band), or its save failed and it stays due.</summary>
+    public readonly record struct Outcome(TournamentRewardBand? Band, bool SaveFailed);
+
+    /// <summary>Pays the reward of a past tournament for a final place.</summary>
+    public static Outcome Pay(GameManager game, int rank, TournamentSchedule.PastEntry entry)
     {
-        if (TournamentRewardBand.Of(rank) is not { } band || game.PlayerData is not { } player) return null;
-        if (!TournamentSchedule.RewardPending(game, entry)) return null;
+        if (TournamentRewardBand.Of(rank) is not { } band || game.PlayerData is not { } player) return default;
+        if (!TournamentSchedule.RewardPending(game, entry)) return default;
         int n = entry.Number;
-        var before = (Money: game.PlayerMoney, Gold: game.getGoldTrophyNum(n), Silver: game.getSilverTrophyNum(n), Bronze: game.getBronzeTrophyNum(n), CoinGet: player.CoinGetCount);
+        var before = (Money: game.PlayerMoney, Gold: game.getGoldTrophyNum(n), Silver: game.getSilverTrophyNum(n), Bronze: game.getBronzeTrophyNum(n),
+            CoinGet: player.CoinGetCount, Race: game.getEventData00(), RaceChanged: game.IsEventDataUpdate);
         player.setTournamentParticipationFlag(n, false);
         game.addTrophyNum(band.Trophy, n);
         game.AddPlayerMoney(band.Coins);
         bool race = AddToCoinRace(game, band.Coins, entry);
-        if (game.Save())
+        bool kept = RewardCommit.Save(game, () =>
         {
-            if (race && NCMBEventManager.IsCreateAlive) NCMBEventManager.Instance!.SendEventData();
-            return band;
+            // Nothing of it is kept: the files still say the reward is due, and so does the game now.
+            player.setTournamentParticipationFlag(n, true);
+            game.setGoldTrophyNum(n, before.Gold);
+            game.setSilverTrophyNum(n, before.Silver);
+            game.setBronzeTrophyNum(n, before.Bronze);
+            player.Money = before.Money;
+            player.CoinGetCount = before.CoinGet;
+            if (!race) return;
+            // Put back as it was, not taken off: adding a negative amount is refused, and the coins would race twice.
+            game.RestoreEventData00(before.Race);
+            game.IsEventDataUpdate = before.RaceChanged;
+        });
+        if (!kept)
+        {
+            Log.Error($"TournamentReward: the save failed; the reward of tournament {n} is not paid and stays due.");
+            return new Outcome(null, SaveFailed: true);
         }
 
-        // Nothing of it is kept: the files still say the reward is due, and so does the game now.
-        player.setTournamentParticipationFlag(n, true);
-        game.setGoldTrophyNum(n, before.Gold);
-        game.setSilverTrophyNum(n, before.Silver);
-        game.setBronzeTrophyNum(n, before.Bronze);
-        game.AddPlayerMoney(before.Money - game.PlayerMoney);
-        player.CoinGetCount = before.CoinGet;
-        if (race) game.AddEventData00(-band.Coins);
-        Log.Error($"TournamentReward: the save failed; the reward of tournament {n} is not paid and stays due.");
-        return null;
+        if (race && NCMBEventManager.IsCreateAlive) NCMBEventManager.Instance!.SendEventData();
+        return new Outcome(band, SaveFailed: false);
     }
 
     // During a coin race, a reward of a tournament that ran on one of the event's first six days counts in it.

@@ -34,6 +34,7 @@ public sealed class TournamentScreens
             tournament.m_MainMenuGUI = mainMenu;
             tournament.mTournamentPastIndexGUI = screens.Past;
             tournament.mRewardWindowGUI = screens.Reward;
+            tournament.mRewardSaveFailedGUI = RewardCommit.BuildFailedNotice(page);
             tournament.m_RewardConfirmationGUI = screens.RewardTable;
             if (rankings is not null) tournament.OpenFullRanking = rankings.OpenTournamentRanking;
             tournament.EnsureWired();

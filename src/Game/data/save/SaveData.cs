@@ -65,6 +65,12 @@ public partial class SaveData
     /// <summary>Save data over another disk (tests make its flushes fail).</summary>
     internal SaveData(IFileStore disk) => _disk = disk;
 
+    /// <summary>
+    /// After a <see cref="Save"/> that failed on a full disk: the bytes the save needs free at once (its new files and
+    /// its journal, in whole disk blocks); 0 after any other save.
+    /// </summary>
+    public long LastSaveRoomNeeded { get; private set; }
+
     /// <summary>True when the last <see cref="Load"/> found no system file and made a new system record (a first start).</summary>
     public bool IsNewSystemData { get; private set; }
 
@@ -404,6 +410,7 @@ public partial class SaveData
     {
         // The start-up check has said once that nothing will be saved; every save need not fail and say it again.
         if (PlatformServices.IsDataFolderReadOnly) return false;
+        if (asOneCommit) LastSaveRoomNeeded = 0;
         var store = OpenStore();
         if (store is null) return false;
         var batch = new List<(string Name, byte[] Bytes)>(files.Count);
@@ -444,6 +451,7 @@ public partial class SaveData
         }
 
         var result = asOneCommit && batch.Count > 1 ? store.WriteSet(batch) : store.WriteAll(batch);
+        if (asOneCommit) LastSaveRoomNeeded = result.DiskFull ? result.RoomNeeded : 0;
         for (var i = 0; i < batch.Count; i++)
         {
             if (result.Errors[i] is not { } error) continue;
@@ -453,6 +461,8 @@ public partial class SaveData
 
         if (result.JournalError is { } journalError)
             Log.Error($"Save data: the save's journal could not be written: {journalError.Message}.");
+        if (LastSaveRoomNeeded > 0 && asOneCommit)
+            Log.Error($"Save data: the disk is full; a save needs {LastSaveRoomNeeded / 1024} KiB free at once (its {batch.Count} new files and its journal beside the old files).");
         if (result.Abandoned)
         {
             Log.Error($"Save data: the save did not complete; none of the {files.Count} files was written, each keeps its last saved content.");

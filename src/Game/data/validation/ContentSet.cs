@@ -16,6 +16,7 @@ internal sealed class ContentSet
     private readonly string _root;
     private readonly List<string> _problems;
     private readonly JsonSerializerOptions _strict;
+    private readonly HashSet<string> _read = new(StringComparer.Ordinal);
 
     public ContentSet(string root, List<string> problems)
     {
@@ -80,7 +81,33 @@ internal sealed class ContentSet
         Sounds = Read<SetAudioClipInfo[]>(SceneSounds.RegistrationsPath);
         FishMotions = Read<Engine.Animation.AnimatorController>(Lakeside.Game.Fish.FishMotions.ContentPath);
         FishModels = Read<Visuals.Models.FishSpeciesTable>(Visuals.Models.FishCatalog.SpeciesPath);
+        FishKindModels = Read<Visuals.Models.FishKindTable>(Visuals.Models.FishCatalog.KindsPath);
+        LureModels = Read<Visuals.Models.LureModelTable>(Visuals.Models.LureModelFactory.TablePath);
+        BoatModels = Read<Visuals.Models.BoatModelTable>(Visuals.Models.BoatModelFactory.TablePath);
+        AnglerModelTable = Read<Visuals.Models.AnglerModelTable>(Visuals.Models.AnglerModelFactory.TablePath);
+        BaitWindingArea = Read<Hud.BaitWindingAreaTbl>(Hud.BaitWindingAreaTbl.AssetPath);
+        DebugSwitches = Read<DebugParams>(DebugParams.AssetPath);
+        SaveSettings = Read<Save.SaveSettings>(Save.SaveSettings.AssetPath);
+        Placements = [.. PlacementPaths.Select(path => (path, Read<FishPlacementData>(path)))];
     }
+
+    /// <summary>The fish placements the stage loads: one per course, then the tutorial's.</summary>
+    public static IEnumerable<string> PlacementPaths =>
+        Enumerable.Range(0, ContentValidator.CourseCount).Select(c => $"{StageFlow.FishPlacementFolder}HR_{c:00}").Append(StageFlow.TutorialPlacement);
+
+    /// <summary>Each placement by its path (null where it is missing or does not read).</summary>
+    public (string Path, FishPlacementData? Data)[] Placements { get; }
+
+    public Visuals.Models.FishKindTable? FishKindModels { get; }
+    public Visuals.Models.LureModelTable? LureModels { get; }
+    public Visuals.Models.BoatModelTable? BoatModels { get; }
+    public Visuals.Models.AnglerModelTable? AnglerModelTable { get; }
+    public Hud.BaitWindingAreaTbl? BaitWindingArea { get; }
+    public DebugParams? DebugSwitches { get; }
+    public Save.SaveSettings? SaveSettings { get; }
+
+    /// <summary>The content files read through the strict reader, relative to the root with "/" ("Data/MapInfo.json").</summary>
+    public IReadOnlySet<string> ReadFiles => _read;
 
     /// <summary>The fish species the models are built from, with the distances their versions are drawn to.</summary>
     public Visuals.Models.FishSpeciesTable? FishModels { get; }
@@ -176,6 +203,7 @@ internal sealed class ContentSet
         where T : class
     {
         string file = FilePath(path, ".json");
+        _read.Add(path + ".json");
         if (!File.Exists(file))
         {
             _problems.Add($"[assets] \"{path}\" is missing ({file}).");

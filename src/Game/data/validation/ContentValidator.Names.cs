@@ -43,9 +43,8 @@ public static partial class ContentValidator
         }
 
         foreach (var band in bands) keys.Add($"mission/lure_limit_{band:00}");
-        for (int i = 0; i < 3; i++) keys.Add($"mission/weather_{i:00}");
-        for (int i = 0; i < 4; i++) keys.Add($"mission/season_{i:00}");
-        for (int i = 0; i < 3; i++) keys.Add($"mission/water_temperature_{i:00}");
+        keys.Add(SaveNotice.TextFile);
+        keys.Add(SaveNotice.DiskFullTextFile);
 
         var roster = content.Npc?.m_NpcInfoTable?.m_NPCInfo ?? [];
         for (int i = 0; i < roster.Length; i++)
@@ -92,6 +91,49 @@ public static partial class ContentValidator
         {
             if (!content.TextExists("en", key)) report.Fail("text-names", $"the text \"Text/en/{key}\" is missing.");
         }
+
+        // A number the screens show as a text names where it came from, so the row to fix (or the text to add) is plain.
+        foreach (var group in ConditionTexts(content).GroupBy(t => t.Key))
+        {
+            foreach (var language in Languages.Where(l => !content.TextExists(l, group.Key)))
+                report.Fail("text-names", $"the text \"Text/{language}/{group.Key}\" is missing ({group.First().Where}).");
+        }
+
+        // The full disk's notice puts the room a save needs where its placeholder stands.
+        foreach (var language in Languages)
+        {
+            string file = content.FilePath($"Text/{language}/{SaveNotice.DiskFullTextFile}", ".txt");
+            if (File.Exists(file) && !File.ReadAllText(file).Contains(SaveNotice.RoomPlaceholder, StringComparison.Ordinal))
+                report.Fail("text-names", $"the text \"Text/{language}/{SaveNotice.DiskFullTextFile}\" has no \"{SaveNotice.RoomPlaceholder}\" for the room a save needs.");
+        }
+    }
+
+    /// <summary>
+    /// The season, weather and water temperature texts the screens build from a number: the condition choice's
+    /// whole range, each mission's weather on its detail panel (a Random one included, shown before it is drawn),
+    /// and each tournament condition row's three. With where each key comes from, for the message.
+    /// </summary>
+    private static IEnumerable<(string Key, string Where)> ConditionTexts(ContentSet content)
+    {
+        for (int i = 0; i <= Menus.ConditionSelectGUI.SeasonIndexMax; i++) yield return (Menus.ConditionSelectGUI.SeasonTextPrefix + $"{i:00}", "the condition choice");
+        for (int i = 0; i <= Menus.ConditionSelectGUI.WeatherIndexMax; i++) yield return (Menus.ConditionSelectGUI.WeatherTextPrefix + $"{i:00}", "the condition choice");
+        for (int i = 0; i <= Menus.ConditionSelectGUI.WaterTempIndexMax; i++) yield return (Menus.ConditionSelectGUI.WaterTextPrefix + $"{i:00}", "the condition choice");
+        foreach (var (missions, kind) in new[] { (content.SoloMissions, "mission"), (content.VsMissions, "VS mission") })
+        {
+            for (int c = 0; c < missions.Length; c++)
+            {
+                foreach (var mission in missions[c])
+                    yield return (Missions.MissionDetailPanel.WeatherPrefix + $"{(int)mission.weather:00}", $"course {c} {kind} {mission.missionNumber}'s weather");
+            }
+        }
+
+        var rows = content.TournamentConditions?.m_TournamentConditionInfo ?? [];
+        for (int r = 0; r < rows.Length; r++)
+        {
+            yield return (Menus.ConditionSelectGUI.SeasonTextPrefix + $"{(int)rows[r].season:00}", $"tournament condition row {r}");
+            yield return (Menus.ConditionSelectGUI.WeatherTextPrefix + $"{(int)rows[r].weather:00}", $"tournament condition row {r}");
+            yield return (Menus.ConditionSelectGUI.WaterTextPrefix + $"{(int)rows[r].waterTemperature:00}", $"tournament condition row {r}");
+        }
     }
 
     /// <summary>
@@ -100,7 +142,7 @@ public static partial class ContentValidator
     /// </summary>
     private static void CheckPictures(ContentSet content, Report report)
     {
-        var sprites = SpriteNames(content.Root);
+        var sprites = SpriteNames(content.Root, report);
         var families = new List<(string Family, List<string> Names)>();
 
         if (content.GameSettings?.Sonar_IconSprite is { } sonar) families.Add(("sonar icons", [.. sonar]));
@@ -115,6 +157,11 @@ public static partial class ContentValidator
             icons.Add(commons.m_FishIconNonName);
             families.Add(("fish icons", icons));
         }
+
+        // The weather icons beside the weather texts: the condition choice's range and each mission's weather.
+        var weathers = Enumerable.Range(0, Menus.ConditionSelectGUI.WeatherIndexMax + 1)
+            .Concat(content.SoloMissions.Concat(content.VsMissions).SelectMany(c => c).Select(m => (int)m.weather));
+        families.Add(("weather icons", [.. weathers.Distinct().Order().Select(w => Missions.MissionDetailPanel.WeatherIconPrefix + $"{w:00}")]));
 
         foreach (var (family, names) in families)
         {
@@ -188,7 +235,7 @@ public static partial class ContentValidator
         }
     }
 
-    private static HashSet<string> SpriteNames(string root)
+    private static HashSet<string> SpriteNames(string root, Report? report = null)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         string folder = Path.Combine(root, "Sprites");
@@ -207,7 +254,8 @@ public static partial class ContentValidator
             }
             catch (Exception ex) when (ex is JsonException or IOException)
             {
-                // A broken collection is the sprite kit's to report; its names just count as absent here.
+                // Its names count as absent here; the collection itself is reported by the pictures' check.
+                report?.Fail("assets", $"the sprite collection \"Sprites/{Path.GetFileName(file)}\" cannot be read: {ex.Message}");
             }
         }
 

@@ -5,8 +5,9 @@ namespace Lakeside.Game.Data;
 /// <summary>
 /// Checks the shipped content against the rules the code relies on (course order, start poses, kind lists,
 /// US unit pairs, lure masks and sets, range rows, size ranges, generation weights, play hours, table sizes, the
-/// stage cameras' clip planes, windows and fight grid,
-/// that every text, sprite and texture named by the content exists, and that the screen layouts are sound).
+/// stage cameras' clip planes, windows and fight grid, the fish placements,
+/// that every text, sprite and texture named by the content exists, that the screen layouts are sound, and that
+/// every table and setting file is read by the check).
 /// Each message starts with its rule in brackets, for example "[course-order] ...". No message means the content
 /// is sound.
 /// </summary>
@@ -60,12 +61,15 @@ public static partial class ContentValidator
         CheckEvents(content, report);
         CheckShop(content, report);
         CheckMenuSettings(content, report);
+        CheckOwnCompanyPanel(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
         CheckCompetitionIcons(content, report);
         CheckSounds(content, report);
         CheckLayouts(content, report);
         CheckRankingLayouts(content, report);
+        CheckPlacements(content, report);
+        CheckCoverage(content, report);
         return problems;
     }
 

@@ -14,6 +14,11 @@ namespace Lakeside.Game.Frame;
 public sealed class SaveNotice : Behaviour
 {
     public const string TextFile = "common/save_failed";
+
+    /// <summary>The notice of a full disk; "{0}" in it stands for the kilobytes a save needs free.</summary>
+    public const string DiskFullTextFile = "common/save_failed_disk_full";
+
+    public const string RoomPlaceholder = "{0}";
     public const float Margin = 40f;
 
     private GuiCamera? _camera;
@@ -41,13 +46,25 @@ public sealed class SaveNotice : Behaviour
         Place();
     }
 
-    /// <summary>Shows the notice for the given seconds (again from the start when it is already shown).</summary>
-    public void Show(float seconds)
+    /// <summary>
+    /// Shows the notice for the given seconds (again from the start when it is already shown). After a full disk,
+    /// <paramref name="roomNeeded"/> is the bytes a save needs free at once, which the notice names, so the player
+    /// knows how much to free.
+    /// </summary>
+    public void Show(float seconds, long roomNeeded = 0)
     {
-        if (_text is not null) _text.Text = AutoTextSetter.GetLocalizationText(TextFile, 0, 1, false, false, false, false) ?? "";
+        if (_text is not null) _text.Text = MessageFor(roomNeeded);
         _left = Math.Max(seconds, 0.5f);
         GameObject.SetActive(true);
         Place();
+    }
+
+    /// <summary>The notice's text: the plain one, or the full disk's with the kilobytes to free (rounded up).</summary>
+    public static string MessageFor(long roomNeeded)
+    {
+        if (roomNeeded <= 0) return AutoTextSetter.GetLocalizationText(TextFile, 0, 1, false, false, false, false) ?? "";
+        string kilobytes = ((roomNeeded + 1023) / 1024).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return (AutoTextSetter.GetLocalizationText(DiskFullTextFile, 0, 1, false, false, false, false) ?? "").Replace(RoomPlaceholder, kilobytes, StringComparison.Ordinal);
     }
 
     public override void LateUpdate()

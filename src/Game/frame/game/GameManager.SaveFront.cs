@@ -58,7 +58,7 @@ public partial class GameManager
     {
         if (PlatformServices.IsDataFolderReadOnly) return false;
         if (Records.Save()) return true;
-        if (Fade.IsCreateAlive && Fade.Instance!.SaveNotice is { } notice) notice.Show(GameTuning.Menu.m_SaveFailedNoticeTime);
+        if (Fade.IsCreateAlive && Fade.Instance!.SaveNotice is { } notice) notice.Show(GameTuning.Menu.m_SaveFailedNoticeTime, Records.LastSaveRoomNeeded);
         return false;
     }
 

@@ -9,7 +9,7 @@ namespace Lakeside.Game.Menus;
 /// <summary>
 /// The coin present: coins the backend announced for all players or for this one. A present code packs the kind
 /// (code / 1000000) and the amount ((code mod 1000) x 100 coins). A release present is withheld once the release
-/// is too long ago. Closing pays the coins and saves.
+/// is too long ago. Closing pays the coins and marks the present seen in one save, so a kill before OK loses nothing.
 /// </summary>
 public sealed class CoinPresentGUI : MenuScreen
 {
@@ -39,10 +39,10 @@ public sealed class CoinPresentGUI : MenuScreen
     {
         base.OnEnable();
         coinNum = 0;
-        if (GameManager.Instance is not { PlayerData: { } player } game) return;
+        if (GameManager.Instance is not { PlayerData: not null } game) return;
         int code;
-        if (game.AllCoinPresentFlag) (code, mCoinPresentFlag) = (player.AllCoinPresent, false);
-        else if (game.PersonCoinPresentFlag) (code, mCoinPresentFlag) = (player.PersonCoinPresent, true);
+        if (game.AllCoinPresentFlag) (code, mCoinPresentFlag) = (game.AllCoinPresentCode, false);
+        else if (game.PersonCoinPresentFlag) (code, mCoinPresentFlag) = (game.PersonCoinPresentCode, true);
         else
         {
             SetShown(false);
@@ -53,7 +53,8 @@ public sealed class CoinPresentGUI : MenuScreen
         int rewardDays = DefineTable.IsCreateAlive ? DefineTable.Instance!.MenuParameter.m_GiftParame.m_RewardDays : 0;
         if (kind == ReleasePresentKind && Clock.RemainReleaseTime >= rewardDays)
         {
-            ClearFlag(game);
+            // Withheld, so seen: it is not announced again (it is saved with the next save).
+            game.MarkCoinPresentSeen(mCoinPresentFlag);
             game.CoinPresentFlag = false;
             SetShown(false);
             return;
@@ -67,20 +68,15 @@ public sealed class CoinPresentGUI : MenuScreen
         }
     }
 
+    /// <summary>OK: the coins are paid and the present marked seen, in memory, then saved once together.</summary>
     public void CloseCoinPresentWindow()
     {
         MenuSound.Button();
         if (GameManager.Instance is not { } game) return;
-        ClearFlag(game);
         game.AddPlayerMoney(coinNum);
+        game.MarkCoinPresentSeen(mCoinPresentFlag);
         SetShown(false);
         game.CoinPresentFlag = false;
         game.Save();
-    }
-
-    private void ClearFlag(GameManager game)
-    {
-        if (mCoinPresentFlag) game.PersonCoinPresentFlag = false;
-        else game.AllCoinPresentFlag = false;
     }
 }

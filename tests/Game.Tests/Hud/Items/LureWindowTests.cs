@@ -115,6 +115,51 @@ public sealed class LureWindowTests
         Assert.True(Window.Transform.Find("Window/Buy")!.GameObject.ActiveSelf);
     }
 
+    /// <summary>In free fishing a used-up lure stays choosable, so that its buy button can bring more of it.</summary>
+    [Fact]
+    public void AUsedUpLureCanBeChosenInFreeFishingAndBoughtAgain()
+    {
+        using var world = StartedPlay();
+        GameManager.Instance!.PlayerData!.setLureOwned(4, 0);
+        Tap(world, Key.L);
+        Assert.Equal("bait_icon00_n", SpriteOf("Window/Equip/Icon_4"));
+        Tap(world, Key.Digit5);
+        Assert.Equal(4, (int)Angler.CurrentEquipBassLure);
+        Assert.True(Window.Transform.Find("Window/Buy")!.GameObject.ActiveSelf);
+
+        Tap(world, Key.U);
+        var dialog = GameObject.FindObjectOfType<Lakeside.Game.Menus.LureStrengtheningDialogGUI>(includeInactive: true)!;
+        Assert.True(dialog.GameObject.ActiveInHierarchy);
+        Assert.Equal(Lakeside.Game.Menus.LureStrengtheningDialogGUI.View.Buy, dialog.CurrentView);
+        Assert.Equal(4, Window.ReleaseIndex);
+    }
+
+    [Fact]
+    public void AUsedUpLureKeepsTheWindowOpenUntilAUsableOneIsChosen()
+    {
+        using var world = StartedPlay();
+        var close = Window.Transform.Find("Window/Close")!.GameObject;
+        var buy = Window.Transform.Find("Window/Buy")!.GameObject;
+        Tap(world, Key.L);
+        Assert.True(close.ActiveSelf);
+
+        // Slot 5 holds lure 4, of which none are left now: the way back is hidden, buying offered, the close keys refused.
+        GameManager.Instance!.PlayerData!.setLureOwned(4, 0);
+        Tap(world, Key.Digit5);
+        Assert.Equal(4, (int)Angler.CurrentEquipBassLure);
+        Assert.Equal((false, true), (close.ActiveSelf, buy.ActiveSelf));
+        Tap(world, Key.B);
+        Tap(world, Key.L);
+        Assert.True(Window.IsOpen);
+
+        // The popper never runs out: choosing it gives the way back.
+        int popper = LureRestriction.SlotOf((int)BassLure.LureType.Popper);
+        Tap(world, Key.Digit1 + popper);
+        Assert.Equal((true, false), (close.ActiveSelf, buy.ActiveSelf));
+        Tap(world, Key.L);
+        Assert.Equal(EquipWindow.State.Close, Window.CurrentState);
+    }
+
     [Fact]
     public void ARestrictedPlayLocksTheOtherRowsAndMarksTheLureToBuy()
     {

@@ -1,9 +1,12 @@
 using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
+using Lakeside.Game.Menus;
 using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.Menus;
 using static Lakeside.Game.Hud.InGameGUIManager;
@@ -17,12 +20,24 @@ public sealed class TutorialRoadTests
 
     private static InGameGUIManager? Hud => InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;
 
+    private const int LessonSeed = 4321;
+
+    private static void ReseedAfterTheTitle(Scene scene)
+    {
+        if (scene.Name == TitleScene.Name) RandomSource.Reseed(LessonSeed);
+    }
+
+    // Keyed on the road's own screens (see RoadKeys), and the lesson's play seeded as it starts: where the title's
+    // fish swim moves neither which key a step gets nor how the lesson's fish bites and fights.
     [Fact]
     public void AFirstStartsYesPlaysEveryLessonStepInOrderAndEndsSavedOnTheMainMenu()
     {
-        using var world = new MenusWorld(Script("tutorial-keys.txt"));
+        using var world = new MenusWorld();
         using var log = new LogCapture();
+        // The lesson's play draws from its own seed as it is built, whatever the title's fish drew before it.
+        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
         SceneManager.LoadScene(TitleScene.Name);
+        var keys = new RoadKeys();
 
         var scenes = new List<string>();
         var states = new List<TutorialMainState>();
@@ -31,9 +46,12 @@ public sealed class TutorialRoadTests
         bool reelFreeInTheFight = false;
         int fishingButtonShows = 0;
         bool fishingButtonWasShown = false;
-        for (int frame = 0; frame < 3400; frame++)
+        int settledOnTheMenu = 0;
+        for (int frame = 0; frame < RoadKeys.MostFrames && settledOnTheMenu < 30; frame++)
         {
+            keys.BeforeFrame(Hud);
             world.Step();
+            if (MenusWorld.Scene == MainMenuScene.Name && !MenusWorld.Game.IsSceneChanging) settledOnTheMenu++;
             if (scenes.Count == 0 || scenes[^1] != MenusWorld.Scene) scenes.Add(MenusWorld.Scene);
             if (Hud is not { IsStarted: true } hud || MenusWorld.Scene != GameSceneBuilder.Name) continue;
             var state = hud.CurrentTutorialState;
@@ -47,6 +65,8 @@ public sealed class TutorialRoadTests
             if (state == TutorialMainState.TutorialTouchFishing && shown && !fishingButtonWasShown) fishingButtonShows++;
             fishingButtonWasShown = shown;
         }
+
+        SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
 
         Assert.Equal(new[] { TitleScene.Name, GameSceneBuilder.Name, MainMenuScene.Name }, scenes);
         // Every step, in order, none skipped and none gone back to.
@@ -96,16 +116,23 @@ public sealed class TutorialRoadTests
     [Fact]
     public void TheLessonsJumpWaitsWithTheClockAndTheStaminaHeldAndSaysSo()
     {
-        // The lesson's keys up to its jump (the script's answer to the jump comes at frame 1316).
-        string script = Path.Combine(Path.GetTempPath(), $"tutorial-to-the-jump-{Guid.NewGuid():N}.txt");
-        File.WriteAllLines(script, File.ReadAllLines(Script("tutorial-keys.txt")).Where(l => l.StartsWith('#') || int.Parse(l.Split(' ')[0]) < 1300));
+        using var world = new MenusWorld();
+        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
         try
         {
-            using var world = new MenusWorld(script);
             SceneManager.LoadScene(TitleScene.Name);
-            Assert.True(world.StepUntil(() => Hud?.CurrentTutorialState == TutorialMainState.TutorialJanpPause, 1600), "the lesson never reached its jump");
+            var keys = new RoadKeys();
+            for (int frame = 0; frame < RoadKeys.MostFrames && Hud?.CurrentTutorialState != TutorialMainState.TutorialJanpPause; frame++)
+            {
+                keys.BeforeFrame(Hud);
+                world.Step();
+            }
+
+            // The road's keys stop here: the player takes a minute over the jump.
+            keys.LetGo();
             world.Step(2);
             var hud = Hud!;
+            Assert.Equal(TutorialMainState.TutorialJanpPause, hud.CurrentTutorialState);
             var player = PlayerManager.Instance!.Player!;
             var fish = Lakeside.Game.Fish.FishManager.Instance!;
             Assert.True(fish.IsJump);
@@ -119,7 +146,7 @@ public sealed class TutorialRoadTests
             Assert.Equal(clock, StageFlow.Instance!.getGameTime());
 
             // The answer (a touch, here the jump's arrow key): the lesson and the fight go on, the fish stays on.
-            world.Press(Lakeside.Engine.Input.Key.Up);
+            world.Press(Key.Up);
             Assert.True(world.StepUntil(() => hud.CurrentTutorialState > TutorialMainState.TutorialJanpPause, 30), "the answer did not end the wait");
             world.Step(3 * 30);
             Assert.True(fish.IsFighting, "the fish came off right after the wait");
@@ -127,7 +154,107 @@ public sealed class TutorialRoadTests
         }
         finally
         {
-            File.Delete(script);
+            SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
+        }
+    }
+
+    /// <summary>
+    /// A player's keys for the first start's road, chosen by what shows, not by the frame: every screen of the front
+    /// door takes Enter until the tutorial question takes Y; each step of the lesson takes its own key (Enter on a
+    /// text, F once the fishing button shows, Space to cast and for the taught reel, 1 for the lure action and while
+    /// waiting for a bite; in the free fight a reel tap every 12 frames and Enter every 30, which also takes a lost
+    /// fish's retry). A key is tapped once its step has shown a while, and again while it stays.
+    /// </summary>
+    private sealed class RoadKeys
+    {
+        /// <summary>More frames than the road takes however the fish bite and fight (about 3,300).</summary>
+        public const int MostFrames = 6000;
+
+        private const int FirstTap = 8;
+        private const int Every = 20;
+        private const int TextRetry = 90;
+
+        private object? _step;
+        private int _frames;
+        private Key? _down;
+
+        /// <summary>Releases a key still down: the road's keys stop.</summary>
+        public void LetGo()
+        {
+            if (_down is { } down) Input.SetKeyState(down, false);
+            _down = null;
+        }
+
+        /// <summary>Releases the key tapped the frame before, or taps the one the shown step asks for.</summary>
+        public void BeforeFrame(InGameGUIManager? hud)
+        {
+            if (_down is { } down)
+            {
+                Input.SetKeyState(down, false);
+                _down = null;
+                return;
+            }
+
+            object step = Step(hud);
+            if (!Equals(step, _step))
+            {
+                _step = step;
+                _frames = 0;
+            }
+
+            _frames++;
+            if (KeyFor(step, hud, _frames - FirstTap) is not { } key) return;
+            Input.SetKeyState(key, true);
+            _down = key;
+        }
+
+        // The screen of the road that shows: a step of the lesson, the tutorial question, or a front-door screen.
+        private static object Step(InGameGUIManager? hud)
+        {
+            if (MenusWorld.Game.IsSceneChanging) return "a scene change";
+            if (MenusWorld.Scene == GameSceneBuilder.Name) return hud is { IsStarted: true } ? hud.CurrentTutorialState : "the play's start";
+            if (MenusWorld.Scene != TitleScene.Name) return MenusWorld.Scene;
+            return MenusWorld.Find<TitleTutorialGUI>() is { IsShown: true } ? "the tutorial question" : "the front door";
+        }
+
+        private static Key? KeyFor(object step, InGameGUIManager? hud, int frames)
+        {
+            if (frames < 0) return null;
+            bool every = frames % Every == 0;
+            return step switch
+            {
+                "the front door" => every ? Key.Enter : null,
+                "the tutorial question" => every ? Key.Y : null,
+                TutorialMainState state => LessonKey(state, hud!, frames),
+                _ => null,
+            };
+        }
+
+        private static Key? LessonKey(TutorialMainState state, InGameGUIManager hud, int frames)
+        {
+            bool every = frames % Every == 0;
+            switch (state)
+            {
+                // The demonstrations and the steps that end by themselves take no key.
+                case TutorialMainState.TutorialMoveStart or TutorialMainState.TutorialLureActionStart or TutorialMainState.TutorialTouchReel
+                    or TutorialMainState.TutorialJanp:
+                    return null;
+                case TutorialMainState.TutorialTouchFishing:
+                    // Its text once, then F once the boat rests and the fishing button shows.
+                    if (frames == Every) return Key.Enter;
+                    return frames > Every && every && hud.mFishingButton is { ActiveInHierarchy: true } ? Key.F : null;
+                case TutorialMainState.TutorialCastingStandby or TutorialMainState.TutorialTouchReelStandby:
+                    return every ? Key.Space : null;
+                case TutorialMainState.TutorialLureActionStandby or TutorialMainState.TutorialLureActionStart2:
+                    return every ? Key.Digit1 : null;
+                case TutorialMainState.TutorialFishing:
+                    return frames % 30 == 0 ? Key.Enter : frames % 12 == 0 ? Key.Space : null;
+                default:
+                    // A text, or the catch's result at the landing: Enter moves it on. The lesson counts every touch
+                    // on its filter, one a step, so a step that is slow to answer gets its touch again only after a
+                    // long while, not a second one it would keep for the next step.
+                    return frames >= Every && (frames - Every) % TextRetry == 0 ? Key.Enter : null;
+            }
         }
     }
 }

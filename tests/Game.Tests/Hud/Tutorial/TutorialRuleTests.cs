@@ -102,4 +102,72 @@ public sealed class TutorialRuleTests
         for (int i = 0; i < 40; i++) hud.TouchFilter();
         Assert.Equal(31, hud.TutorialStateNum);
     }
+
+    // Touches the filter through the first three lessons (the driving lesson needs no boat here) into the fishing
+    // button's, where the filter takes no touch.
+    private static void IntoTheFishingButtonLesson(HudWorld world)
+    {
+        var hud = world.Hud;
+        bool Waiting(InGameGUIManager.TutorialMainState lesson) =>
+            hud.CurrentTutorialState == lesson && hud.CurrentTutorialSubState == InGameGUIManager.TutorialSubState.TutorialSubUpdate;
+        for (var lesson = InGameGUIManager.TutorialMainState.TutorialStart; lesson < InGameGUIManager.TutorialMainState.TutorialMoveStart; lesson++)
+        {
+            Assert.True(world.StepUntil(() => Waiting(lesson), 30), "the lesson never waited in " + lesson);
+            hud.TouchFilter();
+        }
+
+        Assert.True(world.StepUntil(() => Waiting(InGameGUIManager.TutorialMainState.TutorialTouchFishing), 30));
+    }
+
+    [Fact]
+    public void WhileTheFilterTakesNoTouchATouchChangesNothing()
+    {
+        using var world = Lesson();
+        world.Begin();
+        IntoTheFishingButtonLesson(world);
+        var hud = world.Hud;
+        Assert.False(hud.TouchFilterFlag);
+        int counter = hud.TutorialStateNum;
+        hud.TouchFilter();
+        world.Step(3);
+        Assert.Equal(counter, hud.TutorialStateNum);
+        Assert.Equal(InGameGUIManager.TutorialMainState.TutorialTouchFishing, hud.CurrentTutorialState);
+    }
+
+    // The lesson the skip question comes in, and whether its filter shows again after "No": as that lesson had it.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void DecliningTheSkipGivesTheFilterBackAsTheLessonHadIt(bool fishingButtonLesson, bool filterShown)
+    {
+        using var world = Lesson();
+        world.Begin();
+        if (fishingButtonLesson) IntoTheFishingButtonLesson(world);
+        else world.Step(2);
+        var hud = world.Hud;
+        hud.SkipTutorial();
+        Assert.False(hud.mTouchFilter!.ActiveSelf);
+        Assert.True(hud.mSkipConfirmationGUI!.ActiveSelf);
+        hud.TouchNoButton();
+        world.Step();
+        Assert.False(hud.mSkipConfirmationGUI!.ActiveSelf);
+        Assert.Equal(filterShown, hud.mTouchFilter!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFishingButtonShowsHalfASecondAfterTheBoatComesToRest()
+    {
+        using var world = Lesson();
+        world.Begin();
+        // No boat here: it is at rest from the lesson's first waiting frame, which starts the rest timer.
+        IntoTheFishingButtonLesson(world);
+        var button = world.Hud.mFishingButton!;
+        Assert.False(button.ActiveSelf);
+        world.Step(15);
+        Assert.False(button.ActiveSelf);
+        world.Step();
+        Assert.True(button.ActiveSelf);
+        world.Step(30);
+        Assert.True(button.ActiveSelf);
+    }
 }

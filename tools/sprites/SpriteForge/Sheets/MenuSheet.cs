@@ -217,6 +217,7 @@ public static class MenuSheet
                 ("pagetitile_missions", "ミッション", "MISSIONS", Palette.Action),
                 ("pagetitile_free", "フリーフィッシング", "FREE FISHING", Palette.Go),
                 ("pagetitile_match", "対戦", "MATCH PLAY", Palette.Danger),
+                ("pagetitile_tournament", "トーナメント", "TOURNAMENT", Palette.Royal),
             ];
             foreach (var page in pages)
             {
@@ -225,7 +226,8 @@ public static class MenuSheet
             }
         }
 
-        for (int i = 0; i < 3; i++)
+        // Sunny, cloudy, rainy, and the weather a mission draws when its play starts.
+        for (int i = 0; i < 4; i++)
         {
             int w = i;
             sheet.Add($"icon_wether_l_{i:00}", 104, 104, c => WeatherIcon(c, w, 52, 52, 96));
@@ -254,6 +256,15 @@ public static class MenuSheet
 
     public static void WeatherIcon(Canvas c, int weather, float cx, float cy, float s)
     {
+        if (weather == 3)
+        {
+            // Any of the three: a small sun over a rain cloud, and the question of which it will be.
+            WeatherIcon(c, 0, cx - s * 0.2f, cy - s * 0.2f, s * 0.62f);
+            WeatherIcon(c, 2, cx + s * 0.08f, cy + s * 0.06f, s * 0.72f);
+            Ui.Text(c, "?", cx + s * 0.3f, cy - s * 0.26f, s * 0.36f, s * 0.3f, Ui.Golden);
+            return;
+        }
+
         if (weather == 0)
         {
             var rays = new List<Raster.Shape>();

@@ -10,7 +10,8 @@ namespace Lakeside.Game.Competitions;
 
 /// <summary>
 /// "CompetitionsGallery/Event" (the bingo week's event screen), "CompetitionsGallery/EventBingo" (its card with a
-/// line), "CompetitionsGallery/EventRanking" (its ranking), "CompetitionsGallery/EventPrevious" (last week's event with its reward window), "CompetitionsGallery/
+/// line), "CompetitionsGallery/EventRanking" (its ranking), "CompetitionsGallery/EventPrevious" (last week's event with its reward window),
+/// "CompetitionsGallery/EventUnsaved" (the same reward when its save fails: the notice in its place), "CompetitionsGallery/
 /// EventRewards" (the reward table) and "CompetitionsGallery/EventNotice" (the result notice): the event screens as a
 /// backend that answers fills them. An in-memory backend holds the week's other anglers, so the rank requests get
 /// real answers; the run writes no save. Tab turns the page.
@@ -24,11 +25,15 @@ public static class EventGallery
     public const string RewardsPage = Prefix + "EventRewards";
     public const string NoticePage = Prefix + "EventNotice";
     public const string RankingPage = Prefix + "EventRanking";
+    public const string UnsavedPage = Prefix + "EventUnsaved";
+
+    /// <summary>The player's place in last week's bluegill event: three of the anglers seeded below caught more.</summary>
+    public const int PreviousRank = 4;
 
     /// <summary>The gallery's course day: the bingo week of the first cycle (the bluegill event the week before).</summary>
     public const int GalleryDay = 37;
 
-    private static readonly string[] Pages = [EventPage, BingoPage, RankingPage, PreviousPage, RewardsPage, NoticePage];
+    private static readonly string[] Pages = [EventPage, BingoPage, RankingPage, PreviousPage, UnsavedPage, RewardsPage, NoticePage];
 
     public static void Register()
     {
@@ -58,6 +63,16 @@ public static class EventGallery
                 screen.OpenBingoGUI();
                 break;
             case PreviousPage:
+                // The gallery saves nothing, so its payment would fail: the reward shows as paid, with last week's figures.
+                int bluegill = (int)GameManager.EventType.BluegillHunter;
+                game.setEventRewardFlag(bluegill, (int)GameManager.EventRewardState.GetReward);
+                page.Find(nameof(OldEventGUI))?.GetComponent<OldEventGUI>()?.openEventGUI();
+                var row = game.EventInfo.getEventInfo(bluegill);
+                int count = EventRules.Count(game.getEventIndexData(bluegill), bluegill);
+                var (reached, personal) = EventRules.PersonalReward(row, count);
+                page.Find(nameof(EventRewardWindowGUI))?.GetComponent<EventRewardWindowGUI>()?.openRewardWindow(PreviousRank, count, bluegill, EventRules.RankReward(row, PreviousRank), personal, reached);
+                break;
+            case UnsavedPage:
                 page.Find(nameof(OldEventGUI))?.GetComponent<OldEventGUI>()?.openEventGUI();
                 break;
             case RankingPage:

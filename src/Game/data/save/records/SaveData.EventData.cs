@@ -68,6 +68,9 @@ public partial class SaveData
             SaveDataLinks.MarkEventDataUpdate();
         }
 
+        /// <summary>Puts the first counter back to a value it held (a reward whose save failed is taken back).</summary>
+        public void RestoreEventData00(int value) => EventData00 = value;
+
         public void EventDataReset()
         {
             EventData00 = 0;

@@ -21,6 +21,9 @@ public partial class GameManager
 
     public void setEventData00(int value) => EventRecord.setEventData00(value);
 
+    /// <summary>Puts the first counter back to a value it held, whatever the value (a reward taken back).</summary>
+    public void RestoreEventData00(int value) => EventRecord.RestoreEventData00(value);
+
     public void setEventData01(int value) => EventRecord.setEventData01(value);
 
     public int getEventData00() => EventRecord.getEventData00();

@@ -51,8 +51,7 @@ public static class GiftGallery
                 if (scene == WeekSceneName) daily.OKPush1();
                 break;
             case PresentSceneName:
-                game.PlayerData!.AllCoinPresent = 1000050;
-                game.AllCoinPresentFlag = true;
+                game.AnnounceCoinPresent(personal: false, 1000050);
                 var present = TitleScene.Screen<CoinPresentGUI>(MainMenuScene.CoinPresentLayout, page)!;
                 present.Clock = clock;
                 present.SetShown(true);

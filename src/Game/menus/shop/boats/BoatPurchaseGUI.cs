@@ -102,6 +102,7 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
         mOfferRow = boat;
         Refresh();
         Host?.ShowBoat((BoatManager.BoatType)boat);
+        RivalBoatFollows(boat);
         MenuSound.Button();
     }
 
@@ -116,12 +117,19 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
         if (GameManager.Instance is not { PlayerData: { } player } game) return;
         player.setEquipBoat((BoatManager.BoatType)boat);
         Host?.ShowBoat((BoatManager.BoatType)boat);
+        RivalBoatFollows(boat);
         BoatPurchaseGUIUpdate();
         game.Save();
         MenuSound.Button();
     }
 
     public void CloseBoatPurchaseEndDialog() => EndDialog?.Close();
+
+    /// <summary>Where the menu's boats are about (the setting screen), boat 0, the player's own, is asked to show the boat too.</summary>
+    private static void RivalBoatFollows(int boat)
+    {
+        if (Missions.Rivals.NPCManager.IsCreateAlive) Missions.Rivals.NPCManager.Instance!.setBoatTextureChange(0, boat);
+    }
 
     protected override float StartScroll()
     {
