@@ -13,7 +13,8 @@ namespace Lakeside.Game.Tests.Flows;
 
 /// <summary>
 /// Plays a free-fishing play by keys, at random but from a seed (the same seed plays the same keys on the same
-/// frames): it casts, reels and works the lure, fights with reel taps every 0.35 s, opens the back-key window at
+/// frames): it casts, reels and works the lure, fights with reel taps every 0.35 s (in every other fight it stops once
+/// the fish is close and holds the rod up, so the fish comes off near the boat and the surface), opens the back-key window at
 /// random moments of a fight and returns from it (R) at random moments after, answers the catch result (Enter) and
 /// opens the lure window (L) at random moments after a landing, answers the retry offer, changes lures, and presses
 /// a key of the play now and then. Every frame it holds the play to its rules and fails, naming the seed, the frame
@@ -69,6 +70,8 @@ internal sealed class PlayDriver
     private int _tapsUntil = -1;
     private int _idleFrames;
     private int _unstickAt;
+    private float _restBelow;
+    private bool _resting;
     private string _trace = "";
 
     public PlayDriver(PlayWorld world, int seed)
@@ -86,6 +89,8 @@ internal sealed class PlayDriver
     public int Landings { get; private set; }
 
     public int HookOffs { get; private set; }
+
+    public List<float> HookOffHeights { get; } = new();
 
     public int BackKeyWindows { get; private set; }
 
@@ -126,7 +131,20 @@ internal sealed class PlayDriver
         bool casting = CastingShown;
         bool retrieve = Hud.Panel<RetrieveGUI>()?.GUI is { ActiveInHierarchy: true };
         if (fighting) _tapsUntil = _frame + 10 * Fps;
-        if (fighting && !_wasFighting) _escapeAt = _frame + _random.Next(10, 20 * Fps);
+        if (fighting && !_wasFighting)
+        {
+            _escapeAt = _frame + _random.Next(10, 20 * Fps);
+            // Every other fight the player tires once the fish is close: the taps stop, the rod is held up, and the
+            // angler's stamina runs out with the fish near the boat and the surface.
+            _restBelow = _random.Next(2) == 0 ? 2.5f + (float)_random.NextDouble() * 4f : 0f;
+            _resting = false;
+        }
+
+        if (fighting && !_resting && Hud.m_CommonGUI!.FishDistance < _restBelow)
+        {
+            _resting = true;
+            Note($"the player stops reeling at {Hud.m_CommonGUI!.FishDistance:F2} m");
+        }
         if (result && !_wasResult) _enterAt = _frame + _random.Next(20, 5 * Fps);
 
         if (_window!.IsOpen)
@@ -156,7 +174,12 @@ internal sealed class PlayDriver
             bool watch = _random.Next(2) == 0;
             Press(watch ? Key.Enter : Key.B, 2, watch ? "Enter: watch the retry video" : "B: give the lost fish up");
         }
-        else if (_frame < _tapsUntil && _frame % 10 == 0)
+        else if (_resting && fighting && _frame % 10 == 0)
+        {
+            // Resting, the player holds the rod up: the fish is drawn up towards the surface.
+            Press(Key.Up, 9, null);
+        }
+        else if (_frame < _tapsUntil && _frame % 10 == 0 && !_resting)
         {
             // The fight's reel, a tap every 0.35 s, kept up a while after the fight as a player's rhythm would be.
             Press(Key.Space, 1, null);
@@ -167,7 +190,8 @@ internal sealed class PlayDriver
         }
         else if (casting && Hud.m_LureEquipWindow is { CurrentState: EquipWindow.State.Open } && _random.Next(30) == 0)
         {
-            var key = _random.Next(3) == 0 ? Key.L : (Key)((int)Key.Digit0 + _random.Next(10));
+            // Often a surface lure (slots 1 and 2), whose lure floats up when a fish comes off it.
+            var key = _random.Next(3) == 0 ? Key.L : _random.Next(2) == 0 ? (Key)((int)Key.Digit1 + _random.Next(2)) : (Key)((int)Key.Digit0 + _random.Next(10));
             Press(key, 2, $"{key} in the lure window");
         }
         else if (casting && Hud.m_LureEquipWindow is { CurrentState: EquipWindow.State.Close } && _random.Next(200) == 0)
@@ -239,7 +263,7 @@ internal sealed class PlayDriver
         {
             bool hookOff = Hud.m_MessageGUI!.m_HookOff is { ActiveSelf: true };
             bool landed = _fought is { IsFished: true };
-            if (hookOff) HookOffs++;
+            if (hookOff) { HookOffs++; HookOffHeights.Add(Hub.CastingInfo.lurePos.Y); }
             if (landed) Landings++;
             Note(hookOff ? "the fish came off" : landed ? "the fish was landed" : "the fight ended");
             Hold(hookOff || landed || (Hud.m_TimeManage?.IsTimeUp ?? false), "a fight ended with no hook-off message, no landing and no time-up");
