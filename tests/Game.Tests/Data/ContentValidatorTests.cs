@@ -142,6 +142,9 @@ public class ContentValidatorTests
         { "preview-scene", "the preview has no school position" },
         { "preview-scene", "the preview never ends by itself" },
         { "shop-prices", "an item costs nothing" },
+        { "angler-looks", "an outfit wears a hat the model has not" },
+        { "angler-looks", "an outfit's shirt has a pattern the model does not paint" },
+        { "angler-looks", "the angler table has nineteen faces" },
         { "text-names", "a mission's random weather has no text" },
         { "text-names", "a tournament condition's season has no text" },
         { "sprite-names", "a mission's random weather has no icon" },
@@ -244,6 +247,15 @@ public class ContentValidatorTests
     {
         switch (breakage)
         {
+            case "an outfit wears a hat the model has not":
+                content.Edit("Models/Anglers", r => r["Clothes"]![4]!["Hat"] = "Helmet");
+                break;
+            case "an outfit's shirt has a pattern the model does not paint":
+                content.Edit("Models/Anglers", r => r["Clothes"]![2]!["ShirtPattern"] = "Flowers");
+                break;
+            case "the angler table has nineteen faces":
+                content.Edit("Models/Anglers", r => r["Faces"]!.AsArray().RemoveAt(19));
+                break;
             case "the tournament table has nine rows":
                 content.Edit("Data/Tables/TournamentDataTbl", r => r["m_TournamentData"]!.AsArray().RemoveAt(9));
                 break;

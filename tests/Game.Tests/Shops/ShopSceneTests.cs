@@ -154,6 +154,48 @@ public sealed class ShopSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheMaxLevelViewCannotBeConfirmedByItsButtonOrItsConfirm()
+    {
+        var player = ShopWorld.Game.PlayerData!;
+        player.setLureLv(4, 10);
+        player.setLureOwned(4, 7);
+        var dialog = MenusWorld.Find<LureStrengtheningDialogGUI>();
+        dialog.OpenLureStrengtheningDialogMaxGUI(4);
+        Assert.False(dialog.CanConfirm);
+
+        _shop.Press(Key.Enter);
+        dialog.PressedLureStrengtheningButton();
+
+        // No pack is sold behind the view: coins, count and level as they were, and no end dialog.
+        Assert.Equal((5000, 7, 10), (ShopWorld.Game.PlayerMoney, player.getLureOwned(4), player.getLureLv(4)));
+        Assert.True(dialog.IsShown);
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<ShopWindow>(includeInactive: true), w => w.IsShown);
+    }
+
+    [Fact]
+    public void SpaceOnABoatNotTestDrivenRefusesAloudAndAfterTBuysIt()
+    {
+        _shop.Press(Key.Digit2);
+        var boats = ShopWorld.Tab<BoatPurchaseGUI>();
+        var dialog = MenusWorld.Find<BoatPurchaseDialogGUI>();
+        // Boat 0 is owned and equipped: the list opens on it; the next row is an unowned boat.
+        _shop.Press(Key.Down);
+        Assert.Equal(1, boats.Highlight);
+        using var sounds = new Support.PlayedSounds();
+
+        _shop.Press(Key.Space);
+        Assert.Equal([MenuSound.CancelSe], sounds.Played);
+        Assert.False(dialog.IsShown);
+
+        sounds.Clear();
+        _shop.Press(Key.T);
+        Assert.Equal(1, boats.OfferedBoat);
+        _shop.Press(Key.Space);
+        Assert.True(dialog.IsShown);
+        Assert.Equal([MenuSound.ButtonSe, MenuSound.ButtonSe], sounds.Played);
+    }
+
+    [Fact]
     public void TheMaxViewsHookBarShowsTheLuresOwnLevelAndNoNextLevel()
     {
         var dialog = MenusWorld.Find<LureStrengtheningDialogGUI>();

@@ -64,6 +64,7 @@ public static partial class ContentValidator
         CheckOwnCompanyPanel(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
+        CheckAnglerLooks(content, report);
         CheckCompetitionIcons(content, report);
         CheckSounds(content, report);
         CheckLayouts(content, report);

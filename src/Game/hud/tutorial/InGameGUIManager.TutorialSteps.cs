@@ -27,6 +27,8 @@ public sealed partial class InGameGUIManager
                 CloseStep();
                 break;
         }
+
+        ArrangeAroundPlayWindows();
     }
 
     private bool Touched => mTutorialStateNum != mTutorialStateNumOld;
@@ -493,6 +495,7 @@ public sealed partial class InGameGUIManager
                 break;
             case TutorialMainState.TutorialFishing:
                 DrawTutorialLanding();
+                FollowThePlay();
                 if (TutorialLanding) mTutorialSubState = TutorialSubState.TutorialSubNext;
                 break;
             case TutorialMainState.TutorialEnd:
