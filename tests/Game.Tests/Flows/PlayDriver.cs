@@ -54,9 +54,12 @@ internal sealed class PlayDriver
     private BackKeyWindowGUI? _window;
     private int _frame;
 
-    // What the last frame looked like.
+    // What the last frame looked like: to the rules, and (apart, as they read it before the frame's step) to the keys.
     private bool _wasFighting;
     private bool _wasResult;
+    private bool _keysSawFighting;
+    private bool _keysSawResult;
+    private int _fightEndedAt = -1000;
     private Player.Phase _lastPhase;
     private bool _lastLureInWater;
     private bool _lastCastingShown;
@@ -89,8 +92,6 @@ internal sealed class PlayDriver
     public int Landings { get; private set; }
 
     public int HookOffs { get; private set; }
-
-    public List<float> HookOffHeights { get; } = new();
 
     public int BackKeyWindows { get; private set; }
 
@@ -131,7 +132,7 @@ internal sealed class PlayDriver
         bool casting = CastingShown;
         bool retrieve = Hud.Panel<RetrieveGUI>()?.GUI is { ActiveInHierarchy: true };
         if (fighting) _tapsUntil = _frame + 10 * Fps;
-        if (fighting && !_wasFighting)
+        if (fighting && !_keysSawFighting)
         {
             _escapeAt = _frame + _random.Next(10, 20 * Fps);
             // Every other fight the player tires once the fish is close: the taps stop, the rod is held up, and the
@@ -145,14 +146,20 @@ internal sealed class PlayDriver
             _resting = true;
             Note($"the player stops reeling at {Hud.m_CommonGUI!.FishDistance:F2} m");
         }
-        if (result && !_wasResult) _enterAt = _frame + _random.Next(20, 5 * Fps);
+        // The fight's end races the back-key window: in every other fight the window opens in the seconds after it
+        // too, over the hook-off message, the draw-back to the retry offer or the landing.
+        if (!fighting && _keysSawFighting && _random.Next(2) == 0) _escapeAt = _frame + _random.Next(1, 4 * Fps);
+        if (result && !_keysSawResult) _enterAt = _frame + _random.Next(20, 5 * Fps);
+        if (!fighting && _keysSawFighting) _fightEndedAt = _frame;
+        _keysSawFighting = fighting;
+        _keysSawResult = result;
 
         if (_window!.IsOpen)
         {
             if (_returnAt < _frame - 10) _returnAt = _frame + _random.Next(1, 3 * Fps);
             if (_frame == _returnAt) Press(Key.R, 2, "R: return from the back-key window");
         }
-        else if (_frame == _escapeAt && (fighting || _random.Next(3) == 0))
+        else if (_frame == _escapeAt && (fighting || _frame - _fightEndedAt < 5 * Fps || _random.Next(3) == 0))
         {
             BackKeyWindows++;
             Press(Key.Escape, 2, "Escape: the back-key window");
@@ -263,7 +270,7 @@ internal sealed class PlayDriver
         {
             bool hookOff = Hud.m_MessageGUI!.m_HookOff is { ActiveSelf: true };
             bool landed = _fought is { IsFished: true };
-            if (hookOff) { HookOffs++; HookOffHeights.Add(Hub.CastingInfo.lurePos.Y); }
+            if (hookOff) HookOffs++;
             if (landed) Landings++;
             Note(hookOff ? "the fish came off" : landed ? "the fish was landed" : "the fight ended");
             Hold(hookOff || landed || (Hud.m_TimeManage?.IsTimeUp ?? false), "a fight ended with no hook-off message, no landing and no time-up");
