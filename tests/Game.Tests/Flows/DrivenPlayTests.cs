@@ -4,8 +4,8 @@ namespace Lakeside.Game.Tests.Flows;
 
 /// <summary>
 /// Free-fishing plays on course 0 (Thunder Lake) driven by random keys from a seed (<see cref="PlayDriver"/>): three
-/// minutes each, the back-key window opened and closed at random moments of the fights, the catch result and the lure
-/// window answered at random moments after the landings. Each play holds to the play's rules on every frame; a
+/// minutes each, the back-key window opened and closed at random moments of the fights and of the seconds after their
+/// ends, the catch result and the lure window answered at random moments after the landings. Each play holds to the play's rules on every frame; a
 /// failure names its seed, which plays the same keys again.
 /// </summary>
 [RunsLong]

@@ -15,7 +15,8 @@ namespace Lakeside.Game.Tests.Flows;
 /// Plays a free-fishing play by keys, at random but from a seed (the same seed plays the same keys on the same
 /// frames): it casts, reels and works the lure, fights with reel taps every 0.35 s (in every other fight it stops once
 /// the fish is close and holds the rod up, so the fish comes off near the boat and the surface), opens the back-key window at
-/// random moments of a fight and returns from it (R) at random moments after, answers the catch result (Enter) and
+/// random moments of a fight (and, every other fight, of the seconds after its end) and returns from it (R) at random
+/// moments after, answers the catch result (Enter) and
 /// opens the lure window (L) at random moments after a landing, answers the retry offer, changes lures, and presses
 /// a key of the play now and then. Every frame it holds the play to its rules and fails, naming the seed, the frame
 /// and the last things it did, when one breaks:

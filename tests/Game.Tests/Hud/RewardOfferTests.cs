@@ -100,6 +100,24 @@ public sealed class RewardOfferTests
         if (!watched) Assert.Null(FishManager.Instance!.FightFish);
     }
 
+    /// <summary>The lost fish's length in the units of the play: inches with US units, else centimetres.</summary>
+    [Theory]
+    [InlineData("en", "us", 55.88f, "22.00", "in")]
+    [InlineData("en", "metric", 22.18f, "22.18", "cm")]
+    [InlineData("ja", "us", 22.18f, "22.18", "cm")]
+    public void TheLostFishsLengthIsShownInThePlaysUnits(string language, string units, float centimetres, string shown, string unit)
+    {
+        using var world = new Lakeside.Game.Tests.Frame.FrameWorld();
+        world.UseLanguage(language, units);
+        var length = new GameObject("FishSize").AddComponent<Lakeside.Engine.Sprites.TextMesh>();
+        var unitText = new GameObject("FishSizeUnit").AddComponent<Lakeside.Engine.Sprites.TextMesh>();
+
+        RewardsLayout.ShowLostFish(null, length, unitText, null, kind: 3, centimetres, SchoolChild.SizeType.Big, boss: false);
+
+        Assert.Equal(shown, length.Text);
+        Assert.Equal(unit, unitText.Text);
+    }
+
     [Theory]
     [InlineData("declined")]
     [InlineData("closed early")]
