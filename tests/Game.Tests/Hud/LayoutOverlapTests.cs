@@ -26,8 +26,8 @@ public sealed class LayoutOverlapTests
         { "CommonHud/Pause", "Maps/MiniMap" },
         { "MissionMoveGUI/Row0/Plate", "Maps/MiniMap" },
         { "MissionMoveGUI/Row0/Plate", "CommonHud/Clock/ClockFrame" },
-        { "MissionMoveGUI/Row0/Plate", "CommonHud/EndTime/Minute1" },
-        { "CommonHud/EndTime/Minute1", "CommonHud/Clock/ClockFrame" },
+        { "MissionMoveGUI/Row0/Plate", "CommonHud/Clock/EndTime/Minute1" },
+        { "CommonHud/Clock/EndTime/Minute1", "CommonHud/Clock/ClockFrame" },
         // The fight's warning pill, below the fish's bar: clear of the bar, the grade, the reeling frame and the
         // tension warning.
         { "FightHud/Life/DontReel", "FightHud/Life/LifeFrame" },
@@ -43,7 +43,7 @@ public sealed class LayoutOverlapTests
     // the line length and the maps.
     public static TheoryData<string> Neighbours => new()
     {
-        "CommonHud/Clock/ClockFrame", "CommonHud/EndTime/Label", "CommonHud/EndTime/Hour0", "CommonHud/EndTime/Minute1",
+        "CommonHud/Clock/ClockFrame", "CommonHud/Clock/EndTime/Label", "CommonHud/Clock/EndTime/Hour0", "CommonHud/Clock/EndTime/Minute1",
         "CommonHud/Line/LineFrame", "Maps/MiniMap", "Maps/Sonar/Base",
     };
 
