@@ -96,6 +96,22 @@ public sealed class LayoutOverlapTests
         Assert.True(text.X >= frame.X + 8f && text.Y >= frame.Y && text.YMax <= frame.YMax, $"the label {Show(text)} leaves the gauge's frame {Show(frame)}");
     }
 
+    // The end time's label beside its figures: in Japanese two kanji under a dark outline, which at the 14 units the
+    // label once had ran into one blot. Its text box stands at least as tall as an hour digit and ends left of it, in
+    // both languages.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheEndTimesLabelIsAsTallAsItsFiguresAndEndsLeftOfThem(string language)
+    {
+        using var world = new HudWorld(language: language);
+        world.Step();
+        var label = Rect(FindUnder(world.Hud.Transform, "CommonHud/Clock/EndTime/Label"));
+        var hour = Rect(FindUnder(world.Hud.Transform, "CommonHud/Clock/EndTime/Hour0"));
+        Assert.True(label.Height >= hour.Height - 0.01f, $"the label {Show(label)} is smaller than the figures beside it {Show(hour)}");
+        Assert.True(label.XMax <= hour.X, $"the label {Show(label)} runs into the hour {Show(hour)}");
+    }
+
     [Theory]
     [MemberData(nameof(ApartInThePlay))]
     public void ThePlaysPiecesKeepApart(string a, string b)
