@@ -254,9 +254,11 @@ public sealed partial class Fish
     }
 
     // A fish takes only a lure that is fished: in the water, with the angler retrieving it. A lure at the rod tip
-    // (aiming, the catch result, the lure window) is out of its reach, whatever fish swims up to it.
+    // (aiming, the catch result, the lure window) is out of its reach, whatever fish swims up to it. A world with no
+    // angler in it (the fish alone) has no rod to hold the lure back.
     private static bool IsLureInWater() =>
-        Hub is { } hub && hub.Player is { CurrentPhase: Player.Phase.WaitRitriave or Player.Phase.Ritriave } && hub.getLureAction is { IsInWater: true };
+        Hub is not { Player: { } angler } hub
+        || (angler.CurrentPhase is Player.Phase.WaitRitriave or Player.Phase.Ritriave && hub.getLureAction is { IsInWater: true });
 
     private void BiteCommon(FishManager manager, Transform? lure, bool switchToPad)
     {
