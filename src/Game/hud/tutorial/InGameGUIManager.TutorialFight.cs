@@ -1,0 +1,38 @@
+using Lakeside.Game.Frame;
+
+namespace Lakeside.Game.Hud;
+
+// The lesson's fish on the line: the lesson's pauses cost the angler nothing, and the lesson's fish is never lost.
+public sealed partial class InGameGUIManager
+{
+    private float? mHeldStamina;
+
+    /// <summary>
+    /// While the lesson holds the fight to explain it (the fish frozen by its pause), the angler's stamina holds too:
+    /// a player reading the texts would otherwise tire out with the fish standing still, and the fish would come off
+    /// as soon as the lesson let it go, in a step that waits for it to jump.
+    /// </summary>
+    private void HoldTheStaminaWithTheFight()
+    {
+        bool held = PauseManager.IsCreateAlive && PauseManager.Instance!.IsPause && HudFish.Manager is { IsFighting: true };
+        if (!held || Angler is not { } angler)
+        {
+            mHeldStamina = null;
+            return;
+        }
+
+        mHeldStamina ??= angler.NowStamina;
+        angler.NowStamina = mHeldStamina.Value;
+    }
+
+    /// <summary>
+    /// The lesson's fish that came off goes back on the line once its hook-off message has gone, as a retried fish
+    /// does (the life it had, the angler's stamina full, the continue message), with no video asked for: the lesson
+    /// waits for this fish's landing, and a player who fights it badly must still come to the end of the lesson.
+    /// </summary>
+    private void BringTheLessonsFishBack()
+    {
+        if (HookedFish is { } fish) PutTheLostFishBackOnTheLine(fish);
+        else GiveUpLostFish();
+    }
+}
