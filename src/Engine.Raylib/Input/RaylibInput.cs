@@ -17,7 +17,8 @@ internal sealed class RaylibInput
     private readonly KeyboardKey[] _raylibKeys = new KeyboardKey[(int)Key.Count];
     private readonly Dictionary<int, Key> _engineKeys = new();
     private readonly bool[] _held = new bool[(int)Key.Count];
-    private readonly StringBuilder _typed = new();
+    private readonly List<int> _pressed = new();
+    private readonly List<int> _typed = new();
     private bool _mouseHeld;
     private Vector2 _lastMouse = new(float.NaN);
 
@@ -33,8 +34,7 @@ internal sealed class RaylibInput
     public void Poll()
     {
         PollMouse();
-        PollKeys();
-        PollText();
+        PollKeysAndText();
     }
 
     /// <summary>Lets go of everything (focus lost), so no key stays stuck down.</summary>
@@ -83,18 +83,39 @@ internal sealed class RaylibInput
         if (wheel != 0f) EngineInput.AddScroll(wheel);
     }
 
-    private void PollKeys()
+    private void PollKeysAndText()
     {
-        // Every press since the last frame, in order, from the window's queue: a key pressed and let go within one
-        // slow frame is down by now no more, and only the queue still knows it was pressed (twice, if it was).
-        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        // Every press and every typed character since the last frame, in order, from the window's two queues: a key
+        // pressed and let go within one slow frame is down by now no more, and only the queue still knows it was
+        // pressed (twice, if it was).
+        _pressed.Clear();
+        _typed.Clear();
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed()) _pressed.Add(code);
+        for (int codepoint = RL.GetCharPressed(); codepoint != 0; codepoint = RL.GetCharPressed())
         {
-            if (!_engineKeys.TryGetValue(code, out var key)) continue;
-            int k = (int)key;
-            if (_held[k]) EngineInput.SetKeyState(key, false);
-            EngineInput.SetKeyState(key, true);
-            _held[k] = true;
+            if (Rune.IsValid(codepoint)) _typed.Add(codepoint);
         }
+
+        // The two queues do not say how they interleave; a key that types gives its character beside its own press,
+        // so a Backspace, an Enter and the letters around them reach the text field in the order they were typed.
+        // With Control held a letter key types nothing.
+        bool chord = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl) || RL.IsKeyDown(KeyboardKey.LeftSuper) || RL.IsKeyDown(KeyboardKey.RightSuper);
+        int next = 0;
+        foreach (int code in _pressed)
+        {
+            if (_engineKeys.TryGetValue(code, out var key))
+            {
+                int k = (int)key;
+                if (_held[k]) EngineInput.SetKeyState(key, false);
+                EngineInput.SetKeyState(key, true);
+                _held[k] = true;
+            }
+
+            if (!chord && TypesACharacter(code) && next < _typed.Count) EngineInput.TypeText(new Rune(_typed[next++]).ToString());
+        }
+
+        // Characters no key press of their own gave (an input method's): after the keys, in their order.
+        for (; next < _typed.Count; next++) EngineInput.TypeText(new Rune(_typed[next]).ToString());
 
         for (int k = 1; k < _raylibKeys.Length; k++)
         {
@@ -107,17 +128,6 @@ internal sealed class RaylibInput
         }
     }
 
-    private void PollText()
-    {
-        int codepoint = RL.GetCharPressed();
-        if (codepoint == 0) return;
-        _typed.Clear();
-        while (codepoint != 0)
-        {
-            if (Rune.IsValid(codepoint)) _typed.Append(new Rune(codepoint).ToString());
-            codepoint = RL.GetCharPressed();
-        }
-
-        TextEntry.Type(_typed.ToString());
-    }
+    /// <summary>The keys that type a character: space, the printable keys of the main block and the number pad.</summary>
+    private static bool TypesACharacter(int code) => code is 32 or 39 or (>= 44 and <= 57) or 59 or 61 or (>= 65 and <= 93) or 96 or 161 or 162 or (>= 320 and <= 334) or 336;
 }

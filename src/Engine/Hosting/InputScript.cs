@@ -123,7 +123,7 @@ public sealed class InputScript
                 });
             case "text":
                 string text = rest.Length >= 2 && rest.StartsWith('"') && rest.EndsWith('"') ? rest[1..^1] : rest;
-                return new ScriptEvent(frame, () => TextEntry.Type(text));
+                return new ScriptEvent(frame, () => Input.Input.TypeText(text));
             default:
                 throw new FormatException($"unknown event \"{Shown(kind)}\"");
         }

@@ -31,12 +31,13 @@ public static class Input
     private static readonly RuntimeLocal<float[]> KeysHeldForSlot = new(static () => new float[(int)Key.Count]);
     private static float[] KeysHeldFor => KeysHeldForSlot.Value;
 
-    // The host's key changes since the last frame, in order. A frame takes one change per key, so a press and release
-    // between two frames is a press this frame and a release the next, never nothing.
-    private static readonly RuntimeLocal<List<(Key Key, bool Down)>> KeyEventsSlot = new(static () => new());
-    private static List<(Key Key, bool Down)> KeyEvents => KeyEventsSlot.Value;
-    private static readonly RuntimeLocal<List<(Key Key, bool Down)>> LaterKeyEventsSlot = new(static () => new());
-    private static List<(Key Key, bool Down)> LaterKeyEvents => LaterKeyEventsSlot.Value;
+    // The host's key changes and typed characters since the last frame, in order. A frame takes one change per key,
+    // so a press and release between two frames is a press this frame and a release the next, never nothing; an
+    // open text field takes every press and character in the frame they come (TakeTyping).
+    private static readonly RuntimeLocal<List<HostEvent>> KeyEventsSlot = new(static () => new());
+    private static List<HostEvent> KeyEvents => KeyEventsSlot.Value;
+    private static readonly RuntimeLocal<List<HostEvent>> LaterKeyEventsSlot = new(static () => new());
+    private static List<HostEvent> LaterKeyEvents => LaterKeyEventsSlot.Value;
     private static readonly RuntimeLocal<bool[]> KeyChangedSlot = new(static () => new bool[(int)Key.Count]);
     private static bool[] KeyChanged => KeyChangedSlot.Value;
     // The records and lists of this many fingers at once are made ahead: a second key held with the reel key (a lure
@@ -81,6 +82,14 @@ public static class Input
     private static readonly RuntimeLocal<float> ScrollDeltaSlot = new();
     /// <summary>Wheel movement this frame.</summary>
     public static float ScrollDelta { get => ScrollDeltaSlot.Value; private set => ScrollDeltaSlot.Value = value; }
+
+    private static readonly RuntimeLocal<bool> HoldKeyChangesSlot = new();
+    /// <summary>
+    /// While set, the host's key changes and typed characters wait in their queue, in order, and reach the game once
+    /// it is cleared: a screen that is there but cannot take a press yet (behind a scene change's cover) gets every
+    /// key pressed meanwhile when it can. Touches are not held: what a finger meant depends on what it saw.
+    /// </summary>
+    public static bool HoldKeyChanges { get => HoldKeyChangesSlot.Value; set => HoldKeyChangesSlot.Value = value; }
 
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => KeysDown[(int)Key.Escape];
@@ -144,7 +153,16 @@ public static class Input
     {
         if (key is <= Key.None or >= Key.Count || KeysRaw[(int)key] == held) return;
         KeysRaw[(int)key] = held;
-        KeyEvents.Add((key, held));
+        KeyEvents.Add(new HostEvent(key, held, null));
+    }
+
+    /// <summary>
+    /// Characters typed, in their place among the key changes: the open text field takes them and its Backspace,
+    /// Enter and Escape presses in the order they came. Characters typed while no field is open go nowhere.
+    /// </summary>
+    public static void TypeText(string characters)
+    {
+        if (!string.IsNullOrEmpty(characters)) KeyEvents.Add(new HostEvent(Key.None, false, characters));
     }
 
     /// <summary>Sets a finger down (or moves it) at a screen point (pixels, y up).</summary>
@@ -194,58 +212,8 @@ public static class Input
         Array.Clear(KeysDown);
         Array.Clear(KeysUp);
         Array.Clear(KeyChanged);
-        LaterKeyEvents.Clear();
-        foreach (var (key, down) in KeyEvents)
-        {
-            int i = (int)key;
-            if (KeyChanged[i])
-            {
-                LaterKeyEvents.Add((key, down));
-                continue;
-            }
-
-            if (KeysHeld[i] == down) continue;
-            KeyChanged[i] = true;
-            KeysHeld[i] = down;
-            if (down) KeysDown[i] = true;
-            else KeysUp[i] = true;
-        }
-
-        KeyEvents.Clear();
-        KeyEvents.AddRange(LaterKeyEvents);
-        float frame = Time.UnscaledDeltaTime;
-        for (int i = 0; i < KeysHeld.Length; i++)
-        {
-            if (!KeysHeld[i]) KeysTyped[i] = false;
-            AnyDown |= KeysDown[i];
-            KeysRepeated[i] = 0;
-            if (!KeysHeld[i] || KeysDown[i])
-            {
-                KeysHeldFor[i] = 0f;
-                continue;
-            }
-
-            float before = KeysHeldFor[i];
-            KeysHeldFor[i] = before + frame;
-            KeysRepeated[i] = RepeatsBetween(before, KeysHeldFor[i]);
-        }
-
-        if (TextEntry.IsOpen)
-        {
-            // Keys pressed while the on-screen keyboard is open are typing: they press no control, not even while
-            // still held after Enter has closed the keyboard.
-            for (int i = 0; i < KeysDown.Length; i++)
-            {
-                if (KeysDown[i]) KeysTyped[i] = true;
-            }
-
-            // The on-screen keyboard takes Enter, Escape and Backspace (repeating while held) while it is open.
-            for (int n = GetKeyRepeats(Key.Backspace); n > 0; n--) TextEntry.Backspace();
-            if (KeysDown[(int)Key.Enter]) TextEntry.Submit();
-            else if (KeysDown[(int)Key.Escape]) TextEntry.Cancel();
-            KeysDown[(int)Key.Escape] = false;
-            KeysDown[(int)Key.Enter] = false;
-        }
+        if (!HoldKeyChanges) TakeKeyChanges();
+        else Array.Clear(KeysRepeated);
 
         KeyBindings.Apply();
 
@@ -302,7 +270,93 @@ public static class Input
         CurrentTouches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
     }
 
+    /// <summary>This frame's key states from the host's changes: one change per key, the rest wait for the next frames.</summary>
+    private static void TakeKeyChanges()
+    {
+        if (TextEntry.IsOpen) TakeTyping();
+        LaterKeyEvents.Clear();
+        foreach (var change in KeyEvents)
+        {
+            if (change.Text is not null) continue; // taken by the text field above, or typed with no field open
+            int i = (int)change.Key;
+            if (KeyChanged[i])
+            {
+                LaterKeyEvents.Add(change);
+                continue;
+            }
+
+            if (KeysHeld[i] == change.Down) continue;
+            KeyChanged[i] = true;
+            KeysHeld[i] = change.Down;
+            if (!change.Down) KeysUp[i] = true;
+            else if (!change.Typed) KeysDown[i] = true;
+            else
+            {
+                // Typing: pressed no control, not even while still held after Enter has closed the keyboard; the
+                // keyboard's own Enter and Escape are not the game's either.
+                KeysTyped[i] = true;
+                KeysDown[i] = change.Key is not (Key.Enter or Key.Escape);
+            }
+        }
+
+        KeyEvents.Clear();
+        KeyEvents.AddRange(LaterKeyEvents);
+        float frame = Time.UnscaledDeltaTime;
+        for (int i = 0; i < KeysHeld.Length; i++)
+        {
+            if (!KeysHeld[i]) KeysTyped[i] = false;
+            AnyDown |= KeysDown[i];
+            KeysRepeated[i] = 0;
+            if (!KeysHeld[i] || KeysDown[i] || KeyChanged[i])
+            {
+                KeysHeldFor[i] = 0f;
+                continue;
+            }
+
+            float before = KeysHeldFor[i];
+            KeysHeldFor[i] = before + frame;
+            KeysRepeated[i] = RepeatsBetween(before, KeysHeldFor[i]);
+        }
+
+        // A Backspace held down repeats in the field as a desktop's does (its presses were taken in order above).
+        for (int n = TextEntry.IsOpen ? KeysRepeated[(int)Key.Backspace] : 0; n > 0; n--) TextEntry.Backspace();
+    }
+
     internal static void EndFrame() => ScrollDelta = 0f;
+
+    /// <summary>
+    /// The open text field takes, in the order the host reported them, every character typed and every press since
+    /// the last frame: Backspace, Enter and Escape act at once, however many came in one slow frame, so none is lost
+    /// and none acts on a letter typed after it. Every press taken is marked typing; once Enter or Escape closes the
+    /// field, what follows is the game's again.
+    /// </summary>
+    private static void TakeTyping()
+    {
+        for (int n = 0; n < KeyEvents.Count && TextEntry.IsOpen; n++)
+        {
+            var change = KeyEvents[n];
+            if (change.Text is { } text)
+            {
+                TextEntry.Type(text);
+                continue;
+            }
+
+            if (!change.Down || change.Typed) continue;
+            KeyEvents[n] = change with { Typed = true };
+            switch (change.Key)
+            {
+                case Key.Backspace:
+                    TextEntry.Backspace();
+                    break;
+                case Key.Enter:
+                    TextEntry.Submit();
+                    break;
+                case Key.Escape:
+                    TextEntry.Cancel();
+                    break;
+            }
+        }
+    }
 
     // The repeats a key held from one time to the next makes: the first at the delay, then one per interval.
     private static int RepeatsBetween(float before, float after)
@@ -383,6 +437,7 @@ public static class Input
         Array.Clear(KeysHeldFor);
         KeyEvents.Clear();
         LaterKeyEvents.Clear();
+        HoldKeyChanges = false;
         // The fingers' records go back to the spares: a reset engine's first touches allocate nothing either.
         foreach (var pointer in Pointers.Values) FreePointers.Push(pointer);
         Pointers.Clear();
@@ -393,6 +448,13 @@ public static class Input
         ScrollDelta = 0f;
         AnyDown = false;
         MousePosition = Vector2.Zero;
+    }
+
+    /// <summary>One change the host reported: a key going down or up, or characters typed (Text set, Key None).</summary>
+    private readonly record struct HostEvent(Key Key, bool Down, string? Text)
+    {
+        /// <summary>The press was taken by an open text field.</summary>
+        public bool Typed { get; init; }
     }
 
     private sealed class Pointer

@@ -20,6 +20,9 @@ public sealed class UISlider : GuiElement, IGuiTouchTarget
 
     public event Action<float>? ValueChanged;
 
+    /// <summary>The finger that touched the slider lifted (a drag or a tap ended), with the value it left.</summary>
+    public event Action<float>? Released;
+
     public GameObject? MessageTarget { get; set; }
 
     /// <summary>Called by name with the new value.</summary>
@@ -102,7 +105,9 @@ public sealed class UISlider : GuiElement, IGuiTouchTarget
         if (!_view.Mapping().TryLocalPoint(Transform, touch.Position, out var local, out _)) return;
         var track = Track;
         SetValue(track.Width > 0f ? (local.X - track.X) / track.Width : 0f, notify: true);
-        if (touch.Phase == TouchPhase.Ended) _finger = -1;
+        if (touch.Phase != TouchPhase.Ended) return;
+        _finger = -1;
+        GuiEvents.Raise(Released, _value, nameof(Released), GameObject);
     }
 
     // Its value, colours and handle are read as it draws; sliders are few, on settings screens only.

@@ -54,14 +54,7 @@ public class AdmobRectangleManager : Behaviour
 
     public override void Awake()
     {
-        if (Instance is not null && !ReferenceEquals(Instance, this))
-        {
-            DestroyImmediate(GameObject);
-            return;
-        }
-
-        mInstance = this;
-        DontDestroyOnLoad(GameObject);
+        if (!KeptInstance.Claim(mInstanceSlot, this)) return;
         AdsSdk.Initialize(m_AdsApplicationId, static () => { });
     }
 

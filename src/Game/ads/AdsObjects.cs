@@ -47,12 +47,20 @@ public static class AdsObjects
         }
     }
 
-    /// <summary>All four managers (interstitial, rectangle, rewarded video and the kept-alive example).</summary>
+    /// <summary>The own-company panel, hidden; its screen is made the first time it shows.</summary>
+    public static OnesCompanyRectangle CreateOnesCompanyRectangle() =>
+        new GameObject(nameof(OnesCompanyRectangle)).AddComponent<OnesCompanyRectangle>();
+
+    /// <summary>
+    /// All five (interstitial, rectangle, rewarded video, the kept-alive example and the own-company panel), the
+    /// rectangle manager first: the panel marks it wanted while it shows.
+    /// </summary>
     public static void CreateAll()
     {
         CreateInterstitialManager();
         CreateRectangleManager();
         CreateRewardManager();
         new GameObject(nameof(VessaAdsExample)).AddComponent<VessaAdsExample>();
+        CreateOnesCompanyRectangle();
     }
 }

@@ -38,6 +38,9 @@ public static class BackendObjects
 
     private static readonly Vector3 IndicatorPosition = new(330f, -230f, 0f);
 
+    // The dark ink of the other windows' texts on their light paper.
+    private static readonly Color MessageColor = new(0.11f, 0.23f, 0.33f);
+
     public static NCMBEventManager CreateManager()
     {
         World.BeginBatch();
@@ -80,7 +83,8 @@ public static class BackendObjects
         filter.BlocksTouches = true;
         var window = BackendSprites.Create("Window00", BackendSprites.WindowSprite, dialogObject.Transform, Vector3.Zero, WindowOrder);
         window.BlocksTouches = true;
-        var title = BackendSprites.Create("Title", NetworkErrorDialog.TitleSpriteName + NetworkErrorDialog.JapaneseSuffix, window.Transform, new Vector3(0f, 118f, 0f), WindowPartOrder);
+        // The title strip along the window's top, inside its frame.
+        var title = BackendSprites.Create("Title", NetworkErrorDialog.TitleSpriteName + NetworkErrorDialog.JapaneseSuffix, window.Transform, new Vector3(0f, 124f, 0f), WindowPartOrder);
 
         var message = new GameObject("Message", window.Transform);
         message.Transform.LocalPosition = new Vector3(0f, 20f, 0f);
@@ -89,7 +93,7 @@ public static class BackendObjects
         messageText.MaxWidth = 540f;
         messageText.LineSpacing = 1.15f;
         messageText.SortingOrder = WindowTextOrder;
-        messageText.Color = Color.White;
+        messageText.Color = MessageColor;
 
         dialog.mFilter = filter.GameObject;
         dialog.mWindow00 = window.GameObject;

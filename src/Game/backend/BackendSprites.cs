@@ -40,7 +40,9 @@ public static class BackendSprites
 
     private static SpriteCollection Build()
     {
-        var accent = new Color(0.16f, 0.45f, 0.78f);
+        // The look of the game's other windows: light paper in a lake-blue frame, the title in a light strip along
+        // the top, an orange OK, a green yes and a grey no.
+        var strip = new Color(0.45f, 0.76f, 0.93f);
         var sprites = new List<SpriteDefinition>
         {
             // Large enough to cover the widest window the GUI camera fits.
@@ -48,16 +50,16 @@ public static class BackendSprites
             new() { Name = PlainSprite, Kind = SpriteKind.Shape, Size = new Vector2(4000f, 4000f), Fill = Color.White },
             new()
             {
-                Name = WindowSprite, Kind = SpriteKind.Shape, Size = new Vector2(600f, 320f), Fill = new Color(0.09f, 0.15f, 0.24f),
-                Border = new Color(0.75f, 0.86f, 1f), BorderWidth = 3f, CornerRadius = 18f,
+                Name = WindowSprite, Kind = SpriteKind.Shape, Size = new Vector2(600f, 320f), Fill = new Color(0.95f, 0.97f, 0.98f),
+                Border = new Color(0.11f, 0.37f, 0.62f), BorderWidth = 8f, CornerRadius = 22f,
             },
-            Title("_jp", "jp", accent),
-            Title("_en", "en", accent),
-            new() { Name = ButtonSprite, Kind = SpriteKind.Shape, Size = new Vector2(190f, 58f), Fill = accent, Border = Color.White, BorderWidth = 2f, CornerRadius = 14f },
+            Title("_jp", "jp", strip),
+            Title("_en", "en", strip),
+            new() { Name = ButtonSprite, Kind = SpriteKind.Shape, Size = new Vector2(190f, 58f), Fill = new Color(0.96f, 0.56f, 0.12f), Border = new Color(0.04f, 0.14f, 0.23f), BorderWidth = 3f, CornerRadius = 20f },
             new()
             {
-                Name = CancelButtonSprite, Kind = SpriteKind.Shape, Size = new Vector2(190f, 58f), Fill = new Color(0.36f, 0.4f, 0.46f),
-                Border = Color.White, BorderWidth = 2f, CornerRadius = 14f,
+                Name = CancelButtonSprite, Kind = SpriteKind.Shape, Size = new Vector2(190f, 58f), Fill = new Color(0.45f, 0.5f, 0.56f),
+                Border = new Color(0.04f, 0.14f, 0.23f), BorderWidth = 3f, CornerRadius = 20f,
             },
             new() { Name = IndicatorPlateSprite, Kind = SpriteKind.Shape, Size = new Vector2(230f, 44f), Fill = new Color(0f, 0f, 0f, 0.55f), CornerRadius = 22f },
         };
@@ -74,9 +76,9 @@ public static class BackendSprites
     {
         Name = TitleSpritePrefix + suffix,
         Kind = SpriteKind.Shape,
-        Size = new Vector2(320f, 46f),
+        Size = new Vector2(576f, 48f),
         Fill = fill,
-        CornerRadius = 12f,
+        CornerRadius = 14f,
         Label = ReadTitle(folder),
         FontSize = 26f,
         LabelColor = Color.White,

@@ -117,6 +117,13 @@ public sealed partial class CommonGUI : Behaviour
 
     public void setActivePauseButton(bool isActive) => m_PauseButton?.SetActive(isActive);
 
+    /// <summary>A match without a time limit shows no clock: hidden again after a screen that gave it back.</summary>
+    public void TimeWatchDisable()
+    {
+        var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
+        if (game is { GetInfiniteTimeMission: true }) m_TimeParent?.SetActive(false);
+    }
+
     /// <summary>Shown while the lure is out and through the fight.</summary>
     public void setActiveLineLengthGUI(bool isActive) => mLineShown = isActive;
 

@@ -234,6 +234,7 @@ public static class HudBuilder
         }
 
         RewardsLayout.Build(root.Transform, hud, items?.Window?.Transform);
+        if (shop is not null) shop.OpenCoinPresent = hud.ShowCoinGetReward;
         // The in-fishing lesson's layer, over the HUD (shown only in a tutorial play).
         TutorialLayout.Build(root.Transform, hud, new TutorialLayout.Screens(common, casting, boat, retrieve, fight, landingGui.GUI, hud.m_MapsGUI, items?.Banner?.GameObject));
 

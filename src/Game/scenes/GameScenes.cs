@@ -32,6 +32,7 @@ public static class GameScenes
         Visuals.StageVisualsGallery.Register();
         Competitions.RankingGallery.Register();
         Competitions.TournamentGallery.Register();
+        Ads.OwnCompanyGallery.Register();
     }
 
     /// <summary>

@@ -64,13 +64,16 @@ public sealed class WidgetTests
         go.AddComponent<UIRect>().Size = new Vector2(200f, 20f);
         var slider = go.AddComponent<UISlider>();
         var values = new List<float>();
+        var released = new List<float>();
         slider.ValueChanged += values.Add;
+        slider.Released += released.Add;
         gui.Step();
 
         gui.Down(new Vector2(-50f, 0f));
         gui.Step();
         gui.Down(new Vector2(50f, 5f));
         gui.Step();
+        Assert.Empty(released);
         gui.Down(new Vector2(400f, 0f));
         gui.Step();
         gui.Up(new Vector2(400f, 0f));
@@ -78,6 +81,8 @@ public sealed class WidgetTests
 
         Assert.Equal(new[] { 0.25f, 0.75f, 1f }, values);
         Assert.False(slider.IsDragging);
+        // Let go once, with the value the drag left.
+        Assert.Equal(new[] { 1f }, released);
 
         // A touch that begins off the track does not move it.
         gui.Tap(new Vector2(-50f, 60f));

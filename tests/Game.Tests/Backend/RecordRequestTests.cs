@@ -317,6 +317,185 @@ public sealed class RecordRequestTests
         Assert.Equal(stored.ObjectId, game.NiftyCloudData!.TournamentDataId[1]);
     }
 
+    // A profile change waits, marked in the save, until an upload takes it; the cleared mark is saved at once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AProfileChangeStaysMarkedUntilAnUploadTakesIt(bool uploadFails)
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        game.PlayerData!.IsProfileUpdateConnect = true;
+        game.Save();
+        if (uploadFails) world.Client.FailWhen = call => call.Operation == "save";
+
+        world.Manager.SetProfileData(false);
+        world.Settle();
+
+        Assert.Equal(uploadFails, game.PlayerData.IsProfileUpdateConnect);
+        Assert.Equal(uploadFails, GameState.GameStateWorld.ReadBack().playerData!.IsProfileUpdateConnect);
+    }
+
+    // Records of the kind found by the id check -> the record it keeps sending to: the last one found, or a new one.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TheFishIdCheckKeepsTheLastIdFoundAndSendsTheKindOnce(int found)
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        game.NiftyCloudData!.ProfileId = "me";
+        game.setMaxWeight(3, 3.25f);
+        game.setMaxLength(3, 48.5f);
+        string[] ids = [.. Enumerable.Range(0, found).Select(_ => world.Seed(NCMBEventManager.FishRankingClass(3), ("ProfileId", "me"), ("AllSort", 1L)))];
+        int saves = 0;
+        world.Client.FailWhen = call =>
+        {
+            if (call.Operation == "save") saves++;
+            return false;
+        };
+
+        world.Manager.CheckFishDataProfileIdSame(3);
+        world.Settle();
+
+        Assert.Equal(1, saves);
+        var records = world.Client.Records(NCMBEventManager.FishRankingClass(3));
+        string kept = found > 0 ? ids[^1] : Assert.Single(records).ObjectId!;
+        Assert.Equal(kept, game.NiftyCloudData.WeeklyFishDataId[3]);
+        Assert.Equal(32504850L, records.Single(r => r.ObjectId == kept).GetLong("AllSort"));
+    }
+
+    // (the reward flag of this cycle before the upload, after it) on day 56, cycle 1: a flag of none becomes sent; a
+    // reward due or paid stays as it is; a flag of an earlier cycle starts this one as sent.
+    [Theory]
+    [InlineData(10, 11)]
+    [InlineData(12, 12)]
+    [InlineData(13, 13)]
+    [InlineData(2, 11)]
+    public void AnEventUploadMarksTheCycleSentButKeepsARewardDueOrPaid(int before, int after)
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        world.Manager.eventCourseDay = 56;
+        int type = (int)game.CurrentEvent;
+        game.setEventRewardFlag(type, before);
+
+        world.Manager.SendEventData();
+        world.Settle();
+
+        Assert.Single(world.Client.Records(NCMBEventManager.EventClass(type)));
+        Assert.Equal(after, game.getEventRewardFlag(type));
+    }
+
+    // A failed query or save leaves the event marked to be sent again, until a later upload goes through.
+    [Theory]
+    [InlineData("find")]
+    [InlineData("save")]
+    public void AFailedEventSendIsMarkedForTheNextTry(string failing)
+    {
+        using var world = new OnlineWorld();
+        world.Client.FailWhen = call => call.Operation == failing;
+
+        world.Manager.SendEventData();
+        world.Settle();
+        Assert.True(world.Manager.IsSendErrorEventDataFlag);
+        Assert.False(world.Manager.GetSendCheck(NCMBEventManager.SEND_CHECK_NUM.EVENT));
+
+        world.Client.FailWhen = null;
+        world.Manager.SendEventData();
+        world.Settle();
+        Assert.False(world.Manager.IsSendErrorEventDataFlag);
+        Assert.True(world.Manager.GetSendCheck(NCMBEventManager.SEND_CHECK_NUM.EVENT));
+    }
+
+    [Fact]
+    public void AnEventRowWithoutAScoreReadsMinusOne()
+    {
+        using var world = new OnlineWorld();
+        world.Seed("Event00_00", ("PlayerName", "Bare"));
+
+        world.Manager.GetEventRankingData(0, 0);
+        world.Settle();
+
+        Assert.Equal(1, world.Game.EventRank);
+        Assert.Equal(("Bare", -1d), (world.Game.EventRanking[0].PlayerName, world.Game.EventRanking[0].RankingData));
+    }
+
+    /// <summary>Tournament 1 played, its stored best 5; the last send failed, so the upload sends that stored best.</summary>
+    private static OnlineWorld TournamentOneWithABestOfFive()
+    {
+        var world = new OnlineWorld();
+        world.Game.GetTournamentNum = 1;
+        world.Manager.SetSendCheck(NCMBEventManager.SEND_CHECK_NUM.TOURNAMENT, false);
+        world.Game.setTournamentRankingScoreIndex(1, 5);
+        return world;
+    }
+
+    // (the score last uploaded, whether the stored best of 5 goes up): only a lower best stays on the device.
+    [Theory]
+    [InlineData(7L, false)]
+    [InlineData(5L, true)]
+    [InlineData(3L, true)]
+    public void ATournamentScoreIsSentUnlessItIsBelowTheOneLastUploaded(long lastUploaded, bool sent)
+    {
+        using var world = TournamentOneWithABestOfFive();
+        world.Game.setTournamentRankingScore2(1, lastUploaded);
+
+        world.Manager.SetTournamentData();
+        world.Settle();
+
+        Assert.Equal(sent ? [5L] : [], world.Client.Records("TournamentData1").Select(r => r.GetLong("sort")));
+    }
+
+    // (the play's replay level id, the one stored for its day slot): the replay goes up with an id at least the stored one.
+    [Theory]
+    [InlineData(12, 12, true)]
+    [InlineData(13, 12, true)]
+    [InlineData(11, 12, false)]
+    public void AReplayGoesUpWithALevelIdAtLeastTheStoredOne(int played, int stored, bool replaySent)
+    {
+        using var world = TournamentOneWithABestOfFive();
+        var game = world.Game;
+        // Course day 0, today's entry: the replay's day slot is 0.
+        game.SetPlayDataLvID(0, stored);
+        game.TournamentReplayDataPlayer.PlayDataLvID = played;
+        game.TournamentReplayDataPlayer.PlayDataTime[0] = 42;
+
+        world.Manager.SetTournamentData();
+        world.Settle();
+
+        var record = Assert.Single(world.Client.Records("TournamentData1"));
+        Assert.Equal(replaySent, record.ContainsKey("playDataLvID"));
+        Assert.Equal(replaySent, record.ContainsKey("playDataTime"));
+        if (replaySent) Assert.Equal(42, record.GetList<int>("playDataTime")[0]);
+        Assert.Equal(replaySent ? played : stored, game.GetPlayDataLvID(0));
+    }
+
+    // (course day, the tournament played, whether the live check looks up its record): today's and tomorrow's pass,
+    // across the turn of the ten; any other has ended and opens the end window.
+    [Theory]
+    [InlineData(5, 5, true)]
+    [InlineData(5, 6, true)]
+    [InlineData(9, 0, true)]
+    [InlineData(5, 7, false)]
+    [InlineData(5, 4, false)]
+    public void TheLiveCheckPassesTodaysAndTomorrowsTournamentOnly(int day, int tournament, bool passes)
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        game.NiftyCloudData!.ProfileId = "me";
+        world.Manager.eventCourseDay = day;
+        game.GetTournamentNum = tournament;
+        string id = world.Seed("TournamentData" + tournament, ("ProfileId", "me"));
+
+        world.Manager.CheckTournamentProfileIdSame();
+        world.Settle();
+
+        Assert.Equal(passes ? id : null, string.IsNullOrEmpty(game.NiftyCloudData.TournamentDataId[tournament]) ? null : game.NiftyCloudData.TournamentDataId[tournament]);
+        Assert.Equal(passes, world.Dialog.WindowType != 9);
+        Assert.Equal(0, world.Manager.GetSyncConnectingCount());
+    }
+
     [Fact]
     public void DoubledRepliesKeepTheCountsAtZero()
     {

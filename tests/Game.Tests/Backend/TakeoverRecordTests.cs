@@ -162,6 +162,56 @@ public sealed class TakeoverRecordTests
     }
 
     [Fact]
+    public void ARowWithAnotherPasswordIsNeverRestored()
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        var record = TakeoverRecord.Build(game, Id, "zzzz");
+        record["Coin"] = 777;
+        world.Client.Seed(record);
+        game.PlayerData!.Money = 55;
+        game.Save();
+        var before = world.SaveFiles();
+
+        // A reply holding the id's record with a password other than the one typed (the query asks for both).
+        world.Manager.OnTakeoverFound(null, world.Client.Records(TakeoverRecord.ClassName), Password);
+        world.Settle();
+
+        Assert.Equal((int)DATAMIGRATION_TYPE.PASSWORD_ERROR, game.ReceiveDataTakeoverSendState);
+        Assert.Equal(55, game.PlayerData.Money);
+        foreach (var (name, bytes) in world.SaveFiles()) Assert.True(bytes.AsSpan().SequenceEqual(before[name]), $"{name} changed");
+    }
+
+    [Fact]
+    public void ARestoreWhoseSaveFailsKeepsTheOldSaveInPlay()
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        var record = TakeoverRecord.Build(game, Id, Password);
+        record["Coin"] = 777;
+        record["PlayerName"] = "Other";
+        world.Client.Seed(record);
+        game.PlayerData!.Money = 55;
+        game.PlayerName = "Mine";
+        game.Save();
+
+        Lakeside.Engine.Platform.PlatformServices.MarkDataFolderReadOnly();
+        try
+        {
+            world.Manager.GetDataMigrationData(Id, Password);
+            world.Settle();
+        }
+        finally
+        {
+            Lakeside.Engine.Platform.PlatformServices.OverrideDataFolder(Lakeside.Engine.Platform.PlatformServices.DataFolderPath);
+        }
+
+        // The restored values never reached the files, so the game plays on with the old save, not with them.
+        Assert.Equal((int)DATAMIGRATION_TYPE.ERROR, game.ReceiveDataTakeoverSendState);
+        Assert.Equal((55, "Mine"), (game.PlayerData!.Money, game.PlayerName));
+    }
+
+    [Fact]
     public void TheRestoreTakesTheCourseReleasesTheTrophiesAndTheSizesAsPacked()
     {
         using var world = new OnlineWorld();
@@ -218,6 +268,26 @@ public sealed class TakeoverRecordTests
         Assert.Equal(flagged ? present : 0, world.Game.PersonCoinPresentCode);
         Assert.Equal(seen, world.Game.PlayerData.PersonCoinPresent);
         Assert.Single(world.Client.Records(RecoveryClassName));
+    }
+
+    // The recovery mark: only a mark above 0 overwrites the profile from the backend's copy.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void OnlyARecoveryMarkStartsTheOverwrite(int mark, bool overwritten)
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        string profile = world.Seed(ProfileClassName, ("PlayerName", "Back"));
+        game.NiftyCloudData!.ProfileId = profile;
+        game.PlayerName = "Here";
+        world.Seed(RecoveryClassName, ("profileId", profile), ("coinPresent", 0), ("recoveryFlag", mark));
+
+        world.Manager.GetProfileRecovery();
+        world.Settle();
+
+        Assert.Equal(overwritten ? "Back" : "Here", game.PlayerName);
+        Assert.Equal(overwritten ? 1 : 0, world.Manager.ProfileOverwriteCount);
     }
 
     [Fact]

@@ -155,6 +155,23 @@ public sealed class BigFishRankingTests : IDisposable
         game.FishNumber = 6;
         weekly.ActiveRanking();
         Assert.Equal(0L, game.getWeeklyFishData(6, 0));
+        // Dropped in the files too, so it does not come back with the next start; the sound one stays there.
+        var saved = Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().fishData!;
+        Assert.Equal((0L, 32_504_850L), (saved.getWeeklyFishData(6, 0), saved.getWeeklyFishData(5, 0)));
+    }
+
+    // (the stored weekly record, the course day): a record counts only in the week it was written in, as no record
+    // otherwise. Week 1 holds days 7 to 13.
+    [Theory]
+    [InlineData(100_032_504_850L, 7, 3.25f, 48.5f)]
+    [InlineData(100_032_504_850L, 13, 3.25f, 48.5f)]
+    [InlineData(32_504_850L, 7, 0f, 0f)]
+    [InlineData(100_032_504_850L, 14, 0f, 0f)]
+    [InlineData(32_504_850L, 0, 3.25f, 48.5f)]
+    public void AWeeklyRecordOfAnotherWeekReadsAsNone(long stored, int courseDay, float weight, float length)
+    {
+        var (w, l) = BigFishWeeklyRankingGUI.StoredWeek(stored, courseDay);
+        Assert.Equal((weight, length), (MathF.Round(w, 2), MathF.Round(l, 2)));
     }
 }
 

@@ -107,6 +107,35 @@ public sealed class MainMenuCompetitionsTests : IDisposable
             Assert.True(_world.StepUntil(() => !backend.errorWindow.IsOpen, 30));
         }
     }
+
+    [Fact]
+    public void TheBackdropOfARectangleOverTheLeaderboardClosesBothAndTheScreenFadesBackIn()
+    {
+        OpenMenu();
+        var menu = MenusWorld.Find<MainMenuGUI>();
+        var board = MenusWorld.Find<LeaderBoardIndexGUI>();
+        board.Open();
+        _world.Step(2);
+        // As an ad rectangle over the leaderboard would bring it (this build shows none).
+        var backdrop = board.Transform.Find(LeaderBoardIndexGUI.BackRectanglePath)!.GameObject;
+        backdrop.SetActive(true);
+        _world.Step();
+
+        _world.Press(Key.B);
+
+        Assert.False(backdrop.ActiveSelf);
+        Assert.False(board.IsShown);
+        Assert.True(menu.IsShown);
+        Assert.Equal(MainMenu, MenusWorld.Game.GameStatus);
+        Assert.True(Lakeside.Game.Frame.Fade.Instance!.IsFading);
+
+        // Without the backdrop, B is the leaderboard's own back, which does not fade.
+        board.Open();
+        _world.Step(40);
+        _world.Press(Key.B);
+        Assert.True(menu.IsShown);
+        Assert.False(Lakeside.Game.Frame.Fade.Instance!.IsFading);
+    }
 }
 
 /// <summary>The whole road by keys, as a player would take it: the main menu, each competition button, its notice, back.</summary>

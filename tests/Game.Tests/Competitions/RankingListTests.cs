@@ -238,6 +238,66 @@ public sealed class RankingListTests : IDisposable
         Assert.Equal("Rita", profile.Card!.Name);
     }
 
+    // A record just past a list's bound is skipped and the rows after it move up; one at the bound is listed.
+    public static TheoryData<string, (string Name, Action<cTournamentParams> Fill)[], string[]> Bounds => new()
+    {
+        {
+            "experience", [("Ann", r => r.mExp = 10_000_000), ("Ben", r => r.mExp = 9_999_999), ("Cid", r => r.mExp = 0), ("Dee", r => r.mExp = 5)],
+            ["Ben", "Dee"]
+        },
+        {
+            "largemouth monsters", [("Ann", Monsters(10_000, 5f)), ("Ben", Monsters(9_999, 5f)), ("Cid", Monsters(3, 0.8f)), ("Dee", Monsters(3, 1f)), ("Eve", Monsters(0, 9f))],
+            ["Ben", "Dee"]
+        },
+    };
+
+    private static Action<cTournamentParams> Monsters(int count, float weight) => r => (r.mLMBmonsterNum, r.mLMBmaxWeight) = (count, weight);
+
+    [Theory]
+    [MemberData(nameof(Bounds))]
+    public void ARecordPastItsListsBoundIsSkipped(string listed, (string Name, Action<cTournamentParams> Fill)[] records, string[] shown)
+    {
+        var screens = OpenMenu();
+        SetReply(records.Length, [.. records.Select(r => (r.Name, (string?)r.Name.ToLowerInvariant(), r.Fill))]);
+        RankingListGUI list;
+        if (listed == "experience")
+        {
+            screens.OpenExpRanking();
+            list = screens.Exp!.m_ExpAllRankingGUI!;
+        }
+        else
+        {
+            screens.OpenLMBMonsterRanking();
+            list = screens.LMBMonster!;
+        }
+
+        _world.Step();
+        list.ActiveRanking();
+
+        Assert.Equal(shown, list.Rows.Select(r => Text(r, "Name")));
+    }
+
+    [Fact]
+    public void ABigFishOfAThousandCentimetresIsSkippedAndOneOfNothingIsListed()
+    {
+        var screens = OpenMenu();
+        var game = MenusWorld.Game;
+        (string Name, float Kg, float Cm)[] records = [("Ann", 5f, 1000f), ("Ben", 4f, 999.99f), ("Cid", 100_000f, 50f), ("Dee", 0f, 0f)];
+        for (int j = 0; j < records.Length; j++)
+        {
+            var r = game.AllRanking[j];
+            r.Initialize();
+            (r.PlayerName, r.ProfileId, r.AllWeight, r.AllLength) = (records[j].Name, records[j].Name, records[j].Kg, records[j].Cm);
+        }
+
+        game.AllRankingCount = records.Length;
+        game.FishNumber = 5;
+        var list = screens.BigFish!.m_BigFishAllRankingGUI!;
+        list.ActiveRanking();
+
+        Assert.Equal(["Ben", "Dee"], list.Rows.Select(r => Text(r, "Name")));
+    }
+
     [Fact]
     public void TrophyRowsSkipAThousandGoldAndTheEmptyMarkAndShareEqualValues()
     {
@@ -261,6 +321,8 @@ public sealed class RankingListTests : IDisposable
     // The weekly own place: a place of 20 or better comes only from the list itself.
     [Theory]
     [InlineData(15, new string[0], true)]
+    [InlineData(20, new string[0], true)]
+    [InlineData(21, new[] { "num_b_2", "num_b_1" }, false)]
     [InlineData(57, new[] { "num_b_5", "num_b_7" }, false)]
     public void TheWeeklyOwnPlaceFromTheBackendCountsFrom21(int backendPlace, string[] digits, bool minus)
     {

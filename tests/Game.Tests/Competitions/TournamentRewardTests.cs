@@ -132,6 +132,34 @@ public sealed class TournamentRewardTests : IDisposable
     }
 }
 
+/// <summary>Which past tournament owes a reward: the participation mark of that very running, and only it pays.</summary>
+public sealed class TournamentPendingRewardTests
+{
+    // (the cycle the player last took part in tournament 1, its participation flag): on day 12 past entry 0 is
+    // tournament 1 of cycle 1 (day 11). A flag left from cycle 0 is a reward paid or lapsed long ago.
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, false)]
+    public void OnlyTheEntrysOwnRunningMarksAndPaysAReward(int cycle, bool flag, bool due)
+    {
+        using var world = new Lakeside.Game.Tests.Backend.OnlineWorld();
+        var game = world.Game;
+        world.Manager.eventCourseDay = 12;
+        var entry = TournamentSchedule.Past(12, 0);
+        Assert.Equal((11, 1, 1), (entry.Day, entry.Number, entry.Cycle));
+        game.PlayerData!.setTournamentParticipationIndex(1, cycle);
+        game.PlayerData.setTournamentParticipationFlag(1, flag);
+        int money = game.PlayerMoney;
+
+        Assert.Equal(due, TournamentSchedule.RewardPending(game, entry));
+        var outcome = TournamentReward.Pay(game, 3, entry);
+
+        Assert.Equal(due ? 1500 : 0, outcome.Band?.Coins ?? 0);
+        Assert.Equal((due ? money + 1500 : money, due ? 1 : 0), (game.PlayerMoney, game.getGoldTrophyNum(1)));
+    }
+}
+
 /// <summary>
 /// A tournament reward during a coin race, on the in-memory backend's game state: the coins count in the race once,
 /// also when the first try's save failed and the reward was offered again.

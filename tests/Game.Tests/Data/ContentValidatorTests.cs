@@ -135,10 +135,16 @@ public class ContentValidatorTests
         { "menu-settings", "the legal pages' host carries a path" },
         { "coin-bonus", "the coin game has four amounts for five icons" },
         { "own-company-ads", "a promotion page is a plain http address" },
+        { "own-company-panel", "a panel promotion shows a picture no collection holds" },
+        { "own-company-panel", "two panel promotions share a display position" },
+        { "own-company-panel", "a panel promotion's page is a plain http address" },
         { "gifts", "the daily bonus has six days" },
         { "preview-scene", "the preview has no school position" },
         { "preview-scene", "the preview never ends by itself" },
         { "shop-prices", "an item costs nothing" },
+        { "angler-looks", "an outfit wears a hat the model has not" },
+        { "angler-looks", "an outfit's shirt has a pattern the model does not paint" },
+        { "angler-looks", "the angler table has nineteen faces" },
         { "text-names", "a mission's random weather has no text" },
         { "text-names", "a tournament condition's season has no text" },
         { "sprite-names", "a mission's random weather has no icon" },
@@ -241,6 +247,15 @@ public class ContentValidatorTests
     {
         switch (breakage)
         {
+            case "an outfit wears a hat the model has not":
+                content.Edit("Models/Anglers", r => r["Clothes"]![4]!["Hat"] = "Helmet");
+                break;
+            case "an outfit's shirt has a pattern the model does not paint":
+                content.Edit("Models/Anglers", r => r["Clothes"]![2]!["ShirtPattern"] = "Flowers");
+                break;
+            case "the angler table has nineteen faces":
+                content.Edit("Models/Anglers", r => r["Faces"]!.AsArray().RemoveAt(19));
+                break;
             case "the tournament table has nine rows":
                 content.Edit("Data/Tables/TournamentDataTbl", r => r["m_TournamentData"]!.AsArray().RemoveAt(9));
                 break;
@@ -391,6 +406,15 @@ public class ContentValidatorTests
                 break;
             case "a promotion page is a plain http address":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_OwnCompanyParame"]!["m_URLNameTable"]![4]!["Url_en"] = "http://example.com/game");
+                break;
+            case "a panel promotion shows a picture no collection holds":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OnesCompanyRectangleParame"]!["m_AdStatus"]![1]!["m_AdNo"] = 99);
+                break;
+            case "two panel promotions share a display position":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OnesCompanyRectangleParame"]!["m_AdStatus"]![2]!["m_AdDisplay_Android"] = 0);
+                break;
+            case "a panel promotion's page is a plain http address":
+                content.Edit("Settings/MenuSettingParameter", r => r["m_OnesCompanyRectangleParame"]!["m_AdStatus"]![0]!["m_AdUrl_Android_jp"] = "http://example.com/game");
                 break;
             case "the coin game has four amounts for five icons":
                 content.Edit("Settings/MenuSettingParameter", r => r["m_CoinBonusParame"]!["m_CoinNum"]!.AsArray().RemoveAt(0));

@@ -3,6 +3,7 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Sprites.Layouts;
 using Lakeside.Engine.UI;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Hud;
 
@@ -116,15 +117,9 @@ public sealed class LayoutOverlapTests
         throw new InvalidOperationException("no " + path);
     }
 
-    private static GuiRect Rect(GameObject go)
-    {
-        var local = GuiHitArea.LocalRect(go) ?? throw new InvalidOperationException(go.Name + " has no rectangle");
-        var a = go.Transform.TransformPoint(new Vector3(local.Min, 0f));
-        var b = go.Transform.TransformPoint(new Vector3(local.Max, 0f));
-        return new GuiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
+    private static GuiRect Rect(GameObject go) => GuiRects.Of(go);
 
-    private static bool Overlap(GuiRect a, GuiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    private static bool Overlap(GuiRect a, GuiRect b) => GuiRects.Overlap(a, b);
 
-    private static string Show(GuiRect r) => $"[{r.X:F0}..{r.XMax:F0} x {r.Y:F0}..{r.YMax:F0}]";
+    private static string Show(GuiRect r) => GuiRects.Show(r);
 }

@@ -54,6 +54,9 @@ public sealed class MissionClearTests
             [new(Crappie, Big, 3f, 40f), new(Pike, Big, 9f, 90f)], new(Bass, Big, 2f, 40f), true),
         new("listed length counts catches longer than the length", M([Bass], ConditionType.Solo_FishSize, n: 1, cm: 40), [], new(Bass, Big, 2f, 40f), false),
         new("boss: Monster catches of every kind, whatever is listed", M([Bass], ConditionType.BossMission, n: 2), [new(Pike, Monster, 9f, 90f)], new(Bass, Monster, 6f, 70f), true),
+        // The boss is a Monster whatever grade the record names: a Big never counts, listed kind or any.
+        new("boss: a Big is no boss though the record names Small", M([Any], ConditionType.BossMission, n: 2, size: Small), [new(Pike, Big, 5f, 60f)], new(Bass, Monster, 6f, 70f), false),
+        new("boss of a listed kind: a Big is no boss though the record names Small", M([Bass], ConditionType.BossMission, n: 2, size: Small), [new(Bass, Big, 5f, 60f)], new(Bass, Monster, 6f, 70f), false),
         new("VS speed count, any kind", M([Any], ConditionType.VS_SpeedFishingNum, n: 2, type: MissionType.VS_Mission), [new(Pike, Small, 1f, 30f)], new(Bass, Small, 1f, 30f), true, GameStatusNum.VS),
         new("VS speed count of listed kinds", M([Bass], ConditionType.VS_SpeedFishingNum, n: 2, type: MissionType.VS_Mission), [new(Pike, Small, 1f, 30f)], new(Bass, Small, 1f, 30f), false, GameStatusNum.VS),
         new("VS speed weight", M([Any], ConditionType.VS_SpeedFishingWeight, gross: 3, type: MissionType.VS_Mission), [new(Pike, Big, 1.5f, 40f)], new(Bass, Big, 1.5f, 40f), true, GameStatusNum.VS),

@@ -87,6 +87,28 @@ public sealed class CoinBonusTests : IDisposable
     }
 
     [Fact]
+    public void EachPickPaysTheCoinsOfTheFishUnderThePickedSlot()
+    {
+        var keys = new[] { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5 };
+        for (int slot = 0; slot < keys.Length; slot++)
+        {
+            var game = Open();
+            PlayPasses(game);
+            var at = game.Transform.Find(CoinBonusGUI.SlotsPath + "/Slot" + slot)!.Position;
+            // The fish the shuffle left at that slot: the one a finger there lands on.
+            var under = game.Icons.MinBy(icon => System.Numerics.Vector2.Distance(new(icon.FishIconParentPos.X, icon.FishIconParentPos.Y), new(at.X, at.Y)))!;
+            int money = MenusWorld.Game.PlayerMoney;
+
+            _world.Press(keys[slot]);
+
+            Assert.False(under.IsFishShown, $"slot {slot + 1}: the fish there did not turn back into its coin");
+            Assert.Equal(money + under.GetCoinNum, MenusWorld.Game.PlayerMoney);
+            _world.Press(Key.Enter);
+            Assert.False(game.IsShown);
+        }
+    }
+
+    [Fact]
     public void AWinStopsAtTheMostCoinsAPlayerCanHold()
     {
         var game = Open();

@@ -310,4 +310,25 @@ public sealed class CourseFiguresTests : IDisposable
         Assert.Equal(total, figures.Find(panel + "/Total")!.GetComponent<Engine.Sprites.TextMesh>()!.Text);
         Assert.Equal(10, select.Ring!.getRotationInfo().Length);
     }
+
+    /// <summary>The badge names the mode the ring serves, whatever the course or how often it was played (it said NEW).</summary>
+    [Theory]
+    [InlineData(GameManager.GameStatusNum.FreeFishing, "icon_status_free_en")]
+    [InlineData(GameManager.GameStatusNum.Mission, "icon_status_mission_en")]
+    [InlineData(GameManager.GameStatusNum.VS, "icon_status_match_en")]
+    public void TheBadgeNamesTheModeAfterPlaysToo(GameManager.GameStatusNum mode, string badge)
+    {
+        _world.Open(MainMenuScene.Name);
+        var game = MenusWorld.Game;
+        // Thunder Lake played: a mission cleared, fish caught.
+        game.setFishFlag(1, 0, true);
+        game.setOncePlay(1, 0);
+        game.GameStatus = mode;
+        var select = MenusWorld.Find<StageSelectGUIManager>();
+        MenusWorld.Find<MainMenuGUI>().SetShown(false);
+        select.SetShown(true);
+        _world.Step();
+
+        Assert.Equal(badge, select.Transform.Find(StageSelectGUIManager.Badge)!.GetComponent<Engine.Sprites.Sprite>()!.SpriteName);
+    }
 }

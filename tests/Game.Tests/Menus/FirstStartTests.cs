@@ -94,6 +94,10 @@ public sealed class FirstStartTests : IDisposable
             // Every look is the player's to choose once its tab shows: face 7, then clothes 3, by their Use buttons.
             Assert.True(player.getFacePurchased(7));
             Assert.Equal(300, Game.PlayerMoney);
+            // The menu bar shows the start coins, as the shop's does.
+            var bar = MenusWorld.Find<FirstStartShopMenuGUI>();
+            Assert.True(bar.IsShown);
+            Assert.Equal("300", bar.Transform.Find(ShopMenuGUI.CoinLabel)!.GetComponent<Engine.Sprites.TextMesh>()!.Text);
             MenusWorld.Find<FacePurchaseGUI>().PressedUseButton(7);
             _world.Press(Key.Digit2);
             Assert.True(player.getClothesPurchased(19));

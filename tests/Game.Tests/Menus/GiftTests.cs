@@ -50,6 +50,20 @@ public sealed class GiftTests : IDisposable
         Assert.False(MenusWorld.Game.DrawLogInBonusFlag);
     }
 
+    /// <summary>The gallery's week page shows the cycle's last day, seven stamps, whether opened at once or by Tab.</summary>
+    [Fact]
+    public void TheGallerysWeekPageShowsSevenStampsAlsoWhenTabTurnsToIt()
+    {
+        _world.Open(GiftGallery.WeekSceneName);
+        Assert.Equal(7, Stamps(MenusWorld.Find<DailyBonusGUI>()));
+
+        _world.Open(GiftGallery.SceneName);
+        Assert.Equal(2, Stamps(MenusWorld.Find<DailyBonusGUI>()));
+        _world.Press(Key.Tab);
+        Assert.True(_world.ArriveAt(GiftGallery.WeekSceneName, 300));
+        Assert.Equal(7, Stamps(MenusWorld.Find<DailyBonusGUI>()));
+    }
+
     [Fact]
     public void TwoDaysPassedStillGiveOneBonusAndNoDayPassedGivesNone()
     {
@@ -125,6 +139,32 @@ public sealed class GiftTests : IDisposable
         Assert.Equal(money + coins, GameStateWorld.ReadBack().playerData!.Money);
     }
 
+    /// <summary>The present and the release gift leave the menu as bright as it was, and still no touch reaches it.</summary>
+    [Fact]
+    public void ThePresentAndReleaseWindowsStopTouchesWithoutDarkeningTheMenu()
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerData!.AllCoinPresent = 50;
+        MenusWorld.Game.AllCoinPresentFlag = true;
+        _world.Step(2);
+        var present = MenusWorld.Find<CoinPresentGUI>();
+        var release = MenusWorld.Find<ReleaseMemorialGUI>();
+        Assert.True(present.IsShown);
+        release.SetShown(true);
+        foreach (var window in new Engine.Core.Component[] { present, release })
+        {
+            var filter = window.Transform.Find("Filter")!.GetComponent<Sprite>()!;
+            Assert.True(filter.GameObject.ActiveInHierarchy);
+            Assert.Equal(0f, filter.Color.A);
+        }
+
+        release.SetShown(false);
+        var options = MenusWorld.Find<MainMenuGUI>().Transform.Find(MainMenuGUI.OptionsButton)!.GameObject;
+        _world.Click(options);
+        Assert.False(MenusWorld.Find<OptionGUI>().IsShown);
+        Assert.True(present.IsShown);
+    }
+
     [Fact]
     public void AReleasePresentIsWithheldOnceTheReleaseIsLongAgo()
     {
@@ -164,10 +204,31 @@ public sealed class GiftTests : IDisposable
         Assert.False(release.IsShown);
     }
 
-    /// <summary>A backend that has answered: the day after the last bonus (or as many days as set), three days after release.</summary>
+    // Days since release -> whether the gift comes: its period is 30 days, the 30th day is past it.
+    [Theory]
+    [InlineData(29, true)]
+    [InlineData(30, false)]
+    public void TheReleaseGiftComesOnlyWithinItsPeriod(int daysSinceRelease, bool given)
+    {
+        _world.Open(MainMenuScene.Name);
+        var release = MenusWorld.Find<ReleaseMemorialGUI>();
+        var player = MenusWorld.Game.PlayerData!;
+        player.SetItemPossessionNum(9, 0);
+        release.Clock = new AnsweringClock { DaysSinceRelease = daysSinceRelease };
+
+        release.openReleaseMemorialGUI();
+
+        Assert.Equal(given, release.IsShown);
+        Assert.Equal(given ? 1 : 0, player.getItemPossessionNum(9));
+        Assert.Equal(given, GameStateWorld.ReadBack().playerData!.ReleaseMemorialFlag);
+    }
+
+    /// <summary>A backend that has answered: the day after the last bonus (or as many days as set), three days after release (or as set).</summary>
     private sealed class AnsweringClock : IGiftClock
     {
         public int PassedDays { get; init; } = 1;
+
+        public int DaysSinceRelease { get; init; } = 3;
 
         public bool IsSyncConnecting => false;
 
@@ -175,7 +236,7 @@ public sealed class GiftTests : IDisposable
 
         public DateTime NowDayTime => new(2026, 12, 19, 9, 0, 0);
 
-        public int RemainReleaseTime => 3;
+        public int RemainReleaseTime => DaysSinceRelease;
 
         public void RequestBonusTime()
         {

@@ -94,6 +94,26 @@ public sealed class HubTests : IDisposable
         Assert.True(hub.isDirectionAnime());
     }
 
+    /// <summary>The main menu's badge and the profile's title name one rank for a level: the last row it has reached.</summary>
+    [Theory]
+    [InlineData(1, 0, "Beginner")]
+    [InlineData(7, 0, "Beginner")]
+    [InlineData(9, 0, "Beginner")]
+    [InlineData(10, 1, "Amateur")]
+    [InlineData(34, 2, "Veteran")]
+    [InlineData(99, 5, "Champion")]
+    public void TheMenusBadgeAndTheProfileShowTheRankOfTheLevel(int level, int rank, string title)
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerLV = level;
+        _world.Open(MainMenuScene.Name);
+
+        var menu = MenusWorld.Find<MainMenuGUI>();
+        Assert.Equal($"icon_rank_0{rank}_en", menu.Transform.Find(MainMenuGUI.RankBadge)!.GetComponent<Engine.Sprites.Sprite>()!.SpriteName);
+        _world.Press(Key.P);
+        Assert.Equal(title, MenusWorld.Find<ProfileGUI>().Transform.Find(ProfileGUI.RankPath)!.GetComponent<Engine.Sprites.TextMesh>()!.Text);
+    }
+
     [Fact]
     public void TheReturnCounterIsSpentOnce()
     {

@@ -69,12 +69,57 @@ public sealed class MyTankTests : IDisposable
         Assert.Equal("0", frame.Transform.Find(MyFishTankframeGUI.FishNumPath)!.GetComponent<Engine.Sprites.TextMesh>()!.Text);
         Assert.Empty(MenusWorld.Find<MenuCamera>().m_AquariumFishGenerator!.m_FishTask);
 
+        // The menu again with the tank still on (as back from the shop): the explanation was for the switch, once.
+        MenusWorld.Game.LoadNextScene(MainMenuScene.Name);
+        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
+        Assert.True(MenusWorld.Find<MyFishTankframeGUI>().IsShown);
+        Assert.False(MenusWorld.Find<MyFishTankframeGUI>().m_AboutAquarium!.ActiveSelf);
+
         _world.Press(Key.A);
         Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
         Assert.False(MenusWorld.Find<MyFishTankframeGUI>().IsShown);
         Assert.False(GameStateWorld.ReadBack().playerData!.IsMyWaterTank);
         Assert.False(MenusWorld.Find<MyFishTankframeGUI>().m_AboutAquarium!.ActiveSelf);
         Assert.Equal(8, MenusWorld.Find<MenuCamera>().m_AquariumFishGenerator!.m_FishTask.Count);
+    }
+
+    /// <summary>
+    /// A key pressed while the reloaded menu still waits behind its cover (the course settling, the fade-in) is
+    /// pressed on that menu as it shows: F three seconds after A opens free fishing. The frames are counted from A's
+    /// press; the menu shows from frame 104 or so.
+    /// </summary>
+    [Theory]
+    [InlineData(60)]
+    [InlineData(90)]
+    [InlineData(100)]
+    [InlineData(130)]
+    public void AKeyPressedAsTheReloadedMenuAppearsCounts(int framesAfterA)
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerData!.IsMyWaterTank = true;
+        _world.Press(Key.A);
+        _world.Step(framesAfterA - 4);
+        Assert.Equal(MainMenuScene.Name, MenusWorld.Scene);
+        _world.Press(Key.F);
+        Assert.True(_world.StepUntil(() => MenusWorld.Game.GameStatus == GameManager.GameStatusNum.FreeFishing, 90));
+        // Kept for the menu, pressed once: the course ring, not the ring and a second press behind it.
+        Assert.False(MenusWorld.Find<MainMenuGUI>().IsShown);
+    }
+
+    [Fact]
+    public void AKeyPressedOnTheOldScreenAsItFadesOutIsNotKeptForTheNext()
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerData!.IsMyWaterTank = true;
+        Input.SetKeyState(Key.A, true);
+        _world.Step(2);
+        Input.SetKeyState(Key.A, false);
+        _world.Step(4);
+        Assert.True(MenusWorld.Game.IsSceneChanging);
+        _world.Press(Key.F);
+        Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
+        _world.Step(30);
+        Assert.Equal(GameManager.GameStatusNum.MainMenu, MenusWorld.Game.GameStatus);
     }
 
     [Fact]

@@ -112,6 +112,41 @@ public sealed class NameRulesTests : IDisposable
         Assert.Equal(shown, NameRules.FromSave(saved));
     }
 
+    /// <summary>(a name from a save, a reply or the keyboard, what is stored; null: refused, a new default name).</summary>
+    public static TheoryData<string, string?> HostileNames => new()
+    {
+        // A right-to-left mark, a terminal's escape sequence and a line feed: removed, the rest is a name.
+        { "\u200FKai", "Kai" },
+        { "\u001B[31mKai\n", "[31mKai" },
+        // No longer than the field lets a player type.
+        { new string('a', 70_000), "aaaaaaaaaa" },
+        // Only the Hangul filler, marks with no letter under them, private use: nothing shows.
+        { "\u3164\u3164\u3164", null },
+        { "\u034F\u034F\u034F", null },
+        { "\u17B4\u17B4\u17B4", null },
+        { "\uFE0F\uFE0F\uFE0F", null },
+        { "\u0301\u0301\u0301", null },
+        { "\uE000\uE000\uE000", null },
+        // A mark on a letter is part of it.
+        { "Zoe\u0301", "Zoe\u0301" },
+        // A flag is one character of four units: with eight letters it does not fit in ten, and goes whole.
+        { "abcdefgh\U0001F1EF\U0001F1F5", "abcdefgh" },
+        { "abcdef\U0001F1EF\U0001F1F5", "abcdef\U0001F1EF\U0001F1F5" },
+        // A listed word spelt with a Cyrillic о, a Greek ο, an accent or full-width letters.
+        { "Idi\u043Et", null },
+        { "xxIdi\u03BFt", null },
+        { "Idio\u0301t", null },
+        { "\uFF29\uFF44\uFF49\uFF4F\uFF54", null },
+        { "Kenji2", "Kenji2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileNames))]
+    public void ANameFromAnywhereIsStoredOnlyAsTheRulesOfTheNameFieldMakeIt(string name, string? stored)
+    {
+        Assert.Equal(stored, NameRules.Clean(name));
+    }
+
     [Fact]
     public void EveryFishOfTheGameMakesANameTheListsLetThrough()
     {
@@ -135,6 +170,66 @@ public sealed class NameRulesTests : IDisposable
         Assert.Empty(Words.English);
         Assert.Contains(log.Errors, e => e.Contains(Words.EnglishPath));
         Assert.False(NameRules.WordChack("TheIdiot", out _));
+    }
+}
+
+/// <summary>A name planted in the save file is checked once, as the save is read, by the name field's rules.</summary>
+public sealed class SavedNameTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>A save whose player name is the given one (a first start still to run, or one done).</summary>
+    internal static void Plant(string name, bool firstStartDone = true)
+    {
+        var data = new Lakeside.Game.Data.Save.SaveData();
+        using (new LogCapture()) data.Load();
+        data.playerData!.FirstStart = firstStartDone;
+        data.playerData.Name = name;
+        Assert.True(data.Save());
+    }
+
+    private static string Plate() =>
+        MenusWorld.Find<MainMenuGUI>().Transform.Find(MainMenuGUI.NameLabel)!.GetComponent<Engine.Sprites.TextMesh>()!.Text;
+
+    [Theory]
+    [InlineData("\u200FKai\u001B[2J\n", "Kai[2J")]
+    [InlineData("Bass\u2028Boss", "BassBoss")]
+    public void ACleanedNameIsShownOnTheMenuSaidInTheLogAndSavedBack(string planted, string shown)
+    {
+        Plant(planted);
+        using var log = new LogCapture();
+        _world.Open(Scenes.MainMenuScene.Name);
+
+        Assert.Equal(shown, Plate());
+        Assert.Equal(1, log.Count("the saved player name"));
+        // The log never carries the planted characters.
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains('\u001B') || l.Message.Contains('\u200F'));
+        Assert.True(MenusWorld.Game.Save());
+        Assert.Equal(shown, GameState.GameStateWorld.ReadBack().playerData!.StoredName);
+    }
+
+    [Fact]
+    public void ANameTheRulesRefuseIsReplacedByANewOneBeforeAnyScreenShowsIt()
+    {
+        Plant("\u3164\u3164\u3164");
+        using var log = new LogCapture();
+        _world.Open(Scenes.MainMenuScene.Name);
+
+        Assert.Matches("^Angler[0-9]{4}$", Plate());
+        Assert.Equal(MenusWorld.Game.PlayerName, Plate());
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("breaks the name rules (SpaceError)"));
+    }
+
+    [Fact]
+    public void AGoodSavedNameIsLeftAsItIsAndNothingIsLogged()
+    {
+        Plant("Kenji2");
+        using var log = new LogCapture();
+        _world.Open(Scenes.MainMenuScene.Name);
+        Assert.Equal("Kenji2", Plate());
+        Assert.Equal(0, log.Count("the saved player name"));
     }
 }
 
@@ -199,8 +294,7 @@ public sealed class NameFieldTests : IDisposable
     [Fact]
     public void TypingStopsAtTheLongestNameAndASavedNameIsCleanedBeforeItIsShown()
     {
-        _world.Open(Scenes.TitleScene.Name);
-        MenusWorld.Game.PlayerName = "\u202EKai";
+        SavedNameTests.Plant("\u202EKai", firstStartDone: false);
         var field = OpenField();
         Assert.Equal(("Kai", "Kai"), (MenusWorld.Game.PlayerName, field.InputtedName));
 
@@ -210,6 +304,34 @@ public sealed class NameFieldTests : IDisposable
         Assert.Equal("Kai" + new string('w', 7), TextEntry.Text);
         _world.Press(Key.Enter);
         Assert.Equal("Kai" + new string('w', 7), MenusWorld.Game.PlayerName);
+    }
+
+    [Fact]
+    public void ARefusedNameStaysInTheFieldToBeMendedAndTheStoredOneIsKept()
+    {
+        var field = OpenField();
+        string before = MenusWorld.Game.PlayerName!;
+        var label = MenusWorld.Find<NameEditGUI>().GetComponentsInChildren<Engine.Sprites.TextMesh>(true).First(t => t.Text == before);
+
+        _world.Press(Key.N);
+        for (int i = 0; i < 12; i++) _world.Press(Key.Backspace);
+        TextEntry.Type("タロウ1");
+        _world.Press(Key.Enter);
+        _world.Step(3);
+        Assert.True(MenusWorld.Find<PopUp>().IsShown);
+        _world.Press(Key.Enter);
+
+        Assert.Equal(before, MenusWorld.Game.PlayerName);
+        Assert.Equal("タロウ1", label.Text);
+        Assert.Equal("タロウ1", field.InputtedName);
+        // The keyboard opens on it again: the player takes the kana out and keeps the rest.
+        _world.Press(Key.N);
+        Assert.Equal("タロウ1", TextEntry.Text);
+        for (int i = 0; i < 4; i++) _world.Press(Key.Backspace);
+        TextEntry.Type("Taro1");
+        _world.Press(Key.Enter);
+        Assert.Equal("Taro1", MenusWorld.Game.PlayerName);
+        Assert.Equal("Taro1", label.Text);
     }
 
     [Fact]

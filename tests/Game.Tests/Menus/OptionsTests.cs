@@ -69,6 +69,42 @@ public sealed class OptionsTests : IDisposable
         Assert.Equal(0f, MenusWorld.Game.SEVolume, 3);
     }
 
+    /// <summary>A drag across a slider: down on its left part, across in steps, up. The sound follows every step.</summary>
+    private void Drag(OptionGUI options, string slider)
+    {
+        var control = options.Transform.Find(slider)!.GameObject;
+        var centre = MenusWorld.Locate(control);
+        var from = centre - new System.Numerics.Vector2(60f, 0f);
+        Input.SetPointerDown(Input.MouseFinger, from);
+        _world.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Input.SetPointerDown(Input.MouseFinger, from + new System.Numerics.Vector2(12f * i, 0f));
+            _world.Step();
+        }
+
+        Input.SetPointerUp(Input.MouseFinger, from + new System.Numerics.Vector2(120f, 0f));
+        _world.Step();
+    }
+
+    [Theory]
+    [InlineData(OptionGUI.MusicSliderPath)]
+    [InlineData(OptionGUI.EffectSliderPath)]
+    public void EachSliderClicksOnceAsItIsLetGoAndEachVolumeKeyOnce(string slider)
+    {
+        var options = Open();
+        using var sounds = new Support.PlayedSounds();
+        float before = slider == OptionGUI.MusicSliderPath ? MenusWorld.Game.BGMVolume : MenusWorld.Game.SEVolume;
+
+        Drag(options, slider);
+
+        Assert.NotEqual(before, slider == OptionGUI.MusicSliderPath ? MenusWorld.Game.BGMVolume : MenusWorld.Game.SEVolume);
+        Assert.Equal([MenuSound.ButtonSe], sounds.Played);
+        sounds.Clear();
+        foreach (var key in new[] { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4 }) _world.Press(key);
+        Assert.Equal(Enumerable.Repeat(MenuSound.ButtonSe, 4), sounds.Played);
+    }
+
     [Fact]
     public void ADragUnderTheBackKeyWindowChangesNothing()
     {
@@ -82,6 +118,33 @@ public sealed class OptionsTests : IDisposable
 
         Assert.Equal((0.5f, 0.5f), (options.SliderBGM.Value, options.SliderSE.Value));
         Assert.Equal((0.5f, 0.5f), (MenusWorld.Game.BGMVolume, MenusWorld.Game.SEVolume));
+    }
+
+    // (vibration before, the button that can be touched): switching on plays the panel's 64 ms sample, off is
+    // silent; either way the new setting is in the save file at once.
+    [Theory]
+    [InlineData(false, VibrationGUI.OnButtonPath, 64L)]
+    [InlineData(true, VibrationGUI.OffButtonPath, null)]
+    public void TheVibrationPanelFlipsTheSettingAndSavesIt(bool before, string touchable, long? vibrated)
+    {
+        Vibration.HasVibrator = true;
+        HandheldUtil.ResetInstance();
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.IsVibration = before;
+        MenusWorld.Game.Save();
+        var options = Open();
+        var panel = options.Transform.Find(OptionGUI.VibrationPath)!;
+        Assert.True(panel.GameObject.ActiveSelf);
+
+        _world.Click(panel.Find(touchable)!.GameObject);
+
+        Assert.Equal(!before, MenusWorld.Game.IsVibration);
+        Assert.Equal(vibrated, Vibration.LastRequestMilliseconds);
+        Assert.Equal(!before, GameStateWorld.ReadBack().systemData!.IsVibration);
+        // Only the button that changes the setting again can be touched now.
+        var on = panel.Find(VibrationGUI.OnButtonPath)!;
+        Assert.Equal(!before ? "button_op_on_on" : "button_op_on_off", on.GetComponent<Engine.Sprites.Sprite>()!.SpriteName);
+        Assert.Equal(before, on.GetComponent<Engine.UI.UIButton>()!.Interactable);
     }
 
     [Fact]

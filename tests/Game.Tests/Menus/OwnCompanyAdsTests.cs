@@ -2,8 +2,10 @@ using Lakeside.Engine.Input;
 using Lakeside.Engine.Platform;
 using Lakeside.Game.Ads;
 using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
 using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Ads;
 using Lakeside.Game.Tests.GameState;
 
 namespace Lakeside.Game.Tests.Menus;
@@ -70,7 +72,8 @@ public sealed class OwnCompanyAdsTests : IDisposable
             new OnesCompanyRectangle.AdStatus { m_AdDisplay_Android = 5, m_AdNo = 9 },
             new OnesCompanyRectangle.AdStatus { m_AdDisplay_Android = 0, m_AdNo = 3, m_AdDisplay_Amazon = 2 },
         };
-        var panel = new OnesCompanyRectangle(rows, isAmazon: false, japanese: true);
+        LanguageManager.Instance.SetLanguage(LanguageManager.Japanese);
+        var panel = OwnCompanyPanelTests.Panel(rows);
 
         Assert.Equal(3, panel.mAdNum);
         Assert.Equal([3, 7, 0], new[] { panel.PictureAt(0), panel.PictureAt(1), panel.PictureAt(2) });

@@ -76,14 +76,40 @@ public sealed class PreviewTests
         var preview = PreviewGameManager.Instance!;
         Assert.True(world.StepUntil(() => PlayerManager.Instance?.Player?.CurrentPhase == Player.Phase.WaitRitriave, 400));
 
-        world.Press(Key.Escape);
-        world.Press(Key.Q);
-        world.Press(Key.Y);
-        Assert.True(preview.IsEnding);
-        // A second end while the first fades changes nothing.
-        preview.EndPreview();
-        Assert.True(world.ArriveAt(MainMenuScene.Name, 300));
-        Assert.True(MenusWorld.Find<StageSelctGUI>().IsShown);
+        int menuLoads = 0;
+        void CountMenuLoads(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.Name == MainMenuScene.Name) menuLoads++;
+        }
+
+        SceneManager.SceneLoaded += CountMenuLoads;
+        try
+        {
+            world.Press(Key.Escape);
+            world.Press(Key.Q);
+            world.Press(Key.Y);
+            Assert.True(preview.IsEnding);
+            var filter = Assert.IsAssignableFrom<Engine.Sprites.GuiElement>(Fade.Instance!.filter!.GetComponent<Engine.Sprites.GuiElement>());
+            world.Step(3);
+            float reached = filter.Alpha;
+            Assert.True(reached > 0f, "the end's fade did not start");
+
+            // A second end while the first fades changes nothing: the fade goes on from where it was.
+            preview.EndPreview();
+            world.Step();
+            Assert.True(filter.Alpha >= reached, $"a second end started the fade again ({filter.Alpha} after {reached})");
+            // Nor does one on the black screen before the menu loads: one fade, one menu.
+            Assert.True(world.StepUntil(() => !Fade.Instance.IsFading, 120), "the end's fade never finished");
+            preview.EndPreview();
+            Assert.True(world.ArriveAt(MainMenuScene.Name, 300));
+            world.Step(60);
+            Assert.Equal(1, menuLoads);
+            Assert.True(MenusWorld.Find<StageSelctGUI>().IsShown);
+        }
+        finally
+        {
+            SceneManager.SceneLoaded -= CountMenuLoads;
+        }
     }
 
     // The mode the preview was entered from decides the screen it returns to; match play has no way back and no button.

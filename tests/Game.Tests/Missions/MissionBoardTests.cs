@@ -86,7 +86,8 @@ public sealed class MissionBoardTests : IDisposable
 
         _world.Step(62);
         Assert.False(_notice.IsPlaying);
-        Assert.Equal(["num_b_2", "num_b_3", "num_b_1"], Places);
+        // The player and rival 0, both without a fish, tie: the player stands after the rival.
+        Assert.Equal(["num_b_3", "num_b_2", "num_b_1"], Places);
         Assert.Equal(2, _world.Game.getRankingOld(0));
     }
 
@@ -291,9 +292,10 @@ public sealed class MissionBoardTests : IDisposable
 
     // Whether the play is a tournament, and the places the board shows once the catch result closes (its snap to
     // the standings) while the rival's catch notice still plays: a tournament's at once, a VS play's after the notice.
+    // The player and rival 0, both without a fish, tie: the player stands after the rival.
     [Theory]
     [InlineData(false, new[] { "num_b_1", "num_b_2", "num_b_3" })]
-    [InlineData(true, new[] { "num_b_2", "num_b_3", "num_b_1" })]
+    [InlineData(true, new[] { "num_b_3", "num_b_2", "num_b_1" })]
     public void InATournamentTheBoardsSnapShowsTheStandingsAtOnce(bool tournament, string[] places)
     {
         Start(TwoRivals(ConditionType.VS_FishNum));

@@ -1,4 +1,5 @@
 using Lakeside.Engine.Input;
+using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
@@ -159,6 +160,98 @@ public sealed class MissionEndTests
         Assert.Equal(money + Coins, world.Game.PlayerMoney);
     }
 
+    /// <summary>
+    /// The catch that completes the mission and its clear are one commit. The saves fail from a point on (a kill
+    /// there, or a full disk): after the catch's save, or at it; the next start's records hold the catch (its
+    /// bluegill record, its coins) and the clear (its stars, the first-clear coins) together, or neither.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheLastCatchAndTheClearItCompletesReachTheDiskTogetherOrNotAtAll(bool catchSaveFails, bool held)
+    {
+        using var world = World();
+        new Engine.Core.GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        world.Begin();
+        Assert.True(world.Game.Save());
+        int money = world.Game.PlayerMoney;
+        int points = world.Game.GetMissionTotalPoint();
+        var landing = world.Hud.GetLandingGUI()!;
+        bool failing = catchSaveFails;
+        SaveFileStore.BeforeReplace = _ =>
+        {
+            if (failing) throw new IOException("No space left on device");
+        };
+        try
+        {
+            landing.SettingText(new LandedCatch((FishManager.FishType)5, SchoolChild.SizeType.Middle, 1.25f, 30f));
+            Assert.True(landing.mOpenMissionClear);
+            failing = true;
+            var clear = ShowClear(world);
+            // The screen shows the clear the catch stored; it stores nothing a second time.
+            Assert.Equal((2, 0), (clear.SaveClearStarNum, clear.BeforeStar));
+            Assert.Equal(points + 17, world.Game.GetMissionTotalPoint());
+        }
+        finally
+        {
+            SaveFileStore.BeforeReplace = null;
+        }
+
+        var disk = new SaveData();
+        disk.Load();
+        var state = (disk.missionData!.getStarNum(0, Mission), disk.fishData!.getMaxWeight(5), disk.playerData!.Money > money + Coins);
+        Assert.Equal(held ? (2, 1.25f, true) : (0, 0f, false), state);
+    }
+
+    /// <summary>A VS mission's first clear shows and pays the VS mission's coins, not those of the solo mission of its number.</summary>
+    [Fact]
+    public void AVsFirstClearShowsAndPaysTheCoinsItsCardShows()
+    {
+        using var world = new HudWorld(GameStatusNum.VS, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 2;
+            game.MapExcelData!.GetMissionList(0)[2] = game.MapExcelData!.GetMissionList(0)[2] with { CoinNum = 140 };
+            game.MapExcelData!.GetVSMissionList(0)[2] = new MissionInfoTbl.MissionInfo
+            {
+                missionType = MissionType.VS_Mission, conditionType = ConditionType.VS_SpeedFishingNum, targetFishName = [FishManager.FishType.Any],
+                npcDataNum = [new NPCInformation { npcActorNum = 1 }], necessaryFishNum = 1, checkStarTime0 = 200, checkStarTime1 = 100, CoinNum = 260,
+            };
+            game.SetVSInfo();
+        });
+        world.Begin();
+        int money = world.Game.PlayerMoney;
+        var clear = ShowClear(world);
+        Assert.Equal(money + 260, world.Game.PlayerMoney);
+        Assert.True(world.StepUntil(() => clear.State == MissionClearAnime.StateType.MoveFishingLog, 10 * 30));
+        Assert.Equal("260", world.Piece("MissionClearAnime/Bonus/Coins").GetComponent<Engine.Sprites.TextMesh>()!.Text);
+    }
+
+    /// <summary>S takes the picture on the share layout, its stars lit as many as were earned, without the screen's own
+    /// title, stars, bonus, buttons and dimming; then the screen leaves as OK does.</summary>
+    [Fact]
+    public void TheSharePictureShowsTheClearsStarsOnItsOwnLayoutThenLeavesAsOk()
+    {
+        using var world = World();
+        world.Begin();
+        var clear = ShowClear(world);
+        var share = world.Piece("MissionClearAnime/MissionShare");
+        Assert.False(share.ActiveSelf);
+        Assert.Equal(["e_star_on", "e_star_on", "e_star_off"], Enumerable.Range(0, 3).Select(i => world.Piece($"MissionClearAnime/MissionShare/Stars/Star{i}").GetComponent<Engine.Sprites.Sprite>()!.SpriteName));
+        Assert.True(world.StepUntil(() => clear.State == MissionClearAnime.StateType.MoveFishingLog, 10 * 30));
+        world.Step();
+
+        world.Tap(Key.S);
+        world.Step(3);
+        Assert.True(share.ActiveSelf);
+        foreach (var piece in new[] { "Title", "Stars/Star0", "Bonus", "Ok", "Share", "Filter" }) Assert.False(world.Piece("MissionClearAnime/" + piece).ActiveSelf, piece);
+        Assert.False(world.Hud.Common!.m_TimeParent!.ActiveSelf);
+        Assert.True(world.StepUntil(() => !clear.GameObject.ActiveSelf, 3 * 30));
+        Assert.False(share.ActiveSelf);
+        Assert.True(world.Hud.Common!.m_TimeParent!.ActiveSelf);
+        Assert.True(world.Hud.Common!.m_FishiLogGUI!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void ARepeatedClearWithFewerStarsKeepsTheStoredOnesAndPaysNoCoins()
     {
@@ -229,6 +322,30 @@ public sealed class MissionEndTests
         Assert.True(world.StepUntil(() => log.GameObject.ActiveSelf, 5 * 30));
         Assert.Equal(FishLogGUI.OpenType.LandingState, log.CurrentOpenType);
         Assert.False(failed.GameObject.ActiveSelf);
+    }
+
+    /// <summary>A count match against one rival in which nobody lands a fish: a draw of nothing, lost at time-up.</summary>
+    [Fact]
+    public void ACountMatchInWhichNobodyCaughtAnythingIsLostAtTimeUp()
+    {
+        using var world = new HudWorld(GameStatusNum.VS, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 0;
+            game.MapExcelData!.GetVSMissionList(0)[0] = new MissionInfoTbl.MissionInfo
+            {
+                missionType = MissionType.VS_Mission, conditionType = ConditionType.VS_FishNum, targetFishName = [FishManager.FishType.Any],
+                npcDataNum = [new NPCInformation { npcActorNum = 1 }], startTimeHour = 6, endTimeHour = 8, checkStarTime0 = 3, checkStarTime1 = 1, CoinNum = 200,
+            };
+            game.SetVSInfo();
+        });
+        world.Begin();
+        int money = world.Game.PlayerMoney;
+        FadeOutTimeUpBanner(world);
+        Assert.True(world.Hud.m_VsFailedGUI!.ActiveSelf);
+        Assert.False(world.Hud.m_VsClearGUI!.ActiveSelf);
+        world.Step(30);
+        Assert.Equal((0, money), (world.Game.getVSStarNum(0, 0), world.Game.PlayerMoney));
     }
 
     [Fact]
@@ -407,6 +524,94 @@ public sealed class VsLogTests
         Assert.Equal("0.00", VsLogColumns.F2(-0f));
     }
 
+    /// <summary>A race against one rival on course 0 (no time limit, so no clock), its start screen waited out.</summary>
+    private static HudWorld RaceWorld()
+    {
+        var world = new HudWorld(GameStatusNum.VS, setUp: game =>
+        {
+            game.setCourseType(CourseType.HR_00);
+            game.MissionNum = 0;
+            game.MapExcelData!.GetVSMissionList(0)[0] = new MissionInfoTbl.MissionInfo
+            {
+                missionType = MissionType.VS_Mission, conditionType = ConditionType.VS_SpeedFishingNum, targetFishName = [FishManager.FishType.Any],
+                npcDataNum = [new NPCInformation { npcActorNum = 1 }], necessaryFishNum = 3, startTimeHour = 6, endTimeHour = 8,
+            };
+            game.SetVSInfo();
+        });
+        world.Begin();
+        Assert.True(world.StepUntil(() => world.Hud.m_VSStartGUI is not { ActiveSelf: true }, 12 * 30));
+        return world;
+    }
+
+    /// <summary>
+    /// P opens the VS log over a play it puts away (pause button, pad, lure window, live board, casting controls) with
+    /// its vibration switch; Back gives them back, but for the lure window behind the boat camera, and the race's
+    /// clock stays hidden.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePausedVsLogPutsThePlayAwayAndBackGivesItBack(bool boatCamera)
+    {
+        using var world = RaceWorld();
+        Lakeside.Engine.Platform.Vibration.HasVibrator = true;
+        HandheldUtil.ResetInstance();
+        var cameras = new Engine.Core.GameObject("Cameras").AddComponent<Tests.Angler.FakeCameras>();
+        if (boatCamera) cameras.Current = Lakeside.Game.Visuals.StageCameraManager.CameraType.BoatCamera;
+        world.Step();
+        var common = world.Hud.Common!;
+        var clock = common.m_TimeParent!;
+        Assert.False(clock.ActiveSelf);
+        var put = new[] { common.m_PauseButton!, common.VirtualPad!, world.Hud.m_LureEquipWindow!.GameObject, world.Hud.m_MissionMoveGUI!.GameObject };
+        var controls = world.Piece("CastingHud/Buttons");
+        Assert.All(put, p => Assert.True(p.ActiveSelf, p.Name));
+
+        world.Tap(Key.P);
+        var log = BattleMissionLogGUI.Instance!;
+        Assert.True(log.IsOpen);
+        Assert.All(put, p => Assert.False(p.ActiveSelf, p.Name));
+        Assert.False(controls.ActiveSelf);
+        var vibration = log.Transform.Find(BattleMissionLogGUI.WindowPath + "/" + BattleMissionLogGUI.VibrationButton)!.GameObject;
+        Assert.True(vibration.ActiveSelf);
+
+        world.Tap(Key.B);
+        Assert.False(log.IsOpen);
+        Assert.Equal([true, true, !boatCamera, true], put.Select(p => p.ActiveSelf));
+        Assert.True(controls.ActiveSelf);
+        Assert.False(vibration.ActiveSelf);
+        Assert.False(clock.ActiveSelf);
+    }
+
+    /// <summary>The landing log of a won match lights the clear's stars on its share layout and offers the picture; S
+    /// takes it and leaves for the main menu with the stars put back to none. A lost match offers none.</summary>
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void TheLandingLogOfAWonMatchSharesItsStarsThenLeavesForTheMainMenu(int stars, bool offered)
+    {
+        using var world = RaceWorld();
+        world.Game.ClearStarNum = stars;
+        var log = BattleMissionLogGUI.Instance!;
+        log.OpenBattleMissionLog(BattleMissionLogGUI.OpenType.LandingState);
+        world.Step();
+        string window = BattleMissionLogGUI.WindowPath + "/";
+        var share = log.Transform.Find(window + "MissionShare")!.GameObject;
+        Assert.Equal(offered, log.Transform.Find(window + BattleMissionLogGUI.ShareButton)!.GameObject.ActiveSelf);
+        Assert.False(share.ActiveSelf);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? "e_star_on" : "e_star_off"),
+            Enumerable.Range(0, 3).Select(i => share.Transform.Find($"Stars/Star{i}")!.GetComponent<Engine.Sprites.Sprite>()!.SpriteName));
+        if (!offered) return;
+
+        // A main menu to leave for (empty: the play's world knows none of its own).
+        Engine.Scenes.SceneManager.Register("MainMenu", _ => { });
+        world.Tap(Key.S);
+        Assert.True(share.ActiveSelf);
+        Assert.False(log.Transform.Find(window + BattleMissionLogGUI.OkButton)!.GameObject.ActiveSelf);
+        Assert.True(world.StepUntil(() => world.Game.NextSceneName == "MainMenu", 3 * 30));
+        Assert.Equal(0, world.Game.ClearStarNum);
+        Assert.False(share.ActiveSelf);
+    }
+
     // A VS play on course 0 of the given condition against one rival, over an empty map with its stage clock.
     private static HudWorld VsPlay(ConditionType condition) => new(GameStatusNum.VS, setUp: game =>
     {
@@ -436,9 +641,9 @@ public sealed class VsLogTests
         world.Game.IsTimeUpFlag = timeUp;
         var log = BattleMissionLogGUI.Instance!;
         log.OpenBattleMissionLog(BattleMissionLogGUI.OpenType.LandingState);
-        // No catch yet: the player's row is the first.
-        Assert.Equal(marked, log.Transform.Find(BattleMissionLogGUI.RowPath(0) + "/Result")!.GameObject.ActiveSelf);
-        Assert.False(log.Transform.Find(BattleMissionLogGUI.RowPath(1) + "/Result")!.GameObject.ActiveSelf);
+        // No catch yet: the player ties the rival in both keys and stands second.
+        Assert.Equal(marked, log.Transform.Find(BattleMissionLogGUI.RowPath(1) + "/Result")!.GameObject.ActiveSelf);
+        Assert.False(log.Transform.Find(BattleMissionLogGUI.RowPath(0) + "/Result")!.GameObject.ActiveSelf);
     }
 
     [Fact]

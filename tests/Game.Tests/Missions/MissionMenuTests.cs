@@ -218,6 +218,33 @@ public sealed class MissionMenuTests : IDisposable
         Assert.True(_world.StepUntil(() => flow.IsCompletePreparation, 600), "the mission play never became ready");
         Assert.True(MissionManager.Instance!.isCompletePreparation());
     }
+
+    /// <summary>
+    /// V, the centred course, the VS ring turned to its second mission, Go: the VS record marks that mission played
+    /// (its card then drops the new mark, the takeover record carries it); the solo mission of the same number stays new.
+    /// </summary>
+    [Fact]
+    public void GoOnAVsMissionMarksTheVsMissionPlayedAndLeavesTheSoloOneNew()
+    {
+        var panel = _world.OpenPanel<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter);
+        int course = (int)Game.getCourseType();
+        var card = (MissionInfoSetting)panel.Ring!.getRotationInfo()[1].MissionGUI!;
+        Assert.True(card.StateIcon!.GameObject.ActiveSelf);
+        // The card's first-clear coins are the VS mission's, the figure its clear shows and pays.
+        Assert.Equal(Game.MapExcelData!.GetVSMissionInfo(course, 1).CoinNum.ToString(), card.FirstClearCoinText!.Text);
+        _world.Press(Key.Right);
+        _world.Step(8);
+        Assert.Equal(1, Game.MissionNum);
+
+        _world.Press(Key.Enter);
+        Assert.True(_world.ArriveAt(GameSceneBuilder.Name, 600));
+        Assert.Equal(GameStatusNum.VS, Game.GameStatus);
+        Assert.True(Game.getOncePlay_VS(course, 1));
+        Assert.False(Game.getOncePlay(course, 1));
+        var takeover = Lakeside.Game.Backend.TakeoverRecord.Build(Game, "id", "password");
+        Assert.Equal(true, ((IList<object>)takeover["VSPlayFlag"]!)[course * 6 + 1]);
+        Assert.Equal(false, ((IList<object>)takeover["MissionPlayFlag"]!)[course * 10 + 1]);
+    }
 }
 
 /// <summary>The goal text keys the mission screens load.</summary>

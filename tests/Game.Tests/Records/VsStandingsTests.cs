@@ -22,7 +22,11 @@ public sealed class VsStandingsTests : IDisposable
         { ConditionType.VS_FishNum, 3, 2.0f, 3, 1.8f, 0, true },
         { ConditionType.VS_FishNum, 3, 1.8f, 3, 2.0f, 1, false },
         { ConditionType.VS_FishNum, 4, 1.0f, 3, 5.0f, 0, true },
-        { ConditionType.VS_FishNum, 3, 2.0f, 3, 2.0f, 0, true },
+        // Equal in both keys: the player stands after the rival, so a draw is no win (nothing caught by anyone included).
+        { ConditionType.VS_FishNum, 3, 2.0f, 3, 2.0f, 1, false },
+        { ConditionType.VS_FishNum, 0, 0f, 0, 0f, 1, false },
+        { ConditionType.VS_MaxWeight, 0f, 0f, 0f, 0f, 1, false },
+        { ConditionType.VS_MaxLength, 40f, 2.0f, 40f, 2.0f, 1, false },
         { ConditionType.VS_SpeedFishingNum, 2, 0.5f, 5, 0.1f, 1, false },
         { ConditionType.VS_MaxWeight, 5.0f, 3.0f, 5.0f, 2.0f, 0, false },
         { ConditionType.VS_MaxWeight, 5.0f, 2.0f, 5.0f, 3.0f, 1, false },
@@ -66,6 +70,23 @@ public sealed class VsStandingsTests : IDisposable
         Assert.True(_world.Game.UpdateMissionRanking());
         Assert.Equal(2, _world.Game.getRankingOld(0));
         Assert.Equal([0, 2, 1], _world.Game.getRanking());
+    }
+
+    [Fact]
+    public void ThePlayerTiedWithTwoRivalsStandsLastWhileTheRivalsKeepTheirOrder()
+    {
+        StartVs(ConditionType.VS_FishNum, rivals: 2);
+        Assert.False(_world.Game.UpdateMissionRanking());
+        Assert.Equal([1, 2, 0], _world.Game.getRanking());
+
+        // Rival 2 draws level with rival 1 and passes it only by its weight.
+        _rivals.Set(0, ConditionType.VS_FishNum, 1, 1f);
+        _rivals.Set(1, ConditionType.VS_FishNum, 1, 1f);
+        _world.Game.UpdateMissionRanking();
+        Assert.Equal([1, 2, 0], _world.Game.getRanking());
+        _rivals.Set(1, ConditionType.VS_FishNum, 1, 1.5f);
+        _world.Game.UpdateMissionRanking();
+        Assert.Equal([2, 1, 0], _world.Game.getRanking());
     }
 
     [Fact]

@@ -115,6 +115,30 @@ public sealed class InPlayPurchaseTests : IDisposable
         Assert.True(StageFlow.Instance!.IsTimeTimer);
     }
 
+    // (the play's lure restriction, the locked lure pressed): whether its badge opens the release view. Top allows
+    // the first pair of slots, Bottom the last; a barred lure's badge is its lock and stops nothing.
+    [Theory]
+    [InlineData(GameManager.LureConditionType.Top, 0, true)]
+    [InlineData(GameManager.LureConditionType.Top, 4, false)]
+    [InlineData(GameManager.LureConditionType.Bottom, 8, true)]
+    [InlineData(GameManager.LureConditionType.Bottom, 1, false)]
+    [InlineData(GameManager.LureConditionType.ALL, 4, true)]
+    public void ABadgeOverALureTheRestrictionBarsIgnoresPresses(GameManager.LureConditionType restriction, int lure, bool opens)
+    {
+        var game = _world.Game;
+        game.GameStatus = GameManager.GameStatusNum.Mission;
+        typeof(GameManager).GetField("m_MissionInformation", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .SetValue(game, new Lakeside.Game.Data.MissionInfoTbl.MissionInfo { lureTypeRestriction = restriction, conditionType = GameManager.ConditionType.Solo_FishNum });
+        game.PlayerData!.setLureLv(lure, 0);
+        var badge = GameObject.FindObjectsOfType<PushReleaseLure>(includeInactive: true).First(b => b.LureIndex == lure);
+
+        badge.PushButton();
+
+        var dialog = GameObject.FindObjectOfType<LureStrengtheningDialogGUI>(includeInactive: true)!;
+        Assert.Equal(opens, dialog.IsShown);
+        Assert.Equal(!opens, StageFlow.Instance!.IsTimeTimer);
+    }
+
     [Theory]
     [InlineData("Lock", "Icon_7", 7)]
     [InlineData("Badge03", "Icon_7", 3)]

@@ -61,6 +61,34 @@ public sealed class SettingScreenTests : IDisposable
         Assert.Equal(SettingGUI.LureIndex, MenusWorld.Game.SettingViewNum);
     }
 
+    [Theory]
+    [InlineData(GameManager.GameStatusNum.FreeFishing, "Free")]
+    [InlineData(GameManager.GameStatusNum.Mission, "Mission")]
+    [InlineData(GameManager.GameStatusNum.Tournament, "Tournament")]
+    public void TheTitleOfTheModeAboutToBePlayedShowsAndTheAnglerHoldsTheRodOutAfterTheClose(GameManager.GameStatusNum mode, string title)
+    {
+        _world.Open(MainMenuScene.Name);
+        var setting = MenusWorld.Find<SettingGUI>();
+        // Opened before for another mode: its title does not stay.
+        MenusWorld.Game.GameStatus = mode == GameManager.GameStatusNum.Tournament ? GameManager.GameStatusNum.Mission : GameManager.GameStatusNum.Tournament;
+        setting.Open();
+        setting.CloseSettingGUI();
+        MenusWorld.Game.GameStatus = mode;
+
+        setting.Open();
+        _world.Step();
+
+        string[] shown = [.. new[] { "Mission", "Free", "Tournament" }.Where(t => setting.Transform.Find("Titles/" + t)!.GameObject.ActiveInHierarchy)];
+        Assert.Equal([title], shown);
+        var angler = Lakeside.Game.Angler.PlayerManager.Instance!.BodyAnimator!;
+        Assert.Equal("DemoWaiting", angler.GetCurrentAnimatorStateInfo(0).Name);
+
+        setting.CloseSettingGUI();
+        _world.Step();
+        Assert.Equal("Wait", angler.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(SettingGUI.PlayerLocalPosition, setting.Stage!.Angler.LocalPosition);
+    }
+
     [Fact]
     public void AWatchedItemVideosWindowTakesEnterForItsOkBeforeGo()
     {

@@ -153,6 +153,68 @@ public sealed class ShopSceneTests : IDisposable
         Assert.Equal(5000, ShopWorld.Game.PlayerMoney);
     }
 
+    [Fact]
+    public void TheMaxLevelViewCannotBeConfirmedByItsButtonOrItsConfirm()
+    {
+        var player = ShopWorld.Game.PlayerData!;
+        player.setLureLv(4, 10);
+        player.setLureOwned(4, 7);
+        var dialog = MenusWorld.Find<LureStrengtheningDialogGUI>();
+        dialog.OpenLureStrengtheningDialogMaxGUI(4);
+        Assert.False(dialog.CanConfirm);
+
+        _shop.Press(Key.Enter);
+        dialog.PressedLureStrengtheningButton();
+
+        // No pack is sold behind the view: coins, count and level as they were, and no end dialog.
+        Assert.Equal((5000, 7, 10), (ShopWorld.Game.PlayerMoney, player.getLureOwned(4), player.getLureLv(4)));
+        Assert.True(dialog.IsShown);
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<ShopWindow>(includeInactive: true), w => w.IsShown);
+    }
+
+    [Fact]
+    public void SpaceOnABoatNotTestDrivenRefusesAloudAndAfterTBuysIt()
+    {
+        _shop.Press(Key.Digit2);
+        var boats = ShopWorld.Tab<BoatPurchaseGUI>();
+        var dialog = MenusWorld.Find<BoatPurchaseDialogGUI>();
+        // Boat 0 is owned and equipped: the list opens on it; the next row is an unowned boat.
+        _shop.Press(Key.Down);
+        Assert.Equal(1, boats.Highlight);
+        using var sounds = new Support.PlayedSounds();
+
+        _shop.Press(Key.Space);
+        Assert.Equal([MenuSound.CancelSe], sounds.Played);
+        Assert.False(dialog.IsShown);
+
+        sounds.Clear();
+        _shop.Press(Key.T);
+        Assert.Equal(1, boats.OfferedBoat);
+        _shop.Press(Key.Space);
+        Assert.True(dialog.IsShown);
+        Assert.Equal([MenuSound.ButtonSe, MenuSound.ButtonSe], sounds.Played);
+    }
+
+    [Fact]
+    public void TheMaxViewsHookBarShowsTheLuresOwnLevelAndNoNextLevel()
+    {
+        var dialog = MenusWorld.Find<LureStrengtheningDialogGUI>();
+        // The Double Swisher's hook strength: 42 at level 1, a ninth of the way to 100 more a level (61 at level 3).
+        ShopWorld.Game.PlayerData!.setLureLv(1, 3);
+
+        dialog.OpenLureStrengtheningDialogMaxGUI(1);
+
+        Assert.Equal(0.61f, dialog.BarScale(1), 3);
+        Assert.Equal((0f, 0f), (dialog.BarScale(2), dialog.BarScale(3)));
+        Assert.Equal("----", dialog.PriceText);
+        Assert.False(dialog.CanConfirm);
+
+        // The strengthening view of the same lure: the hook bar now, at level 2's step, and the next, at level 3's.
+        dialog.OpenLureStrengtheningDialogGUI(1);
+        Assert.Equal((0.55f, 0.61f), (MathF.Round(dialog.BarScale(1), 2), MathF.Round(dialog.BarScale(3), 2)));
+        _shop.Press(Key.B);
+    }
+
     private static int AnglerFace() => ShopWorld.Shop.m_Player!.GetComponentInChildren<AnglerModelParts>()!.Face;
 
     private static bool RowShows(LookPurchaseGUI tab, int look, string piece) =>

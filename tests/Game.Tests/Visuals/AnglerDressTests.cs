@@ -144,8 +144,8 @@ public sealed class AnglerDressTests
         Assert.Contains(head.Uv, uv => AnglerPalette.CellAt(uv) == skinCell);
         Assert.Equal(ModelColors.Hex(face.Skin), Cell(AnglerPalette.FaceTexels(face), skinCell), ColorComparer);
 
-        // Outfit 2: a camo shirt in three tones over the torso's facets, a bucket hat, no vest.
-        var camo = AnglerModelFactory.Clothes(2);
+        // Outfit 3 (camouflage): a camo shirt in three tones over the torso's facets, a bucket hat, no vest.
+        var camo = AnglerModelFactory.Clothes(3);
         var texels = AnglerPalette.ClothesTexels(camo);
         var torso = AnglerMeshBuilder.Torso();
         var shown = torso.Uv.Select(AnglerPalette.CellAt).Distinct().Select(cell => Cell(texels, cell)).Where(c => c.A > 0.5f).ToList();
@@ -157,6 +157,12 @@ public sealed class AnglerDressTests
         Assert.True(Cell(texels, (int)ClothesRole.Vest).A < AnglerModelFactory.ClothesCutoff);
         Assert.True(Cell(texels, (int)ClothesRole.CapCrown).A < AnglerModelFactory.ClothesCutoff);
         Assert.Equal(ModelColors.Hex(camo.HatColor), Cell(texels, (int)ClothesRole.BucketCrown), ColorComparer);
+        // Outfit 2 (marine): stripes, the shirt's colour and its accent in bands round the chest.
+        var marine = AnglerModelFactory.Clothes(2);
+        var striped = AnglerPalette.ClothesTexels(marine);
+        var bands = torso.Uv.Select(AnglerPalette.CellAt).Distinct().Select(cell => Cell(striped, cell)).ToList();
+        Assert.Contains(bands, c => ColorComparer.Equals(c, ModelColors.Hex(marine.Shirt)));
+        Assert.Contains(bands, c => ColorComparer.Equals(c, ModelColors.Hex(marine.ShirtAccent)));
         // Outfit 1 wears a vest and short sleeves.
         var vested = AnglerPalette.ClothesTexels(AnglerModelFactory.Clothes(1));
         Assert.Equal(ModelColors.Hex(AnglerModelFactory.Clothes(1).Vest), Cell(vested, (int)ClothesRole.Vest), ColorComparer);

@@ -103,7 +103,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    internal static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
     {
         int i = (y * image.Width + x) * 3;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);

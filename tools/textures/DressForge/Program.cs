@@ -16,6 +16,8 @@ if (folders.Count != 1)
 
 string root = Path.GetFullPath(folders[0]);
 Resources.ContentRoot = root;
+// The game's tables are read through its own JSON context, as the game registers it at start-up.
+Lakeside.Game.Data.GameJsonContext.Register();
 var table = Resources.Load<AnglerModelTable>(AnglerModelFactory.TablePath);
 if (table is null || table.Faces.Length < AnglerModelFactory.FaceCount || table.Clothes.Length < AnglerModelFactory.ClothesCount)
 {

@@ -22,6 +22,16 @@ public sealed class OwnCompanyAdsCirculation : Behaviour
         ("Grendwick", "ad18"), ("Orrinfall", "ad00"), ("Pellamoor", "ad17"), ("MoreGames", "moregames"),
     ];
 
+    /// <summary>A page of a link button that shows its picture: its picture number and whether that has a Japanese variant.</summary>
+    public sealed class URLNameTable_Num
+    {
+        public string name = "";
+        public int AdNum;
+        public bool isLocalize;
+        public string Url_jp = "";
+        public string Url_en = "";
+    }
+
     /// <summary>The tiles, left to right.</summary>
     public List<Sprite> ads { get; } = new();
 

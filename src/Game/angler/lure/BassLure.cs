@@ -15,21 +15,8 @@ namespace Lakeside.Game.Angler;
 /// lure in the hooked fish's mouth.
 /// </summary>
 [ExecutionOrder(LureAction.AfterFrameOrder + 1)]
-public partial class BassLure : Behaviour
+public partial class BassLure : LureObject
 {
-    public enum Phase
-    {
-        Init = 0,
-        Wait = 1,
-        Cast = 2,
-        CastLoop = 3,
-        CastHold = 4,
-        CastThrow = 5,
-        Ritriave = 6,
-    }
-
-    public const int LureSpeedAveMax = 5;
-
     public static readonly Vector3 FightLocalAngles = new(0f, 180f, 0f);
     public static readonly Vector3 FightLocalPosition = new(0f, -0.012f, 0.06f);
 
@@ -39,15 +26,10 @@ public partial class BassLure : Behaviour
     public GameObject? _LureModel;
 
     public Line? _Line;
-    public LureWaterMove? _WaterMove;
-    public float _RaycastOffsetHeight = 1f;
 
     /// <summary>A preset lure model; empty in play, so the equipped one is loaded.</summary>
     public GameObject? mLure;
 
-    private Phase mPhase = Phase.Init;
-    private int mLayerMask;
-    private readonly float[] mLureSpeedAveTbl = new float[LureSpeedAveMax];
     private float mLureSpeed;
 
     public LureInfoTbl? m_LureInfoTbl;
@@ -59,11 +41,11 @@ public partial class BassLure : Behaviour
 
     public Phase CurrentPhase => mPhase;
 
-    public bool IsWater => _WaterMove?.IsWater ?? false;
-
     public float LureSpeed => mLureSpeed;
 
     private static PlayerManager? Hub => PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
+
+    protected override LineInfo? CasterLine => Hub?.LineInfo;
 
     public override void Awake()
     {
@@ -148,35 +130,14 @@ public partial class BassLure : Behaviour
         if (_PlayerModel is null) DebugManager.DebugLogError(Name + ": _PlayerModel is not found");
         if (_WaterMove is null) DebugManager.DebugLogError(Name + ": _WaterMove is not found");
         if (_Line is null) DebugManager.DebugLogError(Name + ": _Line is not found");
-        mLayerMask = 1 << GameLayers.WaterMove;
         Reset();
-    }
-
-    public void Reset()
-    {
-        if (Hub is { } hub) hub.LineInfo.mode = Line.Mode.Wait;
-        _WaterMove?.Reset();
     }
 
     public void Init() => mPhase = Phase.Wait;
 
-    public void StartCast() => mPhase = Phase.Cast;
-
-    public void StartCastLoop() => mPhase = Phase.CastLoop;
-
-    public void StartCastHold() => mPhase = Phase.CastHold;
-
-    public void StartCastThrow() => mPhase = Phase.CastThrow;
-
-    public void StartRitriave()
+    public override void AveSpeedClear()
     {
-        if (Hub is { } hub) hub.LineInfo.mode = Line.Mode.Ritriave;
-        mPhase = Phase.Ritriave;
-    }
-
-    public void AveSpeedClear()
-    {
-        Array.Clear(mLureSpeedAveTbl);
+        base.AveSpeedClear();
         mLureSpeed = 0f;
     }
 
@@ -199,10 +160,6 @@ public partial class BassLure : Behaviour
         if ((uint)index < (uint)m_Collider.Length && m_Collider[index] is { } sphere) sphere.Radius = a * b;
         return a * b;
     }
-
-    /// <summary>A ray from above the lure straight down against the water's solid collider.</summary>
-    public bool RaycastWater(out RaycastHit hit) =>
-        Physics.Raycast(Transform.Position + new Vector3(0f, _RaycastOffsetHeight, 0f), -Vector3.UnitY, out hit, float.PositiveInfinity, mLayerMask);
 
     public void Wait()
     {

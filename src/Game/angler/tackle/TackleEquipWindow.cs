@@ -15,35 +15,17 @@ namespace Lakeside.Game.Angler;
 /// model and statistics change, and the save files are written, only when the window closes with another rod than it
 /// opened with.
 /// </summary>
-public sealed class TackleEquipWindow : Behaviour
+public sealed class TackleEquipWindow : EquipWindowFrame
 {
-    public enum State
-    {
-        Open = 0,
-        Close = 1,
-        Animation = 2,
-    }
-
     public const string TackleSpriteName = "tackle_icon";
     public const string LockSpriteName = "lure_equip_look";
 
-    private State mState = State.Close;
     private int mEquipOpenTackleIndex;
 
-    public GameObject? m_OpenButton;
-    public GameObject? m_CloseButton;
-    public Transform? m_SelectCursor;
     public Transform? m_TackleEquip;
-    public GameObject? m_TouchCover;
-    public GameObject? m_TouchBackButton;
-    public GameObject?[] m_HideEquipButtonPress = [];
-    public GameObject?[] m_HideButton = new GameObject?[2];
-    public GameObject? m_BoatGUI;
-    public GameObject? m_VirtualPad;
     public Sprite?[] m_TackleIcon = new Sprite?[10];
     public Sprite?[] m_TackleLockIcon = new Sprite?[10];
     public TextMesh?[] m_TackleText = new TextMesh?[10];
-    public GameObject? m_ParentObject;
     public AutoTextSetter? m_TackleName;
     public AutoTextSetter? m_TackleDescription;
 
@@ -52,13 +34,9 @@ public sealed class TackleEquipWindow : Behaviour
     public GameObject? m_BuyActiveWindow;
     public GameObject? m_BuyCoinshortWindow;
 
-    public State CurrentState => mState;
-
     public int OpenedWithRod => mEquipOpenTackleIndex;
 
     private static Player? Angler => PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;
-
-    private static GameManager? Game => GameManager.IsCreateAlive ? GameManager.Instance : null;
 
     private static int EquippedRod => (int)(Angler?.CurrentEquipRod ?? TackleManager.TackleType.Tackle_00);
 
@@ -120,7 +98,7 @@ public sealed class TackleEquipWindow : Behaviour
     }
 
     /// <summary>The open and close controls: opens or closes the window; nothing while it moves.</summary>
-    public void startButtonAnimation()
+    public override void startButtonAnimation()
     {
         switch (mState)
         {
@@ -136,25 +114,11 @@ public sealed class TackleEquipWindow : Behaviour
         }
     }
 
-    private bool FullScreen => AnglerSeams.Cameras?.IsFullScreen ?? false;
-
     private void Opening()
     {
         EquipWindowSetUp();
-        foreach (var hidden in m_HideEquipButtonPress) hidden?.SetActive(false);
-        // The cast-camera button and the target panel would sit over the window.
-        if (AnglerSeams.Hud is { } hud)
-        {
-            hud.IsCameraIconDisplay = false;
-            hud.TargetGUIActive(false);
-        }
-
-        m_HideButton[FullScreen ? 1 : 0]?.SetActive(false);
-        if (m_BoatGUI is { ActiveInHierarchy: true }) m_VirtualPad?.SetActive(false);
-        m_TouchCover?.SetActive(true);
-        m_ParentObject?.SetActive(true);
-        mState = State.Animation;
-        OnEndShowAnimation();
+        ShowFrame();
+        EndOpening();
     }
 
     private void Closing()
@@ -167,32 +131,7 @@ public sealed class TackleEquipWindow : Behaviour
             Game?.Save();
         }
 
-        m_TouchBackButton?.SetActive(false);
-        mState = State.Animation;
-        OnEndHideAnimation();
-    }
-
-    public void OnEndShowAnimation()
-    {
-        m_TouchBackButton?.SetActive(true);
-        mState = State.Open;
-    }
-
-    public void OnEndHideAnimation()
-    {
-        foreach (var hidden in m_HideEquipButtonPress) hidden?.SetActive(true);
-        m_HideButton[FullScreen ? 1 : 0]?.SetActive(true);
-        if (AnglerSeams.Hud is { } hud)
-        {
-            hud.TargetGUIActive(true);
-            hud.IsCameraIconDisplay = true;
-        }
-
-        if (m_BoatGUI is { ActiveInHierarchy: true }) m_VirtualPad?.SetActive(true);
-        m_TouchCover?.SetActive(false);
-        mState = State.Close;
-        if (Game?.GameStatus == GameManager.GameStatusNum.Tutorial) GameObject.SetActive(false);
-        m_ParentObject?.SetActive(false);
+        EndClosing();
     }
 
     /// <summary>The tutorial's cursor move, without choosing the rod.</summary>

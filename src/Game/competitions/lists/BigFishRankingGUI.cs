@@ -13,7 +13,7 @@ namespace Lakeside.Game.Competitions;
 /// The big-fish rankings of one kind on two tabs: of all time (shown first) and of this week, each by weight, then
 /// length. The species choice opens it once the backend has nothing pending, and it closes back to the choice.
 /// </summary>
-public sealed class BigFishRankingGUI : RankingTabsGUI
+public sealed class BigFishRankingGUI : WeekAndAllTimeTabsGUI<BigFishAllRankingGUI, BigFishWeeklyRankingGUI>
 {
     public const string FishPath = "Window/Fish";
     public const string FishIconPath = "Window/Fish/Icon";
@@ -27,24 +27,14 @@ public sealed class BigFishRankingGUI : RankingTabsGUI
 
     protected override (Key Key, string Description) TabBKey => (Key.W, "big-fish ranking: this week's tab");
 
-    protected override (string On, string Off) TabASprites => ("button_all_on", "button_all_off");
-
-    protected override (string On, string Off) TabBSprites => ("button_weekly_on", "button_weekly_off");
-
-    protected override void Wire()
-    {
-        base.Wire();
-        TabA = AddTab<BigFishAllRankingGUI>(nameof(BigFishAllRankingGUI));
-        TabB = AddTab<BigFishWeeklyRankingGUI>(nameof(BigFishWeeklyRankingGUI));
-    }
+    protected override bool TabAIsWeekly => false;
 
     /// <summary>Builds the all-time list and shows it; the weekly list is built when its tab first shows.</summary>
     public override void CreateScrollView()
     {
         BuildTab(TabA);
         TabB?.DestroyScrollView();
-        ShowTab(tabA: true, sound: false);
-        Show(Piece(BackRectanglePath), false);
+        ShowFirstTab();
     }
 
     protected override void OnTabShown(bool tabA)

@@ -12,7 +12,7 @@ namespace Lakeside.Game.Competitions;
 /// The experience rankings on two tabs: the experience gained this week (shown first) and of all time. The screen
 /// asks for both lists and both own places, and builds both once the backend has nothing pending.
 /// </summary>
-public sealed class ExpRankingGUI : RankingTabsGUI
+public sealed class ExpRankingGUI : WeekAndAllTimeTabsGUI<WeeklyExpRankingGUI, AllExpRankingGUI>
 {
     public WeeklyExpRankingGUI? m_ExpWeeklyRankingGUI => TabA as WeeklyExpRankingGUI;
 
@@ -22,16 +22,7 @@ public sealed class ExpRankingGUI : RankingTabsGUI
 
     protected override (Key Key, string Description) TabBKey => (Key.A, "experience ranking: the all-time tab");
 
-    protected override (string On, string Off) TabASprites => ("button_weekly_on", "button_weekly_off");
-
-    protected override (string On, string Off) TabBSprites => ("button_all_on", "button_all_off");
-
-    protected override void Wire()
-    {
-        base.Wire();
-        TabA = AddTab<WeeklyExpRankingGUI>(nameof(WeeklyExpRankingGUI));
-        TabB = AddTab<AllExpRankingGUI>(nameof(AllExpRankingGUI));
-    }
+    protected override bool TabAIsWeekly => true;
 
     public void OpenExpRanking() => OpenTabs();
 
@@ -48,8 +39,7 @@ public sealed class ExpRankingGUI : RankingTabsGUI
     {
         BuildTab(TabA);
         BuildTab(TabB);
-        ShowTab(tabA: true, sound: false);
-        Show(Piece(BackRectanglePath), false);
+        ShowFirstTab();
     }
 
     public void CloseExpRanking() => CloseTabs();

@@ -31,7 +31,8 @@ public sealed class LeaderBoardIndexGUI : MenuScreen
         new(Key.Digit5, LargemouthPath, "leaderboard: largemouth monsters"),
         new(Key.Digit6, SmallmouthPath, "leaderboard: smallmouth monsters"),
         new(Key.Digit7, TrophyPath, "leaderboard: trophies"),
-        new(Key.B, BackPath, "leaderboard: back to the main menu"),
+        // Over an ad rectangle's backdrop, the backdrop's close (the rectangle never shows in this build).
+        new(Key.B, BackRectanglePath + "|" + BackPath, "leaderboard: back to the main menu"),
     ];
 
     public RankingScreens? Rankings { get; set; }
@@ -51,6 +52,7 @@ public sealed class LeaderBoardIndexGUI : MenuScreen
         Button(SmallmouthPath, () => Rankings?.OpenSMBMonsterRanking());
         Button(TrophyPath, () => Rankings?.OpenTrophyRanking());
         Button(BackPath, TouchLeaderBoardIndexReturn);
+        Button(BackRectanglePath, closeLeaderBoardRectangle);
     }
 
     /// <summary>Opens the leaderboard over the main menu (the caller has checked the network).</summary>
@@ -60,6 +62,20 @@ public sealed class LeaderBoardIndexGUI : MenuScreen
         m_MainMenuGUI?.SetShown(false);
         SetShown(true);
         Show(Piece(BackRectanglePath), false);
+    }
+
+    /// <summary>
+    /// A touch on the backdrop of an ad rectangle shown over the leaderboard: the backdrop goes, the main menu comes
+    /// back and the screen fades in again, as after the rectangle.
+    /// </summary>
+    public void closeLeaderBoardRectangle()
+    {
+        MenuSound.Cancel();
+        Show(Piece(BackRectanglePath), false);
+        if (GameManager.Instance is { } game) game.GameStatus = GameManager.GameStatusNum.MainMenu;
+        m_MainMenuGUI?.SetShown(true);
+        SetShown(false);
+        GameManager.Instance?.CloseRectangle();
     }
 
     /// <summary>The back button: the main menu again.</summary>

@@ -37,6 +37,7 @@ public static class RankingRowTemplates
         [
             LeaderBoardIndexGUI.ExpPath, LeaderBoardIndexGUI.MissionPath, LeaderBoardIndexGUI.MatchPlayPath, LeaderBoardIndexGUI.BigFishPath,
             LeaderBoardIndexGUI.LargemouthPath, LeaderBoardIndexGUI.SmallmouthPath, LeaderBoardIndexGUI.TrophyPath, LeaderBoardIndexGUI.BackPath,
+            LeaderBoardIndexGUI.BackRectanglePath,
         ],
     };
 }

@@ -14,6 +14,7 @@ public class MenuSettingParameter
     public OptionParameter m_OptionParame = new();
     public CoinBonusParameter m_CoinBonusParame = new();
     public OwnCompanyParameter m_OwnCompanyParame = new();
+    public OnesCompanyRectangleParameter m_OnesCompanyRectangleParame = new();
     public GiftParameter m_GiftParame = new();
     public PreviewSceneParameter m_PreviewSceneParame = new();
     public TitleParameter m_TitleParame = new();
@@ -100,6 +101,22 @@ public class MenuSettingParameter
     {
         public string[] m_SpriteName = [];
         public LinkEntry[] m_URLNameTable = [];
+    }
+
+    /// <summary>The maker's full-screen promotion panel: its rows and how its pictures are named.</summary>
+    public class OnesCompanyRectangleParameter
+    {
+        /// <summary>Read the Amazon store's columns of the rows instead of Google Play's.</summary>
+        public bool isAmazon;
+
+        /// <summary>The pictures' stem: stem + the row's picture number (two digits) + the language's suffix.</summary>
+        public string m_SpriteName = "";
+
+        /// <summary>The suffixes: [0] for a picture without a Japanese variant and outside Japanese, [1] in Japanese.</summary>
+        public string[] m_SpriteLanguageName = [];
+
+        /// <summary>The promotions, each at its display position.</summary>
+        public Ads.OnesCompanyRectangle.AdStatus[] m_AdStatus = [];
     }
 
     /// <summary>The daily bonus, the coin presents and the release gift.</summary>

@@ -51,6 +51,7 @@ internal sealed class ContentSet
         Exp = Read<PlayerExpTbl>(PlayerExpTbl.AssetPath);
         Dress = Read<DressInfoTbl>(DressInfoTbl.AssetPath);
         AnglerModels = Read<AnglerModelTbl>(AnglerModelTbl.AssetPath);
+        AnglerLooks = Read<Visuals.Models.AnglerModelTable>(Visuals.Models.AnglerModelFactory.TablePath);
         LureTable = Read<LureInfoTbl>(LureInfoTbl.AssetPath);
         LureDistance = Read<LureDistanceRangeTbl>(LureDistanceRangeTbl.AssetPath);
         LureDiving = Read<LureDivingFlameTbl>(LureDivingFlameTbl.AssetPath);
@@ -143,6 +144,9 @@ internal sealed class ContentSet
     public PlayerExpTbl? Exp { get; }
     public DressInfoTbl? Dress { get; }
     public AnglerModelTbl? AnglerModels { get; }
+
+    /// <summary>The faces and outfits the angler is dressed in (and its pictures drawn from).</summary>
+    public Visuals.Models.AnglerModelTable? AnglerLooks { get; }
     public LureInfoTbl? LureTable { get; }
     public LureDistanceRangeTbl? LureDistance { get; }
     public LureDivingFlameTbl? LureDiving { get; }

@@ -61,8 +61,10 @@ public static partial class ContentValidator
         CheckEvents(content, report);
         CheckShop(content, report);
         CheckMenuSettings(content, report);
+        CheckOwnCompanyPanel(content, report);
         CheckTexts(content, report);
         CheckPictures(content, report);
+        CheckAnglerLooks(content, report);
         CheckCompetitionIcons(content, report);
         CheckSounds(content, report);
         CheckLayouts(content, report);

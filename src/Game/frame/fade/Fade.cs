@@ -1,4 +1,7 @@
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Scenes;
+using Lakeside.Engine.Timing;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Tweens;
@@ -32,12 +35,22 @@ public sealed class Fade : Singleton<Fade>
     private SaveNotice? _saveNotice;
     private bool _isKept;
 
+    // A scene came in behind the black filter: keys pressed before it shows are kept for it, not lost on the cover.
+    private bool _coversNewScene;
+    private float _coveredFor;
+
     // The running fade: its filter, its end alpha and whether the filter goes inactive at the end.
     private GameObject? _runningFilter;
     private float _runningEnd;
     private bool _runningHides;
 
     public float DefaultFadeTime => defaultFadeTime;
+
+    /// <summary>Longest a new scene's keys wait behind the cover; a scene that never fades in gets them after it.</summary>
+    public const float MaxKeyHold = 5f;
+
+    /// <summary>A new scene waits behind the black filter, and the keys pressed meanwhile are kept for it.</summary>
+    public bool HoldsKeysForNewScene => _coversNewScene;
 
     /// <summary>The indicator scene changes show while they load; null when the scene's own filters are used.</summary>
     public LoadingIndicator? LoadingIndicator => _loadingIndicator;
@@ -50,11 +63,21 @@ public sealed class Fade : Singleton<Fade>
         _isKept = KeepAcrossScenes();
         if (!_isKept) return;
         if (filter == null && m_WhiteFilter == null) BuildScreen();
+        SceneManager.SceneLoaded += OnSceneLoaded;
+    }
+
+    public override void OnDestroy()
+    {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        if (_coversNewScene) Input.HoldKeyChanges = false;
+        base.OnDestroy();
     }
 
     public override void LateUpdate()
     {
-        if (!_isKept || _screenCamera == null) return;
+        if (!_isKept) return;
+        HoldKeysForNewScene();
+        if (_screenCamera == null) return;
         if (filter != null) FadeScreen.Cover(_screenCamera, filter);
         if (m_WhiteFilter != null) FadeScreen.Cover(_screenCamera, m_WhiteFilter);
     }
@@ -78,6 +101,8 @@ public sealed class Fade : Singleton<Fade>
     /// <summary>Black 0 -> 1; the filter stays active (the screen black) after the callback.</summary>
     public void FadeOut(float time, GameObject? callbackTarget, string? callbackMethodName)
     {
+        // The screen going away takes its keys as before: a press on the old screen is not kept for the next.
+        _coversNewScene = false;
         Begin(filter, callbackTarget, callbackMethodName);
         SetActive(filter, true);
         StartTween(filter, 0f, 1f, hides: false, time, nameof(UpdateFade), nameof(CompleteFadeOut));
@@ -144,6 +169,7 @@ public sealed class Fade : Singleton<Fade>
     public void CompleteFadeIn()
     {
         _runningFilter = null;
+        _coversNewScene = false;
         DebugManager.DebugLog(CompleteFadeInText);
         SetActive(filter, false);
         CallBack();
@@ -187,6 +213,30 @@ public sealed class Fade : Singleton<Fade>
     {
         if (_loadingIndicator != null) _loadingIndicator.Hide();
         if (NCMBEventManager.IsAlive) NCMBEventManager.Instance!.AddSyncConnectingCount_Load(0);
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (filter == null || !filter.ActiveSelf) return;
+        _coversNewScene = true;
+        _coveredFor = 0f;
+    }
+
+    /// <summary>
+    /// The keys pressed while a scene that has come in still waits behind the cover (its map settling, its fade-in)
+    /// wait for it in the input queue and reach it, in order, as the cover lifts: the player presses a key the
+    /// moment the screen appears and it counts, as a tap at that moment would once the screen takes touches.
+    /// </summary>
+    private void HoldKeysForNewScene()
+    {
+        if (_coversNewScene && (filter == null || !filter.ActiveSelf)) _coversNewScene = false;
+        if (_coversNewScene)
+        {
+            _coveredFor += Time.UnscaledDeltaTime;
+            if (_coveredFor > MaxKeyHold) _coversNewScene = false;
+        }
+
+        Input.HoldKeyChanges = _coversNewScene;
     }
 
     private void Begin(GameObject? newFilter, GameObject? callbackTarget, string? callbackMethodName)

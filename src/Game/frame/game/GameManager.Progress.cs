@@ -118,7 +118,7 @@ public partial class GameManager
         if (player.EXP < GetLevelTotalExp(player.LV + 1)) return false;
 
         player.LV += 1;
-        player.PlayerRank = RankForLevel(player.LV, player.PlayerRank);
+        player.PlayerRank = RankOfLevel(player.LV, player.PlayerRank);
         isTackleGet = GrantFirstTackle(player.LV);
         isStageRelease = OpenFirstCourse(player.LV);
         return true;
@@ -142,16 +142,8 @@ public partial class GameManager
         OpenFirstCourse(PlayerLV);
     }
 
-    /// <summary>Debug: the rank becomes the first, in order, whose release level is at least the current level.</summary>
-    public void updateRank()
-    {
-        for (int i = 0; i < mPlayerRankStatus.Length && i <= (int)PlayerRankNum.Champio; i++)
-        {
-            if (mPlayerRankStatus[i] is not { } row || row.ReleaseLv < PlayerLV) continue;
-            PlayerRecord.PlayerRank = (PlayerRankNum)i;
-            return;
-        }
-    }
+    /// <summary>Debug: the rank becomes the one of the current level (after the overlay changed the level).</summary>
+    public void updateRank() => PlayerRecord.PlayerRank = RankOfLevel(PlayerLV);
 
     // need(Lv): the experience from level Lv - 1 to Lv. Single precision and ties to even, as the tuning was made with.
     private static int LevelNeed(int lv)
@@ -165,7 +157,13 @@ public partial class GameManager
     }
 
     // The last rank row, in order, whose release level the level has reached.
-    private PlayerRankNum RankForLevel(int level, PlayerRankNum current)
+    /// <summary>
+    /// The rank of a level: the last rank row whose release level the level has reached. The one rule for the rank
+    /// a level-up stores, the main menu's badge and the profile's title (Beginner below the second row's level).
+    /// </summary>
+    public PlayerRankNum RankOfLevel(int level) => RankOfLevel(level, PlayerRankNum.Beginner);
+
+    private PlayerRankNum RankOfLevel(int level, PlayerRankNum current)
     {
         var rank = current;
         for (int i = 0; i < mPlayerRankStatus.Length && i <= (int)PlayerRankNum.Champio; i++)

@@ -94,8 +94,14 @@ public partial class GameManager : IRewardResultReceiver
 
     public void UnLockMission() => UnLockCheckFlag = true;
 
-    /// <summary>The first-clear coins of mission <paramref name="index"/> of the current course.</summary>
-    public int getMissionFastClearCoinNum(int index) => GetMissionInfo(index).CoinNum;
+    /// <summary>
+    /// The first-clear coins of mission <paramref name="index"/> of the current course, from the table of the mode
+    /// played (a VS mission's own coins, as its card shows them, not those of the solo mission of that number).
+    /// </summary>
+    public int getMissionFastClearCoinNum(int index) => GetModeMissionInfo(index).CoinNum;
+
+    /// <summary>Mission <paramref name="index"/> of the current course in the mode's table: the VS table in VS mode.</summary>
+    public MissionInfoTbl.MissionInfo GetModeMissionInfo(int index) => m_GameStatus == GameStatusNum.VS ? GetVSInfo(index) : GetMissionInfo(index);
 
     /// <summary>A copy of mission <paramref name="index"/> of the current course (an empty mission, logged, without map data).</summary>
     public MissionInfoTbl.MissionInfo GetMissionInfo(int index) =>

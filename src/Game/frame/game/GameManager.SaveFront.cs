@@ -44,9 +44,27 @@ public partial class GameManager
         // A scene builder may read the records before this object's creation has run; the new records need the links.
         ConnectSaveLinks();
         using (Log.Quiet(readOnly ? LogLevel.Error : LogLevel.Info)) _SaveData.Load();
+        CheckSavedPlayerName();
         if (!_SaveData.IsNewSystemData) return;
         isGameCloudInit = true;
         if (!readOnly) Log.Info($"First start: a new save is made in {PlatformServices.DataFolderPath}");
+    }
+
+    /// <summary>
+    /// The saved name passes the rules a typed one does, once, as the save is read: a file edited by hand or damaged
+    /// must not put invisible, reversing, overlong or listed characters on the name plates or in the backend's
+    /// records. The cleaned name (or a new one) is written back to the player file at once, so a second read finds
+    /// it clean. The log says what happened, never the name itself, which may hold what a terminal would act on.
+    /// </summary>
+    private void CheckSavedPlayerName()
+    {
+        if (_SaveData.playerData is not { StoredName: { Length: > 0 } saved } player) return;
+        var cleaned = Menus.NameRules.Clean(saved, out var why);
+        if (cleaned == saved) return;
+        player.Name = cleaned ?? "";
+        if (cleaned is null) Log.Warning($"Save data: the saved player name ({saved.Length} characters) breaks the name rules ({why}); a new name is given: {player.Name}.");
+        else Log.Warning($"Save data: the saved player name ({saved.Length} characters) held characters or a length a name may not; it is cut to \"{cleaned}\".");
+        if (!PlatformServices.IsDataFolderReadOnly) _SaveData.SavePlayerData();
     }
 
     /// <summary>

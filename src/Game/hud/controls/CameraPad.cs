@@ -43,24 +43,18 @@ public sealed class CameraPad : Behaviour
     /// <summary>The dial turned with the view.</summary>
     public Transform? m_RotationUI;
 
-    private bool mTouchFlg;
-    private bool mKeyHeld;
-    private int mFingerId = -1;
-    private float mMoveRadius = 1f;
-    private Vector2 mKnob;
+    private readonly PadKnob mKnob = new();
     private float axisX;
     private float axisY;
     private float mStopPadControllTimer = -1f;
-    private Vector2 mInitialHitSize;
-    private bool mHasHitSize;
 
     public float getAxisX() => axisX;
 
     public float getAxisY() => axisY;
 
-    public bool isTouch() => mTouchFlg;
+    public bool isTouch() => mKnob.IsTouched;
 
-    public float MoveRadius => mMoveRadius;
+    public float MoveRadius => mKnob.MoveRadius;
 
     /// <summary>The view's angles the camera icon shows (degrees: pitch, yaw, roll).</summary>
     public Vector3 CameraModelAngles { get; private set; }
@@ -68,25 +62,7 @@ public sealed class CameraPad : Behaviour
     /// <summary>The dial's turn (degrees).</summary>
     public float DialAngle { get; private set; }
 
-    public override void Awake()
-    {
-        if (AnalogPad is not null)
-        {
-            AnalogPad.Down += TouchAnalogKey;
-            AnalogPad.Up += TouchEndAnalogKey;
-            if (AnalogPad.GameObject.GetComponent<GuiHitBox>() is { } box)
-            {
-                mInitialHitSize = box.Size;
-                mHasHitSize = true;
-            }
-        }
-
-        if (AnalogPad?.GetComponent<Sprite>() is { } pad && AnalogKey is not null)
-        {
-            float radius = (pad.Size.Length() * pad.Scale.X - AnalogKey.Size.Length() * AnalogKey.Scale.X) / 2f;
-            if (radius > 1f) mMoveRadius = radius;
-        }
-    }
+    public override void Awake() => mKnob.Attach(AnalogPad, AnalogKey, TouchAnalogKey, TouchEndAnalogKey);
 
     public override void OnEnable() => EndTouch();
 
@@ -94,35 +70,34 @@ public sealed class CameraPad : Behaviour
 
     public void setInitAnalogKeyPoint()
     {
-        Place(Vector2.Zero);
-        mTouchFlg = false;
+        mKnob.Place(Vector2.Zero);
+        mKnob.IsTouched = false;
     }
 
-    public void TouchAnalogKey(UIButton button)
-    {
-        if (mTouchFlg) return;
-        mFingerId = button.FingerId;
-        mTouchFlg = true;
-        SetHitSize(full: true);
-    }
+    public void TouchAnalogKey(UIButton button) => mKnob.Press(button);
 
-    public void TouchEndAnalogKey(UIButton button) => mTouchFlg = false;
+    public void TouchEndAnalogKey(UIButton button) => mKnob.IsTouched = false;
 
     /// <summary>The knob back at the centre, the touch over; the underwater camera is let go a moment later.</summary>
     public void EndTouch()
     {
-        Place(Vector2.Zero);
-        mTouchFlg = false;
-        mFingerId = -1;
-        SetHitSize(full: false);
+        mKnob.Place(Vector2.Zero);
+        mKnob.LetGo();
         if (mStopPadControllTimer < 0f) mStopPadControllTimer = StopPadControllDelay;
     }
 
     public override void Update()
     {
-        if (mFingerId >= 0) ChaseFinger();
-        else ReadKeys();
-        if (mTouchFlg || mKeyHeld)
+        if (mKnob.FingerId >= 0)
+        {
+            if (!mKnob.FollowFinger(GameObject)) EndTouch();
+        }
+        else if (mKnob.ReadKeys(arrows: true))
+        {
+            EndTouch();
+        }
+
+        if (mKnob.IsTouched || mKnob.KeyHeld)
         {
             SetPadControll(true);
             mStopPadControllTimer = -1f;
@@ -133,50 +108,16 @@ public sealed class CameraPad : Behaviour
             if (mStopPadControllTimer < 0f) SetPadControll(false);
         }
 
-        axisX = mKnob.X / mMoveRadius;
-        axisY = mKnob.Y / mMoveRadius;
+        axisX = mKnob.Offset.X / mKnob.MoveRadius;
+        axisY = mKnob.Offset.Y / mKnob.MoveRadius;
         if (Fish.FishManager.IsCreateAlive && Fish.FishManager.Instance!.IsFighting)
         {
-            if (mTouchFlg || mKeyHeld || mKnob != Vector2.Zero) EndTouch();
-            mKeyHeld = false;
+            if (mKnob.IsTouched || mKnob.KeyHeld || mKnob.Offset != Vector2.Zero) EndTouch();
+            mKnob.KeyHeld = false;
             axisX = axisY = 0f;
         }
 
         CameraRotation();
-    }
-
-    private void ChaseFinger()
-    {
-        if (!mTouchFlg || !Input.TryGetTouchByFinger(mFingerId, out var touch) || touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-        {
-            EndTouch();
-            return;
-        }
-
-        if (GuiCamera.For(GameObject) is not { } camera) return;
-        var gui = camera.Projection.ScreenToGui(touch.Position);
-        var centre = Transform.Position;
-        Place(new Vector2(gui.X - centre.X, gui.Y - centre.Y));
-    }
-
-    private void ReadKeys()
-    {
-        float x = 0f, y = 0f;
-        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) x += 1f;
-        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) x -= 1f;
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up)) y += 1f;
-        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down)) y -= 1f;
-        bool held = x != 0f || y != 0f;
-        if (held) Place(new Vector2(x, y) * mMoveRadius);
-        else if (mKeyHeld) EndTouch();
-        mKeyHeld = held;
-    }
-
-    private void Place(Vector2 offset)
-    {
-        if (offset.Length() > mMoveRadius) offset = Vector2.Normalize(offset) * mMoveRadius;
-        mKnob = offset;
-        if (AnalogKey is not null) AnalogKey.Transform.LocalPosition = new Vector3(offset.X, offset.Y, -1f);
     }
 
     /// <summary>The axes turn and tilt the view in use, and the camera icon and dial show where it looks.</summary>
@@ -230,11 +171,5 @@ public sealed class CameraPad : Behaviour
     private static void SetPadControll(bool on)
     {
         if (PlayerManager.IsCreateAlive && PlayerManager.Instance!.getLureStateInfo is { } info) info.IsPadControll = on;
-    }
-
-    private void SetHitSize(bool full)
-    {
-        if (!mHasHitSize || AnalogPad?.GameObject.GetComponent<GuiHitBox>() is not { } box) return;
-        box.Size = full ? new Vector2(4000f, 4000f) : mInitialHitSize;
     }
 }

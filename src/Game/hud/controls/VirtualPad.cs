@@ -30,15 +30,9 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     /// <summary>The steering-handle graphic on the pad.</summary>
     public Sprite? m_HandleGUI;
 
-    private bool mTouchFlg;
-    private int mFingerId = -1;
-    private float mMoveRadius = 1f;
-    private Vector3 mAnalogKeyPosition;
+    private readonly PadKnob mKnob = new();
     private float axisX;
     private float axisY;
-    private bool mKeyHeld;
-    private Vector2 mInitialHitSize;
-    private bool mHasHitSize;
     private Vector3 mMoveAnalogKeyPosition;
     private float mMoveTime;
     private bool mAutoMoveCastAngleFlag = true;
@@ -47,13 +41,13 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     /// <summary>Whether the arrow keys move the pad (the fight takes them for the rod).</summary>
     public bool ArrowKeysActive { get; set; } = true;
 
-    public float MoveRadius => mMoveRadius;
+    public float MoveRadius => mKnob.MoveRadius;
 
     public float getAxisX() => axisX;
 
     public float getAxisY() => axisY;
 
-    public bool isTouch() => mTouchFlg || mKeyHeld;
+    public bool isTouch() => mKnob.IsTouched || mKnob.KeyHeld;
 
     /// <summary>The way the tutorial's aiming sweep goes: true rightwards.</summary>
     public bool AutoMoveCastAngleFlag => mAutoMoveCastAngleFlag;
@@ -66,25 +60,8 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
 
     public override void Awake()
     {
-        if (AnalogPad is not null)
-        {
-            AnalogPad.Down += TouchAnalogKey;
-            AnalogPad.Up += TouchEndAnalogKey;
-            if (AnalogPad.GameObject.GetComponent<GuiHitBox>() is { } box)
-            {
-                mInitialHitSize = box.Size;
-                mHasHitSize = true;
-            }
-        }
-
-        // The knob may travel until its rim meets the pad's rim.
-        if (AnalogPad?.GetComponent<Sprite>() is { } pad && AnalogKey is not null)
-        {
-            float radius = (pad.Size.Length() * pad.Scale.X - AnalogKey.Size.Length() * AnalogKey.Scale.X) / 2f;
-            if (radius > 1f) mMoveRadius = radius;
-        }
-
-        mAnalogKeyPosition = Vector3.Zero;
+        mKnob.Attach(AnalogPad, AnalogKey, TouchAnalogKey, TouchEndAnalogKey);
+        mKnob.Offset = Vector2.Zero;
     }
 
     public override void OnDisable() => EndTouch();
@@ -94,9 +71,9 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     {
         axisX = 0f;
         axisY = 0f;
-        mAnalogKeyPosition = Vector3.Zero;
-        if (AnalogKey is not null) AnalogKey.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
-        mTouchFlg = false;
+        mKnob.Offset = Vector2.Zero;
+        mKnob.ShowKnobAt(Vector2.Zero);
+        mKnob.IsTouched = false;
         EndTouch();
     }
 
@@ -108,16 +85,9 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
         m_HandleGUI.Transform.LocalEulerAngles = Vector3.Zero;
     }
 
-    public void TouchAnalogKey(UIButton button)
-    {
-        if (mTouchFlg) return;
-        // The pad follows the finger that pressed it, by its id, whatever other fingers come and go.
-        mFingerId = button.FingerId;
-        mTouchFlg = true;
-        SetHitSize(full: true);
-    }
+    public void TouchAnalogKey(UIButton button) => mKnob.Press(button);
 
-    public void TouchEndAnalogKey(UIButton button) => mTouchFlg = false;
+    public void TouchEndAnalogKey(UIButton button) => mKnob.IsTouched = false;
 
     public void EndTouch()
     {
@@ -125,61 +95,30 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
         // While the tutorial drives the pad a demonstration's progress is kept, so the next one goes on from it.
         if (!IsTutorialDriven)
         {
-            mAnalogKeyPosition = Vector3.Zero;
+            mKnob.Offset = Vector2.Zero;
             mMoveTime = 0f;
         }
 
-        if (AnalogKey is not null) AnalogKey.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
-        mTouchFlg = false;
-        mFingerId = -1;
-        SetHitSize(full: false);
+        mKnob.ShowKnobAt(Vector2.Zero);
+        mKnob.LetGo();
     }
 
     public override void Update()
     {
         // Before the tutorial's casting step the pad is the lesson's: a finger or a key moves neither knob nor axes.
-        if (IsTutorialDriven) mAnalogKeyPosition = Vector3.Zero;
-        else if (mFingerId >= 0) ChaseFinger();
-        else ReadKeys();
-        axisX = mAnalogKeyPosition.X / mMoveRadius;
-        axisY = mAnalogKeyPosition.Y / mMoveRadius;
-        HandleRotation();
-    }
-
-    private void ChaseFinger()
-    {
-        if (!mTouchFlg || !Input.TryGetTouchByFinger(mFingerId, out var touch) || touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        if (IsTutorialDriven) mKnob.Offset = Vector2.Zero;
+        else if (mKnob.FingerId >= 0)
         {
-            EndTouch();
-            return;
+            if (!mKnob.FollowFinger(GameObject)) EndTouch();
+        }
+        else if (mKnob.ReadKeys(ArrowKeysActive))
+        {
+            mKnob.Place(Vector2.Zero);
         }
 
-        var camera = GuiCamera.For(GameObject);
-        if (camera is null) return;
-        var gui = camera.Projection.ScreenToGui(touch.Position);
-        var centre = Transform.Position;
-        Place(new Vector3(gui.X - centre.X, gui.Y - centre.Y, 0f));
-    }
-
-    private void ReadKeys()
-    {
-        float x = 0f, y = 0f;
-        if (Input.GetKey(Key.D) || ArrowKeysActive && Input.GetKey(Key.Right)) x += 1f;
-        if (Input.GetKey(Key.A) || ArrowKeysActive && Input.GetKey(Key.Left)) x -= 1f;
-        if (Input.GetKey(Key.W) || ArrowKeysActive && Input.GetKey(Key.Up)) y += 1f;
-        if (Input.GetKey(Key.S) || ArrowKeysActive && Input.GetKey(Key.Down)) y -= 1f;
-        bool held = x != 0f || y != 0f;
-        if (held) Place(new Vector3(x, y, 0f) * mMoveRadius);
-        else if (mKeyHeld) Place(Vector3.Zero);
-        mKeyHeld = held;
-    }
-
-    // The knob and the axes' offset, clamped to the radius.
-    private void Place(Vector3 offset)
-    {
-        if (offset.Length() > mMoveRadius) offset = Vector3.Normalize(offset) * mMoveRadius;
-        mAnalogKeyPosition = offset;
-        if (AnalogKey is not null) AnalogKey.Transform.LocalPosition = new Vector3(offset.X, offset.Y, -1f);
+        axisX = mKnob.Offset.X / mKnob.MoveRadius;
+        axisY = mKnob.Offset.Y / mKnob.MoveRadius;
+        HandleRotation();
     }
 
     private void HandleRotation()
@@ -187,13 +126,7 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
         if (m_HandleGUI is null || AnalogKey is null) return;
         if (!PlayerManager.IsCreateAlive || PlayerManager.Instance!.Player?.CurrentPhase != Player.Phase.Wait) return;
         var euler = m_HandleGUI.Transform.LocalEulerAngles;
-        m_HandleGUI.Transform.LocalEulerAngles = euler with { Z = AnalogKey.Transform.LocalPosition.X / mMoveRadius * -HandleRotationLimit };
-    }
-
-    private void SetHitSize(bool full)
-    {
-        if (!mHasHitSize || AnalogPad?.GameObject.GetComponent<GuiHitBox>() is not { } box) return;
-        box.Size = full ? new Vector2(4000f, 4000f) : mInitialHitSize;
+        m_HandleGUI.Transform.LocalEulerAngles = euler with { Z = AnalogKey.Transform.LocalPosition.X / mKnob.MoveRadius * -HandleRotationLimit };
     }
 
     private static bool IsTutorial => GameManager.IsCreateAlive && GameManager.Instance!.GameStatus == GameManager.GameStatusNum.Tutorial;
@@ -211,13 +144,13 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     {
         if (!IsTutorial) return;
         var t = TutorialRecord;
-        mTouchFlg = true;
+        mKnob.IsTouched = true;
         var from = new Vector3(t.BaseTouchPosX, t.BaseTouchPosY, -1f);
         var to = new Vector3(t.TouchPosX, t.TouchPosY, -1f);
         mMoveTime += t.MoveTime * Engine.Timing.Time.DeltaTime;
         mMoveAnalogKeyPosition = ArcBetween(from, to, Math.Clamp(mMoveTime, 0f, 1f));
         PlaceKnobAt(mMoveAnalogKeyPosition, clamp: true);
-        mAnalogKeyPosition = Vector3.Zero;
+        mKnob.Offset = Vector2.Zero;
     }
 
     /// <summary>
@@ -228,7 +161,7 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     {
         if (!IsTutorial) return;
         var t = TutorialRecord;
-        mTouchFlg = true;
+        mKnob.IsTouched = true;
         mMoveTime = t.AutoMoveCastPointTime * Engine.Timing.Time.DeltaTime;
         float knobX = AnalogKey?.Transform.LocalPosition.X ?? 0f;
         if (knobX > t.HandleRestriction) mAutoMoveCastAngleFlag = false;
@@ -237,7 +170,7 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
         mAutoMoveCastPoint += mAutoMoveCastAngleFlag ? step : -step;
         mMoveAnalogKeyPosition = new Vector3(t.BaseTouchPosX + mAutoMoveCastPoint, t.BaseTouchPosY, -1f);
         PlaceKnobAt(mMoveAnalogKeyPosition, clamp: false);
-        mAnalogKeyPosition = Vector3.Zero;
+        mKnob.Offset = Vector2.Zero;
     }
 
     public void EndAutoMove()
@@ -248,11 +181,10 @@ public sealed class VirtualPad : Singleton<VirtualPad>, IAnglerPad, IPadForCatch
     // The knob under a point given in GUI units from the screen's centre.
     private void PlaceKnobAt(Vector3 point, bool clamp)
     {
-        if (AnalogKey is null) return;
         var centre = Transform.Position;
-        var offset = new Vector3(point.X - centre.X, point.Y - centre.Y, 0f);
-        if (clamp && offset.Length() > mMoveRadius) offset = Vector3.Normalize(offset) * mMoveRadius;
-        AnalogKey.Transform.LocalPosition = new Vector3(offset.X, offset.Y, -1f);
+        var offset = new Vector2(point.X - centre.X, point.Y - centre.Y);
+        if (clamp && offset.Length() > mKnob.MoveRadius) offset = Vector2.Normalize(offset) * mKnob.MoveRadius;
+        mKnob.ShowKnobAt(offset);
     }
 
     // The point a fraction of the way from one point to another along the arc about the origin: the direction

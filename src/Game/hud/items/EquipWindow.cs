@@ -16,15 +16,8 @@ namespace Lakeside.Game.Hud;
 /// hook. A slot pressed is the angler's lure at once (the reach box follows); the lure's model is exchanged only when
 /// the window closes, and only when the lure changed. The buy and level buttons open the shop's lure dialog.
 /// </summary>
-public sealed class EquipWindow : Behaviour
+public sealed class EquipWindow : EquipWindowFrame
 {
-    public enum State
-    {
-        Open = 0,
-        Close = 1,
-        Animation = 2,
-    }
-
     public const string SlotSpriteName = "bait_icon";
     public const string LureSpriteName = "lure_icon";
     public const string FrameSpriteName = "lure_equip_";
@@ -34,26 +27,11 @@ public sealed class EquipWindow : Behaviour
     public const string LockBadge = "lure_equip_look";
     public const string DescriptionFile = "common/beit_description_";
 
-    private State mState = State.Close;
     private int mEquipOpenLureIndex;
     private int mReleaseIndex;
 
-    public GameObject? m_OpenButton;
-    public GameObject? m_CloseButton;
-    public Transform? m_SelectCursor;
-
     /// <summary>Holds the slot buttons "Icon_" + slot.</summary>
     public Transform? m_LureEquip;
-
-    public GameObject? m_TouchCover;
-    public GameObject? m_TouchBackButton;
-    public GameObject?[] m_HideEquipButtonPress = [];
-    public GameObject?[] m_HideButton = new GameObject?[2];
-
-    /// <summary>The boat panel: while it shows, the pad is hidden as long as the window is open.</summary>
-    public GameObject? m_BoatGUI;
-
-    public GameObject? m_VirtualPad;
 
     /// <summary>The slot pictures (the pair pictures of the rows), by slot.</summary>
     public Sprite?[] m_LureIcon = new Sprite?[LureRestriction.SlotCount];
@@ -71,7 +49,6 @@ public sealed class EquipWindow : Behaviour
     public TextMesh?[] m_LureNumText = new TextMesh?[LureRestriction.SlotCount];
     public UIButton?[] m_LureIconSelect = new UIButton?[LureRestriction.SlotCount];
 
-    public GameObject? m_ParentObject;
     public AutoTextSetter? m_LureName;
     public AutoTextSetter? m_LureDescriptionText;
     public TextMesh? m_LureAppeal;
@@ -91,8 +68,6 @@ public sealed class EquipWindow : Behaviour
 
     public BassLure? m_BassLure;
 
-    public State CurrentState => mState;
-
     public int OpenedWithLure => mEquipOpenLureIndex;
 
     public int ReleaseIndex
@@ -103,7 +78,7 @@ public sealed class EquipWindow : Behaviour
 
     public bool IsOpen => mState == State.Open;
 
-    private static GameManager? Game => GameManager.IsCreateAlive ? GameManager.Instance : null;
+    protected override IHudForAngler? FrameHud => InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;
 
     private static Player? Angler => PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;
 
@@ -157,7 +132,9 @@ public sealed class EquipWindow : Behaviour
             string number = shown.ToString("00", CultureInfo.InvariantCulture);
             if (m_LureIcon[slot] is { } icon) icon.SpriteName = SlotSpriteName + pair + (allowed && owned ? "" : "_n");
             if (m_LurePicture[slot] is { } picture) picture.SpriteName = LureSpriteName + number + (!allowed ? "_lock" : owned ? "" : "_n");
-            if (m_LureIconSelect[slot] is { } button) button.Interactable = allowed && owned;
+            // A restricted play takes only the owned lures of its rows; elsewhere a used-up lure stays choosable, so
+            // that its buy button can bring more of it.
+            if (m_LureIconSelect[slot] is { } button) button.Interactable = allowed && (owned || restriction == LureRestriction.None);
             if (m_LureLvText[slot] is { } lv)
             {
                 lv.Text = "Lv" + Level(shown).ToString(CultureInfo.InvariantCulture);
@@ -254,7 +231,7 @@ public sealed class EquipWindow : Behaviour
     private static string Percent(float value) => MathF.Round(value).ToString("0", CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The open and close buttons: opens a closed window, closes an open one, nothing while it moves.</summary>
-    public void startButtonAnimation()
+    public override void startButtonAnimation()
     {
         switch (mState)
         {
@@ -282,51 +259,19 @@ public sealed class EquipWindow : Behaviour
         return DisplayNumber(candidate);
     }
 
-    private bool FullScreen => AnglerSeams.Cameras?.IsFullScreen ?? false;
-
     public void startLureEquipButtonOpenAnimation()
     {
-        foreach (var hidden in m_HideEquipButtonPress) hidden?.SetActive(false);
-        var hud = InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;
-        if (hud?.Common is { } common) common.IsCameraIconDisplay = false;
-        m_HideButton[FullScreen ? 1 : 0]?.SetActive(false);
-        hud?.TargetGUIActive(false);
-        if (m_BoatGUI is { ActiveInHierarchy: true }) m_VirtualPad?.SetActive(false);
+        ShowFrame();
         if (VirtualPad.IsCreateAlive) VirtualPad.Instance!.setInitAnalogKeyPoint();
-        m_TouchCover?.SetActive(true);
-        m_ParentObject?.SetActive(true);
         EquipWindowSetUp();
-        mState = State.Animation;
-        OnEndShowAnimation();
+        EndOpening();
     }
 
     public void startLureEquipButtonCloseAnimation()
     {
         int lure = CurrentLure;
         if (lure != mEquipOpenLureIndex) PlaceModel(lure);
-        m_TouchBackButton?.SetActive(false);
-        mState = State.Animation;
-        OnEndHideAnimation();
-    }
-
-    public void OnEndShowAnimation()
-    {
-        m_TouchBackButton?.SetActive(true);
-        mState = State.Open;
-    }
-
-    public void OnEndHideAnimation()
-    {
-        foreach (var hidden in m_HideEquipButtonPress) hidden?.SetActive(true);
-        var hud = InGameGUIManager.IsCreateAlive ? InGameGUIManager.Instance : null;
-        hud?.TargetGUIActive(true);
-        m_HideButton[FullScreen ? 1 : 0]?.SetActive(true);
-        if (hud?.Common is { } common) common.IsCameraIconDisplay = true;
-        if (m_BoatGUI is { ActiveInHierarchy: true }) m_VirtualPad?.SetActive(true);
-        m_TouchCover?.SetActive(false);
-        mState = State.Close;
-        if (Game?.GameStatus == GameManager.GameStatusNum.Tutorial) GameObject.SetActive(false);
-        m_ParentObject?.SetActive(false);
+        EndClosing();
     }
 
     /// <summary>A slot: its lure is the angler's at once, with the reach box rebuilt for it.</summary>

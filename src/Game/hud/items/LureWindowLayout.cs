@@ -1,8 +1,7 @@
 using Lakeside.Engine.Core;
-using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
-using Lakeside.Engine.Sprites.Layouts;
 using Lakeside.Engine.UI;
+using Lakeside.Game.Angler;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Hud;
@@ -16,17 +15,13 @@ public static class LureWindowLayout
 {
     public const string Layout = "Hud/LureWindow";
 
+    private const string WindowName = "Lure window";
+
     public static EquipWindow? Build(Transform parent, params GameObject?[] hiddenWhileOpen)
     {
-        if (LayoutBuilder.Build(Layout, parent) is not { } root) return null;
-        var t = root.Transform;
-        var window = root.AddComponent<EquipWindow>();
-        window.m_OpenButton = Find(t, "Open");
-        window.m_CloseButton = Find(t, "Window/Close");
-        window.m_TouchCover = Find(t, "Cover");
-        window.m_ParentObject = Find(t, "Window");
+        if (EquipWindowLayout.Build<EquipWindow>(Layout, WindowName, parent, hiddenWhileOpen, HudKeys.LureWindow) is not { } window) return null;
+        var t = window.Transform;
         window.m_LureEquip = Find(t, "Window/Equip")?.Transform;
-        window.m_SelectCursor = Find(t, "Window/Equip/Cursor")?.Transform;
         window.m_LureName = Find(t, "Window/Name")?.GetComponent<AutoTextSetter>();
         window.m_LureDescriptionText = Find(t, "Window/Description")?.GetComponent<AutoTextSetter>();
         window.m_LureAppeal = Find(t, "Window/Appeal")?.GetComponent<TextMesh>();
@@ -35,9 +30,10 @@ public static class LureWindowLayout
         var level = Find(t, "Window/Level");
         window.m_DialogButtons = [buy, level];
         window.m_LureStrangeButton = buy;
-        // The close button is the way back to the play: hidden while the chosen lure is used up.
+        // The close button is the way back to the play: hidden while the chosen lure is used up, so it is no back area
+        // that the window's opening would show again.
+        window.m_TouchBackButton = null;
         window.m_ReturnButton = [window.m_CloseButton];
-        window.m_HideEquipButtonPress = [.. hiddenWhileOpen, window.m_OpenButton];
         for (int g = 0; g < window.m_LureFrame.Length; g++) window.m_LureFrame[g] = Find(t, "Window/Frame" + g)?.GetComponent<Sprite>();
         for (int i = 0; i < LureRestriction.SlotCount; i++)
         {
@@ -54,12 +50,9 @@ public static class LureWindowLayout
             select.m_EquipWindow = window;
         }
 
-        OnPress(window.m_OpenButton, window.startButtonAnimation);
-        OnPress(window.m_CloseButton, window.startButtonAnimation);
         OnPress(Find(t, "Window/Random"), window.RandomSelectEquipWindow);
         OnPress(buy, window.OpenBuyDialog);
         OnPress(level, window.OpenStrengtheningDialog);
-        if (window.m_ParentObject is { } open) open.AddComponent<HudKeyBinder>().Keys = HudKeys.LureWindow;
         return window;
     }
 
@@ -68,10 +61,5 @@ public static class LureWindowLayout
         if (go?.GetComponent<UIButton>() is { } button) button.Pressed += _ => action();
     }
 
-    private static GameObject? Find(Transform root, string path)
-    {
-        var found = root.Find(path)?.GameObject;
-        if (found is null) Log.Error($"Lure window: the layout {Layout} has no \"{path}\".");
-        return found;
-    }
+    private static GameObject? Find(Transform root, string path) => EquipWindowLayout.Find(root, path, WindowName, Layout);
 }

@@ -10,7 +10,7 @@ namespace Lakeside.Game.Hud;
 
 // Recording a landed fish: the panel's figures, money and experience with their level-ups, the events, the free-mode
 // quest, the size rankings, the catch log, the mission test, the fish records, the weekly best, the collection flags,
-// the tournament replay, in that order, all in memory, then one save.
+// the tournament replay and the mission clear the catch completes, in that order, all in memory, then one save.
 public sealed partial class LandingGUI
 {
     private static readonly RuntimeLocal<FishExcelData?> _fishTableSlot = new();
@@ -142,9 +142,16 @@ public sealed partial class LandingGUI
         }
 
         if (game is not null && mode == GameManager.GameStatusNum.Tournament) RecordReplay(game, fish);
-        // The one save of the catch: coins, experience, records and fish records reach the disk together or not at all.
-        game?.Save();
+        // A catch that completes the mission carries its clear: stars, points and first-clear coins go with it.
+        var clear = mOpenMissionClear && game is not null ? Missions.MissionClearResult.Store(game) : null;
+        // The one save of the catch: coins, experience, records, fish records and the clear reach the disk together
+        // or not at all.
+        bool saved = game?.Save() ?? false;
+        if (clear is not null) ClearScreen?.TakeStoredResult(clear, saved);
     }
+
+    // The clear screen of the mode played (the VS one in VS mode).
+    private static Missions.MissionClearAnime? ClearScreen => ResultSeams.Hud?.ClearGUI?.GetComponent<Missions.MissionClearAnime>();
 
     /// <summary>The size badge of a grade.</summary>
     public static string SizeSpriteName(SchoolChild.SizeType size) => size switch

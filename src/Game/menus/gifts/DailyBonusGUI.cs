@@ -106,7 +106,9 @@ public sealed class DailyBonusGUI : MenuScreen
 
     private void WaitConnectionBonus(GameManager game)
     {
-        if (!Clock.IsPreparedNetwork || Clock.BonusPassTime(Clock.NowDayTime) <= 0)
+        // The developer build's endless-bonus switch gives a bonus on every visit, a day passed or not.
+        bool dayPassed = Clock.BonusPassTime(Clock.NowDayTime) > 0 || DebugManager.Params.IsDebugInfinityBonus;
+        if (!Clock.IsPreparedNetwork || !dayPassed)
         {
             game.DrawLogInBonusFlag = false;
             return;

@@ -422,7 +422,9 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
             case GameManager.GameStatusNum.Mission:
             case GameManager.GameStatusNum.VS:
                 game.ClearMissionNum = -1;
-                game.setOncePlay((int)game.getCourseType(), game.MissionNum);
+                // Each mode marks its own record, the one its cards and the takeover record read.
+                if (game.GameStatus == GameManager.GameStatusNum.VS) game.setOncePlay_VS((int)game.getCourseType(), game.MissionNum);
+                else game.setOncePlay((int)game.getCourseType(), game.MissionNum);
                 game.Save();
                 game.setPreCourseType(game.getCourseType());
                 game.InitRanking();

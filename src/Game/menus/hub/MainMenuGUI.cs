@@ -115,6 +115,14 @@ public sealed class MainMenuGUI : MenuScreen
         bool myTank = Aquarium?.IsMyTank == true;
         Show(Piece(MyTankButton + "/Label"), !myTank);
         Show(Piece(MyTankButton + "/RandomLabel"), myTank);
+        // The my-tank frame belongs to this panel: it shows with it, and not over a mode's screens.
+        Show(Aquarium?.MyWaterTankGUI, myTank);
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        Show(Aquarium?.MyWaterTankGUI, false);
     }
 
     // The wallet is redrawn only when the coins change: formatting it every frame made a new text each frame.
@@ -175,14 +183,9 @@ public sealed class MainMenuGUI : MenuScreen
         if (m_PlayerLvText is not null) m_PlayerLvText.Text = "Lv." + m_PlayerLv;
         if (mOldLv != m_PlayerLv)
         {
-            var ranks = game.PlayerRankStatus;
-            for (int i = 0; i < ranks.Length; i++)
-            {
-                if (ranks[i].ReleaseLv < m_PlayerLv) continue;
-                mOldLv = m_PlayerLv;
-                if (m_PlayerRank is not null) m_PlayerRank.SpriteName = RankBadgePrefix + i.ToString("D2") + (LanguageManager.Instance.ActiveJapaneseLanguage() ? "_jp" : "_en");
-                break;
-            }
+            mOldLv = m_PlayerLv;
+            int rank = (int)game.RankOfLevel(m_PlayerLv);
+            if (m_PlayerRank is not null) m_PlayerRank.SpriteName = RankBadgePrefix + rank.ToString("D2") + (LanguageManager.Instance.ActiveJapaneseLanguage() ? "_jp" : "_en");
         }
 
         if (mPlayerName is not null) mPlayerName.Text = game.PlayerName ?? "";

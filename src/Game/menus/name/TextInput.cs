@@ -10,8 +10,9 @@ namespace Lakeside.Game.Menus;
 /// <summary>
 /// The player-name field: opens the on-screen keyboard on the stored name, checks what comes back against the name
 /// rules, stores an accepted name (cut to its limit) in the player record and shows a rejected one's reason in the
-/// pop-up one frame later. The field does not save; the name reaches the save files with the game's next save.
-/// Names are drawn as plain text.
+/// pop-up one frame later. A rejected name stays in the field, so the keyboard opens on it again and the player
+/// mends it; the stored name is not changed by it. The field does not save; the name reaches the save files with
+/// the game's next save. Names are drawn as plain text.
 /// </summary>
 public sealed class TextInput : Behaviour
 {
@@ -40,6 +41,7 @@ public sealed class TextInput : Behaviour
     private bool keyboardOpenFlg;
     private InputErrorInfo inputErrorInfo;
     private bool mUpdateFlag;
+    private bool mShowsRefusedName;
 
     /// <summary>The label that shows the name.</summary>
     public TextMesh? nameText { get; set; }
@@ -62,22 +64,16 @@ public sealed class TextInput : Behaviour
 
     public bool IsKeyboardOpen => keyboardOpenFlg;
 
+    /// <summary>The field shows what the player is typing or a refused name to mend, not the stored name.</summary>
+    public bool IsEditing => keyboardOpenFlg || mShowsRefusedName;
+
     public override void OnEnable()
     {
         if (GameManager.Instance is not { } game) return;
-        // A saved name is shown only as a typed one would be stored: a file edited by hand or damaged must not put
-        // invisible, reversing or listed characters on screen.
-        var stored = NameRules.FromSave(game.PlayerName);
-        if (!string.IsNullOrEmpty(game.PlayerName) && stored != game.PlayerName)
-        {
-            Log.Warning(stored is null
-                ? "TextInput: the saved player name breaks the name rules; a new one is given."
-                : "TextInput: the saved player name held characters a name may not; they are removed.");
-            game.PlayerName = stored;
-        }
-
+        // The saved name was checked as the save was read; a new player has none yet.
         if (string.IsNullOrEmpty(game.PlayerName)) game.PlayerName = DefaultNamePrefix + RandomSource.Range(0, 10000).ToString("D4");
         inputtedName = game.PlayerName ?? "";
+        mShowsRefusedName = false;
         if (nameText is not null) nameText.Text = inputtedName;
         mUpdateFlag = true;
     }
@@ -127,7 +123,7 @@ public sealed class TextInput : Behaviour
             return;
         }
 
-        if (mUpdateFlag && nameText is not null && nameText.Text != stored) nameText.Text = stored;
+        if (mUpdateFlag && !mShowsRefusedName && nameText is not null && nameText.Text != stored) nameText.Text = stored;
         if (!keyboardOpenFlg) return;
         keyboardOpenFlg = false;
         if (TextEntry.IsDone)
@@ -139,19 +135,23 @@ public sealed class TextInput : Behaviour
         TextEntry.Close();
     }
 
-    /// <summary>Tests a finished name: a refused one leaves the stored name as it is, an accepted one replaces it.</summary>
+    /// <summary>
+    /// Tests a finished name: an accepted one replaces the stored name; a refused one leaves the stored name as it
+    /// is and stays in the field to be mended.
+    /// </summary>
     public void Check(string typed)
     {
         inputtedName = typed;
-        if (NameRules.WordChack(typed, out var result))
+        var accepted = NameRules.Clean(typed, out var result);
+        mShowsRefusedName = accepted is null;
+        if (accepted is null)
         {
             inputErrorInfo = result;
-            inputtedName = GameManager.Instance?.PlayerName ?? "";
-            if (nameText is not null) nameText.Text = inputtedName;
+            if (nameText is not null) nameText.Text = typed;
             return;
         }
 
-        inputtedName = NameRules.RemoveOutLength(typed);
+        inputtedName = accepted;
         if (nameText is not null) nameText.Text = inputtedName;
         if (GameManager.Instance is { } game) game.PlayerName = inputtedName;
     }

@@ -89,7 +89,9 @@ public sealed class OptionGUI : MenuScreen
         m_VibrationGUI = Piece(VibrationPath);
         m_Frame = Piece(FramePath);
         m_StartTutorialConfirmationGUI = Piece(ConfirmationPath);
-        if (m_SliderBGM is not null) m_SliderBGM.ValueChanged += _ => buttonUp();
+        // One click as a slider is let go, not one for every step of a drag.
+        if (m_SliderBGM is not null) m_SliderBGM.Released += _ => buttonUp();
+        if (m_SliderSE is not null) m_SliderSE.Released += _ => buttonUp();
         Button(MusicDownPath, () => StepVolume(m_SliderBGM, -1));
         Button(MusicUpPath, () => StepVolume(m_SliderBGM, 1));
         Button(EffectDownPath, () => StepVolume(m_SliderSE, -1));

@@ -34,7 +34,7 @@ public sealed record ProfileCard(
             game.PlayerName ?? "",
             "LV " + game.PlayerLV,
             player?.EXP ?? 0,
-            Math.Clamp((int)game.PlayerRank, 0, RankCount - 1),
+            Math.Clamp((int)game.RankOfLevel(game.PlayerLV), 0, RankCount - 1),
             player?.FishSizeRankingList ?? [],
             game.getMissionClearNum(),
             game.getSumStarNum(),

@@ -170,7 +170,7 @@ public sealed class ProfileGUI : MenuScreen
     public override void Update()
     {
         if (GameManager.Instance is not { } game) return;
-        if (m_OpenFromAnywhere == OpenProfileNum.Profile && m_PlayerName is not null && m_TextInput is not { IsKeyboardOpen: true })
+        if (m_OpenFromAnywhere == OpenProfileNum.Profile && m_PlayerName is not null && m_TextInput is not { IsEditing: true })
         {
             m_PlayerName.Text = game.PlayerName ?? "";
         }

@@ -13,7 +13,7 @@ namespace Lakeside.Game.Menus;
 /// switches to the boat camera on the boat tab, holds the face and clothes tried on, remembers each tab's scroll
 /// position while the player switches tabs, and shows the windows that tell how a purchase ended.
 /// </summary>
-public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
+public sealed class ShopGUIManager : ShopHost<ShopGUIManager>
 {
     public const int ItemIndex = 0;
     public const int BoatIndex = 1;
@@ -40,8 +40,6 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
     }
 
     public readonly ShopTabPanel?[] m_ShopCategory = new ShopTabPanel?[TabCount];
-    public ShopWindow? m_CoinShortageGUI;
-    public ShopWindow? m_PurchaseWarningGUI;
 
     /// <summary>The message that a purchase could not be saved and was undone.</summary>
     public ShopWindow? m_SaveFailedGUI;
@@ -53,40 +51,23 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
     public GameObject? m_BoatCamera;
     public GameObject? m_Boat;
     public GameObject? m_Player;
-    public SettingMenuTransTbl? m_SettingMenuTransTbl;
-    public ShopInfoTbl? m_ShopInfoTbl;
-    public ShopStage? Stage { get; set; }
 
     private CameraMovePhase m_CameraMovePhase = CameraMovePhase.Wait;
     private CameraType m_CurrentCameraType = CameraType.NormalCamera;
     private float mCameraMoveDamping;
-    private int mTryonFace;
-    private int mTryonClothes;
     private int mCurrentIndex = LureIndex;
     private int mPreIndex = LureIndex;
     private bool mStood;
     private bool? mSellable;
 
-    public int CurrentShopIndex => mCurrentIndex;
+    public override int CurrentShopIndex => mCurrentIndex;
 
     public CameraMovePhase MovePhase => m_CameraMovePhase;
 
     public CameraType CurrentCameraType => m_CurrentCameraType;
 
-    public int TryonFace
-    {
-        get => mTryonFace;
-        set => mTryonFace = value;
-    }
-
-    public int TryonClothes
-    {
-        get => mTryonClothes;
-        set => mTryonClothes = value;
-    }
-
     /// <summary>The prices, or null while the price or the pose table is unreadable: then nothing is sold.</summary>
-    public ShopInfoTbl? Prices => (mSellable ??= TablesSound()) ? m_ShopInfoTbl : null;
+    public override ShopInfoTbl? Prices => (mSellable ??= TablesSound()) ? m_ShopInfoTbl : null;
 
     private bool TablesSound() =>
         m_ShopInfoTbl is not null && !m_ShopInfoTbl.Problems().Any() && m_SettingMenuTransTbl is not null && !m_SettingMenuTransTbl.Problems().Any();
@@ -94,7 +75,7 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
     private static GameManager.CourseType Course =>
         GameManager.Instance?.PlayerData?.CourseType is { } course && course is >= GameManager.CourseType.HR_00 and < GameManager.CourseType.Num ? course : GameManager.CourseType.HR_00;
 
-    private SettingMenuTransTbl.SettingMenuTrans Pose => m_SettingMenuTransTbl?.getSettingMenuTransTbl((int)Course) ?? default;
+    protected override SettingMenuTransTbl.SettingMenuTrans Pose => m_SettingMenuTransTbl?.getSettingMenuTransTbl((int)Course) ?? default;
 
     public override void Start()
     {
@@ -172,16 +153,9 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
 
     public void OpenShopCategory4() => OpenShopCategory(ClothesIndex);
 
-    public void ResetTryon()
-    {
-        var player = GameManager.Instance?.PlayerData;
-        mTryonFace = player?.getEquipFace() ?? 0;
-        mTryonClothes = player?.getEquipClothes() ?? 0;
-    }
+    public override float RememberedScroll() => GameManager.Instance?.GetShopScrollBarPosY((GameManager.ShopNum)mCurrentIndex) ?? -1f;
 
-    public float RememberedScroll() => GameManager.Instance?.GetShopScrollBarPosY((GameManager.ShopNum)mCurrentIndex) ?? -1f;
-
-    public void ShowOutcome(PurchaseOutcome outcome)
+    public override void ShowOutcome(PurchaseOutcome outcome)
     {
         var window = outcome switch
         {
@@ -196,19 +170,7 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
         MenuSound.Cancel();
     }
 
-    public bool AnyWindowShown => m_CoinShortageGUI?.IsShown == true || m_PurchaseWarningGUI?.IsShown == true || m_SaveFailedGUI?.IsShown == true || m_ClosedGUI?.IsShown == true;
-
-    public void CloseCoinShortageGUI() => m_CoinShortageGUI?.Close();
-
-    public void ClosePurchaseWarningGUI() => m_PurchaseWarningGUI?.Close();
-
-    public void DressAngler(bool tryOn) => PlayerHub?.ChangeDressTexture(tryOn);
-
-    public void ShowBoat(BoatManager.BoatType boat)
-    {
-        if (BoatManager.IsCreateAlive) BoatManager.Instance!.setBoatTextureChange(boat);
-        Stage?.PlaceAngler(Pose);
-    }
+    public override bool AnyWindowShown => m_CoinShortageGUI?.IsShown == true || m_PurchaseWarningGUI?.IsShown == true || m_SaveFailedGUI?.IsShown == true || m_ClosedGUI?.IsShown == true;
 
     /// <summary>The glide of the main camera toward the pose of its camera type, one step per frame.</summary>
     public void MainCameraMoveUpdate(float deltaTime)
@@ -232,8 +194,6 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
     }
 
     private static BoatManager.BoatType EquippedBoat => GameManager.Instance?.PlayerData?.getEquipBoat() ?? BoatManager.BoatType.Boat00;
-
-    private static PlayerManager? PlayerHub => PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
 
     /// <summary>The main camera keeps the normal view's angles in both views: only its position glides.</summary>
     private static Vector3 MainCameraAngles(in SettingMenuTransTbl.SettingMenuTrans row) => row.CameraNormalAngle;
@@ -276,6 +236,4 @@ public sealed class ShopGUIManager : Singleton<ShopGUIManager>, IShopHost
 
         m_ShopCategory[index]?.SetShown(true);
     }
-
-    private static void Show(GameObject? piece, bool shown) => piece?.SetActive(shown);
 }

@@ -8,20 +8,28 @@ using Lakeside.Game.Scenes.Maps;
 namespace Lakeside.Game.Missions;
 
 /// <summary>
-/// "MissionGallery/Clear" and "MissionGallery/Failed": the mission screens of a play over a course from the boat, with
-/// sample figures, for judging their look in the window and in screenshots. They are the play's own layouts, shown
-/// still: nothing is decided, paid or saved.
+/// "MissionGallery/Clear", "/Failed", "/Share" and "/VsLog": the mission screens of a play over a course from the boat,
+/// with sample figures, for judging their look in the window and in screenshots (the last two as their share pictures
+/// are taken). They are the play's own layouts, shown still: nothing is decided, paid or saved. "MissionGallery/Field"
+/// is the field map of mission points, working.
 /// </summary>
 public static class MissionGallery
 {
     public const string SceneName = "MissionGallery";
     public const string ClearSceneName = SceneName + "/Clear";
     public const string FailedSceneName = SceneName + "/Failed";
+    public const string ShareSceneName = SceneName + "/Share";
+    public const string VsLogSceneName = SceneName + "/VsLog";
+    public const string FieldSceneName = SceneName + "/Field";
+    public const string FieldLayout = "MainMenu/FieldMap";
 
     public static void Register()
     {
         SceneManager.Register(ClearSceneName, _ => Build(ShowClear));
         SceneManager.Register(FailedSceneName, _ => Build(ShowFailed));
+        SceneManager.Register(ShareSceneName, _ => Build(ShowShare));
+        SceneManager.Register(VsLogSceneName, _ => Build(ShowVsLogShare));
+        SceneManager.Register(FieldSceneName, _ => Build(ShowField));
     }
 
     private static void Build(Action<Transform> show)
@@ -46,6 +54,48 @@ public static class MissionGallery
     }
 
     private static void ShowFailed(Transform page) => Still(MissionHud.FailedLayout, page);
+
+    /// <summary>The clear's share picture as it is taken: the play with the share layout, two stars lit.</summary>
+    private static void ShowShare(Transform page) => SharePicture(page);
+
+    /// <summary>The VS log at a won match's end as its share picture is taken: two rows, the share layout's two stars.</summary>
+    private static void ShowVsLogShare(Transform page)
+    {
+        if (Still(MissionHud.BattleLogLayout, page) is not { } root) return;
+        var window = root.Transform.Find(BattleMissionLogGUI.WindowPath);
+        if (window is null) return;
+        window.GameObject.SetActive(true);
+        foreach (var piece in new[] { BattleMissionLogGUI.BackButton, BattleMissionLogGUI.QuitButton, BattleMissionLogGUI.OkButton, "Rows/Row2" }) window.Find(piece)?.GameObject.SetActive(false);
+        (string Name, string Count, string Weight, bool Player)[] rows = [("Player", "3", "2.45", true), ("Hank Morgan", "1", "0.80", false)];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = window.Find($"Rows/Row{i}");
+            if (row is null) continue;
+            SetText(row, "Name", rows[i].Name);
+            SetText(row, "Value0", rows[i].Count);
+            SetText(row, "Value1", rows[i].Weight);
+            SetText(row, "Unit1", "kg");
+            row.Find("Result")?.GameObject.SetActive(rows[i].Player);
+            if (row.Find("Background")?.GetComponent<Sprite>() is { } background) background.SpriteName = rows[i].Player ? BattleMissionLogGUI.PlayerRowBackground : BattleMissionLogGUI.RowBackground;
+        }
+
+        SharePicture(window);
+    }
+
+    /// <summary>The field map over the course, working: M opens it with eight points, five cleared; B closes it.</summary>
+    private static void ShowField(Transform page) => LayoutBuilder.Build(FieldLayout, page);
+
+    private static void SharePicture(Transform parent)
+    {
+        if (MissionShare.Build(parent) is not { } share) return;
+        share.LightStars(2);
+        share.SetShown(true);
+    }
+
+    private static void SetText(Transform row, string path, string text)
+    {
+        if (row.Find(path)?.GetComponent<TextMesh>() is { } mesh) mesh.Text = text;
+    }
 
     /// <summary>The layout shown with its own behaviour switched off, so it stays as drawn.</summary>
     private static GameObject? Still(string layout, Transform page)

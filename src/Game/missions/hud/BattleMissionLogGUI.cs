@@ -25,6 +25,9 @@ public sealed class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
     public const string DialogPath = "Dialog";
     public const string YesButton = "Dialog/Yes";
     public const string NoButton = "Dialog/No";
+    public const string ShareButton = "Share";
+    public const string VibrationButton = "Vibration";
+    public const float ShareWait = 2f;
     public const string RowBackground = "list_line";
     public const string PlayerRowBackground = "list_line_pl";
 
@@ -32,6 +35,19 @@ public sealed class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
     {
         PauseState = 0,
         LandingState = 1,
+    }
+
+    /// <summary>The entries of the pause hide list.</summary>
+    public enum HideGUI
+    {
+        Button = 0,
+        VirtualPad = 1,
+        EquipWindow = 2,
+        TimeParent = 3,
+        CameraFrame = 4,
+        MissionGUI = 5,
+        NpcGetFishIconGUI = 6,
+        Num = 7,
     }
 
     private OpenType mOpenType;
@@ -43,11 +59,33 @@ public sealed class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
     private GameObject? m_BackButton;
     private GameObject? m_QuitButton;
     private GameObject? mDialog;
+    private GameObject? mShareButton;
+    private GameObject? m_VibrationButton;
+    private bool mIsActiveBoatMoveGUI;
+    private bool mSharing;
 
-    /// <summary>HUD parts hidden while the log is open as a pause, and at the end of the play.</summary>
-    public GameObject?[] m_PauseHideObjects { get; set; } = [];
+    /// <summary>HUD parts hidden while the log is open as a pause, by <see cref="HideGUI"/>; given back on Back.</summary>
+    public GameObject?[] m_PauseHideObjects { get; set; } = new GameObject?[(int)HideGUI.Num];
 
+    /// <summary>HUD parts hidden when the log opens at the end of the play.</summary>
     public GameObject?[] m_HideResultGUI { get; set; } = [];
+
+    /// <summary>The casting panel's controls, hidden while the log is open.</summary>
+    public GameObject? m_CastingGUI { get; set; }
+
+    /// <summary>A HUD object whose being shown marks that the camera controller, not the pad, is in use.</summary>
+    public GameObject? m_CastingCamera { get; set; }
+
+    /// <summary>The common HUD's camera controller and virtual pad.</summary>
+    public GameObject? m_CameraController { get; set; }
+
+    public GameObject? m_VirtualPad { get; set; }
+
+    /// <summary>The clock's owner, which hides it again in a match without a time limit.</summary>
+    public CommonGUI? m_CommonGUI { get; set; }
+
+    /// <summary>The share picture's layout and its stars (the clear's), shown only while it is taken.</summary>
+    public MissionShare? mShareMissionClear { get; set; }
 
     public OpenType CurrentOpenType => mOpenType;
 
@@ -66,7 +104,11 @@ public sealed class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
         m_BackButton = Transform.Find(WindowPath + "/" + BackButton)?.GameObject;
         m_QuitButton = Transform.Find(WindowPath + "/" + QuitButton)?.GameObject;
         mDialog = Transform.Find(WindowPath + "/" + DialogPath)?.GameObject;
+        mShareButton = Transform.Find(WindowPath + "/" + ShareButton)?.GameObject;
+        m_VibrationButton = Transform.Find(WindowPath + "/" + VibrationButton)?.GameObject;
+        m_VibrationButton?.AddComponent<Menus.VibrationSwitch>();
         On(OkButton, LoadMainMenu);
+        On(ShareButton, TouchShareButton);
         On(BackButton, CloseBattleMissionLog);
         On(QuitButton, () => mDialog?.SetActive(true));
         On(YesButton, LoadMainMenu);
@@ -106,6 +148,16 @@ public sealed class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
         m_OkButton?.SetActive(landing);
         m_BackButton?.SetActive(!landing);
         m_QuitButton?.SetActive(!landing);
+        m_VibrationButton?.SetActive(!landing);
+        // The stars of a won match, ready for its picture; the picture is offered only after a win.
+        int stars = landing && GameManager.IsCreateAlive ? GameManager.Instance!.ClearStarNum : 0;
+        mShareMissionClear?.LightStars(stars);
+        mShareMissionClear?.SetShown(false);
+        mShareButton?.SetActive(stars > 0);
+
+        mIsActiveBoatMoveGUI = m_CastingCamera is { ActiveSelf: true };
+        m_CastingGUI?.SetActive(false);
+        if (mIsActiveBoatMoveGUI) m_CameraController?.SetActive(false);
         if (landing)
         {
             foreach (var hidden in m_HideResultGUI) hidden?.SetActive(false);
@@ -179,10 +231,48 @@ public sealed class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
 
         Time.TimeScale = 1f;
         mWindow?.SetActive(false);
-        foreach (var hidden in m_PauseHideObjects) hidden?.SetActive(true);
+        m_CastingGUI?.SetActive(true);
+        // Behind the boat camera the lure window and the aiming frame belong to the casting view: they stay away.
+        bool boatCamera = AnglerSeams.Cameras?.IsCameraActive(Visuals.StageCameraManager.CameraType.BoatCamera) ?? false;
+        for (int i = 0; i < m_PauseHideObjects.Length; i++)
+        {
+            if (boatCamera && i is (int)HideGUI.EquipWindow or (int)HideGUI.CameraFrame) continue;
+            m_PauseHideObjects[i]?.SetActive(true);
+        }
+
+        if (mIsActiveBoatMoveGUI)
+        {
+            m_VirtualPad?.SetActive(false);
+            m_CameraController?.SetActive(true);
+        }
+
+        m_CommonGUI?.TimeWatchDisable();
         if (GameManager.IsCreateAlive) GameManager.Instance!.NpcPauseFlag = true;
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = true;
+        m_VibrationButton?.SetActive(false);
         InGameGUIManager.PlaySE("seCancel");
+    }
+
+    /// <summary>The won match's picture: the log with the clear's stars; then the play ends for the main menu.</summary>
+    public void TouchShareButton()
+    {
+        if (mSharing) return;
+        StartRoutine(Share());
+    }
+
+    private System.Collections.IEnumerator Share()
+    {
+        mSharing = true;
+        mShareMissionClear?.SetShown(true);
+        InGameGUIManager.PlaySE("seButton");
+        mShareButton?.SetActive(false);
+        m_OkButton?.SetActive(false);
+        if (GameManager.IsCreateAlive) GameManager.Instance!.ShareAction();
+        yield return new WaitForSeconds(ShareWait);
+        mShareMissionClear?.SetShown(false);
+        mSharing = false;
+        if (GameManager.IsCreateAlive) GameManager.Instance!.ClearStarNum = 0;
+        LoadMainMenu();
     }
 
     /// <summary>Leaves the play for the main menu.</summary>

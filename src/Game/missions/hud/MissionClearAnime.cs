@@ -3,19 +3,17 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
-using Lakeside.Game.Angler;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
-using Lakeside.Game.Missions.Rivals;
 using static Lakeside.Game.Frame.GameManager;
 
 namespace Lakeside.Game.Missions;
 
 /// <summary>
-/// The mission clear screen: it decides the stars of the clear, stores them with the mission, adds the points and the
-/// clear, pays the first clear's coins and the event points and saves all of it at once; then it shows the title and
-/// the three stars in turn and the coin bonus, and OK leaves for the catch log (solo) or the VS log (VS).
+/// The mission clear screen: it shows the result of the clear (decided by the catch that completed the mission, or
+/// at a match's time-up by the screen itself, <see cref="MissionClearResult"/>): the title and the three stars in
+/// turn and the coin bonus; OK leaves for the catch log (solo) or the VS log (VS).
 /// </summary>
 public sealed class MissionClearAnime : Behaviour
 {
@@ -71,7 +69,10 @@ public sealed class MissionClearAnime : Behaviour
     private int mCoins;
     private bool mFirstClear;
     private bool mSaved;
+    private MissionClearResult? mStored;
+    private bool mStoredSaved;
     private bool mClosed;
+    private bool mSharing;
     private int fishNum;
     private float fishWeight;
     private GameObject? mMissionClear;
@@ -88,6 +89,9 @@ public sealed class MissionClearAnime : Behaviour
     public GameObject? m_LandingGUI { get; set; }
 
     public GameObject? mTimeParent { get; set; }
+
+    /// <summary>The share picture's layout and its stars (lit as many as were earned), shown only while it is taken.</summary>
+    public MissionShare? mShareMissionClear { get; set; }
 
     public StateType State => mState;
 
@@ -123,11 +127,13 @@ public sealed class MissionClearAnime : Behaviour
         mState = StateType.StartWait;
         mTime = 0f;
         mClosed = false;
+        mSharing = false;
         mFastClearBonus?.SetActive(false);
         mOkButton?.SetActive(false);
         mShareButton?.SetActive(false);
         mMissionClear?.SetActive(false);
         foreach (var star in mMissionStar) star?.GameObject.SetActive(false);
+        mShareMissionClear?.SetShown(false);
     }
 
     public override void Update()
@@ -171,6 +177,8 @@ public sealed class MissionClearAnime : Behaviour
                 break;
             case StateType.MoveFishingLog:
                 if (Game is { } game && game.GetMissionInformation.missionType != MissionType.Solo_Mission) game.ClearStarNum = mSaveClearStarNum;
+                // While the picture is taken the buttons stay out of it.
+                if (mSharing) break;
                 if (mOkButton is { ActiveSelf: false } ok) ok.SetActive(true);
                 if (mShareButton is { ActiveSelf: false } share) share.SetActive(true);
                 break;
@@ -187,9 +195,19 @@ public sealed class MissionClearAnime : Behaviour
     };
 
     /// <summary>
-    /// Decides and stores the result: stars (the better of old and new kept), points and the clear, the first clear's
-    /// coins and the event points, all in memory, then one save. A failed save is reported by the save itself; the
-    /// stars stay in memory for the next save, and a repeated clear never pays the coins again.
+    /// The catch that completed the mission decided its clear and wrote it into the records, for the catch's one save
+    /// to write both together: the screen then only shows it. <paramref name="saved"/> tells whether that save held.
+    /// </summary>
+    public void TakeStoredResult(MissionClearResult result, bool saved)
+    {
+        mStored = result;
+        mStoredSaved = saved;
+    }
+
+    /// <summary>
+    /// The result of the clear: the one a catch stored, or (a match won at time-up) decided and stored now, with one
+    /// save of its own. A failed save is reported by the save itself; the stars stay in memory for the next save, and
+    /// a repeated clear never pays the coins again.
     /// </summary>
     public void Init()
     {
@@ -206,93 +224,35 @@ public sealed class MissionClearAnime : Behaviour
 
         FadeOut();
         mTime = 0f;
-        var r = game.GetMissionInformation;
-        float minutes = StageFlow.IsCreateAlive ? StageFlow.Instance!.getGameTime() : 0f;
-        var player = PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
-        var rivals = NPCManager.IsCreateAlive ? NPCManager.Instance : null;
-        float? margin = r.missionType == MissionType.VS_Mission && player is not null ? MissionClearRules.Margin(game, player, rivals) : null;
-        if (margin is { } m)
+        var result = mStored;
+        if (result is null)
         {
-            if (r.conditionType == ConditionType.VS_FishNum) fishNum = (int)m;
+            result = MissionClearResult.Store(game);
+            mSaved = game.Save();
+        }
+        else
+        {
+            mSaved = mStoredSaved;
+        }
+
+        mStored = null;
+        if (result.Margin is { } m)
+        {
+            if (game.GetMissionInformation.conditionType == ConditionType.VS_FishNum) fishNum = (int)m;
             else fishWeight = m;
         }
 
-        int stars = MissionClearRules.Stars(r, minutes, margin);
-        int course = (int)game.getCourseType();
-        int mission = game.MissionNum;
-        switch (game.GameStatus)
-        {
-            case GameStatusNum.Mission:
-                mBeforeStar = game.getStarNum(course, mission);
-                game.setStarNum(course, mission, stars);
-                break;
-            case GameStatusNum.VS:
-                mBeforeStar = game.getVSStarNum(course, mission);
-                game.setVSStarNum(course, mission, stars);
-                break;
-        }
-
-        mStarNum = stars;
-        mSaveClearStarNum = stars;
-        if (stars > 0 && game.GameStatus == GameStatusNum.Mission)
-        {
-            game.SetMissionTotalPoint(game.GetMissionTotalPoint() + MissionClearRules.Points(stars, mission));
-            game.SetMissionTotalClear(game.GetMissionTotalClear() + 1);
-        }
-
-        // A clear without a star stores nothing, so it is no first clear: its coins would be paid again at the next.
-        mFirstClear = mBeforeStar == 0 && stars > 0 && game.GameStatus is GameStatusNum.Mission or GameStatusNum.VS;
-        mCoins = mFirstClear ? game.getMissionFastClearCoinNum(mission) : 0;
-        if (mFirstClear) game.AddPlayerMoney(mCoins);
-        AddEventPoints(game, r, stars);
-        mSaved = game.Save();
+        mBeforeStar = result.BeforeStar;
+        mStarNum = result.Stars;
+        mSaveClearStarNum = result.Stars;
+        mShareMissionClear?.LightStars(result.Stars);
+        mFirstClear = result.FirstClear;
+        mCoins = result.Coins;
 
         mState = StateType.StartScaleAnime;
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = false;
         game.NpcPauseFlag = false;
         if (NCMBEventManager.IsCreateAlive) NCMBEventManager.Instance!.SetProfileData(false);
-        game.ClearMissionNum = -1;
-        ReleaseNextMission(game, course);
-    }
-
-    /// <summary>Every slot reports open, so the search finds none to open and the opened window stays shut.</summary>
-    private void ReleaseNextMission(GameManager game, int course)
-    {
-        if (mBeforeStar != 0) return;
-        bool vs = game.GameStatus == GameStatusNum.VS;
-        int slots = vs ? Data.Save.SaveData.VSData.MaxVSMissionDisplay : Data.Save.SaveData.MissionData.OneStageMissionNum;
-        for (int slot = 0; slot < slots; slot++)
-        {
-            if (vs ? game.isCourseRelease_VS(course, slot) : game.isCourseRelease(course, slot)) continue;
-            if (vs) game.setCourseRelease_VS(course, slot);
-            else game.setCourseRelease(course, slot);
-            game.ClearMissionNum = slot + 1;
-            break;
-        }
-    }
-
-    /// <summary>The event's points of a Mission-mode clear (in memory; the clear's one save takes them).</summary>
-    private void AddEventPoints(GameManager game, in Data.MissionInfoTbl.MissionInfo r, int stars)
-    {
-        if (game.GameStatus != GameStatusNum.Mission) return;
-        var backend = NCMBEventManager.IsCreateAlive ? NCMBEventManager.Instance : null;
-        switch (game.CurrentEvent)
-        {
-            case EventType.MissionClearChallenge:
-                game.AddEventData00(1);
-                break;
-            case EventType.VSMissionChallenge when r.missionType == MissionType.VS_Mission:
-                game.AddEventData00(r.vsPoint);
-                backend?.SendEventData();
-                break;
-            case EventType.MissionEvaluationChallenge:
-                game.AddEventData00(r.evaluationPoint * stars);
-                backend?.SendEventData();
-                break;
-            case EventType.AcquisitionCoinRace when mFirstClear:
-                game.AddEventData00(mCoins);
-                break;
-        }
     }
 
     public void ScaleAnimeEnd()
@@ -382,15 +342,24 @@ public sealed class MissionClearAnime : Behaviour
     /// <summary>A picture of the result for the share sheet, then the screen leaves as OK does.</summary>
     public void TouchShareButton() => StartRoutine(Share());
 
+    // The picture shows the play with the share layout's title and stars, not the screen's own, nor its buttons,
+    // the clock or the dimming filter.
     private IEnumerator Share()
     {
+        mSharing = true;
+        mMissionClear?.SetActive(false);
+        foreach (var star in mMissionStar) star?.GameObject.SetActive(false);
+        mFastClearBonus?.SetActive(false);
+        mShareMissionClear?.SetShown(true);
         InGameGUIManager.PlaySE("seButton");
         mOkButton?.SetActive(false);
         mShareButton?.SetActive(false);
         mTimeParent?.SetActive(false);
+        filter?.SetActive(false);
         Game?.ShareAction();
         yield return new WaitForSeconds(ShareWait);
         mTimeParent?.SetActive(true);
+        mShareMissionClear?.SetShown(false);
         CloseMissionClearAnime();
     }
 

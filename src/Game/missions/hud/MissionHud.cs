@@ -30,6 +30,7 @@ public static class MissionHud
             clear.m_FishLogGUI = fishLog;
             clear.m_LandingGUI = catchResult;
             clear.mTimeParent = clock;
+            clear.mShareMissionClear = MissionShare.Build(clear.Transform);
             var keys = clear.GameObject.AddComponent<HudKeyBinder>();
             keys.Keys = MissionHudKeys.Clear;
         }
@@ -52,11 +53,19 @@ public static class MissionHud
             info.Transform.Find(TargetInfo.WindowPath)?.GameObject.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.TargetInfo;
         }
 
-        if (Screen<BattleMissionLogGUI>(BattleLogLayout, root) is { } vsLog)
+        var vsLog = Screen<BattleMissionLogGUI>(BattleLogLayout, root);
+        if (vsLog is not null)
         {
             vsLog.GameObject.SetActive(true);
             vsLog.m_HideResultGUI = fishLog?.m_LandingHideObjects ?? [];
+            // The casting controls and the camera controller as the catch log knows them.
+            vsLog.m_CastingGUI = fishLog?.m_CastingGUI;
+            vsLog.m_CastingCamera = fishLog?.m_CastingCamera;
+            vsLog.m_CameraController = fishLog?.m_CameraController;
+            vsLog.m_VirtualPad = fishLog?.m_VirtualPad;
+            vsLog.m_CommonGUI = hud.Common;
             var window = vsLog.Transform.Find(BattleMissionLogGUI.WindowPath)?.GameObject;
+            if (window is not null) vsLog.mShareMissionClear = MissionShare.Build(window.Transform);
             window?.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.VsLog;
             vsLog.Transform.Find(BattleMissionLogGUI.WindowPath + "/" + BattleMissionLogGUI.DialogPath)?.GameObject.AddComponent<HudKeyBinder>().Keys = MissionHudKeys.VsLogDialog;
         }
@@ -66,6 +75,19 @@ public static class MissionHud
         {
             board.GameObject.SetActive(true);
             hud.m_MissionMoveGUI = board;
+        }
+
+        // What the paused VS log puts away while it is open (the rivals' catch notice joins when it is made).
+        if (vsLog is not null)
+        {
+            var common = hud.Common;
+            var hidden = vsLog.m_PauseHideObjects;
+            hidden[(int)BattleMissionLogGUI.HideGUI.Button] = common?.m_PauseButton;
+            hidden[(int)BattleMissionLogGUI.HideGUI.VirtualPad] = fishLog?.m_VirtualPad;
+            hidden[(int)BattleMissionLogGUI.HideGUI.EquipWindow] = hud.m_LureEquipWindow?.GameObject;
+            hidden[(int)BattleMissionLogGUI.HideGUI.TimeParent] = clock;
+            hidden[(int)BattleMissionLogGUI.HideGUI.CameraFrame] = common?.m_CameraWindow;
+            hidden[(int)BattleMissionLogGUI.HideGUI.MissionGUI] = hud.m_MissionMoveGUI?.GameObject;
         }
 
         if (Screen<TargetMissionGUI>(TargetLayout, root) is { } targets)
@@ -82,6 +104,12 @@ public static class MissionHud
         // One screen each serves both mission modes: it reads the mode and the record when it opens.
         hud.m_MissionClearGUI = hud.m_VsClearGUI = clear?.GameObject;
         hud.m_MissionFailedGUI = hud.m_VsFailedGUI = failed?.GameObject;
+    }
+
+    /// <summary>The rivals' catch notice, made after the HUD, joins the paused VS log's hide list.</summary>
+    public static void JoinCatchNotice(GameObject notice)
+    {
+        if (BattleMissionLogGUI.IsCreateAlive) BattleMissionLogGUI.Instance!.m_PauseHideObjects[(int)BattleMissionLogGUI.HideGUI.NpcGetFishIconGUI] = notice;
     }
 
     private static T? Screen<T>(string layout, Transform root) where T : Behaviour, new()

@@ -31,9 +31,11 @@ public static class MissionHudKeys
 
     public static readonly HudKey[] VsLog =
     [
-        new(Key.Enter, BattleMissionLogGUI.OkButton, "OK: leave the play for the main menu (at its end)"),
+        new(Key.Enter, BattleMissionLogGUI.OkButton, "OK: leave the play (at its end) for the menu, on match play's VS panel (the mode played)"),
         new(Key.B, BattleMissionLogGUI.BackButton, "back to the play (pause)"),
         new(Key.Q, BattleMissionLogGUI.QuitButton, "quit the play (asks first)"),
+        new(Key.V, BattleMissionLogGUI.VibrationButton, "switch vibration on or off (pause; shown only on a device that vibrates)"),
+        new(Key.S, BattleMissionLogGUI.ShareButton, "share the won match (a picture of the log with its stars), then the main menu"),
     ];
 
     public static readonly HudKey[] VsLogDialog =

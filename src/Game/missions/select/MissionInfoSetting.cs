@@ -95,8 +95,7 @@ public sealed class MissionInfoSetting : RingCard
     public override void Update() => DrawStars();
 
     /// <summary>The record the card shows: the mode's table row of the current course.</summary>
-    private MissionInfoTbl.MissionInfo Record(GameManager game) =>
-        game.GameStatus == GameStatusNum.VS ? game.GetVSInfo(MissionIndex) : game.GetMissionInfo(MissionIndex);
+    private MissionInfoTbl.MissionInfo Record(GameManager game) => game.GetModeMissionInfo(MissionIndex);
 
     /// <summary>Draws the whole card from the mission record.</summary>
     public void MissionSetting()

@@ -140,7 +140,7 @@ public static class GameSceneBuilder
     {
         var hud = Hud.HudBuilder.Build(page);
         // The rivals' catch notice sits beside the live board's rows.
-        Missions.Rivals.NpcGetFishIconGUI.Create(page);
+        if (Missions.Rivals.NpcGetFishIconGUI.Create(page) is { } notice) Missions.MissionHud.JoinCatchNotice(notice.GameObject);
         Menus.BackKeyWindowGUI.Create(page);
         // The line hides while the casting controls show, that is while the angler aims; they go at the throw.
         if (player.m_Lure?.GetComponent<BassLure>()?._Line is { } line) line.mCastingGUI = hud?.Panel<Hud.CastingGUI>()?.m_CastingGUI;

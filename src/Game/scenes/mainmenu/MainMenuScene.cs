@@ -59,7 +59,8 @@ public static class MainMenuScene
         if (aquarium is not null && myTank is not null)
         {
             aquarium.m_MyWaterTankGUI = myTank.GameObject;
-            myTank.SetShown(aquarium.IsMyTank);
+            // Shown with the main menu panel (which shows it when the tank is on), not over a mode's screens.
+            myTank.SetShown(false);
         }
         if (backdrop.mCamera?.GetComponent<MenuCamera>() is { } menuCamera) menuCamera.TouchFilter = mainMenu?.Transform.Find(MainMenuGUI.SwipeFilterPath)?.GetComponent<Lakeside.Engine.UI.UIButton>();
         if (myTank is not null)

@@ -77,8 +77,11 @@ public static class ShopScene
         var item = TitleScene.Screen<ItemPurchaseGUI>(ItemTabLayout, page);
         var itemDialog = TitleScene.Screen<ItemPurchaseDialogGUI>(ItemDialogLayout, page);
         var itemEnd = EndDialog(page, "ItemEndDialog");
+        // One item table for the tab and its dialog, as the screen holds one.
+        var items = new ItemInfoTbl();
         if (item is not null)
         {
+            item.m_ItemInfoTbl = items;
             item.Host = host;
             item.Dialog = itemDialog;
             item.EndDialog = itemEnd;
@@ -86,6 +89,7 @@ public static class ShopScene
 
         if (itemDialog is not null)
         {
+            itemDialog.m_ItemInfoTbl = items;
             itemDialog.Host = host;
             itemDialog.EndDialog = itemEnd;
         }

@@ -115,6 +115,25 @@ public sealed class LureWindowTests
         Assert.True(Window.Transform.Find("Window/Buy")!.GameObject.ActiveSelf);
     }
 
+    /// <summary>In free fishing a used-up lure stays choosable, so that its buy button can bring more of it.</summary>
+    [Fact]
+    public void AUsedUpLureCanBeChosenInFreeFishingAndBoughtAgain()
+    {
+        using var world = StartedPlay();
+        GameManager.Instance!.PlayerData!.setLureOwned(4, 0);
+        Tap(world, Key.L);
+        Assert.Equal("bait_icon00_n", SpriteOf("Window/Equip/Icon_4"));
+        Tap(world, Key.Digit5);
+        Assert.Equal(4, (int)Angler.CurrentEquipBassLure);
+        Assert.True(Window.Transform.Find("Window/Buy")!.GameObject.ActiveSelf);
+
+        Tap(world, Key.U);
+        var dialog = GameObject.FindObjectOfType<Lakeside.Game.Menus.LureStrengtheningDialogGUI>(includeInactive: true)!;
+        Assert.True(dialog.GameObject.ActiveInHierarchy);
+        Assert.Equal(Lakeside.Game.Menus.LureStrengtheningDialogGUI.View.Buy, dialog.CurrentView);
+        Assert.Equal(4, Window.ReleaseIndex);
+    }
+
     [Fact]
     public void AUsedUpLureKeepsTheWindowOpenUntilAUsableOneIsChosen()
     {

@@ -1,81 +1,126 @@
+using System.Text.Json;
 using Lakeside.Tools.SpriteForge.Raster;
 using Lakeside.Tools.SpriteForge.Style;
 
 namespace Lakeside.Tools.SpriteForge.Art;
 
-/// <summary>The anglers' faces and clothes as icons: a head and shoulders, or a shirt.</summary>
+/// <summary>
+/// The anglers' faces and clothes as icons: a head and shoulders, or an outfit (its hat over its shirt). Both are
+/// drawn from the angler table the game dresses its 3D angler from (content/Models/Anglers.json), so each picture
+/// shows what the angler wears once it is chosen: the face's skin, hair, beard, glasses and eyes; the outfit's hat,
+/// shirt colour and pattern, vest and sleeves.
+/// </summary>
 public static class AvatarArt
 {
-    private sealed record FaceLook(string Skin, string Hair, string Style, bool Female, string Extra = "", string Eyes = "#2A1E16");
+    /// <summary>The pictures drawn per kind: the table's 20 looks and one more (the first look again) that the icon
+    /// names have always counted.</summary>
+    public const int Count = 21;
 
-    private static readonly FaceLook[] Faces =
-    [
-        new("#F4CFAE", "#2A1E16", "short", false, "cap"),
-        new("#EFC39A", "#1A1A1A", "spiky", false),
-        new("#D9A57A", "#5A3A22", "short", false, "glasses"),
-        new("#F6D3B3", "#8A4A22", "long", true),
-        new("#B97A50", "#1A1A1A", "buzz", false, "beard"),
-        new("#F4CFAE", "#1A1A1A", "bob", true),
-        new("#EFC39A", "#8A5A2A", "short", false, "bandana"),
-        new("#F6D8BE", "#D8B060", "ponytail", true),
-        new("#EFC39A", "#2A1E16", "spiky", false, "headband"),
-        new("#D9A57A", "#3A2618", "long", true, "cap"),
-        new("#F4CFAE", "#B8402A", "short", false, "beard"),
-        new("#8A5634", "#1A1A1A", "ponytail", true),
-        new("#EFC39A", "#5A3A22", "buzz", false, "glasses"),
-        new("#F6D3B3", "#D8B060", "bob", true, "glasses"),
-        new("#D9A57A", "#2A1E16", "short", false, "hat"),
-        new("#F4CFAE", "#B8402A", "long", true, "headband"),
-        new("#EFC39A", "#E4DED2", "buzz", false, "beard hat"),
-        new("#B97A50", "#3A2618", "bob", true, "bandana"),
-        new("#F4CFAE", "#5A3A22", "short", false, "crown beard"),
-        new("#F6D8BE", "#D8B060", "long", true, "tiara"),
-        new("#EFC39A", "#1A1A1A", "spiky", false, "cap"),
-    ];
+    public const string TableFile = "content/Models/Anglers.json";
 
-    private sealed record ShirtLook(string Main, string Second, string Pattern);
+    // A shirt the face pictures show on the shoulders: none of the outfits, so a face picture claims no clothes.
+    private static readonly Rgba NeutralShirt = Rgba.Hex("#8A9AAA");
+    private static readonly Rgba Forearm = Rgba.Hex("#E8B896");
 
-    private static readonly ShirtLook[] Shirts =
-    [
-        new("#3A7AC8", "#F4F4F0", "plain"), new("#5A7A3A", "#C8A060", "vest"), new("#1E4A8A", "#F4F4F0", "stripes"),
-        new("#6A7A4A", "#3A4A2A", "camo"), new("#F2C020", "#E88A10", "rain"), new("#C83A2A", "#F4E8D8", "fleece"),
-        new("#2A2A30", "#F2711C", "pro"), new("#F4F4F0", "#2A5AA8", "pro"), new("#3AC8C0", "#F4F4F0", "flowers"),
-        new("#6A4A8A", "#F4F4F0", "fleece"), new("#8A5A3A", "#E8D8B8", "check"), new("#1A1A1E", "#E5483A", "plain"),
-        new("#F2711C", "#FFD23F", "stripes"), new("#2E6A3A", "#8AC860", "vest"), new("#46AEE6", "#F4F4F0", "wave"),
-        new("#2A7A80", "#D6F0FF", "check"), new("#14203A", "#7A8AE0", "stars"), new("#E8E8F0", "#23794F", "pro"),
-        new("#B8283A", "#F7C531", "legend"), new("#F7C531", "#B8283A", "legend"), new("#5A6A78", "#F4F4F0", "plain"),
-    ];
+    private static readonly Lazy<Table> Looks = new(Load);
 
-    public static int Count => Faces.Length;
+    private sealed class FaceInfo
+    {
+        public int Head { get; set; }
+        public string Skin { get; set; } = "#E8B896";
+        public string Hair { get; set; } = "#3A2A1C";
+        public string HairStyle { get; set; } = "Short";
+        public string Beard { get; set; } = "None";
+        public string Glasses { get; set; } = "None";
+        public string Eyes { get; set; } = "#3A2A1C";
+        public float Smile { get; set; } = 0.5f;
+    }
+
+    private sealed class ClothesInfo
+    {
+        public string Hat { get; set; } = "Cap";
+        public string HatColor { get; set; } = "#2A5AA8";
+        public string HatAccent { get; set; } = "#F0F0F0";
+        public string Shirt { get; set; } = "#E8E8E8";
+        public string ShirtPattern { get; set; } = "Plain";
+        public string ShirtAccent { get; set; } = "#808080";
+        public string Vest { get; set; } = "";
+        public bool ShortSleeves { get; set; }
+    }
+
+    private sealed class Table
+    {
+        public FaceInfo[] Faces { get; set; } = [];
+        public ClothesInfo[] Clothes { get; set; } = [];
+    }
 
     /// <summary>Head and shoulders of face <paramref name="face"/> in a square box.</summary>
-    public static void Face(Canvas c, int face, float x, float y, float s, string shirt = "#3A7AC8") =>
-        DrawFace(c, Faces[face % Faces.Length], x, y, s, shirt);
+    public static void Face(Canvas c, int face, float x, float y, float s)
+    {
+        var faces = Looks.Value.Faces;
+        DrawFace(c, faces[face % faces.Length], x, y, s, hat: null);
+    }
 
-    private static void DrawFace(Canvas c, FaceLook f, float x, float y, float s, string shirt)
+    /// <summary>Outfit <paramref name="clothes"/> in a square box: its hat above its shirt.</summary>
+    public static void Body(Canvas c, int clothes, float x, float y, float s)
+    {
+        var outfits = Looks.Value.Clothes;
+        var look = outfits[clothes % outfits.Length];
+        DrawShirt(c, look, clothes, x + s * 0.08f, y + s * 0.2f, s * 0.84f);
+        if (look.Hat != "None") DrawHat(c, look.Hat, Rgba.Hex(look.HatColor), Rgba.Hex(look.HatAccent), x + s / 2f, y + s * 0.2f, s * 0.2f);
+    }
+
+    /// <summary>The old guide's face: white hair and beard, fishing hat.</summary>
+    public static void Veteran(Canvas c, float x, float y, float s) =>
+        DrawFace(c, new FaceInfo { Head = 3, Skin = "#E8B890", Hair = "#F0ECE4", HairStyle = "Bald", Beard = "Full", Eyes = "#3A2A1A", Smile = 0.6f }, x, y, s,
+            hat: ("Bucket", Rgba.Hex("#D8BE84"), Rgba.Hex("#2A5A3A")));
+
+    private static Table Load()
+    {
+        string? path = Find(Directory.GetCurrentDirectory()) ?? Find(AppContext.BaseDirectory);
+        if (path is null) throw new FileNotFoundException($"the angler table {TableFile} is not above {Directory.GetCurrentDirectory()}");
+        var table = JsonSerializer.Deserialize<Table>(File.ReadAllText(path)) ?? new Table();
+        if (table.Faces.Length == 0 || table.Clothes.Length == 0) throw new InvalidDataException($"{path} holds no faces or no outfits");
+        return table;
+
+        static string? Find(string from)
+        {
+            for (var dir = new DirectoryInfo(from); dir is not null; dir = dir.Parent)
+            {
+                string candidate = System.IO.Path.Combine(dir.FullName, TableFile);
+                if (File.Exists(candidate)) return candidate;
+            }
+
+            return null;
+        }
+    }
+
+    private static void DrawFace(Canvas c, FaceInfo f, float x, float y, float s, (string Kind, Rgba Crown, Rgba Trim)? hat)
     {
         var skin = Rgba.Hex(f.Skin);
         var hair = Rgba.Hex(f.Hair);
         float cx = x + s / 2f, cy = y + s * 0.44f, r = s * 0.27f;
+        // Head shapes 0-3 as the model's: round, square, long, broad.
+        (float rx, float ry) = f.Head switch { 1 => (1.0f, 1.0f), 2 => (0.88f, 1.14f), 3 => (1.06f, 0.98f), _ => (0.95f, 1.05f) };
+        var head = f.Head == 1 ? Shape.RoundRect(cx - r * rx, cy - r * ry, r * rx * 2f, r * ry * 2f, r * 0.55f) : Shape.Ellipse(cx, cy, r * rx, r * ry);
         var all = c.NewMask();
         var shoulders = Shape.RoundRect(cx - s * 0.36f, y + s * 0.74f, s * 0.72f, s * 0.4f, s * 0.18f);
         var neck = Shape.Rect(cx - s * 0.08f, cy + r * 0.7f, s * 0.16f, s * 0.2f);
-        var head = Shape.Ellipse(cx, cy, r * 0.95f, r * 1.05f);
-        var ears = new[] { Shape.Ellipse(cx - r * 0.95f, cy + r * 0.1f, r * 0.16f, r * 0.22f), Shape.Ellipse(cx + r * 0.95f, cy + r * 0.1f, r * 0.16f, r * 0.22f) };
-        var hairBack = HairBack(f, cx, cy, r);
-        var hairTop = HairTop(f, cx, cy, r);
+        var ears = new[] { Shape.Ellipse(cx - r * rx, cy + r * 0.1f, r * 0.16f, r * 0.22f), Shape.Ellipse(cx + r * rx, cy + r * 0.1f, r * 0.16f, r * 0.22f) };
+        var hairBack = HairBack(f.HairStyle, cx, cy, r);
+        var hairTop = HairTop(f.HairStyle, cx, cy, r);
         foreach (var p in new[] { shoulders, neck, head, ears[0], ears[1] }) all.FillUnion(p);
         if (hairBack is not null) all.FillUnion(hairBack);
-        all.FillUnion(hairTop);
+        if (hairTop is not null) all.FillUnion(hairTop);
         var clip = c.MaskOf(Shape.Rect(x, y, s, s));
         var inked = all.Dilated(MathF.Max(1.5f, s * 0.025f)).Intersect(clip);
         c.Fill(inked, Palette.Ink);
         if (hairBack is not null) c.Fill(c.MaskOf(hairBack).Intersect(clip), hair.Darken(0.1f));
-        c.Fill(c.MaskOf(shoulders).Intersect(clip), Paints.Vertical(y + s * 0.74f, y + s, Rgba.Hex(shirt).Lighten(0.15f), Rgba.Hex(shirt).Darken(0.15f)));
+        c.Fill(c.MaskOf(shoulders).Intersect(clip), Paints.Vertical(y + s * 0.74f, y + s, NeutralShirt.Lighten(0.15f), NeutralShirt.Darken(0.15f)));
         c.Fill(neck, skin.Darken(0.12f));
         foreach (var e in ears) c.Fill(e, skin.Darken(0.05f));
         c.Fill(head, Paints.Vertical(cy - r, cy + r, skin.Lighten(0.08f), skin.Darken(0.06f)));
-        // Face.
+
         float eyeY = cy + r * 0.08f, eyeDx = r * 0.36f;
         foreach (float dx in new[] { -eyeDx, eyeDx })
         {
@@ -86,100 +131,136 @@ public static class AvatarArt
 
         c.Fill(Shape.Ellipse(cx - eyeDx - r * 0.1f, eyeY + r * 0.3f, r * 0.13f, r * 0.07f), Rgba.Hex("#F08A7A"), 0.45f);
         c.Fill(Shape.Ellipse(cx + eyeDx + r * 0.1f, eyeY + r * 0.3f, r * 0.13f, r * 0.07f), Rgba.Hex("#F08A7A"), 0.45f);
-        var smile = c.MaskOf(Shape.Arc(cx, cy + r * 0.36f, r * 0.2f, r * 0.28f, 0.35f, MathF.PI - 0.35f));
-        c.Fill(smile, Rgba.Hex("#7A3A2A"));
-        if (f.Extra.Contains("beard"))
+        // The smile opens wider the more the face smiles.
+        float open = 0.55f - 0.35f * Math.Clamp(f.Smile, 0f, 1f);
+        c.Fill(c.MaskOf(Shape.Arc(cx, cy + r * 0.36f, r * 0.2f, r * 0.28f, open, MathF.PI - open)), Rgba.Hex("#7A3A2A"));
+        Beard(c, f.Beard, skin, hair, cx, cy, r);
+        if (hairTop is not null)
         {
-            var beard = new Shape().MoveTo(cx - r * 0.8f, cy + r * 0.2f).QuadTo(cx - r * 0.7f, cy + r * 1.25f, cx, cy + r * 1.25f).QuadTo(cx + r * 0.7f, cy + r * 1.25f, cx + r * 0.8f, cy + r * 0.2f)
-                .QuadTo(cx + r * 0.5f, cy + r * 0.75f, cx, cy + r * 0.55f).QuadTo(cx - r * 0.5f, cy + r * 0.75f, cx - r * 0.8f, cy + r * 0.2f).Close();
-            c.Fill(beard, hair);
+            c.Fill(hairTop, Paints.Vertical(cy - r * 1.2f, cy, hair.Lighten(0.15f), hair.Darken(0.1f)));
+            c.Fill(c.MaskOf(Shape.Ellipse(cx - r * 0.3f, cy - r * 0.8f, r * 0.35f, r * 0.12f)).Intersect(c.MaskOf(hairTop)), Rgba.White, 0.25f);
         }
 
-        c.Fill(hairTop, Paints.Vertical(cy - r * 1.2f, cy, hair.Lighten(0.15f), hair.Darken(0.1f)));
-        c.Fill(c.MaskOf(Shape.Ellipse(cx - r * 0.3f, cy - r * 0.8f, r * 0.35f, r * 0.12f)).Intersect(c.MaskOf(hairTop)), Rgba.White, 0.25f);
-        if (f.Extra.Contains("glasses"))
-        {
-            var glasses = c.MaskOf(Shape.Arc(cx - eyeDx, eyeY, r * 0.17f, r * 0.24f, 0, MathF.Tau)).FillUnion(Shape.Arc(cx + eyeDx, eyeY, r * 0.17f, r * 0.24f, 0, MathF.Tau)).FillUnion(Shape.Rect(cx - eyeDx + r * 0.2f, eyeY - r * 0.03f, eyeDx * 2 - r * 0.4f, r * 0.06f));
-            c.Fill(glasses, Palette.Ink);
-        }
-
-        Headwear(c, f, cx, cy, r);
+        Glasses(c, f.Glasses, cx, eyeY, eyeDx, r);
+        if (hat is { } h) DrawHat(c, h.Kind, h.Crown, h.Trim, cx, cy - r * 0.45f, r);
     }
 
-    private static Shape? HairBack(FaceLook f, float cx, float cy, float r) => f.Style switch
+    private static Shape? HairBack(string style, float cx, float cy, float r) => style switch
     {
-        "long" => Shape.RoundRect(cx - r * 1.1f, cy - r * 0.9f, r * 2.2f, r * 2.1f, r * 0.8f),
-        "bob" => Shape.RoundRect(cx - r * 1.12f, cy - r * 0.9f, r * 2.24f, r * 1.7f, r * 0.7f),
-        "ponytail" => Shape.Ellipse(cx + r * 1.0f, cy + r * 0.2f, r * 0.35f, r * 0.8f),
+        "Long" => Shape.RoundRect(cx - r * 1.1f, cy - r * 0.9f, r * 2.2f, r * 2.1f, r * 0.8f),
+        "Ponytail" => Shape.Ellipse(cx + r * 1.0f, cy + r * 0.2f, r * 0.35f, r * 0.8f),
         _ => null,
     };
 
-    private static Shape HairTop(FaceLook f, float cx, float cy, float r)
+    private static Shape? HairTop(string style, float cx, float cy, float r)
     {
-        switch (f.Style)
+        switch (style)
         {
-            case "spiky":
+            case "Bald":
+                return null;
+            case "Curly":
             {
-                var p = new Shape().MoveTo(cx - r * 1.0f, cy - r * 0.05f);
-                for (int i = 0; i <= 6; i++)
+                // Rounded bumps all over the crown.
+                var p = new Shape().MoveTo(cx - r * 1.02f, cy - r * 0.05f);
+                for (int i = 0; i <= 8; i++)
                 {
-                    float a = MathF.PI + i * MathF.PI / 6f;
-                    float rr = i % 2 == 0 ? r * 1.05f : r * 1.38f;
+                    float a = MathF.PI + i * MathF.PI / 8f;
+                    float rr = i % 2 == 0 ? r * 1.08f : r * 1.28f;
                     p.LineTo(cx + MathF.Cos(a) * rr, cy - r * 0.2f + MathF.Sin(a) * rr);
                 }
 
-                return p.LineTo(cx + r * 1.0f, cy - r * 0.05f).QuadTo(cx, cy - r * 0.55f, cx - r * 1.0f, cy - r * 0.05f).Close();
+                return p.LineTo(cx + r * 1.02f, cy - r * 0.05f).QuadTo(cx, cy - r * 0.5f, cx - r * 1.02f, cy - r * 0.05f).Close();
             }
 
-            case "buzz":
-                return new Shape().MoveTo(cx - r * 0.96f, cy - r * 0.1f).CubicTo(cx - r * 0.96f, cy - r * 1.25f, cx + r * 0.96f, cy - r * 1.25f, cx + r * 0.96f, cy - r * 0.1f)
-                    .QuadTo(cx, cy - r * 0.75f, cx - r * 0.96f, cy - r * 0.1f).Close();
             default:
                 return new Shape().MoveTo(cx - r * 1.05f, cy + r * 0.1f).CubicTo(cx - r * 1.15f, cy - r * 1.4f, cx + r * 1.15f, cy - r * 1.4f, cx + r * 1.05f, cy + r * 0.1f)
                     .QuadTo(cx + r * 0.5f, cy - r * 0.5f, cx - r * 0.2f, cy - r * 0.45f).QuadTo(cx - r * 0.8f, cy - r * 0.3f, cx - r * 1.05f, cy + r * 0.1f).Close();
         }
     }
 
-    private static void Headwear(Canvas c, FaceLook f, float cx, float cy, float r)
+    private static void Beard(Canvas c, string beard, Rgba skin, Rgba hair, float cx, float cy, float r)
     {
-        if (f.Extra.Contains("cap"))
+        var jaw = new Shape().MoveTo(cx - r * 0.8f, cy + r * 0.2f).QuadTo(cx - r * 0.7f, cy + r * 1.25f, cx, cy + r * 1.25f).QuadTo(cx + r * 0.7f, cy + r * 1.25f, cx + r * 0.8f, cy + r * 0.2f)
+            .QuadTo(cx + r * 0.5f, cy + r * 0.75f, cx, cy + r * 0.55f).QuadTo(cx - r * 0.5f, cy + r * 0.75f, cx - r * 0.8f, cy + r * 0.2f).Close();
+        switch (beard)
         {
-            var cap = new Shape().MoveTo(cx - r * 1.0f, cy - r * 0.35f).CubicTo(cx - r * 1.0f, cy - r * 1.45f, cx + r * 1.0f, cy - r * 1.45f, cx + r * 1.0f, cy - r * 0.35f).Close();
-            var bill = Shape.Ellipse(cx - r * 0.75f, cy - r * 0.38f, r * 0.7f, r * 0.16f);
-            Ui.Inked(c, bill, Rgba.Hex("#1B3A55"), 1.5f);
-            Ui.Inked(c, cap, Paints.Vertical(cy - r * 1.3f, cy - r * 0.35f, Rgba.Hex("#E5483A"), Rgba.Hex("#B8283A")), 1.5f);
-            c.Fill(Shape.Circle(cx, cy - r * 0.85f, r * 0.16f), Rgba.White);
-        }
-        else if (f.Extra.Contains("hat"))
-        {
-            var brim = Shape.Ellipse(cx, cy - r * 0.45f, r * 1.45f, r * 0.28f);
-            var crown = Shape.RoundRect(cx - r * 0.75f, cy - r * 1.3f, r * 1.5f, r * 0.9f, r * 0.35f);
-            Ui.Inked(c, brim, Rgba.Hex("#B89A60"), 1.5f);
-            Ui.Inked(c, crown, Paints.Vertical(cy - r * 1.3f, cy - r * 0.4f, Rgba.Hex("#D8BE84"), Rgba.Hex("#A88A50")), 1.5f);
-            c.Fill(Shape.Rect(cx - r * 0.75f, cy - r * 0.72f, r * 1.5f, r * 0.16f), Rgba.Hex("#2A5A3A"));
-        }
-        else if (f.Extra.Contains("bandana") || f.Extra.Contains("headband"))
-        {
-            var band = Shape.RoundRect(cx - r * 1.02f, cy - r * 0.62f, r * 2.04f, r * 0.26f, r * 0.1f);
-            Ui.Inked(c, band, f.Extra.Contains("bandana") ? Rgba.Hex("#2A5AA8") : Rgba.Hex("#F2711C"), 1.2f);
-        }
-        else if (f.Extra.Contains("crown"))
-        {
-            Glyphs.Paint(c, Glyphs.Crown(cx, cy - r * 1.25f, r * 1.3f), Palette.Gold, 1.5f, false);
-        }
-        else if (f.Extra.Contains("tiara"))
-        {
-            Glyphs.Paint(c, Shape.Polygon(cx - r * 0.7f, cy - r * 0.75f, cx - r * 0.35f, cy - r * 1.05f, cx, cy - r * 1.3f, cx + r * 0.35f, cy - r * 1.05f, cx + r * 0.7f, cy - r * 0.75f), Palette.Gold, 1.5f, false);
-            c.Fill(Shape.Circle(cx, cy - r * 1.0f, r * 0.1f), Palette.Coral);
+            case "Full":
+                c.Fill(jaw, hair);
+                break;
+            case "Stubble":
+                // The model's stubble: a shade between skin and hair.
+                c.Fill(jaw, Rgba.Lerp(skin, hair, 0.35f));
+                break;
+            case "Moustache":
+                c.Fill(Shape.RoundRect(cx - r * 0.3f, cy + r * 0.24f, r * 0.6f, r * 0.12f, r * 0.06f), hair);
+                break;
+            case "Goatee":
+                c.Fill(Shape.Ellipse(cx, cy + r * 0.82f, r * 0.22f, r * 0.2f), hair);
+                break;
         }
     }
 
-    /// <summary>The shirt of clothes <paramref name="clothes"/> in a square box.</summary>
-    public static void Body(Canvas c, int clothes, float x, float y, float s)
+    private static void Glasses(Canvas c, string glasses, float cx, float eyeY, float eyeDx, float r)
     {
-        var look = Shirts[clothes % Shirts.Length];
-        var main = Rgba.Hex(look.Main);
-        var second = Rgba.Hex(look.Second);
+        if (glasses is "None" or "") return;
+        var bridge = Shape.Rect(cx - eyeDx + r * 0.2f, eyeY - r * 0.03f, eyeDx * 2 - r * 0.4f, r * 0.06f);
+        if (glasses == "Sun")
+        {
+            var lenses = c.MaskOf(Shape.Ellipse(cx - eyeDx, eyeY, r * 0.22f, r * 0.18f)).FillUnion(Shape.Ellipse(cx + eyeDx, eyeY, r * 0.22f, r * 0.18f)).FillUnion(bridge);
+            c.Fill(lenses, Rgba.Hex("#18202A"));
+            return;
+        }
+
+        Mask frames = glasses == "Square"
+            ? c.MaskOf(Shape.RoundRect(cx - eyeDx - r * 0.2f, eyeY - r * 0.18f, r * 0.4f, r * 0.36f, r * 0.05f)).FillUnion(Shape.RoundRect(cx + eyeDx - r * 0.2f, eyeY - r * 0.18f, r * 0.4f, r * 0.36f, r * 0.05f))
+                .Subtract(Shape.RoundRect(cx - eyeDx - r * 0.15f, eyeY - r * 0.13f, r * 0.3f, r * 0.26f, r * 0.03f)).Subtract(Shape.RoundRect(cx + eyeDx - r * 0.15f, eyeY - r * 0.13f, r * 0.3f, r * 0.26f, r * 0.03f))
+            : c.MaskOf(Shape.Arc(cx - eyeDx, eyeY, r * 0.17f, r * 0.24f, 0, MathF.Tau)).FillUnion(Shape.Arc(cx + eyeDx, eyeY, r * 0.17f, r * 0.24f, 0, MathF.Tau));
+        c.Fill(frames.FillUnion(bridge), Palette.Ink);
+    }
+
+    /// <summary>A hat of the model's four kinds in its two colours, its foot centred on (<paramref name="cx"/>, <paramref name="foot"/>).</summary>
+    private static void DrawHat(Canvas c, string kind, Rgba crown, Rgba trim, float cx, float foot, float r)
+    {
+        switch (kind)
+        {
+            case "Cap":
+            {
+                var dome = new Shape().MoveTo(cx - r * 1.0f, foot).CubicTo(cx - r * 1.0f, foot - r * 1.1f, cx + r * 1.0f, foot - r * 1.1f, cx + r * 1.0f, foot).Close();
+                Ui.Inked(c, Shape.Ellipse(cx - r * 0.75f, foot - r * 0.03f, r * 0.75f, r * 0.17f), trim, 1.5f);
+                Ui.Inked(c, dome, Paints.Vertical(foot - r * 1.0f, foot, crown.Lighten(0.12f), crown.Darken(0.1f)), 1.5f);
+                c.Fill(Shape.Circle(cx, foot - r * 0.5f, r * 0.16f), trim);
+                break;
+            }
+
+            case "Bucket":
+            {
+                Ui.Inked(c, Shape.Ellipse(cx, foot, r * 1.45f, r * 0.28f), crown.Darken(0.08f), 1.5f);
+                Ui.Inked(c, Shape.RoundRect(cx - r * 0.78f, foot - r * 0.9f, r * 1.56f, r * 0.9f, r * 0.35f), Paints.Vertical(foot - r * 0.9f, foot, crown.Lighten(0.12f), crown.Darken(0.1f)), 1.5f);
+                c.Fill(Shape.Rect(cx - r * 0.78f, foot - r * 0.32f, r * 1.56f, r * 0.18f), trim);
+                break;
+            }
+
+            case "Visor":
+            {
+                Ui.Inked(c, Shape.Ellipse(cx - r * 0.7f, foot - r * 0.02f, r * 0.75f, r * 0.17f), trim, 1.5f);
+                Ui.Inked(c, Shape.RoundRect(cx - r * 1.0f, foot - r * 0.36f, r * 2.0f, r * 0.32f, r * 0.14f), crown, 1.5f);
+                break;
+            }
+
+            case "Beanie":
+            {
+                Ui.Inked(c, new Shape().MoveTo(cx - r * 0.98f, foot - r * 0.2f).CubicTo(cx - r * 0.98f, foot - r * 1.35f, cx + r * 0.98f, foot - r * 1.35f, cx + r * 0.98f, foot - r * 0.2f).Close(),
+                    Paints.Vertical(foot - r * 1.2f, foot, crown.Lighten(0.12f), crown.Darken(0.1f)), 1.5f);
+                Ui.Inked(c, Shape.RoundRect(cx - r * 1.02f, foot - r * 0.34f, r * 2.04f, r * 0.36f, r * 0.12f), trim, 1.5f);
+                break;
+            }
+        }
+    }
+
+    private static void DrawShirt(Canvas c, ClothesInfo look, int clothes, float x, float y, float s)
+    {
+        var main = Rgba.Hex(look.Shirt);
+        var accent = Rgba.Hex(look.ShirtAccent);
         float cx = x + s / 2f;
         var shirt = new Shape().MoveTo(cx - s * 0.14f, y + s * 0.12f).LineTo(cx - s * 0.3f, y + s * 0.18f).LineTo(cx - s * 0.46f, y + s * 0.44f)
             .LineTo(cx - s * 0.34f, y + s * 0.54f).LineTo(cx - s * 0.26f, y + s * 0.44f).LineTo(cx - s * 0.26f, y + s * 0.9f)
@@ -191,42 +272,19 @@ public static class AvatarArt
         c.Fill(mask.Dilated(MathF.Max(1.5f, s * 0.025f)), Palette.Ink);
         c.Fill(mask, Paints.Vertical(y + s * 0.12f, y + s * 0.9f, main.Lighten(0.15f), main.Darken(0.12f)));
         var pattern = c.NewMask();
-        switch (look.Pattern)
+        switch (look.ShirtPattern)
         {
-            case "stripes":
-                for (int i = 0; i < 5; i++) pattern.FillUnion(Shape.Rect(x, y + s * (0.3f + i * 0.12f), s, s * 0.05f));
+            case "Stripes":
+                for (int i = 0; i < 5; i++) pattern.FillUnion(Shape.Rect(x, y + s * (0.3f + i * 0.12f), s, s * 0.055f));
                 break;
-            case "vest":
-                pattern.FillUnion(Shape.Polygon(cx - s * 0.26f, y + s * 0.3f, cx - s * 0.06f, y + s * 0.3f, cx - s * 0.04f, y + s * 0.9f, cx - s * 0.26f, y + s * 0.9f));
-                pattern.FillUnion(Shape.Polygon(cx + s * 0.26f, y + s * 0.3f, cx + s * 0.06f, y + s * 0.3f, cx + s * 0.04f, y + s * 0.9f, cx + s * 0.26f, y + s * 0.9f));
-                break;
-            case "camo":
+            case "Camo":
             {
                 var rng = new Random(clothes);
                 for (int i = 0; i < 10; i++) pattern.FillUnion(Shape.Ellipse(x + s * (0.2f + 0.6f * (float)rng.NextDouble()), y + s * (0.2f + 0.7f * (float)rng.NextDouble()), s * 0.09f, s * 0.06f));
                 break;
             }
 
-            case "rain":
-                pattern.FillUnion(Shape.Rect(cx - s * 0.02f, y + s * 0.2f, s * 0.04f, s * 0.7f));
-                pattern.FillUnion(Shape.Rect(x, y + s * 0.78f, s, s * 0.04f));
-                break;
-            case "fleece":
-                pattern.FillUnion(Shape.Rect(x, y + s * 0.5f, s, s * 0.08f));
-                break;
-            case "pro":
-                pattern.FillUnion(Shape.Polygon(cx - s * 0.46f, y + s * 0.44f, cx - s * 0.3f, y + s * 0.18f, cx - s * 0.22f, y + s * 0.18f, cx - s * 0.36f, y + s * 0.5f));
-                pattern.FillUnion(Shape.Polygon(cx + s * 0.46f, y + s * 0.44f, cx + s * 0.3f, y + s * 0.18f, cx + s * 0.22f, y + s * 0.18f, cx + s * 0.36f, y + s * 0.5f));
-                pattern.FillUnion(Shape.Rect(cx - s * 0.26f, y + s * 0.56f, s * 0.52f, s * 0.06f));
-                break;
-            case "flowers":
-            {
-                var rng = new Random(clothes);
-                for (int i = 0; i < 9; i++) pattern.FillUnion(Shape.Star(x + s * (0.25f + 0.5f * (float)rng.NextDouble()), y + s * (0.3f + 0.55f * (float)rng.NextDouble()), s * 0.06f, s * 0.03f, 5));
-                break;
-            }
-
-            case "check":
+            case "Check":
                 for (int i = 0; i < 6; i++)
                 {
                     pattern.FillUnion(Shape.Rect(x + s * (0.2f + i * 0.11f), y, s * 0.04f, s));
@@ -234,25 +292,28 @@ public static class AvatarArt
                 }
 
                 break;
-            case "wave":
-                for (int i = 0; i < 3; i++) pattern.FillUnion(Shape.Stroke(Enumerable.Range(0, 21).Select(k => new System.Numerics.Vector2(x + s * k / 20f, y + s * (0.45f + i * 0.15f) + MathF.Sin(k * 0.9f) * s * 0.025f)).ToList(), s * 0.035f));
-                break;
-            case "stars":
-                foreach (var (px, py) in new[] { (0.38f, 0.4f), (0.6f, 0.55f), (0.42f, 0.72f), (0.62f, 0.32f) }) pattern.FillUnion(Shape.Star(x + s * px, y + s * py, s * 0.06f, s * 0.025f, 5));
-                break;
-            case "legend":
-                pattern.FillUnion(Shape.Star(cx, y + s * 0.55f, s * 0.16f, s * 0.07f, 5));
-                pattern.FillUnion(Shape.Rect(x, y + s * 0.82f, s, s * 0.04f));
-                break;
         }
 
-        c.Fill(pattern.Intersect(mask), second, 0.9f);
+        c.Fill(pattern.Intersect(mask), accent, 0.9f);
+        if (!string.IsNullOrEmpty(look.Vest))
+        {
+            var vest = c.MaskOf(Shape.Polygon(cx - s * 0.26f, y + s * 0.3f, cx - s * 0.06f, y + s * 0.3f, cx - s * 0.04f, y + s * 0.9f, cx - s * 0.26f, y + s * 0.9f))
+                .FillUnion(Shape.Polygon(cx + s * 0.26f, y + s * 0.3f, cx + s * 0.06f, y + s * 0.3f, cx + s * 0.04f, y + s * 0.9f, cx + s * 0.26f, y + s * 0.9f))
+                .Intersect(mask);
+            c.Fill(vest, Rgba.Hex(look.Vest));
+        }
+
+        if (look.ShortSleeves)
+        {
+            // The forearms below short sleeves.
+            var arms = c.MaskOf(Shape.Polygon(cx - s * 0.46f, y + s * 0.44f, cx - s * 0.4f, y + s * 0.34f, cx - s * 0.28f, y + s * 0.46f, cx - s * 0.34f, y + s * 0.54f))
+                .FillUnion(Shape.Polygon(cx + s * 0.46f, y + s * 0.44f, cx + s * 0.4f, y + s * 0.34f, cx + s * 0.28f, y + s * 0.46f, cx + s * 0.34f, y + s * 0.54f))
+                .Intersect(mask);
+            c.Fill(arms, Forearm);
+        }
+
         var collar = c.MaskOf(Shape.Arc(cx, y + s * 0.12f, s * 0.12f, s * 0.17f, 0.2f, MathF.PI - 0.2f)).Intersect(mask);
-        c.Fill(collar, second.Lighten(0.2f));
+        c.Fill(collar, accent.Lighten(0.2f));
         c.Fill(c.MaskOf(Shape.Rect(x, y, s, s * 0.36f)).Intersect(mask), Rgba.White, 0.16f);
     }
-
-    /// <summary>The old guide's face: white beard, fishing hat.</summary>
-    public static void Veteran(Canvas c, float x, float y, float s) =>
-        DrawFace(c, new FaceLook("#E8B890", "#F0ECE4", "buzz", false, "beard hat", "#3A2A1A"), x, y, s, "#5A7A3A");
 }

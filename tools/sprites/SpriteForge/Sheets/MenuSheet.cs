@@ -185,30 +185,23 @@ public static class MenuSheet
             }
         }
 
-        string[] statuses = ["new", "clear", "complete", "lock"];
+        // The course ring's badge of the mode it was opened in (GetStatusIconName by the mode's figure panel: free
+        // fishing, missions, match play, tournament), in the colours of the main menu's mode buttons.
+        string[] modes = ["free", "mission", "match", "tournament"];
         foreach (var lang in Lang.Both)
         {
             (string Jp, string En, Palette.Tone Tone)[] badges =
             [
-                ("NEW", "NEW", Palette.Danger), ("クリア", "CLEAR", Palette.Go), ("コンプリート", "COMPLETE", new Palette.Tone(Palette.Gold.Lighten(0.3f), Palette.Amber.Darken(0.2f))), ("ロック中", "LOCKED", Palette.Grey),
+                ("フリー", "FREE", Palette.Go), ("ミッション", "MISSION", Palette.Action), ("対戦", "MATCH", Palette.Danger), ("大会", "TOURNAMENT", new Palette.Tone(Palette.Gold.Lighten(0.3f), Palette.Amber.Darken(0.2f))),
             ];
-            for (int i = 0; i < statuses.Length; i++)
+            for (int i = 0; i < modes.Length; i++)
             {
                 var badge = badges[i];
                 string label = lang.Pick(badge.Jp, badge.En);
-                bool locked = statuses[i] == "lock";
-                sheet.Add($"icon_status_{statuses[i]}{lang.Suffix}", 170, 52, c =>
+                sheet.Add($"icon_status_{modes[i]}{lang.Suffix}", 170, 52, c =>
                 {
                     Kit.Pill(c, "", badge.Tone);
-                    if (locked)
-                    {
-                        Glyphs.Paint(c, Glyphs.Padlock(26, 24, 28), Palette.Sun, 1.8f, false);
-                        Ui.Text(c, label, 96, 23, 22f, 110f, Ui.White);
-                    }
-                    else
-                    {
-                        Ui.Text(c, label, 85, 23, 24f, 140f, Ui.White);
-                    }
+                    Ui.Text(c, label, 85, 23, 24f, 140f, Ui.White);
                 });
             }
 
@@ -217,6 +210,7 @@ public static class MenuSheet
                 ("pagetitile_missions", "ミッション", "MISSIONS", Palette.Action),
                 ("pagetitile_free", "フリーフィッシング", "FREE FISHING", Palette.Go),
                 ("pagetitile_match", "対戦", "MATCH PLAY", Palette.Danger),
+                ("pagetitile_tournament", "トーナメント", "TOURNAMENT", Palette.Royal),
             ];
             foreach (var page in pages)
             {

@@ -120,6 +120,9 @@ public partial class SaveData
             set => playerName = value;
         }
 
+        /// <summary>The name as the file holds it, without the default an empty one reads as.</summary>
+        public string? StoredName => playerName;
+
         /// <summary>The course behind the menus: reads always give (and store) HR_01.</summary>
         public GameManager.CourseType CourseType
         {

@@ -33,6 +33,12 @@ public partial class GameManager
         if (MissionOk(course, index)) MissionRecord.setOncePlay(course, index);
     }
 
+    /// <summary>Marks a VS mission played: its card drops its new mark, the solo mission of that number keeps its own.</summary>
+    public void setOncePlay_VS(int course, int index)
+    {
+        if (MissionOk(course, index)) VSRecord.setOncePlay(course, index);
+    }
+
     public void setOncePlayFlag(int course, int index, bool flag)
     {
         if (MissionOk(course, index)) MissionRecord.setOncePlayFlag(course, index, flag);

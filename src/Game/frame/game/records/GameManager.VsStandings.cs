@@ -320,16 +320,17 @@ public partial class GameManager
         return tally;
     }
 
-    // Highest first. The sort is stable, so competitors equal in both keys keep the order of the last evaluation
-    // and a tie never swaps the leader back and forth between evaluations. In place (three entries at most) and
-    // without delegates: the standings are recomputed at every counted catch and leave nothing behind.
+    // Highest first. The sort is stable, so rivals equal in both keys keep the order of the last evaluation and a
+    // tie never swaps the leader back and forth between evaluations; the player, though, stands after a rival he
+    // only ties with, so a draw (nothing caught by anyone among them) is never his win. In place (three entries at
+    // most) and without delegates: the standings are recomputed at every counted catch and leave nothing behind.
     private static void SortDescending<T>(List<T> list) where T : class, IStandingTally<T>
     {
         for (int i = 1; i < list.Count; i++)
         {
             var item = list[i];
             int j = i - 1;
-            while (j >= 0 && item.CompareTo(list[j]) > 0)
+            while (j >= 0 && Before(item, list[j]))
             {
                 list[j + 1] = list[j];
                 j--;
@@ -337,6 +338,12 @@ public partial class GameManager
 
             list[j + 1] = item;
         }
+    }
+
+    private static bool Before<T>(T item, T other) where T : class, IStandingTally<T>
+    {
+        int order = item.CompareTo(other);
+        return order > 0 || order == 0 && other.Competitor == (int)missionCharacterNum.plearRankNum;
     }
 
     private void RecordOrder<T>(List<T> order) where T : class, IStandingTally<T>

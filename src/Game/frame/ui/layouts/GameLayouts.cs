@@ -56,6 +56,8 @@ public static class GameLayouts
         LayoutComponents.Register<Missions.VSStartGUI>();
         LayoutComponents.Register<Missions.MissionMoveGUI>();
         LayoutComponents.Register<Missions.TargetMissionGUI>();
+        LayoutComponents.Register<Missions.FieldGUI>();
+        LayoutComponents.Register<Missions.MissionIcon>();
     }
 
     /// <summary>The path a text key reads in the current language ("Text/en/" + key).</summary>

@@ -9,7 +9,9 @@ namespace Lakeside.Game.Menus;
 
 /// <summary>
 /// The boat tab: the six boats, each showing its equipped mark, its equip button (owned) or its test-drive button and
-/// price (not owned). A test drive shows the boat on the stand and turns that row's button into Buy.
+/// price (not owned). A test drive shows the boat on the stand and turns that row's button into Buy, one row at a
+/// time: a boat is bought after its test drive. Space on a row that offers no purchase says so with the refusal
+/// sound, rather than nothing.
 /// </summary>
 public sealed class BoatPurchaseGUI : ShopTabPanel
 {
@@ -102,6 +104,7 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
         mOfferRow = boat;
         Refresh();
         Host?.ShowBoat((BoatManager.BoatType)boat);
+        RivalBoatFollows(boat);
         MenuSound.Button();
     }
 
@@ -116,12 +119,28 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
         if (GameManager.Instance is not { PlayerData: { } player } game) return;
         player.setEquipBoat((BoatManager.BoatType)boat);
         Host?.ShowBoat((BoatManager.BoatType)boat);
+        RivalBoatFollows(boat);
         BoatPurchaseGUIUpdate();
         game.Save();
         MenuSound.Button();
     }
 
     public void CloseBoatPurchaseEndDialog() => EndDialog?.Close();
+
+    public override void Update()
+    {
+        base.Update();
+        if (IsBusy || !Input.GetKeyDown(Key.Space) || Input.IsKeyTyped(Key.Space) || Row(Highlight) is not { } row) return;
+        if (RowPiece(row, "Buy") is { ActiveInHierarchy: true }) return;
+        // Nothing to buy here yet (the boat is bought after its test drive, T) or at all (owned).
+        MenuSound.Cancel();
+    }
+
+    /// <summary>Where the menu's boats are about (the setting screen), boat 0, the player's own, is asked to show the boat too.</summary>
+    private static void RivalBoatFollows(int boat)
+    {
+        if (Missions.Rivals.NPCManager.IsCreateAlive) Missions.Rivals.NPCManager.Instance!.setBoatTextureChange(0, boat);
+    }
 
     protected override float StartScroll()
     {

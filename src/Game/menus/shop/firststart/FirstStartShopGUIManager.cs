@@ -12,7 +12,7 @@ namespace Lakeside.Game.Menus;
 /// the new player dress the angler (every look is theirs to choose, nothing is paid). OK goes on to the name window,
 /// which keeps only the looks chosen.
 /// </summary>
-public sealed class FirstStartShopGUIManager : Singleton<FirstStartShopGUIManager>, IShopHost, IFirstStartShop
+public sealed class FirstStartShopGUIManager : ShopHost<FirstStartShopGUIManager>, IFirstStartShop
 {
     public const int StrengthIndex = 0;
     public const int ClothesIndex = 1;
@@ -35,45 +35,26 @@ public sealed class FirstStartShopGUIManager : Singleton<FirstStartShopGUIManage
     }
 
     public readonly LookPurchaseGUI?[] m_ShopCategory = new LookPurchaseGUI?[2];
-    public ShopWindow? m_CoinShortageGUI;
-    public ShopWindow? m_PurchaseWarningGUI;
     public Camera? m_Main3DCamera;
-    public SettingMenuTransTbl? m_SettingMenuTransTbl;
-    public ShopInfoTbl? m_ShopInfoTbl;
     public GameObject? mShopMenuGUI;
     public GameObject? m_FastText;
-    public ShopStage? Stage { get; set; }
 
     private CameraMovePhase m_CameraMovePhase = CameraMovePhase.Wait;
     private float mCameraMoveDamping;
     private bool mFadeEndFlag;
     private int mCurrentIndex;
     private int mPreIndex;
-    private int mTryonFace;
-    private int mTryonClothes;
     private bool mStood;
     private bool mRunning;
     private Action? mDone;
 
-    public int CurrentShopIndex => mCurrentIndex;
+    public override int CurrentShopIndex => mCurrentIndex;
 
     public CameraMovePhase Phase => m_CameraMovePhase;
 
-    public ShopInfoTbl? Prices => m_ShopInfoTbl;
+    public override ShopInfoTbl? Prices => m_ShopInfoTbl;
 
-    public bool AnyWindowShown => m_CoinShortageGUI?.IsShown == true || m_PurchaseWarningGUI?.IsShown == true || m_FastText?.ActiveSelf == true;
-
-    public int TryonFace
-    {
-        get => mTryonFace;
-        set => mTryonFace = value;
-    }
-
-    public int TryonClothes
-    {
-        get => mTryonClothes;
-        set => mTryonClothes = value;
-    }
+    public override bool AnyWindowShown => m_CoinShortageGUI?.IsShown == true || m_PurchaseWarningGUI?.IsShown == true || m_FastText?.ActiveSelf == true;
 
     /// <summary>The title's first start: the shop opens, and OK hands on to what comes next.</summary>
     public void Open(Action done)
@@ -210,37 +191,16 @@ public sealed class FirstStartShopGUIManager : Singleton<FirstStartShopGUIManage
         done?.Invoke();
     }
 
-    public void CloseCoinShortageGUI() => m_CoinShortageGUI?.Close();
+    public override float RememberedScroll() => GameManager.Instance?.GetTitleShopScrollBarPosY((GameManager.TitleShopNum)mCurrentIndex) ?? -1f;
 
-    public void ClosePurchaseWarningGUI() => m_PurchaseWarningGUI?.Close();
-
-    public float RememberedScroll() => GameManager.Instance?.GetTitleShopScrollBarPosY((GameManager.TitleShopNum)mCurrentIndex) ?? -1f;
-
-    public void ShowOutcome(PurchaseOutcome outcome)
+    public override void ShowOutcome(PurchaseOutcome outcome)
     {
         var window = outcome == PurchaseOutcome.CoinShortage ? m_CoinShortageGUI : m_PurchaseWarningGUI;
         window?.Open();
         MenuSound.Cancel();
     }
 
-    public void ResetTryon()
-    {
-        var player = GameManager.Instance?.PlayerData;
-        mTryonFace = player?.getEquipFace() ?? 0;
-        mTryonClothes = player?.getEquipClothes() ?? 0;
-    }
-
-    public void DressAngler(bool tryOn) => PlayerHub?.ChangeDressTexture(tryOn);
-
-    public void ShowBoat(BoatManager.BoatType boat)
-    {
-        if (BoatManager.IsCreateAlive) BoatManager.Instance!.setBoatTextureChange(boat);
-        Stage?.PlaceAngler(Pose);
-    }
-
-    private SettingMenuTransTbl.SettingMenuTrans Pose => m_SettingMenuTransTbl?.getSettingMenuTransTbl(PoseRow) ?? default;
-
-    private static PlayerManager? PlayerHub => PlayerManager.IsCreateAlive ? PlayerManager.Instance : null;
+    protected override SettingMenuTransTbl.SettingMenuTrans Pose => m_SettingMenuTransTbl?.getSettingMenuTransTbl(PoseRow) ?? default;
 
     private void StandOnScenePoint()
     {
@@ -259,6 +219,4 @@ public sealed class FirstStartShopGUIManager : Singleton<FirstStartShopGUIManage
     {
         if (m_Main3DCamera?.GetComponent<MenuCamera>() is { } camera) camera.Enabled = on;
     }
-
-    private static void Show(GameObject? piece, bool shown) => piece?.SetActive(shown);
 }

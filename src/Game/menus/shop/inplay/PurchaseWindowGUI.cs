@@ -1,5 +1,7 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
+using Lakeside.Game.Ads;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
@@ -10,7 +12,8 @@ namespace Lakeside.Game.Menus;
 /// The purchase window of a play: the HUD opens it for an item the player holds none of (the rivals and the stage
 /// clock already stopped by the opener). Buy (Enter) pays and adds the pack, then the use window opens and takes the
 /// pause over; Cancel (B) and the windows of a purchase that did not go through let the play run again. Time-up
-/// closes it. It can also be filled for a lure: release or one level up, at the shop's prices.
+/// closes it. It can also be filled for a lure: release or one level up, at the shop's prices. While a rewarded video
+/// is loaded, an offer to watch one for coins shows under it (the play's coin present).
 /// </summary>
 public sealed class PurchaseWindowGUI : MenuScreen
 {
@@ -18,7 +21,10 @@ public sealed class PurchaseWindowGUI : MenuScreen
     [
         new(Key.Enter, "Window/Buy", "purchase window: buy"),
         new(Key.B, "Window/Cancel", "purchase window: cancel"),
+        new(Key.V, RewardCoinPath, "purchase window: watch a video for coins (while one is loaded)"),
     ];
+
+    public const string RewardCoinPath = "RewardCoin";
 
     private int mCurrentItemIndex;
     private TextMesh? m_ItemName;
@@ -29,6 +35,7 @@ public sealed class PurchaseWindowGUI : MenuScreen
     private Sprite? m_ItemIcon;
     private Sprite? m_PurchaseButton;
     private Sprite? m_CancelButton;
+    private GameObject? m_RewardcoinButton;
     private bool isLureBuy;
 
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
@@ -41,10 +48,13 @@ public sealed class PurchaseWindowGUI : MenuScreen
     /// <summary>The play's window for a purchase that could not be saved (undone) or a shop that sells nothing.</summary>
     public ShopWindow? m_NoticeGUI { get; set; }
 
-    /// <summary>The items' prices and packs: the player table's item table, the one the shop reads.</summary>
-    public ItemInfoTbl m_ItemInfoTbl { get; set; } = new();
+    /// <summary>The items' prices and packs; the screen's own when the scene gives none.</summary>
+    public ItemInfoTbl m_ItemInfoTbl { get => field ??= new(); set; }
 
     public ShopInfoTbl? Prices { get; set; }
+
+    /// <summary>What the reward-coin button opens (the play's coin present); without it the button stays hidden.</summary>
+    public Action? OpenCoinPresent { get; set; }
 
     public int CurrentItemIndex => mCurrentItemIndex;
 
@@ -66,6 +76,8 @@ public sealed class PurchaseWindowGUI : MenuScreen
             else PressPurchaseButton();
         });
         Button("Window/Cancel", ClosePurchaseWindow);
+        m_RewardcoinButton = Piece(RewardCoinPath);
+        Button(RewardCoinPath, () => OpenCoinPresent?.Invoke());
     }
 
     public override void OnEnable()
@@ -80,6 +92,8 @@ public sealed class PurchaseWindowGUI : MenuScreen
 
     public void UpdateInfo()
     {
+        bool offer = OpenCoinPresent is not null && AdmobRewardManager.Instance is { IsLode: true };
+        if (m_RewardcoinButton is not null && m_RewardcoinButton.ActiveSelf != offer) m_RewardcoinButton.SetActive(offer);
         if (m_CoinNum is not null && GameManager.Instance is { } game && m_CoinNum.Text != game.PlayerMoney.ToString()) m_CoinNum.Text = game.PlayerMoney.ToString();
     }
 

@@ -28,7 +28,8 @@ public sealed class ItemPurchaseDialogGUI : MenuScreen
 
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
 
-    public ItemInfoTbl m_ItemInfoTbl { get; set; } = new();
+    /// <summary>The items' prices and packs; the screen's own when the scene gives none.</summary>
+    public ItemInfoTbl m_ItemInfoTbl { get => field ??= new(); set; }
 
     public IShopHost? Host { get; set; }
 

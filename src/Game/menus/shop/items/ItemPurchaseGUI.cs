@@ -13,7 +13,8 @@ public sealed class ItemPurchaseGUI : ShopTabPanel
 
     private static readonly (Key, string, string)[] KeyTable = [(Key.Space, "Buy", "shop list: buy the highlighted row")];
 
-    public ItemInfoTbl m_ItemInfoTbl { get; set; } = new();
+    /// <summary>The items' prices and packs; the screen's own when the scene gives none.</summary>
+    public ItemInfoTbl m_ItemInfoTbl { get => field ??= new(); set; }
 
     public ItemPurchaseDialogGUI? Dialog { get; set; }
 

@@ -171,7 +171,9 @@ public sealed class LureStrengtheningDialogGUI : MenuScreen, ILureDialogForLureW
         float Power(int step) => table is null ? 0f : Math.Clamp((table.GetPowerLevel(lure, step) - powerMin) / powerSpan, 0f, 1f);
         float Hook(int step) => table is null ? 0f : Math.Clamp(table.GetHookLevel(lure, step) / hookMax, 0f, 1f);
         bool next = view == View.Strengthen;
-        float[] scales = [Power(level - 1), Hook(level - 1), next ? Power(level) : 0f, next ? Hook(level) : 0f];
+        // At the top level there is no next step: the hook bar shows the lure's own level in full.
+        float hookNow = view == View.Max ? Hook(level) : Hook(level - 1);
+        float[] scales = [Power(level - 1), hookNow, next ? Power(level) : 0f, next ? Hook(level) : 0f];
         for (int i = 0; i < scales.Length; i++)
         {
             if (m_Bars[i] is { } bar) bar.LocalScale = new Vector3(scales[i], 1f, 1f);

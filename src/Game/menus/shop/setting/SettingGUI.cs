@@ -45,6 +45,9 @@ public sealed class SettingGUI : MenuScreen, IShopHost
     private TextMesh? m_CoinNumText;
     private UIButton? m_LoadeSceneHideBoxCollider;
     private GameObject? m_CoinBonusButton;
+    private GameObject? m_MissionTitleSprite;
+    private GameObject? m_FreeTitleSprite;
+    private GameObject? m_TournamentTitleSprite;
     private int mSettingCategoryCurrentIndex = LureIndex;
     private int mSettingCategoryPreIndex = LureIndex;
     private int mTryonFace;
@@ -115,6 +118,9 @@ public sealed class SettingGUI : MenuScreen, IShopHost
         Button("Back", CloseSettingGUI);
         m_CoinBonusButton = Piece("CoinBonus");
         Button("CoinBonus", CoinBonusOpen);
+        m_MissionTitleSprite = Piece("Titles/Mission");
+        m_FreeTitleSprite = Piece("Titles/Free");
+        m_TournamentTitleSprite = Piece("Titles/Tournament");
     }
 
     /// <summary>
@@ -139,9 +145,31 @@ public sealed class SettingGUI : MenuScreen, IShopHost
         OpenSettingCameraTrans();
         mSettingCategoryCurrentIndex = LureIndex;
         if (GameManager.Instance is { } state) state.SettingViewNum = LureIndex;
+        HideTitleSprite();
+        switch (GameManager.Instance?.GameStatus)
+        {
+            case GameManager.GameStatusNum.Mission:
+                Show(m_MissionTitleSprite, true);
+                break;
+            case GameManager.GameStatusNum.FreeFishing:
+                Show(m_FreeTitleSprite, true);
+                break;
+            case GameManager.GameStatusNum.Tournament:
+                Show(m_TournamentTitleSprite, true);
+                break;
+        }
+
         SetShown(true);
         ShowOnly(LureIndex);
         MenuSound.Button();
+    }
+
+    /// <summary>All three mode titles hidden.</summary>
+    public void HideTitleSprite()
+    {
+        Show(m_MissionTitleSprite, false);
+        Show(m_FreeTitleSprite, false);
+        Show(m_TournamentTitleSprite, false);
     }
 
     public override void OnEnable()
@@ -271,7 +299,10 @@ public sealed class SettingGUI : MenuScreen, IShopHost
         if (PlayerManager.IsCreateAlive) PlayerManager.Instance!.PlayMotion("DemoWaiting");
     }
 
-    /// <summary>The menu camera back where it stood, the screen's boat put away and the menu's own shown again.</summary>
+    /// <summary>
+    /// The menu camera back where it stood, the angler back at its place on the boat holding the rod out ("Wait"),
+    /// the screen's boat put away and the menu's own shown again.
+    /// </summary>
     public void CloseSettingCameraTrans()
     {
         if (m_Main3DCamera is { } main)
@@ -283,6 +314,13 @@ public sealed class SettingGUI : MenuScreen, IShopHost
         }
 
         m_Boat3DCamera?.GameObject.SetActive(false);
+        if (Stage is not null)
+        {
+            Stage.Angler.LocalPosition = PlayerLocalPosition;
+            Stage.Angler.LocalEulerAngles = PlayerLocalEulerAngles;
+        }
+
+        if (PlayerManager.IsCreateAlive) PlayerManager.Instance!.PlayMotion("Wait");
         Stage?.Boat.GameObject.SetActive(false);
         MenuBoats(true);
         SetMenuCamera(true);

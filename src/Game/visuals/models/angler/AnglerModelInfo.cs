@@ -47,7 +47,7 @@ public sealed class AnglerClothesInfo
 
     public string Shirt = "#E8E8E8";
 
-    /// <summary>"Plain", "Camo", "Check".</summary>
+    /// <summary>"Plain", "Camo", "Check", "Stripes".</summary>
     public string ShirtPattern = "Plain";
 
     public string ShirtAccent = "#808080";

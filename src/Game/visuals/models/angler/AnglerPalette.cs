@@ -51,8 +51,9 @@ public static class AnglerPalette
         Belt = 6,
         Buckle = 7,
 
-        // The torso's facets each belong to one of six pattern slots: camo level 0-2 by check parity 0-1
-        // (slot = 2 x level + parity). A plain shirt paints them all alike; a check or camo shirt by its rule.
+        // The torso's facets each belong to one of twelve pattern slots: camo level 0-2 by check parity 0-1 by
+        // stripe band 0-1 (slot = 6 x band + 2 x level + parity; slots 0-5 are cells 8-13, slots 6-11 cells 24-29).
+        // A plain shirt paints them all alike; a check, camo or striped shirt by its rule.
         Pattern0 = 8,
         Pattern1 = 9,
         Pattern2 = 10,
@@ -68,9 +69,19 @@ public static class AnglerPalette
         VisorPeak = 21,
         BeanieCrown = 22,
         BeanieCuff = 23,
+
+        Pattern6 = 24,
+        Pattern7 = 25,
+        Pattern8 = 26,
+        Pattern9 = 27,
+        Pattern10 = 28,
+        Pattern11 = 29,
     }
 
-    public const int PatternSlots = 6;
+    public const int PatternSlots = 12;
+
+    /// <summary>The cell of pattern slot 0-11.</summary>
+    public static ClothesRole PatternRole(int slot) => slot < 6 ? ClothesRole.Pattern0 + slot : ClothesRole.Pattern6 + (slot - 6);
 
     // Colours every face or outfit shares (the parts the table does not colour).
     public static readonly Color EyeWhite = Color.FromBytes(248, 248, 244);
@@ -110,7 +121,11 @@ public static class AnglerPalette
         int parity = ((int)MathF.Floor(unit.X * 5f + 5f) + (int)MathF.Floor(unit.Y * 5f + 5f)) & 1;
         float n = ModelNoise.Value(unit.X * 3.1f + 7f, unit.Y * 3.1f + unit.Z * 2.3f, 91);
         int level = n < 0.38f ? 0 : n < 0.66f ? 1 : 2;
-        return ClothesRole.Pattern0 + level * 2 + parity;
+        // Bands round the chest, as a striped shirt's are: one a ring of facets (the torso has eight rings, an
+        // eighth of a half turn of latitude each).
+        float latitude = MathF.Asin(Math.Clamp(unit.Y, -1f, 1f));
+        int band = (int)MathF.Floor(latitude / (MathF.PI / 8f) + 8f) & 1;
+        return PatternRole(band * 6 + level * 2 + parity);
     }
 
     /// <summary>The face texture: RGBA8 pixels, row 0 at the top.</summary>
@@ -155,11 +170,12 @@ public static class AnglerPalette
         var dark = ModelShapes.Tint(accent, 0.6f);
         for (int slot = 0; slot < PatternSlots; slot++)
         {
-            int level = slot / 2, parity = slot % 2;
-            cells[(int)ClothesRole.Pattern0 + slot] = clothes.ShirtPattern switch
+            int band = slot / 6, level = slot % 6 / 2, parity = slot % 2;
+            cells[(int)PatternRole(slot)] = clothes.ShirtPattern switch
             {
                 "Camo" => level == 0 ? shirt : level == 1 ? accent : dark,
                 "Check" => parity == 0 ? shirt : accent,
+                "Stripes" => band == 0 ? shirt : accent,
                 _ => shirt,
             };
         }

@@ -1,0 +1,150 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Scenes;
+using static Lakeside.Game.Tests.Support.GuiRects;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>Menu screens whose pieces once ran into each other or over another screen, measured on the design screen.</summary>
+public sealed class MenuLayoutTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private MyFishTankframeGUI OpenTheTank()
+    {
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.PlayerData!.IsMyWaterTank = true;
+        _world.Open(MainMenuScene.Name);
+        var frame = MenusWorld.Find<MyFishTankframeGUI>();
+        Assert.True(frame.IsShown);
+        return frame;
+    }
+
+    // Everything of the main menu panel the frame's figures could hide under or cover.
+    public static TheoryData<string> MainMenuPieces => new()
+    {
+        "Player/Plate", "Wallet/Plate", "Competitions/Tournament", "Competitions/NextTournament", "Competitions/Event",
+        "Competitions/Leaderboard", "Competitions/PastTournaments", "Side/Options", "Side/Profile", "Side/Shop",
+        "Side/MyTank", "Side/CoinBonus", "Modes/Mission", "Modes/FreeFishing", "Modes/MatchPlay",
+    };
+
+    [Theory]
+    [MemberData(nameof(MainMenuPieces))]
+    public void TheMyTankFrameStandsClearOfTheMainMenusPieces(string piece)
+    {
+        var frame = Of(OpenTheTank().Transform.Find("Frame/Plate")!.GameObject);
+        var other = Of(MenusWorld.Find<MainMenuGUI>().Transform.Find(piece)!.GameObject);
+        Assert.False(Overlap(frame, other), $"the my-tank frame {Show(frame)} runs into {piece} {Show(other)}");
+    }
+
+    [Theory]
+    [InlineData(Key.F)]
+    [InlineData(Key.M)]
+    public void TheMyTankFrameGoesWithTheMainMenuAndComesBackWithIt(Key mode)
+    {
+        var frame = OpenTheTank();
+        _world.Press(mode);
+        _world.Step(60);
+        Assert.False(MenusWorld.Find<MainMenuGUI>().IsShown);
+        Assert.False(frame.IsShown);
+
+        _world.Press(Key.B);
+        Assert.True(MenusWorld.Find<MainMenuGUI>().IsShown);
+        Assert.True(frame.IsShown);
+    }
+
+    // The window's frame is about 14 units thick all round: a button stays on its white field.
+    private const float WindowFrame = 14f;
+
+    [Theory]
+    [InlineData("Go")]
+    [InlineData("Tackle")]
+    [InlineData("Random")]
+    [InlineData("Rankings")]
+    public void TheConditionsButtonsStandApartOnTheWindowsField(string button)
+    {
+        _world.Open(MainMenuScene.Name);
+        var screen = MenusWorld.Find<ConditionSelectGUI>();
+        screen.SetShown(true);
+        _world.Step();
+        var window = Of(screen.Transform.Find("Window")!.GameObject);
+        var rect = Of(screen.Transform.Find(button)!.GameObject);
+        Assert.True(Inside(rect, window, WindowFrame), $"{button} {Show(rect)} crosses the window's edge {Show(window)}");
+        foreach (var other in new[] { "Go", "Tackle", "Random", "Rankings", "Water", "Best/Row2" })
+        {
+            if (other == button) continue;
+            var r = Of(other.Contains('/') || other == "Water" ? screen.Transform.Find(other + "/Plate")!.GameObject : screen.Transform.Find(other)!.GameObject);
+            Assert.False(Overlap(rect, r), $"{button} {Show(rect)} runs into {other} {Show(r)}");
+        }
+    }
+
+    /// <summary>
+    /// The tutorial's skip question in Japanese is written in two lines that each fit its box: left to the wrap it
+    /// broke before the last "か？", which stood alone on the second line.
+    /// </summary>
+    [Fact]
+    public void TheTutorialsSkipQuestionBreaksWhereItIsWrittenNotWhereItWraps()
+    {
+        _world.Open(MainMenuScene.Name);
+        Lakeside.Game.Frame.LanguageManager.Instance.SetLanguage(Lakeside.Game.Frame.LanguageManager.Japanese);
+        var page = MenusWorld.Find<MainMenuGUI>().Transform.Parent!;
+        var root = Engine.Sprites.Layouts.LayoutBuilder.Build("Hud/Tutorial", page)!;
+        var question = root.Transform.Find("SkipConfirm/Window/Question")!.GetComponent<Engine.Sprites.TextMesh>()!;
+
+        var lines = question.Layout.Lines.Select(l => l.Text).ToArray();
+        Assert.Equal(question.Text.Split('\n'), lines);
+        Assert.All(lines, line => Assert.True(line.Length >= 4, $"a line of {line.Length} characters: {line}"));
+    }
+
+    /// <summary>
+    /// A buy dialog's name stands in its window's title strip (the top 60 units of the window picture), not in the
+    /// paper under it; the longest name of the shop's texts is written in, in both languages.
+    /// </summary>
+    [Theory]
+    [InlineData("BoatPurchaseDialogGUI", "Aluminium Boat")]
+    [InlineData("LookPurchaseDialogGUI", "Camouflage Wear")]
+    [InlineData("ItemPurchaseDialogGUI", "Tournament Wear")]
+    [InlineData("LookPurchaseDialogGUI", "ボートシューズ・ウェア")]
+    public void ABuyDialogsNameStandsInItsTitleStrip(string dialog, string name)
+    {
+        _world.Open(ShopScene.Name);
+        GameObject root = dialog switch
+        {
+            "BoatPurchaseDialogGUI" => MenusWorld.Find<BoatPurchaseDialogGUI>().GameObject,
+            "LookPurchaseDialogGUI" => MenusWorld.Find<LookPurchaseDialogGUI>().GameObject,
+            _ => MenusWorld.Find<ItemPurchaseDialogGUI>().GameObject,
+        };
+        root.SetActive(true);
+        var window = root.Transform.Find("Window")!;
+        var label = window.Find("Name")!.GetComponent<Engine.Sprites.TextMesh>()!;
+        label.Text = name;
+        _world.Step();
+
+        var frame = Of(window.GameObject);
+        var text = Of(label.GameObject);
+        var strip = new Engine.Sprites.GuiRect(frame.X + 12f, frame.YMax - 60f, frame.Width - 24f, 56f);
+        Assert.True(Inside(text, strip), $"the name {Show(text)} is not in the title strip {Show(strip)}");
+    }
+
+    /// <summary>
+    /// The offline notice (and every network window) looks like the game's other windows: light paper in a blue
+    /// frame with dark words on it; it was a dark window with white words.
+    /// </summary>
+    [Fact]
+    public void TheOfflineNoticeIsLightPaperWithDarkWordsAsTheOtherWindows()
+    {
+        _world.Open(MainMenuScene.Name);
+        _world.Press(Key.T);
+        var dialog = Lakeside.Game.Backend.NCMBEventManager.Instance!.errorWindow!;
+        Assert.True(dialog.IsOpen);
+        var paper = dialog.mWindow00!.GetComponent<Engine.Sprites.Sprite>()!.Definition!.Fill;
+        var words = dialog.m_MessageText!.Color;
+        Assert.True(Brightness(paper) > 0.85f, $"the window is {paper}");
+        Assert.True(Brightness(words) < 0.35f, $"its words are {words}");
+    }
+
+    private static float Brightness(Engine.Rendering.Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+}
