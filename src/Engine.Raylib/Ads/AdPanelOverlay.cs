@@ -2,6 +2,7 @@ using System.Numerics;
 using Lakeside.Engine.Ads;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Rendering;
+using Lakeside.Engine.Sprites;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlRectangle = Raylib_cs.Rectangle;
@@ -70,11 +71,26 @@ internal sealed class AdPanelOverlay : IOverlayDrawer
         return new RlRectangle(topLeft.X, topLeft.Y, rect.Width, rect.Height);
     }
 
+    // In the GUI's own fonts, so a text in Japanese shows its kana and kanji; raylib's built-in font until the GUI
+    // has its fonts (a host without the sprite kit).
     private static void Centred(string text, float x, float y, int size, RlColor colour)
     {
         if (string.IsNullOrEmpty(text)) return;
         size = Math.Max(10, size);
-        int width = RL.MeasureText(text, size);
-        RL.DrawText(text, (int)(x - width / 2f), (int)y, size, colour);
+        if (Sprites.SpriteKitOverlay.Fonts is { } fonts)
+        {
+            var asset = FontLibrary.Resolve(null, text);
+            asset.Require(text);
+            fonts.Prepare();
+            if (fonts.TryGetLoaded(asset, out var font))
+            {
+                float width = RL.MeasureTextEx(font, text, size, 0f).X;
+                RL.DrawTextEx(font, text, new Vector2(x - width / 2f, y), size, 0f, colour);
+                return;
+            }
+        }
+
+        int plain = RL.MeasureText(text, size);
+        RL.DrawText(text, (int)(x - plain / 2f), (int)y, size, colour);
     }
 }

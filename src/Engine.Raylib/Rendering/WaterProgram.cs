@@ -15,6 +15,10 @@ namespace Lakeside.Engine.Raylib;
 /// The program of a water sheet (a material whose shader name is <see cref="ShaderName"/>): two scrolling wave
 /// layers bend the view, the picture of what the surface reflects ("_ReflectionTex") and of what lies beyond it
 /// ("_RefractionTex") are read at the bent screen point and mixed by the angle of view, then the camera's fog.
+/// When the material names the view its beyond-picture was drawn with ("_RefractionForward", "_RefractionUp",
+/// "_RefractionRight", "_RefractionTan": the picture's axes and the tangents of its half angles), a sheet seen from
+/// below shows what lies above it inside the window overhead (48.6 degrees round the vertical, as light leaves the
+/// water), the sky spread from its middle to the banks round its rim, and outside it the surface mirrors the water.
 /// The global keywords pick the variant: "WATER_REFRACTIVE" (both pictures), "WATER_REFLECTIVE" (the reflection over
 /// the water's colour) or "WATER_SIMPLE" (the colour and the waves alone). When the program does not compile, the
 /// sheet is drawn by the surface shader, never left black.
@@ -61,7 +65,34 @@ internal sealed class WaterProgram : IDisposable
         uniform vec3 fogColor;
         uniform float distortion;
         uniform vec3 surfaceNormal;
+        uniform vec3 refrForward;
+        uniform vec3 refrUp;
+        uniform vec3 refrRight;
+        uniform vec2 refrTan;
         out vec4 finalColor;
+        // Light leaves the water bent, so from below the whole sky and the banks show inside a window overhead, 48.6
+        // degrees round the vertical, and past it the surface mirrors the water. Light squeezes the horizon into the
+        // window's very rim; here the window spreads the sky evenly from its middle (straight up) to its rim (the
+        // horizon), so the banks stand round the rim where the eye can see them. Reads the beyond-picture along
+        // that ray; the mirror takes over at the rim itself.
+        vec3 fromBelow(vec3 mirror, vec2 slope, vec3 tint)
+        {
+            vec3 d = normalize(-toEye);
+            vec3 up = surfaceNormal;
+            float cosW = dot(d, up);
+            const float windowAngle = 0.8481;
+            float w = acos(clamp(cosW, -1.0, 1.0)) / windowAngle;
+            if (cosW <= 0.0 || w >= 1.0) return mirror;
+            vec3 h = d - up * cosW;
+            float hl = length(h);
+            h = hl > 1e-5 ? h / hl : vec3(0.0);
+            float air = w * 1.5707963;
+            vec3 a = normalize(h * sin(air) + up * cos(air) + vec3(slope.x, 0.0, slope.y) * 0.3);
+            float f = max(dot(a, refrForward), 1e-3);
+            vec2 uv = clamp(vec2(dot(a, refrRight) / (f * refrTan.x), dot(a, refrUp) / (f * refrTan.y)) * 0.5 + 0.5, 0.001, 0.999);
+            vec3 through = texture(texture2, uv).rgb * mix(vec3(1.0), tint, 0.25);
+            return mix(through, mirror, 0.04 + 0.9 * smoothstep(0.96, 1.0, w));
+        }
         float height(vec2 a, vec2 b) { return texture(texture0, a).r + texture(texture0, b).r; }
         void main()
         {
@@ -75,9 +106,17 @@ internal sealed class WaterProgram : IDisposable
             vec3 tint = waterTint.rgb;
             vec3 waves = tint * (0.85 + 0.3 * (h - 1.0));
         #if defined(WATER_REFRACTIVE)
-            vec3 through = texture(texture2, bent).rgb * mix(vec3(1.0), tint, 0.35);
             vec3 mirror = texture(texture1, bent).rgb;
-            vec3 c = mix(through, mirror, clamp(0.15 + fresnel, 0.0, 1.0));
+            vec3 c;
+            if (dot(refrForward, refrForward) > 0.25)
+            {
+                c = fromBelow(mirror, slope, tint);
+            }
+            else
+            {
+                vec3 through = texture(texture2, bent).rgb * mix(vec3(1.0), tint, 0.35);
+                c = mix(through, mirror, clamp(0.15 + fresnel, 0.0, 1.0));
+            }
         #elif defined(WATER_REFLECTIVE)
             vec3 mirror = texture(texture1, bent).rgb;
             vec3 c = mix(waves, mirror, clamp(0.3 + fresnel * 0.7, 0.0, 1.0));
@@ -144,8 +183,18 @@ internal sealed class WaterProgram : IDisposable
         RL.SetShaderValue(shader, variant.Distortion, 0.2f, ShaderUniformDataType.Float);
         var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, toWorld));
         RL.SetShaderValue(shader, variant.Normal, up, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, variant.RefractionForward, Xyz(material.GetVector(RefractionForward)), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, variant.RefractionUp, Xyz(material.GetVector(RefractionUp)), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, variant.RefractionRight, Xyz(material.GetVector(RefractionRight)), ShaderUniformDataType.Vec3);
+        var tan = material.GetVector(RefractionTan);
+        RL.SetShaderValue(shader, variant.RefractionTan, new Vector2(tan.X, tan.Y), ShaderUniformDataType.Vec2);
         return true;
     }
+
+    /// <summary>The material's names of the view the beyond-picture was drawn with (all zero: the screen's own).</summary>
+    public const string RefractionForward = "_RefractionForward", RefractionUp = "_RefractionUp", RefractionRight = "_RefractionRight", RefractionTan = "_RefractionTan";
+
+    private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
 
     private unsafe void SetMap(MaterialMapIndex index, RlTexture texture) => RaylibMaterial.Maps[(int)index].Texture = texture;
 
@@ -189,5 +238,9 @@ internal sealed class WaterProgram : IDisposable
         public int ViewPos { get; } = RL.GetShaderLocation(shader, "viewPos");
         public int Distortion { get; } = RL.GetShaderLocation(shader, "distortion");
         public int Normal { get; } = RL.GetShaderLocation(shader, "surfaceNormal");
+        public int RefractionForward { get; } = RL.GetShaderLocation(shader, "refrForward");
+        public int RefractionUp { get; } = RL.GetShaderLocation(shader, "refrUp");
+        public int RefractionRight { get; } = RL.GetShaderLocation(shader, "refrRight");
+        public int RefractionTan { get; } = RL.GetShaderLocation(shader, "refrTan");
     }
 }

@@ -18,10 +18,11 @@ public class TextMesh : GuiElement
     private TextAlignment _alignment = TextAlignment.Center;
     private float _lineSpacing = 1f;
     private float _maxWidth;
+    private float _fitWidth;
     private Vector3 _scale = Vector3.One;
     private readonly List<(TextLine Line, GuiRect Rect)> _lineRects = new();
     private TextLayout? _layout;
-    private (string Text, FontAsset Font, float Size, float Spacing, float Width, int Metrics) _layoutKey;
+    private (string Text, FontAsset Font, float Size, float Spacing, float Width, float Fit, int Metrics) _layoutKey;
 
     public string Text
     {
@@ -79,6 +80,16 @@ public class TextMesh : GuiElement
         set => SetAndMark(ref _maxWidth, value);
     }
 
+    /// <summary>
+    /// Width in GUI units the text is shrunk to when it is wider (the whole text, keeping its proportions); 0 never
+    /// shrinks it. A label in a fixed slot takes it, so a longer word of another language fits the same slot.
+    /// </summary>
+    public float FitWidth
+    {
+        get => _fitWidth;
+        set => SetAndMark(ref _fitWidth, value);
+    }
+
     /// <summary>The text's own scale (z kept, not drawn).</summary>
     public Vector3 Scale
     {
@@ -95,10 +106,11 @@ public class TextMesh : GuiElement
         get
         {
             var font = Font;
-            var key = (_text, font, Size, LineSpacing, WrapWidth, FontLibrary.MetricsVersion);
+            var key = (_text, font, Size, LineSpacing, WrapWidth, FitWidth, FontLibrary.MetricsVersion);
             if (_layout is null || key != _layoutKey)
             {
                 _layout = TextLayout.Create(_text, font, Size, LineSpacing, WrapWidth);
+                if (FitWidth > 0f && _layout.Width > FitWidth) _layout = TextLayout.Create(_text, font, Size * FitWidth / _layout.Width, LineSpacing, WrapWidth);
                 _layoutKey = key;
             }
 

@@ -74,6 +74,7 @@ public class AdMobInterstitialManager : Behaviour
     public override void Start()
     {
         if (mIsCopy) return;
+        AdPanelLanguage.Apply();
         if (AppInfo.IsCreateAlive) (AndroidAdmobID, testAndroidAdmobID) = AppInfo.Instance!.getInterstitialID();
         else Log.Warning("AdMobInterstitialManager: no app settings; the interstitial has no unit id.");
         requestInterstitial();

@@ -162,6 +162,7 @@ public class AdmobRewardManager : Behaviour
 
     private void Init()
     {
+        AdPanelLanguage.Apply();
         bool test = DebugManager.Params.IsTestAdUnit;
         mAdUnitId = test ? m_TestAdUnitId : m_AdUnitId_Android;
         mRewardBasedVideo = RewardedVideoAd.Instance;

@@ -145,6 +145,7 @@ public sealed partial class Fish : IHookedFish
         var hud = FishLinks.Hud;
         hud?.hideButton();
         hud?.setActiveItemIconGUI(false);
+        hud?.setActiveModeHud(false);
         mRampageFlag = false;
         manager?.DefenseDisplayStop();
         mPhase = Phase.HookOffMove;
@@ -191,6 +192,8 @@ public sealed partial class Fish : IHookedFish
         hud?.setVisibleTensionGauge(false);
         hud?.ChangeRetrieveGUI();
         hud?.changeButton(1);
+        // The fight is over: the mode's board and objective come back with the retrieve.
+        hud?.setActiveModeHud(true);
         manager?.resetAppealPoint();
         if (manager is not null)
         {
@@ -267,6 +270,7 @@ public sealed partial class Fish : IHookedFish
         mTension.Begin();
         m_WaitVibrationTime = 0f;
         PutOnTheLine(manager, LureObject());
+        FishLinks.Hud?.setActiveModeHud(false);
         mWeight = mHookOffWeight;
         mCentimeterSize = mHookOffLength;
         hub?.Player?.RetryStamina();

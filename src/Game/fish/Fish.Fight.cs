@@ -261,6 +261,7 @@ public sealed partial class Fish
             hud.ChangeFightGUI();
             hud.hideButton();
             if (switchToPad) hud.changeButton(0);
+            hud.setActiveModeHud(false);
         }
     }
 

@@ -217,6 +217,15 @@ public static class HudBuilder
         OnPress(casting.Transform, "Buttons/Items", castingGui.ItemWindowOpen);
         OnPress(boat.Transform, "Items", boatGui.ItemWindowOpen);
         hud.mItemIconGUI = items?.Row?.GameObject;
+        // An item's end notice waits while a window the clock runs under is open (items, lures, rods), and makes way
+        // for one that opens: one window at a time.
+        if (items?.Banner is { } banner)
+        {
+            var itemWindowShown = items.Window?.GameObject;
+            var lureWindowOfPlay = hud.m_LureEquipWindow;
+            banner.WindowOpen = () => itemWindowShown is { ActiveInHierarchy: true } || lureWindowOfPlay is { CurrentState: not EquipWindow.State.Close }
+                || tackle is { CurrentState: not Angler.TackleEquipWindow.State.Close };
+        }
         hud.mItemIconGUI?.SetActive(false);
         time.m_ItemIcon = hud.mItemIconGUI;
         // The shop's windows of the play: the purchase window for an item held none of, the lure dialog and badges.

@@ -189,7 +189,7 @@ public sealed partial class InGameGUIManager : IHudForCameras
 
         HookedFish?.NotLookMovie();
         NotCoveredFishType();
-        MessageGUI.ShowModeHud();
+        ModeHud.SetShown(true);
     }
 
     // ---- the extension at time-up ----

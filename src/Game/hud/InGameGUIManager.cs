@@ -506,6 +506,8 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
         mLineLength?.SetActive(flag);
     }
 
+    public void setActiveModeHud(bool active) => ModeHud.SetShown(active);
+
     public void TargetGUIActive(bool active)
     {
         if (m_TargetMissionGUI is { IsActive: true } target) target.GameObject.SetActive(active);

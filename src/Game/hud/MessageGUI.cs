@@ -162,29 +162,6 @@ public sealed class MessageGUI : Behaviour
         if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.HookOffMessageEnded();
     }
 
-    // After a lost fish the mode's own panels come back: the rivals' boards and catch icons in a match or a
-    // tournament, the solo mission's panel in a mission.
-    public static void ShowModeHud()
-    {
-        if (!GameManager.IsCreateAlive) return;
-        var game = GameManager.Instance!;
-        bool rivals = game.GameStatus switch
-        {
-            GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS => game.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission,
-            GameManager.GameStatusNum.Tournament => true,
-            _ => false,
-        };
-        if (rivals)
-        {
-            if (Missions.MissionMoveGUI.IsCreateAlive) Missions.MissionMoveGUI.Instance!.RenderEnabled(true);
-            if (Missions.Rivals.NpcGetFishIconGUI.IsCreateAlive) Missions.Rivals.NpcGetFishIconGUI.Instance!.HideSprite(true);
-        }
-        else if (game.GameStatus is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && Missions.SoloMissionGUI.IsCreateAlive)
-        {
-            Missions.SoloMissionGUI.Instance!.HideSoloMissionUi(true);
-        }
-    }
-
     private static bool Active(GameObject? message) => message is not null && !message.IsDestroyed && message.ActiveSelf;
 
     // A message starts over at full size and opacity, whatever it was doing.

@@ -29,6 +29,22 @@ public sealed class TextTests
         Assert.Equal(10f + (expected.Length - 1) * 12f, layout.Height, 3);
     }
 
+    [Theory]
+    // Within the width the text keeps its size; a wider one is shrunk to the width, whole, in proportion.
+    [InlineData("TENSION", 100f, 12f)]
+    [InlineData("テンション", 40f, 8f)]
+    [InlineData("テンション", 0f, 12f)]
+    public void AFittedTextShrinksToItsWidthAndNoMore(string text, float fit, float size)
+    {
+        var mesh = new Lakeside.Engine.Core.GameObject("Label").AddComponent<TextMesh>();
+        mesh.Text = text;
+        mesh.Size = 12f;
+        mesh.FitWidth = fit;
+        Assert.Equal(size, mesh.Layout.Size, 3);
+        if (fit > 0f) Assert.True(mesh.Layout.Width <= fit + 0.01f, $"{mesh.Layout.Width} over {fit}");
+        Assert.Single(mesh.Layout.Lines);
+    }
+
     [Fact]
     public void ASharedLayoutIsMadeOncePerTextFontSizeAndWidth()
     {

@@ -6,6 +6,7 @@ using Lakeside.Engine.Timing;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Game.Ads;
 using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
 using EngineInput = Lakeside.Engine.Input.Input;
 using Lakeside.Engine.Diagnostics;
 
@@ -44,6 +45,26 @@ public sealed class RewardedVideoTests
         // A new video is loaded after every close.
         Assert.True(ads.IsLode);
     }
+
+    [Fact]
+    public void TheVideoPanelSpeaksThePlayersLanguage()
+    {
+        using var fixture = new AdsFixture();
+        var ads = fixture.CreateRewardManager();
+        ads.Show(AdmobRewardManager.RewardState.HookOff);
+        var panel = AdPanel.Current!;
+        Assert.Equal(("リワード動画", "あと1秒で報酬", "×"), (panel.Title, panel.CountdownText, panel.CloseText));
+
+        LanguageManager.Instance.SetLanguage(LanguageManager.English);
+        AdPanelLanguage.Apply();
+        Assert.Equal(("Rewarded video", "Reward in 1 s", "X"), (panel.Title, panel.CountdownText, panel.CloseText));
+    }
+
+    [Theory]
+    [InlineData("あと{0}秒", true)]
+    [InlineData("{0} s left, {1}", false)]
+    [InlineData("Reward soon", false)]
+    public void ACountdownTextHoldsTheSecondsOnce(string text, bool formats) => Assert.Equal(formats, AdPanelLanguage.IsCountdown(text));
 
     [Theory]
     [InlineData(AdmobRewardManager.RewardState.HookOff)]

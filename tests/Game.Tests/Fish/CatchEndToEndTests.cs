@@ -103,6 +103,8 @@ public sealed class CatchEndToEndTests
         Assert.Same(hooked.GameObject, play.Manager.FightFish);
         Assert.Contains(nameof(RecordingHud.startFishOnMessage), play.Hud.Calls);
         Assert.Contains(nameof(RecordingHud.ChangeFightGUI), play.Hud.Calls);
+        // The mode's board and objective step aside for the fight's gauges.
+        Assert.Equal(nameof(RecordingHud.setActiveModeHud) + false, play.Hud.Calls.Last(c => c.StartsWith(nameof(RecordingHud.setActiveModeHud), StringComparison.Ordinal)));
         Assert.Equal(0f, play.World.Player.AppealPoint);
 
         play.World.Player.NowStamina = play.World.Player.MaxStamina = 1000f;
@@ -153,12 +155,18 @@ public sealed class CatchEndToEndTests
         // The fight views turn to watch the fish swim off.
         Assert.Equal([-135f], play.Cameras.RotationResets);
 
+        // The lost fish's message stands where the fight was: the mode's pieces stay aside.
+        Assert.DoesNotContain(nameof(RecordingHud.setActiveModeHud) + true, play.Hud.Calls);
+        Assert.Contains(nameof(RecordingHud.setActiveModeHud) + false, play.Hud.Calls);
+
         // A retry keeps the life, weight and length the fish had when it came off.
         float life = hooked.FishCurrentLife, weight = hooked.Weight, length = hooked.CentimeterSize;
         Lakeside.Game.Frame.StageFlow.Instance!.IsTimeTimer = true;
+        play.Hud.Calls.Clear();
         hooked.LookMovieInit();
         play.World.Step(3);
         Assert.True(play.Manager.IsFighting);
+        Assert.Equal([nameof(RecordingHud.setActiveModeHud) + false], play.Hud.Calls.Where(c => c.StartsWith(nameof(RecordingHud.setActiveModeHud), StringComparison.Ordinal)));
         Assert.Equal(life, hooked.FishCurrentLife);
         Assert.Equal(hooked.FishMaxtLife / 2f, hooked.FishCurrentLife, 0);
         Assert.Equal(weight, hooked.Weight);
@@ -203,6 +211,8 @@ public sealed class CatchEndToEndTests
         Assert.True(play.Manager.IsFishSearch);
         Assert.DoesNotContain(nameof(RecordingHud.startHookOffMessage), play.Hud.Calls);
         Assert.Equal([-135f], play.Cameras.RotationResets);
+        // The fight is over: the mode's board and objective come back.
+        Assert.Equal(nameof(RecordingHud.setActiveModeHud) + true, play.Hud.Calls.Last(c => c.StartsWith(nameof(RecordingHud.setActiveModeHud), StringComparison.Ordinal)));
     }
 
     // A lure set free by a lost fish or by the time-up settles into its pose when it is a falling lure (spoon,

@@ -180,6 +180,8 @@ internal sealed class RecordingHud : Behaviour, IHudForAngler, IHudForFish
 
     public void hideButton() => Note(nameof(hideButton));
 
+    public void setActiveModeHud(bool active) => Note(nameof(setActiveModeHud) + active);
+
     public void setVisibleTensionGauge(bool visible) => Note(nameof(setVisibleTensionGauge) + visible);
 
     public void setPauseButtonActive(bool active)

@@ -262,8 +262,16 @@ public sealed class CatchResultTests
         Assert.False(world.Landing.IsShareDrawButton);
         Assert.Equal(2 + 4 + 8, world.Landing.OpenLvStatusMask);
         world.Step(18 + 31);
-        for (int window = 0; window < 3; window++) world.Landing.CloseLevelUpGUIWindow();
+        for (int window = 0; window < 3; window++)
+        {
+            // Each follow-up window stands over the result, alone.
+            Assert.True(world.Landing.GUI!.ActiveSelf);
+            world.Landing.CloseLevelUpGUIWindow();
+        }
+
         Assert.True(hud.Clear!.ActiveSelf);
+        // The clear takes the screen from the result: one window at a time.
+        Assert.False(world.Landing.GUI!.ActiveSelf, "the catch result stays under the mission clear");
         Assert.False(world.Piece("Next").ActiveSelf);
         Assert.False(world.Landing.mOpenMissionClear);
     }

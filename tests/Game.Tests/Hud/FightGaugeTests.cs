@@ -183,6 +183,21 @@ public sealed class FightGaugeTests
     }
 
     [Fact]
+    public void InJapaneseTheFightsSignsAreJapanese()
+    {
+        using var world = new HudWorld(language: "jp");
+        var fish = Hook(world, life: 200f);
+        var gauge = Gauge<FishLifeGauge>(world, "FightHud/Life");
+        fish.mRampageFlag = true;
+        gauge.UpdateGauge(1f / 30f);
+        Assert.Equal("e_warning_jp", gauge.m_DontReel!.SpriteName);
+        world.Fish.IsDefenseSucces = true;
+        gauge.UpdateGauge(1f / 30f);
+        Assert.Equal("e_defense_success_jp", gauge.m_DontReel.SpriteName);
+        Assert.Equal("g_tension_high_jp", world.Piece("FightHud/TensionHigh").GetComponent<Sprite>()!.SpriteName);
+    }
+
+    [Fact]
     public void ASuccessfulDefenceShowsItsSignInTheWarningsPlace()
     {
         using var world = new HudWorld();

@@ -6,6 +6,7 @@ using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Sprites.Layouts;
 using Lakeside.Game.Hud;
+using Lakeside.Game.Tests.Support;
 using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.Visuals;
 
@@ -30,6 +31,25 @@ public sealed class HudGalleryTests
         Assert.True(sprites.Length > 20);
         Assert.All(sprites, s => Assert.True(SpriteCollections.Exists(s.SpriteName), s.SpriteName));
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    // The item window's page shows no end banner over the window (a play never does); the end page shows it alone.
+    [InlineData(ItemsGallery.SceneName, true, false)]
+    [InlineData(ItemsGallery.EndSceneName, false, true)]
+    public void TheItemPagesShowOneWindowAtATime(string scene, bool window, bool banner)
+    {
+        using var scope = new VisualsTestScope();
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(scene);
+        new HeadlessHost().Step();
+
+        var items = GameObject.Find("ItemsHud")!.Transform;
+        Assert.Equal(window, items.Find("ItemWindow")!.GameObject.ActiveInHierarchy);
+        var end = items.Find("EffectEnd")!.GameObject;
+        // The banner rests in view only on its own page; elsewhere it waits above the screen.
+        Assert.Equal(banner, GuiRects.Of(end).YMax <= 270f);
+        Assert.DoesNotContain(items.Find("ItemIcons")!.Children, icon => icon.GameObject.ActiveInHierarchy);
     }
 
     [Theory]

@@ -28,7 +28,73 @@ public sealed class LayoutOverlapTests
         { "MissionMoveGUI/Row0/Plate", "CommonHud/Clock/ClockFrame" },
         { "MissionMoveGUI/Row0/Plate", "CommonHud/EndTime/Minute1" },
         { "CommonHud/EndTime/Minute1", "CommonHud/Clock/ClockFrame" },
+        // The fight's warning pill, below the fish's bar: clear of the bar, the grade, the reeling frame and the
+        // tension warning.
+        { "FightHud/Life/DontReel", "FightHud/Life/LifeFrame" },
+        { "FightHud/Life/DontReel", "FightHud/Grade" },
+        { "FightHud/Life/DontReel", "FightHud/ReelingFrame/ReelingArea1" },
+        { "FightHud/Life/DontReel", "FightHud/TensionHigh" },
+        // The item button of the casting and boat panels, under the line length.
+        { "CastingHud/Buttons/Items", "CommonHud/Line/LineFrame" },
+        { "BoatMoveHud/Items", "CommonHud/Line/LineFrame" },
     };
+
+    // Every piece of the objective panel (each condition's frames, the casts left) stays off the clock, the end time,
+    // the line length and the maps.
+    public static TheoryData<string> Neighbours => new()
+    {
+        "CommonHud/Clock/ClockFrame", "CommonHud/EndTime/Label", "CommonHud/EndTime/Hour0", "CommonHud/EndTime/Minute1",
+        "CommonHud/Line/LineFrame", "Maps/MiniMap", "Maps/Sonar/Base",
+    };
+
+    [Theory]
+    [MemberData(nameof(Neighbours))]
+    public void TheObjectivePanelKeepsOffTheClockTheLineAndTheMaps(string neighbour)
+    {
+        using var world = new HudWorld();
+        world.Step();
+        var other = Rect(FindUnder(world.Hud.Transform, neighbour));
+        var panel = FindUnder(world.Hud.Transform, "SoloMissionGUI/FishNum").Transform.Parent!;
+        // The widest figures the panel shows: two-digit counts, a weight in the tens, the longest threshold.
+        AssertEachApart(panel, panel.GetComponentsInChildren<GuiElement>(includeInactive: true), other, neighbour, text => text.GameObject.Name switch
+        {
+            "Parameter" => "Middle Size",
+            "Now" or "Needed" when text.Transform.Parent!.Name == "TotalWeight" => "12.50",
+            "Now" or "Needed" or "Residue" => "10",
+            _ => null,
+        });
+    }
+
+    [Fact]
+    public void TheLeftRodButtonKeepsOffThePadShowingTheCastingArea()
+    {
+        using var world = new HudWorld();
+        world.Step();
+        // The casting set-up puts the casting area on the pad, and the fight keeps it.
+        var handle = FindUnder(world.Hud.Transform, "CommonHud/VirtualPad/Handle");
+        handle.GetComponent<Sprite>()!.SpriteName = "g_casting_area";
+        var pad = Rect(handle);
+        foreach (var rod in new[] { "FightHud/RodLeft", "FightHud/RodUp", "FightHud/RodDown" })
+        {
+            var r = Rect(FindUnder(world.Hud.Transform, rod));
+            Assert.False(Overlap(pad, r), $"the pad's casting area {Show(pad)} runs into {rod} {Show(r)}");
+        }
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheTensionLabelFitsLeftOfTheGaugesFirstSegment(string language)
+    {
+        using var world = new HudWorld(language: language);
+        world.Step();
+        var label = FindUnder(world.Hud.Transform, "FightHud/Tension/Label");
+        var first = Rect(FindUnder(world.Hud.Transform, "FightHud/Tension/TensionSegment0"));
+        var frame = Rect(FindUnder(world.Hud.Transform, "FightHud/Tension/TensionFrame"));
+        var text = Rect(label);
+        Assert.True(text.XMax <= first.X, $"the label {Show(text)} runs under the first segment {Show(first)}");
+        Assert.True(text.X >= frame.X + 8f && text.Y >= frame.Y && text.YMax <= frame.YMax, $"the label {Show(text)} leaves the gauge's frame {Show(frame)}");
+    }
 
     [Theory]
     [MemberData(nameof(ApartInThePlay))]
@@ -60,6 +126,41 @@ public sealed class LayoutOverlapTests
             Assert.False(Overlap(plates[i - 1], plates[i]), $"row {i - 1} {Show(plates[i - 1])} runs into row {i} {Show(plates[i])}");
         var sonar = Rect(FindUnder(world.Hud.Transform, "Maps/Sonar/Base"));
         Assert.False(Overlap(plates[2], sonar), $"the last row {Show(plates[2])} runs into the sonar {Show(sonar)}");
+        // The line length shows in the retrieve and the fight: no row covers its figures.
+        var line = Rect(FindUnder(world.Hud.Transform, "CommonHud/Line/LineFrame"));
+        // A rival's name and a weight in the tens, as a play shows them.
+        for (int i = 0; i < plates.Length; i++)
+        {
+            AssertEachApart(board.Transform, board.Transform.Find("Row" + i)!.GetComponentsInChildren<GuiElement>(includeInactive: true), line, "the line length",
+                text => text.GameObject.Name switch { "Name" => "Hank Morgan", "Value" => "12.50", _ => null });
+        }
+    }
+
+    [Fact]
+    public void TheVsLogsRowsStayInsideItsWindow()
+    {
+        using var world = new HudWorld();
+        world.Step();
+        var log = FindUnder(world.Hud.Transform, "BattleMissionLogGUI/Window/Plate");
+        var window = Rect(log);
+        var rows = log.Transform.Parent!.Find("Rows")!;
+        foreach (var piece in rows.GetComponentsInChildren<GuiElement>(includeInactive: true))
+        {
+            // The longest a row reads: a full name, weights in the tens with their units.
+            if (piece is TextMesh text)
+            {
+                text.Text = text.GameObject.Name switch
+                {
+                    "Name" => "Hank Morgan",
+                    "Value0" or "Value1" => "12.50",
+                    "Unit0" or "Unit1" => "lbs",
+                    _ => text.Text,
+                };
+            }
+
+            var r = Rect(piece.GameObject);
+            Assert.True(r.X >= window.X + 16f && r.XMax <= window.XMax - 16f, $"{Path(piece.Transform, rows)} {Show(r)} sticks out of the log's window {Show(window)}");
+        }
     }
 
     [Fact]
@@ -107,6 +208,17 @@ public sealed class LayoutOverlapTests
         }
     }
 
+    // Each piece, its texts showing what a play may show in them, stays off a rectangle.
+    private static void AssertEachApart(Transform root, IEnumerable<GuiElement> pieces, GuiRect other, string otherName, Func<TextMesh, string?> sample)
+    {
+        foreach (var piece in pieces)
+        {
+            if (piece is TextMesh text && sample(text) is { } shown) text.Text = shown;
+            var r = Rect(piece.GameObject);
+            Assert.False(Overlap(r, other), $"{Path(piece.Transform, root)} {Show(r)} runs into {otherName} {Show(other)}");
+        }
+    }
+
     private static GameObject FindUnder(Transform root, string path)
     {
         foreach (var child in root.Children)
@@ -122,4 +234,6 @@ public sealed class LayoutOverlapTests
     private static bool Overlap(GuiRect a, GuiRect b) => GuiRects.Overlap(a, b);
 
     private static string Show(GuiRect r) => GuiRects.Show(r);
+
+    private static string Path(Transform piece, Transform root) => GuiRects.Path(piece, root);
 }

@@ -116,6 +116,33 @@ public sealed class SonarAndMapTests
     }
 
     [Fact]
+    public void AnIconIsDrawnOverTheBoatIconAtTwentyUnitsOrThirtyTwoWithTheHiSpecSonar()
+    {
+        using var world = StartedPlay();
+        // Pictures of another size than the icon's (the pad's knob is 92 across): the icon keeps its own edge.
+        GameTuning.Game.m_SonarParameter.m_SonarIconSprite = ["g_pad_knob", "g_pad_knob"];
+        var sonar = WideSonarManager.Instance!;
+        var fish = FishManager.Instance!.mFishList.First(f => f);
+        FishManager.Instance!.Enabled = false;
+        var player = PlayerManager.Instance!.Player!;
+        fish.Transform.Position = player.Cast_Point!.Transform.Position + new Vector3(0f, -2f, 0f);
+        for (int s = 0; s < 40; s++) sonar.setTargetFishIndex(s, -1, FishManager.FishType.Num, SchoolChild.SizeType.Small);
+        sonar.setTargetFishIndex(0, FishManager.Instance!.mFishList.IndexOf(fish), (FishManager.FishType)5, SchoolChild.SizeType.Small);
+        world.Step();
+        var icon = sonar.m_SonarIcon[0]!.mIconImage!;
+        Assert.True(icon.Enabled);
+        Assert.Equal(new Vector2(20f, 20f), icon.Size);
+        var boat = sonar.Transform.Find("Mask/Boat")!.GetComponent<Sprite>()!;
+        Assert.True(icon.SortKey > boat.SortKey, "the fish's icon lies under the boat icon");
+
+        // The hi-spec sonar's kinds (26 and up) take the wide picture's edge.
+        sonar.setTargetFishIndex(0, FishManager.Instance!.mFishList.IndexOf(fish), (FishManager.FishType)27, SchoolChild.SizeType.Small);
+        ItemManager.Active!.FlagOn(16);
+        world.Step();
+        Assert.Equal(new Vector2(32f, 32f), icon.Size);
+    }
+
+    [Fact]
     public void TheHiSpecSonarDrawsKinds26To31WithTheWidePicture()
     {
         using var world = StartedPlay();

@@ -324,11 +324,39 @@ public sealed class CourseFiguresTests : IDisposable
         game.setFishFlag(1, 0, true);
         game.setOncePlay(1, 0);
         game.GameStatus = mode;
+        var select = OpenRing();
+
+        Assert.Equal(badge, select.Transform.Find(StageSelectGUIManager.Badge)!.GetComponent<Engine.Sprites.Sprite>()!.SpriteName);
+    }
+
+    [Theory]
+    // Each figure is named beside it; the mode's badge is the player's language's picture.
+    [InlineData(GameManager.GameStatusNum.FreeFishing, "Free", "en", "icon_status_free_en")]
+    [InlineData(GameManager.GameStatusNum.VS, "Match", "en", "icon_status_match_en")]
+    [InlineData(GameManager.GameStatusNum.VS, "Match", "ja", "icon_status_match_jp")]
+    [InlineData(GameManager.GameStatusNum.Mission, "Mission", "en", "icon_status_mission_en")]
+    public void EachFigureIsNamedAndTheBadgeIsInThePlayersLanguage(GameManager.GameStatusNum mode, string panel, string language, string badge)
+    {
+        _world.Open(MainMenuScene.Name);
+        LanguageManager.Instance.SetLanguage(language == "ja" ? LanguageManager.Japanese : LanguageManager.English);
+        MenusWorld.Game.GameStatus = mode;
+        var select = OpenRing();
+
+        Assert.Equal(badge, select.Transform.Find(StageSelectGUIManager.Badge)!.GetComponent<Engine.Sprites.Sprite>()!.SpriteName);
+        var figures = select.Transform.Find("Info/Figures/" + panel)!;
+        var texts = figures.GetComponentsInChildren<Engine.Sprites.TextMesh>();
+        // A figure is a number (or the slash between two); the rest are the names, one for the count shown and one
+        // for the stars where the panel shows them.
+        int names = texts.Count(t => t.Text.Length > 0 && !t.Text.All(c => char.IsDigit(c) || c == '/'));
+        Assert.Equal(figures.Find("Best") is null ? 1 : 2, names);
+    }
+
+    private StageSelectGUIManager OpenRing()
+    {
         var select = MenusWorld.Find<StageSelectGUIManager>();
         MenusWorld.Find<MainMenuGUI>().SetShown(false);
         select.SetShown(true);
         _world.Step();
-
-        Assert.Equal(badge, select.Transform.Find(StageSelectGUIManager.Badge)!.GetComponent<Engine.Sprites.Sprite>()!.SpriteName);
+        return select;
     }
 }

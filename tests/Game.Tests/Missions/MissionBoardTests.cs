@@ -196,6 +196,17 @@ public sealed class MissionBoardTests : IDisposable
         Assert.All(_board.GetComponentsInChildren<GuiElement>(includeInactive: true), part => Assert.True(part.Enabled));
     }
 
+    [Fact]
+    public void AFishOnTheLinePutsTheBoardAndTheCatchNoticesAsideUntilTheFightIsOver()
+    {
+        Start(RivalWorld.Vs(rivals: 2));
+        Lakeside.Game.Hud.ModeHud.SetShown(false);
+        Assert.All(_board.GetComponentsInChildren<GuiElement>(includeInactive: true), part => Assert.False(part.Enabled));
+        Assert.All(_notice.GetComponentsInChildren<Sprite>(includeInactive: true), icon => Assert.False(icon.Enabled));
+        Lakeside.Game.Hud.ModeHud.SetShown(true);
+        Assert.All(_board.GetComponentsInChildren<GuiElement>(includeInactive: true), part => Assert.True(part.Enabled));
+    }
+
     private static MissionInfoTbl.MissionInfo TwoRivals(ConditionType condition, FishManager.FishType[]? targets = null, int weight = 0)
     {
         var mission = RivalWorld.Vs(condition, rivals: 2, targets: targets);

@@ -452,6 +452,43 @@ public sealed class ObjectivePanelTests
         }
     }
 
+    public static TheoryData<ConditionType, string, bool> AnyKindIcons => new()
+    {
+        { ConditionType.Solo_FishNum, "FishNum/Frame0/Icon", true },
+        { ConditionType.Solo_FishTotalWeigtht, "TotalWeight/Icon", true },
+        { ConditionType.Solo_FishWeigthtThatsAll, "OverWeight/Frame0/Icon", true },
+        { ConditionType.Solo_FishSize, "OverSize/Frame0/Icon", true },
+        { ConditionType.Solo_FishSizeType, "SizeType/Frame0/Icon", true },
+        // The boss's frame keeps the template's scale.
+        { ConditionType.BossMission, "Boss/Frame0/Icon", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnyKindIcons))]
+    public void TheAnyKindIconTakesItsOwnScaleOnEveryPanelButTheBosss(ConditionType condition, string icon, bool reset)
+    {
+        using var world = World(Goal(condition, [FishManager.FishType.Any], 2));
+        // A kind icon's scale of the template, as a panel laid out for a kind's picture would have it.
+        var piece = world.Piece("SoloMissionGUI/" + icon).Transform;
+        piece.LocalScale = new System.Numerics.Vector3(1.6f, 1.6f, 1f);
+        world.Begin();
+        Assert.Equal(reset ? 1f : 1.6f, piece.LocalScale.X);
+    }
+
+    [Fact]
+    public void AFishOnTheLinePutsTheObjectiveAsideAndTheFightsEndBringsItBack()
+    {
+        using var world = World(Goal(ConditionType.Solo_FishNum, [FishManager.FishType.Any]) with { castingRestriction = 5 });
+        world.Begin();
+        var panel = world.Piece("SoloMissionGUI/FishNum");
+        var casts = world.Piece("SoloMissionGUI/CastingNum");
+        Assert.True(panel.ActiveSelf && casts.ActiveSelf);
+        world.Hud.setActiveModeHud(false);
+        Assert.False(panel.ActiveSelf || casts.ActiveSelf);
+        world.Hud.setActiveModeHud(true);
+        Assert.True(panel.ActiveSelf && casts.ActiveSelf);
+    }
+
     [Fact]
     public void AKindCollectionKeepsAsManySlotsAsKindsAreNeeded()
     {

@@ -130,6 +130,25 @@ public sealed class MissionMenuTests : IDisposable
     }
 
     [Fact]
+    public void AVsCardShowsItsFirstRivalsMarkLargeInTheCardsUpperBox()
+    {
+        var panel = _world.OpenPanel<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter);
+        var card = (MissionInfoSetting)panel.Ring!.getRotationInfo()[0].MissionGUI!;
+        var mark = card.VsMark!;
+        int actor = Game.GetVSInfo(0).npcDataNum[0].npcActorNum;
+        Assert.True(mark.GameObject.ActiveInHierarchy);
+        Assert.Equal("mission_icon_vs" + actor.ToString("D2"), mark.SpriteName);
+        // The card's picture has its dark upper box from 2 below its middle to 132 above, 196 across: the mark
+        // stands in the box's middle, under the level badge, a third of the box's width at least.
+        var at = card.Transform.InverseTransformPoint(mark.Transform.Position);
+        Assert.InRange(at.X, -4f, 4f);
+        Assert.InRange(at.Y, 20f, 60f);
+        Assert.True(mark.Size.X * mark.Transform.LocalScale.X >= 196f / 3f, $"the mark is {mark.Size.X} across");
+        // Nothing else of the goal shows on a VS card.
+        Assert.DoesNotContain(card.Transform.Find("Themes")!.GetComponentsInChildren<Sprite>(), s => s != mark);
+    }
+
+    [Fact]
     public void ACardMarksANewAPlayedAndAClearedMissionAndLightsItsStars()
     {
         _world.Open(MainMenuScene.Name);

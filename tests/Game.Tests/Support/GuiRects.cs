@@ -23,4 +23,12 @@ internal static class GuiRects
         inner.X >= outer.X + margin && inner.XMax <= outer.XMax - margin && inner.Y >= outer.Y + margin && inner.YMax <= outer.YMax - margin;
 
     public static string Show(GuiRect r) => $"[{r.X:F0}..{r.XMax:F0} x {r.Y:F0}..{r.YMax:F0}]";
+
+    /// <summary>A piece's name path below a root.</summary>
+    public static string Path(Transform piece, Transform root)
+    {
+        string path = piece.Name;
+        for (var p = piece.Parent; p is not null && p != root; p = p.Parent) path = p.Name + "/" + path;
+        return path;
+    }
 }

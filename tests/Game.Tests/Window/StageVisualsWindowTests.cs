@@ -76,6 +76,26 @@ public sealed class StageVisualsWindowTests : IDisposable
         var top = Mean(shots[0], 0, 120);
         Assert.True(top.B > top.G + 25, $"the top of the view is not the sky through the surface: {top}");
         Assert.True(Difference(shots[0], shots[1], 0, 270) > 0.3, "the underside did not move with its waves");
+        // The banks above the water stand round the window's rim: their woods' green (the murky water is bluer than
+        // green, the sky far bluer) shows over a good part of the surface.
+        double woods = Share(shots[0], 0, 270, (r, g, b) => g > b + 15 && g > r + 15);
+        Assert.True(woods > 0.03, $"the banks do not show through the surface: {woods:P1} of it is their green");
+    }
+
+    // The share of a band's pixels that pass a test.
+    private static double Share(ImageResult image, int fromRow, int toRow, Func<int, int, int, bool> test)
+    {
+        int hits = 0, n = 0;
+        for (int y = fromRow; y < toRow; y++)
+        {
+            for (int x = 0; x < image.Width; x++, n++)
+            {
+                int i = (y * image.Width + x) * 3;
+                if (test(image.Data[i], image.Data[i + 1], image.Data[i + 2])) hits++;
+            }
+        }
+
+        return (double)hits / n;
     }
 
     // How far apart two colours are (Euclidean, in levels).

@@ -63,6 +63,7 @@ public static class LayoutTypes
                 LayoutProperty.Enum<TextAlignment>("alignment"),
                 LayoutProperty.Enum<TextAnchor>("textAnchor"),
                 LayoutProperty.Number("maxWidth"),
+                LayoutProperty.Number("fitWidth"),
                 LayoutProperty.Number("lineSpacing"),
                 LayoutProperty.Scale("textScale"),
                 .. ElementProperties,
@@ -222,6 +223,7 @@ public static class LayoutTypes
         if (c.Enum<TextAlignment>("alignment", out var alignment)) mesh.Alignment = alignment;
         if (c.Enum<TextAnchor>("textAnchor", out var anchor)) mesh.Anchor = anchor;
         if (c.Float("maxWidth", out float width)) mesh.MaxWidth = width;
+        if (c.Float("fitWidth", out float fit)) mesh.FitWidth = fit;
         if (c.Float("lineSpacing", out float spacing)) mesh.LineSpacing = spacing;
         if (c.Scale("textScale", out var scale)) mesh.Scale = scale;
         ApplyElement(c, mesh);

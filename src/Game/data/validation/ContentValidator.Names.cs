@@ -78,6 +78,7 @@ public static partial class ContentValidator
 
         for (int i = 0; i <= ZelvanDefine.TutorialTextNumMax; i++) keys.Add($"tutorial/tutorial{i:00}");
         foreach (var step in new[] { "casting", "action", "fight" }) keys.Add(ZelvanDefine.InstructionTextPass + step);
+        keys.AddRange(Ads.AdPanelLanguage.Keys);
 
         foreach (var key in keys.Distinct())
         {
@@ -97,6 +98,14 @@ public static partial class ContentValidator
         {
             foreach (var language in Languages.Where(l => !content.TextExists(l, group.Key)))
                 report.Fail("text-names", $"the text \"Text/{language}/{group.Key}\" is missing ({group.First().Where}).");
+        }
+
+        // The ad panel's countdown formats the seconds left into its one placeholder.
+        foreach (var language in Languages)
+        {
+            string file = content.FilePath($"Text/{language}/{Ads.AdPanelLanguage.Keys[2]}", ".txt");
+            if (File.Exists(file) && !Ads.AdPanelLanguage.IsCountdown(File.ReadAllText(file).Trim()))
+                report.Fail("text-names", $"the text \"Text/{language}/{Ads.AdPanelLanguage.Keys[2]}\" must hold the seconds left as {Ads.AdPanelLanguage.SecondsPlaceholder} and no other braces.");
         }
 
         // The full disk's notice puts the room a save needs where its placeholder stands.

@@ -79,6 +79,9 @@ public interface IHudForFish
     /// <summary>Shows or hides the row of running items.</summary>
     void setActiveItemIconGUI(bool active);
 
+    /// <summary>Shows or hides the mode's own pieces (the live board, the objective panel) around a fight.</summary>
+    void setActiveModeHud(bool active);
+
     /// <summary>The hooked fish's distance on the line, metres.</summary>
     float FishDistanceMeter { get; }
 

@@ -128,7 +128,8 @@ public sealed class FishLifeGauge : Behaviour
         {
             bool defence = fish is { IsDefenseSucces: true };
             if (defence) m_DontReel.GameObject.SetActive(true);
-            m_DontReel.SpriteName = defence ? DefenseSprite : WarningSprite;
+            // By name through the language hook: in Japanese the sign shows its Japanese twin.
+            m_DontReel.SetSprite(defence ? DefenseSprite : WarningSprite);
         }
     }
 

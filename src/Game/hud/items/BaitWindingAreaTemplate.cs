@@ -21,7 +21,11 @@ public class BaitWindingAreaTbl
 /// <summary>The template of a bait-ball area: the area with its own school below it, from the table above.</summary>
 public static class BaitWindingAreaTemplate
 {
-    public static void Register() => Templates.Register(ItemManager.BaitWindingAreaTemplate, Build);
+    public static void Register()
+    {
+        Templates.Register(ItemManager.BaitWindingAreaTemplate, Build);
+        BaitBallEffect.Register();
+    }
 
     private static GameObject Build()
     {
@@ -29,6 +33,7 @@ public static class BaitWindingAreaTemplate
         var area = new GameObject("BaitWindingArea").AddComponent<BaitWindingAreaGenerate>();
         area.m_NumProbability = table.m_NumProbability;
         area.m_Area = table.m_Area;
+        area.m_BaitWindingEffects = BaitBallEffect.TemplatePaths;
         var school = new GameObject("School", area.Transform).AddComponent<SchoolController>();
         school.IsBaitWinding = true;
         school._childAmount = 0;

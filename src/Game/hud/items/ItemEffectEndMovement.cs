@@ -39,6 +39,14 @@ public sealed class ItemEffectEndMovement : Behaviour
 
     public AutoTextSetter? m_ItemDescription;
 
+    /// <summary>
+    /// Whether a window of the play is open that the clock runs under (the item, lure and rod windows): the banner
+    /// waits for it to close, and one shown slides away when such a window opens.
+    /// </summary>
+    public Func<bool>? WindowOpen { get; set; }
+
+    private bool IsWindowOpen => WindowOpen?.Invoke() ?? false;
+
     private readonly bool[] mItemFlagCheckOn = new bool[ItemNum];
     private readonly bool[] mItemFlagCheckOff = new bool[ItemNum];
     private int mItemCheckNum = -1;
@@ -69,19 +77,15 @@ public sealed class ItemEffectEndMovement : Behaviour
                 InitStep(items);
                 break;
             case StateType.InitStart:
-                if (Slide(1f)) StartMoveEnd();
+                if (IsWindowOpen) GoAway();
+                else if (Slide(1f)) StartMoveEnd();
                 break;
             case StateType.InitStartWait:
                 StartMoveEnd();
                 break;
             case StateType.Wait:
                 mTime += 1f;
-                if (mTime > mInScreenWaitTime)
-                {
-                    mState = StateType.Return;
-                    mTime = 0f;
-                }
-
+                if (mTime > mInScreenWaitTime || IsWindowOpen) GoAway();
                 break;
             case StateType.Return:
                 if (Slide(-1f)) ReturnEnd();
@@ -122,9 +126,16 @@ public sealed class ItemEffectEndMovement : Behaviour
         mTime = 0f;
     }
 
+    // A window opened over the banner: it slides back now rather than wait its time.
+    private void GoAway()
+    {
+        mState = StateType.Return;
+        mTime = 0f;
+    }
+
     private void InitStep(ItemManager? items)
     {
-        if (mIsAnimetion) return;
+        if (mIsAnimetion || IsWindowOpen) return;
         for (int i = 0; i < ItemNum; i++)
         {
             if ((items?.FlagCheckNum(i) ?? false) || !mItemFlagCheckOn[i]) continue;

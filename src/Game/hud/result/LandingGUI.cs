@@ -172,6 +172,9 @@ public sealed partial class LandingGUI : GUIBase
         }
 
         mOpenMissionClear = false;
+        // One window at a time: the clear takes the screen from the result (its stars and bonus stand where the
+        // result's figures are).
+        Close();
         bool vs = GameManager.IsCreateAlive && GameManager.Instance!.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission;
         Missions.MissionEnds.Show(ResultSeams.Hud?.ClearGUI, "clear", vs);
     }
@@ -220,23 +223,8 @@ public sealed partial class LandingGUI : GUIBase
         }
 
         AnglerSeams.Hud?.setPauseButtonActive(true);
-        var mode = Mode;
-        bool vsRecord = game is not null && game.GetMissionInformation.missionType == GameManager.MissionType.VS_Mission;
-        if ((mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && vsRecord) || mode == GameManager.GameStatusNum.Tournament)
-        {
-            if (Missions.MissionMoveGUI.IsCreateAlive)
-            {
-                Missions.MissionMoveGUI.Instance!.SetForcingRanking();
-                Missions.MissionMoveGUI.Instance!.RenderEnabled(true);
-            }
-
-            if (Missions.Rivals.NpcGetFishIconGUI.IsCreateAlive) Missions.Rivals.NpcGetFishIconGUI.Instance!.HideSprite(true);
-        }
-        else if (mode is GameManager.GameStatusNum.Mission or GameManager.GameStatusNum.VS && Missions.SoloMissionGUI.IsCreateAlive)
-        {
-            Missions.SoloMissionGUI.Instance!.HideSoloMissionUi(true);
-        }
-
+        if (game is not null && ModeHud.HasRivals(game) && Missions.MissionMoveGUI.IsCreateAlive) Missions.MissionMoveGUI.Instance!.SetForcingRanking();
+        ModeHud.SetShown(true);
         closeLandinglight();
         AnglerSeams.Hud?.ConditionsLureEquipOpen();
         if (game is not null) game.NpcPauseFlag = true;

@@ -21,6 +21,10 @@ public sealed class SonarIcon : Behaviour
     public const float NormalRect = 20f;
     public const float WideRect = 32f;
 
+    /// <summary>The icon's edge for the normal and the wide picture, whatever size the pictures are drawn at.</summary>
+    public static readonly Vector2 NormalRectVec = new(NormalRect, NormalRect);
+    public static readonly Vector2 WideRectVec = new(WideRect, WideRect);
+
     /// <summary>The hi-spec sonar item's flag.</summary>
     public const int HiSpecSonarFlag = 16;
 
@@ -53,6 +57,22 @@ public sealed class SonarIcon : Behaviour
     {
         mIconImage ??= GetComponent<Sprite>();
         if (mIconImage is not null) mIconImage.Enabled = false;
+        DrawOnTopOfSiblings();
+    }
+
+    // A fish is drawn over everything else on the sonar's face (the boat icon too): the GUI draws by sorting order,
+    // so the icon takes an order above every sibling's.
+    private void DrawOnTopOfSiblings()
+    {
+        if (mIconImage is null || Transform.Parent is not { } parent) return;
+        int top = int.MinValue;
+        foreach (var sibling in parent.Children)
+        {
+            if (sibling == Transform || sibling.GetComponent<SonarIcon>() is not null) continue;
+            foreach (var element in sibling.GameObject.GetComponentsInChildren<GuiElement>(includeInactive: true)) top = Math.Max(top, element.SortingOrder);
+        }
+
+        if (top != int.MinValue && mIconImage.SortingOrder <= top) mIconImage.SortingOrder = top + 1;
     }
 
     public override void LateUpdate()
@@ -97,7 +117,16 @@ public sealed class SonarIcon : Behaviour
         bool wide = IsWidePicture(mTargetFishType);
         string picture = GameTuning.Game.GetSonarIconSprite(wide ? 1 : 0);
         if (image.SpriteName != picture) image.SpriteName = picture;
+        FitTo(image, wide ? WideRectVec : NormalRectVec);
         image.Color = fish.IsBoss ? Color.Red : Color.White;
+    }
+
+    // The picture is shown at the icon's edge length, whatever size it was drawn at.
+    private static void FitTo(Sprite image, Vector2 edge)
+    {
+        if (image.Definition is not { } picture || picture.Size.X <= 0f || picture.Size.Y <= 0f) return;
+        var scale = new Vector3(edge.X / picture.Size.X, edge.Y / picture.Size.Y, 1f);
+        if (image.Scale != scale) image.Scale = scale;
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ public sealed partial class InGameGUIManager
         }
 
         HoldTheStaminaWithTheFight();
+        ArrangeAroundPlayWindows();
     }
 
     private bool Touched => mTutorialStateNum != mTutorialStateNumOld;
@@ -486,6 +487,7 @@ public sealed partial class InGameGUIManager
                 break;
             case TutorialMainState.TutorialFishing:
                 DrawTutorialLanding();
+                FollowThePlay();
                 if (TutorialLanding) mTutorialSubState = TutorialSubState.TutorialSubNext;
                 break;
             case TutorialMainState.TutorialEnd:

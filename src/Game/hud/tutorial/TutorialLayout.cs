@@ -44,6 +44,8 @@ public static class TutorialLayout
         OnPress(t, "TouchFilter", hud.TouchFilter);
         hud.mSkipButton = Keyed(t, "Skip", HudKeys.TutorialSkip);
         OnPress(t, "Skip", hud.SkipTutorial);
+        hud.mAsideUnderWindow = Find(t, "Aside/UnderWindow")?.GetComponent<Sprite>();
+        hud.mAsideSkip = Find(t, "Aside/Skip");
         hud.mSkipConfirmationGUI = Keyed(t, "SkipConfirm", HudKeys.TutorialSkipConfirm);
         OnPress(t, "SkipConfirm/Window/Yes", hud.TouchYesButton);
         OnPress(t, "SkipConfirm/Window/No", hud.TouchNoButton);

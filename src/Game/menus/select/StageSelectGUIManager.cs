@@ -114,7 +114,8 @@ public sealed class StageSelectGUIManager : MenuScreen
         };
         ChangeInfo();
         if (mStatusNum < 0) return;
-        if (m_GameStatusSprite is not null && DefineTable.IsCreateAlive) m_GameStatusSprite.SpriteName = DefineTable.Instance!.MenuParameter.GetStatusIconName(mStatusNum);
+        // By name through the language hook: the badge's "_jp" picture becomes its English twin in English.
+        if (m_GameStatusSprite is not null && DefineTable.IsCreateAlive) m_GameStatusSprite.SetSprite(DefineTable.Instance!.MenuParameter.GetStatusIconName(mStatusNum));
         if (mStatusNum < m_StageThemaInfo.Count) Show(m_StageThemaInfo[mStatusNum], true);
         else DebugManager.DebugLog(NotATheme + mStatusNum);
     }

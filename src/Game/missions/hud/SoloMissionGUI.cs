@@ -136,8 +136,9 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
 
                 mPanels[ConditionType.Solo_FishNum]?.SetActive(true);
                 var frames = mFrames[ConditionType.Solo_FishNum];
-                FillFrame(frames[0], r, 0, resetScale: condition == ConditionType.Solo_FishNum);
-                if (TwoFrames(r)) FillFrame(frames[1], r, 1, resetScale: false);
+                bool reset = condition == ConditionType.Solo_FishNum;
+                FillFrame(frames[0], r, 0, reset);
+                if (TwoFrames(r)) FillFrame(frames[1], r, 1, reset);
                 else frames[1].m_FishNumFrame?.SetActive(false);
                 break;
             case ConditionType.Solo_FishTotalWeigtht:
@@ -145,6 +146,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
                 SetText(mTotalWeightNow, "0.00");
                 SetText(mTotalWeightNecessary, (localize?.GetLbsToGlamb(r.fishGrossWeight) ?? r.fishGrossWeight).ToString("F2"));
                 SetIcon(m_TotalWeightIconSprite, Kind(r, 0), 0);
+                if (AnyKind(r)) ResetScale(m_TotalWeightIconSprite);
                 break;
             case ConditionType.Solo_FishWeigthtThatsAll or ConditionType.Solo_FishSize or ConditionType.Solo_FishSizeType:
                 mPanels[condition]?.SetActive(true);
@@ -152,7 +154,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
                 if (r.fishConditionType == FishConditionType.Null && listed <= 1) rows[1].m_FishNumFrame?.SetActive(false);
                 for (int i = 0; i < Math.Min(listed, rows.Length); i++)
                 {
-                    FillFrame(rows[i], r, i, resetScale: condition != ConditionType.Solo_FishSizeType);
+                    FillFrame(rows[i], r, i, resetScale: true);
                     SetText(rows[i].mFishParameterNecessary, Threshold(r, condition, localize));
                 }
 
@@ -200,7 +202,13 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
         SetText(frame.mFishNumNecessary, r.necessaryFishNum.ToString());
         var kind = Kind(r, target);
         SetIcon(frame.mFishNumKindSprite, kind, target);
-        if (kind == FishManager.FishType.Any && resetScale && frame.mFishNumKindSprite is { } icon) icon.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (kind == FishManager.FishType.Any && resetScale) ResetScale(frame.mFishNumKindSprite);
+    }
+
+    // The any-kind picture is drawn at its own size: a template's kind-icon scale does not carry over to it.
+    private static void ResetScale(Sprite? icon)
+    {
+        if (icon is not null) icon.Transform.LocalScale = System.Numerics.Vector3.One;
     }
 
     /// <summary>A kind's icon, pressed to open its information window; any kind shows the any-kind icon and opens nothing.</summary>

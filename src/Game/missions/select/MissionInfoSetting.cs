@@ -40,7 +40,13 @@ public sealed class MissionInfoSetting : RingCard
     private TextMesh? m_FirstClearCoinText;
     private readonly Sprite?[][] m_MissionTheme = new Sprite?[9][];
     private readonly Sprite?[][] m_OtherMissionTheme = new Sprite?[OtherRows][];
+    private Sprite? m_VsMark;
     private bool _wired;
+
+    /// <summary>The VS mission's mark: its first rival's (a card without a place of its own for it uses row 8's first icon).</summary>
+    public Sprite? VsMark => m_VsMark ?? Theme(8, 0);
+
+    public const string VsMarkPath = "Themes/RowVs/Icon0";
 
     /// <summary>Icon <paramref name="k"/> of theme row <paramref name="row"/> (null: the card has none).</summary>
     public Sprite? Theme(int row, int k) => Icon(m_MissionTheme, row, k);
@@ -75,6 +81,7 @@ public sealed class MissionInfoSetting : RingCard
         m_FirstClearCoinText = Transform.Find("FirstClear/Coins")?.GetComponent<TextMesh>();
         foreach (int row in ThemeRows) m_MissionTheme[row] = Row(ThemePath, row);
         for (int row = 0; row < OtherRows; row++) m_OtherMissionTheme[row] = Row(OtherPath, row);
+        m_VsMark = Transform.Find(VsMarkPath)?.GetComponent<Sprite>();
     }
 
     private Sprite?[] Row(Func<int, int, string> path, int row)
@@ -103,6 +110,7 @@ public sealed class MissionInfoSetting : RingCard
         Wire();
         foreach (var row in m_MissionTheme) SetRow(row, false);
         foreach (var row in m_OtherMissionTheme) SetRow(row, false);
+        SetShown(m_VsMark, false);
         if (GameManager.Instance is not { } game) return;
         var mission = Record(game);
         SetSprite(m_LevelIcon, mission.conditionType == ConditionType.BossMission ? BossLevel : LevelPrefix + MissionIndex.ToString("D2"));
@@ -111,7 +119,7 @@ public sealed class MissionInfoSetting : RingCard
         {
             // A VS mission shows its first rival's mark and nothing else of the goal.
             int actor = mission.npcDataNum is { Length: > 0 } rivals ? rivals[0].npcActorNum : 0;
-            ShowIcon(Theme(8, 0), names.Vs + actor.ToString("D2"));
+            ShowIcon(VsMark, names.Vs + actor.ToString("D2"));
         }
         else
         {

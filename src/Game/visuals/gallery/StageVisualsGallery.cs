@@ -11,8 +11,8 @@ namespace Lakeside.Game.Visuals;
 
 /// <summary>
 /// The stage visuals on a course, for the eye and the window tests: "StageVisualsGallery/Underside" looks up at the
-/// water's underside from under it (the mirror of the lake and the banks through the waves, the light curtains and
-/// bubbles), "StageVisualsGallery/Burst" a fish ramming the view from the boat, bursting at frame 31 and every 60
+/// water's underside from under it (the sky and the banks through the waves in the window overhead, the mirror of the
+/// lake past it, the light curtains and bubbles), "StageVisualsGallery/Burst" a fish ramming the view from the boat, bursting at frame 31 and every 60
 /// frames after, "StageVisualsGallery/Fog" a sandy lake bed seen from the boat through clear water that fades into
 /// the water's colour with distance, a bank standing out of it clear above the water.
 /// </summary>
@@ -74,7 +74,7 @@ public static class StageVisualsGallery
         fog.SetFogEndDistance(40f);
         fog.SetFogColor(new Color(0.2f, 0.42f, 0.45f));
         go.Transform.Position = start + new Vector3(0f, -1.6f, 0f);
-        go.Transform.Rotation = Rotation.Euler(-28f, map.StartPoint.EulerAngles.Y, 0f);
+        go.Transform.Rotation = Rotation.Euler(-40f, map.StartPoint.EulerAngles.Y, 0f);
         // The sheet is shown by the stage's cameras when they go under; here the view is under from the start.
         var back = map.Transform.Find("Water/BackWater")!.GameObject;
         back.GetComponent<MeshRenderer>()!.Enabled = true;

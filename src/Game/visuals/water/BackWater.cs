@@ -38,6 +38,18 @@ public sealed class BackWater : Behaviour
     /// </summary>
     public int m_PictureTurns = 2;
 
+    /// <summary>
+    /// The picture of what lies above the surface is drawn looking up this many degrees from the view's heading,
+    /// over this field: light leaving the water shows the whole sky and the banks inside the window overhead, and a
+    /// picture along the view's own frustum would hold only the sky straight beyond it.
+    /// </summary>
+    public float m_RefractionPitch = 42f;
+
+    public float m_RefractionFieldOfView = 140f;
+
+    /// <summary>The surface material's names of the view the beyond-picture was drawn with.</summary>
+    public const string RefractionForward = "_RefractionForward", RefractionUp = "_RefractionUp", RefractionRight = "_RefractionRight", RefractionTan = "_RefractionTan";
+
     public int m_ReflectLayers = Layers.Everything;
     public int m_RefractLayers = Layers.Everything;
 
@@ -127,13 +139,24 @@ public sealed class BackWater : Behaviour
 
                 if (mode == WaterMode.Refractive && refractionCamera is not null)
                 {
-                    refractionCamera.WorldToCameraMatrix = cam.WorldToCameraMatrix;
+                    // From the eye, up out of the water along the view's heading, wide: the material learns the
+                    // picture's axes to read it along each ray as the surface bends it.
+                    refractionCamera.Transform.Position = cam.Transform.Position;
+                    refractionCamera.Transform.Rotation = LookingOut(cam.Transform, -n, m_RefractionPitch);
+                    refractionCamera.FieldOfView = m_RefractionFieldOfView;
+                    refractionCamera.Aspect = 1f;
+                    refractionCamera.ResetWorldToCameraMatrix();
+                    refractionCamera.ResetProjectionMatrix();
                     var below = WaterPlaneMath.CameraSpacePlane(refractionCamera.WorldToCameraMatrix, p, n, -1f, m_ClipPlaneOffset);
-                    refractionCamera.ProjectionMatrix = WaterPlaneMath.ObliqueMatrix(cam.ProjectionMatrix, below);
+                    refractionCamera.ProjectionMatrix = WaterPlaneMath.ObliqueMatrix(refractionCamera.ProjectionMatrix, below);
                     refractionCamera.CullingMask = m_RefractLayers & ~(1 << WaterLayer);
                     refractionCamera.TargetTexture = m_RefractionTexture;
-                    refractionCamera.Transform.Position = cam.Transform.Position;
-                    refractionCamera.Transform.Rotation = cam.Transform.Rotation;
+                    var look = refractionCamera.Transform;
+                    float tan = MathF.Tan(m_RefractionFieldOfView * 0.5f * MathF.PI / 180f);
+                    material.SetVector(RefractionForward, new Vector4(look.Forward, 0f));
+                    material.SetVector(RefractionUp, new Vector4(look.Up, 0f));
+                    material.SetVector(RefractionRight, new Vector4(look.Right, 0f));
+                    material.SetVector(RefractionTan, new Vector4(tan, tan, 0f, 0f));
                     refractionCamera.HiddenPlane = WaterPlaneMath.KeptSide(p, n, m_ClipPlaneOffset, -1f);
                     if (turn != 0 || m_RefractionDrawn != m_RefractionTexture) refractionCamera.Render();
                     else refractionCamera.HiddenPlane = null;
@@ -164,6 +187,22 @@ public sealed class BackWater : Behaviour
         cam.HiddenPlane = new Vector4(n, -Vector3.Dot(n, p));
         var top = sheet.Max.Y + 1e5f;
         cam.HiddenArea = Bounds.FromMinMax(new Vector3(sheet.Min.X, sheet.Min.Y, sheet.Min.Z), new Vector3(sheet.Max.X, top, sheet.Max.Z));
+    }
+
+    /// <summary>
+    /// The beyond-picture's look: the view's heading (along the surface), raised by the pitch towards the side
+    /// the light comes from; straight up for a view along the vertical.
+    /// </summary>
+    public static Quaternion LookingOut(Transform view, Vector3 up, float pitch)
+    {
+        up = Vector3.Normalize(up);
+        var heading = view.Forward - up * Vector3.Dot(view.Forward, up);
+        if (heading.LengthSquared() < 1e-6f) heading = view.Up - up * Vector3.Dot(view.Up, up);
+        heading = Vector3.Normalize(heading);
+        float radians = pitch * MathF.PI / 180f;
+        var forward = heading * MathF.Cos(radians) + up * MathF.Sin(radians);
+        var pictureUp = up * MathF.Cos(radians) - heading * MathF.Sin(radians);
+        return Rotation.LookRotation(forward, pictureUp);
     }
 
     public override void OnDisable()

@@ -56,6 +56,30 @@ public sealed class BaitItemTests
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void ABaitBallIsThrownOutInFrontOfTheAnglerAndGoesOnceItHasFlown()
+    {
+        using var world = new AnglerWorld();
+        world.StartAiming();
+        StageFlow.Instance!.IsTimeTimer = true;
+        var items = ItemManager.Active!;
+        items.FlagOn(ItemManager.ItemFlag03);
+        var angler = Lakeside.Game.Angler.PlayerManager.Instance!.Player!.Transform;
+        GameObject? Ball() => angler.Find("BaitBall(Clone)")?.GameObject;
+        // The table's wait (1.5 s) before the ball is thrown, then its pellets fly for the table's 3 s.
+        Assert.True(world.StepUntil(() => Ball() is not null, 60), "no bait ball was thrown");
+        var ball = Ball()!;
+        var pellets = ball.GetComponentInChildren<Lakeside.Engine.Effects.ParticleSystem>()!;
+        Assert.True(Vector3Ahead(angler, ball.Transform.Position) > 1f, "the ball is not in front of the angler");
+        // Thrown up and out: a moment later its pellets are in the air over the water, ahead of the angler.
+        world.Step(6);
+        Assert.True(pellets.ParticleCount > 0);
+        Assert.All(pellets.Particles, p => Assert.True(pellets.WorldPosition(p).Y > ball.Transform.Position.Y, $"a pellet went down into the water: {pellets.WorldPosition(p)}"));
+        Assert.True(world.StepUntil(() => !ball, 120), "the bait ball stayed");
+    }
+
+    private static float Vector3Ahead(Transform from, System.Numerics.Vector3 point) => System.Numerics.Vector3.Dot(point - from.Position, from.Forward);
+
     /// <summary>
     /// The middle bait item used from the use window, with an area whose count weights are given: weights that make
     /// fish spend the item; weights that make none (nothing listed, or only a zero weight) give it back whole.

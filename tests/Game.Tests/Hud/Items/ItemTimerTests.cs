@@ -167,4 +167,26 @@ public sealed class ItemTimerTests : IDisposable
         Assert.Equal([6, 7], shown);
         Assert.Equal(ItemEffectEndMovement.StateType.Init, banner.State);
     }
+
+    [Fact]
+    public void AnItemEndingUnderTheLureWindowShowsItsBannerOnceTheWindowHasClosed()
+    {
+        Table((6, 1f, 2f));
+        var banner = _world.Hud.Transform.Find("ItemsHud/EffectEnd")!.GameObject.GetComponent<ItemEffectEndMovement>()!;
+        var lures = _world.Hud.m_LureEquipWindow!;
+        lures.startLureEquipButtonOpenAnimation();
+        _items.FlagOn(ItemManager.ItemFlag06);
+        Assert.True(_world.StepUntil(() => !_items.FlagCheckNum(6), 100));
+        _world.Step(30);
+        // One window at a time: the lure window's top edge stays clear while it is open.
+        Assert.Equal((-1, ItemEffectEndMovement.StateType.Init), (banner.ItemCheckNum, banner.State));
+        lures.startLureEquipButtonCloseAnimation();
+        Assert.True(_world.StepUntil(() => banner.State == ItemEffectEndMovement.StateType.Wait, 60), "the banner never came once the window closed");
+        Assert.Equal(6, banner.ItemCheckNum);
+
+        // A window opening over a shown banner sends it away at once.
+        _world.Hud.m_LureEquipWindow!.startLureEquipButtonOpenAnimation();
+        _world.Step();
+        Assert.Equal(ItemEffectEndMovement.StateType.Return, banner.State);
+    }
 }

@@ -185,24 +185,29 @@ public static class HudSheet
         // The VS start screen's title (no words to translate).
         sheet.Add("e_vs", 220, 140, c => Kit.Banner(c, "VS", red, Palette.Ink, 110f));
 
-        sheet.Add("e_warning", 320, 84, c =>
+        // The fight's signs: the plain names are English, and each has its Japanese twin ("_jp"), which the game
+        // shows in Japanese in place of the plain picture.
+        foreach (var (suffix, warning, defence, danger) in new[] { ("", "WARNING!", "DEFENSE!", "DANGER"), ("_jp", "警告!", "ディフェンス!", "危険!") })
         {
-            Kit.Pill(c, "", Palette.Danger);
-            Glyphs.Paint(c, Glyphs.Exclamation(40, 38, 44), Palette.Sun, 2.5f, false);
-            Ui.Text(c, "WARNING!", 178, 38, 36f, 220f, Ui.White with { Fill = new(Rgba.Hex("#FFF6B0"), Palette.Sun) });
-        });
-        sheet.Add("e_defense_success", 360, 84, c =>
-        {
-            Kit.Pill(c, "", Palette.Teal);
-            var shield = new Shape().MoveTo(40, 16).LineTo(62, 22).LineTo(60, 46).QuadTo(56, 60, 40, 66).QuadTo(24, 60, 20, 46).LineTo(18, 22).Close();
-            Glyphs.Paint(c, shield, Palette.Foam, 2.5f, false);
-            Ui.Text(c, "DEFENSE!", 200, 38, 36f, 250f, Ui.White);
-        });
-        sheet.Add("g_tension_high", 220, 64, c =>
-        {
-            Kit.Pill(c, "", Palette.Danger);
-            Ui.Text(c, "DANGER", 110, 28, 30f, 190f, Ui.White with { Fill = new(Rgba.Hex("#FFF6B0"), Palette.Sun) });
-        });
+            sheet.Add("e_warning" + suffix, 320, 84, c =>
+            {
+                Kit.Pill(c, "", Palette.Danger);
+                Glyphs.Paint(c, Glyphs.Exclamation(40, 38, 44), Palette.Sun, 2.5f, false);
+                Ui.Text(c, warning, 178, 38, 36f, 220f, Ui.White with { Fill = new(Rgba.Hex("#FFF6B0"), Palette.Sun) });
+            });
+            sheet.Add("e_defense_success" + suffix, 360, 84, c =>
+            {
+                Kit.Pill(c, "", Palette.Teal);
+                var shield = new Shape().MoveTo(40, 16).LineTo(62, 22).LineTo(60, 46).QuadTo(56, 60, 40, 66).QuadTo(24, 60, 20, 46).LineTo(18, 22).Close();
+                Glyphs.Paint(c, shield, Palette.Foam, 2.5f, false);
+                Ui.Text(c, defence, 200, 38, 36f, 250f, Ui.White);
+            });
+            sheet.Add("g_tension_high" + suffix, 220, 64, c =>
+            {
+                Kit.Pill(c, "", Palette.Danger);
+                Ui.Text(c, danger, 110, 28, 30f, 190f, Ui.White with { Fill = new(Rgba.Hex("#FFF6B0"), Palette.Sun) });
+            });
+        }
     }
 
     private static void FightFrame(Sheet sheet)
@@ -371,13 +376,14 @@ public static class HudSheet
             c.Fill(wheel, Paints.Vertical(12, 188, Rgba.Hex("#E6C08A"), Rgba.Hex("#9A6A36")));
             c.Fill(c.MaskOf(Shape.Circle(100, 100, 12)), Palette.Gold);
         });
-        sheet.Add("g_casting_area", 230, 230, c =>
+        // The pad's picture while casting: the pad's own size, so the fight's rod buttons beside the pad keep clear.
+        sheet.Add("g_casting_area", 200, 200, c =>
         {
-            float cx = 115, cy = 115;
-            var disc = c.MaskOf(Shape.Circle(cx, cy, 108));
+            float cx = 100, cy = 100;
+            var disc = c.MaskOf(Shape.Circle(cx, cy, 94));
             c.Fill(disc.Dilated(2f), Palette.Ink, 0.5f);
-            c.Fill(disc, Paints.Radial(cx, cy, 110, Rgba.Hex("#FFB02A50"), Rgba.Hex("#F2711CB0")));
-            foreach (float r in new[] { 96f, 62f, 28f })
+            c.Fill(disc, Paints.Radial(cx, cy, 96, Rgba.Hex("#FFB02A50"), Rgba.Hex("#F2711CB0")));
+            foreach (float r in new[] { 83f, 54f, 24f })
             {
                 c.Fill(c.MaskOf(Shape.Arc(cx, cy, r - 3, r + 3, 0, MathF.Tau)).Dilated(1.5f), Palette.Ink, 0.6f);
                 c.Fill(c.MaskOf(Shape.Arc(cx, cy, r - 3, r + 3, 0, MathF.Tau)), Palette.Sun);
@@ -385,11 +391,11 @@ public static class HudSheet
 
             var cross = new List<Shape>
             {
-                Shape.Capsule(cx - 104, cy, cx - 40, cy, 6), Shape.Capsule(cx + 40, cy, cx + 104, cy, 6),
-                Shape.Capsule(cx, cy - 104, cx, cy - 40, 6), Shape.Capsule(cx, cy + 40, cx, cy + 104, 6),
+                Shape.Capsule(cx - 90, cy, cx - 35, cy, 5.5f), Shape.Capsule(cx + 35, cy, cx + 90, cy, 5.5f),
+                Shape.Capsule(cx, cy - 90, cx, cy - 35, 5.5f), Shape.Capsule(cx, cy + 35, cx, cy + 90, 5.5f),
             };
             Glyphs.Paint(c, cross, Palette.Cream, 2f, false);
-            Glyphs.Paint(c, Shape.Circle(cx, cy, 9), Palette.Coral, 2.5f, false);
+            Glyphs.Paint(c, Shape.Circle(cx, cy, 8), Palette.Coral, 2.5f, false);
         });
 
         for (int course = 0; course < 10; course++)

@@ -11,15 +11,16 @@ namespace Lakeside.Game.Hud;
 
 /// <summary>
 /// "ItemsGallery" and "ItemsGallery/Use": the item screens of a play over a course, from their own layout
-/// ("Hud/Items"), with still sample figures: the item window with counts and a running item with its minutes left,
-/// the end banner and the running-item icons; the use window over the item window; the target item's kind pick
-/// ("ItemsGallery/Target"). Nothing is used or saved.
+/// ("Hud/Items"), with still sample figures: the item window with counts and a running item with its minutes left;
+/// the use window over the item window; the target item's kind pick ("ItemsGallery/Target"); an item's end banner
+/// resting over the play ("ItemsGallery/End": it never comes over a window). Nothing is used or saved.
 /// </summary>
 public static class ItemsGallery
 {
     public const string SceneName = "ItemsGallery";
     public const string UseSceneName = SceneName + "/Use";
     public const string TargetSceneName = SceneName + "/Target";
+    public const string EndSceneName = SceneName + "/End";
 
     // The target window's sample: course 0's kinds, the third with no live fish.
     private static readonly int[] SampleKinds = [5, 25, 8, 17, 2, 26];
@@ -34,6 +35,7 @@ public static class ItemsGallery
         SceneManager.Register(SceneName, _ => Build(use: false));
         SceneManager.Register(UseSceneName, _ => Build(use: true));
         SceneManager.Register(TargetSceneName, _ => BuildTarget());
+        SceneManager.Register(EndSceneName, _ => BuildEnd());
     }
 
     private static void Build(bool use)
@@ -66,18 +68,17 @@ public static class ItemsGallery
             Load(t, "UseWindow/Window/Name", "common/item_name_07");
             Load(t, "UseWindow/Window/Description", "common/item_description_07");
             t.Find("UseWindow/Window/Use")?.GameObject.GetComponent<Sprite>()?.SetSprite(japanese ? "button_use_jp" : "button_use_en");
-            return;
         }
+    }
 
-        // The banner of an item that has just ended, resting in view, and the running icons in the boat place.
+    // The banner of an item that has just ended, resting in view over the play, where it slides to.
+    private static void BuildEnd()
+    {
+        CourseView.Build(0);
+        var page = SceneGui.CreatePage();
+        if (LayoutBuilder.Build(ItemWindows.Layout, page)?.Transform is not { } t) return;
         Load(t, "EffectEnd/Text", "common/item_effect_end_07");
         if (t.Find("EffectEnd") is { } banner) banner.LocalPosition -= new System.Numerics.Vector3(0f, 110f, 0f);
-        for (int j = 0; j < 2; j++)
-        {
-            if (t.Find("ItemIcons/Icon" + j) is not { } icon) continue;
-            icon.GameObject.SetActive(true);
-            icon.LocalPosition = new System.Numerics.Vector3(ZelvanDefine.ItemIconBoatMoveX[j], ZelvanDefine.ItemIconBoatMoveY, 0f);
-        }
     }
 
     private static void BuildTarget()
