@@ -65,8 +65,6 @@ public sealed partial class InGameGUIManager : IHudForCameras
     /// </summary>
     public void DrawHookOffReward()
     {
-        // The lesson gives its fish back by itself: no video is offered for it.
-        if (IsTutorialRunning) return;
         if (mReStartFightNum >= mReStartFightMaxNum) return;
         if (!GetRewardFlag() || HookedFish is not { } fish)
         {
@@ -86,12 +84,6 @@ public sealed partial class InGameGUIManager : IHudForCameras
     /// <summary>The hook-off message has ended: with no offer to come the lost fish is given up at once.</summary>
     public void HookOffMessageEnded()
     {
-        if (IsTutorialRunning)
-        {
-            BringTheLessonsFishBack();
-            return;
-        }
-
         // The offer comes from the underwater camera's draw-back; a play without that camera has none to wait for.
         bool offerToCome = StageCameraManager.IsCreateAlive && StageCameraManager.Instance!.RewardsUnderwaterFightCamera is not null;
         if (offerToCome && mRewardIsReadyFlag && mReStartFightNum < mReStartFightMaxNum) return;
@@ -125,13 +117,6 @@ public sealed partial class InGameGUIManager : IHudForCameras
         }
 
         mReStartFightNum++;
-        PutTheLostFishBackOnTheLine(fish);
-    }
-
-    // The retry: the play runs again, the camera comes back to the fight and the fish is put on the lure with the
-    // life it had; the continue message brings the fight's HUD back.
-    private void PutTheLostFishBackOnTheLine(Fish.Fish fish)
-    {
         if (PauseManager.IsCreateAlive) PauseManager.Instance!.endPause();
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = true;
         if (StageCameraManager.IsCreateAlive)

@@ -2,7 +2,7 @@ using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Hud;
 
-// The lesson's fish on the line: the lesson's pauses cost the angler nothing, and the lesson's fish is never lost.
+// The lesson's fish on the line: the lesson's pauses cost the angler nothing.
 public sealed partial class InGameGUIManager
 {
     private float? mHeldStamina;
@@ -23,16 +23,5 @@ public sealed partial class InGameGUIManager
 
         mHeldStamina ??= angler.NowStamina;
         angler.NowStamina = mHeldStamina.Value;
-    }
-
-    /// <summary>
-    /// The lesson's fish that came off goes back on the line once its hook-off message has gone, as a retried fish
-    /// does (the life it had, the angler's stamina full, the continue message), with no video asked for: the lesson
-    /// waits for this fish's landing, and a player who fights it badly must still come to the end of the lesson.
-    /// </summary>
-    private void BringTheLessonsFishBack()
-    {
-        if (HookedFish is { } fish) PutTheLostFishBackOnTheLine(fish);
-        else GiveUpLostFish();
     }
 }

@@ -15,8 +15,9 @@ namespace Lakeside.Game.Tests.Hud.Tutorial;
 
 /// <summary>
 /// The lesson from a fresh save's tutorial question to the main menu, played by players who tap its "next" (Enter)
-/// at their own pace, from as fast as a key goes to a slow reader's, and who fight the free fight badly on purpose:
-/// however it is played, every step comes in its order and the lesson ends saved on the main menu.
+/// at their own pace, from as fast as a key goes to a slow reader's, and who fight the free fight badly at first on
+/// purpose, giving one lost fish up and watching the video for the next: however it is played, every step comes in
+/// its order, a lost fish always ends on a window or a panel, and the lesson ends saved on the main menu.
 /// </summary>
 [RunsLong]
 public sealed class TutorialDrivenTests
@@ -59,8 +60,8 @@ public sealed class TutorialDrivenTests
         var player = new LessonPlayer(pace, seed);
         var scenes = new List<string>();
         var states = new List<TutorialMainState>();
-        int guidedHookOffs = 0, freeHookOffs = 0, settledOnTheMenu = 0;
-        bool wasOff = false, offerShown = false, backToCasting = false, lifeRose = false;
+        int guidedHookOffs = 0, freeHookOffs = 0, settledOnTheMenu = 0, withoutAPanel = 0, longestWithoutAPanel = 0;
+        bool wasOff = false, offerShown = false, retried = false, backToCasting = false, lifeRose = false;
         float life = float.MaxValue;
         for (int frame = 0; frame < LessonPlayer.MostFrames && settledOnTheMenu < 30; frame++)
         {
@@ -79,7 +80,10 @@ public sealed class TutorialDrivenTests
             }
 
             wasOff = off;
-            // The free fight's fish keeps every bit of life it has lost, however often it comes off.
+            bool casting = state == TutorialMainState.TutorialFishing && !hud.TutorialLanding && Shows<CastingGUI>(hud);
+            backToCasting |= casting;
+            // A fish given up leaves the next bite a fresh fight; a retried fish keeps every bit of life it has lost.
+            if (casting) life = float.MaxValue;
             if (hud.IsTutorialFishing && FishManager.Instance!.FightFish?.GetComponent<Game.Fish.Fish>() is { FishCurrentLife: var now })
             {
                 lifeRose |= now > life;
@@ -87,19 +91,26 @@ public sealed class TutorialDrivenTests
             }
 
             offerShown |= hud.mHookOffReward is { ActiveInHierarchy: true };
-            backToCasting |= state == TutorialMainState.TutorialFishing && !hud.TutorialLanding && Shows<CastingGUI>(hud);
+            retried |= hud.IsTutorialFishing && hud.ReStartFightNum > 0;
+            // The free fight never stands without something to answer: a panel, the retry offer, its video or a message.
+            bool answerable = hud.guiArray.Any(panel => panel.GUI is { ActiveInHierarchy: true }) || hud.mHookOffReward is { ActiveInHierarchy: true }
+                || Engine.Ads.AdPanel.Current is not null || hud.m_MessageGUI is { IsShowing: true };
+            withoutAPanel = hud.IsTutorialFishing && !answerable ? withoutAPanel + 1 : 0;
+            longestWithoutAPanel = Math.Max(longestWithoutAPanel, withoutAPanel);
         }
 
         SceneManager.SceneUnloaded -= Reseed;
 
+        Assert.True(longestWithoutAPanel < 10 * 30, $"the free fight stood {longestWithoutAPanel} frames with no panel, offer or message");
         Assert.True(scenes[^1] == MainMenuScene.Name, $"the lesson stood in {(states.Count > 0 ? states[^1] : "its start")} until frame {LessonPlayer.MostFrames}");
         Assert.Equal(new[] { TitleScene.Name, GameSceneBuilder.Name, MainMenuScene.Name }, scenes);
         Assert.Equal(Enumerable.Range(0, 31).Select(i => (TutorialMainState)i), states);
         Assert.True(freeHookOffs > 0, "the free fight was fought well enough to keep its fish: the run tries nothing");
         Assert.Equal(0, guidedHookOffs);
-        Assert.False(offerShown, "the lesson offered a video for its own fish");
-        Assert.False(backToCasting, "a lost fish of the free fight sent the angler back to casting");
-        Assert.False(lifeRose, "the free fight's fish came back with life it had lost");
+        Assert.True(offerShown, "no lost fish of the free fight was offered its retry");
+        Assert.True(retried, "the watched video did not put the lost fish back on the line");
+        Assert.True(backToCasting, "the lost fish given up did not send the angler back to casting");
+        Assert.False(lifeRose, "the retried fish came back with life it had lost");
         Assert.True(Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().playerData!.FirstStart);
         Assert.Empty(log.Errors);
     }
@@ -133,11 +144,42 @@ public sealed class TutorialDrivenTests
         Assert.Equal(TutorialMainState.TutorialFishOn, Hud!.CurrentTutorialState);
     }
 
+    // A fish lost close under the surface frees the lure there, where it floats: the rising lure used to turn the
+    // view to the surface camera and cut short the underwater camera's draw-back, the only way to the retry offer,
+    // and the lesson stood with no panel, the fish neither retried nor given up, until the player skipped it.
+    [Fact]
+    public void TheFreeFightsFishLostNearTheSurfaceIsStillOfferedItsRetry()
+    {
+        using var world = new MenusWorld();
+        SceneManager.LoadScene(TitleScene.Name);
+        var player = new LessonPlayer(Pace.Every20Frames, 12);
+        for (int frame = 0; frame < LessonPlayer.MostFrames && !(Hud is { IsTutorialFishing: true } && FishManager.Instance!.IsFighting); frame++)
+        {
+            player.BeforeFrame(Hud);
+            world.Step();
+        }
+
+        player.LetGo();
+        var hud = Hud!;
+        Assert.True(hud.IsTutorialFishing && FishManager.Instance!.IsFighting, "the lesson never came to its free fight");
+        var lost = FishManager.Instance!.FightFish!.GetComponent<Game.Fish.Fish>()!;
+        PlayerManager.Instance!.Player!.NowStamina = 0f;
+        Assert.True(world.StepUntil(() => lost.HookOffFlag, 3 * 30), "the fish never came off");
+        // The lure came free at the fish's mouth, just under the surface.
+        PlayerManager.Instance!.CastingInfo.lurePos.Y = -0.02f;
+
+        Assert.True(world.StepUntil(() => hud.mHookOffReward is { ActiveInHierarchy: true } || Shows<CastingGUI>(hud), 6 * 30), "no retry offer and no casting panel");
+        Assert.True(hud.mHookOffReward!.ActiveInHierarchy, "the lost fish was given up though a video was loaded");
+        Assert.Equal(Game.Visuals.StageCameraManager.CameraType.UnderwaterFightCamera, Game.Visuals.StageCameraManager.Instance!.getCameraType_Type());
+    }
+
     /// <summary>
     /// A player's keys, chosen by what shows: Enter through the front door and Y at the tutorial question; in the
     /// lesson each step's own key (F once the fishing button shows, Space to cast and for the taught reel, 1 for the
     /// lure action and while waiting for a bite) and Enter at the player's pace on every other frame. The free fight
-    /// is fought badly: a reel tap every 24 frames, too slow to tire a fresh fish before the angler tires.
+    /// is fought badly at first, a reel tap every 24 frames, too slow to tire a fresh fish before the angler tires;
+    /// the player gives the first lost fish up, watches the video for the next, and after two retry offers reels
+    /// every 12 frames, enough to land a fresh fish.
     /// </summary>
     private sealed class LessonPlayer(Pace pace, int seed)
     {
@@ -146,6 +188,8 @@ public sealed class TutorialDrivenTests
 
         private const int Every = 20;
         private const int BadReel = 24;
+        private const int BetterReel = 12;
+        private const int OffersBeforeLearning = 2;
         private const int SlowRead = 240;
 
         private readonly Random _rates = new(seed);
@@ -153,6 +197,15 @@ public sealed class TutorialDrivenTests
         private int _frames;
         private int _rate = 1;
         private Key? _down;
+        private int _offers;
+        private bool _offerUp;
+
+        /// <summary>Releases a key still down: the player's keys stop.</summary>
+        public void LetGo()
+        {
+            if (_down is { } down) Input.SetKeyState(down, false);
+            _down = null;
+        }
 
         public void BeforeFrame(InGameGUIManager? hud)
         {
@@ -223,11 +276,15 @@ public sealed class TutorialDrivenTests
             }
         }
 
-        // A fish on: the weak reel. A lost fish's offer: no video. Back on the casting panel: cast and work the lure.
+        // A fish on: the reel, weak until the player has been offered two retries. A lost fish's offer: no video the
+        // first time, the video the next, and so on. Back on the casting panel: cast and work the lure.
         private Key? FreeFightKey(InGameGUIManager hud)
         {
-            if (FishManager.Instance!.IsFighting) return _frames % BadReel == 0 ? Key.Space : null;
-            if (hud.mHookOffReward is { ActiveInHierarchy: true }) return Key.B;
+            bool offer = hud.mHookOffReward is { ActiveInHierarchy: true };
+            if (offer && !_offerUp) _offers++;
+            _offerUp = offer;
+            if (FishManager.Instance!.IsFighting) return _frames % (_offers < OffersBeforeLearning ? BadReel : BetterReel) == 0 ? Key.Space : null;
+            if (offer) return _offers % 2 == 1 ? Key.B : Key.Enter;
             if (_frames % Every != 0) return null;
             return Shows<CastingGUI>(hud) ? Key.Space : Shows<RetrieveGUI>(hud) ? Key.Digit1 : null;
         }

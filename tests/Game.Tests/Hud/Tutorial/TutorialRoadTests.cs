@@ -112,8 +112,8 @@ public sealed class TutorialRoadTests
     /// A player's keys for the first start's road, chosen by what shows, not by the frame: every screen of the front
     /// door takes Enter until the tutorial question takes Y; each step of the lesson takes its own key (Enter on a
     /// text, F once the fishing button shows, Space to cast and for the taught reel, 1 for the lure action and while
-    /// waiting for a bite; in the free fight a reel tap every 12 frames and Enter every 30, which also ends a lost
-    /// fish's message, after which the lesson's fish is back on the line). A key is tapped once its step has shown a while, and again while it stays.
+    /// waiting for a bite; in the free fight a reel tap every 12 frames and Enter every 30, which also takes a lost
+    /// fish's retry). A key is tapped once its step has shown a while, and again while it stays.
     /// </summary>
     private sealed class RoadKeys
     {
