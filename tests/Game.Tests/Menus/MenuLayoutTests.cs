@@ -108,6 +108,8 @@ public sealed class MenuLayoutTests : IDisposable
     [InlineData("LookPurchaseDialogGUI", "Camouflage Wear")]
     [InlineData("ItemPurchaseDialogGUI", "Tournament Wear")]
     [InlineData("LookPurchaseDialogGUI", "ボートシューズ・ウェア")]
+    [InlineData("LureStrengtheningDialogGUI", "Suspending Minnow")]
+    [InlineData("LureStrengtheningDialogGUI", "フローティングミノー")]
     public void ABuyDialogsNameStandsInItsTitleStrip(string dialog, string name)
     {
         _world.Open(ShopScene.Name);
@@ -115,6 +117,7 @@ public sealed class MenuLayoutTests : IDisposable
         {
             "BoatPurchaseDialogGUI" => MenusWorld.Find<BoatPurchaseDialogGUI>().GameObject,
             "LookPurchaseDialogGUI" => MenusWorld.Find<LookPurchaseDialogGUI>().GameObject,
+            "LureStrengtheningDialogGUI" => MenusWorld.Find<LureStrengtheningDialogGUI>().GameObject,
             _ => MenusWorld.Find<ItemPurchaseDialogGUI>().GameObject,
         };
         root.SetActive(true);
@@ -127,6 +130,62 @@ public sealed class MenuLayoutTests : IDisposable
         var text = Of(label.GameObject);
         var strip = new Engine.Sprites.GuiRect(frame.X + 12f, frame.YMax - 60f, frame.Width - 24f, 56f);
         Assert.True(Inside(text, strip), $"the name {Show(text)} is not in the title strip {Show(strip)}");
+        if (window.Find("Coins") is { } coins)
+        {
+            // The coins held share the strip: the widest figure a player holds stays clear of the name.
+            coins.GetComponent<Engine.Sprites.TextMesh>()!.Text = "9999999";
+            _world.Step();
+            var held = Of(coins.GameObject);
+            Assert.False(Overlap(text, held), $"the name {Show(text)} runs into the coins held {Show(held)}");
+        }
+    }
+
+    // The lure dialog's pieces on its paper, each with its own place: none may run into another.
+    private static readonly string[] LureDialogField =
+    [
+        "Icon", "Level", "CoinIcon", "Price", "Description", "Caption", "Power/Label", "Power/Back", "Hook/Label",
+        "Hook/Back", "Confirm", "Cancel",
+    ];
+
+    /// <summary>
+    /// Every lure's description and every view's caption (release, level up, top level, pack) stand apart on the lure
+    /// dialog's paper in both languages, and the coin game's button, shown below the window, stays on the screen and
+    /// off the window.
+    /// </summary>
+    [Theory]
+    [InlineData(Lakeside.Game.Frame.LanguageManager.English)]
+    [InlineData(Lakeside.Game.Frame.LanguageManager.Japanese)]
+    public void TheLureDialogsTextsStandApartInEveryView(int language)
+    {
+        _world.Open(ShopScene.Name);
+        Lakeside.Game.Frame.LanguageManager.Instance.SetLanguage(language);
+        var dialog = MenusWorld.Find<LureStrengtheningDialogGUI>();
+        var window = dialog.Transform.Find("Window")!;
+        var views = new Action<int>[] { dialog.OpenLureBuyDialogGUI, dialog.OpenLureStrengtheningDialogMaxGUI, dialog.OpenLurePackDialogGUI };
+        for (int lure = 0; lure < 10; lure++)
+        {
+            foreach (var open in views.Append(l => { MenusWorld.Game.PlayerData!.setLureLv(l, 2); dialog.OpenLureStrengtheningDialogGUI(l); }))
+            {
+                open(lure);
+                _world.Step();
+                var rects = LureDialogField.Select(p => (p, Of(window.Find(p)!.GameObject))).ToArray();
+                for (int i = 0; i < rects.Length; i++)
+                {
+                    for (int j = i + 1; j < rects.Length; j++)
+                    {
+                        Assert.False(Overlap(rects[i].Item2, rects[j].Item2), $"lure {lure}: {rects[i].p} {Show(rects[i].Item2)} runs into {rects[j].p} {Show(rects[j].Item2)}");
+                    }
+                }
+            }
+        }
+
+        var button = dialog.Transform.Find(LureStrengtheningDialogGUI.RewardCoinPath)!.GameObject;
+        button.SetActive(true);
+        _world.Step();
+        var offer = Of(button);
+        var frame = Of(window.GameObject);
+        Assert.False(Overlap(offer, frame), $"the coin game's button {Show(offer)} lies on the window {Show(frame)}");
+        Assert.True(Inside(offer, new Engine.Sprites.GuiRect(-480f, -270f, 960f, 540f)), $"the coin game's button {Show(offer)} leaves the screen");
     }
 
     /// <summary>
