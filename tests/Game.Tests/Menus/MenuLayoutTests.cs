@@ -100,6 +100,32 @@ public sealed class MenuLayoutTests : IDisposable
     }
 
     /// <summary>
+    /// The tutorial's skip question has its title in its window's title strip, in both languages, as the other
+    /// windows of its kind: the strip was empty.
+    /// </summary>
+    [Theory]
+    [InlineData(Lakeside.Game.Frame.LanguageManager.English, "Skip the tutorial")]
+    [InlineData(Lakeside.Game.Frame.LanguageManager.Japanese, "チュートリアルのスキップ")]
+    public void TheTutorialsSkipQuestionHasItsTitleInItsTitleStrip(int language, string title)
+    {
+        _world.Open(MainMenuScene.Name);
+        Lakeside.Game.Frame.LanguageManager.Instance.SetLanguage(language);
+        var page = MenusWorld.Find<MainMenuGUI>().Transform.Parent!;
+        var root = Engine.Sprites.Layouts.LayoutBuilder.Build("Hud/Tutorial", page)!;
+        var window = root.Transform.Find("SkipConfirm/Window")!;
+        window.Parent!.GameObject.SetActive(true);
+        _world.Step();
+
+        var label = window.Find("Title")?.GetComponent<Engine.Sprites.TextMesh>();
+        Assert.NotNull(label);
+        Assert.Equal(title, label.Text);
+        var frame = Of(window.GameObject);
+        var text = Of(label.GameObject);
+        var strip = new Engine.Sprites.GuiRect(frame.X + 12f, frame.YMax - 60f, frame.Width - 24f, 56f);
+        Assert.True(Inside(text, strip), $"the title {Show(text)} is not in the title strip {Show(strip)}");
+    }
+
+    /// <summary>
     /// A buy dialog's name stands in its window's title strip (the top 60 units of the window picture), not in the
     /// paper under it; the longest name of the shop's texts is written in, in both languages.
     /// </summary>
