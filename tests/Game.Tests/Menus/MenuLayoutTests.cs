@@ -24,12 +24,14 @@ public sealed class MenuLayoutTests : IDisposable
     }
 
     // Everything of the main menu panel the frame's figures could hide under or cover.
-    public static TheoryData<string> MainMenuPieces => new()
-    {
+    private static readonly string[] MainMenuPieceNames =
+    [
         "Player/Plate", "Wallet/Plate", "Competitions/Tournament", "Competitions/NextTournament", "Competitions/Event",
         "Competitions/Leaderboard", "Competitions/PastTournaments", "Side/Options", "Side/Profile", "Side/Shop",
         "Side/MyTank", "Side/CoinBonus", "Modes/Mission", "Modes/FreeFishing", "Modes/MatchPlay",
-    };
+    ];
+
+    public static TheoryData<string> MainMenuPieces => new(MainMenuPieceNames);
 
     [Theory]
     [MemberData(nameof(MainMenuPieces))]
@@ -38,6 +40,63 @@ public sealed class MenuLayoutTests : IDisposable
         var frame = Of(OpenTheTank().Transform.Find("Frame/Plate")!.GameObject);
         var other = Of(MenusWorld.Find<MainMenuGUI>().Transform.Find(piece)!.GameObject);
         Assert.False(Overlap(frame, other), $"the my-tank frame {Show(frame)} runs into {piece} {Show(other)}");
+    }
+
+    /// <summary>
+    /// Where a rival's name plate shows on the design screen through the menu's camera: its text box turned to the
+    /// camera, from the plate's world size and scale.
+    /// </summary>
+    private static Engine.Sprites.GuiRect PlateOnScreen(Engine.Rendering.WorldText plate, Engine.Rendering.Camera camera)
+    {
+        var layout = plate.Layout;
+        var scale = plate.Transform.LossyScale;
+        float halfWidth = layout.Width * plate.Size * scale.X / 2f, halfHeight = layout.Height * plate.Size * scale.Y / 2f;
+        var centre = plate.Transform.Position;
+        var right = camera.Transform.Right * halfWidth;
+        var up = camera.Transform.Up * halfHeight;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var corner in new[] { centre - right - up, centre - right + up, centre + right - up, centre + right + up })
+        {
+            var v = camera.WorldToViewportPoint(corner);
+            float x = (v.X - 0.5f) * 960f, y = (v.Y - 0.5f) * 540f;
+            (minX, maxX, minY, maxY) = (MathF.Min(minX, x), MathF.Max(maxX, x), MathF.Min(minY, y), MathF.Max(maxY, y));
+        }
+
+        return new Engine.Sprites.GuiRect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>
+    /// On every course the main menu's rivals' name plates can be read: none lies behind the menu's pieces (they sat
+    /// behind the tournament and event pictures).
+    /// </summary>
+    [Fact]
+    public void TheRivalsNamePlatesStandClearOfTheMainMenusPieces()
+    {
+        var problems = new List<string>();
+        for (int course = 0; course < (int)Lakeside.Game.Frame.GameManager.CourseType.Num; course++)
+        {
+            _world.Open(MainMenuScene.Name);
+            MenusWorld.Game.PlayerData!.CourseType = (Lakeside.Game.Frame.GameManager.CourseType)course;
+            _world.Open(MainMenuScene.Name);
+            // The camera stands on the course's scene point once its map has settled.
+            var camera = Engine.Rendering.Camera.Main!;
+            Assert.True(_world.StepUntil(() => camera.Transform.Position != System.Numerics.Vector3.Zero, 300), "the menu camera never stood on the course");
+            _world.Step();
+            var menu = MenusWorld.Find<MainMenuGUI>();
+            var plates = GameObject.FindObjectsOfType<Engine.Rendering.WorldText>().Where(t => t.GameObject.Name == Lakeside.Game.Missions.Rivals.NPCBoatTemplate.NamePlateName && t.GameObject.ActiveInHierarchy).ToArray();
+            Assert.NotEmpty(plates);
+            foreach (var plate in plates)
+            {
+                var at = PlateOnScreen(plate, camera);
+                foreach (string piece in MainMenuPieceNames)
+                {
+                    var other = Of(menu.Transform.Find(piece)!.GameObject);
+                    if (Overlap(at, other)) problems.Add($"course {course}: {plate.Text} {Show(at)} lies behind {piece} {Show(other)}");
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Theory]
