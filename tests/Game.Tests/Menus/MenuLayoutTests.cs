@@ -195,11 +195,15 @@ public sealed class MenuLayoutTests : IDisposable
     [InlineData("LookPurchaseDialogGUI", "ボートシューズ・ウェア")]
     [InlineData("LureStrengtheningDialogGUI", "Suspending Minnow")]
     [InlineData("LureStrengtheningDialogGUI", "フローティングミノー")]
+    [InlineData("PurchaseWindowGUI", "Suspending Minnow")]
+    [InlineData("PurchaseWindowGUI", "ハイスペックソナー")]
     public void ABuyDialogsNameStandsInItsTitleStrip(string dialog, string name)
     {
         _world.Open(ShopScene.Name);
         GameObject root = dialog switch
         {
+            // The play's purchase window, built over the shop's page as the play builds it over the HUD.
+            "PurchaseWindowGUI" => Engine.Sprites.Layouts.LayoutBuilder.Build(InPlayShop.PurchaseWindowLayout, MenusWorld.Find<ShopMenuGUI>().Transform.Parent!)!,
             "BoatPurchaseDialogGUI" => MenusWorld.Find<BoatPurchaseDialogGUI>().GameObject,
             "LookPurchaseDialogGUI" => MenusWorld.Find<LookPurchaseDialogGUI>().GameObject,
             "LureStrengtheningDialogGUI" => MenusWorld.Find<LureStrengtheningDialogGUI>().GameObject,
@@ -217,11 +221,15 @@ public sealed class MenuLayoutTests : IDisposable
         Assert.True(Inside(text, strip), $"the name {Show(text)} is not in the title strip {Show(strip)}");
         if (window.Find("Coins") is { } coins)
         {
-            // The coins held share the strip: the widest figure a player holds stays clear of the name.
+            // The coins held share the strip: the widest figure a player holds, and its coin, stay clear of the name
+            // (measured before the next frame writes the coins of the test's player).
             coins.GetComponent<Engine.Sprites.TextMesh>()!.Text = "9999999";
-            _world.Step();
-            var held = Of(coins.GameObject);
-            Assert.False(Overlap(text, held), $"the name {Show(text)} runs into the coins held {Show(held)}");
+            foreach (var piece in new[] { coins, window.Find("HeldIcon") })
+            {
+                if (piece is null) continue;
+                var held = Of(piece.GameObject);
+                Assert.False(Overlap(text, held), $"the name {Show(text)} runs into the coins held ({piece.Name}) {Show(held)}");
+            }
         }
     }
 
