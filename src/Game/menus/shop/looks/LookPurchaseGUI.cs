@@ -10,8 +10,8 @@ namespace Lakeside.Game.Menus;
 /// <summary>
 /// The face tab and the clothes tab, one pattern: twenty looks in two columns, each showing its in-use mark, its use
 /// button (owned) or its try-on button and price (not owned). Trying a look on puts it on the angler and turns that
-/// row's try-on button into Buy, so one row at a time offers a purchase; Space on any other row is refused aloud. In the first-start shop the tab first makes
-/// every look owned, so the new player chooses freely.
+/// row's try-on button into Buy, so one row at a time offers a purchase; Space on any other row is refused aloud. In
+/// the first-start shop the tab first makes every look owned, so the new player chooses freely.
 /// </summary>
 public abstract class LookPurchaseGUI : ShopTabPanel
 {
