@@ -88,7 +88,7 @@ public sealed partial class CommonGUI
     }
 
     // The buttons show only beside the casting or the aiming camera, outside the pause menu, unless a window hides
-    // them; the frames show with the small window and sit on its rectangle.
+    // them; the frames show with the small window, outside the pause menu too, and sit on its rectangle.
     private void UpdateCastCamera()
     {
         var cameras = Switchboard;
@@ -106,7 +106,8 @@ public sealed partial class CommonGUI
         SetShown(mTargetIcon, buttons && targeted);
         if (buttons && !targeted && m_TargetIcon is not null) m_TargetIcon.Color = Color.White;
 
-        bool window = type == StageCameraManager.CameraType.CastingCamera && !full && rig is { IsCastPointActive: true };
+        // A paused log puts the frame away with the casting panel; it must not come back under the log.
+        bool window = type == StageCameraManager.CameraType.CastingCamera && !full && !paused && rig is { IsCastPointActive: true };
         SetShown(m_CameraWindow, window);
         if (!window) return;
         // Locked on a fish, the window wears the target-mode frame; let go, the plain one again.

@@ -302,10 +302,10 @@ public static class HudBuilder
         binder.Keys = self ? keys.Select(k => k with { Control = "." }).ToArray() : keys;
     }
 
-    // The end time beside the clock: "EndTime/Hour0", "Hour1", "Minute0", "Minute1" in the clock's digit font.
+    // The end time under the clock, part of it: "Clock/EndTime/Hour0", "Hour1", "Minute0", "Minute1" in the clock's digit font.
     private static TimeEndManager? EndTime(Transform common)
     {
-        if (Find(common, "EndTime") is not { } root) return null;
+        if (Find(common, "Clock/EndTime") is not { } root) return null;
         var end = root.AddComponent<TimeEndManager>();
         end.m_HourCounter = Counter(root.Transform, "Hour", NumberCounter.Type.ZeroAligned);
         end.m_MinuteCounter = Counter(root.Transform, "Minute", NumberCounter.Type.ZeroAligned);

@@ -6,6 +6,7 @@ using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Tests.Support;
 using Lakeside.Game.Visuals;
+using Lakeside.Game.Visuals.Models;
 using static Lakeside.Game.Visuals.StageCameraManager;
 
 namespace Lakeside.Game.Tests.Cameras;
@@ -54,6 +55,37 @@ public sealed class UnderWaterViewTests
         Assert.Equal((fishStart, fishEnd, fishColor), Fog(fish));
         // Under a layer as high as the water: the part of the view above the surface stays clear.
         Assert.Equal(0f, bed.GetFloat(Material.FogHeightProperty));
+    }
+
+    /// <summary>
+    /// A fish's fog is written into its surface at its start and at each camera change: that surface is the fish's
+    /// own, so the boats, lures and rods (the plain vertex-coloured surface) keep the camera's fog, and the fish of
+    /// another runtime (a test world on another thread) never share it. Two threads writing one material's fog
+    /// corrupted its tables, and a fish's start failed under load.
+    /// </summary>
+    [Fact]
+    public void AFishsFogStaysOnTheFishOfItsOwnRuntime()
+    {
+        using var w = new CameraWorld();
+        Engine.Core.World.BeginBatch();
+        new GameObject(nameof(UnderWaterMaterialManager)).AddComponent<UnderWaterMaterialManager>();
+        var fish = FishModelFactory.Build(3);
+        fish.AddComponent<UnderWaterFish>();
+        var hull = ModelObjects.AddMesh("Hull", null, MeshFactory.Box(Vector3.One));
+        Engine.Core.World.EndBatch();
+        w.World.Step();
+        w.Board.ChangeCamera(CameraType.UnderwaterFightCamera);
+
+        var skin = fish.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterial!).Distinct().Single();
+        Assert.Equal((410f, 510f, new Color(1f, 0f, 0.5f, 1f)), Fog(skin));
+        Assert.False(hull.GetComponent<MeshRenderer>()!.SharedMaterial!.HasOwnFog, "the fish's fog reached the boats' surface");
+
+        Material? other = null;
+        var thread = new Thread(() => other = FishModelFactory.Build(3).GetComponentInChildren<MeshRenderer>()!.SharedMaterial);
+        thread.Start();
+        thread.Join();
+        Assert.NotNull(other);
+        Assert.NotSame(skin, other);
     }
 
     // A lake bed and a fish, each with its fog, made in the caller's batch.

@@ -6,6 +6,7 @@ using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
+using Lakeside.Game.Missions;
 using Lakeside.Game.Tests.Angler;
 using Lakeside.Game.Visuals;
 using CameraType = Lakeside.Game.Visuals.StageCameraManager.CameraType;
@@ -166,6 +167,33 @@ public sealed class CastCameraTests
         else common.IsCameraIconDisplay = true;
         world.Step();
         Assert.True(common.CameraChangeButton.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// A paused log (the VS log of a match, the catch log of the other modes) puts the casting panel away: neither
+    /// its controls nor the aiming window's frame come back while it is up; back in the play they do.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NothingOfTheCastingPanelShowsUnderAPausedLog(bool vsLog)
+    {
+        using var world = Aiming();
+        var hud = InGameGUIManager.Instance!;
+        var common = hud.m_CommonGUI!;
+        var controls = hud.m_CastingGUI!.Transform.Find("Buttons")!.GameObject;
+        var shown = new[] { controls, common.m_CameraWindow!, common.CameraChangeButton! };
+        Assert.All(shown, piece => Assert.True(piece.ActiveInHierarchy, piece.Name));
+
+        if (vsLog) BattleMissionLogGUI.Instance!.OpenBattleMissionLog(BattleMissionLogGUI.OpenType.PauseState);
+        else common.m_FishiLogGUI!.OpenFishLog(FishLogGUI.OpenType.PauseState);
+        world.Step(3);
+        Assert.All(shown, piece => Assert.False(piece.ActiveInHierarchy, piece.Name));
+
+        if (vsLog) BattleMissionLogGUI.Instance!.CloseBattleMissionLog();
+        else common.m_FishiLogGUI!.CloseFishLog();
+        world.Step(3);
+        Assert.All(shown, piece => Assert.True(piece.ActiveInHierarchy, piece.Name));
     }
 
     private static void Tap(AnglerWorld world, Key key)

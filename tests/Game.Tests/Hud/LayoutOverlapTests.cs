@@ -26,8 +26,8 @@ public sealed class LayoutOverlapTests
         { "CommonHud/Pause", "Maps/MiniMap" },
         { "MissionMoveGUI/Row0/Plate", "Maps/MiniMap" },
         { "MissionMoveGUI/Row0/Plate", "CommonHud/Clock/ClockFrame" },
-        { "MissionMoveGUI/Row0/Plate", "CommonHud/EndTime/Minute1" },
-        { "CommonHud/EndTime/Minute1", "CommonHud/Clock/ClockFrame" },
+        { "MissionMoveGUI/Row0/Plate", "CommonHud/Clock/EndTime/Minute1" },
+        { "CommonHud/Clock/EndTime/Minute1", "CommonHud/Clock/ClockFrame" },
         // The fight's warning pill, below the fish's bar: clear of the bar, the grade, the reeling frame and the
         // tension warning.
         { "FightHud/Life/DontReel", "FightHud/Life/LifeFrame" },
@@ -43,7 +43,7 @@ public sealed class LayoutOverlapTests
     // the line length and the maps.
     public static TheoryData<string> Neighbours => new()
     {
-        "CommonHud/Clock/ClockFrame", "CommonHud/EndTime/Label", "CommonHud/EndTime/Hour0", "CommonHud/EndTime/Minute1",
+        "CommonHud/Clock/ClockFrame", "CommonHud/Clock/EndTime/Label", "CommonHud/Clock/EndTime/Hour0", "CommonHud/Clock/EndTime/Minute1",
         "CommonHud/Line/LineFrame", "Maps/MiniMap", "Maps/Sonar/Base",
     };
 
@@ -94,6 +94,22 @@ public sealed class LayoutOverlapTests
         var text = Rect(label);
         Assert.True(text.XMax <= first.X, $"the label {Show(text)} runs under the first segment {Show(first)}");
         Assert.True(text.X >= frame.X + 8f && text.Y >= frame.Y && text.YMax <= frame.YMax, $"the label {Show(text)} leaves the gauge's frame {Show(frame)}");
+    }
+
+    // The end time's label beside its figures: in Japanese two kanji under a dark outline, which at the 14 units the
+    // label once had ran into one blot. Its text box stands at least as tall as an hour digit and ends left of it, in
+    // both languages.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheEndTimesLabelIsAsTallAsItsFiguresAndEndsLeftOfThem(string language)
+    {
+        using var world = new HudWorld(language: language);
+        world.Step();
+        var label = Rect(FindUnder(world.Hud.Transform, "CommonHud/Clock/EndTime/Label"));
+        var hour = Rect(FindUnder(world.Hud.Transform, "CommonHud/Clock/EndTime/Hour0"));
+        Assert.True(label.Height >= hour.Height - 0.01f, $"the label {Show(label)} is smaller than the figures beside it {Show(hour)}");
+        Assert.True(label.XMax <= hour.X, $"the label {Show(label)} runs into the hour {Show(hour)}");
     }
 
     [Theory]

@@ -81,7 +81,7 @@ public sealed class TimeUpTests
 
     private static string EndTimeShown(HudWorld world)
     {
-        string Digit(string name) => world.Piece("CommonHud/EndTime/" + name).GetComponent<Engine.Sprites.Sprite>()!.SpriteName["num_a_".Length..];
+        string Digit(string name) => world.Piece("CommonHud/Clock/EndTime/" + name).GetComponent<Engine.Sprites.Sprite>()!.SpriteName["num_a_".Length..];
         return Digit("Hour0") + Digit("Hour1") + ":" + Digit("Minute0") + Digit("Minute1");
     }
 

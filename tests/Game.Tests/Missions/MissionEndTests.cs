@@ -683,6 +683,26 @@ public sealed class VsLogTests
         Assert.False(log.Transform.Find(BattleMissionLogGUI.RowPath(0) + "/Result")!.GameObject.ActiveSelf);
     }
 
+    /// <summary>A race has no time limit: neither the clock nor its end time shows, before the paused log or after
+    /// it; a timed match shows its end time.</summary>
+    [Theory]
+    [InlineData(ConditionType.VS_SpeedFishingNum, false)]
+    [InlineData(ConditionType.VS_SpeedFishingLength, false)]
+    [InlineData(ConditionType.VS_FishNum, true)]
+    public void OnlyATimedMatchShowsItsEndTime(ConditionType condition, bool shown)
+    {
+        using var world = VsPlay(condition);
+        world.Begin();
+        var end = world.Piece("CommonHud/Clock/EndTime/Label");
+        Assert.False(end.ActiveInHierarchy && !shown, "a race shows an end time under its start screen");
+        Assert.True(world.StepUntil(() => world.Hud.m_VSStartGUI is not { ActiveSelf: true }, 12 * 30));
+        Assert.Equal(shown, end.ActiveInHierarchy);
+        world.Tap(Key.P);
+        world.Tap(Key.B);
+        world.Step();
+        Assert.Equal(shown, end.ActiveInHierarchy);
+    }
+
     [Fact]
     public void BackFromThePausedVsLogRunsTheClockAndTheRivalsAgain()
     {

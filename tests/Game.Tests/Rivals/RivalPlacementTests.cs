@@ -60,11 +60,7 @@ public sealed class RivalPlacementTests : IDisposable
     [Fact]
     public void ARivalIsNeverHandedAPointWithinSeventyDegreesOfThePlayersView()
     {
-        var hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
-        var player = new GameObject("Angler").AddComponent<Player>();
-        hub.RegisterPlayer(player);
-        _world.Step();
-        player.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        PlayerAtTheOrigin();
         // 100 m out from the player, who looks along +z: 69 degrees off the view line is in view, 71 is not.
         static Vector3 Off(float degrees) => new(MathF.Sin(degrees * MathF.PI / 180f) * 100f, 0f, MathF.Cos(degrees * MathF.PI / 180f) * 100f);
         var moves = Moves(Point(Off(69f).X, Off(69f).Z), Point(Off(71f).X, Off(71f).Z));
@@ -72,6 +68,62 @@ public sealed class RivalPlacementTests : IDisposable
         {
             RandomSource.Reseed(seed);
             Assert.Equal(Off(71f).X, moves.GetMovePos(0)!.Position.X, 3);
+        }
+    }
+
+    private Player PlayerAtTheOrigin()
+    {
+        var hub = new GameObject(nameof(PlayerManager)).AddComponent<PlayerManager>();
+        var player = new GameObject("Angler").AddComponent<Player>();
+        hub.RegisterPlayer(player);
+        _world.Step();
+        player.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        return player;
+    }
+
+    // Three points ahead of a player looking along +z (0, 30 and 50 degrees off the view line), all behind one
+    // looking along -z.
+    private static readonly NPCMovePosTbl.NPCMovePos[] Ahead = [Point(0f, 100f), Point(50f, 86.6f), Point(-76.6f, 64.3f)];
+
+    [Fact]
+    public void WithEveryPointInViewTheFirstCallGivesPointZeroAndTakesNothing()
+    {
+        PlayerAtTheOrigin();
+        var moves = Moves(Ahead);
+        Assert.Equal(new Vector3(0f, 0f, 100f), moves.GetMovePos(0)!.Position);
+        Assert.Equal([-1, -1, -1], new[] { moves.HolderOf(0), moves.HolderOf(1), moves.HolderOf(2) });
+    }
+
+    [Fact]
+    public void WithEveryPointInViewARivalGetsThePointChosenTheTimeBeforeNotAFreeOneInView()
+    {
+        var player = PlayerAtTheOrigin();
+        var moves = Moves(Ahead);
+        for (int seed = 0; seed < 6; seed++)
+        {
+            RandomSource.Reseed(seed);
+            moves.Load(Ahead);
+            player.Transform.Rotation = Rotation.Euler(0f, 180f, 0f);
+            var before = moves.GetMovePos(0)!.Position;
+            player.Transform.Rotation = Quaternion.Identity;
+            Assert.Equal(before, moves.GetMovePos(1)!.Position);
+            Assert.Equal(-1, Array.IndexOf(new[] { moves.HolderOf(0), moves.HolderOf(1), moves.HolderOf(2) }, 1));
+        }
+    }
+
+    [Fact]
+    public void AFreePointOutOfViewThatTheDrawsMissedIsStillTaken()
+    {
+        PlayerAtTheOrigin();
+        // 199 points in view and one behind the player: 100 draws miss it about three times in five.
+        var points = Enumerable.Range(0, 199).Select(i => Point(i - 99f, 100f)).Append(Point(0f, -100f)).ToArray();
+        var moves = Moves(points);
+        for (int seed = 0; seed < 10; seed++)
+        {
+            RandomSource.Reseed(seed);
+            moves.Load(points);
+            Assert.Equal(-100f, moves.GetMovePos(0)!.Position.Z, 3);
+            Assert.Equal(0, moves.HolderOf(199));
         }
     }
 

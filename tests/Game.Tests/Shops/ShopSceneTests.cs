@@ -172,15 +172,37 @@ public sealed class ShopSceneTests : IDisposable
         Assert.DoesNotContain(GameObject.FindObjectsOfType<ShopWindow>(includeInactive: true), w => w.IsShown);
     }
 
-    [Fact]
-    public void SpaceOnABoatNotTestDrivenRefusesAloudAndAfterTBuysIt()
+    public static TheoryData<Key, int, int> UntriedRows => new()
     {
-        _shop.Press(Key.Digit2);
-        var boats = ShopWorld.Tab<BoatPurchaseGUI>();
-        var dialog = MenusWorld.Find<BoatPurchaseDialogGUI>();
         // Boat 0 is owned and equipped: the list opens on it; the next row is an unowned boat.
-        _shop.Press(Key.Down);
-        Assert.Equal(1, boats.Highlight);
+        { Key.Digit2, 1, 1 },
+        // Faces 0 to 3 are owned; the face list opens at its top (the shop was not entered from the main menu, which
+        // clears the kept positions), and Down four times reaches face 4.
+        { Key.Digit4, 4, 4 },
+        // Clothes 0 to 3 are owned; Down four times reaches clothes 4.
+        { Key.Digit5, 4, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UntriedRows))]
+    public void SpaceOnARowNotTriedYetRefusesAloudAndAfterTBuysIt(Key tabKey, int downs, int row)
+    {
+        _shop.Press(tabKey);
+        ShopTabPanel tab = tabKey switch
+        {
+            Key.Digit2 => ShopWorld.Tab<BoatPurchaseGUI>(),
+            Key.Digit4 => ShopWorld.Tab<FacePurchaseGUI>(),
+            _ => ShopWorld.Tab<ClothesPurchaseGUI>(),
+        };
+        (Func<int> offered, MenuScreen dialog) = tab switch
+        {
+            BoatPurchaseGUI boats => (new Func<int>(() => boats.OfferedBoat), (MenuScreen)boats.Dialog!),
+            LookPurchaseGUI looks => (new Func<int>(() => looks.OfferedLook), (MenuScreen)looks.Dialog!),
+            _ => throw new InvalidOperationException(tab.GetType().Name),
+        };
+        for (int i = 0; i < downs; i++) _shop.Press(Key.Down);
+        // The row's list position is its number on each of these (face 4 sits at position 4).
+        Assert.Equal(row, tab.Highlight);
         using var sounds = new Support.PlayedSounds();
 
         _shop.Press(Key.Space);
@@ -189,10 +211,25 @@ public sealed class ShopSceneTests : IDisposable
 
         sounds.Clear();
         _shop.Press(Key.T);
-        Assert.Equal(1, boats.OfferedBoat);
+        Assert.Equal(row, offered());
         _shop.Press(Key.Space);
         Assert.True(dialog.IsShown);
         Assert.Equal([MenuSound.ButtonSe, MenuSound.ButtonSe], sounds.Played);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit2, 0)]
+    [InlineData(Key.Digit5, 1)]
+    public void SpaceOnAnOwnedRowIsRefusedAloud(Key tabKey, int downs)
+    {
+        _shop.Press(tabKey);
+        for (int i = 0; i < downs; i++) _shop.Press(Key.Down);
+        using var sounds = new Support.PlayedSounds();
+
+        _shop.Press(Key.Space);
+
+        Assert.Equal([MenuSound.CancelSe], sounds.Played);
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<MenuScreen>(includeInactive: true), s => s is BoatPurchaseDialogGUI or LookPurchaseDialogGUI && s.IsShown);
     }
 
     [Fact]

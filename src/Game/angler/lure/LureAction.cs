@@ -258,6 +258,10 @@ public sealed partial class LureAction : Behaviour
 
     public BassLureState getBassLureState() => mBassLureState;
 
+    /// <summary>The lure is in the water: from its splash-down until it is reset (reeled home) or a fish takes it.</summary>
+    public bool IsInWater => mBassLureState is BassLureState.SplashDown or BassLureState.InputButtonWait or BassLureState.InputButtonMove
+        or BassLureState.RitriaveWait or BassLureState.RitriaveMove or BassLureState.DepthDivingWait or BassLureState.FastRitriaveReset;
+
     /// <summary>Destroys at once every timed effect under the lure object.</summary>
     public void EffectsInit()
     {
@@ -906,13 +910,18 @@ public sealed partial class LureAction : Behaviour
             cameraChangeTimer = 0f;
             mIsUnderWaterCamera = true;
         }
-        else if (cameraChangeTimer >= WaitCameraChangeTime && height > CameraChangePos && mIsUnderWaterCamera && !AnglerSeams.IsFighting)
+        else if (cameraChangeTimer >= WaitCameraChangeTime && height > CameraChangePos && mIsUnderWaterCamera && !AnglerSeams.IsFighting && !LostFishPending)
         {
             cameras?.ChangeCamera(StageCameraManager.CameraType.FightCamera);
             cameraChangeTimer = 0f;
             mIsUnderWaterCamera = false;
         }
     }
+
+    // A fish that has come off stays the hooked fish until it is retried or given up: the view is the underwater
+    // camera's then, drawing back from it to offer the retry, and the freed lure rising to the surface must not cut
+    // that short (the offer would never come and the play would wait for it).
+    private static bool LostFishPending => AnglerSeams.FightFish is { HookOffFlag: true };
 
     private void lureReset()
     {

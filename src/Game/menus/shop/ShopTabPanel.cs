@@ -60,6 +60,12 @@ public abstract class ShopTabPanel : MenuScreen
     /// <summary>The list position the tab opens at when nothing is remembered.</summary>
     protected virtual float StartScroll() => 0f;
 
+    /// <summary>
+    /// The row button Space presses on a tab that sells a row only once it has been tried (a test drive, a try-on);
+    /// where it is not showing, Space plays the refusal sound rather than nothing. Null for tabs whose Space always buys.
+    /// </summary>
+    protected virtual string? TriedFirstBuyControl => null;
+
     protected override void Wire()
     {
         m_ScrollView = Piece<ScrollView>(ListPath);
@@ -107,11 +113,20 @@ public abstract class ShopTabPanel : MenuScreen
     {
         Refresh();
         if (IsBusy || _rows.Count == 0) return;
+        RefuseUntriedBuy();
         int step = (Input.GetKeyDown(Key.Down) ? 1 : 0) - (Input.GetKeyDown(Key.Up) ? 1 : 0);
         if (step == 0) return;
         mHighlight = Math.Clamp(mHighlight + step, 0, _rows.Count - 1);
         ShowHighlight();
         KeepInView(mHighlight);
+    }
+
+    /// <summary>Space on a row that offers no purchase yet (try it first, T) or at all (owned) is refused aloud.</summary>
+    private void RefuseUntriedBuy()
+    {
+        if (TriedFirstBuyControl is not { } buy || !Input.GetKeyDown(Key.Space) || Input.IsKeyTyped(Key.Space)) return;
+        if (Row(mHighlight) is not { } row || RowPiece(row, buy) is { ActiveInHierarchy: true }) return;
+        MenuSound.Cancel();
     }
 
     /// <summary>The remembered position, or the tab's own start when none is.</summary>

@@ -49,6 +49,8 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
 
     protected override IReadOnlyList<(Key Key, string Control, string Description)> RowKeys => KeyTable;
 
+    protected override string? TriedFirstBuyControl => "Buy";
+
     protected override bool IsBusy => Dialog?.IsShown == true || EndDialog?.IsShown == true || Host?.AnyWindowShown == true;
 
     public int Price(int boat) => Host?.Prices?.getShopInfo().boatPrice is { } prices && (uint)boat < (uint)prices.Length ? prices[boat] : 0;
@@ -126,15 +128,6 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
     }
 
     public void CloseBoatPurchaseEndDialog() => EndDialog?.Close();
-
-    public override void Update()
-    {
-        base.Update();
-        if (IsBusy || !Input.GetKeyDown(Key.Space) || Input.IsKeyTyped(Key.Space) || Row(Highlight) is not { } row) return;
-        if (RowPiece(row, "Buy") is { ActiveInHierarchy: true }) return;
-        // Nothing to buy here yet (the boat is bought after its test drive, T) or at all (owned).
-        MenuSound.Cancel();
-    }
 
     /// <summary>Where the menu's boats are about (the setting screen), boat 0, the player's own, is asked to show the boat too.</summary>
     private static void RivalBoatFollows(int boat)

@@ -10,8 +10,8 @@ namespace Lakeside.Game.Menus;
 /// <summary>
 /// The face tab and the clothes tab, one pattern: twenty looks in two columns, each showing its in-use mark, its use
 /// button (owned) or its try-on button and price (not owned). Trying a look on puts it on the angler and turns that
-/// row's try-on button into Buy, so one row at a time offers a purchase. In the first-start shop the tab first makes
-/// every look owned, so the new player chooses freely.
+/// row's try-on button into Buy, so one row at a time offers a purchase; Space on any other row is refused aloud. In
+/// the first-start shop the tab first makes every look owned, so the new player chooses freely.
 /// </summary>
 public abstract class LookPurchaseGUI : ShopTabPanel
 {
@@ -57,6 +57,9 @@ public abstract class LookPurchaseGUI : ShopTabPanel
     protected override Vector2 RowPosition(int index) => new(ColumnSpacing * (index % Columns), RowSpacing * (index / Columns));
 
     protected override IReadOnlyList<(Key Key, string Control, string Description)> RowKeys => KeyTable;
+
+    // The first-start shop sells nothing: every look is the new player's to choose.
+    protected override string? TriedFirstBuyControl => mFirstStartFlag == 2 ? null : "Buy";
 
     protected override bool IsBusy => Dialog?.IsShown == true || EndDialog?.IsShown == true || Host?.AnyWindowShown == true;
 

@@ -31,8 +31,11 @@ public sealed class LureStrengtheningDialogGUI : MenuScreen, ILureDialogForLureW
     [
         new(Key.Enter, "Window/Confirm", "lure dialog: confirm"),
         new(Key.B, "Window/Cancel", "lure dialog: cancel"),
-        new(Key.C, "Window/RewardCoin", "lure dialog: the coin bonus game"),
+        new(Key.C, RewardCoinPath, "lure dialog: the coin bonus game"),
     ];
+
+    /// <summary>The coin game's button, under the window (it is no part of the window's field).</summary>
+    public const string RewardCoinPath = "RewardCoin";
 
     private TextMesh? m_LurePurchaseNum;
     private TextMesh? m_LureLv;
@@ -91,11 +94,11 @@ public sealed class LureStrengtheningDialogGUI : MenuScreen, ILureDialogForLureW
         m_StrengthButton = Piece<Sprite>("Window/Confirm");
         m_ConfirmButton = Piece<UIButton>("Window/Confirm");
         m_CancelButton = Piece<Sprite>("Window/Cancel");
-        m_RewardcoinButton = Piece("Window/RewardCoin");
+        m_RewardcoinButton = Piece(RewardCoinPath);
         for (int i = 0; i < BarNames.Length; i++) m_Bars[i] = Piece("Window/" + BarNames[i])?.Transform;
         Button("Window/Confirm", PressedLureStrengtheningButton);
         Button("Window/Cancel", CloseStrengtheningDialogGUI);
-        Button("Window/RewardCoin", () => OpenCoinBonus?.Invoke());
+        Button(RewardCoinPath, () => OpenCoinBonus?.Invoke());
     }
 
     public void OpenLureBuyDialogGUI(int lure) => Open(lure, View.Buy);

@@ -8,8 +8,9 @@ namespace Lakeside.Game.Missions.Rivals;
 
 /// <summary>
 /// Hands a rival a starting point out of its course's move points, never one the player is looking toward: up to
-/// 100 draws of a free point out of the player's view; then the first free point out of view, or any free point,
-/// so two rivals never share a point while another is free. A course of fewer than two points moves nobody.
+/// 100 draws of a free point out of the player's view, then the first free point out of view (so a free point the
+/// draws missed is not passed over for a held one); with none, the point chosen the time before (point 0 at first),
+/// never a point in view. A course of fewer than two points moves nobody.
 /// </summary>
 public sealed class NPCMoveManager : Singleton<NPCMoveManager>
 {
@@ -62,8 +63,7 @@ public sealed class NPCMoveManager : Singleton<NPCMoveManager>
             if (mIsUsedPos[a] == -1 || mIsUsedPos[a] == npcId) chosen = a;
         }
 
-        if (chosen < 0) chosen = FirstFree(npcId, player, outOfView: true);
-        if (chosen < 0) chosen = FirstFree(npcId, player, outOfView: false);
+        if (chosen < 0) chosen = FirstFreeOutOfView(npcId, player);
         if (chosen >= 0)
         {
             indexNum = chosen;
@@ -75,11 +75,11 @@ public sealed class NPCMoveManager : Singleton<NPCMoveManager>
         return Transform;
     }
 
-    private int FirstFree(int npcId, Transform? player, bool outOfView)
+    private int FirstFreeOutOfView(int npcId, Transform? player)
     {
         for (int i = 0; i < mPosNum; i++)
         {
-            if ((mIsUsedPos[i] == -1 || mIsUsedPos[i] == npcId) && !(outOfView && InView(player, mMovePos[i]))) return i;
+            if ((mIsUsedPos[i] == -1 || mIsUsedPos[i] == npcId) && !InView(player, mMovePos[i])) return i;
         }
 
         return -1;

@@ -27,6 +27,14 @@ public static class FishModelFactory
     private static readonly RuntimeLocal<Dictionary<string, FishMeshSet>> BySpeciesSlot = new(static () => new(StringComparer.Ordinal));
     private static Dictionary<string, FishMeshSet> BySpecies => BySpeciesSlot.Value;
 
+    // The fish's fog is written into their surface at their start and at every camera change: a surface of their
+    // own, so it reaches neither the boats, lures and rods that share the plain vertex-coloured one nor the fish of
+    // another runtime (test worlds run side by side, and two threads writing one material's fog corrupt it).
+    private static readonly RuntimeLocal<Material> SkinSlot = new(static () => new Material(ModelObjects.VertexColored) { Name = "FishSkin" });
+
+    /// <summary>The surface every fish of this runtime is drawn with (vertex-coloured, with the fish's own fog).</summary>
+    public static Material Skin => SkinSlot.Value;
+
     /// <summary>The shared meshes of a kind (built on first use).</summary>
     public static FishMeshSet MeshesOf(int fishKind)
     {
@@ -77,11 +85,12 @@ public static class FishModelFactory
         go.Transform.LocalScale = new Vector3(set.TypicalLength);
         var model = ModelObjects.AddEmpty("Model", go.Transform);
         var root = ModelObjects.AddEmpty("Root", model.Transform);
-        var body = ModelObjects.AddMesh("body", root.Transform, set.Body);
+        var skin = Skin;
+        var body = ModelObjects.AddMesh("body", root.Transform, set.Body, skin);
         var head = ModelObjects.AddEmpty("head", root.Transform, set.Head);
         var lure = ModelObjects.AddEmpty("LurePosition", head.Transform, new Vector3(0f, -0.012f, -0.012f), new Vector3(0f, 180f, 0f));
-        var mouth = ModelObjects.AddMesh("mouth", root.Transform, set.Jaw, localPosition: set.JawHinge);
-        var tail = ModelObjects.AddMesh("tail", root.Transform, set.Tail, localPosition: set.TailPivot);
+        var mouth = ModelObjects.AddMesh("mouth", root.Transform, set.Jaw, skin, set.JawHinge);
+        var tail = ModelObjects.AddMesh("tail", root.Transform, set.Tail, skin, set.TailPivot);
         var caudal = ModelObjects.AddEmpty("CaudalFin", tail.Transform, set.CaudalFin - set.TailPivot);
         var center = ModelObjects.AddEmpty("Center", root.Transform, set.Center);
         var dorsal = ModelObjects.AddEmpty("DorsalFin", root.Transform, set.DorsalFin);
