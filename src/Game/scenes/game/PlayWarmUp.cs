@@ -70,7 +70,9 @@ public sealed class PlayWarmUp : Behaviour
     // What the lure's first landing and the retrieve panel's first showing made in the settling frames after it.
     private static void WarmTheFirstRetrieve()
     {
-        // The fish wear the generated models' shared surface under the water, and it is fogged at the first view there.
+        // The fish's own surface is fogged at the first view under the water, and the generated models' shared one
+        // may be: both given room.
+        Visuals.Models.FishModelFactory.Skin.MakeRoomForFog();
         Visuals.Models.ModelObjects.VertexColored.MakeRoomForFog();
         if (Fish.FishManager.IsCreateAlive) Fish.FishManager.Instance!.MakeTargetLabel();
         GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.Wire();
