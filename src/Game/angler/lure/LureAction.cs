@@ -906,13 +906,18 @@ public sealed partial class LureAction : Behaviour
             cameraChangeTimer = 0f;
             mIsUnderWaterCamera = true;
         }
-        else if (cameraChangeTimer >= WaitCameraChangeTime && height > CameraChangePos && mIsUnderWaterCamera && !AnglerSeams.IsFighting)
+        else if (cameraChangeTimer >= WaitCameraChangeTime && height > CameraChangePos && mIsUnderWaterCamera && !AnglerSeams.IsFighting && !LostFishPending)
         {
             cameras?.ChangeCamera(StageCameraManager.CameraType.FightCamera);
             cameraChangeTimer = 0f;
             mIsUnderWaterCamera = false;
         }
     }
+
+    // A fish that has come off stays the hooked fish until it is retried or given up: the view is the underwater
+    // camera's then, drawing back from it to offer the retry, and the freed lure rising to the surface must not cut
+    // that short (the offer would never come and the play would wait for it).
+    private static bool LostFishPending => AnglerSeams.FightFish is { HookOffFlag: true };
 
     private void lureReset()
     {

@@ -112,6 +112,11 @@ public sealed partial class InGameGUIManager
 
     private TutorialMainState mTutorialMainState = TutorialMainState.TutorialStart;
     private TutorialSubState mTutorialSubState = TutorialSubState.TutorialSubInit;
+
+    // The touch counter, moved on by every counted touch and by the events that stand for one, and its value when
+    // the current window opened: a step that waits for a touch waits for the two to differ. The window is chosen by
+    // the counter only up to the table's last window; the count itself is never held there, or a player's taps
+    // early in the lesson would use it up and a step opened at the end of the table could never see its touch.
     private int mTutorialStateNum;
     private int mTutorialStateNumOld = -1;
     private int mTouchTutorialTextNum;
@@ -135,8 +140,8 @@ public sealed partial class InGameGUIManager
 
     public TutorialSubState CurrentTutorialSubState => mTutorialSubState;
 
-    /// <summary>The touch counter: a touch on the filter and some events move it on; it picks the text window.</summary>
-    public int TutorialStateNum => mTutorialStateNum;
+    /// <summary>The touch counter as it picks the text window: a touch on the filter and some events move it on, and past the table's last window it picks the last.</summary>
+    public int TutorialStateNum => WindowIndex(mTutorialStateNum);
 
     /// <summary>The number of the next lesson text.</summary>
     public int TouchTutorialTextNum => mTouchTutorialTextNum;
@@ -207,7 +212,6 @@ public sealed partial class InGameGUIManager
     {
         PlaySE("seButton");
         if (mTouchFilterFlag) mTutorialStateNum++;
-        mTutorialStateNum = Math.Min(mTutorialStateNum, ZelvanDefine.IsTutorialActiveWindow.Length - 1);
     }
 
     /// <summary>The skip button: asks first.</summary>
@@ -258,18 +262,20 @@ public sealed partial class InGameGUIManager
 
     public void SubInitializeUnderWindow(bool flag) => OpenWindow(mTextUnderWindow, mTutorialUnderText, flag);
 
-    private static bool IsUpperWindow(int counter)
-    {
-        var flags = ZelvanDefine.IsTutorialActiveWindow;
-        return (uint)counter < (uint)flags.Length && flags[counter];
-    }
+    private static bool IsUpperWindow(int counter) => ZelvanDefine.IsTutorialActiveWindow[WindowIndex(counter)];
+
+    private static int WindowIndex(int counter) => Math.Clamp(counter, 0, ZelvanDefine.IsTutorialActiveWindow.Length - 1);
 
     // Opens (or, with false, hides) the window the touch counter picks, with the next lesson text.
     private void OpenTutorialWindow(bool flag) => OpenWindowOf(mTutorialStateNum, flag);
 
     private void OpenWindowOf(int counter, bool flag)
     {
-        if (IsUpperWindow(counter)) SubInitializeUpWindow(flag);
+        bool upper = IsUpperWindow(counter);
+        // One text window at a time: quick taps move the counter ahead, so two steps meant to share a window may
+        // pick different ones, and the first one's window would stay up with its old text.
+        if (flag) (upper ? mTextUnderWindow : mTextUpWindow)?.SetActive(false);
+        if (upper) SubInitializeUpWindow(flag);
         else SubInitializeUnderWindow(flag);
     }
 

@@ -28,6 +28,7 @@ public sealed partial class InGameGUIManager
                 break;
         }
 
+        HoldTheStaminaWithTheFight();
         ArrangeAroundPlayWindows();
     }
 
@@ -63,9 +64,14 @@ public sealed partial class InGameGUIManager
         else PauseManager.Instance!.endPause();
     }
 
+    // Through the lure lessons no fish may take the lure yet: all appeal is cleared every frame. A fish that noticed
+    // the lure in the frame before is given back to its school and the search is opened again; left chosen, it would
+    // wait by the lure with no appeal for ever, and no other fish could be chosen for the bite the lesson waits for.
     private static void KeepTimeUpAway()
     {
-        if (HudFish.Manager is { } fish) fish.timeUpInit(false);
+        if (HudFish.Manager is not { } fish) return;
+        fish.timeUpInit(false);
+        if (!fish.IsFighting) fish.IsFishSearch = true;
     }
 
     private void OpenStep()

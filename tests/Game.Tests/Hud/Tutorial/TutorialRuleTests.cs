@@ -103,6 +103,27 @@ public sealed class TutorialRuleTests
         Assert.Equal(31, hud.TutorialStateNum);
     }
 
+    [Fact]
+    public void AStepOpenedOnceTheTapsHaveRunPastTheLastWindowStillTakesTheNextTouch()
+    {
+        using var world = Lesson();
+        world.Begin();
+        var hud = world.Hud;
+        bool Waiting(InGameGUIManager.TutorialMainState lesson) =>
+            hud.CurrentTutorialState == lesson && hud.CurrentTutorialSubState == InGameGUIManager.TutorialSubState.TutorialSubUpdate;
+        Assert.True(world.StepUntil(() => Waiting(InGameGUIManager.TutorialMainState.TutorialStart), 30));
+        // Quick taps in the first lesson: one moves it on, the others run the counter past the table's 32 windows.
+        for (int i = 0; i < 40; i++) hud.TouchFilter();
+        Assert.True(world.StepUntil(() => Waiting(InGameGUIManager.TutorialMainState.TutorialHandleActive), 30));
+        // Past the table the window is the last one's: the upper.
+        Assert.True(hud.mTextUpWindow!.ActiveSelf);
+        Assert.False(hud.mTextUnderWindow!.ActiveSelf);
+        hud.TouchFilter();
+        Assert.True(world.StepUntil(() => Waiting(InGameGUIManager.TutorialMainState.TutorialSonarActive), 30), "the lesson opened after the taps never took its touch");
+        hud.TouchFilter();
+        Assert.True(world.StepUntil(() => hud.CurrentTutorialState == InGameGUIManager.TutorialMainState.TutorialMoveStart, 30));
+    }
+
     // Touches the filter through the first three lessons (the driving lesson needs no boat here) into the fishing
     // button's, where the filter takes no touch.
     private static void IntoTheFishingButtonLesson(HudWorld world)
