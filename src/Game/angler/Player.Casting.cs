@@ -302,16 +302,16 @@ public sealed partial class Player
         cast.lurePos = RodTip - new Vector3(0f, WaitLineLen, 0f);
         cast.linePos[1] = cast.lurePos;
         LineRecord.line[1].pos = cast.lurePos;
-        if (mCastHoldTimer >= GameTuning.Player.CastHoldTime)
-        {
-            CastAnimation(false);
-            mCastHoldTimer = 0f;
-            mPhase = Phase.CastThrow;
-        }
-        else
-        {
-            mCastHoldTimer += Dt;
-        }
+        if (mCastHoldTimer >= GameTuning.Player.CastHoldTime) EndCastHold();
+        else mCastHoldTimer += Dt;
+    }
+
+    // The end of the hold, by its timer or by the model's event: the throw begins.
+    private void EndCastHold()
+    {
+        CastAnimation(false);
+        mCastHoldTimer = 0f;
+        mPhase = Phase.CastThrow;
     }
 
     // Every frame of phase CastThrow: the wind-up, the release and the lure's flight to the cast point.

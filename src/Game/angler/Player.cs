@@ -367,7 +367,16 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
         mPhase = Phase.Wait;
     }
 
-    public void StartCastThrow() => mPhase = Phase.CastThrow;
+    /// <summary>
+    /// The model's hold-end event: the throw starts now if the angler is holding a cast, as the hold timer would
+    /// start it. The hold's animator flag goes off with it; left on, the model would go back to the hold pose and its
+    /// event would throw the lure from any phase, with nothing cast.
+    /// </summary>
+    public void StartCastThrow()
+    {
+        if (mPhase != Phase.CastHold) return;
+        EndCastHold();
+    }
 
     public void StartRitriave()
     {
@@ -418,8 +427,12 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
 
     private void UpdateStaminaStep()
     {
-        if (AnglerSeams.IsFighting) NowStamina -= DecreaseStamina * Dt;
-        else NowStamina += (Hub?.PlayerInfoData?.PlayerStamina.GameRecoveryStamina ?? 0f) * 30f * Dt;
+        // A fight the pause system holds (the lesson explaining, a jump waiting for its answer) costs no stamina: the
+        // fish is still, and a lesson waited out must not end with the fish coming off at once.
+        bool held = PauseManager.IsCreateAlive && PauseManager.Instance!.IsPause;
+        if (!AnglerSeams.IsFighting) NowStamina += (Hub?.PlayerInfoData?.PlayerStamina.GameRecoveryStamina ?? 0f) * 30f * Dt;
+        else if (!held) NowStamina -= DecreaseStamina * Dt;
+
         NowStamina = Math.Clamp(NowStamina, 0f, MaxStamina);
     }
 

@@ -223,7 +223,7 @@ public sealed partial class Fish
     {
         if (!StageFlow.IsCreateAlive || !FishManager.IsCreateAlive) return false;
         var manager = FishManager.Instance!;
-        if (!manager.IsBiteAllowed(this) || !lureContact || mIsColliderHit) return false;
+        if (!manager.IsBiteAllowed(this) || !lureContact || mIsColliderHit || !IsLureInWater()) return false;
         var lure = LureRoot();
         if (!manager.IsFighting && mFishState is FishState.Noticed or FishState.Interest && StageFlow.Instance!.IsTimeTimer)
         {
@@ -252,6 +252,13 @@ public sealed partial class Fish
 
         return false;
     }
+
+    // A fish takes only a lure that is fished: in the water, with the angler retrieving it. A lure at the rod tip
+    // (aiming, the catch result, the lure window) is out of its reach, whatever fish swims up to it. A world with no
+    // angler in it (the fish alone) has no rod to hold the lure back.
+    private static bool IsLureInWater() =>
+        Hub is not { Player: { } angler } hub
+        || (angler.CurrentPhase is Player.Phase.WaitRitriave or Player.Phase.Ritriave && hub.getLureAction is { IsInWater: true });
 
     private void BiteCommon(FishManager manager, Transform? lure, bool switchToPad)
     {

@@ -14,7 +14,7 @@ public static class HudKeys
 {
     public static readonly HudKey[] Common =
     [
-        new(Key.P, "Pause", "pause: the catch log of the play (a VS mission: the VS log), with the quit button"),
+        new(Key.P, "Pause", "pause (aiming, boat move, retrieve): the catch log of the play (a VS mission: the VS log), with the quit button"),
     ];
 
     public static readonly HudKey[] Casting =
@@ -193,8 +193,10 @@ public static class HudKeys
     /// <summary>The retry offer of a lost fish.</summary>
     public static readonly HudKey[] RetryOffer =
     [
-        new(Key.Enter, "Window/Watch", "watch a video and fight the lost fish again"),
-        new(Key.B, "Window/GiveUp", "give the lost fish up"),
+        new(Key.Y, "Window/Watch", "yes: watch a video and fight the lost fish again"),
+        new(Key.N, "Window/GiveUp", "no: give the lost fish up"),
+        new(Key.Enter, "Window/Watch", "watch the video (as Y)"),
+        new(Key.B, "Window/GiveUp", "give the lost fish up (as N)"),
     ];
 
     /// <summary>The extension offer at time-up.</summary>

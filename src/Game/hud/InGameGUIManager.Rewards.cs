@@ -23,6 +23,9 @@ public sealed partial class InGameGUIManager : IHudForCameras
     public GameObject? mHookOffReward;
     public AutoTextSetter? mHookOffFishName;
     public TextMesh? mHookOffFishSize;
+
+    /// <summary>The unit beside the lost fish's length ("cm", or "in" with US units).</summary>
+    public TextMesh? mHookOffFishSizeUnit;
     public Sprite? mHookOffFishSizeImage;
 
     /// <summary>The time-up offer: its root (with the dark filter), the watch button and the confirmation.</summary>
@@ -74,21 +77,25 @@ public sealed partial class InGameGUIManager : IHudForCameras
 
         mRewardState = RewardState.HookOff;
         mHookOffReward?.SetActive(true);
-        string kind = ((int)fish.getFishType).ToString("00", CultureInfo.InvariantCulture);
-        mHookOffFishName?.setTextFileName("common/fish_name_" + kind, 0);
-        float length = DisplayUnits.LengthIn(fish.HookOffLength, LanguageManager.Instance.CheckUSAEnglish());
-        if (mHookOffFishSize is not null) mHookOffFishSize.Text = length.ToString("f2", CultureInfo.InvariantCulture);
-        mHookOffFishSizeImage?.SetSprite(fish.IsBoss ? "g_fishsize_boss" : LandingGUI.SizeSpriteName(fish.SizeType));
+        RewardsLayout.ShowLostFish(mHookOffFishName, mHookOffFishSize, mHookOffFishSizeUnit, mHookOffFishSizeImage, (int)fish.getFishType, fish.HookOffLength, fish.SizeType, fish.IsBoss);
     }
 
-    /// <summary>The hook-off message has ended: with no offer to come the lost fish is given up at once.</summary>
+    /// <summary>
+    /// The hook-off message has ended: the retry offer on screen, or still to come from the underwater camera's
+    /// draw-back, is waited for; otherwise the lost fish is given up at once, so a lost fish always ends on a panel.
+    /// </summary>
     public void HookOffMessageEnded()
     {
-        // The offer comes from the underwater camera's draw-back; a play without that camera has none to wait for.
-        bool offerToCome = StageCameraManager.IsCreateAlive && StageCameraManager.Instance!.RewardsUnderwaterFightCamera is not null;
-        if (offerToCome && mRewardIsReadyFlag && mReStartFightNum < mReStartFightMaxNum) return;
+        if (mHookOffReward is { ActiveSelf: true }) return;
+        if (mRewardIsReadyFlag && mReStartFightNum < mReStartFightMaxNum && RetryOfferToCome) return;
         GiveUpLostFish();
     }
+
+    // The offer comes half-way through the underwater camera's draw-back: only while that camera is on screen,
+    // drawing back, and has not reached its half yet (a play without that camera has none to wait for).
+    private static bool RetryOfferToCome =>
+        StageCameraManager.IsCreateAlive && StageCameraManager.Instance!.RewardsUnderwaterFightCamera is { } camera
+        && camera.GetPhase() == UnderwaterFightCamera.Phase.HookOffMove && camera.GameObject.ActiveInHierarchy && !camera.IsDrawHookOffReward;
 
     /// <summary>The retry window's watch button.</summary>
     public void LookMovieReward()
@@ -164,6 +171,9 @@ public sealed partial class InGameGUIManager : IHudForCameras
     // panels return.
     private void GiveUpLostFish()
     {
+        // A call that comes after the retry took the fish back (the hook-off message ending late, a second answer)
+        // would end the resumed fight in silence, straight back to casting: the fish on the line is kept.
+        if (HudFish.Manager is { IsFighting: true }) return;
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = true;
         if (StageCameraManager.IsCreateAlive)
         {

@@ -386,6 +386,9 @@ public sealed partial class InGameGUIManager : Singleton<InGameGUIManager>, IInG
     {
         Switch<CastingGUI>();
         if (m_CommonGUI is not null) m_CommonGUI.IsLureEquipGUI = true;
+        // Aiming shows the cast's length, never the last line's: every way back to casting (a landing, a lost fish,
+        // the retrieve's return) puts the line figure away.
+        setActiveLineLengthGUI(false);
         setActiveCastLengthGUI(true);
         ShowItemIcons(fight: false);
         ShowMaps(true);

@@ -24,6 +24,7 @@ public static class RewardsLayout
         hud.mHookOffFishName = Find(t, "HookOffReward/Window/FishName")?.AddComponent<AutoTextSetter>();
         hud.mHookOffFishSize = Find(t, "HookOffReward/Window/FishSize")?.GetComponent<TextMesh>();
         hud.mHookOffFishSizeImage = Find(t, "HookOffReward/Window/SizeImage")?.GetComponent<Sprite>();
+        hud.mHookOffFishSizeUnit = Find(t, "HookOffReward/Window/FishSizeUnit")?.GetComponent<TextMesh>();
         OnPress(t, "HookOffReward/Window/Watch", hud.LookMovieReward);
         OnPress(t, "HookOffReward/Window/GiveUp", hud.NotLookMovieReward);
 
@@ -49,6 +50,20 @@ public static class RewardsLayout
         }
 
         return root;
+    }
+
+    /// <summary>
+    /// The retry window's figures of a lost fish: its kind's name, its length when it came off in the units shown
+    /// (two decimals, with the unit beside it) and its size badge (the boss's for a boss fish).
+    /// </summary>
+    public static void ShowLostFish(AutoTextSetter? name, TextMesh? length, TextMesh? unit, Sprite? size, int kind, float centimetres,
+        Fish.SchoolChild.SizeType grade, bool boss)
+    {
+        bool us = LanguageManager.Instance.CheckUSAEnglish();
+        name?.setTextFileName("common/fish_name_" + kind.ToString("00", System.Globalization.CultureInfo.InvariantCulture), 0);
+        if (length is not null) length.Text = Data.DisplayUnits.LengthIn(centimetres, us).ToString("f2", System.Globalization.CultureInfo.InvariantCulture);
+        if (unit is not null) unit.Text = Data.DisplayUnits.LengthUnit(us);
+        size?.SetSprite(boss ? "g_fishsize_boss" : LandingGUI.SizeSpriteName(grade));
     }
 
     private static GameObject? Keyed(Transform root, string path, HudKey[] keys) => LayoutJoin.Keyed(root, path, keys, "Rewards");

@@ -40,4 +40,46 @@ public sealed class CastingTests
         // The lure flies from the rod tip, a little ahead of the angler: 10 frames of delay, then under a second.
         Assert.InRange(world.Seconds(flight), 1.0f, 1.4f);
     }
+
+    /// <summary>
+    /// The model's hold-end event throws only a hold the angler is in, and ends it as the hold's timer does: the
+    /// "Casting" flag goes off with it. Left on (the event came before the timer), the model went back to its hold
+    /// pose after every turn and its event threw the lure by itself from the casting panel or the boat, nothing cast.
+    /// </summary>
+    [Fact]
+    public void TheHoldEndEventThrowsOnlyAHoldAndLeavesTheHoldPoseOff()
+    {
+        using var world = new AnglerWorld();
+        world.StartAiming();
+        var model = world.Player.CurrentPlayerModel!;
+        var animator = model.GetComponent<Lakeside.Engine.Animation.Animator>()!;
+
+        model.AnimatorReceiveCastHoldEnd();
+        world.Step();
+        Assert.Equal(Player.Phase.CastPoint, world.Player.CurrentPhase);
+        world.Player.CancelCast();
+        model.AnimatorReceiveCastHoldEnd();
+        world.Step();
+        Assert.Equal(Player.Phase.Wait, world.Player.CurrentPhase);
+
+        world.Player.StartCastPoint(true);
+        world.PressCast();
+        world.Step(3);
+        Assert.True(animator.GetBool("Casting"));
+        model.AnimatorReceiveCastHoldEnd();
+        Assert.Equal(Player.Phase.CastThrow, world.Player.CurrentPhase);
+        Assert.False(animator.GetBool("Casting"));
+        Assert.True(world.StepUntil(() => world.Player.CurrentPhase == Player.Phase.WaitRitriave, 120));
+
+        // Back at the aim after the turn, the angler stands: the model never winds up on its own.
+        world.Player.ReceiveRetrieveCancel();
+        world.Player.StartCastPoint(true);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            world.Step();
+            Assert.NotEqual("CastHold", animator.GetCurrentAnimatorStateInfo(0).Name);
+        }
+
+        Assert.Equal(Player.Phase.CastPoint, world.Player.CurrentPhase);
+    }
 }

@@ -84,6 +84,29 @@ public sealed class BiteContactTests
         Assert.Contains(nameof(RecordingHud.changeButton) + 0, play.Hud.Calls);
     }
 
+    /// <summary>
+    /// A fish takes only a fished lure: once the lure is reeled home (the angler aiming again, the catch result, the
+    /// lure window) or reset, the chosen fish's touch on it is no bite, though the fish is still after it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)] // the angler aims again, the lure at the rod tip
+    [InlineData(false)] // the lure reset under a retrieving angler
+    public void AChosenFishTouchingALureOutOfTheWaterDoesNotBite(bool aiming)
+    {
+        using var play = new CatchEndToEndTests.Play();
+        var fish = ChosenFish(play);
+        if (aiming) play.World.Player.ReceiveRetrieveCancel();
+        play.World.Lure.resetLureAction();
+        play.World.Step();
+        fish.FishStateType = FishState.Interest;
+        play.Manager.mFishTarget = fish.GameObject;
+        Touch(fish, "Lure");
+        play.World.Step();
+
+        Assert.False(play.Manager.IsFighting);
+        Assert.Null(play.Manager.FightFish);
+    }
+
     // The level bonus of a first bite: weight up to min(1.2, 1 + 0.002 (L - 1)), length up to min(1.1, 1 + 0.001 (L - 1)).
     [Theory]
     [InlineData(1, 1f, 1f)]

@@ -81,6 +81,43 @@ public sealed class RewardOfferTests
         Assert.Equal(0, Hud.ReStartFightNum);
     }
 
+    /// <summary>The retry window answers Y and N as every yes/no of the game does, and its length says its unit.</summary>
+    [Theory]
+    [InlineData(Key.Y, true)]
+    [InlineData(Key.N, false)]
+    public void TheRetryOfferTakesYAndNAndShowsTheLengthsUnit(Key key, bool watched)
+    {
+        using var world = StartedPlay();
+        LoseAFish(world);
+        Assert.True(Hud.mHookOffReward!.ActiveSelf);
+        var unit = Hud.mHookOffReward.Transform.Find("Window/FishSizeUnit")?.GameObject;
+        Assert.True(unit is { ActiveInHierarchy: true }, "no unit beside the lost fish's length");
+        Assert.Equal("cm", unit!.GetComponent<Lakeside.Engine.Sprites.TextMesh>()!.Text);
+
+        Tap(world, key);
+        Assert.False(Hud.mHookOffReward.ActiveSelf);
+        Assert.Equal(watched, AdPanel.Current is not null);
+        if (!watched) Assert.Null(FishManager.Instance!.FightFish);
+    }
+
+    /// <summary>The lost fish's length in the units of the play: inches with US units, else centimetres.</summary>
+    [Theory]
+    [InlineData("en", "us", 55.88f, "22.00", "in")]
+    [InlineData("en", "metric", 22.18f, "22.18", "cm")]
+    [InlineData("ja", "us", 22.18f, "22.18", "cm")]
+    public void TheLostFishsLengthIsShownInThePlaysUnits(string language, string units, float centimetres, string shown, string unit)
+    {
+        using var world = new Lakeside.Game.Tests.Frame.FrameWorld();
+        world.UseLanguage(language, units);
+        var length = new GameObject("FishSize").AddComponent<Lakeside.Engine.Sprites.TextMesh>();
+        var unitText = new GameObject("FishSizeUnit").AddComponent<Lakeside.Engine.Sprites.TextMesh>();
+
+        RewardsLayout.ShowLostFish(null, length, unitText, null, kind: 3, centimetres, SchoolChild.SizeType.Big, boss: false);
+
+        Assert.Equal(shown, length.Text);
+        Assert.Equal(unit, unitText.Text);
+    }
+
     [Theory]
     [InlineData("declined")]
     [InlineData("closed early")]

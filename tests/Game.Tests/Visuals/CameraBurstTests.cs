@@ -131,4 +131,28 @@ public sealed class CameraBurstTests : IDisposable
         _host.Step(40);
         Assert.False(ScreenEffects.AnyVisible);
     }
+
+    /// <summary>
+    /// The filters are the screen's: a burst whose camera goes in the middle of it (the play's scene unloaded for the
+    /// menus, the camera switched off) is switched off with it, so no cracks or drops lie over the next screen.
+    /// </summary>
+    [Theory]
+    [InlineData(true)] // the scene goes: its objects are destroyed
+    [InlineData(false)] // the camera is switched off and stays off
+    public void ABurstWhoseCameraGoesLeavesNothingOnTheScreen(bool destroyed)
+    {
+        _fish.Transform.Position = _camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 3f));
+        _burst.TestTarget = _fish;
+        _burst.Action();
+        _host.Step(5);
+        Assert.True(ScreenEffects.AnyVisible);
+
+        if (destroyed) GameObject.Destroy(_camera.GameObject);
+        else _camera.GameObject.SetActive(false);
+        _host.Step();
+        Assert.False(ScreenEffects.ShockWave.Enabled || ScreenEffects.WaterDrops.Enabled || ScreenEffects.BrokenGlass.Enabled);
+        Assert.False(ScreenEffects.AnyVisible);
+        _host.Step(40);
+        Assert.False(ScreenEffects.AnyVisible);
+    }
 }

@@ -258,6 +258,10 @@ public sealed partial class LureAction : Behaviour
 
     public BassLureState getBassLureState() => mBassLureState;
 
+    /// <summary>The lure is in the water: from its splash-down until it is reset (reeled home) or a fish takes it.</summary>
+    public bool IsInWater => mBassLureState is BassLureState.SplashDown or BassLureState.InputButtonWait or BassLureState.InputButtonMove
+        or BassLureState.RitriaveWait or BassLureState.RitriaveMove or BassLureState.DepthDivingWait or BassLureState.FastRitriaveReset;
+
     /// <summary>Destroys at once every timed effect under the lure object.</summary>
     public void EffectsInit()
     {

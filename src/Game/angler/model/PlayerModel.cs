@@ -97,6 +97,8 @@ public sealed class PlayerModel : Behaviour
     /// <summary>Animation event at the end of the hold.</summary>
     public void AnimatorReceiveCastHoldEnd()
     {
+        // Only a hold the angler is in throws: the pose alone casts nothing.
+        if (mPlayer is { CurrentPhase: not Player.Phase.CastHold }) return;
         StateCastThrow();
         mPlayer?.StartCastThrow();
     }

@@ -58,7 +58,15 @@ public static class HudGallery
     {
         Build(fight: false);
         var page = SceneGui.CreatePage();
-        if (LayoutBuilder.Build(RewardsLayout.Layout, page)?.Transform.Find(offer)?.GameObject is { } window) window.SetActive(true);
+        if (LayoutBuilder.Build(RewardsLayout.Layout, page)?.Transform.Find(offer)?.GameObject is not { } window) return;
+        window.SetActive(true);
+        if (window.Transform.Find("Window") is { } retry && window.Name == "HookOffReward")
+        {
+            // A fish of kind 6, lost at 22.18 cm, as the play fills the window.
+            RewardsLayout.ShowLostFish(retry.Find("FishName")?.GameObject.AddComponent<AutoTextSetter>(), retry.Find("FishSize")?.GameObject.GetComponent<TextMesh>(),
+                retry.Find("FishSizeUnit")?.GameObject.GetComponent<TextMesh>(), retry.Find("SizeImage")?.GameObject.GetComponent<Sprite>(),
+                6, 22.18f, Fish.SchoolChild.SizeType.Middle, boss: false);
+        }
     }
 
     private static void Build(bool fight, bool rampage = false, bool boss = false)

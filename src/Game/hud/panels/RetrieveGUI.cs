@@ -22,11 +22,15 @@ public sealed class RetrieveGUI : GUIBase
 
     public float NoticeProbabilityWaitTime => mNoticeProbabilityWaitTime;
 
+    /// <summary>The retrieve has its pause, as aiming has (P: the catch log over a stopped clock); the fight has none.</summary>
     public override void OpenStart()
     {
         mNoticeProbabilityWaitTime = 0f;
         mReturnCasting?.SetActive(true);
+        m_PauseButton?.SetActive(true);
     }
+
+    public override void CloseStart() => m_PauseButton?.SetActive(false);
 
     public override void Update()
     {

@@ -139,7 +139,13 @@ public sealed class TimeManage : Behaviour
 
         if (game is not null) game.NpcPauseFlag = false;
         if (StageFlow.IsCreateAlive) StageFlow.Instance!.IsTimeTimer = false;
-        if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.Common?.endTargetTimeUp();
+        if (InGameGUIManager.IsCreateAlive)
+        {
+            var hud = InGameGUIManager.Instance!;
+            hud.Common?.endTargetTimeUp();
+            // The play is over unless a continue is earned: no pause over the time-up (a continue shows it again).
+            hud.setPauseButtonActive(false);
+        }
         m_ItemIcon?.SetActive(false);
         if (PlayerManager.IsCreateAlive && PlayerManager.Instance!.Player is { } player) player.ReelIn = false;
         m_PurchaseWindowGUI?.CloseForTimeUp();

@@ -121,6 +121,9 @@ public sealed partial class InGameGUIManager
     private int mTutorialStateNumOld = -1;
     private int mTouchTutorialTextNum;
     private bool mTouchFilterFlag = true;
+
+    // Whether the stage clock ran when the lesson held the play, to run it again when it lets go.
+    private bool mClockRanBeforePause;
     private TutorialInitTbl.TutorialInit? mTutorialInit;
     private bool mTutorialStopBoatFlag;
     private float mTutorialStopBoatTime;

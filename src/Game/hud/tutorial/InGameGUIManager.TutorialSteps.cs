@@ -57,11 +57,25 @@ public sealed partial class InGameGUIManager
         mTutorialSubState = TutorialSubState.TutorialSubInit;
     }
 
-    private static void Pause(bool on)
+    // The lesson holds the play while it explains (and while a jump waits for its answer): the clock stands with it,
+    // as its window says, and runs again as it was when the lesson lets go.
+    private void Pause(bool on)
     {
         if (!PauseManager.IsCreateAlive) return;
-        if (on) PauseManager.Instance!.startPause();
-        else PauseManager.Instance!.endPause();
+        var pause = PauseManager.Instance!;
+        var stage = StageFlow.IsCreateAlive ? StageFlow.Instance : null;
+        if (on)
+        {
+            if (pause.IsPause) return;
+            mClockRanBeforePause = stage?.IsTimeTimer ?? false;
+            pause.startPause();
+            if (stage is not null) stage.IsTimeTimer = false;
+        }
+        else if (pause.IsPause)
+        {
+            pause.endPause();
+            if (stage is not null && mClockRanBeforePause) stage.IsTimeTimer = true;
+        }
     }
 
     // Through the lure lessons no fish may take the lure yet: all appeal is cleared every frame. A fish that noticed
@@ -658,7 +672,7 @@ public sealed partial class InGameGUIManager
             pause.addNotObject(camera, "FogOnCamera");
         }
 
-        pause.startPause();
+        Pause(true);
     }
 
     private void SetReelButtonTouches(bool on)

@@ -59,6 +59,19 @@ public sealed class ShockWaveController : BaseCameraEffect
         wave.Enabled = drops.Enabled = glass.Enabled = false;
     }
 
+    /// <summary>
+    /// Going off (the play's scene unloading, the camera switched away) in the middle of a burst switches its filters
+    /// off: they are the screen's, not the camera's, and would otherwise lie over whatever is shown next (the shop,
+    /// the main menu), with nothing left to fade them.
+    /// </summary>
+    public override void OnDisable()
+    {
+        if (!mRunning) return;
+        mRunning = false;
+        mTimer = 0f;
+        SwitchOff();
+    }
+
     public override void Action()
     {
         if (!HasFilters(out var wave, out var drops, out var glass)) return;
@@ -102,6 +115,11 @@ public sealed class ShockWaveController : BaseCameraEffect
         if (m_BrokenGlass is { } glass) glass.Opacity = Math.Clamp(fade, 0f, 1f);
         if (mTimer > 0f) return;
         mRunning = false;
+        SwitchOff();
+    }
+
+    private void SwitchOff()
+    {
         if (m_ShockWave is { } wave)
         {
             wave.Opacity = 0f;

@@ -109,6 +109,56 @@ public sealed class TutorialRoadTests
     }
 
     /// <summary>
+    /// The lesson's jump waits for the player's answer, and the play waits with it: the stage clock stands and the
+    /// angler's stamina holds however long the player takes (it ran out under the waiting jump, and the answer was
+    /// followed by the fish coming off at once), and the lesson's window says the fish waits.
+    /// </summary>
+    [Fact]
+    public void TheLessonsJumpWaitsWithTheClockAndTheStaminaHeldAndSaysSo()
+    {
+        using var world = new MenusWorld();
+        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
+        try
+        {
+            SceneManager.LoadScene(TitleScene.Name);
+            var keys = new RoadKeys();
+            for (int frame = 0; frame < RoadKeys.MostFrames && Hud?.CurrentTutorialState != TutorialMainState.TutorialJanpPause; frame++)
+            {
+                keys.BeforeFrame(Hud);
+                world.Step();
+            }
+
+            // The road's keys stop here: the player takes a minute over the jump.
+            keys.LetGo();
+            world.Step(2);
+            var hud = Hud!;
+            Assert.Equal(TutorialMainState.TutorialJanpPause, hud.CurrentTutorialState);
+            var player = PlayerManager.Instance!.Player!;
+            var fish = Lakeside.Game.Fish.FishManager.Instance!;
+            Assert.True(fish.IsJump);
+            var shown = new[] { hud.mTutorialUpText, hud.mTutorialUnderText }.FirstOrDefault(t => t is { GameObject.ActiveInHierarchy: true });
+            Assert.Equal("tutorial/tutorial20", shown?.textFileName);
+            float stamina = player.NowStamina, clock = StageFlow.Instance!.getGameTime();
+
+            world.Step(60 * 30);
+            Assert.Equal(TutorialMainState.TutorialJanpPause, hud.CurrentTutorialState);
+            Assert.Equal(stamina, player.NowStamina);
+            Assert.Equal(clock, StageFlow.Instance!.getGameTime());
+
+            // The answer (a touch, here the jump's arrow key): the lesson and the fight go on, the fish stays on.
+            world.Press(Key.Up);
+            Assert.True(world.StepUntil(() => hud.CurrentTutorialState > TutorialMainState.TutorialJanpPause, 30), "the answer did not end the wait");
+            world.Step(3 * 30);
+            Assert.True(fish.IsFighting, "the fish came off right after the wait");
+            Assert.False(fish.FightFishGameObject!.HookOffFlag);
+        }
+        finally
+        {
+            SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
+        }
+    }
+
+    /// <summary>
     /// A player's keys for the first start's road, chosen by what shows, not by the frame: every screen of the front
     /// door takes Enter until the tutorial question takes Y; each step of the lesson takes its own key (Enter on a
     /// text, F once the fishing button shows, Space to cast and for the taught reel, 1 for the lure action and while
@@ -127,6 +177,13 @@ public sealed class TutorialRoadTests
         private object? _step;
         private int _frames;
         private Key? _down;
+
+        /// <summary>Releases a key still down: the road's keys stop.</summary>
+        public void LetGo()
+        {
+            if (_down is { } down) Input.SetKeyState(down, false);
+            _down = null;
+        }
 
         /// <summary>Releases the key tapped the frame before, or taps the one the shown step asks for.</summary>
         public void BeforeFrame(InGameGUIManager? hud)

@@ -14,6 +14,9 @@ public static class DisplayUnits
     /// <summary>A length in the units shown, exact (for comparisons and sums).</summary>
     public static float LengthIn(float centimetres, bool us) => us ? centimetres / ZelvanDefine.OneInch : centimetres;
 
+    /// <summary>The unit a length is shown in: "in" with US units, else "cm".</summary>
+    public static string LengthUnit(bool us) => us ? ZelvanDefine.LengthUnit_en : ZelvanDefine.LengthUnit_jp;
+
     /// <summary>A weight in the units shown, two decimals.</summary>
     public static float Weight(float kilograms, bool us) => Utility.ToHalfAdjust(WeightIn(kilograms, us), 2);
 
