@@ -41,6 +41,22 @@ public sealed class PlayBackKeyTests : IDisposable
 
         Assert.True(_world.Host.StepUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 300), SceneManager.ActiveScene.Name);
         Assert.Equal([MainMenuScene.Name], loads.Where(n => !n.StartsWith("HR_", StringComparison.Ordinal)));
-        Assert.Equal(GameManager.GameStatusNum.MainMenu, GameManager.Instance!.GameStatus);
+        // The play opened by name is free fishing, so the menu comes back on free fishing's screen.
+        Assert.Equal(GameManager.GameStatusNum.FreeFishing, GameManager.Instance!.GameStatus);
+    }
+
+    [Fact]
+    public void APlayOpenedByNamePausesOnItsCatchLog()
+    {
+        SceneManager.LoadScene(GameSceneBuilder.Name);
+        var hud = Lakeside.Game.Hud.InGameGUIManager.Instance!;
+        Assert.True(_world.Host.StepUntil(() => hud.m_CommonGUI?.m_PauseButton is { ActiveInHierarchy: true }, 300), "the pause button never showed");
+
+        _world.Step(60);
+        Input.SetKeyState(Key.P, true);
+        _world.Step(2);
+        Input.SetKeyState(Key.P, false);
+
+        Assert.True(_world.Host.StepUntil(() => hud.m_CommonGUI!.m_FishiLogGUI is { GameObject.ActiveSelf: true }, 30), "P left the play without its catch log");
     }
 }

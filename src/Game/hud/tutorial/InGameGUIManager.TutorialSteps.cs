@@ -28,7 +28,6 @@ public sealed partial class InGameGUIManager
                 break;
         }
 
-        HoldTheStaminaWithTheFight();
         ArrangeAroundPlayWindows();
     }
 

@@ -44,6 +44,10 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         KeptManagers.EnsureCreated();
+        // Straight from the title (the scene opened by name, with no menu having chosen a mode) the play is free
+        // fishing, as the scene's own description says; left at the title's status it had no pause and the
+        // angler stood in the title's pose.
+        if (GameManager.Instance is { GameStatus: GameManager.GameStatusNum.Title } game) game.GameStatus = GameManager.GameStatusNum.FreeFishing;
         RenderSettings.Fog = false;
         RenderSettings.AmbientLight = new Color(0.42f, 0.44f, 0.48f);
 
