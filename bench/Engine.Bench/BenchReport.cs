@@ -80,14 +80,11 @@ internal static class BenchReport
     // moved from 0.71-1.29 in one report to 0.98-1.09 in the next.
     private const int RunsASide = 3;
 
-    // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frames. A
-    // play process draws its floor after its play (the records are the play's own frames), so the row takes whole
-    // plays, RunsASide of them, and each figure is the median over them.
-    private static void Play(List<Line> lines, bool publish)
-    {
-        var outputs = Enumerable.Range(0, RunsASide).Select(_ => Child(["play", "3", "2400"])).ToList();
-        BesideRawLoop(lines, outputs, "play", $"median of {RunsASide} plays", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
-    }
+    // The play bench's phases: each phase's median whole frame beside the raw loop drawing its recorded frames. The
+    // play and its floor run as children of their own in turns (game raw, raw game, ...), so a drifting load falls on
+    // both, five of each (a whole play swings more than a view); every figure is the median of its side's runs.
+    private static void Play(List<Line> lines, bool publish) =>
+        BesideRawLoop(lines, [Child(["play", "3", "2400", "--runs", PlayOptions.DefaultRuns.ToString(CultureInfo.InvariantCulture)])], "play", $"median of {PlayOptions.DefaultRuns} a side in turns", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
 
     // The window bench's course views and play, each beside the raw loop drawing the same frame: RunsASide pairs of
     // children a view, in turns (game raw, raw game, ...), so a drifting load falls on both; medians of the runs.
@@ -320,7 +317,7 @@ internal static class BenchReport
         return Directory.GetCurrentDirectory();
     }
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try
         {

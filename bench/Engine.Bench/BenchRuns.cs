@@ -49,6 +49,12 @@ internal static class BenchRuns
             case "play":
                 exitCode = PlayPhaseBench.Run(rest);
                 return true;
+            case "play-child":
+                exitCode = PlayGameChild.Run(rest);
+                return true;
+            case "play-raw-child":
+                exitCode = PlayRawChild.Run(rest);
+                return true;
             case "triangles":
                 exitCode = TriangleList.Run(rest);
                 return true;

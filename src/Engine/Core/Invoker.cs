@@ -34,6 +34,9 @@ internal sealed class Invoker
 
         entry.Set(owner, methodName, MathF.Max(0f, delay), repeatRate);
         _entries.Add(entry);
+        // Looked up as it is scheduled (most calls are first scheduled as their behaviour starts), not at its first
+        // call: a school's first waypoint call came seconds into a play, in the lure's first settling frames.
+        MessageDispatch.Prepare(owner, methodName);
     }
 
     public void Cancel(Behaviour owner, string? methodName)

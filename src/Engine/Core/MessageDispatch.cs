@@ -58,6 +58,9 @@ public static class MessageDispatch
         for (int i = 0; i < components.Count; i++) Resolve(components[i].GetType(), methodName);
     }
 
+    /// <summary>Looks the method up now for one component (a delayed call by that name, as it is scheduled).</summary>
+    internal static void Prepare(Component target, string methodName) => Resolve(target.GetType(), methodName);
+
     public static bool HasMethod([DynamicallyAccessedMembers(ReflectedMembers.Kept)] Type type, string methodName) => Resolve(type, methodName).Any;
 
     internal static IEnumerator? CallForRoutine(Component target, string methodName, object? argument)

@@ -172,11 +172,14 @@ public sealed class ParticleSystem : Behaviour, IReusable
 
     /// <summary>
     /// Makes room, once, for as many particles as live at once by its settings (see <see cref="ReserveParticles"/>):
-    /// for an emitter that first plays in the middle of a scene, called as the scene is built.
+    /// for an emitter that first plays in the middle of a scene, called as the scene is built. The generator of the
+    /// particles' looks is made with it: made at the first particle of the scene, it was garbage of that frame.
     /// </summary>
     public void ReserveExpectedParticles()
     {
-        if (_particles.Capacity == 0) ReserveParticles(ExpectedLiveParticles());
+        if (_particles.Capacity > 0) return;
+        ReserveParticles(ExpectedLiveParticles());
+        _ = ParticleSimulation.Random;
     }
 
     // The steady count: the rate times the longest life, with every burst of a cycle on top.

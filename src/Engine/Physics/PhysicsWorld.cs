@@ -137,7 +137,14 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         if (!body.Registered) return;
         body.Registered = false;
-        _bodies.Remove(body);
+        // Found by reference: the list's own search makes the type's default comparer the first time, and a play's
+        // first body switched off (the cast marker's, at the lure's landing) made it then.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (!ReferenceEquals(_bodies[i], body)) continue;
+            _bodies.RemoveAt(i);
+            return;
+        }
     }
 
     void IEngineSystem.FixedStep(float fixedDeltaTime) => Step(fixedDeltaTime);

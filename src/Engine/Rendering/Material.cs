@@ -145,6 +145,34 @@ public sealed class Material
         height = _floats.TryGetValue(FogHeightProperty, out var h) ? h : null;
     }
 
+    /// <summary>
+    /// Makes room for an own fog (both colours, the start, the end and the layer's top) without giving the material
+    /// one: a surface first fogged in the middle of a play (a fish's under-water look, at the first view under the
+    /// water) grew its lists then.
+    /// </summary>
+    public void MakeRoomForFog()
+    {
+        _colors.EnsureCapacity(_colors.Count + Missing(_colors, FogColorProperty, FogColor1Property));
+        _floats.EnsureCapacity(_floats.Count + Missing(_floats, FogStartProperty, FogEndProperty, FogHeightProperty));
+    }
+
+    /// <summary>
+    /// Makes room for the named vectors without setting them: a material that learns them in the middle of a play
+    /// (the water's beyond-picture view, at the first look under the water) grew its list then.
+    /// </summary>
+    public void MakeRoomForVectors(params ReadOnlySpan<string> names) => _vectors.EnsureCapacity(_vectors.Count + Missing(_vectors, names));
+
+    private static int Missing<T>(Dictionary<string, T> values, params ReadOnlySpan<string> names)
+    {
+        int missing = 0;
+        foreach (var name in names)
+        {
+            if (!values.ContainsKey(name)) missing++;
+        }
+
+        return missing;
+    }
+
     /// <summary>A blended material of a colour (glass, water tint, fades); its alpha sets the see-through amount.</summary>
     public static Material CreateTransparent(Color color, string name = "Transparent") =>
         new(color, name) { IsTransparent = true };

@@ -42,6 +42,9 @@ public static class RenderFrame
         var scene = CameraRenderState.Capture();
         _drawer = drawer;
         _scene = scene;
+        // Nothing is nested at the pass's start; set here, the count is there before the first nested draw (the
+        // water's pictures, at a play's first view under it), which made it then.
+        _nesting = 0;
         try
         {
             CollectCameras();

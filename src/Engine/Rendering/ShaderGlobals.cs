@@ -13,6 +13,9 @@ public static class ShaderGlobals
 
     public static void EnableKeyword(string keyword) => Keywords.Add(keyword);
 
+    /// <summary>Makes room for this many keywords on at once, for a scene whose first switch comes in the middle of it.</summary>
+    public static void MakeRoomForKeywords(int count) => Keywords.EnsureCapacity(count);
+
     public static void DisableKeyword(string keyword) => Keywords.Remove(keyword);
 
     public static bool IsKeywordEnabled(string keyword) => Keywords.Contains(keyword);

@@ -8,6 +8,12 @@ namespace Lakeside.Engine.UI;
 /// <summary>Finds on-screen controls by object name, so keyboard bindings can press them.</summary>
 public static class GuiControls
 {
+    /// <summary>
+    /// Makes room, as a scene is built, for the controls of its panels built hidden and for its first touches, so that
+    /// a panel's first showing minutes into a play grows no list of the touch routing.
+    /// </summary>
+    public static void PrepareHidden() => GuiInput.MakeRoomForHidden();
+
     /// <summary>Makes <see cref="KeyBindings.ControlLocator"/> find GUI controls (unless another locator was set).</summary>
     public static void Install()
     {

@@ -61,6 +61,49 @@ internal sealed class GuiInput : IEngineSystem
         }
     }
 
+    // Fingers on the screen at once that the frame's copy of the touches keeps room for.
+    private const int FingersAtOnce = 10;
+
+    /// <summary>
+    /// Makes room in the control lists, their frame copies and the touch candidates for every control of the loaded
+    /// scenes not tracked yet (a panel built hidden wakes its buttons at its first showing: the retrieve's, at the
+    /// lure's landing), and in the copy of the frame's touches for a play's first touch, so neither grows a list.
+    /// </summary>
+    internal static void MakeRoomForHidden()
+    {
+        int targets = 0, slides = 0, boxes = 0, candidates = 0;
+        foreach (var behaviour in GameObject.FindObjectsOfType<Behaviour>(includeInactive: true))
+        {
+            switch (behaviour)
+            {
+                case SlidePushButton slide:
+                    if (!SlideButtons.Contains(slide)) slides++;
+                    candidates++;
+                    break;
+                case GuiHitBox box:
+                    if (!HitBoxes.Contains(box)) boxes++;
+                    candidates++;
+                    break;
+                case IGuiTouchTarget:
+                    if (!Targets.Contains(behaviour)) targets++;
+                    candidates++;
+                    break;
+                case GuiElement { BlocksTouches: true }:
+                    candidates++;
+                    break;
+            }
+        }
+
+        Targets.EnsureCapacity(Targets.Count + targets);
+        TargetBuffer.EnsureCapacity(Targets.Count + targets);
+        SlideButtons.EnsureCapacity(SlideButtons.Count + slides);
+        SlideBuffer.EnsureCapacity(SlideButtons.Count + slides);
+        HitBoxes.EnsureCapacity(HitBoxes.Count + boxes);
+        CandidateList.EnsureCapacity(candidates);
+        CandidateSet.EnsureCapacity(candidates);
+        TouchBuffer.EnsureCapacity(FingersAtOnce);
+    }
+
     /// <summary>
     /// Objects a touch can land on: controls taking touches, blocking elements, hit boxes. The list is reused by the
     /// next call, so use it at once.

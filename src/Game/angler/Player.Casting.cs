@@ -411,7 +411,7 @@ public sealed partial class Player
         // The marker has done its work: it goes while the lure is out (the end of the turn shows it again).
         m_CastPoint?.SetActive(false);
         NowStamina = MathF.Max(NowStamina - 1f, 0f);
-        StartRoutine(FightCameraRoutine());
+        StartRoutine(mFightCameraChange.Restart());
         lure?.startLureAction();
         AnglerSeams.Hud?.setActiveLineLengthGUI(true);
         AnglerSeams.Hud?.setActiveCastLengthGUI(false);
@@ -430,9 +430,12 @@ public sealed partial class Player
         mPhase = Phase.WaitRitriave;
     }
 
-    private System.Collections.IEnumerator FightCameraRoutine()
+    // A tenth of a second after the splash-down the view goes with the lure: the fight camera over a top-water
+    // lure, else under the water. Kept and run again at every cast (an iterator would be garbage each time).
+    private readonly KeptWait mFightCameraChange;
+
+    private void ChangeToFightCamera()
     {
-        yield return new WaitForSeconds(0.1f);
         bool top = LureEnd?.TopActive ?? false;
         AnglerSeams.Cameras?.ChangeCamera(top ? StageCameraManager.CameraType.FightCamera : StageCameraManager.CameraType.UnderwaterFightCamera);
     }

@@ -276,6 +276,8 @@ public sealed partial class Player : Behaviour, IAnglerFightButtons
 
     private static float Dt => Time.DeltaTime;
 
+    public Player() => mFightCameraChange = new KeptWait(new WaitForSeconds(0.1f), ChangeToFightCamera);
+
     public override void Awake()
     {
         // The two angler models, by their rod kind (a later match overwrites an earlier one).

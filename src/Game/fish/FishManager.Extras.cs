@@ -21,19 +21,26 @@ public partial class FishManager
 
     public WorldText? mTargetFishLabel;
 
+    /// <summary>
+    /// Makes the label, hidden, unless it is there: the play does it as it starts (made at the first view under the
+    /// water, it was garbage of the lure's first settling frames).
+    /// </summary>
+    public void MakeTargetLabel()
+    {
+        if (mTargetFishLabel is not null) return;
+        var go = new GameObject("TargetFishLabel");
+        mTargetFishLabel = go.AddComponent<WorldText>();
+        mTargetFishLabel.Text = TargetLabelText;
+        mTargetFishLabel.Size = TargetLabelSize;
+        mTargetFishLabel.FaceCamera = true;
+        go.SetActive(false);
+    }
+
     /// <summary>Shows the label over the angler's target while the target item is on, under water, before a fight.</summary>
     private void UpdateTargetLabel()
     {
         var grid = FishLinks.Grid;
-        if (grid is not null && grid.IsActive && mTargetFishLabel is null)
-        {
-            var go = new GameObject("TargetFishLabel");
-            mTargetFishLabel = go.AddComponent<WorldText>();
-            mTargetFishLabel.Text = TargetLabelText;
-            mTargetFishLabel.Size = TargetLabelSize;
-            mTargetFishLabel.FaceCamera = true;
-            go.SetActive(false);
-        }
+        if (grid is not null && grid.IsActive) MakeTargetLabel();
 
         if (mTargetFishLabel is not { } label || !label) return;
         var player = PlayerManager.IsCreateAlive ? PlayerManager.Instance!.Player : null;

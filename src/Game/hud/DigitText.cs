@@ -77,9 +77,9 @@ public sealed class DigitText : Behaviour
     }
 
     /// <summary>
-    /// Makes the glyph sprites of a figure of <paramref name="characters"/> characters ahead, hidden: a figure that
-    /// first shows or first grows a digit in the middle of a play (the line's length at the lure's landing) made them
-    /// there.
+    /// Makes the glyph sprites of a figure of <paramref name="characters"/> characters ahead, hidden, and the font's
+    /// picture names: a figure that first shows or first grows a digit in the middle of a play (the line's length at
+    /// the lure's landing) made them there.
     /// </summary>
     public void MakeGlyphs(int characters)
     {
@@ -88,6 +88,8 @@ public sealed class DigitText : Behaviour
             var created = MakeGlyph(_glyphs.Count);
             created.GameObject.SetActive(false);
         }
+
+        _ = SpriteNameOf(0);
     }
 
     private Sprite MakeGlyph(int i)

@@ -89,6 +89,58 @@ public sealed class CallsByNameTests
         Assert.Equal(0, allocated);
     }
 
+    // A school asks for its waypoint call as it starts, and the call first comes seconds into a play: looked up as it
+    // is asked for, its first call makes no garbage (the method's lookup was the garbage of that frame).
+    [Fact]
+    public void ADelayedCallIsLookedUpAsItIsAskedForSoItsFirstCallMakesNoGarbage()
+    {
+        var host = new HeadlessHost();
+        var school = new GameObject("School").AddComponent<Wanderer>();
+        // Other calls by name came before in the play.
+        var clock = new GameObject("Clock").AddComponent<Counter>();
+        clock.Invoke(nameof(Counter.Tick), 0f);
+        host.Step(2);
+        school.Invoke(nameof(Wanderer.PickWaypoint), 0.05f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, school.Waypoints);
+        Assert.Equal(0, allocated);
+    }
+
+    // The splash-down's camera change and the angler's pause after a new pose are begun again at every cast: a kept
+    // body waits and acts in the very frames its iterator did, and started again and again makes no garbage.
+    [Fact]
+    public void AKeptWaitRunsInTheFramesOfItsIteratorAndStartedAgainMakesNoGarbage()
+    {
+        var host = new HeadlessHost();
+        var angler = new GameObject("Angler").AddComponent<Pauser>();
+        host.Step();
+        var acted = new List<int>(8);
+        var kept = new KeptWait(new WaitForSeconds(0.1f), () => acted.Add(Time.FrameCount));
+        angler.StartRoutine(kept.Restart());
+        angler.StartRoutine(angler.WaitThenNote(0.1f));
+        host.Step(6);
+        Assert.Equal([angler.NotedAt], acted);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int cast = 0; cast < 5; cast++)
+        {
+            var running = angler.StartRoutine(kept.Restart());
+            host.Step();
+            // A new pose before the pause is over stops it and begins it again.
+            angler.StopRoutine(running);
+            angler.StartRoutine(kept.Restart());
+            host.Step(5);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(6, acted.Count);
+    }
+
     [Fact]
     public void RepeatingCallsRepeatUntilCancelled()
     {
@@ -265,6 +317,24 @@ public sealed class CallsByNameTests
         public void Hit(int amount) => Total += amount;
 
         public void Tick() => Ticks++;
+    }
+
+    private sealed class Wanderer : Behaviour
+    {
+        public int Waypoints { get; private set; }
+
+        public void PickWaypoint() => Waypoints++;
+    }
+
+    private sealed class Pauser : Behaviour
+    {
+        public int NotedAt { get; private set; }
+
+        public IEnumerator WaitThenNote(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            NotedAt = Time.FrameCount;
+        }
     }
 
     private sealed class Silent : Behaviour

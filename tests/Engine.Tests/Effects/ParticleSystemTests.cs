@@ -139,22 +139,45 @@ public sealed class ParticleSystemTests
         earlier.Play();
         _host.Step(5);
         earlier.Stop(clear: true);
+        var bubbles = Bubbles();
+        bubbles.Bursts.Add(new ParticleBurst(0f, 10));
+
+        Assert.Equal(0, BytesOfFirstSecondWithRoomMade(bubbles));
+        Assert.InRange(bubbles.ParticleCount, 38, 41);
+    }
+
+    // The lure's bubbles are the first particles of a play: with room made as the scene is built, the generator of
+    // their looks is made with it, and their first particles make no garbage. (Run alone, the generator was made at
+    // the first particle; in a whole run an earlier test's engine reset may have made it.)
+    [Fact]
+    public void TheScenesFirstParticlesWithRoomMadeAheadMakeNoGarbage()
+    {
+        var bubbles = Bubbles();
+
+        Assert.Equal(0, BytesOfFirstSecondWithRoomMade(bubbles));
+        Assert.InRange(bubbles.ParticleCount, 28, 31);
+    }
+
+    // The lure's bubbles, not yet played: 30 a second, each living 2 s.
+    private static ParticleSystem Bubbles()
+    {
         var bubbles = NewSystem(looping: true, duration: 5f);
         bubbles.PlayOnAwake = false;
         bubbles.EmissionRate = 30f;
         bubbles.StartLifetime = 2f;
-        bubbles.Bursts.Add(new ParticleBurst(0f, 10));
+        return bubbles;
+    }
+
+    // Room made as a scene's build makes it, then the bytes of the emitter's first second of play.
+    private long BytesOfFirstSecondWithRoomMade(ParticleSystem bubbles)
+    {
         bubbles.Stop(clear: true);
         _host.Step();
         bubbles.ReserveExpectedParticles();
-
         long before = GC.GetAllocatedBytesForCurrentThread();
         bubbles.Play();
         _host.Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.InRange(bubbles.ParticleCount, 38, 41);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static ParticleSystem NewSystem(bool looping, float duration)

@@ -78,6 +78,32 @@ public sealed class RigidbodyTests
         Assert.Equal(100f, floating.Position.Y);
     }
 
+    // The cast marker's body goes at the lure's landing, a play's first body switched off: it leaves the world without
+    // garbage and stays out of it while the others fall on. (Run alone, the list's own search made the bodies'
+    // comparer there; in a whole run an earlier test may have made it.)
+    [Fact]
+    public void ABodySwitchedOffLeavesTheWorldWithoutGarbage()
+    {
+        var marker = new GameObject("CastPoint").AddComponent<Rigidbody>();
+        marker.Position = new Vector3(0f, 100f, 0f);
+        var falling = Ball("Falling", new Vector3(5f, 100f, 0f));
+        // Other things were switched off before in the play.
+        var lid = new GameObject("Lid");
+        lid.SetActive(false);
+        lid.SetActive(true);
+        _host.Step();
+        float markerAt = marker.Position.Y;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        marker.GameObject.SetActive(false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        _host.Step(30);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(markerAt, marker.Position.Y);
+        Assert.InRange(falling.Position.Y, 94.5f, 95.5f);
+    }
+
     [Fact]
     public void FreezePositionYKeepsTheHeightWhileTheBodyStillMovesSideways()
     {

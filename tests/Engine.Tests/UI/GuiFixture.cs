@@ -46,9 +46,9 @@ internal sealed class GuiFixture
         return sprite;
     }
 
-    public UIButton AddButton(string name, Vector2 position, float z = 0f, string picture = "box")
+    public UIButton AddButton(string name, Vector2 position, float z = 0f, string picture = "box", Transform? parent = null)
     {
-        var sprite = AddSprite(name, picture, position, z);
+        var sprite = AddSprite(name, picture, position, z, parent);
         return sprite.GameObject.AddComponent<UIButton>();
     }
 

@@ -319,6 +319,46 @@ public sealed class UIButtonTests
         Assert.Equal(1, log.Count("control \"RodLeft\" is not on screen"));
     }
 
+    // The retrieve panel is built hidden with the play and first shown at the lure's landing: with room made for
+    // its buttons as the scene is built, its showing grows no list of the touch routing, and its buttons take
+    // touches. (Run alone without the room, the control lists double there; in a whole run they may keep an earlier
+    // test's room.)
+    [Fact]
+    public void APanelBuiltHiddenShowsWithoutGarbageWhenRoomWasMadeForItsButtons()
+    {
+        var gui = new GuiFixture();
+        var panel = new GameObject("RetrievePanel", gui.Camera.Transform);
+        panel.SetActive(false);
+        // Five rows of eight buttons.
+        var buttons = new List<UIButton>();
+        for (int row = 0; row < 5; row++)
+        {
+            var line = new GameObject("Row" + row, panel.Transform);
+            for (int i = 0; i < 8; i++) buttons.Add(gui.AddButton($"Action{row}{i}", new Vector2(-400f + 110f * i, -200f + 110f * row), parent: line.Transform));
+        }
+
+        var log = new ButtonLog(buttons[4]);
+        // The casting panel was shown and touched before.
+        var casting = new GameObject("CastingPanel", gui.Camera.Transform);
+        gui.AddButton("Cast", new Vector2(-300f, 200f), parent: new GameObject("Row", casting.Transform).Transform);
+        gui.Step();
+        gui.Tap(new Vector2(-300f, 200f));
+        casting.SetActive(false);
+        gui.Step();
+        GuiControls.PrepareHidden();
+        GuiElement.PrepareHidden();
+        World.MakeRoomForSleepingBehaviours();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(true);
+        gui.Step(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        gui.Tap(new Vector2(40f, -200f));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, log.Count("pressed"));
+    }
+
     private sealed class Receiver : Behaviour
     {
         public List<string> Calls { get; } = new();

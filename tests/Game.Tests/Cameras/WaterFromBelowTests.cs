@@ -112,6 +112,31 @@ public sealed class WaterFromBelowTests
         }
     }
 
+    // A play's first view under the water comes at the lure's first landing: the fight view's pictures and side
+    // cameras are made as the course is built, and handed to the sheet, so that first look at the underside makes
+    // no garbage.
+    [Fact]
+    public void TheFightViewsFirstLookAtTheUndersideMakesNoGarbage()
+    {
+        var (w, water, material) = Underside("Refractive");
+        using (w)
+        {
+            w.World.Step();
+            Assert.Equal(2, water.SideCameraCount);
+            Assert.Same(water.ReflectionTexture!.Texture, material.GetTexture("_ReflectionTex"));
+            w.Board.ChangeCamera(CameraType.UnderwaterFightCamera);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.World.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            Assert.True(water.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.Equal(2, water.SideCameraCount);
+            Assert.True(ShaderGlobals.IsKeywordEnabled("WATER_REFRACTIVE"));
+        }
+    }
+
     // Which of the test's objects each camera of a pass would draw (those its hidden plane does not leave out).
     private sealed class SeenByCamera : ICameraDrawer
     {

@@ -117,6 +117,39 @@ public sealed class CatchByKeysTests
         Assert.Empty(allocating);
     }
 
+    /// <summary>
+    /// The play's first retrieve played by keys, from the splash-down through the lure's settling and its working to
+    /// the bite, makes no garbage, its first frames included: what that first landing made (the water's pictures
+    /// for the fight view, the retrieve panel's first showing, the line's figure, the first particles, the routines
+    /// of the camera change and the angler's pose) is made as the play is built. The frames that allocated are named,
+    /// with their bytes, when it fails.
+    /// </summary>
+    [Fact]
+    public void TheFirstRetrievePlayedByKeysMakesNoGarbageFromItsSplashDownToTheBite()
+    {
+        using var world = new PlayWorld(PlayWorld.ScriptPath("catch-by-keys.txt"), 3);
+        var manager = FishManager.Instance!;
+        static bool Retrieving() => PlayerManager.Instance!.Player!.CurrentPhase is Player.Phase.WaitRitriave or Player.Phase.Ritriave;
+        Assert.True(world.StepUntil(() => PlayerManager.Instance?.Player?.CurrentPhase == Player.Phase.CastThrow, 30 * FramesPerSecond), "no cast");
+        var allocating = new List<string>(64);
+        int frame = 0;
+        while (frame < 60 * FramesPerSecond)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The bite's frame starts the fight, and the fight's own first frames are its set-up.
+            if (manager.IsFighting || (frame > 0 && !Retrieving())) break;
+            if (!Retrieving()) continue;
+            frame++;
+            if (bytes > 0 && allocating.Count < allocating.Capacity) allocating.Add($"frame {frame}: {bytes} B");
+        }
+
+        Assert.True(manager.IsFighting, $"no bite after {frame} frames of the retrieve");
+        Assert.True(frame > 3 * FramesPerSecond, $"a retrieve of {frame} frames is too short to tell");
+        Assert.Empty(allocating);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]

@@ -33,6 +33,23 @@ public sealed class DigitTextTests
         Assert.Equal("num_a_1 num_a_2 num_a_3 num_a_point num_a_5 num_a_0 num_a_ft", Shown(digits));
     }
 
+    // The line's length shows for the first time as the lure lands: with the figure's glyphs made ahead, its picture
+    // names are made with them, and that first showing makes no garbage.
+    [Fact]
+    public void AFigureWithItsGlyphsMadeAheadFirstShowsWithoutGarbage()
+    {
+        using var engine = new CleanEngine("digits");
+        var digits = new GameObject("LineLength").AddComponent<DigitText>();
+        digits.MakeGlyphs(8);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        digits.SetText("12.50m".AsSpan());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("num_a_1 num_a_2 num_a_point num_a_5 num_a_0 num_a_m", Shown(digits));
+    }
+
     // One figure after another on the same row, as a clock and a line length change: each shows its own glyphs,
     // a shorter one hides the rest, a longer one than any before still shows whole, the same one again stays.
     [Fact]

@@ -28,6 +28,10 @@ public sealed class PlayerModel : Behaviour
     private int mCastLoopCount;
     private Routine? mChangeWait;
 
+    // The pause after a change of pose: kept and run again at every change (the pad moves the pose all through a
+    // retrieve, and an iterator with its wait was garbage each time).
+    private readonly KeptWait mChangeWaitBody = new(new WaitForSeconds(0.8f));
+
     public LureInfo.RodType RodType => _RodType;
 
     public BassLure? Lure => _BassLure;
@@ -120,13 +124,8 @@ public sealed class PlayerModel : Behaviour
         foreach (var flag in AnglerMotions.PoseFlags) Set(flag, false);
         SetMotionSpeed(1f);
         if (mChangeWait is not null) StopRoutine(mChangeWait);
-        mChangeWait = StartRoutine(AnimationChangeWait());
+        mChangeWait = StartRoutine(mChangeWaitBody.Restart());
         if ((int)direction is >= 0 and < 6) Set(AnglerMotions.PoseFlags[(int)direction], true);
-    }
-
-    private IEnumerator AnimationChangeWait()
-    {
-        yield return new WaitForSeconds(0.8f);
     }
 
     public void SetMotionSpeed(float speed)

@@ -28,6 +28,9 @@ public sealed class ActionButtonGUI : Behaviour
     /// <summary>The unlock-level label of each button.</summary>
     public TextMesh?[] m_ActionLvText = new TextMesh?[5];
 
+    // The pictures a slot shows whatever the lure (none, the toggle's, the locked mark).
+    private static readonly string[] FixedPictures = ["none", "slow_n", "fast_n", "slow", "pose", "exclamation"];
+
     private readonly string?[] _shown = new string?[5];
     private bool _wired;
 
@@ -46,7 +49,7 @@ public sealed class ActionButtonGUI : Behaviour
     /// </summary>
     public void WriteNames()
     {
-        foreach (var fixedName in (string[])["none", "slow_n", "fast_n", "slow", "pose", "exclamation"]) Named(fixedName);
+        foreach (var fixedName in FixedPictures) Named(fixedName);
         if (Hub?.LureInfoData is not { } table) return;
         for (int lure = 0; lure < (int)BassLure.LureType.Num; lure++)
         {
@@ -200,7 +203,11 @@ public sealed class ActionButtonGUI : Behaviour
         return label;
     }
 
-    private void Wire()
+    /// <summary>
+    /// Hooks each button's press to its slot, once: the play does it as it starts (the row is built hidden, and its
+    /// start at the first retrieve made the handlers there).
+    /// </summary>
+    public void Wire()
     {
         if (_wired) return;
         _wired = true;

@@ -44,6 +44,11 @@ public sealed class CameraPad : Behaviour
     public Transform? m_RotationUI;
 
     private readonly PadKnob mKnob = new();
+
+    // The pad area's handlers, made with the pad: it is built hidden, and its waking at the play's first retrieve
+    // made them there.
+    private readonly Action<UIButton> mDown;
+    private readonly Action<UIButton> mUp;
     private float axisX;
     private float axisY;
     private float mStopPadControllTimer = -1f;
@@ -62,7 +67,9 @@ public sealed class CameraPad : Behaviour
     /// <summary>The dial's turn (degrees).</summary>
     public float DialAngle { get; private set; }
 
-    public override void Awake() => mKnob.Attach(AnalogPad, AnalogKey, TouchAnalogKey, TouchEndAnalogKey);
+    public CameraPad() => (mDown, mUp) = (TouchAnalogKey, TouchEndAnalogKey);
+
+    public override void Awake() => mKnob.Attach(AnalogPad, AnalogKey, mDown, mUp);
 
     public override void OnEnable() => EndTouch();
 

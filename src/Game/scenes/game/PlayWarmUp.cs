@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lakeside.Engine.Core;
 using Lakeside.Game.Frame;
 
@@ -11,7 +12,10 @@ namespace Lakeside.Game.Scenes;
 /// first retrieve and fight); the landing's white flash and the HUD's pops and fades looked up; every scene manager
 /// found; room made in the GUI kit and in the frame's callback lists for the pieces built hidden; the HUD figures'
 /// digits made; the tweens' and the routines' records made; room in
-/// the child lists that the angler's fish and rod join; room for the particles of the emitters not playing yet.
+/// the child lists that the angler's fish and rod join; room for the particles of the emitters not playing yet; and
+/// what the lure's first landing made: the water's pictures and side cameras for the views under the water, the
+/// fish's under-water surfaces' room for their fog, the target label, the retrieve panel's buttons wired and their
+/// touch lists' room, the statics the first settling frames read.
 /// </summary>
 public sealed class PlayWarmUp : Behaviour
 {
@@ -50,6 +54,7 @@ public sealed class PlayWarmUp : Behaviour
         foreach (var figure in GameObject.FindObjectsOfType<Hud.DigitText>(includeInactive: true)) figure.MakeGlyphs(FigureCharacters);
         // Emitters that first play with the lure's splash-down (its bubbles, the motes under water).
         foreach (var particles in GameObject.FindObjectsOfType<Lakeside.Engine.Effects.ParticleSystem>(includeInactive: true)) particles.ReserveExpectedParticles();
+        WarmTheFirstRetrieve();
         Lakeside.Engine.Sprites.GuiElement.PrepareHidden();
         World.MakeRoomForSleepingBehaviours();
         Lakeside.Engine.Tweens.Tween.MakeAhead(TweensAtOnce);
@@ -60,5 +65,23 @@ public sealed class PlayWarmUp : Behaviour
         GameObject.FindObjectOfType<Angler.Player>(includeInactive: true)?.Transform.MakeRoomForChildren(2);
         GameObject.FindObjectOfType<Visuals.UnderwaterFightCamera>(includeInactive: true)?.Transform.MakeRoomForChildren(2);
         GameObject.FindObjectOfType<Visuals.FishJumpCamera>(includeInactive: true)?.Transform.MakeRoomForChildren(2);
+    }
+
+    // What the lure's first landing and the retrieve panel's first showing made in the settling frames after it.
+    private static void WarmTheFirstRetrieve()
+    {
+        // The fish's own surface is fogged at the first view under the water, and the generated models' shared one
+        // may be: both given room.
+        Visuals.Models.FishModelFactory.Skin.MakeRoomForFog();
+        Visuals.Models.ModelObjects.VertexColored.MakeRoomForFog();
+        if (Fish.FishManager.IsCreateAlive) Fish.FishManager.Instance!.MakeTargetLabel();
+        GameObject.FindObjectOfType<Hud.ActionButtonGUI>(includeInactive: true)?.Wire();
+        Lakeside.Engine.UI.GuiControls.PrepareHidden();
+        // Statics first read there: the fish search's tables, the appeal gauge's colours, the splash-down's vibration
+        // switch, the line's fight correction.
+        RuntimeHelpers.RunClassConstructor(typeof(Fish.FishManager).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(Hud.AppealGauge).TypeHandle);
+        _ = HandheldUtil.IsSupported;
+        _ = Data.DataContext.IsFighting;
     }
 }

@@ -27,6 +27,11 @@ public sealed class BackWater : Behaviour
     public const string WaveSpeedProperty = "WaveSpeed";
     public const string ModeTag = "WATERMODE";
     public const int WaterLayer = 4;
+    public const string ReflectionTextureProperty = "_ReflectionTex";
+    public const string RefractionTextureProperty = "_RefractionTex";
+
+    // The water's mode keywords (one on at a time).
+    private const int ModeKeywords = 3;
 
     public WaterMode m_WaterMode = WaterMode.Refractive;
     public bool m_DisablePixelLights = true;
@@ -74,6 +79,24 @@ public sealed class BackWater : Behaviour
     public int SideCameraCount => m_ReflectionCameras.Count + m_RefractionCameras.Count;
 
     public override void Awake() => mRenderer = GameObject.GetComponent<MeshRenderer>();
+
+    // A stage's retrieve and fight look at the underside through the fight view: its pictures and side cameras are
+    // made as the course is built and handed to the sheet, and the sheet's beyond-picture view, the water's modes and
+    // its draw's guard given room (made at the first view under the water, they were the garbage of the lure's first
+    // settling frames).
+    public override void Start()
+    {
+        if (!StageCameraManager.IsCreateAlive || mRenderer?.SharedMaterial is not { } material) return;
+        var view = StageCameraManager.Instance!.GetCameraBase(StageCameraManager.CameraType.UnderwaterFightCamera);
+        if (view?.GameObject.GetComponentInChildren<Camera>(includeInactive: true) is not { } camera) return;
+        m_HardwareWaterSupport = FindHardwareWaterSupport();
+        CreateWaterObjects(camera, out _, out _);
+        if (m_ReflectionTexture is not null) material.SetTexture(ReflectionTextureProperty, m_ReflectionTexture.Texture);
+        if (m_RefractionTexture is not null) material.SetTexture(RefractionTextureProperty, m_RefractionTexture.Texture);
+        material.MakeRoomForVectors(RefractionForward, RefractionUp, RefractionRight, RefractionTan);
+        ShaderGlobals.MakeRoomForKeywords(ModeKeywords);
+        s_InsideWater = false;
+    }
 
     public override void OnDestroy() => mRenderer = null;
 
@@ -135,7 +158,7 @@ public sealed class BackWater : Behaviour
                 else reflectionCamera.HiddenPlane = null;
                 m_ReflectionDrawn = m_ReflectionTexture;
                 reflectionCamera.Transform.Position = cam.Transform.Position;
-                material.SetTexture("_ReflectionTex", m_ReflectionTexture?.Texture);
+                material.SetTexture(ReflectionTextureProperty, m_ReflectionTexture?.Texture);
 
                 if (mode == WaterMode.Refractive && refractionCamera is not null)
                 {
@@ -161,7 +184,7 @@ public sealed class BackWater : Behaviour
                     if (turn != 0 || m_RefractionDrawn != m_RefractionTexture) refractionCamera.Render();
                     else refractionCamera.HiddenPlane = null;
                     m_RefractionDrawn = m_RefractionTexture;
-                    material.SetTexture("_RefractionTex", m_RefractionTexture?.Texture);
+                    material.SetTexture(RefractionTextureProperty, m_RefractionTexture?.Texture);
                 }
             }
 
