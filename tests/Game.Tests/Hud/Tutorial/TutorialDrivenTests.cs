@@ -181,7 +181,7 @@ public sealed class TutorialDrivenTests
     /// the player gives the first lost fish up, watches the video for the next, and after two retry offers reels
     /// every 12 frames, enough to land a fresh fish.
     /// </summary>
-    private sealed class LessonPlayer(Pace pace, int seed)
+    private sealed class LessonPlayer(Pace pace, int seed) : LessonKeys
     {
         /// <summary>More frames than any of these lessons takes (the slowest about 7,000).</summary>
         public const int MostFrames = 12000;
@@ -193,42 +193,11 @@ public sealed class TutorialDrivenTests
         private const int SlowRead = 240;
 
         private readonly Random _rates = new(seed);
-        private object? _step;
-        private int _frames;
         private int _rate = 1;
-        private Key? _down;
         private int _offers;
         private bool _offerUp;
 
-        /// <summary>Releases a key still down: the player's keys stop.</summary>
-        public void LetGo()
-        {
-            if (_down is { } down) Input.SetKeyState(down, false);
-            _down = null;
-        }
-
-        public void BeforeFrame(InGameGUIManager? hud)
-        {
-            if (_down is { } down)
-            {
-                Input.SetKeyState(down, false);
-                _down = null;
-                return;
-            }
-
-            object step = Step(hud);
-            if (!Equals(step, _step))
-            {
-                _step = step;
-                _frames = 0;
-                _rate = RateFor(step);
-            }
-
-            _frames++;
-            if (KeyFor(step, hud) is not { } key) return;
-            Input.SetKeyState(key, true);
-            _down = key;
-        }
+        protected override void OnNewStep(object step) => _rate = RateFor(step);
 
         private int RateFor(object step) => pace switch
         {
@@ -238,29 +207,21 @@ public sealed class TutorialDrivenTests
             _ => Every,
         };
 
-        private static object Step(InGameGUIManager? hud)
+        protected override Key? KeyFor(object step, InGameGUIManager? hud)
         {
-            if (MenusWorld.Game.IsSceneChanging) return "a scene change";
-            if (MenusWorld.Scene == GameSceneBuilder.Name) return hud is { IsStarted: true } ? hud.CurrentTutorialState : "the play's start";
-            if (MenusWorld.Scene != TitleScene.Name) return MenusWorld.Scene;
-            return MenusWorld.Find<TitleTutorialGUI>() is { IsShown: true } ? "the tutorial question" : "the front door";
-        }
-
-        private Key? KeyFor(object step, InGameGUIManager? hud)
-        {
-            bool every = _frames % Every == 0;
+            bool every = Frames % Every == 0;
             return step switch
             {
                 "the front door" => every ? Key.Enter : null,
                 "the tutorial question" => every ? Key.Y : null,
-                TutorialMainState state => LessonKey(state, hud!) ?? (_frames % _rate == 0 ? Key.Enter : null),
+                TutorialMainState state => LessonKey(state, hud!) ?? (Frames % _rate == 0 ? Key.Enter : null),
                 _ => null,
             };
         }
 
         private Key? LessonKey(TutorialMainState state, InGameGUIManager hud)
         {
-            bool every = _frames % Every == 0;
+            bool every = Frames % Every == 0;
             switch (state)
             {
                 case TutorialMainState.TutorialTouchFishing when hud.mFishingButton is { ActiveInHierarchy: true }:
@@ -283,9 +244,9 @@ public sealed class TutorialDrivenTests
             bool offer = hud.mHookOffReward is { ActiveInHierarchy: true };
             if (offer && !_offerUp) _offers++;
             _offerUp = offer;
-            if (FishManager.Instance!.IsFighting) return _frames % (_offers < OffersBeforeLearning ? BadReel : BetterReel) == 0 ? Key.Space : null;
+            if (FishManager.Instance!.IsFighting) return Frames % (_offers < OffersBeforeLearning ? BadReel : BetterReel) == 0 ? Key.Space : null;
             if (offer) return _offers % 2 == 1 ? Key.B : Key.Enter;
-            if (_frames % Every != 0) return null;
+            if (Frames % Every != 0) return null;
             return Shows<CastingGUI>(hud) ? Key.Space : Shows<RetrieveGUI>(hud) ? Key.Digit1 : null;
         }
     }

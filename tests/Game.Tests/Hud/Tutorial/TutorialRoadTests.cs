@@ -165,7 +165,7 @@ public sealed class TutorialRoadTests
     /// waiting for a bite; in the free fight a reel tap every 12 frames and Enter every 30, which also takes a lost
     /// fish's retry). A key is tapped once its step has shown a while, and again while it stays.
     /// </summary>
-    private sealed class RoadKeys
+    private sealed class RoadKeys : LessonKeys
     {
         /// <summary>More frames than the road takes however the fish bite and fight (about 3,300).</summary>
         public const int MostFrames = 6000;
@@ -174,50 +174,9 @@ public sealed class TutorialRoadTests
         private const int Every = 20;
         private const int TextRetry = 90;
 
-        private object? _step;
-        private int _frames;
-        private Key? _down;
+        protected override Key? KeyFor(object step, InGameGUIManager? hud) => KeyAt(step, hud, Frames - FirstTap);
 
-        /// <summary>Releases a key still down: the road's keys stop.</summary>
-        public void LetGo()
-        {
-            if (_down is { } down) Input.SetKeyState(down, false);
-            _down = null;
-        }
-
-        /// <summary>Releases the key tapped the frame before, or taps the one the shown step asks for.</summary>
-        public void BeforeFrame(InGameGUIManager? hud)
-        {
-            if (_down is { } down)
-            {
-                Input.SetKeyState(down, false);
-                _down = null;
-                return;
-            }
-
-            object step = Step(hud);
-            if (!Equals(step, _step))
-            {
-                _step = step;
-                _frames = 0;
-            }
-
-            _frames++;
-            if (KeyFor(step, hud, _frames - FirstTap) is not { } key) return;
-            Input.SetKeyState(key, true);
-            _down = key;
-        }
-
-        // The screen of the road that shows: a step of the lesson, the tutorial question, or a front-door screen.
-        private static object Step(InGameGUIManager? hud)
-        {
-            if (MenusWorld.Game.IsSceneChanging) return "a scene change";
-            if (MenusWorld.Scene == GameSceneBuilder.Name) return hud is { IsStarted: true } ? hud.CurrentTutorialState : "the play's start";
-            if (MenusWorld.Scene != TitleScene.Name) return MenusWorld.Scene;
-            return MenusWorld.Find<TitleTutorialGUI>() is { IsShown: true } ? "the tutorial question" : "the front door";
-        }
-
-        private static Key? KeyFor(object step, InGameGUIManager? hud, int frames)
+        private static Key? KeyAt(object step, InGameGUIManager? hud, int frames)
         {
             if (frames < 0) return null;
             bool every = frames % Every == 0;
