@@ -235,6 +235,25 @@ public sealed class LayoutOverlapTests
         }
     }
 
+    /// <summary>
+    /// The VS log and the catch log are one window picture at one place and scale, and their titles stand in its
+    /// light band at one height (the VS log's sat over the band's upper edge).
+    /// </summary>
+    [Fact]
+    public void TheVsLogsTitleStandsInTheBandWhereTheCatchLogsDoes()
+    {
+        using var world = new HudWorld();
+        world.Step();
+        var catchWindow = Rect(FindUnder(world.Hud.Transform, "CatchLogHud/Window"));
+        var vsWindow = Rect(FindUnder(world.Hud.Transform, "BattleMissionLogGUI/Window/Plate"));
+        Assert.Equal(catchWindow.YMax, vsWindow.YMax, 0.5f);
+        float catchTitle = Middle(Rect(FindUnder(world.Hud.Transform, "CatchLogHud/Window/Title")));
+        float vsTitle = Middle(Rect(FindUnder(world.Hud.Transform, "BattleMissionLogGUI/Window/Title")));
+        Assert.True(MathF.Abs(vsTitle - catchTitle) <= 2f, $"the VS log's title stands at {vsTitle:F0}, the catch log's at {catchTitle:F0}");
+
+        static float Middle(GuiRect r) => (r.Y + r.YMax) / 2f;
+    }
+
     private static GameObject FindUnder(Transform root, string path)
     {
         foreach (var child in root.Children)
