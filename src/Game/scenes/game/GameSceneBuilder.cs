@@ -12,10 +12,10 @@ using Lakeside.Game.Visuals;
 namespace Lakeside.Game.Scenes;
 
 /// <summary>
-/// The scene "Game", the stage play. For now it holds what a free-fishing play needs: the stage flow with its sky,
-/// the start point, the pause, mission and map-loader managers, the fish manager, the stage cameras, the GUI camera
-/// with the play's HUD and the back-key window; the stage flow adds the course's map scene; the boat with the angler,
-/// lure and line.
+/// The scene "Game", the stage play of every mode: the stage flow with its sky, the start point, the pause, mission
+/// and map-loader managers (a mission or match play adds its own), the fish manager, the rivals' manager, the stage
+/// cameras, the GUI camera with the play's HUD and the back-key window; the stage flow adds the course's map scene;
+/// the boat with the angler, lure and line.
 /// </summary>
 public static class GameSceneBuilder
 {
