@@ -79,14 +79,14 @@ public static class HudGallery
         if (fight)
         {
             var fish = StageFight();
-            if (common is not null) ShowCommon(common.Transform, "06:51", "9.8");
+            if (common is not null) ShowCommon(common.Transform, "06:51", 9.8f);
             if (panel is not null) ShowFight(panel, fish, rampage);
             if (boss && common is not null && fish is not null) ShowBossBite(common.Transform, fish);
         }
         else
         {
             StageRetrieve();
-            if (common is not null) ShowCommon(common.Transform, "06:42", "18.5");
+            if (common is not null) ShowCommon(common.Transform, "06:42", 18.5f);
             if (panel is not null) ShowRetrieve(panel);
         }
     }
@@ -103,10 +103,13 @@ public static class HudGallery
     }
 
     // The still values the play's HUD would set as it runs.
-    private static void ShowCommon(Transform hud, string clock, string line)
+    // The line length as the play writes it: two decimals, in feet with US units.
+    private static void ShowCommon(Transform hud, string clock, float lineMetres)
     {
         Digits(hud, "Clock/Digits", clock, 0.6f);
-        Digits(hud, "Line/Digits", line + "m", 0.56f);
+        bool us = LanguageManager.Instance.CheckUSAEnglish();
+        string line = (lineMetres * (us ? CommonGUI.Ft : 1f)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        Digits(hud, "Line/Digits", line + (us ? "ft" : "m"), 0.56f);
     }
 
     private static void ShowRetrieve(GameObject hud)
@@ -162,11 +165,14 @@ public static class HudGallery
         }
 
         float x = 0f;
-        for (int i = 0; i < text.Length; i++)
+        for (int i = 0, n = 0; i < text.Length; i++, n++)
         {
             char ch = text[i];
-            string glyph = ch switch { ':' => "colon", '.' => "point", 'x' => "x", 'm' => "m", _ => ch.ToString() };
-            var digit = Sprite.Create("Digit" + i, DigitFont + glyph, holder);
+            // The feet sign is one picture of two letters, as in the play.
+            bool feet = text.AsSpan(i).StartsWith("ft", StringComparison.Ordinal);
+            if (feet) i++;
+            string glyph = feet ? "ft" : ch switch { ':' => "colon", '.' => "point", 'x' => "x", 'm' => "m", _ => ch.ToString() };
+            var digit = Sprite.Create("Digit" + n, DigitFont + glyph, holder);
             digit.Scale = new Vector3(scale, scale, 1f);
             digit.SortingOrder = DigitOrder;
             float width = digit.Size.X;
