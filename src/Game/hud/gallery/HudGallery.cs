@@ -105,8 +105,9 @@ public static class HudGallery
     {
         Digits(hud, "Clock/Digits", clock, 0.6f);
         bool us = LanguageManager.Instance.CheckUSAEnglish();
-        string line = (lineMetres * (us ? CommonGUI.Ft : 1f)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
-        Digits(hud, "Line/Digits", line + (us ? "ft" : "m"), 0.56f);
+        Span<char> line = stackalloc char[64];
+        int length = CommonGUI.LineLengthText(line, (int)MathF.Round(lineMetres * (us ? CommonGUI.Ft : 1f) * 100f), us);
+        Digits(hud, "Line/Digits", line[..length].ToString(), 0.56f);
     }
 
     private static void ShowRetrieve(GameObject hud)
