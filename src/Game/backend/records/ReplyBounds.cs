@@ -116,5 +116,5 @@ public static class ReplyBounds
     /// A player name from a reply as the name entry would store it (the same cleaning and rules); null when those
     /// rules refuse it, and then the save keeps the name it has.
     /// </summary>
-    public static string? Name(string? name) => Menus.NameRules.FromSave(name);
+    public static string? Name(string? name) => Menus.NameRules.Clean(name);
 }

@@ -85,7 +85,6 @@ internal sealed class ContentSet
         FishKindModels = Read<Visuals.Models.FishKindTable>(Visuals.Models.FishCatalog.KindsPath);
         LureModels = Read<Visuals.Models.LureModelTable>(Visuals.Models.LureModelFactory.TablePath);
         BoatModels = Read<Visuals.Models.BoatModelTable>(Visuals.Models.BoatModelFactory.TablePath);
-        AnglerModelTable = Read<Visuals.Models.AnglerModelTable>(Visuals.Models.AnglerModelFactory.TablePath);
         BaitWindingArea = Read<Hud.BaitWindingAreaTbl>(Hud.BaitWindingAreaTbl.AssetPath);
         DebugSwitches = Read<DebugParams>(DebugParams.AssetPath);
         SaveSettings = Read<Save.SaveSettings>(Save.SaveSettings.AssetPath);
@@ -102,7 +101,6 @@ internal sealed class ContentSet
     public Visuals.Models.FishKindTable? FishKindModels { get; }
     public Visuals.Models.LureModelTable? LureModels { get; }
     public Visuals.Models.BoatModelTable? BoatModels { get; }
-    public Visuals.Models.AnglerModelTable? AnglerModelTable { get; }
     public Hud.BaitWindingAreaTbl? BaitWindingArea { get; }
     public DebugParams? DebugSwitches { get; }
     public Save.SaveSettings? SaveSettings { get; }

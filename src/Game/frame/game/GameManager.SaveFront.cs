@@ -54,7 +54,8 @@ public partial class GameManager
     /// The saved name passes the rules a typed one does, once, as the save is read: a file edited by hand or damaged
     /// must not put invisible, reversing, overlong or listed characters on the name plates or in the backend's
     /// records. The cleaned name (or a new one) is written back to the player file at once, so a second read finds
-    /// it clean. The log says what happened, never the name itself, which may hold what a terminal would act on.
+    /// it clean. The log says what happened and the name it becomes, never the saved name itself, which may hold what
+    /// a terminal would act on.
     /// </summary>
     private void CheckSavedPlayerName()
     {

@@ -36,6 +36,7 @@ public sealed class PurchaseWindowGUI : MenuScreen
     private Sprite? m_PurchaseButton;
     private Sprite? m_CancelButton;
     private GameObject? m_RewardcoinButton;
+    private int mShownMoney = ShopText.NotShown;
     private bool isLureBuy;
 
     public override IReadOnlyList<ScreenKey> Keys => KeyTable;
@@ -94,7 +95,7 @@ public sealed class PurchaseWindowGUI : MenuScreen
     {
         bool offer = OpenCoinPresent is not null && AdmobRewardManager.Instance is { IsLode: true };
         if (m_RewardcoinButton is not null && m_RewardcoinButton.ActiveSelf != offer) m_RewardcoinButton.SetActive(offer);
-        if (m_CoinNum is not null && GameManager.Instance is { } game && m_CoinNum.Text != game.PlayerMoney.ToString()) m_CoinNum.Text = game.PlayerMoney.ToString();
+        if (GameManager.Instance is { } game) ShopText.Number(m_CoinNum, game.PlayerMoney, ref mShownMoney);
     }
 
     /// <summary>Fills and shows the window for an item (0-9).</summary>
