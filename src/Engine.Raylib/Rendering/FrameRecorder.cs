@@ -229,8 +229,8 @@ public sealed class FrameRecorder : ICameraDrawer
             end,
             height,
             water,
-            water ? material.GetTexture("_ReflectionTex") : null,
-            water ? material.GetTexture("_RefractionTex") : null);
+            water ? material.GetTexture(WaterSheet.ReflectionTexture) : null,
+            water ? material.GetTexture(WaterSheet.RefractionTexture) : null);
     }
 
     private static void RecordLights(RecordedCamera record)

@@ -14,8 +14,8 @@ namespace Lakeside.Engine.Raylib;
 public sealed class SceneDrawables
 {
     // The material pictures the renderer reads besides the main one (the water program's two views).
-    internal const string ReflectionTexture = "_ReflectionTex";
-    internal const string RefractionTexture = "_RefractionTex";
+    internal const string ReflectionTexture = WaterSheet.ReflectionTexture;
+    internal const string RefractionTexture = WaterSheet.RefractionTexture;
 
     private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _meshes = new();

@@ -183,16 +183,13 @@ internal sealed class WaterProgram : IDisposable
         RL.SetShaderValue(shader, variant.Distortion, 0.2f, ShaderUniformDataType.Float);
         var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, toWorld));
         RL.SetShaderValue(shader, variant.Normal, up, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, variant.RefractionForward, Xyz(material.GetVector(RefractionForward)), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, variant.RefractionUp, Xyz(material.GetVector(RefractionUp)), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, variant.RefractionRight, Xyz(material.GetVector(RefractionRight)), ShaderUniformDataType.Vec3);
-        var tan = material.GetVector(RefractionTan);
+        RL.SetShaderValue(shader, variant.RefractionForward, Xyz(material.GetVector(WaterSheet.RefractionForward)), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, variant.RefractionUp, Xyz(material.GetVector(WaterSheet.RefractionUp)), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, variant.RefractionRight, Xyz(material.GetVector(WaterSheet.RefractionRight)), ShaderUniformDataType.Vec3);
+        var tan = material.GetVector(WaterSheet.RefractionTan);
         RL.SetShaderValue(shader, variant.RefractionTan, new Vector2(tan.X, tan.Y), ShaderUniformDataType.Vec2);
         return true;
     }
-
-    /// <summary>The material's names of the view the beyond-picture was drawn with (all zero: the screen's own).</summary>
-    public const string RefractionForward = "_RefractionForward", RefractionUp = "_RefractionUp", RefractionRight = "_RefractionRight", RefractionTan = "_RefractionTan";
 
     private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
 

@@ -260,10 +260,19 @@ public sealed partial class CommonGUI : Behaviour
         mShownHundredths = hundredths;
         // Formatted on the stack: the figure changes most frames while the lure moves.
         Span<char> shownText = stackalloc char[64];
-        (hundredths / 100f).TryFormat(shownText, out int at, "0.00", CultureInfo.InvariantCulture);
-        var unit = UsUnits ? "ft" : "m";
-        unit.CopyTo(shownText[at..]);
-        m_LineLength.SetText(shownText[..(at + unit.Length)]);
+        m_LineLength.SetText(shownText[..LineLengthText(shownText, hundredths, UsUnits)]);
+    }
+
+    /// <summary>
+    /// Writes a line length given in hundredths of the unit shown as the figure shows it: two decimals, then "ft"
+    /// with US units or "m". Returns the characters written.
+    /// </summary>
+    public static int LineLengthText(Span<char> into, int hundredths, bool us)
+    {
+        (hundredths / 100f).TryFormat(into, out int at, "0.00", CultureInfo.InvariantCulture);
+        var unit = us ? "ft" : "m";
+        unit.CopyTo(into[at..]);
+        return at + unit.Length;
     }
 
     // In a fight the figure grows and turns yellow while line goes out, and blinks in the danger colour once it is

@@ -37,9 +37,6 @@ public static class HudGallery
     public const string RetrieveLayout = "Hud/Retrieve";
     public const string FightLayout = "Hud/Fight";
 
-    private const string DigitFont = "num_a_";
-    private const int DigitOrder = 20;
-
     public static void Register()
     {
         SceneManager.Register(SceneName, _ => Build(fight: false));
@@ -108,8 +105,9 @@ public static class HudGallery
     {
         Digits(hud, "Clock/Digits", clock, 0.6f);
         bool us = LanguageManager.Instance.CheckUSAEnglish();
-        string line = (lineMetres * (us ? CommonGUI.Ft : 1f)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
-        Digits(hud, "Line/Digits", line + (us ? "ft" : "m"), 0.56f);
+        Span<char> line = stackalloc char[64];
+        int length = CommonGUI.LineLengthText(line, (int)MathF.Round(lineMetres * (us ? CommonGUI.Ft : 1f) * 100f), us);
+        Digits(hud, "Line/Digits", line[..length].ToString(), 0.56f);
     }
 
     private static void ShowRetrieve(GameObject hud)
@@ -151,10 +149,7 @@ public static class HudGallery
         return bar;
     }
 
-    /// <summary>
-    /// A number in the digit font on the layout's holder object, left-aligned at it: "0"-"9", ":" colon, "." point,
-    /// "x" count sign, "m".
-    /// </summary>
+    /// <summary>A number in the play's digit font on the layout's holder object, drawn as the play draws its figures.</summary>
     private static void Digits(Transform hud, string holderPath, string text, float scale)
     {
         var holder = hud.Find(holderPath);
@@ -164,21 +159,9 @@ public static class HudGallery
             return;
         }
 
-        float x = 0f;
-        for (int i = 0, n = 0; i < text.Length; i++, n++)
-        {
-            char ch = text[i];
-            // The feet sign is one picture of two letters, as in the play.
-            bool feet = text.AsSpan(i).StartsWith("ft", StringComparison.Ordinal);
-            if (feet) i++;
-            string glyph = feet ? "ft" : ch switch { ':' => "colon", '.' => "point", 'x' => "x", 'm' => "m", _ => ch.ToString() };
-            var digit = Sprite.Create("Digit" + n, DigitFont + glyph, holder);
-            digit.Scale = new Vector3(scale, scale, 1f);
-            digit.SortingOrder = DigitOrder;
-            float width = digit.Size.X;
-            digit.Transform.LocalPosition = new Vector3(x + width / 2f, 0f, 0f);
-            x += width - 2f * scale;
-        }
+        var digits = holder.GameObject.AddComponent<DigitText>();
+        digits.DigitScale = scale;
+        digits.Text = text;
     }
 
     private static T? Piece<T>(Transform hud, string path, bool quiet = false) where T : class

@@ -27,8 +27,6 @@ public sealed class BackWater : Behaviour
     public const string WaveSpeedProperty = "WaveSpeed";
     public const string ModeTag = "WATERMODE";
     public const int WaterLayer = 4;
-    public const string ReflectionTextureProperty = "_ReflectionTex";
-    public const string RefractionTextureProperty = "_RefractionTex";
 
     // The water's mode keywords (one on at a time).
     private const int ModeKeywords = 3;
@@ -51,9 +49,6 @@ public sealed class BackWater : Behaviour
     public float m_RefractionPitch = 42f;
 
     public float m_RefractionFieldOfView = 140f;
-
-    /// <summary>The surface material's names of the view the beyond-picture was drawn with.</summary>
-    public const string RefractionForward = "_RefractionForward", RefractionUp = "_RefractionUp", RefractionRight = "_RefractionRight", RefractionTan = "_RefractionTan";
 
     public int m_ReflectLayers = Layers.Everything;
     public int m_RefractLayers = Layers.Everything;
@@ -91,9 +86,9 @@ public sealed class BackWater : Behaviour
         if (view?.GameObject.GetComponentInChildren<Camera>(includeInactive: true) is not { } camera) return;
         m_HardwareWaterSupport = FindHardwareWaterSupport();
         CreateWaterObjects(camera, out _, out _);
-        if (m_ReflectionTexture is not null) material.SetTexture(ReflectionTextureProperty, m_ReflectionTexture.Texture);
-        if (m_RefractionTexture is not null) material.SetTexture(RefractionTextureProperty, m_RefractionTexture.Texture);
-        material.MakeRoomForVectors(RefractionForward, RefractionUp, RefractionRight, RefractionTan);
+        if (m_ReflectionTexture is not null) material.SetTexture(WaterSheet.ReflectionTexture, m_ReflectionTexture.Texture);
+        if (m_RefractionTexture is not null) material.SetTexture(WaterSheet.RefractionTexture, m_RefractionTexture.Texture);
+        material.MakeRoomForVectors(WaterSheet.RefractionForward, WaterSheet.RefractionUp, WaterSheet.RefractionRight, WaterSheet.RefractionTan);
         ShaderGlobals.MakeRoomForKeywords(ModeKeywords);
         s_InsideWater = false;
     }
@@ -158,7 +153,7 @@ public sealed class BackWater : Behaviour
                 else reflectionCamera.HiddenPlane = null;
                 m_ReflectionDrawn = m_ReflectionTexture;
                 reflectionCamera.Transform.Position = cam.Transform.Position;
-                material.SetTexture(ReflectionTextureProperty, m_ReflectionTexture?.Texture);
+                material.SetTexture(WaterSheet.ReflectionTexture, m_ReflectionTexture?.Texture);
 
                 if (mode == WaterMode.Refractive && refractionCamera is not null)
                 {
@@ -176,15 +171,15 @@ public sealed class BackWater : Behaviour
                     refractionCamera.TargetTexture = m_RefractionTexture;
                     var look = refractionCamera.Transform;
                     float tan = MathF.Tan(m_RefractionFieldOfView * 0.5f * MathF.PI / 180f);
-                    material.SetVector(RefractionForward, new Vector4(look.Forward, 0f));
-                    material.SetVector(RefractionUp, new Vector4(look.Up, 0f));
-                    material.SetVector(RefractionRight, new Vector4(look.Right, 0f));
-                    material.SetVector(RefractionTan, new Vector4(tan, tan, 0f, 0f));
+                    material.SetVector(WaterSheet.RefractionForward, new Vector4(look.Forward, 0f));
+                    material.SetVector(WaterSheet.RefractionUp, new Vector4(look.Up, 0f));
+                    material.SetVector(WaterSheet.RefractionRight, new Vector4(look.Right, 0f));
+                    material.SetVector(WaterSheet.RefractionTan, new Vector4(tan, tan, 0f, 0f));
                     refractionCamera.HiddenPlane = WaterPlaneMath.KeptSide(p, n, m_ClipPlaneOffset, -1f);
                     if (turn != 0 || m_RefractionDrawn != m_RefractionTexture) refractionCamera.Render();
                     else refractionCamera.HiddenPlane = null;
                     m_RefractionDrawn = m_RefractionTexture;
-                    material.SetTexture(RefractionTextureProperty, m_RefractionTexture?.Texture);
+                    material.SetTexture(WaterSheet.RefractionTexture, m_RefractionTexture?.Texture);
                 }
             }
 
