@@ -14,7 +14,7 @@ namespace Lakeside.Game.Tests.Backend;
 public sealed class TakeoverScreenTests
 {
     [Fact]
-    public void OfflineTheWholeScreenByKeysShowsTheNoticeTheErrorPageAndTheFailedRestoreAndSetsNothing()
+    public void OfflineTheWholeScreenByKeysShowsTheNoticeForTheIssueAndTheCodeCheckAndTheFailedRestoreAndSetsNothing()
     {
         var client = new CountingBackendClient();
         using var world = new MenusWorld(Path.Combine(AppContext.BaseDirectory, "Backend", "scripts", "takeover-offline-keys.txt"));
@@ -22,20 +22,23 @@ public sealed class TakeoverScreenTests
         using var log = new LogCapture();
         SceneManager.LoadScene(MainMenuScene.Name);
 
-        bool notice = false, errorPage = false, failure = false;
+        bool issueNotice = false, checkNotice = false, errorPage = false, failure = false;
         for (int frame = 0; frame < 480; frame++)
         {
             world.Step();
             if (!NCMBEventManager.IsCreateAlive) continue;
             var dialog = NCMBEventManager.Instance!.errorWindow!;
-            notice |= dialog.IsOpen && dialog.WindowType == 4 && dialog.MessageKey == "connect/commu_offline";
+            bool notice = dialog.IsOpen && dialog.WindowType == 4 && dialog.MessageKey == "connect/commu_offline";
             var takeover = MenusWorld.Find<DataTakeoverGUI>();
+            issueNotice |= notice && takeover.Transform.Find(DataTakeoverGUI.SavePath)!.GameObject.ActiveInHierarchy;
+            checkNotice |= notice && takeover.Transform.Find(DataTakeoverGUI.ReceivePath)!.GameObject.ActiveInHierarchy;
             errorPage |= takeover.Transform.Find(DataTakeoverGUI.ErrorPath)!.GameObject.ActiveInHierarchy;
             failure |= MenusWorld.Find<StartRestoreGUI>() is { IsShown: true, MessageKey: StartRestoreGUI.FailureKey };
         }
 
-        Assert.True(notice, "issuing offline shows the offline notice");
-        Assert.True(errorPage, "a typed code ends on the error page");
+        Assert.True(issueNotice, "issuing offline shows the offline notice");
+        Assert.True(checkNotice, "checking a typed code offline shows the offline notice over the code page");
+        Assert.False(errorPage, "offline, a typed code is never called wrong");
         Assert.True(failure, "the restore ends on its failure");
         Assert.Equal("ab12cd34", MenusWorld.Find<DataTakeoverGUI>().InputId);
         Assert.Equal("x9y8", MenusWorld.Find<DataTakeoverGUI>().InputPassword);
@@ -46,6 +49,94 @@ public sealed class TakeoverScreenTests
         Assert.False(MenusWorld.Find<StartRestoreGUI>().IsShown);
         Assert.Empty(log.Errors);
     }
+
+    /// <summary>
+    /// Offline (the shipped build), checking a typed code shows the offline notice in the player's language, over the
+    /// code page that keeps the code; the wrong-code page never shows. OK closes the notice and leaves the code page.
+    /// </summary>
+    [Theory]
+    [InlineData(LanguageManager.English, "offline")]
+    [InlineData(LanguageManager.Japanese, "オフライン")]
+    public void OfflineTheCodeCheckShowsTheOfflineNoticeNotTheWrongCodeText(int language, string saysOffline)
+    {
+        using var world = new MenusWorld();
+        world.Open(MainMenuScene.Name);
+        LanguageManager.Instance.SetLanguage(language);
+        var takeover = OpenCodePage(world);
+
+        CheckCode(world, takeover, "ab12cd34", "x9y8");
+
+        var dialog = NCMBEventManager.Instance!.errorWindow!;
+        Assert.True(dialog.IsOpen, "no notice after the check");
+        Assert.Equal("connect/commu_offline", dialog.MessageKey);
+        Assert.Contains(saysOffline, dialog.m_MessageText!.Text, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain(GameLayouts.ResolveText("data_takeover/receive_error")!, dialog.m_MessageText.Text);
+        Assert.False(Page(takeover, DataTakeoverGUI.ErrorPath), "the wrong-code page showed offline");
+        Assert.True(Page(takeover, DataTakeoverGUI.ReceivePath));
+
+        world.Press(Key.Enter);
+        Assert.False(dialog.IsOpen);
+        Assert.True(Page(takeover, DataTakeoverGUI.ReceivePath));
+        Assert.False(Page(takeover, DataTakeoverGUI.ErrorPath));
+        Assert.Equal(("ab12cd34", "x9y8"), (takeover.InputId, takeover.InputPassword));
+    }
+
+    /// <summary>
+    /// Against the backend: a code it has no record of, or one of the wrong shape, is answered as wrong (the error
+    /// page, no notice); a request that fails to connect is the offline notice over the code page.
+    /// </summary>
+    [Theory]
+    [InlineData("ab12cd34", "x9y8", false, true)]
+    [InlineData("ab12", "x9y8", false, true)]
+    [InlineData("ab12cd34", "x9y8", true, false)]
+    public void OnlineOnlyAReplyThatTheCodeIsWrongShowsTheWrongCodePage(string id, string password, bool connectionFails, bool wrongCodePage)
+    {
+        using var world = new MenusWorld();
+        var client = OpenOnline(world);
+        client.Seed(new BackendObject(TakeoverRecord.ClassName) { [TakeoverRecord.IdField] = "zz99yy88", [TakeoverRecord.PasswordField] = "w7v6" });
+        if (connectionFails) client.FailWhen = _ => true;
+        var takeover = OpenCodePage(world, opened: true);
+
+        CheckCode(world, takeover, id, password);
+
+        var dialog = NCMBEventManager.Instance!.errorWindow!;
+        Assert.Equal(wrongCodePage, Page(takeover, DataTakeoverGUI.ErrorPath));
+        Assert.Equal(!wrongCodePage, dialog.IsOpen && dialog.MessageKey == "connect/commu_offline");
+        Assert.Equal(!wrongCodePage, Page(takeover, DataTakeoverGUI.ReceivePath));
+    }
+
+    /// <summary>The code page of the takeover screen, from the main menu's options (O, D, E) unless already on its base page.</summary>
+    private static DataTakeoverGUI OpenCodePage(MenusWorld world, bool opened = false)
+    {
+        if (!opened)
+        {
+            world.Press(Key.O);
+            world.Press(Key.D);
+        }
+
+        world.Press(Key.E);
+        var takeover = MenusWorld.Find<DataTakeoverGUI>();
+        Assert.True(Page(takeover, DataTakeoverGUI.ReceivePath));
+        return takeover;
+    }
+
+    /// <summary>Types the id (I) and the password (C) into their fields and presses Check (Enter); a few frames for the reply.</summary>
+    private static void CheckCode(MenusWorld world, DataTakeoverGUI takeover, string id, string password)
+    {
+        world.Press(Key.I);
+        Input.TypeText(id);
+        world.Step(2);
+        world.Press(Key.Enter);
+        world.Press(Key.C);
+        Input.TypeText(password);
+        world.Step(2);
+        world.Press(Key.Enter);
+        Assert.Equal((id, password), (takeover.InputId, takeover.InputPassword));
+        world.Press(Key.Enter);
+        world.Step(4);
+    }
+
+    private static bool Page(DataTakeoverGUI takeover, string path) => takeover.Transform.Find(path)!.GameObject.ActiveInHierarchy;
 
     [Fact]
     public void APendingCodeOpensTheScreenOnItsIssuedPageAndWithdrawingItSavesTheClearedFlag()

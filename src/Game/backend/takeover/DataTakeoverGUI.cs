@@ -13,7 +13,7 @@ namespace Lakeside.Game.Backend;
 /// The data takeover screen: on the old device it issues a code (an id and a password) for the whole save and checks
 /// whether the new device has taken it; on the new device it takes a typed code and restores the save from it. Each
 /// request's page changes on the first frame the blocking count is back at 0. Offline, issuing shows the offline
-/// notice and sets nothing, and a typed code ends on the error page.
+/// notice and sets nothing, and checking a typed code shows the same notice.
 /// </summary>
 public sealed class DataTakeoverGUI : MenuScreen
 {
@@ -208,9 +208,7 @@ public sealed class DataTakeoverGUI : MenuScreen
         if (m_ReceiveWaitFlag)
         {
             m_ReceiveWaitFlag = false;
-            Show(m_DataTakeover, false);
-            bool taken = game?.ReceiveDataTakeoverSendState == (int)NCMBEventManager.DATAMIGRATION_TYPE.SUCCESS;
-            Show(taken ? m_DataTakeoverEnd : m_DataTakeoverError, true);
+            FinishReceive(backend, game);
         }
 
         if (m_CheckDataTakeoverFlag)
@@ -354,7 +352,7 @@ public sealed class DataTakeoverGUI : MenuScreen
 
     public void OpenEditPassword() => BeginEdit(mInputPasswordText, mInputPassword, NCMBEventManager.TakeoverPasswordLength);
 
-    /// <summary>Checks the typed code: a code of the wrong shape goes nowhere and ends on the error page.</summary>
+    /// <summary>Checks the typed code with the backend; one of the wrong shape is not sent and is answered as a wrong code.</summary>
     public void CheckID()
     {
         MenuSound.Button();
@@ -437,6 +435,24 @@ public sealed class DataTakeoverGUI : MenuScreen
         Show(m_DataTakeoverSave, false);
         ShowIssued(cloud);
         Backend?.GetMYDataMigrationData(cloud.DataTakeoverObjectId ?? "", cloud.DataMigrationPassword ?? "");
+    }
+
+    /// <summary>
+    /// The code check's end: the done page when the save was taken; the error page when the backend answered that
+    /// the code is wrong or its record unusable; and when no answer came (offline, a failed connection) the offline
+    /// notice over the code page, which keeps the typed code, for a right code must not be called wrong.
+    /// </summary>
+    private void FinishReceive(NCMBEventManager backend, GameManager? game)
+    {
+        var outcome = (NCMBEventManager.DATAMIGRATION_TYPE)(game?.ReceiveDataTakeoverSendState ?? 0);
+        if (outcome is NCMBEventManager.DATAMIGRATION_TYPE.FAST or NCMBEventManager.DATAMIGRATION_TYPE.CONNECT_ERROR)
+        {
+            backend.OpenErrorWindow((int)NCMBEventManager.ERROR_TYPE.CONNECT_RETRY2, null);
+            return;
+        }
+
+        Show(m_DataTakeover, false);
+        Show(outcome == NCMBEventManager.DATAMIGRATION_TYPE.SUCCESS ? m_DataTakeoverEnd : m_DataTakeoverError, true);
     }
 
     private void ShowIssued(SaveData.NiftyCloudData cloud)
