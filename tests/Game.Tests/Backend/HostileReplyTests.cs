@@ -62,6 +62,35 @@ public sealed class HostileReplyTests
         Assert.Equal(0, world.Client.Records(RecoveryClassName).Single().GetInt("recoveryFlag", -1));
     }
 
+    /// <summary>(the field, a value right at its limit, what the profile holds after the overwrite): the limit itself is taken.</summary>
+    public static TheoryData<string, object, Func<Lakeside.Game.Frame.GameManager, long>> ProfilesAtTheLimits => new()
+    {
+        { "Lv", 999, g => g.PlayerLV },
+        { "Exp", 9999999, g => g.PlayerEXP },
+        { "Rank", 5, g => (long)g.PlayerRank },
+        // The last face is worn; the last clothes are marked bought.
+        { "AvatarID", 19, g => g.PlayerData!.getEquipFace() },
+        { "AvatarClothesID", 19, g => g.PlayerData!.getClothesPurchased(19) ? 19 : -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ProfilesAtTheLimits))]
+    public void AProfileCopyWithAValueRightAtItsLimitIsTaken(string field, object value, Func<Lakeside.Game.Frame.GameManager, long> stored)
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        string profile = world.Seed(ProfileClassName, ("PlayerName", "Back"), (field, value));
+        game.NiftyCloudData!.ProfileId = profile;
+        game.PlayerName = "Local";
+        world.Seed(RecoveryClassName, ("profileId", profile), ("coinPresent", 0), ("recoveryFlag", 1));
+
+        world.Manager.GetProfileRecovery();
+        world.Settle();
+
+        Assert.Equal("Back", game.PlayerName);
+        Assert.Equal(Convert.ToInt64(value), stored(game));
+    }
+
     /// <summary>(the name in the copy, the name stored): the name entry's cleaning and rules, or the local name.</summary>
     public static TheoryData<string, string> CopiedNames => new()
     {

@@ -121,6 +121,39 @@ public sealed class TakeoverRecordTests
         foreach (var (name, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[name]), $"{what}: {name} changed");
     }
 
+    /// <summary>(the field, a value right at its limit, what the save holds after the restore): the limit is still a value the record may carry.</summary>
+    public static TheoryData<string, object, Func<Lakeside.Game.Frame.GameManager, int>> ValuesAtTheirLimits => new()
+    {
+        { "Coin", 999999, g => g.PlayerData!.Money },
+        { "Coin", 0, g => g.PlayerData!.Money },
+        { "Lv", 999, g => g.PlayerLV },
+        { "Lv", 1, g => g.PlayerLV },
+        { "Exp", 9999999, g => g.PlayerEXP },
+        // The last of the twenty faces and clothes.
+        { "AvatarFaceID", 19, g => g.PlayerData!.getEquipFace() },
+        { "AvatarClothesID", 19, g => g.PlayerData!.getEquipClothes() },
+        { "AvatarBoatID", 5, g => (int)g.PlayerData!.getEquipBoat() },
+        { "LureLevel", new[] { 10, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, g => g.PlayerData!.getLureLv(0) },
+        { "PossessionItemNum", new[] { 0, 0, 0, 9, 0, 0, 0, 0, 0, 0 }, g => g.PlayerData!.getItemPossessionNum(3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesAtTheirLimits))]
+    public void AValueRightAtItsLimitIsRestored(string field, object value, Func<Lakeside.Game.Frame.GameManager, int> stored)
+    {
+        using var world = new OnlineWorld();
+        var game = world.Game;
+        var record = TakeoverRecord.Build(game, Id, Password);
+        record[field] = value;
+        world.Client.Seed(record);
+
+        world.Manager.GetDataMigrationData(Id, Password);
+        world.Settle();
+
+        Assert.Equal((int)DATAMIGRATION_TYPE.SUCCESS, game.ReceiveDataTakeoverSendState);
+        Assert.Equal(value is int[] list ? list.Max() : (int)value, stored(game));
+    }
+
     /// <summary>(the record's name, the name stored): the name entry's cleaning and rules, or the device's own name.</summary>
     [Theory]
     [InlineData("Ada", "Ada")]

@@ -120,6 +120,29 @@ public sealed class CoinBonusTests : IDisposable
         Assert.Equal(999999, MenusWorld.Game.PlayerMoney);
     }
 
+    /// <summary>(whether a fish was picked, the one sound the close plays): the end button sounds as a button, the cancel as a cancel.</summary>
+    [Theory]
+    [InlineData(true, "seButton")]
+    [InlineData(false, "seCancel")]
+    public void ClosingSoundsAsAButtonAfterAPickAndAsACancelBeforeAGame(bool picked, string sound)
+    {
+        var game = Open();
+        if (picked)
+        {
+            PlayPasses(game);
+            _world.Press(Key.Digit1);
+            Assert.True(game.IsShuffleEnd);
+        }
+
+        var effects = Lakeside.Game.Frame.SoundManager.Instance!;
+        effects.StopAllSE();
+
+        game.Close();
+
+        Assert.False(game.IsShown);
+        Assert.Equal([sound], effects.SESources.Where(s => s.IsPlaying).Select(s => s.ClipName));
+    }
+
     [Fact]
     public void AVideoClosedEarlyLeavesTheWindowWaitingAndPaysNothing()
     {

@@ -118,6 +118,27 @@ public sealed class FirstStartTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstStartShopsListsKeepTheirPlacesBetweenTheTabs()
+    {
+        _world.Open(TitleScene.Name);
+        _world.Press(Key.Enter);
+        _world.Press(Key.Enter);
+        _world.ThroughTheFirstStartShop(() =>
+        {
+            var faces = MenusWorld.Find<FacePurchaseGUI>();
+            var clothes = MenusWorld.Find<ClothesPurchaseGUI>();
+            faces.List!.ContentPosition = 200f;
+            _world.Press(Key.Digit2);
+            clothes.List!.ContentPosition = 120f;
+            _world.Press(Key.Digit1);
+            Assert.Equal(200f, faces.ScrollPosition);
+            _world.Press(Key.Digit2);
+            Assert.Equal(120f, clothes.ScrollPosition);
+        });
+        Assert.True(MenusWorld.Find<NameEditGUI>().IsShown);
+    }
+
+    [Fact]
     public void TheNameWindowTurnsTheDressedAnglerOnceAroundInView()
     {
         _world.Open(TitleScene.Name);

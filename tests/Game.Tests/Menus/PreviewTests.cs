@@ -67,6 +67,38 @@ public sealed class PreviewTests
         Assert.All(fish, f => Assert.False(f.fishObject!.IsBoss));
     }
 
+    /// <summary>
+    /// The retrieve works the lure itself: action 1 as it begins, action 2 two seconds (60 frames) later, and after
+    /// that action 2 again each time two seconds have passed since the last action ended.
+    /// </summary>
+    [Fact]
+    public void ThePreviewPausesTwoSecondsBetweenItsLureActions()
+    {
+        using var world = new MenusWorld();
+        StartPreviewOf(world, FreeFishing);
+        Assert.True(world.StepUntil(() => MenusWorld.Scene == GameSceneBuilder.Name && PreviewGameManager.IsCreateAlive, 300));
+        var preview = PreviewGameManager.Instance!;
+        Assert.True(world.StepUntil(() => PlayerManager.Instance?.Player?.CurrentPhase == Player.Phase.Ritriave, 600), "the retrieve never began");
+
+        // Frames since the retrieve began at which an action starts and ends.
+        var starts = new List<int>();
+        var ends = new List<int>();
+        bool moving = false;
+        for (int frame = 0; frame < 1200 && !preview.IsEnding; frame++)
+        {
+            bool now = PlayerManager.Instance!.getLureAction!.getBassLureState() == LureAction.BassLureState.InputButtonMove;
+            if (now && !moving) starts.Add(frame);
+            if (!now && moving) ends.Add(frame);
+            moving = now;
+            world.Step();
+        }
+
+        Assert.True(starts.Count >= 4, $"only {starts.Count} lure actions");
+        Assert.InRange(starts[0], 0, 2);
+        Assert.InRange(starts[1], 60, 63);
+        for (int k = 2; k < starts.Count; k++) Assert.InRange(starts[k] - ends[k - 1], 60, 63);
+    }
+
     [Fact]
     public void TheBackKeyEndsThePreviewOnceThroughItsFade()
     {

@@ -70,6 +70,42 @@ public sealed class RivalFlowTests : IDisposable
         Assert.NotEqual(0f, start.X * start.X + start.Z * start.Z);
     }
 
+    /// <summary>(the first rival's actor, its face and its clothes as the shipped rival table gives them): no rival wears its face number as clothes.</summary>
+    [Theory]
+    [InlineData(0, "icon_l_character004", "icon_l_character_body005")]
+    [InlineData(1, "icon_l_character006", "icon_l_character_body007")]
+    [InlineData(2, "icon_l_character008", "icon_l_character_body009")]
+    [InlineData(3, "icon_l_character010", "icon_l_character_body011")]
+    [InlineData(4, "icon_l_character012", "icon_l_character_body013")]
+    [InlineData(5, "icon_l_character014", "icon_l_character_body015")]
+    [InlineData(6, "icon_l_character016", "icon_l_character_body017")]
+    [InlineData(7, "icon_l_character018", "icon_l_character_body019")]
+    [InlineData(8, "icon_l_character005", "icon_l_character_body004")]
+    [InlineData(9, "icon_l_character007", "icon_l_character_body006")]
+    [InlineData(10, "icon_l_character009", "icon_l_character_body008")]
+    [InlineData(11, "icon_l_character011", "icon_l_character_body010")]
+    public void TheVsStartScreenShowsTheFirstRivalsFaceAndClothes(int actor, string face, string clothes)
+    {
+        string name = "RivalFlowVsStartScreen" + actor;
+        SceneManager.Register(name, s =>
+        {
+            VsPlayScene.Build(s, 0, 0);
+            var game = GameManager.Instance!;
+            var mission = game.GetMissionInformation;
+            // A copy: the course's own table stays as shipped.
+            mission.npcDataNum = [.. mission.npcDataNum!];
+            mission.npcDataNum[0].npcActorNum = actor;
+            game.SetMissionInformation(mission);
+        });
+
+        SceneManager.LoadScene(name);
+        Assert.True(_world.StepUntil(() => Lakeside.Game.Hud.InGameGUIManager.Instance?.m_VSStartGUI is { ActiveSelf: true }, 600), "the VS start screen never showed");
+        var start = Lakeside.Game.Hud.InGameGUIManager.Instance!.m_VSStartGUI!.Transform;
+
+        Assert.Equal(face, start.Find(Lakeside.Game.Missions.VSStartGUI.FacePath)!.GetComponent<Lakeside.Engine.Sprites.Sprite>()!.SpriteName);
+        Assert.Equal(clothes, start.Find(Lakeside.Game.Missions.VSStartGUI.ClothesPath)!.GetComponent<Lakeside.Engine.Sprites.Sprite>()!.SpriteName);
+    }
+
     [Fact]
     public void AVsPlayRunsToItsTimeUpWithBothRivalsLandingOnTheirRollsAndTheStandingsCountingThem()
     {

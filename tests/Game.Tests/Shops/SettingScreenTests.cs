@@ -61,6 +61,28 @@ public sealed class SettingScreenTests : IDisposable
         Assert.Equal(SettingGUI.LureIndex, MenusWorld.Game.SettingViewNum);
     }
 
+    [Fact]
+    public void ListsScrolledOnTheScreenOpenAtTheirStartWhenTheScreenOpensAgain()
+    {
+        var setting = OpenFromTheConditions();
+        var lures = MenusWorld.Find<LureStrengtheningGUI>();
+        lures.List!.ContentPosition = 90f;
+        _world.Press(Key.Digit1);
+        var items = MenusWorld.Find<ItemPurchaseGUI>();
+        items.List!.ContentPosition = 150f;
+        _world.Press(Key.Digit3);
+        // While the screen is open each list keeps its place between the tabs.
+        Assert.Equal((150f, 90f), (MenusWorld.Game.GetSettingScrollBarPosY(GameManager.SettingView.Item), lures.ScrollPosition));
+
+        _world.Press(Key.B);
+        _world.Press(Key.T);
+
+        Assert.True(setting.IsShown);
+        Assert.Equal(0f, lures.ScrollPosition);
+        _world.Press(Key.Digit1);
+        Assert.Equal(0f, items.ScrollPosition);
+    }
+
     [Theory]
     [InlineData(GameManager.GameStatusNum.FreeFishing, "Free")]
     [InlineData(GameManager.GameStatusNum.Mission, "Mission")]

@@ -73,6 +73,46 @@ public sealed class ShopSceneTests : IDisposable
         AssertNear(pose.CameraNormalPos, MainCamera.LocalPosition);
     }
 
+    /// <summary>
+    /// (the tab left, the tab opened, the share of the way from the other view to the new one the main camera has gone
+    /// at once and after each of six camera steps of 1/8 s). The glide's progress rises by 2 a second, a quarter a
+    /// step, and each step closes that share of what is left: 0, 0, 1/4, 5/8, 29/32, there.
+    /// </summary>
+    public static TheoryData<int, int, float[]> CameraWays => new()
+    {
+        { ShopGUIManager.LureIndex, ShopGUIManager.StrengthIndex, [0f, 0f, 0f, 0.25f, 0.625f, 0.90625f, 1f] },
+        { ShopGUIManager.StrengthIndex, ShopGUIManager.ItemIndex, [0f, 0f, 0f, 0.25f, 0.625f, 0.90625f, 1f] },
+        // From the boat camera the main camera stands at the new view at once.
+        { ShopGUIManager.BoatIndex, ShopGUIManager.StrengthIndex, [1f, 1f, 1f, 1f, 1f, 1f, 1f] },
+        { ShopGUIManager.BoatIndex, ShopGUIManager.ClothesIndex, [1f, 1f, 1f, 1f, 1f, 1f, 1f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CameraWays))]
+    public void TheMainCameraGlidesAtItsPaceOrStandsAtOnceComingFromTheBoatCamera(int from, int to, float[] shares)
+    {
+        var pose = Pose;
+        var shop = ShopWorld.Shop;
+        shop.OpenShopCategory(from);
+        var (start, end) = to == ShopGUIManager.StrengthIndex ? (pose.CameraNormalPos, pose.CameraFacePos) : (pose.CameraFacePos, pose.CameraNormalPos);
+        Assert.True(Vector3.Distance(start, end) > 0.1f, "the two views stand at one place");
+        MainCamera.LocalPosition = start;
+
+        shop.OpenShopCategory(to);
+        var gone = new List<float> { Share() };
+        for (int step = 0; step < 6; step++)
+        {
+            shop.MainCameraMoveUpdate(0.125f);
+            gone.Add(Share());
+        }
+
+        Assert.Equal(shares.Length, gone.Count);
+        for (int i = 0; i < shares.Length; i++) Assert.True(MathF.Abs(shares[i] - gone[i]) < 0.001f, $"step {i}: {gone[i]} of the way, not {shares[i]}");
+        Assert.Equal(ShopGUIManager.CameraMovePhase.End, shop.MovePhase);
+
+        float Share() => Vector3.Dot(MainCamera.LocalPosition - start, end - start) / Vector3.DistanceSquared(start, end);
+    }
+
     [Fact]
     public void AListScrolledAndLeftOpensWhereItWasWhenItsTabComesBack()
     {
