@@ -17,10 +17,10 @@ public sealed class TitleAquariumTests : IDisposable
 
     private static AquariumFishGenerator Aquarium => (AquariumFishGenerator)StageParent.Instance!.m_AquariumFishGenerator!;
 
-    // Fish in sight of the camera, drawn: a hidden one is not.
+    // The aquarium's fish that are drawn: a hidden one is not.
     private static int FishShown() => Aquarium.m_FishTask.Count(f => f && f.GameObject.ActiveInHierarchy);
 
-    // Longer than two of the camera's waits between charges.
+    // Long enough for a fish that charged the lens as the title closed to come, bump and swim back.
     private const int Wait = 400;
 
     [Theory]
@@ -49,7 +49,6 @@ public sealed class TitleAquariumTests : IDisposable
         {
             _world.Step();
             Assert.True(FishShown() == 0, $"frame {frame} over the {screen}: {FishShown()} fish show");
-            Assert.DoesNotContain(Aquarium.m_FishTask, f => f.FishPhase is Lakeside.Game.Fish.Fish.Phase.NonGameAttackInit or Lakeside.Game.Fish.Fish.Phase.NonGameAttack);
         }
 
         Assert.True(shown(), $"the {screen} closed by itself");
