@@ -57,9 +57,11 @@ public sealed class MenuTextFitTests : IDisposable
             {
                 string layout = group + "/" + System.IO.Path.GetFileNameWithoutExtension(file);
                 var root = LayoutBuilder.Build(layout, page)!;
-                foreach (var title in root.GetComponentsInChildren<TextMesh>(includeInactive: true).Where(t => t.GameObject.Name == "Title" && t.Text.Length > 0))
+                foreach (var title in root.GetComponentsInChildren<TextMesh>(includeInactive: true).Where(t => t.GameObject.Name == "Title"))
                 {
                     if (BandedWindowOf(title) is not { } window) continue;
+                    // A title the screen writes (a ranking's) takes one of the longest names it shows.
+                    if (title.Text.Length == 0) title.Text = language == LanguageManager.Japanese ? "モンスターフィッシュパーティー" : "Rainbow Trout Championship";
                     titles++;
                     var frame = Of(window.GameObject);
                     float unit = frame.Height / BandedWindows[window.SpriteName];
