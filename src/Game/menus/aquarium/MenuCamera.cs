@@ -293,8 +293,7 @@ public sealed class MenuCamera : Behaviour
 
     private bool AttackTimerRuns()
     {
-        // No charge while the aquarium is hidden: a fish that is not drawn does not bump the lens.
-        if (m_AquariumFishGenerator is not { } aquarium || !aquarium || !aquarium.GameObject.ActiveInHierarchy) return false;
+        if (m_AquariumFishGenerator is not { } aquarium || !aquarium) return false;
         if (GameObject.FindObjectOfType<TitleGameGUI>() is not null) return true;
         if (GameGUIManager.IsCreateAlive) return !aquarium.IsMyTank;
         return true;
