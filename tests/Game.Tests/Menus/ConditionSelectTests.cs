@@ -67,7 +67,7 @@ public sealed class ConditionSelectTests : IDisposable
         _world.Press(Key.Digit3);
         var record = MenusWorld.Game.GetFreeFishingInfo();
         Assert.Equal((18, 0, 21, 0), (record.startTimeHour, record.startTimeMinute, record.endTimeHour, record.endTimeMinute));
-        Assert.Equal("18:00 ～ 21:00", screen.Transform.Find("Time/Value")!.GetComponent<TextMesh>()!.Text);
+        Assert.Equal("18:00 - 21:00", screen.Transform.Find("Time/Value")!.GetComponent<TextMesh>()!.Text);
         Assert.Equal("Spring", screen.Transform.Find("Season/Value")!.GetComponent<TextMesh>()!.Text);
     }
 

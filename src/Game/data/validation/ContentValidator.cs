@@ -60,6 +60,7 @@ public static partial class ContentValidator
         CheckTournaments(content, report);
         CheckEvents(content, report);
         CheckShop(content, report);
+        CheckLookNames(content, report);
         CheckMenuSettings(content, report);
         CheckOwnCompanyPanel(content, report);
         CheckTexts(content, report);

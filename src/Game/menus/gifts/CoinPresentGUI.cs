@@ -20,6 +20,9 @@ public sealed class CoinPresentGUI : MenuScreen
     public const string OkPath = "Window/Ok";
     public const string DescriptionPrefix = "common/coin_present_text_";
 
+    /// <summary>The word after the amount, Japanese then English: a Japanese screen writes no English word.</summary>
+    public static readonly IReadOnlyList<string> CoinWord = ["コイン", "coin"];
+
     private static readonly ScreenKey[] KeyTable = [new(Key.Enter, OkPath, "coin present: take the coins")];
 
     private bool mCoinPresentFlag;
@@ -61,7 +64,10 @@ public sealed class CoinPresentGUI : MenuScreen
         }
 
         coinNum = coins;
-        if (Transform.Find(CoinTextPath)?.GetComponent<TextMesh>() is { } text) text.Text = coinNum.ToString(CultureInfo.InvariantCulture) + "coin";
+        if (Transform.Find(CoinTextPath)?.GetComponent<TextMesh>() is { } text)
+        {
+            text.Text = coinNum.ToString(CultureInfo.InvariantCulture) + CoinWord[LanguageManager.Instance.ActiveJapaneseLanguage() ? 0 : 1];
+        }
         if (kind != 0 && Transform.Find(DescriptionPath)?.GetComponent<TextMesh>() is { } description)
         {
             description.Text = AutoTextSetter.GetLocalizationText(DescriptionPrefix + kind.ToString("D2", CultureInfo.InvariantCulture), 0, 1, false, false, false, false) ?? "";

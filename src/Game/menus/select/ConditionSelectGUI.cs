@@ -29,6 +29,12 @@ public sealed class ConditionSelectGUI : MenuScreen
 
     public static readonly string[] TimeTbl = ["5:00 ～ 8:00", "10:00 ～ 13:00", "15:00 ～ 18:00", "18:00 ～ 21:00"];
 
+    /// <summary>
+    /// The time windows in English, written as the mission panels write a clock window: the wave dash is a Japanese
+    /// mark, and a text holding it is drawn in the Japanese face.
+    /// </summary>
+    public static readonly string[] TimeTblEn = ["5:00 - 8:00", "10:00 - 13:00", "15:00 - 18:00", "18:00 - 21:00"];
+
     public static readonly (int Start, int End)[] TimeSettingTbl = [(5, 8), (10, 13), (15, 18), (18, 21)];
 
     private static readonly ScreenKey[] KeyTable =
@@ -152,7 +158,7 @@ public sealed class ConditionSelectGUI : MenuScreen
         m_SeasonText?.setTextFileName(SeasonTextPrefix + mSeasonIndex.ToString("D2"), 0);
         m_WaterText?.setTextFileName(WaterTextPrefix + mWaterTempIndex.ToString("D2"), 0);
         if (m_WeatherIcon is not null) m_WeatherIcon.SpriteName = WeatherIconPrefix + mWeatherIndex.ToString("D2");
-        if (m_TimeText is not null) m_TimeText.Text = TimeTbl[mTimeIndex];
+        if (m_TimeText is not null) m_TimeText.Text = (LanguageManager.Instance.ActiveJapaneseLanguage() ? TimeTbl : TimeTblEn)[mTimeIndex];
     }
 
     /// <summary>The choice, with a start point drawn from the course's start points, becomes the free-fishing record.</summary>

@@ -45,6 +45,9 @@ public sealed class TitleGameGUI : MenuScreen
 
     public float TextAlpha => mTextAlpha;
 
+    /// <summary>The fish that swim before the title's camera and charge its lens.</summary>
+    public AquariumFishGenerator? Aquarium { get; set; }
+
     public override void Awake()
     {
         base.Awake();
@@ -116,6 +119,9 @@ public sealed class TitleGameGUI : MenuScreen
     public void TouchDisplayClose()
     {
         SetShown(false);
+        // The first-start screens stand in front of the same camera: the fish are the title's alone, or they swim
+        // and charge across the shop, the name window and the introduction.
+        Aquarium?.GameObject.SetActive(false);
         var ownership = GameManager.Instance?.PlayerData is { } player ? FirstStartOwnership.Capture(player) : null;
         if (NameEdit is null)
         {

@@ -113,7 +113,7 @@ public sealed class MissionInfoSetting : RingCard
         SetShown(m_VsMark, false);
         if (GameManager.Instance is not { } game) return;
         var mission = Record(game);
-        SetSprite(m_LevelIcon, mission.conditionType == ConditionType.BossMission ? BossLevel : LevelPrefix + MissionIndex.ToString("D2"));
+        SetLettered(m_LevelIcon, mission.conditionType == ConditionType.BossMission ? BossLevel : LevelPrefix + MissionIndex.ToString("D2"));
         var names = MissionSpriteNames.Current;
         if (mission.missionType == MissionType.VS_Mission)
         {
@@ -223,7 +223,7 @@ public sealed class MissionInfoSetting : RingCard
         }
 
         SetShown(m_StateIcon, true);
-        SetSprite(m_StateIcon, stars > 0 ? ClearedMark : NewMark);
+        SetLettered(m_StateIcon, stars > 0 ? ClearedMark : NewMark);
     }
 
     /// <summary>Lights the first stars as the player has won, or shows the first clear's coins while there are none.</summary>
@@ -273,6 +273,9 @@ public sealed class MissionInfoSetting : RingCard
     {
         if (sprite is not null) sprite.SpriteName = name;
     }
+
+    // A lettered mark takes the player's language's picture: in Japanese the Japanese twin of the plain name.
+    private static void SetLettered(Sprite? sprite, string name) => sprite?.SetSprite(name);
 
     private static void SetShown(Component? piece, bool shown) => piece?.GameObject.SetActive(shown);
 

@@ -49,6 +49,7 @@ public static class TitleScene
         if (nameEdit is not null) nameEdit.HowToPlay = howToPlay;
         if (title is not null)
         {
+            title.Aquarium = backdrop.m_AquariumFishGenerator as AquariumFishGenerator;
             title.NameEdit = nameEdit;
             title.PrivacyPolicy = privacy;
             // A returning player's title goes on to the menu and never opens the first-start shop (its boat, angler

@@ -58,6 +58,7 @@ public static class EventSheet
             foreach (var (ad, jp, en, tone) in new[] { ("ad00", "新作フィッシング", "NEW FISHING GAME", Palette.Water), ("ad17", "海釣りに挑戦!", "TRY SEA FISHING!", Palette.Teal), ("ad18", "釣り大会ひらく", "HOST A TOURNAMENT", Palette.Action), ("moregames", "ほかのゲーム", "MORE GAMES", Palette.Royal) })
             {
                 string label = l.Pick(jp, en);
+                string button = l.Pick("プレイ", "PLAY");
                 int seed = ad.Length * 31 + label.Length;
                 sheet.Add(ad + l.Suffix, 320, 150, c =>
                 {
@@ -67,7 +68,7 @@ public static class EventSheet
                     c.Draw(photo, 14, 14);
                     Ui.Text(c, label, 232, 60, 22f, 150f, Ui.White);
                     var play = new Canvas(120, 40);
-                    Kit.Pill(play, "PLAY", Palette.Action, fontScale: 0.55f);
+                    Kit.Pill(play, button, Palette.Action, fontScale: 0.55f);
                     c.Draw(play, 172, 86);
                 });
             }

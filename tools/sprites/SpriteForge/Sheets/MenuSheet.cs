@@ -37,14 +37,19 @@ public static class MenuSheet
 
     private static void MissionCards(Sheet sheet)
     {
-        sheet.Add("icon_new", 96, 48, c => Kit.Pill(c, "NEW", Palette.Danger, fontScale: 0.6f));
-        sheet.Add("icon_crear", 110, 48, c => Kit.Pill(c, "CLEAR", Palette.Go, fontScale: 0.56f));
-        sheet.Add("missions_boss", 104, 104, c =>
+        // The marks and the boss badge are lettered; each has a Japanese twin, shown in Japanese.
+        foreach (var (suffix, fresh, cleared, boss) in new[] { ("", "NEW", "CLEAR", "BOSS"), ("_jp", "新着", "クリア", "ボス") })
         {
-            Ui.Disc(c, 52, 50, 46, new Palette.Tone(Rgba.Hex("#4A2A5A"), Rgba.Hex("#160A20")));
-            Glyphs.Paint(c, Glyphs.Crown(52, 38, 46), Palette.Gold, 2.5f, false);
-            Ui.Text(c, "BOSS", 52, 70, 24f, 76f, Ui.Golden);
-        });
+            string newLabel = fresh, clearLabel = cleared, bossLabel = boss;
+            sheet.Add("icon_new" + suffix, 96, 48, c => Kit.Pill(c, newLabel, Palette.Danger, fontScale: 0.6f));
+            sheet.Add("icon_crear" + suffix, 110, 48, c => Kit.Pill(c, clearLabel, Palette.Go, fontScale: 0.56f));
+            sheet.Add("missions_boss" + suffix, 104, 104, c =>
+            {
+                Ui.Disc(c, 52, 50, 46, new Palette.Tone(Rgba.Hex("#4A2A5A"), Rgba.Hex("#160A20")));
+                Glyphs.Paint(c, Glyphs.Crown(52, 38, 46), Palette.Gold, 2.5f, false);
+                Ui.Text(c, bossLabel, 52, 70, 24f, 76f, Ui.Golden);
+            });
+        }
         for (int i = 0; i < 20; i++)
         {
             int n = i + 1;

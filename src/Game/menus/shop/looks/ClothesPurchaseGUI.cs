@@ -7,6 +7,9 @@ public sealed class ClothesPurchaseGUI : LookPurchaseGUI
 {
     public const int MaxClothesNum = LookNum;
 
+    /// <summary>The text key of a clothes set's name: the prefix and the set's number in two digits.</summary>
+    public const string NamePrefix = "shop/clothes_";
+
     public override int Price(int look) => Host?.Prices?.getShopInfo().clothesPrice is { } prices && (uint)look < (uint)prices.Length ? prices[look] : 0;
 
     public override bool IsOwned(SaveData.PlayerData player, int look) => player.getClothesPurchased(look);
@@ -19,7 +22,9 @@ public sealed class ClothesPurchaseGUI : LookPurchaseGUI
 
     protected override void TryOn(IShopHost host, int look) => host.TryonClothes = look;
 
-    public override string NameKey(int look) => "shop/clothes_" + ShopText.Two(look);
+    public override string NameKey(int look) => ClothesNameKey(look);
+
+    public static string ClothesNameKey(int look) => NamePrefix + ShopText.Two(look);
 
     public override string DescriptionKey(int look) => "shop/clothes_description_" + ShopText.Two(look);
 

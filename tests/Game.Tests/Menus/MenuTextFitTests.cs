@@ -1,0 +1,198 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Sprites;
+using Lakeside.Engine.Sprites.Layouts;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Missions;
+using Lakeside.Game.Scenes;
+using static Lakeside.Game.Tests.Support.GuiRects;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>
+/// Menu texts and pictures that ran over their neighbours or off their window, measured on the 960 x 540 design
+/// screen with the words of each language and the widest figures a player sees.
+/// </summary>
+public sealed class MenuTextFitTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    public static TheoryData<int> Languages => new() { LanguageManager.English, LanguageManager.Japanese };
+
+    /// <summary>Opens a scene with its layouts' texts in a language.</summary>
+    private void Open(string scene, int language)
+    {
+        LanguageManager.Instance.SetLanguage(language);
+        _world.Open(scene);
+    }
+
+    private static readonly GuiRect DesignScreen = new(-480f, -270f, 960f, 540f);
+
+    // The layout folders of the menus, the shop, the title and the competitions.
+    private static readonly string[] MenuLayoutFolders = ["MainMenu", "Shop", "Title", "Common", "Competitions"];
+
+    // The window pictures drawn with a light title band, by their height in pixels: the band runs from the frame's
+    // inner edge down to the paper, 60 rows below the top.
+    private static readonly Dictionary<string, float> BandedWindows = new() { ["window_large"] = 480f, ["window_medium"] = 360f };
+
+    /// <summary>
+    /// Every title of a menu window drawn with a title band stands in that band, clear of the paper below it, in both
+    /// languages (the daily bonus's seven days had its title across the band's lower line).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryMenuWindowsTitleStandsInItsTitleBand(int language)
+    {
+        Open(MainMenuScene.Name, language);
+        var page = MenusWorld.Find<MainMenuGUI>().Transform.Parent!;
+        string folder = System.IO.Path.Combine(Data.DataTestScope.ShippedContent, "Layouts");
+        var problems = new List<string>();
+        int titles = 0;
+        foreach (string group in MenuLayoutFolders)
+        {
+            foreach (string file in Directory.GetFiles(System.IO.Path.Combine(folder, group), "*.json"))
+            {
+                string layout = group + "/" + System.IO.Path.GetFileNameWithoutExtension(file);
+                var root = LayoutBuilder.Build(layout, page)!;
+                foreach (var title in root.GetComponentsInChildren<TextMesh>(includeInactive: true).Where(t => t.GameObject.Name == "Title"))
+                {
+                    if (BandedWindowOf(title) is not { } window) continue;
+                    // A title the screen writes (a ranking's) takes one of the longest names it shows.
+                    if (title.Text.Length == 0) title.Text = language == LanguageManager.Japanese ? "モンスターフィッシュパーティー" : "Rainbow Trout Championship";
+                    titles++;
+                    var frame = Of(window.GameObject);
+                    float unit = frame.Height / BandedWindows[window.SpriteName];
+                    var band = new GuiRect(frame.X + 12f * unit, frame.YMax - 60f * unit, frame.Width - 24f * unit, 56f * unit);
+                    var text = Of(title.GameObject);
+                    if (!Inside(text, band)) problems.Add($"{layout} {Path(title.Transform, root.Transform)} \"{title.Text}\" {Show(text)} is not in the band {Show(band)}");
+                }
+
+                GameObject.Destroy(root);
+            }
+        }
+
+        Assert.True(titles >= 20, $"only {titles} window titles were found");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // The window picture a title belongs to: its parent's, or a sibling's.
+    private static Sprite? BandedWindowOf(TextMesh title)
+    {
+        var parent = title.Transform.Parent!;
+        if (parent.GetComponent<Sprite>() is { } own && BandedWindows.ContainsKey(own.SpriteName)) return own;
+        return parent.Children.Select(c => c.GetComponent<Sprite>()).FirstOrDefault(s => s is not null && BandedWindows.ContainsKey(s.SpriteName));
+    }
+
+    /// <summary>The mission panel's buttons stay on the screen with the pictures of both languages (Go ran past the right edge).</summary>
+    [Theory]
+    [InlineData("Go", LanguageManager.English)]
+    [InlineData("Go", LanguageManager.Japanese)]
+    [InlineData("Ranking", LanguageManager.Japanese)]
+    [InlineData("Back", LanguageManager.Japanese)]
+    public void TheMissionPanelsButtonsStayOnTheScreen(string button, int language)
+    {
+        LanguageManager.Instance.SetLanguage(language);
+        var panel = _world.OpenPanel<MissionGUI>(Key.M, () => MenusWorld.Find<MissionStageSelectGUI>().IsShown, Key.Digit1);
+        var rect = Of(panel.Transform.Find(button)!.GameObject);
+        Assert.True(Inside(rect, DesignScreen), $"{button} {Show(rect)} leaves the screen {Show(DesignScreen)}");
+    }
+
+    /// <summary>
+    /// A name of ten wide letters stays left of the profile's change button, in both languages: measured with every
+    /// letter a full em wide, as wide as the Latin face's widest letter at least (the headless widths are averages).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void ATenLetterWideNameStaysLeftOfTheProfilesChangeButton(int language)
+    {
+        Open(MainMenuScene.Name, language);
+        FontLibrary.Measurer = new FullEmMeasurer();
+        MenusWorld.Game.PlayerName = "WWWWWWWWWW";
+        _world.Press(Key.P);
+        var profile = MenusWorld.Find<ProfileGUI>();
+        Assert.True(profile.IsShown);
+        var name = profile.Transform.Find(ProfileGUI.NamePath)!;
+        Assert.Equal("WWWWWWWWWW", name.GetComponent<TextMesh>()!.Text);
+        var text = Of(name.GameObject);
+        var edit = Of(profile.Transform.Find(ProfileGUI.EditPath)!.GameObject);
+        Assert.True(text.XMax <= edit.X - 4f, $"the name {Show(text)} runs under the change button {Show(edit)}");
+    }
+
+    // The boat dialog's pieces on its paper: the boat, its price and the three bars with their names.
+    private static readonly string[] BoatDialogField =
+    [
+        "Icon", "CoinIcon", "Price", "Speed/Label", "Speed/Back", "Accel/Label", "Accel/Back", "Steering/Label", "Steering/Back", "Buy", "Cancel",
+    ];
+
+    /// <summary>The boat dialog's picture, price and bars stand apart for every boat, in both languages (the boat lay over "スピード").</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheBoatDialogsPictureStandsClearOfItsBars(int language)
+    {
+        Open(ShopScene.Name, language);
+        _world.Press(Key.Digit2);
+        var dialog = MenusWorld.Find<BoatPurchaseDialogGUI>();
+        var tab = MenusWorld.Find<BoatPurchaseGUI>();
+        var window = dialog.Transform.Find("Window")!;
+        for (int boat = 1; boat < ShopInfoTbl.BoatNum; boat++)
+        {
+            dialog.SettingDialogGUI(tab, boat);
+            _world.Step();
+            var rects = BoatDialogField.Select(p => (p, Of(window.Find(p)!.GameObject))).ToArray();
+            for (int i = 0; i < rects.Length; i++)
+            {
+                for (int j = i + 1; j < rects.Length; j++)
+                {
+                    // A bar's name ends where its bar begins, at its own height.
+                    if (rects[i].p.Split('/')[0] == rects[j].p.Split('/')[0]) continue;
+                    Assert.False(Overlap(rects[i].Item2, rects[j].Item2), $"boat {boat}: {rects[i].p} {Show(rects[i].Item2)} runs into {rects[j].p} {Show(rects[j].Item2)}");
+                }
+            }
+        }
+    }
+
+    public static TheoryData<int> CourseCards()
+    {
+        var cards = new TheoryData<int>();
+        for (int i = 0; i < 10; i++) cards.Add(i);
+        return cards;
+    }
+
+    /// <summary>
+    /// A mission course card's bar of stars won and missions cleared, with the most a course holds, stays on its own
+    /// card and off every other card (the bars of neighbouring cards ran into each other).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CourseCards))]
+    public void ACourseCardsStarAndCountBarStaysOnItsCard(int card)
+    {
+        Open(MainMenuScene.Name, LanguageManager.Japanese);
+        var screen = MenusWorld.Find<MissionStageSelectGUI>();
+        screen.SetShown(true);
+        _world.Step();
+        var cards = Enumerable.Range(0, 10).Select(i => screen.Transform.Find(MissionStageSelectGUI.CardPath(i))!).ToArray();
+        var own = cards[card];
+        own.Find("Stars")!.GetComponent<TextMesh>()!.Text = "30";
+        own.Find("Clears")!.GetComponent<TextMesh>()!.Text = "10";
+        var face = Of(own.GameObject);
+        foreach (string piece in new[] { "Frame", "Star", "Stars", "Clears", "Slash", "Count" })
+        {
+            var r = Of(own.Find(piece)!.GameObject);
+            Assert.True(Inside(r, face), $"card {card}'s {piece} {Show(r)} leaves its card {Show(face)}");
+            for (int other = 0; other < cards.Length; other++)
+            {
+                if (other == card) continue;
+                var theirs = Of(cards[other].GameObject);
+                Assert.False(Overlap(r, theirs), $"card {card}'s {piece} {Show(r)} runs onto card {other} {Show(theirs)}");
+            }
+        }
+    }
+
+    private sealed class FullEmMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(FontAsset font, string line, float size) => line.EnumerateRunes().Count() * size;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Text.Json;
+using Lakeside.Engine.Input;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Data;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Menus;
+using Lakeside.Game.Missions;
+using Lakeside.Game.Scenes;
+using Lakeside.Game.Tests.Data;
+using StbImageSharp;
+
+namespace Lakeside.Game.Tests.Menus;
+
+/// <summary>
+/// The words the menus show in each language: no English word on a Japanese screen, no word of the other language's
+/// writing in a figure, no name that says its kind twice.
+/// </summary>
+public sealed class MenuWordsTests : IDisposable
+{
+    private readonly MenusWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private static int Language(string language) => language == "ja" ? LanguageManager.Japanese : LanguageManager.English;
+
+    /// <summary>
+    /// The free-fishing conditions write the time window as the mission panels do in English, a hyphen between the
+    /// hours in the Latin face; in Japanese with the wave dash.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 0, "5:00 - 8:00")]
+    [InlineData("en", 3, "18:00 - 21:00")]
+    [InlineData("ja", 0, "5:00 ～ 8:00")]
+    [InlineData("ja", 2, "15:00 ～ 18:00")]
+    public void TheConditionsTimeWindowIsWrittenInThePlayersLanguage(string language, int presses, string shown)
+    {
+        LanguageManager.Instance.SetLanguage(Language(language));
+        _world.Open(MainMenuScene.Name);
+        var screen = MenusWorld.Find<ConditionSelectGUI>();
+        screen.SetShown(true);
+        _world.Step();
+        for (int i = 0; i < presses; i++) screen.TimeRightPress();
+        var time = screen.Transform.Find("Time/Value")!.GetComponent<TextMesh>()!;
+        Assert.Equal(shown, time.Text);
+        if (language == "en") Assert.Same(FontLibrary.Latin, time.Font);
+    }
+
+    /// <summary>The coin present's amount is followed by the coins' word of the player's language.</summary>
+    [Theory]
+    [InlineData("en", "5000coin")]
+    [InlineData("ja", "5000コイン")]
+    public void TheCoinPresentsAmountIsWrittenInThePlayersLanguage(string language, string shown)
+    {
+        LanguageManager.Instance.SetLanguage(Language(language));
+        _world.Open(MainMenuScene.Name);
+        MenusWorld.Game.AnnounceCoinPresent(personal: false, 1000050);
+        _world.Step(2);
+        var present = MenusWorld.Find<CoinPresentGUI>();
+        Assert.True(present.IsShown);
+        Assert.Equal(shown, present.Transform.Find(CoinPresentGUI.CoinTextPath)!.GetComponent<TextMesh>()!.Text);
+    }
+
+    /// <summary>
+    /// Each clothes row of the shop names its garment once, in both languages ("Rainwear Wear", 「プロシャツウェア」
+    /// added the kind word to a garment's name).
+    /// </summary>
+    [Theory]
+    [InlineData("en", new[] { "wear", "shirt" })]
+    [InlineData("ja", new[] { "ウェア", "シャツ" })]
+    public void EachClothesRowNamesItsGarmentOnce(string language, string[] garments)
+    {
+        LanguageManager.Instance.SetLanguage(Language(language));
+        _world.Open(ShopScene.Name);
+        _world.Press(Key.Digit5);
+        var tab = MenusWorld.Find<ClothesPurchaseGUI>();
+        var names = tab.GetComponentsInChildren<TextMesh>(includeInactive: true).Where(t => t.GameObject.Name == "Name" && t.Text.Length > 0).Select(t => t.Text).ToArray();
+        Assert.Equal(ClothesPurchaseGUI.MaxClothesNum, names.Length);
+        foreach (string name in names)
+        {
+            int said = garments.Sum(g => Occurrences(name, g));
+            Assert.True(said == 1, $"\"{name}\" names its garment {said} times");
+        }
+    }
+
+    private static int Occurrences(string text, string word)
+    {
+        int count = 0;
+        for (int at = text.IndexOf(word, StringComparison.OrdinalIgnoreCase); at >= 0; at = text.IndexOf(word, at + word.Length, StringComparison.OrdinalIgnoreCase)) count++;
+        return count;
+    }
+
+    /// <summary>A clothes name that says its kind twice is named by the content check, in either language.</summary>
+    [Theory]
+    [InlineData("en", "clothes_04", "Rainwear Wear")]
+    [InlineData("en", "clothes_06", "Pro Shirt Wear")]
+    [InlineData("jp", "clothes_04", "レインウェアウェア")]
+    [InlineData("jp", "clothes_17", "スポーツシャツウェア")]
+    public void AClothesNameThatSaysItsKindTwiceFailsTheContentCheck(string folder, string key, string name)
+    {
+        using var scope = new DataTestScope();
+        using var content = new ContentCopy();
+        content.Write($"Text/{folder}/shop/{key}.txt", name);
+
+        var problems = ContentValidator.Validate(content.Root);
+
+        Assert.Contains(problems, p => p.StartsWith("[look-names]", StringComparison.Ordinal) && p.Contains(key, StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A mission card's marks (new, cleared) and a boss mission's level badge show the pictures of the player's
+    /// language: in Japanese they were lettered in English.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 0, "State", "icon_new")]
+    [InlineData("ja", 0, "State", "icon_new_jp")]
+    [InlineData("en", 2, "State", "icon_crear")]
+    [InlineData("ja", 2, "State", "icon_crear_jp")]
+    [InlineData("en", 3, "Level", "missions_boss")]
+    [InlineData("ja", 3, "Level", "missions_boss_jp")]
+    public void AMissionCardsMarksAreLetteredInThePlayersLanguage(string language, int card, string piece, string picture)
+    {
+        LanguageManager.Instance.SetLanguage(Language(language));
+        _world.Open(MainMenuScene.Name);
+        var game = MenusWorld.Game;
+        game.setStarNum(2, 2, 2);
+        var boss = game.MapExcelData!.GetMissionList(2)[3];
+        game.MapExcelData.GetMissionList(2)[3] = boss with { conditionType = GameManager.ConditionType.BossMission };
+        _world.Press(Key.M);
+        var cards = MenusWorld.Find<MissionStageSelectGUI>();
+        for (int i = 0; i < 6 && !cards.IsShown; i++) _world.Press(Key.Enter);
+        Assert.True(_world.StepUntil(() => cards.IsShown, 120), "the course cards did not open");
+        _world.Press(Key.Digit3);
+        _world.Step(2);
+        var ring = MenusWorld.Find<MissionGUI>().Ring!;
+        var mark = ring.getRotationInfo()[card].RotationGUI!.Transform.Find(piece)!.GetComponent<Sprite>()!;
+        Assert.True(mark.GameObject.ActiveSelf);
+        Assert.Equal(picture, mark.SpriteName);
+        Assert.NotNull(SpriteCollections.Find(picture));
+    }
+
+    /// <summary>
+    /// A promotion tile's button is lettered in the tile's language: the Japanese tile's button differs from the
+    /// English one's (both read "PLAY").
+    /// </summary>
+    [Theory]
+    [InlineData("ad00")]
+    [InlineData("ad17")]
+    [InlineData("ad18")]
+    [InlineData("moregames")]
+    public void APromotionTilesButtonIsLetteredInItsLanguage(string tile)
+    {
+        var (image, regions) = Events.Value;
+        // The button is drawn 172 across and 86 down the tile, 120 by 40.
+        int differing = 0;
+        var jp = regions[tile + "_jp"];
+        var en = regions[tile + "_en"];
+        for (int y = 86; y < 126; y++)
+        {
+            for (int x = 172; x < 292; x++)
+            {
+                int a = ((jp[1] + y) * image.Width + jp[0] + x) * 4, b = ((en[1] + y) * image.Width + en[0] + x) * 4;
+                if (Math.Abs(image.Data[a] - image.Data[b]) + Math.Abs(image.Data[a + 1] - image.Data[b + 1]) + Math.Abs(image.Data[a + 2] - image.Data[b + 2]) > 60) differing++;
+            }
+        }
+
+        Assert.True(differing > 200, $"the Japanese and English buttons of {tile} differ in {differing} pixels");
+    }
+
+    private static readonly Lazy<(ImageResult Image, Dictionary<string, int[]> Regions)> Events = new(() =>
+    {
+        string folder = Path.Combine(DataTestScope.ShippedContent, "Sprites");
+        using var stream = File.OpenRead(Path.Combine(folder, "events.png"));
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        var sheet = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "events.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        var regions = sheet.RootElement.GetProperty("sprites").EnumerateArray()
+            .ToDictionary(s => s.GetProperty("name").GetString()!, s => s.GetProperty("region").EnumerateArray().Select(v => v.GetInt32()).ToArray());
+        return (image, regions);
+    });
+}
