@@ -49,4 +49,25 @@ public sealed class ShareWindowTests : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(picture), ColorComponents.RedGreenBlue);
         Assert.Equal((960, 540), (image.Width, image.Height));
     }
+
+    /// <summary>A picture the cache cannot take (a folder stands in its place) is a warning: the run ends well, the text is still handed on.</summary>
+    [Fact]
+    public void APictureThatCannotBeWrittenIsAWarning()
+    {
+        string data = Path.Combine(_root, "data");
+        string cache = Path.Combine(_root, "cache");
+        string shared = Path.Combine(cache, "Lakeside");
+        Directory.CreateDirectory(Path.Combine(shared, "shareimage.png", "in the way"));
+        string keys = Path.Combine(_root, "share-keys.txt");
+        File.WriteAllText(keys, "30 key down S\n32 key up S\n");
+
+        var (exit, output) = AppProcess.RunWith(data, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache },
+            "--scene", "CompetitionsGallery/TournamentReward", "--input", keys, "--frames", "120");
+
+        Assert.True(exit == 0, output);
+        var lines = output.Split('\n');
+        Assert.DoesNotContain(lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("[warn] Screenshot " + Path.Combine(shared, "shareimage.png") + " could not be written", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(shared, "share.txt")), output);
+    }
 }
