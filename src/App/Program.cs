@@ -54,6 +54,8 @@ public static class Program
         // main thread from the scene registration on. The record is a cache, kept in the cache folder (a folder it
         // cannot write to keeps none); one an earlier build left beside the saves goes.
         StartupCompileProfile.Start(PlatformServices.CacheFolderPath, formerFolder: PlatformServices.DataFolderPath);
+        // A share's files go to the cache folder too; those an earlier build left beside the saves go.
+        ShareSheet.RemoveFrom(PlatformServices.DataFolderPath);
         StartPath.HandWrittenTables();
         if (CheckStart(options) is { } problem)
         {

@@ -282,7 +282,8 @@ public sealed class RaylibHost
 
         while (ScreenCapture.TryTakeRequest(out var requested))
         {
-            ScreenCapture.ReportCompleted(requested, ScreenshotWriter.Write(requested));
+            // The game asked for it on the way (a share): a picture that cannot be written is a warning.
+            ScreenCapture.ReportCompleted(requested, ScreenshotWriter.Write(requested, LogLevel.Warning));
         }
     }
 }

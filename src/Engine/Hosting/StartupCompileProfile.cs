@@ -31,7 +31,7 @@ public static class StartupCompileProfile
     /// False when nothing is compiled at run time or the folder cannot take it; nothing is said either way but in
     /// the debug log.
     /// </summary>
-    public static bool Start(string cacheFolder, string? formerFolder = null) => Start(cacheFolder, formerFolder, FreeRoom);
+    public static bool Start(string cacheFolder, string? formerFolder = null) => Start(cacheFolder, formerFolder, Platform.DiskRoom.Free);
 
     /// <summary>As <see cref="Start(string, string?)"/>, with the free room of a folder's disk told by <paramref name="freeRoom"/>.</summary>
     internal static bool Start(string cacheFolder, string? formerFolder, Func<string, long> freeRoom)
@@ -58,19 +58,6 @@ public static class StartupCompileProfile
             // Only a start's speed depends on it: say so in the debug log and start as usual.
             Log.Debug($"The start-up compile record in \"{cacheFolder}\" could not be used: {ex.Message}");
             return false;
-        }
-    }
-
-    // The free bytes of the disk a folder is on; 0 when the system does not say.
-    private static long FreeRoom(string folder)
-    {
-        try
-        {
-            return new DriveInfo(folder).AvailableFreeSpace;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return 0;
         }
     }
 

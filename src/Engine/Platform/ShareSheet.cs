@@ -5,18 +5,43 @@ using Lakeside.Engine.Diagnostics;
 namespace Lakeside.Engine.Platform;
 
 /// <summary>
-/// Stands in for the phone's share sheet: the text, the link and the image path go to "share.txt" in the data folder,
-/// where the player can pick them up, and into the log.
+/// Stands in for the phone's share sheet. What a share hands on, "share.txt" (its text, link and image path) and its
+/// picture "shareimage.png", goes to the user's cache folder, never beside the saves, and into the log: one share
+/// replaces the last, and a disk with little room left keeps none, so a share never takes the room a save needs.
+/// A share that cannot be kept is a warning; the play goes on.
 /// </summary>
 public static class ShareSheet
 {
     public const string FileName = "share.txt";
+    public const string ImageName = "shareimage.png";
+
+    /// <summary>The free room a disk must have for a share's files to be kept on it (a picture takes a few MiB at most).</summary>
+    public const long RoomMargin = 32L * 1024 * 1024;
 
     private static readonly RuntimeLocal<SharedItem?> LastShareSlot = new();
+    private static readonly RuntimeLocal<Func<string, long>?> FreeRoomSlot = new();
+
     /// <summary>The last share handed over, for tests.</summary>
     public static SharedItem? LastShare { get => LastShareSlot.Value; private set => LastShareSlot.Value = value; }
 
-    /// <summary>Writes the share file (replacing an earlier one whole); false when it could not be written.</summary>
+    /// <summary>For tests: the free room of a folder's disk (null: as the system tells it).</summary>
+    internal static Func<string, long>? FreeRoom { get => FreeRoomSlot.Value; set => FreeRoomSlot.Value = value; }
+
+    /// <summary>Where a share's picture is written.</summary>
+    public static string ImagePath => Path.Combine(PlatformServices.CacheFolderPath, ImageName);
+
+    /// <summary>
+    /// Asks for a picture of this frame at <see cref="ImagePath"/>, written once the frame is drawn; the last share's
+    /// picture goes first, so a share never hands on an older one. False (a warning says why) when none will be taken.
+    /// </summary>
+    public static bool CaptureImage()
+    {
+        if (Folder("picture") is not { } folder) return false;
+        Remove(folder, ImageName);
+        return PlatformServices.CaptureScreenToPng(Path.Combine(folder, ImageName));
+    }
+
+    /// <summary>Writes the share file (replacing an earlier one whole); false, with a warning, when it was not kept.</summary>
     public static bool Share(string? text, string? url, string? imagePath)
     {
         var item = new SharedItem(text ?? "", url ?? "", imagePath ?? "");
@@ -24,14 +49,15 @@ public static class ShareSheet
         if (item.ImagePath.Length > 0 && !File.Exists(item.ImagePath))
             Log.Warning($"Share: the image '{LogText.Clean(item.ImagePath)}' does not exist.");
 
-        var path = Path.Combine(PlatformServices.DataFolder, FileName);
+        if (Folder("text") is not { } folder) return false;
+        var path = Path.Combine(folder, FileName);
         try
         {
             AtomicFile.WriteAllText(path, Format(item));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Share: '{path}' could not be written: {ex.Message}");
+            Log.Warning($"Share: '{path}' could not be written: {ex.Message}");
             return false;
         }
 
@@ -39,7 +65,55 @@ public static class ShareSheet
         return true;
     }
 
-    internal static void Reset() => LastShare = null;
+    /// <summary>Removes a share's files from <paramref name="folder"/>: those an earlier build left beside the saves.</summary>
+    public static void RemoveFrom(string folder)
+    {
+        Remove(folder, FileName);
+        Remove(folder, ImageName);
+    }
+
+    internal static void Reset()
+    {
+        LastShare = null;
+        FreeRoom = null;
+    }
+
+    // The cache folder, made when missing; null, said in a warning, when it cannot take a share: it cannot be made,
+    // or its disk has less than the margin free (then the last share's files go too, as they may be what fills it).
+    private static string? Folder(string what)
+    {
+        var folder = PlatformServices.CacheFolderPath;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"Share: the cache folder \"{folder}\" cannot be made ({ex.Message}); the share's {what} is not kept.");
+            return null;
+        }
+
+        if ((FreeRoom ?? DiskRoom.Free)(folder) < RoomMargin)
+        {
+            RemoveFrom(folder);
+            Log.Warning($"Share: the disk of \"{folder}\" has less than {RoomMargin >> 20} MiB free; the share's {what} is not kept.");
+            return null;
+        }
+
+        return folder;
+    }
+
+    private static void Remove(string folder, string name)
+    {
+        try
+        {
+            File.Delete(Path.Combine(folder, name));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Debug($"Share: '{name}' in \"{folder}\" could not be removed: {ex.Message}");
+        }
+    }
 
     private static string Format(SharedItem item)
     {

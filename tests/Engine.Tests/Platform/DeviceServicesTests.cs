@@ -81,16 +81,28 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
-    public void TheShareSheetWritesTextLinkAndImagePathToTheDataFolder()
+    public void TheShareSheetWritesTextLinkAndImagePathToTheCacheFolder()
     {
-        var image = Path.Combine(PlatformServices.DataFolder, "shareimage.png");
-        File.WriteAllBytes(image, [1, 2, 3]);
+        var cache = _folder + "-cache";
+        PlatformServices.OverrideCacheFolder(cache);
+        try
+        {
+            Directory.CreateDirectory(cache);
+            var image = Path.Combine(cache, "shareimage.png");
+            File.WriteAllBytes(image, [1, 2, 3]);
 
-        Assert.True(ShareSheet.Share("Pellam \n", "https://example.com/store \n", image));
+            Assert.True(ShareSheet.Share("Pellam \n", "https://example.com/store \n", image));
 
-        var written = File.ReadAllText(Path.Combine(_folder, ShareSheet.FileName));
-        Assert.Equal($"[text]\nPellam \n\n[link]\nhttps://example.com/store \n\n[image]\n{image}\n", written);
-        Assert.False(File.Exists(Path.Combine(_folder, ShareSheet.FileName + ".tmp")));
+            var written = File.ReadAllText(Path.Combine(cache, ShareSheet.FileName));
+            Assert.Equal($"[text]\nPellam \n\n[link]\nhttps://example.com/store \n\n[image]\n{image}\n", written);
+            Assert.False(File.Exists(Path.Combine(cache, ShareSheet.FileName + ".tmp")));
+            Assert.False(File.Exists(Path.Combine(_folder, ShareSheet.FileName)));
+        }
+        finally
+        {
+            PlatformServices.OverrideCacheFolder(null);
+            if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
+        }
     }
 
     [Fact]

@@ -77,6 +77,7 @@ internal sealed class CleanEngine : IDisposable
         Lakeside.Game.Menus.DailyBonusGUI.ResetRequestDay();
         Lakeside.Game.Angler.AnglerSeams.Reset();
         Lakeside.Game.Hud.ResultSeams.Reset();
+        Lakeside.Game.Missions.MissionClearResult.Reset();
         Lakeside.Game.Hud.LandingGUI.ResetStatics();
         Lakeside.Game.Frame.GUIBase.PanelSwitcher = null;
         Lakeside.Game.Visuals.CameraSeams.Reset();

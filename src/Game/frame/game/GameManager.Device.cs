@@ -42,14 +42,17 @@ public partial class GameManager
         if (IsVibrationActive) HandheldUtil.Instance.Vibrate(msec);
     }
 
-    /// <summary>Shares a picture of the screen with the game's text and store page.</summary>
+    /// <summary>
+    /// Shares a picture of the screen with the game's text and store page. The share's files go to the cache folder,
+    /// never beside the saves (<see cref="ShareSheet"/>).
+    /// </summary>
     public void ShareAction() => StartRoutine(ShareRoutine());
 
     private IEnumerator ShareRoutine()
     {
         yield return WaitForEndOfFrame.Instance;
-        var path = PlatformServices.DataFolder.TrimEnd('/', '\\') + ShareImageName;
-        if (!PlatformServices.CaptureScreenToPng(path)) Log.Warning("GameManager: no picture of the screen could be taken for the share.");
+        var path = ShareSheet.ImagePath;
+        if (!ShareSheet.CaptureImage()) Log.Warning("GameManager: no picture of the screen could be taken for the share.");
         yield return new WaitForSecondsRealtime(ShareWait);
         yield return WaitForEndOfFrame.Instance;
         ShareSheet.Share(ShareText, m_StorePageAddress + " \n", path);

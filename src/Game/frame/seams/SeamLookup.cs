@@ -5,9 +5,10 @@ namespace Lakeside.Game.Frame;
 
 /// <summary>
 /// Finds the one object in the scene that answers a seam and keeps it while it lives. A miss is looked for again at
-/// most once a second, so a caller may ask every frame without searching the scene every frame.
+/// most once a second, so a caller may ask every frame without searching the scene every frame. An object that is
+/// hidden is found only by a lookup made to include hidden ones.
 /// </summary>
-public sealed class SeamLookup<T> where T : class
+public sealed class SeamLookup<T>(bool includeInactive = false) where T : class
 {
     private const int RetryFrames = 30;
     private T? _found;
@@ -19,7 +20,7 @@ public sealed class SeamLookup<T> where T : class
         _found = null;
         int frame = Time.FrameCount;
         if (_lastMiss is { } miss && frame >= miss && frame - miss < RetryFrames) return null;
-        _found = GameObject.FindObjectOfType<T>();
+        _found = GameObject.FindObjectOfType<T>(includeInactive);
         if (_found is null) _lastMiss = frame;
         return _found;
     }

@@ -100,8 +100,7 @@ public sealed partial class LandingGUI
         if (!tutorial && game is not null)
         {
             GrantRewards(game, exp, coins);
-            // Asked of the HUD manager itself: under the result its object is not active, where the seam's
-            // lookup of active objects does not see it.
+            // Asked of the HUD manager itself: the stamina panel is no part of the catch result's seam.
             if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.RefreshStaminaFigures();
         }
         foreach (var piece in m_RewardPieces) piece?.SetActive(!tutorial);
@@ -142,16 +141,12 @@ public sealed partial class LandingGUI
         }
 
         if (game is not null && mode == GameManager.GameStatusNum.Tournament) RecordReplay(game, fish);
-        // A catch that completes the mission carries its clear: stars, points and first-clear coins go with it.
-        var clear = mOpenMissionClear && game is not null ? Missions.MissionClearResult.Store(game) : null;
-        // The one save of the catch: coins, experience, records, fish records and the clear reach the disk together
-        // or not at all.
-        bool saved = game?.Save() ?? false;
-        if (clear is not null) ClearScreen?.TakeStoredResult(clear, saved);
+        // The one save of the catch: coins, experience, records, fish records and, when the catch completes the
+        // mission, its clear (stars, points, first-clear coins, kept for the clear screen to show) reach the disk
+        // together or not at all.
+        if (mOpenMissionClear && game is not null) Missions.MissionClearResult.Store(game);
+        else game?.Save();
     }
-
-    // The clear screen of the mode played (the VS one in VS mode).
-    private static Missions.MissionClearAnime? ClearScreen => ResultSeams.Hud?.ClearGUI?.GetComponent<Missions.MissionClearAnime>();
 
     /// <summary>The size badge of a grade.</summary>
     public static string SizeSpriteName(SchoolChild.SizeType size) => size switch

@@ -5,11 +5,12 @@ namespace Lakeside.Game.Hud;
 
 /// <summary>
 /// Where the catch result, the catch log and the quit dialog find the HUD manager, the timed items and the fish
-/// manager: looked up in the scene; a miss is looked for again at most once a second.
+/// manager: looked up in the scene; a miss is looked for again at most once a second. The HUD is found while the
+/// landing has put it away too (its whole object hidden), as the catch result is filled then.
 /// </summary>
 public static class ResultSeams
 {
-    private static readonly RuntimeLocal<SeamLookup<IHudForCatchResult>> HudLookupSlot = new(static () => new());
+    private static readonly RuntimeLocal<SeamLookup<IHudForCatchResult>> HudLookupSlot = new(static () => new(includeInactive: true));
     private static SeamLookup<IHudForCatchResult> HudLookup => HudLookupSlot.Value;
     private static readonly RuntimeLocal<SeamLookup<IItemsForCatchResult>> ItemsLookupSlot = new(static () => new());
     private static SeamLookup<IItemsForCatchResult> ItemsLookup => ItemsLookupSlot.Value;

@@ -11,9 +11,9 @@ using static Lakeside.Game.Frame.GameManager;
 namespace Lakeside.Game.Missions;
 
 /// <summary>
-/// The mission clear screen: it shows the result of the clear (decided by the catch that completed the mission, or
-/// at a match's time-up by the screen itself, <see cref="MissionClearResult"/>): the title and the three stars in
-/// turn and the coin bonus; OK leaves for the catch log (solo) or the VS log (VS).
+/// The mission clear screen: it shows the play's clear (<see cref="MissionClearResult"/>, stored by the catch that
+/// completed the mission, or at a match's time-up when the screen asks for it): the title and the three stars in turn
+/// and the coin bonus; OK leaves for the catch log (solo) or the VS log (VS).
 /// </summary>
 public sealed class MissionClearAnime : Behaviour
 {
@@ -69,8 +69,6 @@ public sealed class MissionClearAnime : Behaviour
     private int mCoins;
     private bool mFirstClear;
     private bool mSaved;
-    private MissionClearResult? mStored;
-    private bool mStoredSaved;
     private bool mClosed;
     private bool mSharing;
     private int fishNum;
@@ -195,19 +193,9 @@ public sealed class MissionClearAnime : Behaviour
     };
 
     /// <summary>
-    /// The catch that completed the mission decided its clear and wrote it into the records, for the catch's one save
-    /// to write both together: the screen then only shows it. <paramref name="saved"/> tells whether that save held.
-    /// </summary>
-    public void TakeStoredResult(MissionClearResult result, bool saved)
-    {
-        mStored = result;
-        mStoredSaved = saved;
-    }
-
-    /// <summary>
-    /// The result of the clear: the one a catch stored, or (a match won at time-up) decided and stored now, with one
-    /// save of its own. A failed save is reported by the save itself; the stars stay in memory for the next save, and
-    /// a repeated clear never pays the coins again.
+    /// The play's clear: the one its completing catch stored and saved, or (a match won at time-up) decided and saved
+    /// now. A failed save is reported by the save itself; the stars stay in memory for the next save, and a repeated
+    /// clear never pays the coins again.
     /// </summary>
     public void Init()
     {
@@ -224,18 +212,8 @@ public sealed class MissionClearAnime : Behaviour
 
         FadeOut();
         mTime = 0f;
-        var result = mStored;
-        if (result is null)
-        {
-            result = MissionClearResult.Store(game);
-            mSaved = game.Save();
-        }
-        else
-        {
-            mSaved = mStoredSaved;
-        }
-
-        mStored = null;
+        var result = MissionClearResult.Store(game);
+        mSaved = result.Saved;
         if (result.Margin is { } m)
         {
             if (game.GetMissionInformation.conditionType == ConditionType.VS_FishNum) fishNum = (int)m;

@@ -1,3 +1,5 @@
+using Lakeside.Engine.Core;
+using Lakeside.Engine.Scenes;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Frame;
@@ -7,10 +9,11 @@ using static Lakeside.Game.Frame.GameManager;
 namespace Lakeside.Game.Missions;
 
 /// <summary>
-/// What a mission clear earns, decided once and written into the records in memory: the stars (the better of old and
-/// new kept), the mission points and the clear, the first clear's coins, the event points and the next mission's
-/// unlock. It saves nothing: the clear reaches the disk with the save of whatever completed it, the last catch's
-/// when a catch did, so the catch and its clear are one commit (both or neither survive a failed save or a kill).
+/// What a mission clear earns, decided once a play and written into the records: the stars (the better of old and new
+/// kept), the mission points and the clear, the first clear's coins, the event points and the next mission's unlock,
+/// then one save. The catch that completes the mission stores its clear last, so that save carries the catch's records
+/// too: the catch and its clear are one commit (both or neither survive a failed save or a kill). The clear screen
+/// then shows the clear the play has stored; it decides one itself only when nothing has (a match won at time-up).
 /// </summary>
 /// <param name="Stars">Stars earned by this clear.</param>
 /// <param name="BeforeStar">Stars stored for the mission before this clear (0: a first clear).</param>
@@ -19,8 +22,32 @@ namespace Lakeside.Game.Missions;
 /// <param name="Margin">The VS margin over the runner-up the stars were judged by (null: none counted).</param>
 public sealed record MissionClearResult(int Stars, int BeforeStar, bool FirstClear, int Coins, float? Margin)
 {
-    /// <summary>Decides the clear of the current mission and writes it into the records; the caller saves.</summary>
+    // The clear of the play running in that scene: a second ask in the same play gets it back, decided and paid once.
+    private sealed record PlayClear(Scene Play, MissionClearResult Result);
+
+    private static readonly RuntimeLocal<PlayClear?> PlayedSlot = new();
+
+    /// <summary>The save that carried the clear held (else the records keep it in memory for the next save).</summary>
+    public bool Saved { get; init; }
+
+    /// <summary>
+    /// The clear of the current mission: decided, written into the records and saved with everything else in memory
+    /// the first time a play asks; the same result, with nothing stored or paid again, every later time.
+    /// </summary>
     public static MissionClearResult Store(GameManager game)
+    {
+        var play = SceneManager.ActiveScene;
+        if (PlayedSlot.Value is { } played && ReferenceEquals(played.Play, play)) return played.Result;
+        var decided = Decide(game);
+        var result = decided with { Saved = game.Save() };
+        PlayedSlot.Value = new PlayClear(play, result);
+        return result;
+    }
+
+    /// <summary>Forgets the stored clear (a test's clean engine).</summary>
+    public static void Reset() => PlayedSlot.Value = null;
+
+    private static MissionClearResult Decide(GameManager game)
     {
         var r = game.GetMissionInformation;
         float minutes = StageFlow.IsCreateAlive ? StageFlow.Instance!.getGameTime() : 0f;
