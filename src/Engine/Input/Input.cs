@@ -46,6 +46,14 @@ public static class Input
     private static readonly RuntimeLocal<Dictionary<int, Pointer>> PointersSlot = new(static () => new(FingersMadeAhead));
     private static Dictionary<int, Pointer> Pointers => PointersSlot.Value;
 
+    // The host's pointer changes that wait for a finger's earlier press and release to be reported: a press that comes
+    // while the finger's release is still to be seen, and whatever follows it for that finger. Played in order as the
+    // frames report the earlier ones, so two clicks between two frames are two clicks.
+    private static readonly RuntimeLocal<List<PointerChange>> LaterPointerChangesSlot = new(static () => new(FingersMadeAhead));
+    private static List<PointerChange> LaterPointerChanges => LaterPointerChangesSlot.Value;
+    private static readonly RuntimeLocal<List<PointerChange>> PlayingPointerChangesSlot = new(static () => new(FingersMadeAhead));
+    private static List<PointerChange> PlayingPointerChanges => PlayingPointerChangesSlot.Value;
+
     // Lifted fingers' records, kept for the next press so a tap allocates nothing.
     private static readonly RuntimeLocal<Stack<Pointer>> FreePointersSlot = new(static () => new(Enumerable.Range(0, FingersMadeAhead).Select(_ => new Pointer())));
     private static Stack<Pointer> FreePointers => FreePointersSlot.Value;
@@ -165,9 +173,18 @@ public static class Input
         if (!string.IsNullOrEmpty(characters)) KeyEvents.Add(new HostEvent(Key.None, false, characters));
     }
 
-    /// <summary>Sets a finger down (or moves it) at a screen point (pixels, y up).</summary>
+    /// <summary>
+    /// Sets a finger down (or moves it) at a screen point (pixels, y up). A press that comes before the finger's last
+    /// release has been reported waits for it: it is a new touch in a later frame, never the old one going on.
+    /// </summary>
     public static void SetPointerDown(int fingerId, Vector2 position)
     {
+        if (WaitsForEarlierChanges(fingerId, down: true))
+        {
+            LaterPointerChanges.Add(new PointerChange(fingerId, true, position));
+            return;
+        }
+
         // A finger lifted last frame and pressed again now is a new touch, not the old one's end.
         if (Released.Remove(fingerId))
         {
@@ -191,10 +208,44 @@ public static class Input
 
     public static void SetPointerUp(int fingerId, Vector2? position = null)
     {
+        if (WaitsForEarlierChanges(fingerId, down: false))
+        {
+            LaterPointerChanges.Add(new PointerChange(fingerId, false, position));
+            return;
+        }
+
         if (!Pointers.TryGetValue(fingerId, out var pointer)) return;
         if (position is { } p) pointer.Position = p;
         pointer.ReleaseRequested = true;
         if (fingerId == MouseFinger && position is { } mp) MousePosition = mp;
+    }
+
+    // A change of the finger waits when one before it waits, or, for a press, while the finger's release is asked for
+    // and not reported yet (a press then would cancel that release, and the click with it).
+    private static bool WaitsForEarlierChanges(int fingerId, bool down)
+    {
+        foreach (var change in LaterPointerChanges)
+        {
+            if (change.FingerId == fingerId) return true;
+        }
+
+        return down && !Released.Contains(fingerId) && Pointers.TryGetValue(fingerId, out var pointer) && (pointer.ReleaseRequested || pointer.ReleaseNext);
+    }
+
+    // The waiting changes whose turn has come, in order; the others wait on, each behind the earlier ones of its finger.
+    private static void PlayLaterPointerChanges()
+    {
+        if (LaterPointerChanges.Count == 0) return;
+        var playing = PlayingPointerChanges;
+        playing.AddRange(LaterPointerChanges);
+        LaterPointerChanges.Clear();
+        foreach (var change in playing)
+        {
+            if (change.Down) SetPointerDown(change.FingerId, change.Position!.Value);
+            else SetPointerUp(change.FingerId, change.Position);
+        }
+
+        playing.Clear();
     }
 
     public static void SetMousePosition(Vector2 position)
@@ -225,6 +276,7 @@ public static class Input
         }
 
         Released.Clear();
+        PlayLaterPointerChanges();
         CurrentTouches.Clear();
         if (!MultiTouchEnabled) ChooseSingleFinger();
         float dt = Time.UnscaledDeltaTime;
@@ -443,6 +495,8 @@ public static class Input
         Pointers.Clear();
         CurrentTouches.Clear();
         Released.Clear();
+        LaterPointerChanges.Clear();
+        PlayingPointerChanges.Clear();
         Ignored.Clear();
         _primaryFinger = -1;
         ScrollDelta = 0f;
@@ -456,6 +510,9 @@ public static class Input
         /// <summary>The press was taken by an open text field.</summary>
         public bool Typed { get; init; }
     }
+
+    /// <summary>A press (with its point) or a release (with its point, if given) that waits for its turn.</summary>
+    private readonly record struct PointerChange(int FingerId, bool Down, Vector2? Position);
 
     private sealed class Pointer
     {
