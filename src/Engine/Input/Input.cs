@@ -38,6 +38,11 @@ public static class Input
     private static List<HostEvent> KeyEvents => KeyEventsSlot.Value;
     private static readonly RuntimeLocal<List<HostEvent>> LaterKeyEventsSlot = new(static () => new());
     private static List<HostEvent> LaterKeyEvents => LaterKeyEventsSlot.Value;
+    // Set while the queue holds key changes that were held back (behind a scene change's cover, during a scene load):
+    // they are played one change a frame, in order, as typed, so each press reaches the new screen as a press of its
+    // own; the keys after them wait their turn too.
+    private static readonly RuntimeLocal<bool> TypedAheadSlot = new();
+    private static ref bool TypedAhead => ref TypedAheadSlot.Value;
     private static readonly RuntimeLocal<bool[]> KeyChangedSlot = new(static () => new bool[(int)Key.Count]);
     private static bool[] KeyChanged => KeyChangedSlot.Value;
     // The records and lists of this many fingers at once are made ahead: a second key held with the reel key (a lure
@@ -95,9 +100,14 @@ public static class Input
     /// <summary>
     /// While set, the host's key changes and typed characters wait in their queue, in order, and reach the game once
     /// it is cleared: a screen that is there but cannot take a press yet (behind a scene change's cover) gets every
-    /// key pressed meanwhile when it can. Touches are not held: what a finger meant depends on what it saw.
+    /// key pressed meanwhile when it can, one change a frame as they were typed. Keys wait so as well while a scene
+    /// load that replaces the screen is under way (<see cref="Scenes.SceneManager.IsReplacingScreen"/>). Touches are
+    /// not held: what a finger meant depends on what it saw.
     /// </summary>
     public static bool HoldKeyChanges { get => HoldKeyChangesSlot.Value; set => HoldKeyChangesSlot.Value = value; }
+
+    /// <summary>The host's key changes wait: the game holds them, or the screen they were meant for is being replaced.</summary>
+    public static bool KeyChangesHeld => HoldKeyChanges || Scenes.SceneManager.IsReplacingScreen;
 
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => KeysDown[(int)Key.Escape];
@@ -263,8 +273,15 @@ public static class Input
         Array.Clear(KeysDown);
         Array.Clear(KeysUp);
         Array.Clear(KeyChanged);
-        if (!HoldKeyChanges) TakeKeyChanges();
-        else Array.Clear(KeysRepeated);
+        if (!KeyChangesHeld)
+        {
+            TakeKeyChanges();
+        }
+        else
+        {
+            TypedAhead |= KeyEvents.Count > 0;
+            Array.Clear(KeysRepeated);
+        }
 
         KeyBindings.Apply();
 
@@ -322,13 +339,24 @@ public static class Input
         CurrentTouches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
     }
 
-    /// <summary>This frame's key states from the host's changes: one change per key, the rest wait for the next frames.</summary>
+    /// <summary>
+    /// This frame's key states from the host's changes: one change per key, the rest wait for the next frames; changes
+    /// that were held back, one change in all, in order.
+    /// </summary>
     private static void TakeKeyChanges()
     {
         if (TextEntry.IsOpen) TakeTyping();
         LaterKeyEvents.Clear();
+        bool took = false;
         foreach (var change in KeyEvents)
         {
+            if (TypedAhead && took)
+            {
+                // Characters too: a field a key typed ahead opens takes the letters typed after that key.
+                LaterKeyEvents.Add(change);
+                continue;
+            }
+
             if (change.Text is not null) continue; // taken by the text field above, or typed with no field open
             int i = (int)change.Key;
             if (KeyChanged[i])
@@ -338,6 +366,7 @@ public static class Input
             }
 
             if (KeysHeld[i] == change.Down) continue;
+            took = true;
             KeyChanged[i] = true;
             KeysHeld[i] = change.Down;
             if (!change.Down) KeysUp[i] = true;
@@ -353,6 +382,7 @@ public static class Input
 
         KeyEvents.Clear();
         KeyEvents.AddRange(LaterKeyEvents);
+        if (KeyEvents.Count == 0) TypedAhead = false;
         float frame = Time.UnscaledDeltaTime;
         for (int i = 0; i < KeysHeld.Length; i++)
         {
@@ -490,6 +520,7 @@ public static class Input
         KeyEvents.Clear();
         LaterKeyEvents.Clear();
         HoldKeyChanges = false;
+        TypedAhead = false;
         // The fingers' records go back to the spares: a reset engine's first touches allocate nothing either.
         foreach (var pointer in Pointers.Values) FreePointers.Push(pointer);
         Pointers.Clear();
