@@ -20,8 +20,8 @@ internal sealed unsafe class MouseButtonEvents
     private const string SetCallbackFunction = "glfwSetMouseButtonCallback";
     private const int Press = 1;
 
-    // The events go to the events of the window open in this runtime; the window library calls back on the thread
-    // that polls it, the host's.
+    // Whose list the callback fills: the window open in this runtime (the window library calls back on the thread
+    // that polls it, the host's).
     private static readonly RuntimeLocal<MouseButtonEvents?> OpenSlot = new();
 
     private readonly List<MouseButtonEvent> _events = new(16);
