@@ -101,6 +101,7 @@ public sealed class RaylibHost
 
         // Escape is the game's back key, not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
+        _input.AttachToWindow();
         Application.IsHeadless = false;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         var renderer = new SceneRenderer();
@@ -122,6 +123,7 @@ public sealed class RaylibHost
             renderer.Dispose();
             Textures = null;
             _renderer = null;
+            _input.Detach();
             RL.CloseWindow();
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 using MouseButton = Raylib_cs.MouseButton;
@@ -21,6 +22,7 @@ internal sealed class RaylibInput
     private readonly List<int> _typed = new();
     private bool _mouseHeld;
     private Vector2 _lastMouse = new(float.NaN);
+    private MouseButtonEvents? _buttons;
 
     public RaylibInput()
     {
@@ -29,6 +31,24 @@ internal sealed class RaylibInput
             _raylibKeys[k] = KeyMap.ToRaylib((Key)k);
             if (_raylibKeys[k] != KeyboardKey.Null) _engineKeys[(int)_raylibKeys[k]] = (Key)k;
         }
+    }
+
+    /// <summary>
+    /// Listens to the open window's every mouse button press and release; where that cannot be done (a warning says
+    /// why), the buttons are read as raylib polls them, and a click within one poll is lost.
+    /// </summary>
+    public void AttachToWindow()
+    {
+        _buttons?.Close();
+        _buttons = MouseButtonEvents.Listen(out string problem);
+        if (_buttons is null) Log.Warning($"Mouse: a click shorter than a frame may be missed ({problem}).");
+    }
+
+    /// <summary>The window is closing.</summary>
+    public void Detach()
+    {
+        _buttons?.Close();
+        _buttons = null;
     }
 
     public void Poll()
@@ -53,8 +73,42 @@ internal sealed class RaylibInput
 
     private void PollMouse()
     {
-        var raw = RL.GetMousePosition();
-        var position = new Vector2(raw.X, Screen.Height - raw.Y);
+        var position = ToScreen(RL.GetMousePosition());
+        if (_buttons is { } buttons) TakeButtonEvents(buttons, position);
+        else PollButton(position);
+        _lastMouse = position;
+        float wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f) EngineInput.AddScroll(wheel);
+    }
+
+    // Each press and release of the left button in the order the window reported them, each where it happened: a
+    // click that came and went since the last frame is a press and a release, however short.
+    private void TakeButtonEvents(MouseButtonEvents buttons, Vector2 position)
+    {
+        foreach (var change in buttons.Events)
+        {
+            if (change.Button != (int)MouseButton.Left) continue;
+            var at = ToScreen(change.Position);
+            if (change.Pressed)
+            {
+                EngineInput.SetPointerDown(EngineInput.MouseFinger, at);
+                _mouseHeld = true;
+            }
+            else if (_mouseHeld)
+            {
+                EngineInput.SetPointerUp(EngineInput.MouseFinger, at);
+                _mouseHeld = false;
+            }
+        }
+
+        buttons.Clear();
+        if (_mouseHeld) EngineInput.SetPointerDown(EngineInput.MouseFinger, position);
+        else if (position != _lastMouse) EngineInput.SetMousePosition(position);
+    }
+
+    // Only the button's state after the poll: a press and release within one poll leave nothing.
+    private void PollButton(Vector2 position)
+    {
         bool down = RL.IsMouseButtonDown(MouseButton.Left);
         bool pressed = RL.IsMouseButtonPressed(MouseButton.Left);
         if (down || pressed)
@@ -77,11 +131,9 @@ internal sealed class RaylibInput
         {
             EngineInput.SetMousePosition(position);
         }
-
-        _lastMouse = position;
-        float wheel = RL.GetMouseWheelMove();
-        if (wheel != 0f) EngineInput.AddScroll(wheel);
     }
+
+    private static Vector2 ToScreen(Vector2 raylib) => new(raylib.X, Screen.Height - raylib.Y);
 
     private void PollKeysAndText()
     {

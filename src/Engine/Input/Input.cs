@@ -38,6 +38,11 @@ public static class Input
     private static List<HostEvent> KeyEvents => KeyEventsSlot.Value;
     private static readonly RuntimeLocal<List<HostEvent>> LaterKeyEventsSlot = new(static () => new());
     private static List<HostEvent> LaterKeyEvents => LaterKeyEventsSlot.Value;
+    // Set while the queue holds key changes that were held back (behind a scene change's cover, during a scene load):
+    // they are played one change a frame, in order, as typed, so each press reaches the new screen as a press of its
+    // own; the keys after them wait their turn too.
+    private static readonly RuntimeLocal<bool> TypedAheadSlot = new();
+    private static ref bool TypedAhead => ref TypedAheadSlot.Value;
     private static readonly RuntimeLocal<bool[]> KeyChangedSlot = new(static () => new bool[(int)Key.Count]);
     private static bool[] KeyChanged => KeyChangedSlot.Value;
     // The records and lists of this many fingers at once are made ahead: a second key held with the reel key (a lure
@@ -45,6 +50,14 @@ public static class Input
     private const int FingersMadeAhead = 10;
     private static readonly RuntimeLocal<Dictionary<int, Pointer>> PointersSlot = new(static () => new(FingersMadeAhead));
     private static Dictionary<int, Pointer> Pointers => PointersSlot.Value;
+
+    // The host's pointer changes that wait for a finger's earlier press and release to be reported: a press that comes
+    // while the finger's release is still to be seen, and whatever follows it for that finger. Played in order as the
+    // frames report the earlier ones, so two clicks between two frames are two clicks.
+    private static readonly RuntimeLocal<List<PointerChange>> LaterPointerChangesSlot = new(static () => new(FingersMadeAhead));
+    private static List<PointerChange> LaterPointerChanges => LaterPointerChangesSlot.Value;
+    private static readonly RuntimeLocal<List<PointerChange>> PlayingPointerChangesSlot = new(static () => new(FingersMadeAhead));
+    private static List<PointerChange> PlayingPointerChanges => PlayingPointerChangesSlot.Value;
 
     // Lifted fingers' records, kept for the next press so a tap allocates nothing.
     private static readonly RuntimeLocal<Stack<Pointer>> FreePointersSlot = new(static () => new(Enumerable.Range(0, FingersMadeAhead).Select(_ => new Pointer())));
@@ -87,9 +100,14 @@ public static class Input
     /// <summary>
     /// While set, the host's key changes and typed characters wait in their queue, in order, and reach the game once
     /// it is cleared: a screen that is there but cannot take a press yet (behind a scene change's cover) gets every
-    /// key pressed meanwhile when it can. Touches are not held: what a finger meant depends on what it saw.
+    /// key pressed meanwhile when it can, one change a frame as they were typed. Keys wait so as well while a scene
+    /// load that replaces the screen is under way (<see cref="Scenes.SceneManager.IsReplacingScreen"/>). Touches are
+    /// not held: what a finger meant depends on what it saw.
     /// </summary>
     public static bool HoldKeyChanges { get => HoldKeyChangesSlot.Value; set => HoldKeyChangesSlot.Value = value; }
+
+    /// <summary>The host's key changes wait: the game holds them, or the screen they were meant for is being replaced.</summary>
+    public static bool KeyChangesHeld => HoldKeyChanges || Scenes.SceneManager.IsReplacingScreen;
 
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => KeysDown[(int)Key.Escape];
@@ -165,9 +183,18 @@ public static class Input
         if (!string.IsNullOrEmpty(characters)) KeyEvents.Add(new HostEvent(Key.None, false, characters));
     }
 
-    /// <summary>Sets a finger down (or moves it) at a screen point (pixels, y up).</summary>
+    /// <summary>
+    /// Sets a finger down (or moves it) at a screen point (pixels, y up). A press that comes before the finger's last
+    /// release has been reported waits for it: it is a new touch in a later frame, never the old one going on.
+    /// </summary>
     public static void SetPointerDown(int fingerId, Vector2 position)
     {
+        if (WaitsForEarlierChanges(fingerId, down: true))
+        {
+            LaterPointerChanges.Add(new PointerChange(fingerId, true, position));
+            return;
+        }
+
         // A finger lifted last frame and pressed again now is a new touch, not the old one's end.
         if (Released.Remove(fingerId))
         {
@@ -191,10 +218,44 @@ public static class Input
 
     public static void SetPointerUp(int fingerId, Vector2? position = null)
     {
+        if (WaitsForEarlierChanges(fingerId, down: false))
+        {
+            LaterPointerChanges.Add(new PointerChange(fingerId, false, position));
+            return;
+        }
+
         if (!Pointers.TryGetValue(fingerId, out var pointer)) return;
         if (position is { } p) pointer.Position = p;
         pointer.ReleaseRequested = true;
         if (fingerId == MouseFinger && position is { } mp) MousePosition = mp;
+    }
+
+    // A change of the finger waits when one before it waits, or, for a press, while the finger's release is asked for
+    // and not reported yet (a press then would cancel that release, and the click with it).
+    private static bool WaitsForEarlierChanges(int fingerId, bool down)
+    {
+        foreach (var change in LaterPointerChanges)
+        {
+            if (change.FingerId == fingerId) return true;
+        }
+
+        return down && !Released.Contains(fingerId) && Pointers.TryGetValue(fingerId, out var pointer) && (pointer.ReleaseRequested || pointer.ReleaseNext);
+    }
+
+    // The waiting changes whose turn has come, in order; the others wait on, each behind the earlier ones of its finger.
+    private static void PlayLaterPointerChanges()
+    {
+        if (LaterPointerChanges.Count == 0) return;
+        var playing = PlayingPointerChanges;
+        playing.AddRange(LaterPointerChanges);
+        LaterPointerChanges.Clear();
+        foreach (var change in playing)
+        {
+            if (change.Down) SetPointerDown(change.FingerId, change.Position!.Value);
+            else SetPointerUp(change.FingerId, change.Position);
+        }
+
+        playing.Clear();
     }
 
     public static void SetMousePosition(Vector2 position)
@@ -212,8 +273,15 @@ public static class Input
         Array.Clear(KeysDown);
         Array.Clear(KeysUp);
         Array.Clear(KeyChanged);
-        if (!HoldKeyChanges) TakeKeyChanges();
-        else Array.Clear(KeysRepeated);
+        if (!KeyChangesHeld)
+        {
+            TakeKeyChanges();
+        }
+        else
+        {
+            TypedAhead |= KeyEvents.Count > 0;
+            Array.Clear(KeysRepeated);
+        }
 
         KeyBindings.Apply();
 
@@ -225,6 +293,7 @@ public static class Input
         }
 
         Released.Clear();
+        PlayLaterPointerChanges();
         CurrentTouches.Clear();
         if (!MultiTouchEnabled) ChooseSingleFinger();
         float dt = Time.UnscaledDeltaTime;
@@ -270,13 +339,24 @@ public static class Input
         CurrentTouches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
     }
 
-    /// <summary>This frame's key states from the host's changes: one change per key, the rest wait for the next frames.</summary>
+    /// <summary>
+    /// This frame's key states from the host's changes: one change per key, the rest wait for the next frames; changes
+    /// that were held back, one change in all, in order.
+    /// </summary>
     private static void TakeKeyChanges()
     {
         if (TextEntry.IsOpen) TakeTyping();
         LaterKeyEvents.Clear();
+        bool took = false;
         foreach (var change in KeyEvents)
         {
+            if (TypedAhead && took)
+            {
+                // Characters too: a field a key typed ahead opens takes the letters typed after that key.
+                LaterKeyEvents.Add(change);
+                continue;
+            }
+
             if (change.Text is not null) continue; // taken by the text field above, or typed with no field open
             int i = (int)change.Key;
             if (KeyChanged[i])
@@ -286,6 +366,7 @@ public static class Input
             }
 
             if (KeysHeld[i] == change.Down) continue;
+            took = true;
             KeyChanged[i] = true;
             KeysHeld[i] = change.Down;
             if (!change.Down) KeysUp[i] = true;
@@ -301,6 +382,7 @@ public static class Input
 
         KeyEvents.Clear();
         KeyEvents.AddRange(LaterKeyEvents);
+        if (KeyEvents.Count == 0) TypedAhead = false;
         float frame = Time.UnscaledDeltaTime;
         for (int i = 0; i < KeysHeld.Length; i++)
         {
@@ -438,11 +520,14 @@ public static class Input
         KeyEvents.Clear();
         LaterKeyEvents.Clear();
         HoldKeyChanges = false;
+        TypedAhead = false;
         // The fingers' records go back to the spares: a reset engine's first touches allocate nothing either.
         foreach (var pointer in Pointers.Values) FreePointers.Push(pointer);
         Pointers.Clear();
         CurrentTouches.Clear();
         Released.Clear();
+        LaterPointerChanges.Clear();
+        PlayingPointerChanges.Clear();
         Ignored.Clear();
         _primaryFinger = -1;
         ScrollDelta = 0f;
@@ -456,6 +541,9 @@ public static class Input
         /// <summary>The press was taken by an open text field.</summary>
         public bool Typed { get; init; }
     }
+
+    /// <summary>A press (with its point) or a release (with its point, if given) that waits for its turn.</summary>
+    private readonly record struct PointerChange(int FingerId, bool Down, Vector2? Position);
 
     private sealed class Pointer
     {

@@ -54,6 +54,23 @@ public static class SceneManager
     /// <summary>True while a load or unload is under way.</summary>
     public static bool IsBusy => Pending.Count > 0;
 
+    /// <summary>
+    /// True from the request of a load that replaces the loaded scenes until it is in: the screen on show is going,
+    /// and keys pressed meanwhile wait for the one that comes (<see cref="Input.Input.KeyChangesHeld"/>).
+    /// </summary>
+    public static bool IsReplacingScreen
+    {
+        get
+        {
+            foreach (var load in Pending)
+            {
+                if (!load.Unload && load.Mode == LoadSceneMode.Single) return true;
+            }
+
+            return false;
+        }
+    }
+
     public static IEnumerable<string> RegisteredNames => Builders.Keys;
 
     internal static Scene PersistentScene => _persistent ??= new Scene(PersistentSceneName) { IsLoaded = true };

@@ -116,6 +116,39 @@ public sealed class UIButtonTests
         Assert.Equal(new[] { "down", "up" }, log.Events);
     }
 
+    // What the window reported between frames, frame by frame ('|' ends a frame): d a press on the button, u its
+    // release. However many come between two frames, every press and release counts once, in order: a tap is a click,
+    // and so is each of two taps, or a release and a new press while held.
+    [Theory]
+    [InlineData("du", 1)]
+    [InlineData("dudu", 2)]
+    [InlineData("du|du", 2)]
+    [InlineData("d|ud|u", 2)]
+    [InlineData("d|udud|u", 3)]
+    public void EveryPressAndReleaseBetweenTwoFramesCountsOnce(string reported, int clicks)
+    {
+        var gui = new GuiFixture();
+        var button = gui.AddButton("Button", Vector2.Zero);
+        var log = new ButtonLog(button);
+        gui.Step();
+
+        foreach (var frame in reported.Split('|'))
+        {
+            foreach (char change in frame)
+            {
+                if (change == 'd') gui.Down(new Vector2(10f, 10f));
+                else gui.Up(new Vector2(10f, 10f));
+            }
+
+            gui.Step();
+        }
+
+        gui.Step(2 * clicks + 2);
+        var click = new[] { "down", "up", "pressed" };
+        Assert.Equal(Enumerable.Repeat(click, clicks).SelectMany(e => e), log.Events);
+        Assert.False(button.IsHeld);
+    }
+
     [Fact]
     public void AutoFireRepeatsAtItsRateWhileHeldInsideEvenWhenPaused()
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Lakeside.Game.Tests.GameState;
 using Lakeside.Game.Tests.Support;
 using StbImageSharp;
@@ -49,7 +48,7 @@ public sealed class SlowFrameKeyTests : IDisposable
         // A screen of the test's own: on a shared one another test's game window takes the focus as it opens, and
         // these keys (or some of them) go to it.
         using var display = new XvfbDisplay();
-        using var keyboard = new XKeyboard(display.Name);
+        using var keyboard = new XTestInput(display.Name);
         using var process = AppProcess.Start(folder, ["--input", script, "--screenshot-at", "240:" + marker, .. clock.Arguments()], out var stdout, out var stderr, display.Name);
         try
         {
@@ -73,7 +72,7 @@ public sealed class SlowFrameKeyTests : IDisposable
     }
 
     /// <summary>The run to the name field, the ten taps in stopped frames, the new name, Enter, the end of the run.</summary>
-    private static void TypeOverSlowFrames(Process process, XKeyboard keyboard, FrameClock clock, string marker)
+    private static void TypeOverSlowFrames(Process process, XTestInput keyboard, FrameClock clock, string marker)
     {
         // The clock's first picture comes after the marker's, so the marker is whole by then.
         clock.WaitForFrame(clock.First, process);
@@ -84,7 +83,7 @@ public sealed class SlowFrameKeyTests : IDisposable
         {
             // The frame under way is held for the whole 100 ms tap: the press and the release both fall inside it.
             AppProcess.Stop(process);
-            keyboard.Tap(XKeyboard.BackSpace, holdMilliseconds: 100);
+            keyboard.Tap(XTestInput.BackSpace, holdMilliseconds: 100);
             Thread.Sleep(100);
             AppProcess.Continue(process);
             clock.WaitFrames(3, process);
@@ -95,11 +94,11 @@ public sealed class SlowFrameKeyTests : IDisposable
         // frame apply letter first), so each waits out a few of the game's frames before the next goes: counted
         // in frames, not time, because a loaded machine's frames are slow and uneven.
         clock.WaitFrames(10, process);
-        keyboard.Tap(XKeyboard.LetterZ);
+        keyboard.Tap(XTestInput.LetterZ);
         clock.WaitFrames(10, process);
-        keyboard.Tap(XKeyboard.LetterQ);
+        keyboard.Tap(XTestInput.LetterQ);
         clock.WaitFrames(10, process); // the letters are in before Enter keeps the name
-        keyboard.Tap(XKeyboard.Return);
+        keyboard.Tap(XTestInput.Return);
         clock.WaitFrames(30, process);
         clock.WaitForTheLastTick(process); // a picture still due at the end would fail the run
         AppProcess.Signal(process, AppProcess.SigTerm);
@@ -134,46 +133,4 @@ public sealed class SlowFrameKeyTests : IDisposable
     }
 
     public void Dispose() => _engine.Dispose();
-
-    /// <summary>
-    /// The game's own frame count as seen from outside: the run writes a picture every few frames, and the newest
-    /// picture's frame is how far it has got.
-    /// </summary>
-    private sealed class FrameClock(string folder, int first, int every, int last)
-    {
-        private readonly int _lastTick = last - (last - first) % every;
-
-        public IEnumerable<string> Arguments()
-        {
-            for (int frame = first; frame <= last; frame += every)
-            {
-                yield return "--screenshot-at";
-                yield return $"{frame}:{Path.Combine(folder, $"tick-{frame}.png")}";
-            }
-        }
-
-        public int First => first;
-
-        /// <summary>Waits until at least <paramref name="frames"/> whole frames have run from now.</summary>
-        public void WaitFrames(int frames, Process process)
-        {
-            // The newest picture may be up to a tick behind the frame under way: wait one tick more.
-            int target = Latest() + frames + every;
-            Assert.True(target <= _lastTick, $"the test needs more frames than its clock has pictures ({target} > {_lastTick})");
-            WaitForFrame(target, process);
-        }
-
-        public void WaitForTheLastTick(Process process) => WaitForFrame(_lastTick, process);
-
-        public void WaitForFrame(int target, Process process)
-        {
-            bool reached = AppProcess.WaitUntil(() => Latest() >= target, process, () => $"the run's frame {target} (at {Latest()})");
-            Assert.True(reached, $"the run ended before frame {target} (at {Latest()})");
-        }
-
-        public int Latest() => Directory.EnumerateFiles(folder, "tick-*.png")
-            .Select(path => int.Parse(Path.GetFileNameWithoutExtension(path)["tick-".Length..], CultureInfo.InvariantCulture))
-            .DefaultIfEmpty(0)
-            .Max();
-    }
 }

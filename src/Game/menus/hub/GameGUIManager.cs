@@ -136,8 +136,9 @@ public sealed class GameGUIManager : Singleton<GameGUIManager>, IMainMenuScreens
         ShowScreenOfMode(game);
         if (NCMBEventManager.IsCreateAlive)
         {
+            // The change's loading indicator stays up while the menu still waits behind the black cover (its course
+            // settling); the backdrop's fade-in takes it down, as every change's does.
             var backend = NCMBEventManager.Instance!;
-            backend.AddSyncConnectingCount_Load(0);
             backend.OneMoreSendCheck();
             if (game is not null && !game.IsGetNiftyTimeFlag)
             {

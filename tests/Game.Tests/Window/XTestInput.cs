@@ -3,12 +3,15 @@ using System.Runtime.InteropServices;
 namespace Lakeside.Game.Tests.Window;
 
 /// <summary>
-/// Real key events on an X display through the XTest extension, as a keyboard would send them: the game's window
-/// receives them from the X server, not from a script. The keys go to the window given the input focus, and before
-/// each key the focus is checked to be still there, so a key that would go astray fails the test by name.
+/// Real key and mouse button events on an X display through the XTest extension, as a keyboard and a mouse would
+/// send them: the game's window receives them from the X server, not from a script. The keys go to the window given
+/// the input focus, and before each key or click the focus is checked to be still there, so an event that would go
+/// astray fails the test by name.
 /// </summary>
-internal sealed partial class XKeyboard : IDisposable
+internal sealed partial class XTestInput : IDisposable
 {
+    private const uint LeftButton = 1;
+
     public const ulong BackSpace = 0xff08;
     public const ulong Return = 0xff0d;
     public const ulong LetterZ = 0x007a;
@@ -22,7 +25,7 @@ internal sealed partial class XKeyboard : IDisposable
 
     /// <param name="display">The X display to type on (":N"); a display of the test's own (<see cref="XvfbDisplay"/>),
     /// where no other window can take the focus.</param>
-    public XKeyboard(string display)
+    public XTestInput(string display)
     {
         Display = display;
         _display = XOpenDisplay(Display);
@@ -57,6 +60,25 @@ internal sealed partial class XKeyboard : IDisposable
         Press(keysym);
         Thread.Sleep(holdMilliseconds);
         Release(keysym);
+    }
+
+    /// <summary>Puts the pointer at a point of the focused window (pixels from its top left corner).</summary>
+    public void MovePointer(int x, int y)
+    {
+        AssertFocused();
+        XWarpPointer(_display, 0, _window, 0, 0, 0, 0, x, y);
+        XSync(_display, 0);
+        Assert.True(XQueryPointer(_display, _window, out _, out _, out _, out _, out int atX, out int atY, out _) != 0 && (atX, atY) == (x, y),
+            $"the pointer is not at {x},{y} of \"{_title}\"");
+    }
+
+    /// <summary>A left click with nothing between its press and its release: the two reach the window together.</summary>
+    public void ClickInstantly()
+    {
+        AssertFocused();
+        XTestFakeButtonEvent(_display, LeftButton, 1, 0);
+        XTestFakeButtonEvent(_display, LeftButton, 0, 0);
+        XSync(_display, 0);
     }
 
     private void Send(ulong keysym, bool down)
@@ -149,4 +171,12 @@ internal sealed partial class XKeyboard : IDisposable
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
 
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XWarpPointer(nint display, ulong source, ulong destination, int sourceX, int sourceY, uint sourceWidth, uint sourceHeight, int x, int y);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(nint display, ulong window, out ulong root, out ulong child, out int rootX, out int rootY, out int x, out int y, out uint mask);
 }

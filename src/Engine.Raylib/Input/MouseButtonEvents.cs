@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Lakeside.Engine.Core;
+using RL = Raylib_cs.Raylib;
+
+namespace Lakeside.Engine.Raylib;
+
+/// <summary>One press or release of a mouse button as the window reported it, with the pointer where it was then.</summary>
+internal readonly record struct MouseButtonEvent(int Button, bool Pressed, Vector2 Position);
+
+/// <summary>
+/// Every press and release of the mouse buttons the window reports, in order. raylib keeps only each button's state
+/// at the end of an event poll, so a click whose press and release both come in one poll (a touchpad tap, a quick
+/// click) leaves no trace there; the window library's button callback sees each one. Ours is set in front of
+/// raylib's own, which it calls first, so raylib's button state stays as it was.
+/// </summary>
+internal sealed unsafe class MouseButtonEvents
+{
+    private const string SetCallbackFunction = "glfwSetMouseButtonCallback";
+    private const int Press = 1;
+
+    // Whose list the callback fills: the window open in this runtime (the window library calls back on the thread
+    // that polls it, the host's).
+    private static readonly RuntimeLocal<MouseButtonEvents?> OpenSlot = new();
+
+    private readonly List<MouseButtonEvent> _events = new(16);
+    private readonly delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
+
+    private MouseButtonEvents(delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback) => _raylibCallback = raylibCallback;
+
+    /// <summary>The events reported since the last <see cref="Clear"/>, oldest first.</summary>
+    public IReadOnlyList<MouseButtonEvent> Events => _events;
+
+    public void Clear() => _events.Clear();
+
+    /// <summary>
+    /// Starts listening to the open window's mouse buttons; null (with <paramref name="problem"/> said) where the
+    /// window library's callback cannot be reached, and then raylib's polled state is all there is.
+    /// </summary>
+    public static MouseButtonEvents? Listen(out string problem)
+    {
+        nint window = (nint)RL.GetWindowHandle();
+        nint setCallback = RaylibInternals.FindFunction(SetCallbackFunction, out problem);
+        if (window == 0 || setCallback == 0)
+        {
+            if (window == 0) problem = "no window is open";
+            return null;
+        }
+
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setCallback;
+        var previous = set(window, &OnButton);
+        if (previous == null)
+        {
+            // raylib sets its own as it opens the window: without it this is not the library we know.
+            set(window, null);
+            problem = "the window had no mouse button callback of raylib's to keep";
+            return null;
+        }
+
+        var events = new MouseButtonEvents(previous);
+        OpenSlot.Value = events;
+        return events;
+    }
+
+    /// <summary>The window is gone: nothing listens any more.</summary>
+    public void Close()
+    {
+        if (ReferenceEquals(OpenSlot.Value, this)) OpenSlot.Value = null;
+        _events.Clear();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        var events = OpenSlot.Value;
+        if (events is null) return;
+        events._raylibCallback(window, button, action, mods);
+        // After raylib's cursor callback has taken every move before this event, so this is where the button went.
+        events._events.Add(new MouseButtonEvent(button, action == Press, RL.GetMousePosition()));
+    }
+}
