@@ -119,6 +119,34 @@ public sealed class BackKeyInAFightTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    /// <summary>
+    /// A window that finishes opening under the back-key window (the lure window, opened a frame before Escape) binds
+    /// its keys after it, and its R (a lure at random) used to take the window's Return: the play stood under the
+    /// window for good. The back-key window keeps its keys while it is open.
+    /// </summary>
+    [Fact]
+    public void AWindowOpeningUnderTheBackKeyWindowLeavesItsReturnToIt()
+    {
+        using var world = new PlayWorld(null, seed: 5);
+        Drive.Start(world);
+        var lureWindow = InGameGUIManager.Instance!.m_LureEquipWindow!;
+        // L goes down on the lure window's button, Escape opens the back-key window, and L comes up: the button's
+        // press ends, and the lure window opens under the back-key window.
+        Input.SetKeyState(Key.L, true);
+        world.Step();
+        world.Hold(Key.Escape);
+        var window = Lakeside.Engine.Core.GameObject.FindObjectOfType<BackKeyWindowGUI>()!;
+        Assert.True(window.IsOpen);
+        Assert.Equal(EquipWindow.State.Close, lureWindow.CurrentState);
+        Input.SetKeyState(Key.L, false);
+        Assert.True(world.StepUntil(() => lureWindow.CurrentState == EquipWindow.State.Open, 60), "the lure window never opened");
+        world.Step(5);
+
+        world.Hold(Key.R);
+        Assert.False(window.IsOpen, "R did not answer the back-key window");
+        Assert.False(GameManager.Instance!.IsPause);
+    }
+
     private static (float Clock, float Life, System.Numerics.Vector3 Position) State(Lakeside.Game.Fish.Fish fish) =>
         (StageFlow.Instance!.getGameTime(), fish.FishCurrentLife, fish.Transform.Position);
 }
