@@ -327,17 +327,21 @@ public sealed partial class Fish : IHookedFish
         mWaitFrameNum++;
     }
 
+    /// <summary>The slow motion of the landed fish's last leap to the camera.</summary>
+    public const float PullInTimeScale = 0.2f;
+
     private void FishingEndEffects()
     {
         if (mMoveSelectSubPhase != MoveSelectSubPhase.FinishMove) return;
         if (Hub is { } hub) hub.LineInfo.hari.Y = 2f;
+        // The pull-in counts frames: while the clock is stopped (the back-key window, an offer) it holds where it is,
+        // or it would run its slow motion and zoom on under the window and the white would come behind it.
+        if (Time.TimeScale == 0f) return;
         mWaitFrameNum++;
         var settings = GameTuning.Fish;
-        if (mWaitFrameNum == settings.PullInFrameNum)
-        {
-            Time.TimeScale = 0.2f;
-            if (Visuals.Effects.EffectManager.IsCreateAlive) Visuals.Effects.EffectManager.Instance!.callEffect_GUI(10f, true);
-        }
+        if (mWaitFrameNum == settings.PullInFrameNum && Visuals.Effects.EffectManager.IsCreateAlive) Visuals.Effects.EffectManager.Instance!.callEffect_GUI(10f, true);
+        // The slow motion holds to the landing's end; a pause ended meanwhile put the clock back to full speed.
+        if (mWaitFrameNum >= settings.PullInFrameNum) Time.TimeScale = PullInTimeScale;
 
         // From the slow motion on, the jump camera closes in on the fish a little every frame.
         if (mWaitFrameNum >= settings.PullInFrameNum) FishLinks.Grid?.ZoomJumpCamera(settings.PullInZoomVolume);

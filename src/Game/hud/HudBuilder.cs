@@ -121,6 +121,7 @@ public static class HudBuilder
         messages.m_BossParticle = Find(c, "Messages/BossBurst");
         messages.m_HookOff = Find(c, "Messages/HookOff");
         messages.m_Continue = Find(c, "Messages/Continue");
+        messages.m_TimeUpHookOff = Find(c, "Messages/TimeUpHookOff");
         messages.m_Touch = Find(c, "Messages/Touch");
         if (messages.m_Touch is { } touch)
         {

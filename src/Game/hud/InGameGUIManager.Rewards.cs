@@ -246,7 +246,25 @@ public sealed partial class InGameGUIManager : IHudForCameras
         Time.TimeScale = 1f;
         HideTimeUpMovieButton();
         EndAnimationInit();
-        HudFish.Manager?.timeUpInit(true);
+        LetGoAtTimeUp();
+    }
+
+    /// <summary>
+    /// The time is up for good: the fish still on the line is let go, and the play says so under the banner. The
+    /// let-go hands the fish's play back to the retrieve, but this play ends with the banner's fade, so the retrieve's
+    /// panel and controls stay away until the result.
+    /// </summary>
+    public void LetGoAtTimeUp()
+    {
+        var manager = HudFish.Manager;
+        bool onTheLine = manager is { IsFighting: true };
+        manager?.timeUpInit(true);
+        if (!onTheLine || manager is { IsFighting: true }) return;
+        CloseGUI();
+        hideButton();
+        hideRitriaveGameObject();
+        ShowMaps(false);
+        m_MessageGUI?.startTimeUpHookOffMessage();
     }
 
     /// <summary>The mode's banner fades out; the play's result follows it.</summary>

@@ -9,7 +9,8 @@ namespace Lakeside.Game.Hud;
 
 /// <summary>
 /// The fishing messages: "fish on" when a fish bites (the boss version for a boss fish, never both), the
-/// hook-off message when it comes off and the continue message after a time-up continue; each asks the device to
+/// hook-off message when it comes off, the time-up's let-go when the time ends a fight, and the continue message after
+/// a retry; each asks the device to
 /// vibrate for the game settings' time. Each message pops with its scale animation and fades with its alpha
 /// animation (both authored on the message in the layout); the fish-on messages pop and fade at once, the others
 /// fade after the pop. The hook-off message then waits for a touch (its touch area, or Enter), which gives the fish
@@ -28,6 +29,9 @@ public sealed class MessageGUI : Behaviour
     public GameObject? m_HookOff;
 
     public GameObject? m_Continue;
+
+    /// <summary>The fish let go because the time is up: said under the time-up banner until the play's result opens.</summary>
+    public GameObject? m_TimeUpHookOff;
 
     /// <summary>The touch area that ends a waiting message.</summary>
     public GameObject? m_Touch;
@@ -53,7 +57,10 @@ public sealed class MessageGUI : Behaviour
     // resolution (as a burst sized in pixels would need) made them four times too big on a 1920 x 1080 screen.
 
     /// <summary>Some message is on the screen.</summary>
-    public bool IsShowing => Active(m_FishOn) || Active(m_Boss) || Active(m_HookOff) || Active(m_Continue);
+    public bool IsShowing => Active(m_FishOn) || Active(m_Boss) || Active(m_HookOff) || Active(m_Continue) || Active(m_TimeUpHookOff);
+
+    /// <summary>The time-up's let-go is said.</summary>
+    public bool IsTimeUpHookOffShowing => Active(m_TimeUpHookOff);
 
     /// <summary>The hook-off message has popped and faded to its rest and waits for its touch.</summary>
     public bool IsHookOffAnimated => _hookOffAnimated;
@@ -123,6 +130,18 @@ public sealed class MessageGUI : Behaviour
         Put(m_HookOff);
         if (InGameGUIManager.IsCreateAlive) InGameGUIManager.Instance!.HookOffMessageEnded();
     }
+
+    /// <summary>The time is up with a fish on the line: it is let go, and the play says so as it ends.</summary>
+    public void startTimeUpHookOffMessage()
+    {
+        Vibrate(Settings?.Vibration_HookOff ?? 0);
+        InGameGUIManager.PlaySE("seHookOff");
+        if (!_fishOnEnded) endFishOnMessage();
+        if (Begin(m_TimeUpHookOff) is { } shown) Scale(shown, null);
+    }
+
+    /// <summary>The play's result opens: the time-up's let-go has been said.</summary>
+    public void endTimeUpHookOffMessage() => Put(m_TimeUpHookOff);
 
     public void startContinueMessage()
     {

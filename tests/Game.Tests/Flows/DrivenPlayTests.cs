@@ -41,4 +41,27 @@ public sealed class DrivenPlayTests
         // The play was fished: the angler cast (on most seeds fish bite too, but a lure at random may take none).
         Assert.True(driver.Casts > 0, $"seed {seed}: no cast in {PlaySeconds} s: {driver.Report()}");
     }
+
+    /// <summary>
+    /// Plays whose clock ends at 5:40, some two minutes of a running clock in (half an hour later when the driver takes
+    /// the extension): the time-up comes in the middle of the driver's fishing, on some seeds in a fight, whose end is
+    /// said as every end of a fight is, and whatever the driver answers the offer with, each play ends on its catch log.
+    /// Seeds 1 to 24 one after another, until the end; at least one of them must cut a fight short.
+    /// </summary>
+    [Fact]
+    public void PlaysEndedByTheClockSayHowTheirLastFightEndedAndEndOnTheCatchLog()
+    {
+        int cut = 0;
+        for (int seed = 1; seed <= 24; seed++)
+        {
+            using var world = new PlayWorld(null, seed, startHour: 5, endHour: 5, endMinute: 40);
+            AdsSettings.RewardedVideoSeconds = 1f;
+            var driver = new PlayDriver(world, seed);
+            driver.Run(4 * PlaySeconds * 30);
+            Assert.True(driver.EndedOnTheCatchLog, $"seed {seed}: the play did not end on its catch log: {driver.Report()}");
+            cut += driver.TimeUpFights;
+        }
+
+        Assert.True(cut > 0, "no play's time-up came in a fight");
+    }
 }

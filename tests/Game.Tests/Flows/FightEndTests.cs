@@ -2,6 +2,7 @@ using Lakeside.Engine.Ads;
 using Lakeside.Engine.Input;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
 using Lakeside.Game.Visuals;
 
@@ -83,6 +84,47 @@ public sealed class FightEndTests
         Assert.True(Manager.IsFighting, "the resumed fight ended");
         Assert.Same(fish.GameObject, Manager.FightFish);
         Assert.False(CastingShown);
+    }
+
+    /// <summary>
+    /// The retry offer already on screen when the hook-off message ends (a message that fades slowly, a draw-back that
+    /// is quick): the lost fish waits for the offer's answer, the end of the message does not give it up under the
+    /// offer. Y fights it again, N gives it up.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOfferOpenAsTheHookOffMessageEndsDecidesTheLostFish(bool fightAgain)
+    {
+        using var world = new PlayWorld(null, seed: 5);
+        AdsSettings.RewardedVideoSeconds = 0.3f;
+        var message = Hud.m_MessageGUI!;
+        // The message fades for 6 s in place of its 0.8 s: the offer comes half-way through the draw-back, long before.
+        message.m_HookOff!.GetComponent<SpriteAlphaBouncingAnimation>()!.scalingTime = 6f;
+        var fish = Drive.HookAFish(world);
+        LoseIt(world, fish);
+        Assert.True(world.StepUntil(() => Hud.mHookOffReward!.ActiveSelf, 6 * Fps), "no retry was offered");
+        Assert.False(message.IsHookOffAnimated, "the message ended before the offer came");
+
+        Assert.True(world.StepUntil(() => message.IsHookOffAnimated, 8 * Fps), "the hook-off message never ended");
+        world.Step(Fps);
+        Assert.True(Hud.mHookOffReward!.ActiveSelf, "the offer went with the message");
+        Assert.Same(fish.GameObject, Manager.FightFish);
+        Assert.True(fish.HookOffFlag, "the lost fish was given up under the offer");
+
+        Drive.Tap(world, fightAgain ? Key.Y : Key.N);
+        if (fightAgain)
+        {
+            Assert.True(world.StepUntil(() => Hud.ReStartFightNum == 1 && Manager.IsFighting, 4 * Fps), "the fish never went back on the line");
+            Assert.Same(fish.GameObject, Manager.FightFish);
+        }
+        else
+        {
+            Assert.True(world.StepUntil(() => CastingShown, 4 * Fps), "the play never went back to casting");
+            Assert.Null(Manager.FightFish);
+            Assert.False(fish.HookOffFlag);
+            Assert.Equal(0, Hud.ReStartFightNum);
+        }
     }
 
     /// <summary>The retrieve's return to casting (R) puts the line figure away: aiming shows no "15.00 m" line box.</summary>

@@ -25,8 +25,10 @@ namespace Lakeside.Game.Tests.Flows;
 /// screen that a key presses, for longer than <see cref="BoundSeconds"/>;</item>
 /// <item>no fish is hooked unless the lure is in the water, fished by the angler: not while the casting panel is up,
 /// and no throw starts without a hold (a cast);</item>
-/// <item>every end of a fight says what happened: the hook-off message, or the landing that leads to the catch result;</item>
-/// <item>the casting panel never shows while a fish is on the line.</item>
+/// <item>every end of a fight says what happened: the hook-off message, the landing that leads to the catch result,
+/// or the time-up's let-go message;</item>
+/// <item>the casting panel never shows while a fish is on the line;</item>
+/// <item>R answers the back-key window: it is closed a few frames after the press.</item>
 /// </list>
 /// </summary>
 internal sealed class PlayDriver
@@ -69,6 +71,7 @@ internal sealed class PlayDriver
     // When the next planned key goes.
     private int _escapeAt = -1;
     private int _returnAt = -1;
+    private int _returnPressedAt = -1;
     private int _enterAt = -1;
     private int _lureWindowAt = -1;
     private int _tapsUntil = -1;
@@ -96,6 +99,12 @@ internal sealed class PlayDriver
 
     public int BackKeyWindows { get; private set; }
 
+    /// <summary>Fights the clock's end cut short.</summary>
+    public int TimeUpFights { get; private set; }
+
+    /// <summary>The play ended (its clock's end) on the catch log, where the run stops: its OK leaves the play.</summary>
+    public bool EndedOnTheCatchLog { get; private set; }
+
     public int LongestIdleFrames { get; private set; }
 
     private static InGameGUIManager Hud => InGameGUIManager.Instance!;
@@ -112,13 +121,14 @@ internal sealed class PlayDriver
         _window = GameObject.FindObjectOfType<BackKeyWindowGUI>();
         Assert.NotNull(_window);
         Remember();
-        for (_frame = 0; _frame < frames; _frame++)
+        for (_frame = 0; _frame < frames && !EndedOnTheCatchLog; _frame++)
         {
             Release();
             PressKeys();
             _world.Step();
             Check();
             Remember();
+            EndedOnTheCatchLog = Hud.m_CommonGUI?.m_FishiLogGUI is { GameObject.ActiveSelf: true, CurrentOpenType: FishLogGUI.OpenType.LandingState };
         }
 
         foreach (var (_, key) in _releases) Input.SetKeyState(key, false);
@@ -158,7 +168,13 @@ internal sealed class PlayDriver
         if (_window!.IsOpen)
         {
             if (_returnAt < _frame - 10) _returnAt = _frame + _random.Next(1, 3 * Fps);
-            if (_frame == _returnAt) Press(Key.R, 2, "R: return from the back-key window");
+            if (_frame == _returnAt)
+            {
+                // R still held from a press before the window opened is no press of its Return (the window waits
+                // for the key to go down again).
+                if (!_releases.Exists(r => r.Key == Key.R)) _returnPressedAt = _frame;
+                Press(Key.R, 2, "R: return from the back-key window");
+            }
         }
         else if (_frame == _escapeAt && (fighting || _frame - _fightEndedAt < 5 * Fps || _random.Next(3) == 0))
         {
@@ -271,10 +287,12 @@ internal sealed class PlayDriver
         {
             bool hookOff = Hud.m_MessageGUI!.m_HookOff is { ActiveSelf: true };
             bool landed = _fought is { IsFished: true };
+            bool timeUp = Hud.m_MessageGUI.IsTimeUpHookOffShowing;
             if (hookOff) HookOffs++;
             if (landed) Landings++;
-            Note(hookOff ? "the fish came off" : landed ? "the fish was landed" : "the fight ended");
-            Hold(hookOff || landed || (Hud.m_TimeManage?.IsTimeUp ?? false), "a fight ended with no hook-off message, no landing and no time-up");
+            if (timeUp) TimeUpFights++;
+            Note(hookOff ? "the fish came off" : landed ? "the fish was landed" : timeUp ? "the time ended the fight" : "the fight ended");
+            Hold(hookOff || landed || timeUp, "a fight ended with no hook-off message, no landing and no time-up's let-go message");
         }
 
         if (Angler.CurrentPhase != _lastPhase) Note($"angler {_lastPhase} -> {Angler.CurrentPhase}");
@@ -287,6 +305,11 @@ internal sealed class PlayDriver
         Hold(!(Angler.CurrentPhase == Player.Phase.CastThrow && _lastPhase is not (Player.Phase.CastHold or Player.Phase.CastThrow)),
             $"the angler threw the lure from {_lastPhase}, with no cast");
         Hold(!(CastingShown && fighting), "the casting panel is up while a fish is on the line");
+        if (!_window!.IsOpen) _returnPressedAt = -1;
+        else if (_returnPressedAt >= 0 && _frame - _returnPressedAt > 5)
+        {
+            Hold(false, $"R did not answer the back-key window (R presses {KeyBindings.ActiveFor(Key.R)?.Owner})");
+        }
 
         if (PanelOpen || ControlOnScreen)
         {
@@ -353,6 +376,6 @@ internal sealed class PlayDriver
 
     private string Describe() =>
         $"the angler {Angler.CurrentPhase}, fighting {Manager.IsFighting}, the hooked fish {Manager.FightFishGameObject?.FishPhase.ToString() ?? "none"}, "
-        + $"the clock {(StageFlow.Instance!.IsTimeTimer ? "runs" : "stands")}, time scale {Time.TimeScale}, camera {StageCameraManager.Instance?.getCameraType_Type()}, "
+        + $"the clock {(StageFlow.Instance!.IsTimeTimer ? "runs" : "stands")} at {5 + StageFlow.Instance!.getTimeIndex()}:{(int)StageFlow.Instance!.getTimesCountTimer():00} (the end {Hud.m_TimeManage?.EndHour}:{Hud.m_TimeManage?.EndMinute:00}), time scale {Time.TimeScale}, camera {StageCameraManager.Instance?.getCameraType_Type()}, "
         + $"retry offer {Hud.mHookOffReward?.ActiveSelf}, message {Hud.m_MessageGUI?.IsShowing}, back-key window {_window?.IsOpen}, time-up offer {Hud.IsTimeUpOfferOpen}";
 }

@@ -64,11 +64,12 @@ public sealed class MissionBoardTests : IDisposable
         // Rival 0 is actor 0 of the roster: its name text and its face from the rival table.
         Assert.Equal("Hank Morgan", _board.NameText(1));
         Assert.StartsWith("icon_character", _board.FaceSprite(1));
-        Assert.Equal(["num_b_1", "num_b_2", "num_b_3"], Places);
+        // Nobody has a fish: the rivals stand before the player, in their order, as in the VS log.
+        Assert.Equal(["num_b_3", "num_b_1", "num_b_2"], Places);
         Assert.Equal("0", _board.ValueText(0));
         _world.Step(30);
         Assert.False(_board.RankChangeWaiting);
-        Assert.Equal(["num_b_1", "num_b_2", "num_b_3"], Places);
+        Assert.Equal(["num_b_3", "num_b_1", "num_b_2"], Places);
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public sealed class MissionBoardTests : IDisposable
         Assert.Equal("1", _board.ValueText(2));
         Assert.True(_notice.IsPlaying);
         Assert.True(_board.RankChangeWaiting);
-        Assert.Equal(["num_b_1", "num_b_2", "num_b_3"], Places);
+        Assert.Equal(["num_b_3", "num_b_1", "num_b_2"], Places);
 
         _world.Step(62);
         Assert.False(_notice.IsPlaying);
@@ -104,6 +105,48 @@ public sealed class MissionBoardTests : IDisposable
 
         Assert.Equal(0, _world.Game.getRanking(0));
         Assert.Equal(["num_b_1", "num_b_3", "num_b_2"], Places);
+    }
+
+    /// <summary>
+    /// Ties against one rival: (why, condition, the player's fish and rival 0's, as kilograms at 40 cm, the player's
+    /// place, cleared). A full tie puts the player after the rival; a tie of the measure goes by its second key.
+    /// </summary>
+    public static TheoryData<string, ConditionType, float[], float[], int, bool> Ties => new()
+    {
+        { "nothing caught by anyone", ConditionType.VS_FishNum, [], [], 2, false },
+        { "nothing caught, by weight", ConditionType.VS_MaxWeight, [], [], 2, false },
+        { "the same fish", ConditionType.VS_MaxWeight, [1.5f, 1f], [1.5f, 1f], 2, false },
+        { "the same count and total", ConditionType.VS_FishNum, [1f, 1f], [1.2f, 0.8f], 2, false },
+        { "the same count, the heavier total", ConditionType.VS_FishNum, [1f, 1f], [1.2f, 0.7f], 1, true },
+        { "the same total, the heavier fish", ConditionType.VS_MaxWeight, [1.5f, 1f], [1.3f, 1.2f], 1, true },
+        { "the same total, the lighter fish", ConditionType.VS_MaxWeight, [1.3f, 1.2f], [1.5f, 1f], 2, false },
+        { "the same length, the heavier fish", ConditionType.VS_MaxLength, [1.5f], [1.3f], 1, true },
+        { "the same length and weight", ConditionType.VS_MaxLength, [1.5f], [1.5f], 2, false },
+    };
+
+    /// <summary>
+    /// A tie reads alike on the live board, in the VS log and in the result: the player's place is the same on the
+    /// board and in the log, and the match is his exactly when both put him first (the board once showed him first
+    /// on a 0-0 start while the log put him after the rival, and a tie of the measure won on the board lost the match).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Ties))]
+    public void ATieReadsAlikeOnTheBoardInTheLogAndInTheResult(string why, ConditionType condition, float[] player, float[] rival, int place, bool cleared)
+    {
+        Start(RivalWorld.Vs(condition, rivals: 1));
+        var log = LayoutBuilder.Build(MissionHud.BattleLogLayout, new GameObject("LogPage").Transform)!.AddComponent<BattleMissionLogGUI>();
+        foreach (float kg in rival) RivalRecord(0, Bass, kg, 40f);
+        if (rival.Length > 0) _board.UpdateFlag();
+        foreach (float kg in player) PlayerCatch(Bass, kg, 40f);
+        _world.Step(5);
+
+        Assert.True("num_b_" + place == _board.RankSprite(0), $"{why}: the board shows the player {_board.RankSprite(0)}");
+        Assert.Equal("num_b_" + (3 - place), _board.RankSprite(1));
+        log.OpenBattleMissionLog(BattleMissionLogGUI.OpenType.PauseState);
+        string Row(int at) => log.Transform.Find(BattleMissionLogGUI.RowPath(at) + "/Background")!.GetComponent<Sprite>()!.SpriteName;
+        Assert.True(Row(place - 1) == BattleMissionLogGUI.PlayerRowBackground, $"{why}: the log has the player's row elsewhere");
+        Assert.Equal(BattleMissionLogGUI.RowBackground, Row(2 - place));
+        Assert.True(cleared == _world.Game.UpdateMissionRanking(), $"{why}: the result is {(cleared ? "a loss" : "a win")}");
     }
 
     public static TheoryData<string, MissionInfoTbl.MissionInfo, string, string> Values => new()
@@ -305,7 +348,7 @@ public sealed class MissionBoardTests : IDisposable
     // the standings) while the rival's catch notice still plays: a tournament's at once, a VS play's after the notice.
     // The player and rival 0, both without a fish, tie: the player stands after the rival.
     [Theory]
-    [InlineData(false, new[] { "num_b_1", "num_b_2", "num_b_3" })]
+    [InlineData(false, new[] { "num_b_3", "num_b_1", "num_b_2" })]
     [InlineData(true, new[] { "num_b_3", "num_b_2", "num_b_1" })]
     public void InATournamentTheBoardsSnapShowsTheStandingsAtOnce(bool tournament, string[] places)
     {
@@ -324,11 +367,12 @@ public sealed class MissionBoardTests : IDisposable
         RivalCatch(1, Bass, 1.5f, 40f);
         _world.Step();
         Assert.True(_notice.IsPlaying);
-        Assert.Equal(["num_b_1", "num_b_2", "num_b_3"], Places);
+        Assert.Equal(["num_b_3", "num_b_1", "num_b_2"], Places);
 
         _board.SetForcingRanking();
         Assert.Equal(places, Places);
-        Assert.Equal(tournament ? 2 : 0, game.getRankingOld(0));
+        // Rival 0 led before the catch (nobody had a fish, the rivals before the player).
+        Assert.Equal(tournament ? 2 : 1, game.getRankingOld(0));
     }
 
     [Theory]

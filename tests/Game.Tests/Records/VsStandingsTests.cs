@@ -28,17 +28,18 @@ public sealed class VsStandingsTests : IDisposable
         { ConditionType.VS_MaxWeight, 0f, 0f, 0f, 0f, 1, false },
         { ConditionType.VS_MaxLength, 40f, 2.0f, 40f, 2.0f, 1, false },
         { ConditionType.VS_SpeedFishingNum, 2, 0.5f, 5, 0.1f, 1, false },
-        { ConditionType.VS_MaxWeight, 5.0f, 3.0f, 5.0f, 2.0f, 0, false },
+        // Equal in the measure, ahead by the tie key: the player leads and the match is his, as the board and the log show.
+        { ConditionType.VS_MaxWeight, 5.0f, 3.0f, 5.0f, 2.0f, 0, true },
         { ConditionType.VS_MaxWeight, 5.0f, 2.0f, 5.0f, 3.0f, 1, false },
         { ConditionType.VS_SpeedFishingWeight, 6.0f, 1.0f, 5.0f, 4.0f, 0, true },
-        { ConditionType.VS_MaxLength, 40f, 3.0f, 40f, 2.0f, 0, false },
+        { ConditionType.VS_MaxLength, 40f, 3.0f, 40f, 2.0f, 0, true },
         { ConditionType.VS_MaxLength, 40f, 2.0f, 40f, 3.0f, 1, false },
         { ConditionType.VS_SpeedFishingLength, 41f, 0.5f, 40f, 3.0f, 0, true },
     };
 
     [Theory]
     [MemberData(nameof(TieBreaks))]
-    public void TheStandingsSortByTheMeasureThenItsTieKeyAndTheClearTestFollowsTheMeasure(
+    public void TheStandingsSortByTheMeasureThenItsTieKeyAndTheMatchIsThePlayersExactlyWhenHeLeads(
         ConditionType condition, float playerKey, float playerTie, float rivalKey, float rivalTie, int leader, bool cleared)
     {
         StartVs(condition, rivals: 1);

@@ -284,7 +284,9 @@ public sealed class Fade : Singleton<Fade>
     {
         _screenCamera = FadeScreen.CreateCamera(Transform);
         filter = FadeScreen.CreateFilter("FadeFilter", _screenCamera.Transform, Color.Black, active: true);
-        m_WhiteFilter = FadeScreen.CreateFilter("WhiteFilter", _screenCamera.Transform, Color.White.WithAlpha(0f), active: false);
+        // The landing's white flash covers a play whose HUD is put away first; the back-key window under it still
+        // takes its Return and End fishing.
+        m_WhiteFilter = FadeScreen.CreateFilter("WhiteFilter", _screenCamera.Transform, Color.White.WithAlpha(0f), active: false, blocksTouches: false);
         var indicator = new GameObject(nameof(LoadingIndicator), _screenCamera.Transform);
         _loadingIndicator = indicator.AddComponent<LoadingIndicator>();
         _loadingIndicator.Build(_screenCamera);

@@ -37,13 +37,13 @@ internal static class FadeScreen
         return camera;
     }
 
-    public static GameObject CreateFilter(string name, Transform parent, Color color, bool active)
+    public static GameObject CreateFilter(string name, Transform parent, Color color, bool active, bool blocksTouches = true)
     {
         var sprite = CreateSprite(name, FilterSprite, parent);
         sprite.Color = color;
         sprite.SortingOrder = 0;
         // A covered screen takes no clicks (a double click during a scene change reaches nothing).
-        sprite.BlocksTouches = true;
+        sprite.BlocksTouches = blocksTouches;
         sprite.GameObject.SetActive(active);
         return sprite.GameObject;
     }

@@ -61,6 +61,7 @@ public abstract class TimeUpBanner : Behaviour
         if (mEndAnimeFlag)
         {
             mEndAnimeFlag = false;
+            Hud?.m_MessageGUI?.endTimeUpHookOffMessage();
             AfterFadeOut();
             GameObject.SetActive(false);
             return;
@@ -72,7 +73,8 @@ public abstract class TimeUpBanner : Behaviour
             return;
         }
 
-        HudFish.Manager?.timeUpInit(true);
+        if (Hud is { } ending) ending.LetGoAtTimeUp();
+        else HudFish.Manager?.timeUpInit(true);
         EndAnimationInit();
     }
 

@@ -86,7 +86,29 @@ public sealed class BackKeyWindowGUI : MenuScreen
 
     public override void Update()
     {
-        if (!mtouchBackKeyFlag && Input.BackPressed) Open();
+        if (!mtouchBackKeyFlag)
+        {
+            if (Input.BackPressed) Open();
+            return;
+        }
+
+        // The window stands over everything while it is open: a screen that opens under it afterwards (the lure
+        // window still opening when Escape came) binds its keys last and would take R, leaving no way out.
+        if (!HoldsItsKeys())
+        {
+            ReleaseKeys();
+            BindKeys();
+        }
+    }
+
+    private bool HoldsItsKeys()
+    {
+        foreach (var key in KeyTable)
+        {
+            if (KeyBindings.ActiveFor(key.Key) is { } binding && !ReferenceEquals(binding.Owner, this)) return false;
+        }
+
+        return true;
     }
 
     /// <summary>In a stage play (any scene but the menus), the window offers to end the fishing.</summary>

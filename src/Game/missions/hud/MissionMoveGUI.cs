@@ -177,7 +177,9 @@ public sealed class MissionMoveGUI : Singleton<MissionMoveGUI>, IRivalNoticeBoar
             if (row.LengthUnit is { } lengthUnit) lengthUnit.Text = us ? ZelvanDefine.LengthUnit_en : ZelvanDefine.LengthUnit_jp;
         }
 
-        // The standings as they stand at the start (player, then the rivals) are the places first shown.
+        // The places first shown are the standings as they stand at the start, in their one order (nobody has a fish:
+        // the rivals before the player), as the VS log would show them.
+        game.UpdateMissionRanking();
         ShowPlaces(game.getRanking());
         UpdateScore();
     }

@@ -227,10 +227,7 @@ public partial class GameManager
             }
         }
 
-        SortDescending(list);
-        RecordOrder(list);
-        if (list[0].index != 0) return false;
-        return list.Count < 2 || list[0].fishNum != list[1].fishNum || list[0].weight >= list[1].weight;
+        return RankAndTellTheLead(list);
     }
 
     private bool EvaluateFishWeight(int npcNum, FishManager.FishType[]? kinds)
@@ -258,10 +255,7 @@ public partial class GameManager
             }
         }
 
-        SortDescending(list);
-        RecordOrder(list);
-        if (list[0].index != 0) return false;
-        return list.Count < 2 || list[0].totalWeight != list[1].totalWeight;
+        return RankAndTellTheLead(list);
     }
 
     private bool EvaluateFishLength(int npcNum, FishManager.FishType[]? kinds)
@@ -289,10 +283,7 @@ public partial class GameManager
             }
         }
 
-        SortDescending(list);
-        RecordOrder(list);
-        if (list[0].index != 0) return false;
-        return list.Count < 2 || list[0].length != list[1].length;
+        return RankAndTellTheLead(list);
     }
 
     // The player, the first rival, and the second unless there is exactly one.
@@ -320,17 +311,25 @@ public partial class GameManager
         return tally;
     }
 
+    // The standings in their one order, recorded for the live board, the VS log and the catch notices; the player
+    // has cleared exactly when he leads them, so the result never tells another order than the board and the log.
+    private bool RankAndTellTheLead<T>(List<T> list) where T : class, IStandingTally<T>
+    {
+        SortDescending(list);
+        RecordOrder(list);
+        return list[0].Competitor == (int)missionCharacterNum.plearRankNum;
+    }
+
     // Highest first. The sort is stable, so rivals equal in both keys keep the order of the last evaluation and a
-    // tie never swaps the leader back and forth between evaluations; the player, though, stands after a rival he
-    // only ties with, so a draw (nothing caught by anyone among them) is never his win. In place (three entries at
-    // most) and without delegates: the standings are recomputed at every counted catch and leave nothing behind.
+    // tie never swaps the leader back and forth between evaluations. In place (three entries at most) and without
+    // delegates: the standings are recomputed at every counted catch and leave nothing behind.
     private static void SortDescending<T>(List<T> list) where T : class, IStandingTally<T>
     {
         for (int i = 1; i < list.Count; i++)
         {
             var item = list[i];
             int j = i - 1;
-            while (j >= 0 && Before(item, list[j]))
+            while (j >= 0 && StandsBefore(item, list[j]))
             {
                 list[j + 1] = list[j];
                 j--;
@@ -340,7 +339,11 @@ public partial class GameManager
         }
     }
 
-    private static bool Before<T>(T item, T other) where T : class, IStandingTally<T>
+    /// <summary>
+    /// The one order of the VS standings: the higher measure first, then the higher tie key; equal in both, the player
+    /// stands after the rival (a draw, nothing caught by anyone included, is never his win).
+    /// </summary>
+    public static bool StandsBefore<T>(T item, T other) where T : class, IStandingTally<T>
     {
         int order = item.CompareTo(other);
         return order > 0 || order == 0 && other.Competitor == (int)missionCharacterNum.plearRankNum;
