@@ -35,6 +35,12 @@ public static class RewardsLayout
         OnPress(t, "TimeUpOffer/Decline", hud.NotLookTimeUpMovie);
         OnPress(t, "TimeUpOffer/Confirm/Window/Yes", hud.DecideLookTimeUpMovie);
         OnPress(t, "TimeUpOffer/Confirm/Window/No", hud.DecideNotLookTimeUpMovie);
+        if (hud.mTimeUpOffer is { } offer)
+        {
+            var buttons = offer.AddComponent<TimeUpOfferButtons>();
+            (buttons.Watch, buttons.Decline, buttons.Question) = (Find(t, "TimeUpOffer/Watch"), Find(t, "TimeUpOffer/Decline"), hud.mExtendTimeConfirmationGUI);
+        }
+
         hud.m_ReStartMessage = Find(t, "ReStart");
 
         hud.mCoinRewardConfirmationGUI = Keyed(t, "CoinConfirm", HudKeys.CoinConfirm);

@@ -20,9 +20,18 @@ internal sealed class AnglerWorld : IDisposable
     private readonly CleanEngine _engine = new("angler");
 
     /// <param name="contentRoot">A content folder to play from in place of the shipped one.</param>
-    public AnglerWorld(int framesPerSecond = 30, string? contentRoot = null)
+    /// <param name="language">The player's language ("en", "jp"), set before the scene is built, as the app does.</param>
+    public AnglerWorld(int framesPerSecond = 30, string? contentRoot = null, string? language = null)
     {
         if (contentRoot is not null) Engine.Assets.Resources.ContentRoot = contentRoot;
+        if (language is not null)
+        {
+            File.WriteAllText(Path.Combine(_engine.DataFolder, Engine.Platform.PlatformSettings.FileName), $"{{ \"language\": \"{language}\", \"units\": \"metric\" }}");
+            Engine.Platform.PlatformServices.ReloadSettings();
+            LanguageManager.ResetInstance();
+            SpriteLocalization.Install();
+        }
+
         RandomSource.Reseed(7);
         GameScenes.RegisterAll();
         Host = new HeadlessHost { FixedFrameTime = 1f / framesPerSecond };

@@ -41,16 +41,17 @@ public sealed class FightGaugeTests
         Assert.Equal(expected.A, actual.A, 3);
     }
 
-    // The hook travels 390 units from -195; the cover keeps its right end at +195 as it shrinks. No fish reads -1.
+    // The hook travels the segments' 342 units from -171; the cover (342 wide) keeps its right end at +171 as it
+    // shrinks. No fish reads -1.
     [Theory]
-    [InlineData(null, TensionGauge.MotionIndex.NoMotion, 1.001f, -195.39f)]
-    [InlineData(0f, TensionGauge.MotionIndex.NoMotion, 1f, -195f)]
-    [InlineData(329f, TensionGauge.MotionIndex.NoMotion, 0.671f, -66.69f)]
-    [InlineData(330f, TensionGauge.MotionIndex.Yure00, 0.67f, -66.3f)]
+    [InlineData(null, TensionGauge.MotionIndex.NoMotion, 1.001f, -171.34f)]
+    [InlineData(0f, TensionGauge.MotionIndex.NoMotion, 1f, -171f)]
+    [InlineData(329f, TensionGauge.MotionIndex.NoMotion, 0.671f, -58.48f)]
+    [InlineData(330f, TensionGauge.MotionIndex.Yure00, 0.67f, -58.14f)]
     [InlineData(500f, TensionGauge.MotionIndex.Yure00, 0.5f, 0f)]
-    [InlineData(660f, TensionGauge.MotionIndex.Yure00, 0.34f, 62.4f)]
-    [InlineData(661f, TensionGauge.MotionIndex.Yure01, 0.339f, 62.79f)]
-    [InlineData(1000f, TensionGauge.MotionIndex.Yure01, 0f, 195f)]
+    [InlineData(660f, TensionGauge.MotionIndex.Yure00, 0.34f, 54.72f)]
+    [InlineData(661f, TensionGauge.MotionIndex.Yure01, 0.339f, 55.06f)]
+    [InlineData(1000f, TensionGauge.MotionIndex.Yure01, 0f, 171f)]
     public void TheTensionGaugeShowsTheHookedFishsTensionAndShakesByBand(float? tension, TensionGauge.MotionIndex motion, float cover, float hookX)
     {
         using var world = new HudWorld();
@@ -61,8 +62,8 @@ public sealed class FightGaugeTests
 
         Assert.Equal(motion, gauge.Motion);
         Assert.Equal(motion, gauge.m_HookSprite!.Motion);
-        Assert.Equal(cover, gauge.Cover!.Scale.X, 3);
-        Assert.Equal(195.0 * (1.0 - cover), gauge.Cover.Transform.LocalPosition.X, 0.01);
+        Assert.Equal(342.0 * cover, gauge.Cover!.Size.X, 0.05);
+        Assert.Equal(171.0 * (1.0 - cover), gauge.Cover.Transform.LocalPosition.X, 0.01);
         Assert.Equal(hookX, gauge.Hook!.Transform.LocalPosition.X, 2);
     }
 
@@ -83,10 +84,10 @@ public sealed class FightGaugeTests
         var fish = Hook(world, tension: 800f);
         var gauge = Gauge<TensionGauge>(world, "FightHud/Tension");
         for (int i = 0; i < 10; i++) gauge.LateUpdate();
-        Assert.Equal(117f, gauge.Hook!.Transform.LocalPosition.X, 2);
+        Assert.Equal(102.6f, gauge.Hook!.Transform.LocalPosition.X, 2);
         fish.TensionGaugeValue = 0f;
         gauge.LateUpdate();
-        Assert.Equal(-195f, gauge.Hook.Transform.LocalPosition.X, 2);
+        Assert.Equal(-171f, gauge.Hook.Transform.LocalPosition.X, 2);
 
         // A still hook comes back to its marker once its shake stops.
         var shake = gauge.m_HookSprite!;

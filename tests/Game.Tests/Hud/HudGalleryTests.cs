@@ -56,7 +56,8 @@ public sealed class HudGalleryTests
     [InlineData(HudGallery.SceneName, "RetrieveHud", "Reel", 388f, -172f)]
     [InlineData(HudGallery.SceneName, "RetrieveHud", "Actions/Action1", 156f, -124f)]
     [InlineData(HudGallery.FightSceneName, "FightHud", "Reel", 384f, -160f)]
-    [InlineData(HudGallery.FightSceneName, "FightHud", "Tension/TensionHook", 70.2f, 222f)]
+    // The hook at tension 680: the gauge 12 right of the top centre, the hook from -171 over 342 units.
+    [InlineData(HudGallery.FightSceneName, "FightHud", "Tension/TensionHook", 73.56f, 222f)]
     [InlineData(HudGallery.FightSceneName, "CommonHud", "Clock/ClockFrame", -382f, 232f)]
     public void EachPageIsBuiltFromTheHudLayouts(string scene, string panel, string piece, float x, float y)
     {

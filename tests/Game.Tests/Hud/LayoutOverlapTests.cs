@@ -3,6 +3,8 @@ using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Sprites.Layouts;
 using Lakeside.Engine.UI;
+using Lakeside.Game.Frame;
+using Lakeside.Game.Hud;
 using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.Hud;
@@ -96,6 +98,25 @@ public sealed class LayoutOverlapTests
         Assert.True(text.X >= frame.X + 8f && text.Y >= frame.Y && text.YMax <= frame.YMax, $"the label {Show(text)} leaves the gauge's frame {Show(frame)}");
     }
 
+    // The hook marker rides the gauge from its empty end: with no fish on (-1) and with the line slack (0) it rests
+    // there, and its picture stays off the gauge's label.
+    [Theory]
+    [InlineData("en", -1f)]
+    [InlineData("en", 0f)]
+    [InlineData("jp", -1f)]
+    [InlineData("jp", 0f)]
+    public void TheTensionHookAtRestKeepsOffTheGaugesLabel(string language, float tension)
+    {
+        using var world = new HudWorld(language: language);
+        world.Step();
+        var gauge = FindUnder(world.Hud.Transform, "FightHud/Tension").GetComponent<TensionGauge>()!;
+        gauge.Value = tension;
+        gauge.Show();
+        var label = Rect(FindUnder(world.Hud.Transform, "FightHud/Tension/Label"));
+        var hook = Rect(FindUnder(world.Hud.Transform, "FightHud/Tension/TensionHook/Picture"));
+        Assert.False(Overlap(hook, label), $"the hook {Show(hook)} covers the label {Show(label)}");
+    }
+
     // The end time's label beside its figures: in Japanese two kanji under a dark outline, which at the 14 units the
     // label once had ran into one blot. Its text box stands at least as tall as an hour digit and ends left of it, in
     // both languages.
@@ -176,6 +197,54 @@ public sealed class LayoutOverlapTests
 
             var r = Rect(piece.GameObject);
             Assert.True(r.X >= window.X + 16f && r.XMax <= window.XMax - 16f, $"{Path(piece.Transform, rows)} {Show(r)} sticks out of the log's window {Show(window)}");
+        }
+    }
+
+    // The lure window's title band holds the chosen lure's name: every name, in both languages, stands in the light
+    // band (rows 26 to 58 of the 480-row window picture, shown at 0.9), right of the lure frames and clear of the cross.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheLureWindowsNameStandsInItsTitleBand(string language)
+    {
+        using var world = new HudWorld(language: language);
+        world.Step();
+        var window = world.Hud.m_LureEquipWindow!.Transform.Find("Window")!;
+        window.GameObject.SetActive(true);
+        var frame = Rect(window.GameObject);
+        float bandTop = frame.YMax - 26f * 0.9f, bandFoot = frame.YMax - 58f * 0.9f;
+        var frames = Rect(window.Find("Frame0")!.GameObject);
+        var cross = Rect(window.Find("Close")!.GameObject);
+        var name = window.Find("Name")!.GameObject.GetComponent<AutoTextSetter>()!;
+        for (int lure = 0; lure < name.PageNum; lure++)
+        {
+            name.setTextFileName(name.textFileName, lure);
+            string shown = name.GameObject.GetComponent<TextMesh>()!.Text;
+            var r = Rect(name.GameObject);
+            Assert.True(r.Y >= bandFoot && r.YMax <= bandTop, $"{shown} {Show(r)} crosses the band's lines {bandFoot:F0}..{bandTop:F0}");
+            Assert.True(r.X >= frames.XMax, $"{shown} {Show(r)} runs over the lure frames {Show(frames)}");
+            Assert.False(Overlap(r, cross), $"{shown} {Show(r)} runs under the cross {Show(cross)}");
+        }
+    }
+
+    // The lesson's instruction stands under its title banner: each instruction, in both languages, inside its frame,
+    // and the frame clear of the banner's foot.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheLessonsInstructionStandsUnderItsBannerInsideItsFrame(string language)
+    {
+        using var world = new HudWorld(GameManager.GameStatusNum.Tutorial, setUp: game => game.IsTutorialStartFlag = true, language: language);
+        world.Step();
+        var hud = world.Hud;
+        var banner = Rect(hud.mTitleFream!);
+        var frame = Rect(hud.mInstructionFream!);
+        Assert.False(Overlap(frame, banner), $"the instruction's frame {Show(frame)} covers the banner's foot {Show(banner)}");
+        foreach (var instruction in new[] { "casting", "action", "fight" })
+        {
+            hud.mInstructionText!.setTextFileName(Lakeside.Game.Data.ZelvanDefine.InstructionTextPass + instruction, 0);
+            var text = Rect(hud.mInstructionText.GameObject);
+            Assert.True(GuiRects.Inside(text, frame, 4f), $"the {instruction} instruction {Show(text)} leaves its frame {Show(frame)}");
         }
     }
 

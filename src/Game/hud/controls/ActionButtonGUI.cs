@@ -167,7 +167,8 @@ public sealed class ActionButtonGUI : Behaviour
         if (name is not null && name != _shown[slot] && button.GetComponent<Sprite>() is { } sprite)
         {
             _shown[slot] = name;
-            sprite.SpriteName = name;
+            // Through the language hook: a worded picture shows its Japanese twin in Japanese, as after a press.
+            sprite.SetSprite(name);
             button.UpSpriteName = name;
             button.DownSpriteName = name;
         }
@@ -187,13 +188,20 @@ public sealed class ActionButtonGUI : Behaviour
 
     private string NamedLocked(string picture)
     {
-        if (!_lockedNames.TryGetValue(picture, out var name)) _lockedNames[picture] = name = SpritePrefix + picture + "_n";
+        if (!_lockedNames.TryGetValue(picture, out var name)) _lockedNames[picture] = name = Localised(SpritePrefix + picture + "_n");
         return name;
     }
 
     private string Named(string picture)
     {
-        if (!_names.TryGetValue(picture, out var name)) _names[picture] = name = SpritePrefix + picture;
+        if (!_names.TryGetValue(picture, out var name)) _names[picture] = name = Localised(SpritePrefix + picture);
+        return name;
+    }
+
+    // A new name's language twin is looked up with it, so the first time a picture shows costs nothing.
+    private static string Localised(string name)
+    {
+        SpriteLocalization.SetLocalizeName(name, false);
         return name;
     }
 

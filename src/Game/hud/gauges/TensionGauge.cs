@@ -42,6 +42,7 @@ public sealed class TensionGauge : Behaviour
     private Vector3 mInitHookPos;
     private float mMoveWidth;
     private Vector3 _coverBase;
+    private Vector3 _coverScale = Vector3.One;
     private float _coverWidth;
     private bool mHookSpriteInitPosFlag;
     private float _value;
@@ -73,6 +74,8 @@ public sealed class TensionGauge : Behaviour
         if (Cover is not null)
         {
             _coverBase = Cover.Transform.LocalPosition;
+            // The layout may size the cover to the segments: it shrinks from that width.
+            _coverScale = Cover.Scale;
             _coverWidth = mMoveWidth > 0f ? mMoveWidth : Cover.Size.X;
         }
 
@@ -115,7 +118,7 @@ public sealed class TensionGauge : Behaviour
         float v = Fraction;
         if (Cover is not null)
         {
-            Cover.Scale = new Vector3(1f - v, 1f, 1f);
+            Cover.Scale = _coverScale with { X = _coverScale.X * (1f - v) };
             Cover.Transform.LocalPosition = _coverBase with { X = _coverBase.X + _coverWidth * v / 2f };
         }
 

@@ -12,7 +12,8 @@ namespace Lakeside.Game.Hud;
 /// <code>
 /// LandingGUI             the panel's script, beside its root (closing the root keeps the script running)
 /// CatchResultHud         "Hud/CatchResult": Window (Name, Size, NewRecord, Weight, Length, units, Coins, Exp,
-///                        ReleaseSmall, ReleaseNotTarget), Next, ShareLogo, LevelUp, TackleOpen, CourseOpen
+///                        ReleaseSmall, ReleaseNotTarget), Next, ShareLogo, LevelUp, TackleOpen, CourseOpen;
+///                        CatchResultPicture on it takes the catch's close view away with it
 /// </code>
 /// </summary>
 public static class LandingLayout
@@ -30,6 +31,7 @@ public static class LandingLayout
         }
 
         root.SetActive(false);
+        root.AddComponent<CatchResultPicture>();
         var holder = new GameObject(nameof(LandingGUI), parent);
         var panel = holder.AddComponent<LandingGUI>();
         panel.GUI = root;

@@ -121,6 +121,13 @@ public sealed partial class InGameGUIManager
         if (follow.Instruction == mFollowedInstruction) return;
         // The first look only notes what the step opened with (the fight's own title and instruction).
         bool first = mFollowedInstruction is null;
+        // A bite's message has the screen first: the last instruction goes, the fight's comes once the message has.
+        if (!first && m_MessageGUI is { IsFishOnMessageEnd: false })
+        {
+            mInstructionFream?.SetActive(false);
+            return;
+        }
+
         mFollowedInstruction = follow.Instruction;
         if (first) return;
         SetTitle(follow.Lesson);

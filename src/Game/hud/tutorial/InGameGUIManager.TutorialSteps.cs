@@ -403,6 +403,8 @@ public sealed partial class InGameGUIManager
                 TouchAdvance();
                 break;
             case TutorialMainState.TutorialLureActionStart2:
+                // The bite's message takes the instruction's place: working the lure is over.
+                if (m_MessageGUI is { IsFishOnMessageEnd: false }) mInstructionFream?.SetActive(false);
                 if (IsFishOnMessageEnd && IsPerfect)
                 {
                     mTutorialSubState = TutorialSubState.TutorialSubNext;

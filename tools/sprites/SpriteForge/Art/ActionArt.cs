@@ -5,34 +5,37 @@ namespace Lakeside.Tools.SpriteForge.Art;
 /// <summary>The pictogram of each lure action, drawn on the action buttons.</summary>
 public static class ActionArt
 {
-    /// <summary>The label under the pictogram.</summary>
-    public static string Label(string action) => action switch
+    /// <summary>The label under the pictogram, in English or in Japanese (the words the lure descriptions use).</summary>
+    public static string Label(string action, bool japanese = false)
     {
-        "reeling" => "REEL",
-        "fast" => "FAST",
-        "slow" => "SLOW",
-        "pose" => "PAUSE",
-        "stop_go" => "STOP&GO",
-        "dogwalk" or "dog_walk" => "DOG WALK",
-        "skating" => "SKATE",
-        "twitch" => "TWITCH",
-        "jerk" => "JERK",
-        "liftandfall" or "lift_fall" => "LIFT&FALL",
-        "bottombumping" => "BUMP",
-        "dancing" => "DANCE",
-        "diving" => "DIVE",
-        "dive" => "DIVE",
-        "hopping" => "HOP",
-        "search" => "SEARCH",
-        "wave" => "WAVE",
-        "step" => "STEP",
-        "snake" => "SNAKE",
-        "slalom" => "SLALOM",
-        "flash" => "FLASH",
-        "jigging" => "JIG",
-        "tornado" => "TORNADO",
-        _ => "",
-    };
+        var (en, jp) = action switch
+        {
+            "reeling" => ("REEL", "リール"),
+            "fast" => ("FAST", "ファスト"),
+            "slow" => ("SLOW", "スロー"),
+            "pose" => ("PAUSE", "ポーズ"),
+            "stop_go" => ("STOP&GO", "ストップ&ゴー"),
+            "dogwalk" or "dog_walk" => ("DOG WALK", "ドッグウォーク"),
+            "skating" => ("SKATE", "スケート"),
+            "twitch" => ("TWITCH", "トゥイッチ"),
+            "jerk" => ("JERK", "ジャーク"),
+            "liftandfall" or "lift_fall" => ("LIFT&FALL", "リフト&フォール"),
+            "bottombumping" => ("BUMP", "ボトムバンプ"),
+            "dancing" => ("DANCE", "ダンス"),
+            "diving" or "dive" => ("DIVE", "ダイブ"),
+            "hopping" => ("HOP", "ホップ"),
+            "search" => ("SEARCH", "サーチ"),
+            "wave" => ("WAVE", "ウェーブ"),
+            "step" => ("STEP", "ステップ"),
+            "snake" => ("SNAKE", "スネーク"),
+            "slalom" => ("SLALOM", "スラローム"),
+            "flash" => ("FLASH", "フラッシュ"),
+            "jigging" => ("JIG", "ジギング"),
+            "tornado" => ("TORNADO", "トルネード"),
+            _ => ("", ""),
+        };
+        return japanese ? jp : en;
+    }
 
     public static List<Shape> Pictogram(string action, float cx, float cy, float s)
     {

@@ -103,29 +103,36 @@ public static class HudSheet
     private static void ActionButtons(Sheet sheet)
     {
         const int w = 108, h = 118;
-        void Face(Canvas c, string action, bool greyed)
+        void Face(Canvas c, string action, bool greyed, bool japanese)
         {
             var tone = greyed ? Palette.Grey : Palette.Action;
             Ui.Button(c, 4, 2, w - 8, h - 6, 26f, tone, pressed: false);
             var pict = ActionArt.Pictogram(action, w / 2f, 44f, 62f);
             Glyphs.Paint(c, pict, greyed ? Rgba.Hex("#DDE3E8") : Rgba.White, 3f);
-            string label = ActionArt.Label(action);
+            string label = ActionArt.Label(action, japanese);
             if (label.Length > 0) Ui.Text(c, label, w / 2f, 89f, 17f, w - 20f, greyed ? Ui.White with { Fill = new(Rgba.Hex("#E4E9ED"), Rgba.Hex("#C4CCD3")) } : Ui.White);
+        }
+
+        // The plain name carries the English label; its Japanese twin ("NAME_jp") shows in Japanese.
+        void Worded(string name, string action, bool greyed)
+        {
+            sheet.Add(name, w, h, c => Face(c, action, greyed, false));
+            sheet.Add(name + "_jp", w, h, c => Face(c, action, greyed, true));
         }
 
         foreach (var name in LureTableActions)
         {
             string action = name["action_".Length..];
-            sheet.Add("button_action_" + name, w, h, c => Face(c, action, false));
-            sheet.Add("button_action_" + name + "_n", w, h, c => Face(c, action, true));
+            Worded("button_action_" + name, action, false);
+            Worded("button_action_" + name + "_n", action, true);
         }
 
         // The reel-and-pause slot follows the reeling: pause while reeling, slow for falling lures, fast when locked.
-        sheet.Add("button_action_pose", w, h, c => Face(c, "pose", false));
-        sheet.Add("button_action_slow", w, h, c => Face(c, "slow", false));
-        sheet.Add("button_action_slow_n", w, h, c => Face(c, "slow", true));
-        sheet.Add("button_action_fast", w, h, c => Face(c, "fast", false));
-        sheet.Add("button_action_fast_n", w, h, c => Face(c, "fast", true));
+        Worded("button_action_pose", "pose", false);
+        Worded("button_action_slow", "slow", false);
+        Worded("button_action_slow_n", "slow", true);
+        Worded("button_action_fast", "fast", false);
+        Worded("button_action_fast_n", "fast", true);
         sheet.Add("button_action_none", w, h, c =>
         {
             var hole = c.MaskOf(Shape.RoundRect(6, 6, w - 12, h - 14, 24f));

@@ -14,6 +14,9 @@ public static class DisplayUnits
     /// <summary>A length in the units shown, exact (for comparisons and sums).</summary>
     public static float LengthIn(float centimetres, bool us) => us ? centimetres / ZelvanDefine.OneInch : centimetres;
 
+    /// <summary>The unit a weight is shown in: "lbs" with US units, else "kg".</summary>
+    public static string WeightUnit(bool us) => us ? ZelvanDefine.WeightUnit_en : ZelvanDefine.WeightUnit_jp;
+
     /// <summary>The unit a length is shown in: "in" with US units, else "cm".</summary>
     public static string LengthUnit(bool us) => us ? ZelvanDefine.LengthUnit_en : ZelvanDefine.LengthUnit_jp;
 
