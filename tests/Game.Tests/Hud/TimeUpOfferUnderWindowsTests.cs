@@ -12,15 +12,9 @@ namespace Lakeside.Game.Tests.Hud;
 /// </summary>
 public sealed class TimeUpOfferUnderWindowsTests
 {
-    private static InGameGUIManager Hud => InGameGUIManager.Instance!;
+    private static void Tap(PlayWorld world, Key key) => Drive.Tap(world, key);
 
-    private static void Tap(PlayWorld world, Key key)
-    {
-        Input.SetKeyState(key, true);
-        world.Step();
-        Input.SetKeyState(key, false);
-        world.Step();
-    }
+    private static InGameGUIManager Hud => InGameGUIManager.Instance!;
 
     private static void SetClock(StageFlow stage, float minutes) =>
         typeof(StageFlow).GetField("mTimesCountTimer", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(stage, minutes);
