@@ -222,7 +222,7 @@ public sealed class ProfileGUI : MenuScreen
             if (!data) continue;
             string kind = ((int)entry!.Fish).ToString("D2", CultureInfo.InvariantCulture);
             if (row.Find("Name")?.GetComponent<TextMesh>() is { } name) name.Text = LocalText(FishNamePrefix + kind);
-            if (row.Find("Length")?.GetComponent<TextMesh>() is { } length) length.Text = entry.USAFishLength.ToString("F2", CultureInfo.InvariantCulture) + (us ? " in" : " cm");
+            if (row.Find("Length")?.GetComponent<TextMesh>() is { } length) length.Text = entry.USAFishLength.ToString("F2", CultureInfo.InvariantCulture) + " " + DisplayUnits.LengthUnit(us);
             if (row.Find("Weight")?.GetComponent<TextMesh>() is { } weight) weight.Text = entry.USAFishWeight.ToString("F2", CultureInfo.InvariantCulture) + " " + DisplayUnits.WeightUnit(us);
             string icon = DefineTable.IsCreateAlive ? DefineTable.Instance!.MenuParameter.Profile_FishIcon : "fish_icon_s_";
             if (row.Find("Fish")?.GetComponent<Sprite>() is { } picture) picture.SpriteName = icon + kind;

@@ -247,7 +247,7 @@ public sealed class ConditionSelectGUI : MenuScreen
             if (row.Find("Fish")?.GetComponent<Sprite>() is { } fish) fish.SpriteName = FishSpriteName + kind.ToString("D2");
             if (row.Find("Name") is { } name) (name.GetComponent<AutoTextSetter>() ?? name.GameObject.AddComponent<AutoTextSetter>()).setTextFileName(FishNamePrefix + kind.ToString("D2"), 0);
             if (row.Find("Weight")?.GetComponent<TextMesh>() is { } weight) weight.Text = entry.USAFishWeight.ToString("F2", CultureInfo.InvariantCulture) + " " + DisplayUnits.WeightUnit(us);
-            if (row.Find("Length")?.GetComponent<TextMesh>() is { } length) length.Text = entry.USAFishLength.ToString("F2", CultureInfo.InvariantCulture) + (us ? " in" : " cm");
+            if (row.Find("Length")?.GetComponent<TextMesh>() is { } length) length.Text = entry.USAFishLength.ToString("F2", CultureInfo.InvariantCulture) + " " + DisplayUnits.LengthUnit(us);
         }
     }
 
