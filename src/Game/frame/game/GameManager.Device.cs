@@ -1,6 +1,5 @@
 using System.Collections;
 using Lakeside.Engine.Core;
-using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 
 namespace Lakeside.Game.Frame;
@@ -52,7 +51,8 @@ public partial class GameManager
     {
         yield return WaitForEndOfFrame.Instance;
         var path = ShareSheet.ImagePath;
-        if (!ShareSheet.CaptureImage()) Log.Warning("GameManager: no picture of the screen could be taken for the share.");
+        // A picture that cannot be taken is said where it fails (no screen, no room); the text is shared all the same.
+        ShareSheet.CaptureImage();
         yield return new WaitForSecondsRealtime(ShareWait);
         yield return WaitForEndOfFrame.Instance;
         ShareSheet.Share(ShareText, m_StorePageAddress + " \n", path);
