@@ -17,8 +17,14 @@ namespace Lakeside.Game.Tests.Menus;
 public sealed class MenuTextFitTests : IDisposable
 {
     private readonly MenusWorld _world = new();
+    // The measurer lives in the thread's runtime, which the next test on this thread shares: put it back.
+    private readonly ITextMeasurer _measurerBefore = FontLibrary.Measurer;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        FontLibrary.Measurer = _measurerBefore;
+        _world.Dispose();
+    }
 
     public static TheoryData<int> Languages => new() { LanguageManager.English, LanguageManager.Japanese };
 
