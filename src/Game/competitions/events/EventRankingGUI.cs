@@ -92,7 +92,7 @@ public sealed class EventRankingGUI : RankingListGUI
         var (count, second, _) = Decode(record);
         SetText(row, "Data00", RankingText.Count(count));
         SetText(row, "Data01", SecondText(second));
-        SetText(row, "Unit01", IsWeighed ? RankingText.WeightUnit(RankingText.UsUnits) : "");
+        SetText(row, "Unit01", IsWeighed ? DisplayUnits.WeightUnit(RankingText.UsUnits) : "");
     }
 
     // The parties keep the heaviest fish in hundredths of a kilogram; the others a plain number of points.
@@ -110,7 +110,7 @@ public sealed class EventRankingGUI : RankingListGUI
         bool minus = Math.Min(place, OwnPlaceDigits.RankMax) == -1 || second == 0;
         SetText(ownValues, "Data00", minus ? "-" : RankingText.Count(count));
         SetText(ownValues, "Data01", minus ? "-" : SecondText(second));
-        SetText(ownValues, "Unit01", IsWeighed ? RankingText.WeightUnit(RankingText.UsUnits) : "");
+        SetText(ownValues, "Unit01", IsWeighed ? DisplayUnits.WeightUnit(RankingText.UsUnits) : "");
         SetTextKey(ownValues, "Label00", IsWeighed ? "common/num" : OwnLabel(mEventType));
         SetTextKey(ownValues, "Label01", IsWeighed ? "common/max_weight" : "event/event_ranking_fishing_point");
         // Read for its renewal: a flag of an older cycle is reset.

@@ -115,8 +115,8 @@ public abstract class BigFishListGUI : RankingListGUI
         bool us = RankingText.UsUnits;
         SetText(row, WeightText, weightDash ? RankingText.NoValue : RankingText.Weight(weight, us));
         SetText(row, LengthText, lengthDash ? RankingText.NoValue : RankingText.Length(length, us));
-        SetText(row, WeightText + "Unit", RankingText.WeightUnit(us));
-        SetText(row, LengthText + "Unit", RankingText.LengthUnit(us));
+        SetText(row, WeightText + "Unit", DisplayUnits.WeightUnit(us));
+        SetText(row, LengthText + "Unit", DisplayUnits.LengthUnit(us));
     }
 }
 

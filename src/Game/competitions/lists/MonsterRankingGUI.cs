@@ -51,7 +51,7 @@ public abstract class MonsterRankingGUI : RankingListGUI
         bool us = RankingText.UsUnits;
         SetText(row, "Num", RankingText.Count(count));
         SetText(row, "MaxWeight", RankingText.Weight(weight, us));
-        SetText(row, "MaxWeightUnit", RankingText.WeightUnit(us));
+        SetText(row, "MaxWeightUnit", Data.DisplayUnits.WeightUnit(us));
     }
 
     protected override OwnPlace FillOwnRow(Transform ownValues, int foundPlace)
@@ -64,7 +64,7 @@ public abstract class MonsterRankingGUI : RankingListGUI
         bool us = RankingText.UsUnits;
         SetText(ownValues, "Num", count == 0 ? RankingText.NoValue : RankingText.Count(count));
         SetText(ownValues, "MaxWeight", weight == 0f ? RankingText.NoValue : RankingText.Weight(weight, us));
-        SetText(ownValues, "MaxWeightUnit", RankingText.WeightUnit(us));
+        SetText(ownValues, "MaxWeightUnit", Data.DisplayUnits.WeightUnit(us));
         return new OwnPlace(place, minus);
     }
 }

@@ -27,10 +27,6 @@ public static class RankingText
     /// <summary>A stored length (cm) as shown: inches with US units, two decimals.</summary>
     public static string Length(float cm, bool us) => (us ? cm / ZelvanDefine.OneInch : cm).ToString("F2", CultureInfo.InvariantCulture);
 
-    public static string WeightUnit(bool us) => us ? ZelvanDefine.WeightUnit_en : ZelvanDefine.WeightUnit_jp;
-
-    public static string LengthUnit(bool us) => us ? ZelvanDefine.LengthUnit_en : ZelvanDefine.LengthUnit_jp;
-
     public static string Count(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A picture number of a face or clothes kept to the pictures there are (0 for one outside them).</summary>

@@ -104,7 +104,7 @@ public sealed class TournamentRankingFishNumGUI : TournamentRankingGUI
     {
         SetText(row, "Num", dash ? RankingText.NoValue : RankingText.Count(count));
         SetText(row, "MaxWeight", WeightText(weight, dash));
-        SetText(row, "MaxWeightUnit", RankingText.WeightUnit(RankingText.UsUnits));
+        SetText(row, "MaxWeightUnit", DisplayUnits.WeightUnit(RankingText.UsUnits));
     }
 }
 
@@ -121,7 +121,7 @@ public sealed class TournamentRankingTotalWeightGUI : TournamentRankingGUI
     protected override void WriteValues(Transform row, int count, float weight, float length, bool dash)
     {
         SetText(row, "TotalWeight", WeightText(weight, dash));
-        SetText(row, "TotalWeightUnit", RankingText.WeightUnit(RankingText.UsUnits));
+        SetText(row, "TotalWeightUnit", DisplayUnits.WeightUnit(RankingText.UsUnits));
     }
 }
 
@@ -148,7 +148,7 @@ public sealed class TournamentRankingMaxLengthGUI : TournamentRankingGUI
         bool us = RankingText.UsUnits;
         SetText(row, "MaxLength", dash ? RankingText.NoValue : RankingText.Length(length, us));
         SetText(row, "MaxWeight", WeightText(weight, dash));
-        SetText(row, "MaxWeightUnit", RankingText.WeightUnit(us));
-        SetText(row, "MaxLengthUnit", RankingText.LengthUnit(us));
+        SetText(row, "MaxWeightUnit", DisplayUnits.WeightUnit(us));
+        SetText(row, "MaxLengthUnit", DisplayUnits.LengthUnit(us));
     }
 }

@@ -154,7 +154,7 @@ public sealed class TournamentEndNowRankGUI : Behaviour, ITournamentEndNowRank
                 float play = angler is null ? 0f : any ? angler.getTournamentTotalWeightTop3() : angler.getTournamentTotalWeightTop3(kinds);
                 float saved = value * 0.01f;
                 float shown = sameRunning && saved > play ? saved : play;
-                SetText(ResultPath, RankingText.Weight(shown, us) + RankingText.WeightUnit(us));
+                SetText(ResultPath, RankingText.Weight(shown, us) + DisplayUnits.WeightUnit(us));
                 SetTextKey(ResultTextPath, "common/total_weight");
                 break;
             }
@@ -163,7 +163,7 @@ public sealed class TournamentEndNowRankGUI : Behaviour, ITournamentEndNowRank
                 float play = angler is null ? 0f : any ? angler.getTournamentMaxLength() : angler.getTournamentMaxLength(kinds);
                 float saved = value / TournamentScore.FishNum * 0.01f;
                 float shown = sameRunning && saved > play ? saved : play;
-                SetText(ResultPath, RankingText.Length(shown, us) + RankingText.LengthUnit(us));
+                SetText(ResultPath, RankingText.Length(shown, us) + DisplayUnits.LengthUnit(us));
                 SetTextKey(ResultTextPath, "common/length");
                 break;
             }

@@ -257,8 +257,8 @@ public sealed class FishLogGUI : Behaviour
         SetText(row, "Weight", DisplayUnits.Weight(entry.weight, us).ToString("F2", CultureInfo.InvariantCulture), color);
         SetText(row, "Length", DisplayUnits.Length(entry.length, us).ToString("F2", CultureInfo.InvariantCulture), color);
         SetText(row, "Time", Two(entry.hourTime) + ":" + Two(entry.minuteTime), color);
-        SetText(row, "WeightUnit", us ? ZelvanDefine.WeightUnit_en : ZelvanDefine.WeightUnit_jp, color);
-        SetText(row, "LengthUnit", us ? ZelvanDefine.LengthUnit_en : ZelvanDefine.LengthUnit_jp, color);
+        SetText(row, "WeightUnit", DisplayUnits.WeightUnit(us), color);
+        SetText(row, "LengthUnit", DisplayUnits.LengthUnit(us), color);
         var name = Piece(row, "FishType");
         if (name?.GetComponent<AutoTextSetter>() is { } setter) setter.setTextFileName("common/fish_name_" + Two(entry.fishType), 0);
         else if (name is not null) Log.Error("FishLogGUI: the row's FishType text has no text setter.");

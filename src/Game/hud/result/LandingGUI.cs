@@ -116,8 +116,8 @@ public sealed partial class LandingGUI : GUIBase
     {
         PlaySE("jingLanding");
         bool us = UsUnits;
-        if (mWeightUnit is not null) mWeightUnit.Text = us ? Data.ZelvanDefine.WeightUnit_en : Data.ZelvanDefine.WeightUnit_jp;
-        if (mLengthUnit is not null) mLengthUnit.Text = us ? Data.ZelvanDefine.LengthUnit_en : Data.ZelvanDefine.LengthUnit_jp;
+        if (mWeightUnit is not null) mWeightUnit.Text = Data.DisplayUnits.WeightUnit(us);
+        if (mLengthUnit is not null) mLengthUnit.Text = Data.DisplayUnits.LengthUnit(us);
         ResultSeams.Pad?.setInitAnalogKeyPoint();
         // The level-up window is written now, with the rest of the result, not when it pops up over it.
         if ((m_OpenLvStatusMask & (1 << (int)OpenLvStatus.LvUP)) != 0) mLevelUpGUI?.GetComponent<LevelUpGUI>()?.Fill();

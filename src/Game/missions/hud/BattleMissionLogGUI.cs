@@ -313,8 +313,8 @@ public static class VsLogColumns
 
     public static Row Values(ConditionType condition, in VSMissionFishLogStatus s, bool us)
     {
-        string kg = us ? ZelvanDefine.WeightUnit_en : ZelvanDefine.WeightUnit_jp;
-        string cm = us ? ZelvanDefine.LengthUnit_en : ZelvanDefine.LengthUnit_jp;
+        string kg = DisplayUnits.WeightUnit(us);
+        string cm = DisplayUnits.LengthUnit(us);
         return condition switch
         {
             ConditionType.VS_FishNum or ConditionType.VS_SpeedFishingNum => new(s.fishNum.ToString(), "", F2(s.totalWeight), kg),

@@ -173,8 +173,8 @@ public sealed class MissionMoveGUI : Singleton<MissionMoveGUI>, IRivalNoticeBoar
             row.FishNum?.SetActive(mMeasure == Measure.Count);
             row.Weight?.SetActive(mMeasure == Measure.Weight);
             row.Length?.SetActive(mMeasure == Measure.Length);
-            if (row.WeightUnit is { } weightUnit) weightUnit.Text = us ? ZelvanDefine.WeightUnit_en : ZelvanDefine.WeightUnit_jp;
-            if (row.LengthUnit is { } lengthUnit) lengthUnit.Text = us ? ZelvanDefine.LengthUnit_en : ZelvanDefine.LengthUnit_jp;
+            if (row.WeightUnit is { } weightUnit) weightUnit.Text = DisplayUnits.WeightUnit(us);
+            if (row.LengthUnit is { } lengthUnit) lengthUnit.Text = DisplayUnits.LengthUnit(us);
         }
 
         // The places first shown are the standings as they stand at the start, in their one order (nobody has a fish:

@@ -51,8 +51,8 @@ public static class ResultGallery
         if (panel.mSizeSprite is not null) panel.mSizeSprite.SpriteName = LandingGUI.SizeSpriteName(sample.Size);
         Set(panel.m_WeightNumText, LandingGUI.DisplayWeight(sample.Weight).ToString("F2", CultureInfo.InvariantCulture));
         Set(panel.m_LengthText, LandingGUI.DisplayLength(sample.Length).ToString("F2", CultureInfo.InvariantCulture));
-        Set(panel.mWeightUnit, us ? Data.ZelvanDefine.WeightUnit_en : Data.ZelvanDefine.WeightUnit_jp);
-        Set(panel.mLengthUnit, us ? Data.ZelvanDefine.LengthUnit_en : Data.ZelvanDefine.LengthUnit_jp);
+        Set(panel.mWeightUnit, Data.DisplayUnits.WeightUnit(us));
+        Set(panel.mLengthUnit, Data.DisplayUnits.LengthUnit(us));
         Set(panel.m_CoinNumText, "125");
         Set(panel.mExp, "82");
         panel.m_NewRecordIcon?.SetActive(true);
