@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Lakeside.Engine.Core;
-using RL = Raylib_cs.Raylib;
 
 namespace Lakeside.Engine.Raylib;
 
@@ -17,7 +16,6 @@ internal readonly record struct MouseButtonEvent(int Button, bool Pressed, Vecto
 /// </summary>
 internal sealed unsafe class MouseButtonEvents
 {
-    private const string SetCallbackFunction = "glfwSetMouseButtonCallback";
     private const int Press = 1;
 
     // Whose list the callback fills: the window open in this runtime (the window library calls back on the thread
@@ -25,9 +23,16 @@ internal sealed unsafe class MouseButtonEvents
     private static readonly RuntimeLocal<MouseButtonEvents?> OpenSlot = new();
 
     private readonly List<MouseButtonEvent> _events = new(16);
+    private readonly IWindowLibrary _library;
     private readonly delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
 
-    private MouseButtonEvents(delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback) => _raylibCallback = raylibCallback;
+    private MouseButtonEvents(IWindowLibrary library, nint raylibCallback)
+    {
+        _library = library;
+        _raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)raylibCallback;
+    }
+
+    private static nint OwnCallback => (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton;
 
     /// <summary>The events reported since the last <see cref="Clear"/>, oldest first.</summary>
     public IReadOnlyList<MouseButtonEvent> Events => _events;
@@ -38,27 +43,26 @@ internal sealed unsafe class MouseButtonEvents
     /// Starts listening to the open window's mouse buttons; null (with <paramref name="problem"/> said) where the
     /// window library's callback cannot be reached, and then raylib's polled state is all there is.
     /// </summary>
-    public static MouseButtonEvents? Listen(out string problem)
+    public static MouseButtonEvents? Listen(IWindowLibrary library, out string problem)
     {
-        nint window = (nint)RL.GetWindowHandle();
-        nint setCallback = RaylibInternals.FindFunction(SetCallbackFunction, out problem);
-        if (window == 0 || setCallback == 0)
+        problem = "";
+        nint window = library.WindowHandle;
+        if (window == 0)
         {
-            if (window == 0) problem = "no window is open";
+            problem = "no window is open";
             return null;
         }
 
-        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setCallback;
-        var previous = set(window, &OnButton);
-        if (previous == null)
+        nint previous = library.SetMouseButtonCallback(window, OwnCallback);
+        if (previous == 0)
         {
             // raylib sets its own as it opens the window: without it this is not the library we know.
-            set(window, null);
+            library.SetMouseButtonCallback(window, 0);
             problem = "the window had no mouse button callback of raylib's to keep";
             return null;
         }
 
-        var events = new MouseButtonEvents(previous);
+        var events = new MouseButtonEvents(library, previous);
         OpenSlot.Value = events;
         return events;
     }
@@ -77,6 +81,6 @@ internal sealed unsafe class MouseButtonEvents
         if (events is null) return;
         events._raylibCallback(window, button, action, mods);
         // After raylib's cursor callback has taken every move before this event, so this is where the button went.
-        events._events.Add(new MouseButtonEvent(button, action == Press, RL.GetMousePosition()));
+        events._events.Add(new MouseButtonEvent(button, action == Press, events._library.MousePosition));
     }
 }
