@@ -24,11 +24,13 @@ internal sealed unsafe class MouseButtonEvents
 
     private readonly List<MouseButtonEvent> _events = new(16);
     private readonly IWindowLibrary _library;
+    private readonly nint _window;
     private readonly delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
 
-    private MouseButtonEvents(IWindowLibrary library, nint raylibCallback)
+    private MouseButtonEvents(IWindowLibrary library, nint window, nint raylibCallback)
     {
         _library = library;
+        _window = window;
         _raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)raylibCallback;
     }
 
@@ -53,25 +55,45 @@ internal sealed unsafe class MouseButtonEvents
             return null;
         }
 
-        nint previous = library.SetMouseButtonCallback(window, OwnCallback);
-        if (previous == 0)
+        // Only the window library's own window may be written to: raylib's handle is that on Linux only (elsewhere it
+        // is the system's window), and the library would take whatever it is given for its own and write over it.
+        nint current = library.CurrentWindow;
+        if (window != current)
         {
-            // raylib sets its own as it opens the window: without it this is not the library we know.
-            library.SetMouseButtonCallback(window, 0);
-            problem = "the window had no mouse button callback of raylib's to keep";
+            problem = $"raylib's window handle 0x{window:X} is not the window library's current window 0x{current:X}";
             return null;
         }
 
-        var events = new MouseButtonEvents(library, previous);
+        // Listening again: raylib's own callback goes back first, so ours is chained to it and never to itself. A
+        // listener of another window (closed since) is let go without a write to it.
+        if (OpenSlot.Value is { } open)
+        {
+            if (open._window == window) open.Close();
+            else OpenSlot.Value = null;
+        }
+
+        nint previous = library.SetMouseButtonCallback(window, OwnCallback);
+        if (previous == 0 || previous == OwnCallback)
+        {
+            // raylib sets its own as it opens the window: without it this is not the library we know. Ours there
+            // already is another runtime's listener, whose chained callback is not known here: left as it was.
+            library.SetMouseButtonCallback(window, previous);
+            problem = previous == 0 ? "the window had no mouse button callback of raylib's to keep" : "the window's mouse buttons are listened to already";
+            return null;
+        }
+
+        var events = new MouseButtonEvents(library, window, previous);
         OpenSlot.Value = events;
         return events;
     }
 
-    /// <summary>The window is gone: nothing listens any more.</summary>
+    /// <summary>Stops listening (before the window closes): the window's callback is raylib's own again.</summary>
     public void Close()
     {
-        if (ReferenceEquals(OpenSlot.Value, this)) OpenSlot.Value = null;
         _events.Clear();
+        if (!ReferenceEquals(OpenSlot.Value, this)) return;
+        OpenSlot.Value = null;
+        _library.SetMouseButtonCallback(_window, (nint)_raylibCallback);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

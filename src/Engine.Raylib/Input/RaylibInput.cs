@@ -43,7 +43,7 @@ internal sealed class RaylibInput
         _buttons?.Close();
         string problem = notFound;
         _buttons = library is null ? null : MouseButtonEvents.Listen(library, out problem);
-        if (_buttons is null) Log.Warning($"Mouse: a click shorter than a frame may be missed ({problem}).");
+        if (_buttons is null) Log.Warning($"Mouse: the buttons are read as raylib polls them, once a frame, so a click shorter than a frame may be missed ({problem}).");
     }
 
     /// <summary>The window is closing.</summary>
