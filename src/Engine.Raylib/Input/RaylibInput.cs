@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
@@ -20,8 +19,7 @@ internal sealed class RaylibInput
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly List<int> _pressed = new();
     private readonly List<int> _typed = new();
-    private bool _mouseHeld;
-    private Vector2 _lastMouse = new(float.NaN);
+    private readonly MouseButtonFeed _mouse = new();
     private MouseButtonEvents? _buttons;
 
     public RaylibInput()
@@ -37,11 +35,15 @@ internal sealed class RaylibInput
     /// Listens to the open window's every mouse button press and release; where that cannot be done (a warning says
     /// why), the buttons are read as raylib polls them, and a click within one poll is lost.
     /// </summary>
-    public void AttachToWindow()
+    public void AttachToWindow() => AttachToWindow(RaylibWindowLibrary.Find(out string problem), problem);
+
+    /// <summary>As <see cref="AttachToWindow()"/>, through the given window library (null: not found, for <paramref name="notFound"/>).</summary>
+    internal void AttachToWindow(IWindowLibrary? library, string notFound)
     {
         _buttons?.Close();
-        _buttons = MouseButtonEvents.Listen(out string problem);
-        if (_buttons is null) Log.Warning($"Mouse: a click shorter than a frame may be missed ({problem}).");
+        string problem = notFound;
+        _buttons = library is null ? null : MouseButtonEvents.Listen(library, out problem);
+        if (_buttons is null) Log.Warning($"Mouse: the buttons are read as raylib polls them, once a frame, so a click shorter than a frame may be missed ({problem}).");
     }
 
     /// <summary>The window is closing.</summary>
@@ -67,73 +69,17 @@ internal sealed class RaylibInput
             EngineInput.SetKeyState((Key)k, false);
         }
 
-        if (_mouseHeld) EngineInput.SetPointerUp(EngineInput.MouseFinger);
-        _mouseHeld = false;
+        _mouse.Release();
     }
 
     private void PollMouse()
     {
-        var position = ToScreen(RL.GetMousePosition());
-        if (_buttons is { } buttons) TakeButtonEvents(buttons, position);
-        else PollButton(position);
-        _lastMouse = position;
+        var position = MouseButtonFeed.ToScreen(RL.GetMousePosition());
+        if (_buttons is { } buttons) _mouse.TakeEvents(buttons, position);
+        else _mouse.TakePolled(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left), position);
         float wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) EngineInput.AddScroll(wheel);
     }
-
-    // Each press and release of the left button in the order the window reported them, each where it happened: a
-    // click that came and went since the last frame is a press and a release, however short.
-    private void TakeButtonEvents(MouseButtonEvents buttons, Vector2 position)
-    {
-        foreach (var change in buttons.Events)
-        {
-            if (change.Button != (int)MouseButton.Left) continue;
-            var at = ToScreen(change.Position);
-            if (change.Pressed)
-            {
-                EngineInput.SetPointerDown(EngineInput.MouseFinger, at);
-                _mouseHeld = true;
-            }
-            else if (_mouseHeld)
-            {
-                EngineInput.SetPointerUp(EngineInput.MouseFinger, at);
-                _mouseHeld = false;
-            }
-        }
-
-        buttons.Clear();
-        if (_mouseHeld) EngineInput.SetPointerDown(EngineInput.MouseFinger, position);
-        else if (position != _lastMouse) EngineInput.SetMousePosition(position);
-    }
-
-    // Only the button's state after the poll: a press and release within one poll leave nothing.
-    private void PollButton(Vector2 position)
-    {
-        bool down = RL.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = RL.IsMouseButtonPressed(MouseButton.Left);
-        if (down || pressed)
-        {
-            EngineInput.SetPointerDown(EngineInput.MouseFinger, position);
-            _mouseHeld = true;
-            // Pressed and released between two frames: the engine reports the press now and the release next frame.
-            if (!down)
-            {
-                EngineInput.SetPointerUp(EngineInput.MouseFinger, position);
-                _mouseHeld = false;
-            }
-        }
-        else if (_mouseHeld)
-        {
-            EngineInput.SetPointerUp(EngineInput.MouseFinger, position);
-            _mouseHeld = false;
-        }
-        else if (position != _lastMouse)
-        {
-            EngineInput.SetMousePosition(position);
-        }
-    }
-
-    private static Vector2 ToScreen(Vector2 raylib) => new(raylib.X, Screen.Height - raylib.Y);
 
     private void PollKeysAndText()
     {

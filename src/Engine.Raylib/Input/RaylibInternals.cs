@@ -24,14 +24,17 @@ internal static class RaylibInternals
     private const string Anchor = "GetWindowHandle";
     private const string Check = "PollInputEvents";
 
-    /// <summary>The address of the named function in the loaded library, or zero (with <paramref name="problem"/> said).</summary>
-    public static nint FindFunction(string name, out string problem)
+    /// <summary>
+    /// The addresses of the named functions in the loaded library, in the order named, or null (with
+    /// <paramref name="problem"/> said) where any of them cannot be found.
+    /// </summary>
+    public static nint[]? FindFunctions(string[] names, out string problem)
     {
         problem = "";
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || !BitConverter.IsLittleEndian)
         {
             problem = "only the 64-bit little-endian Linux library is looked into";
-            return 0;
+            return null;
         }
 
         if (!NativeLibrary.TryLoad(RL.NativeLibName, typeof(RL).Assembly, null, out nint library)
@@ -39,43 +42,49 @@ internal static class RaylibInternals
             || !NativeLibrary.TryGetExport(library, Check, out nint check))
         {
             problem = "the raylib library or its exports were not found";
-            return 0;
+            return null;
         }
 
         if (MappedFile(anchor) is not { } path)
         {
             problem = "the raylib library's file was not found among the process's mappings";
-            return 0;
+            return null;
         }
 
         try
         {
-            var symbols = ReadFunctions(path, [Anchor, Check, name]);
+            var symbols = ReadFunctions(path, [Anchor, Check, .. names]);
             if (!symbols.TryGetValue(Anchor, out ulong anchorValue) || !symbols.TryGetValue(Check, out ulong checkValue))
             {
                 problem = $"{path} has no symbol table";
-                return 0;
+                return null;
             }
 
             nint loadedAt = anchor - (nint)anchorValue;
             if (loadedAt + (nint)checkValue != check)
             {
                 problem = $"{path} does not match the library in memory";
-                return 0;
+                return null;
             }
 
-            if (!symbols.TryGetValue(name, out ulong value))
+            var found = new nint[names.Length];
+            for (int i = 0; i < names.Length; i++)
             {
-                problem = $"{path} has no function {name}";
-                return 0;
+                if (!symbols.TryGetValue(names[i], out ulong value))
+                {
+                    problem = $"{path} has no function {names[i]}";
+                    return null;
+                }
+
+                found[i] = loadedAt + (nint)value;
             }
 
-            return loadedAt + (nint)value;
+            return found;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
             problem = $"{path} could not be read: {ex.Message}";
-            return 0;
+            return null;
         }
     }
 
