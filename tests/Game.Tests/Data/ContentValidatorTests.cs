@@ -142,6 +142,8 @@ public class ContentValidatorTests
         { "preview-scene", "the preview has no school position" },
         { "preview-scene", "the preview never ends by itself" },
         { "shop-prices", "an item costs nothing" },
+        { "look-names", "the last clothes set has no Japanese name" },
+        { "look-names", "the last face has no English name" },
         { "angler-looks", "an outfit wears a hat the model has not" },
         { "angler-looks", "an outfit's shirt has a pattern the model does not paint" },
         { "angler-looks", "the angler table has nineteen faces" },
@@ -709,6 +711,12 @@ public class ContentValidatorTests
             case "the game's sprites arrived without one fish icon":
                 var names = string.Join(",", Enumerable.Range(0, 31).Select(k => $"{{\"name\":\"fish_icon_{k:00}\"}}"));
                 content.Write("Sprites/fish_icons.json", $"{{\"name\":\"FishIcons\",\"sprites\":[{names},{{\"name\":\"fish_icon_none\"}}]}}");
+                break;
+            case "the last clothes set has no Japanese name":
+                content.Delete("Text/jp/shop/clothes_19.txt");
+                break;
+            case "the last face has no English name":
+                content.Delete("Text/en/shop/face_icon_19.txt");
                 break;
             case "a clothes texture is missing":
                 content.Delete("Texture/Clothes/zelvan_man_body07.png");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Scenes;
@@ -23,87 +24,113 @@ public sealed class MissionClearOnceRoadTests
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Missions", "scripts", name);
 
     /// <summary>
-    /// From a fresh save (course day 0: the mission-clear challenge runs), M, course card 1, Go on its first mission,
-    /// its own card (130 first-clear coins) with one fish of any kind asked, so the first catch clears it; then the
-    /// catch rhythm of the flows' catch by keys, on one seed after another until a fish is landed inside the first
-    /// hour of the two (three stars). Back in the main menu the save holds one clear: 1 clear and 20 points (three
-    /// stars' base of 20, plus mission 0 / 2), the 130 coins shown on the clear screen and paid once, and one point
-    /// of the event (a clear counts 1).
+    /// A road's script, the seeds tried in turn, the first-clear coins of course 1's missions in the order played
+    /// (mission 0, then 1), and the mission points the save holds after them.
     /// </summary>
-    [Fact]
-    public void AMissionClearedByItsCatchIsCountedPaidAndShownOnce()
+    public static TheoryData<string, int[], int[], int> Roads => new()
+    {
+        // Mission 0: 130 coins; three stars' base of 20, plus mission 0 / 2.
+        { "mission-clear.txt", [3, 4, 5, 6, 7, 8], [130], 20 },
+        // Then mission 1 in the same run, its clear its own: 150 coins; 20 + 1 / 2 = 20 more, 40 in all.
+        { "two-mission-clears.txt", [3], [130, 150], 40 },
+    };
+
+    private sealed class Play(Scene scene, int mission)
+    {
+        public Scene Scene { get; } = scene;
+
+        public int Mission { get; } = mission;
+
+        public int? CatchCoins { get; set; }
+
+        public float? ClearMinutes { get; set; }
+
+        public string? ShownCoins { get; set; }
+
+        public bool BonusShown { get; set; }
+    }
+
+    /// <summary>
+    /// From a fresh save (course day 0: the mission-clear challenge runs), M, course card 1, Go on its first mission
+    /// (and, on the two-mission road, back on the panel the ring turned to the second, Go), each mission here one fish
+    /// of any kind, so the first catch clears it; then the catch rhythm of the flows' catch by keys, on one seed after
+    /// another until each fish is landed inside the first hour of the two (three stars). Back in the main menu the
+    /// save holds every clear once: one clear, its three stars and its points each, each mission's own first-clear
+    /// coins shown on its card and its clear screen and paid once, and one point of the event a clear.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void EachMissionClearedByItsCatchIsCountedPaidAndShownOnce(string script, int[] seeds, int[] coins, int points)
     {
         var outcomes = new List<string>();
-        foreach (int seed in new[] { 3, 4, 5, 6, 7, 8 })
+        foreach (int seed in seeds)
         {
-            using var world = new MenusWorld(Script("mission-clear.txt"));
+            using var world = new MenusWorld(Script(script));
             RandomSource.Reseed(seed);
             using var log = new LogCapture();
             SceneManager.LoadScene(MainMenuScene.Name);
             world.Step();
             var missions = MenusWorld.Game.MapExcelData!.GetMissionList(1);
-            Assert.Equal(130, missions[0].CoinNum);
-            missions[0] = missions[0] with { necessaryFishNum = 1 };
+            Assert.Equal(coins, missions.Take(coins.Length).Select(m => m.CoinNum));
+            for (int m = 0; m < coins.Length; m++) missions[m] = missions[m] with { targetFishName = [FishManager.FishType.Any], necessaryFishNum = 1 };
 
-            string? cardCoins = null, shownCoins = null;
-            int? moneyAtStart = null, catchCoins = null;
-            bool played = false, bonusShown = false;
+            var plays = new List<Play>();
+            var cardCoins = new string?[coins.Length];
+            int? moneyAtStart = null;
             EventType? runningEvent = null;
-            for (int frame = 1; frame < 3900; frame++)
+            for (int frame = 1; frame < 5400; frame++)
             {
                 world.Step();
-                if (MenusWorld.Scene == MainMenuScene.Name && !played)
+                if (MenusWorld.Scene == MainMenuScene.Name)
                 {
+                    // Back in the menu after the last play the script's later keys would choose again: the road ends.
+                    if (plays.Count == coins.Length) break;
                     foreach (var card in Engine.Core.GameObject.FindObjectsOfType<MissionInfoSetting>(includeInactive: true))
                     {
-                        if (card.MissionIndex == 0 && card.GameObject.ActiveInHierarchy && card.FirstClearCoinText is { } text) cardCoins = text.Text;
+                        if (card.MissionIndex == plays.Count && card.GameObject.ActiveInHierarchy && card.FirstClearCoinText is { } text) cardCoins[plays.Count] = text.Text;
                     }
                 }
 
-                if (MenusWorld.Scene == GameSceneBuilder.Name && InGameGUIManager.IsCreateAlive)
+                if (MenusWorld.Scene != GameSceneBuilder.Name || !InGameGUIManager.IsCreateAlive) continue;
+                var game = MenusWorld.Game;
+                if (plays.Count == 0 || !ReferenceEquals(plays[^1].Scene, SceneManager.ActiveScene)) plays.Add(new Play(SceneManager.ActiveScene, game.MissionNum));
+                var play = plays[^1];
+                moneyAtStart ??= game.PlayerMoney;
+                runningEvent ??= game.CurrentEvent;
+                var hud = InGameGUIManager.Instance!;
+                var clear = hud.m_MissionClearGUI?.GetComponent<MissionClearAnime>();
+                if (clear is not { GameObject.ActiveSelf: true }) continue;
+                play.CatchCoins ??= hud.GetLandingGUI()!.GrantedCoins;
+                play.ClearMinutes ??= StageFlow.Instance!.getGameTime();
+                if (clear.State == MissionClearAnime.StateType.MoveFishingLog && play.ShownCoins is null)
                 {
-                    played = true;
-                    var game = MenusWorld.Game;
-                    moneyAtStart ??= game.PlayerMoney;
-                    runningEvent ??= game.CurrentEvent;
-                    var hud = InGameGUIManager.Instance!;
-                    var clear = hud.m_MissionClearGUI?.GetComponent<MissionClearAnime>();
-                    if (clear is { GameObject.ActiveSelf: true })
-                    {
-                        catchCoins ??= hud.GetLandingGUI()!.GrantedCoins;
-                        if (clear.State == MissionClearAnime.StateType.MoveFishingLog && shownCoins is null)
-                        {
-                            bonusShown = clear.Transform.Find(MissionClearAnime.BonusPath)!.GameObject.ActiveSelf;
-                            shownCoins = clear.Transform.Find(MissionClearAnime.CoinsPath)!.GetComponent<TextMesh>()!.Text;
-                        }
-                    }
+                    play.BonusShown = clear.Transform.Find(MissionClearAnime.BonusPath)!.GameObject.ActiveSelf;
+                    play.ShownCoins = clear.Transform.Find(MissionClearAnime.CoinsPath)!.GetComponent<TextMesh>()!.Text;
                 }
-
-                // Back in the menu the script's later keys would choose again: the road ends here.
-                if (played && MenusWorld.Scene == MainMenuScene.Name) break;
             }
 
-            var disk = new SaveData();
-            disk.Load();
-            int stars = disk.missionData!.getStarNum(1, 0);
-            outcomes.Add($"seed {seed}: " + (catchCoins is null ? "no clear" : $"{stars} stars") + (played ? "" : ", never played"));
-            if (catchCoins is null || stars != 3) continue;
+            // Three stars: landed with an hour or more of the two left.
+            bool everyClearInTheFirstHour = plays.Count == coins.Length && plays.All(p => p.ClearMinutes <= 60f);
+            outcomes.Add($"seed {seed}: " + string.Join(", ", plays.Select(p => $"mission {p.Mission} " + (p.ClearMinutes is { } t ? $"cleared at {t:0} min" : "no clear"))));
+            if (!everyClearInTheFirstHour) continue;
 
             Assert.True(world.ArriveAt(MainMenuScene.Name, 300), "the catch log's OK did not lead back to the main menu");
-            Assert.Equal("130", cardCoins);
+            string[] coinTexts = coins.Select(c => c.ToString(CultureInfo.InvariantCulture)).ToArray();
+            Assert.Equal(Enumerable.Range(0, coins.Length), plays.Select(p => p.Mission));
+            Assert.Equal(coinTexts, cardCoins);
             Assert.Equal(EventType.MissionClearChallenge, runningEvent);
-            disk = new SaveData();
+            var disk = new SaveData();
             disk.Load();
-            Assert.Equal((1, 20), (disk.playerData!.MissionTotalClear, disk.playerData.MissionTotalPoint));
-            Assert.Equal(1, disk.eventData!.getEventData00());
-            Assert.Equal(moneyAtStart + catchCoins + 130, disk.playerData.Money);
-            Assert.True(bonusShown, "the clear screen showed no first-clear coins");
-            Assert.Equal("130", shownCoins);
+            Assert.Equal(Enumerable.Repeat(3, coins.Length), Enumerable.Range(0, coins.Length).Select(m => disk.missionData!.getStarNum(1, m)));
+            Assert.Equal((coins.Length, points), (disk.playerData!.MissionTotalClear, disk.playerData.MissionTotalPoint));
+            Assert.Equal(coins.Length, disk.eventData!.getEventData00());
+            Assert.Equal(moneyAtStart + plays.Sum(p => p.CatchCoins) + coins.Sum(), disk.playerData.Money);
+            Assert.Equal(coinTexts.Select(text => (true, text)), plays.Select(p => (p.BonusShown, p.ShownCoins!)));
             Assert.Empty(log.Errors);
             return;
         }
 
-        Assert.Fail("no mission cleared with three stars: " + string.Join("; ", outcomes));
+        Assert.Fail("no road cleared every mission with three stars: " + string.Join("; ", outcomes));
     }
 }
 

@@ -2,7 +2,7 @@ using Lakeside.Game.Menus;
 
 namespace Lakeside.Game.Data;
 
-// The names the shop lists the angler's clothes by.
+// The names the shop lists the angler's faces and clothes by.
 public static partial class ContentValidator
 {
     // The words that say what kind of garment a set is, by language folder. The tab's kind word ("Wear", 「ウェア」)
@@ -13,21 +13,31 @@ public static partial class ContentValidator
         ("jp", ["ウェア", "シャツ"]),
     ];
 
-    /// <summary>Each clothes set's name says what the garment is once, in both languages.</summary>
+    /// <summary>
+    /// Every face and clothes set the shop sells has its name in both languages (the shop lists them by it), and a
+    /// clothes set's name says what the garment is once.
+    /// </summary>
     private static void CheckLookNames(ContentSet content, Report report)
     {
         foreach (var (language, words) in GarmentWords)
         {
-            for (int look = 0; look < ClothesPurchaseGUI.MaxClothesNum; look++)
+            for (int look = 0; look < LookPurchaseGUI.LookNum; look++)
             {
+                RequireLookName(content, report, language, FacePurchaseGUI.FaceNameKey(look));
                 string key = ClothesPurchaseGUI.ClothesNameKey(look);
-                string file = content.FilePath($"Text/{language}/{key}", ".txt");
-                if (!File.Exists(file)) continue;
-                string name = File.ReadAllText(file).Trim();
+                if (!RequireLookName(content, report, language, key)) continue;
+                string name = File.ReadAllText(content.FilePath($"Text/{language}/{key}", ".txt")).Trim();
                 int said = words.Sum(word => Occurrences(name, word));
                 report.Require(said <= 1, "look-names", $"the clothes name \"Text/{language}/{key}\" (\"{name}\") names its garment {said} times; once is enough.");
             }
         }
+    }
+
+    private static bool RequireLookName(ContentSet content, Report report, string language, string key)
+    {
+        bool there = content.TextExists(language, key);
+        report.Require(there, "look-names", $"the shop's name \"Text/{language}/{key}\" is missing.");
+        return there;
     }
 
     private static int Occurrences(string text, string word)

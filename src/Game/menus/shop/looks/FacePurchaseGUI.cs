@@ -31,7 +31,10 @@ public sealed class FacePurchaseGUI : LookPurchaseGUI
         _ => look,
     };
 
-    public override string NameKey(int look) => "shop/face_icon_" + ShopText.Two(look);
+    public override string NameKey(int look) => FaceNameKey(look);
+
+    /// <summary>The text key of a face's name (the face's number in two digits).</summary>
+    public static string FaceNameKey(int look) => "shop/face_icon_" + ShopText.Two(look);
 
     public override string DescriptionKey(int look) => "shop/face_description_" + ShopText.Two(look);
 
