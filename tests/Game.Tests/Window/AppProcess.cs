@@ -33,9 +33,10 @@ internal static partial class AppProcess
 
     /// <summary>
     /// The locale of every run unless its test gives it another (LANG in its environment): English in metric units, as
-    /// the test worlds in-process hold, whatever the machine's locale.
+    /// the test worlds in-process hold, whatever the machine's locale. C.UTF-8 is installed on every machine, so the
+    /// window's text input (which takes its character set from the locale) reads UTF-8 where no player's locale is.
     /// </summary>
-    public const string EnglishMetricLocale = "en_GB.UTF-8";
+    public const string EnglishMetricLocale = "C.UTF-8";
 
     /// <summary>The environment of a run on the player's clock: each frame's game time is the wall clock's.</summary>
     public static readonly IReadOnlyDictionary<string, string> PlayersClock = new Dictionary<string, string> { [FixedFrameTimeVariable] = "0" };
