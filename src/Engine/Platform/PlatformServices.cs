@@ -24,6 +24,8 @@ public static class PlatformServices
     private static ref string? _modelOverride => ref _modelOverrideSlot.Value;
     private static readonly RuntimeLocal<string?> _manufacturerOverrideSlot = new();
     private static ref string? _manufacturerOverride => ref _manufacturerOverrideSlot.Value;
+    private static readonly RuntimeLocal<SystemLocale?> _localeOverrideSlot = new();
+    private static ref SystemLocale? _localeOverride => ref _localeOverrideSlot.Value;
 
     public static string PlatformName => OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Desktop";
 
@@ -71,8 +73,11 @@ public static class PlatformServices
     /// </summary>
     public static bool IsDataFolderReadOnly { get => IsDataFolderReadOnlySlot.Value; private set => IsDataFolderReadOnlySlot.Value = value; }
 
-    /// <summary>The locale of the environment (LC_ALL, LC_MESSAGES, LANG), before the player's settings.</summary>
-    public static SystemLocale Locale => SystemLocale.FromEnvironment();
+    /// <summary>
+    /// The locale of the environment (LC_ALL, LC_MESSAGES, LANG), before the player's settings; one set by
+    /// <see cref="OverrideLocale"/> stands in its place.
+    /// </summary>
+    public static SystemLocale Locale => _localeOverride ?? SystemLocale.FromEnvironment();
 
     /// <summary>The player's overrides from the settings file of the data folder, read once.</summary>
     public static PlatformSettings Settings => _settings ??= PlatformSettings.Load(DataFolder);
@@ -107,6 +112,12 @@ public static class PlatformServices
 
     /// <summary>For tests: a cache folder of their own (null goes back to the user's).</summary>
     public static void OverrideCacheFolder(string? folder) => _cacheFolder = folder;
+
+    /// <summary>
+    /// For tests: a locale of the world's own in place of the environment's, whatever the machine's is (null reads the
+    /// environment again). The settings file still comes first; as with the data folder, an engine reset keeps it.
+    /// </summary>
+    public static void OverrideLocale(SystemLocale? locale) => _localeOverride = locale;
 
     /// <summary>
     /// The start-up check: makes the data folder when it is missing and writes a probe file into it. Returns null

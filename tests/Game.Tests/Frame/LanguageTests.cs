@@ -1,6 +1,7 @@
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Platform;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Data;
@@ -38,20 +39,27 @@ public sealed class LanguageTests : IDisposable
     [InlineData("ja_JP.UTF-8", true, false)]
     public void WithoutSettingsTheDesktopLocaleDecides(string locale, bool japanese, bool usEnglish)
     {
-        string? previous = Environment.GetEnvironmentVariable("LC_ALL");
-        try
+        // The desktop's own variables, read for real: the world's locale steps aside.
+        PlatformServices.OverrideLocale(null);
+        OnADesktopOf(locale, () =>
         {
-            Environment.SetEnvironmentVariable("LC_ALL", locale);
-            LanguageManager.ResetInstance();
-
             Assert.Equal(japanese, LanguageManager.Instance.ActiveJapaneseLanguage());
             Assert.Equal(usEnglish, LanguageManager.Instance.CheckUSAEnglish());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("LC_ALL", previous);
-        }
+        });
     }
+
+    [Theory]
+    [InlineData("en_US.UTF-8")]
+    [InlineData("ja_JP.UTF-8")]
+    public void AWorldHoldsEnglishInMetricUnitsWhateverTheDesktopsLocaleUntilItsTestSetsOthers(string locale) =>
+        OnADesktopOf(locale, () =>
+        {
+            LanguageManager.ConnectDataContext();
+            Assert.Equal((false, "kg", "cm"), (DataContext.IsJapanese(), DisplayUnits.WeightUnit(DataContext.UsesUsUnits()), DisplayUnits.LengthUnit(DataContext.UsesUsUnits())));
+
+            _world.UseLanguage("en", "us");
+            Assert.Equal((false, "lbs", "in"), (DataContext.IsJapanese(), DisplayUnits.WeightUnit(DataContext.UsesUsUnits()), DisplayUnits.LengthUnit(DataContext.UsesUsUnits())));
+        });
 
     [Fact]
     public void TheOverlaySwitchesLanguageAndUnits()
@@ -151,6 +159,22 @@ public sealed class LanguageTests : IDisposable
 
         Assert.Equal("", mesh.Text);
         Assert.Contains("Missing:Text/en/absent_g", log.Errors);
+    }
+
+    /// <summary>Runs <paramref name="check"/> with the language chosen afresh on a desktop whose LC_ALL is <paramref name="locale"/>.</summary>
+    private static void OnADesktopOf(string locale, Action check)
+    {
+        string? previous = Environment.GetEnvironmentVariable("LC_ALL");
+        try
+        {
+            Environment.SetEnvironmentVariable("LC_ALL", locale);
+            LanguageManager.ResetInstance();
+            check();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("LC_ALL", previous);
+        }
     }
 
     private static LocalizeInfoData Thresholds()

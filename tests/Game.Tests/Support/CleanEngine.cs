@@ -9,11 +9,18 @@ namespace Lakeside.Game.Tests.Support;
 
 /// <summary>
 /// The clean start the game fixtures share: a reset engine (which also makes every remembered manager look gone),
-/// the game's statics forgotten, the shipped content and a private data folder. Disposing resets again, puts the
-/// content folder back and deletes the data folder.
+/// the game's statics forgotten, the shipped content, a private data folder and the locale the suite assumes
+/// (<see cref="AssumedLocale"/>), whatever the machine's. Disposing resets again, puts the content folder and the
+/// machine's locale back and deletes the data folder.
 /// </summary>
 internal sealed class CleanEngine : IDisposable
 {
+    /// <summary>
+    /// The language and units of every test world unless its test sets others: English in metric units, what a
+    /// machine without a locale gives. A test about US units or Japanese says so and sets it.
+    /// </summary>
+    public static readonly SystemLocale AssumedLocale = new(SystemLanguage.English, UsesUsUnits: false);
+
     private readonly string _previousContentRoot = Resources.ContentRoot;
 
     /// <param name="name">Names the data folder, so a left-over one shows which fixture made it.</param>
@@ -27,6 +34,7 @@ internal sealed class CleanEngine : IDisposable
         PlatformServices.OverrideDataFolder(DataFolder);
         // A run of the program in-process keeps its compile record here, not in the user's cache.
         PlatformServices.OverrideCacheFolder(CacheFolder);
+        PlatformServices.OverrideLocale(AssumedLocale);
     }
 
     public string DataFolder { get; }
@@ -41,6 +49,7 @@ internal sealed class CleanEngine : IDisposable
         Resources.ContentRoot = _previousContentRoot;
         PlatformServices.OverrideDataFolder(null);
         PlatformServices.OverrideCacheFolder(null);
+        PlatformServices.OverrideLocale(null);
         foreach (var folder in new[] { DataFolder, CacheFolder })
         {
             try

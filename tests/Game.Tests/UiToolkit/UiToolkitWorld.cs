@@ -6,11 +6,12 @@ using Lakeside.Engine.Input;
 using Lakeside.Engine.Platform;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Frame;
+using Lakeside.Game.Tests.Support;
 
 namespace Lakeside.Game.Tests.UiToolkit;
 
 /// <summary>
-/// A clean engine with the shipped content and the language forgotten, stepped at 30 frames per second; a code
+/// A clean engine with the shipped content, the language forgotten and the suite's locale held, stepped at 30 frames per second; a code
 /// sprite collection of 20-unit digits ("d0".."d9", "dmugen") and a second font ("g0".."g9").
 /// </summary>
 internal sealed class UiToolkitWorld : IDisposable
@@ -26,6 +27,7 @@ internal sealed class UiToolkitWorld : IDisposable
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         Directory.CreateDirectory(_dataFolder);
         PlatformServices.OverrideDataFolder(_dataFolder);
+        PlatformServices.OverrideLocale(CleanEngine.AssumedLocale);
         DebugManager.ResetStatics();
         LanguageManager.ResetInstance();
         SpriteLocalization.Uninstall();
@@ -73,6 +75,7 @@ internal sealed class UiToolkitWorld : IDisposable
         GameLoop.ResetEngine();
         Resources.ContentRoot = _previousContentRoot;
         PlatformServices.OverrideDataFolder(null);
+        PlatformServices.OverrideLocale(null);
         DebugManager.ResetStatics();
         LanguageManager.ResetInstance();
         try

@@ -2,12 +2,14 @@ using System.Numerics;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Platform;
 using Lakeside.Engine.Rendering;
+using Lakeside.Game.Tests.Support;
 using Lakeside.Game.Visuals;
 
 namespace Lakeside.Game.Tests.Visuals;
 
-/// <summary>A clean engine with the shipped content and the game's layer names, restored afterwards.</summary>
+/// <summary>A clean engine with the shipped content, the game's layer names and the suite's locale, restored afterwards.</summary>
 public sealed class VisualsTestScope : IDisposable
 {
     public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
@@ -20,12 +22,14 @@ public sealed class VisualsTestScope : IDisposable
         Resources.ContentRoot = ShippedContent;
         GameLoop.ResetEngine();
         GameLayers.Register();
+        PlatformServices.OverrideLocale(CleanEngine.AssumedLocale);
     }
 
     public void Dispose()
     {
         GameLoop.ResetEngine();
         Resources.ContentRoot = _previousRoot;
+        PlatformServices.OverrideLocale(null);
     }
 
     /// <summary>Every mesh drawn under an object, with the matrix that places it relative to the object.</summary>

@@ -9,7 +9,8 @@ namespace Lakeside.Game.Tests.Window;
 /// covers, focuses or types into theirs. Without Xvfb it falls back to the desktop's display or xvfb-run. A run's
 /// frames advance the game by a fixed 1/30 s (<see cref="FixedFrameTimeVariable"/>), so what a test reads at a frame
 /// is what that frame shows on a quiet machine or a busy one; the waits are for what the test checks, bounded only
-/// by <see cref="SafetyNet"/>.
+/// by <see cref="SafetyNet"/>. A run's language and units are the test's (<see cref="EnglishMetricLocale"/> unless it
+/// gives another), not the machine's.
 /// </summary>
 internal static partial class AppProcess
 {
@@ -29,6 +30,13 @@ internal static partial class AppProcess
     /// pictures and scripted keys fall on the frames they name, not on how long a loaded machine took to draw them.
     /// </summary>
     public const string FixedFrameTimeVariable = global::Lakeside.App.WindowClock.FixedFrameTimeVariable;
+
+    /// <summary>
+    /// The locale of every run unless its test gives it another (LANG in its environment): English in metric units, as
+    /// the test worlds in-process hold, whatever the machine's locale. C.UTF-8 is installed on every machine, so the
+    /// window's text input (which takes its character set from the locale) reads UTF-8 where no player's locale is.
+    /// </summary>
+    public const string EnglishMetricLocale = "C.UTF-8";
 
     /// <summary>The environment of a run on the player's clock: each frame's game time is the wall clock's.</summary>
     public static readonly IReadOnlyDictionary<string, string> PlayersClock = new Dictionary<string, string> { [FixedFrameTimeVariable] = "0" };
@@ -107,6 +115,10 @@ internal static partial class AppProcess
         // window tests running side by side would all write the one file.
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(dataFolder, "cache");
         start.Environment[FixedFrameTimeVariable] = "1";
+        // The run's language and units are the test's, never the machine's: LC_ALL and LC_MESSAGES would come before LANG.
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = EnglishMetricLocale;
         if (display is not null) start.Environment["DISPLAY"] = display;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
