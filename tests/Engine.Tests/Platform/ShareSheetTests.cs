@@ -149,6 +149,35 @@ public sealed class ShareSheetTests : IDisposable
     }
 
     /// <summary>
+    /// The picture is held to the free room as the text is: on a disk with less than 32 MiB free no picture is asked
+    /// of the window, so none is written, and the last share's goes.
+    /// </summary>
+    [Fact]
+    public void OnADiskWithLessThan32MiBFreeNoPictureIsAskedForAndTheLastOneGoes()
+    {
+        Directory.CreateDirectory(Cache);
+        File.WriteAllBytes(Path.Combine(Cache, ShareSheet.ImageName), [1, 2, 3]);
+        ShareSheet.FreeRoom = _ => ShareSheet.RoomMargin - 1;
+        bool wasHeadless = Application.IsHeadless;
+        Application.IsHeadless = false;
+        try
+        {
+            Assert.False(ShareSheet.CaptureImage());
+            Assert.Equal(0, ScreenCapture.PendingCount);
+            Assert.False(File.Exists(Path.Combine(Cache, ShareSheet.ImageName)));
+
+            // 32 MiB free is enough.
+            ShareSheet.FreeRoom = _ => ShareSheet.RoomMargin;
+            Assert.True(ShareSheet.CaptureImage());
+            Assert.Equal(1, ScreenCapture.PendingCount);
+        }
+        finally
+        {
+            Application.IsHeadless = wasHeadless;
+        }
+    }
+
+    /// <summary>
     /// What the game's share does (the picture asked for, then the text with its path), with the window host's part
     /// between: each picture asked for is written (a few bytes) as the frame ends, or a warning says why not.
     /// </summary>
