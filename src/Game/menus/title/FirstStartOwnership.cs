@@ -41,10 +41,10 @@ public sealed class FirstStartOwnership
     }
 
     /// <summary>
-    /// Runs a save with the record owning only what was owned before the first start, the looks in use still in use,
-    /// then gives the record back its looks. The shop lends every look, and the name step keeps the chosen ones, for
-    /// this first start only: one left before its end and begun again must end with a first start's looks, so what
-    /// it lent or kept is never on disk as owned.
+    /// Runs a save with the record owning only what was owned before the first start (the looks in use stay in use),
+    /// then gives the record its looks back. What the shop lends, and what the name step keeps of it, is the player's
+    /// only once the first start is done: a first start left before its end and begun again ends with a first start's
+    /// looks.
     /// </summary>
     public bool SaveOwnedOnly(SaveData.PlayerData player, Func<bool> save)
     {
