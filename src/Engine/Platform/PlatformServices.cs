@@ -140,18 +140,7 @@ public static class PlatformServices
                 : $"the data folder \"{folder}\" cannot be made: {ex.Message}";
         }
 
-        var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
-        try
-        {
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
-            {
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            IsDataFolderReadOnly = true;
-        }
-
+        IsDataFolderReadOnly = FolderWriteCheck.Problem(folder) is not null;
         return null;
     }
 

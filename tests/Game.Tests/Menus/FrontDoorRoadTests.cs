@@ -60,4 +60,30 @@ public sealed class FrontDoorRoadTests
         Assert.True(saved.playerData!.FirstStart);
         Assert.Equal(name, saved.playerData.Name);
     }
+
+    /// <summary>
+    /// A first start closed in its shop after face 9 and clothes 5 were used, and the next start played through as
+    /// the front door's script plays it (no look chosen) to the main menu: five faces and five clothes, not twenty.
+    /// </summary>
+    [Fact]
+    public void AFirstStartClosedInItsShopAndStartedAgainEndsWithTheNewPlayersLooksAndTheChosenOnes()
+    {
+        static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Menus", "scripts", name);
+        using var world = new MenusWorld(Script("first-start-closed-in-shop.txt"));
+        SceneManager.LoadScene(TitleScene.Name);
+        world.Step(260);
+        var player = MenusWorld.Game.PlayerData!;
+        Assert.Equal(20, FirstStartQuitTests.Faces(player).Length);
+        Assert.Equal(20, FirstStartQuitTests.Clothes(player).Length);
+        Assert.Equal((9, 5), (player.getEquipFace(), player.getEquipClothes()));
+
+        world.StartAgain(Script("front-door-keys.txt"));
+        SceneManager.LoadScene(TitleScene.Name);
+        Assert.True(world.StepUntil(() => MenusWorld.Scene == MainMenuScene.Name, 400));
+        var saved = Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().playerData!;
+        Assert.True(saved.FirstStart);
+        Assert.Equal([0, 1, 2, 3, 9], FirstStartQuitTests.Faces(saved));
+        Assert.Equal([0, 1, 2, 3, 5], FirstStartQuitTests.Clothes(saved));
+        Assert.Equal((9, 5), (saved.getEquipFace(), saved.getEquipClothes()));
+    }
 }

@@ -26,7 +26,20 @@ internal sealed class MenusWorld : IDisposable
         Host = new HeadlessHost(new HostOptions { Headless = true, InputScriptPath = script });
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>
+    /// The run ends as the app closes (pause, its save, quit), or when not <paramref name="closed"/> it is cut off
+    /// where it stands (a phone ending an app in the background), and the program starts again on the same data
+    /// folder, optionally played by another input script.
+    /// </summary>
+    public void StartAgain(string? script = null, bool closed = true)
+    {
+        if (closed) Host.Session.End();
+        _engine.StartAgain();
+        GameScenes.RegisterAll();
+        Host = new HeadlessHost(new HostOptions { Headless = true, InputScriptPath = script });
+    }
 
     public string DataFolder => _engine.DataFolder;
 
@@ -101,10 +114,16 @@ internal sealed class MenusWorld : IDisposable
     /// </summary>
     public void ThroughTheFirstStartShop(Action? choose = null)
     {
+        IntoTheFirstStartShop();
+        choose?.Invoke();
+        Press(Key.Enter);
+    }
+
+    /// <summary>The first-start shop after a touch on the title, faded in and its introduction closed by Enter.</summary>
+    public void IntoTheFirstStartShop()
+    {
         Assert.True(StepUntil(() => Lakeside.Game.Menus.FirstStartShopGUIManager.IsCreateAlive
             && Lakeside.Game.Menus.FirstStartShopGUIManager.Instance!.Phase == Lakeside.Game.Menus.FirstStartShopGUIManager.CameraMovePhase.End, 300), "the first-start shop did not open");
-        Press(Key.Enter);
-        choose?.Invoke();
         Press(Key.Enter);
     }
 

@@ -42,6 +42,16 @@ internal sealed class CleanEngine : IDisposable
     /// <summary>The cache folder of the fixture, beside its data folder (made only when something is kept in it).</summary>
     public string CacheFolder => DataFolder + "-cache";
 
+    /// <summary>
+    /// A new start of the program on the same data folder (the saves stay): the engine and the game's statics begin
+    /// again, as a process that starts again would.
+    /// </summary>
+    public void StartAgain()
+    {
+        GameLoop.ResetEngine();
+        ResetStatics();
+    }
+
     public void Dispose()
     {
         GameLoop.ResetEngine();

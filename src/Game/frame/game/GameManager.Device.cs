@@ -51,7 +51,8 @@ public partial class GameManager
     {
         yield return WaitForEndOfFrame.Instance;
         var path = ShareSheet.ImagePath;
-        // A picture that cannot be taken is said where it fails (no screen, no room); the text is shared all the same.
+        // A picture that cannot be taken is said where it fails (no screen, a write that failed) and the text goes
+        // without it; a cache that cannot take the share is said once, here, and the text is not kept either.
         ShareSheet.CaptureImage();
         yield return new WaitForSecondsRealtime(ShareWait);
         yield return WaitForEndOfFrame.Instance;

@@ -76,9 +76,22 @@ public partial class GameManager
     public bool Save()
     {
         if (PlatformServices.IsDataFolderReadOnly) return false;
-        if (Records.Save()) return true;
+        if (SaveRecords()) return true;
         if (Fade.IsCreateAlive && Fade.Instance!.SaveNotice is { } notice) notice.Show(GameTuning.Menu.m_SaveFailedNoticeTime, Records.LastSaveRoomNeeded);
         return false;
+    }
+
+    /// <summary>
+    /// What the player owned before the first start, while it runs (set by the title as it begins): until the first
+    /// start is done a save writes only these looks as owned, not those its shop lends.
+    /// </summary>
+    public Menus.FirstStartOwnership? FirstStartOwnership { get; set; }
+
+    private bool SaveRecords()
+    {
+        if (FirstStartOwnership is { } owned && !PlayerRecord.FirstStart) return owned.SaveOwnedOnly(PlayerRecord, Records.Save);
+        FirstStartOwnership = null;
+        return Records.Save();
     }
 
     /// <summary>Writes only the backend-id file.</summary>
@@ -108,6 +121,7 @@ public partial class GameManager
 
         _SaveData.DeleteData();
         _SaveData = new SaveData();
+        FirstStartOwnership = null;
         Load();
     }
 

@@ -6,6 +6,7 @@ namespace Lakeside.Game.Menus;
 /// <summary>
 /// The faces and clothes a new player owned before the first-start shop: once the introduction is through, of the
 /// shop's choices only the equipped face and clothes stay owned, and what the player owned before stays owned too.
+/// Until the first start is done these are also all that a save writes as owned (<see cref="SaveOwnedOnly"/>).
 /// </summary>
 public sealed class FirstStartOwnership
 {
@@ -36,6 +37,45 @@ public sealed class FirstStartOwnership
         {
             if (i < ZelvanDefine.FaceTypeNum) player.setFacePurchasedFlag(i, _faces[i] || i == face);
             if (i < ZelvanDefine.ClothesTypeNum) player.setClothesPurchasedFlag(i, _clothes[i] || i == clothes);
+        }
+    }
+
+    /// <summary>
+    /// Runs a save with the record owning only what was owned before the first start (the looks in use stay in use),
+    /// then gives the record its looks back. What the shop lends, and what the name step keeps of it, is the player's
+    /// only once the first start is done: a first start left before its end and begun again ends with a first start's
+    /// looks.
+    /// </summary>
+    public bool SaveOwnedOnly(SaveData.PlayerData player, Func<bool> save)
+    {
+        var faces = new bool[MaxAvatarNum];
+        var clothes = new bool[MaxAvatarNum];
+        for (int i = 0; i < MaxAvatarNum; i++)
+        {
+            if (i < ZelvanDefine.FaceTypeNum)
+            {
+                faces[i] = player.getFacePurchased(i);
+                player.setFacePurchasedFlag(i, _faces[i]);
+            }
+
+            if (i < ZelvanDefine.ClothesTypeNum)
+            {
+                clothes[i] = player.getClothesPurchased(i);
+                player.setClothesPurchasedFlag(i, _clothes[i]);
+            }
+        }
+
+        try
+        {
+            return save();
+        }
+        finally
+        {
+            for (int i = 0; i < MaxAvatarNum; i++)
+            {
+                if (i < ZelvanDefine.FaceTypeNum) player.setFacePurchasedFlag(i, faces[i]);
+                if (i < ZelvanDefine.ClothesTypeNum) player.setClothesPurchasedFlag(i, clothes[i]);
+            }
         }
     }
 }

@@ -64,9 +64,6 @@ public sealed class NameEditGUI : MenuScreen
 
     public Vector3 playerRot { get; set; }
 
-    /// <summary>What the player owned before the first-start shop; set by the title.</summary>
-    public FirstStartOwnership? Ownership { get; set; }
-
     public int TouchCount => mTouchCount;
 
     public CameraMovePhase MovePhase => m_CameraMovePhase;
@@ -152,7 +149,7 @@ public sealed class NameEditGUI : MenuScreen
         {
             case OpenNextSecne:
                 SetShown(false);
-                if (GameManager.Instance?.PlayerData is { } player) (Ownership ?? FirstStartOwnership.Capture(player)).Apply(player);
+                if (GameManager.Instance is { PlayerData: { } player } game) (game.FirstStartOwnership ?? FirstStartOwnership.Capture(player)).Apply(player);
                 HowToPlay?.Open();
                 break;
             case OpenNameEditWindowNum:

@@ -122,14 +122,15 @@ public sealed class TitleGameGUI : MenuScreen
         // The first-start screens stand in front of the same camera: the fish are the title's alone, or they swim
         // and charge across the shop, the name window and the introduction.
         Aquarium?.GameObject.SetActive(false);
-        var ownership = GameManager.Instance?.PlayerData is { } player ? FirstStartOwnership.Capture(player) : null;
         if (NameEdit is null)
         {
             Engine.Diagnostics.Log.Error("TitleGameGUI: the title has no name window; the first start cannot go on.");
             return;
         }
 
-        NameEdit.Ownership = ownership;
+        // What the player owns before the shop lends every look: kept by the name step, and all a save writes until
+        // the first start is done.
+        if (GameManager.Instance is { PlayerData: { } player } game) game.FirstStartOwnership = FirstStartOwnership.Capture(player);
         if (FirstStartShop is { } shop) shop.Open(() => NameEdit.SetShown(true));
         else NameEdit.SetShown(true);
     }
