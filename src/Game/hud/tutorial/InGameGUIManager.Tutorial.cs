@@ -354,9 +354,18 @@ public sealed partial class InGameGUIManager
         else mArrow1?.SetActive(false);
     }
 
+    // Through the arrow's anchor when it has one: the layout places it again whenever the window changes size, and
+    // a position set beside the anchor went back to the screen's centre then.
     private static void Place(GameObject? go, Vector2 point)
     {
         if (go is null) return;
+        if (go.GetComponent<LayoutPlacement>() is { } placement)
+        {
+            placement.Offset = point;
+            placement.Apply();
+            return;
+        }
+
         go.Transform.LocalPosition = new Vector3(point, go.Transform.LocalPosition.Z);
     }
 

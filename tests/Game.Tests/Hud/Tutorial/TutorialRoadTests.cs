@@ -9,6 +9,7 @@ using Lakeside.Game.Hud;
 using Lakeside.Game.Menus;
 using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.Menus;
+using Lakeside.Game.Tests.Support;
 using static Lakeside.Game.Hud.InGameGUIManager;
 
 namespace Lakeside.Game.Tests.Hud.Tutorial;
@@ -82,6 +83,79 @@ public sealed class TutorialRoadTests
         Assert.False(game.StartTutorialFlag, "a lesson from the title ends on the main menu, not on the options");
         Assert.True(Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().playerData!.FirstStart);
         Assert.Empty(log.Errors);
+    }
+
+    // The keys and the mouse each step that asks for an action names, by the language it is read in (as the README's
+    // controls give them: the pad's arrows or WASD, in the fight WASD alone; F fishes, Space casts and reels, 1-5 work
+    // the lure, the arrow keys are the rod's).
+    private static readonly (TutorialMainState Step, string[] English, string[] Japanese)[] KeysOfTheSteps =
+    [
+        (TutorialMainState.TutorialHandleActive, ["arrow keys", "WASD", "drag"], ["矢印キー", "WASDキー", "ドラッグ"]),
+        (TutorialMainState.TutorialTouchFishing, ["F", "click"], ["Fキー", "クリック"]),
+        (TutorialMainState.TutorialCastingPointSelect, ["arrow keys", "WASD", "drag"], ["矢印キー", "WASDキー", "ドラッグ"]),
+        (TutorialMainState.TutorialCastingPoint, ["Space", "click"], ["スペースキー", "クリック"]),
+        (TutorialMainState.TutorialCastingStandby, ["Space", "mouse"], ["スペースキー", "マウス"]),
+        (TutorialMainState.TutorialLureActionStandby, ["1-5", "click"], ["1～5キー", "クリック"]),
+        (TutorialMainState.TutorialLureActionStandby2, ["1-5", "click"], ["1～5キー", "クリック"]),
+        (TutorialMainState.TutorialLureActionStart2, ["1-5", "click"], ["1～5キー", "クリック"]),
+        (TutorialMainState.TutorialTouchReelStandby, ["Space", "click"], ["スペースキー", "クリック"]),
+        (TutorialMainState.TutorialTouchReelPerfect, ["Space", "click"], ["スペースキー", "クリック"]),
+        (TutorialMainState.TutorialRod, ["Left", "Right", "click"], ["←→キー", "クリック"]),
+        (TutorialMainState.TutorialJanpPause, ["arrow keys", "click"], ["矢印キー", "クリック"]),
+        (TutorialMainState.TutorialFishingFree, ["WASD", "drag", "Space", "click"], ["WASDキー", "ドラッグ", "スペースキー", "クリック"]),
+        (TutorialMainState.TutorialFishing, ["WASD", "drag", "Space", "click"], ["WASDキー", "ドラッグ", "スペースキー", "クリック"]),
+    ];
+
+    /// <summary>
+    /// Newcomers at a keyboard lost every fish of the lesson: its texts said "the reeling frame" and "the reel" and
+    /// named no key. Played through in each language, every step that asks for an action shows, in its window or its
+    /// instruction, the keys and the mouse that do it.
+    /// </summary>
+    [Theory]
+    [InlineData(LanguageManager.English)]
+    [InlineData(LanguageManager.Japanese)]
+    public void EveryLessonStepThatAsksForAnActionNamesItsKeysAndTheMouse(int language)
+    {
+        using var world = new MenusWorld();
+        LanguageManager.Instance.SetLanguage(language);
+        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
+        var shown = new Dictionary<TutorialMainState, HashSet<string>>();
+        try
+        {
+            SceneManager.LoadScene(TitleScene.Name);
+            var keys = new RoadKeys();
+            TutorialMainState? step = null;
+            for (int frame = 0; frame < RoadKeys.MostFrames && Hud?.CurrentTutorialState != TutorialMainState.TutorialLanding; frame++)
+            {
+                keys.BeforeFrame(Hud);
+                world.Step();
+                if (Hud is not { IsStarted: true } hud || MenusWorld.Scene != GameSceneBuilder.Name) continue;
+                // In a step's first frame the last step's text still shows: it opens its own in the next.
+                bool opened = step == hud.CurrentTutorialState;
+                step = hud.CurrentTutorialState;
+                if (!opened) continue;
+                var texts = shown.TryGetValue(hud.CurrentTutorialState, out var seen) ? seen : shown[hud.CurrentTutorialState] = [];
+                foreach (var text in new[] { hud.mTutorialUpText, hud.mTutorialUnderText, hud.mInstructionText })
+                {
+                    if (text is { GameObject.ActiveInHierarchy: true } && text.GetComponent<Engine.Sprites.TextMesh>() is { Text.Length: > 0 } mesh) texts.Add(mesh.Text);
+                }
+            }
+        }
+        finally
+        {
+            SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
+        }
+
+        Assert.Equal(TutorialMainState.TutorialLanding, Hud?.CurrentTutorialState);
+        var problems = new List<string>();
+        foreach (var (step, english, japanese) in KeysOfTheSteps)
+        {
+            string said = string.Join(" | ", shown.GetValueOrDefault(step) ?? []);
+            var missing = KeyWording.Missing(said, language, language == LanguageManager.Japanese ? japanese : english).ToList();
+            if (missing.Count > 0) problems.Add($"{step} shows \"{said}\": no {string.Join(", ", missing)}");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
