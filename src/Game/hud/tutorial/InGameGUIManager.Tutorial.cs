@@ -376,7 +376,7 @@ public sealed partial class InGameGUIManager
         FlipArrow(mArrow0, false);
     }
 
-    // The sonar's arrow points up at it from below.
+    // An arrow turned up points at its target from below (the sonar, the reeling frame under its text).
     private static void FlipArrow(GameObject? arrow, bool up)
     {
         if (arrow is null) return;

@@ -158,6 +158,51 @@ public sealed class TutorialRoadTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// The lesson's arrows point past its texts, never over them: the perfect reel's arrow stood on the middle of its
+    /// text, over the keys it names.
+    /// </summary>
+    [Fact]
+    public void NoArrowOfTheLessonCoversItsTextWindowsOrInstruction()
+    {
+        using var world = new MenusWorld();
+        LanguageManager.Instance.SetLanguage(LanguageManager.English);
+        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
+        var problems = new SortedSet<string>();
+        try
+        {
+            SceneManager.LoadScene(TitleScene.Name);
+            var keys = new RoadKeys();
+            TutorialMainState? step = null;
+            for (int frame = 0; frame < RoadKeys.MostFrames && Hud?.CurrentTutorialState != TutorialMainState.TutorialLanding; frame++)
+            {
+                keys.BeforeFrame(Hud);
+                world.Step();
+                if (Hud is not { IsStarted: true } hud || MenusWorld.Scene != GameSceneBuilder.Name) continue;
+                // A step opens its window and places its arrows in its second frame.
+                bool opened = step == hud.CurrentTutorialState;
+                step = hud.CurrentTutorialState;
+                if (!opened) continue;
+                foreach (var arrow in new[] { hud.mArrow0, hud.mArrow1 }.Where(a => a is { ActiveInHierarchy: true }))
+                {
+                    var a = GuiRects.Of(arrow!);
+                    foreach (var text in new[] { hud.mTextUpWindow, hud.mTextUnderWindow, hud.mInstructionFream }.Where(t => t is { ActiveInHierarchy: true }))
+                    {
+                        var t = GuiRects.Of(text!);
+                        if (GuiRects.Overlap(a, t)) problems.Add($"{step}: the arrow {GuiRects.Show(a)} covers {text!.Name} {GuiRects.Show(t)}");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
+        }
+
+        Assert.Equal(TutorialMainState.TutorialLanding, Hud?.CurrentTutorialState);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Fact]
     public void TheSkipAsksFirstADeclinedSkipGivesTheLessonItsTouchAndAConfirmedOneEndsOnTheMainMenu()
     {
