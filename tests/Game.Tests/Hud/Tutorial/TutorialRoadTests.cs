@@ -116,37 +116,16 @@ public sealed class TutorialRoadTests
     [InlineData(LanguageManager.Japanese)]
     public void EveryLessonStepThatAsksForAnActionNamesItsKeysAndTheMouse(int language)
     {
-        using var world = new MenusWorld();
-        LanguageManager.Instance.SetLanguage(language);
-        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
         var shown = new Dictionary<TutorialMainState, HashSet<string>>();
-        try
+        PlayToTheLanding(language, hud =>
         {
-            SceneManager.LoadScene(TitleScene.Name);
-            var keys = new RoadKeys();
-            TutorialMainState? step = null;
-            for (int frame = 0; frame < RoadKeys.MostFrames && Hud?.CurrentTutorialState != TutorialMainState.TutorialLanding; frame++)
+            var texts = shown.TryGetValue(hud.CurrentTutorialState, out var seen) ? seen : shown[hud.CurrentTutorialState] = [];
+            foreach (var text in new[] { hud.mTutorialUpText, hud.mTutorialUnderText, hud.mInstructionText })
             {
-                keys.BeforeFrame(Hud);
-                world.Step();
-                if (Hud is not { IsStarted: true } hud || MenusWorld.Scene != GameSceneBuilder.Name) continue;
-                // In a step's first frame the last step's text still shows: it opens its own in the next.
-                bool opened = step == hud.CurrentTutorialState;
-                step = hud.CurrentTutorialState;
-                if (!opened) continue;
-                var texts = shown.TryGetValue(hud.CurrentTutorialState, out var seen) ? seen : shown[hud.CurrentTutorialState] = [];
-                foreach (var text in new[] { hud.mTutorialUpText, hud.mTutorialUnderText, hud.mInstructionText })
-                {
-                    if (text is { GameObject.ActiveInHierarchy: true } && text.GetComponent<Engine.Sprites.TextMesh>() is { Text.Length: > 0 } mesh) texts.Add(mesh.Text);
-                }
+                if (text is { GameObject.ActiveInHierarchy: true } && text.GetComponent<Engine.Sprites.TextMesh>() is { Text.Length: > 0 } mesh) texts.Add(mesh.Text);
             }
-        }
-        finally
-        {
-            SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
-        }
+        });
 
-        Assert.Equal(TutorialMainState.TutorialLanding, Hud?.CurrentTutorialState);
         var problems = new List<string>();
         foreach (var (step, english, japanese) in KeysOfTheSteps)
         {
@@ -165,10 +144,32 @@ public sealed class TutorialRoadTests
     [Fact]
     public void NoArrowOfTheLessonCoversItsTextWindowsOrInstruction()
     {
-        using var world = new MenusWorld();
-        LanguageManager.Instance.SetLanguage(LanguageManager.English);
-        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
         var problems = new SortedSet<string>();
+        PlayToTheLanding(LanguageManager.English, hud =>
+        {
+            foreach (var arrow in new[] { hud.mArrow0, hud.mArrow1 }.Where(a => a is { ActiveInHierarchy: true }))
+            {
+                var a = GuiRects.Of(arrow!);
+                foreach (var text in new[] { hud.mTextUpWindow, hud.mTextUnderWindow, hud.mInstructionFream }.Where(t => t is { ActiveInHierarchy: true }))
+                {
+                    var t = GuiRects.Of(text!);
+                    if (GuiRects.Overlap(a, t)) problems.Add($"{hud.CurrentTutorialState}: the arrow {GuiRects.Show(a)} covers {text!.Name} {GuiRects.Show(t)}");
+                }
+            }
+        });
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// Plays the road in a language from the title to the lesson's landing, looking at the lesson in every frame of
+    /// a step but its first (in which the last step's text and arrows still show: a step opens its own in the next).
+    /// </summary>
+    private static void PlayToTheLanding(int language, Action<InGameGUIManager> look)
+    {
+        using var world = new MenusWorld();
+        LanguageManager.Instance.SetLanguage(language);
+        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
         try
         {
             SceneManager.LoadScene(TitleScene.Name);
@@ -179,28 +180,17 @@ public sealed class TutorialRoadTests
                 keys.BeforeFrame(Hud);
                 world.Step();
                 if (Hud is not { IsStarted: true } hud || MenusWorld.Scene != GameSceneBuilder.Name) continue;
-                // A step opens its window and places its arrows in its second frame.
                 bool opened = step == hud.CurrentTutorialState;
                 step = hud.CurrentTutorialState;
-                if (!opened) continue;
-                foreach (var arrow in new[] { hud.mArrow0, hud.mArrow1 }.Where(a => a is { ActiveInHierarchy: true }))
-                {
-                    var a = GuiRects.Of(arrow!);
-                    foreach (var text in new[] { hud.mTextUpWindow, hud.mTextUnderWindow, hud.mInstructionFream }.Where(t => t is { ActiveInHierarchy: true }))
-                    {
-                        var t = GuiRects.Of(text!);
-                        if (GuiRects.Overlap(a, t)) problems.Add($"{step}: the arrow {GuiRects.Show(a)} covers {text!.Name} {GuiRects.Show(t)}");
-                    }
-                }
+                if (opened) look(hud);
             }
+
+            Assert.Equal(TutorialMainState.TutorialLanding, Hud?.CurrentTutorialState);
         }
         finally
         {
             SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
         }
-
-        Assert.Equal(TutorialMainState.TutorialLanding, Hud?.CurrentTutorialState);
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
