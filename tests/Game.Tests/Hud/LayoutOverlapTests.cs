@@ -248,6 +248,35 @@ public sealed class LayoutOverlapTests
         }
     }
 
+    // Every lesson text, with the keys it names, in both languages and in either of the lesson's two windows: inside
+    // the window's paper and clear of its fish.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void EveryLessonTextStandsInsideItsWindowClearOfItsFish(string language)
+    {
+        using var world = new HudWorld(GameManager.GameStatusNum.Tutorial, setUp: game => game.IsTutorialStartFlag = true, language: language);
+        world.Step();
+        var hud = world.Hud;
+        var problems = new List<string>();
+        foreach (var window in new[] { hud.mTextUpWindow!, hud.mTextUnderWindow! })
+        {
+            window.SetActive(true);
+            var paper = Rect(window);
+            var fish = Rect(window.Transform.Find("FishIcon")!.GameObject);
+            var text = window.Transform.Find("Text")!.GetComponent<AutoTextSetter>()!;
+            for (int n = 0; n <= Lakeside.Game.Data.ZelvanDefine.TutorialTextNumMax; n++)
+            {
+                text.setTextFileName("tutorial/tutorial" + n.ToString("D2"), 0);
+                var r = Rect(text.GameObject);
+                if (!GuiRects.Inside(r, paper, 6f)) problems.Add($"{window.Name} text {n:D2} {Show(r)} leaves the paper {Show(paper)}");
+                if (Overlap(r, fish)) problems.Add($"{window.Name} text {n:D2} {Show(r)} covers the fish {Show(fish)}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Fact]
     public void TheIntroductionsGoOnLineEndsInsideItsWindowsWhiteField()
     {

@@ -189,6 +189,38 @@ public sealed class FirstStartTests : IDisposable
         Assert.True(MenusWorld.Find<TitleTutorialGUI>().IsShown);
     }
 
+    // The keys and the mouse of the pages that ask for an action: aim and cast, reel and work the lure, the fight.
+    private static readonly (string[] English, string[] Japanese)[] KeysOfThePages =
+    [
+        (["arrow keys", "WASD", "drag", "Space", "click"], ["矢印キー", "WASDキー", "ドラッグ", "スペースキー", "クリック"]),
+        (["Space", "1-5", "click"], ["スペースキー", "1～5キー", "クリック"]),
+        (["WASD", "drag", "Space", "click"], ["WASDキー", "ドラッグ", "スペースキー", "クリック"]),
+    ];
+
+    /// <summary>Each how-to-play page that asks for an action names the keys and the mouse that do it, in both languages.</summary>
+    [Theory]
+    [InlineData(LanguageManager.English)]
+    [InlineData(LanguageManager.Japanese)]
+    public void EachHowToPlayPageThatAsksForAnActionNamesItsKeysAndTheMouse(int language)
+    {
+        LanguageManager.Instance.SetLanguage(language);
+        _world.Open(TitleScene.Name);
+        EnterTheFirstStart();
+        var pages = MenusWorld.Find<HowToPlayGUI>();
+        var problems = new List<string>();
+        for (int page = 0; page < KeysOfThePages.Length; page++)
+        {
+            Assert.Equal(page, pages.CurrentPage);
+            string shown = pages.Transform.Find($"Pages/Page{page}/Body")!.GetComponent<Engine.Sprites.TextMesh>()!.Text;
+            var (english, japanese) = KeysOfThePages[page];
+            var missing = Support.KeyWording.Missing(shown, language, language == LanguageManager.Japanese ? japanese : english).ToList();
+            if (missing.Count > 0) problems.Add($"page {page} shows \"{shown}\": no {string.Join(", ", missing)}");
+            _world.Press(Key.Right);
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Theory]
     [InlineData(Key.S, "MainMenu", GameManager.GameStatusNum.Title)]
     [InlineData(Key.Y, "Game", GameManager.GameStatusNum.Tutorial)]

@@ -197,6 +197,39 @@ public sealed class MenuTextFitTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The how-to-play texts, with the keys and the mouse they name, in both languages: each page's line and the
+    /// title's later-start window's stand on the window's paper, below their picture and clear of the page's arrow or
+    /// the window's OK.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheHowToPlayTextsStandOnThePaperBelowTheirPictures(int language)
+    {
+        Open(TitleScene.Name, language);
+        var problems = new List<string>();
+        void Check(Transform window, Transform body, Transform picture, Transform button)
+        {
+            var paper = Of(window.Find("Frame")!.GameObject);
+            var text = Of(body.GameObject);
+            string name = Path(body, window) + " \"" + body.GetComponent<TextMesh>()!.Text + "\" " + Show(text);
+            if (!Inside(text, paper, 12f)) problems.Add($"{name} leaves the paper {Show(paper)}");
+            if (text.YMax > Of(picture.GameObject).Y - 4f) problems.Add($"{name} runs into the picture {Show(Of(picture.GameObject))}");
+            if (Overlap(text, Of(button.GameObject))) problems.Add($"{name} runs under {button.Name} {Show(Of(button.GameObject))}");
+        }
+
+        var pages = MenusWorld.Find<HowToPlayGUI>().Transform;
+        for (int i = 0; i < 4; i++)
+        {
+            var page = pages.Find("Pages/Page" + i)!;
+            Check(pages, page.Find("Body")!, page.Find("Picture")!, pages.Find("Next")!);
+        }
+
+        var title = MenusWorld.Find<TitleGUIManager>().Transform.Find(TitleGUIManager.TutorialWindow)!;
+        Check(title, title.Find("Body")!, title.Find("Picture")!, title.Find("Close")!);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     private sealed class FullEmMeasurer : ITextMeasurer
     {
         public float MeasureWidth(FontAsset font, string line, float size) => line.EnumerateRunes().Count() * size;

@@ -95,6 +95,39 @@ public sealed class TitleButtonsTests : IDisposable
         Assert.NotEqual(MainMenuScene.Name, Game.NextSceneName);
     }
 
+    /// <summary>The later start's how-to-play window names the keys and the mouse of what it asks, in both languages.</summary>
+    [Theory]
+    [InlineData(LanguageManager.English, new[] { "arrow keys", "WASD", "Space", "click", "Enter" })]
+    [InlineData(LanguageManager.Japanese, new[] { "矢印キー", "WASDキー", "スペースキー", "クリック", "Enterキー" })]
+    public void TheHowToPlayWindowNamesItsKeysAndTheMouse(int language, string[] words)
+    {
+        LanguageManager.Instance.SetLanguage(language);
+        var buttons = OpenTitle(firstStartDone: true);
+        _world.Press(Key.H);
+        Assert.True(buttons.TutorialOpen);
+        string shown = buttons.tutorialWindow!.Transform.Find("Body")!.GetComponent<Engine.Sprites.TextMesh>()!.Text;
+        Assert.Empty(Support.KeyWording.Missing(shown, language, words));
+    }
+
+    /// <summary>
+    /// "Touch to start" is the first start's prompt: on a later start Start and How to play stand in its place, and
+    /// it showed between them (it blinks, so it is looked at over a while).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTouchPromptShowsOnAFirstStartOnlyNotBetweenTheLaterStartsButtons(bool firstStartDone)
+    {
+        var buttons = OpenTitle(firstStartDone);
+        var prompt = MenusWorld.Find<TitleGameGUI>().Transform.Find(TitleGameGUI.TouchToStart)!.GameObject;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _world.Step();
+            Assert.Equal(firstStartDone, buttons.gameStartButton!.ActiveInHierarchy);
+            Assert.Equal(!firstStartDone, prompt.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void WithTheWindowClosedEnterStillStartsTheTitle()
     {

@@ -354,9 +354,18 @@ public sealed partial class InGameGUIManager
         else mArrow1?.SetActive(false);
     }
 
+    // Through the arrow's anchor when it has one: the layout places it again whenever the window changes size, and
+    // a position set beside the anchor went back to the screen's centre then.
     private static void Place(GameObject? go, Vector2 point)
     {
         if (go is null) return;
+        if (go.GetComponent<LayoutPlacement>() is { } placement)
+        {
+            placement.Offset = point;
+            placement.Apply();
+            return;
+        }
+
         go.Transform.LocalPosition = new Vector3(point, go.Transform.LocalPosition.Z);
     }
 
@@ -367,7 +376,7 @@ public sealed partial class InGameGUIManager
         FlipArrow(mArrow0, false);
     }
 
-    // The sonar's arrow points up at it from below.
+    // An arrow turned up points at its target from below (the sonar, the reeling frame under its text).
     private static void FlipArrow(GameObject? arrow, bool up)
     {
         if (arrow is null) return;

@@ -249,6 +249,8 @@ public sealed partial class InGameGUIManager
                 FilterOn(true);
                 ShowArrow(mArrow0, true);
                 ArrowAt(record.ArrowPosition_Perfect);
+                // The step's text stands over the frame's top: the arrow points up at the frame from below it.
+                FlipArrow(mArrow0, true);
                 break;
             case TutorialMainState.TutorialHook:
             case TutorialMainState.TutorialHook2:

@@ -9,8 +9,9 @@ namespace Lakeside.Game.Menus;
 
 /// <summary>
 /// The title screen: mode <c>Title</c>, a fade-in with the menu music over the saved course (the first course on a
-/// first start), the blinking touch prompt, and on a touch the main menu, or on a first start the first-start
-/// screens: the first-start shop, the name window, the introduction, the how-to-play pages and the tutorial question.
+/// first start), the blinking touch prompt (a first start's only), and on a touch the main menu, or on a first start
+/// the first-start screens: the first-start shop, the name window, the introduction, the how-to-play pages and the
+/// tutorial question.
 /// </summary>
 public sealed class TitleGameGUI : MenuScreen
 {
@@ -75,7 +76,13 @@ public sealed class TitleGameGUI : MenuScreen
         if (game.NiftyCloudData?.DataTakeoverFlag == true) game.LoadNextScene(NextScene);
         for (int i = 0; i < 2; i++) game.SetTitleShopScrollBarPosY((GameManager.TitleShopNum)i, -1f);
         mTextAlpha = 1f;
-        if (mTouchStartText is not null) mTouchStartText.Alpha = 1f;
+        if (mTouchStartText is not null)
+        {
+            mTouchStartText.Alpha = 1f;
+            // A later start's Start and How to play buttons take the prompt's place.
+            mTouchStartText.GameObject.SetActive(!FirstStartDone);
+        }
+
         if (!FirstStartDone) PrivacyPolicy?.SetShown(true);
     }
 

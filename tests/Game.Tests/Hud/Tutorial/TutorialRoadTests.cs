@@ -9,6 +9,7 @@ using Lakeside.Game.Hud;
 using Lakeside.Game.Menus;
 using Lakeside.Game.Scenes;
 using Lakeside.Game.Tests.Menus;
+using Lakeside.Game.Tests.Support;
 using static Lakeside.Game.Hud.InGameGUIManager;
 
 namespace Lakeside.Game.Tests.Hud.Tutorial;
@@ -82,6 +83,114 @@ public sealed class TutorialRoadTests
         Assert.False(game.StartTutorialFlag, "a lesson from the title ends on the main menu, not on the options");
         Assert.True(Lakeside.Game.Tests.GameState.GameStateWorld.ReadBack().playerData!.FirstStart);
         Assert.Empty(log.Errors);
+    }
+
+    // The keys and the mouse each step that asks for an action names, by the language it is read in (as the README's
+    // controls give them: the pad's arrows or WASD, in the fight WASD alone; F fishes, Space casts and reels, 1-5 work
+    // the lure, the arrow keys are the rod's).
+    private static readonly (TutorialMainState Step, string[] English, string[] Japanese)[] KeysOfTheSteps =
+    [
+        (TutorialMainState.TutorialHandleActive, ["arrow keys", "WASD", "drag"], ["矢印キー", "WASDキー", "ドラッグ"]),
+        (TutorialMainState.TutorialTouchFishing, ["F", "click"], ["Fキー", "クリック"]),
+        (TutorialMainState.TutorialCastingPointSelect, ["arrow keys", "WASD", "drag"], ["矢印キー", "WASDキー", "ドラッグ"]),
+        (TutorialMainState.TutorialCastingPoint, ["Space", "click"], ["スペースキー", "クリック"]),
+        (TutorialMainState.TutorialCastingStandby, ["Space", "mouse"], ["スペースキー", "マウス"]),
+        (TutorialMainState.TutorialLureActionStandby, ["1-5", "click"], ["1～5キー", "クリック"]),
+        (TutorialMainState.TutorialLureActionStandby2, ["1-5", "click"], ["1～5キー", "クリック"]),
+        (TutorialMainState.TutorialLureActionStart2, ["1-5", "click"], ["1～5キー", "クリック"]),
+        (TutorialMainState.TutorialTouchReelStandby, ["Space", "click"], ["スペースキー", "クリック"]),
+        (TutorialMainState.TutorialTouchReelPerfect, ["Space", "click"], ["スペースキー", "クリック"]),
+        (TutorialMainState.TutorialRod, ["Left", "Right", "click"], ["←→キー", "クリック"]),
+        (TutorialMainState.TutorialJanpPause, ["arrow keys", "click"], ["矢印キー", "クリック"]),
+        (TutorialMainState.TutorialFishingFree, ["WASD", "drag", "Space", "click"], ["WASDキー", "ドラッグ", "スペースキー", "クリック"]),
+        (TutorialMainState.TutorialFishing, ["WASD", "drag", "Space", "click"], ["WASDキー", "ドラッグ", "スペースキー", "クリック"]),
+    ];
+
+    /// <summary>
+    /// Newcomers at a keyboard lost every fish of the lesson: its texts said "the reeling frame" and "the reel" and
+    /// named no key. Played through in each language, every step that asks for an action shows, in its window or its
+    /// instruction, the keys and the mouse that do it.
+    /// </summary>
+    [Theory]
+    [InlineData(LanguageManager.English)]
+    [InlineData(LanguageManager.Japanese)]
+    public void EveryLessonStepThatAsksForAnActionNamesItsKeysAndTheMouse(int language)
+    {
+        var shown = new Dictionary<TutorialMainState, HashSet<string>>();
+        PlayToTheLanding(language, hud =>
+        {
+            var texts = shown.TryGetValue(hud.CurrentTutorialState, out var seen) ? seen : shown[hud.CurrentTutorialState] = [];
+            foreach (var text in new[] { hud.mTutorialUpText, hud.mTutorialUnderText, hud.mInstructionText })
+            {
+                if (text is { GameObject.ActiveInHierarchy: true } && text.GetComponent<Engine.Sprites.TextMesh>() is { Text.Length: > 0 } mesh) texts.Add(mesh.Text);
+            }
+        });
+
+        var problems = new List<string>();
+        foreach (var (step, english, japanese) in KeysOfTheSteps)
+        {
+            string said = string.Join(" | ", shown.GetValueOrDefault(step) ?? []);
+            var missing = KeyWording.Missing(said, language, language == LanguageManager.Japanese ? japanese : english).ToList();
+            if (missing.Count > 0) problems.Add($"{step} shows \"{said}\": no {string.Join(", ", missing)}");
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// The lesson's arrows point past its texts, never over them: the perfect reel's arrow stood on the middle of its
+    /// text, over the keys it names.
+    /// </summary>
+    [Fact]
+    public void NoArrowOfTheLessonCoversItsTextWindowsOrInstruction()
+    {
+        var problems = new SortedSet<string>();
+        PlayToTheLanding(LanguageManager.English, hud =>
+        {
+            foreach (var arrow in new[] { hud.mArrow0, hud.mArrow1 }.Where(a => a is { ActiveInHierarchy: true }))
+            {
+                var a = GuiRects.Of(arrow!);
+                foreach (var text in new[] { hud.mTextUpWindow, hud.mTextUnderWindow, hud.mInstructionFream }.Where(t => t is { ActiveInHierarchy: true }))
+                {
+                    var t = GuiRects.Of(text!);
+                    if (GuiRects.Overlap(a, t)) problems.Add($"{hud.CurrentTutorialState}: the arrow {GuiRects.Show(a)} covers {text!.Name} {GuiRects.Show(t)}");
+                }
+            }
+        });
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// Plays the road in a language from the title to the lesson's landing, looking at the lesson in every frame of
+    /// a step but its first (in which the last step's text and arrows still show: a step opens its own in the next).
+    /// </summary>
+    private static void PlayToTheLanding(int language, Action<InGameGUIManager> look)
+    {
+        using var world = new MenusWorld();
+        LanguageManager.Instance.SetLanguage(language);
+        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
+        try
+        {
+            SceneManager.LoadScene(TitleScene.Name);
+            var keys = new RoadKeys();
+            TutorialMainState? step = null;
+            for (int frame = 0; frame < RoadKeys.MostFrames && Hud?.CurrentTutorialState != TutorialMainState.TutorialLanding; frame++)
+            {
+                keys.BeforeFrame(Hud);
+                world.Step();
+                if (Hud is not { IsStarted: true } hud || MenusWorld.Scene != GameSceneBuilder.Name) continue;
+                bool opened = step == hud.CurrentTutorialState;
+                step = hud.CurrentTutorialState;
+                if (opened) look(hud);
+            }
+
+            Assert.Equal(TutorialMainState.TutorialLanding, Hud?.CurrentTutorialState);
+        }
+        finally
+        {
+            SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
+        }
     }
 
     [Fact]
