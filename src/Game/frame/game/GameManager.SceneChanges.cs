@@ -307,6 +307,9 @@ public partial class GameManager
         DebugManager.DebugLog($"{LoadNextSceneText}{sceneName}");
         mNextSceneName = sceneName;
         mIsSceneChanging = true;
+        // What is typed from here on is the next screen's: held through the fade-out, a tournament's wait for the
+        // backend and the load, and played to it as it shows.
+        SceneManager.AnnounceScreenReplacement();
         return true;
     }
 
@@ -334,6 +337,7 @@ public partial class GameManager
     {
         Log.Error($"GameManager: the scene \"{sceneName}\" could not be loaded; the current scene stays.");
         mIsSceneChanging = false;
+        SceneManager.WithdrawScreenReplacement();
         mIsInGameFlag = !IsInGameFlagMenuScene(getCurrentScene());
         if (Fade.IsCreateAlive) Fade.Instance!.FadeIn();
     }
