@@ -144,6 +144,30 @@ public sealed class PreviewTests
         }
     }
 
+    /// <summary>
+    /// A course key typed in the fade of the preview's end (Escape, Q, Y) is the course icons' that the menu shows
+    /// when it comes back: it chooses its course there, and the conditions open.
+    /// </summary>
+    [Fact]
+    public void ACourseKeyTypedAsThePreviewFadesOutIsChosenOnTheCourseIconsThatCome()
+    {
+        using var world = new MenusWorld();
+        StartPreviewOf(world, FreeFishing);
+        Assert.True(world.StepUntil(() => MenusWorld.Scene == GameSceneBuilder.Name && PreviewGameManager.IsCreateAlive, 300));
+        var preview = PreviewGameManager.Instance!;
+        Assert.True(world.StepUntil(() => PlayerManager.Instance?.Player?.CurrentPhase == Player.Phase.WaitRitriave, 400));
+
+        world.Press(Key.Escape);
+        world.Press(Key.Q);
+        world.Press(Key.Y);
+        Assert.True(preview.IsEnding);
+        world.Press(Key.Digit4);
+
+        Assert.True(world.ArriveAt(MainMenuScene.Name, 300), "the menu did not come back");
+        Assert.True(world.StepUntil(() => MenusWorld.Find<ConditionSelectGUI>().IsShown, 30), "the key chose no course");
+        Assert.Equal(GameManager.CourseType.HR_03, MenusWorld.Game.getCourseType());
+    }
+
     // The mode the preview was entered from decides the screen it returns to; match play has no way back and no button.
     public static TheoryData<GameManager.GameStatusNum, PreviewMenuManager.SelectModePreview, bool> EntryModes => new()
     {
