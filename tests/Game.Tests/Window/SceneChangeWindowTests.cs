@@ -80,12 +80,12 @@ public sealed class SceneChangeWindowTests : IDisposable
             string output = await stdout + await stderr;
             Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}\n{output}");
             var image = ImageResult.FromMemory(File.ReadAllBytes(end), ColorComponents.RedGreenBlue);
-            // The course ring's orange right arrow and green Choose, where the main menu has its blue Shop button and
-            // the water under its match-play button.
+            // The course ring's orange right arrow and the yellow frame of its centred card (no text near either, so
+            // in any language), where the main menu has its blue Shop button and the water.
             var (r, g, b) = WindowSmokeTests.Pixel(image, 890, 225);
-            Assert.True(r > 220 && g is > 120 and < 200 && b < 80, $"no course ring (its right arrow) at the end: {r},{g},{b}");
-            (r, g, b) = WindowSmokeTests.Pixel(image, 715, 505);
-            Assert.True(g > 150 && r < 120 && b < 120, $"no course ring (its Choose) at the end: {r},{g},{b}");
+            Assert.True(r > 220 && g is > 120 and < 180 && b < 80, $"no course ring (its right arrow) at the end: {r},{g},{b}");
+            (r, g, b) = WindowSmokeTests.Pixel(image, 480, 360);
+            Assert.True(r > 220 && g > 180 && b < 110, $"no course ring (its centred card) at the end: {r},{g},{b}");
         }
         finally
         {

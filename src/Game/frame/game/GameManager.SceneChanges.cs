@@ -240,7 +240,10 @@ public partial class GameManager
         LoadNextTournamentScene("Demo");
     }
 
-    /// <summary>Fades out for a tournament; the load waits until the backend has the rival data.</summary>
+    /// <summary>
+    /// Fades out for a tournament; the load waits until the backend has the rival data. The keys typed meanwhile are
+    /// held for the intro from the request on, as every change's are, not given to the covered screen.
+    /// </summary>
     public void LoadNextTournamentScene(string sceneName)
     {
         if (!BeginSceneChange(sceneName)) return;
