@@ -38,7 +38,7 @@ public static class Input
     private static List<HostEvent> KeyEvents => KeyEventsSlot.Value;
     private static readonly RuntimeLocal<List<HostEvent>> LaterKeyEventsSlot = new(static () => new());
     private static List<HostEvent> LaterKeyEvents => LaterKeyEventsSlot.Value;
-    // Set while the queue holds key changes that were held back (behind a scene change's cover, during a scene load):
+    // Set while the queue holds key changes that were held back (behind a scene change's cover, during a change):
     // they are played one change a frame, in order, as typed, so each press reaches the new screen as a press of its
     // own; the keys after them wait their turn too.
     private static readonly RuntimeLocal<bool> TypedAheadSlot = new();
@@ -100,9 +100,10 @@ public static class Input
     /// <summary>
     /// While set, the host's key changes and typed characters wait in their queue, in order, and reach the game once
     /// it is cleared: a screen that is there but cannot take a press yet (behind a scene change's cover) gets every
-    /// key pressed meanwhile when it can, one change a frame as they were typed. Keys wait so as well while a scene
-    /// load that replaces the screen is under way (<see cref="Scenes.SceneManager.IsReplacingScreen"/>). Touches are
-    /// not held: what a finger meant depends on what it saw.
+    /// key pressed meanwhile when it can, one change a frame as they were typed. Keys wait so as well from the request
+    /// of a change that replaces the screen until its load is in (<see cref="Scenes.SceneManager.IsReplacingScreen"/>:
+    /// the old screen's fade-out, a wait for data, the load). Touches are not held: what a finger meant depends on
+    /// what it saw.
     /// </summary>
     public static bool HoldKeyChanges { get => HoldKeyChangesSlot.Value; set => HoldKeyChangesSlot.Value = value; }
 

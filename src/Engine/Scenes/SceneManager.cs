@@ -54,14 +54,19 @@ public static class SceneManager
     /// <summary>True while a load or unload is under way.</summary>
     public static bool IsBusy => Pending.Count > 0;
 
+    private static readonly RuntimeLocal<bool> ReplacementAnnouncedSlot = new();
+    private static ref bool ReplacementAnnounced => ref ReplacementAnnouncedSlot.Value;
+
     /// <summary>
-    /// True from the request of a load that replaces the loaded scenes until it is in: the screen on show is going,
-    /// and keys pressed meanwhile wait for the one that comes (<see cref="Input.Input.KeyChangesHeld"/>).
+    /// True from the request of a change that replaces the loaded scenes until its load is in: the screen on show is
+    /// going, and keys pressed meanwhile wait for the one that comes (<see cref="Input.Input.KeyChangesHeld"/>). The
+    /// request is the load's, or earlier, <see cref="AnnounceScreenReplacement"/>'s.
     /// </summary>
     public static bool IsReplacingScreen
     {
         get
         {
+            if (ReplacementAnnounced) return true;
             foreach (var load in Pending)
             {
                 if (!load.Unload && load.Mode == LoadSceneMode.Single) return true;
@@ -70,6 +75,17 @@ public static class SceneManager
             return false;
         }
     }
+
+    /// <summary>
+    /// Says that the screen on show is going, ahead of the load that replaces it: a change that first fades the screen
+    /// out, or waits for data, is asked for here, so that what is typed from its request on waits for the screen that
+    /// comes, not only what is typed once its load has started. It holds until a load that replaces the loaded scenes
+    /// is in, or <see cref="WithdrawScreenReplacement"/>.
+    /// </summary>
+    public static void AnnounceScreenReplacement() => ReplacementAnnounced = true;
+
+    /// <summary>The announced change will not come (its scene could not be loaded): the screen on show stays, and takes its keys.</summary>
+    public static void WithdrawScreenReplacement() => ReplacementAnnounced = false;
 
     public static IEnumerable<string> RegisteredNames => Builders.Keys;
 
@@ -186,6 +202,7 @@ public static class SceneManager
     {
         Loaded.Clear();
         Pending.Clear();
+        ReplacementAnnounced = false;
         _active = null;
         _building = null;
         _persistent = null;
@@ -198,6 +215,7 @@ public static class SceneManager
         if (mode == LoadSceneMode.Single)
         {
             foreach (var old in Loaded.ToArray()) Unload(old);
+            ReplacementAnnounced = false;
             _active = null;
             Time.LevelLoaded();
         }

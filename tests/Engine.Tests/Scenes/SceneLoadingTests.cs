@@ -1,5 +1,7 @@
+using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Hosting;
+using Lakeside.Engine.Input;
 using Lakeside.Engine.Scenes;
 
 namespace Lakeside.Engine.Tests.Scenes;
@@ -74,6 +76,57 @@ public sealed class SceneLoadingTests
         host.Step(4);
         Assert.True(second.IsDone);
         Assert.Equal("Map01", SceneManager.ActiveScene.Name);
+    }
+
+    /// <summary>
+    /// A change announced ahead of its load (a fade-out first) holds the keys typed from the announcement, through an
+    /// additive load meanwhile, until the load that replaces the screen is in; then they come one change a frame, in
+    /// order. A finger is never held.
+    /// </summary>
+    [Fact]
+    public void AnAnnouncedChangeHoldsKeysNotTouchesUntilTheReplacingLoadIsIn()
+    {
+        var host = new HeadlessHost();
+        SceneManager.AnnounceScreenReplacement();
+        Input.Input.SetKeyState(Key.O, true);
+        Input.Input.SetPointerDown(0, new Vector2(10, 10));
+        host.Step();
+        Assert.False(Input.Input.GetKey(Key.O));
+        Assert.Equal(TouchPhase.Began, Input.Input.GetTouch(0).Phase);
+        Input.Input.SetKeyState(Key.O, false);
+        Input.Input.SetKeyState(Key.P, true);
+        SceneManager.LoadSceneAsync("Map01", LoadSceneMode.Additive);
+        host.Step(10);
+        Assert.False(Input.Input.GetKey(Key.O) || Input.Input.GetKey(Key.P));
+
+        SceneManager.LoadSceneAsync("Map01");
+        host.Step(3);
+        Assert.False(Input.Input.GetKey(Key.O));
+        host.Step();
+        Assert.Equal("Map01", SceneManager.ActiveScene.Name);
+        var seen = new List<(bool O, bool P)>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            host.Step();
+            seen.Add((Input.Input.GetKey(Key.O), Input.Input.GetKey(Key.P)));
+        }
+
+        Assert.Equal([(true, false), (false, false), (false, true), (false, true)], seen);
+    }
+
+    [Fact]
+    public void AWithdrawnChangeGivesTheHeldKeysToTheScreenThatStays()
+    {
+        var host = new HeadlessHost();
+        SceneManager.AnnounceScreenReplacement();
+        Input.Input.SetKeyState(Key.O, true);
+        host.Step(5);
+        Assert.False(Input.Input.GetKey(Key.O));
+
+        SceneManager.WithdrawScreenReplacement();
+        host.Step();
+        Assert.True(Input.Input.GetKey(Key.O));
+        Assert.Equal("Menu", SceneManager.ActiveScene.Name);
     }
 
     [Fact]

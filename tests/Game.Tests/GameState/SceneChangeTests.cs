@@ -1,5 +1,6 @@
 using Lakeside.Game.Backend;
 using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Input;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Data;
@@ -85,6 +86,29 @@ public sealed class SceneChangeTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("NoSuchScene"));
         Assert.False(Game.IsSceneChanging);
         Assert.Equal(TitleScene.Name, SceneManager.ActiveScene.Name);
+    }
+
+    /// <summary>
+    /// A change whose scene has gone by the end of its fade-out stays where it is, fades back in, and the keys typed
+    /// since its request, held for the screen that was to come, are the staying screen's as it shows again.
+    /// </summary>
+    [Fact]
+    public void AChangeWhoseSceneWentBeforeItsLoadGivesTheHeldKeysBackToTheScreenThatStays()
+    {
+        using var log = new LogCapture();
+        Game.LoadNextScene("Game");
+        _world.Step(3);
+        Input.SetKeyState(Key.O, true);
+        _world.Step();
+        Assert.False(Input.GetKey(Key.O));
+        SceneManager.ClearRegistrations();
+
+        Assert.True(_world.Host.StepUntil(() => !Game.IsSceneChanging, 60));
+        Assert.Contains(log.Errors, e => e.Contains("could not be loaded", StringComparison.Ordinal));
+        Assert.True(_world.Host.StepUntil(() => !Fade.Instance!.IsFading && !Fade.Instance.filter!.ActiveSelf, 60), "the screen did not fade back in");
+        _world.Step();
+        Assert.Equal(TitleScene.Name, SceneManager.ActiveScene.Name);
+        Assert.True(Input.GetKey(Key.O));
     }
 
     [Fact]

@@ -106,8 +106,12 @@ public sealed class MyTankTests : IDisposable
         Assert.False(MenusWorld.Find<MainMenuGUI>().IsShown);
     }
 
+    /// <summary>
+    /// A key pressed on the old menu as it fades out, once A has started the reload, is the reloaded menu's: F opens
+    /// its free fishing as it shows, not the fading menu's (whose controls the cover hides).
+    /// </summary>
     [Fact]
-    public void AKeyPressedOnTheOldScreenAsItFadesOutIsNotKeptForTheNext()
+    public void AKeyPressedOnTheOldScreenAsItFadesOutIsKeptForTheNext()
     {
         _world.Open(MainMenuScene.Name);
         MenusWorld.Game.PlayerData!.IsMyWaterTank = true;
@@ -118,8 +122,9 @@ public sealed class MyTankTests : IDisposable
         Assert.True(MenusWorld.Game.IsSceneChanging);
         _world.Press(Key.F);
         Assert.True(_world.ArriveAt(MainMenuScene.Name, 300));
-        _world.Step(30);
         Assert.Equal(GameManager.GameStatusNum.MainMenu, MenusWorld.Game.GameStatus);
+        Assert.True(_world.StepUntil(() => MenusWorld.Game.GameStatus == GameManager.GameStatusNum.FreeFishing, 30));
+        Assert.False(MenusWorld.Find<MainMenuGUI>().IsShown);
     }
 
     [Fact]

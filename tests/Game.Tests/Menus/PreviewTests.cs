@@ -103,10 +103,7 @@ public sealed class PreviewTests
     public void TheBackKeyEndsThePreviewOnceThroughItsFade()
     {
         using var world = new MenusWorld();
-        StartPreviewOf(world, FreeFishing);
-        Assert.True(world.StepUntil(() => MenusWorld.Scene == GameSceneBuilder.Name && PreviewGameManager.IsCreateAlive, 300));
-        var preview = PreviewGameManager.Instance!;
-        Assert.True(world.StepUntil(() => PlayerManager.Instance?.Player?.CurrentPhase == Player.Phase.WaitRitriave, 400));
+        var preview = PreviewToItsCast(world);
 
         int menuLoads = 0;
         void CountMenuLoads(Scene scene, LoadSceneMode mode)
@@ -117,10 +114,7 @@ public sealed class PreviewTests
         SceneManager.SceneLoaded += CountMenuLoads;
         try
         {
-            world.Press(Key.Escape);
-            world.Press(Key.Q);
-            world.Press(Key.Y);
-            Assert.True(preview.IsEnding);
+            EndByTheBackKey(world, preview);
             var filter = Assert.IsAssignableFrom<Engine.Sprites.GuiElement>(Fade.Instance!.filter!.GetComponent<Engine.Sprites.GuiElement>());
             world.Step(3);
             float reached = filter.Alpha;
@@ -142,6 +136,24 @@ public sealed class PreviewTests
         {
             SceneManager.SceneLoaded -= CountMenuLoads;
         }
+    }
+
+    /// <summary>
+    /// A course key typed in the fade of the preview's end (Escape, Q, Y) is the course icons' that the menu shows
+    /// when it comes back: it chooses its course there, and the conditions open.
+    /// </summary>
+    [Fact]
+    public void ACourseKeyTypedAsThePreviewFadesOutIsChosenOnTheCourseIconsThatCome()
+    {
+        using var world = new MenusWorld();
+        var preview = PreviewToItsCast(world);
+
+        EndByTheBackKey(world, preview);
+        world.Press(Key.Digit4);
+
+        Assert.True(world.ArriveAt(MainMenuScene.Name, 300), "the menu did not come back");
+        Assert.True(world.StepUntil(() => MenusWorld.Find<ConditionSelectGUI>().IsShown, 30), "the key chose no course");
+        Assert.Equal(GameManager.CourseType.HR_03, MenusWorld.Game.getCourseType());
     }
 
     // The mode the preview was entered from decides the screen it returns to; match play has no way back and no button.
@@ -205,6 +217,25 @@ public sealed class PreviewTests
         Assert.True(world.ArriveAt(MainMenuScene.Name, 300));
         MenusWorld.Game.GameStatus = mode;
         MenusWorld.Find<StageSelectGUIManager>().Preview!.PreviewStart(course);
+    }
+
+    /// <summary>A free-fishing preview of course 0, stepped until its angler has cast.</summary>
+    private static PreviewGameManager PreviewToItsCast(MenusWorld world)
+    {
+        StartPreviewOf(world, FreeFishing);
+        Assert.True(world.StepUntil(() => MenusWorld.Scene == GameSceneBuilder.Name && PreviewGameManager.IsCreateAlive, 300));
+        var preview = PreviewGameManager.Instance!;
+        Assert.True(world.StepUntil(() => PlayerManager.Instance?.Player?.CurrentPhase == Player.Phase.WaitRitriave, 400));
+        return preview;
+    }
+
+    /// <summary>The back-key window's end fishing, then yes: Escape, Q, Y.</summary>
+    private static void EndByTheBackKey(MenusWorld world, PreviewGameManager preview)
+    {
+        world.Press(Key.Escape);
+        world.Press(Key.Q);
+        world.Press(Key.Y);
+        Assert.True(preview.IsEnding);
     }
 
     private static Dictionary<string, string> Files(string folder) =>

@@ -16,6 +16,8 @@ internal sealed partial class XTestInput : IDisposable
     public const ulong Return = 0xff0d;
     public const ulong LetterZ = 0x007a;
     public const ulong LetterQ = 0x0071;
+    public const ulong LetterB = 0x0062;
+    public const ulong LetterF = 0x0066;
 
     private const int RevertToParent = 2;
 

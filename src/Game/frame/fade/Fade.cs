@@ -101,7 +101,8 @@ public sealed class Fade : Singleton<Fade>
     /// <summary>Black 0 -> 1; the filter stays active (the screen black) after the callback.</summary>
     public void FadeOut(float time, GameObject? callbackTarget, string? callbackMethodName)
     {
-        // The screen going away takes its keys as before: a press on the old screen is not kept for the next.
+        // A fade-out covers no new scene. A scene change's keys are held from its request by the change itself
+        // (SceneManager.AnnounceScreenReplacement); a fade-out within a screen leaves its keys to it.
         _coversNewScene = false;
         Begin(filter, callbackTarget, callbackMethodName);
         SetActive(filter, true);

@@ -240,7 +240,10 @@ public partial class GameManager
         LoadNextTournamentScene("Demo");
     }
 
-    /// <summary>Fades out for a tournament; the load waits until the backend has the rival data.</summary>
+    /// <summary>
+    /// Fades out for a tournament; the load waits until the backend has the rival data. The keys typed meanwhile are
+    /// held for the intro from the request on, as every change's are, not given to the covered screen.
+    /// </summary>
     public void LoadNextTournamentScene(string sceneName)
     {
         if (!BeginSceneChange(sceneName)) return;
@@ -307,6 +310,9 @@ public partial class GameManager
         DebugManager.DebugLog($"{LoadNextSceneText}{sceneName}");
         mNextSceneName = sceneName;
         mIsSceneChanging = true;
+        // What is typed from here on is the next screen's: held through the fade-out, a tournament's wait for the
+        // backend and the load, and played to it as it shows.
+        SceneManager.AnnounceScreenReplacement();
         return true;
     }
 
@@ -334,6 +340,7 @@ public partial class GameManager
     {
         Log.Error($"GameManager: the scene \"{sceneName}\" could not be loaded; the current scene stays.");
         mIsSceneChanging = false;
+        SceneManager.WithdrawScreenReplacement();
         mIsInGameFlag = !IsInGameFlagMenuScene(getCurrentScene());
         if (Fade.IsCreateAlive) Fade.Instance!.FadeIn();
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
+using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Timing;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
@@ -199,6 +200,8 @@ public sealed class PreviewGameManager : Singleton<PreviewGameManager>, IPreview
         if (mEndFlag) return;
         mEndFlag = true;
         if (GameManager.Instance is { } game) game.NextSceneName = Scenes.MainMenuScene.Name;
+        // The menu is on its way from here: what is typed during the fade is for it.
+        SceneManager.AnnounceScreenReplacement();
         if (Fade.IsCreateAlive) Fade.Instance!.FadeOut(Fade.Instance!.DefaultFadeTime, GameObject, nameof(FadeOutNext));
         else FadeOutNext();
     }
