@@ -241,6 +241,39 @@ public sealed class MenuWordsTests : IDisposable
     }
 
     /// <summary>
+    /// The chip between a goal's two fish kinds (both, either) shows the picture of the player's language: in
+    /// Japanese it read "AND" and "OR".
+    /// </summary>
+    [Theory]
+    [InlineData("en", GameManager.ConditionType.Solo_FishNum, GameManager.FishConditionType.And, "Others/Row0/Icon2", "mission_icon_kgand")]
+    [InlineData("ja", GameManager.ConditionType.Solo_FishNum, GameManager.FishConditionType.And, "Others/Row0/Icon2", "mission_icon_kgand_jp")]
+    [InlineData("en", GameManager.ConditionType.Solo_FishSize, GameManager.FishConditionType.Or, "Others/Row1/Icon1", "mission_icon_kgor")]
+    [InlineData("ja", GameManager.ConditionType.Solo_FishSize, GameManager.FishConditionType.Or, "Others/Row1/Icon1", "mission_icon_kgor_jp")]
+    [InlineData("ja", GameManager.ConditionType.Solo_FishSizeType, GameManager.FishConditionType.And, "Others/Row2/Icon2", "mission_icon_kgand_jp")]
+    public void AGoalsBothOrEitherChipIsLetteredInThePlayersLanguage(string language, GameManager.ConditionType condition, GameManager.FishConditionType join, string piece, string picture)
+    {
+        LanguageManager.Instance.SetLanguage(Language(language));
+        _world.Open(MainMenuScene.Name);
+        var missions = MenusWorld.Game.MapExcelData!.GetMissionList(2);
+        missions[3] = missions[3] with
+        {
+            missionType = GameManager.MissionType.Solo_Mission, conditionType = condition, fishConditionType = join,
+            targetFishName = [(Lakeside.Game.Fish.FishManager.FishType)1, (Lakeside.Game.Fish.FishManager.FishType)2], necessaryFishNum = 3, necessaryFishLength = 30,
+        };
+        _world.Press(Key.M);
+        var cards = MenusWorld.Find<MissionStageSelectGUI>();
+        for (int i = 0; i < 6 && !cards.IsShown; i++) _world.Press(Key.Enter);
+        Assert.True(_world.StepUntil(() => cards.IsShown, 120), "the course cards did not open");
+        _world.Press(Key.Digit3);
+        _world.Step(2);
+        var card = MenusWorld.Find<MissionGUI>().Ring!.getRotationInfo()[3].RotationGUI!;
+        var chip = card.Transform.Find(piece)!.GetComponent<Sprite>()!;
+        Assert.True(chip.GameObject.ActiveSelf);
+        Assert.Equal(picture, chip.SpriteName);
+        Assert.NotNull(SpriteCollections.Find(picture));
+    }
+
+    /// <summary>
     /// A promotion tile's button is lettered in the tile's language: the Japanese tile's button differs from the
     /// English one's (both read "PLAY").
     /// </summary>
