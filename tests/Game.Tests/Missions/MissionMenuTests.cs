@@ -117,6 +117,8 @@ public sealed class MissionMenuTests : IDisposable
     [MemberData(nameof(Cards))]
     public void EachGoalIsSpeltOutOnItsCard(string goal, MissionInfoTbl.MissionInfo record, (string Path, string? Sprite)[] icons)
     {
+        // The pictures named are the English ones.
+        LanguageManager.Instance.SetLanguage(LanguageManager.English);
         _world.Open(MainMenuScene.Name);
         Put(2, 3, record);
         var panel = OpenCourse(Key.Digit3);
