@@ -69,11 +69,8 @@ public sealed class TakeoverScreenTests
 
         CheckCode(world, takeover, "ab12cd34", "x9y8");
 
-        var dialog = NCMBEventManager.Instance!.errorWindow!;
-        Assert.True(dialog.IsOpen, "no notice after the check");
-        Assert.Equal("connect/commu_offline", dialog.MessageKey);
-        Assert.Contains(saysOffline, dialog.m_MessageText!.Text, StringComparison.OrdinalIgnoreCase);
-        Assert.DoesNotContain(GameLayouts.ResolveText("data_takeover/receive_error")!, dialog.m_MessageText.Text);
+        var dialog = OfflineNotice(saysOffline, "the check");
+        Assert.DoesNotContain(GameLayouts.ResolveText("data_takeover/receive_error")!, dialog.m_MessageText!.Text);
         Assert.False(Page(takeover, DataTakeoverGUI.ErrorPath), "the wrong-code page showed offline");
         Assert.True(Page(takeover, DataTakeoverGUI.ReceivePath));
 
@@ -107,10 +104,7 @@ public sealed class TakeoverScreenTests
         world.Press(Key.Y);
         world.Step(4);
 
-        var dialog = NCMBEventManager.Instance!.errorWindow!;
-        Assert.True(dialog.IsOpen, "no notice after the restore");
-        Assert.Equal("connect/commu_offline", dialog.MessageKey);
-        Assert.Contains(saysOffline, dialog.m_MessageText!.Text, StringComparison.OrdinalIgnoreCase);
+        var dialog = OfflineNotice(saysOffline, "the restore");
         Assert.NotEqual(StartRestoreGUI.FailureKey, restore.MessageKey);
         Assert.False(restore.IsShown, "the restore question stays under the notice");
         Assert.DoesNotContain(restore.GetComponentsInChildren<Engine.Sprites.TextMesh>(true), t => t.Text == tryLater);
@@ -142,6 +136,16 @@ public sealed class TakeoverScreenTests
         Assert.Equal(wrongCodePage, Page(takeover, DataTakeoverGUI.ErrorPath));
         Assert.Equal(!wrongCodePage, dialog.IsOpen && dialog.MessageKey == "connect/commu_offline");
         Assert.Equal(!wrongCodePage, Page(takeover, DataTakeoverGUI.ReceivePath));
+    }
+
+    /// <summary>The offline notice, open after <paramref name="after"/>, in the words of the player's language.</summary>
+    private static NetworkErrorDialog OfflineNotice(string saysOffline, string after)
+    {
+        var dialog = NCMBEventManager.Instance!.errorWindow!;
+        Assert.True(dialog.IsOpen, "no notice after " + after);
+        Assert.Equal("connect/commu_offline", dialog.MessageKey);
+        Assert.Contains(saysOffline, dialog.m_MessageText!.Text, StringComparison.OrdinalIgnoreCase);
+        return dialog;
     }
 
     /// <summary>The code page of the takeover screen, from the main menu's options (O, D, E) unless already on its base page.</summary>

@@ -208,9 +208,7 @@ public sealed class LayoutOverlapTests
     public void TheLureWindowsNameStandsInItsTitleBand(string language)
     {
         using var world = new HudWorld(language: language);
-        world.Step();
-        var window = world.Hud.m_LureEquipWindow!.Transform.Find("Window")!;
-        window.GameObject.SetActive(true);
+        var window = LureWindow(world);
         var frame = Rect(window.GameObject);
         float bandTop = frame.YMax - 26f * 0.9f, bandFoot = frame.YMax - 58f * 0.9f;
         var frames = Rect(window.Find("Frame0")!.GameObject);
@@ -236,9 +234,7 @@ public sealed class LayoutOverlapTests
     public void TheLureWindowsButtonsStandOnItsPaperApart(string language)
     {
         using var world = new HudWorld(language: language);
-        world.Step();
-        var window = world.Hud.m_LureEquipWindow!.Transform.Find("Window")!;
-        window.GameObject.SetActive(true);
+        var window = LureWindow(world);
         var paper = GuiRects.Paper(window.GameObject.GetComponent<Sprite>()!);
         string[] buttons = ["Random", "Buy", "Level"];
         foreach (string name in buttons)
@@ -271,6 +267,15 @@ public sealed class LayoutOverlapTests
                 Assert.False(Overlap(r, o), $"{buttons[i]} {Show(r)} runs into {other} {Show(o)}");
             }
         }
+    }
+
+    // The lure window's window, shown after the play's first frame.
+    private static Transform LureWindow(HudWorld world)
+    {
+        world.Step();
+        var window = world.Hud.m_LureEquipWindow!.Transform.Find("Window")!;
+        window.GameObject.SetActive(true);
+        return window;
     }
 
     // The lesson's instruction stands under its title banner: each instruction, in both languages, inside its frame,

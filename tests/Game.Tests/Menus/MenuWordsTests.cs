@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
+using Lakeside.Game.Competitions;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
@@ -69,10 +70,16 @@ public sealed class MenuWordsTests : IDisposable
     private string TournamentTime()
     {
         _world.Open(MainMenuScene.Name);
+        return OpenTournament().Transform.Find(TournamentGUI.TimePath)!.GetComponent<TextMesh>()!.Text;
+    }
+
+    // Today's tournament screen, opened as the way back from its play opens it.
+    private TournamentGUI OpenTournament()
+    {
         var screens = GameGUIManager.Instance!.Tournaments!;
         screens.ReopenAfterPlay(0);
-        Assert.True(_world.StepUntil(() => screens.Tournament!.Transform.Find(Lakeside.Game.Competitions.TournamentGUI.WindowPath)!.GameObject.ActiveInHierarchy, 200));
-        return screens.Tournament!.Transform.Find(Lakeside.Game.Competitions.TournamentGUI.TimePath)!.GetComponent<TextMesh>()!.Text;
+        Assert.True(_world.StepUntil(() => screens.Tournament!.Transform.Find(TournamentGUI.WindowPath)!.GameObject.ActiveInHierarchy, 200));
+        return screens.Tournament!;
     }
 
     // The detail panel's clock window, its start, mark and end joined as they stand side by side, for a mission of
@@ -120,10 +127,7 @@ public sealed class MenuWordsTests : IDisposable
         }
         else
         {
-            var screens = GameGUIManager.Instance!.Tournaments!;
-            screens.ReopenAfterPlay(0);
-            Assert.True(_world.StepUntil(() => screens.Tournament!.Transform.Find(Lakeside.Game.Competitions.TournamentGUI.WindowPath)!.GameObject.ActiveInHierarchy, 200));
-            var endTime = screens.Tournament!.Transform.Find(Lakeside.Game.Competitions.TournamentGUI.EndTimePath)!;
+            var endTime = OpenTournament().Transform.Find(TournamentGUI.EndTimePath)!;
             Assert.True(endTime.GameObject.ActiveSelf);
             text = endTime.GetComponent<TextMesh>()!.Text;
         }
