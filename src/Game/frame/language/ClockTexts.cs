@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lakeside.Engine.Core;
 
 namespace Lakeside.Game.Frame;
 
@@ -37,10 +38,18 @@ public static class ClockTexts
         return first >= 0 && text.IndexOf(Second, first + First.Length, StringComparison.Ordinal) >= 0;
     }
 
-    // A missing text is logged by the loader and shows the two values side by side.
-    private static string Fill(string key, string first, string second)
+    // The forms by their file (the language's folder in the path), read once: the panels write their clocks every frame.
+    private static readonly RuntimeLocal<Dictionary<string, string>> FormsSlot = new(static () => new(StringComparer.Ordinal));
+
+    private static string Fill(string key, string first, string second) =>
+        Form(key).Replace(First, first, StringComparison.Ordinal).Replace(Second, second, StringComparison.Ordinal).Trim();
+
+    // A missing text is logged once by the loader and shows the two values side by side.
+    private static string Form(string key)
     {
-        string form = AutoTextSetter.GetLocalizationText(key, 0, 1, false, false, false, false) ?? First + " " + Second;
-        return form.Replace(First, first, StringComparison.Ordinal).Replace(Second, second, StringComparison.Ordinal).Trim();
+        string path = AutoTextSetter.GetLocalizationPath(key, 0, 1, false, false, false, false);
+        var forms = FormsSlot.Value;
+        if (!forms.TryGetValue(path, out var form)) forms[path] = form = AutoTextSetter.GetText(path) ?? First + " " + Second;
+        return form;
     }
 }
