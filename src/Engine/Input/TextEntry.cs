@@ -27,16 +27,26 @@ public static class TextEntry
     private static readonly RuntimeLocal<int> MaxLengthSlot = new();
     public static int MaxLength { get => MaxLengthSlot.Value; private set => MaxLengthSlot.Value = value; }
 
+    private static readonly RuntimeLocal<Func<string, bool>?> FitsSlot = new();
+
+    /// <summary>The open field's own rule for a text it may hold (null: only <see cref="MaxLength"/>).</summary>
+    public static Func<string, bool>? Fits { get => FitsSlot.Value; private set => FitsSlot.Value = value; }
+
     public static bool IsOpen => Status == TextEntryStatus.Open;
 
     public static bool IsDone => Status == TextEntryStatus.Done;
 
     public static bool WasCanceled => Status == TextEntryStatus.Canceled;
 
-    /// <summary>Opens the entry with a starting text; <paramref name="maxLength"/> 0 means no limit.</summary>
-    public static void Open(string initialText = "", int maxLength = 0)
+    /// <summary>
+    /// Opens the entry with a starting text; <paramref name="maxLength"/> 0 means no limit. <paramref name="fits"/>,
+    /// when given, is the field's own rule for a text it may hold (a limit that depends on what is typed): a
+    /// character is taken only when the text with it still keeps the rule, so what the field shows is what it keeps.
+    /// </summary>
+    public static void Open(string initialText = "", int maxLength = 0, Func<string, bool>? fits = null)
     {
         MaxLength = Math.Max(0, maxLength);
+        Fits = fits;
         Text = Clip(initialText ?? "");
         Status = TextEntryStatus.Open;
     }
@@ -45,8 +55,8 @@ public static class TextEntry
 
     /// <summary>
     /// Host side: characters typed this frame. Control characters are dropped; taking stops at the field's limit
-    /// (whole characters, so a pair of surrogates or a letter with its marks is never cut), and the rest of a long
-    /// paste is not even looked at, so a frame never waits on it.
+    /// or at the first character its rule would not keep (whole characters, so a pair of surrogates or a letter with
+    /// its marks is never cut), and the rest of a long paste is not even looked at, so a frame never waits on it.
     /// </summary>
     public static void Type(string characters)
     {
@@ -62,6 +72,12 @@ public static class TextEntry
             if (element.Any(char.IsControl)) element = new string(element.Where(c => !char.IsControl(c)).ToArray());
             if (element.Length == 0) continue;
             text.Append(element);
+            if (Fits is { } fits && !fits(text.ToString()))
+            {
+                text.Length -= element.Length;
+                break;
+            }
+
             room--;
         }
 
@@ -91,12 +107,19 @@ public static class TextEntry
         Status = TextEntryStatus.Closed;
         Text = "";
         MaxLength = 0;
+        Fits = null;
     }
 
     private static string Clip(string text)
     {
-        if (MaxLength == 0) return text;
         var info = new StringInfo(text);
-        return info.LengthInTextElements <= MaxLength ? text : info.SubstringByTextElements(0, MaxLength);
+        if (MaxLength > 0 && info.LengthInTextElements > MaxLength) info = new StringInfo(info.SubstringByTextElements(0, MaxLength));
+        // A starting text the rule would not keep loses its last characters until it does.
+        for (int count = info.LengthInTextElements; Fits is { } fits && count > 0 && !fits(info.String); count--)
+        {
+            info = new StringInfo(info.SubstringByTextElements(0, count - 1));
+        }
+
+        return info.String;
     }
 }

@@ -195,6 +195,25 @@ public sealed class InputTests
         Assert.Equal(kept, TextEntry.Text);
     }
 
+    /// <summary>
+    /// A field with a rule of its own (here: 10 units, or 6 once a full-width letter is in) takes a character only
+    /// when the text with it still keeps the rule; typing stops there, and a later character that keeps it is taken.
+    /// </summary>
+    [Theory]
+    [InlineData("", "\uFF21\uFF22\uFF23\uFF24\uFF25\uFF26\uFF27\uFF28", "\uFF21\uFF22\uFF23\uFF24\uFF25\uFF26", "x", "\uFF21\uFF22\uFF23\uFF24\uFF25\uFF26")]
+    [InlineData("", "abcdefg\uFF21h", "abcdefg", "h", "abcdefgh")]
+    [InlineData("", "abcdefghi\U0001F41F", "abcdefghi", "j", "abcdefghij")]
+    [InlineData("abcdefg\uFF21", "", "abcdefg", "", "abcdefg")]
+    public void TypingStopsWhereTheFieldsRuleWouldNotKeepTheText(string initial, string typed, string kept, string more, string after)
+    {
+        static bool Fits(string text) => text.Length <= (text.Any(c => c is >= '\uFF21' and <= '\uFF3A') ? 6 : 10);
+        TextEntry.Open(initial, maxLength: 10, fits: Fits);
+        TextEntry.Type(typed);
+        Assert.Equal(kept, TextEntry.Text);
+        TextEntry.Type(more);
+        Assert.Equal(after, TextEntry.Text);
+    }
+
     [Fact]
     public void ALongPasteIsTakenOnlyUpToTheLimit()
     {

@@ -391,5 +391,28 @@ public sealed class RestoreQuestionTests
         Assert.Equal(hasCopy ? "Copy" : world.Game.PlayerName, world.Game.PlayerName);
     }
 
+    /// <summary>A restore whose requests fail to connect is the offline notice, as offline, not "try again later".</summary>
+    [Fact]
+    public void YesWhoseConnectionFailsOpensTheOfflineNotice()
+    {
+        using var world = new OnlineWorld();
+        world.Game.NiftyCloudData!.ProfileId = world.Seed(ProfileClassName, ("PlayerName", "Copy"));
+        world.Client.FailWhen = _ => true;
+        string before = world.Game.PlayerName!;
+        var restore = Lakeside.Game.Scenes.TitleScene.Screen<StartRestoreGUI>(DataTakeoverScreens.RestoreLayout, Lakeside.Game.Scenes.SceneGui.CreatePage())!;
+        restore.SetShown(true);
+        world.Step();
+
+        restore.TouchRestoreYesButton();
+        world.Settle();
+        world.Step(3);
+
+        Assert.True(world.Dialog.IsOpen);
+        Assert.Equal("connect/commu_offline", world.Dialog.MessageKey);
+        Assert.False(restore.IsShown);
+        Assert.NotEqual(StartRestoreGUI.FailureKey, restore.MessageKey);
+        Assert.Equal(before, world.Game.PlayerName);
+    }
+
     private static string TimeManagerClassNameOf(OnlineWorld world) => world.Manager.TimeManagerClassName;
 }

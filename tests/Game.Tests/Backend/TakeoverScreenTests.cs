@@ -14,7 +14,7 @@ namespace Lakeside.Game.Tests.Backend;
 public sealed class TakeoverScreenTests
 {
     [Fact]
-    public void OfflineTheWholeScreenByKeysShowsTheNoticeForTheIssueAndTheCodeCheckAndTheFailedRestoreAndSetsNothing()
+    public void OfflineTheWholeScreenByKeysShowsTheNoticeForTheIssueTheCodeCheckAndTheRestoreAndSetsNothing()
     {
         var client = new CountingBackendClient();
         using var world = new MenusWorld(Path.Combine(AppContext.BaseDirectory, "Backend", "scripts", "takeover-offline-keys.txt"));
@@ -22,7 +22,7 @@ public sealed class TakeoverScreenTests
         using var log = new LogCapture();
         SceneManager.LoadScene(MainMenuScene.Name);
 
-        bool issueNotice = false, checkNotice = false, errorPage = false, failure = false;
+        bool issueNotice = false, checkNotice = false, restoreNotice = false, errorPage = false, failure = false;
         for (int frame = 0; frame < 480; frame++)
         {
             world.Step();
@@ -33,13 +33,16 @@ public sealed class TakeoverScreenTests
             issueNotice |= notice && takeover.Transform.Find(DataTakeoverGUI.SavePath)!.GameObject.ActiveInHierarchy;
             checkNotice |= notice && takeover.Transform.Find(DataTakeoverGUI.ReceivePath)!.GameObject.ActiveInHierarchy;
             errorPage |= takeover.Transform.Find(DataTakeoverGUI.ErrorPath)!.GameObject.ActiveInHierarchy;
+            // The restore is asked from the base page (P, Y at frame 420): its notice comes over that page.
+            restoreNotice |= notice && frame > 420 && takeover.Transform.Find(DataTakeoverGUI.BasePath)!.GameObject.ActiveInHierarchy;
             failure |= MenusWorld.Find<StartRestoreGUI>() is { IsShown: true, MessageKey: StartRestoreGUI.FailureKey };
         }
 
         Assert.True(issueNotice, "issuing offline shows the offline notice");
         Assert.True(checkNotice, "checking a typed code offline shows the offline notice over the code page");
         Assert.False(errorPage, "offline, a typed code is never called wrong");
-        Assert.True(failure, "the restore ends on its failure");
+        Assert.True(restoreNotice, "restoring offline shows the offline notice");
+        Assert.False(failure, "offline, the restore never says to try again later");
         Assert.Equal("ab12cd34", MenusWorld.Find<DataTakeoverGUI>().InputId);
         Assert.Equal("x9y8", MenusWorld.Find<DataTakeoverGUI>().InputPassword);
         var cloud = MenusWorld.Game.NiftyCloudData!;
@@ -66,11 +69,8 @@ public sealed class TakeoverScreenTests
 
         CheckCode(world, takeover, "ab12cd34", "x9y8");
 
-        var dialog = NCMBEventManager.Instance!.errorWindow!;
-        Assert.True(dialog.IsOpen, "no notice after the check");
-        Assert.Equal("connect/commu_offline", dialog.MessageKey);
-        Assert.Contains(saysOffline, dialog.m_MessageText!.Text, StringComparison.OrdinalIgnoreCase);
-        Assert.DoesNotContain(GameLayouts.ResolveText("data_takeover/receive_error")!, dialog.m_MessageText.Text);
+        var dialog = OfflineNotice(saysOffline, "the check");
+        Assert.DoesNotContain(GameLayouts.ResolveText("data_takeover/receive_error")!, dialog.m_MessageText!.Text);
         Assert.False(Page(takeover, DataTakeoverGUI.ErrorPath), "the wrong-code page showed offline");
         Assert.True(Page(takeover, DataTakeoverGUI.ReceivePath));
 
@@ -79,6 +79,39 @@ public sealed class TakeoverScreenTests
         Assert.True(Page(takeover, DataTakeoverGUI.ReceivePath));
         Assert.False(Page(takeover, DataTakeoverGUI.ErrorPath));
         Assert.Equal(("ab12cd34", "x9y8"), (takeover.InputId, takeover.InputPassword));
+    }
+
+    /// <summary>
+    /// Offline, Yes on the restore question says so with the offline notice in the player's language, as the code
+    /// check does; "try again later" is never shown. The question closes under the notice, and OK leaves the base page.
+    /// </summary>
+    [Theory]
+    [InlineData(LanguageManager.English, "offline")]
+    [InlineData(LanguageManager.Japanese, "オフライン")]
+    public void OfflineTheRestoreShowsTheOfflineNoticeNotTryAgainLater(int language, string saysOffline)
+    {
+        using var world = new MenusWorld();
+        world.Open(MainMenuScene.Name);
+        LanguageManager.Instance.SetLanguage(language);
+        world.Press(Key.O);
+        world.Press(Key.D);
+        var takeover = MenusWorld.Find<DataTakeoverGUI>();
+        var restore = MenusWorld.Find<StartRestoreGUI>();
+        world.Press(Key.P);
+        Assert.True(restore.IsShown);
+        string tryLater = GameLayouts.ResolveText(StartRestoreGUI.FailureKey)!;
+
+        world.Press(Key.Y);
+        world.Step(4);
+
+        var dialog = OfflineNotice(saysOffline, "the restore");
+        Assert.NotEqual(StartRestoreGUI.FailureKey, restore.MessageKey);
+        Assert.False(restore.IsShown, "the restore question stays under the notice");
+        Assert.DoesNotContain(restore.GetComponentsInChildren<Engine.Sprites.TextMesh>(true), t => t.Text == tryLater);
+
+        world.Press(Key.Enter);
+        Assert.False(dialog.IsOpen);
+        Assert.True(Page(takeover, DataTakeoverGUI.BasePath));
     }
 
     /// <summary>
@@ -103,6 +136,16 @@ public sealed class TakeoverScreenTests
         Assert.Equal(wrongCodePage, Page(takeover, DataTakeoverGUI.ErrorPath));
         Assert.Equal(!wrongCodePage, dialog.IsOpen && dialog.MessageKey == "connect/commu_offline");
         Assert.Equal(!wrongCodePage, Page(takeover, DataTakeoverGUI.ReceivePath));
+    }
+
+    /// <summary>The offline notice, open after <paramref name="after"/>, in the words of the player's language.</summary>
+    private static NetworkErrorDialog OfflineNotice(string saysOffline, string after)
+    {
+        var dialog = NCMBEventManager.Instance!.errorWindow!;
+        Assert.True(dialog.IsOpen, "no notice after " + after);
+        Assert.Equal("connect/commu_offline", dialog.MessageKey);
+        Assert.Contains(saysOffline, dialog.m_MessageText!.Text, StringComparison.OrdinalIgnoreCase);
+        return dialog;
     }
 
     /// <summary>The code page of the takeover screen, from the main menu's options (O, D, E) unless already on its base page.</summary>

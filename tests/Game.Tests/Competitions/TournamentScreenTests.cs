@@ -38,9 +38,8 @@ public sealed class TournamentScreenTests : IDisposable
         Assert.Equal((1, 1), (screen.Day, game.GetTournamentNum));
         Assert.Equal(GameManager.GameStatusNum.Tournament, game.GameStatus);
         Assert.Equal("tournaments_img01_en", screen.Transform.Find(TournamentGUI.NamePath)!.GetComponent<Sprite>()!.SpriteName);
-        // Condition row 1 (the next entry counted once), as the table holds it.
-        var row = TournamentTables.LoadConditions().getFishInfo(1);
-        Assert.Equal($"{row.startTimeHour:D2}:{row.startTimeMinute:D2} - {row.endTimeHour:D2}:{row.endTimeMinute:D2}", Text(screen, TournamentGUI.TimePath));
+        // Condition row 1 (the next entry counted once): 10:00 to 13:00.
+        Assert.Equal("10:00 - 13:00", Text(screen, TournamentGUI.TimePath));
         // Never joined in the first running: the dash for the record and the place, and no top rankers.
         Assert.Equal((TournamentGUI.Dash, TournamentGUI.Dash), (Text(screen, TournamentGUI.OwnRecordPath), Text(screen, TournamentGUI.OwnRankPath)));
         Assert.Equal("th", Text(screen, TournamentGUI.OwnRankUnitPath));

@@ -208,9 +208,7 @@ public sealed class LayoutOverlapTests
     public void TheLureWindowsNameStandsInItsTitleBand(string language)
     {
         using var world = new HudWorld(language: language);
-        world.Step();
-        var window = world.Hud.m_LureEquipWindow!.Transform.Find("Window")!;
-        window.GameObject.SetActive(true);
+        var window = LureWindow(world);
         var frame = Rect(window.GameObject);
         float bandTop = frame.YMax - 26f * 0.9f, bandFoot = frame.YMax - 58f * 0.9f;
         var frames = Rect(window.Find("Frame0")!.GameObject);
@@ -225,6 +223,59 @@ public sealed class LayoutOverlapTests
             Assert.True(r.X >= frames.XMax, $"{shown} {Show(r)} runs over the lure frames {Show(frames)}");
             Assert.False(Overlap(r, cross), $"{shown} {Show(r)} runs under the cross {Show(cross)}");
         }
+    }
+
+    // The lure window's buttons (at random, buy more, raise the level: all three show for a used-up lure) stand on
+    // the window's paper, off its frame, apart from each other and from the appeal and hook lines, with the pictures
+    // of both languages ("強化する" ran over the window's right frame).
+    [Theory]
+    [InlineData("en")]
+    [InlineData("jp")]
+    public void TheLureWindowsButtonsStandOnItsPaperApart(string language)
+    {
+        using var world = new HudWorld(language: language);
+        var window = LureWindow(world);
+        var paper = GuiRects.Paper(window.GameObject.GetComponent<Sprite>()!);
+        string[] buttons = ["Random", "Buy", "Level"];
+        foreach (string name in buttons)
+        {
+            var button = window.Find(name)!;
+            button.GameObject.SetActive(true);
+            // The picture of the language, as the opened window shows it.
+            var picture = button.GameObject.GetComponent<Sprite>()!;
+            picture.SpriteName = picture.SpriteName[..picture.SpriteName.LastIndexOf('_')] + "_" + language;
+            Assert.NotNull(SpriteCollections.Find(picture.SpriteName));
+        }
+
+        // The lines' words of the language, the widest figures they show and a lure's description.
+        foreach (string label in new[] { "AppealLabel", "HookLabel" })
+        {
+            var words = window.Find(label)!.GameObject.GetComponent<AutoTextSetter>()!;
+            words.setTextFileName(words.textFileName, 0);
+        }
+
+        window.Find("Description")!.GameObject.GetComponent<AutoTextSetter>()!.setTextFileName("common/beit_description_01", 0);
+        foreach (string figure in new[] { "Appeal", "Hook" }) window.Find(figure)!.GameObject.GetComponent<TextMesh>()!.Text = "100%";
+        string[] others = ["AppealLabel", "Appeal", "HookLabel", "Hook", "Description", "Frame4"];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var r = Rect(window.Find(buttons[i])!.GameObject);
+            Assert.True(GuiRects.Inside(r, paper, 2f), $"{buttons[i]} {Show(r)} runs over the frame: the paper is {Show(paper)}");
+            foreach (string other in buttons.Skip(i + 1).Concat(others))
+            {
+                var o = Rect(window.Find(other)!.GameObject);
+                Assert.False(Overlap(r, o), $"{buttons[i]} {Show(r)} runs into {other} {Show(o)}");
+            }
+        }
+    }
+
+    // The lure window's window, shown after the play's first frame.
+    private static Transform LureWindow(HudWorld world)
+    {
+        world.Step();
+        var window = world.Hud.m_LureEquipWindow!.Transform.Find("Window")!;
+        window.GameObject.SetActive(true);
+        return window;
     }
 
     // The lesson's instruction stands under its title banner: each instruction, in both languages, inside its frame,

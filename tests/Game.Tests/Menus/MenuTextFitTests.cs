@@ -84,6 +84,49 @@ public sealed class MenuTextFitTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // The gift windows: their layout, window picture and OK.
+    public static TheoryData<int, string, string, string> GiftWindows()
+    {
+        var rows = new TheoryData<int, string, string, string>();
+        foreach (int language in new[] { LanguageManager.English, LanguageManager.Japanese })
+        {
+            rows.Add(language, "MainMenu/DailyBonus", "ItemLog/Window", "ItemLog/Ok");
+            rows.Add(language, "MainMenu/DailyBonus", "LogInBonus/Window", "LogInBonus/Ok");
+            rows.Add(language, "MainMenu/CoinPresent", "Window/Back", "Window/Ok");
+            rows.Add(language, "MainMenu/ReleaseMemorial", "Window/Back", "Window/Ok");
+        }
+
+        return rows;
+    }
+
+    /// <summary>
+    /// A gift window's OK stands on the window's paper, off its frame, and clear of every other piece of the window
+    /// with the longest line a gift shows in its texts, in both languages (the daily bonus's OK lay across the foot
+    /// of its frame).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(GiftWindows))]
+    public void AGiftWindowsOkStandsOnItsPaperClearOfItsTexts(int language, string layout, string windowPath, string okPath)
+    {
+        Open(MainMenuScene.Name, language);
+        var root = LayoutBuilder.Build(layout, MenusWorld.Find<MainMenuGUI>().Transform.Parent!)!;
+        var window = root.Transform.Find(windowPath)!.GetComponent<Sprite>()!;
+        var ok = root.Transform.Find(okPath)!;
+        var paper = Paper(window);
+        var button = Of(ok.GameObject);
+        Assert.True(Inside(button, paper, 2f), $"OK {Show(button)} runs over the frame: the paper is {Show(paper)}");
+        string longest = language == LanguageManager.Japanese ? "日頃のご愛顧に感謝して、コインをプレゼント！" : "Please accept these coins with our apologies.";
+        foreach (var piece in ok.Parent!.GetComponentsInChildren<GuiElement>(includeInactive: true))
+        {
+            if (piece.Transform == ok || piece == window || piece.Transform.IsChildOf(ok)) continue;
+            if (piece is TextMesh { Text.Length: 0 } empty) empty.Text = longest;
+            var r = Of(piece.GameObject);
+            Assert.False(Overlap(r, button), $"{Path(piece.Transform, root.Transform)} {Show(r)} runs into OK {Show(button)}");
+        }
+
+        GameObject.Destroy(root);
+    }
+
     // The window picture a title belongs to: its parent's, or a sibling's.
     private static Sprite? BandedWindowOf(TextMesh title)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
+using Lakeside.Game.Competitions;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
@@ -43,6 +44,111 @@ public sealed class MenuWordsTests : IDisposable
         var time = screen.Transform.Find("Time/Value")!.GetComponent<TextMesh>()!;
         Assert.Equal(shown, time.Text);
         if (language == "en") Assert.Same(FontLibrary.Latin, time.Font);
+    }
+
+    /// <summary>
+    /// Every window of play is written in one form per language, as the conditions write it: "6:05 - 9:00" in English,
+    /// "6:05 ～ 9:00" in Japanese, on the mission panel, the VS panel (a race: the start and the mark alone) and the
+    /// tournament screen (which wrote "05:00 - 08:00", and the panels "-" in Japanese).
+    /// </summary>
+    [Theory]
+    [InlineData("en", "mission", "6:05 - 9:00")]
+    [InlineData("ja", "mission", "6:05 ～ 9:00")]
+    [InlineData("en", "vs", "6:05 - 9:00")]
+    [InlineData("ja", "vs", "6:05 ～ 9:00")]
+    [InlineData("en", "race", "6:05 -")]
+    [InlineData("ja", "race", "6:05 ～")]
+    [InlineData("en", "tournament", "5:00 - 8:00")]
+    [InlineData("ja", "tournament", "5:00 ～ 8:00")]
+    public void EveryWindowOfPlayIsWrittenInTheConditionsFormOfItsLanguage(string language, string screen, string shown)
+    {
+        LanguageManager.Instance.SetLanguage(Language(language));
+        Assert.Equal(shown, screen == "tournament" ? TournamentTime() : PanelTime(screen));
+    }
+
+    // The tournament of today (entry 0, condition row 0: 5:00 to 8:00).
+    private string TournamentTime()
+    {
+        _world.Open(MainMenuScene.Name);
+        return OpenTournament().Transform.Find(TournamentGUI.TimePath)!.GetComponent<TextMesh>()!.Text;
+    }
+
+    // Today's tournament screen, opened as the way back from its play opens it.
+    private TournamentGUI OpenTournament()
+    {
+        var screens = GameGUIManager.Instance!.Tournaments!;
+        screens.ReopenAfterPlay(0);
+        Assert.True(_world.StepUntil(() => screens.Tournament!.Transform.Find(TournamentGUI.WindowPath)!.GameObject.ActiveInHierarchy, 200));
+        return screens.Tournament!;
+    }
+
+    // The detail panel's clock window, its start, mark and end joined as they stand side by side, for a mission of
+    // 6:05 to 9:00 (a race has no end).
+    private string PanelTime(string screen)
+    {
+        _world.Open(MainMenuScene.Name);
+        var game = MenusWorld.Game;
+        bool vs = screen != "mission";
+        var condition = screen switch { "race" => GameManager.ConditionType.VS_SpeedFishingNum, "vs" => GameManager.ConditionType.VS_FishNum, _ => GameManager.ConditionType.Solo_FishNum };
+        for (int course = 0; course < 10; course++)
+        {
+            var list = vs ? game.MapExcelData!.GetVSMissionList(course) : game.MapExcelData!.GetMissionList(course);
+            for (int m = 0; m < list.Length; m++)
+                list[m] = list[m] with { conditionType = condition, startTimeHour = 6, startTimeMinute = 5, endTimeHour = 9, endTimeMinute = 0 };
+        }
+
+        MissionDetailPanel panel = vs ? _world.OpenPanel<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter)
+            : _world.OpenPanel<MissionGUI>(Key.M, () => MenusWorld.Find<MissionStageSelectGUI>().IsShown, Key.Digit1);
+        string Text(string path) => panel.Transform.Find(path)!.GetComponent<TextMesh>()!.Text;
+        return string.Join(' ', new[] { Text(MissionDetailPanel.StartTime), Text(MissionDetailPanel.TimeBar), Text(MissionDetailPanel.EndTime) }.Where(t => t.Length > 0));
+    }
+
+    /// <summary>
+    /// A time left is written in the words of the player's language, in one form on the tournament screen and the
+    /// event screen: the tournament wrote "12Hour34Minute" in English.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "tournament", "12hr. 34min.")]
+    [InlineData("ja", "tournament", "12時間34分")]
+    [InlineData("en", "event", "156hr. 34min.")]
+    [InlineData("ja", "event", "156時間34分")]
+    public void ATimeLeftIsWrittenInTheWordsOfThePlayersLanguage(string language, string screen, string shown)
+    {
+        LanguageManager.Instance.SetLanguage(Language(language));
+        // 12 hours 34 minutes left today; the event runs six days more.
+        using var online = new Competitions.OnlineMainMenu(_world, day: 0, remain: 1234);
+        string text;
+        if (screen == "event")
+        {
+            var events = GameGUIManager.Instance!.m_EventGUI!;
+            events.openEventGUI();
+            Assert.True(_world.StepUntil(() => events.Panel!.ActiveSelf, 30));
+            text = events.RemainingText;
+        }
+        else
+        {
+            var endTime = OpenTournament().Transform.Find(TournamentGUI.EndTimePath)!;
+            Assert.True(endTime.GameObject.ActiveSelf);
+            text = endTime.GetComponent<TextMesh>()!.Text;
+        }
+
+        Assert.Equal(shown, text);
+    }
+
+    /// <summary>A clock text without both of its places, or with them the wrong way round, fails the content check.</summary>
+    [Theory]
+    [InlineData("jp", ClockTexts.WindowKey, "{0} ～")]
+    [InlineData("en", ClockTexts.WindowKey, "{1} - {0}")]
+    [InlineData("en", ClockTexts.TimeLeftKey, "{0}hr.")]
+    public void AClockTextWithoutItsTwoPlacesInOrderFailsTheContentCheck(string folder, string key, string text)
+    {
+        using var scope = new DataTestScope();
+        using var content = new ContentCopy();
+        content.Write($"Text/{folder}/{key}.txt", text);
+
+        var problems = ContentValidator.Validate(content.Root);
+
+        Assert.Contains(problems, p => p.StartsWith("[text-names]", StringComparison.Ordinal) && p.Contains($"Text/{folder}/{key}", StringComparison.Ordinal));
     }
 
     /// <summary>The coin present's amount is followed by the coins' word of the player's language.</summary>
@@ -135,6 +241,39 @@ public sealed class MenuWordsTests : IDisposable
         var mark = ring.getRotationInfo()[card].RotationGUI!.Transform.Find(piece)!.GetComponent<Sprite>()!;
         Assert.True(mark.GameObject.ActiveSelf);
         Assert.Equal(picture, mark.SpriteName);
+        Assert.NotNull(SpriteCollections.Find(picture));
+    }
+
+    /// <summary>
+    /// The chip between a goal's two fish kinds (both, either) shows the picture of the player's language: in
+    /// Japanese it read "AND" and "OR".
+    /// </summary>
+    [Theory]
+    [InlineData("en", GameManager.ConditionType.Solo_FishNum, GameManager.FishConditionType.And, "Others/Row0/Icon2", "mission_icon_kgand")]
+    [InlineData("ja", GameManager.ConditionType.Solo_FishNum, GameManager.FishConditionType.And, "Others/Row0/Icon2", "mission_icon_kgand_jp")]
+    [InlineData("en", GameManager.ConditionType.Solo_FishSize, GameManager.FishConditionType.Or, "Others/Row1/Icon1", "mission_icon_kgor")]
+    [InlineData("ja", GameManager.ConditionType.Solo_FishSize, GameManager.FishConditionType.Or, "Others/Row1/Icon1", "mission_icon_kgor_jp")]
+    [InlineData("ja", GameManager.ConditionType.Solo_FishSizeType, GameManager.FishConditionType.And, "Others/Row2/Icon2", "mission_icon_kgand_jp")]
+    public void AGoalsBothOrEitherChipIsLetteredInThePlayersLanguage(string language, GameManager.ConditionType condition, GameManager.FishConditionType join, string piece, string picture)
+    {
+        LanguageManager.Instance.SetLanguage(Language(language));
+        _world.Open(MainMenuScene.Name);
+        var missions = MenusWorld.Game.MapExcelData!.GetMissionList(2);
+        missions[3] = missions[3] with
+        {
+            missionType = GameManager.MissionType.Solo_Mission, conditionType = condition, fishConditionType = join,
+            targetFishName = [(Lakeside.Game.Fish.FishManager.FishType)1, (Lakeside.Game.Fish.FishManager.FishType)2], necessaryFishNum = 3, necessaryFishLength = 30,
+        };
+        _world.Press(Key.M);
+        var cards = MenusWorld.Find<MissionStageSelectGUI>();
+        for (int i = 0; i < 6 && !cards.IsShown; i++) _world.Press(Key.Enter);
+        Assert.True(_world.StepUntil(() => cards.IsShown, 120), "the course cards did not open");
+        _world.Press(Key.Digit3);
+        _world.Step(2);
+        var card = MenusWorld.Find<MissionGUI>().Ring!.getRotationInfo()[3].RotationGUI!;
+        var chip = card.Transform.Find(piece)!.GetComponent<Sprite>()!;
+        Assert.True(chip.GameObject.ActiveSelf);
+        Assert.Equal(picture, chip.SpriteName);
         Assert.NotNull(SpriteCollections.Find(picture));
     }
 

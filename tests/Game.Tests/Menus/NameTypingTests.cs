@@ -88,6 +88,38 @@ public sealed class NameTypingTests : IDisposable
         Assert.False(field.IsKeyboardOpen);
     }
 
+    /// <summary>
+    /// The field takes only what the name rules keep: ten units, six once a full-width letter or digit is in, a
+    /// character outside the basic plane counting two. So Enter stores what the field shows, never a silent cut; a
+    /// kana name stops at six too and is refused with its reason.
+    /// </summary>
+    [Theory]
+    [InlineData("first start", "\uFF21\uFF22\uFF23\uFF24\uFF25\uFF26\uFF27\uFF28\uFF29\uFF2A", "\uFF21\uFF22\uFF23\uFF24\uFF25\uFF26", true)]
+    [InlineData("profile", "\uFF21\uFF22\uFF23\uFF24\uFF25\uFF26\uFF27\uFF28\uFF29\uFF2A", "\uFF21\uFF22\uFF23\uFF24\uFF25\uFF26", true)]
+    [InlineData("first start", "Abcdefg\uFF28", "Abcdefg", true)]
+    [InlineData("profile", "\uFF11abcdefghi", "\uFF11abcde", true)]
+    [InlineData("profile", "Abcdefghi\U0001F31F", "Abcdefghi", true)]
+    [InlineData("first start", "\u3042\u3044\u3046\u3048\u304A\u304B\u304D\u304F\u3051\u3053", "\u3042\u3044\u3046\u3048\u304A\u304B", false)]
+    [InlineData("profile", "\u3042\u3044\u3046\u3048\u304A\u304B\u304D\u304F\u3051\u3053", "\u3042\u3044\u3046\u3048\u304A\u304B", false)]
+    public void TheFieldTakesOnlyWhatTheRulesKeepSoEnterStoresWhatItShows(string screen, string typed, string shown, bool accepted)
+    {
+        var field = screen == "profile" ? ProfileField() : FirstStartField();
+        string before = MenusWorld.Game.PlayerName!;
+        _world.Press(Key.N);
+        Type(Backspaces(10), 1f / 30f);
+        Input.TypeText(typed);
+        _world.Step();
+
+        Assert.Equal(shown, TextEntry.Text);
+        Assert.Equal(shown + TextInput.Caret, field.nameText!.Text);
+        _world.Press(Key.Enter);
+        _world.Step(2);
+
+        Assert.Equal(accepted ? shown : before, MenusWorld.Game.PlayerName);
+        Assert.Equal(accepted ? shown : typed[..6], field.nameText!.Text);
+        Assert.Equal(!accepted, field.errorPopUp!.IsShown);
+    }
+
     [Theory]
     [InlineData(1f / 30f)]
     [InlineData(0.3f)]

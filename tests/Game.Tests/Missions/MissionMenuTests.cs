@@ -117,6 +117,8 @@ public sealed class MissionMenuTests : IDisposable
     [MemberData(nameof(Cards))]
     public void EachGoalIsSpeltOutOnItsCard(string goal, MissionInfoTbl.MissionInfo record, (string Path, string? Sprite)[] icons)
     {
+        // The pictures named are the English ones.
+        LanguageManager.Instance.SetLanguage(LanguageManager.English);
         _world.Open(MainMenuScene.Name);
         Put(2, 3, record);
         var panel = OpenCourse(Key.Digit3);
@@ -185,14 +187,17 @@ public sealed class MissionMenuTests : IDisposable
         Assert.Equal("menu_name_field_hr02_" + language.Replace("ja", "jp"), Piece(MissionDetailPanel.CourseName).GetComponent<Sprite>()!.SpriteName);
     }
 
-    // The VS condition of every VS mission, and the panel's clock window: a race has no end time, only the start and "～".
+    // The VS condition of every VS mission, and the panel's clock window: a race has no end time, only the start and
+    // the window's mark of the player's language.
     [Theory]
-    [InlineData(ConditionType.VS_SpeedFishingWeight, "～", "")]
-    [InlineData(ConditionType.VS_SpeedFishingNum, "～", "")]
-    [InlineData(ConditionType.VS_FishNum, "-", "9:00")]
-    public void TheVsPanelShowsARaceWithoutAnEndTime(ConditionType condition, string bar, string end)
+    [InlineData(ConditionType.VS_SpeedFishingWeight, "ja", "～", "")]
+    [InlineData(ConditionType.VS_SpeedFishingNum, "en", "-", "")]
+    [InlineData(ConditionType.VS_FishNum, "en", "-", "9:00")]
+    [InlineData(ConditionType.VS_FishNum, "ja", "～", "9:00")]
+    public void TheVsPanelShowsARaceWithoutAnEndTime(ConditionType condition, string language, string bar, string end)
     {
         _world.Open(MainMenuScene.Name);
+        LanguageManager.Instance.SetLanguage(language == "ja" ? LanguageManager.Japanese : LanguageManager.English);
         var record = Record(condition, [FishManager.FishType.Any], 3) with
         {
             missionType = MissionType.VS_Mission, startTimeHour = 6, startTimeMinute = 5, endTimeHour = 9,

@@ -22,6 +22,24 @@ internal static class GuiRects
     public static bool Inside(GuiRect inner, GuiRect outer, float margin = 0f) =>
         inner.X >= outer.X + margin && inner.XMax <= outer.XMax - margin && inner.Y >= outer.Y + margin && inner.YMax <= outer.YMax - margin;
 
+    // The window pictures by name: their size in pixels and the paper's top edge (14 rows down, or 60 under a title
+    // band). The frame is 16 pixels wide at the sides and 20 at the foot.
+    private static readonly Dictionary<string, (float Width, float Height, float Top)> WindowPictures = new()
+    {
+        ["window_small"] = (460f, 260f, 14f),
+        ["window_medium"] = (580f, 360f, 60f),
+        ["window_large"] = (780f, 480f, 60f),
+    };
+
+    /// <summary>The light paper inside a window picture's frame (below its title band), where its pieces stand.</summary>
+    public static GuiRect Paper(Sprite window)
+    {
+        var (width, height, top) = WindowPictures[window.SpriteName];
+        var frame = Of(window.GameObject);
+        float x = frame.Width / width, y = frame.Height / height;
+        return new GuiRect(frame.X + 16f * x, frame.Y + 20f * y, frame.Width - 32f * x, frame.Height - (20f + top) * y);
+    }
+
     public static string Show(GuiRect r) => $"[{r.X:F0}..{r.XMax:F0} x {r.Y:F0}..{r.YMax:F0}]";
 
     /// <summary>A piece's name path below a root.</summary>

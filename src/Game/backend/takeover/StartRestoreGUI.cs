@@ -9,7 +9,9 @@ namespace Lakeside.Game.Backend;
 
 /// <summary>
 /// The restore question: Yes checks the connection and overwrites the profile from its backend copy, then reports
-/// the outcome with OK. It reports success only when a copy was put into the profile; offline it reports failure.
+/// the outcome with OK. It reports success only when a copy was put into the profile, and failure when the backend
+/// answered without one. Offline (no answer came) it closes and opens the offline notice, as the takeover's code
+/// check does: "try again later" would not tell the player what is wrong.
 /// </summary>
 public sealed class StartRestoreGUI : MenuScreen
 {
@@ -73,14 +75,15 @@ public sealed class StartRestoreGUI : MenuScreen
         while (backend.IsSyncConnecting()) yield return null;
         if (backend.IsConnectError())
         {
-            RestoreFailure();
+            RestoreOffline(backend);
             yield break;
         }
 
         int before = backend.ProfileOverwriteCount;
         backend.GetOwnProfileDataOverWrite();
         while (backend.IsSyncConnecting()) yield return null;
-        if (backend.ProfileOverwriteCount > before) RestoreSuccess();
+        if (backend.IsConnectError()) RestoreOffline(backend);
+        else if (backend.ProfileOverwriteCount > before) RestoreSuccess();
         else RestoreFailure();
     }
 
@@ -96,6 +99,15 @@ public sealed class StartRestoreGUI : MenuScreen
         mWaiting = false;
         GameManager.Instance?.CloudDataConnect();
         Answer(FailureKey, asking: false);
+    }
+
+    /// <summary>No answer came: the question closes and the offline notice says why nothing was restored.</summary>
+    public void RestoreOffline(NCMBEventManager backend)
+    {
+        mWaiting = false;
+        GameManager.Instance?.CloudDataConnect();
+        SetShown(false);
+        backend.OpenErrorWindow((int)NCMBEventManager.ERROR_TYPE.CONNECT_RETRY2, null);
     }
 
     public void TouchRestoreNoButton()

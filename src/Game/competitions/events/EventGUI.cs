@@ -100,12 +100,7 @@ public sealed class EventGUI : EventPanelScreen
         var backend = Backend;
         int hours = (backend?.RemainTimeHour ?? 0) + ZelvanDefine.OneDay * (ZelvanDefine.EventHoldingPeriodCul - day % ZelvanDefine.EventHoldingPeriod);
         int minutes = backend?.RemainTimeMinute ?? 0;
-        if (mRemainingTime is { } remaining)
-        {
-            remaining.Text = LanguageManager.Instance.ActiveJapaneseLanguage()
-                ? hours.ToString(CultureInfo.InvariantCulture) + "時間" + minutes.ToString(CultureInfo.InvariantCulture) + "分"
-                : hours.ToString(CultureInfo.InvariantCulture) + "hr. " + minutes.ToString(CultureInfo.InvariantCulture) + "min.";
-        }
+        if (mRemainingTime is { } remaining) remaining.Text = ClockTexts.TimeLeft(hours, minutes);
 
         CheckPreviousReward(game);
         bool previous = EventRules.HasPreviousEvent(day);

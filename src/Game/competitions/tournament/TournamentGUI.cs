@@ -205,8 +205,7 @@ public sealed class TournamentGUI : MenuScreen
         if (mIsPastTournamentFlag)
         {
             int hours = (backend?.RemainTimeHour ?? 0) + (mIndex == 1 ? ZelvanDefine.OneDay : 0);
-            string units = japanese ? "時間" : "Hour";
-            SetText(EndTimePath, hours.ToString(CultureInfo.InvariantCulture) + units + (backend?.RemainTimeMinute ?? 0).ToString(CultureInfo.InvariantCulture) + (japanese ? "分" : "Minute"));
+            SetText(EndTimePath, ClockTexts.TimeLeft(hours, backend?.RemainTimeMinute ?? 0));
             Show(Piece(EndTimePath), true);
             SetTextKey(EndTextPath, "tournament/tournament_end");
         }
@@ -218,7 +217,7 @@ public sealed class TournamentGUI : MenuScreen
 
         SetSprite(NamePath, "tournaments_img" + two + (japanese ? "_jp" : "_en"));
         var conditions = game.GetTournamentConditionInformation;
-        SetText(TimePath, Clock(conditions.startTimeHour, conditions.startTimeMinute) + " - " + Clock(conditions.endTimeHour, conditions.endTimeMinute));
+        SetText(TimePath, ClockTexts.Window(conditions.startTimeHour, conditions.startTimeMinute, conditions.endTimeHour, conditions.endTimeMinute));
         SetTextKey(SeasonPath, "mission/season_" + Two((int)conditions.season));
         SetTextKey(WeatherPath, "mission/weather_" + Two((int)conditions.weather));
         SetTextKey(WaterPath, "mission/water_temperature_" + Two((int)conditions.waterTemperature));
@@ -443,8 +442,6 @@ public sealed class TournamentGUI : MenuScreen
     }
 
     private static string Two(int value) => value.ToString("D2", CultureInfo.InvariantCulture);
-
-    private static string Clock(int hour, int minute) => Two(hour) + ":" + Two(minute);
 
     private void SetText(string path, string text)
     {

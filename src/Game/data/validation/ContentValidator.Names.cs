@@ -45,6 +45,8 @@ public static partial class ContentValidator
         foreach (var band in bands) keys.Add($"mission/lure_limit_{band:00}");
         keys.Add(SaveNotice.TextFile);
         keys.Add(SaveNotice.DiskFullTextFile);
+        keys.Add(ClockTexts.WindowKey);
+        keys.Add(ClockTexts.TimeLeftKey);
 
         var roster = content.Npc?.m_NpcInfoTable?.m_NPCInfo ?? [];
         for (int i = 0; i < roster.Length; i++)
@@ -106,6 +108,17 @@ public static partial class ContentValidator
             string file = content.FilePath($"Text/{language}/{Ads.AdPanelLanguage.Keys[2]}", ".txt");
             if (File.Exists(file) && !Ads.AdPanelLanguage.IsCountdown(File.ReadAllText(file).Trim()))
                 report.Fail("text-names", $"the text \"Text/{language}/{Ads.AdPanelLanguage.Keys[2]}\" must hold the seconds left as {Ads.AdPanelLanguage.SecondsPlaceholder} and no other braces.");
+        }
+
+        // A window of play and a time left put their two values where the places stand, the first before the second.
+        foreach (var (key, what) in new[] { (ClockTexts.WindowKey, "the start and the end"), (ClockTexts.TimeLeftKey, "the hours and the minutes") })
+        {
+            foreach (var language in Languages)
+            {
+                string file = content.FilePath($"Text/{language}/{key}", ".txt");
+                if (File.Exists(file) && !ClockTexts.HoldsBothInOrder(File.ReadAllText(file)))
+                    report.Fail("text-names", $"the text \"Text/{language}/{key}\" must hold {what} as {ClockTexts.First} and then {ClockTexts.Second}.");
+            }
         }
 
         // The full disk's notice puts the room a save needs where its placeholder stands.

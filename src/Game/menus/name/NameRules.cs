@@ -60,7 +60,7 @@ public static class NameRules
     /// </summary>
     public static string RemoveOutLength(string word)
     {
-        int limit = IsFullwidth(word) ? MaxLengthDontHalfSize : MaxLengthAllHalfSize;
+        int limit = LengthLimit(word);
         if (word.Length <= limit) return word;
         int cut = 0;
         var elements = StringInfo.GetTextElementEnumerator(word);
@@ -73,6 +73,18 @@ public static class NameRules
 
         return word[..cut];
     }
+
+    /// <summary>
+    /// The most text units the rules keep of a word: 6 once it holds a full-width character, else 10. A character
+    /// outside the basic plane counts two.
+    /// </summary>
+    public static int LengthLimit(string word) => IsFullwidth(word) ? MaxLengthDontHalfSize : MaxLengthAllHalfSize;
+
+    /// <summary>
+    /// True while the rules would keep a typed name whole: the name field takes a character only then, so Enter never
+    /// cuts what the player sees.
+    /// </summary>
+    public static bool Fits(string typed) => typed.Length <= LengthLimit(typed);
 
     public static bool IsLengthCheck(string word)
     {

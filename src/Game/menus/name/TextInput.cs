@@ -90,8 +90,9 @@ public sealed class TextInput : Behaviour
     {
         if (keyboardOpenFlg) return;
         MenuSound.Play(KeyboardSe);
-        // Typing stops at the longest name the rules keep, so what the player sees is what Enter stores.
-        TextEntry.Open(inputtedName, NameRules.MaxLengthAllHalfSize);
+        // Typing stops where the rules would cut the name (sooner once a full-width letter is in), so what the
+        // player sees is what Enter stores.
+        TextEntry.Open(inputtedName, NameRules.MaxLengthAllHalfSize, NameRules.Fits);
         keyboardOpenFlg = true;
     }
 

@@ -27,14 +27,7 @@ public sealed class ConditionSelectGUI : MenuScreen
     public const string FishNamePrefix = "common/fish_name_";
     public const int BestRows = 3;
 
-    public static readonly string[] TimeTbl = ["5:00 ～ 8:00", "10:00 ～ 13:00", "15:00 ～ 18:00", "18:00 ～ 21:00"];
-
-    /// <summary>
-    /// The time windows in English, written as the mission panels write a clock window: the wave dash is a Japanese
-    /// mark, and a text holding it is drawn in the Japanese face.
-    /// </summary>
-    public static readonly string[] TimeTblEn = ["5:00 - 8:00", "10:00 - 13:00", "15:00 - 18:00", "18:00 - 21:00"];
-
+    /// <summary>The time windows to choose from, on the hour; shown in the clock form of the player's language.</summary>
     public static readonly (int Start, int End)[] TimeSettingTbl = [(5, 8), (10, 13), (15, 18), (18, 21)];
 
     private static readonly ScreenKey[] KeyTable =
@@ -158,7 +151,7 @@ public sealed class ConditionSelectGUI : MenuScreen
         m_SeasonText?.setTextFileName(SeasonTextPrefix + mSeasonIndex.ToString("D2"), 0);
         m_WaterText?.setTextFileName(WaterTextPrefix + mWaterTempIndex.ToString("D2"), 0);
         if (m_WeatherIcon is not null) m_WeatherIcon.SpriteName = WeatherIconPrefix + mWeatherIndex.ToString("D2");
-        if (m_TimeText is not null) m_TimeText.Text = (LanguageManager.Instance.ActiveJapaneseLanguage() ? TimeTbl : TimeTblEn)[mTimeIndex];
+        if (m_TimeText is not null) m_TimeText.Text = ClockTexts.Window(TimeSettingTbl[mTimeIndex].Start, 0, TimeSettingTbl[mTimeIndex].End, 0);
     }
 
     /// <summary>The choice, with a start point drawn from the course's start points, becomes the free-fishing record.</summary>

@@ -193,7 +193,11 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
         }
     }
 
-    protected virtual void DrawEndTime(GameManager game, in Data.MissionInfoTbl.MissionInfo r) => SetText(m_EndTimeText, Clock(r.endTimeHour, r.endTimeMinute));
+    protected virtual void DrawEndTime(GameManager game, in Data.MissionInfoTbl.MissionInfo r)
+    {
+        SetText(m_TimeBar, ClockTexts.WindowMark);
+        SetText(m_EndTimeText, Clock(r.endTimeHour, r.endTimeMinute));
+    }
 
     protected TextMesh? EndTimeText => m_EndTimeText;
 
@@ -207,7 +211,7 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
     public static string CastLine(int casts) =>
         casts + (LanguageManager.Instance.ActiveJapaneseLanguage() ? CastSuffixJapanese : CastSuffixEnglish);
 
-    public static string Clock(int hour, int minute) => hour + ":" + minute.ToString("D2");
+    public static string Clock(int hour, int minute) => ClockTexts.Clock(hour, minute);
 
     /// <summary>The lock over Go, for a mission not yet opened; every mission is open, so it stays hidden.</summary>
     public void MissionGUIUpdate()
@@ -283,7 +287,7 @@ public sealed class MissionGUI : MissionDetailPanel
 
 /// <summary>
 /// The detail panel of VS missions: a race (a speed VS mission) has no time limit, so its clock window shows only the
-/// start and "～".
+/// start and the window's mark ("6:05 ～", "6:05 -").
 /// </summary>
 public sealed class MultiPlayGUI : MissionDetailPanel
 {
@@ -292,7 +296,7 @@ public sealed class MultiPlayGUI : MissionDetailPanel
     protected override void DrawEndTime(GameManager game, in Data.MissionInfoTbl.MissionInfo r)
     {
         bool race = game.GameStatus == GameStatusNum.VS && r.conditionType is ConditionType.VS_SpeedFishingNum or ConditionType.VS_SpeedFishingWeight or ConditionType.VS_SpeedFishingLength;
-        SetText(TimeBarText, race ? "～" : "-");
+        SetText(TimeBarText, ClockTexts.WindowMark);
         SetText(EndTimeText, race ? "" : Clock(r.endTimeHour, r.endTimeMinute));
     }
 }

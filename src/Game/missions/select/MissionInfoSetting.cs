@@ -137,6 +137,7 @@ public sealed class MissionInfoSetting : RingCard
         bool two = mission.fishConditionType != FishConditionType.Null && kinds.Length >= 2;
         string Fish(FishManager.FishType kind) => names.Fish + ((int)kind).ToString("D2");
         string FishOr(string any) => first == FishManager.FishType.Any ? names.Fish + any : Fish(first);
+        // Lettered: the joiner shows its Japanese twin in Japanese.
         string Joiner() => names.Gram + AndOr[mission.fishConditionType == FishConditionType.Or ? 1 : 0];
         string Count(int n) => names.Cross + n;
         int needed = mission.necessaryFishNum;
@@ -146,7 +147,7 @@ public sealed class MissionInfoSetting : RingCard
                 ShowRow(m_OtherMissionTheme[0]);
                 SetSprite(OtherTheme(0, 0), Fish(kinds[0]));
                 SetSprite(OtherTheme(0, 1), Fish(kinds[1]));
-                SetSprite(OtherTheme(0, 2), Joiner());
+                SetLettered(OtherTheme(0, 2), Joiner());
                 SetSprite(OtherTheme(0, 3), Count(needed));
                 break;
             case ConditionType.Solo_FishNum or ConditionType.Solo_FishNumKide:
@@ -175,7 +176,7 @@ public sealed class MissionInfoSetting : RingCard
                     ShowRow(m_OtherMissionTheme[1]);
                     SetSprite(OtherTheme(1, 0), Fish(kinds[0]));
                     SetSprite(OtherTheme(1, 2), Fish(kinds[1]));
-                    SetSprite(OtherTheme(1, 1), Joiner());
+                    SetLettered(OtherTheme(1, 1), Joiner());
                 }
                 else
                 {
@@ -190,7 +191,7 @@ public sealed class MissionInfoSetting : RingCard
                 ShowRow(m_OtherMissionTheme[2]);
                 SetSprite(OtherTheme(2, 0), Fish(kinds[0]));
                 SetSprite(OtherTheme(2, 1), Fish(kinds[1]));
-                SetSprite(OtherTheme(2, 2), Joiner());
+                SetLettered(OtherTheme(2, 2), Joiner());
                 break;
             case ConditionType.Solo_FishSizeType:
                 ShowRow(m_MissionTheme[8]);

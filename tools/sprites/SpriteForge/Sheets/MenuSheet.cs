@@ -94,8 +94,15 @@ public static class MenuSheet
             sheet.Add("mission_icon_size" + size, 120, 48, c => Kit.Pill(c, label, tone, fontScale: 0.5f));
         }
 
-        sheet.Add("mission_icon_kgand", 80, 48, c => Kit.Pill(c, "AND", Palette.Action, fontScale: 0.52f));
-        sheet.Add("mission_icon_kgor", 80, 48, c => Kit.Pill(c, "OR", Palette.Water, fontScale: 0.52f));
+        // The joiners of a goal's two kinds (each of both, either); the Japanese twins are a little wider for their
+        // words, as wide as a fish icon.
+        foreach (var (suffix, both, either, width) in new[] { ("", "AND", "OR", 80), ("_jp", "かつ", "または", 88) })
+        {
+            string bothLabel = both, eitherLabel = either;
+            sheet.Add("mission_icon_kgand" + suffix, width, 48, c => Kit.Pill(c, bothLabel, Palette.Action, fontScale: 0.52f));
+            sheet.Add("mission_icon_kgor" + suffix, width, 48, c => Kit.Pill(c, eitherLabel, Palette.Water, fontScale: 0.52f));
+        }
+
         sheet.Add("mission_icon_kg", 56, 56, c => WeightGlyph(c, 28, 28, 48));
         sheet.Add("mission_icon_size", 56, 56, c => RulerGlyph(c, 28, 28, 48));
         sheet.Add("mission_icon_vs", 84, 60, c =>
