@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Lakeside.Engine.Core;
 
@@ -34,7 +35,7 @@ public static class PlatformServices
         {
             var assembly = Assembly.GetEntryAssembly() ?? typeof(PlatformServices).Assembly;
             var version = assembly.GetName().Version ?? new Version(1, 0, 0);
-            return $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}";
+            return string.Create(CultureInfo.InvariantCulture, $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}");
         }
     }
 
@@ -129,7 +130,7 @@ public static class PlatformServices
                 : $"the data folder \"{folder}\" cannot be made: {ex.Message}";
         }
 
-        var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+        var probe = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $".write-check-{Environment.ProcessId}"));
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 
 namespace Lakeside.Engine.Sprites;
@@ -38,5 +39,5 @@ public sealed class SpriteCollection
 
     public bool Contains(string spriteName) => _byName.ContainsKey(spriteName);
 
-    public override string ToString() => $"{Name} ({_sprites.Count} sprites)";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({_sprites.Count} sprites)");
 }
