@@ -38,7 +38,7 @@ internal static class AllocationFrames
             if (!ledger) continue;
             callbacks.Clear();
             Lakeside.Engine.Diagnostics.AllocationLedger.TakeInto(callbacks);
-            if (bytes[i] != 0 && byFrame.Count < 40) byFrame[i] = string.Join("\n", callbacks.OrderByDescending(c => c.Value).Take(6).Select(c => $"    {c.Value,8} B {c.Key.Owner.Name}.{c.Key.Callback}"));
+            if (bytes[i] != 0 && byFrame.Count < 40) byFrame[i] = string.Join("\n", callbacks.OrderByDescending(c => c.Value).Take(6).Select(c => string.Create(CultureInfo.InvariantCulture, $"    {c.Value,8} B {c.Key.Owner.Name}.{c.Key.Callback}")));
         }
 
         Lakeside.Engine.Diagnostics.AllocationLedger.Enabled = false;
@@ -46,14 +46,14 @@ internal static class AllocationFrames
         for (int i = 0; i < frames && shown < 40; i++)
         {
             if (bytes[i] == 0) continue;
-            Console.WriteLine($"frame {warmup + 1 + i}: {bytes[i]} B");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {warmup + 1 + i}: {bytes[i]} B"));
             if (byFrame.TryGetValue(i, out var lines) && lines.Length > 0) Console.WriteLine(lines);
             shown++;
         }
 
         foreach (var size in bytes.Where(b => b != 0).GroupBy(b => b).OrderBy(g => g.Key))
-            Console.WriteLine($"{size.Count(),6} frames of {size.Key} B");
-        Console.WriteLine($"{scene}: {bytes.Sum()} B over {frames} frames, {bytes.Count(b => b != 0)} frames allocating");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{size.Count(),6} frames of {size.Key} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {bytes.Sum()} B over {frames} frames, {bytes.Count(b => b != 0)} frames allocating"));
         return 0;
     }
 }

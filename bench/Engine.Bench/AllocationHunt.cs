@@ -41,7 +41,7 @@ internal static class AllocationHunt
             return 0;
         }
 
-        Console.WriteLine($"{scene}: {Measure():0.0} B/frame with everything on");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {Measure():0.0} B/frame with everything on"));
         foreach (var group in behaviours.GroupBy(b => b.GetType()).OrderBy(g => g.Key.Name, StringComparer.Ordinal))
         {
             var on = group.Where(b => b.Enabled).ToList();

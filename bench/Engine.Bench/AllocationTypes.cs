@@ -1,4 +1,5 @@
 using System.Diagnostics.Tracing;
+using System.Globalization;
 
 namespace Lakeside.Bench;
 
@@ -17,7 +18,7 @@ internal sealed class AllocationTypes : EventListener
     public IEnumerable<string> Report()
     {
         _counting = false;
-        lock (_samples) return _samples.OrderByDescending(p => p.Value).Take(12).Select(p => $"{p.Value,6} {p.Key}").ToList();
+        lock (_samples) return _samples.OrderByDescending(p => p.Value).Take(12).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Value,6} {p.Key}")).ToList();
     }
 
     protected override void OnEventSourceCreated(EventSource source)

@@ -62,7 +62,7 @@ internal static class BenchReport
             Console.WriteLine();
         }
 
-        Console.WriteLine($"## report ({watch.Elapsed.TotalMinutes:0.0} min, the machine's load average at the end {LoadAverage()})");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"## report ({watch.Elapsed.TotalMinutes:0.0} min, the machine's load average at the end {LoadAverage()})"));
         Console.WriteLine("| case | now | floor | ratio | goal | met |");
         Console.WriteLine("| --- | ---: | ---: | ---: | --- | --- |");
         foreach (var line in lines)
@@ -72,7 +72,7 @@ internal static class BenchReport
         }
 
         int judged = lines.Count(l => l.Met is not null);
-        Console.WriteLine($"{lines.Count(l => l.Met == true)} of {judged} judged rows meet their goal.");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{lines.Count(l => l.Met == true)} of {judged} judged rows meet their goal."));
         return 0;
     }
 
@@ -84,12 +84,12 @@ internal static class BenchReport
     // play and its floor run as children of their own in turns (game raw, raw game, ...), so a drifting load falls on
     // both, five of each (a whole play swings more than a view); every figure is the median of its side's runs.
     private static void Play(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, [Child(["play", "3", "2400", "--runs", PlayOptions.DefaultRuns.ToString(CultureInfo.InvariantCulture)])], "play", $"median of {PlayOptions.DefaultRuns} a side in turns", "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
+        BesideRawLoop(lines, [Child(["play", "3", "2400", "--runs", PlayOptions.DefaultRuns.ToString(CultureInfo.InvariantCulture)])], "play", string.Create(CultureInfo.InvariantCulture, $"median of {PlayOptions.DefaultRuns} a side in turns"), "phase", "whole frame ms", ("main thread ms", "raw main thread ms"));
 
     // The window bench's course views and play, each beside the raw loop drawing the same frame: RunsASide pairs of
     // children a view, in turns (game raw, raw game, ...), so a drifting load falls on both; medians of the runs.
     private static void Window(List<Line> lines, bool publish) =>
-        BesideRawLoop(lines, [Child(["window", "--runs", RunsASide.ToString(CultureInfo.InvariantCulture)])], "view", $"median of {RunsASide} a side in turns", "scene", "game ms", ("game main thread ms", "raw main thread ms"));
+        BesideRawLoop(lines, [Child(["window", "--runs", RunsASide.ToString(CultureInfo.InvariantCulture)])], "view", string.Create(CultureInfo.InvariantCulture, $"median of {RunsASide} a side in turns"), "scene", "game ms", ("game main thread ms", "raw main thread ms"));
 
     // Judged on the whole frame; the main thread's times stand beside it (the steadier figure on a loaded machine).
     // Several outputs of the same bench: each row's figures are the medians over them, the ratio that of the medians.
@@ -113,7 +113,7 @@ internal static class BenchReport
             bool main = !double.IsNaN(gameMain) && !double.IsNaN(rawMain) && rawMain > 0;
             lines.Add(new Line($"{label}: {first[0]}, {runs}", Ms(game) + (main ? $" (main thread {Ms(gameMain)})" : ""),
                 Ms(rawMs) + " raw loop" + (main ? $" (main thread {Ms(rawMain)})" : ""),
-                Ratio(ratio) + (main ? $" (main thread {Ratio(gameMain / rawMain)})" : ""), $"<= {DrawGoal:0.00}x", Judge(ratio, DrawGoal)));
+                Ratio(ratio) + (main ? $" (main thread {Ratio(gameMain / rawMain)})" : ""), string.Create(CultureInfo.InvariantCulture, $"<= {DrawGoal:0.00}x"), Judge(ratio, DrawGoal)));
         }
     }
 
@@ -129,7 +129,7 @@ internal static class BenchReport
             var table = MarkdownTable.Find(output, "scene", "game ms", "raw loop ms");
             if (table?.Row("FishView/0") is not { } row)
             {
-                lines.Add(Failed($"fish in view: {count}"));
+                lines.Add(Failed(string.Create(CultureInfo.InvariantCulture, $"fish in view: {count}")));
                 continue;
             }
 
@@ -138,7 +138,7 @@ internal static class BenchReport
             double ratio = game[count] / raw[count];
             int column = table.Column("triangles");
             string triangles = column >= 0 && column < row.Length ? $", {row[column]} triangles" : "";
-            lines.Add(new Line($"fish in view: {count}, median of {RunsASide} a side in turns", Ms(game[count]) + triangles, Ms(raw[count]) + " raw loop", Ratio(ratio), "", null));
+            lines.Add(new Line(string.Create(CultureInfo.InvariantCulture, $"fish in view: {count}, median of {RunsASide} a side in turns"), Ms(game[count]) + triangles, Ms(raw[count]) + " raw loop", Ratio(ratio), "", null));
         }
 
         int few = FishCounts[0], many = FishCounts[^1];
@@ -147,8 +147,8 @@ internal static class BenchReport
             double gameSlope = (game[many] - game[few]) / (many - few);
             double rawSlope = (raw[many] - raw[few]) / (many - few);
             double ratio = gameSlope / rawSlope;
-            lines.Add(new Line($"a fish's cost ({few} to {many})", $"{gameSlope:0.000} ms a fish", $"{rawSlope:0.000} ms a fish, raw loop",
-                Ratio(ratio), $"<= {DrawGoal:0.00}x (its triangles only)", Judge(ratio, DrawGoal)));
+            lines.Add(new Line(string.Create(CultureInfo.InvariantCulture, $"a fish's cost ({few} to {many})"), string.Create(CultureInfo.InvariantCulture, $"{gameSlope:0.000} ms a fish"), string.Create(CultureInfo.InvariantCulture, $"{rawSlope:0.000} ms a fish, raw loop"),
+                Ratio(ratio), string.Create(CultureInfo.InvariantCulture, $"<= {DrawGoal:0.00}x (its triangles only)"), Judge(ratio, DrawGoal)));
         }
     }
 
@@ -172,7 +172,7 @@ internal static class BenchReport
             double all = table.Number(row, "B/frame");
             double steady = table.Number(row, "B/frame after set-up");
             bool met = phase == "catch result" ? steady == 0 : all == 0;
-            lines.Add(new Line($"catch: {phase}", $"{all:0} B/frame ({steady:0} after set-up)", "0 B/frame", "-",
+            lines.Add(new Line($"catch: {phase}", string.Create(CultureInfo.InvariantCulture, $"{all:0} B/frame ({steady:0} after set-up)"), "0 B/frame", "-",
                 phase == "catch result" ? "0 after it opens" : "0 B/frame", met));
         }
     }
@@ -197,7 +197,7 @@ internal static class BenchReport
 
         if (!File.Exists(game) || !File.Exists(hello))
         {
-            lines.Add(new Line("the title's first frame, published build", "not published (report --publish)", "", "", $"<= {PublishedStartGoal:0}x", null));
+            lines.Add(new Line("the title's first frame, published build", "not published (report --publish)", "", "", string.Create(CultureInfo.InvariantCulture, $"<= {PublishedStartGoal:0}x"), null));
             return;
         }
 
@@ -218,7 +218,7 @@ internal static class BenchReport
         string hello = Seconds(figures.Hello) + " hello world";
         double ratio = figures.TitleFrame / figures.Hello;
         lines.Add(new Line($"first frame (the loading screen), {build}", Seconds(figures.FirstFrame), hello, Ratio(figures.FirstFrame / figures.Hello), "", null));
-        lines.Add(new Line($"the title's first frame (frame 2), {build}", Seconds(figures.TitleFrame), hello, Ratio(ratio), $"<= {goal:0}x", Judge(ratio, goal)));
+        lines.Add(new Line($"the title's first frame (frame 2), {build}", Seconds(figures.TitleFrame), hello, Ratio(ratio), string.Create(CultureInfo.InvariantCulture, $"<= {goal:0}x"), Judge(ratio, goal)));
         lines.Add(new Line($"whole process to its exit at the title, {build}", Seconds(figures.Whole), hello, Ratio(figures.Whole / figures.Hello), "", null));
     }
 
@@ -234,7 +234,7 @@ internal static class BenchReport
         foreach (int count in ObjectCounts)
         {
             double ms = table?.Row(count.ToString("N0", CultureInfo.InvariantCulture)) is { } row ? table.Number(row, "frame") : double.NaN;
-            if (double.IsNaN(ms)) lines.Add(Failed($"objects: {count}"));
+            if (double.IsNaN(ms)) lines.Add(Failed(string.Create(CultureInfo.InvariantCulture, $"objects: {count}")));
             else measured.Add((count, ms));
         }
 
@@ -245,9 +245,9 @@ internal static class BenchReport
         {
             double floor = perObject * count;
             double ratio = ms / floor;
-            lines.Add(new Line($"objects: {count}", $"{ms:0.00} ms ({ms * 1000.0 / count:0.000} us an object)",
-                $"{floor:0.00} ms ({perObject * 1000.0:0.000} us an object, as at {reference.Count})",
-                Ratio(ratio), $"flat: <= {ObjectsGoal:0.00}x", count <= measured[1].Count ? null : Judge(ratio, ObjectsGoal)));
+            lines.Add(new Line(string.Create(CultureInfo.InvariantCulture, $"objects: {count}"), string.Create(CultureInfo.InvariantCulture, $"{ms:0.00} ms ({ms * 1000.0 / count:0.000} us an object)"),
+                string.Create(CultureInfo.InvariantCulture, $"{floor:0.00} ms ({perObject * 1000.0:0.000} us an object, as at {reference.Count})"),
+                Ratio(ratio), string.Create(CultureInfo.InvariantCulture, $"flat: <= {ObjectsGoal:0.00}x"), count <= measured[1].Count ? null : Judge(ratio, ObjectsGoal)));
         }
     }
 
@@ -265,9 +265,9 @@ internal static class BenchReport
         // Side by side gains with the cores, so the figure names them.
         double ratio = table.Number(parallel, "ratio");
         double cores = table.Number(parallel, "cores");
-        string on = double.IsNaN(cores) ? "" : $", on {cores:0} cores";
-        lines.Add(new Line($"the test suite (tests/Game.Tests{on})", $"{table.Number(parallel, "wall s"):0.0} s side by side", $"{table.Number(serial, "wall s"):0.0} s one class at a time",
-            Ratio(ratio), $"<= {SuiteGoal:0.00}x (half the time)", Judge(ratio, SuiteGoal)));
+        string on = double.IsNaN(cores) ? "" : string.Create(CultureInfo.InvariantCulture, $", on {cores:0} cores");
+        lines.Add(new Line($"the test suite (tests/Game.Tests{on})", string.Create(CultureInfo.InvariantCulture, $"{table.Number(parallel, "wall s"):0.0} s side by side"), string.Create(CultureInfo.InvariantCulture, $"{table.Number(serial, "wall s"):0.0} s one class at a time"),
+            Ratio(ratio), string.Create(CultureInfo.InvariantCulture, $"<= {SuiteGoal:0.00}x (half the time)"), Judge(ratio, SuiteGoal)));
     }
 
     /// <summary>Runs this bench with <paramref name="args"/> in a process of its own, showing its output as it comes; returns the output.</summary>
@@ -294,7 +294,7 @@ internal static class BenchReport
         }
 
         child.WaitForExit();
-        if (child.ExitCode != 0) Console.WriteLine($"(exit code {child.ExitCode})");
+        if (child.ExitCode != 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"(exit code {child.ExitCode})"));
         return output.ToString();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
@@ -21,7 +22,7 @@ internal sealed class ExtraFish : Behaviour
 
     public static void InstallFromEnvironment()
     {
-        if (Environment.GetEnvironmentVariable("LAKESIDE_BENCH_FISH") is not { Length: > 0 } text || !int.TryParse(text, out int wanted)) return;
+        if (Environment.GetEnvironmentVariable("LAKESIDE_BENCH_FISH") is not { Length: > 0 } text || !int.TryParse(text, CultureInfo.InvariantCulture, out int wanted)) return;
         var go = new GameObject("BenchFish");
         GameObject.DontDestroyOnLoad(go);
         go.AddComponent<ExtraFish>()._wanted = wanted;

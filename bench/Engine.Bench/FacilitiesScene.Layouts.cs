@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
@@ -38,19 +39,19 @@ internal static partial class FacilitiesScene
         string[] anchors = ["TopLeft", "Top", "TopRight", "Left", "Right", "BottomLeft", "Bottom", "BottomRight"];
         for (int i = 0; i < anchors.Length; i++)
         {
-            entries.Add($$"""
+            entries.Add(string.Create(CultureInfo.InvariantCulture, $$"""
                 "empty@Gauge{{i}}": { "anchor": "{{anchors[i]}}", "pos": [{{(i % 3 - 1) * -120}}, {{(i < 3 ? -40 : 40)}}],
                   "sprite@Frame": { "sprite": "gauge", "order": 10 },
                   "filled@Bar": { "sprite": "gauge", "fill": 0.5, "order": 11, "color": "#FFCE40" },
                   "text@Label": { "pos": [0, 20], "text": "Gauge {{i}}", "size": 14, "order": 12 },
                   "button@Button": { "pos": [0, -50], "sprite": "knob", "downScale": 0.9, "key": "Digit{{i + 1}}", "order": 12 },
                   "slide@Slide": { "pos": [90, -50], "sprite": "knob", "group": "Rod", "order": 12 } }
-                """);
+                """));
         }
 
-        var rows = string.Join(",\n", Enumerable.Range(0, 20).Select(r => $$"""
+        var rows = string.Join(",\n", Enumerable.Range(0, 20).Select(r => string.Create(CultureInfo.InvariantCulture, $$"""
             "sprite@Row{{r}}": { "pos": [100, {{-20 - r * 44}}], "sprite": "gauge", "order": 20, "text@Name": { "text": "Row {{r}}", "size": 14, "order": 21 } }
-            """));
+            """)));
         entries.Add($$"""
             "clip@Sonar": { "anchor": "Center", "pos": [0, 60], "size": [120, 120], "sprite@Disc": { "sprite": "knob", "spriteScale": 2, "order": 5 } }
             """);

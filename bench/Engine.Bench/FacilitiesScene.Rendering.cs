@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -25,13 +26,13 @@ internal static partial class FacilitiesScene
         var hull = new Material(Color.White);
         for (int i = 0; i < 24; i++)
         {
-            var boat = Primitive.Create(PrimitiveType.Cube, hull, "Boat" + i);
+            var boat = Primitive.Create(PrimitiveType.Cube, hull, "Boat" + i.ToString(CultureInfo.InvariantCulture));
             boat.Transform.Position = new Vector3((i % 6 - 2.5f) * 4f, 0f, 6f + i / 6 * 5f);
             boat.AddComponent<Drifter>().Phase = i;
             var plate = new GameObject("NamePlate", boat.Transform);
             plate.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
             var text = plate.AddComponent<WorldText>();
-            text.Text = i % 2 == 0 ? "Rival " + i : "ライバル" + i;
+            text.Text = i % 2 == 0 ? "Rival " + i.ToString(CultureInfo.InvariantCulture) : "ライバル" + i.ToString(CultureInfo.InvariantCulture);
             text.Size = 0.5f;
             text.Alignment = (TextAlignment)(i % 3);
             text.FaceCamera = i % 4 == 0;
@@ -41,7 +42,7 @@ internal static partial class FacilitiesScene
         var spark = new Lakeside.Engine.Assets.Texture2D("bench_spark", 4, 4, new byte[4 * 4 * 4]);
         for (int i = 0; i < 4; i++)
         {
-            var line = new GameObject("Line" + i).AddComponent<LineRenderer>();
+            var line = new GameObject("Line" + i.ToString(CultureInfo.InvariantCulture)).AddComponent<LineRenderer>();
             var material = Material.CreateTransparent(Color.White, "Spark");
             material.MainTexture = spark;
             line.SharedMaterial = material;
@@ -53,7 +54,7 @@ internal static partial class FacilitiesScene
 
         for (int i = 0; i < 8; i++)
         {
-            var pane = Primitive.Create(PrimitiveType.Quad, Material.CreateTransparent(new Color(0.2f, 0.5f, 1f, 0.5f)), "Pane" + i);
+            var pane = Primitive.Create(PrimitiveType.Quad, Material.CreateTransparent(new Color(0.2f, 0.5f, 1f, 0.5f)), "Pane" + i.ToString(CultureInfo.InvariantCulture));
             pane.Transform.Position = new Vector3(i - 4f, 2f, 3f + i * 0.5f);
             pane.GetComponent<MeshRenderer>()!.SortingOrder = 8 - i;
         }

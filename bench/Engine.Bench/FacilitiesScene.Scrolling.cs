@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -35,11 +36,11 @@ internal static partial class FacilitiesScene
         World.EndBatch();
         for (int i = 0; i < 40; i++)
         {
-            var row = Sprite.Create("Row" + i, "row", list.Content, new Vector3(160f, -25f - 50f * i, 0f));
+            var row = Sprite.Create("Row" + i.ToString(CultureInfo.InvariantCulture), "row", list.Content, new Vector3(160f, -25f - 50f * i, 0f));
             row.GameObject.AddComponent<UIButton>();
             Sprite.Create("Icon", "dot", row.Transform, new Vector3(-130f, 0f, -1f));
             var label = new GameObject("Label", row.Transform).AddComponent<TextMesh>();
-            label.Text = "Row " + i;
+            label.Text = "Row " + i.ToString(CultureInfo.InvariantCulture);
         }
 
         list.ContentSize = new Vector2(320f, 40f * 50f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Animation;
 using Lakeside.Engine.Core;
@@ -28,7 +29,7 @@ internal static partial class FacilitiesScene
 
     private static void IKFigure(int index)
     {
-        var root = new GameObject("Figure" + index);
+        var root = new GameObject("Figure" + index.ToString(CultureInfo.InvariantCulture));
         root.Transform.Position = new Vector3(index * 2f, 0f, 0f);
         var body = root.AddComponent<SkinnedMeshRenderer>();
         var mesh = MeshFactory.Capsule(0.05f, 0.3f);
@@ -40,7 +41,7 @@ internal static partial class FacilitiesScene
         var animator = root.AddComponent<Animator>();
         foreach (var (side, goal, hint) in (ReadOnlySpan<(float, AvatarIKGoal, AvatarIKHint)>)[(1f, AvatarIKGoal.RightHand, AvatarIKHint.RightElbow), (-1f, AvatarIKGoal.LeftHand, AvatarIKHint.LeftElbow)])
         {
-            var shoulder = Bone("Shoulder" + side, spine, new Vector3(side * 0.2f, 0.4f, 0f), body, mesh);
+            var shoulder = Bone("Shoulder" + side.ToString(CultureInfo.InvariantCulture), spine, new Vector3(side * 0.2f, 0.4f, 0f), body, mesh);
             var elbow = Bone("Elbow", shoulder, new Vector3(0f, -0.3f, 0f), body, mesh);
             elbow.LocalRotation = Rotation.Euler(-50f, 0f, 0f);
             var hand = Bone("Hand", elbow, new Vector3(0f, -0.25f, 0f), body, mesh);
@@ -56,7 +57,7 @@ internal static partial class FacilitiesScene
     /// <summary>An object lifted by a ping-pong curve, with a child spun by a one-clip player (a looping one or one replayed).</summary>
     private static void CurveAndClip(int index)
     {
-        var holder = new GameObject("Clip" + index);
+        var holder = new GameObject("Clip" + index.ToString(CultureInfo.InvariantCulture));
         holder.Transform.Position = new Vector3(index, 0f, 3f);
         var spinner = new GameObject("Spinner", holder.Transform);
         var clip = new AnimatorState { Name = "Spin", Length = 0.7f + 0.1f * index, Loop = index % 2 == 0 };

@@ -49,7 +49,7 @@ internal static class ObjectScalingBench
             }
         }
 
-        Console.WriteLine($"object scene, median frame of {frames} frames, median of {runs} runs (ms; per object in us)");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"object scene, median frame of {frames} frames, median of {runs} runs (ms; per object in us)"));
         Print("this build", mine);
         if (other is not null)
         {
@@ -126,7 +126,7 @@ internal static class ObjectScalingBench
         process.WaitForExit();
         string line = output.Split('\n').FirstOrDefault(l => l.StartsWith("objects=", StringComparison.Ordinal)) ?? "";
         double frame = Field(line, "median=");
-        if (double.IsNaN(frame)) throw new InvalidOperationException($"objects: '{bench} {objects} {frames}' printed no median:\n{output}");
+        if (double.IsNaN(frame)) throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture, $"objects: '{bench} {objects} {frames}' printed no median:\n{output}"));
         return (frame, Field(line, " build="), Field(line, " teardown="));
     }
 

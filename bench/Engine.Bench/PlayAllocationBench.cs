@@ -102,12 +102,12 @@ internal static class PlayAllocationBench
             if (trace && frame % 10 == 0) Console.Error.WriteLine(Trace(frame, phase));
             if (!phases.TryGetValue(phase, out var row)) phases[phase] = row = new PhaseBytes();
             row.Add(bytes, inPhase <= SetUpFrames);
-            if (bytes > 0 && listFrames) Console.Error.WriteLine($"frame {frame} ({phase}): {bytes} B");
+            if (bytes > 0 && listFrames) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frame} ({phase}): {bytes} B"));
             if (ledger) AddLedger(ledgers, phase, inPhase <= SetUpFrames, bytes, listFrames ? frameLedger : null);
             if (bytes > 0) worst.Add((frame, phase, bytes));
         }
 
-        Console.WriteLine((scene is null ? "play of course 0" : "play of " + scene) + $" on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: " + $"{landed} fish landed, {lost} lost" + (wasFighting ? ", one still fighting" : ""));
+        Console.WriteLine((scene is null ? "play of course 0" : "play of " + scene) + string.Create(CultureInfo.InvariantCulture, $" on seed {seed}, {frames} frames, script {Path.GetFileName(script)}: ") + string.Create(CultureInfo.InvariantCulture, $"{landed} fish landed, {lost} lost") + (wasFighting ? ", one still fighting" : ""));
         Console.WriteLine("| phase | frames | allocating | B/frame | B/frame after set-up |");
         Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
         foreach (var name in order) PrintRow(name, phases[name]);
@@ -118,13 +118,13 @@ internal static class PlayAllocationBench
         }
 
         foreach (var (frame, phase, bytes) in worst.OrderByDescending(w => w.Bytes).Take(15).OrderBy(w => w.Frame))
-            Console.WriteLine($"frame {frame} ({phase}): {bytes} B");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frame} ({phase}): {bytes} B"));
         foreach (var name in order)
         {
             if (!ledgers.TryGetValue(name, out var byCallback)) continue;
             Console.WriteLine($"steady bytes of {name}, by what ran:");
             foreach (var ((callback, owner), total) in byCallback.OrderByDescending(e => e.Value).Take(12))
-                Console.WriteLine($"  {total,10} B  {owner.Name}.{callback}");
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {total,10} B  {owner.Name}.{callback}"));
         }
 
         return 0;
@@ -140,7 +140,7 @@ internal static class PlayAllocationBench
         {
             frame.Clear();
             AllocationLedger.TakeInto(frame);
-            foreach (var ((callback, owner), total) in frame.OrderByDescending(e => e.Value)) Console.Error.WriteLine($"    {total,8} B  {owner.Name}.{callback}");
+            foreach (var ((callback, owner), total) in frame.OrderByDescending(e => e.Value)) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {total,8} B  {owner.Name}.{callback}"));
             foreach (var (key, value) in frame) byCallback[key] = byCallback.GetValueOrDefault(key) + value;
         }
 

@@ -70,7 +70,7 @@ internal static class PlayPhaseBench
 
         if (games.Count == 0 || raws.Count == 0)
         {
-            Console.Error.WriteLine($"play: {games.Count} game runs and {raws.Count} raw-loop runs came back; nothing to set beside each other");
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play: {games.Count} game runs and {raws.Count} raw-loop runs came back; nothing to set beside each other"));
             return 1;
         }
 
@@ -94,7 +94,7 @@ internal static class PlayPhaseBench
             if (trimmed.StartsWith('#') || space <= 0 || !int.TryParse(trimmed[..space], CultureInfo.InvariantCulture, out int at)) return line;
             return (at + frames).ToString(CultureInfo.InvariantCulture) + trimmed[space..];
         });
-        var path = Path.Combine(Path.GetTempPath(), $"lakeside-bench-script-{Environment.ProcessId}.txt");
+        var path = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"lakeside-bench-script-{Environment.ProcessId}.txt"));
         File.WriteAllLines(path, lines);
         return path;
     }
@@ -170,7 +170,7 @@ internal static class PlayPhaseBench
         var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         child.WaitForExit();
         if (child.ExitCode == 0) return lines;
-        Console.Error.WriteLine($"{mode}: exit {child.ExitCode}");
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode}: exit {child.ExitCode}"));
         return null;
     }
 }

@@ -89,7 +89,7 @@ internal static class PlayRawChild
                 PlayPhaseBench.Median(draws[i].Select(d => d.CpuMs)), records[i].Frame.Triangles, string.Join(",", passes)));
         }
 
-        Console.Error.WriteLine($"{phase}: {records.Count} recorded frames drawn again in turns, {rounds} rounds" + (cameraTable ? $"; the cameras' table from frame {records[nearest].At}" : ""));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{phase}: {records.Count} recorded frames drawn again in turns, {rounds} rounds") + (cameraTable ? string.Create(CultureInfo.InvariantCulture, $"; the cameras' table from frame {records[nearest].At}") : ""));
         if (!cameraTable) return;
         var frame = records[nearest].Frame;
         var whole = raw.Time(frame, CameraTableFrames);
@@ -97,7 +97,7 @@ internal static class PlayRawChild
         foreach (var name in names)
         {
             var cameras = frame.Cameras.Where(c => c.Name == name).ToList();
-            var target = cameras[0].Target is { } t ? $"{t.Width}x{t.Height}" : "screen";
+            var target = cameras[0].Target is { } t ? string.Create(CultureInfo.InvariantCulture, $"{t.Width}x{t.Height}") : "screen";
             string cost = "";
             if (names.Count > 1)
             {

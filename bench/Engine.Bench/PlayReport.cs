@@ -78,14 +78,14 @@ internal sealed class PlayReport(List<GameRun> games, List<RawRun> raws, string 
             if (differ.Count > 0)
             {
                 int f = differ[0];
-                Console.WriteLine($"warning: raw-loop run {r + 1}'s headless replay is in another phase than the window's play at {differ.Count} frames (the first, frame {f}: {raws[r].Phase[f]} against {_first.Phase[f]})");
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warning: raw-loop run {r + 1}'s headless replay is in another phase than the window's play at {differ.Count} frames (the first, frame {f}: {raws[r].Phase[f]} against {_first.Phase[f]})"));
             }
         }
 
         for (int g = 1; g < games.Count; g++)
         {
             int differ = Enumerable.Range(1, Last).Count(f => games[g].Phase[f] != _first.Phase[f] || games[g].Triangles[f] != _first.Triangles[f]);
-            if (differ > 0) Console.WriteLine($"warning: game run {g + 1} played otherwise than the first at {differ} frames");
+            if (differ > 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warning: game run {g + 1} played otherwise than the first at {differ} frames"));
         }
     }
 
@@ -96,7 +96,7 @@ internal sealed class PlayReport(List<GameRun> games, List<RawRun> raws, string 
         for (int f = 1; f <= Last; f++)
         {
             string now = $"{_first.Phase[f]}, {_first.Camera[f]}";
-            if (now != previous) Console.Error.WriteLine($"  {f}: {now}");
+            if (now != previous) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {f}: {now}"));
             previous = now;
         }
     }
@@ -104,7 +104,7 @@ internal sealed class PlayReport(List<GameRun> games, List<RawRun> raws, string 
     // Each record's game and raw times, for the reader (stderr: the tables stay as they are).
     private void PrintRecords(string phase, (List<RawRun.RawRecord> Records, int[] Of) standIn)
     {
-        Console.Error.WriteLine($"{phase}: {standIn.Records.Count} recorded frames, the phase's frames against them by triangles (game ms of the first game run, raw ms the median of the raw runs)");
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{phase}: {standIn.Records.Count} recorded frames, the phase's frames against them by triangles (game ms of the first game run, raw ms the median of the raw runs)"));
         for (int i = 0; i < standIn.Records.Count; i++)
         {
             var record = standIn.Records[i];

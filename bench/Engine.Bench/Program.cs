@@ -24,7 +24,7 @@ public static class Program
         int objects = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3000;
 
-        Measure($"objects={objects}", () => FrameScene.Build(objects), frames, tearDown: true);
+        Measure(string.Create(CultureInfo.InvariantCulture, $"objects={objects}"), () => FrameScene.Build(objects), frames, tearDown: true);
         Measure("facilities", FacilitiesScene.Build, frames, tearDown: false);
         return 0;
     }
@@ -91,7 +91,7 @@ internal static class FrameScene
         var root = new GameObject("Fish");
         for (int i = 0; i < objects; i++)
         {
-            var go = new GameObject("Fish" + i, i % 4 == 0 ? null : root.Transform);
+            var go = new GameObject("Fish" + i.ToString(CultureInfo.InvariantCulture), i % 4 == 0 ? null : root.Transform);
             go.Transform.Position = new Vector3(i % 50, 0f, i / 50);
             go.AddComponent<Swimmer>().Phase = i * 0.1f;
             if (i % 2 == 0) go.AddComponent<Follower>();

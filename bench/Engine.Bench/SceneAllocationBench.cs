@@ -27,7 +27,7 @@ internal static class SceneAllocationBench
         int frames = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
         App.SceneRegistry.RegisterAll();
         var names = SceneManager.RegisteredNames.Order(StringComparer.Ordinal).ToList();
-        Console.WriteLine($"bytes per frame, headless, frames {warmup + 1}-{warmup + frames} of each scene");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes per frame, headless, frames {warmup + 1}-{warmup + frames} of each scene"));
         Console.WriteLine("| scene | B/frame | other threads B/frame | gen0 | frame ms (median) |");
         Console.WriteLine("| --- | ---: | ---: | ---: | ---: |");
         int allocating = 0;
@@ -39,14 +39,14 @@ internal static class SceneAllocationBench
                 // Its own steady frames: past its start, ending before it leaves.
                 int ownWarmup = Math.Max(30, left / 4);
                 int ownFrames = Math.Max(30, left - ownWarmup - 10);
-                line = RunChild(name, ownWarmup, ownFrames, $" (frames {ownWarmup + 1}-{ownWarmup + ownFrames}: it begins to leave at frame {left})");
+                line = RunChild(name, ownWarmup, ownFrames, string.Create(CultureInfo.InvariantCulture, $" (frames {ownWarmup + 1}-{ownWarmup + ownFrames}: it begins to leave at frame {left})"));
             }
 
             Console.WriteLine(line.Row);
             if (line.Bytes != 0) allocating++;
         }
 
-        Console.WriteLine($"{names.Count} scenes, {allocating} allocating in their steady state");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{names.Count} scenes, {allocating} allocating in their steady state"));
         return allocating == 0 ? 0 : 1;
     }
 
@@ -56,7 +56,7 @@ internal static class SceneAllocationBench
         string name = args[0];
         int warmup = int.Parse(args[1], CultureInfo.InvariantCulture);
         int frames = int.Parse(args[2], CultureInfo.InvariantCulture);
-        var dataFolder = Path.Combine(Path.GetTempPath(), $"lakeside-bench-{Environment.ProcessId}");
+        var dataFolder = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"lakeside-bench-{Environment.ProcessId}"));
         PlatformServices.OverrideDataFolder(dataFolder);
         try
         {
@@ -124,7 +124,7 @@ internal static class SceneAllocationBench
         var last = output.Length > 0 ? output[^1].Split(' ') : [];
         if (child.ExitCode != 0 || last.Length != 5 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double bytes))
         {
-            var why = stderr.Result.Split('\n').FirstOrDefault(l => l.Trim().Length > 0) ?? $"exit code {child.ExitCode}";
+            var why = stderr.Result.Split('\n').FirstOrDefault(l => l.Trim().Length > 0) ?? string.Create(CultureInfo.InvariantCulture, $"exit code {child.ExitCode}");
             return ($"| {name} | failed: {why.Trim()} | | | |", double.NaN, null);
         }
 

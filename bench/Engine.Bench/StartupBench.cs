@@ -28,7 +28,7 @@ internal static class StartupBench
         string game = args.Count > 1 ? Path.GetFullPath(args[1]) : Path.Combine(folder, OperatingSystem.IsWindows() ? "Lakeside.exe" : "Lakeside");
         // The floor is built as the game is: the plain build's beside this bench, a published one passed after it.
         string hello = args.Count > 2 ? Path.GetFullPath(args[2]) : Path.Combine(folder, OperatingSystem.IsWindows() ? "Lakeside.HelloWorld.exe" : "Lakeside.HelloWorld");
-        var data = Path.Combine(Path.GetTempPath(), $"lakeside-startup-{Environment.ProcessId}");
+        var data = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"lakeside-startup-{Environment.ProcessId}"));
         var first = new List<double>();
         var title = new List<double>();
         var whole = new List<double>();
@@ -58,7 +58,7 @@ internal static class StartupBench
         }
 
         double helloMedian = Median(bare);
-        Console.WriteLine($"start-up of {game} beside {hello}, headless, median of {runs} runs in turns");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start-up of {game} beside {hello}, headless, median of {runs} runs in turns"));
         Console.WriteLine("| run | seconds | x hello world |");
         Console.WriteLine("| --- | ---: | ---: |");
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| hello world (whole process) | {0:0.000} | 1.00 |", helloMedian));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Game.Data;
 
@@ -24,7 +25,7 @@ internal static class StartupItems
             watch.Restart();
             action();
             double ms = watch.Elapsed.TotalMilliseconds;
-            Console.WriteLine($"{name}: {ms:0.0} ms (jit {(System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds:0.0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount() - methods} methods)");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {ms:0.0} ms (jit {(System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds:0.0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount() - methods} methods)"));
         }
 
         // As the program does first: the tables the build wrote.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Scenes;
@@ -19,7 +20,7 @@ internal static class StartupPhases
         // A returning player's start: LAKESIDE_DATA_DIR names a data folder kept between runs; else a new one.
         using var data = Environment.GetEnvironmentVariable("LAKESIDE_DATA_DIR") is null ? new BenchDataFolder() : null;
         using var process = Process.GetCurrentProcess();
-        Console.WriteLine($"runtime start to Main: {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"runtime start to Main: {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms"));
         var watch = Stopwatch.StartNew();
         var jitBefore = System.Runtime.JitInfo.GetCompilationTime();
         long methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
@@ -31,7 +32,7 @@ internal static class StartupPhases
             var jit = System.Runtime.JitInfo.GetCompilationTime();
             long methods = System.Runtime.JitInfo.GetCompiledMethodCount();
             int assemblies = AppDomain.CurrentDomain.GetAssemblies().Length;
-            Console.WriteLine($"{name}: {watch.Elapsed.TotalMilliseconds:0.0} ms (jit {(jit - jitBefore).TotalMilliseconds:0.0} ms, {methods - methodsBefore} methods; {assemblies - assembliesBefore} assemblies)");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {watch.Elapsed.TotalMilliseconds:0.0} ms (jit {(jit - jitBefore).TotalMilliseconds:0.0} ms, {methods - methodsBefore} methods; {assemblies - assembliesBefore} assemblies)"));
             jitBefore = jit;
             methodsBefore = methods;
             assembliesBefore = assemblies;
@@ -66,7 +67,7 @@ internal static class StartupPhases
         for (int frame = 2; frame <= frames; frame++)
         {
             host.Step();
-            Phase($"frame {frame}");
+            Phase(string.Create(CultureInfo.InvariantCulture, $"frame {frame}"));
         }
 
         return 0;

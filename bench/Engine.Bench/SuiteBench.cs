@@ -66,7 +66,7 @@ internal static class SuiteBench
         process.WaitForExit();
         watch.Stop();
         var summary = output.Result.Split('\n').LastOrDefault(l => l.Contains("Total:", StringComparison.Ordinal))?.Trim();
-        Console.Error.WriteLine($"suite ({setting ?? "side by side"}): exit {process.ExitCode}, {watch.Elapsed.TotalSeconds:0.0} s; {summary}");
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"suite ({setting ?? "side by side"}): exit {process.ExitCode}, {watch.Elapsed.TotalSeconds:0.0} s; {summary}"));
         if (process.ExitCode != 0) Console.Error.WriteLine(errors.Result);
         return watch.Elapsed.TotalSeconds;
     }

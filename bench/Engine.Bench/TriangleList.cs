@@ -40,9 +40,9 @@ internal static class TriangleList
         var drawer = new Lister(depth);
         RenderFrame.Run(drawer);
         if (play) Console.WriteLine($"phase: {PlayPhaseBench.PhaseNow()}");
-        Console.WriteLine($"{scene}: {drawer.Total} triangles over {RenderFrame.DrawnCameras.Count} cameras");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {drawer.Total} triangles over {RenderFrame.DrawnCameras.Count} cameras"));
         var sums = drawer.Sums;
-        foreach (var (key, (tri, draws)) in sums.OrderByDescending(kv => kv.Value.Triangles)) Console.WriteLine($"{tri,8} {draws,5}  {key}");
+        foreach (var (key, (tri, draws)) in sums.OrderByDescending(kv => kv.Value.Triangles)) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{tri,8} {draws,5}  {key}"));
         return 0;
     }
 
@@ -58,7 +58,7 @@ internal static class TriangleList
             var planes = WindowFrameBench.Planes(camera.WorldToCameraMatrix * camera.ProjectionMatrix);
             bool cullFog = FogCulling.MayCullPastFog(camera, state, eye);
             var fog = state;
-            Console.WriteLine($"camera {camera.Name} at {eye}, fog {state.FogStartDistance}-{state.FogEndDistance} cull {cullFog}, target {camera.TargetTexture?.Width}x{camera.TargetTexture?.Height}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"camera {camera.Name} at {eye}, fog {state.FogStartDistance}-{state.FogEndDistance} cull {cullFog}, target {camera.TargetTexture?.Width}x{camera.TargetTexture?.Height}"));
 
             void Add(Transform t, Mesh mesh, Matrix4x4 world, int passes)
             {

@@ -52,8 +52,8 @@ internal static class WindowFrameBench
 
         int frames = positional.Count > 0 && int.TryParse(positional[0], CultureInfo.InvariantCulture, out int f) ? f : 240;
         var scenes = positional.Skip(positional.Count > 0 && int.TryParse(positional[0], CultureInfo.InvariantCulture, out _) ? 1 : 0).ToList();
-        if (scenes.Count == 0) scenes = [.. Enumerable.Range(0, 10).Select(n => $"CourseView/{n}"), "Game"];
-        Console.WriteLine($"whole window frame, cap lifted, {Width}x{Height}, median of {frames} frames; game and raw loop children in turns, {runs} of each a scene (game raw raw game ...), medians of the runs");
+        if (scenes.Count == 0) scenes = [.. Enumerable.Range(0, 10).Select(n => string.Create(CultureInfo.InvariantCulture, $"CourseView/{n}")), "Game"];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"whole window frame, cap lifted, {Width}x{Height}, median of {frames} frames; game and raw loop children in turns, {runs} of each a scene (game raw raw game ...), medians of the runs"));
         Console.WriteLine("| scene | game ms | raw loop ms | game / raw | game cpu ms | raw cpu ms | game main thread ms | raw main thread ms | triangles drawn (game / raw) | renderer | main thread game / raw | runs |");
         Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- | ---: | ---: |");
         var splits = new List<(string Scene, Measured Game, Measured Raw)>();
@@ -177,7 +177,7 @@ internal static class WindowFrameBench
 
         if (candidates.Count == 0)
         {
-            Console.Error.WriteLine($"raw-child {scene}: {frames} frames leave none to record past the warm-up");
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"raw-child {scene}: {frames} frames leave none to record past the warm-up"));
             return 1;
         }
 
@@ -228,7 +228,7 @@ internal static class WindowFrameBench
         var last = lines.Length > 0 ? lines[^1].Split(' ') : [];
         if (child.ExitCode != 0 || last.Length < 5 || !double.TryParse(last[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
         {
-            Console.Error.WriteLine($"{mode} {scene}: exit {child.ExitCode}: {stderr.Result.Trim()}");
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode} {scene}: exit {child.ExitCode}: {stderr.Result.Trim()}"));
             return null;
         }
 
@@ -317,7 +317,7 @@ internal sealed class SplitSampler : Lakeside.Engine.Core.Behaviour
 /// <summary>A data folder of the bench's own for one run, so a bench never touches the player's saves.</summary>
 internal sealed class BenchDataFolder : IDisposable
 {
-    private readonly string _path = Path.Combine(Path.GetTempPath(), $"lakeside-bench-{Environment.ProcessId}");
+    private readonly string _path = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"lakeside-bench-{Environment.ProcessId}"));
 
     public BenchDataFolder() => PlatformServices.OverrideDataFolder(_path);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Game.Data;
 
@@ -10,7 +11,7 @@ internal static class ContentCheck
     {
         var problems = ContentValidator.Validate(Resources.ContentRoot);
         foreach (var problem in problems) Console.Error.WriteLine(problem);
-        Console.WriteLine(problems.Count == 0 ? "content: all rules hold" : $"content: {problems.Count} problem(s)");
+        Console.WriteLine(problems.Count == 0 ? "content: all rules hold" : string.Create(CultureInfo.InvariantCulture, $"content: {problems.Count} problem(s)"));
         return problems.Count == 0 ? 0 : 1;
     }
 }

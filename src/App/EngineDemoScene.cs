@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
@@ -61,7 +62,7 @@ public static class EngineDemoScene
 
         for (int i = 0; i < 6; i++)
         {
-            var buoy = Primitive.Create(PrimitiveType.Sphere, new Material(i % 2 == 0 ? Color.FromBytes(250, 140, 30) : Color.White), "Buoy" + i);
+            var buoy = Primitive.Create(PrimitiveType.Sphere, new Material(i % 2 == 0 ? Color.FromBytes(250, 140, 30) : Color.White), "Buoy" + i.ToString(CultureInfo.InvariantCulture));
             buoy.Transform.Position = new Vector3(-12f + i * 5f, 0.2f, 18f + (i % 3) * 6f);
             buoy.Transform.LocalScale = new Vector3(0.6f);
         }

@@ -115,6 +115,6 @@ public static class Program
         SceneRegistry.RegisterAll();
         return SceneManager.IsRegistered(scene)
             ? null
-            : $"no scene named \"{scene}\" (scenes: {string.Join(", ", SceneManager.RegisteredNames.Order())})";
+            : $"no scene named \"{scene}\" (scenes: {string.Join(", ", SceneManager.RegisteredNames.Order(StringComparer.Ordinal))})";
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Collections.Immutable;
+using System.Globalization;
 using System.Linq;
 using System.Threading;
 using Microsoft.CodeAnalysis;
@@ -101,7 +102,7 @@ internal static class FlatTables
         string target = type.IsValueType
             ? $"ref var t = ref global::System.Runtime.CompilerServices.Unsafe.Unbox<{name}>(target);"
             : $"var t = ({name})target;";
-        var cases = fields.Select((f, i) => $"case {i}: t.{Escaped(f.Name)} = ({f.Type.WithNullableAnnotation(NullableAnnotation.NotAnnotated).ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat)})value; break;");
+        var cases = fields.Select((f, i) => $"case {i.ToString(CultureInfo.InvariantCulture)}: t.{Escaped(f.Name)} = ({f.Type.WithNullableAnnotation(NullableAnnotation.NotAnnotated).ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat)})value; break;");
         return $"        global::Lakeside.Engine.Assets.FlatFieldTables.Declare(typeof({name}), new string[] {{ {names} }}, new global::System.Type[] {{ {types} }}, static (target, field, value) => {{ {target} switch (field) {{ {string.Join(" ", cases)} }} }});";
     }
 }

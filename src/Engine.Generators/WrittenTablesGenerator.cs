@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Collections.Immutable;
+using System.Globalization;
 using System.Linq;
 using System.Text;
 using Microsoft.CodeAnalysis;
@@ -52,7 +53,7 @@ public sealed class WrittenTablesGenerator : IIncrementalGenerator
         {
             // A partial class comes once per declaration.
             if (type is null || !seen.Add(type) || !Nameable(type) || type.IsAbstract || !DerivesFrom(type, behaviour)) continue;
-            lines.Add($"        global::Lakeside.Engine.Core.CallbackDeclarations.Declare(typeof({type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat)}), {CallbacksOf(type, behaviour)}, {OrderOf(type, orderAttribute)});");
+            lines.Add($"        global::Lakeside.Engine.Core.CallbackDeclarations.Declare(typeof({type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat)}), {CallbacksOf(type, behaviour).ToString(CultureInfo.InvariantCulture)}, {OrderOf(type, orderAttribute).ToString(CultureInfo.InvariantCulture)});");
         }
 
         lines.Sort(System.StringComparer.Ordinal);

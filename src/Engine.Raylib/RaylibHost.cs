@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Input;
@@ -148,7 +149,7 @@ public sealed class RaylibHost
         (width, height) = X11Display.Fit(options.Width, options.Height, displayWidth, displayHeight);
         if ((width, height) != (options.Width, options.Height))
         {
-            Log.Warning($"Window: {options.Width}x{options.Height} does not fit the {displayWidth}x{displayHeight} display; it opens at {width}x{height}.");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Window: {options.Width}x{options.Height} does not fit the {displayWidth}x{displayHeight} display; it opens at {width}x{height}."));
         }
 
         return true;

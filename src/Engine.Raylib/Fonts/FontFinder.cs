@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
 
@@ -84,7 +85,7 @@ public static class FontFinder
         if (string.IsNullOrWhiteSpace(line)) return null;
         var parts = line.Split('\t');
         if (parts.Length < 3 || !IsLoadable(parts[0])) return null;
-        int.TryParse(parts[1], out int index);
+        int.TryParse(parts[1], CultureInfo.InvariantCulture, out int index);
         return new FontFile(parts[0], Math.Max(0, index), parts[2].Split(',')[0]);
     }
 
@@ -98,7 +99,7 @@ public static class FontFinder
         int at = rest.LastIndexOf(":index=", StringComparison.Ordinal);
         if (at >= 0)
         {
-            int.TryParse(rest[(at + 7)..], out index);
+            int.TryParse(rest[(at + 7)..], CultureInfo.InvariantCulture, out index);
             rest = rest[..at];
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
 using RL = Raylib_cs.Raylib;
@@ -155,7 +156,7 @@ public sealed class RaylibFontCache : IDisposable
         try
         {
             data = FontFaceExtractor.ExtractFace(File.ReadAllBytes(file.Path), file.FaceIndex);
-            if (data is null) Log.Error($"Fonts: {file.Path} is damaged (face {file.FaceIndex} cannot be read).");
+            if (data is null) Log.Error(string.Create(CultureInfo.InvariantCulture, $"Fonts: {file.Path} is damaged (face {file.FaceIndex} cannot be read)."));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

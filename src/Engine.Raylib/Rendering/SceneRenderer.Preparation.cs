@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Rendering;
@@ -43,7 +44,7 @@ internal sealed partial class SceneRenderer
             WarmUp(drawables.Materials);
             if (Log.WantsDebug)
             {
-                Log.Debug($"Scene \"{scene.Name}\" prepared for drawing: {drawables.Meshes.Count} meshes, {drawables.Textures.Count} pictures, {drawables.Targets.Count} targets, {drawables.Materials.Count} materials in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms.");
+                Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Scene \"{scene.Name}\" prepared for drawing: {drawables.Meshes.Count} meshes, {drawables.Textures.Count} pictures, {drawables.Targets.Count} targets, {drawables.Materials.Count} materials in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms."));
             }
         }
     }

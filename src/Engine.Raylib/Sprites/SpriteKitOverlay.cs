@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Timing;
 using Lakeside.Engine.Diagnostics;
@@ -54,7 +55,7 @@ public static class SpriteKitOverlay
             // only estimated (a start whose first frame draws no world text would lay that frame out by guess).
             fonts.Prepare();
             var screen = new Vector2(Screen.Width, Screen.Height);
-            if (CheckKeptList && GuiRenderer.FindStaleCommand(screen) is { } stale) Log.Error($"Stale GUI at frame {Time.FrameCount}: {stale}");
+            if (CheckKeptList && GuiRenderer.FindStaleCommand(screen) is { } stale) Log.Error(string.Create(CultureInfo.InvariantCulture, $"Stale GUI at frame {Time.FrameCount}: {stale}"));
             var commands = GuiRenderer.KeptDrawList(screen);
             fonts.Prepare();
             painter.Paint(commands);

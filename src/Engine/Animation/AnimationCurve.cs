@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Mathematics;
@@ -146,7 +147,7 @@ public sealed class AnimationCurve
         {
             if (!float.IsFinite(key.Time) || !float.IsFinite(key.Value))
             {
-                Log.Error($"AnimationCurve: a key at time {key.Time} with value {key.Value} is not a number; it is left out.");
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"AnimationCurve: a key at time {key.Time} with value {key.Value} is not a number; it is left out."));
                 continue;
             }
 

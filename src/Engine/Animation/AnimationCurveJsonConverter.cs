@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -72,15 +73,15 @@ public sealed class AnimationCurveJsonConverter : JsonConverter<AnimationCurve>
         Span<float> numbers = stackalloc float[4];
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"Key {keys.Count} of an animation curve is not a list [time, value, in, out].");
+            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"Key {keys.Count} of an animation curve is not a list [time, value, in, out]."));
             int count = 0;
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
-                if (count == 4) throw new JsonException($"Key {keys.Count} of an animation curve has more than four numbers.");
+                if (count == 4) throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"Key {keys.Count} of an animation curve has more than four numbers."));
                 numbers[count++] = ReadNumber(ref reader, keys.Count);
             }
 
-            if (count != 2 && count != 4) throw new JsonException($"Key {keys.Count} of an animation curve has {count} numbers; [time, value] or [time, value, in, out] expected.");
+            if (count != 2 && count != 4) throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"Key {keys.Count} of an animation curve has {count} numbers; [time, value] or [time, value, in, out] expected."));
             keys.Add(count == 2 ? new Keyframe(numbers[0], numbers[1]) : new Keyframe(numbers[0], numbers[1], numbers[2], numbers[3]));
         }
 
@@ -100,7 +101,7 @@ public sealed class AnimationCurveJsonConverter : JsonConverter<AnimationCurve>
             }
         }
 
-        throw new JsonException($"Key {key} of an animation curve holds something that is not a number.");
+        throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"Key {key} of an animation curve holds something that is not a number."));
     }
 
     private static CurveWrapMode ReadWrap(ref Utf8JsonReader reader, string name)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -714,7 +715,7 @@ public sealed class Animator : Behaviour
         if (layer >= 0 && layer < _layers.Length) return _layers[layer];
         ReportOnce(_controller is null
             ? $"Animator on '{GameObject.Name}' has no controller ({operation})."
-            : $"Animator on '{GameObject.Name}': {operation} on layer {layer}, but '{_controller.Name}' has {_layers.Length}.", LogLevel.Warning);
+            : string.Create(CultureInfo.InvariantCulture, $"Animator on '{GameObject.Name}': {operation} on layer {layer}, but '{_controller.Name}' has {_layers.Length}."), LogLevel.Warning);
         return null;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Diagnostics;
@@ -55,7 +56,7 @@ public sealed class AnimatorController
     /// <summary>Adds a state to a layer (layer 0 is made when there is none yet).</summary>
     public AnimatorState AddState(string name, float length = 1f, bool loop = false, int layer = 0)
     {
-        while (Layers.Count <= layer) Layers.Add(new AnimatorLayer { Name = Layers.Count == 0 ? "Base Layer" : $"Layer {Layers.Count}" });
+        while (Layers.Count <= layer) Layers.Add(new AnimatorLayer { Name = Layers.Count == 0 ? "Base Layer" : string.Create(CultureInfo.InvariantCulture, $"Layer {Layers.Count}") });
         var state = new AnimatorState { Name = name, Length = length, Loop = loop };
         Layers[layer].States.Add(state);
         _prepared = false;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lakeside.Engine.Animation;
 
 /// <summary>What a layer plays: the state, its normalised time (past 1 after the first cycle), its length.</summary>
@@ -42,5 +44,5 @@ public readonly struct AnimatorStateInfo
 
     public bool IsTag(string tag) => Tag.Length > 0 && Tag == tag;
 
-    public override string ToString() => $"{Name} @ {NormalizedTime:0.###}";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} @ {NormalizedTime:0.###}");
 }

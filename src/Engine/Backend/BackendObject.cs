@@ -160,7 +160,7 @@ public sealed class BackendObject
         return copy;
     }
 
-    public override string ToString() => $"{ClassName}({ObjectId ?? "new"}, {_fields.Count} fields)";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{ClassName}({ObjectId ?? "new"}, {_fields.Count} fields)");
 
     internal void CopyFrom(BackendObject source)
     {
@@ -174,7 +174,7 @@ public sealed class BackendObject
     private T Mismatch<T>(string key, string wanted, T fallback)
     {
         if (_fields.TryGetValue(key, out var raw) && raw is not null)
-            Log.Warning($"Backend field '{ClassName}.{key}' holds {raw.GetType().Name} \"{raw}\", not {wanted}.");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Backend field '{ClassName}.{key}' holds {raw.GetType().Name} \"{raw}\", not {wanted}."));
         return fallback;
     }
 

@@ -99,7 +99,7 @@ internal static class BackendValue
 
     private static int CompareNumbers(object a, object b)
     {
-        if (a is not double && b is not double) return Convert.ToInt64(a).CompareTo(Convert.ToInt64(b));
+        if (a is not double && b is not double) return Convert.ToInt64(a, CultureInfo.InvariantCulture).CompareTo(Convert.ToInt64(b, CultureInfo.InvariantCulture));
         return Convert.ToDouble(a, CultureInfo.InvariantCulture).CompareTo(Convert.ToDouble(b, CultureInfo.InvariantCulture));
     }
 

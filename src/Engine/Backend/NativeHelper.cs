@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Engine.Backend;
@@ -27,6 +28,6 @@ public sealed class NativeHelper
     public void Call(string method, params object?[] arguments)
     {
         _calls.Add((method, arguments));
-        Log.Info($"{ClassName}.{method}({string.Join(", ", arguments)}): no native helper on the desktop.");
+        Log.Info($"{ClassName}.{method}({string.Join(", ", arguments.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture)))}): no native helper on the desktop.");
     }
 }

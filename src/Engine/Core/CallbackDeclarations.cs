@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 namespace Lakeside.Engine.Core;
 
@@ -38,6 +39,6 @@ public static class CallbackDeclarations
         var read = CallbackTable.Read(type);
         return declared.Callbacks == read.Callbacks && declared.Order == read.Order
             ? null
-            : $"{type.FullName}: declared {declared.Callbacks} at order {declared.Order}, overrides {read.Callbacks} at order {read.Order}";
+            : string.Create(CultureInfo.InvariantCulture, $"{type.FullName}: declared {declared.Callbacks} at order {declared.Order}, overrides {read.Callbacks} at order {read.Order}");
     }
 }

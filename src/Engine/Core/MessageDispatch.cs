@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Reflection;
 using Lakeside.Engine.Diagnostics;
 
@@ -85,7 +86,7 @@ public static class MessageDispatch
         if (parameterType.IsInstanceOfType(argument)) return argument;
         try
         {
-            return parameterType.IsEnum ? Enum.ToObject(parameterType, argument) : Convert.ChangeType(argument, parameterType);
+            return parameterType.IsEnum ? Enum.ToObject(parameterType, argument) : Convert.ChangeType(argument, parameterType, CultureInfo.InvariantCulture);
         }
         catch (Exception ex) when (ex is InvalidCastException or FormatException or OverflowException)
         {

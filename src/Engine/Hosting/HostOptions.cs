@@ -179,7 +179,7 @@ public sealed class HostOptions
         {
             if (Frames is { } last && frame > last)
             {
-                throw new FormatException($"--screenshot-at {frame}:{path}: frame {frame} is past --frames {last}, so it would never be taken");
+                throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"--screenshot-at {frame}:{path}: frame {frame} is past --frames {last}, so it would never be taken"));
             }
         }
     }

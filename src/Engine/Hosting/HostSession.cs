@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 using Lakeside.Engine.Timing;
@@ -104,7 +105,7 @@ public sealed class HostSession
     /// <summary>The host reports each screenshot it was due to take; a failed one makes the run exit non-zero.</summary>
     public void ReportScreenshot(int frame, string path, bool written)
     {
-        if (!written) _failures.Add($"the screenshot of frame {frame} could not be written to \"{path}\"");
+        if (!written) _failures.Add(string.Create(CultureInfo.InvariantCulture, $"the screenshot of frame {frame} could not be written to \"{path}\""));
     }
 
     /// <summary>Ends the run as a phone ends an app (pause, then quit), prints the stats when asked and what failed.</summary>
@@ -117,12 +118,12 @@ public sealed class HostSession
             // The host takes every shot of a frame it ran, so only those past the end are missing.
             if (at > FramesRun)
             {
-                _failures.Add($"the screenshot of frame {at} (\"{path}\") was not taken: the run ended after {FramesRun} frames");
+                _failures.Add(string.Create(CultureInfo.InvariantCulture, $"the screenshot of frame {at} (\"{path}\") was not taken: the run ended after {FramesRun} frames"));
             }
         }
 
         if (_options.Stats) Console.WriteLine(_stats.Summary());
-        Log.Info($"Run ended after {FramesRun} frames ({Time.UnscaledTime:0.0} s of game time).");
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Run ended after {FramesRun} frames ({Time.UnscaledTime:0.0} s of game time)."));
         foreach (var failure in _failures) Log.Error("Run incomplete: " + failure + ".");
     }
 }

@@ -73,7 +73,7 @@ public sealed class InputScript
             }
             catch (FormatException ex)
             {
-                throw new FormatException($"{source} line {lineNumber}: {ex.Message} (\"{Shown(line)}\")");
+                throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"{source} line {lineNumber}: {ex.Message} (\"{Shown(line)}\")"));
             }
         }
 
@@ -142,7 +142,7 @@ public sealed class InputScript
         {
             total += read;
             if (total > MaxScriptLength)
-                throw new FormatException($"{source} is longer than {MaxScriptLength / (1024 * 1024)} MiB; a script is a list of input lines");
+                throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"{source} is longer than {MaxScriptLength / (1024 * 1024)} MiB; a script is a list of input lines"));
             for (int i = 0; i < read; i++)
             {
                 char c = buffer[i];
@@ -154,7 +154,7 @@ public sealed class InputScript
                 }
 
                 if (line.Length >= MaxLineLength)
-                    throw new FormatException($"{source} line {lines.Count + 1}: longer than {MaxLineLength} characters");
+                    throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"{source} line {lines.Count + 1}: longer than {MaxLineLength} characters"));
                 line.Append(c);
             }
         }

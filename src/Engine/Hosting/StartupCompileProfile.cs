@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime;
 using Lakeside.Engine.Diagnostics;
 
@@ -45,7 +46,7 @@ public static class StartupCompileProfile
             {
                 // A disk this full may be full of the record itself: it goes, and none is kept until there is room.
                 RemoveFrom(cacheFolder);
-                Log.Debug($"The start-up compile record is not kept: the disk of \"{cacheFolder}\" has less than {RoomMargin >> 20} MiB free.");
+                Log.Debug(string.Create(CultureInfo.InvariantCulture, $"The start-up compile record is not kept: the disk of \"{cacheFolder}\" has less than {RoomMargin >> 20} MiB free."));
                 return false;
             }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Rendering;
@@ -68,9 +69,9 @@ public sealed class HeightFieldCollider : Collider, ITriangleSource
     public void SetHeights(int countX, int countZ, IReadOnlyList<float>? heights, float sizeX, float sizeZ)
     {
         string? problem = null;
-        if (countX < 2 || countZ < 2) problem = $"a grid needs at least 2 x 2 samples, not {countX} x {countZ}";
-        else if (heights is null || heights.Count != countX * countZ) problem = $"{heights?.Count ?? 0} heights for a {countX} x {countZ} grid";
-        else if (!(sizeX > 0f) || !(sizeZ > 0f) || !float.IsFinite(sizeX) || !float.IsFinite(sizeZ)) problem = $"size {sizeX} x {sizeZ} is not positive";
+        if (countX < 2 || countZ < 2) problem = string.Create(CultureInfo.InvariantCulture, $"a grid needs at least 2 x 2 samples, not {countX} x {countZ}");
+        else if (heights is null || heights.Count != countX * countZ) problem = string.Create(CultureInfo.InvariantCulture, $"{heights?.Count ?? 0} heights for a {countX} x {countZ} grid");
+        else if (!(sizeX > 0f) || !(sizeZ > 0f) || !float.IsFinite(sizeX) || !float.IsFinite(sizeZ)) problem = string.Create(CultureInfo.InvariantCulture, $"size {sizeX} x {sizeZ} is not positive");
         else if (heights.Any(h => !float.IsFinite(h))) problem = "a height is not a finite number";
         if (problem is not null)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Rendering;
@@ -126,7 +127,7 @@ public sealed class MeshCollider : Collider, ITriangleSource
     private static string? Validate(IReadOnlyList<Vector3>? vertices, IReadOnlyList<int>? indices)
     {
         if (vertices is null || indices is null) return "no vertices or no indices";
-        if (indices.Count % 3 != 0) return $"{indices.Count} indices is not a whole number of triangles";
+        if (indices.Count % 3 != 0) return string.Create(CultureInfo.InvariantCulture, $"{indices.Count} indices is not a whole number of triangles");
         foreach (var v in vertices)
         {
             if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) return "a vertex is not a finite number";
@@ -134,7 +135,7 @@ public sealed class MeshCollider : Collider, ITriangleSource
 
         foreach (int index in indices)
         {
-            if (index < 0 || index >= vertices.Count) return $"index {index} is outside the {vertices.Count} vertices";
+            if (index < 0 || index >= vertices.Count) return string.Create(CultureInfo.InvariantCulture, $"index {index} is outside the {vertices.Count} vertices");
         }
 
         return null;

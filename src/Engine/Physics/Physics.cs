@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -61,7 +62,7 @@ public static class Physics
     {
         if (layer1 is < 0 or >= Layers.Count || layer2 is < 0 or >= Layers.Count)
         {
-            Log.Error($"IgnoreLayerCollision: layers are 0-31, not {layer1} and {layer2}.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"IgnoreLayerCollision: layers are 0-31, not {layer1} and {layer2}."));
             return;
         }
 

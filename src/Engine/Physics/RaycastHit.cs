@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 
@@ -37,5 +38,5 @@ public readonly struct RaycastHit
     /// <summary>The body the collider belongs to (on its object or a parent), or null.</summary>
     public Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 
-    public override string ToString() => Collider is null ? "no hit" : $"{Collider.GameObject.Name} at {Distance:0.###}";
+    public override string ToString() => Collider is null ? "no hit" : string.Create(CultureInfo.InvariantCulture, $"{Collider.GameObject.Name} at {Distance:0.###}");
 }

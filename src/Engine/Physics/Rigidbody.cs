@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -54,7 +55,7 @@ public sealed class Rigidbody : Component
         {
             if (!(value > 0f) || !float.IsFinite(value))
             {
-                Log.Error($"Rigidbody on '{Name}': mass {value} is not above 0; it stays {_mass}.");
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"Rigidbody on '{Name}': mass {value} is not above 0; it stays {_mass}."));
                 return;
             }
 
@@ -197,7 +198,7 @@ public sealed class Rigidbody : Component
     {
         if (!IsFinite(position))
         {
-            Log.Error($"Rigidbody on '{Name}': move to {position} is not a finite position; ignored.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Rigidbody on '{Name}': move to {position} is not a finite position; ignored."));
             return;
         }
 
@@ -309,7 +310,7 @@ public sealed class Rigidbody : Component
     private Vector3 Sanitize(Vector3 v, string what)
     {
         if (IsFinite(v)) return v;
-        Log.Error($"Rigidbody on '{Name}': {what} {v} is not a finite vector; zero used.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"Rigidbody on '{Name}': {what} {v} is not a finite vector; zero used."));
         return Vector3.Zero;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -108,7 +109,7 @@ internal static class PosixFileSync
     private static bool IsNotSupported(int errno) => OperatingSystem.IsMacOS() ? errno is 45 or 102 : errno == 95;
 
     private static IOException Failure(int errno, string path, string what) =>
-        new($"'{path}' {what}: {Marshal.GetPInvokeErrorMessage(errno)} (errno {errno})");
+        new(string.Create(CultureInfo.InvariantCulture, $"'{path}' {what}: {Marshal.GetPInvokeErrorMessage(errno)} (errno {errno})"));
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);

@@ -6,7 +6,7 @@ public static class FolderWriteCheck
     /// <summary>Null when a file can be made in <paramref name="folder"/>; else the system's reason.</summary>
     public static string? Problem(string folder)
     {
-        var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+        var probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Lakeside.Engine.Core;
 
@@ -36,7 +37,7 @@ public static class PlatformServices
         {
             var assembly = Assembly.GetEntryAssembly() ?? typeof(PlatformServices).Assembly;
             var version = assembly.GetName().Version ?? new Version(1, 0, 0);
-            return $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}";
+            return string.Create(CultureInfo.InvariantCulture, $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}");
         }
     }
 

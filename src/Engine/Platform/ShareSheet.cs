@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -123,7 +124,7 @@ public static class ShareSheet
         if ((FreeRoom ?? DiskRoom.Free)(folder) < RoomMargin)
         {
             RemoveFrom(folder);
-            Log.Warning($"Share: the disk of \"{folder}\" has less than {RoomMargin >> 20} MiB free; the share is not kept.");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Share: the disk of \"{folder}\" has less than {RoomMargin >> 20} MiB free; the share is not kept."));
             return null;
         }
 

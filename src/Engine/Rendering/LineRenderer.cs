@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Diagnostics;
 
@@ -95,7 +96,7 @@ public sealed class LineRenderer : Renderer
     {
         if ((uint)index >= (uint)_count)
         {
-            Log.Error($"LineRenderer on '{Name}': point {index} is outside its {_count} points.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"LineRenderer on '{Name}': point {index} is outside its {_count} points."));
             return;
         }
 

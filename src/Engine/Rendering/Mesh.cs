@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
@@ -146,13 +147,13 @@ public sealed class Mesh : IHostCopied
     public string? Validate()
     {
         int n = _vertices.Length;
-        if (_triangles.Length % 3 != 0) return $"{_triangles.Length} indices is not a whole number of triangles";
-        if (_normals.Length != 0 && _normals.Length != n) return $"{_normals.Length} normals for {n} vertices";
-        if (_uv.Length != 0 && _uv.Length != n) return $"{_uv.Length} texture coordinates for {n} vertices";
-        if (_colors.Length != 0 && _colors.Length != n) return $"{_colors.Length} colours for {n} vertices";
+        if (_triangles.Length % 3 != 0) return string.Create(CultureInfo.InvariantCulture, $"{_triangles.Length} indices is not a whole number of triangles");
+        if (_normals.Length != 0 && _normals.Length != n) return string.Create(CultureInfo.InvariantCulture, $"{_normals.Length} normals for {n} vertices");
+        if (_uv.Length != 0 && _uv.Length != n) return string.Create(CultureInfo.InvariantCulture, $"{_uv.Length} texture coordinates for {n} vertices");
+        if (_colors.Length != 0 && _colors.Length != n) return string.Create(CultureInfo.InvariantCulture, $"{_colors.Length} colours for {n} vertices");
         foreach (int index in _triangles)
         {
-            if ((uint)index >= (uint)n) return $"index {index} is outside the {n} vertices";
+            if ((uint)index >= (uint)n) return string.Create(CultureInfo.InvariantCulture, $"index {index} is outside the {n} vertices");
         }
 
         return null;
@@ -182,5 +183,5 @@ public sealed class Mesh : IHostCopied
         return normals;
     }
 
-    public override string ToString() => $"{Name} (Mesh, {VertexCount} vertices, {TriangleCount} triangles)";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} (Mesh, {VertexCount} vertices, {TriangleCount} triangles)");
 }

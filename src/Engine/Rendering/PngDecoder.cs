@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.IO.Compression;
 
 namespace Lakeside.Engine.Rendering;
@@ -107,7 +108,7 @@ internal static class PngDecoder
 
         if ((long)width * height > MaxPixels)
         {
-            error = $"{width}x{height} is larger than the engine reads";
+            error = string.Create(CultureInfo.InvariantCulture, $"{width}x{height} is larger than the engine reads");
             return false;
         }
 
@@ -125,7 +126,7 @@ internal static class PngDecoder
         };
         if (!depthOk || (colorType == 3 && palette is null))
         {
-            error = $"colour type {colorType} with bit depth {bitDepth} is not valid";
+            error = string.Create(CultureInfo.InvariantCulture, $"colour type {colorType} with bit depth {bitDepth} is not valid");
             return false;
         }
 
@@ -154,7 +155,7 @@ internal static class PngDecoder
             raw.AsSpan(rowStart + 1, stride).CopyTo(current);
             if (!Unfilter(filter, current, previous, bytesPerPixel))
             {
-                error = $"unknown row filter {filter}";
+                error = string.Create(CultureInfo.InvariantCulture, $"unknown row filter {filter}");
                 return false;
             }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.IO.Compression;
 
 namespace Lakeside.Engine.Rendering;
@@ -17,7 +18,7 @@ public static class PngEncoder
         ArgumentNullException.ThrowIfNull(rgba);
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
         {
-            throw new ArgumentException($"Pixel data must be {width} x {height} x 4 bytes.", nameof(rgba));
+            throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"Pixel data must be {width} x {height} x 4 bytes."), nameof(rgba));
         }
 
         using var output = new MemoryStream();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Lakeside.Engine.Rendering;
@@ -19,5 +20,5 @@ public readonly struct Ray
 
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 
-    public override string ToString() => $"Origin: {Origin}, Dir: {Direction}";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"Origin: {Origin}, Dir: {Direction}");
 }

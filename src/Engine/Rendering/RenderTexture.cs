@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Lakeside.Engine.Assets;
 
@@ -46,5 +47,5 @@ public sealed class RenderTexture : IHostCopied
     public static RenderTexture? FromTexture(Texture2D? texture) =>
         texture is not null && Owners.TryGetValue(texture, out var owner) ? owner : null;
 
-    public override string ToString() => $"{Name} (RenderTexture {Width}x{Height})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} (RenderTexture {Width}x{Height})");
 }

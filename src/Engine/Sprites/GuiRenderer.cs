@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -71,7 +72,7 @@ public static class GuiRenderer
         int at = GuiDrawListCheck.FirstDifference(kept, fresh);
         if (at < 0) return null;
         string Show(List<GuiDrawCommand> list) => at < list.Count ? list[at].ToString() : "(none)";
-        return $"command {at} of {kept.Count} kept / {fresh.Count} fresh: kept {Show(kept)}; fresh {Show(fresh)}";
+        return string.Create(CultureInfo.InvariantCulture, $"command {at} of {kept.Count} kept / {fresh.Count} fresh: kept {Show(kept)}; fresh {Show(fresh)}");
     }
 
     /// <summary>The elements a camera shows, front-most first (for touch tests and tools).</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 
 namespace Lakeside.Engine.Sprites;
@@ -6,6 +7,7 @@ namespace Lakeside.Engine.Sprites;
 public sealed class SpriteCollection
 {
     private readonly Dictionary<string, SpriteDefinition> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteDefinition>.AlternateLookup<ReadOnlySpan<char>> _bySpelling;
     private readonly List<SpriteDefinition> _sprites = new();
 
     public SpriteCollection(string name, IEnumerable<SpriteDefinition> sprites, Texture2D? atlas = null)
@@ -19,6 +21,8 @@ public sealed class SpriteCollection
             sprite.Collection = this;
             _sprites.Add(sprite);
         }
+
+        _bySpelling = _byName.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     public string Name { get; }
@@ -30,7 +34,10 @@ public sealed class SpriteCollection
 
     public SpriteDefinition? Find(string spriteName) => _byName.GetValueOrDefault(spriteName);
 
+    /// <summary>A picture by a name spelt in a buffer (a name put together for the look-up, not made as a string).</summary>
+    public SpriteDefinition? Find(ReadOnlySpan<char> spriteName) => _bySpelling.TryGetValue(spriteName, out var sprite) ? sprite : null;
+
     public bool Contains(string spriteName) => _byName.ContainsKey(spriteName);
 
-    public override string ToString() => $"{Name} ({_sprites.Count} sprites)";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({_sprites.Count} sprites)");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -85,7 +86,7 @@ internal static class SpriteCollectionLoader
             var region = new GuiRect(entry.Region[0], entry.Region[1], entry.Region[2], entry.Region[3]);
             if (atlas is not null && (region.X < 0f || region.Y < 0f || region.XMax > atlas.Width || region.YMax > atlas.Height))
             {
-                Log.Error($"{where}: region {region} lies outside the {atlas.Width}x{atlas.Height} atlas; it is cut to the atlas.");
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{where}: region {region} lies outside the {atlas.Width}x{atlas.Height} atlas; it is cut to the atlas."));
                 region = region.Intersect(new GuiRect(0f, 0f, atlas.Width, atlas.Height));
             }
 

@@ -46,8 +46,19 @@ public static class SpriteCollections
     public static SpriteDefinition? Find(string spriteName, SpriteCollection? preferred = null)
     {
         if (string.IsNullOrEmpty(spriteName)) return null;
-        var own = preferred?.Find(spriteName);
-        if (own is not null) return own;
+        return preferred?.Find(spriteName) ?? Find(spriteName.AsSpan());
+    }
+
+    public static bool Exists(string spriteName) => Find(spriteName) is not null;
+
+    /// <summary>
+    /// A picture by a name spelt in a buffer, in every collection (those made in code first). The picture's
+    /// <see cref="SpriteDefinition.Name"/> is that name as a string: a name put together only to be looked up (a
+    /// picture's other-language twin) need not be made as one.
+    /// </summary>
+    public static SpriteDefinition? Find(ReadOnlySpan<char> spriteName)
+    {
+        if (spriteName.IsEmpty) return null;
         EnsureLoaded();
         foreach (var collection in FromCode)
         {
@@ -63,8 +74,6 @@ public static class SpriteCollections
 
         return null;
     }
-
-    public static bool Exists(string spriteName) => Find(spriteName) is not null;
 
     /// <summary>Adds a collection made in code; it is searched before the file collections. A reset forgets it.</summary>
     public static void Register(SpriteCollection collection)

@@ -26,7 +26,7 @@ public sealed partial class Player
             "プレイヤーとの距離:" + mLureDist.ToString(CultureInfo.InvariantCulture),
             "通常テンション:" + cast.tension.ToString(CultureInfo.InvariantCulture),
             "フィッシィング中テンション:" + cast.fishingTension.ToString(CultureInfo.InvariantCulture),
-            "張り:" + line.hari,
+            "張り:" + line.hari.ToString(null, CultureInfo.InvariantCulture),
             "状態:" + mPhase,
         ];
     }
@@ -59,7 +59,7 @@ public sealed partial class Player
         int stars = 0;
         for (int star = 1; star <= 3; star++)
         {
-            if (BaseDebugManager.DebugGUIButton(new GuiRect(295f, 60f + star * 40f, 130f, 40f), "MissionEnd Star" + star)) stars = star;
+            if (BaseDebugManager.DebugGUIButton(new GuiRect(295f, 60f + star * 40f, 130f, 40f), "MissionEnd Star" + star.ToString(CultureInfo.InvariantCulture))) stars = star;
         }
 
         if (BaseDebugManager.DebugGUIButton(new GuiRect(295f, 220f, 130f, 40f), "MissionEnd Failed") && DebugManager.IsCreateAlive) DebugManager.Instance!.debugTimeUp = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Lakeside.Engine.Backend;
 using Lakeside.Game.Frame;
 
@@ -60,7 +61,7 @@ public partial class NCMBEventManager
         }
 
         AddSyncConnectingCount(1);
-        var query = new BackendQuery(TournamentClassPrefix + n) { Limit = 1 };
+        var query = new BackendQuery(TournamentClassPrefix + n.ToString(CultureInfo.InvariantCulture)) { Limit = 1 };
         query.WhereEqualTo(ProfileIdField, game?.NiftyCloudData?.ProfileId ?? "");
         query.FindAsync((error, records) => OnTournamentProfileIdFound(n, error, records));
     }

@@ -163,7 +163,7 @@ public partial class NCMBEventManager
                 DebugManager.DebugLog("EventManager発見.データ取得して日付更新する");
                 version = record.GetInt(VersionField);
                 saveVersion = version;
-                DebugManager.DebugLog("server version:" + version);
+                DebugManager.DebugLog("server version:" + version.ToString(CultureInfo.InvariantCulture));
                 forcedVersion = record.GetInt(ForcedVersionField);
                 state = record.GetInt(EventStateField);
                 startDayString = record.GetString(StartDateField);
@@ -271,12 +271,12 @@ public partial class NCMBEventManager
         var span = now - start;
         DebugManager.DebugLog("updatedAt:" + now.ToString(CultureInfo.InvariantCulture));
         DebugManager.DebugLog("startedAt:" + start.ToString(CultureInfo.InvariantCulture));
-        DebugManager.DebugLog("timespan day:" + span.Days);
+        DebugManager.DebugLog("timespan day:" + span.Days.ToString(CultureInfo.InvariantCulture));
         DebugManager.DebugLog("timespan milli:" + span.TotalMilliseconds.ToString(CultureInfo.InvariantCulture));
         eventCourseDay = ServerCalendar.CourseDay(now, start);
-        DebugManager.DebugLog("courseDay:" + eventCourseDay);
+        DebugManager.DebugLog("courseDay:" + eventCourseDay.ToString(CultureInfo.InvariantCulture));
         remainTime = ServerCalendar.RemainTime(start, now);
-        DebugManager.DebugLog("remainig:" + remainTime);
+        DebugManager.DebugLog("remainig:" + remainTime.ToString(CultureInfo.InvariantCulture));
         releaseTimeSpan = now - release;
         eventLastDay = ServerCalendar.LastDay(last, start);
         isGetTime = true;

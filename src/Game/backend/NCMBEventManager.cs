@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Scenes;
@@ -245,7 +246,7 @@ public partial class NCMBEventManager : Singleton<NCMBEventManager>
         isConnectError = false;
         if (errorWindow == null)
         {
-            Log.Error($"NCMBEventManager: no network window to open type {windowType} in.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"NCMBEventManager: no network window to open type {windowType} in."));
             return;
         }
 
@@ -295,7 +296,7 @@ public partial class NCMBEventManager : Singleton<NCMBEventManager>
     {
         if (!IsSendKind(sendDataKind))
         {
-            Log.Error($"SetSendCheck: no send kind {(int)sendDataKind}.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"SetSendCheck: no send kind {(int)sendDataKind}."));
             return;
         }
 

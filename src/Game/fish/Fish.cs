@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -358,7 +359,7 @@ public sealed partial class Fish : Behaviour
         var tuning = GameTuning.Fish;
         if (table is null || record is null || record.WeightRange.Length <= g || record.SizeRange.Length <= g)
         {
-            Log.Error($"Fish: kind {(int)m_FishType} has no species record for size {s}; the fish keeps its defaults.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Fish: kind {(int)m_FishType} has no species record for size {s}; the fish keeps its defaults."));
             return;
         }
 

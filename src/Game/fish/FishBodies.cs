@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Animation;
 using Lakeside.Engine.Core;
@@ -51,7 +52,7 @@ public static class FishBodies
         return [.. levels];
     }
 
-    public static string PathOf(int kind) => TemplateFolder + Math.Clamp(kind, 0, 99).ToString("00");
+    public static string PathOf(int kind) => TemplateFolder + Math.Clamp(kind, 0, 99).ToString("00", CultureInfo.InvariantCulture);
 
     public static void Register()
     {

@@ -40,7 +40,7 @@ public partial class FishManager
     {
         if (!DebugManager.IsDebugMode) return;
         int placed = m_Summary is { } summary && summary ? summary.Transform.ChildCount : 0;
-        BaseDebugManager.DebugGUILabel(new GuiRect(0f, 180f, 500f, 100f), "魚配置総数:" + placed);
+        BaseDebugManager.DebugGUILabel(new GuiRect(0f, 180f, 500f, 100f), "魚配置総数:" + placed.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Writes a fish's debug text with its new appeal (the text is made when it is missing).</summary>

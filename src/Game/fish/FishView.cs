@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -20,7 +21,7 @@ public static class FishView
         for (var course = GameManager.CourseType.HR_00; course < GameManager.CourseType.Num; course++)
         {
             var c = course;
-            SceneManager.Register($"{SceneName}/{(int)c}", scene =>
+            SceneManager.Register(string.Create(CultureInfo.InvariantCulture, $"{SceneName}/{(int)c}"), scene =>
             {
                 KeptManagers.EnsureCreated();
                 if (GameManager.Instance is { } game)

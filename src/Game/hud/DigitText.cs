@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
@@ -94,7 +95,7 @@ public sealed class DigitText : Behaviour
 
     private Sprite MakeGlyph(int i)
     {
-        var created = Sprite.Create("Digit" + i, Font + "0", Transform);
+        var created = Sprite.Create("Digit" + i.ToString(CultureInfo.InvariantCulture), Font + "0", Transform);
         created.SortingOrder = Order;
         _glyphs.Add(created);
         return created;

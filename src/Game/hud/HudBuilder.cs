@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
@@ -158,13 +159,13 @@ public static class HudBuilder
         OnPress(retrieve.Transform, "ReturnCasting", retrieveGui.TouchCastingCancel);
         if (Find(retrieve.Transform, "Reel") is { } retrieveReel) retrieveReel.AddComponent<RetrieveReelButton>();
         var actions = new UIButton?[5];
-        for (int i = 0; i < actions.Length; i++) actions[i] = Find(retrieve.Transform, "Actions/Action" + i)?.GetComponent<UIButton>();
+        for (int i = 0; i < actions.Length; i++) actions[i] = Find(retrieve.Transform, "Actions/Action" + i.ToString(CultureInfo.InvariantCulture))?.GetComponent<UIButton>();
         var actionButtons = retrieve.AddComponent<ActionButtonGUI>();
         actionButtons.m_ActionButton = actions;
         for (int i = 0; i < actions.Length; i++)
         {
-            actionButtons.m_ActionButtonLock[i] = Find(retrieve.Transform, "Actions/Action" + i + "/Lock")?.GetComponent<Sprite>();
-            actionButtons.m_ActionLvText[i] = Find(retrieve.Transform, "Actions/Action" + i + "/Lv")?.GetComponent<TextMesh>();
+            actionButtons.m_ActionButtonLock[i] = Find(retrieve.Transform, "Actions/Action" + i.ToString(CultureInfo.InvariantCulture) + "/Lock")?.GetComponent<Sprite>();
+            actionButtons.m_ActionLvText[i] = Find(retrieve.Transform, "Actions/Action" + i.ToString(CultureInfo.InvariantCulture) + "/Lv")?.GetComponent<TextMesh>();
         }
         AttachAppealGauge(retrieve);
 
@@ -176,7 +177,7 @@ public static class HudBuilder
         if (Find(fight.Transform, "ReelingFrame") is { } frame)
         {
             var hit = frame.AddComponent<HitBoxFrameGUI>();
-            for (int i = 0; i < hit.Corners.Length; i++) hit.Corners[i] = Find(frame.Transform, "ReelingArea" + i)?.GetComponent<Sprite>();
+            for (int i = 0; i < hit.Corners.Length; i++) hit.Corners[i] = Find(frame.Transform, "ReelingArea" + i.ToString(CultureInfo.InvariantCulture))?.GetComponent<Sprite>();
             hud.m_HitBoxFrame = hit;
             if (Find(frame.Transform, "TouchFilter") is { } filter) hit.m_TouchFilter = filter.GetComponent<UIButton>() ?? filter.AddComponent<UIButton>();
             // The test runs beside the panel, so it goes on while the jump camera hides the frame.
@@ -240,7 +241,7 @@ public static class HudBuilder
         if (HudFish.Manager is { } fishManager && hud.m_MapsGUI is { } maps)
         {
             fishManager.m_MiniMapSprite = Find(maps.Transform, "MiniMap")?.GetComponent<Sprite>();
-            for (int k = 0; k < fishManager.m_MoreBigSizeIcon.Length; k++) fishManager.m_MoreBigSizeIcon[k] = Find(maps.Transform, "MiniMap/Searcher" + k, quiet: true);
+            for (int k = 0; k < fishManager.m_MoreBigSizeIcon.Length; k++) fishManager.m_MoreBigSizeIcon[k] = Find(maps.Transform, "MiniMap/Searcher" + k.ToString(CultureInfo.InvariantCulture), quiet: true);
         }
 
         RewardsLayout.Build(root.Transform, hud, items?.Window?.Transform);
@@ -282,7 +283,7 @@ public static class HudBuilder
         if (Find(retrieve.Transform, "AppealFrame") is not { } frame) return null;
         var gauge = frame.GetComponent<AppealGauge>() ?? frame.AddComponent<AppealGauge>();
         var segments = new List<Sprite?>();
-        while (Find(frame.Transform, "AppealSegment" + segments.Count, quiet: true) is { } segment) segments.Add(segment.GetComponent<Sprite>());
+        while (Find(frame.Transform, "AppealSegment" + segments.Count.ToString(CultureInfo.InvariantCulture), quiet: true) is { } segment) segments.Add(segment.GetComponent<Sprite>());
         gauge.m_ColorBarSprite = [.. segments];
         return gauge;
     }
@@ -317,7 +318,7 @@ public static class HudBuilder
     {
         var counter = root.GameObject.AddComponent<NumberCounter>();
         var digits = new List<Sprite>();
-        while (Find(root, stem + digits.Count, quiet: digits.Count > 0)?.GetComponent<Sprite>() is { } digit) digits.Add(digit);
+        while (Find(root, stem + digits.Count.ToString(CultureInfo.InvariantCulture), quiet: digits.Count > 0)?.GetComponent<Sprite>() is { } digit) digits.Add(digit);
         counter.numbers = [.. digits];
         counter.baseSpriteName = digits.Count > 0 ? digits[0].SpriteName.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9') : "num_a_";
         counter.align = align;

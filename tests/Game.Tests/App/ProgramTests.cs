@@ -41,7 +41,10 @@ public sealed class ProgramTests : IDisposable
     [MemberData(nameof(CommandLines))]
     public void EachCommandLineEndsWithItsCodeAndOneLine(string why, string[] args, int code, string firstLine)
     {
-        var (exit, lines) = Run(args);
+        // On a German desktop too: the run's seconds are the program's own text.
+        int exit;
+        List<string> lines;
+        using (new CommaCulture()) (exit, lines) = Run(args);
 
         Assert.True(code == exit, $"{why}: exit {exit}\n{string.Join('\n', lines)}");
         Assert.StartsWith(firstLine, lines[0]);

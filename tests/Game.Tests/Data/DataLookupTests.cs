@@ -296,6 +296,7 @@ public class DataLookupTests
     {
         using var scope = new DataTestScope();
         var localize = LocalizeInfoData.Load()!;
+        using var culture = new CommaCulture();
         using var log = new LogCapture();
 
         Assert.Equal(2f, localize.GetLbsToGlamb(2));
@@ -304,8 +305,7 @@ public class DataLookupTests
         Assert.Equal(16f, localize.GetFtToLength(40));
         Assert.Equal(2204.62f, localize.GetLbsToGlamb(1000), 2);
         Assert.Equal(1968.5f, localize.GetFtToLength(5000), 2);
-        Assert.Contains(log.Errors, e => e.StartsWith("重量が存在しません:1000kg", StringComparison.Ordinal));
-        Assert.Contains(log.Errors, e => e.StartsWith("長さが存在しません:5000cm", StringComparison.Ordinal));
+        Assert.Equal(["重量が存在しません:1000kg (converted to 2204.62 lbs)", "長さが存在しません:5000cm (converted to 1968.5 in)"], log.Errors);
     }
 
     [Fact]

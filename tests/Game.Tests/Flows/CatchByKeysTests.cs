@@ -3,6 +3,7 @@ using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
 
 namespace Lakeside.Game.Tests.Flows;
@@ -92,11 +93,13 @@ public sealed class CatchByKeysTests
     /// play was built (the frame that hands the fish to the catch result opens the result, and is not counted). The
     /// frames that allocated are named, with their bytes, when it fails.
     /// </summary>
-    [Fact]
-    public void AFightPlayedByKeysMakesNoGarbageAfterItsFirstFrames()
+    [Theory]
+    [InlineData(LanguageManager.English)]
+    [InlineData(LanguageManager.Japanese)]
+    public void AFightPlayedByKeysMakesNoGarbageAfterItsFirstFrames(int language)
     {
         const int firstFrames = 3;
-        using var world = new PlayWorld(PlayWorld.ScriptPath("catch-by-keys.txt"), 3);
+        using var world = new PlayWorld(PlayWorld.ScriptPath("catch-by-keys.txt"), 3, language: language);
         var manager = FishManager.Instance!;
         Assert.True(world.StepUntil(() => manager.IsFighting, 90 * FramesPerSecond), "no bite");
         var fish = manager.FightFishGameObject!;
@@ -124,10 +127,12 @@ public sealed class CatchByKeysTests
     /// of the camera change and the angler's pose) is made as the play is built. The frames that allocated are named,
     /// with their bytes, when it fails.
     /// </summary>
-    [Fact]
-    public void TheFirstRetrievePlayedByKeysMakesNoGarbageFromItsSplashDownToTheBite()
+    [Theory]
+    [InlineData(LanguageManager.English)]
+    [InlineData(LanguageManager.Japanese)]
+    public void TheFirstRetrievePlayedByKeysMakesNoGarbageFromItsSplashDownToTheBite(int language)
     {
-        using var world = new PlayWorld(PlayWorld.ScriptPath("catch-by-keys.txt"), 3);
+        using var world = new PlayWorld(PlayWorld.ScriptPath("catch-by-keys.txt"), 3, language: language);
         var manager = FishManager.Instance!;
         static bool Retrieving() => PlayerManager.Instance!.Player!.CurrentPhase is Player.Phase.WaitRitriave or Player.Phase.Ritriave;
         Assert.True(world.StepUntil(() => PlayerManager.Instance?.Player?.CurrentPhase == Player.Phase.CastThrow, 30 * FramesPerSecond), "no cast");

@@ -17,8 +17,10 @@ internal sealed class PlayWorld : IDisposable
 {
     private readonly CleanEngine _engine = new("play");
 
-    public PlayWorld(string? script, int seed = 3, CourseType course = CourseType.HR_00, int startHour = 5, int endHour = 8, GameStatusNum mode = GameStatusNum.FreeFishing, int endMinute = 0)
+    /// <param name="language">The language the play is in (<see cref="LanguageManager.English"/> or Japanese); null keeps the test world's.</param>
+    public PlayWorld(string? script, int seed = 3, CourseType course = CourseType.HR_00, int startHour = 5, int endHour = 8, GameStatusNum mode = GameStatusNum.FreeFishing, int endMinute = 0, int? language = null)
     {
+        if (language is { } chosen) LanguageManager.Instance.SetLanguage(chosen);
         RandomSource.Reseed(seed);
         GameScenes.RegisterAll();
         // As the menus before the play leave them: the kept managers made with a scene's GUI camera.

@@ -34,6 +34,7 @@ public sealed class AppInfoTests : IDisposable
     [Fact]
     public void AnUnusableBaseResolutionKeepsTheScaleAtOne()
     {
+        using var culture = new CommaCulture();
         using var log = new LogCapture();
         Assert.Equal(Vector2.One, AppInfo.Compute(new Vector2(960f, 540f), Vector2.Zero));
         Assert.Equal(["AppInfo: the base resolution <0, 0> is not usable; the scale stays 1."], log.Errors);

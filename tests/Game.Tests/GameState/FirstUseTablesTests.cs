@@ -57,6 +57,7 @@ public sealed class FirstUseTablesTests : IDisposable
         _world.Step();
         DataContext.UsesUsUnits = () => usUnits;
 
+        using var culture = new CommaCulture();
         using var log = new LogCapture();
         Assert.Equal(shown, game.LocalizeInfo!.GetLbsToGlamb(kilograms), 2);
         Assert.Equal(complaint is null ? [] : [complaint], log.Errors);

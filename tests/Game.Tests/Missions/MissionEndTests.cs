@@ -441,6 +441,7 @@ public sealed class ObjectivePanelTests
     [MemberData(nameof(Panels))]
     public void EachConditionShowsItsOwnPanel(string goal, MissionInfoTbl.MissionInfo record, string panel, string[] texts)
     {
+        using var culture = new CommaCulture();
         using var world = World(record);
         world.Begin();
         var shown = world.Piece("SoloMissionGUI").Transform.Children.Where(c => c.GameObject.ActiveSelf && c.GameObject.Name != "Info").Select(c => c.GameObject.Name);
@@ -550,6 +551,7 @@ public sealed class VsLogTests
     [InlineData(ConditionType.VS_SpeedFishingLength, true, "common/length", "common/weight", "41.01", "in", "0.99", "lbs")]
     public void EachConditionShowsItsTwoColumns(ConditionType condition, bool us, string heading0, string heading1, string first, string firstUnit, string second, string secondUnit)
     {
+        using var culture = new CommaCulture();
         Assert.Equal((heading0, heading1), VsLogColumns.Headings(condition));
         Assert.Equal(new VsLogColumns.Row(first, firstUnit, second, secondUnit), VsLogColumns.Values(condition, Status, us));
     }
@@ -557,6 +559,7 @@ public sealed class VsLogTests
     [Fact]
     public void ASoloConditionHasNoColumnsAndNothingCaughtReadsZero()
     {
+        using var culture = new CommaCulture();
         Assert.Null(VsLogColumns.Headings(ConditionType.Solo_FishNum));
         Assert.Equal("0.00", VsLogColumns.F2(-0f));
     }

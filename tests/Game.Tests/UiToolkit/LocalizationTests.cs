@@ -37,6 +37,26 @@ public class LocalizationTests
         Assert.Equal(expected, SpriteLocalization.SetLocalizeName(name, usOnly));
     }
 
+    // A picture shown for the first time mid-play (a fight's first sign) is localised then: its twin's name is the
+    // sheets' own, so the first look makes no string in either language. The same shapes of name are looked at once
+    // before, so the code's first run is not counted.
+    [Theory]
+    [InlineData('J', "e_action_great_en", "e_fish_on_en", "e_fish_on_jp")]
+    [InlineData('J', "g_fishsize_small", "e_defense_success", "e_defense_success_jp")]
+    [InlineData('J', "button_back", "button_ok", "button_ok")]
+    [InlineData('E', "e_action_great_jp", "e_fish_on_jp", "e_fish_on_en")]
+    [InlineData('E', "button_back", "button_yes", "button_yes")]
+    public void A_picture_localised_for_the_first_time_makes_no_garbage(char language, string before, string name, string expected)
+    {
+        using var world = new UiToolkitWorld();
+        UiToolkitWorld.UseLanguage(japanese: language == 'J', usa: false);
+        SpriteLocalization.SetLocalizeName(before, false);
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        string localized = SpriteLocalization.SetLocalizeName(name, false);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        Assert.Equal((expected, 0L), (localized, bytes));
+    }
+
     [Fact]
     public void Installed_the_sprite_kit_localises_at_creation_and_on_every_set_by_name()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Lakeside.Engine.Core;
@@ -62,7 +63,7 @@ public static class LayoutBuilder
             reloaded++;
         }
 
-        Log.Info($"Layouts reloaded: {reloaded}.");
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Layouts reloaded: {reloaded}."));
         return reloaded;
     }
 

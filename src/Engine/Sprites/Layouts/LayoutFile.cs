@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Lakeside.Engine.Assets;
@@ -144,7 +145,7 @@ public sealed class LayoutFile
             return;
         }
 
-        if (entries > 1) Fail(null, $"has {entries} root entries; only the first (\"{first.Name}\") is built");
+        if (entries > 1) Fail(null, string.Create(CultureInfo.InvariantCulture, $"has {entries} root entries; only the first (\"{first.Name}\") is built"));
         Root = ReadEntry(first.Name, first.Value, parentPath: null);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -73,9 +74,9 @@ public static class EngineCardRingGallery
 
         for (int i = 0; i < CardCount; i++)
         {
-            var card = Add(ring, "Card" + i, "ring_card", Vector3.Zero);
+            var card = Add(ring, "Card" + i.ToString(CultureInfo.InvariantCulture), "ring_card", Vector3.Zero);
             Add(card.Transform, "Badge", "ring_badge", new Vector3(0f, 30f, -1f)).Color = Color.FromHex(BadgeColours[i]);
-            Text(card.Transform, "Name", $"Course {i + 1}", new Vector3(0f, -70f, -1f), 26f);
+            Text(card.Transform, "Name", string.Create(CultureInfo.InvariantCulture, $"Course {i + 1}"), new Vector3(0f, -70f, -1f), 26f);
             var button = card.GameObject.AddComponent<UIButton>();
             int index = i;
             button.Pressed += _ => controller.Press(index);
@@ -145,12 +146,12 @@ public sealed class CardRingController : Behaviour
     {
         if (index == Front)
         {
-            if (Status is not null) Status.Text = $"Course {index + 1} picked.";
+            if (Status is not null) Status.Text = string.Create(CultureInfo.InvariantCulture, $"Course {index + 1} picked.");
             return;
         }
 
         Front = index;
-        if (Status is not null) Status.Text = $"Turning to course {index + 1}.";
+        if (Status is not null) Status.Text = string.Create(CultureInfo.InvariantCulture, $"Turning to course {index + 1}.");
     }
 
     private void Place()

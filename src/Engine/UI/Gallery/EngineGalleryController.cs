@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Sprites;
@@ -48,7 +49,7 @@ public sealed class EngineGalleryController : Behaviour
             HoldButton.AutoFire += _ => AddToBar(0.05f);
         }
 
-        if (Slider is not null) Slider.ValueChanged += value => SetText(SliderText, $"{value * 100f:0}%");
+        if (Slider is not null) Slider.ValueChanged += value => SetText(SliderText, string.Create(CultureInfo.InvariantCulture, $"{value * 100f:0}%"));
         if (Field is not null) Field.EndEdit += text => SetText(Status, $"Hello, {text}!");
     }
 
@@ -71,11 +72,11 @@ public sealed class EngineGalleryController : Behaviour
         int percent = (int)MathF.Round(Bar.FillAmount * 100f, MidpointRounding.AwayFromZero);
         if (percent == _shownPercent) return;
         _shownPercent = percent;
-        SetText(BarText, (uint)percent < (uint)PercentLabels.Length ? PercentLabels[percent] : $"{percent}%");
+        SetText(BarText, (uint)percent < (uint)PercentLabels.Length ? PercentLabels[percent] : string.Create(CultureInfo.InvariantCulture, $"{percent}%"));
     }
 
     // Made with the gallery: the label changes every few frames while the bar drifts.
-    private static readonly string[] PercentLabels = Enumerable.Range(0, 101).Select(static p => $"{p}%").ToArray();
+    private static readonly string[] PercentLabels = Enumerable.Range(0, 101).Select(static p => string.Create(CultureInfo.InvariantCulture, $"{p}%")).ToArray();
 
     public override void OnGUI()
     {
@@ -84,7 +85,7 @@ public sealed class EngineGalleryController : Behaviour
         if (_labelledClicks != _debugClicks)
         {
             _labelledClicks = _debugClicks;
-            _debugLabel = $"Debug button ({_debugClicks})";
+            _debugLabel = string.Create(CultureInfo.InvariantCulture, $"Debug button ({_debugClicks})");
         }
 
         if (DebugGui.DebugGui.Button(new GuiRect(22f, 40f, 180f, 36f), _debugLabel, 15f)) _debugClicks++;
@@ -95,7 +96,7 @@ public sealed class EngineGalleryController : Behaviour
         _presses++;
         SetPicture(button, _presses % 2 == 1 ? "gallery_button_done" : "gallery_button_up");
         SetText(PressLabel, _presses % 2 == 1 ? "Pressed!" : "Press me");
-        SetText(Status, $"Pressed {_presses} time{(_presses == 1 ? "" : "s")}.");
+        SetText(Status, string.Create(CultureInfo.InvariantCulture, $"Pressed {_presses} time{(_presses == 1 ? "" : "s")}."));
     }
 
     private void AddToBar(float amount)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
@@ -48,7 +49,7 @@ public static class EngineRenderCopiesPage
         {
             bool top = i < 6;
             var material = new Material(top || i % 2 == 0 ? green : red);
-            var box = Primitive.Create(mesh, material, "Box" + i);
+            var box = Primitive.Create(mesh, material, "Box" + i.ToString(CultureInfo.InvariantCulture));
             box.Transform.Position = World(i);
             box.Transform.Rotation = Rotation.Euler(15f * i, 25f * i, 0f);
             box.Transform.LocalScale = new Vector3(0.6f + 0.05f * i) * (i == 11 ? new Vector3(-1f, 1f, 1f) : Vector3.One);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -49,7 +50,7 @@ public static class EngineRenderGallery
         marker.Transform.Position = new Vector3(0f, 2f, FarMarkerDistance - 10f);
         for (int i = 0; i < 5; i++)
         {
-            var buoy = Primitive.Create(PrimitiveType.Sphere, new Material(i % 2 == 0 ? Color.FromBytes(250, 150, 30) : Color.White), "Buoy" + i);
+            var buoy = Primitive.Create(PrimitiveType.Sphere, new Material(i % 2 == 0 ? Color.FromBytes(250, 150, 30) : Color.White), "Buoy" + i.ToString(CultureInfo.InvariantCulture));
             buoy.Transform.Position = new Vector3(-6f + i * 3f, 0.3f, 4f + i * 9f);
             buoy.Transform.LocalScale = new Vector3(0.8f);
         }

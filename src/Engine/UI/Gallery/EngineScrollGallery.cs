@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -70,13 +71,13 @@ public static class EngineScrollGallery
         const int rows = 24;
         for (int i = 0; i < rows; i++)
         {
-            var row = Add(list.Content, "Row" + i, "scroll_row", new Vector3(200f, -27f - 50f * i, 0f));
+            var row = Add(list.Content, "Row" + i.ToString(CultureInfo.InvariantCulture), "scroll_row", new Vector3(200f, -27f - 50f * i, 0f));
             var button = row.GameObject.AddComponent<UIButton>();
             button.DownSpriteName = "scroll_row_down";
             button.UpSpriteName = "scroll_row";
-            Text(row.Transform, "Label", $"Row {i + 1}", new Vector3(-170f, 0f, -1f), 20f, Color.White, TextAnchor.MiddleLeft);
+            Text(row.Transform, "Label", string.Create(CultureInfo.InvariantCulture, $"Row {i + 1}"), new Vector3(-170f, 0f, -1f), 20f, Color.White, TextAnchor.MiddleLeft);
             int number = i + 1;
-            button.Pressed += _ => controller.SetStatus($"Pressed row {number}.");
+            button.Pressed += _ => controller.SetStatus(string.Create(CultureInfo.InvariantCulture, $"Pressed row {number}."));
         }
 
         list.ContentSize = new Vector2(400f, rows * 50f + 4f);
@@ -90,8 +91,8 @@ public static class EngineScrollGallery
         const int chips = 12;
         for (int i = 0; i < chips; i++)
         {
-            var chip = Add(list.Content, "Chip" + i, "scroll_chip", new Vector3(65f + 130f * i, -30f, 0f));
-            Text(chip.Transform, "Label", $"Chip {i + 1}", new Vector3(0f, 0f, -1f), 18f, Color.White);
+            var chip = Add(list.Content, "Chip" + i.ToString(CultureInfo.InvariantCulture), "scroll_chip", new Vector3(65f + 130f * i, -30f, 0f));
+            Text(chip.Transform, "Label", string.Create(CultureInfo.InvariantCulture, $"Chip {i + 1}"), new Vector3(0f, 0f, -1f), 18f, Color.White);
         }
 
         list.ContentSize = new Vector2(chips * 130f, 60f);
@@ -107,7 +108,7 @@ public static class EngineScrollGallery
         for (int i = 0; i < 5; i++)
         {
             // Blips drift across and out of the window, cut at its edge.
-            var blip = Add(window.Transform, "Blip" + i, "scroll_blip", new Vector3(-90f + 45f * i, -50f + 27f * i, -2f));
+            var blip = Add(window.Transform, "Blip" + i.ToString(CultureInfo.InvariantCulture), "scroll_blip", new Vector3(-90f + 45f * i, -50f + 27f * i, -2f));
             controller.Blips.Add(blip.Transform);
         }
     }

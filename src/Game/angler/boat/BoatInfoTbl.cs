@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Data;
 
 namespace Lakeside.Game.Angler;
@@ -16,7 +17,7 @@ public class BoatInfoTbl
     public BoatInfo getBoatInfo(int index)
     {
         if (m_BoatInfo is { } rows && (uint)index < (uint)rows.Length && rows[index] is { } row) return row;
-        Engine.Diagnostics.Log.Error($"BoatInfoTbl: there is no boat row {index}; a neutral row is used.");
+        Engine.Diagnostics.Log.Error(string.Create(CultureInfo.InvariantCulture, $"BoatInfoTbl: there is no boat row {index}; a neutral row is used."));
         return new BoatInfo();
     }
 

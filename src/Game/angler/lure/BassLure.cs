@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -243,7 +244,7 @@ public partial class BassLure : LureObject
         if (mDrawLureDepth is not null)
         {
             mDrawLureDepth.GameObject.SetActive(DebugManager.IsDebugMode);
-            if (DebugManager.IsDebugMode) mDrawLureDepth.Text = "ルアー深度" + Transform.Position.Y;
+            if (DebugManager.IsDebugMode) mDrawLureDepth.Text = "ルアー深度" + Transform.Position.Y.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Frame;
@@ -24,7 +25,7 @@ public static class TackleWindowLayout
         window.m_TackleDescription = Find(t, "Window/Description")?.GetComponent<AutoTextSetter>();
         for (int i = 0; i < window.m_TackleIcon.Length; i++)
         {
-            string path = "Window/Equip/Icon_" + i;
+            string path = "Window/Equip/Icon_" + i.ToString(CultureInfo.InvariantCulture);
             var icon = Find(t, path);
             if (icon is null) continue;
             window.m_TackleIcon[i] = icon.GetComponent<Sprite>();

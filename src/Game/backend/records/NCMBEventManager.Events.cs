@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Backend;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Game.Data;
@@ -109,7 +110,7 @@ public partial class NCMBEventManager
             else
             {
                 isConnectError = false;
-                DebugManager.DebugLog("RankingData:" + (record?.GetLong(RankingDataField) ?? 0L));
+                DebugManager.DebugLog("RankingData:" + (record?.GetLong(RankingDataField) ?? 0L).ToString(CultureInfo.InvariantCulture));
             }
 
             AddSyncConnectingCount(-1);

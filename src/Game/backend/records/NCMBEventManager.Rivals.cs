@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Backend;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Mathematics;
@@ -47,7 +48,7 @@ public partial class NCMBEventManager
         }
         else
         {
-            Log.Error($"Rival records: record {row.ObjectId} names rival {k + 1}, which the rival table does not hold; it is saved as it was.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Rival records: record {row.ObjectId} names rival {k + 1}, which the rival table does not hold; it is saved as it was."));
         }
 
         AddSyncConnectingCount(1);

@@ -98,13 +98,13 @@ public static class ReplyBounds
         values = null;
         if (record[key] is null && !required) return null;
         if (record.GetList(key) is not { } list) return $"\"{key}\" is missing or not a list";
-        if (length is { } expected && list.Count != expected) return $"\"{key}\" holds {list.Count} entries, not {expected}";
+        if (length is { } expected && list.Count != expected) return string.Create(CultureInfo.InvariantCulture, $"\"{key}\" holds {list.Count} entries, not {expected}");
         var result = new long[list.Count];
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not (int or long)) return $"\"{key}\" entry {i} is not a whole number";
+            if (list[i] is not (int or long)) return string.Create(CultureInfo.InvariantCulture, $"\"{key}\" entry {i} is not a whole number");
             long v = Convert.ToInt64(list[i], CultureInfo.InvariantCulture);
-            if (v < min || v > max) return $"\"{key}\" entry {i} is {v.ToString(CultureInfo.InvariantCulture)}, outside {min.ToString(CultureInfo.InvariantCulture)}-{max.ToString(CultureInfo.InvariantCulture)}";
+            if (v < min || v > max) return string.Create(CultureInfo.InvariantCulture, $"\"{key}\" entry {i} is {v.ToString(CultureInfo.InvariantCulture)}, outside {min.ToString(CultureInfo.InvariantCulture)}-{max.ToString(CultureInfo.InvariantCulture)}");
             result[i] = v;
         }
 

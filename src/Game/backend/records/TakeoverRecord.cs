@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Backend;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Angler;
@@ -297,12 +298,12 @@ public sealed class TakeoverRecord
     private string? Doubles(BackendObject r, string key, int length, double max)
     {
         if (r.GetList(key) is not { } list) return $"\"{key}\" is missing or not a list";
-        if (list.Count != length) return $"\"{key}\" holds {list.Count} entries, not {length}";
+        if (list.Count != length) return string.Create(CultureInfo.InvariantCulture, $"\"{key}\" holds {list.Count} entries, not {length}");
         var result = new double[length];
         for (int i = 0; i < length; i++)
         {
             double? v = list[i] switch { int n => n, long n => n, double d => d, _ => null };
-            if (v is not { } d2 || !double.IsFinite(d2) || d2 < 0 || d2 > max) return $"\"{key}\" entry {i} is not a score";
+            if (v is not { } d2 || !double.IsFinite(d2) || d2 < 0 || d2 > max) return string.Create(CultureInfo.InvariantCulture, $"\"{key}\" entry {i} is not a score");
             result[i] = d2;
         }
 
@@ -313,7 +314,7 @@ public sealed class TakeoverRecord
     private string? Bools(BackendObject r, string key, int length)
     {
         if (r.GetList(key) is not { } list) return $"\"{key}\" is missing or not a list";
-        if (list.Count != length) return $"\"{key}\" holds {list.Count} entries, not {length}";
+        if (list.Count != length) return string.Create(CultureInfo.InvariantCulture, $"\"{key}\" holds {list.Count} entries, not {length}");
         if (list.Any(i => i is not bool)) return $"\"{key}\" holds an entry that is not a flag";
         _values[key] = list.Select(i => (bool)i!).ToArray();
         return null;
@@ -336,7 +337,7 @@ public sealed class TakeoverRecord
     private string? Texts(BackendObject r, string key, int length)
     {
         if (r.GetList(key) is not { } list) return $"\"{key}\" is missing or not a list";
-        if (list.Count != length) return $"\"{key}\" holds {list.Count} entries, not {length}";
+        if (list.Count != length) return string.Create(CultureInfo.InvariantCulture, $"\"{key}\" holds {list.Count} entries, not {length}");
         if (list.Any(i => i is not string)) return $"\"{key}\" holds an entry that is not a text";
         _values[key] = list.Select(i => (string)i!).ToArray();
         return null;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
@@ -35,7 +36,7 @@ public class BingoSpeciesTbl
     /// <summary>What is wrong with the kinds, or null: one kind per species, each a real kind, none twice.</summary>
     public static string? Problem(FishManager.FishType[]? kinds)
     {
-        if (kinds is null || kinds.Length != SpeciesCount) return $"{kinds?.Length ?? 0} kinds; one per card species ({SpeciesCount}) expected";
+        if (kinds is null || kinds.Length != SpeciesCount) return string.Create(CultureInfo.InvariantCulture, $"{kinds?.Length ?? 0} kinds; one per card species ({SpeciesCount}) expected");
         if (kinds.Any(k => k < 0 || k >= FishManager.FishType.Num)) return "a kind is outside the fish kinds";
         if (kinds.Distinct().Count() != kinds.Length) return "a kind stands for two species";
         return null;

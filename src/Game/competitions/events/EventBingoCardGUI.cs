@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
@@ -108,7 +109,7 @@ public sealed partial class EventBingoCardGUI : MenuScreen
         var lines = BingoCard.CompleteLines(game.getHoleBingo);
         foreach (int line in lines) Show(m_BingoLine[line], true);
         ShownLineCount = lines.Count;
-        if (m_BingoLineNum is { } count) count.SpriteName = "num_b_" + lines.Count;
+        if (m_BingoLineNum is { } count) count.SpriteName = "num_b_" + lines.Count.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Deals a new card into the event record (all cells closed) and saves.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
@@ -19,11 +20,11 @@ public class EventGoalTextTbl
     {
         var table = TableAsset.Load<EventGoalTextTbl>(AssetPath);
         var rows = table.m_EventGoalText ?? [];
-        if (rows.Length != ZelvanDefine.EventNum) Log.Error($"{AssetPath}: {rows.Length} rows; one per event type ({ZelvanDefine.EventNum}) expected.");
+        if (rows.Length != ZelvanDefine.EventNum) Log.Error(string.Create(CultureInfo.InvariantCulture, $"{AssetPath}: {rows.Length} rows; one per event type ({ZelvanDefine.EventNum}) expected."));
         for (int i = 0; i < rows.Length; i++)
         {
             if (RowProblem(rows[i]) is not { } problem) continue;
-            Log.Error($"{AssetPath}: event type {i} {problem}; its goal shows no sentence.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"{AssetPath}: event type {i} {problem}; its goal shows no sentence."));
             rows[i] = new EventGoalText();
         }
 
@@ -46,7 +47,7 @@ public class EventGoalTextTbl
     {
         if (Row(type) is not { } row) return "";
         var parts = Parts(row);
-        return parts.Length == 2 ? parts[0] + goal + parts[1] : "";
+        return parts.Length == 2 ? parts[0] + goal.ToString(CultureInfo.InvariantCulture) + parts[1] : "";
     }
 
     /// <summary>The sentence once every goal is reached, in the player's language.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
@@ -30,11 +31,11 @@ public class EventInfoTable
     {
         var table = TableAsset.Load<EventInfoTable>(AssetPath);
         var rows = table.m_EventInfo ?? [];
-        if (rows.Length != ZelvanDefine.EventNum) Log.Error($"{AssetPath}: {rows.Length} rows; one per event type ({ZelvanDefine.EventNum}) expected.");
+        if (rows.Length != ZelvanDefine.EventNum) Log.Error(string.Create(CultureInfo.InvariantCulture, $"{AssetPath}: {rows.Length} rows; one per event type ({ZelvanDefine.EventNum}) expected."));
         for (int i = 0; i < rows.Length; i++)
         {
             if (RowProblem(i, rows[i]) is not { } problem) continue;
-            Log.Error($"{AssetPath}: event type {i} {problem}; it pays nothing.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"{AssetPath}: event type {i} {problem}; it pays nothing."));
             rows[i] = new EventInfo();
         }
 
@@ -51,28 +52,28 @@ public class EventInfoTable
     public static string? RowProblem(int type, EventInfo? row)
     {
         if (row is null) return "is missing";
-        if (row.rankReward is not { Length: RankBands } ranks) return $"has {row.rankReward?.Length ?? 0} rank rewards, not {RankBands}";
+        if (row.rankReward is not { Length: RankBands } ranks) return string.Create(CultureInfo.InvariantCulture, $"has {row.rankReward?.Length ?? 0} rank rewards, not {RankBands}");
         for (int b = 0; b < ranks.Length; b++)
         {
-            if (ranks[b] < 0) return $"pays {ranks[b]} coins to rank band {b}";
-            if (b > 0 && ranks[b] > ranks[b - 1]) return $"pays rank band {b} more than the better band {b - 1}";
+            if (ranks[b] < 0) return string.Create(CultureInfo.InvariantCulture, $"pays {ranks[b]} coins to rank band {b}");
+            if (b > 0 && ranks[b] > ranks[b - 1]) return string.Create(CultureInfo.InvariantCulture, $"pays rank band {b} more than the better band {b - 1}");
         }
 
         if (row.personalGoalNum is not { Length: >= 2 } goals) return "has no personal goal above its floor";
-        if (goals[0] < 0) return $"starts its goals at {goals[0]}, below 0";
+        if (goals[0] < 0) return string.Create(CultureInfo.InvariantCulture, $"starts its goals at {goals[0]}, below 0");
         int limit = (uint)type < (uint)ZelvanDefine.MaxEventData00Tbl.Length ? ZelvanDefine.MaxEventData00Tbl[type] : int.MaxValue;
         for (int g = 1; g < goals.Length; g++)
         {
-            if (goals[g] <= goals[g - 1]) return $"has goal {g} ({goals[g]}) not above goal {g - 1} ({goals[g - 1]})";
-            if (goals[g] >= limit) return $"has goal {g} ({goals[g]}) at or over the count limit {limit}";
+            if (goals[g] <= goals[g - 1]) return string.Create(CultureInfo.InvariantCulture, $"has goal {g} ({goals[g]}) not above goal {g - 1} ({goals[g - 1]})");
+            if (goals[g] >= limit) return string.Create(CultureInfo.InvariantCulture, $"has goal {g} ({goals[g]}) at or over the count limit {limit}");
         }
 
         if (row.personalReward is not { } rewards || rewards.Length != goals.Length - 1)
-            return $"has {row.personalReward?.Length ?? 0} personal rewards for {goals.Length - 1} goals";
+            return string.Create(CultureInfo.InvariantCulture, $"has {row.personalReward?.Length ?? 0} personal rewards for {goals.Length - 1} goals");
         for (int k = 0; k < rewards.Length; k++)
         {
-            if (rewards[k] <= 0) return $"pays {rewards[k]} coins for goal {k + 1}";
-            if (k > 0 && rewards[k] < rewards[k - 1]) return $"pays goal {k + 1} less than goal {k}";
+            if (rewards[k] <= 0) return string.Create(CultureInfo.InvariantCulture, $"pays {rewards[k]} coins for goal {k + 1}");
+            if (k > 0 && rewards[k] < rewards[k - 1]) return string.Create(CultureInfo.InvariantCulture, $"pays goal {k + 1} less than goal {k}");
         }
 
         if (row.unitText is not { Length: 2 } units || units.Any(string.IsNullOrEmpty)) return "needs two units (Japanese, then every other language)";
@@ -90,7 +91,7 @@ public class EventInfoTable
     public EventInfo getEventInfo(int index)
     {
         if (m_EventInfo is { } rows && (uint)index < (uint)rows.Length && rows[index] is { } row) return row.Copy();
-        Log.Error($"EventInfoTable: there is no reward row for event type {index}; no reward is counted.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"EventInfoTable: there is no reward row for event type {index}; no reward is counted."));
         return new EventInfo();
     }
 

@@ -129,7 +129,7 @@ public abstract class EventPanelScreen : MenuScreen
         Show(mGoalMessage, false);
         mGoalMessage = m_MessageType?.Transform.Find("MessageType" + row.goalMessageType + (japanese ? "_JP" : "_EN"))?.GameObject;
         if (mGoalMessage is null && m_MessageType is not null)
-            Engine.Diagnostics.Log.Error($"{GameObject.Name}: no goal message \"MessageType{row.goalMessageType}\" for event type {type}.");
+            Engine.Diagnostics.Log.Error(string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name}: no goal message \"MessageType{row.goalMessageType}\" for event type {type}."));
         if (mGoalMessage?.Transform.Find("Num")?.GetComponent<TextMesh>() is { } rest) rest.Text = Math.Max(0, goalValue - count).ToString(CultureInfo.InvariantCulture);
         Show(mGoalMessage, true);
 

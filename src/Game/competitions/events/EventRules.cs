@@ -103,7 +103,7 @@ public static class EventRules
     public static string DescriptionFile(int day)
     {
         int group = Group(day);
-        string name = "event/event_description_" + group.ToString("D2") + "_" + Variant(day).ToString("D2");
+        string name = "event/event_description_" + group.ToString("D2", CultureInfo.InvariantCulture) + "_" + Variant(day).ToString("D2", CultureInfo.InvariantCulture);
         var language = LanguageManager.Instance;
         if (group == 6 && !language.ActiveJapaneseLanguage() && !language.CheckUSAEnglish()) name += ZelvanDefine.ChangeText;
         return name;
@@ -122,5 +122,5 @@ public static class EventRules
 
     /// <summary>The event's large picture in the player's language.</summary>
     public static string LargePicture(int type, bool japanese) =>
-        "event_l_img" + (TypeOk(type) ? type : 0).ToString("D2") + (japanese ? "_jp" : "_en");
+        "event_l_img" + (TypeOk(type) ? type : 0).ToString("D2", CultureInfo.InvariantCulture) + (japanese ? "_jp" : "_en");
 }

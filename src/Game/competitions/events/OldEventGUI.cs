@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
 using Lakeside.Game.Backend;
@@ -131,7 +132,7 @@ public sealed class OldEventGUI : EventPanelScreen
         });
         if (!kept)
         {
-            Log.Error($"OldEventGUI: the reward of event type {type} could not be saved; it is offered again.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"OldEventGUI: the reward of event type {type} could not be saved; it is offered again."));
             mRewardSaveFailedGUI?.SetShown(true);
             return;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Data;
 
 namespace Lakeside.Game.Competitions;
@@ -48,7 +49,7 @@ public static class OwnPlaceDigits
                 rest %= unit;
                 bool show = digit != 0 || lead || k == 3;
                 lead |= show;
-                digits[k] = new PlaceDigit(show, DigitPrefix + digit, ZelvanDefine.RankingNumPosX[k], wide ? WideScale : 1f);
+                digits[k] = new PlaceDigit(show, DigitPrefix + digit.ToString(CultureInfo.InvariantCulture), ZelvanDefine.RankingNumPosX[k], wide ? WideScale : 1f);
             }
         }
 

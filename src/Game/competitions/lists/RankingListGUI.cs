@@ -200,7 +200,7 @@ public abstract class RankingListGUI : MenuScreen
         m_ContentRectTrans = Piece<ScrollView>(ListPath);
         m_ScrollViewContent = m_ContentRectTrans?.Content;
         if (m_ContentRectTrans is not null) m_ContentRectTrans.DragThreshold = ScrollDistance;
-        for (int k = 0; k < 4; k++) m_PlayerRankNum[k] = Piece<Sprite>(OwnDigitPath + k);
+        for (int k = 0; k < 4; k++) m_PlayerRankNum[k] = Piece<Sprite>(OwnDigitPath + k.ToString(CultureInfo.InvariantCulture));
         if (Piece(OwnRowPath) is { } ownRow)
         {
             var values = LayoutBuilder.Build(RowTemplate, ownRow.Transform);
@@ -281,7 +281,7 @@ public abstract class RankingListGUI : MenuScreen
         BeforeBuild();
         if (m_ContentRectTrans is not null) m_ContentRectTrans.ContentPosition = 0f;
         int count = RankingWalk.UsableCount(RecordCount, RecordSlots);
-        if (RecordCount != count) Log.Warning($"{GameObject.Name}: the reply's count {RecordCount} is outside 0 to {RecordSlots}; {count} records are read.");
+        if (RecordCount != count) Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name}: the reply's count {RecordCount} is outside 0 to {RecordSlots}; {count} records are read."));
         var walk = RankingWalk.Walk(count, IsValid, KeyOf);
         if (m_ContentRectTrans is not null)
         {
@@ -346,10 +346,10 @@ public abstract class RankingListGUI : MenuScreen
         else if (tens.GetComponent<Sprite>() is { } shown)
         {
             shown.Color = Color.White;
-            shown.SpriteName = OwnPlaceDigits.DigitPrefix + (place / 10 % 10);
+            shown.SpriteName = OwnPlaceDigits.DigitPrefix + (place / 10 % 10).ToString(CultureInfo.InvariantCulture);
         }
 
-        if (units.GetComponent<Sprite>() is { } unit) unit.SpriteName = OwnPlaceDigits.DigitPrefix + (Math.Max(place, 0) % 10);
+        if (units.GetComponent<Sprite>() is { } unit) unit.SpriteName = OwnPlaceDigits.DigitPrefix + (Math.Max(place, 0) % 10).ToString(CultureInfo.InvariantCulture);
     }
 
     private void FillOwn(int found)

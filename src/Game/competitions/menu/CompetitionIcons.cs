@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Data;
 
 namespace Lakeside.Game.Competitions;
@@ -21,13 +22,13 @@ public static class CompetitionIcons
         return next >= ZelvanDefine.TournamentNum ? 0 : next;
     }
 
-    public static string Tournament(int number, bool japanese) => TournamentPrefix + number.ToString("D2") + Suffix(japanese);
+    public static string Tournament(int number, bool japanese) => TournamentPrefix + number.ToString("D2", CultureInfo.InvariantCulture) + Suffix(japanese);
 
     /// <summary>The event's picture; an event number outside the seventeen shows the first event's, so no name points at nothing.</summary>
     public static string Event(int eventType, bool japanese)
     {
         int number = eventType >= 0 && eventType < ZelvanDefine.EventNum ? eventType : 0;
-        return EventPrefix + number.ToString("D2") + Suffix(japanese);
+        return EventPrefix + number.ToString("D2", CultureInfo.InvariantCulture) + Suffix(japanese);
     }
 
     private static string Suffix(bool japanese) => japanese ? "_jp" : "_en";

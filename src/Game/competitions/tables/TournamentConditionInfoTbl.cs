@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Frame;
 
@@ -21,7 +22,7 @@ public class TournamentConditionInfoTbl
     public TournamentConditionInfo getFishInfo(int index)
     {
         if (m_TournamentConditionInfo is { } rows && (uint)index < (uint)rows.Length) return rows[index];
-        Log.Error($"TournamentConditionInfoTbl: there is no condition row {index}; an empty row is used.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"TournamentConditionInfoTbl: there is no condition row {index}; an empty row is used."));
         return new TournamentConditionInfo();
     }
 

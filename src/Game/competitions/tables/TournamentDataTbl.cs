@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
@@ -21,7 +22,7 @@ public class TournamentDataTbl
     public TournamentData getTournamentData(int index)
     {
         if (m_TournamentData is { } rows && (uint)index < (uint)rows.Length) return rows[index].Copy();
-        Log.Error($"TournamentDataTbl: there is no tournament row {index}; a row on no course is used.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"TournamentDataTbl: there is no tournament row {index}; a row on no course is used."));
         return new TournamentData { course = GameManager.CourseType.None };
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
@@ -19,7 +20,7 @@ public class TournamentNpcDataTbl
     public TournamentNpcData getTournamentNpcData(int index)
     {
         if (m_TournamentNpcData is { } rows && (uint)index < (uint)rows.Length && rows[index] is { } row) return row.Copy();
-        Log.Error($"TournamentNpcDataTbl: there is no rival row {index}; a rival without catches is used.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"TournamentNpcDataTbl: there is no rival row {index}; a rival without catches is used."));
         return new TournamentNpcData();
     }
 

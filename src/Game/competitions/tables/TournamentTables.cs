@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Fish;
@@ -29,7 +30,7 @@ public static class TournamentTables
         for (int i = 0; i < rows.Length; i++)
         {
             if (DataRowProblem(rows[i]) is not { } problem) continue;
-            Log.Error($"{TournamentDataTbl.AssetPath}: tournament {i} {problem}; it is left out.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"{TournamentDataTbl.AssetPath}: tournament {i} {problem}; it is left out."));
             rows[i] = LeftOut;
         }
 
@@ -45,7 +46,7 @@ public static class TournamentTables
         for (int i = 0; i < rows.Length; i++)
         {
             if (ConditionRowProblem(rows[i]) is not { } problem) continue;
-            Log.Error($"{TournamentConditionInfoTbl.AssetPath}: condition row {i} {problem}; it is left out.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"{TournamentConditionInfoTbl.AssetPath}: condition row {i} {problem}; it is left out."));
             rows[i] = new TournamentConditionInfoTbl.TournamentConditionInfo();
         }
 
@@ -72,11 +73,11 @@ public static class TournamentTables
                 for (int c = 0; c < catches.Length; c++)
                 {
                     string? why = c >= ZelvanDefine.ReplayDataNum
-                        ? $"is beyond the {ZelvanDefine.ReplayDataNum} a rival can hold"
+                        ? string.Create(CultureInfo.InvariantCulture, $"is beyond the {ZelvanDefine.ReplayDataNum} a rival can hold")
                         : CatchRowProblem(catches[c]);
                     if (why is not null)
                     {
-                        Log.Error($"{TournamentNpcDataTblSet.AssetPath}: table {t}, rival {k + 1}, catch row {c} {why}; it is left out.");
+                        Log.Error(string.Create(CultureInfo.InvariantCulture, $"{TournamentNpcDataTblSet.AssetPath}: table {t}, rival {k + 1}, catch row {c} {why}; it is left out."));
                         continue;
                     }
 
@@ -96,12 +97,12 @@ public static class TournamentTables
     /// <summary>What is wrong with a tournament row, or null when it is sound.</summary>
     public static string? DataRowProblem(TournamentDataTbl.TournamentData row)
     {
-        if (row.course is < GameManager.CourseType.HR_00 or >= GameManager.CourseType.Num) return $"is fished on no course ({(int)row.course})";
-        if (!Enum.IsDefined(row.condition)) return $"ranks by no known criterion ({(int)row.condition})";
-        if (!Enum.IsDefined(row.lureCondition)) return $"has no known lure band ({(int)row.lureCondition})";
+        if (row.course is < GameManager.CourseType.HR_00 or >= GameManager.CourseType.Num) return string.Create(CultureInfo.InvariantCulture, $"is fished on no course ({(int)row.course})");
+        if (!Enum.IsDefined(row.condition)) return string.Create(CultureInfo.InvariantCulture, $"ranks by no known criterion ({(int)row.condition})");
+        if (!Enum.IsDefined(row.lureCondition)) return string.Create(CultureInfo.InvariantCulture, $"has no known lure band ({(int)row.lureCondition})");
         if (row.target is not { Length: > 0 }) return "names no target kind";
         if (row.target[0] != FishManager.FishType.Any && row.target.Any(k => (int)k is < 0 or >= FishKinds))
-            return $"names a target kind outside 0-{FishKinds - 1}";
+            return string.Create(CultureInfo.InvariantCulture, $"names a target kind outside 0-{FishKinds - 1}");
         if (!(row.KeeperSize_cm >= 0f) || !(row.KeeperSize_in >= 0f) || !(row.DrawKeeperSize_in >= 0f)) return "has a negative keeper size";
         return null;
     }
@@ -109,23 +110,23 @@ public static class TournamentTables
     public static string? ConditionRowProblem(TournamentConditionInfoTbl.TournamentConditionInfo row)
     {
         if (row.startTimeHour < ZelvanDefine.TimesOfDay[0] || row.startTimeHour > ZelvanDefine.TimesOfDay[^1])
-            return $"starts at hour {row.startTimeHour}, outside {ZelvanDefine.TimesOfDay[0]}-{ZelvanDefine.TimesOfDay[^1]}";
-        if (!ContentValidator.IsInTimeBand(row.endTimeHour)) return $"ends at hour {row.endTimeHour}, outside the time bands 5-8, 10-13 and 15-21";
+            return string.Create(CultureInfo.InvariantCulture, $"starts at hour {row.startTimeHour}, outside {ZelvanDefine.TimesOfDay[0]}-{ZelvanDefine.TimesOfDay[^1]}");
+        if (!ContentValidator.IsInTimeBand(row.endTimeHour)) return string.Create(CultureInfo.InvariantCulture, $"ends at hour {row.endTimeHour}, outside the time bands 5-8, 10-13 and 15-21");
         if (row.startTimeMinute is < 0 or >= 60 || row.endTimeMinute is < 0 or >= 60) return "has minutes outside 0-59";
         if (row.endTimeHour * 60 + row.endTimeMinute <= row.startTimeHour * 60 + row.startTimeMinute) return "ends before it starts";
-        if (row.season is < GameManager.Season.Spring or > GameManager.Season.Winter) return $"has no season ({(int)row.season})";
-        if (row.weather is < GameManager.Weather.Sunny or > GameManager.Weather.Rainy) return $"has no weather ({(int)row.weather})";
-        if (row.time is < GameManager.TimeZone.EarlyMorning or > GameManager.TimeZone.Evening) return $"has no time of day ({(int)row.time})";
+        if (row.season is < GameManager.Season.Spring or > GameManager.Season.Winter) return string.Create(CultureInfo.InvariantCulture, $"has no season ({(int)row.season})");
+        if (row.weather is < GameManager.Weather.Sunny or > GameManager.Weather.Rainy) return string.Create(CultureInfo.InvariantCulture, $"has no weather ({(int)row.weather})");
+        if (row.time is < GameManager.TimeZone.EarlyMorning or > GameManager.TimeZone.Evening) return string.Create(CultureInfo.InvariantCulture, $"has no time of day ({(int)row.time})");
         if (row.waterTemperature is < GameManager.WaterTemperatureType.Warm or > GameManager.WaterTemperatureType.Cold)
-            return $"has no water temperature ({(int)row.waterTemperature})";
+            return string.Create(CultureInfo.InvariantCulture, $"has no water temperature ({(int)row.waterTemperature})");
         return null;
     }
 
     public static string? CatchRowProblem(TournamentNpcDataTbl.TournamentNpcFishData? row)
     {
         if (row is null) return "is empty";
-        if ((int)row.playDataFishKind is < 0 or >= FishKinds) return $"names kind {(int)row.playDataFishKind}, outside 0-{FishKinds - 1}";
-        if (row.playDataWeight < -1) return $"weighs {row.playDataWeight} (only -1 marks no catch)";
+        if ((int)row.playDataFishKind is < 0 or >= FishKinds) return string.Create(CultureInfo.InvariantCulture, $"names kind {(int)row.playDataFishKind}, outside 0-{FishKinds - 1}");
+        if (row.playDataWeight < -1) return string.Create(CultureInfo.InvariantCulture, $"weighs {row.playDataWeight} (only -1 marks no catch)");
         if (row.playDataWeight >= 0 && row.playDataLength <= 0) return "is a catch without a length";
         if (row.weightRange < 0 || row.lengthRange < 0) return "has a negative spread";
         // The generator spreads a catch by up to a tenth of its range below the row's value: keep it above 0.
@@ -136,6 +137,6 @@ public static class TournamentTables
 
     private static void CheckCount(int count, int expected, string path)
     {
-        if (count != expected) Log.Error($"{path}: holds {count} rows where the tournaments use {expected}.");
+        if (count != expected) Log.Error(string.Create(CultureInfo.InvariantCulture, $"{path}: holds {count} rows where the tournaments use {expected}."));
     }
 }

@@ -57,7 +57,7 @@ public sealed class RewardWindowGUI : MenuScreen
         string[] names = japanese ? ZelvanDefine.TournamentNameJp : ZelvanDefine.TournamentNameEn;
         string name = (uint)tournamentNum < (uint)names.Length ? names[tournamentNum] : "";
         var lines = band.Lines(name, japanese);
-        for (int i = 0; i < lines.Length; i++) SetText(DescriptionPath + i, lines[i]);
+        for (int i = 0; i < lines.Length; i++) SetText(DescriptionPath + i.ToString(CultureInfo.InvariantCulture), lines[i]);
         SetText(RewardPath, "×" + band.Coins.ToString(CultureInfo.InvariantCulture));
         Show(Piece(OkPath), true);
         Show(Piece(SharePath), true);
@@ -138,7 +138,7 @@ public sealed class RewardConfirmationGUI : MenuScreen
         var coins = ZelvanDefine.TournamentRewardCoin;
         for (int i = 0; i < TournamentRewardBand.Bands && i < coins.Length; i++)
         {
-            if (Transform.Find(CoinPath + i)?.GetComponent<TextMesh>() is { } text) text.Text = "×" + coins[i].ToString(CultureInfo.InvariantCulture);
+            if (Transform.Find(CoinPath + i.ToString(CultureInfo.InvariantCulture))?.GetComponent<TextMesh>() is { } text) text.Text = "×" + coins[i].ToString(CultureInfo.InvariantCulture);
         }
     }
 

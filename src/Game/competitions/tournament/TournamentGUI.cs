@@ -257,14 +257,14 @@ public sealed class TournamentGUI : MenuScreen
         alpha += 0.1f;
         float a = MathF.Sin(alpha);
         SetAlpha(OwnRankPath, a);
-        for (int row = 0; row < ZelvanDefine.TopRankerNum; row++) SetAlpha(TopRankerPath + row + "/Name", a);
+        for (int row = 0; row < ZelvanDefine.TopRankerNum; row++) SetAlpha(TopRankerPath + row.ToString(CultureInfo.InvariantCulture) + "/Name", a);
     }
 
     private void FillIn()
     {
         mIsTopRankerLoading = false;
         SetAlpha(OwnRankPath, 1f);
-        for (int row = 0; row < ZelvanDefine.TopRankerNum; row++) SetAlpha(TopRankerPath + row + "/Name", 1f);
+        for (int row = 0; row < ZelvanDefine.TopRankerNum; row++) SetAlpha(TopRankerPath + row.ToString(CultureInfo.InvariantCulture) + "/Name", 1f);
         if (GameManager.Instance is not { } game) return;
         var condition = game.GetTournamentData.condition;
         FillTopRankers(game, condition);
@@ -297,13 +297,13 @@ public sealed class TournamentGUI : MenuScreen
                 previous = r.RankingData;
             }
 
-            string at = TopRankerPath + row;
+            string at = TopRankerPath + row.ToString(CultureInfo.InvariantCulture);
             SetText(at + "/Name", r.PlayerName);
             Show(Piece(at + "/Face"), true);
             Show(Piece(at + "/Clothes"), true);
             SetSprite(at + "/Face", "icon_character" + RankingText.Look(r.AvatarFace, ZelvanDefine.FaceTypeNum).ToString("D3", CultureInfo.InvariantCulture));
             SetSprite(at + "/Clothes", "icon_character_body" + RankingText.Look(r.AvatarClothes, ZelvanDefine.ClothesTypeNum).ToString("D3", CultureInfo.InvariantCulture));
-            SetSprite(at + "/Badge", OwnPlaceDigits.DigitPrefix + shownRank);
+            SetSprite(at + "/Badge", OwnPlaceDigits.DigitPrefix + shownRank.ToString(CultureInfo.InvariantCulture));
             row++;
         }
 
@@ -312,11 +312,11 @@ public sealed class TournamentGUI : MenuScreen
 
     private void ClearTopRanker(int row, int badge)
     {
-        string at = TopRankerPath + row;
+        string at = TopRankerPath + row.ToString(CultureInfo.InvariantCulture);
         SetText(at + "/Name", Dash);
         Show(Piece(at + "/Face"), false);
         Show(Piece(at + "/Clothes"), false);
-        SetSprite(at + "/Badge", OwnPlaceDigits.DigitPrefix + badge);
+        SetSprite(at + "/Badge", OwnPlaceDigits.DigitPrefix + badge.ToString(CultureInfo.InvariantCulture));
     }
 
     // The player's record and place in the shown running of the tournament; the place, or 0 when none is known.
@@ -434,7 +434,7 @@ public sealed class TournamentGUI : MenuScreen
         }
         else
         {
-            Log.Error($"TournamentGUI: course {course} has no start poses; the boat starts at the course's origin.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"TournamentGUI: course {course} has no start poses; the boat starts at the course's origin."));
         }
 
         game.LoadGameTournamentScene();

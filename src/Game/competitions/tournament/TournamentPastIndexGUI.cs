@@ -21,7 +21,7 @@ public sealed class TournamentPastIndexGUI : MenuScreen
 
     private static readonly ScreenKey[] KeyTable =
     [
-        .. Enumerable.Range(0, 8).Select(i => new ScreenKey(Key.Digit1 + i, EntryPath + i, $"past tournaments: entry {i + 1}")),
+        .. Enumerable.Range(0, 8).Select(i => new ScreenKey(Key.Digit1 + i, EntryPath + i.ToString(CultureInfo.InvariantCulture), string.Create(CultureInfo.InvariantCulture, $"past tournaments: entry {i + 1}"))),
         new(Key.B, ClosePath, "past tournaments: back"),
     ];
 
@@ -45,7 +45,7 @@ public sealed class TournamentPastIndexGUI : MenuScreen
         for (int i = 0; i < mTournamentIndex.Length; i++)
         {
             int entry = i;
-            Button(EntryPath + i, () => OpenPastRanking(mTournamentIndex[entry], entry));
+            Button(EntryPath + i.ToString(CultureInfo.InvariantCulture), () => OpenPastRanking(mTournamentIndex[entry], entry));
         }
 
         Button(ClosePath, PressBack);
@@ -76,12 +76,12 @@ public sealed class TournamentPastIndexGUI : MenuScreen
         {
             var entry = TournamentSchedule.Past(day, i);
             mTournamentIndex[i] = entry.Number;
-            if (Transform.Find(EntryPath + i + "/Picture")?.GetComponent<Sprite>() is { } picture)
+            if (Transform.Find(EntryPath + i.ToString(CultureInfo.InvariantCulture) + "/Picture")?.GetComponent<Sprite>() is { } picture)
             {
                 picture.SpriteName = CompetitionIcons.Tournament(entry.Number, japanese);
             }
 
-            Show(Transform.Find(EntryPath + i + "/Reward")?.GameObject, GameManager.Instance is { } game && TournamentSchedule.RewardPending(game, entry));
+            Show(Transform.Find(EntryPath + i.ToString(CultureInfo.InvariantCulture) + "/Reward")?.GameObject, GameManager.Instance is { } game && TournamentSchedule.RewardPending(game, entry));
         }
     }
 
@@ -114,7 +114,7 @@ public sealed class TournamentPastIndexGUI : MenuScreen
     /// <summary>The reward of the recorded entry is being paid: its mark goes.</summary>
     public void EndReward()
     {
-        if (mSaveFlagIndex is >= 0 and < 8) Show(Transform.Find(EntryPath + mSaveFlagIndex + "/Reward")?.GameObject, false);
+        if (mSaveFlagIndex is >= 0 and < 8) Show(Transform.Find(EntryPath + mSaveFlagIndex.ToString(CultureInfo.InvariantCulture) + "/Reward")?.GameObject, false);
     }
 
     private void PressBack()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Backend;
 using Lakeside.Game.Data;
@@ -46,7 +47,7 @@ public static class TournamentReward
         });
         if (!kept)
         {
-            Log.Error($"TournamentReward: the save failed; the reward of tournament {n} is not paid and stays due.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"TournamentReward: the save failed; the reward of tournament {n} is not paid and stays due."));
             return new Outcome(null, SaveFailed: true);
         }
 

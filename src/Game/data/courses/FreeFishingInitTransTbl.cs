@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Lakeside.Game.Data;
@@ -34,7 +35,7 @@ public class FreeFishingInitTransTbl
     public FreeFishingInitTrans getFreeFishingTransInfo(int course)
     {
         if (m_FreeFishingTransInfo is { } rows && (uint)course < (uint)rows.Length) return rows[course];
-        DataContext.DebugLog($"FreeFishingInitTransTbl: no start poses for course {course}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"FreeFishingInitTransTbl: no start poses for course {course}."));
         return new FreeFishingInitTrans();
     }
 }

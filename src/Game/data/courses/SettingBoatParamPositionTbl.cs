@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Lakeside.Game.Data;
@@ -37,7 +38,7 @@ public class SettingBoatParamPositionTbl
     public SettingBoatParamPosition getSettingBoatParamPositionTbl(int index)
     {
         if (m_SettingBoatParamPosition is { } rows && (uint)index < (uint)rows.Length) return rows[index];
-        DataContext.DebugLog($"SettingBoatParamPositionTbl: no record {index}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"SettingBoatParamPositionTbl: no record {index}."));
         return new SettingBoatParamPosition();
     }
 
@@ -48,7 +49,7 @@ public class SettingBoatParamPositionTbl
     {
         var poses = getSettingNpcBoatParamPositioTbl(stage);
         if ((uint)index < (uint)poses.Length) return poses[index];
-        DataContext.DebugLog($"SettingBoatParamPositionTbl: course {stage} has no rival boat pose {index}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"SettingBoatParamPositionTbl: course {stage} has no rival boat pose {index}."));
         return default;
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lakeside.Game.Data;
 
 /// <summary>The base water temperature (°C) by course, season and water-temperature type ("Data/Tables/WaterTemperatureTbl").</summary>
@@ -18,7 +20,7 @@ public class WaterTemperatureTbl
         public SeasonData getSeasonData(int season)
         {
             if (m_SeasonData is { } rows && (uint)season < (uint)rows.Length && rows[season] is { } row) return row;
-            DataContext.DebugLog($"WaterTemperatureTbl: no season row {season}.");
+            DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"WaterTemperatureTbl: no season row {season}."));
             return new SeasonData();
         }
     }
@@ -31,7 +33,7 @@ public class WaterTemperatureTbl
         public int getWaterTemperature(int type)
         {
             if (m_WaterTemperature is { } values && (uint)type < (uint)values.Length) return values[type];
-            DataContext.DebugLog($"WaterTemperatureTbl: no water temperature type {type}.");
+            DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"WaterTemperatureTbl: no water temperature type {type}."));
             return 0;
         }
     }
@@ -40,7 +42,7 @@ public class WaterTemperatureTbl
     public CourseData getCourseData(int course)
     {
         if (m_CourseTbl is { } rows && (uint)course < (uint)rows.Length && rows[course] is { } row) return row;
-        DataContext.DebugLog($"WaterTemperatureTbl: no course row {course}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"WaterTemperatureTbl: no course row {course}."));
         return new CourseData();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Rendering;
@@ -379,7 +380,7 @@ public static class ZelvanDefine
     public static string GetInitPosFishName(int fishKind)
     {
         if ((uint)fishKind < (uint)InitPosFishName.Length) return InitPosFishName[fishKind];
-        Log.Error($"ZelvanDefine.InitPosFishName: no school name for fish kind {fishKind}.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"ZelvanDefine.InitPosFishName: no school name for fish kind {fishKind}."));
         return "";
     }
 

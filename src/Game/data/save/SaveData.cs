@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 
@@ -368,7 +369,7 @@ public partial class SaveData
         // not a fish file, and reading what it holds would lose those flags without a word.
         if (bytes.Length != FishData.FileLength && bytes.Length != FishData.ExtendedFileLength)
         {
-            SetAside(store, FishDataName, $"{bytes.Length} bytes, neither {FishData.FileLength} nor {FishData.ExtendedFileLength}");
+            SetAside(store, FishDataName, string.Create(CultureInfo.InvariantCulture, $"{bytes.Length} bytes, neither {FishData.FileLength} nor {FishData.ExtendedFileLength}"));
             return null;
         }
 
@@ -446,7 +447,7 @@ public partial class SaveData
 
         if (asOneCommit && failed > 0)
         {
-            Log.Error($"Save data: {failed} of {files.Count} save files could not be made; nothing was written, every file keeps its last saved content.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Save data: {failed} of {files.Count} save files could not be made; nothing was written, every file keeps its last saved content."));
             return false;
         }
 
@@ -462,16 +463,16 @@ public partial class SaveData
         if (result.JournalError is { } journalError)
             Log.Error($"Save data: the save's journal could not be written: {journalError.Message}.");
         if (LastSaveRoomNeeded > 0 && asOneCommit)
-            Log.Error($"Save data: the disk is full; a save needs {LastSaveRoomNeeded / 1024} KiB free at once (its {batch.Count} new files and its journal beside the old files).");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Save data: the disk is full; a save needs {LastSaveRoomNeeded / 1024} KiB free at once (its {batch.Count} new files and its journal beside the old files)."));
         if (result.Abandoned)
         {
-            Log.Error($"Save data: the save did not complete; none of the {files.Count} files was written, each keeps its last saved content.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Save data: the save did not complete; none of the {files.Count} files was written, each keeps its last saved content."));
             return false;
         }
 
         if (result.FolderError is { } folderError)
             Log.Error($"Save data: the data folder could not be flushed after the save ({folderError.Message}); the files written may not survive a power loss.");
-        if (countFailures && failed > 0 && files.Count > 1) Log.Error($"Save data: {failed} of {files.Count} save files were not written.");
+        if (countFailures && failed > 0 && files.Count > 1) Log.Error(string.Create(CultureInfo.InvariantCulture, $"Save data: {failed} of {files.Count} save files were not written."));
         return failed == 0 && skipped == 0 && result.FolderError is null;
     }
 
@@ -524,7 +525,7 @@ public partial class SaveData
         try
         {
             var renamed = store.RecoverSet(FileNames);
-            Log.Info($"Save data: finished an interrupted save ({renamed.Count} files put in place).");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Save data: finished an interrupted save ({renamed.Count} files put in place)."));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

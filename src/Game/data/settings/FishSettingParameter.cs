@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Mathematics;
@@ -215,7 +216,7 @@ public class FishSettingParameter
             return row;
         }
 
-        DataContext.DebugLog($"FishSettingParameter: no mission generation row ({parent}, {child}).");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"FishSettingParameter: no mission generation row ({parent}, {child})."));
         return null;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Rendering;
@@ -201,7 +202,7 @@ public class GameSettingParameter
     {
         var sprites = m_SonarParameter.m_SonarIconSprite;
         if (sprites is not null && (uint)sonarIconType < (uint)sprites.Length) return sprites[sonarIconType];
-        DataContext.DebugLog($"GameSettingParameter(GetSonarIconSprite): no icon for type {sonarIconType}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"GameSettingParameter(GetSonarIconSprite): no icon for type {sonarIconType}."));
         return "";
     }
 

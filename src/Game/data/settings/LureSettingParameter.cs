@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Diagnostics;
@@ -144,7 +145,7 @@ public class LureSettingParameter
 
         var rows = topShallowActive ? m_CommonLureParameter.m_ShallowNoticedCorrection : deep;
         if (rows is not null && index < rows.Length && rows[index] is { } picked) return picked.Correction;
-        DataContext.DebugLog($"LureSettingParameter(GetLureNoticedCorrection): no notice row {index}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"LureSettingParameter(GetLureNoticedCorrection): no notice row {index}."));
         return 1f;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Rendering;
@@ -129,7 +130,7 @@ public class MapColorSettingParameter
             }
         }
 
-        DataContext.DebugLog("存在しないカメラです:" + camera);
+        DataContext.DebugLog("存在しないカメラです:" + camera.ToString(CultureInfo.InvariantCulture));
         return 0;
     }
 
@@ -143,7 +144,7 @@ public class MapColorSettingParameter
         var timeColor = At(weatherRow?.TimeParameter, timeRow);
         var row = At(timeColor?.CameraParameter, cameraRow);
         if (row is not null) return row;
-        DataContext.DebugLog($"MapColorSettingParameter: no colour row for course {map}, weather {weather}, time row {timeRow}, camera row {cameraRow}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"MapColorSettingParameter: no colour row for course {map}, weather {weather}, time row {timeRow}, camera row {cameraRow}."));
         return new CameraColorParameter();
     }
 
@@ -152,7 +153,7 @@ public class MapColorSettingParameter
         int cameraRow = GetUseCameraNum(map, 0, 0, camera);
         var row = At(At(m_MapColorParameter, map)?.CameraWaterScaleParameter, cameraRow);
         if (row is not null) return row;
-        DataContext.DebugLog($"MapColorSettingParameter: no water row for course {map}, camera row {cameraRow}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"MapColorSettingParameter: no water row for course {map}, camera row {cameraRow}."));
         return new CameraWaterScaleParameter();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -36,7 +37,7 @@ internal sealed class ContentSet
         ChallengeFish = Read<Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl>(Lakeside.Game.Missions.Rivals.NPCChallengeFishTbl.AssetPath);
         RivalPoints = Read<Lakeside.Game.Missions.Rivals.NPCMovePosTbl>(Lakeside.Game.Missions.Rivals.NPCMovePosTbl.AssetPath);
         RivalDetail = Read<Lakeside.Game.Missions.Rivals.RivalDetail>(Lakeside.Game.Missions.Rivals.RivalDetail.AssetPath);
-        CourseMaps = [.. Enumerable.Range(0, ContentValidator.CourseCount).Select(c => Read<Scenes.Maps.CourseLayout>($"Maps/HR_{c:00}"))];
+        CourseMaps = [.. Enumerable.Range(0, ContentValidator.CourseCount).Select(c => Read<Scenes.Maps.CourseLayout>(string.Create(CultureInfo.InvariantCulture, $"Maps/HR_{c:00}")))];
         Player = Read<PlayerInfoData>(PlayerInfoData.AssetPath);
         Lure = Read<LureExcelData>(LureExcelData.AssetPath);
         Localize = Read<LocalizeInfoData>(LocalizeInfoData.AssetPath);
@@ -93,7 +94,7 @@ internal sealed class ContentSet
 
     /// <summary>The fish placements the stage loads: one per course, then the tutorial's.</summary>
     public static IEnumerable<string> PlacementPaths =>
-        Enumerable.Range(0, ContentValidator.CourseCount).Select(c => $"{StageFlow.FishPlacementFolder}HR_{c:00}").Append(StageFlow.TutorialPlacement);
+        Enumerable.Range(0, ContentValidator.CourseCount).Select(c => string.Create(CultureInfo.InvariantCulture, $"{StageFlow.FishPlacementFolder}HR_{c:00}")).Append(StageFlow.TutorialPlacement);
 
     /// <summary>Each placement by its path (null where it is missing or does not read).</summary>
     public (string Path, FishPlacementData? Data)[] Placements { get; }

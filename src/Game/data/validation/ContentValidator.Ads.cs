@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lakeside.Game.Data;
 
 // The own-company panel: the pictures its rows name, one row a display position, and pages only of the web.
@@ -18,7 +20,7 @@ public static partial class ContentValidator
             if (row is null) continue;
             int position = panel.isAmazon ? row.m_AdDisplay_Amazon : row.m_AdDisplay_Android;
             if (position < 0 || position >= rows.Length) continue;
-            report.Require(positions.Add(position), "own-company-panel", $"\"{row.m_AppName}\" shares display position {position} with another promotion; each position shows one.");
+            report.Require(positions.Add(position), "own-company-panel", string.Create(CultureInfo.InvariantCulture, $"\"{row.m_AppName}\" shares display position {position} with another promotion; each position shows one."));
             string stem = panel.m_SpriteName + Math.Max(0, row.m_AdNo).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
             foreach (var suffix in row.isLocalizeFlag ? panel.m_SpriteLanguageName : panel.m_SpriteLanguageName[..1])
             {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Visuals.Models;
 
 namespace Lakeside.Game.Data;
@@ -28,20 +29,20 @@ public static partial class ContentValidator
         for (int i = 0; i < table.Faces.Length; i++)
         {
             var face = table.Faces[i];
-            report.Require(face.Head is >= 0 and <= 3, Rule, $"face {i} has head shape {face.Head}, not 0-3.");
-            Known(report, Rule, $"face {i}", "hair style", face.HairStyle, HairStyles);
-            Known(report, Rule, $"face {i}", "beard", face.Beard, Beards);
-            Known(report, Rule, $"face {i}", "glasses", face.Glasses, GlassesKinds);
-            foreach (var colour in new[] { face.Skin, face.Hair, face.Eyes }) Colour(report, Rule, $"face {i}", colour);
+            report.Require(face.Head is >= 0 and <= 3, Rule, string.Create(CultureInfo.InvariantCulture, $"face {i} has head shape {face.Head}, not 0-3."));
+            Known(report, Rule, string.Create(CultureInfo.InvariantCulture, $"face {i}"), "hair style", face.HairStyle, HairStyles);
+            Known(report, Rule, string.Create(CultureInfo.InvariantCulture, $"face {i}"), "beard", face.Beard, Beards);
+            Known(report, Rule, string.Create(CultureInfo.InvariantCulture, $"face {i}"), "glasses", face.Glasses, GlassesKinds);
+            foreach (var colour in new[] { face.Skin, face.Hair, face.Eyes }) Colour(report, Rule, string.Create(CultureInfo.InvariantCulture, $"face {i}"), colour);
         }
 
         for (int i = 0; i < table.Clothes.Length; i++)
         {
             var outfit = table.Clothes[i];
-            Known(report, Rule, $"outfit {i}", "hat", outfit.Hat, [.. AnglerMeshBuilder.HatKinds, "None"]);
-            Known(report, Rule, $"outfit {i}", "shirt pattern", outfit.ShirtPattern, ShirtPatterns);
-            foreach (var colour in new[] { outfit.HatColor, outfit.HatAccent, outfit.Shirt, outfit.ShirtAccent, outfit.Pants, outfit.Shoes }) Colour(report, Rule, $"outfit {i}", colour);
-            if (!string.IsNullOrEmpty(outfit.Vest)) Colour(report, Rule, $"outfit {i}", outfit.Vest);
+            Known(report, Rule, string.Create(CultureInfo.InvariantCulture, $"outfit {i}"), "hat", outfit.Hat, [.. AnglerMeshBuilder.HatKinds, "None"]);
+            Known(report, Rule, string.Create(CultureInfo.InvariantCulture, $"outfit {i}"), "shirt pattern", outfit.ShirtPattern, ShirtPatterns);
+            foreach (var colour in new[] { outfit.HatColor, outfit.HatAccent, outfit.Shirt, outfit.ShirtAccent, outfit.Pants, outfit.Shoes }) Colour(report, Rule, string.Create(CultureInfo.InvariantCulture, $"outfit {i}"), colour);
+            if (!string.IsNullOrEmpty(outfit.Vest)) Colour(report, Rule, string.Create(CultureInfo.InvariantCulture, $"outfit {i}"), outfit.Vest);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Competitions;
 using Lakeside.Game.Fish;
 
@@ -26,7 +27,7 @@ public static partial class ContentValidator
         {
             var kind = table.m_SpeciesKind[species];
             report.Require(fished.Contains(kind), "bingo-kinds",
-                $"{BingoSpeciesTbl.AssetPath}: card species {species} is fish kind {(int)kind}, which no course generates; its cells could never open.");
+                string.Create(CultureInfo.InvariantCulture, $"{BingoSpeciesTbl.AssetPath}: card species {species} is fish kind {(int)kind}, which no course generates; its cells could never open."));
         }
     }
 
@@ -38,7 +39,7 @@ public static partial class ContentValidator
             foreach (var kind in rows[type]?.targetKinds ?? [])
             {
                 report.Require(fished.Contains(kind), "hunter-kinds",
-                    $"{EventInfoTable.AssetPath} event type {type} hunts fish kind {(int)kind}, which no course generates; it would never count.");
+                    string.Create(CultureInfo.InvariantCulture, $"{EventInfoTable.AssetPath} event type {type} hunts fish kind {(int)kind}, which no course generates; it would never count."));
             }
         }
     }

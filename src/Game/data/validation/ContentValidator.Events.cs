@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Competitions;
 
 namespace Lakeside.Game.Data;
@@ -20,7 +21,7 @@ public static partial class ContentValidator
                 var row = info.m_EventInfo[t];
                 if (EventInfoTable.RowProblem(t, row) is { } problem)
                 {
-                    report.Fail("events", $"{EventInfoTable.AssetPath} event type {t} {problem}.");
+                    report.Fail("events", string.Create(CultureInfo.InvariantCulture, $"{EventInfoTable.AssetPath} event type {t} {problem}."));
                     continue;
                 }
 
@@ -29,7 +30,7 @@ public static partial class ContentValidator
                 {
                     string name = $"MessageType{row.goalMessageType}_{language}";
                     report.Require(layout.Contains("@" + name + "\"", StringComparison.Ordinal), "events",
-                        $"{EventInfoTable.AssetPath} event type {t} names the goal message \"{name}\", which {EventScreenLayout} does not hold.");
+                        string.Create(CultureInfo.InvariantCulture, $"{EventInfoTable.AssetPath} event type {t} names the goal message \"{name}\", which {EventScreenLayout} does not hold."));
                 }
             }
         }
@@ -39,7 +40,7 @@ public static partial class ContentValidator
             for (int t = 0; t < texts.m_EventGoalText.Length; t++)
             {
                 if (EventGoalTextTbl.RowProblem(texts.m_EventGoalText[t]) is { } problem)
-                    report.Fail("events", $"{EventGoalTextTbl.AssetPath} event type {t} {problem}.");
+                    report.Fail("events", string.Create(CultureInfo.InvariantCulture, $"{EventGoalTextTbl.AssetPath} event type {t} {problem}."));
             }
         }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lakeside.Game.Data;
 
 public static partial class ContentValidator
@@ -7,7 +9,7 @@ public static partial class ContentValidator
     {
         if (content.FishModels?.Detail is not { } detail) return;
         report.Require(detail.FullDetailLengths > 0f && detail.FarDetailLengths > detail.FullDetailLengths && detail.DrawnTo > 0f,
-            "fish-detail", $"Models/FishSpecies Detail: the full ({detail.FullDetailLengths}) and far ({detail.FarDetailLengths}) lengths must be positive and rising, and the drawing distance ({detail.DrawnTo} m) positive.");
+            "fish-detail", string.Create(CultureInfo.InvariantCulture, $"Models/FishSpecies Detail: the full ({detail.FullDetailLengths}) and far ({detail.FarDetailLengths}) lengths must be positive and rising, and the drawing distance ({detail.DrawnTo} m) positive."));
     }
 
     private static void CheckFish(ContentSet content, Report report)
@@ -22,7 +24,7 @@ public static partial class ContentValidator
                 var record = fish.m_BassFishData[k];
                 if (record is null)
                 {
-                    report.Fail("fish-kinds", $"fish kind {k} has no species record.");
+                    report.Fail("fish-kinds", string.Create(CultureInfo.InvariantCulture, $"fish kind {k} has no species record."));
                     continue;
                 }
 
@@ -33,11 +35,11 @@ public static partial class ContentValidator
                              (record.m_ScaleRange_Fight, "m_ScaleRange_Fight"),
                          })
                 {
-                    report.Length(table, 4, "fish-kinds", $"fish kind {k} {name}");
+                    report.Length(table, 4, "fish-kinds", string.Create(CultureInfo.InvariantCulture, $"fish kind {k} {name}"));
                 }
 
-                report.Length(record.m_FishExp, 4, "fish-kinds", $"fish kind {k} m_FishExp");
-                report.Length(record.m_CoinNum, 4, "fish-kinds", $"fish kind {k} m_CoinNum");
+                report.Length(record.m_FishExp, 4, "fish-kinds", string.Create(CultureInfo.InvariantCulture, $"fish kind {k} m_FishExp"));
+                report.Length(record.m_CoinNum, 4, "fish-kinds", string.Create(CultureInfo.InvariantCulture, $"fish kind {k} m_CoinNum"));
 
                 // A fish's weight and length are the grade's average plus a random part of its range.
                 foreach (var (table, name) in new[] { (record.m_WeightRange, "weight"), (record.m_SizeRange, "length") })
@@ -47,13 +49,13 @@ public static partial class ContentValidator
                         var grade = table![g];
                         if (grade is null || !(grade.m_Range > 0f) || grade.m_Range > grade.m_Average)
                         {
-                            report.Fail("size-ranges", $"fish kind {k} grade {g} {name}: range {grade?.m_Range} must be positive and no larger than its average {grade?.m_Average}.");
+                            report.Fail("size-ranges", string.Create(CultureInfo.InvariantCulture, $"fish kind {k} grade {g} {name}: range {grade?.m_Range} must be positive and no larger than its average {grade?.m_Average}."));
                         }
                     }
                 }
 
                 report.Require(record.m_NoticedValue < record.m_InterestDecisionValue && record.m_InterestDecisionValue < record.m_OverAppealValue,
-                    "fish-kinds", $"fish kind {k}: the notice, interest and over-appeal values must rise in that order.");
+                    "fish-kinds", string.Create(CultureInfo.InvariantCulture, $"fish kind {k}: the notice, interest and over-appeal values must rise in that order."));
             }
         }
 
@@ -65,7 +67,7 @@ public static partial class ContentValidator
                 var row = actions![k];
                 foreach (var pattern in new[] { row?.m_Violent, row?.m_Move, row?.m_Escape, row?.m_Jump })
                 {
-                    report.Require(pattern is { Length: 4 }, "fish-kinds", $"fish kind {k}: every fight pattern needs four next-pattern chances.");
+                    report.Require(pattern is { Length: 4 }, "fish-kinds", string.Create(CultureInfo.InvariantCulture, $"fish kind {k}: every fight pattern needs four next-pattern chances."));
                 }
             }
         }
@@ -87,7 +89,7 @@ public static partial class ContentValidator
         for (int i = 0; i < (fight.m_EscapeDeepMoveProbability?.Length ?? 0); i++)
         {
             CheckRows(report, fight.m_EscapeDeepMoveProbability![i]?.m_SizeProbability?.Select(r => r?.m_SizeDecision),
-                $"m_EscapeDeepMoveProbability row {i} weight rows", deepEscape: true);
+                string.Create(CultureInfo.InvariantCulture, $"m_EscapeDeepMoveProbability row {i} weight rows"), deepEscape: true);
         }
 
         CheckMatrix(report, fight.m_HookSizeDecision, LureTypeCount, 4, "m_HookSizeDecision");
@@ -101,13 +103,13 @@ public static partial class ContentValidator
         for (int i = 1; i < (fight.m_LifeSizeDecision?.Length ?? 0); i++)
         {
             report.Require(fight.m_LifeSizeDecision![i].m_SizeDecision > fight.m_LifeSizeDecision[i - 1].m_SizeDecision,
-                "fight-tables", $"m_LifeSizeDecision row {i} is not in ascending weight order.");
+                "fight-tables", string.Create(CultureInfo.InvariantCulture, $"m_LifeSizeDecision row {i} is not in ascending weight order."));
         }
 
         // The deep-run pay-out picks one of eight weight bands and one of four life entries.
         if (report.Length(fish.m_FishLineOut, 8, "fight-tables", "m_FishLineOut"))
         {
-            for (int i = 0; i < 8; i++) report.AtLeast(fish.m_FishLineOut[i]?.m_LineOut, 4, "fight-tables", $"m_FishLineOut row {i}");
+            for (int i = 0; i < 8; i++) report.AtLeast(fish.m_FishLineOut[i]?.m_LineOut, 4, "fight-tables", string.Create(CultureInfo.InvariantCulture, $"m_FishLineOut row {i}"));
         }
 
         var notice = fish.m_FishNoticeProbability;
@@ -122,7 +124,7 @@ public static partial class ContentValidator
                 for (int k = 0; k < FishKindCount; k++)
                 {
                     // The kind's list is read at the band found in the size grade's list.
-                    report.AtLeast(notice.m_FishRangeNotice[k]?.m_RangeNotices, bands, "notice-bands", $"fish kind {k}'s notice bands");
+                    report.AtLeast(notice.m_FishRangeNotice[k]?.m_RangeNotices, bands, "notice-bands", string.Create(CultureInfo.InvariantCulture, $"fish kind {k}'s notice bands"));
                 }
             }
         }
@@ -165,13 +167,13 @@ public static partial class ContentValidator
         intervals.Sort((a, b) => a.Lo.CompareTo(b.Lo));
         bool tiled = double.IsNegativeInfinity(intervals[0].Lo) && double.IsPositiveInfinity(intervals[^1].Hi);
         for (int i = 1; i < intervals.Count && tiled; i++) tiled = intervals[i].Lo == intervals[i - 1].Hi && intervals[i].Lo < intervals[i].Hi;
-        if (!tiled) report.Fail("range-rows", $"{table}: the rows are not contiguous with -1 open ends ({string.Join(", ", list.Select(r => $"({r![0]}, {r[1]})"))}).");
+        if (!tiled) report.Fail("range-rows", $"{table}: the rows are not contiguous with -1 open ends ({string.Join(", ", list.Select(r => string.Create(CultureInfo.InvariantCulture, $"({r![0]}, {r[1]})")))}).");
     }
 
     private static void CheckMatrix(Report report, HookSizeDecision[]? rows, int rowCount, int columns, string table)
     {
         if (!report.Length(rows, rowCount, "fight-tables", table)) return;
-        for (int i = 0; i < rowCount; i++) report.Length(rows![i]?.m_HookStrength, columns, "fight-tables", $"{table} row {i}");
+        for (int i = 0; i < rowCount; i++) report.Length(rows![i]?.m_HookStrength, columns, "fight-tables", string.Create(CultureInfo.InvariantCulture, $"{table} row {i}"));
     }
 
     private static void CheckGeneration(ContentSet content, Report report)
@@ -191,15 +193,15 @@ public static partial class ContentValidator
                     var entries = bait!.m_CoursehCreateParameter[c]?.m_FishCreateParameter ?? [];
                     var kinds = map?.m_FreeMapData is { Length: CourseCount } free ? free[c]?.m_FishType ?? [] : [];
                     // Bait balls read as many entries as the course lists kinds.
-                    report.AtLeast(entries, kinds.Length, "generation", $"course {c}'s bait-ball entries");
-                    foreach (var entry in entries) report.Length(entry?.m_Frequency, 3, "generation", $"course {c} bait-ball frequencies");
+                    report.AtLeast(entries, kinds.Length, "generation", string.Create(CultureInfo.InvariantCulture, $"course {c}'s bait-ball entries"));
+                    foreach (var entry in entries) report.Length(entry?.m_Frequency, 3, "generation", string.Create(CultureInfo.InvariantCulture, $"course {c} bait-ball frequencies"));
 
                     // Each fish of a bait ball draws 0-98 against the running sum of the listed kinds' frequencies of
                     // its class: below 99 a draw may find no kind, and the fish falls back to any kind, logged.
                     for (int size = 0; size < 3; size++)
                     {
                         int sum = entries.Take(kinds.Length).Sum(e => e?.m_Frequency is { Length: > 0 } f && size < f.Length ? Math.Max(f[size], 0) : 0);
-                        report.Require(sum >= 99, "bait-ball-kinds", $"course {c}'s bait-ball frequencies of class {size} sum to {sum}; at least 99 needed.");
+                        report.Require(sum >= 99, "bait-ball-kinds", string.Create(CultureInfo.InvariantCulture, $"course {c}'s bait-ball frequencies of class {size} sum to {sum}; at least 99 needed."));
                     }
                 }
             }
@@ -214,12 +216,12 @@ public static partial class ContentValidator
             for (int r = 0; r < rows.Count; r++)
             {
                 var row = rows[r];
-                string where = $"spot sheet {s} row {r}";
+                string where = string.Create(CultureInfo.InvariantCulture, $"spot sheet {s} row {r}");
                 // A spot draws its fish count and each fish's kind from these weights; all zero means no fish ever.
                 report.Require((row?.mSpotFishNumProbabilityShallow ?? []).Sum() > 0, "spot-weights", $"{where}: the fish-count weights sum to 0.");
                 report.Require((row?.mSpotTargetProbability ?? []).Sum() > 0, "spot-weights", $"{where}: the kind weights sum to 0.");
                 report.Require((row?.mSpotTargetFishKind?.Length ?? 0) == (row?.mSpotTargetProbability?.Length ?? 0),
-                    "spot-weights", $"{where}: {row?.mSpotTargetFishKind?.Length} kinds but {row?.mSpotTargetProbability?.Length} weights.");
+                    "spot-weights", string.Create(CultureInfo.InvariantCulture, $"{where}: {row?.mSpotTargetFishKind?.Length} kinds but {row?.mSpotTargetProbability?.Length} weights."));
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Menus;
 
 namespace Lakeside.Game.Data;
@@ -28,7 +29,7 @@ public static partial class ContentValidator
                 if (!RequireLookName(content, report, language, key)) continue;
                 string name = File.ReadAllText(content.FilePath($"Text/{language}/{key}", ".txt")).Trim();
                 int said = words.Sum(word => Occurrences(name, word));
-                report.Require(said <= 1, "look-names", $"the clothes name \"Text/{language}/{key}\" (\"{name}\") names its garment {said} times; once is enough.");
+                report.Require(said <= 1, "look-names", string.Create(CultureInfo.InvariantCulture, $"the clothes name \"Text/{language}/{key}\" (\"{name}\") names its garment {said} times; once is enough."));
             }
         }
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lakeside.Game.Data;
 
 public static partial class ContentValidator
@@ -9,6 +11,6 @@ public static partial class ContentValidator
     {
         var sets = content.LureSettings?.m_LureSetParameter?.m_LureSet;
         if (sets is null) return;
-        report.Require(sets.Length <= LureWindowRows, "lure-window", $"there are {sets.Length} lure sets; the lure window has a row frame for {LureWindowRows}.");
+        report.Require(sets.Length <= LureWindowRows, "lure-window", string.Create(CultureInfo.InvariantCulture, $"there are {sets.Length} lure sets; the lure window has a row frame for {LureWindowRows}."));
     }
 }

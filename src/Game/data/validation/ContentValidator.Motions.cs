@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Animation;
 
 namespace Lakeside.Game.Data;
@@ -35,9 +36,9 @@ public static partial class ContentValidator
             }
 
             float top = keys.Max(k => k.Value.Y);
-            report.Require(top - JumpStartDepth > JumpOutOfWaterHeight, "fish-motions", $"the jump \"{name}\" rises to {top - JumpStartDepth:0.##} above the surface, not above {JumpOutOfWaterHeight}.");
+            report.Require(top - JumpStartDepth > JumpOutOfWaterHeight, "fish-motions", string.Create(CultureInfo.InvariantCulture, $"the jump \"{name}\" rises to {top - JumpStartDepth:0.##} above the surface, not above {JumpOutOfWaterHeight}."));
             var last = keys.MaxBy(k => k.Time)!.Value.Y;
-            report.Require(last - JumpStartDepth < 0f, "fish-motions", $"the jump \"{name}\" ends {last - JumpStartDepth:0.##} above the surface instead of back in the water.");
+            report.Require(last - JumpStartDepth < 0f, "fish-motions", string.Create(CultureInfo.InvariantCulture, $"the jump \"{name}\" ends {last - JumpStartDepth:0.##} above the surface instead of back in the water."));
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Frame;
@@ -13,17 +14,17 @@ public static partial class ContentValidator
     private static void CheckTexts(ContentSet content, Report report)
     {
         var keys = new List<string>();
-        for (int k = 0; k < FishKindCount; k++) keys.Add($"common/fish_name_{k:00}");
+        for (int k = 0; k < FishKindCount; k++) keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/fish_name_{k:00}"));
         keys.Add("common/fish_name_any");
         keys.Add("common/fish_name_species");
 
         var free = content.Map?.GetBaseMapData()?.m_FreeMapData ?? [];
         foreach (var course in free)
         {
-            foreach (var kind in course?.m_FishType ?? []) keys.Add($"common/fish_abbreviated_name_{(int)kind:00}");
+            foreach (var kind in course?.m_FishType ?? []) keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/fish_abbreviated_name_{(int)kind:00}"));
         }
 
-        for (int c = 0; c < CourseCount; c++) keys.Add($"common/course_name_{c:00}");
+        for (int c = 0; c < CourseCount; c++) keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/course_name_{c:00}"));
 
         var enOnly = new List<string>();
         var bands = new HashSet<int>();
@@ -33,7 +34,7 @@ public static partial class ContentValidator
             {
                 foreach (var mission in missions[c])
                 {
-                    string key = $"mission/hr{c:00}_{kind}_{mission.missionNumber:00}";
+                    string key = string.Create(CultureInfo.InvariantCulture, $"mission/hr{c:00}_{kind}_{mission.missionNumber:00}");
                     keys.Add(key);
                     // English outside the USA reads the metric wording of a goal with a weight or length.
                     if (mission.necessaryFishWeight != 0 || mission.fishGrossWeight != 0 || mission.necessaryFishLength != 0) enOnly.Add(key + ZelvanDefine.ChangeText);
@@ -42,7 +43,7 @@ public static partial class ContentValidator
             }
         }
 
-        foreach (var band in bands) keys.Add($"mission/lure_limit_{band:00}");
+        foreach (var band in bands) keys.Add(string.Create(CultureInfo.InvariantCulture, $"mission/lure_limit_{band:00}"));
         keys.Add(SaveNotice.TextFile);
         keys.Add(SaveNotice.DiskFullTextFile);
         keys.Add(ClockTexts.WindowKey);
@@ -51,34 +52,34 @@ public static partial class ContentValidator
         var roster = content.Npc?.m_NpcInfoTable?.m_NPCInfo ?? [];
         for (int i = 0; i < roster.Length; i++)
         {
-            keys.Add($"mission/npc_name_{i:00}");
+            keys.Add(string.Create(CultureInfo.InvariantCulture, $"mission/npc_name_{i:00}"));
             if (!string.IsNullOrEmpty(roster[i].NpcNamePass)) keys.Add(roster[i].NpcNamePass);
         }
 
         for (int t = 0; t < LureTypeCount; t++)
         {
-            keys.Add($"common/lure_name_{t:00}");
-            keys.Add($"common/beit_description_{t:00}");
+            keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/lure_name_{t:00}"));
+            keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/beit_description_{t:00}"));
             // A big lure's description has a variant per course.
             if (content.LureSettings?.GetLureShapeStatus(t) == LureAction.LureShapeStatus.Big)
             {
-                for (int c = 0; c < CourseCount; c++) keys.Add($"common/beit_description_{t:00}_hr{c:00}");
+                for (int c = 0; c < CourseCount; c++) keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/beit_description_{t:00}_hr{c:00}"));
             }
         }
 
         int items = content.Player?.m_ItemBaseInfo?.list?.Count ?? 0;
         for (int i = 0; i < items; i++)
         {
-            keys.Add($"common/item_name_{i:00}");
-            keys.Add($"common/item_description_{i:00}");
-            keys.Add($"common/item_description_use_{i:00}");
-            keys.Add($"common/item_effect_end_{i:00}");
+            keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/item_name_{i:00}"));
+            keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/item_description_{i:00}"));
+            keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/item_description_use_{i:00}"));
+            keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/item_effect_end_{i:00}"));
         }
 
         int ranks = content.Player?.m_PlayerRank?.Length ?? 0;
-        for (int i = 0; i < ranks; i++) keys.Add($"common/player_rank_{i:00}");
+        for (int i = 0; i < ranks; i++) keys.Add(string.Create(CultureInfo.InvariantCulture, $"common/player_rank_{i:00}"));
 
-        for (int i = 0; i <= ZelvanDefine.TutorialTextNumMax; i++) keys.Add($"tutorial/tutorial{i:00}");
+        for (int i = 0; i <= ZelvanDefine.TutorialTextNumMax; i++) keys.Add(string.Create(CultureInfo.InvariantCulture, $"tutorial/tutorial{i:00}"));
         foreach (var step in new[] { "casting", "action", "fight" }) keys.Add(ZelvanDefine.InstructionTextPass + step);
         keys.AddRange(Ads.AdPanelLanguage.Keys);
 
@@ -137,24 +138,24 @@ public static partial class ContentValidator
     /// </summary>
     private static IEnumerable<(string Key, string Where)> ConditionTexts(ContentSet content)
     {
-        for (int i = 0; i <= Menus.ConditionSelectGUI.SeasonIndexMax; i++) yield return (Menus.ConditionSelectGUI.SeasonTextPrefix + $"{i:00}", "the condition choice");
-        for (int i = 0; i <= Menus.ConditionSelectGUI.WeatherIndexMax; i++) yield return (Menus.ConditionSelectGUI.WeatherTextPrefix + $"{i:00}", "the condition choice");
-        for (int i = 0; i <= Menus.ConditionSelectGUI.WaterTempIndexMax; i++) yield return (Menus.ConditionSelectGUI.WaterTextPrefix + $"{i:00}", "the condition choice");
+        for (int i = 0; i <= Menus.ConditionSelectGUI.SeasonIndexMax; i++) yield return (Menus.ConditionSelectGUI.SeasonTextPrefix + string.Create(CultureInfo.InvariantCulture, $"{i:00}"), "the condition choice");
+        for (int i = 0; i <= Menus.ConditionSelectGUI.WeatherIndexMax; i++) yield return (Menus.ConditionSelectGUI.WeatherTextPrefix + string.Create(CultureInfo.InvariantCulture, $"{i:00}"), "the condition choice");
+        for (int i = 0; i <= Menus.ConditionSelectGUI.WaterTempIndexMax; i++) yield return (Menus.ConditionSelectGUI.WaterTextPrefix + string.Create(CultureInfo.InvariantCulture, $"{i:00}"), "the condition choice");
         foreach (var (missions, kind) in new[] { (content.SoloMissions, "mission"), (content.VsMissions, "VS mission") })
         {
             for (int c = 0; c < missions.Length; c++)
             {
                 foreach (var mission in missions[c])
-                    yield return (Missions.MissionDetailPanel.WeatherPrefix + $"{(int)mission.weather:00}", $"course {c} {kind} {mission.missionNumber}'s weather");
+                    yield return (Missions.MissionDetailPanel.WeatherPrefix + string.Create(CultureInfo.InvariantCulture, $"{(int)mission.weather:00}"), string.Create(CultureInfo.InvariantCulture, $"course {c} {kind} {mission.missionNumber}'s weather"));
             }
         }
 
         var rows = content.TournamentConditions?.m_TournamentConditionInfo ?? [];
         for (int r = 0; r < rows.Length; r++)
         {
-            yield return (Menus.ConditionSelectGUI.SeasonTextPrefix + $"{(int)rows[r].season:00}", $"tournament condition row {r}");
-            yield return (Menus.ConditionSelectGUI.WeatherTextPrefix + $"{(int)rows[r].weather:00}", $"tournament condition row {r}");
-            yield return (Menus.ConditionSelectGUI.WaterTextPrefix + $"{(int)rows[r].waterTemperature:00}", $"tournament condition row {r}");
+            yield return (Menus.ConditionSelectGUI.SeasonTextPrefix + string.Create(CultureInfo.InvariantCulture, $"{(int)rows[r].season:00}"), string.Create(CultureInfo.InvariantCulture, $"tournament condition row {r}"));
+            yield return (Menus.ConditionSelectGUI.WeatherTextPrefix + string.Create(CultureInfo.InvariantCulture, $"{(int)rows[r].weather:00}"), string.Create(CultureInfo.InvariantCulture, $"tournament condition row {r}"));
+            yield return (Menus.ConditionSelectGUI.WaterTextPrefix + string.Create(CultureInfo.InvariantCulture, $"{(int)rows[r].waterTemperature:00}"), string.Create(CultureInfo.InvariantCulture, $"tournament condition row {r}"));
         }
     }
 
@@ -175,7 +176,7 @@ public static partial class ContentValidator
 
         if (content.FishSettings?.m_FishCommons is { } commons)
         {
-            var icons = Enumerable.Range(0, FishKindCount).Select(k => commons.m_FishIconName + k.ToString("00")).ToList();
+            var icons = Enumerable.Range(0, FishKindCount).Select(k => commons.m_FishIconName + k.ToString("00", CultureInfo.InvariantCulture)).ToList();
             icons.Add(commons.m_FishIconNonName);
             families.Add(("fish icons", icons));
         }
@@ -183,7 +184,7 @@ public static partial class ContentValidator
         // The weather icons beside the weather texts: the condition choice's range and each mission's weather.
         var weathers = Enumerable.Range(0, Menus.ConditionSelectGUI.WeatherIndexMax + 1)
             .Concat(content.SoloMissions.Concat(content.VsMissions).SelectMany(c => c).Select(m => (int)m.weather));
-        families.Add(("weather icons", [.. weathers.Distinct().Order().Select(w => Missions.MissionDetailPanel.WeatherIconPrefix + $"{w:00}")]));
+        families.Add(("weather icons", [.. weathers.Distinct().Order().Select(w => Missions.MissionDetailPanel.WeatherIconPrefix + string.Create(CultureInfo.InvariantCulture, $"{w:00}"))]));
 
         foreach (var (family, names) in families)
         {
@@ -220,9 +221,9 @@ public static partial class ContentValidator
 
         var anglers = new List<(string Where, string Face, string Model, string Body)>();
         var dress = content.Dress?.m_DressInfo ?? [];
-        for (int i = 0; i < dress.Length; i++) anglers.Add(($"DressInfoTbl row {i}", dress[i].faceTexturePath, dress[i].faceUseModel, dress[i].bodyTexturePath));
+        for (int i = 0; i < dress.Length; i++) anglers.Add((string.Create(CultureInfo.InvariantCulture, $"DressInfoTbl row {i}"), dress[i].faceTexturePath, dress[i].faceUseModel, dress[i].bodyTexturePath));
         var roster = content.Npc?.m_NpcInfoTable?.m_NPCInfo ?? [];
-        for (int i = 0; i < roster.Length; i++) anglers.Add(($"rival {i}", roster[i].faceTexturePath, roster[i].faceUseModel, roster[i].bodyTexturePath));
+        for (int i = 0; i < roster.Length; i++) anglers.Add((string.Create(CultureInfo.InvariantCulture, $"rival {i}"), roster[i].faceTexturePath, roster[i].faceUseModel, roster[i].bodyTexturePath));
 
         foreach (var (where, face, model, body) in anglers)
         {

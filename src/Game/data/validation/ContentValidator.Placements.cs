@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Fish;
 
 namespace Lakeside.Game.Data;
@@ -35,7 +36,7 @@ public static partial class ContentValidator
             for (int i = 0; i < data.Spots.Length; i++)
             {
                 var spot = data.Spots[i];
-                string where = $"\"{path}\" spot {i}";
+                string where = string.Create(CultureInfo.InvariantCulture, $"\"{path}\" spot {i}");
                 if (spot is null)
                 {
                     report.Fail("placements", $"{where} is empty.");
@@ -43,7 +44,7 @@ public static partial class ContentValidator
                 }
 
                 bool placed = spot.Position is { Length: >= 2 } || (spot.Spot >= 0 && spot.Spot < mapSpots);
-                report.Require(placed, "placements", $"{where} names map spot {spot.Spot}, which \"{data.Course}\" does not have ({mapSpots} spots), and has no place of its own.");
+                report.Require(placed, "placements", string.Create(CultureInfo.InvariantCulture, $"{where} names map spot {spot.Spot}, which \"{data.Course}\" does not have ({mapSpots} spots), and has no place of its own."));
                 CheckDraws(report, where, spot.Kinds ?? defaults.Kinds, spot.KindWeights ?? defaults.KindWeights, spot.FishNum ?? defaults.FishNum, spot.SizeWeights ?? defaults.SizeWeights);
                 string? depth = spot.Depth ?? defaults.Depth;
                 report.Require(depth is null || PlacementDepths.Contains(depth), "placements", $"{where}: the depth \"{depth}\" is none of {string.Join(", ", PlacementDepths)}.");
@@ -53,14 +54,14 @@ public static partial class ContentValidator
             for (int i = 0; i < data.Roamers.Length; i++)
             {
                 var roamers = data.Roamers[i];
-                string where = $"\"{path}\" roaming school {i}";
+                string where = string.Create(CultureInfo.InvariantCulture, $"\"{path}\" roaming school {i}");
                 if (roamers is null)
                 {
                     report.Fail("placements", $"{where} is empty.");
                     continue;
                 }
 
-                report.Require(roamers.Spot >= 0 && roamers.Spot < mapSpots, "placements", $"{where} names map spot {roamers.Spot}, which \"{data.Course}\" does not have ({mapSpots} spots).");
+                report.Require(roamers.Spot >= 0 && roamers.Spot < mapSpots, "placements", string.Create(CultureInfo.InvariantCulture, $"{where} names map spot {roamers.Spot}, which \"{data.Course}\" does not have ({mapSpots} spots)."));
                 CheckDraws(report, where, roamers.Kinds, roamers.KindWeights, roamers.FishNum, roamers.SizeWeights);
                 report.Require(roamers.ChildAmount >= 0 && roamers.Area > 0f, "placements", $"{where}: the school's size and area are below 0.");
             }
@@ -71,8 +72,8 @@ public static partial class ContentValidator
     private static void CheckDraws(Report report, string where, FishManager.FishType[]? kinds, int[]? kindWeights, int[]? fishNum, float[]? sizeWeights)
     {
         kinds ??= [];
-        report.Require(kinds.Length > 0 && kinds.All(k => (int)k >= 0 && (int)k < FishKindCount), "placements", $"{where}: its kinds ({string.Join(", ", kinds.Select(k => (int)k))}) are none, or not all of the {FishKindCount} kinds.");
-        report.Require(kindWeights is not null && kindWeights.Length == kinds.Length && kindWeights.All(w => w >= 0), "placements", $"{where}: it needs one weight of 0 or more per kind ({kinds.Length}), not {kindWeights?.Length ?? 0}.");
+        report.Require(kinds.Length > 0 && kinds.All(k => (int)k >= 0 && (int)k < FishKindCount), "placements", string.Create(CultureInfo.InvariantCulture, $"{where}: its kinds ({string.Join(", ", kinds.Select(k => ((int)k).ToString(CultureInfo.InvariantCulture)))}) are none, or not all of the {FishKindCount} kinds."));
+        report.Require(kindWeights is not null && kindWeights.Length == kinds.Length && kindWeights.All(w => w >= 0), "placements", string.Create(CultureInfo.InvariantCulture, $"{where}: it needs one weight of 0 or more per kind ({kinds.Length}), not {kindWeights?.Length ?? 0}."));
         report.Require(fishNum is { Length: > 0 } && fishNum.All(w => w >= 0) && fishNum.Sum() > 0, "placements", $"{where}: its fish-count weights are none, below 0 or add up to 0.");
         report.Require(sizeWeights is { Length: 4 } && sizeWeights.All(w => w >= 0f) && sizeWeights.Sum() > 0f, "placements", $"{where}: its size weights are not four (monster, big, middle, small) of 0 or more that add up to more than 0.");
     }
@@ -82,7 +83,7 @@ public static partial class ContentValidator
     /// <summary>The fishing spots of a course map named "HR_NN", or -1 when there is no such map.</summary>
     private static int MapSpotCount(ContentSet content, string? course)
     {
-        if (course is not { Length: 5 } || !course.StartsWith("HR_", StringComparison.Ordinal) || !int.TryParse(course.AsSpan(3), out int number)) return -1;
+        if (course is not { Length: 5 } || !course.StartsWith("HR_", StringComparison.Ordinal) || !int.TryParse(course.AsSpan(3), CultureInfo.InvariantCulture, out int number)) return -1;
         if (number < 0 || number >= content.CourseMaps.Length || content.CourseMaps[number] is not { } map) return -1;
         return map.FishSpots?.Length ?? 0;
     }

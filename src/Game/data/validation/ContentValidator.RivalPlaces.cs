@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Game.Missions.Rivals;
 using Lakeside.Game.Scenes.Maps;
@@ -26,13 +27,13 @@ public static partial class ContentValidator
                 for (int i = 0; i < rivals.Length; i++)
                 {
                     var at = new Vector2(rivals[i].postionNumX, rivals[i].postionNumZ);
-                    string where = $"course {c} VS mission {mission.missionNumber} rival {i}";
+                    string where = string.Create(CultureInfo.InvariantCulture, $"course {c} VS mission {mission.missionNumber} rival {i}");
                     OnWater(report, "rival-starts", shapes[c], at, where);
                     ClearOfPlayer(report, "rival-starts", c < starts.Length ? starts[c].initPosition : null, at, where);
                     for (int j = 0; j < i; j++)
                     {
                         report.Require(Vector2.Distance(at, new Vector2(rivals[j].postionNumX, rivals[j].postionNumZ)) >= RivalClearOfPlayer,
-                            "rival-starts", $"{where} starts on top of rival {j}.");
+                            "rival-starts", string.Create(CultureInfo.InvariantCulture, $"{where} starts on top of rival {j}."));
                     }
                 }
             }
@@ -43,12 +44,12 @@ public static partial class ContentValidator
             for (int c = 0; c < CourseCount; c++)
             {
                 var list = points.m_CourseMovePos[c]?.m_NPCMovePos;
-                if (!report.Length(list, NPCMovePosTbl.PointNum, "rival-points", $"course {c}'s rival move points")) continue;
+                if (!report.Length(list, NPCMovePosTbl.PointNum, "rival-points", string.Create(CultureInfo.InvariantCulture, $"course {c}'s rival move points"))) continue;
                 for (int i = 0; i < list!.Length; i++)
                 {
                     var at = new Vector2(list[i].mPos.X, list[i].mPos.Z);
-                    OnWater(report, "rival-points", c < shapes.Length ? shapes[c] : null, at, $"course {c} move point {i}");
-                    ClearOfPlayer(report, "rival-points", c < starts.Length ? starts[c].initPosition : null, at, $"course {c} move point {i}");
+                    OnWater(report, "rival-points", c < shapes.Length ? shapes[c] : null, at, string.Create(CultureInfo.InvariantCulture, $"course {c} move point {i}"));
+                    ClearOfPlayer(report, "rival-points", c < starts.Length ? starts[c].initPosition : null, at, string.Create(CultureInfo.InvariantCulture, $"course {c} move point {i}"));
                 }
             }
         }
@@ -59,8 +60,8 @@ public static partial class ContentValidator
             for (int c = 0; c < records.Length && c < shapes.Length; c++)
             {
                 var poses = records[c].NpcData ?? [];
-                for (int i = 0; i < poses.Length; i++) OnWater(report, "boat-poses", shapes[c], new Vector2(poses[i].BoatPos.X, poses[i].BoatPos.Z), $"course {c} menu boat {i}");
-                OnWater(report, "boat-poses", shapes[c], new Vector2(records[c].TitleBoatPos.X, records[c].TitleBoatPos.Z), $"course {c}'s title boat");
+                for (int i = 0; i < poses.Length; i++) OnWater(report, "boat-poses", shapes[c], new Vector2(poses[i].BoatPos.X, poses[i].BoatPos.Z), string.Create(CultureInfo.InvariantCulture, $"course {c} menu boat {i}"));
+                OnWater(report, "boat-poses", shapes[c], new Vector2(records[c].TitleBoatPos.X, records[c].TitleBoatPos.Z), string.Create(CultureInfo.InvariantCulture, $"course {c}'s title boat"));
             }
         }
     }
@@ -69,7 +70,7 @@ public static partial class ContentValidator
     {
         if (shape is null) return;
         float depth = -shape.Height(at.X, at.Y);
-        report.Require(depth >= NPCMovePosTbl.LeastDepth, rule, $"{where} at ({at.X}, {at.Y}) lies in {MathF.Max(0f, depth):0.##} m of water; at least {NPCMovePosTbl.LeastDepth} m needed.");
+        report.Require(depth >= NPCMovePosTbl.LeastDepth, rule, string.Create(CultureInfo.InvariantCulture, $"{where} at ({at.X}, {at.Y}) lies in {MathF.Max(0f, depth):0.##} m of water; at least {NPCMovePosTbl.LeastDepth} m needed."));
     }
 
     private static void ClearOfPlayer(Report report, string rule, Vector3[]? starts, Vector2 at, string where)
@@ -78,7 +79,7 @@ public static partial class ContentValidator
         {
             float distance = Vector2.Distance(at, new Vector2(start.X, start.Z));
             if (distance >= RivalClearOfPlayer) continue;
-            report.Fail(rule, $"{where} at ({at.X}, {at.Y}) lies {distance:0.#} m from a player start at ({start.X}, {start.Z}); at least {RivalClearOfPlayer} m needed.");
+            report.Fail(rule, string.Create(CultureInfo.InvariantCulture, $"{where} at ({at.X}, {at.Y}) lies {distance:0.#} m from a player start at ({start.X}, {start.Z}); at least {RivalClearOfPlayer} m needed."));
             return;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Missions.Rivals;
 using Lakeside.Game.Visuals.Models;
 
@@ -16,10 +17,10 @@ public static partial class ContentValidator
             {
                 var actors = courses.m_CourseRival[c]?.m_ActorNum;
                 // A tournament's intro dresses two rivals from its course's list.
-                if (!report.AtLeast(actors, ZelvanDefine.NpcMaxNum, "rival-tables", $"course {c}'s rival list")) continue;
+                if (!report.AtLeast(actors, ZelvanDefine.NpcMaxNum, "rival-tables", string.Create(CultureInfo.InvariantCulture, $"course {c}'s rival list"))) continue;
                 foreach (int actor in actors!)
                 {
-                    report.Require((uint)actor < (uint)roster.Length, "rival-tables", $"course {c}'s rival list names actor {actor}, which \"{BaseNPCExcelData.AssetPath}\" lacks.");
+                    report.Require((uint)actor < (uint)roster.Length, "rival-tables", string.Create(CultureInfo.InvariantCulture, $"course {c}'s rival list names actor {actor}, which \"{BaseNPCExcelData.AssetPath}\" lacks."));
                 }
             }
         }
@@ -31,20 +32,20 @@ public static partial class ContentValidator
             report.Require(rows.Length > 0, "rival-tables", "the face model table is empty.");
             for (int i = 0; i < rows.Length; i++)
             {
-                report.Require(models.Contains(rows[i].faceUseModel ?? ""), "rival-tables", $"face model row {i} names \"{rows[i].faceUseModel}\", which is no face model.");
+                report.Require(models.Contains(rows[i].faceUseModel ?? ""), "rival-tables", string.Create(CultureInfo.InvariantCulture, $"face model row {i} names \"{rows[i].faceUseModel}\", which is no face model."));
             }
 
             var listed = new HashSet<string>(rows.Select(r => r.faceUseModel ?? ""), StringComparer.Ordinal);
             for (int a = 0; a < roster.Length; a++)
             {
-                report.Require(listed.Contains(roster[a].faceUseModel ?? ""), "rival-tables", $"rival actor {a} wears \"{roster[a].faceUseModel}\", which the face model table lacks.");
+                report.Require(listed.Contains(roster[a].faceUseModel ?? ""), "rival-tables", string.Create(CultureInfo.InvariantCulture, $"rival actor {a} wears \"{roster[a].faceUseModel}\", which the face model table lacks."));
             }
         }
 
         if (content.ChallengeFish is { } challenge)
         {
             var rows = challenge.m_NpcFishInfo ?? [];
-            for (int i = 0; i < rows.Length; i++) CheckSizeChances(report, rows[i].fishSizeEstablishment, $"challenge fish row {i}");
+            for (int i = 0; i < rows.Length; i++) CheckSizeChances(report, rows[i].fishSizeEstablishment, string.Create(CultureInfo.InvariantCulture, $"challenge fish row {i}"));
         }
 
         if (content.MissionNpc is { } npc)
@@ -55,7 +56,7 @@ public static partial class ContentValidator
                 var rows = stages[c]?.m_NpcFishingData ?? [];
                 for (int r = 0; r < rows.Length; r++)
                 {
-                    foreach (var fish in rows[r].fishInfo ?? []) CheckSizeChances(report, fish.fishSizeEstablishment, $"course {c} rival row {r} kind {(int)fish.fishName}");
+                    foreach (var fish in rows[r].fishInfo ?? []) CheckSizeChances(report, fish.fishSizeEstablishment, string.Create(CultureInfo.InvariantCulture, $"course {c} rival row {r} kind {(int)fish.fishName}"));
                 }
             }
 
@@ -65,7 +66,7 @@ public static partial class ContentValidator
                 foreach (var level in speed[c]?.m_LevelNpcTable ?? [])
                 {
                     var columns = level.TimeNpcTable ?? [];
-                    for (int t = 0; t < columns.Length; t++) CheckSizeChances(report, columns[t].sizeEstablishment, $"course {c} timetable {level.Name} column {t}");
+                    for (int t = 0; t < columns.Length; t++) CheckSizeChances(report, columns[t].sizeEstablishment, string.Create(CultureInfo.InvariantCulture, $"course {c} timetable {level.Name} column {t}"));
                 }
             }
         }
@@ -76,10 +77,10 @@ public static partial class ContentValidator
     {
         if (chances is not { Length: 4 })
         {
-            report.Fail("rival-sizes", $"{where} has {chances?.Length ?? 0} size chances; 4 expected.");
+            report.Fail("rival-sizes", string.Create(CultureInfo.InvariantCulture, $"{where} has {chances?.Length ?? 0} size chances; 4 expected."));
             return;
         }
 
-        report.Require(chances.Sum() == 100 && chances.All(p => p >= 0), "rival-sizes", $"{where}: the size chances sum to {chances.Sum()}; 100 needed.");
+        report.Require(chances.Sum() == 100 && chances.All(p => p >= 0), "rival-sizes", string.Create(CultureInfo.InvariantCulture, $"{where}: the size chances sum to {chances.Sum()}; 100 needed."));
     }
 }

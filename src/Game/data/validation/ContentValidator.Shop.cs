@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Menus;
 
 namespace Lakeside.Game.Data;
@@ -17,8 +18,8 @@ public static partial class ContentValidator
         for (int i = 0; i < items.Count; i++)
         {
             if (items[i] is not { } item) continue;
-            report.Require(item.Value.price >= 1, "shop-prices", $"item {i} ({item.Key}) costs {item.Value.price}; a price is at least 1 coin.");
-            report.Require(item.Value.purchaseNum is >= 1 and <= 9, "shop-prices", $"item {i} ({item.Key}) comes {item.Value.purchaseNum} to a pack; 1 to 9 (the most a player holds).");
+            report.Require(item.Value.price >= 1, "shop-prices", string.Create(CultureInfo.InvariantCulture, $"item {i} ({item.Key}) costs {item.Value.price}; a price is at least 1 coin."));
+            report.Require(item.Value.purchaseNum is >= 1 and <= 9, "shop-prices", string.Create(CultureInfo.InvariantCulture, $"item {i} ({item.Key}) comes {item.Value.purchaseNum} to a pack; 1 to 9 (the most a player holds)."));
         }
 
         if (content.ShopPrices is not { } prices) return;
@@ -31,7 +32,7 @@ public static partial class ContentValidator
         if (info?.boatPrice is not { Length: ShopInfoTbl.BoatNum } boatPrice) return;
         for (int i = 1; i < boatPrice.Length; i++)
         {
-            report.Require(boatPrice[i] > boatPrice[i - 1], "shop-prices", $"boat {i} costs {boatPrice[i]}, no more than boat {i - 1} ({boatPrice[i - 1]}).");
+            report.Require(boatPrice[i] > boatPrice[i - 1], "shop-prices", string.Create(CultureInfo.InvariantCulture, $"boat {i} costs {boatPrice[i]}, no more than boat {i - 1} ({boatPrice[i - 1]})."));
         }
 
         if (boats is not { Length: ShopInfoTbl.BoatNum }) return;
@@ -48,7 +49,7 @@ public static partial class ContentValidator
             {
                 int table = Math.Sign(param(boats[i]) - param(boats[i - 1]));
                 int shown = Math.Sign(bar[i] - bar[i - 1]);
-                report.Require(table == shown, "shop-prices", $"boat {i}'s {name} bar does not rise or fall with its handling row against boat {i - 1}.");
+                report.Require(table == shown, "shop-prices", string.Create(CultureInfo.InvariantCulture, $"boat {i}'s {name} bar does not rise or fall with its handling row against boat {i - 1}."));
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Audio;
 using Lakeside.Game.Scenes;
 
@@ -19,7 +20,7 @@ public static partial class ContentValidator
             var row = rows[i];
             if (row is null || string.IsNullOrEmpty(row.name) || string.IsNullOrEmpty(row.resourceName))
             {
-                report.Fail("sounds", $"sound registration {i} has no name or no clip.");
+                report.Fail("sounds", string.Create(CultureInfo.InvariantCulture, $"sound registration {i} has no name or no clip."));
                 continue;
             }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lakeside.Game.Data;
 
 public static partial class ContentValidator
@@ -12,20 +14,20 @@ public static partial class ContentValidator
         for (int c = 0; c < visuals.m_Course.Length; c++)
         {
             var row = visuals.m_Course[c];
-            if (row is null || !report.Length(row.m_Sky, StageVisualsParameter.WeatherCount, "stage-skies", $"{path}: course {c}'s m_Sky")) continue;
+            if (row is null || !report.Length(row.m_Sky, StageVisualsParameter.WeatherCount, "stage-skies", string.Create(CultureInfo.InvariantCulture, $"{path}: course {c}'s m_Sky"))) continue;
             for (int w = 0; w < row.m_Sky.Length; w++)
             {
-                if (!report.Length(row.m_Sky[w], StageVisualsParameter.SlotCount, "stage-skies", $"{path}: course {c}, weather {w}")) continue;
+                if (!report.Length(row.m_Sky[w], StageVisualsParameter.SlotCount, "stage-skies", string.Create(CultureInfo.InvariantCulture, $"{path}: course {c}, weather {w}"))) continue;
                 foreach (var name in row.m_Sky[w])
                 {
-                    report.Require(!string.IsNullOrEmpty(name) && content.FileExists(Frame.StageSky.SkyFolder + name, ".png"), "stage-skies", $"{path}: course {c}, weather {w} names the sky \"{name}\", which is not in {Frame.StageSky.SkyFolder}.");
+                    report.Require(!string.IsNullOrEmpty(name) && content.FileExists(Frame.StageSky.SkyFolder + name, ".png"), "stage-skies", string.Create(CultureInfo.InvariantCulture, $"{path}: course {c}, weather {w} names the sky \"{name}\", which is not in {Frame.StageSky.SkyFolder}."));
                 }
             }
 
             foreach (var mover in row.m_Movers ?? [])
             {
-                report.Require(mover is not null && mover.Points.Length >= 2 && mover.Points.All(p => p is { Length: >= 2 }), "stage-scenery", $"{path}: course {c} has a moving boat without two waypoints [x, z].");
-                report.Require(mover is null || mover.Time > 0f, "stage-scenery", $"{path}: course {c} has a moving boat whose legs take no time.");
+                report.Require(mover is not null && mover.Points.Length >= 2 && mover.Points.All(p => p is { Length: >= 2 }), "stage-scenery", string.Create(CultureInfo.InvariantCulture, $"{path}: course {c} has a moving boat without two waypoints [x, z]."));
+                report.Require(mover is null || mover.Time > 0f, "stage-scenery", string.Create(CultureInfo.InvariantCulture, $"{path}: course {c} has a moving boat whose legs take no time."));
             }
         }
     }
@@ -41,8 +43,8 @@ public static partial class ContentValidator
                 for (int c = 0; c < placement.m_DemoAnimeParentInfo.Length; c++)
                 {
                     var row = placement.m_DemoAnimeParentInfo[c];
-                    if (row is null || !report.Length(row.m_ParentData, Visuals.DemoAnimeParentTbl.RivalCounts, "demo-placement", $"{path}: course {c}")) continue;
-                    report.Require(row.m_ParentData.All(p => p is not null), "demo-placement", $"{path}: course {c} has an empty placement.");
+                    if (row is null || !report.Length(row.m_ParentData, Visuals.DemoAnimeParentTbl.RivalCounts, "demo-placement", string.Create(CultureInfo.InvariantCulture, $"{path}: course {c}"))) continue;
+                    report.Require(row.m_ParentData.All(p => p is not null), "demo-placement", string.Create(CultureInfo.InvariantCulture, $"{path}: course {c} has an empty placement."));
                 }
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Visuals;
@@ -32,21 +33,21 @@ public static partial class ContentValidator
                 for (int t = 0; t < LureTypeCount; t++)
                 {
                     var table = lure.lureAppealPoint[t];
-                    if (!report.Length(table?.AppealState, (int)LureAppealPoint.LureActionName.Num, "lure-tables", $"lure {t} AppealState")) continue;
-                    report.Length(table!.LureActionTypeInfo, 5, "lure-tables", $"lure {t} action buttons");
-                    foreach (var status in table.AppealState) report.AtLeast(status?.AppealRange, 4, "lure-tables", $"lure {t} {status?.name} AppealRange");
+                    if (!report.Length(table?.AppealState, (int)LureAppealPoint.LureActionName.Num, "lure-tables", string.Create(CultureInfo.InvariantCulture, $"lure {t} AppealState"))) continue;
+                    report.Length(table!.LureActionTypeInfo, 5, "lure-tables", string.Create(CultureInfo.InvariantCulture, $"lure {t} action buttons"));
+                    foreach (var status in table.AppealState) report.AtLeast(status?.AppealRange, 4, "lure-tables", string.Create(CultureInfo.InvariantCulture, $"lure {t} {status?.name} AppealRange"));
 
                     // The periodic appeal and the buttons look up the status of the current action.
                     var actions = table.AppealState.Where(s => s is not null).Select(s => s.ActionType).ToHashSet();
                     foreach (var needed in new[] { BassLure.ActionType.None, BassLure.ActionType.LeeRingAndPause })
                     {
-                        report.Require(actions.Contains(needed), "lure-tables", $"lure {t} has no appeal status for {needed}.");
+                        report.Require(actions.Contains(needed), "lure-tables", string.Create(CultureInfo.InvariantCulture, $"lure {t} has no appeal status for {needed}."));
                     }
 
                     foreach (var slot in table.LureActionTypeInfo ?? [])
                     {
                         if (slot is null || slot.ActionType == BassLure.ActionType.None) continue;
-                        report.Require(actions.Contains(slot.ActionType), "lure-tables", $"lure {t}'s button action {slot.ActionType} has no appeal status.");
+                        report.Require(actions.Contains(slot.ActionType), "lure-tables", string.Create(CultureInfo.InvariantCulture, $"lure {t}'s button action {slot.ActionType} has no appeal status."));
                     }
                 }
             }
@@ -58,7 +59,7 @@ public static partial class ContentValidator
             // Every lure has a shape: small or big.
             int masks = settings.m_MiniLureMask | settings.m_BigLureMask;
             report.Require((masks & AllLureTypesMask) == AllLureTypesMask, "lure-masks",
-                $"the small and big lure masks (0x{settings.m_MiniLureMask:X}, 0x{settings.m_BigLureMask:X}) do not cover all ten lure types.");
+                string.Create(CultureInfo.InvariantCulture, $"the small and big lure masks (0x{settings.m_MiniLureMask:X}, 0x{settings.m_BigLureMask:X}) do not cover all ten lure types."));
             report.Length(settings.m_EachMaxWaterDepth, LureTypeCount, "lure-tables", "m_EachMaxWaterDepth");
             report.Length(settings.m_InfiniteLureFlag, LureTypeCount, "lure-tables", "m_InfiniteLureFlag");
 
@@ -67,7 +68,7 @@ public static partial class ContentValidator
             report.Require(start == AnglerDefaultLure, "start-lure", $"m_InitEquipLure is {settings.m_InitEquipLure}; the angler's default lure is {(BassLure.LureType)AnglerDefaultLure}.");
             int initSet = content.LureSettings!.m_CommonLureOtherParameter?.m_InitLureSet ?? 0;
             report.Require(start is >= 0 and < LureTypeCount && (initSet & (1 << start)) != 0, "start-lure",
-                $"the starting lure {settings.m_InitEquipLure} is not in the initial lure set (0x{initSet:X}).");
+                string.Create(CultureInfo.InvariantCulture, $"the starting lure {settings.m_InitEquipLure} is not in the initial lure set (0x{initSet:X})."));
         }
 
         var sets = content.LureSettings?.m_LureSetParameter?.m_LureSet;
@@ -84,8 +85,8 @@ public static partial class ContentValidator
             for (int t = 0; t < LureTypeCount; t++)
             {
                 var boxes = table2.m_LureInfo[t].BoxScaleSize;
-                if (!report.Length(boxes, CourseCount, "lure-tables", $"lure {t} reach boxes")) continue;
-                for (int c = 0; c < CourseCount; c++) report.Require(boxes[c]?.boxSize is { Length: > 0 }, "lure-tables", $"lure {t} has no reach box on course {c}.");
+                if (!report.Length(boxes, CourseCount, "lure-tables", string.Create(CultureInfo.InvariantCulture, $"lure {t} reach boxes"))) continue;
+                for (int c = 0; c < CourseCount; c++) report.Require(boxes[c]?.boxSize is { Length: > 0 }, "lure-tables", string.Create(CultureInfo.InvariantCulture, $"lure {t} has no reach box on course {c}."));
             }
         }
 
@@ -100,7 +101,7 @@ public static partial class ContentValidator
             if (report.Length(player.m_PlayerRank, 6, "player", "m_PlayerRank"))
             {
                 report.Require(player.m_PlayerRank[0].m_ReleaseLv <= 1, "player", "the first rank must apply from level 1.");
-                for (int i = 1; i < 6; i++) report.Require(player.m_PlayerRank[i].m_ReleaseLv > player.m_PlayerRank[i - 1].m_ReleaseLv, "player", $"rank {i} is not in ascending level order.");
+                for (int i = 1; i < 6; i++) report.Require(player.m_PlayerRank[i].m_ReleaseLv > player.m_PlayerRank[i - 1].m_ReleaseLv, "player", string.Create(CultureInfo.InvariantCulture, $"rank {i} is not in ascending level order."));
             }
 
             if (report.Length(player.m_TackleStatus, (int)TackleManager.TackleType.Num, "player", "m_TackleStatus"))
@@ -112,7 +113,7 @@ public static partial class ContentValidator
             report.Length(player.m_ClothesStatus, ZelvanDefine.ClothesTypeNum, "player", "m_ClothesStatus");
             report.Length(player.m_PlayerStamina?.m_FightDecreaseStamina, 6, "player", "m_FightDecreaseStamina");
             var items = player.m_ItemBaseInfo?.list ?? [];
-            report.Require(items.Count == ZelvanDefine.ItemKindMax, "player", $"the item table has {items.Count} rows; {ZelvanDefine.ItemKindMax} expected.");
+            report.Require(items.Count == ZelvanDefine.ItemKindMax, "player", string.Create(CultureInfo.InvariantCulture, $"the item table has {items.Count} rows; {ZelvanDefine.ItemKindMax} expected."));
             report.Require(items.Select(i => i?.Key).Distinct().Count() == items.Count, "player", "the item table repeats a key.");
         }
 
@@ -120,7 +121,7 @@ public static partial class ContentValidator
         {
             for (int i = 1; i < exp.m_PlayerExpInfo.Length; i++)
             {
-                report.Require(exp.m_PlayerExpInfo[i].m_exp >= exp.m_PlayerExpInfo[i - 1].m_exp, "player", $"the experience table falls at level {i}.");
+                report.Require(exp.m_PlayerExpInfo[i].m_exp >= exp.m_PlayerExpInfo[i - 1].m_exp, "player", string.Create(CultureInfo.InvariantCulture, $"the experience table falls at level {i}."));
             }
         }
 
@@ -163,22 +164,22 @@ public static partial class ContentValidator
             report.Length(game.FightControl_SwipeDirectionRate, 4, "game-settings", "m_SwipeDirectionRate");
             report.Require(game.Sonar_IconSprite is { Length: >= 2 }, "game-settings", "the sonar needs its normal and wide icons.");
             // The retrieve's slack runs between this floor and 0: a floor above 0 would bow the line upward.
-            report.Require(game.Line_LineSlack_Retrieve <= 0f, "line-slack", $"m_LineSlack_Retrieve is {game.Line_LineSlack_Retrieve}; the retrieve's slack floor must be 0 or below.");
+            report.Require(game.Line_LineSlack_Retrieve <= 0f, "line-slack", string.Create(CultureInfo.InvariantCulture, $"m_LineSlack_Retrieve is {game.Line_LineSlack_Retrieve}; the retrieve's slack floor must be 0 or below."));
         }
 
         if (content.LifeGauge?.m_FishLifeGaugeTbl is { } life)
         {
             // The rampage icon steps to its next picture when its timer reaches the wait: a timer that never runs
             // freezes the icon, a wait of 0 or less flips it every frame.
-            report.Require(life.IconChangeTime > 0f && float.IsFinite(life.IconChangeTime), "life-gauge", $"IconChangeTime is {life.IconChangeTime}; the icon's timer must run (above 0).");
-            report.Require(life.IconChangeWaitTime > 0f && float.IsFinite(life.IconChangeWaitTime), "life-gauge", $"IconChangeWaitTime is {life.IconChangeWaitTime}; the icon needs a wait above 0.");
+            report.Require(life.IconChangeTime > 0f && float.IsFinite(life.IconChangeTime), "life-gauge", string.Create(CultureInfo.InvariantCulture, $"IconChangeTime is {life.IconChangeTime}; the icon's timer must run (above 0)."));
+            report.Require(life.IconChangeWaitTime > 0f && float.IsFinite(life.IconChangeWaitTime), "life-gauge", string.Create(CultureInfo.InvariantCulture, $"IconChangeWaitTime is {life.IconChangeWaitTime}; the icon needs a wait above 0."));
         }
         else if (content.LifeGauge is not null)
         {
             report.Fail("life-gauge", $"{FishLifeGaugeTbl.AssetPath} has no m_FishLifeGaugeTbl record.");
         }
 
-        if (content.Boats is { } boats) report.Require(boats.m_BoatInfo is { Length: Angler.BoatInfoTbl.BoatCount }, "boat-info", $"{Angler.BoatInfoTbl.AssetPath} needs one handling row per boat ({Angler.BoatInfoTbl.BoatCount}).");
+        if (content.Boats is { } boats) report.Require(boats.m_BoatInfo is { Length: Angler.BoatInfoTbl.BoatCount }, "boat-info", string.Create(CultureInfo.InvariantCulture, $"{Angler.BoatInfoTbl.AssetPath} needs one handling row per boat ({Angler.BoatInfoTbl.BoatCount})."));
 
         if (content.MapColors is { } colors)
         {
@@ -194,12 +195,12 @@ public static partial class ContentValidator
                 for (int c = 0; c < CourseCount; c++)
                 {
                     var weathers = colors.m_MapColorParameter[c]?.WeatherParameter;
-                    if (!report.Length(weathers, 3, "map-colours", $"course {c}'s weather rows")) continue;
-                    report.AtLeast(colors.m_MapColorParameter[c].CameraWaterScaleParameter, masks.Length, "map-colours", $"course {c}'s water rows");
+                    if (!report.Length(weathers, 3, "map-colours", string.Create(CultureInfo.InvariantCulture, $"course {c}'s weather rows"))) continue;
+                    report.AtLeast(colors.m_MapColorParameter[c].CameraWaterScaleParameter, masks.Length, "map-colours", string.Create(CultureInfo.InvariantCulture, $"course {c}'s water rows"));
                     foreach (var weather in weathers!)
                     {
-                        if (!report.AtLeast(weather?.TimeParameter, 3, "map-colours", $"course {c}'s time rows")) continue;
-                        foreach (var time in weather!.TimeParameter) report.AtLeast(time?.CameraParameter, masks.Length, "map-colours", $"course {c}'s camera rows");
+                        if (!report.AtLeast(weather?.TimeParameter, 3, "map-colours", string.Create(CultureInfo.InvariantCulture, $"course {c}'s time rows"))) continue;
+                        foreach (var time in weather!.TimeParameter) report.AtLeast(time?.CameraParameter, masks.Length, "map-colours", string.Create(CultureInfo.InvariantCulture, $"course {c}'s camera rows"));
                     }
                 }
             }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Competitions;
 using Lakeside.Game.Fish;
 
@@ -17,7 +18,7 @@ public static partial class ContentValidator
                 var row = data.m_TournamentData[i];
                 if (TournamentTables.DataRowProblem(row) is { } problem)
                 {
-                    report.Fail("tournaments", $"{TournamentDataTbl.AssetPath} tournament {i} {problem}.");
+                    report.Fail("tournaments", string.Create(CultureInfo.InvariantCulture, $"{TournamentDataTbl.AssetPath} tournament {i} {problem}."));
                     continue;
                 }
 
@@ -27,7 +28,7 @@ public static partial class ContentValidator
                 foreach (var kind in row.target)
                 {
                     report.Require(Array.IndexOf(courseKinds, kind) >= 0, "tournaments",
-                        $"{TournamentDataTbl.AssetPath} tournament {i} counts kind {(int)kind}, which course {(int)row.course} does not hold.");
+                        string.Create(CultureInfo.InvariantCulture, $"{TournamentDataTbl.AssetPath} tournament {i} counts kind {(int)kind}, which course {(int)row.course} does not hold."));
                 }
             }
         }
@@ -38,7 +39,7 @@ public static partial class ContentValidator
             for (int i = 0; i < conditions.m_TournamentConditionInfo.Length; i++)
             {
                 if (TournamentTables.ConditionRowProblem(conditions.m_TournamentConditionInfo[i]) is { } problem)
-                    report.Fail("tournament-conditions", $"{TournamentConditionInfoTbl.AssetPath} row {i} {problem}.");
+                    report.Fail("tournament-conditions", string.Create(CultureInfo.InvariantCulture, $"{TournamentConditionInfoTbl.AssetPath} row {i} {problem}."));
             }
         }
 
@@ -49,13 +50,13 @@ public static partial class ContentValidator
             var table = rivals.m_Tables[t]?.m_TournamentNpcData;
             if (table is not { Length: > 0 })
             {
-                report.Fail("tournament-rivals", $"{TournamentNpcDataTblSet.AssetPath} table {t} has no rival.");
+                report.Fail("tournament-rivals", string.Create(CultureInfo.InvariantCulture, $"{TournamentNpcDataTblSet.AssetPath} table {t} has no rival."));
                 continue;
             }
 
             for (int k = 0; k < table.Length; k++)
             {
-                string where = $"{TournamentNpcDataTblSet.AssetPath} table {t}, rival {k + 1}";
+                string where = string.Create(CultureInfo.InvariantCulture, $"{TournamentNpcDataTblSet.AssetPath} table {t}, rival {k + 1}");
                 var catches = table[k]?.mTournamentNpcFishData;
                 if (catches is null)
                 {
@@ -63,17 +64,17 @@ public static partial class ContentValidator
                     continue;
                 }
 
-                report.Require(catches.Length <= ZelvanDefine.ReplayDataNum, "tournament-rivals", $"{where} has {catches.Length} catch rows, more than {ZelvanDefine.ReplayDataNum}.");
+                report.Require(catches.Length <= ZelvanDefine.ReplayDataNum, "tournament-rivals", string.Create(CultureInfo.InvariantCulture, $"{where} has {catches.Length} catch rows, more than {ZelvanDefine.ReplayDataNum}."));
                 for (int c = 0; c < catches.Length; c++)
                 {
-                    if (TournamentTables.CatchRowProblem(catches[c]) is { } problem) report.Fail("tournament-rivals", $"{where}, catch row {c} {problem}.");
+                    if (TournamentTables.CatchRowProblem(catches[c]) is { } problem) report.Fail("tournament-rivals", string.Create(CultureInfo.InvariantCulture, $"{where}, catch row {c} {problem}."));
                 }
 
                 // The generator gives a record's timed slots the rival's first rows: a no-catch row among them would
                 // be a timed catch of no weight.
                 int firstEmpty = Array.FindIndex(catches, c => c is not null && c.playDataWeight == -1);
                 if (firstEmpty >= 0 && catches.Skip(firstEmpty).Any(c => c is not null && c.playDataWeight != -1))
-                    report.Fail("tournament-rivals", $"{where} has a catch after its no-catch row {firstEmpty}.");
+                    report.Fail("tournament-rivals", string.Create(CultureInfo.InvariantCulture, $"{where} has a catch after its no-catch row {firstEmpty}."));
             }
         }
     }

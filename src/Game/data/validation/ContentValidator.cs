@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Game.Data;
@@ -97,14 +98,14 @@ public static partial class ContentValidator
         public bool Length<T>(T[]? array, int expected, string rule, string what)
         {
             if (array is not null && array.Length == expected) return true;
-            Fail(rule, $"{what} has {array?.Length.ToString() ?? "no"} entries; {expected} expected.");
+            Fail(rule, string.Create(CultureInfo.InvariantCulture, $"{what} has {array?.Length.ToString(CultureInfo.InvariantCulture) ?? "no"} entries; {expected} expected."));
             return false;
         }
 
         public bool AtLeast<T>(T[]? array, int expected, string rule, string what)
         {
             if (array is not null && array.Length >= expected) return true;
-            Fail(rule, $"{what} has {array?.Length.ToString() ?? "no"} entries; at least {expected} expected.");
+            Fail(rule, string.Create(CultureInfo.InvariantCulture, $"{what} has {array?.Length.ToString(CultureInfo.InvariantCulture) ?? "no"} entries; at least {expected} expected."));
             return false;
         }
     }

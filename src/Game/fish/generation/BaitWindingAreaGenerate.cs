@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -49,7 +50,7 @@ public partial class BaitWindingAreaGenerate : Behaviour
         int count = FishGenerationWalks.CountByUpperBound(m_NumProbability, Utility.Random(0, 99));
         if (count == 0 || listed == 0)
         {
-            Log.Warning($"BaitWindingAreaGenerate: the bait ball made no fish (count {count}, {listed} kinds on the course); the item is not used.");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"BaitWindingAreaGenerate: the bait ball made no fish (count {count}, {listed} kinds on the course); the item is not used."));
             mFish = [];
             return 0;
         }
@@ -62,7 +63,7 @@ public partial class BaitWindingAreaGenerate : Behaviour
             if (pick < 0)
             {
                 pick = Utility.Random(0, listed);
-                Log.Error("BaitWindingAreaGenerate:種類を決められませんでした Number:" + i);
+                Log.Error("BaitWindingAreaGenerate:種類を決められませんでした Number:" + i.ToString(CultureInfo.InvariantCulture));
             }
 
             mFishWorkType[i] = kinds[pick];

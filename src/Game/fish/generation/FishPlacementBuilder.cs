@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
@@ -36,7 +37,7 @@ public static class FishPlacementBuilder
             var spot = data.Spots[i];
             if (spot is null) continue;
             if (PositionOf(spot.Position, spot.Spot, spots, path) is not { } at) continue;
-            BuildSpot(root.Transform, $"{SpotName}{i:00}", at, spot, data.SpotDefaults, data.School, prefabs);
+            BuildSpot(root.Transform, string.Create(CultureInfo.InvariantCulture, $"{SpotName}{i:00}"), at, spot, data.SpotDefaults, data.School, prefabs);
         }
 
         foreach (var roamers in data.Roamers)
@@ -71,7 +72,7 @@ public static class FishPlacementBuilder
     {
         if (own is { Length: >= 2 }) return new Vector3(own[0], 0f, own[1]);
         if ((uint)index < (uint)spots.Length && !float.IsNaN(spots[index].X)) return new Vector3(spots[index].X, 0f, spots[index].Y);
-        Log.Error($"FishPlacementBuilder: \"{path}\" names map spot {index}, which its course does not have; that spot is left out.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"FishPlacementBuilder: \"{path}\" names map spot {index}, which its course does not have; that spot is left out."));
         return null;
     }
 

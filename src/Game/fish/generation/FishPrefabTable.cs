@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
@@ -14,7 +15,7 @@ public sealed class FishPrefabTable : Component
     public string NameOf(FishManager.FishType kind)
     {
         if ((uint)kind < (uint)m_FishPrefab.Length) return m_FishPrefab[(int)kind];
-        Log.Error($"FishPrefabTable: no body template for fish kind {(int)kind}.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"FishPrefabTable: no body template for fish kind {(int)kind}."));
         return "";
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -45,7 +46,7 @@ public sealed class StageFishGeneration : Behaviour
         var candidates = near.Count > 0 ? near : ofKind;
         if (candidates.Count == 0)
         {
-            Log.Warning($"StageFishGeneration: no school of the boss kind {(int)boss}; this course places no boss for the mission.");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"StageFishGeneration: no school of the boss kind {(int)boss}; this course places no boss for the mission."));
             return null;
         }
 

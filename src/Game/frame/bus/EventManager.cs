@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Game.Frame;
@@ -41,7 +42,7 @@ public sealed class EventManager : Singleton<EventManager>
         var table = Table;
         if (!table.TryGetValue(eventType, out var chain))
         {
-            Log.Error(eventType + " is not exist.");
+            Log.Error(eventType.ToString(CultureInfo.InvariantCulture) + " is not exist.");
             return false;
         }
 

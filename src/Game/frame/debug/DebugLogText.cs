@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace Lakeside.Game.Frame;
@@ -14,7 +15,7 @@ public ref struct DebugLogText
     public DebugLogText(int literalLength, int formattedCount, out bool enabled)
     {
         enabled = DebugManager.Params.IsDebugLogMode;
-        _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+        _text = enabled ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture) : default;
     }
 
     public void AppendLiteral(string value) => _text.AppendLiteral(value);

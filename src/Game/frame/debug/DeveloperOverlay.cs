@@ -168,7 +168,7 @@ internal sealed class DeveloperOverlay
                 game.updateRank();
             }
 
-            Label(170f, 165f, "LV" + game.PlayerLV);
+            Label(170f, 165f, "LV" + game.PlayerLV.ToString(CultureInfo.InvariantCulture));
         }
 
         var player = game.PlayerData;
@@ -176,7 +176,7 @@ internal sealed class DeveloperOverlay
         {
             if (Button(60f, 220f, "AllLureLvUp")) StepLureLevels(player, +1);
             if (Button(60f, 250f, "AllLureLvDown")) StepLureLevels(player, -1);
-            Label(170f, 230f, "ALLLV" + player.getLureLv(0));
+            Label(170f, 230f, "ALLLV" + player.getLureLv(0).ToString(CultureInfo.InvariantCulture));
         }
 
         if (p.IsAllMissionRelease && Button(60f, 290f, "AllMission"))
@@ -215,7 +215,7 @@ internal sealed class DeveloperOverlay
                 game.Save();
             }
 
-            Label(170f, 435f, "Moner" + game.PlayerMoney);
+            Label(170f, 435f, "Moner" + game.PlayerMoney.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -268,7 +268,7 @@ internal sealed class DeveloperOverlay
     /// </summary>
     private static string TestDataStep()
     {
-        DebugManager.DebugLog("Debug test data: the backend is off (course day " + BackendCourseDay + "); nothing is sent.");
+        DebugManager.DebugLog("Debug test data: the backend is off (course day " + BackendCourseDay.ToString(CultureInfo.InvariantCulture) + "); nothing is sent.");
         return DateRequestText;
     }
 

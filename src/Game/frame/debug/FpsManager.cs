@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
@@ -26,7 +27,7 @@ public sealed class FpsManager : Behaviour
         {
             if (_frames != _shownCount && _label is not null)
             {
-                _label.Text = "FPS:" + _frames;
+                _label.Text = "FPS:" + _frames.ToString(CultureInfo.InvariantCulture);
                 _shownCount = _frames;
             }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -30,7 +31,7 @@ public sealed class LoadingIndicator : Behaviour
         _camera = camera;
         for (int i = 0; i < DotCount; i++)
         {
-            var dot = FadeScreen.CreateSprite("Dot" + i, FadeScreen.DotSprite, Transform);
+            var dot = FadeScreen.CreateSprite("Dot" + i.ToString(CultureInfo.InvariantCulture), FadeScreen.DotSprite, Transform);
             dot.SortingOrder = 10;
             float angle = MathF.Tau * i / DotCount;
             dot.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * Radius, MathF.Cos(angle) * Radius, 0f);

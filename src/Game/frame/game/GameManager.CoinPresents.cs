@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Backend;
 
@@ -26,7 +27,7 @@ public partial class GameManager
         if (code == 0 || PlayerData is not { } player) return false;
         if (code < 0 || code > ReplyBounds.PresentCodeMax)
         {
-            Log.Error($"Coin present: the code {code} is no present's (0 to {ReplyBounds.PresentCodeMax}); it is not taken.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Coin present: the code {code} is no present's (0 to {ReplyBounds.PresentCodeMax}); it is not taken."));
             return false;
         }
 

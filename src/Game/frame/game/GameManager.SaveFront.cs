@@ -63,8 +63,8 @@ public partial class GameManager
         var cleaned = Menus.NameRules.Clean(saved, out var why);
         if (cleaned == saved) return;
         player.Name = cleaned ?? "";
-        if (cleaned is null) Log.Warning($"Save data: the saved player name ({saved.Length} characters) breaks the name rules ({why}); a new name is given: {player.Name}.");
-        else Log.Warning($"Save data: the saved player name ({saved.Length} characters) held characters or a length a name may not; it is cut to \"{cleaned}\".");
+        if (cleaned is null) Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Save data: the saved player name ({saved.Length} characters) breaks the name rules ({why}); a new name is given: {player.Name}."));
+        else Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Save data: the saved player name ({saved.Length} characters) held characters or a length a name may not; it is cut to \"{cleaned}\"."));
         if (!PlatformServices.IsDataFolderReadOnly) _SaveData.SavePlayerData();
     }
 
@@ -169,7 +169,7 @@ public partial class GameManager
         var text = PlatformServices.AppVersion;
         if (!TryParseVersion(text, out int version))
         {
-            Log.Warning($"GameManager: the version \"{text}\" is not major.minor.patch; the stored version {VersionInfo} is kept.");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"GameManager: the version \"{text}\" is not major.minor.patch; the stored version {VersionInfo} is kept."));
             return;
         }
 

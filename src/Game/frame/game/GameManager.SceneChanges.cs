@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Scenes;
@@ -167,7 +168,7 @@ public partial class GameManager
     public void SetWeeklyFishDataUpdateFlag(int fishNum, bool flag = true)
     {
         if ((uint)fishNum < (uint)mWeeklyFishDataUpdateFlag.Length) mWeeklyFishDataUpdateFlag[fishNum] = flag;
-        else Log.Error($"GameManager: no weekly flag for fish kind {fishNum}.");
+        else Log.Error(string.Create(CultureInfo.InvariantCulture, $"GameManager: no weekly flag for fish kind {fishNum}."));
     }
 
     public void LoadDemoScene()

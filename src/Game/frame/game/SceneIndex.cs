@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Scenes;
 
@@ -12,12 +13,12 @@ public sealed class SceneIndex : SceneIdentifier
     {
         if (SceneBuildList.NameAt(sceneIndex) is not { } name)
         {
-            Log.Error($"SceneIndex: no scene has build index {sceneIndex}.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"SceneIndex: no scene has build index {sceneIndex}."));
             return;
         }
 
         if (!SceneManager.LoadScene(name)) return;
-        DebugManager.DebugLog("LoadNextScene(indexId):" + sceneIndex);
-        DebugManager.DebugLog("LoadedLevel = " + SceneBuildList.IndexOf(SceneManager.ActiveScene.Name));
+        DebugManager.DebugLog("LoadNextScene(indexId):" + sceneIndex.ToString(CultureInfo.InvariantCulture));
+        DebugManager.DebugLog("LoadedLevel = " + SceneBuildList.IndexOf(SceneManager.ActiveScene.Name).ToString(CultureInfo.InvariantCulture));
     }
 }

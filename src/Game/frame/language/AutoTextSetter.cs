@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -77,7 +78,7 @@ public class AutoTextSetter : Behaviour
         var language = LanguageManager.Instance;
         string folder = language.ActiveJapaneseLanguage() || (isNotUSA && language.IsNotUSA) ? JapaneseFolder : EnglishFolder;
         string result = RootPath + folder + path;
-        if (pageMax > 1) result += (IsNotUnderBar ? "" : "_") + page.ToString(IsDigit ? "D2" : "D1");
+        if (pageMax > 1) result += (IsNotUnderBar ? "" : "_") + page.ToString(IsDigit ? "D2" : "D1", CultureInfo.InvariantCulture);
         if (OtherLocalize && !language.ActiveJapaneseLanguage() && !language.CheckUSAEnglish()) result += ZelvanDefine.ChangeText;
         return result;
     }

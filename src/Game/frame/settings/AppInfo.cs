@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -50,7 +51,7 @@ public sealed class AppInfo : Singleton<AppInfo>
     public static Vector2 Compute(Vector2 target, Vector2 baseResolution)
     {
         if (baseResolution.X > 0f && baseResolution.Y > 0f) return target / baseResolution;
-        Log.Error($"AppInfo: the base resolution {baseResolution} is not usable; the scale stays 1.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"AppInfo: the base resolution {baseResolution} is not usable; the scale stays 1."));
         return Vector2.One;
     }
 

@@ -143,7 +143,7 @@ public partial class StageFlow
         {
             // An hour outside 5-21 would index past the hours of the day; it starts at the nearest slot.
             int slot = hour - initTimeHour;
-            if (slot < 0 || slot > LastTimeIndex) Log.Warning($"StageFlow: the start hour {hour} is outside the day; the clock starts at the nearest hour.");
+            if (slot < 0 || slot > LastTimeIndex) Log.Warning(string.Create(CultureInfo.InvariantCulture, $"StageFlow: the start hour {hour} is outside the day; the clock starts at the nearest hour."));
             mTimesOfDayIndex = Math.Clamp(slot, 0, LastTimeIndex);
             mTimesCountTimer = Math.Clamp(minute, 0, GameInHour - 1f);
             mStartTime = hour;

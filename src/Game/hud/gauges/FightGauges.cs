@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
@@ -27,7 +28,7 @@ public static class FightGauges
         {
             tension = Add<TensionGauge>(t);
             var segments = new List<Sprite?>();
-            while (Find(t.Transform, "TensionSegment" + segments.Count, quiet: true) is { } segment) segments.Add(segment.GetComponent<Sprite>());
+            while (Find(t.Transform, "TensionSegment" + segments.Count.ToString(CultureInfo.InvariantCulture), quiet: true) is { } segment) segments.Add(segment.GetComponent<Sprite>());
             tension.Segments = [.. segments];
             tension.Cover = Find(t.Transform, "TensionCover")?.GetComponent<Sprite>();
             tension.Hook = Find(t.Transform, "TensionHook");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
@@ -36,10 +37,10 @@ public sealed class AppealBoosterGUI : Behaviour
     public override void OnEnable()
     {
         int n = (int)m_ItemID;
-        m_Icon?.SetSprite("item_icon" + n.ToString("00"));
-        m_ItemNameText?.setTextFileName("common/item_name_" + n.ToString("00"), 0);
-        m_ItemDescriptionText?.setTextFileName("common/item_description_use_" + n.ToString("00"), 0);
-        if (m_ItemPossessionNumText is not null) m_ItemPossessionNumText.Text = "×" + (Player?.getItemPossessionNum(n) ?? 0);
+        m_Icon?.SetSprite("item_icon" + n.ToString("00", CultureInfo.InvariantCulture));
+        m_ItemNameText?.setTextFileName("common/item_name_" + n.ToString("00", CultureInfo.InvariantCulture), 0);
+        m_ItemDescriptionText?.setTextFileName("common/item_description_use_" + n.ToString("00", CultureInfo.InvariantCulture), 0);
+        if (m_ItemPossessionNumText is not null) m_ItemPossessionNumText.Text = "×" + (Player?.getItemPossessionNum(n) ?? 0).ToString(CultureInfo.InvariantCulture);
         var kinds = CourseKinds;
         var fish = HudFish.Manager;
         for (int p = 0; p < m_FishNameText.Length; p++)
@@ -49,7 +50,7 @@ public sealed class AppealBoosterGUI : Behaviour
             var button = p < m_FishButtons.Length ? m_FishButtons[p] : null;
             button?.GameObject.SetActive(listed);
             if (!listed) continue;
-            string kind = ((int)kinds[p]).ToString("00");
+            string kind = ((int)kinds[p]).ToString("00", CultureInfo.InvariantCulture);
             m_FishNameText[p]?.setTextFileName("common/fish_abbreviated_name_" + kind, 0);
             if (p < m_FishSprite.Length) m_FishSprite[p]?.SetSprite("fish_icon_l_" + kind);
             if (button is null) continue;

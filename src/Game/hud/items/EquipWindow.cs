@@ -88,7 +88,7 @@ public sealed class EquipWindow : EquipWindowFrame
     {
         if ((uint)lure >= LureRestriction.SlotCount)
         {
-            Log.Error($"Lure window: lure {lure} does not exist; the lure stays.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Lure window: lure {lure} does not exist; the lure stays."));
             return;
         }
 

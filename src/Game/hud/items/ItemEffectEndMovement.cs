@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Timing;
@@ -141,7 +142,7 @@ public sealed class ItemEffectEndMovement : Behaviour
             if ((items?.FlagCheckNum(i) ?? false) || !mItemFlagCheckOn[i]) continue;
             mItemFlagCheckOn[i] = false;
             mItemFlagCheckOff[i] = true;
-            m_ItemDescription?.setTextFileName("common/item_effect_end_" + i.ToString("00"), 0);
+            m_ItemDescription?.setTextFileName("common/item_effect_end_" + i.ToString("00", CultureInfo.InvariantCulture), 0);
             mIsAnimetion = true;
             mItemCheckNum = i;
             mState = StateType.InitStart;

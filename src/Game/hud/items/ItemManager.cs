@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Timing;
@@ -160,7 +161,7 @@ public sealed class ItemManager : Singleton<ItemManager>, IItemsForCatchResult
             rows = table.ItemBaseInfo.list.Count;
         }
 
-        if (rows != (int)ItemName.Num) Log.Error($"ItemManager: the item table has {rows} rows, not {(int)ItemName.Num}; the items past it never run out.");
+        if (rows != (int)ItemName.Num) Log.Error(string.Create(CultureInfo.InvariantCulture, $"ItemManager: the item table has {rows} rows, not {(int)ItemName.Num}; the items past it never run out."));
         mItemTimer = new float[rows];
         mItemTime = new float[rows];
         mItemCoefficient = new float[rows];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
 using Lakeside.Engine.Sprites;
@@ -25,12 +26,12 @@ public sealed class ItemWindowGUI : Behaviour
         {
             if (Hours is not null)
             {
-                Hours.Text = hours.ToString("00");
-                if (Minutes is not null) Minutes.Text = minutes.ToString("00");
+                Hours.Text = hours.ToString("00", CultureInfo.InvariantCulture);
+                if (Minutes is not null) Minutes.Text = minutes.ToString("00", CultureInfo.InvariantCulture);
             }
             else if (Minutes is not null)
             {
-                Minutes.Text = hours.ToString("00") + ":" + minutes.ToString("00");
+                Minutes.Text = hours.ToString("00", CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture);
             }
         }
 
@@ -97,7 +98,7 @@ public sealed class ItemWindowGUI : Behaviour
         var player = Game?.PlayerData;
         for (int i = 0; i < m_PossessionNumText.Length; i++)
         {
-            if (m_PossessionNumText[i] is { } text) text.Text = (player?.getItemPossessionNum(i) ?? 0).ToString();
+            if (m_PossessionNumText[i] is { } text) text.Text = (player?.getItemPossessionNum(i) ?? 0).ToString(CultureInfo.InvariantCulture);
         }
     }
 

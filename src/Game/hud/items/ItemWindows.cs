@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
@@ -82,7 +83,7 @@ public static class ItemWindows
             var names = new List<AutoTextSetter?>();
             var pictures = new List<Sprite?>();
             var buttons = new List<UIButton?>();
-            while (w.Find("Window/FishIcon/Button_" + buttons.Count.ToString("00"))?.GameObject is { } fishButton)
+            while (w.Find("Window/FishIcon/Button_" + buttons.Count.ToString("00", CultureInfo.InvariantCulture))?.GameObject is { } fishButton)
             {
                 var select = fishButton.AddComponent<AppealBoosterFishSelect>();
                 select.mAppealBoosterFishSelectIndex = buttons.Count;
@@ -108,7 +109,7 @@ public static class ItemWindows
             window.m_TextTimer = new ItemWindowGUI.TextTimer[n - 1];
             for (int i = 0; i < n; i++)
             {
-                string item = "Window/Item" + i;
+                string item = "Window/Item" + i.ToString(CultureInfo.InvariantCulture);
                 var button = Find(w, item);
                 if (button is null) continue;
                 window.m_IconFrame[i] = button.GetComponent<Sprite>();
@@ -125,8 +126,8 @@ public static class ItemWindows
             }
 
             window.mExtensionItemNum = window.m_PossessionNumText[n - 1];
-            window.mExtensionItemIcon = Find(w, "Window/Item" + (n - 1) + "/Cover");
-            window.mExtensionItemBoxCollider = Find(w, "Window/Item" + (n - 1))?.GetComponent<UIButton>();
+            window.mExtensionItemIcon = Find(w, "Window/Item" + (n - 1).ToString(CultureInfo.InvariantCulture) + "/Cover");
+            window.mExtensionItemBoxCollider = Find(w, "Window/Item" + (n - 1).ToString(CultureInfo.InvariantCulture))?.GetComponent<UIButton>();
             OnPress(w, "Window/Close", window.CloseItemWindow);
             keys(window.GameObject, HudKeys.ItemWindow);
         }
@@ -135,7 +136,7 @@ public static class ItemWindows
         if (row is not null)
         {
             var icons = new List<Sprite?>();
-            while (row.Transform.Find("Icon" + icons.Count)?.GameObject is { } icon) icons.Add(icon.GetComponent<Sprite>());
+            while (row.Transform.Find("Icon" + icons.Count.ToString(CultureInfo.InvariantCulture))?.GameObject is { } icon) icons.Add(icon.GetComponent<Sprite>());
             row.m_ItemIcon = [.. icons];
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
@@ -34,10 +35,10 @@ public static class LureWindowLayout
         // that the window's opening would show again.
         window.m_TouchBackButton = null;
         window.m_ReturnButton = [window.m_CloseButton];
-        for (int g = 0; g < window.m_LureFrame.Length; g++) window.m_LureFrame[g] = Find(t, "Window/Frame" + g)?.GetComponent<Sprite>();
+        for (int g = 0; g < window.m_LureFrame.Length; g++) window.m_LureFrame[g] = Find(t, "Window/Frame" + g.ToString(CultureInfo.InvariantCulture))?.GetComponent<Sprite>();
         for (int i = 0; i < LureRestriction.SlotCount; i++)
         {
-            string path = "Window/Equip/Icon_" + i;
+            string path = "Window/Equip/Icon_" + i.ToString(CultureInfo.InvariantCulture);
             if (Find(t, path) is not { } icon) continue;
             window.m_LureIcon[i] = icon.GetComponent<Sprite>();
             window.m_LureIconSelect[i] = icon.GetComponent<UIButton>();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Data;
@@ -27,10 +28,10 @@ public sealed class UseItemWindowGUI : Behaviour
     public void OpneUseItemWindow(int item)
     {
         GameObject.SetActive(true);
-        if (m_PossessionNum is not null) m_PossessionNum.Text = "×" + (Player?.getItemPossessionNum(item) ?? 0);
-        m_ItemIcon?.SetSprite("item_icon" + item.ToString("00"));
-        m_ItemName?.setTextFileName("common/item_name_" + item.ToString("00"), 0);
-        m_ItemDescription?.setTextFileName("common/item_description_" + item.ToString("00"), 0);
+        if (m_PossessionNum is not null) m_PossessionNum.Text = "×" + (Player?.getItemPossessionNum(item) ?? 0).ToString(CultureInfo.InvariantCulture);
+        m_ItemIcon?.SetSprite("item_icon" + item.ToString("00", CultureInfo.InvariantCulture));
+        m_ItemName?.setTextFileName("common/item_name_" + item.ToString("00", CultureInfo.InvariantCulture), 0);
+        m_ItemDescription?.setTextFileName("common/item_description_" + item.ToString("00", CultureInfo.InvariantCulture), 0);
         mCurrentItemIndex = item;
     }
 

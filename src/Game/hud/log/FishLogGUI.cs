@@ -268,7 +268,7 @@ public sealed class FishLogGUI : Behaviour
             var picture = image.GetComponent<UIRawImage>() ?? image.AddComponent<UIRawImage>();
             string path = FishIconPath(entry.fishType);
             picture.Texture = Resources.Exists(path) ? Resources.Load<Texture2D>(path) : null;
-            if (picture.Texture is null) Log.Error($"FishLogGUI: there is no fish icon \"{path}\" for kind {entry.fishType}.");
+            if (picture.Texture is null) Log.Error(string.Create(CultureInfo.InvariantCulture, $"FishLogGUI: there is no fish icon \"{path}\" for kind {entry.fishType}."));
         }
     }
 

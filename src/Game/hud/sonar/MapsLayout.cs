@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
@@ -27,7 +28,7 @@ public static class MapsLayout
             var side = Find(t, "Sonar/Mask/SideMask")?.Transform;
             for (int i = 0; i < sonar.m_SonarIcon.Length; i++)
             {
-                if (Find(t, "Sonar/Mask/Fish" + i) is not { } slot) continue;
+                if (Find(t, "Sonar/Mask/Fish" + i.ToString(CultureInfo.InvariantCulture)) is not { } slot) continue;
                 var icon = slot.AddComponent<SonarIcon>();
                 icon.m_BoatIcon = boat;
                 (icon.m_UpMask, icon.m_DownMask, icon.m_SideMask) = (up, down, side);

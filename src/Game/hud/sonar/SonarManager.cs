@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
@@ -42,7 +43,7 @@ public sealed class SonarManager : Singleton<SonarManager>
     public string? getSonarIconSprite(int type)
     {
         if ((uint)type < (uint)m_SonarIconSprite.Length) return m_SonarIconSprite[type];
-        Log.Error($"SonarManager: no sonar icon picture for type {type} (it has {m_SonarIconSprite.Length}).");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"SonarManager: no sonar icon picture for type {type} (it has {m_SonarIconSprite.Length})."));
         return null;
     }
 }

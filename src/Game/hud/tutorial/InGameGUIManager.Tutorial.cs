@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -288,7 +289,7 @@ public sealed partial class InGameGUIManager
         // A number past the texts leaves the window's last text in place.
         if (mTouchTutorialTextNum >= 0 && mTouchTutorialTextNum <= ZelvanDefine.TutorialTextNumMax)
         {
-            text?.setTextFileName(TutorialTextPath + mTouchTutorialTextNum.ToString("00"), 0);
+            text?.setTextFileName(TutorialTextPath + mTouchTutorialTextNum.ToString("00", CultureInfo.InvariantCulture), 0);
         }
 
         text?.GameObject.SetActive(flag);
@@ -420,7 +421,7 @@ public sealed partial class InGameGUIManager
     {
         if (mTitle is null) return;
         bool japanese = LanguageManager.Instance?.ActiveJapaneseLanguage() ?? false;
-        mTitle.SpriteName = $"tu_title_{lesson:00}_" + (japanese ? "jp" : "en");
+        mTitle.SpriteName = string.Create(CultureInfo.InvariantCulture, $"tu_title_{lesson:00}_") + (japanese ? "jp" : "en");
     }
 
     /// <summary>

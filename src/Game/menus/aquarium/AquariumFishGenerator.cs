@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Game.Data;
@@ -45,7 +46,7 @@ public sealed class AquariumFishGenerator : SchoolController, IAquariumBassPoint
         // The aquarium makes its own fish; none are spawned by the school's count, none leave for it.
         _childAmount = -1;
         m_GenerationType = GenerationType.SettingFish;
-        DebugManager.DebugLog("AquariumFishGenerator:" + mAquariumRadius + " " + mForbiddenEntry);
+        DebugManager.DebugLog("AquariumFishGenerator:" + mAquariumRadius.ToString(CultureInfo.InvariantCulture) + " " + mForbiddenEntry.ToString(CultureInfo.InvariantCulture));
         m_MyWaterTankGUI?.SetActive(IsMyTank);
         if (m_FishCreatePosManager is not null) mNumNumber = Utility.MultipleRandom(10, 0, 10);
     }

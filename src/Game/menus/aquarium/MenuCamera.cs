@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -148,7 +149,7 @@ public sealed class MenuCamera : Behaviour
         mFirstAngle = Transform.LocalEulerAngles;
         mSwipeFrame = 0;
         TrackingCount++;
-        DebugManager.DebugLog("TouchAnalogKey TOUCH touchIndex:" + mTouchIndex);
+        DebugManager.DebugLog("TouchAnalogKey TOUCH touchIndex:" + mTouchIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     private void UpdateTouchPoint()

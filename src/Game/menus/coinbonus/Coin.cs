@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Tweens;
@@ -50,7 +51,7 @@ public sealed class Coin : Behaviour
         mIsGeted = true;
         if (GameManager.Instance is { } game)
         {
-            if (coinNum < 0) Log.Error($"Coin {GameObject.Name}: coinNum {coinNum} is negative; it pays nothing.");
+            if (coinNum < 0) Log.Error(string.Create(CultureInfo.InvariantCulture, $"Coin {GameObject.Name}: coinNum {coinNum} is negative; it pays nothing."));
             else game.AddPlayerMoney(coinNum);
             game.Save();
         }

@@ -98,7 +98,7 @@ public sealed class CoinBonusGUI : MenuScreen
             }
 
             int amount = index < coins.Length ? coins[index] : 0;
-            if (index >= coins.Length) Log.Error($"{GameObject.Name}: no coin amount for icon {index}; it hides 0 coins.");
+            if (index >= coins.Length) Log.Error(string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name}: no coin amount for icon {index}; it hides 0 coins."));
             var animation = fish.GetComponent<FallBouncingAnimation>() ?? fish.GameObject.AddComponent<FallBouncingAnimation>();
             animation.targetObject = GameObject;
             animation.SetMoveTime(settings?.m_MoveTime ?? 0.35f);

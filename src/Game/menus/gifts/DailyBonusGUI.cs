@@ -65,7 +65,7 @@ public sealed class DailyBonusGUI : MenuScreen
         Button(PanelOkPath, OKPush2);
         for (int day = 0; day < CycleDays; day++)
         {
-            if (Transform.Find($"{PanelPath}/Day{day}/Got") is { } stamp) m_ItemGetLogo.Add(stamp.GameObject);
+            if (Transform.Find(string.Create(CultureInfo.InvariantCulture, $"{PanelPath}/Day{day}/Got")) is { } stamp) m_ItemGetLogo.Add(stamp.GameObject);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
@@ -134,7 +135,7 @@ public sealed class MainMenuGUI : MenuScreen
         int money = game.PlayerMoney;
         if (money == mShownMoney) return;
         mShownMoney = money;
-        m_CoinText.Text = money.ToString();
+        m_CoinText.Text = money.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -180,12 +181,12 @@ public sealed class MainMenuGUI : MenuScreen
     {
         if (GameManager.Instance is not { } game) return;
         m_PlayerLv = game.PlayerLV;
-        if (m_PlayerLvText is not null) m_PlayerLvText.Text = "Lv." + m_PlayerLv;
+        if (m_PlayerLvText is not null) m_PlayerLvText.Text = "Lv." + m_PlayerLv.ToString(CultureInfo.InvariantCulture);
         if (mOldLv != m_PlayerLv)
         {
             mOldLv = m_PlayerLv;
             int rank = (int)game.RankOfLevel(m_PlayerLv);
-            if (m_PlayerRank is not null) m_PlayerRank.SpriteName = RankBadgePrefix + rank.ToString("D2") + (LanguageManager.Instance.ActiveJapaneseLanguage() ? "_jp" : "_en");
+            if (m_PlayerRank is not null) m_PlayerRank.SpriteName = RankBadgePrefix + rank.ToString("D2", CultureInfo.InvariantCulture) + (LanguageManager.Instance.ActiveJapaneseLanguage() ? "_jp" : "_en");
         }
 
         if (mPlayerName is not null) mPlayerName.Text = game.PlayerName ?? "";

@@ -90,8 +90,8 @@ public static class NameRules
     {
         if (word.Length >= MixLength) return false;
         DebugManager.DebugLog("最小の文字数未満になっている");
-        DebugManager.DebugLog("現在の文字数 : " + word.Length);
-        DebugManager.DebugLog("最小の文字数 : " + MixLength);
+        DebugManager.DebugLog("現在の文字数 : " + word.Length.ToString(CultureInfo.InvariantCulture));
+        DebugManager.DebugLog("最小の文字数 : " + MixLength.ToString(CultureInfo.InvariantCulture));
         return true;
     }
 

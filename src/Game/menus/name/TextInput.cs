@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
@@ -71,7 +72,7 @@ public sealed class TextInput : Behaviour
     {
         if (GameManager.Instance is not { } game) return;
         // The saved name was checked as the save was read; a new player has none yet.
-        if (string.IsNullOrEmpty(game.PlayerName)) game.PlayerName = DefaultNamePrefix + RandomSource.Range(0, 10000).ToString("D4");
+        if (string.IsNullOrEmpty(game.PlayerName)) game.PlayerName = DefaultNamePrefix + RandomSource.Range(0, 10000).ToString("D4", CultureInfo.InvariantCulture);
         inputtedName = game.PlayerName ?? "";
         mShowsRefusedName = false;
         if (nameText is not null) nameText.Text = inputtedName;

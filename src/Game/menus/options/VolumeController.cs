@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -95,11 +96,11 @@ public sealed class VolumeController : Behaviour
         {
             // Both ends at one place: no position along the bar means anything, so the bar reads silent.
             _reportedFlatBar = true;
-            Log.Error($"VolumeController {GameObject.Name}: minPosX and maxPosX are both {minPosX}; the bar reads 0.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"VolumeController {GameObject.Name}: minPosX and maxPosX are both {minPosX}; the bar reads 0."));
         }
 
-        DebugManager.DebugLog("posX " + x);
-        DebugManager.DebugLog("volume " + volume);
+        DebugManager.DebugLog("posX " + x.ToString(CultureInfo.InvariantCulture));
+        DebugManager.DebugLog("volume " + volume.ToString(CultureInfo.InvariantCulture));
         SetVolume(volume);
         SetTargetVolume(Volume);
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -105,7 +106,7 @@ public sealed class PreviewGameManager : Singleton<PreviewGameManager>, IPreview
         if (n == 0) return;
         if (m_FishPos.Length < n)
         {
-            Log.Error($"PreviewGameManager: {n} schools but {m_FishPos.Length} positions; the schools without one stay empty.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"PreviewGameManager: {n} schools but {m_FishPos.Length} positions; the schools without one stay empty."));
         }
 
         var order = Utility.MultipleRandom(n, 0, n);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
@@ -62,7 +63,7 @@ public sealed class PreviewMenuManager : Behaviour
         if (GameManager.Instance is not { } game || game.IsSceneChanging) return;
         if (course is GameManager.CourseType.None or GameManager.CourseType.Num)
         {
-            Log.Error($"PreviewMenuManager: no course {(int)course} to preview.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"PreviewMenuManager: no course {(int)course} to preview."));
             return;
         }
 

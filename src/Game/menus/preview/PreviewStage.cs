@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
@@ -47,7 +48,7 @@ public static class PreviewStage
         point.Transform.Rotation = fishAt.Transform.Rotation;
         var swim = CourseSwimming();
         var schools = new SchoolController?[scene.m_FishPos.Length];
-        for (int i = 0; i < schools.Length; i++) schools[i] = FishPlacementBuilder.CreateSchool(point.Transform, SchoolName + i, swim);
+        for (int i = 0; i < schools.Length; i++) schools[i] = FishPlacementBuilder.CreateSchool(point.Transform, SchoolName + i.ToString(CultureInfo.InvariantCulture), swim);
         point.SetActive(false);
 
         manager.m_Boat = boat;

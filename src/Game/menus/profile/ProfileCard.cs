@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
@@ -32,7 +33,7 @@ public sealed record ProfileCard(
         var player = game.PlayerData;
         return new ProfileCard(
             game.PlayerName ?? "",
-            "LV " + game.PlayerLV,
+            "LV " + game.PlayerLV.ToString(CultureInfo.InvariantCulture),
             player?.EXP ?? 0,
             Math.Clamp((int)game.RankOfLevel(game.PlayerLV), 0, RankCount - 1),
             player?.FishSizeRankingList ?? [],
@@ -45,7 +46,7 @@ public sealed record ProfileCard(
 
     public static ProfileCard Other(cTournamentParams record) => new(
         record.mName ?? "",
-        "Lv " + record.mLv,
+        "Lv " + record.mLv.ToString(CultureInfo.InvariantCulture),
         record.mExp,
         record.mRank is >= 0 and < RankCount ? record.mRank : 0,
         (record.mSizeFishList ?? []).Select(entry => IsKind(entry) ? entry : null).ToArray(),

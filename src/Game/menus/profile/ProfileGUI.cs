@@ -190,7 +190,7 @@ public sealed class ProfileGUI : MenuScreen
         game.OpenRectangleFlag = false;
         if (index == OwnRowIndex || record is null)
         {
-            if (index != OwnRowIndex) Engine.Diagnostics.Log.Warning($"ProfileGUI: no ranked profile at row {index}; the own card is shown.");
+            if (index != OwnRowIndex) Engine.Diagnostics.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"ProfileGUI: no ranked profile at row {index}; the own card is shown."));
             Draw(ProfileCard.Own(game));
             m_OpenFromAnywhere = openProfileNum;
             Show(m_ButtonNameEdit, true);
@@ -236,8 +236,8 @@ public sealed class ProfileGUI : MenuScreen
     private void SetCount(string path, int clear, int total, int stars, int starTotal)
     {
         var group = Transform.Find(path);
-        if (group?.Find("Clear")?.GetComponent<TextMesh>() is { } c) c.Text = clear + " / " + total;
-        if (group?.Find("Stars")?.GetComponent<TextMesh>() is { } s) s.Text = stars + " / " + starTotal;
+        if (group?.Find("Clear")?.GetComponent<TextMesh>() is { } c) c.Text = clear.ToString(CultureInfo.InvariantCulture) + " / " + total.ToString(CultureInfo.InvariantCulture);
+        if (group?.Find("Stars")?.GetComponent<TextMesh>() is { } s) s.Text = stars.ToString(CultureInfo.InvariantCulture) + " / " + starTotal.ToString(CultureInfo.InvariantCulture);
     }
 
     private void Scroll(int rows)

@@ -147,10 +147,10 @@ public sealed class ConditionSelectGUI : MenuScreen
         var shown = (mWeatherIndex, mSeasonIndex, mWaterTempIndex, mTimeIndex);
         if (shown == _drawn) return;
         _drawn = shown;
-        m_WeatherText?.setTextFileName(WeatherTextPrefix + mWeatherIndex.ToString("D2"), 0);
-        m_SeasonText?.setTextFileName(SeasonTextPrefix + mSeasonIndex.ToString("D2"), 0);
-        m_WaterText?.setTextFileName(WaterTextPrefix + mWaterTempIndex.ToString("D2"), 0);
-        if (m_WeatherIcon is not null) m_WeatherIcon.SpriteName = WeatherIconPrefix + mWeatherIndex.ToString("D2");
+        m_WeatherText?.setTextFileName(WeatherTextPrefix + mWeatherIndex.ToString("D2", CultureInfo.InvariantCulture), 0);
+        m_SeasonText?.setTextFileName(SeasonTextPrefix + mSeasonIndex.ToString("D2", CultureInfo.InvariantCulture), 0);
+        m_WaterText?.setTextFileName(WaterTextPrefix + mWaterTempIndex.ToString("D2", CultureInfo.InvariantCulture), 0);
+        if (m_WeatherIcon is not null) m_WeatherIcon.SpriteName = WeatherIconPrefix + mWeatherIndex.ToString("D2", CultureInfo.InvariantCulture);
         if (m_TimeText is not null) m_TimeText.Text = ClockTexts.Window(TimeSettingTbl[mTimeIndex].Start, 0, TimeSettingTbl[mTimeIndex].End, 0);
     }
 
@@ -229,7 +229,7 @@ public sealed class ConditionSelectGUI : MenuScreen
         bool us = DataContext.UsesUsUnits();
         for (int i = 0; i < BestRows; i++)
         {
-            var row = Transform.Find($"Best/Row{i}");
+            var row = Transform.Find(string.Create(CultureInfo.InvariantCulture, $"Best/Row{i}"));
             if (row is null) continue;
             var entry = i < list.Length ? list[i] : null;
             bool data = entry is not null && (int)entry.Fish < (int)Lakeside.Game.Fish.FishManager.FishType.Num;
@@ -237,8 +237,8 @@ public sealed class ConditionSelectGUI : MenuScreen
             row.Find("NoData")?.GameObject.SetActive(!data);
             if (!data) continue;
             int kind = (int)entry!.Fish;
-            if (row.Find("Fish")?.GetComponent<Sprite>() is { } fish) fish.SpriteName = FishSpriteName + kind.ToString("D2");
-            if (row.Find("Name") is { } name) (name.GetComponent<AutoTextSetter>() ?? name.GameObject.AddComponent<AutoTextSetter>()).setTextFileName(FishNamePrefix + kind.ToString("D2"), 0);
+            if (row.Find("Fish")?.GetComponent<Sprite>() is { } fish) fish.SpriteName = FishSpriteName + kind.ToString("D2", CultureInfo.InvariantCulture);
+            if (row.Find("Name") is { } name) (name.GetComponent<AutoTextSetter>() ?? name.GameObject.AddComponent<AutoTextSetter>()).setTextFileName(FishNamePrefix + kind.ToString("D2", CultureInfo.InvariantCulture), 0);
             if (row.Find("Weight")?.GetComponent<TextMesh>() is { } weight) weight.Text = entry.USAFishWeight.ToString("F2", CultureInfo.InvariantCulture) + " " + DisplayUnits.WeightUnit(us);
             if (row.Find("Length")?.GetComponent<TextMesh>() is { } length) length.Text = entry.USAFishLength.ToString("F2", CultureInfo.InvariantCulture) + " " + DisplayUnits.LengthUnit(us);
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Frame;
@@ -26,10 +27,10 @@ public sealed class CourseCard : RingCard
     {
         Course = course;
         int number = (int)course;
-        if (Transform.Find("Icon")?.GetComponent<Sprite>() is { } icon) icon.SpriteName = IconPrefix + number.ToString("D2");
+        if (Transform.Find("Icon")?.GetComponent<Sprite>() is { } icon) icon.SpriteName = IconPrefix + number.ToString("D2", CultureInfo.InvariantCulture);
         if (Transform.Find("Name") is { } name)
         {
-            (name.GetComponent<AutoTextSetter>() ?? name.GameObject.AddComponent<AutoTextSetter>()).setTextFileName(NameTextPrefix + number.ToString("D2"), 0);
+            (name.GetComponent<AutoTextSetter>() ?? name.GameObject.AddComponent<AutoTextSetter>()).setTextFileName(NameTextPrefix + number.ToString("D2", CultureInfo.InvariantCulture), 0);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Frame;
@@ -33,10 +34,10 @@ public sealed class FieldOpenGUI : Behaviour
             }
         }
 
-        if (Transform.Find("Icon")?.GetComponent<Sprite>() is { } icon) icon.SpriteName = stageType + mIndex.ToString("D2");
+        if (Transform.Find("Icon")?.GetComponent<Sprite>() is { } icon) icon.SpriteName = stageType + mIndex.ToString("D2", CultureInfo.InvariantCulture);
         if (Transform.Find("Name") is { } name)
         {
-            (name.GetComponent<AutoTextSetter>() ?? name.GameObject.AddComponent<AutoTextSetter>()).setTextFileName(NameTextPrefix + mIndex.ToString("D2"), 0);
+            (name.GetComponent<AutoTextSetter>() ?? name.GameObject.AddComponent<AutoTextSetter>()).setTextFileName(NameTextPrefix + mIndex.ToString("D2", CultureInfo.InvariantCulture), 0);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -250,7 +251,7 @@ public sealed class RotationGUI_Skep : Behaviour
             var card = Engine.Sprites.Layouts.LayoutBuilder.Build(m_BassButton, Transform);
             if (card is not null)
             {
-                card.Name = "Card" + i;
+                card.Name = "Card" + i.ToString(CultureInfo.InvariantCulture);
                 info.RotationGUI = card;
                 var view = AddCardView(card);
                 view.ChangeMission(i);

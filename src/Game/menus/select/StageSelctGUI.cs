@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.UI;
@@ -26,7 +27,7 @@ public sealed class StageSelctGUI : MenuScreen
 
     public GameGUIManager? Hub { get; set; }
 
-    public static string IconPath(int index) => $"{IconsPath}/Icon{index:00}";
+    public static string IconPath(int index) => string.Create(CultureInfo.InvariantCulture, $"{IconsPath}/Icon{index:00}");
 
     public StageSelectIcon? Icon(int index) => index is >= 0 and < IconCount ? _icons[index] : null;
 
@@ -87,7 +88,7 @@ public sealed class StageSelctGUI : MenuScreen
         for (int i = 0; i < IconCount; i++)
         {
             // 1 to 9 for the first nine courses, 0 for the tenth.
-            keys.Add(new ScreenKey(Key.Digit0 + (i + 1) % 10, IconPath(i), $"course icons: course {i + 1}"));
+            keys.Add(new ScreenKey(Key.Digit0 + (i + 1) % 10, IconPath(i), string.Create(CultureInfo.InvariantCulture, $"course icons: course {i + 1}")));
         }
 
         keys.Add(new ScreenKey(Key.B, BackButton, "course icons: back to the main menu"));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
@@ -117,7 +118,7 @@ public sealed class StageSelectGUIManager : MenuScreen
         // By name through the language hook: the badge's "_jp" picture becomes its English twin in English.
         if (m_GameStatusSprite is not null && DefineTable.IsCreateAlive) m_GameStatusSprite.SetSprite(DefineTable.Instance!.MenuParameter.GetStatusIconName(mStatusNum));
         if (mStatusNum < m_StageThemaInfo.Count) Show(m_StageThemaInfo[mStatusNum], true);
-        else DebugManager.DebugLog(NotATheme + mStatusNum);
+        else DebugManager.DebugLog(NotATheme + mStatusNum.ToString(CultureInfo.InvariantCulture));
     }
 
     public override void Update()
@@ -154,20 +155,20 @@ public sealed class StageSelectGUIManager : MenuScreen
 
     public void CommonChange()
     {
-        mFieldDescription?.setTextFileName(DescriptionPrefix + CourseNumber.ToString("D2"), 0);
+        mFieldDescription?.setTextFileName(DescriptionPrefix + CourseNumber.ToString("D2", CultureInfo.InvariantCulture), 0);
         Show(m_GoStageButton, true);
     }
 
     public void ChangeFree()
     {
-        mFieldName?.setTextFileName(CourseCard.NameTextPrefix + CourseNumber.ToString("D2"), 0);
+        mFieldName?.setTextFileName(CourseCard.NameTextPrefix + CourseNumber.ToString("D2", CultureInfo.InvariantCulture), 0);
         if (GameManager.Instance is not { } game) return;
         SetFigures(0, game.getAllFishFishingNum(CourseNumber), game.GetFreeMapInfoPoint()?.FishType.Length ?? 0, null);
     }
 
     public void ChangeMission()
     {
-        mFieldName?.setTextFileName(CourseCard.NameTextPrefix + CourseNumber.ToString("D2"), 0);
+        mFieldName?.setTextFileName(CourseCard.NameTextPrefix + CourseNumber.ToString("D2", CultureInfo.InvariantCulture), 0);
         if (GameManager.Instance is not { } game) return;
         SetFigures(1, game.getMissionClearNum(CourseNumber), Data.Save.SaveData.MissionData.OneStageMissionNum, game.getSumStageStarNum(CourseNumber));
     }
@@ -182,9 +183,9 @@ public sealed class StageSelectGUIManager : MenuScreen
     private void SetFigures(int panel, int now, int total, int? best)
     {
         if (panel >= m_StageThemaInfo.Count || m_StageThemaInfo[panel] is not { } info) return;
-        if (info.NowNum is { } nowText) nowText.Text = now.ToString();
-        if (info.TotalNum is { } totalText) totalText.Text = total.ToString();
-        if (best is { } value && info.BestNum is { } bestText) bestText.Text = value.ToString();
+        if (info.NowNum is { } nowText) nowText.Text = now.ToString(CultureInfo.InvariantCulture);
+        if (info.TotalNum is { } totalText) totalText.Text = total.ToString(CultureInfo.InvariantCulture);
+        if (best is { } value && info.BestNum is { } bestText) bestText.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private static int CourseNumber => (int)(GameManager.Instance?.getCourseType() ?? GameManager.CourseType.HR_00);

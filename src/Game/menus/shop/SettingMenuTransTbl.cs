@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Diagnostics;
@@ -70,7 +71,7 @@ public class SettingMenuTransTbl
         if (!_reportedOutside)
         {
             _reportedOutside = true;
-            Log.Error($"SettingMenuTransTbl: no pose row {index} in {rows.Length}; the first row is used.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"SettingMenuTransTbl: no pose row {index} in {rows.Length}; the first row is used."));
         }
 
         return rows.Length > 0 ? rows[0] : new SettingMenuTrans();
@@ -80,14 +81,14 @@ public class SettingMenuTransTbl
     public IEnumerable<string> Problems()
     {
         var rows = m_SettingMenuTransTbl ?? [];
-        if (rows.Length != ContentValidator.CourseCount) yield return $"{AssetPath} has {rows.Length} pose rows; {ContentValidator.CourseCount} expected (one per course).";
+        if (rows.Length != ContentValidator.CourseCount) yield return string.Create(CultureInfo.InvariantCulture, $"{AssetPath} has {rows.Length} pose rows; {ContentValidator.CourseCount} expected (one per course).");
         for (int i = 0; i < rows.Length; i++)
         {
             var all = rows[i].All();
             for (int v = 0; v < all.Length; v++)
             {
                 if (!float.IsFinite(all[v].X) || !float.IsFinite(all[v].Y) || !float.IsFinite(all[v].Z))
-                    yield return $"{AssetPath} row {i} has a vector that is not a finite number (field {v + 1} of 11).";
+                    yield return string.Create(CultureInfo.InvariantCulture, $"{AssetPath} row {i} has a vector that is not a finite number (field {v + 1} of 11).");
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
@@ -65,10 +66,10 @@ public class ShopInfoTbl
         foreach (var problem in Prices(info.facePrice, FaceNum, "facePrice")) yield return problem;
         foreach (var problem in Prices(info.clothesPrice, ClothesNum, "clothesPrice")) yield return problem;
         foreach (var problem in Prices(info.strengtheningLureCoin, StrengtheningSteps, "strengtheningLureCoin")) yield return problem;
-        if (info.lureReleasePrice < 1) yield return $"{AssetPath} lureReleasePrice is {info.lureReleasePrice}; a price is at least 1 coin.";
+        if (info.lureReleasePrice < 1) yield return string.Create(CultureInfo.InvariantCulture, $"{AssetPath} lureReleasePrice is {info.lureReleasePrice}; a price is at least 1 coin.");
         foreach (var (bars, name) in new[] { (info.speedParamScale, "speedParamScale"), (info.accelParamScale, "accelParamScale"), (info.steeringParamScale, "steeringParamScale") })
         {
-            if (bars is null || bars.Length != BoatNum) yield return $"{AssetPath} {name} has {bars?.Length ?? 0} entries; {BoatNum} expected.";
+            if (bars is null || bars.Length != BoatNum) yield return string.Create(CultureInfo.InvariantCulture, $"{AssetPath} {name} has {bars?.Length ?? 0} entries; {BoatNum} expected.");
             else if (bars.Any(b => !float.IsFinite(b) || b <= 0f)) yield return $"{AssetPath} {name} holds a bar length that is not a positive number.";
         }
     }
@@ -77,13 +78,13 @@ public class ShopInfoTbl
     {
         if (prices is null || prices.Length != count)
         {
-            yield return $"{AssetPath} {name} has {prices?.Length ?? 0} entries; {count} expected.";
+            yield return string.Create(CultureInfo.InvariantCulture, $"{AssetPath} {name} has {prices?.Length ?? 0} entries; {count} expected.");
             yield break;
         }
 
         for (int i = 0; i < prices.Length; i++)
         {
-            if (prices[i] < 1) yield return $"{AssetPath} {name}[{i}] is {prices[i]}; a price is at least 1 coin.";
+            if (prices[i] < 1) yield return string.Create(CultureInfo.InvariantCulture, $"{AssetPath} {name}[{i}] is {prices[i]}; a price is at least 1 coin.");
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Platform;
 using Lakeside.Game.Angler;
@@ -42,7 +43,7 @@ public static class ShopPurchase
         if (price < 1)
         {
             // A price table that slipped past the content check: a price of nothing is a mistake, not a gift.
-            Log.Error($"ShopPurchase: a price of {price} coins is refused.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"ShopPurchase: a price of {price} coins is refused."));
             return PurchaseOutcome.Closed;
         }
 
@@ -59,7 +60,7 @@ public static class ShopPurchase
             // it was is saved over it, so the files and the screen agree again, whichever save the disk keeps.
             before.Restore(player);
             game.Save();
-            Log.Error($"ShopPurchase: the purchase for {price} coins could not be saved; coins and goods are as they were.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"ShopPurchase: the purchase for {price} coins could not be saved; coins and goods are as they were."));
             return PurchaseOutcome.SaveFailed;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
@@ -34,7 +35,7 @@ public static class ShopText
     {
         if (text is null || value == shown) return;
         shown = value;
-        text.Text = prefix.Length == 0 ? value.ToString() : prefix + value.ToString();
+        text.Text = prefix.Length == 0 ? value.ToString(CultureInfo.InvariantCulture) : prefix + value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Sets a picture by name, in the player's language where it has variants; the sprite kit draws and reports a missing one.</summary>
@@ -44,9 +45,9 @@ public static class ShopText
     }
 
     /// <summary>Two digits ("07") and three digits ("007") of a row number, as the names use them.</summary>
-    public static string Two(int n) => n.ToString("00");
+    public static string Two(int n) => n.ToString("00", CultureInfo.InvariantCulture);
 
-    public static string Three(int n) => n.ToString("000");
+    public static string Three(int n) => n.ToString("000", CultureInfo.InvariantCulture);
 
     /// <summary>Forgets what was reported (a fresh engine).</summary>
     public static void Reset() => Reported.Clear();

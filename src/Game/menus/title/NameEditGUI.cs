@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -136,7 +137,7 @@ public sealed class NameEditGUI : MenuScreen
         MenuSound.Button();
         Show(mNameEditWindow, false);
         Show(mTextWindow, true);
-        mText?.setTextFileName(IntroTextPrefix + mTouchCount.ToString("D2"), 0);
+        mText?.setTextFileName(IntroTextPrefix + mTouchCount.ToString("D2", CultureInfo.InvariantCulture), 0);
         Show(mFilter, true);
     }
 
@@ -159,7 +160,7 @@ public sealed class NameEditGUI : MenuScreen
                 Show(mEditButton, false);
                 break;
             default:
-                mText?.setTextFileName(IntroTextPrefix + mTouchCount.ToString("D2"), 0);
+                mText?.setTextFileName(IntroTextPrefix + mTouchCount.ToString("D2", CultureInfo.InvariantCulture), 0);
                 break;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -21,7 +22,7 @@ public static class MissionTexts
     /// </summary>
     public static string GoalKey(int course, int mission, bool vs, in MissionInfoTbl.MissionInfo record)
     {
-        string key = "mission/hr" + course.ToString("D2") + (vs ? "_vs_" : "_mission_") + mission.ToString("D2");
+        string key = "mission/hr" + course.ToString("D2", CultureInfo.InvariantCulture) + (vs ? "_vs_" : "_mission_") + mission.ToString("D2", CultureInfo.InvariantCulture);
         var language = LanguageManager.Instance;
         bool metricEnglish = language.NotJapaneseLanguage() && !language.CheckUSAEnglish();
         if (metricEnglish && (record.necessaryFishWeight != 0 || record.fishGrossWeight != 0 || record.necessaryFishLength != 0)) key += ZelvanDefine.ChangeText;

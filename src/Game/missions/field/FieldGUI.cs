@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
@@ -34,7 +35,7 @@ public sealed class FieldGUI : Behaviour
         if (missionIcon.Length == 0)
         {
             var points = new List<MissionIcon?>();
-            while (Transform.Find($"{MapPath}/Points/Point{points.Count}") is { } point) points.Add(point.GetComponent<MissionIcon>() ?? point.GameObject.AddComponent<MissionIcon>());
+            while (Transform.Find(string.Create(CultureInfo.InvariantCulture, $"{MapPath}/Points/Point{points.Count}")) is { } point) points.Add(point.GetComponent<MissionIcon>() ?? point.GameObject.AddComponent<MissionIcon>());
             missionIcon = [.. points];
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
@@ -45,7 +46,7 @@ public static class MissionGallery
         foreach (var piece in new[] { MissionClearAnime.TitlePath, MissionClearAnime.BonusPath, MissionClearAnime.OkButton, MissionClearAnime.ShareButton }) root.Transform.Find(piece)?.GameObject.SetActive(true);
         for (int i = 0; i < 3; i++)
         {
-            if (root.Transform.Find($"Stars/Star{i}")?.GetComponent<Sprite>() is not { } star) continue;
+            if (root.Transform.Find(string.Create(CultureInfo.InvariantCulture, $"Stars/Star{i}"))?.GetComponent<Sprite>() is not { } star) continue;
             star.SpriteName = i < 2 ? MissionClearAnime.StarOn : MissionClearAnime.StarOff;
             star.GameObject.SetActive(true);
         }
@@ -69,7 +70,7 @@ public static class MissionGallery
         (string Name, string Count, string Weight, bool Player)[] rows = [("Player", "3", "2.45", true), ("Hank Morgan", "1", "0.80", false)];
         for (int i = 0; i < rows.Length; i++)
         {
-            var row = window.Find($"Rows/Row{i}");
+            var row = window.Find(string.Create(CultureInfo.InvariantCulture, $"Rows/Row{i}"));
             if (row is null) continue;
             SetText(row, "Name", rows[i].Name);
             SetText(row, "Value0", rows[i].Count);

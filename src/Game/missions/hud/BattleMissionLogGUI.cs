@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
@@ -91,7 +92,7 @@ public sealed class BattleMissionLogGUI : Singleton<BattleMissionLogGUI>
 
     public bool IsOpen => mWindow?.ActiveSelf == true;
 
-    public static string RowPath(int row) => $"{WindowPath}/Rows/Row{row}";
+    public static string RowPath(int row) => string.Create(CultureInfo.InvariantCulture, $"{WindowPath}/Rows/Row{row}");
 
     public override void Awake()
     {
@@ -317,7 +318,7 @@ public static class VsLogColumns
         string cm = DisplayUnits.LengthUnit(us);
         return condition switch
         {
-            ConditionType.VS_FishNum or ConditionType.VS_SpeedFishingNum => new(s.fishNum.ToString(), "", F2(s.totalWeight), kg),
+            ConditionType.VS_FishNum or ConditionType.VS_SpeedFishingNum => new(s.fishNum.ToString(CultureInfo.InvariantCulture), "", F2(s.totalWeight), kg),
             ConditionType.VS_MaxWeight or ConditionType.VS_SpeedFishingWeight => new(F2(s.totalWeight), kg, F2(s.maxWeight), kg),
             ConditionType.VS_MaxLength or ConditionType.VS_SpeedFishingLength => new(F2(s.maxLength), cm, F2(s.weight), kg),
             _ => new("", "", "", ""),
@@ -329,6 +330,6 @@ public static class VsLogColumns
     {
         float rounded = Utility.ToHalfAdjust(value, 2);
         // Nothing caught reads 0.00, never "-0.00".
-        return (rounded == 0f ? 0f : rounded).ToString("F2");
+        return (rounded == 0f ? 0f : rounded).ToString("F2", CultureInfo.InvariantCulture);
     }
 }

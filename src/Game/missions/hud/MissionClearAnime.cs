@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
@@ -108,7 +109,7 @@ public sealed class MissionClearAnime : Behaviour
     public override void Awake()
     {
         mMissionClear = Transform.Find(TitlePath)?.GameObject;
-        for (int i = 0; i < mMissionStar.Length; i++) mMissionStar[i] = Transform.Find($"Stars/Star{i}")?.GetComponent<Sprite>();
+        for (int i = 0; i < mMissionStar.Length; i++) mMissionStar[i] = Transform.Find(string.Create(CultureInfo.InvariantCulture, $"Stars/Star{i}"))?.GetComponent<Sprite>();
         mFastClearBonus = Transform.Find(BonusPath)?.GameObject;
         mCoinNum = Transform.Find(CoinsPath)?.GetComponent<TextMesh>();
         mOkButton = Transform.Find(OkButton)?.GameObject;
@@ -288,7 +289,7 @@ public sealed class MissionClearAnime : Behaviour
                 if (mFirstClear)
                 {
                     mFastClearBonus?.SetActive(true);
-                    if (mCoinNum is not null) mCoinNum.Text = mCoins.ToString();
+                    if (mCoinNum is not null) mCoinNum.Text = mCoins.ToString(CultureInfo.InvariantCulture);
                 }
                 else
                 {

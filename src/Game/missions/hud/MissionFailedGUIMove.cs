@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Timing;
@@ -66,7 +67,7 @@ public sealed class MissionFailedGUIMove : Behaviour
 
     public override void Update()
     {
-        if (DebugManager.IsDebugMode) DebugManager.DebugLog("mState " + (int)mState);
+        if (DebugManager.IsDebugMode) DebugManager.DebugLog("mState " + ((int)mState).ToString(CultureInfo.InvariantCulture));
         switch (mState)
         {
             case StateType.Init:

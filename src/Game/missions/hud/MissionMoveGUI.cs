@@ -229,7 +229,7 @@ public sealed class MissionMoveGUI : Singleton<MissionMoveGUI>, IRivalNoticeBoar
         var replays = game.TournamentReplayDataNpc;
         if ((uint)id >= (uint)replays.Length || replays[id] is not { } replay)
         {
-            Log.Error($"MissionMoveGUI: tournament rival {i} has no replay record ({id}); its row shows no name.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"MissionMoveGUI: tournament rival {i} has no replay record ({id}); its row shows no name."));
             return;
         }
 

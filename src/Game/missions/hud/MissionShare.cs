@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Sprites;
@@ -20,7 +21,7 @@ public sealed class MissionShare
     private MissionShare(GameObject root)
     {
         Root = root;
-        for (int i = 0; i < mStars.Length; i++) mStars[i] = root.Transform.Find($"Stars/Star{i}")?.GetComponent<Sprite>();
+        for (int i = 0; i < mStars.Length; i++) mStars[i] = root.Transform.Find(string.Create(CultureInfo.InvariantCulture, $"Stars/Star{i}"))?.GetComponent<Sprite>();
     }
 
     public GameObject Root { get; }

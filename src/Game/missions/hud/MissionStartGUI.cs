@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.Timing;
@@ -145,7 +146,7 @@ public sealed class VSStartGUI : MissionStartGUI
         var r = GameManager.Instance!.GetMissionInformation;
         int actor = r.npcDataNum is { Length: > 0 } rivals ? rivals[0].npcActorNum : 0;
         var row = GameObject.FindObjectOfType<IRivalCatchLogs>()?.BaseNPCData?.NpcInfoTable.getNPCInfo(actor) ?? new Data.NPCInfoTbl.NPCInfo();
-        if (Transform.Find(FacePath)?.GetComponent<Sprite>() is { } face) face.SpriteName = FacePrefix + row.npcFaceNumber.ToString("D3");
-        if (Transform.Find(ClothesPath)?.GetComponent<Sprite>() is { } clothes) clothes.SpriteName = ClothesPrefix + row.npcClothesNumber.ToString("D3");
+        if (Transform.Find(FacePath)?.GetComponent<Sprite>() is { } face) face.SpriteName = FacePrefix + row.npcFaceNumber.ToString("D3", CultureInfo.InvariantCulture);
+        if (Transform.Find(ClothesPath)?.GetComponent<Sprite>() is { } clothes) clothes.SpriteName = ClothesPrefix + row.npcClothesNumber.ToString("D3", CultureInfo.InvariantCulture);
     }
 }

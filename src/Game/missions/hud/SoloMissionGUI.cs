@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
@@ -85,7 +86,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
 
     private FishNumFrame Frame(GameObject? panel, int i)
     {
-        var frame = panel?.Transform.Find("Frame" + i);
+        var frame = panel?.Transform.Find("Frame" + i.ToString(CultureInfo.InvariantCulture));
         return new FishNumFrame
         {
             m_FishNumFrame = frame?.GameObject,
@@ -144,7 +145,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
             case ConditionType.Solo_FishTotalWeigtht:
                 mPanels[condition]?.SetActive(true);
                 SetText(mTotalWeightNow, "0.00");
-                SetText(mTotalWeightNecessary, (localize?.GetLbsToGlamb(r.fishGrossWeight) ?? r.fishGrossWeight).ToString("F2"));
+                SetText(mTotalWeightNecessary, (localize?.GetLbsToGlamb(r.fishGrossWeight) ?? r.fishGrossWeight).ToString("F2", CultureInfo.InvariantCulture));
                 SetIcon(m_TotalWeightIconSprite, Kind(r, 0), 0);
                 if (AnyKind(r)) ResetScale(m_TotalWeightIconSprite);
                 break;
@@ -168,14 +169,14 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
         if (r.castingRestriction > 0)
         {
             mCastingNum?.SetActive(true);
-            SetText(mCastingNumResidue, r.castingRestriction.ToString());
+            SetText(mCastingNumResidue, r.castingRestriction.ToString(CultureInfo.InvariantCulture));
         }
     }
 
     private static string Threshold(in MissionInfoTbl.MissionInfo r, ConditionType condition, LocalizeInfoData? localize) => condition switch
     {
-        ConditionType.Solo_FishWeigthtThatsAll => (localize?.GetLbsToGlamb(r.necessaryFishWeight) ?? r.necessaryFishWeight).ToString("0.##"),
-        ConditionType.Solo_FishSize => (LanguageManager.Instance.CheckUSAEnglish() && localize is not null ? localize.GetFtToLength(r.necessaryFishLength) : r.necessaryFishLength).ToString("0.##"),
+        ConditionType.Solo_FishWeigthtThatsAll => (localize?.GetLbsToGlamb(r.necessaryFishWeight) ?? r.necessaryFishWeight).ToString("0.##", CultureInfo.InvariantCulture),
+        ConditionType.Solo_FishSize => (LanguageManager.Instance.CheckUSAEnglish() && localize is not null ? localize.GetFtToLength(r.necessaryFishLength) : r.necessaryFishLength).ToString("0.##", CultureInfo.InvariantCulture),
         _ => ((uint)(int)r.necessarySizeType < (uint)SizeNames.Length ? SizeNames[(int)r.necessarySizeType] : SizeNames[1]) + SizeSuffix,
     };
 
@@ -184,7 +185,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
         mFishKindNum?.SetActive(true);
         var slots = new List<Sprite?>();
         int i = 0;
-        while (mFishKindNum?.Transform.Find("Slot" + i) is { } slot)
+        while (mFishKindNum?.Transform.Find("Slot" + i.ToString(CultureInfo.InvariantCulture)) is { } slot)
         {
             // The slots past the needed count go; those kept fill in as new kinds are caught.
             slot.GameObject.SetActive(i < needed);
@@ -199,7 +200,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
     {
         frame.m_FishNumFrame?.SetActive(true);
         SetText(frame.mFishNumNow, "0");
-        SetText(frame.mFishNumNecessary, r.necessaryFishNum.ToString());
+        SetText(frame.mFishNumNecessary, r.necessaryFishNum.ToString(CultureInfo.InvariantCulture));
         var kind = Kind(r, target);
         SetIcon(frame.mFishNumKindSprite, kind, target);
         if (kind == FishManager.FishType.Any && resetScale) ResetScale(frame.mFishNumKindSprite);
@@ -222,7 +223,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
             return;
         }
 
-        icon.SpriteName = (fish?.FishIconName ?? "fish_icon_") + ((int)kind).ToString("D2");
+        icon.SpriteName = (fish?.FishIconName ?? "fish_icon_") + ((int)kind).ToString("D2", CultureInfo.InvariantCulture);
         if (target >= mFishInfoKinds.Length) return;
         mFishInfoKinds[target] = kind;
         var button = icon.GetComponent<UIButton>() ?? icon.GameObject.AddComponent<UIButton>();
@@ -245,7 +246,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
                 var fish = DefineTable.IsCreateAlive ? DefineTable.Instance!.FishParame : null;
                 for (int n = 0; n < log.getFishKindNum() && n < m_FishKindIconSprite.Length; n++)
                 {
-                    if (m_FishKindIconSprite[n] is { } slot) slot.SpriteName = (fish?.FishIconName ?? "fish_icon_") + ((int)log.getFishKindType(n)).ToString("D2");
+                    if (m_FishKindIconSprite[n] is { } slot) slot.SpriteName = (fish?.FishIconName ?? "fish_icon_") + ((int)log.getFishKindType(n)).ToString("D2", CultureInfo.InvariantCulture);
                 }
 
                 break;
@@ -258,14 +259,14 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
                 for (int i = 0; i < count; i++)
                 {
                     var kind = Kind(r, i);
-                    SetText(frames[i].mFishNumNow, (kind == FishManager.FishType.Any ? log.getFishNum() : log.getFishNum(kind)).ToString());
+                    SetText(frames[i].mFishNumNow, (kind == FishManager.FishType.Any ? log.getFishNum() : log.getFishNum(kind)).ToString(CultureInfo.InvariantCulture));
                 }
 
                 break;
             }
 
             case ConditionType.Solo_FishTotalWeigtht:
-                SetText(mTotalWeightNow, (AnyKind(r) ? log.getTotalWeight() : log.getTotalWeight(Kind(r, 0))).ToString("F2"));
+                SetText(mTotalWeightNow, (AnyKind(r) ? log.getTotalWeight() : log.getTotalWeight(Kind(r, 0))).ToString("F2", CultureInfo.InvariantCulture));
                 break;
             case ConditionType.Solo_FishWeigthtThatsAll:
             {
@@ -273,7 +274,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
                 for (int i = 0; i < Math.Min(listed, 2); i++)
                 {
                     var kind = Kind(r, i);
-                    SetText(mFrames[condition][i].mFishNumNow, (kind == FishManager.FishType.Any ? log.getFishNum(w) : log.getFishNum(kind, w)).ToString());
+                    SetText(mFrames[condition][i].mFishNumNow, (kind == FishManager.FishType.Any ? log.getFishNum(w) : log.getFishNum(kind, w)).ToString(CultureInfo.InvariantCulture));
                 }
 
                 break;
@@ -285,7 +286,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
                 for (int i = 0; i < Math.Min(listed, 2); i++)
                 {
                     var kind = Kind(r, i);
-                    SetText(mFrames[condition][i].mFishNumNow, (kind == FishManager.FishType.Any ? log.getFishNum_Length(l) : log.getFishNum_Length(kind, l)).ToString());
+                    SetText(mFrames[condition][i].mFishNumNow, (kind == FishManager.FishType.Any ? log.getFishNum_Length(l) : log.getFishNum_Length(kind, l)).ToString(CultureInfo.InvariantCulture));
                 }
 
                 break;
@@ -295,7 +296,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
                 for (int i = 0; i < Math.Min(listed, 2); i++)
                 {
                     var kind = Kind(r, i);
-                    SetText(mFrames[condition][i].mFishNumNow, (kind == FishManager.FishType.Any ? log.getFishNum_SizeType(r.necessarySizeType) : log.getFishNum_SizeType(kind, r.necessarySizeType)).ToString());
+                    SetText(mFrames[condition][i].mFishNumNow, (kind == FishManager.FishType.Any ? log.getFishNum_SizeType(r.necessarySizeType) : log.getFishNum_SizeType(kind, r.necessarySizeType)).ToString(CultureInfo.InvariantCulture));
                 }
 
                 break;
@@ -317,7 +318,7 @@ public sealed class SoloMissionGUI : Singleton<SoloMissionGUI>
         int left = r.castingRestriction - made;
         if (left == mShownCasts) return;
         mShownCasts = left;
-        SetText(mCastingNumResidue, left.ToString());
+        SetText(mCastingNumResidue, left.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows or hides the condition's panel and the cast counter (around a fight).</summary>

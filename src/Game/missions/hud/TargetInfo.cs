@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
@@ -109,12 +110,12 @@ public sealed class TargetInfo : Singleton<TargetInfo>
         var game = GameManager.IsCreateAlive ? GameManager.Instance : null;
         var kinds = (game?.GameStatus == GameManager.GameStatusNum.Tournament ? game.GetTournamentData.target : game?.GetMissionInformation.targetFishName) ?? [];
         int slot = 0;
-        while (m_TargetInfoWindow_Multi?.Transform.Find("Icon" + slot) is not null)
+        while (m_TargetInfoWindow_Multi?.Transform.Find("Icon" + slot.ToString(CultureInfo.InvariantCulture)) is not null)
         {
             int index = kinds.Length == 3 ? slot - 2 : slot;
             bool shown = kinds.Length == 3 ? slot >= 2 && index < kinds.Length : slot < kinds.Length;
-            var icon = m_TargetInfoWindow_Multi.Transform.Find("Icon" + slot)!.GameObject;
-            var text = m_TargetInfoWindow_Multi.Transform.Find("Text" + slot)?.GameObject;
+            var icon = m_TargetInfoWindow_Multi.Transform.Find("Icon" + slot.ToString(CultureInfo.InvariantCulture))!.GameObject;
+            var text = m_TargetInfoWindow_Multi.Transform.Find("Text" + slot.ToString(CultureInfo.InvariantCulture))?.GameObject;
             icon.SetActive(shown);
             text?.SetActive(shown);
             if (shown) Draw(m_TargetInfoWindow_Multi, slot, kinds[index]);
@@ -126,15 +127,15 @@ public sealed class TargetInfo : Singleton<TargetInfo>
     {
         if (window is null) return;
         var fish = DefineTable.IsCreateAlive ? DefineTable.Instance!.FishParame : null;
-        if (window.Transform.Find("Icon" + slot)?.GetComponent<Sprite>() is { } icon)
+        if (window.Transform.Find("Icon" + slot.ToString(CultureInfo.InvariantCulture))?.GetComponent<Sprite>() is { } icon)
         {
-            icon.SpriteName = kind == FishManager.FishType.Any ? fish?.FishIconNonName ?? "fish_icon_none" : (fish?.FishIconName ?? "fish_icon_") + ((int)kind).ToString("D2");
+            icon.SpriteName = kind == FishManager.FishType.Any ? fish?.FishIconNonName ?? "fish_icon_none" : (fish?.FishIconName ?? "fish_icon_") + ((int)kind).ToString("D2", CultureInfo.InvariantCulture);
         }
 
-        if (window.Transform.Find("Text" + slot) is { } text)
+        if (window.Transform.Find("Text" + slot.ToString(CultureInfo.InvariantCulture)) is { } text)
         {
             var setter = text.GetComponent<AutoTextSetter>() ?? text.GameObject.AddComponent<AutoTextSetter>();
-            MissionTexts.Show(setter, kind == FishManager.FishType.Any ? "common/fish_name_any" : "common/fish_name_" + ((int)kind).ToString("D2"));
+            MissionTexts.Show(setter, kind == FishManager.FishType.Any ? "common/fish_name_any" : "common/fish_name_" + ((int)kind).ToString("D2", CultureInfo.InvariantCulture));
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Angler;
@@ -30,7 +31,7 @@ public sealed partial class NPCManager
     {
         if ((uint)valId >= (uint)mNpcGetFishList.Length)
         {
-            Log.Error($"NPCManager: a catch for rival {valId}, but the scene has {mNpcGetFishList.Length}; it is not counted.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"NPCManager: a catch for rival {valId}, but the scene has {mNpcGetFishList.Length}; it is not counted."));
             return;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
@@ -77,7 +78,7 @@ public sealed partial class NonPlayerCharacter
         var data = FishManager.FishTable?.GetBassFishData((int)m_fishKind);
         if (data?.WeightRange is not { Length: > 3 } weights || data.SizeRange is not { Length: > 3 } lengths)
         {
-            DropFish($"NonPlayerCharacter: the fish table has no sizes for kind {(int)m_fishKind}.");
+            DropFish(string.Create(CultureInfo.InvariantCulture, $"NonPlayerCharacter: the fish table has no sizes for kind {(int)m_fishKind}."));
             return;
         }
 
@@ -147,9 +148,9 @@ public sealed partial class NonPlayerCharacter
         int record = mId == 0 ? mNpcAId : mNpcBId;
         var runs = game.TournamentReplayDataNpc;
         var run = (uint)record < (uint)runs.Length ? runs[record] : null;
-        string? fault = run is null ? $"no recorded run {record}" : ReplayFault(run);
+        string? fault = run is null ? string.Create(CultureInfo.InvariantCulture, $"no recorded run {record}") : ReplayFault(run);
         if (fault is null) mReplay = run;
-        else Log.Error($"NonPlayerCharacter: rival {mId} replays nothing: {fault}.");
+        else Log.Error(string.Create(CultureInfo.InvariantCulture, $"NonPlayerCharacter: rival {mId} replays nothing: {fault}."));
         return mReplay;
     }
 
@@ -162,17 +163,17 @@ public sealed partial class NonPlayerCharacter
         if (times.Length > n || run.PlayDataFishKind.Length < times.Length || run.PlayFishSize.Length < times.Length
             || run.PlayDataWeight.Length < times.Length || run.PlayDataLength.Length < times.Length)
         {
-            return $"its lists hold more than {n} catches or differ in length";
+            return string.Create(CultureInfo.InvariantCulture, $"its lists hold more than {n} catches or differ in length");
         }
 
         int last = 0;
         for (int i = 0; i < times.Length; i++)
         {
             if (times[i] < 1) break;
-            if (times[i] < last) return $"catch {i} comes before the one ahead of it";
-            if ((uint)run.PlayDataFishKind[i] >= (uint)FishManager.FishType.Num) return $"catch {i} is of kind {run.PlayDataFishKind[i]}";
-            if (run.PlayFishSize[i] is < 0 or > Small) return $"catch {i} has size {run.PlayFishSize[i]}";
-            if (run.PlayDataWeight[i] <= 0 || run.PlayDataLength[i] <= 0) return $"catch {i} weighs or measures nothing";
+            if (times[i] < last) return string.Create(CultureInfo.InvariantCulture, $"catch {i} comes before the one ahead of it");
+            if ((uint)run.PlayDataFishKind[i] >= (uint)FishManager.FishType.Num) return string.Create(CultureInfo.InvariantCulture, $"catch {i} is of kind {run.PlayDataFishKind[i]}");
+            if (run.PlayFishSize[i] is < 0 or > Small) return string.Create(CultureInfo.InvariantCulture, $"catch {i} has size {run.PlayFishSize[i]}");
+            if (run.PlayDataWeight[i] <= 0 || run.PlayDataLength[i] <= 0) return string.Create(CultureInfo.InvariantCulture, $"catch {i} weighs or measures nothing");
             last = times[i];
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Timing;
@@ -196,7 +197,7 @@ public sealed partial class NonPlayerCharacter
         }
         else
         {
-            Log.Error($"NonPlayerCharacter: no rival fishing row for course {course} mission {mission}; the rival fishes nothing.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"NonPlayerCharacter: no rival fishing row for course {course} mission {mission}; the rival fishes nothing."));
             mRow = new NPCInfoTbl.NpcFishingData();
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Scenes;
@@ -19,7 +20,7 @@ public static class VsPlayScene
             for (int m = 0; m < Data.ContentValidator.VsMissionsPerCourse; m++)
             {
                 int course = c, mission = m;
-                SceneManager.Register($"{SceneName}/{course}/{mission}", scene => Build(scene, course, mission));
+                SceneManager.Register(string.Create(CultureInfo.InvariantCulture, $"{SceneName}/{course}/{mission}"), scene => Build(scene, course, mission));
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Input;
@@ -168,14 +169,14 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
         if (GameManager.Instance is not { } game) return;
         var r = game.GetMissionInformation;
         int course = (int)game.getCourseType();
-        ShowOnce(m_WeatherText, WeatherPrefix + ((int)r.weather).ToString("D2"), ref _weatherKey);
-        if (m_WeatherIcon is not null) m_WeatherIcon.SpriteName = WeatherIconPrefix + ((int)r.weather).ToString("D2");
+        ShowOnce(m_WeatherText, WeatherPrefix + ((int)r.weather).ToString("D2", CultureInfo.InvariantCulture), ref _weatherKey);
+        if (m_WeatherIcon is not null) m_WeatherIcon.SpriteName = WeatherIconPrefix + ((int)r.weather).ToString("D2", CultureInfo.InvariantCulture);
         SetText(m_StartTimeText, Clock(r.startTimeHour, r.startTimeMinute));
         DrawEndTime(game, r);
         ShowOnce(m_MissionContents, MissionTexts.GoalKey(course, game.MissionNum, IsVs, r), ref _goalKey);
 
         bool lureLimited = r.lureTypeRestriction != LureConditionType.ALL;
-        ShowOnce(m_LimitLureText, LurePrefix + ((int)r.lureTypeRestriction).ToString("D2"), ref _lureKey);
+        ShowOnce(m_LimitLureText, LurePrefix + ((int)r.lureTypeRestriction).ToString("D2", CultureInfo.InvariantCulture), ref _lureKey);
         Show(m_LimitLureText, lureLimited);
         Show(mLureTypeFrame, lureLimited);
         // A limit of 0 or less is no limit, as the objective panel and the play read it. The lure line and the cast
@@ -205,11 +206,11 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
 
     /// <summary>The course's name picture in the player's language.</summary>
     public static string CourseNameSprite(int course) =>
-        CourseNamePrefix + course.ToString("D2") + (LanguageManager.Instance.ActiveJapaneseLanguage() ? "_jp" : "_en");
+        CourseNamePrefix + course.ToString("D2", CultureInfo.InvariantCulture) + (LanguageManager.Instance.ActiveJapaneseLanguage() ? "_jp" : "_en");
 
     /// <summary>"10回まで" in Japanese, "10 cast" otherwise.</summary>
     public static string CastLine(int casts) =>
-        casts + (LanguageManager.Instance.ActiveJapaneseLanguage() ? CastSuffixJapanese : CastSuffixEnglish);
+        casts.ToString(CultureInfo.InvariantCulture) + (LanguageManager.Instance.ActiveJapaneseLanguage() ? CastSuffixJapanese : CastSuffixEnglish);
 
     public static string Clock(int hour, int minute) => ClockTexts.Clock(hour, minute);
 
@@ -245,7 +246,7 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
         if (!MissionExists(game))
         {
             MenuSound.Cancel();
-            Log.Error($"{GetType().Name}: course {(int)game.getCourseType()} has no {(IsVs ? "VS " : "")}mission {game.MissionNum}; no play starts.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"{GetType().Name}: course {(int)game.getCourseType()} has no {(IsVs ? "VS " : "")}mission {game.MissionNum}; no play starts."));
             return;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Data;
@@ -63,9 +64,9 @@ public sealed class MissionInfoSetting : RingCard
 
     public TextMesh? FirstClearCoinText => m_FirstClearCoinText;
 
-    public static string ThemePath(int row, int k) => $"Themes/Row{row}/Icon{k}";
+    public static string ThemePath(int row, int k) => string.Create(CultureInfo.InvariantCulture, $"Themes/Row{row}/Icon{k}");
 
-    public static string OtherPath(int row, int k) => $"Others/Row{row}/Icon{k}";
+    public static string OtherPath(int row, int k) => string.Create(CultureInfo.InvariantCulture, $"Others/Row{row}/Icon{k}");
 
     public override void Awake() => Wire();
 
@@ -75,7 +76,7 @@ public sealed class MissionInfoSetting : RingCard
         _wired = true;
         m_StateIcon = Transform.Find("State")?.GetComponent<Sprite>();
         m_LockIcon = Transform.Find("Lock")?.GameObject;
-        for (int i = 0; i < StarCount; i++) m_StarIcon[i] = Transform.Find($"Stars/Star{i}")?.GetComponent<Sprite>();
+        for (int i = 0; i < StarCount; i++) m_StarIcon[i] = Transform.Find(string.Create(CultureInfo.InvariantCulture, $"Stars/Star{i}"))?.GetComponent<Sprite>();
         m_LevelIcon = Transform.Find("Level")?.GetComponent<Sprite>();
         m_FirstClearIcon = Transform.Find("FirstClear")?.GameObject;
         m_FirstClearCoinText = Transform.Find("FirstClear/Coins")?.GetComponent<TextMesh>();
@@ -113,20 +114,20 @@ public sealed class MissionInfoSetting : RingCard
         SetShown(m_VsMark, false);
         if (GameManager.Instance is not { } game) return;
         var mission = Record(game);
-        SetLettered(m_LevelIcon, mission.conditionType == ConditionType.BossMission ? BossLevel : LevelPrefix + MissionIndex.ToString("D2"));
+        SetLettered(m_LevelIcon, mission.conditionType == ConditionType.BossMission ? BossLevel : LevelPrefix + MissionIndex.ToString("D2", CultureInfo.InvariantCulture));
         var names = MissionSpriteNames.Current;
         if (mission.missionType == MissionType.VS_Mission)
         {
             // A VS mission shows its first rival's mark and nothing else of the goal.
             int actor = mission.npcDataNum is { Length: > 0 } rivals ? rivals[0].npcActorNum : 0;
-            ShowIcon(VsMark, names.Vs + actor.ToString("D2"));
+            ShowIcon(VsMark, names.Vs + actor.ToString("D2", CultureInfo.InvariantCulture));
         }
         else
         {
             DrawGoal(mission, names);
         }
 
-        if (m_FirstClearCoinText is not null) m_FirstClearCoinText.Text = mission.CoinNum.ToString();
+        if (m_FirstClearCoinText is not null) m_FirstClearCoinText.Text = mission.CoinNum.ToString(CultureInfo.InvariantCulture);
         MissionIconSetting();
     }
 
@@ -135,11 +136,11 @@ public sealed class MissionInfoSetting : RingCard
         var kinds = mission.targetFishName ?? [];
         var first = kinds.Length > 0 ? kinds[0] : FishManager.FishType.Any;
         bool two = mission.fishConditionType != FishConditionType.Null && kinds.Length >= 2;
-        string Fish(FishManager.FishType kind) => names.Fish + ((int)kind).ToString("D2");
+        string Fish(FishManager.FishType kind) => names.Fish + ((int)kind).ToString("D2", CultureInfo.InvariantCulture);
         string FishOr(string any) => first == FishManager.FishType.Any ? names.Fish + any : Fish(first);
         // Lettered: the joiner shows its Japanese twin in Japanese.
         string Joiner() => names.Gram + AndOr[mission.fishConditionType == FishConditionType.Or ? 1 : 0];
-        string Count(int n) => names.Cross + n;
+        string Count(int n) => names.Cross + n.ToString(CultureInfo.InvariantCulture);
         int needed = mission.necessaryFishNum;
         switch (mission.conditionType)
         {
@@ -160,12 +161,12 @@ public sealed class MissionInfoSetting : RingCard
             case ConditionType.Solo_FishTotalWeigtht:
                 ShowRow(m_MissionTheme[2]);
                 SetSprite(Theme(2, 0), FishOr("_c"));
-                SetSprite(Theme(2, 2), names.Gram + mission.fishGrossWeight + "kg_jp");
+                SetSprite(Theme(2, 2), names.Gram + mission.fishGrossWeight.ToString(CultureInfo.InvariantCulture) + "kg_jp");
                 break;
             case ConditionType.Solo_FishWeigthtThatsAll:
                 ShowRow(m_MissionTheme[3]);
                 SetSprite(Theme(3, 0), FishOr("_b"));
-                SetSprite(Theme(3, 2), names.Gram + mission.necessaryFishWeight + "kg_jp");
+                SetSprite(Theme(3, 2), names.Gram + mission.necessaryFishWeight.ToString(CultureInfo.InvariantCulture) + "kg_jp");
                 SetSprite(Theme(3, 3), Count(needed));
                 break;
             case ConditionType.Solo_FishSize:
@@ -183,7 +184,7 @@ public sealed class MissionInfoSetting : RingCard
                     SetSprite(Theme(4, 0), FishOr("_b"));
                 }
 
-                SetSprite(Theme(4, 2), names.Size + mission.necessaryFishLength.ToString("D2") + "cm_jp");
+                SetSprite(Theme(4, 2), names.Size + mission.necessaryFishLength.ToString("D2", CultureInfo.InvariantCulture) + "cm_jp");
                 // A goal of one fish keeps the template's count picture.
                 if (needed >= 2) SetSprite(Theme(4, 1), Count(needed));
                 break;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
@@ -39,9 +40,9 @@ public sealed class MissionStageSelectGUI : MenuScreen
 
     public GameGUIManager? Hub { get; set; }
 
-    public static string CardPath(int index) => $"{CardsPath}/Card{index:00}";
+    public static string CardPath(int index) => string.Create(CultureInfo.InvariantCulture, $"{CardsPath}/Card{index:00}");
 
-    public static string PreviewPath(int index) => $"{PreviewsPath}/Preview{index:00}";
+    public static string PreviewPath(int index) => string.Create(CultureInfo.InvariantCulture, $"{PreviewsPath}/Preview{index:00}");
 
     public PreviewMenuManager? Preview => mPreview;
 
@@ -125,7 +126,7 @@ public sealed class MissionStageSelectGUI : MenuScreen
     private static void SetText(TextMesh? text, int value)
     {
         if (text is null) return;
-        string shown = value.ToString();
+        string shown = value.ToString(CultureInfo.InvariantCulture);
         if (text.Text != shown) text.Text = shown;
     }
 
@@ -135,12 +136,12 @@ public sealed class MissionStageSelectGUI : MenuScreen
         for (int i = 0; i < CardCount; i++)
         {
             // 1 to 9 for the first nine cards, 0 for the tenth.
-            keys.Add(new ScreenKey(Key.Digit0 + (i + 1) % 10, CardPath(i), $"mission courses: course card {i + 1}"));
+            keys.Add(new ScreenKey(Key.Digit0 + (i + 1) % 10, CardPath(i), string.Create(CultureInfo.InvariantCulture, $"mission courses: course card {i + 1}")));
         }
 
         for (int i = 0; i < CardCount; i++)
         {
-            keys.Add(new ScreenKey(PreviewKeys[i], PreviewPath(i), $"mission courses: preview of course card {i + 1}"));
+            keys.Add(new ScreenKey(PreviewKeys[i], PreviewPath(i), string.Create(CultureInfo.InvariantCulture, $"mission courses: preview of course card {i + 1}")));
         }
 
         keys.Add(new ScreenKey(Key.B, BackButton, "mission courses: back to the main menu"));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Data;
@@ -35,8 +36,8 @@ public sealed class OpenMissionWindowGUI : MenuScreen
         if (mMissionOpenText is not null)
         {
             mMissionOpenText.Text = japanese
-                ? ZelvanDefine.MissionOpenText_Jp_00 + missionIndex + ZelvanDefine.MissionOpenText_Jp_01
-                : ZelvanDefine.MissionOpenText_En_00 + missionIndex + ZelvanDefine.MissionOpenText_En_01;
+                ? ZelvanDefine.MissionOpenText_Jp_00 + missionIndex.ToString(CultureInfo.InvariantCulture) + ZelvanDefine.MissionOpenText_Jp_01
+                : ZelvanDefine.MissionOpenText_En_00 + missionIndex.ToString(CultureInfo.InvariantCulture) + ZelvanDefine.MissionOpenText_En_01;
         }
 
         SetShown(true);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Animation;
 using Lakeside.Engine.Core;
@@ -89,7 +90,7 @@ public static class DemoScene
     // A boat of the intro with its angler's stand; the boat model is the type's own paint.
     private static DemoPlayer Boat(Transform parent, int index)
     {
-        var boat = new GameObject("Boat" + index, parent);
+        var boat = new GameObject("Boat" + index.ToString(CultureInfo.InvariantCulture), parent);
         var model = BoatModelFactory.Build(0, boat.Transform);
         model.Name = "Model";
         var parts = model.GetComponent<BoatModelParts>()!;

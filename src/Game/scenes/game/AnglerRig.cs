@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Animation;
 using Lakeside.Engine.Core;
@@ -176,7 +177,7 @@ public static class AnglerRig
         var material = new Material(Color.White, "ReachBoxLine") { Unlit = true };
         for (int i = 0; i < box.mLinePoint.Length; i++)
         {
-            var edge = new GameObject($"Edge{i:00}", go.Transform);
+            var edge = new GameObject(string.Create(CultureInfo.InvariantCulture, $"Edge{i:00}"), go.Transform);
             var line = edge.AddComponent<LineRenderer>();
             line.SharedMaterial = material;
             box.mLinePoint[i] = line;

@@ -111,7 +111,7 @@ public static class CourseBuilder
         for (int i = 0; i < parts.Obstacles.Count; i++)
         {
             var (center, size, heading, kind) = parts.Obstacles[i];
-            var box = ModelObjects.AddEmpty($"{kind}_{i:000}", obstacles.Transform, center, new Vector3(0f, heading, 0f));
+            var box = ModelObjects.AddEmpty(string.Create(CultureInfo.InvariantCulture, $"{kind}_{i:000}"), obstacles.Transform, center, new Vector3(0f, heading, 0f));
             box.Layer = GameLayers.AquaticGround;
             box.AddComponent<BoxCollider>().Size = size;
         }
@@ -223,7 +223,7 @@ public static class CourseBuilder
         {
             var info = layout.FishSpots[i];
             if (info?.Position is not { Length: >= 2 } p) continue;
-            var go = ModelObjects.AddEmpty($"FishSpot_{i:00}", holder.Transform, new Vector3(p[0], 0f, p[1]));
+            var go = ModelObjects.AddEmpty(string.Create(CultureInfo.InvariantCulture, $"FishSpot_{i:00}"), holder.Transform, new Vector3(p[0], 0f, p[1]));
             var spot = go.AddComponent<FishSpot>();
             spot.Index = i;
             spot.Kind = info.Kind;
@@ -244,7 +244,7 @@ public static class CourseBuilder
         {
             if (layout.MovePath[i] is not { Length: >= 2 } p) continue;
             // Move points sit under the start point but keep their world places.
-            var mp = new GameObject($"MovePoint_{i:00}");
+            var mp = new GameObject(string.Create(CultureInfo.InvariantCulture, $"MovePoint_{i:00}"));
             mp.Transform.Position = new Vector3(p[0], 0f, p[1]);
             mp.Transform.SetParent(point.Transform, worldPositionStays: true);
             moves.Add(mp.Transform);
@@ -379,12 +379,12 @@ public static class CourseBuilder
                 bool shore = low < 0.3f && high > -0.3f;
                 // Deep enough to close any gap a coarser neighbour's edge leaves over this tile's slopes.
                 float skirt = Math.Clamp(0.5f + 0.15f * (high - low), 0.5f, 8f);
-                string name = $"Tile_{column / TileCells:00}_{row / TileCells:00}";
+                string name = string.Create(CultureInfo.InvariantCulture, $"Tile_{column / TileCells:00}_{row / TileCells:00}");
                 var detail = shore ? ShoreDetail : high < -2f ? DeepDetail : GroundDetail;
                 var levels = new LodLevel[detail.Length];
                 for (int d = 0; d < detail.Length; d++)
                 {
-                    var mesh = ground.ToTileMesh(column, row, columns, rows, detail[d].Step, skirt, paint, $"{course} terrain {name} /{detail[d].Step}");
+                    var mesh = ground.ToTileMesh(column, row, columns, rows, detail[d].Step, skirt, paint, string.Create(CultureInfo.InvariantCulture, $"{course} terrain {name} /{detail[d].Step}"));
                     levels[d] = new LodLevel(mesh, detail[d].Distance);
                 }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Rendering;
 using Lakeside.Game.Visuals.Models;
@@ -156,7 +157,7 @@ public sealed class CourseScenery
             for (int i = 0; i < _near.Length; i++)
             {
                 if (_near[i].VertexCount == 0) continue;
-                string chunk = $"{name}_{i:00}";
+                string chunk = string.Create(CultureInfo.InvariantCulture, $"{name}_{i:00}");
                 var near = _near[i].ToMesh(chunk);
                 meshes.Add((chunk, near));
                 var far = _far[i].VertexCount > 0 ? _far[i].ToMesh(chunk + " far") : null;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
@@ -31,7 +32,7 @@ public static class CourseView
         for (int c = 0; c < CourseBuilder.CourseCount; c++)
         {
             int course = c;
-            SceneManager.Register($"{SceneName}/{course}", _ => Build(course));
+            SceneManager.Register(string.Create(CultureInfo.InvariantCulture, $"{SceneName}/{course}"), _ => Build(course));
         }
     }
 

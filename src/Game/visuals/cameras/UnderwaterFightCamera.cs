@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
@@ -55,10 +56,10 @@ public sealed partial class UnderwaterFightCamera : CameraBase, Fish.IFightCamer
 
     /// <summary>The names of the grid's points: layer letter A-C, then the point 0-8 across the view.</summary>
     public static string BlockName(int layer, int point) =>
-        (uint)layer < (uint)BlockNames.Length && (uint)point < (uint)BlockNames[layer].Length ? BlockNames[layer][point] : "Block_" + (char)('A' + layer) + point;
+        (uint)layer < (uint)BlockNames.Length && (uint)point < (uint)BlockNames[layer].Length ? BlockNames[layer][point] : "Block_" + (char)('A' + layer) + point.ToString(CultureInfo.InvariantCulture);
 
     // Made once: a hooked fish picks its next point every second or two, and a name made each time is garbage.
-    private static readonly string[][] BlockNames = [.. Enumerable.Range(0, 3).Select(layer => Enumerable.Range(0, 9).Select(point => "Block_" + (char)('A' + layer) + point).ToArray())];
+    private static readonly string[][] BlockNames = [.. Enumerable.Range(0, 3).Select(layer => Enumerable.Range(0, 9).Select(point => "Block_" + (char)('A' + layer) + point.ToString(CultureInfo.InvariantCulture)).ToArray())];
 
     private bool mIsFightStart;
     public float m_CameraHeight;

@@ -67,7 +67,7 @@ public sealed class DemoAnimeParent : Behaviour
         if (m_ParentInfoTable?.getDemoAnimeParentInfoTbl(course) is not { } row) return;
         if ((uint)anime >= (uint)row.m_ParentData.Length || row.m_ParentData[anime] is not { } pose)
         {
-            Engine.Diagnostics.Log.Error($"DemoAnimeParent: course {course} has no placement for {anime} rivals; the boats run in where they stand.");
+            Engine.Diagnostics.Log.Error(string.Create(CultureInfo.InvariantCulture, $"DemoAnimeParent: course {course} has no placement for {anime} rivals; the boats run in where they stand."));
             return;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Game.Data;
@@ -40,7 +41,7 @@ public sealed class DemoAnimeParentTbl : Behaviour
     public DemoAnimeParentInfo? getDemoAnimeParentInfoTbl(int index)
     {
         if ((uint)index < (uint)m_DemoAnimeParentInfo.Length && m_DemoAnimeParentInfo[index] is { } row) return row;
-        Engine.Diagnostics.Log.Error($"DemoAnimeParentTbl: no placement row for course {index}; the boats run in where they stand.");
+        Engine.Diagnostics.Log.Error(string.Create(CultureInfo.InvariantCulture, $"DemoAnimeParentTbl: no placement row for course {index}; the boats run in where they stand."));
         return null;
     }
 }

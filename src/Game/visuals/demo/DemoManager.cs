@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Lakeside.Engine.Animation;
 using Lakeside.Engine.Core;
 using Lakeside.Game.Frame;
@@ -108,7 +109,7 @@ public sealed class DemoManager : Singleton<DemoManager>
     }
 
     /// <summary>The state the animation plays for a rival count, or null for a count it has none for.</summary>
-    public static string? StateFor(int npcCount) => npcCount is >= 0 and <= 2 ? "Demo_NpcNum_0" + npcCount : null;
+    public static string? StateFor(int npcCount) => npcCount is >= 0 and <= 2 ? "Demo_NpcNum_0" + npcCount.ToString(CultureInfo.InvariantCulture) : null;
 
     private IEnumerator WaitLode()
     {

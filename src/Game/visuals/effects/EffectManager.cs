@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -61,7 +62,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         if ((uint)effectType >= (uint)m_Effect.Length || m_Effect[effectType] is not { } template)
         {
             // An empty slot gives no effect; said once per slot so a missing template is found.
-            if (Reported.Add(effectType)) Log.Warning($"EffectManager: no template for effect {effectType}.");
+            if (Reported.Add(effectType)) Log.Warning(string.Create(CultureInfo.InvariantCulture, $"EffectManager: no template for effect {effectType}."));
             return null;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
@@ -74,7 +75,7 @@ public static class ModelGallery
             for (int i = 0; i < count; i++)
             {
                 int focus = i;
-                SceneManager.Register($"{SceneName}/{view}/{focus}", _ => BuildView(view, focus));
+                SceneManager.Register(string.Create(CultureInfo.InvariantCulture, $"{SceneName}/{view}/{focus}"), _ => BuildView(view, focus));
             }
         }
     }

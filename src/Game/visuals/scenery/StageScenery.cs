@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
@@ -32,7 +33,7 @@ public static class StageScenery
         var row = Engine.Assets.Resources.Load<StageVisualsParameter>(StageVisualsParameter.AssetPath)?.Row(course);
         if (row is null)
         {
-            Engine.Diagnostics.Log.Error($"StageScenery: the stage visuals have no row for course {course}; the course has no moving scenery.");
+            Engine.Diagnostics.Log.Error(string.Create(CultureInfo.InvariantCulture, $"StageScenery: the stage visuals have no row for course {course}; the course has no moving scenery."));
             return root;
         }
 
@@ -56,7 +57,7 @@ public static class StageScenery
         var points = mover.Points.Where(p => p is { Length: >= 2 }).Select(p => new Vector3(p[0], 0f, p[1])).ToArray();
         if (points.Length < 2) return;
         var boat = BoatModelFactory.Build(Math.Clamp(mover.Boat, 0, 5), parent);
-        boat.Name = $"Mover_{index}";
+        boat.Name = string.Create(CultureInfo.InvariantCulture, $"Mover_{index}");
         boat.Transform.Position = points[^1];
         var holder = new GameObject("Waypoints", parent);
         var legs = new MoveIsland.MoveInfo[points.Length];
@@ -64,7 +65,7 @@ public static class StageScenery
         {
             var from = points[(i + points.Length - 1) % points.Length];
             var heading = points[i] - from;
-            var waypoint = new GameObject($"Waypoint_{index}_{i}", holder.Transform).Transform;
+            var waypoint = new GameObject(string.Create(CultureInfo.InvariantCulture, $"Waypoint_{index}_{i}"), holder.Transform).Transform;
             waypoint.Position = points[i];
             // The model's bow looks along its +z once turned half round, as the boats are built facing -z.
             waypoint.Rotation = Rotation.Euler(0f, MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI + 180f, 0f);
@@ -79,7 +80,7 @@ public static class StageScenery
 
     private static void WindPump(Transform parent, int index, Vector3 foot, float facing)
     {
-        var pump = new GameObject($"WindPump_{index}", parent);
+        var pump = new GameObject(string.Create(CultureInfo.InvariantCulture, $"WindPump_{index}"), parent);
         pump.Transform.Position = foot;
         pump.Transform.Rotation = Rotation.Euler(0f, facing, 0f);
         Part(pump.Transform, "Tower", MeshFactory.Box(new Vector3(0.5f, 9f, 0.5f)), Steel, new Vector3(0f, 4.5f, 0f));
@@ -88,7 +89,7 @@ public static class StageScenery
         rotor.Transform.LocalPosition = new Vector3(0f, 9.2f, -0.45f);
         for (int b = 0; b < 6; b++)
         {
-            var blade = Part(rotor.Transform, $"Blade_{b}", MeshFactory.Box(new Vector3(0.35f, 1.8f, 0.04f)), Steel, Vector3.Zero);
+            var blade = Part(rotor.Transform, string.Create(CultureInfo.InvariantCulture, $"Blade_{b}"), MeshFactory.Box(new Vector3(0.35f, 1.8f, 0.04f)), Steel, Vector3.Zero);
             blade.Transform.LocalRotation = Rotation.Euler(0f, 0f, b * 60f);
             blade.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 1f, 0f), blade.Transform.LocalRotation);
         }
@@ -98,14 +99,14 @@ public static class StageScenery
 
     private static void WaterWheel(Transform parent, int index, Vector3 centre, float facing)
     {
-        var frame = new GameObject($"WaterWheel_{index}", parent);
+        var frame = new GameObject(string.Create(CultureInfo.InvariantCulture, $"WaterWheel_{index}"), parent);
         frame.Transform.Position = centre;
         frame.Transform.Rotation = Rotation.Euler(0f, facing + 90f, 0f);
         Part(frame.Transform, "Axle", MeshFactory.Box(new Vector3(0.2f, 0.2f, 1.6f)), Steel, Vector3.Zero);
         var wheel = new GameObject("Wheel", frame.Transform);
         for (int p = 0; p < 8; p++)
         {
-            var paddle = Part(wheel.Transform, $"Paddle_{p}", MeshFactory.Box(new Vector3(0.12f, 1.3f, 1.1f)), Timber, Vector3.Zero);
+            var paddle = Part(wheel.Transform, string.Create(CultureInfo.InvariantCulture, $"Paddle_{p}"), MeshFactory.Box(new Vector3(0.12f, 1.3f, 1.1f)), Timber, Vector3.Zero);
             var turn = Rotation.Euler(0f, 0f, p * 45f);
             paddle.Transform.LocalRotation = turn;
             paddle.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0.9f, 0f), turn);

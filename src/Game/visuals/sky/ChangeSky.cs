@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -38,7 +39,7 @@ public sealed class ChangeSky : Behaviour
     {
         if (visuals.Row(course) is not { } row)
         {
-            Log.Error($"ChangeSky: the stage visuals have no row for course {course}; the sky stays as it is.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"ChangeSky: the stage visuals have no row for course {course}; the sky stays as it is."));
             return;
         }
 
@@ -85,7 +86,7 @@ public sealed class ChangeSky : Behaviour
         if ((w != weather || s != slot) && !mOutsideLogged)
         {
             mOutsideLogged = true;
-            Log.Warning($"ChangeSky: no sky for weather {weather} at slot {slot}; weather {w} at slot {s} is shown.");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"ChangeSky: no sky for weather {weather} at slot {slot}; weather {w} at slot {s} is shown."));
         }
 
         var entry = times[s];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
@@ -303,7 +304,7 @@ public sealed class BackWater : Behaviour
         if (m_ReflectionTexture is null || m_OldReflectionTextureSize != m_TextureSize)
         {
             m_ReflectionTexture?.Release();
-            m_ReflectionTexture = new RenderTexture(m_TextureSize, m_TextureSize, 16, "__WaterReflection" + GetHashCode());
+            m_ReflectionTexture = new RenderTexture(m_TextureSize, m_TextureSize, 16, "__WaterReflection" + GetHashCode().ToString(CultureInfo.InvariantCulture));
             m_OldReflectionTextureSize = m_TextureSize;
         }
 
@@ -312,7 +313,7 @@ public sealed class BackWater : Behaviour
         if (m_RefractionTexture is null || m_OldRefractionTextureSize != m_TextureSize)
         {
             m_RefractionTexture?.Release();
-            m_RefractionTexture = new RenderTexture(m_TextureSize, m_TextureSize, 16, "__WaterRefraction" + GetHashCode());
+            m_RefractionTexture = new RenderTexture(m_TextureSize, m_TextureSize, 16, "__WaterRefraction" + GetHashCode().ToString(CultureInfo.InvariantCulture));
             m_OldRefractionTextureSize = m_TextureSize;
         }
 
@@ -322,7 +323,7 @@ public sealed class BackWater : Behaviour
     private Camera SideCamera(Dictionary<Camera, Camera> cameras, Camera cam, string prefix)
     {
         if (cameras.TryGetValue(cam, out var side) && side && !side.IsDestroyed) return side;
-        var go = new GameObject(prefix + GetHashCode() + " for " + cam.GetHashCode());
+        var go = new GameObject(prefix + GetHashCode().ToString(CultureInfo.InvariantCulture) + " for " + cam.GetHashCode().ToString(CultureInfo.InvariantCulture));
         side = go.AddComponent<Camera>();
         // Drawn on demand only, never in the frame's own pass.
         side.Enabled = false;

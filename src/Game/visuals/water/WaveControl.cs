@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -23,7 +24,7 @@ public sealed class WaveControl : Behaviour
     public override void Start()
     {
         if (myMaterial is not null) myMaterial = new Material(myMaterial);
-        for (int i = 0; i < _waveBuf.Length; i++) _waveBuf[i] = new RenderTexture(BufferSize, BufferSize, 24, $"WaveBuffer{i}");
+        for (int i = 0; i < _waveBuf.Length; i++) _waveBuf[i] = new RenderTexture(BufferSize, BufferSize, 24, string.Create(CultureInfo.InvariantCulture, $"WaveBuffer{i}"));
         myMaterial?.SetTexture("_draw", inputTex);
     }
 

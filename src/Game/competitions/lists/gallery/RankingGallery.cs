@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Backend;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -174,7 +175,7 @@ public static class GalleryAnglers
         ("Jig Jan", 4, 600, 7, 1, 199, 1),
     ];
 
-    private static string Id(int angler) => angler == 2 ? RankingGallery.OwnProfileId : "gallery-" + angler;
+    private static string Id(int angler) => angler == 2 ? RankingGallery.OwnProfileId : "gallery-" + angler.ToString(CultureInfo.InvariantCulture);
 
     public static IEnumerable<BackendObject> Profiles()
     {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -57,7 +58,7 @@ internal static class RecordPacker
         var reader = new SavePackReader(data);
         var record = (T?)ReadValue(reader, typeof(T));
         if (reader.Remaining > 0)
-            throw new SaveFormatException($"{reader.Remaining} of {data.Length} bytes follow the {(record is null ? "nil" : "record")}");
+            throw new SaveFormatException(string.Create(CultureInfo.InvariantCulture, $"{reader.Remaining} of {data.Length} bytes follow the {(record is null ? "nil" : "record")}"));
         return record;
     }
 
@@ -87,7 +88,7 @@ internal static class RecordPacker
         {
             writer.WriteMapHeader(1);
             writer.WriteText(EnumKey);
-            writer.WriteInt32(Convert.ToInt32(value));
+            writer.WriteInt32(Convert.ToInt32(value, CultureInfo.InvariantCulture));
         }
         else if (type == typeof(DateTime))
         {
@@ -154,7 +155,7 @@ internal static class RecordPacker
     {
         var raw = ReadSingleEntry(reader, DateKey, r => r.ReadUInt64(), 0UL);
         var ticks = (long)(raw & TicksMask);
-        if (ticks > DateTime.MaxValue.Ticks) throw new SaveFormatException($"date value {raw} is out of range");
+        if (ticks > DateTime.MaxValue.Ticks) throw new SaveFormatException(string.Create(CultureInfo.InvariantCulture, $"date value {raw} is out of range"));
         // Kind 3 is the local kind with the daylight-saving ambiguity bit; it reads as local.
         var kind = (raw >> 62) switch
         {

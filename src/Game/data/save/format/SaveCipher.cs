@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Lakeside.Engine.Assets;
@@ -17,7 +18,7 @@ internal sealed class SaveCipher
     public SaveCipher(string keyText)
     {
         var key = Encoding.UTF8.GetBytes(keyText);
-        if (key.Length != KeyLength) throw new ArgumentException($"the save key must be {KeyLength} bytes of UTF-8.", nameof(keyText));
+        if (key.Length != KeyLength) throw new ArgumentException(string.Create(CultureInfo.InvariantCulture, $"the save key must be {KeyLength} bytes of UTF-8."), nameof(keyText));
         _key = key;
     }
 
@@ -34,7 +35,7 @@ internal sealed class SaveCipher
         if (Encoding.UTF8.GetByteCount(settings.EncryptKey ?? "") != KeyLength)
         {
             // The message names the rule, never the value.
-            Log.Error($"Save data: the key in \"{SaveSettings.AssetPath}\" is not {KeyLength} bytes of UTF-8; the enciphered save files are neither read nor written.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Save data: the key in \"{SaveSettings.AssetPath}\" is not {KeyLength} bytes of UTF-8; the enciphered save files are neither read nor written."));
             return null;
         }
 
@@ -93,7 +94,7 @@ internal sealed class SaveCipher
     private static byte[] IvOf(string ivText)
     {
         var iv = Encoding.UTF8.GetBytes(ivText);
-        if (iv.Length != IvLength) throw new SaveFormatException($"the IV is {iv.Length} bytes, not {IvLength}");
+        if (iv.Length != IvLength) throw new SaveFormatException(string.Create(CultureInfo.InvariantCulture, $"the IV is {iv.Length} bytes, not {IvLength}"));
         return iv;
     }
 }

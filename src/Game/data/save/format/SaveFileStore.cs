@@ -95,7 +95,7 @@ internal sealed class SaveFileStore
         var source = PathOf(name);
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var free = $"{source}.{label}-{stamp}";
-        for (var n = 1; File.Exists(free) || Directory.Exists(free); n++) free = $"{source}.{label}-{stamp}-{n}";
+        for (var n = 1; File.Exists(free) || Directory.Exists(free); n++) free = string.Create(CultureInfo.InvariantCulture, $"{source}.{label}-{stamp}-{n}");
         return free;
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Text;
 
 namespace Lakeside.Game.Data.Save;
@@ -27,18 +28,18 @@ internal static class SaveFrame
     {
         var span = file.AsSpan();
         var ivLength = ReadLength(span, 0, "IV length");
-        if (ivLength != SaveCipher.IvLength) throw new SaveFormatException($"the IV length is {ivLength}, not {SaveCipher.IvLength}");
+        if (ivLength != SaveCipher.IvLength) throw new SaveFormatException(string.Create(CultureInfo.InvariantCulture, $"the IV length is {ivLength}, not {SaveCipher.IvLength}"));
         if (ivLength > span.Length - 4) throw new SaveFormatException("the file ends inside the IV");
         var iv = span.Slice(4, ivLength);
         // The writer draws the IV text from its own alphabet: any other byte is damage that may still decipher.
         var outside = iv.IndexOfAnyExcept(IvAlphabet);
-        if (outside >= 0) throw new SaveFormatException($"the IV text holds byte 0x{iv[outside]:x2} at offset {4 + outside}, outside its alphabet");
+        if (outside >= 0) throw new SaveFormatException(string.Create(CultureInfo.InvariantCulture, $"the IV text holds byte 0x{iv[outside]:x2} at offset {4 + outside}, outside its alphabet"));
         var ivText = Encoding.UTF8.GetString(iv);
 
         var cipherOffset = 8 + ivLength;
         var cipherLength = ReadLength(span, 4 + ivLength, "cipher length");
-        if (cipherLength < 16 || cipherLength % 16 != 0) throw new SaveFormatException($"the cipher length {cipherLength} is not a positive multiple of 16");
-        if (cipherLength > span.Length - cipherOffset) throw new SaveFormatException($"the file ends inside the cipher text ({span.Length - cipherOffset} of {cipherLength} bytes)");
+        if (cipherLength < 16 || cipherLength % 16 != 0) throw new SaveFormatException(string.Create(CultureInfo.InvariantCulture, $"the cipher length {cipherLength} is not a positive multiple of 16"));
+        if (cipherLength > span.Length - cipherOffset) throw new SaveFormatException(string.Create(CultureInfo.InvariantCulture, $"the file ends inside the cipher text ({span.Length - cipherOffset} of {cipherLength} bytes)"));
         return (ivText, span.Slice(cipherOffset, cipherLength).ToArray());
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Text;
 
 namespace Lakeside.Game.Data.Save;
@@ -102,7 +103,7 @@ internal sealed class SavePackReader
             _ => throw Unexpected(form, "an array"),
         };
         // Every element takes at least one byte.
-        if (count > Remaining) throw Truncated($"an array of {count} elements");
+        if (count > Remaining) throw Truncated(string.Create(CultureInfo.InvariantCulture, $"an array of {count} elements"));
         return (int)count;
     }
 
@@ -119,7 +120,7 @@ internal sealed class SavePackReader
             _ => throw Unexpected(form, "a map"),
         };
         // Every entry takes at least a key byte and a value byte.
-        if (count * 2 > Remaining) throw Truncated($"a map of {count} entries");
+        if (count * 2 > Remaining) throw Truncated(string.Create(CultureInfo.InvariantCulture, $"a map of {count} entries"));
         return (int)count;
     }
 
@@ -133,7 +134,7 @@ internal sealed class SavePackReader
             0xdb => BinaryPrimitives.ReadUInt32BigEndian(Take(4)),
             _ => throw Unexpected(form, what),
         };
-        if (length > Remaining) throw Truncated($"a text of {length} bytes");
+        if (length > Remaining) throw Truncated(string.Create(CultureInfo.InvariantCulture, $"a text of {length} bytes"));
         return Encoding.UTF8.GetString(Take((int)length));
     }
 
@@ -151,15 +152,15 @@ internal sealed class SavePackReader
 
     private ReadOnlySpan<byte> Take(int count)
     {
-        if (count > Remaining) throw Truncated($"{count} bytes");
+        if (count > Remaining) throw Truncated(string.Create(CultureInfo.InvariantCulture, $"{count} bytes"));
         var span = new ReadOnlySpan<byte>(_data, _position, count);
         _position += count;
         return span;
     }
 
     private SaveFormatException Unexpected(byte form, string what) =>
-        new($"byte 0x{form:x2} at offset {_position - 1} is not {what}");
+        new(string.Create(CultureInfo.InvariantCulture, $"byte 0x{form:x2} at offset {_position - 1} is not {what}"));
 
     private SaveFormatException Truncated(string what) =>
-        new($"the data ends at offset {_position} before {what}");
+        new(string.Create(CultureInfo.InvariantCulture, $"the data ends at offset {_position} before {what}"));
 }

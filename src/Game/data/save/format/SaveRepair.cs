@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 
 namespace Lakeside.Game.Data.Save;
@@ -19,7 +20,7 @@ internal sealed class SaveRepair
         if (stored is not null && stored.Length >= length) return stored;
         Note(stored is null
             ? $"{field} was absent; filled with defaults."
-            : $"{field} had {stored.Length} of {length} entries; the rest filled with defaults.");
+            : string.Create(CultureInfo.InvariantCulture, $"{field} had {stored.Length} of {length} entries; the rest filled with defaults."));
         var array = new T[length];
         var kept = stored?.Length ?? 0;
         for (var i = 0; i < length; i++) array[i] = i < kept ? stored![i] : fill(i);
@@ -33,7 +34,7 @@ internal sealed class SaveRepair
         for (var i = 0; i < array.Length; i++)
         {
             if (array[i] is not null) continue;
-            Note($"{field}[{i}] was absent; made new.");
+            Note(string.Create(CultureInfo.InvariantCulture, $"{field}[{i}] was absent; made new."));
             array[i] = create(i);
         }
 
@@ -43,12 +44,12 @@ internal sealed class SaveRepair
     public int InRange(int value, int min, int max, int fallback, string field)
     {
         if (value >= min && value <= max) return value;
-        Note($"{field} {value} is outside {min}-{max}; set to {fallback}.");
+        Note(string.Create(CultureInfo.InvariantCulture, $"{field} {value} is outside {min}-{max}; set to {fallback}."));
         return fallback;
     }
 
     public TEnum InRange<TEnum>(TEnum value, int min, int max, TEnum fallback, string field) where TEnum : struct, Enum =>
-        (TEnum)Enum.ToObject(typeof(TEnum), InRange(Convert.ToInt32(value), min, max, Convert.ToInt32(fallback), field));
+        (TEnum)Enum.ToObject(typeof(TEnum), InRange(Convert.ToInt32(value, CultureInfo.InvariantCulture), min, max, Convert.ToInt32(fallback, CultureInfo.InvariantCulture), field));
 
     /// <summary>True once any repair changed the record from what was read.</summary>
     public bool Changed { get; private set; }

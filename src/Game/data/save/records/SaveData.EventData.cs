@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Competitions;
 
@@ -159,7 +160,7 @@ public partial class SaveData
         {
             BingoType = repair.Fit(BingoType, ZelvanDefine.BingoMax, _ => default, nameof(BingoType));
             for (var cell = 0; cell < BingoType.Length; cell++)
-                BingoType[cell] = repair.InRange(BingoType[cell], 0, SaveLimits.BingoTypeNum - 1, default, $"{nameof(BingoType)}[{cell}]");
+                BingoType[cell] = repair.InRange(BingoType[cell], 0, SaveLimits.BingoTypeNum - 1, default, string.Create(CultureInfo.InvariantCulture, $"{nameof(BingoType)}[{cell}]"));
             IsBingoHole = repair.Fit(IsBingoHole, ZelvanDefine.BingoMax, _ => false, nameof(IsBingoHole));
             tempIsBingoHole = repair.Fit(tempIsBingoHole, ZelvanDefine.BingoMax, _ => false, nameof(tempIsBingoHole));
             EventIndexData = repair.Fit(EventIndexData, ZelvanDefine.EventNum, _ => 0d, nameof(EventIndexData));

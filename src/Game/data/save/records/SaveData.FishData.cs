@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Data.Save;
@@ -132,14 +133,14 @@ public partial class SaveData
         {
             for (var kind = 0; kind < FishKinds; kind++)
             {
-                maxWeight[kind] = fix.InRange(maxWeight[kind], 0, int.MaxValue, 0, $"the heaviest catch of kind {kind}");
-                maxLength[kind] = fix.InRange(maxLength[kind], 0, int.MaxValue, 0, $"the longest catch of kind {kind}");
+                maxWeight[kind] = fix.InRange(maxWeight[kind], 0, int.MaxValue, 0, string.Create(CultureInfo.InvariantCulture, $"the heaviest catch of kind {kind}"));
+                maxLength[kind] = fix.InRange(maxLength[kind], 0, int.MaxValue, 0, string.Create(CultureInfo.InvariantCulture, $"the longest catch of kind {kind}"));
                 var monsters = monsterSizeNum[kind];
-                monsterSizeNum[kind] = fix.InRange(monsters, 0, MaxMonsterSizeNum, monsters < 0 ? 0 : MaxMonsterSizeNum, $"the monster count of kind {kind}");
+                monsterSizeNum[kind] = fix.InRange(monsters, 0, MaxMonsterSizeNum, monsters < 0 ? 0 : MaxMonsterSizeNum, string.Create(CultureInfo.InvariantCulture, $"the monster count of kind {kind}"));
                 for (var slot = 0; slot < Weekly; slot++)
                 {
                     if (weeklyFishData[slot, kind] >= 0) continue;
-                    fix.Note($"the weekly best of kind {kind} on day slot {slot} is {weeklyFishData[slot, kind]}; set to 0.");
+                    fix.Note(string.Create(CultureInfo.InvariantCulture, $"the weekly best of kind {kind} on day slot {slot} is {weeklyFishData[slot, kind]}; set to 0."));
                     weeklyFishData[slot, kind] = 0;
                 }
             }
@@ -150,7 +151,7 @@ public partial class SaveData
                 for (var column = 0; column < FlagColumns; column++)
                 {
                     var at = row < FixedFlagRows ? fixedFlags + row * FlagColumns + column : FileLength + (row - FixedFlagRows) * FlagColumns + column;
-                    if (at < file.Length && file[at] > 1) fix.Note($"the caught flag of course {row}, slot {column} is the byte {file[at]}; kept as caught.");
+                    if (at < file.Length && file[at] > 1) fix.Note(string.Create(CultureInfo.InvariantCulture, $"the caught flag of course {row}, slot {column} is the byte {file[at]}; kept as caught."));
                 }
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Frame;
 
@@ -60,7 +61,7 @@ public partial class SaveData
         internal void Repair(SaveRepair repair)
         {
             m_CourseQuest = repair.FitRecords(m_CourseQuest, SaveLimits.CourseNum, _ => new QuestData(), nameof(m_CourseQuest));
-            for (var i = 0; i < m_CourseQuest.Length; i++) m_CourseQuest[i].Repair(repair, $"{nameof(m_CourseQuest)}[{i}]");
+            for (var i = 0; i < m_CourseQuest.Length; i++) m_CourseQuest[i].Repair(repair, string.Create(CultureInfo.InvariantCulture, $"{nameof(m_CourseQuest)}[{i}]"));
         }
 
         private static bool IsCourse(int course, string warning)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lakeside.Game.Data.Save;
 
 public partial class SaveData
@@ -91,7 +93,7 @@ public partial class SaveData
         internal void Repair(SaveRepair repair)
         {
             m_MissonStatusData = repair.FitRecords(m_MissonStatusData, SaveLimits.CourseNum, _ => new MissonStatusData(), nameof(m_MissonStatusData));
-            for (var i = 0; i < m_MissonStatusData.Length; i++) m_MissonStatusData[i].Repair(repair, $"{nameof(m_MissonStatusData)}[{i}]");
+            for (var i = 0; i < m_MissonStatusData.Length; i++) m_MissonStatusData[i].Repair(repair, string.Create(CultureInfo.InvariantCulture, $"{nameof(m_MissonStatusData)}[{i}]"));
         }
     }
 }

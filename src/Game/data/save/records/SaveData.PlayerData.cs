@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Fish;
@@ -114,7 +115,7 @@ public partial class SaveData
         {
             get
             {
-                if (playerName == "") playerName = "Angler" + RandomSource.Range(0, 10000).ToString("D4");
+                if (playerName == "") playerName = "Angler" + RandomSource.Range(0, 10000).ToString("D4", CultureInfo.InvariantCulture);
                 return playerName;
             }
             set => playerName = value;
@@ -194,7 +195,7 @@ public partial class SaveData
         /// <summary>The lures owned; -1 for a kind without a limit.</summary>
         public int getLureOwned(int kind) => SaveDataLinks.IsInfiniteLure(kind) ? -1 : lureOwned[kind];
 
-        public string getLureOwned_String(int kind) => SaveDataLinks.IsInfiniteLure(kind) ? "∞" : lureOwned[kind].ToString();
+        public string getLureOwned_String(int kind) => SaveDataLinks.IsInfiniteLure(kind) ? "∞" : lureOwned[kind].ToString(CultureInfo.InvariantCulture);
 
         // Boats, rods, faces and clothes.
         public void setBoatPurchased(int index) => isBoatPurchased[index] = true;
@@ -333,7 +334,7 @@ public partial class SaveData
             mTournamentParticipationFlag = repair.Fit(mTournamentParticipationFlag, ZelvanDefine.TournamentNum, _ => false, nameof(mTournamentParticipationFlag));
             m_FishSizeRanking = repair.FitRecords(m_FishSizeRanking, FishSizeRankingNum, _ => new FishSizeRanking(), nameof(m_FishSizeRanking));
             m_StageFishRank = repair.FitRecords(m_StageFishRank, SaveLimits.CourseNum, _ => new StageFishRank(), nameof(m_StageFishRank));
-            for (var i = 0; i < m_StageFishRank.Length; i++) m_StageFishRank[i].Repair(repair, $"{nameof(m_StageFishRank)}[{i}]");
+            for (var i = 0; i < m_StageFishRank.Length; i++) m_StageFishRank[i].Repair(repair, string.Create(CultureInfo.InvariantCulture, $"{nameof(m_StageFishRank)}[{i}]"));
             RepairRanking(repair, m_FishSizeRanking, nameof(m_FishSizeRanking));
 
             equipBoatType = repair.InRange(equipBoatType, 0, SaveLimits.BoatTypeNum - 1, BoatManager.BoatType.Boat00, nameof(equipBoatType));
@@ -347,13 +348,13 @@ public partial class SaveData
             money = repair.InRange(money, 0, GameManager.MaxMoney, Math.Clamp(money, 0, GameManager.MaxMoney), nameof(money));
             for (var kind = 0; kind < ItemTypeMaxNum; kind++)
             {
-                itemPossessionNum[kind] = repair.InRange(itemPossessionNum[kind], 0, MaxItemNum, Math.Clamp(itemPossessionNum[kind], 0, MaxItemNum), $"{nameof(itemPossessionNum)}[{kind}]");
+                itemPossessionNum[kind] = repair.InRange(itemPossessionNum[kind], 0, MaxItemNum, Math.Clamp(itemPossessionNum[kind], 0, MaxItemNum), string.Create(CultureInfo.InvariantCulture, $"{nameof(itemPossessionNum)}[{kind}]"));
             }
 
             for (var kind = 0; kind < SaveLimits.LureTypeNum; kind++)
             {
-                lureLv[kind] = repair.InRange(lureLv[kind], 0, MaxLureLv, Math.Clamp(lureLv[kind], 0, MaxLureLv), $"{nameof(lureLv)}[{kind}]");
-                lureOwned[kind] = repair.InRange(lureOwned[kind], 0, MaxLureNum, Math.Clamp(lureOwned[kind], 0, MaxLureNum), $"{nameof(lureOwned)}[{kind}]");
+                lureLv[kind] = repair.InRange(lureLv[kind], 0, MaxLureLv, Math.Clamp(lureLv[kind], 0, MaxLureLv), string.Create(CultureInfo.InvariantCulture, $"{nameof(lureLv)}[{kind}]"));
+                lureOwned[kind] = repair.InRange(lureOwned[kind], 0, MaxLureNum, Math.Clamp(lureOwned[kind], 0, MaxLureNum), string.Create(CultureInfo.InvariantCulture, $"{nameof(lureOwned)}[{kind}]"));
             }
         }
 
@@ -364,7 +365,7 @@ public partial class SaveData
             {
                 var kind = (int)ranking[i].Fish;
                 if (kind >= 0 && kind <= (int)FishManager.FishType.Num) continue;
-                repair.Note($"{field}[{i}] holds fish kind {kind}; emptied.");
+                repair.Note(string.Create(CultureInfo.InvariantCulture, $"{field}[{i}] holds fish kind {kind}; emptied."));
                 ranking[i] = new FishSizeRanking();
             }
         }

@@ -74,7 +74,7 @@ public partial class SaveData
             {
                 // A count past the table keeps its place in the rotation; a negative one starts it again.
                 int index = Math.Max(0, nextDisplayOwnCompanyAdIndex) % OwnCompanyAdEntries;
-                repair.Note($"{nameof(nextDisplayOwnCompanyAdIndex)} {nextDisplayOwnCompanyAdIndex} is outside 0-{OwnCompanyAdEntries - 1}; set to {index}.");
+                repair.Note(string.Create(CultureInfo.InvariantCulture, $"{nameof(nextDisplayOwnCompanyAdIndex)} {nextDisplayOwnCompanyAdIndex} is outside 0-{OwnCompanyAdEntries - 1}; set to {index}."));
                 nextDisplayOwnCompanyAdIndex = index;
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Game.Fish;
@@ -48,7 +49,7 @@ public class FishExcelData : BaseExcelData
     {
         var rows = m_BassFishData;
         if (rows is not null && (uint)fishKind < (uint)rows.Length) return rows[fishKind];
-        DataContext.DebugLog($"FishExcelData: no species record for fish kind {fishKind}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"FishExcelData: no species record for fish kind {fishKind}."));
         return null;
     }
 
@@ -185,7 +186,7 @@ public class FishExcelData : BaseExcelData
         var kinds = notice.m_FishRangeNotice;
         if (kinds is null || (uint)fishType >= (uint)kinds.Length || kinds[fishType]?.m_RangeNotices is not { } kindBands || band >= kindBands.Length)
         {
-            DataContext.DebugLog($"FishExcelData(GetFishNoticeProbability): fish kind {fishType} has no notice band {band}.");
+            DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"FishExcelData(GetFishNoticeProbability): fish kind {fishType} has no notice band {band}."));
             return 0;
         }
 

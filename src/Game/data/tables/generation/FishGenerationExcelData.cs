@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Fish;
@@ -57,7 +58,7 @@ public class FishGenerationExcelData : BaseExcelData
     {
         var entries = CourseEntries(course);
         if ((uint)index < (uint)entries.Length && entries[index] is { } entry) return entry.m_FishType;
-        Log.Error($"GetBaitWindingFishKind: course {course} has no bait-ball entry {index}.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"GetBaitWindingFishKind: course {course} has no bait-ball entry {index}."));
         return FishManager.FishType.Num;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Mathematics;
@@ -28,7 +29,7 @@ public class LocalizeInfoData : BaseExcelData
         if (!DataContext.UsesUsUnits()) return glamb;
         if (FindPair(m_FishLocalize?.m_WaitLocalize, glamb) is { } pair) return pair.LocalizeNum;
         float pounds = DisplayUnits.Weight(glamb, true);
-        Log.Error("重量が存在しません:" + glamb + "kg (converted to " + pounds + " lbs)");
+        Log.Error("重量が存在しません:" + glamb.ToString(CultureInfo.InvariantCulture) + "kg (converted to " + pounds.ToString(CultureInfo.InvariantCulture) + " lbs)");
         return pounds;
     }
 
@@ -38,7 +39,7 @@ public class LocalizeInfoData : BaseExcelData
         if (!DataContext.UsesUsUnits()) return length;
         if (FindPair(m_FishLocalize?.m_SizeLocalize, length) is { } pair) return pair.LocalizeNum;
         float inches = DisplayUnits.Length(length, true);
-        Log.Error("長さが存在しません:" + length + "cm (converted to " + inches + " in)");
+        Log.Error("長さが存在しません:" + length.ToString(CultureInfo.InvariantCulture) + "cm (converted to " + inches.ToString(CultureInfo.InvariantCulture) + " in)");
         return inches;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Diagnostics;
 
@@ -82,7 +83,7 @@ public class LureExcelData : BaseExcelData
         where T : class
     {
         if (rows is not null && (uint)index < (uint)rows.Length) return rows[index];
-        Log.Error($"LureExcelData: no {what} for lure type {index}.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"LureExcelData: no {what} for lure type {index}."));
         return null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Game.Angler;
 
@@ -75,7 +76,7 @@ public class LureInfoTbl
     public LureInfo getLureInfo(int index)
     {
         if (m_LureInfo is { } rows && (uint)index < (uint)rows.Length) return rows[index];
-        DataContext.DebugLog($"LureInfoTbl: no lure row {index}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"LureInfoTbl: no lure row {index}."));
         return new LureInfo();
     }
 
@@ -144,7 +145,7 @@ public class LureDistanceRangeTbl
     public LureActionInitTbl? getLureActionInitTbl(int index)
     {
         if (m_LureActionInitTbl is { } rows && (uint)index < (uint)rows.Length) return rows[index];
-        DataContext.DebugLog($"LureDistanceRangeTbl: no entry {index}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"LureDistanceRangeTbl: no entry {index}."));
         return null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Frame;
 
 namespace Lakeside.Game.Data;
@@ -41,7 +42,7 @@ public class CourseSegmentManager : Singleton_Data<CourseSegmentManager>
             int segment = segments[course];
             if ((uint)segment >= 10u)
             {
-                DataContext.DebugLog($"CourseSegmentManager: course {course} has display position {segment} outside 0-9.");
+                DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"CourseSegmentManager: course {course} has display position {segment} outside 0-9."));
                 continue;
             }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Assets;
@@ -124,7 +125,7 @@ public class MapExcelData : BaseExcelData
         where T : class
     {
         if (rows is not null && (uint)index < (uint)rows.Length) return rows[index];
-        DataContext.DebugLog($"MapExcelData: no {what} for course {index}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"MapExcelData: no {what} for course {index}."));
         return null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Frame;
@@ -23,7 +24,7 @@ public class MissionInfoReleaseTbl
     public MissionInfoRelease getMissionInfoRelease(int index)
     {
         if (m_MissionInfo is { } rules && (uint)index < (uint)rules.Length && rules[index] is { } rule) return rule;
-        DataContext.DebugLog($"MissionInfoReleaseTbl: no release rule {index}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"MissionInfoReleaseTbl: no release rule {index}."));
         return new MissionInfoRelease();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 
@@ -85,7 +86,7 @@ public class MissionInfoTbl
         internal static MissionInfo CopyAt(MissionInfo[]? missions, int index)
         {
             if (missions is not null && (uint)index < (uint)missions.Length) return missions[index];
-            DataContext.DebugLog($"MissionInfoTbl: no mission {index}.");
+            DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"MissionInfoTbl: no mission {index}."));
             return new MissionInfo();
         }
     }

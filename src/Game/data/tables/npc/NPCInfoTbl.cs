@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Fish;
 
 namespace Lakeside.Game.Data;
@@ -17,7 +18,7 @@ public class NPCInfoTbl
     {
         var rows = m_NPCInfo ?? [];
         if ((uint)index < (uint)rows.Length) return rows[index];
-        DataContext.DebugLog($"NPCInfoTbl: no rival actor {index}; the nearest row stands in.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"NPCInfoTbl: no rival actor {index}; the nearest row stands in."));
         return rows.Length > 0 ? rows[Math.Clamp(index, 0, rows.Length - 1)] : new NPCInfo();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Mathematics;
@@ -71,7 +72,7 @@ public class PlayerInfoData : BaseExcelData
     private CharacterStatus? Character(int index)
     {
         if (m_CharacterStatus is { } rows && (uint)index < (uint)rows.Length) return rows[index];
-        DataContext.DebugLog($"PlayerInfoData: no face row {index}.");
+        DataContext.DebugLog(string.Create(CultureInfo.InvariantCulture, $"PlayerInfoData: no face row {index}."));
         return null;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Diagnostics;
 
@@ -23,7 +24,7 @@ public class PlayerExpTbl
     public int getPlayerExpInfo(int index)
     {
         if (m_PlayerExpInfo is { } rows && (uint)index < (uint)rows.Length && rows[index] is { } row) return row.m_exp;
-        Log.Error($"PlayerExpTbl: no experience entry {index}.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"PlayerExpTbl: no experience entry {index}."));
         return 0;
     }
 }
@@ -50,7 +51,7 @@ public class DressInfoTbl
     public DressInfo getDressInfo(int index)
     {
         if (m_DressInfo is { } rows && (uint)index < (uint)rows.Length && rows[index] is { } row) return row;
-        Log.Error($"DressInfoTbl: no dress set {index}.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"DressInfoTbl: no dress set {index}."));
         return new DressInfo();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Lakeside.Game.Data.Serialize;
 
@@ -27,7 +28,7 @@ public struct ItemInfoTest
     public float time;
     public float coefficient;
 
-    public override string ToString() => $"price {price}, purchaseNum {purchaseNum}, time {time}, coefficient {coefficient}";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"price {price}, purchaseNum {purchaseNum}, time {time}, coefficient {coefficient}");
 }
 
 public class ItemTableClass : KeyAndValue<string, ItemInfo>

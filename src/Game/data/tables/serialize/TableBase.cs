@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Lakeside.Engine.Diagnostics;
 
@@ -56,7 +57,7 @@ public class TableBase<TKey, TValue, TPair>
             if (pair is null || pair.Key is null) continue;
             if (!result.TryAdd(pair.Key, pair.Value))
             {
-                Log.Error($"TableBase: the key \"{pair.Key}\" appears twice in the list; the first pair is kept.");
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"TableBase: the key \"{pair.Key}\" appears twice in the list; the first pair is kept."));
             }
         }
 

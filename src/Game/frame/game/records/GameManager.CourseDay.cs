@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Backend;
 
@@ -21,7 +22,7 @@ public partial class GameManager
             if (!_negativeDayReported)
             {
                 _negativeDayReported = true;
-                Log.Error($"GameManager: the backend reported course day {day}; day 0 is used.");
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"GameManager: the backend reported course day {day}; day 0 is used."));
             }
 
             return 0;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
@@ -96,7 +97,7 @@ public partial class GameManager
     private static bool RecordIndexOk(int index, int count, string what)
     {
         if ((uint)index < (uint)count) return true;
-        Log.Error($"GameManager: there is no {what} {index} in the records.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"GameManager: there is no {what} {index} in the records."));
         return false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Competitions;
 using Lakeside.Game.Data;
@@ -82,7 +83,7 @@ public partial class GameManager
         var row = table.getTournamentData(Math.Max(0, day) % TournamentMaxNum);
         if (row.course == CourseType.None)
         {
-            Log.Error($"GameManager: tournament {Math.Max(0, day) % TournamentMaxNum} has no usable row; the tournament stays as it was.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"GameManager: tournament {Math.Max(0, day) % TournamentMaxNum} has no usable row; the tournament stays as it was."));
             return;
         }
 
@@ -114,7 +115,7 @@ public partial class GameManager
     {
         if (mTournamentNpcDataTbl is not { Length: > 0 }) mTournamentNpcDataTbl = TournamentTables.LoadRivals();
         if (mTournamentNpcDataTbl is { } tables && (uint)index < (uint)tables.Length) return tables[index];
-        Log.Error($"GameManager: there is no tournament rival table {index}.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"GameManager: there is no tournament rival table {index}."));
         return null;
     }
 

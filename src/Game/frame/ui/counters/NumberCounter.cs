@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -75,7 +76,7 @@ public class NumberCounter : Behaviour
         int shown = Math.Clamp(num, 0, MaxValue);
         if (shown != num)
         {
-            Log.Error($"NumberCounter on '{GameObject.Name}': {num} does not fit {numbers.Length} digits; {shown} is shown.");
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"NumberCounter on '{GameObject.Name}': {num} does not fit {numbers.Length} digits; {shown} is shown."));
             mDispNum = shown;
         }
 
@@ -170,7 +171,7 @@ public class NumberCounter : Behaviour
     private void SetDigit(int index, int digit)
     {
         var sprite = numbers[index];
-        if (sprite != null) sprite.SetSprite((uint)digit < 10 ? DigitNames(nowSpriteName)[digit] : nowSpriteName + digit);
+        if (sprite != null) sprite.SetSprite((uint)digit < 10 ? DigitNames(nowSpriteName)[digit] : nowSpriteName + digit.ToString(CultureInfo.InvariantCulture));
     }
 
     private void SetShown(int index, bool shown)
@@ -252,7 +253,7 @@ public class NumberCounter : Behaviour
         if (!DigitNamesByPrefix.TryGetValue(prefix, out var names))
         {
             names = new string[10];
-            for (int d = 0; d < 10; d++) names[d] = prefix + d;
+            for (int d = 0; d < 10; d++) names[d] = prefix + d.ToString(CultureInfo.InvariantCulture);
             DigitNamesByPrefix[prefix] = names;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -132,7 +133,7 @@ public static class UiToolkitGallery
         var slides = new SlideSelectionGUI.SliderInfo[homes.Length];
         for (int i = 0; i < homes.Length; i++)
         {
-            var slide = Add(root, $"Slide{i + 1}", $"uitk_slide_{i}", homes[i]);
+            var slide = Add(root, string.Create(CultureInfo.InvariantCulture, $"Slide{i + 1}"), string.Create(CultureInfo.InvariantCulture, $"uitk_slide_{i}"), homes[i]);
             // The slot scales, on this screen (as the carousel sets them).
             slide.Transform.LocalScale = new Vector3(scales[i] * g.X, scales[i] * g.Y, 1f);
             slide.GameObject.AddComponent<AutoScalePosition>();
@@ -284,7 +285,7 @@ public static class UiToolkitGallery
         var row = new GameObject(name, parent);
         row.Transform.LocalPosition = position;
         var sprites = new Sprite[digits];
-        for (int i = 0; i < digits; i++) sprites[i] = Add(row.Transform, $"Digit{i}", prefix + "0", new Vector3(i * CounterSpacing, 0f, 0f));
+        for (int i = 0; i < digits; i++) sprites[i] = Add(row.Transform, string.Create(CultureInfo.InvariantCulture, $"Digit{i}"), prefix + "0", new Vector3(i * CounterSpacing, 0f, 0f));
         var counter = row.AddComponent<NumberCounter>();
         counter.baseSpriteName = prefix;
         counter.numbers = sprites;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
@@ -101,7 +102,7 @@ public sealed class UiToolkitGalleryController : Behaviour
             FontCounter?.SetNum(_fontValue);
             if (FontLabel is not null)
             {
-                if (!_fontTexts.TryGetValue(_fontValue, out var text)) _fontTexts[_fontValue] = text = $"font at 100: {_fontValue}";
+                if (!_fontTexts.TryGetValue(_fontValue, out var text)) _fontTexts[_fontValue] = text = string.Create(CultureInfo.InvariantCulture, $"font at 100: {_fontValue}");
                 FontLabel.Text = text;
             }
         }
@@ -113,7 +114,7 @@ public sealed class UiToolkitGalleryController : Behaviour
             if (centre != _shownCentre)
             {
                 _shownCentre = centre;
-                CarouselStatus.Text = $"centre: slide {centre + 1}";
+                CarouselStatus.Text = string.Create(CultureInfo.InvariantCulture, $"centre: slide {centre + 1}");
             }
         }
 
@@ -121,7 +122,7 @@ public sealed class UiToolkitGalleryController : Behaviour
         if (ScaleStatus is not null && g != _shownScale)
         {
             _shownScale = g;
-            ScaleStatus.Text = $"GUI scale {g.X:0.00} x {g.Y:0.00}";
+            ScaleStatus.Text = string.Create(CultureInfo.InvariantCulture, $"GUI scale {g.X:0.00} x {g.Y:0.00}");
         }
     }
 
@@ -132,7 +133,7 @@ public sealed class UiToolkitGalleryController : Behaviour
         {
             int steps = Banner?.targetPositions.Length ?? 0;
             int key = (_bannerSteps << 16) ^ steps;
-            if (!_stepTexts.TryGetValue(key, out var text)) _stepTexts[key] = text = $"step {_bannerSteps} of {steps}";
+            if (!_stepTexts.TryGetValue(key, out var text)) _stepTexts[key] = text = string.Create(CultureInfo.InvariantCulture, $"step {_bannerSteps} of {steps}");
             BannerStatus.Text = text;
         }
 
@@ -201,7 +202,7 @@ public sealed class UiToolkitGalleryController : Behaviour
         {
             var align = AlignedCounters[i].align;
             int key = ((int)align << 24) ^ value;
-            if (!_counterTexts.TryGetValue(key, out var text)) _counterTexts[key] = text = $"{align}: {value}";
+            if (!_counterTexts.TryGetValue(key, out var text)) _counterTexts[key] = text = string.Create(CultureInfo.InvariantCulture, $"{align}: {value}");
             AlignedLabels[i].Text = text;
         }
     }
@@ -211,7 +212,7 @@ public sealed class UiToolkitGalleryController : Behaviour
         float value = FloatValues[_floatStep];
         FloatCounter?.SetNum(value);
         if (FloatLabel is null) return;
-        if (!_floatTexts.TryGetValue(_floatStep, out var text)) _floatTexts[_floatStep] = text = $"float {value:0.00}";
+        if (!_floatTexts.TryGetValue(_floatStep, out var text)) _floatTexts[_floatStep] = text = string.Create(CultureInfo.InvariantCulture, $"float {value:0.00}");
         FloatLabel.Text = text;
     }
 
@@ -226,6 +227,6 @@ public sealed class UiToolkitGalleryController : Behaviour
     private void ShowPanelStatus()
     {
         if (PanelStatus is null || Panel is null) return;
-        PanelStatus.Text = $"hooks: open {Panel.OpenCount} · close {Panel.CloseCount}";
+        PanelStatus.Text = string.Create(CultureInfo.InvariantCulture, $"hooks: open {Panel.OpenCount} · close {Panel.CloseCount}");
     }
 }

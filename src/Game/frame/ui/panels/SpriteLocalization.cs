@@ -82,47 +82,35 @@ public static class SpriteLocalization
         return false;
     }
 
-    // A button swaps its picture at every press: each name's other-language twin is made once, not at every set.
-    private static readonly Lakeside.Engine.Core.RuntimeLocal<Dictionary<string, string>> SwapsSlot = new(static () => new(StringComparer.Ordinal));
+    // A name no sheet has, swapped once: it shows as the missing picture, and is made once, not at every set.
+    private static readonly Lakeside.Engine.Core.RuntimeLocal<Dictionary<string, string>> MissingSwapsSlot = new(static () => new(StringComparer.Ordinal));
 
+    // The twin names are spelt in a buffer and looked up in the sheets, whose own name string is taken: a picture
+    // localised for the first time mid-play (a sign's first showing in a fight) makes no string.
     private static string Swapped(string name, string suffix, string other)
     {
-        var swaps = SwapsSlot.Value;
-        if (!swaps.TryGetValue(name, out var swapped))
+        var stem = name.AsSpan(0, name.Length - suffix.Length);
+        if (FindJoined(stem, other) is { } twin) return twin;
+        var missing = MissingSwapsSlot.Value;
+        if (!missing.TryGetValue(name, out var swapped))
         {
-            swapped = name[..^suffix.Length] + other;
-            swaps[name] = swapped;
+            swapped = string.Concat(stem, other);
+            missing[name] = swapped;
         }
 
         return swapped;
     }
 
-    // The twins are looked up once per name and sheet load, so a picture set every frame makes no string.
-    private sealed class TwinCache
+    private static string? JapaneseTwin(string name) => FindJoined(name, JAPANESE_SUFFIX);
+
+    private static string? FindJoined(ReadOnlySpan<char> stem, string suffix)
     {
-        public readonly Dictionary<string, string?> Names = new(StringComparer.Ordinal);
-        public int Generation = -1;
-    }
-
-    private static readonly Lakeside.Engine.Core.RuntimeLocal<TwinCache> TwinsSlot = new(static () => new());
-
-    private static string? JapaneseTwin(string name)
-    {
-        var cache = TwinsSlot.Value;
-        var twins = cache.Names;
-        if (cache.Generation != SpriteCollections.Generation)
-        {
-            twins.Clear();
-            cache.Generation = SpriteCollections.Generation;
-        }
-
-        if (!twins.TryGetValue(name, out var twin))
-        {
-            string candidate = name + JAPANESE_SUFFIX;
-            twin = SpriteCollections.Exists(candidate) ? candidate : null;
-            twins[name] = twin;
-        }
-
-        return twin;
+        const int LongestSpelt = 128;
+        int length = stem.Length + suffix.Length;
+        if (length > LongestSpelt) return SpriteCollections.Find(string.Concat(stem, suffix))?.Name;
+        Span<char> joined = stackalloc char[LongestSpelt];
+        stem.CopyTo(joined);
+        suffix.AsSpan().CopyTo(joined[stem.Length..]);
+        return SpriteCollections.Find(joined[..length])?.Name;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 
@@ -10,7 +11,7 @@ internal static class BouncingSteps
     public static bool Has(Component owner, int step, int targets, int times)
     {
         if (step >= 0 && step < targets && step < times) return true;
-        Log.Error($"{owner.GetType().Name} on '{owner.GameObject.Name}': no target or time for step {step} ({targets} targets, {times} times); the step is not played.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"{owner.GetType().Name} on '{owner.GameObject.Name}': no target or time for step {step} ({targets} targets, {times} times); the step is not played."));
         return false;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
@@ -49,8 +50,8 @@ public static class ItemsGallery
         Show(t, "ItemWindow");
         for (int i = 0; i < SampleCounts.Length; i++)
         {
-            string item = "ItemWindow/Window/Item" + i;
-            Text(t, item + "/Num/Count", SampleCounts[i].ToString());
+            string item = "ItemWindow/Window/Item" + i.ToString(CultureInfo.InvariantCulture);
+            Text(t, item + "/Num/Count", SampleCounts[i].ToString(CultureInfo.InvariantCulture));
             if (i != RunningItem) continue;
             t.Find(item)?.GameObject.GetComponent<Sprite>()?.SetSprite(japanese ? "button_item_c_jp" : "button_item_c_en");
             t.Find(item + "/Num")?.GameObject.SetActive(false);
@@ -64,7 +65,7 @@ public static class ItemsGallery
         {
             Show(t, "UseWindow");
             t.Find("UseWindow/Window/Icon")?.GameObject.GetComponent<Sprite>()?.SetSprite("item_icon07");
-            Text(t, "UseWindow/Window/Count", "×" + SampleCounts[7]);
+            Text(t, "UseWindow/Window/Count", "×" + SampleCounts[7].ToString(CultureInfo.InvariantCulture));
             Load(t, "UseWindow/Window/Name", "common/item_name_07");
             Load(t, "UseWindow/Window/Description", "common/item_description_07");
             t.Find("UseWindow/Window/Use")?.GameObject.GetComponent<Sprite>()?.SetSprite(japanese ? "button_use_jp" : "button_use_en");
@@ -87,19 +88,19 @@ public static class ItemsGallery
         var page = SceneGui.CreatePage();
         if (LayoutBuilder.Build(ItemWindows.Layout, page)?.Transform is not { } t) return;
         Show(t, "TargetWindow");
-        Text(t, "TargetWindow/Window/Count", "×" + SampleCounts[2]);
+        Text(t, "TargetWindow/Window/Count", "×" + SampleCounts[2].ToString(CultureInfo.InvariantCulture));
         Load(t, "TargetWindow/Window/Name", "common/item_name_02");
         Load(t, "TargetWindow/Window/Description", "common/item_description_use_02");
         for (int p = 0; p < 8; p++)
         {
-            string button = "TargetWindow/Window/FishIcon/Button_" + p.ToString("00");
+            string button = "TargetWindow/Window/FishIcon/Button_" + p.ToString("00", CultureInfo.InvariantCulture);
             if (p >= SampleKinds.Length)
             {
                 t.Find(button)?.GameObject.SetActive(false);
                 continue;
             }
 
-            string kind = SampleKinds[p].ToString("00");
+            string kind = SampleKinds[p].ToString("00", CultureInfo.InvariantCulture);
             t.Find(button)?.GameObject.GetComponent<Sprite>()?.SetSprite(p == 2 ? "button_fish_c" : "button_fish_a");
             t.Find(button + "/Fish")?.GameObject.GetComponent<Sprite>()?.SetSprite("fish_icon_l_" + kind);
             Load(t, button + "/Name", "common/fish_abbreviated_name_" + kind);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Input;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
@@ -86,8 +87,8 @@ internal sealed class RingDrag
                 if (!mIsFlickCheck && mPressedTimer <= RotationGUI_Skep.FlickPressTime && mPressedTimer > 0f)
                 {
                     float speed = MathF.Abs(d) / mPressedTimer;
-                    DebugManager.DebugLog("フリック扱い:" + d);
-                    DebugManager.DebugLog("フリック速度:" + speed);
+                    DebugManager.DebugLog("フリック扱い:" + d.ToString(CultureInfo.InvariantCulture));
+                    DebugManager.DebugLog("フリック速度:" + speed.ToString(CultureInfo.InvariantCulture));
                     if (speed >= f * RotationGUI_Skep.FlickSpeedTypeA && speed <= f * RotationGUI_Skep.FlickSpeedTypeB) SetFlick(fingerRight, two: false);
                     else if (speed > f * RotationGUI_Skep.FlickSpeedTypeB) SetFlick(fingerRight, two: true);
                 }

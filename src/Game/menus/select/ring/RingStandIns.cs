@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.UI;
 
@@ -30,7 +31,7 @@ internal sealed class RingStandIns
             var dummy = m_DummyInfo[entry];
             var card = buildCard();
             if (card is null) continue;
-            card.Name = "Dummy" + entry;
+            card.Name = "Dummy" + entry.ToString(CultureInfo.InvariantCulture);
             // A stand-in is only seen: it takes no presses, and a touch on it goes to what lies behind.
             if (card.GetComponent<UIButton>() is { } button) EngineObject.Destroy(button);
             dummy.RotationGUI = card;

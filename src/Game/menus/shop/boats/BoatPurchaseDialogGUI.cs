@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -58,7 +59,7 @@ public sealed class BoatPurchaseDialogGUI : MenuScreen
         mCurrentIndex = boat;
         ShopText.Show(m_BoatName, "shop/boat_name_" + ShopText.Two(boat));
         ShopText.Picture(m_BoatIcon, "boat_icon" + ShopText.Two(boat));
-        if (m_Price is not null) m_Price.Text = panel.Price(boat).ToString();
+        if (m_Price is not null) m_Price.Text = panel.Price(boat).ToString(CultureInfo.InvariantCulture);
         var info = panel.Host?.Prices?.getShopInfo();
         float[]?[] bars = [info?.speedParamScale, info?.accelParamScale, info?.steeringParamScale];
         for (int i = 0; i < bars.Length; i++)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -71,7 +72,7 @@ public sealed class BoatPurchaseGUI : ShopTabPanel
         // The price labels are set once: the prices do not change while the tab lives.
         for (int boat = 0; boat < Rows.Count; boat++)
         {
-            if (RowPiece<TextMesh>(Rows[boat], "Coin/Price") is { } price) price.Text = Price(boat).ToString();
+            if (RowPiece<TextMesh>(Rows[boat], "Coin/Price") is { } price) price.Text = Price(boat).ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
@@ -108,8 +109,8 @@ public sealed class PurchaseWindowGUI : MenuScreen
         ShopText.Show(m_ItemName, "common/item_name_" + ShopText.Two(item));
         ShopText.Show(m_ItemDescription, "common/item_description_" + ShopText.Two(item));
         UpdateInfo();
-        if (m_ItemPrice is not null) m_ItemPrice.Text = info.price.ToString();
-        if (m_PurchaseNum is not null) m_PurchaseNum.Text = "×" + info.purchaseNum;
+        if (m_ItemPrice is not null) m_ItemPrice.Text = info.price.ToString(CultureInfo.InvariantCulture);
+        if (m_PurchaseNum is not null) m_PurchaseNum.Text = "×" + info.purchaseNum.ToString(CultureInfo.InvariantCulture);
         isLureBuy = false;
         mCurrentItemIndex = item;
     }
@@ -125,8 +126,8 @@ public sealed class PurchaseWindowGUI : MenuScreen
         if (m_ItemDescription is not null) m_ItemDescription.Text = "";
         UpdateInfo();
         int price = level == 0 ? LurePurchase.ReleasePrice(Prices) : LurePurchase.StrengthenPrice(Prices, level);
-        if (m_ItemPrice is not null) m_ItemPrice.Text = level >= LurePurchase.MaxLevel ? "----" : price.ToString();
-        if (m_PurchaseNum is not null) m_PurchaseNum.Text = level == 0 ? "Lv1" : "Lv" + level + "→Lv" + Math.Min(level + 1, LurePurchase.MaxLevel);
+        if (m_ItemPrice is not null) m_ItemPrice.Text = level >= LurePurchase.MaxLevel ? "----" : price.ToString(CultureInfo.InvariantCulture);
+        if (m_PurchaseNum is not null) m_PurchaseNum.Text = level == 0 ? "Lv1" : "Lv" + level.ToString(CultureInfo.InvariantCulture) + "→Lv" + Math.Min(level + 1, LurePurchase.MaxLevel).ToString(CultureInfo.InvariantCulture);
         isLureBuy = true;
         mCurrentItemIndex = lure;
     }

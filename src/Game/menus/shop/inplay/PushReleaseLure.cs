@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Data;
@@ -55,7 +56,7 @@ public sealed class PushReleaseLure : Behaviour
     public static int? DigitsOf(string name)
     {
         var digits = new string(name.Where(char.IsAsciiDigit).ToArray());
-        return digits.Length > 0 && int.TryParse(digits, out int n) ? n : null;
+        return digits.Length > 0 && int.TryParse(digits, CultureInfo.InvariantCulture, out int n) ? n : null;
     }
 
     public void PushButton()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Data.Save;
@@ -54,8 +55,8 @@ public sealed class ItemPurchaseDialogGUI : MenuScreen
         var info = m_ItemInfoTbl.getItemInfo(item);
         ShopText.Show(m_ItemNameText, "common/item_name_" + ShopText.Two(item));
         ShopText.Show(m_ItemDescription, "common/item_description_" + ShopText.Two(item));
-        if (m_PurchaseNum is not null) m_PurchaseNum.Text = "×" + info.purchaseNum;
-        if (m_ItemPrice is not null) m_ItemPrice.Text = info.price.ToString();
+        if (m_PurchaseNum is not null) m_PurchaseNum.Text = "×" + info.purchaseNum.ToString(CultureInfo.InvariantCulture);
+        if (m_ItemPrice is not null) m_ItemPrice.Text = info.price.ToString(CultureInfo.InvariantCulture);
         ShopText.Picture(m_ItemIcon, "item_icon" + ShopText.Two(item));
         mCurrentIndex = item;
         SetShown(true);
@@ -74,7 +75,7 @@ public sealed class ItemPurchaseDialogGUI : MenuScreen
             return;
         }
 
-        EndDialog?.OpenBought("item_icon" + ShopText.Two(item), "common/item_name_" + ShopText.Two(item), "×" + info.purchaseNum);
+        EndDialog?.OpenBought("item_icon" + ShopText.Two(item), "common/item_name_" + ShopText.Two(item), "×" + info.purchaseNum.ToString(CultureInfo.InvariantCulture));
         MenuSound.Button();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
 using Lakeside.Game.Frame;
@@ -47,7 +48,7 @@ public sealed class LookPurchaseDialogGUI : MenuScreen
         ShopText.Show(m_Name, panel.NameKey(look));
         ShopText.Show(m_Description, panel.DescriptionKey(look));
         ShopText.Picture(m_Icon, panel.IconName(look));
-        if (m_Price is not null) m_Price.Text = panel.Price(look).ToString();
+        if (m_Price is not null) m_Price.Text = panel.Price(look).ToString(CultureInfo.InvariantCulture);
     }
 
     public void PurchaseButtonPressed()

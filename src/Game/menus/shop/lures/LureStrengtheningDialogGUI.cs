@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -129,26 +130,26 @@ public sealed class LureStrengtheningDialogGUI : MenuScreen, ILureDialogForLureW
         switch (view)
         {
             case View.Buy:
-                SetText(m_LurePurchaseNum, LurePurchase.ReleasePrice(Prices).ToString());
-                SetText(m_LureLv, "Lv1  ×" + LurePurchase.PackSize);
+                SetText(m_LurePurchaseNum, LurePurchase.ReleasePrice(Prices).ToString(CultureInfo.InvariantCulture));
+                SetText(m_LureLv, "Lv1  ×" + LurePurchase.PackSize.ToString(CultureInfo.InvariantCulture));
                 ShopText.Show(m_Caption, "shop/lure_release");
                 ShopText.Picture(m_StrengthButton, "button_buy_" + language);
                 break;
             case View.Strengthen:
-                SetText(m_LurePurchaseNum, LurePurchase.StrengthenPrice(Prices, level).ToString());
-                SetText(m_LureLv, "Lv" + level + " → Lv" + (level + 1));
+                SetText(m_LurePurchaseNum, LurePurchase.StrengthenPrice(Prices, level).ToString(CultureInfo.InvariantCulture));
+                SetText(m_LureLv, "Lv" + level.ToString(CultureInfo.InvariantCulture) + " → Lv" + (level + 1).ToString(CultureInfo.InvariantCulture));
                 ShopText.Show(m_Caption, "shop/lure_strengthen");
                 ShopText.Picture(m_StrengthButton, "button_upgrade_" + language);
                 break;
             case View.Max:
                 SetText(m_LurePurchaseNum, "----");
-                SetText(m_LureLv, "Lv" + level);
+                SetText(m_LureLv, "Lv" + level.ToString(CultureInfo.InvariantCulture));
                 ShopText.Show(m_Caption, "shop/lure_max");
                 ShopText.Picture(m_StrengthButton, "button_upgrade_" + language);
                 break;
             case View.Pack:
-                SetText(m_LurePurchaseNum, LurePurchase.PackPrice.ToString());
-                SetText(m_LureLv, "×" + LurePurchase.PackSize);
+                SetText(m_LurePurchaseNum, LurePurchase.PackPrice.ToString(CultureInfo.InvariantCulture));
+                SetText(m_LureLv, "×" + LurePurchase.PackSize.ToString(CultureInfo.InvariantCulture));
                 ShopText.Show(m_Caption, "shop/lure_pack");
                 ShopText.Picture(m_StrengthButton, "button_buy_" + language);
                 break;
@@ -185,7 +186,7 @@ public sealed class LureStrengtheningDialogGUI : MenuScreen, ILureDialogForLureW
 
     public override void Update()
     {
-        if (m_NowCoinText is not null && GameManager.Instance is { } game) SetText(m_NowCoinText, game.PlayerMoney.ToString());
+        if (m_NowCoinText is not null && GameManager.Instance is { } game) SetText(m_NowCoinText, game.PlayerMoney.ToString(CultureInfo.InvariantCulture));
         Show(m_RewardcoinButton, OpenCoinBonus is not null && AdmobRewardManager.Instance is { IsLode: true });
     }
 
@@ -209,9 +210,9 @@ public sealed class LureStrengtheningDialogGUI : MenuScreen, ILureDialogForLureW
 
         string detail = mView switch
         {
-            View.Strengthen => "Lv" + (GameManager.Instance?.PlayerData?.getLureLv(lure) ?? 0),
-            View.Buy => "Lv1  ×" + LurePurchase.PackSize,
-            _ => "×" + LurePurchase.PackSize,
+            View.Strengthen => "Lv" + (GameManager.Instance?.PlayerData?.getLureLv(lure) ?? 0).ToString(CultureInfo.InvariantCulture),
+            View.Buy => "Lv1  ×" + LurePurchase.PackSize.ToString(CultureInfo.InvariantCulture),
+            _ => "×" + LurePurchase.PackSize.ToString(CultureInfo.InvariantCulture),
         };
         EndDialog?.OpenBought("lure_icon" + ShopText.Two(lure), "common/lure_name_" + ShopText.Two(lure), detail);
         MenuSound.Button();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -71,9 +72,9 @@ public sealed class LureStrengtheningGUI : ShopTabPanel
             if (mShown[lure] != state)
             {
                 mShown[lure] = state;
-                SetText(RowPiece<TextMesh>(row, "Level"), locked ? "Lv1" : top ? "Lv" + level : "Lv" + level + "→Lv" + (level + 1));
+                SetText(RowPiece<TextMesh>(row, "Level"), locked ? "Lv1" : top ? "Lv" + level.ToString(CultureInfo.InvariantCulture) : "Lv" + level.ToString(CultureInfo.InvariantCulture) + "→Lv" + (level + 1).ToString(CultureInfo.InvariantCulture));
                 SetText(RowPiece<TextMesh>(row, "Held"), locked ? "" : "×" + player.getLureOwned_String(lure));
-                SetText(RowPiece<TextMesh>(row, "Coin/Price"), price.ToString());
+                SetText(RowPiece<TextMesh>(row, "Coin/Price"), price.ToString(CultureInfo.InvariantCulture));
             }
 
             Show(RowPiece(row, "Coin"), !top);

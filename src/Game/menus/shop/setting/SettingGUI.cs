@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -180,7 +181,7 @@ public sealed class SettingGUI : MenuScreen, IShopHost
 
     public override void Update()
     {
-        if (m_CoinNumText is not null && GameManager.Instance is { } game && m_CoinNumText.Text != game.PlayerMoney.ToString()) m_CoinNumText.Text = game.PlayerMoney.ToString();
+        if (m_CoinNumText is not null && GameManager.Instance is { } game && m_CoinNumText.Text != game.PlayerMoney.ToString(CultureInfo.InvariantCulture)) m_CoinNumText.Text = game.PlayerMoney.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < m_CategoryIcon.Length; i++) ShopText.Picture(m_CategoryIcon[i], IconName[i] + (i == mSettingCategoryCurrentIndex ? "on" : "off"));
         Show(m_CoinBonusButton, Hub?.CoinBonusGUI is not null && AdmobRewardManager.Instance is { IsLode: true });
     }

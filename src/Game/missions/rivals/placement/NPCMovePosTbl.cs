@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
@@ -27,7 +28,7 @@ public sealed class NPCMovePosTbl
     public NPCMovePos[] getNPCMovePos(int course)
     {
         if (m_CourseMovePos is { } courses && (uint)course < (uint)courses.Length && courses[course]?.m_NPCMovePos is { } points) return points;
-        Log.Error($"NPCMovePosTbl: no rival points for course {course}; rivals stay where they start.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"NPCMovePosTbl: no rival points for course {course}; rivals stay where they start."));
         return [];
     }
 

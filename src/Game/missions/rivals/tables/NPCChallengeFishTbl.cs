@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 
@@ -21,7 +22,7 @@ public sealed class NPCChallengeFishTbl
     public NPCInfoTbl.NpcFishInfo getFishInfo(int index)
     {
         if (m_NpcFishInfo is { } rows && (uint)index < (uint)rows.Length) return rows[index];
-        Log.Error($"NPCChallengeFishTbl: no fish row {index}.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"NPCChallengeFishTbl: no fish row {index}."));
         return new NPCInfoTbl.NpcFishInfo();
     }
 }

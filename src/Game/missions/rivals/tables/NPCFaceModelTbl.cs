@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 
@@ -19,7 +20,7 @@ public sealed class NPCFaceModelTbl
     {
         var rows = m_FaceModelTbl ?? [];
         if ((uint)index < (uint)rows.Length) return rows[index].faceUseModel;
-        Log.Error($"NPCFaceModelTbl: no face model {index}.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"NPCFaceModelTbl: no face model {index}."));
         return rows.Length > 0 ? rows[0].faceUseModel : "";
     }
 

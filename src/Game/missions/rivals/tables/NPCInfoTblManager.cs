@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
 using Lakeside.Game.Frame;
@@ -22,7 +23,7 @@ public sealed class NPCInfoTblManager : Singleton<NPCInfoTblManager>
     public NPCInfoTbl GetNPCInfoTbl(int course)
     {
         if ((uint)course < (uint)m_npcInfoTbl.Length) return m_npcInfoTbl[course];
-        Log.Error($"NPCInfoTblManager: no rival table for course {course}; the course shows no rivals.");
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"NPCInfoTblManager: no rival table for course {course}; the course shows no rivals."));
         return new NPCInfoTbl();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -29,10 +30,10 @@ public static class AnglerFaceModel
     private static ref SkinMeshes? _skin => ref _skinSlot.Value;
 
     /// <summary>The model name of a face ("zelvan_man_head07").</summary>
-    public static string ModelName(int face) => $"{ModelPrefix}{face:00}";
+    public static string ModelName(int face) => string.Create(CultureInfo.InvariantCulture, $"{ModelPrefix}{face:00}");
 
     /// <summary>The face texture's name under "Texture/Face/" ("zelvan_man_face07").</summary>
-    public static string TextureName(int face) => $"{TexturePrefix}{face:00}";
+    public static string TextureName(int face) => string.Create(CultureInfo.InvariantCulture, $"{TexturePrefix}{face:00}");
 
     public static string TemplatePath(int face) => TemplateFolder + ModelName(face);
 

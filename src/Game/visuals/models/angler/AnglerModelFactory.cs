@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
@@ -50,7 +51,7 @@ public static class AnglerModelFactory
     {
         var faces = Table().Faces;
         if ((uint)face < (uint)faces.Length && faces[face] is { } info) return info;
-        Report($"face {face}");
+        Report(string.Create(CultureInfo.InvariantCulture, $"face {face}"));
         return faces.Length > 0 && faces[0] is { } first ? first : new AnglerFaceInfo();
     }
 
@@ -58,12 +59,12 @@ public static class AnglerModelFactory
     {
         var all = Table().Clothes;
         if ((uint)clothes < (uint)all.Length && all[clothes] is { } info) return info;
-        Report($"clothes {clothes}");
+        Report(string.Create(CultureInfo.InvariantCulture, $"clothes {clothes}"));
         return all.Length > 0 && all[0] is { } first ? first : new AnglerClothesInfo();
     }
 
     /// <summary>The clothes texture's name under "Texture/Clothes/" ("zelvan_man_body07").</summary>
-    public static string ClothesTextureName(int clothes) => $"{ClothesTexturePrefix}{clothes:00}";
+    public static string ClothesTextureName(int clothes) => string.Create(CultureInfo.InvariantCulture, $"{ClothesTexturePrefix}{clothes:00}");
 
     /// <summary>An angler with a face (0-19) and an outfit (0-19); <paramref name="rod"/> adds the rod in the right hand.</summary>
     public static GameObject Build(int face, int clothes, bool rod = true, bool flyRod = false, Transform? parent = null)

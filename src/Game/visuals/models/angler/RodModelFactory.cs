@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -36,7 +37,7 @@ public static class RodModelFactory
         var position = new Vector3(0f, 0f, GripLength(fly));
         for (int i = 0; i < SegmentCount; i++)
         {
-            var segment = ModelObjects.AddMesh($"Segment_{i:00}", attach, meshes.Segments[i], localPosition: position);
+            var segment = ModelObjects.AddMesh(string.Create(CultureInfo.InvariantCulture, $"Segment_{i:00}"), attach, meshes.Segments[i], localPosition: position);
             segments[i] = segment.Transform;
             attach = segment.Transform;
             position = new Vector3(0f, 0f, meshes.SegmentLength);
@@ -115,7 +116,7 @@ public static class RodModelFactory
                 ModelShapes.Tube(s, loop, [0.0009f], metal, 4);
             }
 
-            segments[i] = s.ToMesh($"RodSegment{i}");
+            segments[i] = s.ToMesh(string.Create(CultureInfo.InvariantCulture, $"RodSegment{i}"));
         }
 
         var result = (g.ToMesh(fly ? "FlyRodGrip" : "RodGrip"), segments, segmentLength);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -35,13 +36,13 @@ public static class BoatModelFactory
             foreach (var info in Resources.Load<BoatModelTable>(TablePath)?.Boats ?? [])
             {
                 if (info is not null && info.Index is >= 0 and < BoatCount) _infos[info.Index] = info;
-                else if (info is not null) Log.Error($"{TablePath}: boat {info.Index} is outside 0-{BoatCount - 1}; ignored.");
+                else if (info is not null) Log.Error(string.Create(CultureInfo.InvariantCulture, $"{TablePath}: boat {info.Index} is outside 0-{BoatCount - 1}; ignored."));
             }
         }
 
         if (_infos.TryGetValue(boatType, out var found)) return found;
-        if (Reported.Add(boatType)) Log.Error($"Boat {boatType} is not in {TablePath}; drawing a plain skiff.");
-        return new BoatModelInfo { Index = boatType, Name = $"Boat{boatType:00}", Style = "Skiff", Length = 4.5f, Beam = 1.7f, Depth = 0.5f, Motor = 25f };
+        if (Reported.Add(boatType)) Log.Error(string.Create(CultureInfo.InvariantCulture, $"Boat {boatType} is not in {TablePath}; drawing a plain skiff."));
+        return new BoatModelInfo { Index = boatType, Name = string.Create(CultureInfo.InvariantCulture, $"Boat{boatType:00}"), Style = "Skiff", Length = 4.5f, Beam = 1.7f, Depth = 0.5f, Motor = 25f };
     }
 
     public static BoatMeshSet MeshesOf(int boatType)
@@ -55,7 +56,7 @@ public static class BoatModelFactory
     public static GameObject Build(int boatType, Transform? parent = null)
     {
         var set = MeshesOf(boatType);
-        var go = new GameObject($"Boat{Math.Clamp(boatType, 0, 99):00}", parent);
+        var go = new GameObject(string.Create(CultureInfo.InvariantCulture, $"Boat{Math.Clamp(boatType, 0, 99):00}"), parent);
         ModelObjects.AddMesh("hull", go.Transform, set.Hull);
         var motor = ModelObjects.AddMesh("Motor", go.Transform, set.Motor, localPosition: set.MotorPoint);
         var prop = ModelObjects.AddMesh("Propeller", motor.Transform, set.Propeller, localPosition: set.PropellerPoint);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
@@ -44,8 +45,8 @@ public static class FishCatalog
     {
         Load();
         if (_kinds!.TryGetValue(kind, out var info)) return info;
-        if (ReportedKinds.Add(kind)) Log.Error($"Fish kind {kind} is not in {KindsPath}; drawing it as a largemouth bass.");
-        return new FishKindInfo { Kind = kind, Name = $"Kind {kind}", Species = SpeciesNames[0] };
+        if (ReportedKinds.Add(kind)) Log.Error(string.Create(CultureInfo.InvariantCulture, $"Fish kind {kind} is not in {KindsPath}; drawing it as a largemouth bass."));
+        return new FishKindInfo { Kind = kind, Name = string.Create(CultureInfo.InvariantCulture, $"Kind {kind}"), Species = SpeciesNames[0] };
     }
 
     /// <summary>The distances a fish's versions are drawn to (the table's, or the defaults where it has none).</summary>
@@ -101,7 +102,7 @@ public static class FishCatalog
             if (k is null) continue;
             if (k.Kind is < 0 or >= KindCount)
             {
-                Log.Error($"{KindsPath}: kind {k.Kind} is outside 0-{KindCount - 1}; ignored.");
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{KindsPath}: kind {k.Kind} is outside 0-{KindCount - 1}; ignored."));
                 continue;
             }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Rendering;
 
@@ -122,7 +123,7 @@ public static class FishMeshBuilder
             _tail = detail == Detail.Distant ? _body : new MeshBuilder { Placement = Matrix4x4.CreateTranslation(-_pivot) };
             _jaw = detail == Detail.Distant ? _body : new MeshBuilder { Placement = Matrix4x4.CreateTranslation(-_hinge) };
             _typicalLength = kind?.Length is > 0f ? kind.Length : MathF.Max(0.05f, species.TypicalLength);
-            _name = (kind is null ? species.Name : $"{species.Name}_{kind.Kind:00}") + detail switch { Detail.Far => "_far", Detail.Distant => "_distant", _ => "" };
+            _name = (kind is null ? species.Name : string.Create(CultureInfo.InvariantCulture, $"{species.Name}_{kind.Kind:00}")) + detail switch { Detail.Far => "_far", Detail.Distant => "_distant", _ => "" };
             _dorsalTop = new Vector3(0f, _surface.Top(0.4f), _surface.Z(0.4f));
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Rendering;
@@ -61,7 +62,7 @@ public static class FishModelFactory
     public static GameObject Build(int fishKind, Transform? parent = null)
     {
         var set = MeshesOf(fishKind);
-        var go = Assemble(set, $"fish{Math.Clamp(fishKind, 0, 99):00}", parent);
+        var go = Assemble(set, string.Create(CultureInfo.InvariantCulture, $"fish{Math.Clamp(fishKind, 0, 99):00}"), parent);
         go.GetComponent<FishModelParts>()!.Kind = fishKind;
         return go;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Animation;
 using Lakeside.Engine.Assets;
@@ -41,7 +42,7 @@ public static class LureModelFactory
             Templates.Register(TemplatePath(model), () =>
             {
                 var go = Build(model);
-                go.Name = $"tromm_lure{model:00}(Clone)";
+                go.Name = string.Create(CultureInfo.InvariantCulture, $"tromm_lure{model:00}(Clone)");
                 return go;
             });
         }
@@ -51,8 +52,8 @@ public static class LureModelFactory
     {
         LoadInfos();
         if (_infos!.TryGetValue(lureType, out var info)) return info;
-        if (Reported.Add(lureType)) Log.Error($"Lure {lureType} is not in {TablePath}; drawing a plain minnow.");
-        return new LureModelInfo { Index = lureType, Name = $"Lure {lureType}", Profile = [[0f, 0.2f], [0.3f, 1f], [0.8f, 0.95f], [1f, 0.3f]] };
+        if (Reported.Add(lureType)) Log.Error(string.Create(CultureInfo.InvariantCulture, $"Lure {lureType} is not in {TablePath}; drawing a plain minnow."));
+        return new LureModelInfo { Index = lureType, Name = string.Create(CultureInfo.InvariantCulture, $"Lure {lureType}"), Profile = [[0f, 0.2f], [0.3f, 1f], [0.8f, 0.95f], [1f, 0.3f]] };
     }
 
     public static LureMeshSet MeshesOf(int lureType)
@@ -67,7 +68,7 @@ public static class LureModelFactory
     public static GameObject Build(int lureType, Transform? parent = null)
     {
         var set = MeshesOf(lureType);
-        var go = new GameObject($"tromm_lure{Math.Clamp(lureType, 0, 99):00}", parent);
+        var go = new GameObject(string.Create(CultureInfo.InvariantCulture, $"tromm_lure{Math.Clamp(lureType, 0, 99):00}"), parent);
         var root = ModelObjects.AddEmpty("Root", go.Transform);
         var body = ModelObjects.AddMesh("body", root.Transform, set.Body);
         var parts = go.AddComponent<LureModelParts>();
@@ -81,7 +82,7 @@ public static class LureModelFactory
         var hooks = new Transform[set.HookPoints.Length];
         for (int i = 0; i < hooks.Length; i++)
         {
-            var hook = ModelObjects.AddMesh($"hook_{i}", body.Transform, set.Hook, localPosition: set.HookPoints[i]);
+            var hook = ModelObjects.AddMesh(string.Create(CultureInfo.InvariantCulture, $"hook_{i}"), body.Transform, set.Hook, localPosition: set.HookPoints[i]);
             // Tail hooks trail behind; belly hooks hang.
             if (set.HookPoints[i].Y > -0.0005f) hook.Transform.LocalEulerAngles = new Vector3(70f, 0f, 0f);
             hooks[i] = hook.Transform;
@@ -94,7 +95,7 @@ public static class LureModelFactory
             var props = new Transform[set.PropellerPoints.Length];
             for (int i = 0; i < props.Length; i++)
             {
-                var p = ModelObjects.AddMesh($"swisher_{i}", body.Transform, prop, localPosition: set.PropellerPoints[i]);
+                var p = ModelObjects.AddMesh(string.Create(CultureInfo.InvariantCulture, $"swisher_{i}"), body.Transform, prop, localPosition: set.PropellerPoints[i]);
                 var spinner = p.AddComponent<SpinningPart>();
                 // The two propellers turn opposite ways, as on the real bait.
                 spinner.DegreesPerMetre = i == 0 ? 5400f : -5400f;
@@ -136,7 +137,7 @@ public static class LureModelFactory
         foreach (var info in table?.Lures ?? [])
         {
             if (info is null) continue;
-            if (info.Index is < 0 or >= LureCount) Log.Error($"{TablePath}: lure {info.Index} is outside 0-{LureCount - 1}; ignored.");
+            if (info.Index is < 0 or >= LureCount) Log.Error(string.Create(CultureInfo.InvariantCulture, $"{TablePath}: lure {info.Index} is outside 0-{LureCount - 1}; ignored."));
             else _infos[info.Index] = info;
         }
     }

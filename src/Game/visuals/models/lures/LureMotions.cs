@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Animation;
 using Lakeside.Engine.Core;
@@ -43,7 +44,7 @@ public static class LureMotions
     {
         if (PerLure.TryGetValue(lureType, out var built)) return built;
         var c = Build();
-        c.Name = $"LureMotions{lureType:00}";
+        c.Name = string.Create(CultureInfo.InvariantCulture, $"LureMotions{lureType:00}");
         foreach (var state in c.Layers[0].States) AddEvents(state, lureType);
         PerLure[lureType] = c;
         return c;
