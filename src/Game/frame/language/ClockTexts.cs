@@ -26,7 +26,16 @@ public static class ClockTexts
         Fill(WindowKey, Clock(startHour, startMinute), Clock(endHour, endMinute));
 
     /// <summary>The mark between a window's two clocks ("～", "-"), for a panel that lays the clocks apart.</summary>
-    public static string WindowMark => Fill(WindowKey, "", "");
+    public static string WindowMark
+    {
+        get
+        {
+            string form = Form(WindowKey);
+            var marks = MarksSlot.Value;
+            if (!marks.TryGetValue(form, out var mark)) marks[form] = mark = FillForm(form, "", "");
+            return mark;
+        }
+    }
 
     public static string TimeLeft(int hours, int minutes) =>
         Fill(TimeLeftKey, hours.ToString(CultureInfo.InvariantCulture), minutes.ToString(CultureInfo.InvariantCulture));
@@ -38,18 +47,28 @@ public static class ClockTexts
         return first >= 0 && text.IndexOf(Second, first + First.Length, StringComparison.Ordinal) >= 0;
     }
 
-    // The forms by their file (the language's folder in the path), read once: the panels write their clocks every frame.
-    private static readonly RuntimeLocal<Dictionary<string, string>> FormsSlot = new(static () => new(StringComparer.Ordinal));
+    // The forms by their key and language, read once: the panels write their clocks every frame.
+    private static readonly RuntimeLocal<Dictionary<(string Key, bool Japanese), string>> FormsSlot = new(static () => new());
 
-    private static string Fill(string key, string first, string second) =>
-        Form(key).Replace(First, first, StringComparison.Ordinal).Replace(Second, second, StringComparison.Ordinal).Trim();
+    // The mark of each window form, made once: the mission panels show it every frame.
+    private static readonly RuntimeLocal<Dictionary<string, string>> MarksSlot = new(static () => new(StringComparer.Ordinal));
+
+    private static string Fill(string key, string first, string second) => FillForm(Form(key), first, second);
+
+    private static string FillForm(string form, string first, string second) =>
+        form.Replace(First, first, StringComparison.Ordinal).Replace(Second, second, StringComparison.Ordinal).Trim();
 
     // A missing text is logged once by the loader and shows the two values side by side.
     private static string Form(string key)
     {
-        string path = AutoTextSetter.GetLocalizationPath(key, 0, 1, false, false, false, false);
         var forms = FormsSlot.Value;
-        if (!forms.TryGetValue(path, out var form)) forms[path] = form = AutoTextSetter.GetText(path) ?? First + " " + Second;
+        var language = (key, LanguageManager.Instance.ActiveJapaneseLanguage());
+        if (!forms.TryGetValue(language, out var form))
+        {
+            string path = AutoTextSetter.GetLocalizationPath(key, 0, 1, false, false, false, false);
+            forms[language] = form = AutoTextSetter.GetText(path) ?? First + " " + Second;
+        }
+
         return form;
     }
 }

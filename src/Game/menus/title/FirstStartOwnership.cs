@@ -48,34 +48,24 @@ public sealed class FirstStartOwnership
     /// </summary>
     public bool SaveOwnedOnly(SaveData.PlayerData player, Func<bool> save)
     {
-        var faces = new bool[MaxAvatarNum];
-        var clothes = new bool[MaxAvatarNum];
-        for (int i = 0; i < MaxAvatarNum; i++)
-        {
-            if (i < ZelvanDefine.FaceTypeNum)
-            {
-                faces[i] = player.getFacePurchased(i);
-                player.setFacePurchasedFlag(i, _faces[i]);
-            }
-
-            if (i < ZelvanDefine.ClothesTypeNum)
-            {
-                clothes[i] = player.getClothesPurchased(i);
-                player.setClothesPurchasedFlag(i, _clothes[i]);
-            }
-        }
-
+        var lent = Capture(player);
+        WriteTo(player);
         try
         {
             return save();
         }
         finally
         {
-            for (int i = 0; i < MaxAvatarNum; i++)
-            {
-                if (i < ZelvanDefine.FaceTypeNum) player.setFacePurchasedFlag(i, faces[i]);
-                if (i < ZelvanDefine.ClothesTypeNum) player.setClothesPurchasedFlag(i, clothes[i]);
-            }
+            lent.WriteTo(player);
+        }
+    }
+
+    private void WriteTo(SaveData.PlayerData player)
+    {
+        for (int i = 0; i < MaxAvatarNum; i++)
+        {
+            if (i < ZelvanDefine.FaceTypeNum) player.setFacePurchasedFlag(i, _faces[i]);
+            if (i < ZelvanDefine.ClothesTypeNum) player.setClothesPurchasedFlag(i, _clothes[i]);
         }
     }
 }

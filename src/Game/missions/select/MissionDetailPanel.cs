@@ -171,7 +171,7 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
         int course = (int)game.getCourseType();
         ShowOnce(m_WeatherText, WeatherPrefix + ((int)r.weather).ToString("D2", CultureInfo.InvariantCulture), ref _weatherKey);
         if (m_WeatherIcon is not null) m_WeatherIcon.SpriteName = WeatherIconPrefix + ((int)r.weather).ToString("D2", CultureInfo.InvariantCulture);
-        SetText(m_StartTimeText, Clock(r.startTimeHour, r.startTimeMinute));
+        SetText(m_StartTimeText, ClockTexts.Clock(r.startTimeHour, r.startTimeMinute));
         DrawEndTime(game, r);
         ShowOnce(m_MissionContents, MissionTexts.GoalKey(course, game.MissionNum, IsVs, r), ref _goalKey);
 
@@ -197,7 +197,7 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
     protected virtual void DrawEndTime(GameManager game, in Data.MissionInfoTbl.MissionInfo r)
     {
         SetText(m_TimeBar, ClockTexts.WindowMark);
-        SetText(m_EndTimeText, Clock(r.endTimeHour, r.endTimeMinute));
+        SetText(m_EndTimeText, ClockTexts.Clock(r.endTimeHour, r.endTimeMinute));
     }
 
     protected TextMesh? EndTimeText => m_EndTimeText;
@@ -211,8 +211,6 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
     /// <summary>"10回まで" in Japanese, "10 cast" otherwise.</summary>
     public static string CastLine(int casts) =>
         casts.ToString(CultureInfo.InvariantCulture) + (LanguageManager.Instance.ActiveJapaneseLanguage() ? CastSuffixJapanese : CastSuffixEnglish);
-
-    public static string Clock(int hour, int minute) => ClockTexts.Clock(hour, minute);
 
     /// <summary>The lock over Go, for a mission not yet opened; every mission is open, so it stays hidden.</summary>
     public void MissionGUIUpdate()
@@ -298,6 +296,6 @@ public sealed class MultiPlayGUI : MissionDetailPanel
     {
         bool race = game.GameStatus == GameStatusNum.VS && r.conditionType is ConditionType.VS_SpeedFishingNum or ConditionType.VS_SpeedFishingWeight or ConditionType.VS_SpeedFishingLength;
         SetText(TimeBarText, ClockTexts.WindowMark);
-        SetText(EndTimeText, race ? "" : Clock(r.endTimeHour, r.endTimeMinute));
+        SetText(EndTimeText, race ? "" : ClockTexts.Clock(r.endTimeHour, r.endTimeMinute));
     }
 }
