@@ -34,6 +34,16 @@ public static class TextEntry
 
     public static bool IsOpen => Status == TextEntryStatus.Open;
 
+    private static readonly RuntimeLocal<bool> IsSelectedSlot = new();
+
+    /// <summary>The whole text is selected (an offered text not touched yet): the first character typed replaces it, Backspace clears it.</summary>
+    public static bool IsSelected { get => IsSelectedSlot.Value; private set => IsSelectedSlot.Value = value; }
+
+    private static readonly RuntimeLocal<bool> TypingRefusedSlot = new();
+
+    /// <summary>The last character typed was not taken (the field is at its limit, or its rule would not keep it); until the text changes.</summary>
+    public static bool TypingRefused { get => TypingRefusedSlot.Value; private set => TypingRefusedSlot.Value = value; }
+
     public static bool IsDone => Status == TextEntryStatus.Done;
 
     public static bool WasCanceled => Status == TextEntryStatus.Canceled;
@@ -42,12 +52,15 @@ public static class TextEntry
     /// Opens the entry with a starting text; <paramref name="maxLength"/> 0 means no limit. <paramref name="fits"/>,
     /// when given, is the field's own rule for a text it may hold (a limit that depends on what is typed): a
     /// character is taken only when the text with it still keeps the rule, so what the field shows is what it keeps.
+    /// A <paramref name="selected"/> starting text is an offer: the first character typed replaces it, Backspace clears it.
     /// </summary>
-    public static void Open(string initialText = "", int maxLength = 0, Func<string, bool>? fits = null)
+    public static void Open(string initialText = "", int maxLength = 0, Func<string, bool>? fits = null, bool selected = false)
     {
         MaxLength = Math.Max(0, maxLength);
         Fits = fits;
         Text = Clip(initialText ?? "");
+        IsSelected = selected && Text.Length > 0;
+        TypingRefused = false;
         Status = TextEntryStatus.Open;
     }
 
@@ -57,36 +70,62 @@ public static class TextEntry
     /// Host side: characters typed this frame. Control characters are dropped; taking stops at the field's limit
     /// or at the first character its rule would not keep (whole characters, so a pair of surrogates or a letter with
     /// its marks is never cut), and the rest of a long paste is not even looked at, so a frame never waits on it.
+    /// A character not taken sets <see cref="TypingRefused"/>; a selected text goes with the first character taken.
     /// </summary>
     public static void Type(string characters)
     {
         if (!IsOpen || string.IsNullOrEmpty(characters)) return;
-        int room = MaxLength > 0 ? MaxLength - new StringInfo(Text).LengthInTextElements : int.MaxValue;
-        if (room <= 0) return;
-        var text = new StringBuilder(Text);
+        string start = IsSelected ? "" : Text;
+        int room = MaxLength > 0 ? MaxLength - new StringInfo(start).LengthInTextElements : int.MaxValue;
+        var text = new StringBuilder(start);
+        bool took = false;
+        bool refused = false;
         var elements = StringInfo.GetTextElementEnumerator(characters);
-        while (room > 0 && elements.MoveNext())
+        while (elements.MoveNext())
         {
             var element = elements.GetTextElement();
             if (element.Length == 1 && char.IsControl(element[0])) continue;
             if (element.Any(char.IsControl)) element = new string(element.Where(c => !char.IsControl(c)).ToArray());
             if (element.Length == 0) continue;
+            if (room <= 0)
+            {
+                refused = true;
+                break;
+            }
+
             text.Append(element);
             if (Fits is { } fits && !fits(text.ToString()))
             {
                 text.Length -= element.Length;
+                refused = true;
                 break;
             }
 
+            took = true;
             room--;
         }
 
-        Text = text.ToString();
+        if (took)
+        {
+            Text = text.ToString();
+            IsSelected = false;
+        }
+
+        if (took || refused) TypingRefused = refused;
     }
 
     public static void Backspace()
     {
-        if (!IsOpen || Text.Length == 0) return;
+        if (!IsOpen) return;
+        TypingRefused = false;
+        if (IsSelected)
+        {
+            IsSelected = false;
+            Text = "";
+            return;
+        }
+
+        if (Text.Length == 0) return;
         int cut = Text.Length - 1;
         if (cut > 0 && char.IsLowSurrogate(Text[cut]) && char.IsHighSurrogate(Text[cut - 1])) cut--;
         Text = Text[..cut];
@@ -108,6 +147,8 @@ public static class TextEntry
         Text = "";
         MaxLength = 0;
         Fits = null;
+        IsSelected = false;
+        TypingRefused = false;
     }
 
     private static string Clip(string text)

@@ -8,7 +8,7 @@ namespace Lakeside.Engine.Sprites;
 
 /// <summary>
 /// The fonts by name: "Latin" and "Japanese" always exist. A text asks for a font by name or leaves it to the
-/// library, which gives the Japanese font to any text holding kana, kanji or full-width forms.
+/// library, which gives the Japanese font to any text holding kana (half-width ones too), kanji or full-width forms.
 /// </summary>
 public static class FontLibrary
 {

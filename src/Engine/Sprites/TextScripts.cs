@@ -16,12 +16,18 @@ public static class TextScripts
             or >= 0xFFE0 and <= 0xFFE6
             or >= 0x20000 and <= 0x3FFFF;
 
+    /// <summary>
+    /// Characters only the Japanese font has: the wide ones and the half-width forms (katakana and their marks,
+    /// half-width symbols), which are narrow but missing from the Latin face.
+    /// </summary>
+    public static bool NeedsJapaneseFont(int c) => IsWide(c) || c is >= 0xFF61 and <= 0xFFDC or >= 0xFFE8 and <= 0xFFEE;
+
     public static bool NeedsJapanese(string? text)
     {
         if (string.IsNullOrEmpty(text)) return false;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (IsWide(rune.Value)) return true;
+            if (NeedsJapaneseFont(rune.Value)) return true;
         }
 
         return false;

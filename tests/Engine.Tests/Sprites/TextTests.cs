@@ -77,6 +77,21 @@ public sealed class TextTests
         Assert.Equal(1, log.Count("\"Fancy\""));
     }
 
+    /// <summary>Half-width katakana, their marks and the half-width symbols are only in the Japanese face.</summary>
+    [Theory]
+    [InlineData("ab\uFF76\uFF80\uFF76\uFF85cd", true)]
+    [InlineData("\uFF61\uFF62\uFF63\uFF64\uFF65", true)]
+    [InlineData("\uFF9E\uFF9F", true)]
+    [InlineData("\uFFE8\uFFEE", true)]
+    [InlineData("\uFF41\uFF21", true)]
+    [InlineData("\u00C5ngstr\u00F6m", false)]
+    public void HalfWidthFormsAreDrawnWithTheJapaneseFont(string text, bool japanese)
+    {
+        Assert.Same(japanese ? FontLibrary.Japanese : FontLibrary.Latin, FontLibrary.Resolve(null, text));
+        FontLibrary.Require(text);
+        Assert.All(text, c => Assert.True((japanese ? FontLibrary.Japanese : FontLibrary.Latin).Has(c), $"U+{(int)c:X4}"));
+    }
+
     [Fact]
     public void ContentTextsArePreparedInTheFonts()
     {

@@ -1,4 +1,7 @@
+using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
+using Lakeside.Engine.Sprites;
+using Lakeside.Game.Frame;
 using Lakeside.Game.Menus;
 using Lakeside.Game.Scenes;
 
@@ -66,8 +69,6 @@ public sealed class NameTypingTests : IDisposable
 
     private static IEnumerable<(Key, string?)> Backspaces(int count) => Enumerable.Repeat((Key.Backspace, (string?)null), count);
 
-    private static readonly (Key, string?)[] Kenji2 = [(Key.K, "K"), (Key.E, "e"), (Key.N, "n"), (Key.J, "j"), (Key.I, "i"), (Key.Digit2, "2")];
-
     [Theory]
     [InlineData("profile", 1f / 30f)]
     [InlineData("profile", 0.25f)]
@@ -82,14 +83,14 @@ public sealed class NameTypingTests : IDisposable
         _world.Press(Key.N);
         Assert.True(field.IsKeyboardOpen);
 
-        Type(Backspaces(8).Concat(Kenji2).Append((Key.Enter, null)), frameSeconds);
+        Type(Keys("Kenjiabcde\b\b\b\b\b2").Append((Key.Enter, null)), frameSeconds);
 
-        Assert.Equal(before[..2] + "Kenji2", MenusWorld.Game.PlayerName);
+        Assert.Equal("Kenji2", MenusWorld.Game.PlayerName);
         Assert.False(field.IsKeyboardOpen);
     }
 
     /// <summary>
-    /// The field takes only what the name rules keep: ten units, six once a full-width letter or digit is in, a
+    /// The field takes only what the name rules keep: ten units, six once a full-width capital or digit is in, a
     /// character outside the basic plane counting two. So Enter stores what the field shows, never a silent cut; a
     /// kana name stops at six too and is refused with its reason.
     /// </summary>
@@ -118,6 +119,123 @@ public sealed class NameTypingTests : IDisposable
         Assert.Equal(accepted ? shown : before, MenusWorld.Game.PlayerName);
         Assert.Equal(accepted ? shown : typed[..6], field.nameText!.Text);
         Assert.Equal(!accepted, field.errorPopUp!.IsShown);
+    }
+
+    /// <summary>Each letter or digit as its key and the character it types; '\b' is a Backspace.</summary>
+    private static IEnumerable<(Key, string?)> Keys(string keys) =>
+        keys.Select(c => c == '\b' ? (Key.Backspace, (string?)null)
+            : char.IsDigit(c) ? (Enum.Parse<Key>("Digit" + c), c.ToString())
+            : (Enum.Parse<Key>(char.ToUpperInvariant(c).ToString()), (string?)c.ToString()));
+
+    /// <summary>
+    /// The field opens on the offered name selected, as a text field shows a default: the first letter typed replaces
+    /// it, Backspace clears it, Enter keeps it.
+    /// </summary>
+    [Theory]
+    [InlineData("first start", "Kai", "Kai")]
+    [InlineData("profile", "Kai", "Kai")]
+    [InlineData("first start", "\bKai", "Kai")]
+    [InlineData("profile", "\b\b\bKai2", "Kai2")]
+    [InlineData("first start", "", null)]
+    [InlineData("profile", "", null)]
+    public void TheOfferedNameGoesAtTheFirstLetterOrBackspace(string screen, string keys, string? kept)
+    {
+        var field = screen == "profile" ? ProfileField() : FirstStartField();
+        string offer = MenusWorld.Game.PlayerName!;
+        Assert.Matches("^Angler[0-9]{4}$", offer);
+        _world.Press(Key.N);
+        Assert.Equal(offer, field.nameText!.Text);
+        Assert.True(field.selectionMark!.ActiveInHierarchy);
+
+        Type(Keys(keys), 1f / 30f);
+        Assert.Equal((kept ?? offer) + (kept is null ? "" : TextInput.Caret), field.nameText!.Text);
+        Assert.Equal(kept is null, field.selectionMark.ActiveInHierarchy);
+        _world.Press(Key.Enter);
+        _world.Step(2);
+
+        Assert.Equal(kept ?? offer, MenusWorld.Game.PlayerName);
+        Assert.False(field.selectionMark.ActiveInHierarchy);
+        if (kept is null) return;
+
+        // A name the player typed is theirs to go on with: opened again, it is not selected.
+        _world.Press(Key.N);
+        Assert.False(field.selectionMark.ActiveInHierarchy);
+        Type(Keys("x").Append((Key.Enter, null)), 1f / 30f);
+        Assert.Equal(kept + "x", MenusWorld.Game.PlayerName);
+    }
+
+    /// <summary>
+    /// One rule for the field, what Enter stores and the hint: ten units, six once a full-width capital or digit is
+    /// in (full-width small letters count as any letter). A letter that does not fit is not dropped unsaid: the field
+    /// says it is full until the text changes.
+    /// </summary>
+    [Theory]
+    [InlineData("first start", "Kenjiabcdex", "Kenjiabcde", true)]
+    [InlineData("profile", "\uFF41\uFF42\uFF43\uFF44\uFF45\uFF46\uFF47\uFF48\uFF49\uFF4A", "\uFF41\uFF42\uFF43\uFF44\uFF45\uFF46\uFF47\uFF48\uFF49\uFF4A", false)]
+    [InlineData("first start", "\uFF41\uFF42\uFF43\uFF44\uFF45\uFF46\uFF47\uFF48\uFF49\uFF4A\uFF4B", "\uFF41\uFF42\uFF43\uFF44\uFF45\uFF46\uFF47\uFF48\uFF49\uFF4A", true)]
+    [InlineData("profile", "\uFF21\uFF22\uFF23\uFF24\uFF25\uFF26\uFF27", "\uFF21\uFF22\uFF23\uFF24\uFF25\uFF26", true)]
+    [InlineData("first start", "\uFF41\uFF42\uFF43\uFF44\uFF45\uFF46\uFF47\uFF28", "\uFF41\uFF42\uFF43\uFF44\uFF45\uFF46\uFF47", true)]
+    [InlineData("profile", "Kenji\uFF11\uFF12", "Kenji\uFF11", true)]
+    public void AFullFieldSaysSoAndEnterStoresWhatItShows(string screen, string typed, string kept, bool full)
+    {
+        var field = screen == "profile" ? ProfileField() : FirstStartField();
+        _world.Press(Key.N);
+        Type(Backspaces(10), 1f / 30f);
+        Input.TypeText(typed);
+        _world.Step();
+
+        Assert.Equal(kept + TextInput.Caret, field.nameText!.Text);
+        Assert.Equal(full, field.fullHint!.ActiveInHierarchy);
+        _world.Press(Key.Backspace);
+        Assert.False(field.fullHint.ActiveInHierarchy);
+        Input.TypeText(kept[^1..]);
+        _world.Press(Key.Enter);
+        _world.Step(2);
+
+        Assert.Equal(kept, MenusWorld.Game.PlayerName);
+        Assert.False(field.fullHint.ActiveInHierarchy);
+    }
+
+    /// <summary>Both screens with the field tell the rule while the player types, in the same words.</summary>
+    [Theory]
+    [InlineData("first start", LanguageManager.English, "2 to 10 letters or digits (6 with a full-width capital or digit).")]
+    [InlineData("profile", LanguageManager.English, "2 to 10 letters or digits (6 with a full-width capital or digit).")]
+    [InlineData("first start", LanguageManager.Japanese, "英数字2〜10文字（全角英大文字・数字があれば6文字）")]
+    [InlineData("profile", LanguageManager.Japanese, "英数字2〜10文字（全角英大文字・数字があれば6文字）")]
+    public void BothScreensTellTheOneRule(string screen, int language, string rule)
+    {
+        LanguageManager.Instance.SetLanguage(language);
+        var field = screen == "profile" ? ProfileField() : FirstStartField();
+        _world.Press(Key.N);
+
+        var shown = Label(screen == "profile" ? MenusWorld.Find<ProfileGUI>() : MenusWorld.Find<NameEditGUI>(), screen == "profile" ? "Window/NameHint/Rule" : "NameEditWindow/Rule");
+        Assert.True(shown.GameObject.ActiveInHierarchy);
+        Assert.Equal(rule, shown.Text);
+        Assert.True(field.IsKeyboardOpen);
+    }
+
+    private static TextMesh Label(Behaviour screen, string path)
+    {
+        var found = screen.Transform.Find(path);
+        Assert.True(found is not null, $"{screen.GameObject.Name} has no {path}");
+        return found.GetComponent<TextMesh>()!;
+    }
+
+    /// <summary>Half-width katakana and marks are drawn with the font that has them, so the field shows what it holds.</summary>
+    [Theory]
+    [InlineData("first start", "ab\uFF76\uFF80\uFF76\uFF85cd")]
+    [InlineData("profile", "ab\uFF76\uFF80\uFF76\uFF85cd")]
+    [InlineData("profile", "\uFF71\uFF72\uFF9F\uFF61")]
+    public void HalfWidthKanaShowInTheField(string screen, string typed)
+    {
+        var field = screen == "profile" ? ProfileField() : FirstStartField();
+        _world.Press(Key.N);
+        Type(Backspaces(10), 1f / 30f);
+        Input.TypeText(typed);
+        _world.Step();
+
+        Assert.Equal(typed + TextInput.Caret, field.nameText!.Text);
+        Assert.Same(FontLibrary.Japanese, field.nameText.Font);
     }
 
     [Theory]

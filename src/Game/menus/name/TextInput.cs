@@ -13,7 +13,8 @@ namespace Lakeside.Game.Menus;
 /// rules, stores an accepted name (cut to its limit) in the player record and shows a rejected one's reason in the
 /// pop-up one frame later. A rejected name stays in the field, so the keyboard opens on it again and the player
 /// mends it; the stored name is not changed by it. The field does not save; the name reaches the save files with
-/// the game's next save. Names are drawn as plain text.
+/// the game's next save. Names are drawn as plain text. While the keyboard is open the field marks the offered name
+/// as selected, says when a typed letter does not fit, and shows the name rule where the screen has it only then.
 /// </summary>
 public sealed class TextInput : Behaviour
 {
@@ -51,6 +52,15 @@ public sealed class TextInput : Behaviour
 
     public PopUp? errorPopUp { get; set; }
 
+    /// <summary>Marks the offered name as selected while the first key would replace it.</summary>
+    public GameObject? selectionMark { get; set; }
+
+    /// <summary>Says the name is full while a typed letter did not fit.</summary>
+    public GameObject? fullHint { get; set; }
+
+    /// <summary>The name rule, shown while the keyboard is open (a screen that always shows it has none).</summary>
+    public GameObject? editHint { get; set; }
+
     public string lengthErrorTextFileName { get; set; } = "";
 
     public string spaceErrorTextFileName { get; set; } = "";
@@ -84,6 +94,7 @@ public sealed class TextInput : Behaviour
         // A keyboard left open by a hidden field would swallow the next screen's keys.
         if (keyboardOpenFlg) TextEntry.Close();
         keyboardOpenFlg = false;
+        ShowTyping(false);
     }
 
     /// <summary>The name field's button: opens the keyboard on the name being edited.</summary>
@@ -91,11 +102,17 @@ public sealed class TextInput : Behaviour
     {
         if (keyboardOpenFlg) return;
         MenuSound.Play(KeyboardSe);
-        // Typing stops where the rules would cut the name (sooner once a full-width letter is in), so what the
-        // player sees is what Enter stores.
-        TextEntry.Open(inputtedName, NameRules.MaxLengthAllHalfSize, NameRules.Fits);
+        // Typing stops where the rules would cut the name (sooner once a full-width capital or digit is in), so what
+        // the player sees is what Enter stores. The name the game offered stands selected: the first key replaces it.
+        TextEntry.Open(inputtedName, NameRules.MaxLengthAllHalfSize, NameRules.Fits, selected: IsOfferedName(inputtedName));
         keyboardOpenFlg = true;
     }
+
+    /// <summary>A name as the game offers it ("Angler" and four digits), not one the player typed.</summary>
+    public static bool IsOfferedName(string name) =>
+        name.Length == DefaultNamePrefix.Length + 4
+        && name.StartsWith(DefaultNamePrefix, StringComparison.Ordinal)
+        && !name.AsSpan(DefaultNamePrefix.Length).ContainsAnyExceptInRange('0', '9');
 
     public void SetUpDateFlag(bool flag) => mUpdateFlag = flag;
 
@@ -120,14 +137,16 @@ public sealed class TextInput : Behaviour
         string stored = GameManager.Instance?.PlayerName ?? "";
         if (keyboardOpenFlg && TextEntry.IsOpen)
         {
-            // The keyboard's own input line: what is typed so far.
-            if (nameText is not null) nameText.Text = TextEntry.Text + Caret;
+            // The keyboard's own input line: what is typed so far, or the offered name standing selected.
+            if (nameText is not null) nameText.Text = TextEntry.IsSelected ? TextEntry.Text : TextEntry.Text + Caret;
+            ShowTyping(true);
             return;
         }
 
         if (mUpdateFlag && !mShowsRefusedName && nameText is not null && nameText.Text != stored) nameText.Text = stored;
         if (!keyboardOpenFlg) return;
         keyboardOpenFlg = false;
+        ShowTyping(false);
         if (TextEntry.IsDone)
         {
             DebugManager.DebugLog("this.keyboard.done 判定がtrue");
@@ -156,6 +175,19 @@ public sealed class TextInput : Behaviour
         inputtedName = accepted;
         if (nameText is not null) nameText.Text = inputtedName;
         if (GameManager.Instance is { } game) game.PlayerName = inputtedName;
+    }
+
+    /// <summary>The pieces that go with typing: the offer's selection, the full field's note, the rule.</summary>
+    private void ShowTyping(bool open)
+    {
+        Show(selectionMark, open && TextEntry.IsSelected);
+        Show(fullHint, open && TextEntry.TypingRefused);
+        Show(editHint, open);
+    }
+
+    private static void Show(GameObject? piece, bool shown)
+    {
+        if (piece is not null && piece.ActiveSelf != shown) piece.SetActive(shown);
     }
 
     private string ErrorTextFileName(InputErrorInfo code) => code switch

@@ -41,6 +41,8 @@ public sealed class ProfileGUI : MenuScreen
     public const string FishNamePrefix = "common/fish_name_";
     public const string NamePath = "Window/Name";
     public const string EditPath = "Window/Edit";
+    public const string NameSelectionPath = "Window/NameSelection";
+    public const string NameHintPath = "Window/NameHint";
     public const string LevelPath = "Window/Level";
     public const string ExpPath = "Window/Exp";
     public const string RankPath = "Window/Rank";
@@ -112,6 +114,9 @@ public sealed class ProfileGUI : MenuScreen
         {
             m_TextInput = m_ButtonNameEdit.GetComponent<TextInput>() ?? m_ButtonNameEdit.AddComponent<TextInput>();
             m_TextInput.nameText = m_PlayerName;
+            m_TextInput.selectionMark = Piece(NameSelectionPath);
+            m_TextInput.editHint = Piece(NameHintPath);
+            m_TextInput.fullHint = Piece(NameHintPath + "/Full");
             if (Piece(ErrorPopUpPath) is { } popUp)
             {
                 m_TextInput.errorPopUp = popUp.GetComponent<PopUp>() ?? popUp.AddComponent<PopUp>();

@@ -20,6 +20,8 @@ public sealed class NameEditGUI : MenuScreen
 
     public const string NameWindow = "NameEditWindow";
     public const string NameField = "NameEditWindow/NameField";
+    public const string NameSelection = "NameEditWindow/NameField/Selection";
+    public const string NameFull = "NameEditWindow/Full";
     public const string OkButton = "NameEditWindow/Ok";
     public const string TextWindow = "TextWindow";
     public const string TextLabel = "TextWindow/Text";
@@ -84,6 +86,8 @@ public sealed class NameEditGUI : MenuScreen
         {
             mTextInput = field.GetComponent<TextInput>() ?? field.AddComponent<TextInput>();
             mTextInput.nameText = Piece<Engine.Sprites.TextMesh>(NameField + "/Label");
+            mTextInput.selectionMark = Piece(NameSelection);
+            mTextInput.fullHint = Piece(NameFull);
             var popUp = Piece(ErrorPopUp);
             if (popUp is not null)
             {
