@@ -6,7 +6,7 @@ namespace Lakeside.Engine.Platform;
 /// <summary>
 /// The player's overrides of what the device reports, from "settings.json" in the data folder:
 /// <c>{ "language": "ja" | "en", "units": "us" | "metric" }</c>, either may be left out.
-/// A missing file means no overrides; a damaged one is logged and ignored.
+/// Keys and values are taken in any case. A missing file means no overrides; a damaged one is logged and ignored.
 /// </summary>
 public sealed class PlatformSettings
 {
@@ -26,14 +26,31 @@ public sealed class PlatformSettings
     /// <summary>True for US units, false for metric, null to follow the system locale.</summary>
     public bool? UsesUsUnits { get; }
 
-    /// <summary>Reads the settings file of a folder; never throws.</summary>
+    /// <summary>The most the file may hold: two short keys need a few dozen bytes.</summary>
+    public const int MaxBytes = 4096;
+
+    // A value or key echoed into the log is cut to this.
+    private const int ShownLength = 40;
+
+    /// <summary>
+    /// Reads the settings file of a folder; never throws. Only a regular file (or a link to one) of at most
+    /// <see cref="MaxBytes"/> is read: anything else in its place gets one line and no overrides.
+    /// </summary>
     public static PlatformSettings Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return None;
+        if (!File.Exists(path) && !Directory.Exists(path)) return None;
         try
         {
-            return Parse(File.ReadAllText(path), path);
+            var bytes = SmallFile.Read(path, MaxBytes, out var refusal);
+            if (bytes is null)
+            {
+                Log.Error($"Settings file '{path}' {refusal}; using the system language and units.");
+                return None;
+            }
+
+            using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+            return Parse(reader.ReadToEnd(), path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -58,8 +75,24 @@ public sealed class PlatformSettings
                 return None;
             }
 
-            var root = document.RootElement;
-            return new PlatformSettings(ReadLanguage(root, source), ReadUnits(root, source));
+            // Keys are taken in any case, as the values are: "Language" is a natural thing to write.
+            JsonElement? language = null, units = null;
+            var unknown = new List<string>();
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (string.Equals(property.Name, "language", StringComparison.OrdinalIgnoreCase)) language = property.Value;
+                else if (string.Equals(property.Name, "units", StringComparison.OrdinalIgnoreCase)) units = property.Value;
+                else unknown.Add(property.Name);
+            }
+
+            if (unknown.Count > 0)
+            {
+                var keys = LogText.Clean(string.Join(", ", unknown.Select(key => $"\"{key}\"")), ShownLength);
+                var what = unknown.Count == 1 ? "unknown key" : "unknown keys";
+                Log.Error($"Settings file '{source}': {what} {keys} ignored (the keys are \"language\" and \"units\").");
+            }
+
+            return new PlatformSettings(ReadLanguage(language, source), ReadUnits(units, source));
         }
         catch (JsonException ex)
         {
@@ -68,9 +101,9 @@ public sealed class PlatformSettings
         }
     }
 
-    private static SystemLanguage? ReadLanguage(JsonElement root, string source)
+    private static SystemLanguage? ReadLanguage(JsonElement? value, string source)
     {
-        var text = ReadText(root, "language", source);
+        var text = ReadText(value, "language", source);
         switch (text?.ToLowerInvariant())
         {
             case null:
@@ -80,14 +113,14 @@ public sealed class PlatformSettings
             case "en" or "english":
                 return SystemLanguage.English;
             default:
-                Log.Error($"Settings file '{source}': unknown language \"{text}\" (use \"ja\" or \"en\"); the system language is used.");
+                Log.Error($"Settings file '{source}': unknown language \"{LogText.Clean(text, ShownLength)}\" (use \"ja\" or \"en\"); the system language is used.");
                 return null;
         }
     }
 
-    private static bool? ReadUnits(JsonElement root, string source)
+    private static bool? ReadUnits(JsonElement? value, string source)
     {
-        var text = ReadText(root, "units", source);
+        var text = ReadText(value, "units", source);
         switch (text?.ToLowerInvariant())
         {
             case null:
@@ -97,14 +130,14 @@ public sealed class PlatformSettings
             case "metric":
                 return false;
             default:
-                Log.Error($"Settings file '{source}': unknown units \"{text}\" (use \"us\" or \"metric\"); the system units are used.");
+                Log.Error($"Settings file '{source}': unknown units \"{LogText.Clean(text, ShownLength)}\" (use \"us\" or \"metric\"); the system units are used.");
                 return null;
         }
     }
 
-    private static string? ReadText(JsonElement root, string name, string source)
+    private static string? ReadText(JsonElement? value, string name, string source)
     {
-        if (!root.TryGetProperty(name, out var element) || element.ValueKind == JsonValueKind.Null) return null;
+        if (value is not { ValueKind: not JsonValueKind.Null } element) return null;
         if (element.ValueKind == JsonValueKind.String) return element.GetString();
         Log.Error($"Settings file '{source}': \"{name}\" must be a text; it is ignored.");
         return null;
