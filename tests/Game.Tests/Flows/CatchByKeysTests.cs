@@ -5,6 +5,7 @@ using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
+using Lakeside.Tests.Support;
 
 namespace Lakeside.Game.Tests.Flows;
 
@@ -91,22 +92,29 @@ public sealed class CatchByKeysTests
     /// A whole fight played by keys, from the bite through the jumps and the landing's white fade, makes no garbage
     /// once its first frames are past: what its first tap, jump, spray, routine and landing need was made as the
     /// play was built (the frame that hands the fish to the catch result opens the result, and is not counted). The
-    /// frames that allocated are named, with their bytes, when it fails.
+    /// frames that allocated are named, with their bytes, when it fails. It holds beside another test thread's
+    /// large-object garbage too, whose background collections must not count here.
     /// </summary>
     [Theory]
-    [InlineData(LanguageManager.English)]
-    [InlineData(LanguageManager.Japanese)]
-    public void AFightPlayedByKeysMakesNoGarbageAfterItsFirstFrames(int language)
+    [InlineData(LanguageManager.English, false)]
+    [InlineData(LanguageManager.Japanese, false)]
+    [InlineData(LanguageManager.English, true)]
+    public void AFightPlayedByKeysMakesNoGarbageAfterItsFirstFrames(int language, bool besideLargeObjectGarbage)
     {
         const int firstFrames = 3;
         using var world = new PlayWorld(PlayWorld.ScriptPath("catch-by-keys.txt"), 3, language: language);
+        using var neighbour = besideLargeObjectGarbage ? new LargeObjectGarbage() : null;
         var manager = FishManager.Instance!;
         Assert.True(world.StepUntil(() => manager.IsFighting, 90 * FramesPerSecond), "no bite");
         var fish = manager.FightFishGameObject!;
         var allocating = new List<string>(64);
+        object? between = null;
         int frame = 0;
         while (manager.IsFighting && frame < 120 * FramesPerSecond)
         {
+            // A test thread seldom holds an empty allocation buffer: the neighbour's collections can take what is
+            // left of a part-used one.
+            if (neighbour is not null) between = new byte[frame % 64];
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -118,6 +126,7 @@ public sealed class CatchByKeysTests
         Assert.True(fish.IsFished, $"the fish was not landed in {frame} frames");
         Assert.True(frame > 10 * FramesPerSecond, $"a fight of {frame} frames is too short to tell");
         Assert.Empty(allocating);
+        GC.KeepAlive(between);
     }
 
     /// <summary>
