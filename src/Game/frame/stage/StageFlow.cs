@@ -231,7 +231,7 @@ public partial class StageFlow
         // The fish join the summary as they start, on the next frame; then the pause makes its room for them.
         if (summary is null) yield break;
         yield return null;
-        if (PauseManager.Instance is { } ready) ready.MakeRoom();
+        if (PauseManager.IsCreateAlive) PauseManager.Instance!.MakeRoom();
     }
 
     private IEnumerator PreparationBarrier()
