@@ -11,14 +11,16 @@ namespace Lakeside.Game.Tests.Flows;
 /// <summary>
 /// A free-fishing play of the shipped game on a clean engine with a private data folder: the chosen course and
 /// hours, the "Game" scene loaded, stepped headless at 30 frames a second and driven by an input script in the
-/// README's format, as a player's keys would drive it.
+/// README's format, as a player's keys would drive it. Another play scene of the game (a VS play, "VsPlay/C/M") is
+/// loaded in its place when named.
 /// </summary>
 internal sealed class PlayWorld : IDisposable
 {
     private readonly CleanEngine _engine = new("play");
 
     /// <param name="language">The language the play is in (<see cref="LanguageManager.English"/> or Japanese); null keeps the test world's.</param>
-    public PlayWorld(string? script, int seed = 3, CourseType course = CourseType.HR_00, int startHour = 5, int endHour = 8, GameStatusNum mode = GameStatusNum.FreeFishing, int endMinute = 0, int? language = null)
+    /// <param name="scene">The scene to load instead of the free play's (it sets up its own mode and course).</param>
+    public PlayWorld(string? script, int seed = 3, CourseType course = CourseType.HR_00, int startHour = 5, int endHour = 8, GameStatusNum mode = GameStatusNum.FreeFishing, int endMinute = 0, int? language = null, string? scene = null)
     {
         if (language is { } chosen) LanguageManager.Instance.SetLanguage(chosen);
         RandomSource.Reseed(seed);
@@ -37,7 +39,7 @@ internal sealed class PlayWorld : IDisposable
         info.waterTemperature = WaterTemperatureType.Common;
         game.SetFreeFishingInfo(info);
         Host = new HeadlessHost(new HostOptions { Headless = true, InputScriptPath = script });
-        Assert.True(SceneManager.LoadScene(GameSceneBuilder.Name));
+        Assert.True(SceneManager.LoadScene(scene ?? GameSceneBuilder.Name));
     }
 
     public HeadlessHost Host { get; }

@@ -29,6 +29,12 @@ public sealed class PauseManager : Singleton<PauseManager>
     private bool m_pause;
     private bool m_prevPause;
 
+    // Filled again at every pause: walking a registered parent's children makes no garbage.
+    private readonly List<Rigidbody> m_foundBodies = new();
+    private readonly List<Behaviour> m_foundScripts = new();
+    private readonly List<Animator> m_foundAnimators = new();
+    private readonly List<Transform> m_foundTransforms = new();
+
     /// <summary>One registered parent and what the last pause took under it.</summary>
     public sealed class PauseObjectList
     {
@@ -68,6 +74,7 @@ public sealed class PauseManager : Singleton<PauseManager>
         }
 
         foreach (var record in m_PauseObjectList) Freeze(record);
+        ForgetFound();
     }
 
     /// <summary>Wakes and restores everything the pause took; nothing when no pause is on.</summary>
@@ -110,6 +117,37 @@ public sealed class PauseManager : Singleton<PauseManager>
             && (string.IsNullOrEmpty(className) || entry.m_notPauseScriptName == className));
     }
 
+    /// <summary>
+    /// Makes room for what a pause could take under every registered parent as it is now, the inactive objects too
+    /// (whichever are active then), so that the first pause, as a lost fish's draw-back ends, makes no garbage.
+    /// </summary>
+    public void MakeRoom()
+    {
+        foreach (var record in m_PauseObjectList)
+        {
+            if (record.m_serchParentObject is not { } parent || parent == null) continue;
+            parent.GetComponentsInChildren(m_foundBodies, includeInactive: true);
+            record.m_rigidbodyVelocities.EnsureCapacity(m_foundBodies.Count);
+            record.m_pausingRigidbodies.EnsureCapacity(m_foundBodies.Count);
+            parent.GetComponentsInChildren(m_foundScripts, includeInactive: true);
+            record.m_pausingBehaviours.EnsureCapacity(m_foundScripts.Count);
+            parent.GetComponentsInChildren(m_foundAnimators, includeInactive: true);
+            record.m_pausingAnimator.EnsureCapacity(m_foundAnimators.Count);
+            parent.GetComponentsInChildren(m_foundTransforms, includeInactive: true);
+        }
+
+        ForgetFound();
+    }
+
+    // The walks' lists keep their room, not the components (which may be destroyed before the next pause).
+    private void ForgetFound()
+    {
+        m_foundBodies.Clear();
+        m_foundScripts.Clear();
+        m_foundAnimators.Clear();
+        m_foundTransforms.Clear();
+    }
+
     public void crearParentObject() => m_PauseObjectList.Clear();
 
     public void crearNotObject() => m_NotPauseList.Clear();
@@ -133,9 +171,11 @@ public sealed class PauseManager : Singleton<PauseManager>
         return false;
     }
 
-    // The full type name or the plain one: the scenes name a script either way ("FogOnCamera").
+    // The full type name or the plain one: the scenes name a script either way ("FogOnCamera"). The names are asked
+    // only on an object with entries: a type's name is made the first time it is asked for.
     private bool IsSpared(Component component)
     {
+        if (!checkNotPause(component.GameObject, "")) return false;
         var type = component.GetType();
         return checkNotPause(component.GameObject, type.FullName ?? type.Name) || checkNotPause(component.GameObject, type.Name);
     }
@@ -152,7 +192,8 @@ public sealed class PauseManager : Singleton<PauseManager>
         var parent = record.m_serchParentObject;
         if (parent == null) return;
 
-        foreach (var body in parent.GetComponentsInChildren<Rigidbody>())
+        parent.GetComponentsInChildren(m_foundBodies);
+        foreach (var body in m_foundBodies)
         {
             if (body.IsSleeping()) continue;
             record.m_rigidbodyVelocities.Add(new RigidbodyVelocity(body));
@@ -160,14 +201,16 @@ public sealed class PauseManager : Singleton<PauseManager>
             body.Sleep();
         }
 
-        foreach (var script in parent.GetComponentsInChildren<Behaviour>())
+        parent.GetComponentsInChildren(m_foundScripts);
+        foreach (var script in m_foundScripts)
         {
             if (!IsScript(script) || !script.Enabled || ReferenceEquals(script, this)) continue;
             record.m_pausingBehaviours.Add(script);
             if (!IsSpared(script)) script.Enabled = false;
         }
 
-        foreach (var animator in parent.GetComponentsInChildren<Animator>())
+        parent.GetComponentsInChildren(m_foundAnimators);
+        foreach (var animator in m_foundAnimators)
         {
             if (!animator.Enabled) continue;
             record.m_pausingAnimator.Add(animator);
@@ -175,7 +218,8 @@ public sealed class PauseManager : Singleton<PauseManager>
         }
 
         // Tweens on the frozen objects hold where they are (a sliding panel, a blinking warning).
-        foreach (var transform in parent.GetComponentsInChildren<Transform>())
+        parent.GetComponentsInChildren(m_foundTransforms);
+        foreach (var transform in m_foundTransforms)
         {
             var target = transform.GameObject;
             if (!Tween.IsRunning(target)) continue;

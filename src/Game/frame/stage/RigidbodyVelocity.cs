@@ -3,8 +3,8 @@ using Lakeside.Engine.Physics;
 
 namespace Lakeside.Game.Frame;
 
-/// <summary>The motion of one body when a pause froze it, to give it back on resume.</summary>
-public sealed class RigidbodyVelocity
+/// <summary>The motion of one body when a pause froze it, to give it back on resume (a value: a pause makes no garbage).</summary>
+public struct RigidbodyVelocity
 {
     public Vector3 velocity;
     public Vector3 angularVeloccity;

@@ -227,6 +227,11 @@ public partial class StageFlow
             mFrontWater = water;
             mWaterHeight = water.Transform.Position.Y;
         }
+
+        // The fish join the summary as they start, on the next frame; then the pause makes its room for them.
+        if (summary is null) yield break;
+        yield return null;
+        if (PauseManager.IsCreateAlive) PauseManager.Instance!.MakeRoom();
     }
 
     private IEnumerator PreparationBarrier()
