@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Game.Frame;
@@ -16,6 +17,16 @@ public sealed class CommonHelpersTests
     [InlineData(0f, 2, 0f)]
     public void ToHalfAdjustRoundsHalfAwayFromZero(float value, int digits, float expected) =>
         Assert.Equal(expected, Utility.ToHalfAdjust(value, digits), 4);
+
+    [Theory]
+    [InlineData(0f, "0.00")]
+    [InlineData(-0.001f, "0.00")]
+    [InlineData(-0.004f, "0.00")]
+    [InlineData(0.004f, "0.00")]
+    [InlineData(-0.006f, "-0.01")]
+    [InlineData(9f, "9.00")]
+    public void ToHalfAdjustNeverWritesANegativeZero(float value, string written) =>
+        Assert.Equal(written, Utility.ToHalfAdjust(value, 2).ToString("F2", CultureInfo.InvariantCulture));
 
     [Theory]
     [InlineData(350f, 10f, 300f, 10f)]

@@ -79,18 +79,21 @@ public sealed class MissionClearTests
 
     [Theory]
     // The localisation table makes a 2 kg mission threshold 4.5 lbs in US English: 2.05 kg (4.52 lbs) passes and
-    // 2.0 kg (4.41 lbs) does not, in solo and VS missions alike; in metric units 2.0 kg meets 2 kg.
-    [InlineData("us", 2.05f, true, MissionType.Solo_Mission)]
-    [InlineData("us", 2.0f, false, MissionType.Solo_Mission)]
-    [InlineData("us", 2.05f, true, MissionType.VS_Mission)]
-    [InlineData("us", 2.0f, false, MissionType.VS_Mission)]
-    [InlineData("metric", 2.0f, true, MissionType.Solo_Mission)]
-    public void InUsEnglishTheWeightThresholdIsComparedInPounds(string units, float kilograms, bool cleared, MissionType type)
+    // 2.0 kg (4.41 lbs) does not, in solo and VS missions alike; in metric units 2.0 kg meets 2 kg. A 1 kg threshold
+    // is 2.2 lbs, not 2: 0.95 kg (2.09 lbs) falls short of it, as it does of 1 kg.
+    [InlineData("us", 2, 2.05f, true, MissionType.Solo_Mission)]
+    [InlineData("us", 2, 2.0f, false, MissionType.Solo_Mission)]
+    [InlineData("us", 2, 2.05f, true, MissionType.VS_Mission)]
+    [InlineData("us", 2, 2.0f, false, MissionType.VS_Mission)]
+    [InlineData("metric", 2, 2.0f, true, MissionType.Solo_Mission)]
+    [InlineData("us", 1, 1.0f, true, MissionType.Solo_Mission)]
+    [InlineData("us", 1, 0.95f, false, MissionType.Solo_Mission)]
+    public void InUsEnglishTheWeightThresholdIsComparedInPounds(string units, int thresholdKg, float kilograms, bool cleared, MissionType type)
     {
         using var world = new ResultWorld(type == MissionType.VS_Mission ? GameStatusNum.VS : GameStatusNum.Mission);
         world.UseLanguage("en", units);
         var condition = type == MissionType.VS_Mission ? ConditionType.VS_SpeedFishingNum : ConditionType.Solo_FishWeigthtThatsAll;
-        world.SetMission(M([Any], condition, n: 1, kg: 2, type: type));
+        world.SetMission(M([Any], condition, n: 1, kg: thresholdKg, type: type));
         var landed = new Catch(Bass, Big, kilograms, 40f);
         world.Hub.SetGetFish(Entry(landed, 1f));
 

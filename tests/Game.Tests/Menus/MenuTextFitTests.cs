@@ -149,6 +149,70 @@ public sealed class MenuTextFitTests : IDisposable
         Assert.True(Inside(rect, DesignScreen), $"{button} {Show(rect)} leaves the screen {Show(DesignScreen)}");
     }
 
+    // The panel's top row: the weather, the clock window and the lure or cast limit, over the goal's lines.
+    private static readonly string[] PanelTopRow =
+    [
+        MissionDetailPanel.WeatherIcon, MissionDetailPanel.WeatherText, MissionDetailPanel.StartTime, MissionDetailPanel.TimeBar,
+        MissionDetailPanel.EndTime, MissionDetailPanel.LureFrame, MissionDetailPanel.CastFrame, MissionDetailPanel.CastText,
+    ];
+
+    public static TheoryData<int, bool> PanelsAndLanguages => new()
+    {
+        { LanguageManager.English, false }, { LanguageManager.Japanese, false }, { LanguageManager.English, true }, { LanguageManager.Japanese, true },
+    };
+
+    /// <summary>
+    /// Every goal of every course, in both languages, on the mission panel and the VS panel: all its lines stand on
+    /// the panel's plate, below its top row (a goal of three lines, a lure limit and a cast limit hung below the plate).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PanelsAndLanguages))]
+    public void EveryGoalsLinesStandOnThePanelsPlateBelowItsTopRow(int language, bool vs)
+    {
+        LanguageManager.Instance.SetLanguage(language);
+        MissionDetailPanel panel = vs ? _world.OpenPanel<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter)
+            : _world.OpenPanel<MissionGUI>(Key.M, () => MenusWorld.Find<MissionStageSelectGUI>().IsShown, Key.Digit1);
+        var game = MenusWorld.Game;
+        // The plate's picture is 460 x 70 pixels, its bar from row 2 to row 64 and 3 pixels in from each side.
+        var frame = Of(panel.Transform.Find("Panel/Plate")!.GameObject);
+        float ux = frame.Width / 460f, uy = frame.Height / 70f;
+        var plate = new GuiRect(frame.X + 3f * ux, frame.Y + 6f * uy, frame.Width - 6f * ux, frame.Height - 8f * uy);
+        var goal = panel.Transform.Find(MissionDetailPanel.GoalText)!;
+        var problems = new List<string>();
+        foreach (string button in new[] { MissionDetailPanel.BackButton, MissionDetailPanel.GoButton, MissionDetailPanel.RankingButton })
+        {
+            var r = Of(panel.Transform.Find(button)!.GameObject);
+            if (Overlap(plate, r)) problems.Add($"the plate {Show(plate)} runs under {button} {Show(r)}");
+        }
+
+        int goals = 0;
+        for (int course = 0; course < 10; course++)
+        {
+            game.setCourseType((GameManager.CourseType)course);
+            int missions = vs ? game.MapExcelData!.GetVSMissionList(course).Length : game.MapExcelData!.GetMissionList(course).Length;
+            for (int mission = 0; mission < missions; mission++)
+            {
+                game.MissionNum = mission;
+                if (vs) game.SetVSInfo();
+                else game.SetmissionInfo();
+                panel.MissionTextUpdate();
+                goals++;
+                var lines = Of(goal.GameObject);
+                string name = $"course {course} mission {mission} \"{goal.GetComponent<TextMesh>()!.Text.Replace('\n', '/')}\" {Show(lines)}";
+                if (!Inside(lines, plate, 2f)) problems.Add($"{name} leaves the plate {Show(plate)}");
+                foreach (string path in PanelTopRow)
+                {
+                    var piece = panel.Transform.Find(path)!.GameObject;
+                    if (!piece.ActiveSelf || piece.GetComponent<TextMesh>() is { Text.Length: 0 }) continue;
+                    if (Overlap(lines, Of(piece))) problems.Add($"{name} runs into {path} {Show(Of(piece))}");
+                }
+            }
+        }
+
+        Assert.True(goals >= 60, $"only {goals} goals were shown");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     /// <summary>
     /// A name of ten wide letters stays left of the profile's change button, in both languages: measured with every
     /// letter a full em wide, as wide as the Latin face's widest letter at least (the headless widths are averages).

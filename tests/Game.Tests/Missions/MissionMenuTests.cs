@@ -131,6 +131,35 @@ public sealed class MissionMenuTests : IDisposable
         }
     }
 
+    /// <summary>A goal's weight, length and size grade in the reader's own words: US players read pounds and inches.</summary>
+    public static TheoryData<string, MissionInfoTbl.MissionInfo, string, string> WordedChips => new()
+    {
+        { "us", Record(ConditionType.Solo_FishWeigthtThatsAll, [(FishManager.FishType)1], 2) with { necessaryFishWeight = 1 }, "Themes/Row3/Icon2", "mission_icon_kg1kg_en" },
+        { "us", Record(ConditionType.Solo_FishTotalWeigtht, [FishManager.FishType.Any]) with { fishGrossWeight = 4 }, "Themes/Row2/Icon2", "mission_icon_kg4kg_en" },
+        { "us", Record(ConditionType.Solo_FishSize, [(FishManager.FishType)1]) with { necessaryFishLength = 40 }, "Themes/Row4/Icon2", "mission_icon_size40cm_en" },
+        { "metric", Record(ConditionType.Solo_FishWeigthtThatsAll, [(FishManager.FishType)1], 2) with { necessaryFishWeight = 1 }, "Themes/Row3/Icon2", "mission_icon_kg1kg_jp" },
+        { "metric", Record(ConditionType.Solo_FishSize, [(FishManager.FishType)1]) with { necessaryFishLength = 40 }, "Themes/Row4/Icon2", "mission_icon_size40cm_jp" },
+        { "ja", Record(ConditionType.Solo_FishTotalWeigtht, [FishManager.FishType.Any]) with { fishGrossWeight = 4 }, "Themes/Row2/Icon2", "mission_icon_kg4kg_jp" },
+        { "ja", Record(ConditionType.Solo_FishSizeType, [FishManager.FishType.Any], 1) with { necessarySizeType = SchoolChild.SizeType.Big }, "Themes/Row8/Icon1", "mission_icon_sizebig_jp" },
+        { "us", Record(ConditionType.Solo_FishSizeType, [FishManager.FishType.Any], 1) with { necessarySizeType = SchoolChild.SizeType.Big }, "Themes/Row8/Icon1", "mission_icon_sizebig" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WordedChips))]
+    public void ACardsChipsSpeakTheReadersUnitsAndLanguage(string reader, MissionInfoTbl.MissionInfo record, string path, string sprite)
+    {
+        var language = LanguageManager.Instance;
+        language.SetLanguage(reader == "ja" ? LanguageManager.Japanese : LanguageManager.English);
+        if (language.CheckUSAEnglish() != (reader == "us")) language.ChangeEnglish();
+        _world.Open(MainMenuScene.Name);
+        Put(2, 3, record);
+        var panel = OpenCourse(Key.Digit3);
+        var icon = panel.Ring!.getRotationInfo()[3].RotationGUI!.Transform.Find(path)!;
+        Assert.True(icon.GameObject.ActiveSelf, $"{path} is hidden");
+        Assert.Equal(sprite, icon.GetComponent<Sprite>()!.SpriteName);
+        Assert.NotNull(SpriteCollections.Find(sprite));
+    }
+
     [Fact]
     public void AVsCardShowsItsFirstRivalsMarkLargeInTheCardsUpperBox()
     {

@@ -1,6 +1,7 @@
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Engine.Mathematics;
 using Lakeside.Engine.Scenes;
+using Lakeside.Engine.Sprites;
 using Lakeside.Game.Data;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
@@ -62,6 +63,35 @@ public sealed class MissionRoadTests
         Assert.Equal(3, rivalCatches);
         Assert.Equal(new[] { MainMenuScene.Name, GameSceneBuilder.Name, MainMenuScene.Name }, scenes);
         Assert.Equal(GameStatusNum.VS, MenusWorld.Game.GameStatus);
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>
+    /// Missions, course 0's ring turned to its boss card (the tenth), back to the main menu, then match play and the
+    /// centred course: the VS panel opens on its own ring's centred mission, the first, and writes its goal; the
+    /// mission screen's tenth card has no VS twin to look up.
+    /// </summary>
+    [Fact]
+    public void MatchPlayAfterTheMissionsBossCardOpensOnItsOwnMission()
+    {
+        using var world = new MenusWorld(Script("missions-then-match-play.txt"));
+        using var log = new LogCapture();
+        SceneManager.LoadScene(MainMenuScene.Name);
+        var game = MenusWorld.Game;
+        int seenOnMissions = -1;
+        for (int frame = 0; frame < 330; frame++)
+        {
+            world.Step();
+            if (game.GameStatus == GameStatusNum.Mission && MenusWorld.Find<MissionGUI>().IsShown) seenOnMissions = game.MissionNum;
+        }
+
+        Assert.Equal(9, seenOnMissions);
+        var panel = MenusWorld.Find<MultiPlayGUI>();
+        Assert.True(panel.IsShown, "the VS panel did not open");
+        Assert.Equal((GameStatusNum.VS, CourseType.HR_00, 0), (game.GameStatus, game.getCourseType(), game.MissionNum));
+        var goal = panel.Transform.Find(MissionDetailPanel.GoalText)!;
+        Assert.Equal("mission/hr00_vs_00", goal.GetComponent<AutoTextSetter>()!.textFileName);
+        Assert.Equal("Catch more fish than your rival!", goal.GetComponent<TextMesh>()!.Text);
         Assert.Empty(log.Errors);
     }
 

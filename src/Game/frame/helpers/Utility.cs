@@ -49,7 +49,9 @@ public static class Utility
     public static float ToHalfAdjust(float dValue, int iDigits)
     {
         float p = MathF.Pow(10f, iDigits);
-        return dValue > 0f ? MathF.Floor(p * dValue + 0.5f) / p : MathF.Ceiling(p * dValue - 0.5f) / p;
+        float rounded = dValue > 0f ? MathF.Floor(p * dValue + 0.5f) / p : MathF.Ceiling(p * dValue - 0.5f) / p;
+        // Ceiling of a small negative is -0, which a number format writes "-0.00".
+        return rounded == 0f ? 0f : rounded;
     }
 
     public static Vector2 SetVector2(float x, float y) => new(x, y);

@@ -148,8 +148,6 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
     public override void OnEnable()
     {
         base.OnEnable();
-        mRing?.Prepare();
-        mRing?.MissionInfoUpdate();
         _goalKey = _weatherKey = _lureKey = "";
         MissionInfoUpdate();
     }
@@ -159,6 +157,10 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
     public void MissionInfoUpdate()
     {
         EnsureWired();
+        // The mission shown is the one this panel's ring centres on: the course decide draws the panel before it
+        // shows, when the game's mission may still be another screen's (the missions' boss card has no VS twin).
+        mRing?.Prepare();
+        mRing?.MissionInfoUpdate();
         MissionTextUpdate();
         MissionGUIUpdate();
     }

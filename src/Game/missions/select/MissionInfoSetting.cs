@@ -161,12 +161,12 @@ public sealed class MissionInfoSetting : RingCard
             case ConditionType.Solo_FishTotalWeigtht:
                 ShowRow(m_MissionTheme[2]);
                 SetSprite(Theme(2, 0), FishOr("_c"));
-                SetSprite(Theme(2, 2), names.Gram + mission.fishGrossWeight.ToString(CultureInfo.InvariantCulture) + "kg_jp");
+                SetUnitChip(Theme(2, 2), names.Gram + mission.fishGrossWeight.ToString(CultureInfo.InvariantCulture) + "kg_jp");
                 break;
             case ConditionType.Solo_FishWeigthtThatsAll:
                 ShowRow(m_MissionTheme[3]);
                 SetSprite(Theme(3, 0), FishOr("_b"));
-                SetSprite(Theme(3, 2), names.Gram + mission.necessaryFishWeight.ToString(CultureInfo.InvariantCulture) + "kg_jp");
+                SetUnitChip(Theme(3, 2), names.Gram + mission.necessaryFishWeight.ToString(CultureInfo.InvariantCulture) + "kg_jp");
                 SetSprite(Theme(3, 3), Count(needed));
                 break;
             case ConditionType.Solo_FishSize:
@@ -184,7 +184,7 @@ public sealed class MissionInfoSetting : RingCard
                     SetSprite(Theme(4, 0), FishOr("_b"));
                 }
 
-                SetSprite(Theme(4, 2), names.Size + mission.necessaryFishLength.ToString("D2", CultureInfo.InvariantCulture) + "cm_jp");
+                SetUnitChip(Theme(4, 2), names.Size + mission.necessaryFishLength.ToString("D2", CultureInfo.InvariantCulture) + "cm_jp");
                 // A goal of one fish keeps the template's count picture.
                 if (needed >= 2) SetSprite(Theme(4, 1), Count(needed));
                 break;
@@ -198,7 +198,7 @@ public sealed class MissionInfoSetting : RingCard
                 ShowRow(m_MissionTheme[8]);
                 SetSprite(Theme(8, 0), FishOr("_b"));
                 int size = (int)mission.necessarySizeType;
-                SetSprite(Theme(8, 1), names.Size + ((uint)size < (uint)SizeString.Length ? SizeString[size] : SizeString[1]));
+                SetLettered(Theme(8, 1), names.Size + ((uint)size < (uint)SizeString.Length ? SizeString[size] : SizeString[1]));
                 SetSprite(Theme(8, 2), Count(needed));
                 break;
             case ConditionType.BossMission:
@@ -278,6 +278,15 @@ public sealed class MissionInfoSetting : RingCard
 
     // A lettered mark takes the player's language's picture: in Japanese the Japanese twin of the plain name.
     private static void SetLettered(Sprite? sprite, string name) => sprite?.SetSprite(name);
+
+    // A weight or length chip: its English picture is in pounds or inches, for US players only; everyone else reads
+    // the metric one.
+    private static void SetUnitChip(Sprite? sprite, string name)
+    {
+        if (sprite is null) return;
+        sprite.IsEnglishLocalize = true;
+        sprite.SetSprite(name);
+    }
 
     private static void SetShown(Component? piece, bool shown) => piece?.GameObject.SetActive(shown);
 

@@ -74,24 +74,29 @@ public static class MenuSheet
             sheet.Add("mission_icon_cross" + n, 72, 52, c => Kit.Pill(c, label, chip, dark, 0.62f));
         }
 
-        foreach (var lang in Lang.Both)
+        // The weight and length chips: the "_en" twin is the one a card shows US players, so it reads the pounds and
+        // inches the goal texts give; everyone else reads the metric picture.
+        foreach (int kg in GoalWeights)
         {
-            foreach (int kg in GoalWeights)
-            {
-                string label = lang.Pick($"{kg}kg", $"{kg} kg");
-                sheet.Add($"mission_icon_kg{kg}kg{lang.Suffix}", 112, 52, c => WeightChip(c, label, chip, dark));
-            }
-
-            foreach (int cm in GoalLengths)
-            {
-                string label = lang.Pick($"{cm:00}cm", $"{cm:00} cm");
-                sheet.Add($"mission_icon_size{cm:00}cm{lang.Suffix}", 112, 52, c => LengthChip(c, label, chip, dark));
-            }
+            string metric = $"{kg}kg", us = UsGoalFigures.Pounds(kg) + " lbs";
+            sheet.Add($"mission_icon_kg{kg}kg_jp", 112, 52, c => WeightChip(c, metric, "kg", chip, dark));
+            sheet.Add($"mission_icon_kg{kg}kg_en", 112, 52, c => WeightChip(c, us, "lb", chip, dark));
         }
 
-        foreach (var (size, tone, label) in HudSheet.SizeLabels)
+        foreach (int cm in GoalLengths)
         {
+            string metric = $"{cm:00}cm", us = UsGoalFigures.Inches(cm) + " in";
+            sheet.Add($"mission_icon_size{cm:00}cm_jp", 112, 52, c => LengthChip(c, metric, chip, dark));
+            sheet.Add($"mission_icon_size{cm:00}cm_en", 112, 52, c => LengthChip(c, us, chip, dark));
+        }
+
+        // The size grades; the Japanese twins name the grade as the goal texts do, on a wider chip.
+        for (int i = 0; i < HudSheet.SizeLabels.Length; i++)
+        {
+            var (size, tone, label) = HudSheet.SizeLabels[i];
+            string japanese = HudSheet.SizeLabelsJapanese[i] + "サイズ";
             sheet.Add("mission_icon_size" + size, 120, 48, c => Kit.Pill(c, label, tone, fontScale: 0.5f));
+            sheet.Add("mission_icon_size" + size + "_jp", SizeChipJapaneseWidth, 48, c => Kit.Pill(c, japanese, tone, fontScale: 0.46f));
         }
 
         // The joiners of a goal's two kinds (each of both, either); the Japanese twins are a little wider for their
@@ -132,6 +137,9 @@ public static class MenuSheet
         });
     }
 
+    /// <summary>The Japanese size grade chip's width: its words take more room than the English grade's.</summary>
+    private const int SizeChipJapaneseWidth = 152;
+
     /// <summary>The rivals a VS mission can name first (the actors of the rival roster).</summary>
     private const int RivalMarks = 12;
 
@@ -144,10 +152,10 @@ public static class MenuSheet
         else Glyphs.Paint(c, Glyphs.StarShape(26, 22, 24), Rgba.White, 2f, false);
     }
 
-    private static void WeightChip(Canvas c, string label, Palette.Tone chip, Ui.Lettering style)
+    private static void WeightChip(Canvas c, string label, string unit, Palette.Tone chip, Ui.Lettering style)
     {
         Kit.Pill(c, "", chip);
-        WeightGlyph(c, 24, 24, 30);
+        WeightGlyph(c, 24, 24, 30, unit);
         Ui.Text(c, label, 68, 24, 24f, 72f, style);
     }
 
@@ -158,11 +166,11 @@ public static class MenuSheet
         Ui.Text(c, label, 68, 24, 24f, 72f, style);
     }
 
-    public static void WeightGlyph(Canvas c, float cx, float cy, float s)
+    public static void WeightGlyph(Canvas c, float cx, float cy, float s, string unit = "kg")
     {
         var body = Raster.Shape.Polygon(cx - s * 0.26f, cy - s * 0.16f, cx + s * 0.26f, cy - s * 0.16f, cx + s * 0.38f, cy + s * 0.38f, cx - s * 0.38f, cy + s * 0.38f);
         Glyphs.Paint(c, [body, Raster.Shape.Arc(cx, cy - s * 0.24f, s * 0.08f, s * 0.16f, 0, MathF.Tau)], Palette.Slate, 2f, false);
-        Ui.Text(c, "kg", cx, cy + s * 0.12f, s * 0.34f, s * 0.6f, Ui.White with { OutlineRatio = 0f, MinOutline = 0f, Shadow = false });
+        Ui.Text(c, unit, cx, cy + s * 0.12f, s * 0.34f, s * 0.6f, Ui.White with { OutlineRatio = 0f, MinOutline = 0f, Shadow = false });
     }
 
     public static void RulerGlyph(Canvas c, float cx, float cy, float s)
