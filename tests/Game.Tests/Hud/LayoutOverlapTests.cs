@@ -278,8 +278,8 @@ public sealed class LayoutOverlapTests
         return window;
     }
 
-    // The lesson's instruction stands under its title banner: each instruction, in both languages, inside its frame,
-    // and the frame clear of the banner's foot.
+    // The lesson's instruction stands under its title banner: each instruction, in both languages, inside its frame
+    // where that instruction stands (the fight's has a place of its own), and the frame clear of the banner's foot.
     [Theory]
     [InlineData("en")]
     [InlineData("jp")]
@@ -289,12 +289,12 @@ public sealed class LayoutOverlapTests
         world.Step();
         var hud = world.Hud;
         var banner = Rect(hud.mTitleFream!);
-        var frame = Rect(hud.mInstructionFream!);
-        Assert.False(Overlap(frame, banner), $"the instruction's frame {Show(frame)} covers the banner's foot {Show(banner)}");
         foreach (var instruction in new[] { "casting", "action", "fight" })
         {
-            hud.mInstructionText!.setTextFileName(Lakeside.Game.Data.ZelvanDefine.InstructionTextPass + instruction, 0);
-            var text = Rect(hud.mInstructionText.GameObject);
+            hud.ShowInstruction(instruction);
+            var frame = Rect(hud.mInstructionFream!);
+            Assert.False(Overlap(frame, banner), $"the {instruction} instruction's frame {Show(frame)} covers the banner's foot {Show(banner)}");
+            var text = Rect(hud.mInstructionText!.GameObject);
             Assert.True(GuiRects.Inside(text, frame, 4f), $"the {instruction} instruction {Show(text)} leaves its frame {Show(frame)}");
         }
     }

@@ -110,6 +110,24 @@ public sealed class TitleButtonsTests : IDisposable
     }
 
     /// <summary>
+    /// The later start's how-to-play window says where its OK leads, the main menu (it said OK went fishing), and
+    /// OK (Enter) goes there.
+    /// </summary>
+    [Theory]
+    [InlineData(LanguageManager.English, "OK (Enter) for the main menu")]
+    [InlineData(LanguageManager.Japanese, "OK（Enterキー）でメインメニューへ")]
+    public void TheHowToPlayWindowSaysItsOkGoesToTheMainMenuWhereItGoes(int language, string words)
+    {
+        LanguageManager.Instance.SetLanguage(language);
+        var buttons = OpenTitle(firstStartDone: true);
+        _world.Press(Key.H);
+        string shown = buttons.tutorialWindow!.Transform.Find("Body")!.GetComponent<Engine.Sprites.TextMesh>()!.Text;
+        Assert.Contains(words, shown, StringComparison.Ordinal);
+        _world.Press(Key.Enter);
+        Assert.True(_world.ArriveAt(MainMenuScene.Name));
+    }
+
+    /// <summary>
     /// "Touch to start" is the first start's prompt: on a later start Start and How to play stand in its place, and
     /// it showed between them (it blinks, so it is looked at over a while).
     /// </summary>

@@ -47,6 +47,10 @@ public class TutorialInitTbl
         public Vector2 ArrowPosition_Rod_Right;
         public Vector2 ArrowPosition_JumpRod_Left;
         public Vector2 ArrowPosition_JumpRod_Right;
+        public Vector2 ArrowPosition_JumpRod_Up;
+        public Vector2 ArrowPosition_JumpRod_Down;
+        public Vector2 ArrowPosition_UnderwaterCamera;
+        public Vector2 ArrowPosition_Appeal;
         public float AnalogKeyMoveSave;
         public float[] FishPointY;
         public float HandleRestriction;

@@ -87,6 +87,9 @@ public sealed partial class InGameGUIManager
     public GameObject? mInstructionFream;
     public AutoTextSetter? mInstructionText;
 
+    /// <summary>Where the lesson's windows and instruction stand at a step whose home would cover what it names.</summary>
+    public TutorialPlaces? mTutorialPlaces;
+
     // ---- the HUD's pieces the lesson shows and hides ----
     public GameObject? mVirtualPad;
     public GameObject? mItemEffectEnd;
@@ -370,20 +373,31 @@ public sealed partial class InGameGUIManager
         go.Transform.LocalPosition = new Vector3(point, go.Transform.LocalPosition.Z);
     }
 
-    // An arrow at a point of the table, bobbing.
-    private void ArrowAt(Vector2 point)
+    /// <summary>Which way a lesson arrow points at its target: down onto it, up from below it, or from either side.</summary>
+    private enum ArrowPoint
     {
-        ArrowPositionSet(point, Vector2.Zero);
-        FlipArrow(mArrow0, false);
+        Down,
+        Up,
+        Left,
+        Right,
     }
 
-    // An arrow turned up points at its target from below (the sonar, the reeling frame under its text).
-    private static void FlipArrow(GameObject? arrow, bool up)
+    // The first arrow at a point of the table, pointing the given way.
+    private void ArrowAt(Vector2 point, ArrowPoint way = ArrowPoint.Down)
     {
+        ArrowPositionSet(point, Vector2.Zero);
+        PointArrow(ArrowParent0, mArrow0, way);
+    }
+
+    // The arrow's picture points down from above its parent's point: turned up (flipped) it points from below, and its
+    // parent turned a quarter turn it points from the side (left: from the right of the point).
+    private static void PointArrow(GameObject? parent, GameObject? arrow, ArrowPoint way)
+    {
+        if (parent is not null) parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, way switch { ArrowPoint.Left => -90f, ArrowPoint.Right => 90f, _ => 0f });
         if (arrow is null) return;
+        bool up = way == ArrowPoint.Up;
         var s = arrow.Transform.LocalScale;
-        float y = MathF.Abs(s.Y) * (up ? -1f : 1f);
-        arrow.Transform.LocalScale = s with { Y = y };
+        arrow.Transform.LocalScale = s with { Y = MathF.Abs(s.Y) * (up ? -1f : 1f) };
         var p = arrow.Transform.LocalPosition;
         arrow.Transform.LocalPosition = p with { Y = MathF.Abs(p.Y) * (up ? -1f : 1f) };
     }
@@ -411,9 +425,11 @@ public sealed partial class InGameGUIManager
         mTouchFilter?.SetActive(on);
     }
 
-    private void ShowInstruction(string name)
+    /// <summary>Shows an instruction ("casting", "action", "fight") in its frame, the frame at the instruction's place.</summary>
+    internal void ShowInstruction(string name)
     {
         mInstructionFream?.SetActive(true);
+        mTutorialPlaces?.Put(mInstructionFream, name);
         mInstructionText?.setTextFileName(ZelvanDefine.InstructionTextPass + name, 0);
     }
 

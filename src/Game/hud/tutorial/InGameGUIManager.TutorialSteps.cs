@@ -90,6 +90,7 @@ public sealed partial class InGameGUIManager
     private void OpenStep()
     {
         var record = TutorialRecord;
+        mTutorialPlaces?.Put(mTextUpWindow, StepNames[(int)mTutorialMainState]);
         switch (mTutorialMainState)
         {
             case TutorialMainState.TutorialStart:
@@ -112,8 +113,7 @@ public sealed partial class InGameGUIManager
                 OpenTutorialWindow(true);
                 mSonar?.SetActive(true);
                 ShowArrow(mArrow0, true);
-                ArrowAt(record.ArrowPosition_Sonar);
-                FlipArrow(mArrow0, true);
+                ArrowAt(record.ArrowPosition_Sonar, ArrowPoint.Up);
                 break;
             case TutorialMainState.TutorialMoveStart:
                 OpenTutorialWindow(true);
@@ -128,7 +128,6 @@ public sealed partial class InGameGUIManager
                 OpenTutorialWindow(true);
                 SetTitle(1);
                 CaptureButton(mFishingButton);
-                FlipArrow(mArrow0, false);
                 ArrowAt(record.ArrowPosition_FishingButton);
                 FilterOn(false);
                 mTutorialStopBoatFlag = false;
@@ -138,6 +137,9 @@ public sealed partial class InGameGUIManager
             case TutorialMainState.TutorialUnderwaterCamera:
                 OpenTutorialWindow(true);
                 mCastingItemButton?.SetActive(false);
+                // The aiming view stands at the top of the screen: the arrow points up at its foot.
+                ShowArrow(mArrow0, true);
+                ArrowAt(record.ArrowPosition_UnderwaterCamera, ArrowPoint.Up);
                 break;
             case TutorialMainState.TutorialLureSelect:
                 OpenTutorialWindow(true);
@@ -185,7 +187,8 @@ public sealed partial class InGameGUIManager
                 mActionButton?.SetActive(true);
                 changeButton((int)CommonGUI.ButtonType.CameraController);
                 ShowArrow(mArrow0, true);
-                ArrowAt(record.ArrowPosition_ActionButton);
+                // From the side: the locked actions are stacked above the first one.
+                ArrowAt(record.ArrowPosition_ActionButton, ArrowPoint.Right);
                 CaptureButton(mTwitchButton);
                 FilterOn(false);
                 break;
@@ -196,10 +199,17 @@ public sealed partial class InGameGUIManager
                 FilterOn(false);
                 break;
             case TutorialMainState.TutorialLureActionEnd:
+                OpenTutorialWindow(true);
+                mAppealFream?.SetActive(true);
+                FilterOn(true);
+                break;
             case TutorialMainState.TutorialLureActioLevel:
                 OpenTutorialWindow(true);
                 mAppealFream?.SetActive(true);
                 FilterOn(true);
+                // The appeal gauge lies along the screen's foot, under the text: the arrow points at it from the side.
+                ShowArrow(mArrow0, true);
+                ArrowAt(record.ArrowPosition_Appeal, ArrowPoint.Right);
                 break;
             case TutorialMainState.TutorialLureActionStandby2:
                 OpenTutorialWindow(true);
@@ -248,16 +258,17 @@ public sealed partial class InGameGUIManager
                 OpenTutorialWindow(true);
                 FilterOn(true);
                 ShowArrow(mArrow0, true);
-                ArrowAt(record.ArrowPosition_Perfect);
                 // The step's text stands over the frame's top: the arrow points up at the frame from below it.
-                FlipArrow(mArrow0, true);
+                ArrowAt(record.ArrowPosition_Perfect, ArrowPoint.Up);
                 break;
             case TutorialMainState.TutorialHook:
             case TutorialMainState.TutorialHook2:
                 OpenTutorialWindow(true);
                 FilterOn(true);
                 ShowArrow(mArrow0, true);
-                ArrowAt(record.ArrowPosition_Hook);
+                // The fish's life gauge, then the hook's (the tension gauge) above it, each pointed at from its right
+                // end: the two stand one over the other at the top of the screen.
+                ArrowAt(mTutorialMainState == TutorialMainState.TutorialHook ? record.ArrowPosition_HP : record.ArrowPosition_Hook, ArrowPoint.Left);
                 DrawTensionGauge(true);
                 break;
             case TutorialMainState.TutorialRod:
@@ -266,7 +277,7 @@ public sealed partial class InGameGUIManager
                 ShowArrow(mArrow0, true);
                 ShowArrow(mArrow1, true);
                 ArrowPositionSet(record.ArrowPosition_Rod_Left, record.ArrowPosition_Rod_Right);
-                FlipArrow(mArrow0, false);
+                PointArrow(ArrowParent0, mArrow0, ArrowPoint.Down);
                 DrawRodButton(true);
                 mRodEffectFlag = RodEffectFlag.RodEffectOn;
                 break;
@@ -278,9 +289,9 @@ public sealed partial class InGameGUIManager
             case TutorialMainState.TutorialJanpPause:
                 OpenTutorialWindow(true);
                 FilterOn(true);
+                // One arrow, at the rod button of the way the jump's own arrow asks to answer (its arrow key).
                 ShowArrow(mArrow0, true);
-                ShowArrow(mArrow1, true);
-                ArrowPositionSet(record.ArrowPosition_JumpRod_Left, record.ArrowPosition_JumpRod_Right);
+                ArrowAt(JumpAnswerArrow(record));
                 break;
             case TutorialMainState.TutorialFishingStandby:
                 OpenTutorialWindow(false);
@@ -302,6 +313,8 @@ public sealed partial class InGameGUIManager
                 OpenTutorialWindow(true);
                 FilterOn(true);
                 mInstructionFream?.SetActive(false);
+                // The fight's title would stand over the catch result's size badge.
+                mTitleFream?.SetActive(false);
                 SkipAt(1);
                 break;
             case TutorialMainState.TutorialEnd:
@@ -540,7 +553,12 @@ public sealed partial class InGameGUIManager
                 break;
             case TutorialMainState.TutorialUnderwaterCamera:
                 Next();
+                ShowArrow(mArrow0, false);
                 m_LureEquipWindow?.startButtonAnimation();
+                break;
+            case TutorialMainState.TutorialLureActioLevel:
+                Next();
+                ShowArrow(mArrow0, false);
                 break;
             case TutorialMainState.TutorialLureSelect:
                 Next();
@@ -677,6 +695,19 @@ public sealed partial class InGameGUIManager
 
         Pause(true);
     }
+
+    // Where the jump lesson's arrow stands: over the rod button whose arrow key answers the way the jump asks.
+    private static Vector2 JumpAnswerArrow(TutorialInitTbl.TutorialInit record) =>
+        HudFish.Manager?.getRodButtonGUI()?.JumpDirection switch
+        {
+            RodButtonGUI.JumpDecisionNum.Down => record.ArrowPosition_JumpRod_Down,
+            RodButtonGUI.JumpDecisionNum.Left => record.ArrowPosition_JumpRod_Left,
+            RodButtonGUI.JumpDecisionNum.Right => record.ArrowPosition_JumpRod_Right,
+            _ => record.ArrowPosition_JumpRod_Up,
+        };
+
+    // The step names, to look up a step's places without making a string.
+    private static readonly string[] StepNames = Enum.GetNames<TutorialMainState>();
 
     private void SetReelButtonTouches(bool on)
     {

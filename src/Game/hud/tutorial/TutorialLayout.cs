@@ -40,6 +40,7 @@ public static class TutorialLayout
         hud.mFingerIcon = Find(t, "Finger");
         hud.mInstructionFream = Find(t, "InstructionFrame");
         hud.mInstructionText = Text(t, "InstructionFrame/Text");
+        hud.mTutorialPlaces = new TutorialPlaces(Find(t, "Places"));
         hud.mTouchFilter = Keyed(t, "TouchFilter", HudKeys.TutorialFilter);
         OnPress(t, "TouchFilter", hud.TouchFilter);
         hud.mSkipButton = Keyed(t, "Skip", HudKeys.TutorialSkip);

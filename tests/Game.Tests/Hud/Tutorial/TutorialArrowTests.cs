@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
+using Lakeside.Game.Angler;
 using Lakeside.Game.Frame;
 using Lakeside.Game.Hud;
 using Lakeside.Game.Tests.Support;
@@ -15,40 +16,72 @@ public sealed class TutorialArrowTests
     private static readonly string[] RodButtons = ["RodLeft", "RodRight", "RodUp", "RodDown"];
 
     /// <summary>
-    /// The rod lesson's two arrows point at the side buttons that light up, the jump lesson's at the up and down
-    /// buttons that answer a jump (they pointed at the combo badge and the electric gauge): each arrow's tip lies on
-    /// its button's round face and its picture covers no other rod button; so again once the window has grown.
+    /// The rod lesson's two arrows point at the side buttons that light up (they pointed at the combo badge and the
+    /// electric gauge): each arrow's tip lies on its button's round face and its picture covers no other rod button;
+    /// so again once the window has grown.
+    /// </summary>
+    [Fact]
+    public void TheRodLessonsArrowsPointAtTheSideButtonsItsTextNames()
+    {
+        using var world = Lesson(TutorialMainState.TutorialRod);
+        AssertBothWays(world, () =>
+        {
+            AssertPointsAt(world, world.Hud.mArrow0!, "RodLeft");
+            AssertPointsAt(world, world.Hud.mArrow1!, "RodRight");
+        });
+    }
+
+    /// <summary>
+    /// The jump lesson's arrow points at the rod button of the way the jump's own arrow asks to answer, whichever way
+    /// it is (its two arrows stood on the up and down buttons whatever the jump asked), and no second arrow shows.
     /// </summary>
     [Theory]
-    [InlineData(TutorialMainState.TutorialRod, "RodLeft", "RodRight")]
-    [InlineData(TutorialMainState.TutorialJanpPause, "RodUp", "RodDown")]
-    public void TheRodAndJumpLessonsArrowsPointAtTheRodButtonsTheirTextsName(TutorialMainState step, string first, string second)
+    [InlineData(RodButtonGUI.JumpDecisionNum.Up, "RodUp")]
+    [InlineData(RodButtonGUI.JumpDecisionNum.Down, "RodDown")]
+    [InlineData(RodButtonGUI.JumpDecisionNum.Left, "RodLeft")]
+    [InlineData(RodButtonGUI.JumpDecisionNum.Right, "RodRight")]
+    public void TheJumpLessonsArrowPointsAtTheRodButtonOfTheWayTheJumpAsks(RodButtonGUI.JumpDecisionNum way, string button)
     {
-        using var world = new HudWorld(GameManager.GameStatusNum.Tutorial, setUp: game => game.IsTutorialStartFlag = true);
+        using var world = Lesson(TutorialMainState.TutorialJanpPause, beforeTheStep: w =>
+        {
+            var rod = w.Fish.getRodButtonGUI()!;
+            typeof(RodButtonGUI).GetField("mJumpDirection", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(rod, way);
+        });
+        AssertBothWays(world, () =>
+        {
+            AssertPointsAt(world, world.Hud.mArrow0!, button);
+            Assert.False(world.Hud.mArrow1!.ActiveInHierarchy, "a second arrow points elsewhere");
+        });
+    }
+
+    // The fight page with the lesson at a step, just opened.
+    private static HudWorld Lesson(TutorialMainState step, Action<HudWorld>? beforeTheStep = null)
+    {
+        var world = new HudWorld(GameManager.GameStatusNum.Tutorial, setUp: game => game.IsTutorialStartFlag = true);
         world.Begin();
         var hud = world.Hud;
         hud.ChangeFightGUI();
+        beforeTheStep?.Invoke(world);
         Set(hud, "mTutorialMainState", step);
         Set(hud, "mTutorialSubState", TutorialSubState.TutorialSubInit);
         world.Step();
-        var arrows = (hud.mArrow0!, hud.mArrow1!);
-        AssertPointsAt(world, arrows.Item1, first);
-        AssertPointsAt(world, arrows.Item2, second);
+        return world;
+    }
 
-        // A bigger window of the same shape: the layout places everything again, the arrows with it.
+    // At the design size, then in a bigger window of the same shape: the layout places everything again, the arrows with it.
+    private static void AssertBothWays(HudWorld world, Action assert)
+    {
+        assert();
         Screen.SetSize(1920, 1080);
         world.Step(2);
-        AssertPointsAt(world, arrows.Item1, first);
-        AssertPointsAt(world, arrows.Item2, second);
+        assert();
     }
 
     private static void AssertPointsAt(HudWorld world, GameObject arrow, string button)
     {
         Assert.True(arrow.ActiveInHierarchy, $"the arrow for {button} is not shown");
         var picture = GuiRects.Of(arrow);
-        // The picture's point is its foot (its head when the arrow is turned up), a few units in from the outline.
-        bool up = arrow.Transform.LocalScale.Y < 0f;
-        var tip = new Vector2(picture.Center.X, up ? picture.YMax - 4f : picture.Y + 4f);
+        var tip = LessonGeometry.Tip(arrow);
         var face = GuiRects.Of(world.Piece("FightHud/" + button));
         float reach = MathF.Min(face.Width, face.Height) / 2f - 6f;
         Assert.True(Vector2.Distance(tip, face.Center) <= reach, $"the arrow's tip ({tip.X:F0}, {tip.Y:F0}) is off {button} {GuiRects.Show(face)}");

@@ -101,7 +101,7 @@ public sealed class TutorialRoadTests
         (TutorialMainState.TutorialTouchReelStandby, ["Space", "click"], ["スペースキー", "クリック"]),
         (TutorialMainState.TutorialTouchReelPerfect, ["Space", "click"], ["スペースキー", "クリック"]),
         (TutorialMainState.TutorialRod, ["Left", "Right", "click"], ["←→キー", "クリック"]),
-        (TutorialMainState.TutorialJanpPause, ["arrow keys", "click"], ["矢印キー", "クリック"]),
+        (TutorialMainState.TutorialJanpPause, ["arrow key", "mouse"], ["矢印キー", "マウス"]),
         (TutorialMainState.TutorialFishingFree, ["WASD", "drag", "Space", "click"], ["WASDキー", "ドラッグ", "スペースキー", "クリック"]),
         (TutorialMainState.TutorialFishing, ["WASD", "drag", "Space", "click"], ["WASDキー", "ドラッグ", "スペースキー", "クリック"]),
     ];
@@ -162,10 +162,11 @@ public sealed class TutorialRoadTests
     }
 
     /// <summary>
-    /// Plays the road in a language from the title to the lesson's landing, looking at the lesson in every frame of
-    /// a step but its first (in which the last step's text and arrows still show: a step opens its own in the next).
+    /// Plays the road in a language from the title to the lesson's landing (or, <paramref name="toTheEnd"/>, through its
+    /// last text to the main menu), looking at the lesson in every frame of a step but its first (in which the last
+    /// step's text and arrows still show: a step opens its own in the next).
     /// </summary>
-    private static void PlayToTheLanding(int language, Action<InGameGUIManager> look)
+    private static void PlayToTheLanding(int language, Action<InGameGUIManager> look, bool toTheEnd = false)
     {
         using var world = new MenusWorld();
         LanguageManager.Instance.SetLanguage(language);
@@ -175,7 +176,8 @@ public sealed class TutorialRoadTests
             SceneManager.LoadScene(TitleScene.Name);
             var keys = new RoadKeys();
             TutorialMainState? step = null;
-            for (int frame = 0; frame < RoadKeys.MostFrames && Hud?.CurrentTutorialState != TutorialMainState.TutorialLanding; frame++)
+            bool Done() => toTheEnd ? MenusWorld.Scene == MainMenuScene.Name : Hud?.CurrentTutorialState == TutorialMainState.TutorialLanding;
+            for (int frame = 0; frame < RoadKeys.MostFrames && !Done(); frame++)
             {
                 keys.BeforeFrame(Hud);
                 world.Step();
@@ -185,13 +187,206 @@ public sealed class TutorialRoadTests
                 if (opened) look(hud);
             }
 
-            Assert.Equal(TutorialMainState.TutorialLanding, Hud?.CurrentTutorialState);
+            Assert.True(Done(), toTheEnd ? "the lesson did not end on the main menu" : "the lesson did not reach its landing");
         }
         finally
         {
             SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
         }
     }
+
+    // The catch result's rows the lesson leaves in view at its landing: the fish, its size, weight and length.
+    private static readonly string[] ResultRows =
+    [
+        "CatchResultHud/Window/Name", "CatchResultHud/Window/Size", "CatchResultHud/Window/WeightLabel", "CatchResultHud/Window/Weight",
+        "CatchResultHud/Window/WeightUnit", "CatchResultHud/Window/LengthLabel", "CatchResultHud/Window/Length", "CatchResultHud/Window/LengthUnit",
+    ];
+
+    // What each step that names a piece of the HUD shows of it: the piece its arrow points at (none: no arrow shows),
+    // the pieces its text window and instruction (and, where the title stands aside, the lesson's title) must leave in
+    // view, and the words that say where the piece stands, in English and Japanese. The steps after the aiming view's
+    // and the appeal gauge's show no arrow of theirs.
+    private static readonly (TutorialMainState Step, string? Arrow, string[] InView, bool NoTitle, string[] English, string[] Japanese)[] WhatTheStepsShow =
+    [
+        (TutorialMainState.TutorialUnderwaterCamera, "CommonHud/CastWindow/Frame", ["CommonHud/CastWindow/Frame"], false, ["top right"], ["右上"]),
+        (TutorialMainState.TutorialLureSelect, null, [], false, [], []),
+        (TutorialMainState.TutorialLureActionStandby, "RetrieveHud/Actions/Action0", ["RetrieveHud/Actions/Action0"], false, [], []),
+        (TutorialMainState.TutorialLureActioLevel, "RetrieveHud/AppealFrame", ["RetrieveHud/AppealFrame"], false, [], []),
+        (TutorialMainState.TutorialLureActionStandby2, null, [], false, [], []),
+        (TutorialMainState.TutorialHook, "FightHud/Life", ["FightHud/Life"], false, ["lower gauge at the top"], ["画面上の下側のゲージ"]),
+        (TutorialMainState.TutorialHook2, "FightHud/Tension", ["FightHud/Tension", "FightHud/Life"], false, ["above it, at the very top"], ["その上、一番上のゲージ"]),
+        (TutorialMainState.TutorialFishing, null, ["FightHud/ReelingFrame"], false, [], []),
+        (TutorialMainState.TutorialLanding, null, ResultRows, true, [], []),
+        (TutorialMainState.TutorialEnd, null, ResultRows, true, [], []),
+    ];
+
+    /// <summary>
+    /// A lesson that names a piece of the HUD shows it: its arrow's point stands on the piece (the fight's two gauges
+    /// were both pointed at from one spot off the tension gauge's end, the appeal gauge and the aiming view had no
+    /// arrow, the lure action's stood on a locked slot), its window and instruction leave the piece in view (the gauges'
+    /// window covered the life gauge, the fight's instruction the reeling frame, the landing's window the weight), and
+    /// its text says where the piece stands (the gauges were "at the top left" and "at the top right").
+    /// </summary>
+    [Theory]
+    [InlineData(LanguageManager.English)]
+    [InlineData(LanguageManager.Japanese)]
+    public void ALessonThatNamesAPieceOfTheHudPointsAtItLeavesItInViewAndSaysWhereItIs(int language)
+    {
+        // One line for each fault, at the frame it is first seen.
+        var problems = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        void Fault(string what, string seen) => problems.TryAdd(what, what + " " + seen);
+        var looked = new HashSet<TutorialMainState>();
+        var said = new Dictionary<TutorialMainState, HashSet<string>>();
+        PlayToTheLanding(language, hud =>
+        {
+            var step = hud.CurrentTutorialState;
+            int row = Array.FindIndex(WhatTheStepsShow, s => s.Step == step);
+            if (row < 0) return;
+            var shows = WhatTheStepsShow[row];
+            looked.Add(step);
+            var texts = said.TryGetValue(step, out var seen) ? seen : said[step] = [];
+            foreach (var text in new[] { hud.mTutorialUpText, hud.mTutorialUnderText })
+            {
+                if (text is { GameObject.ActiveInHierarchy: true } && text.GetComponent<Engine.Sprites.TextMesh>() is { Text.Length: > 0 } mesh) texts.Add(mesh.Text);
+            }
+
+            if (shows.Arrow is null && hud.mArrow0 is { ActiveInHierarchy: true }) Fault($"{step}: an arrow shows", GuiRects.Show(GuiRects.Of(hud.mArrow0)));
+            if (shows.Arrow is { } target)
+            {
+                var piece = LessonGeometry.Shown(hud.Transform.Find(target)!.GameObject);
+                if (hud.mArrow0 is not { ActiveInHierarchy: true } arrow) Fault($"{step}: no arrow at {target}", "");
+                else if (LessonGeometry.Tip(arrow) is var tip && !piece.Contains(tip)) Fault($"{step}: the arrow's point is off {target}", $"({tip.X:F0}, {tip.Y:F0}) {GuiRects.Show(piece)}");
+            }
+
+            // Where a step puts its window or instruction, the text still fits inside it.
+            foreach (var (own, margin) in new[] { (hud.mTextUpWindow, 6f), (hud.mTextUnderWindow, 6f), (hud.mInstructionFream, 4f) })
+            {
+                if (own is not { ActiveInHierarchy: true } || own.Transform.Find("Text")?.GameObject is not { ActiveInHierarchy: true } text) continue;
+                var (r, t) = (GuiRects.Of(own), GuiRects.Of(text));
+                if (!GuiRects.Inside(t, r, margin)) Fault($"{step}: the text leaves {own.Name}", $"{GuiRects.Show(t)} {GuiRects.Show(r)}");
+            }
+
+            foreach (string path in shows.InView)
+            {
+                if (hud.Transform.Find(path)?.GameObject is not { ActiveInHierarchy: true } shown) continue;
+                var piece = LessonGeometry.Shown(shown);
+                foreach (var own in new[] { hud.mTextUpWindow, hud.mTextUnderWindow, hud.mInstructionFream, shows.NoTitle ? hud.mTitleFream : null }.Where(w => w is { ActiveInHierarchy: true }))
+                {
+                    var r = GuiRects.Of(own!);
+                    if (GuiRects.Overlap(r, piece)) Fault($"{step}: {own!.Name} covers {path}", $"{GuiRects.Show(r)} {GuiRects.Show(piece)}");
+                }
+            }
+        }, toTheEnd: true);
+
+        foreach (var (step, _, _, _, english, japanese) in WhatTheStepsShow)
+        {
+            if (!looked.Contains(step)) Fault($"{step}: never looked at", "");
+            string text = string.Join(" | ", said.GetValueOrDefault(step) ?? []);
+            foreach (string words in language == LanguageManager.Japanese ? japanese : english)
+            {
+                if (!text.Contains(words, StringComparison.Ordinal)) Fault($"{step} does not say \"{words}\"", $"but \"{text}\"");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Values));
+    }
+
+    // What the driving and casting lessons ask for, as their texts put it, in English and Japanese: the handle's
+    // lesson to watch the boat drive itself, the casting button's to tap to get ready and then to hold and let go.
+    private static readonly Dictionary<int, (string Watch, string Ready, string Hold)> TheirAsks = new()
+    {
+        [LanguageManager.English] = ("just watch", "Tap (Enter, or click) to get ready", "Hold"),
+        [LanguageManager.Japanese] = ("見ていてね", "タップ（Enterキーかクリック）で準備しよう", "押し続けて"),
+    };
+
+    /// <summary>
+    /// The driving and casting lessons ask for what they take. The handle's lesson said to steer the boat with the
+    /// keys or a drag, which move nothing in the lesson (it drives the boat itself, in the next lessons): it says so,
+    /// and W held for 2 s and a drag of the pad for 1.5 s leave the boat where it is, which then drives itself. The
+    /// casting button's lesson said to press the button, but a press only moved on to the instruction: it asks for
+    /// the tap that gets the cast ready (held 1 s and let go, nothing is cast), and the instruction that follows asks
+    /// to hold and let go, which casts as the button is let go.
+    /// </summary>
+    [Theory]
+    [InlineData(LanguageManager.English)]
+    [InlineData(LanguageManager.Japanese)]
+    public void TheDrivingAndCastingLessonsAskForWhatTheyTake(int language)
+    {
+        using var world = new MenusWorld();
+        LanguageManager.Instance.SetLanguage(language);
+        SceneManager.SceneUnloaded += ReseedAfterTheTitle;
+        try
+        {
+            SceneManager.LoadScene(TitleScene.Name);
+            var keys = new RoadKeys();
+            var ask = TheirAsks[language];
+            void PlayTo(TutorialMainState state)
+            {
+                for (int frame = 0; frame < RoadKeys.MostFrames && (Hud is not { IsStarted: true } hud || hud.CurrentTutorialState != state); frame++)
+                {
+                    keys.BeforeFrame(Hud);
+                    world.Step();
+                }
+
+                Assert.Equal(state, Hud?.CurrentTutorialState);
+                // The step opens its text in the frame after it starts; the road's keys wait.
+                keys.LetGo();
+                world.Step(2);
+            }
+
+            PlayTo(TutorialMainState.TutorialHandleActive);
+            var hud = Hud!;
+            Assert.Contains(ask.Watch, Shown(hud), StringComparison.Ordinal);
+            var boat = BoatManager.Instance!.getBoat()!;
+            var before = boat.Transform.Position;
+            Input.SetKeyState(Key.W, true);
+            world.Step(60);
+            Input.SetKeyState(Key.W, false);
+            var pad = MenusWorld.Locate(hud.mVirtualPad!.Transform.Find("Pad")!.GameObject);
+            Input.SetPointerDown(Input.MouseFinger, pad);
+            for (int frame = 1; frame <= 45; frame++)
+            {
+                Input.SetPointerDown(Input.MouseFinger, pad + new System.Numerics.Vector2(0f, Math.Min(frame * 4f, 80f)));
+                world.Step();
+            }
+
+            Input.SetPointerUp(Input.MouseFinger);
+            world.Step(2);
+            // The drag's release is a touch on the lesson's filter, which moves the lesson on.
+            Assert.True(System.Numerics.Vector3.Distance(before, boat.Transform.Position) < 0.01f, "the handle's lesson moved the boat by the keys or a drag");
+            PlayTo(TutorialMainState.TutorialTouchFishing);
+            Assert.True(System.Numerics.Vector3.Distance(before, boat.Transform.Position) > 2f, "the boat never drove itself");
+
+            PlayTo(TutorialMainState.TutorialCastingPoint);
+            Assert.Contains(ask.Ready, Shown(hud), StringComparison.Ordinal);
+            Assert.Contains(ask.Hold, Shown(hud), StringComparison.OrdinalIgnoreCase);
+            var angler = PlayerManager.Instance!.Player!;
+            Input.SetKeyState(Key.Space, true);
+            world.Step(30);
+            Input.SetKeyState(Key.Space, false);
+            Assert.True(world.StepUntil(() => hud.CurrentTutorialState == TutorialMainState.TutorialCastingStandby, 10), "the tap did not get the cast ready");
+            world.Step(2);
+            Assert.Equal(Player.Phase.CastPoint, angler.CurrentPhase);
+            Assert.True(hud.mInstructionFream!.ActiveInHierarchy, "no instruction after the tap");
+            Assert.Contains(ask.Hold, Shown(hud), StringComparison.OrdinalIgnoreCase);
+
+            Input.SetKeyState(Key.Space, true);
+            world.Step(30);
+            Assert.Equal(Player.Phase.CastPoint, angler.CurrentPhase);
+            Input.SetKeyState(Key.Space, false);
+            Assert.True(world.StepUntil(() => angler.CurrentPhase != Player.Phase.CastPoint, 5), "letting the held button go did not cast");
+        }
+        finally
+        {
+            SceneManager.SceneUnloaded -= ReseedAfterTheTitle;
+        }
+    }
+
+    // The lesson's texts on the screen: its windows' and its instruction's.
+    private static string Shown(InGameGUIManager hud) =>
+        string.Join(" | ", new[] { hud.mTutorialUpText, hud.mTutorialUnderText, hud.mInstructionText }
+            .Where(t => t is { GameObject.ActiveInHierarchy: true })
+            .Select(t => t!.GetComponent<Engine.Sprites.TextMesh>()?.Text ?? ""));
 
     [Fact]
     public void TheSkipAsksFirstADeclinedSkipGivesTheLessonItsTouchAndAConfirmedOneEndsOnTheMainMenu()
