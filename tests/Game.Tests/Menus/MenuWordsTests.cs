@@ -49,7 +49,8 @@ public sealed class MenuWordsTests : IDisposable
     /// <summary>
     /// Every window of play is written in one form per language, as the conditions write it: "6:05 - 9:00" in English,
     /// "6:05 ～ 9:00" in Japanese, on the mission panel, the VS panel (a race: the start and the mark alone) and the
-    /// tournament screen (which wrote "05:00 - 08:00", and the panels "-" in Japanese).
+    /// tournament screen (which wrote "05:00 - 08:00", and the panels "-" in Japanese). The panels lay it out in three
+    /// texts that read as one, in one face: in Japanese the clocks stood in the Latin face beside the Japanese ～.
     /// </summary>
     [Theory]
     [InlineData("en", "mission", "6:05 - 9:00")]
@@ -63,7 +64,15 @@ public sealed class MenuWordsTests : IDisposable
     public void EveryWindowOfPlayIsWrittenInTheConditionsFormOfItsLanguage(string language, string screen, string shown)
     {
         LanguageManager.Instance.SetLanguage(Language(language));
-        Assert.Equal(shown, screen == "tournament" ? TournamentTime() : PanelTime(screen));
+        if (screen == "tournament")
+        {
+            Assert.Equal(shown, TournamentTime());
+            return;
+        }
+
+        var (text, faces) = PanelTime(screen);
+        Assert.Equal(shown, text);
+        Assert.All(faces, face => Assert.Same(language == "ja" ? FontLibrary.Japanese : FontLibrary.Latin, face));
     }
 
     // The tournament of today (entry 0, condition row 0: 5:00 to 8:00).
@@ -83,8 +92,8 @@ public sealed class MenuWordsTests : IDisposable
     }
 
     // The detail panel's clock window, its start, mark and end joined as they stand side by side, for a mission of
-    // 6:05 to 9:00 (a race has no end).
-    private string PanelTime(string screen)
+    // 6:05 to 9:00 (a race has no end), with the faces they are drawn in.
+    private (string Text, FontAsset[] Faces) PanelTime(string screen)
     {
         _world.Open(MainMenuScene.Name);
         var game = MenusWorld.Game;
@@ -99,8 +108,9 @@ public sealed class MenuWordsTests : IDisposable
 
         MissionDetailPanel panel = vs ? _world.OpenPanel<MultiPlayGUI>(Key.V, () => MenusWorld.Find<StageSelectGUIManager>().IsShown, Key.Enter)
             : _world.OpenPanel<MissionGUI>(Key.M, () => MenusWorld.Find<MissionStageSelectGUI>().IsShown, Key.Digit1);
-        string Text(string path) => panel.Transform.Find(path)!.GetComponent<TextMesh>()!.Text;
-        return string.Join(' ', new[] { Text(MissionDetailPanel.StartTime), Text(MissionDetailPanel.TimeBar), Text(MissionDetailPanel.EndTime) }.Where(t => t.Length > 0));
+        var parts = new[] { MissionDetailPanel.StartTime, MissionDetailPanel.TimeBar, MissionDetailPanel.EndTime }
+            .Select(path => panel.Transform.Find(path)!.GetComponent<TextMesh>()!).Where(t => t.Text.Length > 0).ToArray();
+        return (string.Join(' ', parts.Select(t => t.Text)), parts.Select(t => t.Font).ToArray());
     }
 
     /// <summary>

@@ -175,6 +175,7 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
         if (m_WeatherIcon is not null) m_WeatherIcon.SpriteName = WeatherIconPrefix + ((int)r.weather).ToString("D2", CultureInfo.InvariantCulture);
         SetText(m_StartTimeText, ClockTexts.Clock(r.startTimeHour, r.startTimeMinute));
         DrawEndTime(game, r);
+        ClockInTheMarksFace();
         ShowOnce(m_MissionContents, MissionTexts.GoalKey(course, game.MissionNum, IsVs, r), ref _goalKey);
 
         bool lureLimited = r.lureTypeRestriction != LureConditionType.ALL;
@@ -266,6 +267,18 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
         if (key == shown) return;
         shown = key;
         MissionTexts.Show(setter, key);
+    }
+
+    // The clock window is laid out in three texts but reads as one, as the conditions write it: in Japanese the
+    // clocks take the face of the full-width mark between them, not the Latin face beside a Japanese ～.
+    private void ClockInTheMarksFace()
+    {
+        if (m_TimeBar is null) return;
+        string? face = m_TimeBar.Font.Script == FontScript.Japanese ? FontLibrary.JapaneseFontName : null;
+        foreach (var clock in (ReadOnlySpan<TextMesh?>)[m_StartTimeText, m_EndTimeText])
+        {
+            if (clock is not null && clock.FontName != face) clock.FontName = face;
+        }
     }
 
     protected static void SetText(TextMesh? text, string value)
