@@ -116,7 +116,7 @@ public sealed class AnimationCurveTests
     public void DamagedContentFormNamesTheFault(string json, string fault)
     {
         var error = Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<AnimationCurve>(json, Resources.JsonOptions));
-        Assert.Contains(fault, error.Message);
+        Assert.Contains(fault, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class ResourcesTests : IDisposable
         var text = Resources.Load<TextAsset>("Data/Good");
 
         Assert.Equal("bass", sample?.Name);
-        Assert.StartsWith("{ \"Name\": \"bass\"", text?.Text);
+        Assert.StartsWith("{ \"Name\": \"bass\"", text?.Text, StringComparison.Ordinal);
         Assert.Same(sample, Resources.Load<Sample>("Data/Good"));
         Assert.Same(text, Resources.Load<TextAsset>("Data/Good"));
     }

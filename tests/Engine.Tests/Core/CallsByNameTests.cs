@@ -49,7 +49,7 @@ public sealed class CallsByNameTests
 
         Assert.Equal(4, counter.Total);
         var line = Assert.Single(logged);
-        Assert.StartsWith("Failing.Hit failed: System.InvalidOperationException: the line snapped", line);
+        Assert.StartsWith("Failing.Hit failed: System.InvalidOperationException: the line snapped", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class FramePassTests
         Assert.Equal(eachThrice, failing.Calls);
         Assert.Equal(eachThrice, after.Calls);
         Assert.Equal(3, logged.Count);
-        Assert.All(logged, line => Assert.StartsWith($"Recorder.{pass} on 'Snapping' failed: System.InvalidOperationException: the reel jammed", line));
+        Assert.All(logged, line => Assert.StartsWith($"Recorder.{pass} on 'Snapping' failed: System.InvalidOperationException: the reel jammed", line, StringComparison.Ordinal));
     }
 
     private sealed class Recorder : Behaviour

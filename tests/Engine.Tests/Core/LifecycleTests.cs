@@ -91,7 +91,7 @@ public sealed class LifecycleTests
         new GameObject("Early").AddComponent<EarlyRecorder>().Label = "Early";
         host.Step();
 
-        var updates = Calls.Where(c => c.EndsWith(".Update")).ToList();
+        var updates = Calls.Where(c => c.EndsWith(".Update", StringComparison.Ordinal)).ToList();
         Assert.Equal(["Early.Update", "Plain.Update"], updates);
     }
 

@@ -266,8 +266,8 @@ public sealed class InputTests
     public void BadScriptLinesAreReportedWithTheirLineNumber(string line, string expected)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse(["# header", line]));
-        Assert.Contains("line 2", ex.Message);
-        Assert.Contains(expected, ex.Message);
+        Assert.Contains("line 2", ex.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -315,7 +315,7 @@ public sealed class InputTests
     public void KeysAreTakenByNameOnly(string line)
     {
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse([line]));
-        Assert.Contains("unknown key", ex.Message);
+        Assert.Contains("unknown key", ex.Message, StringComparison.Ordinal);
     }
 
     /// <summary>(what the file holds, what the one line says): a script is read line by line, within bounds.</summary>
@@ -340,9 +340,9 @@ public sealed class InputTests
 
             var ex = Assert.Throws<FormatException>(() => InputScript.Load(path));
 
-            Assert.StartsWith($"Input script \"{path}\"", ex.Message);
-            Assert.Contains(expected, ex.Message);
-            Assert.DoesNotContain("\n", ex.Message);
+            Assert.StartsWith($"Input script \"{path}\"", ex.Message, StringComparison.Ordinal);
+            Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("\n", ex.Message, StringComparison.Ordinal);
         }
         finally
         {
@@ -358,8 +358,8 @@ public sealed class InputTests
         var ex = Assert.Throws<FormatException>(() => InputScript.Parse([line]));
 
         Assert.DoesNotContain('\u001b', ex.Message);
-        Assert.Contains("\\u001b[2J", ex.Message);
-        Assert.Contains("... (515 characters)", ex.Message);
+        Assert.Contains("\\u001b[2J", ex.Message, StringComparison.Ordinal);
+        Assert.Contains("... (515 characters)", ex.Message, StringComparison.Ordinal);
         Assert.True(ex.Message.Length < 1200, ex.Message);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Hosting;
 using Lakeside.Engine.Input;
@@ -41,7 +42,7 @@ public sealed class MultiTouchTests
         {
             foreach (var action in frames[f].Split(' ', StringSplitOptions.RemoveEmptyEntries)) Apply(action);
             host.Step();
-            var seen = string.Join(" ", EngineInput.Touches.Select(t => t.FingerId == KeyFinger ? "key" : t.FingerId.ToString()));
+            var seen = string.Join(" ", EngineInput.Touches.Select(t => t.FingerId == KeyFinger ? "key" : t.FingerId.ToString(CultureInfo.InvariantCulture)));
             Assert.True(Same(wanted[f], seen), $"frame {f + 1} ({frames[f].Trim()}): expected {wanted[f].Trim()}, saw {(seen.Length == 0 ? "-" : seen)}");
         }
     }
@@ -124,7 +125,7 @@ public sealed class MultiTouchTests
                 EngineInput.SetKeyState(Key.J, false);
                 break;
             default:
-                int finger = int.Parse(action[1..]);
+                int finger = int.Parse(action[1..], CultureInfo.InvariantCulture);
                 var point = new Vector2(100f + 50f * finger, 100f);
                 if (action[0] == 'd') EngineInput.SetPointerDown(finger, point);
                 else EngineInput.SetPointerUp(finger, point);

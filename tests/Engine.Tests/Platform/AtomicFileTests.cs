@@ -39,7 +39,7 @@ public sealed class AtomicFileTests : IDisposable
         var result = AtomicFile.WriteAll([new AtomicWrite(PathOf("a.dat"), "new a"u8.ToArray()), new AtomicWrite(PathOf("b.dat"), "new b"u8.ToArray())], disk);
 
         Assert.False(result.Succeeded);
-        Assert.Contains("No space left", Assert.IsType<IOException>(result.Errors[0]).Message);
+        Assert.Contains("No space left", Assert.IsType<IOException>(result.Errors[0]).Message, StringComparison.Ordinal);
         Assert.Null(result.Errors[1]);
         Assert.Equal("old a", File.ReadAllText(PathOf("a.dat")));
         Assert.Equal("new b", File.ReadAllText(PathOf("b.dat")));
@@ -81,9 +81,9 @@ public sealed class AtomicFileTests : IDisposable
 
         // A descriptor that is not open: fsync fails, and the failure must come back as an error, not as success.
         var closed = Assert.Throws<IOException>(() => PosixFileSync.SyncDescriptor(-1, "nowhere"));
-        Assert.Contains("errno 9", closed.Message);
+        Assert.Contains("errno 9", closed.Message, StringComparison.Ordinal);
         var missing = Assert.Throws<IOException>(() => DiskFileStore.Instance.FlushFolder(PathOf("no-such-folder")));
-        Assert.Contains("no-such-folder", missing.Message);
+        Assert.Contains("no-such-folder", missing.Message, StringComparison.Ordinal);
     }
 
     [Fact]

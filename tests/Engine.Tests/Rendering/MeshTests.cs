@@ -33,7 +33,7 @@ public class MeshTests
     public void ValidateNamesBrokenIndices(int[] triangles, string fragment)
     {
         var mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Triangles = triangles };
-        Assert.Contains(fragment, mesh.Validate());
+        Assert.Contains(fragment, mesh.Validate(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public class MeshTests
         var mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Triangles = [0, 1, 2] };
         Assert.Null(mesh.Validate());
         mesh.Uv = [Vector2.Zero];
-        Assert.Contains("texture coordinates", mesh.Validate());
+        Assert.Contains("texture coordinates", mesh.Validate(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Ads;
 using Lakeside.Engine.Core;
@@ -204,8 +205,8 @@ public sealed class RewardedVideoTests
         Assert.Equal(1, log.Count("RewardItemGUI: there is no player record to add the item to."));
         Assert.InRange(first, 0, 9);
         Assert.True(offer.m_RewardWindow!.ActiveSelf);
-        Assert.Equal("item_icon" + first.ToString("D2"), offer.m_ItemIcon!.SpriteName);
-        string name = Lakeside.Engine.Assets.Resources.Load<Lakeside.Engine.Assets.TextAsset>("Text/jp/common/item_name_" + first.ToString("D2"))!.Text;
+        Assert.Equal("item_icon" + first.ToString("D2", CultureInfo.InvariantCulture), offer.m_ItemIcon!.SpriteName);
+        string name = Lakeside.Engine.Assets.Resources.Load<Lakeside.Engine.Assets.TextAsset>("Text/jp/common/item_name_" + first.ToString("D2", CultureInfo.InvariantCulture))!.Text;
         Assert.Equal(name, offer.m_ItemName!.Text);
     }
 

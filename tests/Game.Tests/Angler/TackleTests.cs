@@ -110,7 +110,7 @@ public sealed class TackleTests
     [InlineData(10f, "10")]
     [InlineData(12.5f, "12.5")]
     public void ALockedRodShowsItsReleaseLevelWithoutNeedlessDecimals(float level, string number) =>
-        Assert.EndsWith(number, TackleEquipWindow.LevelText(level));
+        Assert.EndsWith(number, TackleEquipWindow.LevelText(level), StringComparison.Ordinal);
 
     [Fact]
     public void EveryRodHasItsNameAndDescriptionInBothLanguages()

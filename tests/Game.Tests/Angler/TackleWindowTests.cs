@@ -51,7 +51,7 @@ public sealed class TackleWindowTests
         Tap(world, Key.T);
         // The third rod is owned: chosen, named, the cursor on it; the sixth is locked and shows its level.
         Assert.True(Piece("Window/Equip/Icon_5/Lock").ActiveSelf);
-        Assert.StartsWith("Lv", Piece("Window/Equip/Icon_5/Level").GetComponent<TextMesh>()!.Text);
+        Assert.StartsWith("Lv", Piece("Window/Equip/Icon_5/Level").GetComponent<TextMesh>()!.Text, StringComparison.Ordinal);
         Assert.False(Piece("Window/Equip/Icon_2/Lock").ActiveSelf);
         Tap(world, Key.Digit3);
         Assert.Equal(TackleManager.TackleType.Tackle_02, world.Player.CurrentEquipRod);

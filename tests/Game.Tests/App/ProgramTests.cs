@@ -47,12 +47,12 @@ public sealed class ProgramTests : IDisposable
         using (new CommaCulture()) (exit, lines) = Run(args);
 
         Assert.True(code == exit, $"{why}: exit {exit}\n{string.Join('\n', lines)}");
-        Assert.StartsWith(firstLine, lines[0]);
+        Assert.StartsWith(firstLine, lines[0], StringComparison.Ordinal);
         if (code == 2 && !firstLine.Contains("scene named", StringComparison.Ordinal))
         {
             // A command-line error is its line and the usage, nothing else.
             Assert.Equal(2, lines.Count);
-            Assert.StartsWith("Usage: Lakeside [--headless] [--frames N]", lines[1]);
+            Assert.StartsWith("Usage: Lakeside [--headless] [--frames N]", lines[1], StringComparison.Ordinal);
         }
     }
 
@@ -105,7 +105,7 @@ public sealed class ProgramTests : IDisposable
         {
             var (exit, lines) = Run(["--headless", "--frames", "3", "--input", path]);
             Assert.Equal(2, exit);
-            Assert.StartsWith(line, Assert.Single(lines));
+            Assert.StartsWith(line, Assert.Single(lines), StringComparison.Ordinal);
         }
     }
 

@@ -105,7 +105,7 @@ public sealed class BackendUtilityTests
 
         Assert.True(Lakeside.Engine.Backend.Backend.HasKeys);
         Assert.True(Lakeside.Engine.Backend.Backend.HasPushSenderKey);
-        Assert.DoesNotContain("secret", keys.ToString());
+        Assert.DoesNotContain("secret", keys.ToString(), StringComparison.Ordinal);
         Assert.False(log.Contains("secret"));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Backend;
 using Lakeside.Game.Fish;
 using static Lakeside.Game.Backend.NCMBEventManager;
@@ -88,7 +89,7 @@ public sealed class HostileReplyTests
         world.Settle();
 
         Assert.Equal("Back", game.PlayerName);
-        Assert.Equal(Convert.ToInt64(value), stored(game));
+        Assert.Equal(Convert.ToInt64(value, CultureInfo.InvariantCulture), stored(game));
     }
 
     /// <summary>(the name in the copy, the name stored): the name entry's cleaning and rules, or the local name.</summary>

@@ -70,7 +70,7 @@ public sealed class TakeoverScreenTests
         CheckCode(world, takeover, "ab12cd34", "x9y8");
 
         var dialog = OfflineNotice(saysOffline, "the check");
-        Assert.DoesNotContain(GameLayouts.ResolveText("data_takeover/receive_error")!, dialog.m_MessageText!.Text);
+        Assert.DoesNotContain(GameLayouts.ResolveText("data_takeover/receive_error")!, dialog.m_MessageText!.Text, StringComparison.Ordinal);
         Assert.False(Page(takeover, DataTakeoverGUI.ErrorPath), "the wrong-code page showed offline");
         Assert.True(Page(takeover, DataTakeoverGUI.ReceivePath));
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Scenes;
 using Lakeside.Engine.Sprites;
@@ -52,7 +53,7 @@ public sealed class BigFishRankingTests : IDisposable
         var ranking = MenusWorld.Find<BigFishRankingGUI>();
         Assert.True(ranking.GameObject.ActiveSelf);
         Assert.False(choice.IsShown);
-        Assert.Equal("fish_icon_lb_" + kind.ToString("D2"), ranking.Transform.Find(BigFishRankingGUI.FishIconPath)!.GetComponent<Sprite>()!.SpriteName);
+        Assert.Equal("fish_icon_lb_" + kind.ToString("D2", CultureInfo.InvariantCulture), ranking.Transform.Find(BigFishRankingGUI.FishIconPath)!.GetComponent<Sprite>()!.SpriteName);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Lakeside.Engine.Rendering;
 using Lakeside.Game.Tests.Visuals;
@@ -33,7 +34,7 @@ public sealed class AvatarPictureTests
         var outfit = AnglerModelFactory.Clothes(look);
         foreach (var picture in new[] { "icon_l_character_shop_body", "icon_character_body", "icon_l_character_body" })
         {
-            string name = picture + look.ToString("000");
+            string name = picture + look.ToString("000", CultureInfo.InvariantCulture);
             // A vest covers most of the shirt's front.
             AssertShows(name, outfit.Shirt, string.IsNullOrEmpty(outfit.Vest) ? 0.06f : 0.03f, "the shirt");
             if (outfit.Hat != "None") AssertShows(name, outfit.HatColor, 0.01f, "the " + outfit.Hat.ToLowerInvariant());
@@ -50,7 +51,7 @@ public sealed class AvatarPictureTests
         var face = AnglerModelFactory.Face(look);
         foreach (var picture in new[] { "icon_l_character", "icon_character" })
         {
-            string name = picture + look.ToString("000");
+            string name = picture + look.ToString("000", CultureInfo.InvariantCulture);
             AssertShows(name, face.Skin, 0.08f, "the skin");
             if (face.HairStyle != "Bald" || face.Beard is "Full" or "Goatee") AssertShows(name, face.Hair, 0.015f, "the hair");
         }

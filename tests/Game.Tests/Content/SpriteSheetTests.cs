@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Text.Json;
 using Lakeside.Engine.Assets;
 using Lakeside.Engine.Diagnostics;
@@ -138,11 +139,11 @@ public sealed class SpriteSheetTests : IDisposable
             string course = menu.RootElement.GetProperty("m_CourseSelectParame").GetProperty("m_CourseIcon").GetString()!;
             for (int k = 0; k < 32; k++)
             {
-                expected.Add(profile + k.ToString("00"));
-                expected.Add(fish + k.ToString("00"));
+                expected.Add(profile + k.ToString("00", CultureInfo.InvariantCulture));
+                expected.Add(fish + k.ToString("00", CultureInfo.InvariantCulture));
             }
 
-            for (int c = 0; c < 10; c++) expected.Add(course + c.ToString("00"));
+            for (int c = 0; c < 10; c++) expected.Add(course + c.ToString("00", CultureInfo.InvariantCulture));
             // The count sign is always followed by the count (a goal needs 1 to 9 fish).
             string cross = mission.GetProperty("m_MissionIcon_CrossNum").GetString()!;
             for (int n = 1; n <= 9; n++) expected.Add(cross + n);
@@ -155,7 +156,7 @@ public sealed class SpriteSheetTests : IDisposable
         using (var fishSettings = ReadJson("Settings/FishSettingParameter.json"))
         {
             string stem = Descendants(fishSettings.RootElement, "m_FishIconName").First();
-            for (int k = 0; k < 32; k++) expected.Add(stem + k.ToString("00"));
+            for (int k = 0; k < 32; k++) expected.Add(stem + k.ToString("00", CultureInfo.InvariantCulture));
             expected.Add(Descendants(fishSettings.RootElement, "m_FishIconNonName").First());
         }
 
@@ -197,7 +198,7 @@ public sealed class SpriteSheetTests : IDisposable
                     expected.Add(cross + count);
                     break;
                 case "Solo_FishSize":
-                    expected.Add(size + goal.GetProperty("necessaryFishLength").GetInt32().ToString("00") + "cm_jp");
+                    expected.Add(size + goal.GetProperty("necessaryFishLength").GetInt32().ToString("00", CultureInfo.InvariantCulture) + "cm_jp");
                     if (count >= 2) expected.Add(cross + count);
                     break;
                 case "Solo_FishSizeType":

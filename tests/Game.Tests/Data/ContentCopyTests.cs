@@ -17,7 +17,7 @@ public sealed class ContentCopyTests
             content.Write("Data/MapInfo.json", "{}");
             content.Delete("Data/LureInfo.json");
 
-            Assert.Contains("\"broken\":true", File.ReadAllText(content.PathOf("Data/FishInfo.json")));
+            Assert.Contains("\"broken\":true", File.ReadAllText(content.PathOf("Data/FishInfo.json")), StringComparison.Ordinal);
             Assert.Equal("{}", File.ReadAllText(content.PathOf("Data/MapInfo.json")));
             Assert.False(File.Exists(content.PathOf("Data/LureInfo.json")));
         }

@@ -231,7 +231,7 @@ public class ContentValidatorTests
     {
         var problems = ContentValidator.Validate(Path.Combine(Path.GetTempPath(), "lakeside-no-such-content-" + Guid.NewGuid().ToString("N")));
         Assert.Single(problems);
-        Assert.StartsWith("[assets]", problems[0]);
+        Assert.StartsWith("[assets]", problems[0], StringComparison.Ordinal);
     }
 
     private static JsonNode Map(JsonNode root) => root["m_MapInfo"]![0]!;

@@ -131,7 +131,7 @@ public sealed class AquariumShowTests : IDisposable
         new GameObject(nameof(GameGUIManager)).AddComponent<GameGUIManager>();
         _world.Step(40);
         Assert.NotEqual(before, member.Transform.Position);
-        Assert.All(log.Errors, e => Assert.Contains("An instance of GameManager is needed", e));
+        Assert.All(log.Errors, e => Assert.Contains("An instance of GameManager is needed", e, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -117,7 +117,7 @@ public sealed class BaitWindingAreaTests : IDisposable
         using var log = new LogCapture();
         var area = Area([100], withSchool: false);
         Assert.Equal(0, area.InitGenerate(Vector3.Zero, CreateSize.Nomal));
-        Assert.Contains(log.Errors, e => e.StartsWith("生成に失敗しました:"));
+        Assert.Contains(log.Errors, e => e.StartsWith("生成に失敗しました:", StringComparison.Ordinal));
         Assert.False(area.IsFadeAnime);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -44,7 +45,7 @@ public sealed class DebugSwitchTests : IDisposable
                     Assert.Equal(1, number);
                     break;
                 case int or Enum:
-                    Assert.True(Convert.ToInt32(value) == -1, field.Name + " is not -1");
+                    Assert.True(Convert.ToInt32(value, CultureInfo.InvariantCulture) == -1, field.Name + " is not -1");
                     break;
                 default:
                     Assert.Fail($"{field.Name} has a kind of value the check does not know.");
@@ -72,7 +73,7 @@ public sealed class DebugSwitchTests : IDisposable
     public void TheSwitchesFileReadsFlatAsTheSerializerReadsIt(string shipped, string edited, bool flat)
     {
         var text = File.ReadAllText(Resources.FindFile(DebugParams.AssetPath, ".json")!);
-        Assert.Contains(shipped, text);
+        Assert.Contains(shipped, text, StringComparison.Ordinal);
         var bytes = System.Text.Encoding.UTF8.GetBytes(shipped.Length == 0 ? text : text.Replace(shipped, edited));
 
         var read = FlatJsonReader.TryRead<DebugParams>(bytes, Resources.JsonOptions);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Diagnostics;
 using Lakeside.Game.Data;
@@ -209,7 +210,7 @@ public sealed class CatchResultTests
         world.Land(Bass, Middle, 1f, 30f);
 
         Assert.Equal(granted, world.Game.PlayerEXP - before);
-        Assert.Equal(granted.ToString(), world.Text("Window/Exp"));
+        Assert.Equal(granted.ToString(CultureInfo.InvariantCulture), world.Text("Window/Exp"));
         // The weekly experience takes the catch's own worth, without the item.
         Assert.Equal(100L, world.Game.getWeeklyExp(0) % 10_000_000L);
     }
@@ -235,7 +236,7 @@ public sealed class CatchResultTests
         Assert.True(world.Piece("LevelUp").ActiveSelf);
         Assert.Equal("Lv 10", world.Text("LevelUp/Level"));
         Assert.True(world.Piece("LevelUp/RankUp").ActiveSelf);
-        Assert.Contains("Amateur", world.Text("LevelUp/RankUp"));
+        Assert.Contains("Amateur", world.Text("LevelUp/RankUp"), StringComparison.Ordinal);
 
         world.Landing.CloseLevelUpGUIWindow();
         Assert.Equal((false, true), (world.Piece("LevelUp").ActiveSelf, world.Piece("TackleOpen").ActiveSelf));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.UI;
@@ -116,14 +117,14 @@ public sealed class HudKeyTests
         {
             foreach (var key in keys)
             {
-                Assert.Contains($"| {screen} | {key.Description} | {KeyName(key.Key)} |", readme);
+                Assert.Contains($"| {screen} | {key.Description} | {KeyName(key.Key)} |", readme, StringComparison.Ordinal);
             }
         }
     }
 
     internal static string KeyName(Key key) => key switch
     {
-        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(),
+        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(CultureInfo.InvariantCulture),
         _ => key.ToString(),
     };
 

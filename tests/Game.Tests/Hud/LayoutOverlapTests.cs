@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
@@ -318,7 +319,7 @@ public sealed class LayoutOverlapTests
             var text = window.Transform.Find("Text")!.GetComponent<AutoTextSetter>()!;
             for (int n = 0; n <= Lakeside.Game.Data.ZelvanDefine.TutorialTextNumMax; n++)
             {
-                text.setTextFileName("tutorial/tutorial" + n.ToString("D2"), 0);
+                text.setTextFileName("tutorial/tutorial" + n.ToString("D2", CultureInfo.InvariantCulture), 0);
                 var r = Rect(text.GameObject);
                 if (!GuiRects.Inside(r, paper, 6f)) problems.Add($"{window.Name} text {n:D2} {Show(r)} leaves the paper {Show(paper)}");
                 if (Overlap(r, fish)) problems.Add($"{window.Name} text {n:D2} {Show(r)} covers the fish {Show(fish)}");

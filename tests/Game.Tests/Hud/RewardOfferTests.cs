@@ -213,7 +213,7 @@ public sealed class RewardOfferTests
         Tap(world, Key.Y);
         Assert.True(world.StepUntil(() => Hud.m_RewardCoinWindow!.ActiveSelf, 90), "the coins never came");
         Assert.Equal(before + 100, game.PlayerMoney);
-        Assert.EndsWith(" 100", Hud.m_RewardCoinText!.Text);
+        Assert.EndsWith(" 100", Hud.m_RewardCoinText!.Text, StringComparison.Ordinal);
         // A second success report for the same video pays nothing more.
         game.RewardSucces(AdmobRewardManager.RewardState.CoinPresents);
         Assert.Equal(before + 100, game.PlayerMoney);

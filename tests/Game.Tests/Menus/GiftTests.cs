@@ -96,8 +96,8 @@ public sealed class GiftTests : IDisposable
         MenusWorld.Game.PlayerData!.SetItemPossessionNum(4, 9);
         var daily = Daily(0, passedDays: 1, days: [4, 4, 4, 4, 4, 4, 4]);
 
-        Assert.StartsWith(AutoTextSetter.GetText("Text/en/common/item_name_04")!, daily.LastGiftText);
-        Assert.EndsWith("       ×1", daily.LastGiftText);
+        Assert.StartsWith(AutoTextSetter.GetText("Text/en/common/item_name_04")!, daily.LastGiftText, StringComparison.Ordinal);
+        Assert.EndsWith("       ×1", daily.LastGiftText, StringComparison.Ordinal);
         Assert.Equal("item_icon04", daily.Transform.Find(DailyBonusGUI.TodayIconPath + "/ItemIcon")!.GetComponent<Sprite>()!.SpriteName);
         Assert.Equal(9, GameStateWorld.ReadBack().playerData!.getItemPossessionNum(4));
         Assert.Equal(1, MenusWorld.Game.EventBonusNum);

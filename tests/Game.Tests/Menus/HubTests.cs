@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Scenes;
 using Lakeside.Game.Backend;
@@ -134,7 +135,7 @@ public sealed class HubTests : IDisposable
     [InlineData("2026-12-10 08:00", "2026-12-18 08:00", false)]
     public void TheAquariumCourseMovesOnOnceANewDateHasCome(string now, string last, bool due)
     {
-        Assert.Equal(due, AquariumCourse.IsDue(DateTime.Parse(now), DateTime.Parse(last)));
+        Assert.Equal(due, AquariumCourse.IsDue(DateTime.Parse(now, CultureInfo.InvariantCulture), DateTime.Parse(last, CultureInfo.InvariantCulture)));
     }
 
     [Theory]

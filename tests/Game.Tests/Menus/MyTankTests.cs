@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -150,7 +151,7 @@ public sealed class MyTankTests : IDisposable
 
         var icons = MenusWorld.Find<MyFishTankframeGUI>().CourseFishIcon!.Icons;
         Assert.Equal([false, true, false, false, true], icons.Select(i => i.GameObject.ActiveSelf).ToArray());
-        Assert.Equal("fish_icon_s_" + GameManager.GetFishFlgData[course, 4].ToString("D2"), icons[4].SpriteName);
+        Assert.Equal("fish_icon_s_" + GameManager.GetFishFlgData[course, 4].ToString("D2", CultureInfo.InvariantCulture), icons[4].SpriteName);
     }
 
     [Fact]

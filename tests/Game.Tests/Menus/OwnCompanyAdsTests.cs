@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Platform;
 using Lakeside.Game.Ads;
@@ -19,7 +20,7 @@ public sealed class OwnCompanyAdsTests : IDisposable
 
     private static MenuSettingParameter.OwnCompanyParameter Table() => new()
     {
-        m_SpriteName = Enumerable.Range(0, 16).Select(i => "s" + i.ToString("D2")).ToArray(),
+        m_SpriteName = Enumerable.Range(0, 16).Select(i => "s" + i.ToString("D2", CultureInfo.InvariantCulture)).ToArray(),
         m_URLNameTable = Enumerable.Range(0, 16).Select(i => new MenuSettingParameter.LinkEntry { name = "p" + i, Url_en = $"https://example.com/{i}", Url_jp = $"https://example.com/jp/{i}" }).ToArray(),
     };
 

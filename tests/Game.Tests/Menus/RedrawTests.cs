@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Sprites;
 using Lakeside.Engine.UI;
 using Lakeside.Game.Menus;
@@ -17,11 +18,11 @@ public sealed class RedrawTests
         using var world = new MenusWorld();
         world.Open(MainMenuScene.Name);
         var menu = MenusWorld.Find<MainMenuGUI>();
-        Assert.Equal(MenusWorld.Game.PlayerMoney.ToString(), Text(menu, MainMenuGUI.CoinLabel));
+        Assert.Equal(MenusWorld.Game.PlayerMoney.ToString(CultureInfo.InvariantCulture), Text(menu, MainMenuGUI.CoinLabel));
 
         MenusWorld.Game.AddPlayerMoney(1234);
         world.Step();
-        Assert.Equal(MenusWorld.Game.PlayerMoney.ToString(), Text(menu, MainMenuGUI.CoinLabel));
+        Assert.Equal(MenusWorld.Game.PlayerMoney.ToString(CultureInfo.InvariantCulture), Text(menu, MainMenuGUI.CoinLabel));
     }
 
     [Fact]
@@ -35,7 +36,7 @@ public sealed class RedrawTests
         shop.World.Step();
         var row = lures.List!.Content.Children.Single(r => r.Name == "Row03");
         Assert.Equal("Lv2→Lv3", row.Find("Level")!.GameObject.GetComponent<TextMesh>()!.Text);
-        Assert.Equal(ShopWorld.Game.PlayerMoney.ToString(), Text(menu, ShopMenuGUI.CoinLabel));
+        Assert.Equal(ShopWorld.Game.PlayerMoney.ToString(CultureInfo.InvariantCulture), Text(menu, ShopMenuGUI.CoinLabel));
 
         ShopWorld.Game.PlayerData.setLureLv(3, 3);
         shop.World.Step();

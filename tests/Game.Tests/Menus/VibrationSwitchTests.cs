@@ -55,7 +55,7 @@ public sealed class VibrationSwitchTests
 
         // The key did nothing (the pause form's keys are bound by the HUD); the click flipped it once.
         Assert.Equal(after, MenusWorld.Game.IsVibration);
-        Assert.StartsWith(sprite, button.GetComponent<Sprite>()!.SpriteName);
+        Assert.StartsWith(sprite, button.GetComponent<Sprite>()!.SpriteName, StringComparison.Ordinal);
         Assert.Equal(vibrated, Vibration.LastRequestMilliseconds);
         Assert.Equal(before, GameStateWorld.ReadBack().systemData!.IsVibration);
     }

@@ -63,7 +63,7 @@ public sealed class MissionBoardTests : IDisposable
         Assert.Equal("icon_character_pl", _board.FaceSprite(0));
         // Rival 0 is actor 0 of the roster: its name text and its face from the rival table.
         Assert.Equal("Hank Morgan", _board.NameText(1));
-        Assert.StartsWith("icon_character", _board.FaceSprite(1));
+        Assert.StartsWith("icon_character", _board.FaceSprite(1), StringComparison.Ordinal);
         // Nobody has a fish: the rivals stand before the player, in their order, as in the VS log.
         Assert.Equal(["num_b_3", "num_b_1", "num_b_2"], Places);
         Assert.Equal("0", _board.ValueText(0));

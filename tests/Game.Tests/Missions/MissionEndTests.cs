@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Input;
 using Lakeside.Game.Angler;
 using Lakeside.Game.Data;
@@ -148,7 +149,7 @@ public sealed class MissionEndTests
 
         Assert.True(world.StepUntil(() => clear.State == MissionClearAnime.StateType.MoveFishingLog, 10 * 30));
         Assert.True(world.Piece("MissionClearAnime/Bonus").ActiveSelf);
-        Assert.Equal(Coins.ToString(), world.Piece("MissionClearAnime/Bonus/Coins").GetComponent<Engine.Sprites.TextMesh>()!.Text);
+        Assert.Equal(Coins.ToString(CultureInfo.InvariantCulture), world.Piece("MissionClearAnime/Bonus/Coins").GetComponent<Engine.Sprites.TextMesh>()!.Text);
         Assert.Equal(["e_star_on", "e_star_on", "e_star_off"], Enumerable.Range(0, 3).Select(i => world.Piece($"MissionClearAnime/Stars/Star{i}").GetComponent<Engine.Sprites.Sprite>()!.SpriteName));
         world.Step();
         world.Tap(Key.Enter);

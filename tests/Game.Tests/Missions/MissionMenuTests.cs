@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
 using Lakeside.Engine.Sprites;
@@ -168,7 +169,7 @@ public sealed class MissionMenuTests : IDisposable
         var mark = card.VsMark!;
         int actor = Game.GetVSInfo(0).npcDataNum[0].npcActorNum;
         Assert.True(mark.GameObject.ActiveInHierarchy);
-        Assert.Equal("mission_icon_vs" + actor.ToString("D2"), mark.SpriteName);
+        Assert.Equal("mission_icon_vs" + actor.ToString("D2", CultureInfo.InvariantCulture), mark.SpriteName);
         // The card's picture has its dark upper box from 2 below its middle to 132 above, 196 across: the mark
         // stands in the box's middle, under the level badge, a third of the box's width at least.
         var at = card.Transform.InverseTransformPoint(mark.Transform.Position);
@@ -284,7 +285,7 @@ public sealed class MissionMenuTests : IDisposable
         var card = (MissionInfoSetting)panel.Ring!.getRotationInfo()[1].MissionGUI!;
         Assert.True(card.StateIcon!.GameObject.ActiveSelf);
         // The card's first-clear coins are the VS mission's, the figure its clear shows and pays.
-        Assert.Equal(Game.MapExcelData!.GetVSMissionInfo(course, 1).CoinNum.ToString(), card.FirstClearCoinText!.Text);
+        Assert.Equal(Game.MapExcelData!.GetVSMissionInfo(course, 1).CoinNum.ToString(CultureInfo.InvariantCulture), card.FirstClearCoinText!.Text);
         _world.Press(Key.Right);
         _world.Step(8);
         Assert.Equal(1, Game.MissionNum);

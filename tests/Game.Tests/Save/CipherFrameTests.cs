@@ -106,7 +106,7 @@ public sealed class CipherFrameTests : IDisposable
             var (ivText, cipherText) = SaveFrame.Parse(file);
             AnyKey.Decrypt(cipherText, ivText);
         });
-        Assert.Contains(message, error.Message);
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Game.Data.Save;
 
 namespace Lakeside.Game.Tests.Save;
@@ -109,7 +110,7 @@ public sealed class PackFormatTests : IDisposable
         var writer = new SavePackWriter();
         writer.WriteText(new string('x', length));
 
-        Assert.StartsWith(header.ToUpperInvariant(), Convert.ToHexString(writer.ToArray()));
+        Assert.StartsWith(header.ToUpperInvariant(), Convert.ToHexString(writer.ToArray()), StringComparison.Ordinal);
     }
 
     /// <summary>Key order is declaration order: these are the files' layouts.</summary>
@@ -164,7 +165,7 @@ public sealed class PackFormatTests : IDisposable
 
         RecordGraph.AssertEqual(record, back);
         var local = Convert.ToHexString(RecordPacker.Pack(record));
-        Assert.Contains("CF" + ((ulong)record.NowDayTime.Ticks | (2UL << 62)).ToString("X16"), local);
+        Assert.Contains("CF" + ((ulong)record.NowDayTime.Ticks | (2UL << 62)).ToString("X16", CultureInfo.InvariantCulture), local, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -213,6 +214,6 @@ public sealed class PackFormatTests : IDisposable
         };
 
         var error = Assert.Throws<SaveFormatException>(unpack);
-        Assert.Contains(message, error.Message);
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
 }

@@ -82,7 +82,7 @@ public sealed class SaveDamageTests : IDisposable
 
         Assert.False(saved);
         var error = Assert.Single(log.Errors);
-        Assert.Contains($"\"{_env.PathOf(SaveData.PlayerDataName)}\" is a folder where a save file belongs", error);
+        Assert.Contains($"\"{_env.PathOf(SaveData.PlayerDataName)}\" is a folder where a save file belongs", error, StringComparison.Ordinal);
         Assert.False(log.Contains("new player data created."));
         Assert.True(Directory.Exists(_env.PathOf(SaveData.PlayerDataName)));
         Assert.Empty(Directory.GetFileSystemEntries(_env.PathOf(SaveData.PlayerDataName)));

@@ -105,8 +105,8 @@ public sealed class SaveFilesTests : IDisposable
         Assert.Equal(2, again.vsData!.getStarNum(0, 0));
         Assert.Equal(17, again.eventData!.getStartEventDay());
         var error = Assert.Single(log.Errors);
-        Assert.Contains("\"mission.dat\" is damaged", error);
-        Assert.Contains("moved aside to \"mission.dat.damaged-", error);
+        Assert.Contains("\"mission.dat\" is damaged", error, StringComparison.Ordinal);
+        Assert.Contains("moved aside to \"mission.dat.damaged-", error, StringComparison.Ordinal);
         Assert.Equal(1, log.Count("new system data created."));
         var aside = Assert.Single(_env.FileNames(), n => n.StartsWith("mission.dat.damaged-", StringComparison.Ordinal));
         Assert.Equal(damaged, File.ReadAllBytes(_env.PathOf(aside)));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lakeside.Engine.Ads;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Input;
@@ -47,7 +48,7 @@ public sealed class InPlayRewardCoinTests
 
         // The coins show in the window behind, and Enter closes the coins' window: it buys nothing.
         world.Step();
-        Assert.Equal((before + 100).ToString(), window.Transform.Find("Window/Coins")!.GetComponent<TextMesh>()!.Text);
+        Assert.Equal((before + 100).ToString(CultureInfo.InvariantCulture), window.Transform.Find("Window/Coins")!.GetComponent<TextMesh>()!.Text);
         Tap(world, Key.Enter);
         Assert.False(hud.m_RewardCoinWindow!.ActiveSelf);
         Assert.True(window.IsShown);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Engine.Sprites;
@@ -73,7 +74,7 @@ public class NumberCounterTests
         var counter = MakeCounter(3, NumberCounter.Type.RightAligned, ("d", 0), ("g", 100));
         counter.SetNum(value);
         Assert.Equal(prefix, counter.nowSpriteName);
-        Assert.All(counter.numbers, s => Assert.StartsWith(prefix, s.SpriteName));
+        Assert.All(counter.numbers, s => Assert.StartsWith(prefix, s.SpriteName, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -121,7 +122,7 @@ public class NumberCounterTests
         counter.decimalPoint = 2;
         counter.SetNum(value);
         Assert.Equal(shown, counter.mDispNum);
-        Assert.Equal(shown.ToString("0000"), string.Concat(counter.numbers.Select(s => s.SpriteName[1..])));
+        Assert.Equal(shown.ToString("0000", CultureInfo.InvariantCulture), string.Concat(counter.numbers.Select(s => s.SpriteName[1..])));
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public class TouchManagerTests
         Assert.Equal(flick, touch.IsFlick());
         Assert.False(touch.IsPressed());
         if (logLine is not null) Assert.True(log.Contains(logLine));
-        else Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Flick") || l.Message == "Long Touch");
+        else Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Flick", StringComparison.Ordinal) || l.Message == "Long Touch");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using StbImageSharp;
 
 namespace Lakeside.Game.Tests.Window;
@@ -95,7 +96,7 @@ public sealed class EngineRenderWindowTests : IDisposable
     private ImageResult Shoot(string scene, int frames = 10)
     {
         var shot = Path.Combine(_folder, "shot.png");
-        var (exitCode, output) = AppProcess.Run(_folder, "--scene", scene, "--frames", frames.ToString(), "--screenshot-at", $"{frames}:{shot}");
+        var (exitCode, output) = AppProcess.Run(_folder, "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot-at", $"{frames}:{shot}");
         Assert.True(exitCode == 0, output);
         Assert.True(File.Exists(shot), "no screenshot was written:\n" + output);
         return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);

@@ -23,6 +23,6 @@ public sealed class KeptGuiWindowTests : IDisposable
         var (exitCode, output) = AppProcess.RunWith(_folder, check, "--input", script, "--frames", "530");
 
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain("Stale GUI", output);
+        Assert.DoesNotContain("Stale GUI", output, StringComparison.Ordinal);
     }
 }

@@ -83,8 +83,8 @@ public sealed class ShareWindowTests : IDisposable
 
         Assert.True(exit == 0, output);
         var warning = Assert.Single(Warnings(output));
-        Assert.StartsWith($"[warn] Share: the cache folder \"{shared}\" {why} (", warning);
-        Assert.EndsWith("; the share is not kept.", warning);
+        Assert.StartsWith($"[warn] Share: the cache folder \"{shared}\" {why} (", warning, StringComparison.Ordinal);
+        Assert.EndsWith("; the share is not kept.", warning, StringComparison.Ordinal);
         Assert.DoesNotContain(output.Split('\n'), l => l.StartsWith("[error]", StringComparison.Ordinal));
         if (readOnly is not null) Assert.Empty(Directory.GetFileSystemEntries(shared));
     }
@@ -110,7 +110,7 @@ public sealed class ShareWindowTests : IDisposable
         Assert.True(exit == 0, output);
         var lines = output.Split('\n');
         Assert.DoesNotContain(lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
-        Assert.StartsWith("[warn] Screenshot " + Path.Combine(shared, "shareimage.png") + " could not be written", Assert.Single(Warnings(output)));
+        Assert.StartsWith("[warn] Screenshot " + Path.Combine(shared, "shareimage.png") + " could not be written", Assert.Single(Warnings(output)), StringComparison.Ordinal);
         Assert.Equal("[text]\nPellam \n\n[link]\n \n\n", File.ReadAllText(Path.Combine(shared, "share.txt")));
     }
 }

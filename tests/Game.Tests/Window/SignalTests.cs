@@ -33,7 +33,7 @@ public sealed class SignalTests : IDisposable
 
         var output = await stdout + await stderr;
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}:\n{output}");
-        Assert.Contains("SIGTERM: ending the run", output);
+        Assert.Contains("SIGTERM: ending the run", output, StringComparison.Ordinal);
         Assert.All(SaveData.FileNames, name => Assert.True(File.Exists(Path.Combine(_folder, name)), $"{name} was not written:\n{output}"));
     }
 

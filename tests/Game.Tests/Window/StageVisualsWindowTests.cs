@@ -1,3 +1,4 @@
+using System.Globalization;
 using StbImageSharp;
 
 namespace Lakeside.Game.Tests.Window;
@@ -23,11 +24,11 @@ public sealed class StageVisualsWindowTests : IDisposable
 
     private ImageResult[] Shots(string scene, params int[] frames)
     {
-        var args = new List<string> { "--scene", scene, "--frames", (frames.Max() + 1).ToString() };
+        var args = new List<string> { "--scene", scene, "--frames", (frames.Max() + 1).ToString(CultureInfo.InvariantCulture) };
         foreach (int f in frames) args.AddRange(["--screenshot-at", $"{f}:{Path.Combine(_folder, $"{f}.png")}"]);
         var (exitCode, output) = AppProcess.Run(_folder, args.ToArray());
         Assert.True(exitCode == 0, output);
-        Assert.DoesNotContain("did not compile", output);
+        Assert.DoesNotContain("did not compile", output, StringComparison.Ordinal);
         return frames.Select(f => ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_folder, $"{f}.png")), ColorComponents.RedGreenBlue)).ToArray();
     }
 

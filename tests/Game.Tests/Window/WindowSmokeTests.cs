@@ -1,3 +1,4 @@
+using System.Globalization;
 using StbImageSharp;
 
 namespace Lakeside.Game.Tests.Window;
@@ -81,7 +82,7 @@ public sealed class WindowSmokeTests : IDisposable
         var (exitCode, output) = AppProcess.Run(_folder, "--scene", "EngineDemo", "--frames", "3", "--screenshot-at", "2:" + shot);
 
         Assert.True(exitCode == 1, output);
-        Assert.Contains($"[error] Run incomplete: the screenshot of frame 2 could not be written to \"{shot}\".", output);
+        Assert.Contains($"[error] Run incomplete: the screenshot of frame 2 could not be written to \"{shot}\".", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -96,8 +97,8 @@ public sealed class WindowSmokeTests : IDisposable
         var said = System.Text.RegularExpressions.Regex.Match(output, @"\[warn\] Window: 40000x30000 does not fit the (\d+)x(\d+) display; it opens at (\d+)x(\d+)\.");
         Assert.True(said.Success, output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-        Assert.Equal((int.Parse(said.Groups[3].Value), int.Parse(said.Groups[4].Value)), (image.Width, image.Height));
-        Assert.True(image.Width <= int.Parse(said.Groups[1].Value) && image.Height <= int.Parse(said.Groups[2].Value));
+        Assert.Equal((int.Parse(said.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(said.Groups[4].Value, CultureInfo.InvariantCulture)), (image.Width, image.Height));
+        Assert.True(image.Width <= int.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture) && image.Height <= int.Parse(said.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.InRange(image.Width * 3 - image.Height * 4, -4, 4);
     }
 

@@ -232,7 +232,7 @@ public sealed class LayoutBuilderTests : IDisposable
         Assert.Contains(errors, e => e.Contains("at Root/Bare: \"key\": expected a key name"));
         Assert.Contains(errors, e => e.Contains("at Root/Bare: a control needs a \"sprite\" or a \"hitSize\""));
         Assert.Contains(errors, e => e.Contains("at Root/Deep/Leaf: no layer \"NoLayer\""));
-        Assert.All(errors, e => Assert.Contains("Layouts/Partly", e));
+        Assert.All(errors, e => Assert.Contains("Layouts/Partly", e, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lakeside.Engine.Core;
 using Lakeside.Game.Fish;
@@ -26,7 +27,7 @@ public sealed class ItemEffectTests
         world.Land(ResultWorld.Bass, SchoolChild.SizeType.Middle, 1f, 30f);
 
         Assert.Equal((coins, exp), (world.Game.PlayerMoney - money, world.Game.PlayerEXP - before));
-        Assert.Equal(exp.ToString(), world.Text("Window/Exp"));
+        Assert.Equal(exp.ToString(CultureInfo.InvariantCulture), world.Text("Window/Exp"));
     }
 
     [Fact]
