@@ -18,9 +18,9 @@ public sealed class RivalCatchTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
-    // Largemouth bass: small 0.3 ± 0.06 kg and 25 ± 3 cm, monster 2.4 ± 0.24 kg and 50 ± 4 cm.
-    [InlineData(3, 0.3f, 0.36f, 25f, 28f)]
-    [InlineData(0, 2.16f, 2.64f, 46f, 54f)]
+    // Largemouth bass: small 0.3 + 0.12 kg and 25 + 2 cm, monster 2.4 ± 0.53 kg and 50 ± 2 cm.
+    [InlineData(3, 0.3f, 0.42f, 25f, 27f)]
+    [InlineData(0, 1.87f, 2.93f, 48f, 52f)]
     public void ASmallFishIsNeverBelowItsAveragesAndTheOthersSpreadBothWays(int size, float minWeight, float maxWeight, float minLength, float maxLength)
     {
         var sizes = new int[4];
@@ -137,17 +137,17 @@ public sealed class RivalCatchTests : IDisposable
         Assert.Equal([FishManager.FishType.Tarpon, FishManager.FishType.BatFish], kinds.Distinct().Order());
     }
 
-    /// <summary>Largemouth bass weight classes: monster 2.4 ± 0.24, big 1.2 ± 0.12, middle 0.6 ± 0.06, small 0.3 ± 0.06.</summary>
+    /// <summary>Largemouth bass weight classes: monster 2.4 ± 0.53, big 1.2 ± 0.26, middle 0.6 ± 0.12, small 0.3 ± 0.12.</summary>
     [Theory]
     [InlineData(5.0f, 0)]
-    [InlineData(2.17f, 0)]
-    // Exactly the monsters' lower bound is not a monster: the big class's bound (1.08) lies below it.
-    [InlineData(2.16f, 1)]
-    // Between the big class's top (1.32) and the monsters' bottom: big.
+    [InlineData(1.88f, 0)]
+    // Exactly the monsters' lower bound (2.4 - 0.53 in floats) is not a monster: the big class's bound (0.94) lies below it.
+    [InlineData(1.8700001f, 1)]
+    // Between the big class's top (1.46) and the monsters' bottom: big.
     [InlineData(1.8f, 1)]
-    // At the smalls' lower bound (0.3 - 0.06 in floats) no class's bound lies below: logged, small.
-    [InlineData(0.24000001f, 3)]
-    [InlineData(0.2f, 3)]
+    // At the smalls' lower bound (0.3 - 0.12) no class's bound lies below: logged, small.
+    [InlineData(0.18f, 3)]
+    [InlineData(0.1f, 3)]
     [InlineData(-0.1f, 3)]
     public void ARecordedWeightFallsInTheFirstClassWhoseLowerBoundLiesBelowIt(float weight, int size)
     {
