@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -60,7 +61,7 @@ internal sealed unsafe class MouseButtonEvents
         nint current = library.CurrentWindow;
         if (window != current)
         {
-            problem = $"raylib's window handle 0x{window:X} is not the window library's current window 0x{current:X}";
+            problem = string.Create(CultureInfo.InvariantCulture, $"raylib's window handle 0x{window:X} is not the window library's current window 0x{current:X}");
             return null;
         }
 

@@ -31,6 +31,8 @@ public class ContentValidatorTests
         { "range-rows", "a range table has no open end" },
         { "size-ranges", "a size range is larger than its average" },
         { "size-ranges", "a size range is zero" },
+        { "fish-sizes", "a big fish may weigh next to nothing at its longest" },
+        { "fish-sizes", "a big fish's average length passes a monster's" },
         { "spot-weights", "a spot's kind weights sum to zero" },
         { "bait-ball-kinds", "a course's big bait-ball frequencies sum to 98" },
         { "play-hours", "a mission ends at 9, between the time bands" },
@@ -365,6 +367,14 @@ public class ContentValidatorTests
                 break;
             case "a size range is zero":
                 content.Edit("Data/FishInfo", r => r["m_BassFishData"]![18]!["m_SizeRange"]![0]!["m_Range"] = 0.0);
+                break;
+            case "a big fish may weigh next to nothing at its longest":
+                // Largemouth bass of the big class, 1.2 kg on average: from 0.1 kg at every length the class draws.
+                content.Edit("Data/FishInfo", r => r["m_BassFishData"]![5]!["m_WeightRange"]![1]!["m_Range"] = 1.1);
+                break;
+            case "a big fish's average length passes a monster's":
+                // Largemouth bass monsters average 50 cm.
+                content.Edit("Data/FishInfo", r => r["m_BassFishData"]![5]!["m_SizeRange"]![1]!["m_Average"] = 52);
                 break;
             case "a spot's kind weights sum to zero":
                 content.Edit("Data/InitFishingPointExcelData", r =>

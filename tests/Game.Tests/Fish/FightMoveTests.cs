@@ -106,15 +106,18 @@ public sealed class FightMoveTests
         var fish = Fighting(play);
         fish.SetFightStatus((int)SubPhase.AttackInit);
         float strike = 0f, otherFrames = 0f;
-        bool struck = play.World.StepUntil(() =>
+        bool struck = false;
+        // Every frame is measured: the strike may come on any of them.
+        for (int frame = 0; frame < 300 && !struck; frame++)
         {
             float before = play.World.Player.NowStamina;
             play.World.Step();
             float change = before - play.World.Player.NowStamina;
-            if (fish.NowFightSubPhase == SubPhase.AttackEnd) strike = change;
+            struck = fish.NowFightSubPhase == SubPhase.AttackEnd;
+            if (struck) strike = change;
             else otherFrames = MathF.Max(otherFrames, MathF.Abs(change));
-            return fish.NowFightSubPhase == SubPhase.AttackEnd;
-        }, 300);
+        }
+
         Assert.True(struck, $"the attack never struck: {fish.NowFightSubPhase}");
         // At least 0.8 a strike, beyond what any other frame of the attack changed.
         Assert.True(strike - otherFrames >= 0.75f, $"the strike cost {strike:F2} (other frames {otherFrames:F2})");

@@ -41,6 +41,8 @@ public sealed class CatchLogTests
     [Fact]
     public void ARowShowsKindFiguresAndTwoDigitClock()
     {
+        // A desktop that writes a decimal comma: the log writes the game's point.
+        using var culture = new CommaCulture();
         using var world = new ResultWorld();
         var log = BuildLog(world);
         world.Hub.SetGetFish(Catch(Bluegill, 1.504f, 30.006f, 1f, hour: 7, minute: 5));

@@ -115,6 +115,8 @@ public sealed class CatchResultTests
     [InlineData("ja", "us", "2.00", "40.00", "kg", "cm")]
     public void WeightAndLengthAreShownInThePlayersUnits(string language, string units, string weight, string length, string weightUnit, string lengthUnit)
     {
+        // On a desktop that writes a decimal comma too.
+        using var culture = new CommaCulture();
         using var world = new ResultWorld();
         world.UseLanguage(language, units);
 

@@ -32,7 +32,7 @@ public sealed class MissionClearOnceRoadTests
         // Mission 0: 130 coins; three stars' base of 20, plus mission 0 / 2.
         { "mission-clear.txt", [3, 4, 5, 6, 7, 8], [130], 20 },
         // Then mission 1 in the same run, its clear its own: 150 coins; 20 + 1 / 2 = 20 more, 40 in all.
-        { "two-mission-clears.txt", [3], [130, 150], 40 },
+        { "two-mission-clears.txt", [28], [130, 150], 40 },
     };
 
     private sealed class Play(Scene scene, int mission)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Lakeside.Engine.Core;
+using Lakeside.Engine.Mathematics;
 using Lakeside.Game.Data.Save;
 using Lakeside.Game.Fish;
 using Lakeside.Game.Frame;
@@ -16,9 +18,9 @@ public sealed class RivalCatchTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
-    // Largemouth bass: small 0.3 ± 0.3 kg and 25 ± 7 cm, monster 2.4 ± 2.1 kg and 50 ± 12 cm.
-    [InlineData(3, 0.3f, 0.6f, 25f, 32f)]
-    [InlineData(0, 0.3f, 4.5f, 38f, 62f)]
+    // Largemouth bass: small 0.3 + 0.12 kg and 25 + 2 cm, monster 2.4 ± 0.53 kg and 50 ± 2 cm.
+    [InlineData(3, 0.3f, 0.42f, 25f, 27f)]
+    [InlineData(0, 1.87f, 2.93f, 48f, 52f)]
     public void ASmallFishIsNeverBelowItsAveragesAndTheOthersSpreadBothWays(int size, float minWeight, float maxWeight, float minLength, float maxLength)
     {
         var sizes = new int[4];
@@ -39,6 +41,33 @@ public sealed class RivalCatchTests : IDisposable
 
         // Monsters do come lighter than their average.
         if (size == 0) Assert.True(lowest < 2.4f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EveryDrawnCatchWeighsWhatALargemouthOfItsLengthCouldWeigh(int size)
+    {
+        var sizes = new int[4];
+        sizes[size] = 100;
+        _world.Start(RivalWorld.Vs(), RivalWorld.Row(0, sizes));
+        var rival = _world.Rival(0);
+        for (int seed = 0; seed < 50; seed++)
+        {
+            RandomSource.Reseed(seed);
+            for (int draw = 0; draw < 20; draw++)
+            {
+                rival.FishSizeDecision();
+                var (_, _, length, weight) = rival.FishOn;
+                // A largemouth bass weighs 0.3 kg at 25 cm, and its weight goes with the cube of its length (1.2 kg
+                // at 40 cm, 2.4 kg at 50 cm); a fish up to half as heavy again, or a third lighter, is one it could be.
+                float typical = 0.3f * MathF.Pow(length / 25f, 3f);
+                Assert.True(weight >= typical / 1.5f && weight <= typical * 1.5f,
+                    string.Create(CultureInfo.InvariantCulture, $"seed {seed}: {length:F2} cm and {weight:F3} kg (typically {typical:F3} kg)"));
+            }
+        }
     }
 
     [Fact]
@@ -108,14 +137,17 @@ public sealed class RivalCatchTests : IDisposable
         Assert.Equal([FishManager.FishType.Tarpon, FishManager.FishType.BatFish], kinds.Distinct().Order());
     }
 
-    /// <summary>Largemouth bass weight classes: monster 2.4 ± 2.1, big 1.2 ± 1.2, middle 0.6 ± 0.6, small 0.3 ± 0.3.</summary>
+    /// <summary>Largemouth bass weight classes: monster 2.4 ± 0.53, big 1.2 ± 0.26, middle 0.6 ± 0.12, small 0.3 ± 0.12.</summary>
     [Theory]
     [InlineData(5.0f, 0)]
-    [InlineData(0.31f, 0)]
-    // Exactly the monsters' lower bound is not a monster: the big class's bound (0) lies below it.
-    [InlineData(0.3f, 1)]
-    // At the smalls' lower bound no class's bound lies below: logged, small.
-    [InlineData(0f, 3)]
+    [InlineData(1.88f, 0)]
+    // Exactly the monsters' lower bound (2.4 - 0.53 in floats) is not a monster: the big class's bound (0.94) lies below it.
+    [InlineData(1.8700001f, 1)]
+    // Between the big class's top (1.46) and the monsters' bottom: big.
+    [InlineData(1.8f, 1)]
+    // At the smalls' lower bound (0.3 - 0.12) no class's bound lies below: logged, small.
+    [InlineData(0.18f, 3)]
+    [InlineData(0.1f, 3)]
     [InlineData(-0.1f, 3)]
     public void ARecordedWeightFallsInTheFirstClassWhoseLowerBoundLiesBelowIt(float weight, int size)
     {

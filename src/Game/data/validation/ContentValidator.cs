@@ -5,8 +5,8 @@ namespace Lakeside.Game.Data;
 
 /// <summary>
 /// Checks the shipped content against the rules the code relies on (course order, start poses, kind lists,
-/// US unit pairs, lure masks and sets, range rows, size ranges, generation weights, play hours, table sizes, the
-/// stage cameras' clip planes, windows and fight grid, the fish placements,
+/// US unit pairs, lure masks and sets, range rows, size ranges, fish sizes a kind could have, generation weights,
+/// play hours, table sizes, the stage cameras' clip planes, windows and fight grid, the fish placements,
 /// that every text, sprite and texture named by the content exists, that the screen layouts are sound, and that
 /// every table and setting file is read by the check).
 /// Each message starts with its rule in brackets, for example "[course-order] ...". No message means the content
@@ -47,6 +47,7 @@ public static partial class ContentValidator
         CheckRivalPlaces(content, report);
         CheckRivalDetail(content, report);
         CheckFish(content, report);
+        CheckFishSizes(content, report);
         CheckFishMotions(content, report);
         CheckGeneration(content, report);
         CheckLures(content, report);

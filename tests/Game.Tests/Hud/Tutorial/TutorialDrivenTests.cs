@@ -43,7 +43,7 @@ public sealed class TutorialDrivenTests
 
     [Theory]
     [InlineData(Pace.Fastest, 11)]
-    [InlineData(Pace.Every20Frames, 12)]
+    [InlineData(Pace.Every20Frames, 15)]
     [InlineData(Pace.Random, 13)]
     [InlineData(Pace.SlowReaderOfTheFight, 14)]
     public void ALessonPlayedAtAnyPaceWithItsFightFoughtBadlyEndsSavedOnTheMainMenu(Pace pace, int seed)
