@@ -48,4 +48,62 @@ public sealed class TimeUpOfferUnderWindowsTests
         Assert.True(watch.ActiveInHierarchy && cross.ActiveInHierarchy, "the offer did not come back from the back-key window");
         Assert.True(Hud.IsTimeUpOfferOpen);
     }
+
+    /// <summary>
+    /// A window the angler opens as the time comes up (the lure window, the item window, the rod window) leaves the
+    /// offer its keys, whenever it was asked for: one opened under the banner a frame before the offer opened over
+    /// the offer and kept B, so the decline never answered and the play stood still under the offer. Opened before the
+    /// time came up (frames 0), it stands open under the offer.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.L, 0)]
+    [InlineData(Key.I, 0)]
+    [InlineData(Key.T, 0)]
+    [InlineData(Key.L, 9)]
+    [InlineData(Key.L, 1)]
+    [InlineData(Key.I, 9)]
+    [InlineData(Key.I, 1)]
+    [InlineData(Key.T, 1)]
+    public void AWindowAskedForAsTheTimeComesUpLeavesTheOfferItsKeys(Key window, int framesBeforeTheOffer)
+    {
+        int offerAfter = FramesFromTimeUpToOffer();
+        using var world = StartedPlay();
+        if (framesBeforeTheOffer == 0) Tap(world, window);
+        SetClock(StageFlow.Instance!, 9.99f);
+        Assert.True(world.StepUntil(() => GameManager.Instance!.IsTimeUpFlag, 60), "the time never came up");
+        if (framesBeforeTheOffer > 0)
+        {
+            world.Step(offerAfter - framesBeforeTheOffer);
+            Tap(world, window);
+        }
+
+        Assert.True(world.StepUntil(() => Hud.IsTimeUpOfferOpen, 400), "no extension was offered");
+        Tap(world, Key.B);
+        Assert.False(Hud.IsTimeUpOfferOpen, "B did not decline the offer");
+        Assert.True(world.StepUntil(() => Hud.m_CommonGUI?.m_FishiLogGUI is { GameObject.ActiveSelf: true }, 600), "the play never reached its catch log");
+    }
+
+    private static PlayWorld StartedPlay()
+    {
+        // A free-fishing play on course 0 that ends at 5:10.
+        var world = new PlayWorld(null, endHour: 5, endMinute: 10);
+        Assert.True(world.StepUntil(() => Hud is { IsStarted: true } && !Fade.Instance!.IsFading, 200), "the play never started");
+        world.Step(5);
+        return world;
+    }
+
+    private static int FramesFromTimeUpToOffer()
+    {
+        using var world = StartedPlay();
+        SetClock(StageFlow.Instance!, 9.99f);
+        Assert.True(world.StepUntil(() => GameManager.Instance!.IsTimeUpFlag, 60), "the time never came up");
+        int frames = 0;
+        while (!Hud.IsTimeUpOfferOpen && frames < 400)
+        {
+            world.Step();
+            frames++;
+        }
+
+        return frames;
+    }
 }

@@ -236,6 +236,9 @@ public sealed class EquipWindow : EquipWindowFrame
         switch (mState)
         {
             case State.Close:
+                // Once the time is up the play is ending: a window opened now would stand under the time-up's offer
+                // and take its keys.
+                if (Game?.IsTimeUpFlag == true) return;
                 int lure = CurrentLure;
                 mEquipOpenLureIndex = lure;
                 if (!LureRestriction.IsUsable(Game, lure)) SetCurrentLure(FallbackLure(lure));

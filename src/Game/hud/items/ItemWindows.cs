@@ -154,7 +154,9 @@ public static class ItemWindows
     /// <summary>Opens the item window over a panel, hiding what it covers.</summary>
     public static void Open(ItemWindowGUI? window, GameObject?[] hide)
     {
-        if (window is null) return;
+        // Once the time is up the play is ending: a window opened now would stand under the time-up's offer and take
+        // its keys.
+        if (window is null || GameManager.IsCreateAlive && GameManager.Instance!.IsTimeUpFlag) return;
         window.GameObject.SetActive(true);
         foreach (var hidden in hide) hidden?.SetActive(false);
         InGameGUIManager.PlaySE("seButton");
