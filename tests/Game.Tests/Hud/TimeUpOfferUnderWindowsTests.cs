@@ -47,6 +47,8 @@ public sealed class TimeUpOfferUnderWindowsTests
         Tap(world, Key.R);
         Assert.True(watch.ActiveInHierarchy && cross.ActiveInHierarchy, "the offer did not come back from the back-key window");
         Assert.True(Hud.IsTimeUpOfferOpen);
+        // The play still stands still under the offer: the window's return resumes only a play it paused itself.
+        Assert.Equal(0f, Lakeside.Engine.Timing.Time.TimeScale);
     }
 
     /// <summary>

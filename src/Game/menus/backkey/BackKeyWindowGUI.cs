@@ -125,8 +125,9 @@ public sealed class BackKeyWindowGUI : MenuScreen
         {
             game.IsOpenBackKeyWindowFlag = true;
             // The play holds still under the window (clock, line, fish and rivals), as under the pause menu; a
-            // fight must not be lost while the player reads it. A play paused already stays the pauser's to resume.
-            mPausedPlay = mOpenWindowFlag && !game.IsPause;
+            // fight must not be lost while the player reads it. A play paused or held still already (the time-up's
+            // offer stops the time) stays its holder's to resume.
+            mPausedPlay = mOpenWindowFlag && !game.IsPause && Time.TimeScale != 0f;
             if (mPausedPlay) game.IsPause = true;
         }
 
