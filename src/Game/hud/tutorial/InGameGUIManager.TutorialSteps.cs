@@ -199,14 +199,11 @@ public sealed partial class InGameGUIManager
                 FilterOn(false);
                 break;
             case TutorialMainState.TutorialLureActionEnd:
-                OpenTutorialWindow(true);
-                mAppealFream?.SetActive(true);
-                FilterOn(true);
-                break;
             case TutorialMainState.TutorialLureActioLevel:
                 OpenTutorialWindow(true);
                 mAppealFream?.SetActive(true);
                 FilterOn(true);
+                if (mTutorialMainState != TutorialMainState.TutorialLureActioLevel) break;
                 // The appeal gauge lies along the screen's foot, under the text: the arrow points at it from the side.
                 ShowArrow(mArrow0, true);
                 ArrowAt(record.ArrowPosition_Appeal, ArrowPoint.Right);

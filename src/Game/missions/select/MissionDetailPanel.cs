@@ -152,7 +152,13 @@ public abstract class MissionDetailPanel : MenuScreen, IMissionDetailPanel
         MissionInfoUpdate();
     }
 
-    public override void Update() => MissionInfoUpdate();
+    // Every frame only the drawing: the ring's own mission is taken as the panel is asked to show it.
+    public override void Update()
+    {
+        EnsureWired();
+        MissionTextUpdate();
+        MissionGUIUpdate();
+    }
 
     public void MissionInfoUpdate()
     {
